@@ -273,4 +273,8 @@ public enum LevelEntityId
     BossAlienLargeTrackingLight = 1354,
     BossAlienBigSkyBomb = 1355,
     BossAlienSkyBombCharge = 1356,
+    // The skeletal dragon's bones.
+    BossSkeletalDragonBoneHomingProjectile = 1370,
+    BossSkeletalDragonBoneSpikeProjectile = 1371,
+    BossSkeletalDragonBoneDelayBomb = 1372,
 }

@@ -3,6 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
+using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
@@ -20,12 +21,14 @@ public static class BeastBossLooks
     public static readonly Color EmberColor = new(0.95f, 0.35f, 0.1f);
     public static readonly Color FrostColor = new(0.6f, 0.85f, 1f);
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
+    public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
     public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
     {
         EnemyId.BossFireSpikyDog => o.AddComponent<BossFireSpikyDogEnemyRuntime>(),
         EnemyId.BossIceCrystalGuardian => o.AddComponent<BossIceCrystalGuardianEnemyRuntime>(),
         EnemyId.BossIceWolf => o.AddComponent<BossIceWolfEnemyRuntime>(),
+        EnemyId.BossSpikyDog => o.AddComponent<BossSpikyDogEnemyRuntime>(),
         _ => null,
     };
 
@@ -34,6 +37,7 @@ public static class BeastBossLooks
         EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyVFXController>(),
         EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianVFXController>(),
         EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyVFXController>(),
+        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyVFXController>(),
         _ => null,
     };
 
@@ -42,6 +46,7 @@ public static class BeastBossLooks
         EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyAnimatorController>(),
         EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianEnemyAnimatorController>(),
         EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyAnimatorController>(),
+        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyAnimatorController>(),
         _ => null,
     };
 
@@ -50,6 +55,7 @@ public static class BeastBossLooks
         EnemyId.BossFireSpikyDog => new BossFireSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.BossIceCrystalGuardian => new BossIceCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.BossIceWolf => new BossIceWolfEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSpikyDog => new BossSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -64,7 +70,7 @@ public static class BeastBossLooks
 
     /// <summary>The beasts strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
-        runtime is BossFireSpikyDogEnemyRuntime or BossIceCrystalGuardianEnemyRuntime or BossIceWolfEnemyRuntime;
+        runtime is BossSpikyDogEnemyRuntime or BossIceCrystalGuardianEnemyRuntime or BossIceWolfEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -73,15 +79,11 @@ public static class BeastBossLooks
         switch (runtime)
         {
             case BossFireSpikyDogEnemyRuntime dog when vfx is BossFireSpikyDogEnemyVFXController v:
-                Legs(runtime, model, radius, height, EmberColor);
-                for (var i = 0; i < 4; i++)
-                    Shape(runtime, model, "Spike" + i, PrimitiveShape.Box, new Vector3(0f, height * 0.95f, radius * (0.5f - 0.35f * i)),
-                        new Vector3(0.25f, height * 0.45f, 0.25f), EmberColor, new Vector3(-25f, 0f, 0f));
-                Shape(runtime, model, "Snout", PrimitiveShape.Box, new Vector3(0f, height * 0.6f, radius * 1.2f), new Vector3(radius * 0.5f, height * 0.25f, radius * 0.5f),
-                    EmberColor);
-                v.headBone = Point(model, "Head", new Vector3(0f, height * 0.75f, radius * 1.1f));
-                v.handBone = Point(model, "FrontPaw", new Vector3(radius * 0.4f, height * 0.2f, radius * 0.8f));
-                dog.shooterTransform = Point(model, "Mouth", new Vector3(0f, height * 0.55f, radius * 1.4f));
+                SpikyDog(dog, v, model, radius, height, EmberColor, "Mouth");
+                break;
+            // The plain dog: the same beast without the fire, its spikes bone-pale.
+            case BossSpikyDogEnemyRuntime dog when vfx is BossSpikyDogEnemyVFXController v:
+                SpikyDog(dog, v, model, radius, height, BoneColor, "Muzzle");
                 break;
             case BossIceCrystalGuardianEnemyRuntime guardian when vfx is BossIceCrystalGuardianVFXController v:
                 for (var i = -1; i <= 1; i++)
@@ -112,6 +114,19 @@ public static class BeastBossLooks
                 return;
         }
         BossParts.BindSkillEvents(runtime, EnemySkillSets.BeastCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+    }
+
+    // Either spiky dog's legs, spikes and snout, with its paw, head and the point its fireballs leave from.
+    static void SpikyDog(BossSpikyDogEnemyRuntime dog, BossSpikyDogEnemyVFXController v, SceneObject model, float radius, float height, Color color, string shooter)
+    {
+        Legs(dog, model, radius, height, color);
+        for (var i = 0; i < 4; i++)
+            Shape(dog, model, "Spike" + i, PrimitiveShape.Box, new Vector3(0f, height * 0.95f, radius * (0.5f - 0.35f * i)),
+                new Vector3(0.25f, height * 0.45f, 0.25f), color, new Vector3(-25f, 0f, 0f));
+        Shape(dog, model, "Snout", PrimitiveShape.Box, new Vector3(0f, height * 0.6f, radius * 1.2f), new Vector3(radius * 0.5f, height * 0.25f, radius * 0.5f), color);
+        v.headBone = Point(model, "Head", new Vector3(0f, height * 0.75f, radius * 1.1f));
+        v.handBone = Point(model, "FrontPaw", new Vector3(radius * 0.4f, height * 0.2f, radius * 0.8f));
+        dog.shooterTransform = Point(model, shooter, new Vector3(0f, height * 0.55f, radius * 1.4f));
     }
 
     // Four legs under the body; their feet, left front, right front, left back and right back.
@@ -152,13 +167,13 @@ public static class BeastBossLooks
         return true;
     }
 
-    static readonly Dictionary<string, Action<BossFireSpikyDogEnemyRuntime>> DogRuntimeEvents = new()
+    static readonly Dictionary<string, Action<BossSpikyDogEnemyRuntime>> DogRuntimeEvents = new()
     {
-        [nameof(BossFireSpikyDogEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossFireSpikyDogEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossFireSpikyDogEnemyRuntime.DashCircleAttack)] = static r => r.DashCircleAttack(),
-        [nameof(BossFireSpikyDogEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossFireSpikyDogEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
+        [nameof(BossSpikyDogEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossSpikyDogEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossSpikyDogEnemyRuntime.DashCircleAttack)] = static r => r.DashCircleAttack(),
+        [nameof(BossSpikyDogEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossSpikyDogEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
     };
 
     static readonly Dictionary<string, Action<BossIceCrystalGuardianEnemyRuntime>> GuardianRuntimeEvents = new()
@@ -179,20 +194,20 @@ public static class BeastBossLooks
         [nameof(BossIceWolfEnemyRuntime.WallLineAttack)] = static r => r.WallLineAttack(),
     };
 
-    static readonly Dictionary<string, Action<BossFireSpikyDogEnemyVFXController>> DogEffects = new()
+    static readonly Dictionary<string, Action<BossSpikyDogEnemyVFXController>> DogEffects = new()
     {
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashCircleAttackChargeEffect)] = static v => v.CreateDashCircleAttackChargeEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashCircleAttackEffect)] = static v => v.CreateDashCircleAttackEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateJumpAttackBeginEffect)] = static v => v.CreateJumpAttackBeginEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
-        [nameof(BossFireSpikyDogEnemyVFXController.CreateFireballShootEffect)] = static v => v.CreateFireballShootEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackChargeEffect)] = static v => v.CreateDashCircleAttackChargeEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackEffect)] = static v => v.CreateDashCircleAttackEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackBeginEffect)] = static v => v.CreateJumpAttackBeginEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
+        [nameof(BossSpikyDogEnemyVFXController.CreateFireballShootEffect)] = static v => v.CreateFireballShootEffect(),
     };
 
     static readonly Dictionary<string, Action<BossIceCrystalGuardianVFXController>> GuardianEffects = new()

@@ -68,6 +68,8 @@ public static class EnemyLooks
 
         /// <summary>Walks at the hero, rolls at it in rounds and turns after it while firing (<see cref="Bosses.BallRobot.BossBallRobotMovement"/>).</summary>
         BallRobot,
+        /// <summary>Walks at the hero, and on after it at its own pace while it inhales (<see cref="Bosses.SkeletalDragon.BossSkeletalDragonEnemyMovement"/>).</summary>
+        SkeletalDragon,
     }
 
     /// <summary>
@@ -293,6 +295,10 @@ public static class EnemyLooks
         new(EnemyId.CopyBossLich, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Surround, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 3),
         // The alien drifts after the hero between its blinks.
         new(EnemyId.BossAlien, EnemyTag.Boss, Body.Boss, 1.4f, 3f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 3),
+        // The plain spiky dog moves only through its skills, as the fire one does; the skeletal dragon walks at the
+        // hero, and on at its own pace while it inhales.
+        new(EnemyId.BossSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Stand, RotationSpeed: 240f, BarLayers: 3),
+        new(EnemyId.BossSkeletalDragon, EnemyTag.Boss, Body.Boss, 2.2f, 3.6f, Way.SkeletalDragon, StopDistance: 1.5f, MoveSpeed: 1.6f, RotationSpeed: 120f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -356,6 +362,7 @@ public static class EnemyLooks
         MedusaMindBlastBossEntityLooks.RegisterAll(resources);
         LichBossEntityLooks.RegisterAll(resources);
         AlienBossEntityLooks.RegisterAll(resources);
+        SkeletalDragonEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -377,7 +384,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -420,6 +427,7 @@ public static class EnemyLooks
         _ when MedusaMindBlastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } medusaOrMindBlast => medusaOrMindBlast,
         _ when LichBossLooks.AddRuntime(o, KindOf(look.Id)) is { } lich => lich,
         _ when AlienBossLooks.AddRuntime(o, KindOf(look.Id)) is { } alien => alien,
+        _ when SkeletalDragonLooks.AddRuntime(o, KindOf(look.Id)) is { } bones => bones,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
@@ -490,7 +498,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -513,7 +521,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -556,6 +564,7 @@ public static class EnemyLooks
         MedusaMindBlastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         LichBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         AlienBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        SkeletalDragonLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
@@ -590,6 +599,11 @@ public static class EnemyLooks
                 break;
             case Way.Roll:
                 movement = o.AddComponent<ToyBlockEnemyMovement>();
+                break;
+            case Way.SkeletalDragon:
+                var bones = o.AddComponent<Bosses.SkeletalDragon.BossSkeletalDragonEnemyMovement>();
+                bones.StopWalkingDistance = look.StopDistance;
+                movement = bones;
                 break;
             case Way.Burrower:
                 movement = o.AddComponent<ScorpionBossEnemyMovement>();

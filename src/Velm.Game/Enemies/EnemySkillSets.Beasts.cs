@@ -1,8 +1,8 @@
-using Velm.Game.Enemies.Bosses.FireSpikyDog;
+using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using Dog = Velm.Game.Enemies.Bosses.FireSpikyDog.BossFireSpikyDogEnemyVFXController;
+using Dog = Velm.Game.Enemies.Bosses.SpikyDog.BossSpikyDogEnemyVFXController;
 using Guardian = Velm.Game.Enemies.Bosses.IceCrystalGuardian.BossIceCrystalGuardianVFXController;
 using Wolf = Velm.Game.Enemies.Bosses.IceWolf.BossIceWolfEnemyVFXController;
 
@@ -42,13 +42,15 @@ public static partial class EnemySkillSets
         EnemyId.BossIceCrystalGuardian => Kind(id, 4f, 1, 2, GuardianComboLine(9f), GuardianComboCircle(8f), GuardianSlam(7f), GuardianSpin(6f),
             GuardianShardVolley(10f)),
         EnemyId.BossIceWolf => Kind(id, 4f, 1, 2, WolfPhaseCombo(8f), WolfWallLine(14f), WolfBite(2f)),
+        // The plain spiky dog fights as the fire one does, leaving no fire behind.
+        EnemyId.BossSpikyDog => Kind(id, 4f, 1, 2, SpikyDogDash(8f), SpikyDogLeap(7f), SpikyDogBite(2f), SpikyDogFireballs(6f)),
         _ => null,
     };
 
     /// <summary>What a cancel or the end of a beast's skill must put right, by the names of its runtime's or effects controller's operations.</summary>
     public static IReadOnlyList<string> BeastCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossFireSpikyDog, SpikyDogDashSkill) => [nameof(BossFireSpikyDogEnemyRuntime.DashAttackEnd), nameof(Dog.DestroyDashAttackEffect)],
+        (EnemyId.BossFireSpikyDog or EnemyId.BossSpikyDog, SpikyDogDashSkill) => [nameof(BossSpikyDogEnemyRuntime.DashAttackEnd), nameof(Dog.DestroyDashAttackEffect)],
         (EnemyId.BossIceCrystalGuardian, GuardianComboLineSkill) =>
             [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackEnd), nameof(Guardian.DestroyComboLineAttackEffect)],
         (EnemyId.BossIceCrystalGuardian, GuardianSpinSkill) => [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackEnd), nameof(Guardian.DestroySpinAttackEffect)],
@@ -61,20 +63,20 @@ public static partial class EnemySkillSets
     // Roars, runs across the centre to the far side, and rings about itself where it stops.
     static EnemySkillData SpikyDogDash(float cooldown) => Skill(SpikyDogDashSkill, 1, 1f, [Cooldown(cooldown)],
         Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(360f), Events(nameof(Dog.CreateDashAttackChargingEffect)), Play(WindUpClip, Dog.DashChargeSeconds),
-        Events(nameof(Dog.CreateDashAttackEffect)), Events(nameof(BossFireSpikyDogEnemyRuntime.DashAttackBegin)), Dashing(SpikyDogDashSpeed),
-        Events(nameof(BossFireSpikyDogEnemyRuntime.DashAttackEnd)), Events(nameof(Dog.DestroyDashAttackEffect)),
+        Events(nameof(Dog.CreateDashAttackEffect)), Events(nameof(BossSpikyDogEnemyRuntime.DashAttackBegin)), Dashing(SpikyDogDashSpeed),
+        Events(nameof(BossSpikyDogEnemyRuntime.DashAttackEnd)), Events(nameof(Dog.DestroyDashAttackEffect)),
         Events(nameof(Dog.CreateDashCircleAttackChargeEffect)), Play(WindUpClip, Dog.DashCircleChargeSeconds),
-        Events(nameof(BossFireSpikyDogEnemyRuntime.DashCircleAttack)), Events(nameof(Dog.CreateDashCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Events(nameof(BossSpikyDogEnemyRuntime.DashCircleAttack)), Events(nameof(Dog.CreateDashCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
 
     // A ring on the hero's spot, and down onto it as the ring runs out, throwing the hero off.
     static EnemySkillData SpikyDogLeap(float cooldown) => Skill(SpikyDogJumpSkill, 1, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(720f), Events(nameof(Dog.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.5f), Events(nameof(Dog.CreateJumpAttackBeginEffect)),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.35f, f3: 0f, f4: 0.35f, i1: LeapClip),
-        Events(nameof(BossFireSpikyDogEnemyRuntime.JumpAttack)), Events(nameof(Dog.CreateLandingEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Events(nameof(BossSpikyDogEnemyRuntime.JumpAttack)), Events(nameof(Dog.CreateLandingEffect)), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SpikyDogBite(float cooldown) => Skill(SpikyDogConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
         LookAtHero(360f), Events(nameof(Dog.CreateConeAttackChargeEffect)), Play(WindUpClip, Dog.ConeChargeSeconds),
-        Events(nameof(BossFireSpikyDogEnemyRuntime.ConeAttack)), Events(nameof(Dog.CreateConeAttackEffect)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+        Events(nameof(BossSpikyDogEnemyRuntime.ConeAttack)), Events(nameof(Dog.CreateConeAttackEffect)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Three fireballs spat level at the hero's spot, each warning where it bursts.
     static EnemySkillData SpikyDogFireballs(float cooldown) => Skill(SpikyDogFireballSkill, 0, 0.8f, [Within(16f), Outside(3f), Cooldown(cooldown)],

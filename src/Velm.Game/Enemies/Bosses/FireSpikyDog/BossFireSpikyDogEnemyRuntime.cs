@@ -1,41 +1,21 @@
-using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Bosses.FireSpikyDog;
 
 /// <summary>
-/// The fire spiky dog: it dashes across the arena to the far side, leaps onto a marked point, bites in a cone, spits
-/// fireballs at its mark and hits all round itself after a dash; wherever it runs on the ground it leaves burning
-/// circles laid edge to edge behind it.
+/// The fire spiky dog: the spiky dog's dash, leap, bite, fireballs and ring, and wherever it runs on the ground it
+/// leaves burning circles laid edge to edge behind it.
 /// </summary>
-public class BossFireSpikyDogEnemyRuntime : BossEnemyRuntime
+public class BossFireSpikyDogEnemyRuntime : BossSpikyDogEnemyRuntime
 {
-    /// <summary>How far past the arena's centre the far-side mark lies before it is clamped in.</summary>
-    public const float OppositeDistance = 60f;
-    public const float ArenaMargin = 0.5f;
-    public const float LeapPushSeconds = 0.5f;
     public const int PreloadedFires = 10;
     public const string NoTrailError = "BossFireSpikyDog: a fire trail ratio of 0 or less would lay a circle every frame; it lays none";
 
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
-
-    public LineAttackRangeData dashAttackRangeData = new(8f, 2.4f, 0f);
-    bool _isDashing;
-    public float dashAttackHitInterval = 1f;
-    public CircleAttackRangeData jumpAttackRangeData = new(3.5f);
-    public CircleAttackRangeData dashCircleAttackRangeData = new(4f);
-    public ConeAttackRangeData coneAttackRangeData = new(4.5f, 100f, 0f);
-    public Transform? shooterTransform;
     public float fireOnGroundRadiusRatio = 0.5f;
     Vector3 _lastFireOnGroundPos;
     bool _noTrailSaid;
-
-    public BossFireSpikyDogEnemyVFXController? EnemyVfxController => BossParts.Typed<BossFireSpikyDogEnemyVFXController>(_enemyVfxController, this);
-
-    public bool IsDashing => _isDashing;
 
     /// <summary>Where the last burning circle was laid (where the dog stood at its spawn before the first).</summary>
     public Vector3 LastFireOnGroundPos => _lastFireOnGroundPos;
@@ -43,7 +23,6 @@ public class BossFireSpikyDogEnemyRuntime : BossEnemyRuntime
     public override void Init()
     {
         base.Init();
-        _isDashing = false;
         _lastFireOnGroundPos = Transform.Position;
     }
 
@@ -57,14 +36,7 @@ public class BossFireSpikyDogEnemyRuntime : BossEnemyRuntime
     public override void UpdateCharacterRuntime()
     {
         base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
         if (!IsJumping) LayFireTrail();
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
     }
 
     /// <summary>A burning circle where the dog stands once it has run a circle's width from the last one.</summary>
@@ -82,42 +54,5 @@ public class BossFireSpikyDogEnemyRuntime : BossEnemyRuntime
         var at = Transform.Position.RemoveY();
         LevelEntity.SpawnLevelEntity<EnemyCircleFireOnGroundLevelEntity>(LevelEntityId.EnemyCircleFireOnGround, at)?.SetUp(this, radius, null);
         _lastFireOnGroundPos = at;
-    }
-
-    /// <summary>Mark 0: the point across the centre from the dog, clamped inside the arena (any cage aside).</summary>
-    public override void SetCustomMarkedPosition(int index)
-    {
-        if (index != 0) return;
-        var flat = Transform.Position.RemoveY();
-        var away = flat.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
-        var point = away * -OppositeDistance;
-        MarkedPosition = EnvironmentManager is { } arena ? arena.ClampInsideArea(point, Radius + ArenaMargin, true) : point;
-    }
-
-    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform;
-
-    /// <summary>The fireballs fly level from the mouth: the mark raised to the mouth's height.</summary>
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
-        MarkedPosition + new Vector3(0f, (shooterTransform ?? Transform).Position.Y, 0f);
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _isDashing = false;
-
-    public void DashCircleAttack() => Strike(dashCircleAttackRangeData);
-
-    public void ConeAttack() => Strike(coneAttackRangeData);
-
-    /// <summary>The landing on the mark: a hit there throws the hero off the dog by its size, hurtable or not; a miss throws nobody.</summary>
-    public void JumpAttack()
-    {
-        if (Strike(jumpAttackRangeData, MarkedPosition) is { IsMiss: false } && CurrentAttackTarget is PlayerRuntime hero)
-            hero.OnHurtPushAway(this, Radius, LeapPushSeconds, true);
     }
 }

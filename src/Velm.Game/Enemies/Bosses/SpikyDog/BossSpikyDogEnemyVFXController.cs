@@ -1,0 +1,121 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.SpikyDog;
+
+/// <summary>
+/// The spiky dog's effects: the roar and line before its dash with the smoke it raises running, the ring after it,
+/// the circle on the mark before its leap with the landing's dust, the cone of its bite, and the sounds of its
+/// fireballs. Everything belongs to the running skill.
+/// </summary>
+public class BossSpikyDogEnemyVFXController : EnemyVFXController
+{
+    public const float DashChargeSeconds = 2.6f;
+    public const float DashCircleChargeSeconds = 1.5f;
+    public const float JumpChargeSeconds = 1.2f;
+    public const float ConeChargeSeconds = 1.5f;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    DestroyParticle? _dashEffect;
+    public Transform? handBone;
+    public Transform? headBone;
+
+    public BossSpikyDogEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSpikyDogEnemyRuntime>(_enemyRuntime, this);
+
+    /// <summary>The dash's smoke while it runs.</summary>
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override void CreateDeathEffect()
+    {
+        base.CreateDeathEffect();
+        AudioManager?.PlayAudioId(AudioId.DragonDeath);
+    }
+
+    public void CreateDashAttackChargingEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        CreateDashAttackLineIndicator(dog.dashAttackRangeData, DashChargeSeconds, false, true);
+        ListSkillEffect(AttachEffect(VisualEffectId.SoundWave, headBone ?? Transform, Vector3.Zero, Transform.Forward));
+        AudioManager?.PlayAudioId(AudioId.BeetleRoar);
+    }
+
+    public void CreateDashCircleAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.dashCircleAttackRangeData, DashCircleChargeSeconds, dog.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateDashCircleAttackEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpikyDogLandingEffect, Transform.Position, Vector3.Zero));
+
+    public void CreateDashAttackEffect()
+    {
+        if (IsActive(_dashEffect)) return;
+        _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.Beetle_RunSmoke, Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void DestroyDashAttackEffect()
+    {
+        if (!IsActive(_dashEffect)) return;
+        _dashEffect!.StopAndDestoryParticle(false);
+        _dashEffect = null;
+    }
+
+    public void CreateJumpAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.jumpAttackRangeData, JumpChargeSeconds, dog.MarkedPosition, 0f,
+            AttackIndicatorColorType.Normal, false));
+        AudioManager?.PlayAudioId(AudioId.DragonDiveCharge);
+    }
+
+    public void CreateJumpAttackBeginEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.DragonFlyWaveEffect, Transform.Position, Vector3.Zero));
+
+    public void CreateLandingEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpikyDogLandingEffect, Transform.Position, Vector3.Zero));
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(dog.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, dog.Transform, 0f,
+            AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, handBone ?? Transform, Vector3.Zero, Transform.Forward));
+    }
+
+    /// <summary>The bite's slash from the middle of the body, as wide as the cone it strikes.</summary>
+    public virtual void CreateConeAttackEffect()
+    {
+        if (EnemyRuntime is not { } dog) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpikyDogConeAttackEffect, currBodyCenterPos, dog.Transform.Forward)
+            ?.SetRadius(dog.coneAttackRangeData));
+    }
+
+    public void CreateFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack);
+
+    public void CreateFireballShootEffect() => AudioManager?.PlayAudioId(AudioId.BossSpikyDogShoot);
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossSpikyDogLandingEffect, 2);
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.Beetle_RunSmoke, VisualEffectId.DragonFlyWaveEffect, VisualEffectId.MeleeChargeEnergy,
+                     VisualEffectId.BossSpikyDogConeAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator])
+            metadata.AddVisualEffect(id, 1);
+        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.BeetleRoar, AudioId.DragonDiveCharge, AudioId.MeleeReadyAttack, AudioId.BossSpikyDogShoot, AudioId.DragonDeath])
+            metadata.AddAudioId(id);
+        return metadata;
+    }
+}

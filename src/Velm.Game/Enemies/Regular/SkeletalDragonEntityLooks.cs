@@ -1,0 +1,90 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.SkeletalDragon;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The skeletal dragon's entity templates, drawn from primitives with their hit spheres: the homing bone, the bone
+/// spike, and the bone bomb whose star of five spikes bursts out along its lines. The same objects answer the
+/// manifest baked for each id.
+/// </summary>
+public static class SkeletalDragonEntityLooks
+{
+    public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
+
+    public const float BoneRadius = 0.45f;
+    public const int BombSpikes = 5;
+    public const float SpikeReach = 8f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneHomingProjectile, o =>
+        {
+            var bone = o.AddComponent<BossSkeletalDragonBoneHomingProjectile>();
+            bone.levelEntityId = LevelEntityId.BossSkeletalDragonBoneHomingProjectile;
+            HomingBone(bone);
+            Shot(o, new Vector3(0.3f, 0.3f, 1f));
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, o =>
+        {
+            var spike = o.AddComponent<BossSkeletalDragonBoneSpikeProjectile>();
+            spike.levelEntityId = LevelEntityId.BossSkeletalDragonBoneSpikeProjectile;
+            Spike(spike);
+            Shot(o, new Vector3(0.25f, 0.25f, 1.2f));
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneDelayBomb, o =>
+        {
+            var bomb = o.AddComponent<BossSkeletalDragonBoneDelayBomb>();
+            bomb.levelEntityId = LevelEntityId.BossSkeletalDragonBoneDelayBomb;
+            Bomb(bomb);
+            ShapeParts.Add(o, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), new Material(BoneColor) { Name = "Bone Bomb" });
+        });
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossSkeletalDragonBoneHomingProjectile] =
+            EnemyEntityLooks.Configured<BossSkeletalDragonBoneHomingProjectile>(HomingBone).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSkeletalDragonBoneSpikeProjectile] =
+            EnemyEntityLooks.Configured<BossSkeletalDragonBoneSpikeProjectile>(Spike).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSkeletalDragonBoneDelayBomb] = EnemyEntityLooks.Configured<BossSkeletalDragonBoneDelayBomb>(Bomb).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A bone in flight, lengthwise along its way, with its hit sphere.
+    static void Shot(SceneObject o, Vector3 size)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = BoneRadius;
+        sphere.IsTrigger = true;
+        ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, size, new Material(BoneColor, BoneColor) { Name = "Bone" });
+    }
+
+    static void HomingBone(BossSkeletalDragonBoneHomingProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossSkeletalDragonBoneHomingProjectile;
+        p.hitRangeData = new CircleAttackRangeData(BoneRadius);
+        p.explodeRangeData = new CircleAttackRangeData(BoneRadius);
+        p.createExplodeEffectWhenMiss = false;
+    }
+
+    static void Spike(BossSkeletalDragonBoneSpikeProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossSkeletalDragonBoneSpike;
+        p.hitRangeData = new CircleAttackRangeData(BoneRadius);
+        p.DestroyOnceHit = true;
+        p.createExplodeEffectWhenMiss = false;
+    }
+
+    static void Bomb(BossSkeletalDragonBoneDelayBomb b)
+    {
+        b.chargeEffectId = VisualEffectId.BossSkeletalDragonChargeEffect;
+        b.explodeEffectId = VisualEffectId.BossSkeletalDragonSlamAttack;
+        b.projectileCount = BombSpikes;
+        b.projectileId = LevelEntityId.BossSkeletalDragonBoneSpikeProjectile;
+        b.projectileRangeData = new LineAttackRangeData(SpikeReach, 2f * BoneRadius, 0f);
+    }
+}

@@ -1,0 +1,90 @@
+using Velm.Game.App;
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.SkeletalDragon;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The skeletal dragon's template beyond its body: its skull's jaw with the mouth its tornado hangs from, its two
+/// claws, a ridge of spine, and its skills' event steps and clean-ups bound by name to the runtime or the effects
+/// controller.
+/// </summary>
+public static class SkeletalDragonLooks
+{
+    public static readonly Color BoneColor = new(0.88f, 0.86f, 0.76f);
+    public static readonly Color SocketColor = new(0.35f, 0.9f, 0.75f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) =>
+        kind == EnemyId.BossSkeletalDragon ? o.AddComponent<BossSkeletalDragonEnemyRuntime>() : null;
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) =>
+        kind == EnemyId.BossSkeletalDragon ? model.AddComponent<BossSkeletalDragonEnemyVFXController>() : null;
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) =>
+        kind == EnemyId.BossSkeletalDragon ? new BossSkeletalDragonEnemyVFXController().GetDependentResourcesAssetMetadata() : null;
+
+    /// <summary>The dragon strikes only through its skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossSkeletalDragonEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        if (runtime is not BossSkeletalDragonEnemyRuntime || vfx is not BossSkeletalDragonEnemyVFXController v) return;
+        Shape(runtime, model, "Jaw", PrimitiveShape.Box, new Vector3(0f, height * 0.62f, radius * 1.05f), new Vector3(radius * 0.7f, height * 0.16f, radius * 0.8f), BoneColor);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.95f, height * 0.2f, radius * 0.8f),
+                new Vector3(radius * 0.35f, height * 0.12f, radius * 0.9f), BoneColor, new Vector3(0f, side * -20f, 0f));
+            Shape(runtime, model, side < 0 ? "LeftEye" : "RightEye", PrimitiveShape.Sphere, new Vector3(side * radius * 0.25f, height * 0.85f, radius * 0.85f),
+                new Vector3(0.3f), SocketColor, emissive: true);
+        }
+        for (var i = 0; i < 3; i++)
+            Shape(runtime, model, "Spine" + i, PrimitiveShape.Box, new Vector3(0f, height * 1.02f, -radius * (0.1f + 0.35f * i)), new Vector3(0.25f, 0.6f, 0.25f),
+                BoneColor, new Vector3(-30f, 45f, 0f));
+        v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.62f, radius * 1.5f));
+        v.leftClaw = Point(model, "LeftClawTip", new Vector3(-radius * 0.95f, height * 0.2f, radius * 1.3f));
+        v.rightClaw = Point(model, "RightClawTip", new Vector3(radius * 0.95f, height * 0.2f, radius * 1.3f));
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.SkeletalDragonCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+    }
+
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        if (runtime is BossSkeletalDragonEnemyRuntime r && name == nameof(BossSkeletalDragonEnemyRuntime.SetIsSucking))
+        {
+            events.Add(r, name, x => x.SetIsSucking(value));
+            return true;
+        }
+        if (runtime is BossSkeletalDragonEnemyRuntime dragon && RuntimeEvents.TryGetValue(name, out var hit))
+        {
+            events.Add(dragon, name, hit);
+            return true;
+        }
+        if (vfx is not BossSkeletalDragonEnemyVFXController effects || !Effects.TryGetValue(name, out var effect)) return false;
+        events.Add(effects, name, effect);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossSkeletalDragonEnemyRuntime>> RuntimeEvents = new()
+    {
+        [nameof(BossSkeletalDragonEnemyRuntime.TryDealLeftClawDamage)] = static r => r.TryDealLeftClawDamage(),
+        [nameof(BossSkeletalDragonEnemyRuntime.TryDealRightClawDamage)] = static r => r.TryDealRightClawDamage(),
+        [nameof(BossSkeletalDragonEnemyRuntime.TryDealSlamGroundDamage)] = static r => r.TryDealSlamGroundDamage(),
+    };
+
+    static readonly Dictionary<string, Action<BossSkeletalDragonEnemyVFXController>> Effects = new()
+    {
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateChargeEffect)] = static v => v.CreateChargeEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateSuckingEffect)] = static v => v.CreateSuckingEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.DestroySuckingEffect)] = static v => v.DestroySuckingEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateSlamAttackChargeEffect)] = static v => v.CreateSlamAttackChargeEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateSlamAttackEffect)] = static v => v.CreateSlamAttackEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateLeftClawChargeEffect)] = static v => v.CreateLeftClawChargeEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateRightClawChargeEffect)] = static v => v.CreateRightClawChargeEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateLeftClawDischargeEffect)] = static v => v.CreateLeftClawDischargeEffect(),
+        [nameof(BossSkeletalDragonEnemyVFXController.CreateRightClawDischargeEffect)] = static v => v.CreateRightClawDischargeEffect(),
+    };
+}

@@ -338,6 +338,7 @@ public static class EnemyLooks
         CaveBossEntityLooks.RegisterAll(resources);
         BrawlerBossEntityLooks.RegisterAll(resources);
         LooterAndBallRobotEntityLooks.RegisterAll(resources);
+        LooterAndBallRobotLooks.RegisterIntroModel(resources);
         BeastBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {

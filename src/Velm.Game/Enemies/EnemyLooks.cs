@@ -357,6 +357,7 @@ public static class EnemyLooks
         CaveBossEntityLooks.RegisterAll(resources);
         BrawlerBossEntityLooks.RegisterAll(resources);
         LooterAndBallRobotEntityLooks.RegisterAll(resources);
+        LooterAndBallRobotLooks.RegisterIntroModel(resources);
         BeastBossEntityLooks.RegisterAll(resources);
         CrusherBossEntityLooks.RegisterAll(resources);
         MedusaMindBlastBossEntityLooks.RegisterAll(resources);

@@ -86,6 +86,18 @@ public static class LooterAndBallRobotLooks
         return point;
     }
 
+    /// <summary>The cutscene model's size: the boss's own.</summary>
+    public const float IntroModelRadius = 1.8f;
+    public const float IntroModelHeight = 2.6f;
+
+    /// <summary>The looter model its transform cutscene stands in the arena, drawn as the boss is.</summary>
+    public static void RegisterIntroModel(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.IsRegistered(BossLooterEnemyRuntime.IntroModelPath))
+            resources.RegisterTemplate(BossLooterEnemyRuntime.IntroModelPath, o => DrawLooter(o, IntroModelRadius, IntroModelHeight, null));
+    }
+
     /// <summary>The shapes of a looter's hull and barrels: on the boss, listed to flash with its body; on the cutscene's model, plain.</summary>
     public static void DrawLooter(SceneObject model, float radius, float height, EnemyRuntime? runtime)
     {

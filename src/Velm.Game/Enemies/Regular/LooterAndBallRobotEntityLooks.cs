@@ -7,7 +7,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The looter's and the ball robot's entity templates, drawn from primitives: the firework bomb, the rapid-fire bullet,
-/// the homing missile; and the looter model its transform cutscene leaves standing in the arena.
+/// the homing missile.
 /// </summary>
 public static class LooterAndBallRobotEntityLooks
 {
@@ -21,10 +21,6 @@ public static class LooterAndBallRobotEntityLooks
 
     public const float BulletRadius = 0.3f;
     public const float MissileRadius = 0.45f;
-
-    /// <summary>The cutscene model's size: the boss's own.</summary>
-    public const float IntroModelRadius = 1.8f;
-    public const float IntroModelHeight = 2.6f;
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -50,8 +46,6 @@ public static class LooterAndBallRobotEntityLooks
             Missile(missile);
             Round(o, MissileRadius, MissileColor, LevelEntityId.BossBallRobotHomingMissile);
         });
-        if (!resources.IsRegistered(BossLooterEnemyRuntime.IntroModelPath))
-            resources.RegisterTemplate(BossLooterEnemyRuntime.IntroModelPath, o => LooterAndBallRobotLooks.DrawLooter(o, IntroModelRadius, IntroModelHeight, null));
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)

@@ -67,6 +67,20 @@ public sealed class StackHealthBar : HealthBar
         if (eliteBackground is not null) eliteBackground.SceneObject.SetActive(enemy.IsEliteEnemy());
         CreateMutateIcons();
         FollowHealth(enemy);
+        HearShowHealthOf(enemy);
+    }
+
+    Action<EnemyRuntime>? _showHealthOf;
+    EnemyRuntime? _showHealthOfHeard;
+
+    // The bar's enemy may ask it to show another's hit points (a copy showing its original's).
+    void HearShowHealthOf(EnemyRuntime enemy)
+    {
+        _showHealthOf ??= SetBarValue;
+        if (ReferenceEquals(_showHealthOfHeard, enemy)) return;
+        if (_showHealthOfHeard is { } old) old.OnShowHealthOfHandler -= _showHealthOf;
+        enemy.OnShowHealthOfHandler += _showHealthOf;
+        _showHealthOfHeard = enemy;
     }
 
     /// <summary>Splits the enemy's hit points over the layers from the bottom up; the top one holding any is the current one.</summary>

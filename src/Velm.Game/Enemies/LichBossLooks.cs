@@ -63,11 +63,19 @@ public static class LichBossLooks
                 new Vector3(0.45f), SoulColor, emissive: true);
         v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.5f, radius * 0.5f));
         v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.5f, radius * 0.5f));
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.LichCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.LichCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
 
-    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
-        Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        // The one operation that takes the step's flag.
+        if (name == nameof(BossLichEnemyRuntime.SetIsHurtable) && runtime is BossLichEnemyRuntime lich)
+        {
+            events.Add(lich, name, value ? static r => r.SetIsHurtable(true) : static r => r.SetIsHurtable(false));
+            return true;
+        }
+        return Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
+    }
 
     static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
     {

@@ -27,6 +27,15 @@ public partial class EnemyRuntime
     public event HealthChangedHandler? OnHealthChangedHandler;
 
     /// <summary>
+    /// Heard by the enemy's bar when it is to show another enemy's hit points in place of its own (a copy showing its
+    /// original's); not cleared when the enemy leaves, the listener lets go itself.
+    /// </summary>
+    public event Action<EnemyRuntime>? OnShowHealthOfHandler;
+
+    /// <summary>The enemy's bar shows <paramref name="other"/>'s hit points as they are now.</summary>
+    public void ShowHealthOf(EnemyRuntime other) => OnShowHealthOfHandler?.Invoke(other);
+
+    /// <summary>
     /// One hit, through these gates in order: a dead hero, an enemy that cannot be hurt (self damage excepted) or is
     /// dead; a raised blue shield, which absorbs a basic hit; a weak point, which only a basic hit from the weak side
     /// passes; a counter-attack wait, which a basic hit ends; an invincible entry, the developer's and the tutorial's

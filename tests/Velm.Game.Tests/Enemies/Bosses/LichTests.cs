@@ -257,4 +257,64 @@ public class LichTests
         Assert.False(lich.EnemyVFXController!._invincibleEffect is { } shield && shield.SceneObject.ActiveInHierarchy && ReferenceEquals(shield.Transform.Parent, lich.Transform),
             "the lich still shows its shield");
     }
+
+    [Theory]
+    [InlineData(90f, true)]
+    [InlineData(-90f, false)]
+    [InlineData(0f, false)]
+    [InlineData(180f, false)]
+    public void The_hero_counts_as_on_the_right_only_strictly_to_the_lich_s_right(float heroBearing, bool right)
+    {
+        var (world, hero, lich) = Lich(6f);
+        using var _w = world;
+        world.HoldEnemyAttacks();
+        var toHero = Vector3.Normalize((hero.Transform.Position - lich.Transform.Position).RemoveY());
+        // A turn by a positive angle takes the facing toward the right: the hero lies at heroBearing from the facing.
+        lich.Transform.Forward = toHero.RotateAlongYAxis(-heroBearing);
+
+        Assert.Equal(right, lich.IsSkillCustomConditionFulfill(BossLichEnemyRuntime.PlayerOnRightCondition));
+    }
+
+    [Fact]
+    public void A_moving_fire_keeps_the_next_one_back_for_eight_seconds()
+    {
+        var (world, _, lich) = Lich(6f);
+        using var _w = world;
+        LichSkillTests.Only(lich, BossLichEnemyRuntime.MovingFireLeftSkill);
+        Assert.True(lich.IsSkillCustomConditionFulfill(BossLichEnemyRuntime.CanCastMovingFireCondition));
+        Assert.True(world.StepUntil(() => lich.SkillInUse && lich.LastSkillName == BossLichEnemyRuntime.MovingFireLeftSkill, 10f), "no fire");
+        var started = Time.ScaledTime;
+        world.HoldEnemyAttacks();
+
+        Assert.False(lich.IsSkillCustomConditionFulfill(BossLichEnemyRuntime.CanCastMovingFireCondition));
+        world.StepUntil(() => Time.ScaledTime - started >= 7.9f, 9f);
+        Assert.False(lich.IsSkillCustomConditionFulfill(BossLichEnemyRuntime.CanCastMovingFireCondition));
+        world.StepUntil(() => Time.ScaledTime - started > 8.05f, 1f);
+        Assert.True(lich.IsSkillCustomConditionFulfill(BossLichEnemyRuntime.CanCastMovingFireCondition));
+    }
+
+    [Fact]
+    public void The_moving_fire_s_every_hit_is_written_to_the_log()
+    {
+        var (world, _, lich) = Lich(6f);
+        using var _w = world;
+        LichSkillTests.Only(lich, BossLichEnemyRuntime.MovingFireLeftSkill);
+
+        Assert.True(world.StepUntil(() => world.Lines(LogLevel.Message).Contains(BossLichFireOnGround.OnHitTargetMessage), 10f), "the fire's hit went unwritten");
+        Assert.Equal("BossLichFireOnGround OnHitTarget", BossLichFireOnGround.OnHitTargetMessage);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 0f)]
+    [InlineData(1, -1f, 0f)]
+    [InlineData(6, 0f, 1f)]
+    [InlineData(7, 0f, 1f)]
+    public void Skulls_sit_in_pairs_beside_the_head_each_pair_thirty_degrees_higher_up_to_straight_above(int index, float x, float y)
+    {
+        var slot = BossLichEnemyRuntime.SkullSlot(index);
+
+        Assert.Equal(x, slot.X, 4);
+        Assert.Equal(y, slot.Y, 4);
+        Assert.Equal(1f, slot.Length(), 4);
+    }
 }

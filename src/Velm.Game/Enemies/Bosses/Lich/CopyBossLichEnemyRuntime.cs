@@ -1,4 +1,3 @@
-using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Hero.Runtime;
 
@@ -15,13 +14,13 @@ public class CopyBossLichEnemyRuntime : BossLichEnemyRuntime
     public override void SummonSpawn(Vector3 position)
     {
         base.SummonSpawn(position);
-        HealthBar?.Show(true);
+        OnBeingTarget();
     }
 
     public override void AfterSummonSpawn()
     {
         base.AfterSummonSpawn();
-        if (HealthBar is StackHealthBar bar && parentEnemy is { } lich) bar.SetBarValue(lich);
+        if (parentEnemy is { } lich) ShowHealthOf(lich);
     }
 
     public override void GetHurt(AttackData attackData)

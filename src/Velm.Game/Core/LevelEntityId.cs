@@ -251,4 +251,11 @@ public enum LevelEntityId
     BossCrystalElementalTrap = 1300,
     BossIceCrystalGuardianHomingProjectile = 1270,
     BossIceWolfWall = 1271,
+    // The cyber girl's bullets and the cymbal monkey's throws, cymbals and their rings.
+    BossCyberGirlCurveBullet = 1310,
+    BossCyberGirlStraightBullet = 1311,
+    CymbalProjectile = 1312,
+    BananaProjectile = 1313,
+    VibratingCymbal = 1314,
+    CymbalShockWave = 1315,
 }

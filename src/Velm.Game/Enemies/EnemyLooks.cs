@@ -274,6 +274,9 @@ public static class EnemyLooks
         new(EnemyId.BossFireSpikyDog, EnemyTag.Boss, Body.Beast, 1.4f, 1.8f, Way.Stand, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossIceCrystalGuardian, EnemyTag.Boss, Body.Boss, 1.2f, 3.2f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossIceWolf, EnemyTag.Boss, Body.Beast, 1.4f, 1.9f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.8f, RotationSpeed: 240f, BarLayers: 3),
+        // The cyber girl walks at the hero and keeps a little off; the cymbal monkey moves only through its dashes and leaps.
+        new(EnemyId.BossCyberGirl, EnemyTag.Boss, Body.Boss, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2.4f, RotationSpeed: 240f, BarLayers: 3),
+        new(EnemyId.BossCymbalMonkey, EnemyTag.Boss, Body.Boss, 1.4f, 2.6f, Way.Stand, RotationSpeed: 180f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -332,6 +335,7 @@ public static class EnemyLooks
         CaveBossEntityLooks.RegisterAll(resources);
         BrawlerBossEntityLooks.RegisterAll(resources);
         BeastBossEntityLooks.RegisterAll(resources);
+        GirlAndMonkeyBossEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -353,7 +357,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -363,6 +367,7 @@ public static class EnemyLooks
             if (KnightBossLooks.RuntimeManifest(KindOf(look.Id)) is { } knights) metadata.Combine(knights, 1);
             if (CaveBossLooks.RuntimeManifest(KindOf(look.Id)) is { } caveSpawned) metadata.Combine(caveSpawned, 1);
             if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
+            if (GirlAndMonkeyBossLooks.RuntimeManifest(KindOf(look.Id)) is { } girl) metadata.Combine(girl, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -388,6 +393,7 @@ public static class EnemyLooks
         _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
         _ when BrawlerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
         _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
+        _ when GirlAndMonkeyBossLooks.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
@@ -458,7 +464,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -472,7 +478,7 @@ public static class EnemyLooks
             var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
                 ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
                 ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? CaveBossLooks.AddAnimator(model, kind) ?? BeastBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? CaveBossLooks.AddAnimator(model, kind) ?? BeastBossLooks.AddAnimator(model, kind) ?? GirlAndMonkeyBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
@@ -481,7 +487,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -519,12 +525,20 @@ public static class EnemyLooks
         CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BrawlerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        GirlAndMonkeyBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>
     static EnemyMovement AddMovement(SceneObject o, EnemyLook look, bool flat)
     {
         EnemyMovement movement;
+        // A kind that brings a movement of its own takes it with its way's speeds.
+        if (GirlAndMonkeyBossLooks.AddMovement(o, look) is { } own)
+        {
+            own.defaultMoveSpeed = look.MoveSpeed;
+            own.defaultRotationSpeed = look.RotationSpeed;
+            return own;
+        }
         switch (look.Way)
         {
             case Way.Surround:

@@ -86,10 +86,10 @@ public static partial class EnemySkillSets
         return Skill(Girl.RunBackSkill, 0, 0.6f, [Within(6f), Cooldown(cooldown)],
             Step(SkillEffectId.IfThenElse, i1: 1, i2: right, i3: left),
             Events(nameof(GirlMove.BeginRunBackRight)), Events(nameof(GirlFx.CreateMuzzleOnLeftGun)),
-            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlRunBackShots, f1: 0.3f, f2: 14f, f4: 0.3f), Wait(0.6f),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlRunBackShots, f1: 0f, f2: 14f, f4: 0.3f), Wait(0.6f),
             Events(nameof(GirlMove.EndRunBackRight)), Breath(), Step(SkillEffectId.EndSkill),
             Events(nameof(GirlMove.BeginRunBackLeft)), Events(nameof(GirlFx.CreateMuzzleOnLeftGun)),
-            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlRunBackShots, f1: 0.3f, f2: 14f, f4: 0.3f), Wait(0.6f),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlRunBackShots, f1: 0f, f2: 14f, f4: 0.3f), Wait(0.6f),
             Events(nameof(GirlMove.EndRunBackLeft)), Breath(), Step(SkillEffectId.EndSkill));
     }
 

@@ -38,10 +38,12 @@ public class BossCymbalMonkeyEnemyRuntime : BossEnemyRuntime
     // would keep the last fight's camera.
     public override void Init()
     {
+        // The spawn remembers the camera framing it starts with as the normal one: a monkey pooled with the camera
+        // pulled back gives it back first.
+        ResetCameraOffset();
+        _cameraScaleLock = 0;
         base.Init();
         _isDashing = false;
-        _cameraScaleLock = 0;
-        ResetCameraOffset();
     }
 
     public override void CancelAttack()

@@ -16,6 +16,12 @@ public class VibratingCymbalEntityRuntime : LevelEntity
     public const float SoundFadeSeconds = 1f;
     public const float SoundWaveRadius = 1.5f;
 
+    /// <summary>
+    /// A ring is due once its interval has run, as a wait of the engine resumes: a frame that meets the due time to
+    /// within this counts, so that the rings keep their beat rather than slip a frame each on the clock's rounding.
+    /// </summary>
+    public const float WaveDueTolerance = 1e-4f;
+
     public Transform? cymbalModel;
     public AnimationClip? vibrateClip;
     public AnimationClip? destroyClip;
@@ -75,7 +81,7 @@ public class VibratingCymbalEntityRuntime : LevelEntity
         if (!_isDestroying)
         {
             // In the frame the vibrating ends a last ring may still go out before the cymbal starts to sink.
-            if (now > _nextCreateWaveTime) CreateShockWave();
+            if (now + WaveDueTolerance >= _nextCreateWaveTime) CreateShockWave();
             if (now > _startDestroyTime) StartDestroy();
         }
         else if (now > _destroyTime) DestroySelf();

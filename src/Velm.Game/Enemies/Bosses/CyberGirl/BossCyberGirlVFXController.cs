@@ -98,16 +98,33 @@ public sealed class BossCyberGirlVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.CyberGirlShoot, 1f);
     }
 
-    // A kept effect is taken off the girl before it fades, so that it fades where it was rather than riding on.
-    static void Let(ref DestroyParticle? kept)
+    // A kept effect is taken off the girl before it fades, so that it fades where it was rather than riding on; a
+    // cancel or a death takes it at once, as it takes the skill's listed effects.
+    void Let(ref DestroyParticle? kept)
     {
         if (kept is null) return;
         if (IsActive(kept))
         {
             kept.Transform.SetParent(null, true);
-            kept.StopAndDestoryParticle(false);
+            if (_forced || _enemyRuntime is { IsDead: true }) kept.StopAndDestoryParticleInstant();
+            else kept.StopAndDestoryParticle(false);
         }
         kept = null;
+    }
+
+    bool _forced;
+
+    public override void ForceCleanUp(bool waveEnd)
+    {
+        _forced = true;
+        try
+        {
+            base.ForceCleanUp(waveEnd);
+        }
+        finally
+        {
+            _forced = false;
+        }
     }
 
     /// <summary>The kept effects and the aura's sound are stopped, not only forgotten.</summary>

@@ -52,6 +52,14 @@ public class BossCyberGirlEnemyRuntime : BossEnemyRuntime
 
     public bool IsDashing => _isDashing;
 
+    /// <summary>The boss's own, and the circle her aura warns with.</summary>
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+
     public override void OnSpawn(bool showSummonSound)
     {
         base.OnSpawn(showSummonSound);
@@ -170,7 +178,8 @@ public class BossCyberGirlEnemyRuntime : BossEnemyRuntime
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => LastSkillName switch
     {
-        Shoot2SidesSkill or SpinAroundSkill or JumpBackSkill or JumpRightSkill or JumpLeftSkill => null,
+        Shoot2SidesSkill when outerIndex is 0 or 1 => null,
+        SpinAroundSkill or JumpBackSkill or JumpRightSkill or JumpLeftSkill => null,
         RunBackSkill => Transform,
         _ => base.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex),
     };

@@ -277,4 +277,11 @@ public enum LevelEntityId
     BossSkeletalDragonBoneHomingProjectile = 1370,
     BossSkeletalDragonBoneSpikeProjectile = 1371,
     BossSkeletalDragonBoneDelayBomb = 1372,
+    // The cyber girl's bullets and the cymbal monkey's throws, cymbals and their rings.
+    BossCyberGirlCurveBullet = 1310,
+    BossCyberGirlStraightBullet = 1311,
+    CymbalProjectile = 1312,
+    BananaProjectile = 1313,
+    VibratingCymbal = 1314,
+    CymbalShockWave = 1315,
 }

@@ -4,8 +4,9 @@ using Velm.Game.Data;
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
-/// A shot that flies through a list of way points at its horizontal speed, then straight on; its flight lasts what the
-/// straight way to its destination would take, wherever on its path that leaves it. Kinds give curved paths.
+/// A shot that flies through a list of way points at its horizontal speed, then straight on; its flight lasts its
+/// flight time (what the straight way to its destination would take, unless its kind stretches it), wherever on its
+/// path that leaves it. Kinds give curved paths.
 /// </summary>
 public class WaypointPorjectile : CustomizableProjectile
 {
@@ -64,7 +65,8 @@ public class WaypointPorjectile : CustomizableProjectile
             _routeBegun = true;
             _wayPointIndex = 0;
             OnFlyBegin();
-            _routeLength = _horizontalSpeed > 0f ? Vector3.Distance(Transform.Position.RemoveY(), _dest.RemoveY()) / _horizontalSpeed : 0f;
+            // The flight's time as set up (the straight way's, unless a kind stretched it).
+            _routeLength = duration;
             _routeTime = 0f;
         }
         else _routeTime += Time.FixedDeltaTime;

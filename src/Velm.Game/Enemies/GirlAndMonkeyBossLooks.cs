@@ -1,0 +1,255 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.CyberGirl;
+using Velm.Game.Enemies.Bosses.CymbalMonkey;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using GirlFx = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlVFXController;
+using MonkeyFx = Velm.Game.Enemies.Bosses.CymbalMonkey.BossCymbalMonkeyVFXController;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the cyber girl and the cymbal monkey beyond their bodies: her visor and two guns with their muzzle
+/// points, its two cymbals and eyes; their own movements and clip players; and their skills' event steps and
+/// clean-ups bound by name to the runtime, the movement or the effects controller.
+/// </summary>
+public static class GirlAndMonkeyBossLooks
+{
+    public static readonly Color VisorColor = new(0.2f, 0.95f, 1f);
+    public static readonly Color GunColor = new(0.25f, 0.25f, 0.3f);
+    public static readonly Color CymbalColor = new(0.95f, 0.8f, 0.25f);
+    public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
+    public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossCyberGirl => o.AddComponent<BossCyberGirlEnemyRuntime>(),
+        EnemyId.BossCymbalMonkey => o.AddComponent<BossCymbalMonkeyEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossCyberGirl => model.AddComponent<GirlFx>(),
+        EnemyId.BossCymbalMonkey => model.AddComponent<MonkeyFx>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
+    {
+        switch (kind)
+        {
+            case EnemyId.BossCyberGirl:
+                model.AddComponent<BossCyberGirlEnemyAnimatorController>();
+                return model.AddComponent<BossCyberGirlMotionController>();
+            case EnemyId.BossCymbalMonkey:
+                return model.AddComponent<BossCymbalMonkeyAnimatorController>();
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Their own movements: she walks at the hero and runs, drifts and hops as her skills say; it moves only through its skills.</summary>
+    public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        ArgumentNullException.ThrowIfNull(look);
+        switch (EnemyLooks.KindOf(look.Id))
+        {
+            case EnemyId.BossCyberGirl:
+                var girl = o.AddComponent<BossCyberGirlMovement>();
+                girl.StopWalkingDistance = look.StopDistance;
+                return girl;
+            case EnemyId.BossCymbalMonkey:
+                return o.AddComponent<BossCymbalMonkeyEnemyMovement>();
+            default:
+                return null;
+        }
+    }
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossCyberGirl => new GirlFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossCymbalMonkey => new MonkeyFx().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What the girl's runtime lists beside the boss's own: the circle her aura warns with.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (EnemyLooks.KindOf(kind) != EnemyId.BossCyberGirl) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        return metadata;
+    }
+
+    /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossCyberGirlEnemyRuntime or BossCymbalMonkeyEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossCyberGirlEnemyRuntime girl when vfx is GirlFx:
+                Shape(runtime, model, "Visor", PrimitiveShape.Box, new Vector3(0f, height * 0.85f, radius * 0.75f), new Vector3(radius * 1.2f, height * 0.08f, 0.2f),
+                    VisorColor, emissive: true);
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftGun" : "RightGun", PrimitiveShape.Box, new Vector3(side * radius * 1.1f, height * 0.5f, radius * 0.6f),
+                        new Vector3(0.25f, 0.3f, 0.9f), GunColor);
+                girl.leftGunPoint = Point(model, "LeftGunPoint", new Vector3(-radius * 1.1f, height * 0.5f, radius * 1.1f));
+                girl.rightGunPoint = Point(model, "RightGunPoint", new Vector3(radius * 1.1f, height * 0.5f, radius * 1.1f));
+                break;
+            case BossCymbalMonkeyEnemyRuntime when vfx is MonkeyFx v:
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    Shape(runtime, model, side < 0 ? "LeftArm" : "RightArm", PrimitiveShape.Cylinder, new Vector3(side * radius * 0.95f, height * 0.5f, radius * 0.3f),
+                        new Vector3(0.4f, height * 0.25f, 0.4f), FurColor, new Vector3(40f, 0f, 0f));
+                    Shape(runtime, model, side < 0 ? "LeftEyeBall" : "RightEyeBall", PrimitiveShape.Sphere, new Vector3(side * radius * 0.3f, height * 0.85f, radius * 0.8f),
+                        new Vector3(0.3f), EyeColor);
+                }
+                v.leftCymbal = Cymbal(runtime, model, "LeftCymbal", new Vector3(-radius * 0.95f, height * 0.45f, radius * 0.9f));
+                v.rightCymbal = Cymbal(runtime, model, "RightCymbal", new Vector3(radius * 0.95f, height * 0.45f, radius * 0.9f));
+                v.leftEye = Point(model, "LeftEye", new Vector3(-radius * 0.3f, height * 0.85f, radius * 0.95f));
+                v.rightEye = Point(model, "RightEye", new Vector3(radius * 0.3f, height * 0.85f, radius * 0.95f));
+                break;
+            default:
+                return;
+        }
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.GirlAndMonkeyCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+    }
+
+    // A cymbal the monkey holds up, standing on its edge, under a transform of its own that its throws shrink and regrow.
+    static Transform Cymbal(EnemyRuntime runtime, SceneObject model, string name, Vector3 at)
+    {
+        var holder = Point(model, name, at);
+        Shape(runtime, holder.SceneObject, name + "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor, new Vector3(90f, 0f, 0f),
+            emissive: true);
+        return holder;
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        if (runtime is BossCyberGirlEnemyRuntime girl)
+        {
+            if (Bind(events, girl, name, GirlEvents)) return true;
+            if (girl.EnemyMovement is BossCyberGirlMovement movement && Bind(events, movement, name, GirlMoves)) return true;
+            return Bind(events, vfx, name, GirlEffects);
+        }
+        if (runtime is not BossCymbalMonkeyEnemyRuntime monkey) return false;
+        var count = (int)number;
+        switch (name)
+        {
+            case nameof(BossCymbalMonkeyEnemyRuntime.AddCameraScaleLock):
+                events.Add(monkey, name, m => m.AddCameraScaleLock(count));
+                return true;
+            case nameof(BossCymbalMonkeyEnemyRuntime.ResetCameraScaleLock):
+                events.Add(monkey, name, m => m.ResetCameraScaleLock(count));
+                return true;
+        }
+        if (Bind(events, monkey, name, MonkeyEvents)) return true;
+        if (vfx is not MonkeyFx fx) return false;
+        switch (name)
+        {
+            case nameof(MonkeyFx.CreateDashChargeEffect):
+                events.Add(fx, name, v => v.CreateDashChargeEffect(number));
+                return true;
+            case nameof(MonkeyFx.CreateDashSlamCymbalChargeEffect):
+                events.Add(fx, name, v => v.CreateDashSlamCymbalChargeEffect(number));
+                return true;
+            case nameof(MonkeyFx.CreateSlamGroundChargeEffect):
+                events.Add(fx, name, v => v.CreateSlamGroundChargeEffect(number));
+                return true;
+            case nameof(MonkeyFx.CreateSwirlEffect):
+                events.Add(fx, name, v => v.CreateSwirlEffect(value));
+                return true;
+            case nameof(MonkeyFx.ScaleLeftCymbal):
+                events.Add(fx, name, v => v.ScaleLeftCymbal(number));
+                return true;
+            case nameof(MonkeyFx.ScaleRightCymbal):
+                events.Add(fx, name, v => v.ScaleRightCymbal(number));
+                return true;
+            case nameof(MonkeyFx.ScaleLeftCymbalInstant):
+                events.Add(fx, name, v => v.ScaleLeftCymbalInstant(number));
+                return true;
+            case nameof(MonkeyFx.ScaleRightCymbalInstant):
+                events.Add(fx, name, v => v.ScaleRightCymbalInstant(number));
+                return true;
+        }
+        return Bind(events, fx, name, MonkeyEffects);
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossCyberGirlEnemyRuntime>> GirlEvents = new()
+    {
+        [nameof(BossCyberGirlEnemyRuntime.BeginDashAndStun)] = static r => r.BeginDashAndStun(),
+        [nameof(BossCyberGirlEnemyRuntime.EndDashAndStun)] = static r => r.EndDashAndStun(),
+        [nameof(BossCyberGirlEnemyRuntime.BeginShootAround)] = static r => r.BeginShootAround(),
+        [nameof(BossCyberGirlEnemyRuntime.EndShootAround)] = static r => r.EndShootAround(),
+        [nameof(BossCyberGirlEnemyRuntime.DealAttackIfPlayerStunDamage)] = static r => r.DealAttackIfPlayerStunDamage(),
+    };
+
+    static readonly Dictionary<string, Action<BossCyberGirlMovement>> GirlMoves = new()
+    {
+        [nameof(BossCyberGirlMovement.BeginRunBackRight)] = static m => m.BeginRunBackRight(),
+        [nameof(BossCyberGirlMovement.EndRunBackRight)] = static m => m.EndRunBackRight(),
+        [nameof(BossCyberGirlMovement.BeginRunBackLeft)] = static m => m.BeginRunBackLeft(),
+        [nameof(BossCyberGirlMovement.EndRunBackLeft)] = static m => m.EndRunBackLeft(),
+        [nameof(BossCyberGirlMovement.JumpBack)] = static m => m.JumpBack(),
+        [nameof(BossCyberGirlMovement.JumpRight)] = static m => m.JumpRight(),
+        [nameof(BossCyberGirlMovement.JumpLeft)] = static m => m.JumpLeft(),
+        [nameof(BossCyberGirlMovement.KillJumpTween)] = static m => m.KillJumpTween(),
+    };
+
+    static readonly Dictionary<string, Action<GirlFx>> GirlEffects = new()
+    {
+        [nameof(GirlFx.CreateSpinAroundEffect)] = static v => v.CreateSpinAroundEffect(),
+        [nameof(GirlFx.DestroySpinAroundEffect)] = static v => v.DestroySpinAroundEffect(),
+        [nameof(GirlFx.CreateShootAroundUltimateChargeEffect)] = static v => v.CreateShootAroundUltimateChargeEffect(),
+        [nameof(GirlFx.CreateShootAroundEffect)] = static v => v.CreateShootAroundEffect(),
+        [nameof(GirlFx.DestroyShootAround)] = static v => v.DestroyShootAround(),
+        [nameof(GirlFx.DestroyShootDance)] = static v => v.DestroyShootDance(),
+        [nameof(GirlFx.CreateDashAndStunChargeEffect)] = static v => v.CreateDashAndStunChargeEffect(),
+        [nameof(GirlFx.CreateDashAndStunDischargeEffect)] = static v => v.CreateDashAndStunDischargeEffect(),
+        [nameof(GirlFx.CreateAttackIfPlayerStunChargeEffect)] = static v => v.CreateAttackIfPlayerStunChargeEffect(),
+        [nameof(GirlFx.CreateJumpBackEffect)] = static v => v.CreateJumpBackEffect(),
+        [nameof(GirlFx.CreateJumpLeftEffect)] = static v => v.CreateJumpLeftEffect(),
+        [nameof(GirlFx.CreateJumpRightEffect)] = static v => v.CreateJumpRightEffect(),
+        [nameof(GirlFx.CreateMuzzleOnLeftGun)] = static v => v.CreateMuzzleOnLeftGun(),
+    };
+
+    static readonly Dictionary<string, Action<BossCymbalMonkeyEnemyRuntime>> MonkeyEvents = new()
+    {
+        [nameof(BossCymbalMonkeyEnemyRuntime.BeginDash)] = static r => r.BeginDash(),
+        [nameof(BossCymbalMonkeyEnemyRuntime.EndDash)] = static r => r.EndDash(),
+        [nameof(BossCymbalMonkeyEnemyRuntime.CheckSlamCymbalAttack)] = static r => r.CheckSlamCymbalAttack(),
+        [nameof(BossCymbalMonkeyEnemyRuntime.CheckJumpAttack)] = static r => r.CheckJumpAttack(),
+        [nameof(BossCymbalMonkeyEnemyRuntime.RefreshCameraScale)] = static r => r.RefreshCameraScale(),
+    };
+
+    static readonly Dictionary<string, Action<MonkeyFx>> MonkeyEffects = new()
+    {
+        [nameof(MonkeyFx.CreateDashEffect)] = static v => v.CreateDashEffect(),
+        [nameof(MonkeyFx.DestroyDashEffect)] = static v => v.DestroyDashEffect(),
+        [nameof(MonkeyFx.CreateMysticalEffect)] = static v => v.CreateMysticalEffect(),
+        [nameof(MonkeyFx.DestroyMysticalEffect)] = static v => v.DestroyMysticalEffect(),
+        [nameof(MonkeyFx.CreateSlamCymbalEffect)] = static v => v.CreateSlamCymbalEffect(),
+        [nameof(MonkeyFx.PlayMysticalRiseEffect)] = static v => v.PlayMysticalRiseEffect(),
+        [nameof(MonkeyFx.CreateFallingEffect)] = static v => v.CreateFallingEffect(),
+        [nameof(MonkeyFx.DestroyFallingEffect)] = static v => v.DestroyFallingEffect(),
+        [nameof(MonkeyFx.CreateJumpAttackLandingEffect)] = static v => v.CreateJumpAttackLandingEffect(),
+        [nameof(MonkeyFx.PlayBananaSlipSound)] = static v => v.PlayBananaSlipSound(),
+        [nameof(MonkeyFx.CreateCymbalGlow)] = static v => v.CreateCymbalGlow(),
+        [nameof(MonkeyFx.ResetBothCymbal)] = static v => v.ResetBothCymbal(),
+    };
+}

@@ -4,7 +4,10 @@
 # dark room by a blind script of swings, side rolls and dashes with a developer loadout, a screenshot about every two
 # seconds: the medusa pair together (the sword's cone and blue circle, the magic medusa's bolts and flash, and once the
 # sword has fallen its second phase's scream, aura and snakes), then the mind blast's teleports, light and bombs.
-# Usage (from the checkout's root): tools/Playtests/summoners-level.sh OUTDIR PLAYTEST [ROUNDS]
+# A fallen hero takes the revive popup's free revive (its Free button) and the reward wheel between the waves is spun,
+# so the fight goes on to the later waves; LOADOUT
+# replaces the developer loadout (the dragons' later-waves one outlasts the pair).
+# Usage (from the checkout's root): [LOADOUT=...] tools/Playtests/summoners-level.sh OUTDIR PLAYTEST [ROUNDS]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 set -eu
 out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; rounds=${3:-200}
@@ -20,7 +23,10 @@ script="$out/script.txt"
     for _ in 1 2 3; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
     [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
+    [ $((i % 6)) -eq 5 ] && { echo "click 640 380"; echo "wait 0.2"; }
+    # The reward wheel between the waves: its Spin button.
+    [ $((i % 6)) -eq 2 ] && { echo "click 640 615"; echo "wait 0.2"; }
     [ $((i % 3)) -eq 0 ] && printf 'shot %03d-fight\n' $((i / 3 + 1))
   done
 } > "$script"
-HOST_ARGS="--level BossRoster_Summoners --loadout GuruAttackUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,HealRoomHeal" "$playtest" "$out/window" "$script"
+HOST_ARGS="--level BossRoster_Summoners --loadout ${LOADOUT:-GuruAttackUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,HealRoomHeal}" "$playtest" "$out/window" "$script"

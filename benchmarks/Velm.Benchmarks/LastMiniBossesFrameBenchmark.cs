@@ -12,8 +12,9 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight with the mushroom on the cloud bobbing among 30 enemies about the hero,
-/// its ring of 8 orbital shots and its fan of 5 homing missiles in flight, and 4 burning strips under the hero. The
-/// hero cannot fall and the shots and strips last, so the fight stays as it is for as long as it is measured.
+/// its ring of 8 orbital shots circling it and its fan of 5 homing missiles in flight, and 4 burning strips under the
+/// hero. The hero cannot fall, the ring never reaches it and the shots and strips last, so the fight stays as it is for
+/// as long as it is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class LastMiniBossesFrameBenchmark
@@ -22,6 +23,7 @@ public class LastMiniBossesFrameBenchmark
     const int Ring = 8;
     const int Fan = 5;
     const int Strips = 4;
+    const float RingRadius = 3f;
 
     static readonly EnemyId[] Crowd = [EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.ScorpionBoss, EnemyId.MushroomMiniBoss, EnemyId.SealOfKnights];
 
@@ -56,10 +58,15 @@ public class LastMiniBossesFrameBenchmark
             _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
             if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
         }
+        // The ring circles the cloud at a fixed radius instead of spreading: spreading at any speed it would sweep over
+        // the hero, and each shot that lands on it ends (an invincible hero counts as hit).
         cloud.lastUsedSkillIndex = ringSkill;
         for (var i = 0; i < Ring; i++)
             if (entities.CreateLevelEntity(LevelEntityId.EnemyOrbitalProjectile, cloud.Transform.Position) is OrbitalProjectile orbital)
-                orbital.SetData(cloud, 1, 0f, 1f, 40f, 1e6f, 0, i, Ring);
+            {
+                var direction = cloud.GetProjectileInitialForward(0, i, Ring).Normalized();
+                orbital.SetData(cloud, 1, 0f, 0f, 40f, 1e6f, null, cloud.Transform.Position + direction * RingRadius, direction);
+            }
         cloud.lastUsedSkillIndex = fanSkill;
         for (var i = 0; i < Fan; i++)
             if (entities.CreateLevelEntity(LevelEntityId.EnemyHomingProjectile, cloud.Transform.Position) is HomingProjectile homing)

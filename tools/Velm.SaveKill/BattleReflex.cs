@@ -20,7 +20,8 @@ namespace Velm.SaveKill;
 /// timed so that the roll's untouchable moment covers the hit, which keeps the hero by its target to strike back. With
 /// a foe within reach it casts the ultimate (Q) once it is full and the active skill (E) while a charge is left. While
 /// the ultimate is filling and health is above <see cref="TakeLightBlowsAboveHealth"/>, plain swings and rings are
-/// taken, not rolled from, since the hero's hurts fill the bar.
+/// taken, not rolled from, since the hero's hurts fill the bar; once the bar lacks so little that the health those hurts
+/// cost leaves <see cref="KeepHealthWhileFilling"/> in hand, every blow is taken until it is full.
 /// Nothing is moved or hit by hand: every act is a key. It keeps its lists, so a frame's look makes nothing.
 /// </summary>
 public sealed class BattleReflex
@@ -75,11 +76,12 @@ public sealed class BattleReflex
         _warnings.Clear();
         Scene.FindAll(_warnings);
         var at = hero.Transform.Position.Flat();
-        var covered = Covered(hero, at, enemies);
+        var takeAny = HurtsFillUltimate(hero);
+        var covered = !takeAny && Covered(hero, at, enemies);
         // While the ultimate fills and the hero's health is comfortably high, a foe's plain swing and a ring's band are
         // taken rather than rolled from: the hero's hurts are what fill the bar. The heavy blows, marked ground, a rush
-        // at its mark and a shot, are always left.
-        var takeLight = PlaysForUltimate(hero);
+        // at its mark and a shot, are left too unless the health in hand pays for the rest of the bar.
+        var takeLight = takeAny || PlaysForUltimate(hero);
         var ringIn = takeLight ? float.PositiveInfinity : RingArrivesIn(at);
         if (covered || !takeLight && SwingLandsOn(hero, at, enemies, CoverSeconds) || ringIn <= RingPressSeconds)
         {
@@ -90,7 +92,7 @@ public sealed class BattleReflex
         // A roll toward the target or a swing now would leave the hero bare when a blow or a ring is about to land:
         // it waits where it stands for the roll that meets it.
         if (StillRolling(hero) || !takeLight && SwingLandsOn(hero, at, enemies, HoldSeconds) || ringIn <= HoldSeconds
-            || (!hero.TargetInAttackRange && (Covered(hero, Landing(hero, Direction.Up), enemies)
+            || (!hero.TargetInAttackRange && (!takeAny && Covered(hero, Landing(hero, Direction.Up), enemies)
                 || !takeLight && SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
             return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
@@ -114,6 +116,22 @@ public sealed class BattleReflex
     // A learned ultimate not yet full, and health to spare for it.
     static bool PlaysForUltimate(PlayerRuntime hero) => hero.HasLearnedUltimate && !hero.EnoughEnergyCastUltimate
         && hero.MaxHp > 0 && hero.CurrentHp > hero.MaxHp * TakeLightBlowsAboveHealth;
+
+    /// <summary>The health share a hero that lets every blow land to fill its ultimate keeps in hand.</summary>
+    public const float KeepHealthWhileFilling = 0.3f;
+
+    // A hurt fills the bar by half a point for every percent of the maximum health it takes.
+    const float PointsPerHealthShare = 50f;
+
+    // The bar lacks so little that the health the hurts to fill it cost still leaves KeepHealthWhileFilling in hand:
+    // every blow, heavy ones too, is taken until the bar is full. A hurt lowers both sides alike, so once the hero starts
+    // taking blows it goes on until the bar is full.
+    static bool HurtsFillUltimate(PlayerRuntime hero)
+    {
+        if (!hero.HasLearnedUltimate || hero.EnoughEnergyCastUltimate || hero.MaxHp <= 0 || hero.CurrentUltimatePointNeeded <= 0) return false;
+        var lacking = hero.CurrentUltimatePointNeeded - hero.CurrentEnergy;
+        return (float)hero.CurrentHp / hero.MaxHp - lacking / PointsPerHealthShare >= KeepHealthWhileFilling;
+    }
 
     // A roll still under way: a new one is heard only once the last has let go (from its end on).
     static bool StillRolling(PlayerRuntime hero) => hero.IsDodging

@@ -183,6 +183,10 @@ public static class VisualEffectLooks
             case VisualEffectId.TrailAttackIndicator:
                 o.AddComponent<TrailAttackIndicator>();
                 return null;
+            case VisualEffectId.FlyingMageBossLaserEffect:
+                return BuildBeam<T>(o, id, MageBeamColor);
+            case VisualEffectId.FireBreathEffect:
+                return BuildBreath<T>(o, id);
         }
 
         var name = id.ToString();
@@ -243,6 +247,71 @@ public static class VisualEffectLooks
         effect.audioId = DefaultAudioOf(id);
         // A streaming look's sound streams with it, bound to the effect and stopped when it stops.
         effect.isLoop = !burst && effect.audioId != AudioId.None;
+        return effect;
+    }
+
+    static readonly Color MageBeamColor = new(0.8f, 0.45f, 1f);
+
+    /// <summary>
+    /// A beam one unit long and one wide, leaving its origin along its forward (local z): a bright core in a
+    /// see-through sheath, sparks at the muzzle. Its user sizes it to the beam's range with a width and a length.
+    /// </summary>
+    static T BuildBeam<T>(SceneObject o, VisualEffectId id, Color color) where T : DestroyParticle, new()
+    {
+        var middle = new Vector3(0f, 0f, 0.5f);
+        AddShape(o, PrimitiveShape.Box, new Vector3(1f, 0.6f, 1f), middle).Material = new Material(color.WithAlpha(0.45f), color) { Name = id + " Sheath" };
+        AddShape(o, PrimitiveShape.Box, new Vector3(0.3f, 0.25f, 1f), middle).Material = new Material(Color.White, color) { Name = id + " Core" };
+        Stream(o, 30f, ParticleEmitShape.Sphere, 0.3f, new FloatRange(0.5f, 1.5f), new FloatRange(0.2f, 0.4f), new FloatRange(0.1f, 0.2f),
+            new ColorRange(Color.White, color), color.WithAlpha(0f));
+        return Lasting<T>(o, id);
+    }
+
+    /// <summary>
+    /// A breath of fire one unit long and one wide along its forward: flames widening from the mouth in three
+    /// see-through layers, embers streaming out of it. Its user sizes it to the breath's range.
+    /// </summary>
+    static T BuildBreath<T>(SceneObject o, VisualEffectId id) where T : DestroyParticle, new()
+    {
+        var layers = new (float Width, float From, float To, Color Color)[]
+        {
+            (0.35f, 0f, 0.4f, new Color(1f, 0.95f, 0.6f, 0.8f)),
+            (0.7f, 0.2f, 0.75f, FireColor.WithAlpha(0.6f)),
+            (1f, 0.5f, 1f, new Color(0.9f, 0.25f, 0.05f, 0.45f)),
+        };
+        foreach (var (width, from, to, color) in layers)
+            AddShape(o, PrimitiveShape.Box, new Vector3(width, width * 0.5f, to - from), new Vector3(0f, 0f, (from + to) / 2f)).Material =
+                new Material(color, color) { Name = id + " Flame" };
+        Stream(o, 40f, ParticleEmitShape.Cone, 0.2f, new FloatRange(6f, 10f), new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.45f),
+            new ColorRange(FireColor, new Color(1f, 0.85f, 0.3f)), FireColor.WithAlpha(0f)).ConeAngle = 15f;
+        return Lasting<T>(o, id);
+    }
+
+    // A looping stream of particles fading to the end colour, started by its effect.
+    static ParticleSystem Stream(SceneObject o, float rate, ParticleEmitShape shape, float radius, FloatRange speed, FloatRange life, FloatRange size,
+        ColorRange start, Color end)
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.Loop = true;
+        p.Duration = 1f;
+        (p.EmissionRate, p.Shape, p.ShapeRadius) = (rate, shape, radius);
+        (p.StartSpeed, p.StartLifetime, p.StartSize) = (speed, life, size);
+        p.StartColor = start;
+        p.ColorOverLifetime = true;
+        p.EndColor = end;
+        return p;
+    }
+
+    // The carrier of a lasting look sized by width and length; its sound streams with it.
+    static T Lasting<T>(SceneObject o, VisualEffectId id) where T : DestroyParticle, new()
+    {
+        var effect = o.AddComponent<T>();
+        effect.defaultRadius = 1f;
+        effect.defaultWidth = 1f;
+        effect.defaultLength = 1f;
+        effect.duration = LastingDuration;
+        effect.audioId = DefaultAudioOf(id);
+        effect.isLoop = effect.audioId != AudioId.None;
         return effect;
     }
 

@@ -68,7 +68,10 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController
     public void CreateFireBreatheEffect()
     {
         if (IsActive(_fireBreatheEffect)) return;
-        _fireBreatheEffect = ListSkillEffect(AttachEffect(VisualEffectId.FireBreathEffect, fireBreatheSource ?? Transform, Vector3.Zero, Vector3.Zero));
+        // Held until the breath ends (a timed run ended two seconds into the five-second sweep), drawn as long and as
+        // wide as the breath burns.
+        _fireBreatheEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.FireBreathEffect, fireBreatheSource ?? Transform, Vector3.Zero, Vector3.Zero));
+        if (EnemyRuntime?.fireBreatheAttackRangeData is { } range) _fireBreatheEffect?.SetWidthLength(range.width, range.length, false);
     }
 
     public void DestroyFireBreatheEffect()

@@ -49,8 +49,21 @@ public sealed class FlyingMageBossEnemyRuntime : BossEnemyRuntime
     {
         base.Init();
         _isShootingLaser = false;
-        // A pooled mage put away while hidden comes back seen.
+        // A pooled mage put away while hidden (or dying hidden) comes back seen and in the hero's aim.
+        IsTargetable = true;
         EnemyVfxController?.ShowAtOnce();
+    }
+
+    /// <summary>
+    /// A blink's hide or show has taken hold: hidden, the mage is out of the hero's aim (the aim marker over it goes
+    /// with it and the hero's aim passes on); seen again, it may be aimed at, and takes the aim of a hero aiming at nothing.
+    /// </summary>
+    public void OnBlinkVisibilityApplied(bool visible)
+    {
+        if (IsDead) return;
+        IsTargetable = visible;
+        if (visible) GiveHeroAimIfFree();
+        else PassHeroAimOn();
     }
 
     public override void UpdateCharacterRuntime()

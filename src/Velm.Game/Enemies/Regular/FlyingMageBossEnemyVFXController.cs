@@ -56,7 +56,11 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController
         (_visibleTween ??= new KeptDelayedCall(ApplyPendingVisibility, this)).Start(VisibilityDelay);
     }
 
-    void ApplyPendingVisibility() => SetVisibility(_pendingVisible);
+    void ApplyPendingVisibility()
+    {
+        SetVisibility(_pendingVisible);
+        EnemyRuntime?.OnBlinkVisibilityApplied(isVisible);
+    }
 
     public void KillPendingVisibility() => _visibleTween?.Stop();
 
@@ -98,8 +102,9 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController
     {
         if (IsActive(held)) return held;
         var pivot = laserCenterPoint ?? Transform;
+        // Drawn as long and as wide as the beam strikes.
         return ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.FlyingMageBossLaserEffect, pivot, _laserOffset.RotateAlongYAxis(beam.rotation),
-            pivot.Forward.RotateAlongYAxis(beam.rotation)));
+            pivot.Forward.RotateAlongYAxis(beam.rotation))?.SetWidthLength(beam.width, beam.length, false));
     }
 
     public void DestroyLaserEffect()

@@ -212,13 +212,14 @@ public class RealContentFullRunTests
         Assert.Equal(SkillUpgradeId.HealRoomHeal, play.HealChoice);
 
         // The ultimate room offered its choice, the click on the first place taught it (the button showed only from
-        // then on) and fighting filled it; the orc's blows can all be rolled out of, so a hero that dodges them fills it
-        // by the level's end only about to the brim, and any Q it pressed cast the chosen one.
+        // then on), fighting filled it (the orc's blows can all be rolled out of: the hero, its bar nearly full and health
+        // to spare after the revive, takes them) and Q cast it.
         Assert.False(play.UltimateButtonShownBeforeRoom);
         Assert.InRange(play.UltimateOffer.Count, 2, 6);
         Assert.Contains(play.UltimateChosen, play.UltimateOffer);
         Assert.Equal(play.UltimateChosen, GameplayerManager.Instance!.PlayerRuntime!.CurrentUltimateSkill);
-        Assert.InRange(play.BestFillAfterRoom, 0.9f, 1f);
+        Assert.Equal(1f, play.BestFillAfterRoom, 3);
+        Assert.True(play.UltimatesCast.Count > 0, play.CastPresses + " presses of Q cast nothing");
         Assert.All(play.UltimatesCast, id => Assert.Equal(play.UltimateChosen, id));
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.

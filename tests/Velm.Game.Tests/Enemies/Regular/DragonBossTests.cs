@@ -8,7 +8,7 @@ namespace Velm.Game.Tests.Enemies.Regular;
 /// The dragon mini boss on its real template in the first fight: its breath sweeps 330 degrees in five seconds and
 /// hits at most once a second, its fireball lands a fixed way from the muzzle toward the hero, a cancel in the air
 /// brings back its bars and its targetability, its sweep's clock starts anew with each life, and a burst fireball
-/// leaves the fight at once while its trails fade.
+/// leaves the fight at once while its trails fade; its breath is drawn as long and wide as it burns for the whole sweep.
 /// </summary>
 public class DragonBossTests
 {
@@ -53,6 +53,31 @@ public class DragonBossTests
         Assert.True(dragon.IsSkillTriggerConditionFulfill(1));
         Assert.True(dragon.GetSkillConditionalResult(1));
         Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_breath_is_drawn_from_shapes_as_long_and_as_wide_as_it_burns_and_lasts_the_whole_sweep()
+    {
+        using var world = StrikeMobTests.Fight();
+        var dragon = Dragon(world, 0.5f, "FireBreathe");
+        var vfx = (DragonBossEnemyVFXController)dragon.EnemyVFXController!;
+        Assert.True(world.StepUntil(() => dragon.IsFireBreathing && vfx.FireBreatheEffect is { } b && b.SceneObject.ActiveInHierarchy, 15f), "never breathed");
+        var breath = vfx.FireBreatheEffect!;
+        var shapes = new List<ShapeRenderer>();
+        breath.SceneObject.GetComponentsInChildren(shapes, false);
+        Assert.NotEmpty(shapes);
+        var range = dragon.fireBreatheAttackRangeData;
+        Assert.Equal(range.length, breath.Transform.LossyScale.Z, 2);
+        Assert.Equal(range.width, breath.Transform.LossyScale.X, 2);
+
+        // It burns along the aim as the aim sweeps, to the sweep's last moment, and goes with it.
+        while (dragon.IsFireBreathing && dragon.FireBreatheTime < dragon.fireBreatheDuration - 0.2f) world.StepHurtable();
+        Assert.Same(breath, vfx.FireBreatheEffect);
+        Assert.True(breath.SceneObject.ActiveInHierarchy);
+        Assert.True(Vector3.Dot(breath.Transform.Forward, dragon.fireBreatheSourceTransform!.Forward) > 0.999f);
+        Assert.True(world.StepUntil(() => !dragon.IsFireBreathing, 2f));
+        world.StepSeconds(1f);
+        Assert.False(breath.SceneObject.ActiveInHierarchy && ReferenceEquals(breath.Transform.Parent, vfx.fireBreatheSource));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 
@@ -7,7 +9,8 @@ namespace Velm.Game.Tests.Enemies.Regular;
 /// The flying mage mini boss on its real template in the first fight: its beams pass the hero at one pace (65 degrees
 /// a second at 2 units, 20 at 13), a hide or a show is judged by what is shown now and flashes once per change, its
 /// blink never draws for ever in a small arena, a change still waiting dies with the mage, and its legs float on
-/// their own layer while its arms fly and come back.
+/// their own layer while its arms fly and come back; its beams are drawn as long and wide as they strike, and a blink
+/// takes it and the aim marker over it out of the hero's aim until it is seen again.
 /// </summary>
 public class FlyingMageBossTests
 {
@@ -38,6 +41,60 @@ public class FlyingMageBossTests
         world.StepHurtable(30);
 
         Assert.Equal(degreesPerSecond, MathF.Abs(mage.RotatedAngle - before) / (Time.ScaledTime - clock), 1);
+    }
+
+    [Fact]
+    public void Its_beams_are_drawn_from_shapes_as_long_and_as_wide_as_they_strike_each_along_its_own_turn()
+    {
+        using var world = StrikeMobTests.Fight();
+        var mage = Mage(world, 6f, "LaserAttack");
+        var vfx = mage.EnemyVfxController!;
+        Assert.True(world.StepUntil(() => vfx.Laser1 is { } laser && laser.SceneObject.ActiveInHierarchy, 10f), "no beam");
+        var pivot = mage.laserCenterPoint!;
+        var beams = new List<DestroyParticle>();
+        Scene.FindAll(beams);
+        beams.RemoveAll(e => !e.SceneObject.ActiveInHierarchy || !e.Name.Contains(nameof(VisualEffectId.FlyingMageBossLaserEffect), StringComparison.Ordinal));
+        Assert.Equal(3, beams.Count);
+
+        var ranges = new[] { mage.laser1AttackRangeData, mage.laser2AttackRangeData, mage.laser3AttackRangeData };
+        foreach (var range in ranges)
+        {
+            var along = Vector3.Normalize(pivot.Forward.RotateAlongYAxis(range.rotation) with { Y = 0f });
+            var beam = beams.Single(b => Vector3.Dot(Vector3.Normalize(b.Transform.Forward with { Y = 0f }), along) > 0.999f);
+            var shapes = new List<ShapeRenderer>();
+            beam.SceneObject.GetComponentsInChildren(shapes, false);
+            Assert.NotEmpty(shapes);
+            Assert.Equal(range.length, beam.Transform.LossyScale.Z, 2);
+            Assert.Equal(range.width, beam.Transform.LossyScale.X, 2);
+        }
+    }
+
+    [Fact]
+    public void A_blink_takes_the_mage_and_the_aim_marker_over_it_out_of_the_hero_s_aim_until_it_is_seen_again()
+    {
+        using var world = StrikeMobTests.Fight();
+        // The first fight's own foes stand out of the aim, so that the mage is the only one the hero can aim at.
+        foreach (var foe in world.EnemyManager().Enemies) foe.IsTargetable = false;
+        var mage = Mage(world, 6f, "TeleportAttack");
+        var vfx = mage.EnemyVfxController!;
+        var hero = world.Hero();
+        var marker = CameraManager.Instance!.aimIcon!;
+        hero.SetCurrentAttackTarget(mage);
+        world.Step();
+        Assert.True(marker.ActiveInHierarchy);
+
+        Assert.True(world.StepUntil(() => !vfx.isVisible, 15f), "never blinked");
+        world.Step();
+        Assert.False(mage.IsTargetable);
+        Assert.False(hero.HasAttackTarget);
+        Assert.False(marker.ActiveInHierarchy);
+
+        Assert.True(world.StepUntil(() => vfx.isVisible, 3f), "never seen again");
+        world.Step();
+        Assert.True(mage.IsTargetable);
+        Assert.Same(mage, hero.CurrentAttackTarget);
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Equal(mage.AimIconPosition, marker.Transform.Position);
     }
 
     [Fact]

@@ -25,16 +25,16 @@ public static partial class EnemySkillSets
     public const int GirlRunBackShots = 4;
     public const int GirlJumpShots = 3;
     public const int MonkeyBananas = 8;
-    public const float GirlAuraSeconds = 3f;
+    public const float GirlAuraSeconds = 4f;
 
     static KindSkills? GirlAndMonkeySkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
-        EnemyId.BossCyberGirl => Kind(id, 4f, 1, 3, GirlPunish(), GirlDash(7f), Combo(GirlShoot2Sides(7f)), Combo(GirlSpinAround(9f)), Combo(GirlRunBack(8f)),
+        EnemyId.BossCyberGirl => Kind(id, 4f, 1, 3, GirlPunish(), GirlDash(7f), Combo(GirlShoot2Sides(5f)), Combo(GirlSpinAround(9f)), Combo(GirlRunBack(8f)),
             Combo(GirlJump(Girl.JumpBackSkill, Girl.JumpBackInsideAreaCondition, nameof(GirlFx.CreateJumpBackEffect), nameof(GirlMove.JumpBack))),
             Combo(GirlJump(Girl.JumpRightSkill, Girl.JumpRightInsideAreaCondition, nameof(GirlFx.CreateJumpRightEffect), nameof(GirlMove.JumpRight))),
             Combo(GirlJump(Girl.JumpLeftSkill, Girl.JumpLeftInsideAreaCondition, nameof(GirlFx.CreateJumpLeftEffect), nameof(GirlMove.JumpLeft))),
-            GirlShootAround(18f)),
-        EnemyId.BossCymbalMonkey => Kind(id, 4f, 1, 2, MonkeyShootCymbal(16f), MonkeySlamGround(9f), MonkeyDash(5f), MonkeyJump(7f)),
+            GirlShootAround(14f)),
+        EnemyId.BossCymbalMonkey => Kind(id, 4f, 1, 2, MonkeyShootCymbal(12f), MonkeySlamGround(9f), MonkeyDash(5f), MonkeyJump(7f)),
         _ => null,
     };
 
@@ -68,12 +68,12 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.EndSkill));
 
     // One bullet past the mark, then two from her sides curving in onto it.
-    static EnemySkillData GirlShoot2Sides(float cooldown) => Skill(Girl.Shoot2SidesSkill, 0, 0.5f, [Within(14f), Cooldown(cooldown)],
+    static EnemySkillData GirlShoot2Sides(float cooldown) => Skill(Girl.Shoot2SidesSkill, 0, 0.8f, [Within(14f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(360f), Events(nameof(GirlFx.CreateMuzzleOnLeftGun)), Play(WindUpClip, 0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, 1, f1: 0.3f, f2: 12f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlCurveBullet, 2, f1: 0.4f, f2: 9f), Breath(), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData GirlSpinAround(float cooldown) => Skill(Girl.SpinAroundSkill, 0, 0.5f, [Within(10f), Cooldown(cooldown)],
+    static EnemySkillData GirlSpinAround(float cooldown) => Skill(Girl.SpinAroundSkill, 0, 0.7f, [Within(10f), Cooldown(cooldown)],
         Events(nameof(GirlFx.CreateSpinAroundEffect)), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlCurveBullet, GirlSpinShots, f1: 0.4f, f2: 8f), Wait(0.8f),
         Events(nameof(GirlFx.DestroySpinAroundEffect)), Step(SkillEffectId.EndSkill));
@@ -83,7 +83,7 @@ public static partial class EnemySkillSets
     {
         const int right = 1;
         const int left = 8;
-        return Skill(Girl.RunBackSkill, 0, 0.4f, [Within(6f), Cooldown(cooldown)],
+        return Skill(Girl.RunBackSkill, 0, 0.6f, [Within(6f), Cooldown(cooldown)],
             Step(SkillEffectId.IfThenElse, i1: 1, i2: right, i3: left),
             Events(nameof(GirlMove.BeginRunBackRight)), Events(nameof(GirlFx.CreateMuzzleOnLeftGun)),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlRunBackShots, f1: 0f, f2: 14f, f4: 0.3f), Wait(0.6f),
@@ -94,13 +94,13 @@ public static partial class EnemySkillSets
     }
 
     // The shots wait at the landing spot and go as she lands; the hop shares one cooldown with the other two.
-    static EnemySkillData GirlJump(string name, string insideArea, string burst, string hop) => Skill(name, 2, 0.5f,
+    static EnemySkillData GirlJump(string name, string insideArea, string burst, string hop) => Skill(name, 2, 0.7f,
         [Named(Girl.IsJumpCDFinishCondition), Named(insideArea), Within(5f)],
         LookAtHero(720f), Events(burst), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlJumpShots, f1: 0.5f, f2: 14f),
         Events(hop), Play(LeapClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The warning circle lies where she stands; the aura then follows her as she drifts at the hero.
-    static EnemySkillData GirlShootAround(float cooldown) => Skill(GirlShootAroundSkill, 1, 0.2f, [Within(8f), Cooldown(cooldown)],
+    static EnemySkillData GirlShootAround(float cooldown) => Skill(GirlShootAroundSkill, 1, 0.5f, [Within(8f), Cooldown(cooldown)],
         Step(SkillEffectId.MarkEnemyForwardPos, f1: 0f), Events(nameof(GirlFx.CreateShootAroundUltimateChargeEffect)), Play(WindUpClip, GirlFx.ShootAroundChargeSeconds),
         Events(nameof(GirlFx.CreateShootAroundEffect)), Events(nameof(Girl.BeginShootAround)), Wait(GirlAuraSeconds), Events(nameof(Girl.EndShootAround)),
         Events(nameof(GirlFx.DestroyShootAround)), Events(nameof(GirlFx.DestroyShootDance)), Breath(), Step(SkillEffectId.EndSkill));
@@ -108,7 +108,7 @@ public static partial class EnemySkillSets
     // ---- the cymbal monkey --------------------------------------------------------------------------------------------
 
     // Each cymbal leaves its hand (which shows empty) for a spot toward the hero, at most seven away; the hands regrow theirs.
-    static EnemySkillData MonkeyShootCymbal(float cooldown) => Skill(Monkey.ShootCymbalSkill, 1, 0.4f, [Cooldown(cooldown)],
+    static EnemySkillData MonkeyShootCymbal(float cooldown) => Skill(Monkey.ShootCymbalSkill, 1, 0.6f, [Cooldown(cooldown)],
         LookAtHero(360f), Events(nameof(MonkeyFx.CreateCymbalGlow)), Play(WindUpClip, 0.8f),
         Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(MonkeyFx.ScaleLeftCymbalInstant)), 0f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.CymbalProjectile, 1, f1: 0f, f2: 8f), Play(SwingClip, 0.5f),
@@ -117,7 +117,7 @@ public static partial class EnemySkillSets
         Number(Events(nameof(MonkeyFx.ScaleLeftCymbal)), 1f), Number(Events(nameof(MonkeyFx.ScaleRightCymbal)), 1f), Breath(), Step(SkillEffectId.EndSkill));
 
     // A leap onto the hero's spot, and eight bananas flung from it along the lines that warned of them.
-    static EnemySkillData MonkeySlamGround(float cooldown) => Skill(Monkey.SlamGroundSkill, 0, 0.8f, [Within(14f), Cooldown(cooldown)],
+    static EnemySkillData MonkeySlamGround(float cooldown) => Skill(Monkey.SlamGroundSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(720f), Number(Events(nameof(MonkeyFx.CreateSlamGroundChargeEffect)), 1.2f), Events(nameof(MonkeyFx.PlayMysticalRiseEffect)),
         Play(WindUpClip, 0.6f), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
         Events(nameof(MonkeyFx.CreateJumpAttackLandingEffect)), Events(nameof(Monkey.CheckJumpAttack)),

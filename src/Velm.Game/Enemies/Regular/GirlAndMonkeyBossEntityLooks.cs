@@ -116,7 +116,7 @@ public static class GirlAndMonkeyBossEntityLooks
     {
         c.shockWaveScaleSpeed = 4f;
         c.shockWaveInterval = 1.5f;
-        c.lifeTimeDuration = 3f;
+        c.lifeTimeDuration = 6f;
         c.destroyDuration = 1f;
     }
 

@@ -1,18 +1,21 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
+using Velm.Game.Enemies.Bosses.BallRobot;
 using Velm.Game.Enemies.Bosses.CrystalElemental;
 using Velm.Game.Enemies.Bosses.CrystalGorilla;
 using Velm.Game.Enemies.Bosses.Crab;
+using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
+using Velm.Game.Enemies.Bosses.Looter;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
-/// The first warning of each striking skill of the beasts and the brawlers, as their effects controllers draw it: its
+/// The first warning of each striking skill of the beasts, the brawlers and the machines, as their effects controllers draw it: its
 /// shape, its colour (blue exactly where no roll avoids the blow), its reach as the boss's own range and its time on
 /// the ground, all before the blow lands.
 /// </summary>
@@ -35,6 +38,10 @@ public class BeastTelegraphTests
         { EnemyId.BossCrystalGorilla, EnemySkillSets.GorillaRightPunchSkill, 2f },
         { EnemyId.BossCrystalGorilla, EnemySkillSets.BrawlerJumpSkill, 7f },
         { EnemyId.BossCrystalGorilla, EnemySkillSets.GorillaFlashSkill, 4f },
+        { EnemyId.BossCyberGirl, EnemySkillSets.GirlDashSkill, 6f },
+        { EnemyId.BossLooter, EnemySkillSets.LooterLineSkill, 5f },
+        { EnemyId.BossBallRobot, BossBallRobotEnemyRuntime.RapidFireSkill, 7f },
+        { EnemyId.BossBallRobot, EnemySkillSets.BallRobotJumpSkill, 7f },
     };
 
     // The framework's dash line stays up for the run (its extra 10 s); the blue slams and lines fill and then stay
@@ -60,6 +67,10 @@ public class BeastTelegraphTests
                 Telegraph.Cone(red, 1f, 0f, g.punchAttackRangeData),
             BossCrystalGorillaEnemyRuntime g when skill == EnemySkillSets.BrawlerJumpSkill => Telegraph.Circle(red, 1.25f, 0f, g.jumpAttackRangeData.radius),
             BossCrystalGorillaEnemyRuntime g when skill == EnemySkillSets.GorillaFlashSkill => Telegraph.Cone(blue, 1.5f, 0.75f, g.flashAttackRangeData),
+            BossCyberGirlEnemyRuntime c when skill == EnemySkillSets.GirlDashSkill => Telegraph.Line(red, 1.25f, 0f, c.fakeDashStunAttackRangeData.width),
+            BossLooterEnemyRuntime l when skill == EnemySkillSets.LooterLineSkill => Telegraph.Line(red, 1f, 0f, l.frontLineAttackRangeData.width),
+            BossBallRobotEnemyRuntime r when skill == BossBallRobotEnemyRuntime.RapidFireSkill => Telegraph.Line(red, 1f, 0f, r.rapidFireIndicator.width),
+            BossBallRobotEnemyRuntime r when skill == EnemySkillSets.BallRobotJumpSkill => Telegraph.Circle(red, 1f, 0f, r.jumpAttackRangeData.radius),
             _ => throw new InvalidOperationException("no telegraph written down for " + skill),
         };
     }
@@ -72,7 +83,8 @@ public class BeastTelegraphTests
         using var _ = world;
         var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
         boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
-        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.LastCastLongerThanXSeconds);
+        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.LastCastLongerThanXSeconds or SkillConditionId.FulfillCustomConditionByName
+            or SkillConditionId.NotFulfillCustomConditionByName);
         Telegraph.FirstWarningMatches(world, boss, skillName, () => Expected(boss, skillName));
     }
 }

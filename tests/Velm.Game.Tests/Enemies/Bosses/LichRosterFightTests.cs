@@ -48,6 +48,7 @@ public class LichRosterFightTests
         Assert.True(skills.Count >= 3, "the lich used only " + string.Join(", ", skills));
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
         Assert.False(hero.IsDead, "the hero fell with the lich at " + lich.CurrentHp + "/" + lich.MaxHp + " after " + string.Join(", ", skills) + "; clones " + clonesSeen + " in " + (Time.ScaledTime - start) + " s; blows " + string.Join(", ", blows.Select(b => b.Key + "=" + b.Value)) + " hero hp " + hero.MaxHp);
+        Assert.True(lich.IsDead, "the fight ran out with the lich at " + lich.CurrentHp + "/" + lich.MaxHp);
     }
 
     static TestWorld LevelStart(string firstWave)

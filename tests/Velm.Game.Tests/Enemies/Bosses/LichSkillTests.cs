@@ -50,24 +50,12 @@ public class LichSkillTests
         boss.EnemyMovement!.AlwaysStands = true;
         // The right hand throws only at a hero on the lich's right: it is turned so until the skill starts.
         var turnRight = skillName == BossLichEnemyRuntime.MovingFireRightSkill;
-        var warnedAt = float.NaN;
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
-        {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
+        var (warnedAt, hitAt, _) = BossBlows.FirstBlow(world, boss, () => AnyWarning(boss), () =>
         {
             if (turnRight && !boss.SkillInUse)
                 boss.Transform.Forward = Vector3.Normalize((hero.Transform.Position - boss.Transform.Position).RemoveY()).RotateAlongYAxis(-60f);
-            if (float.IsNaN(warnedAt) && AnyWarning(boss)) warnedAt = Time.ScaledTime;
-            world.StepHurtable();
-        }
+        });
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 }

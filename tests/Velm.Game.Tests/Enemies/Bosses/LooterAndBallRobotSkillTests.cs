@@ -52,28 +52,16 @@ public class LooterAndBallRobotSkillTests
         using var _w = world;
         var skill = Only(boss, skillName);
         var sideways = skillName == EnemySkillSets.LooterConeSkill;
-        var warnedAt = float.NaN;
-        var hitAt = float.NaN;
-        EventManager.PlayerGetHurtHandler += blow =>
+        var (warnedAt, hitAt, _) = BossBlows.FirstBlow(world, boss, () => AnyWarning(boss), () =>
         {
-            if (ReferenceEquals(blow.FromEnemy, boss) && float.IsNaN(hitAt)) hitAt = Time.ScaledTime;
-        };
-        var end = Time.ScaledTime + 25f;
-        while (float.IsNaN(hitAt) && Time.ScaledTime < end)
-        {
-            if (float.IsNaN(warnedAt) && AnyWarning(boss)) warnedAt = Time.ScaledTime;
             if (sideways && boss.SkillInUse)
             {
                 SideOn(boss, world.Hero().Transform.Position);
                 sideways = false;
             }
-            world.StepHurtable();
-        }
+        });
 
-        Assert.True(skill.activatedTimes > 0, skillName + " never started");
-        Assert.False(float.IsNaN(hitAt), skillName + " never struck; errors: " + string.Join(" / ", world.Lines(LogLevel.Error)));
-        Assert.True(warnedAt < hitAt, skillName + " struck at " + hitAt + " unwarned (warned " + warnedAt + ")");
-        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+        BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 
     // The cones cover the sides, not the front; the lines reach 10.5 ahead of the looter's centre, not 12.

@@ -213,7 +213,7 @@ public class LichTests
         Assert.Empty(lich._skullProjectiles);
     }
 
-    // The design's case: the hero 2 from the centre of an arena of least radius 10 sends the lich 3 past the centre.
+    // The hero 2 from the centre of an arena of least radius 10 sends the lich 3 past the centre.
     [Theory]
     [InlineData(0, 2f, -3f, -3f)]
     [InlineData(0, 8f, 3f, 3f)]

@@ -284,4 +284,5 @@ public enum LevelEntityId
     BananaProjectile = 1313,
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
+    BananaTrap = 1316,
 }

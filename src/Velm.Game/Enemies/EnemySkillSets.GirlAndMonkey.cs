@@ -25,6 +25,8 @@ public static partial class EnemySkillSets
     public const int GirlRunBackShots = 4;
     public const int GirlJumpShots = 3;
     public const int MonkeyBananas = 8;
+    public const int MonkeyBananaTraps = 3;
+    public const float MonkeyBananaTrapSpread = 5f;
     public const float GirlAuraSeconds = 4f;
 
     static KindSkills? GirlAndMonkeySkills(EnemyId id) => EnemyLooks.KindOf(id) switch
@@ -116,12 +118,14 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.CymbalProjectile, 1, f1: 0f, f2: 8f), Play(SwingClip, 0.5f),
         Number(Events(nameof(MonkeyFx.ScaleLeftCymbal)), 1f), Number(Events(nameof(MonkeyFx.ScaleRightCymbal)), 1f), Breath(), Step(SkillEffectId.EndSkill));
 
-    // A leap onto the hero's spot, and eight bananas flung from it along the lines that warned of them.
+    // A leap onto the hero's spot, eight bananas flung from it along the lines that warned of them, and peels left about
+    // the hero.
     static EnemySkillData MonkeySlamGround(float cooldown) => Skill(Monkey.SlamGroundSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(720f), Number(Events(nameof(MonkeyFx.CreateSlamGroundChargeEffect)), 1.2f), Events(nameof(MonkeyFx.PlayMysticalRiseEffect)),
         Play(WindUpClip, 0.6f), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
         Events(nameof(MonkeyFx.CreateJumpAttackLandingEffect)), Events(nameof(Monkey.CheckJumpAttack)),
-        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BananaProjectile, MonkeyBananas, f1: 0f, f2: 8f), Breath(), Step(SkillEffectId.EndSkill));
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BananaProjectile, MonkeyBananas, f1: 0f, f2: 8f),
+        Spawn(Step(SkillEffectId.SpawnTrap, f1: MonkeyBananaTrapSpread, i1: MonkeyBananaTraps), LevelEntityId.BananaTrap), Breath(), Step(SkillEffectId.EndSkill));
 
     // Along a warned line to the hero's spot, hurting on every frame the hero stands in it, then a clap where it stops.
     static EnemySkillData MonkeyDash(float cooldown) => Skill(MonkeyDashSkill, 0, 0.5f, [Within(16f), Outside(3f), Cooldown(cooldown)],

@@ -55,6 +55,11 @@ public static class GirlAndMonkeyBossEntityLooks
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
         });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaTrap, o =>
+        {
+            BananaTrap(o.AddComponent<BananaTrapEntity>());
+            Body(o, "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
+        });
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
@@ -66,7 +71,20 @@ public static class GirlAndMonkeyBossEntityLooks
         manifests[LevelEntityId.BananaProjectile] = EnemyEntityLooks.Configured<BananaProjectile>(Banana).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.VibratingCymbal] = EnemyEntityLooks.Configured<VibratingCymbalEntityRuntime>(Timing).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.CymbalShockWave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BananaTrap] = EnemyEntityLooks.Configured<BananaTrapEntity>(BananaTrap).GetDependentResourcesAssetMetadata();
         return manifests;
+    }
+
+    public const float BananaTrapRadius = 1f;
+
+    // The peels the monkey's slam leaves about the hero: the ground trap's plate, armed a moment after it lands,
+    // bursting under a hero who steps on it after a short charge; one nobody steps on goes quietly.
+    internal static void BananaTrap(CustomizableTrap trap)
+    {
+        EnemyEntityLooks.Trap(trap);
+        trap.triggerRadius = BananaTrapRadius;
+        trap.hitRadius = BananaTrapRadius + 0.2f;
+        trap.explodeWhenTimeExpired = false;
     }
 
     // A half circle onto its target, warned along its whole path.

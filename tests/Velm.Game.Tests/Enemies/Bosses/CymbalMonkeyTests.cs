@@ -1,7 +1,8 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies;
 using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
@@ -133,6 +134,24 @@ public class CymbalMonkeyTests
             Assert.Equal(monkey.bananaProjectileAttackData.length, away.Length(), 0.01f);
             Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(away), Vector3.Normalize(forward.RotateAlongYAxis(i * 45f))), 0.001f);
         }
+    }
+
+    // The slam leaves its peels about the hero from the real template: the ground trap of the framework, as wide as
+    // the monkey's looks make it, armed to burst under a hero who steps on it.
+    [Fact]
+    public void The_slam_leaves_banana_peels_about_the_hero()
+    {
+        var (world, hero, monkey) = Monkey(6f, BossCymbalMonkeyEnemyRuntime.SlamGroundSkill);
+        using var _w = world;
+        List<BananaTrapEntity> Peels() => LevelEntityManager.Instance!.LevelEntities.OfType<BananaTrapEntity>().Where(p => p.IsListed).ToList();
+
+        Assert.True(world.StepUntil(() => Peels().Count == EnemySkillSets.MonkeyBananaTraps, 12f), "the slam left " + Peels().Count + " peels");
+
+        var peels = Peels();
+        Assert.All(peels, p => Assert.InRange(Vector3.Distance(p.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()), 0f,
+            EnemySkillSets.MonkeyBananaTrapSpread + 0.01f));
+        Assert.All(peels, p => Assert.Equal(GirlAndMonkeyBossEntityLooks.BananaTrapRadius, p.triggerRadius));
+        Assert.Empty(world.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -5,11 +5,7 @@ using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
-/// <summary>
-/// What the first warning of a boss's skill must be, and the fight that shows it: its shape, its colour (red for a
-/// blow a roll dodges, blue for one it does not), its reach as the boss's own range, how long it fills, how long it
-/// stays after, and how long before the blow it must have been on the ground at least.
-/// </summary>
+/// <summary>A boss's fight to its first blow on the hero, as every boss family's skill tables play it.</summary>
 internal static class BossBlows
 {
     /// <summary>
@@ -48,6 +44,11 @@ internal static class BossBlows
     }
 }
 
+/// <summary>
+/// What the first warning of a boss's skill must be, and the fight that shows it: its shape, its colour (red for a
+/// blow a roll dodges, blue for one it does not), its reach as the boss's own range, how long it fills, how long it
+/// stays after, and how long before the blow it must have been on the ground at least.
+/// </summary>
 internal sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, float Fill, float Extra, float Lead, float Radius = float.NaN,
     float Degree = float.NaN, float Width = float.NaN, float Length = float.NaN)
 {

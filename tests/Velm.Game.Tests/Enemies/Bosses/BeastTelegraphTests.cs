@@ -10,12 +10,13 @@ using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Bosses.Looter;
+using Velm.Game.Enemies.Bosses.Medusa;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
-/// The first warning of each striking skill of the beasts, the brawlers and the machines, as their effects controllers draw it: its
+/// The first warning of each striking skill of the beasts, the brawlers, the machines and the summoners, as their effects controllers draw it: its
 /// shape, its colour (blue exactly where no roll avoids the blow), its reach as the boss's own range and its time on
 /// the ground, all before the blow lands.
 /// </summary>
@@ -42,6 +43,8 @@ public class BeastTelegraphTests
         { EnemyId.BossLooter, EnemySkillSets.LooterLineSkill, 5f },
         { EnemyId.BossBallRobot, BossBallRobotEnemyRuntime.RapidFireSkill, 7f },
         { EnemyId.BossBallRobot, EnemySkillSets.BallRobotJumpSkill, 7f },
+        { EnemyId.BossMedusaSword, EnemySkillSets.MedusaConeSkill, 3f },
+        { EnemyId.BossMedusaSword, EnemySkillSets.MedusaCircleSkill, 2.5f },
     };
 
     // The framework's dash line stays up for the run (its extra 10 s); the blue slams and lines fill and then stay
@@ -71,6 +74,8 @@ public class BeastTelegraphTests
             BossLooterEnemyRuntime l when skill == EnemySkillSets.LooterLineSkill => Telegraph.Line(red, 1f, 0f, l.frontLineAttackRangeData.width),
             BossBallRobotEnemyRuntime r when skill == BossBallRobotEnemyRuntime.RapidFireSkill => Telegraph.Line(red, 1f, 0f, r.rapidFireIndicator.width),
             BossBallRobotEnemyRuntime r when skill == EnemySkillSets.BallRobotJumpSkill => Telegraph.Circle(red, 1f, 0f, r.jumpAttackRangeData.radius),
+            BossMedusaSwordEnemyRuntime m when skill == EnemySkillSets.MedusaConeSkill => Telegraph.Cone(red, 2f, 0f, m.coneAttackRangeData),
+            BossMedusaSwordEnemyRuntime m when skill == EnemySkillSets.MedusaCircleSkill => Telegraph.Circle(blue, 1.5f, 5f, m.circleAttackRangeData.radius),
             _ => throw new InvalidOperationException("no telegraph written down for " + skill),
         };
     }

@@ -42,12 +42,7 @@ public class AlienFrameBenchmark
         }
         var alien = _alien = enemies.Enemies.OfType<BossAlienEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossAlienTrapEntity, LevelEntityId.BossAlienTrackingLight])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossAlienTrapEntity, LevelEntityId.BossAlienTrackingLight);
         // The trap mode held on for as long as it is measured, its bombs laid where its rings put them.
         alien._isTrapMode = true;
         alien.lastUsedSkillIndex = alien.SkillSet.FindIndex(s => s.skillName == BossAlienEnemyRuntime.TeleportAndTrapSkill);

@@ -36,22 +36,12 @@ public class BeastBossFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 1, 5f, EnemyId.BossFireSpikyDog);
         BenchmarkContent.FillWithEnemies(first + 2, 6f, EnemyId.BossIceWolf);
         BenchmarkContent.FillWithEnemies(first + 3, 7f, EnemyId.BossIceCrystalGuardian);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var dog = enemies.Enemies.OfType<BossFireSpikyDogEnemyRuntime>().First();
         var wolf = enemies.Enemies.OfType<BossIceWolfEnemyRuntime>().First();
         var guardian = enemies.Enemies.OfType<BossIceCrystalGuardianEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.BossIceWolfWall, LevelEntityId.BossIceCrystalGuardianHomingProjectile])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.EnemyCircleFireOnGround, LevelEntityId.BossIceWolfWall, LevelEntityId.BossIceCrystalGuardianHomingProjectile);
         // The trail the dog left running across the arena, burning for as long as it is measured.
         for (var i = 0; i < Trail; i++)
             if (entities.CreateLevelEntity(LevelEntityId.EnemyCircleFireOnGround, new Vector3(-9f + 2f * i, 0f, -6f)) is EnemyCircleFireOnGroundLevelEntity fire)

@@ -101,6 +101,32 @@ static class BenchmarkContent
     }
 
     /// <summary>
+    /// Every enemy of the running fight held where it stands, left without its active skills and striking for 1, so
+    /// that the fight stays as it is for as long as it is measured.
+    /// </summary>
+    public static void HoldEveryEnemy()
+    {
+        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies)
+        {
+            enemy.EnemyMovement!.AlwaysStands = true;
+            enemy.SkillSet.RemoveAll(s => s.skillType == Velm.Game.Enemies.Framework.SkillType.Active);
+            enemy.CurrentSkillDamage = 1;
+        }
+    }
+
+    /// <summary>Loads the templates of <paramref name="ids"/> as a skill's preload does, one after the other, each within 5 s.</summary>
+    public static void LoadEntities(EngineCore core, params LevelEntityId[] ids)
+    {
+        var entities = Velm.Game.Battle.Managers.LevelEntityManager.Instance!;
+        foreach (var id in ids)
+        {
+            var loaded = false;
+            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
+            if (!StepUntil(core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
+        }
+    }
+
+    /// <summary>
     /// A pooled shot of <paramref name="id"/> by <paramref name="owner"/> flying from <paramref name="from"/> to
     /// <paramref name="to"/> at <paramref name="speed"/>, kept in <paramref name="inFlight"/>.
     /// </summary>

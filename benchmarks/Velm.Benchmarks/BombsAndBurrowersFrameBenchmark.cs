@@ -58,12 +58,12 @@ public class BombsAndBurrowersFrameBenchmark
         BenchmarkContent.FillWithEnemies(enemies.Enemies.Count + Worms.Length, 6f, Worms);
 
         var entities = LevelEntityManager.Instance!;
-        Load(entities, LevelEntityId.ToxicTrailTreeLogProjectile);
-        Load(entities, LevelEntityId.EnemyCirclePoisonOnGround);
+        BenchmarkContent.LoadEntities(Velm.Engine.EngineCore.Current, LevelEntityId.ToxicTrailTreeLogProjectile);
+        BenchmarkContent.LoadEntities(Velm.Engine.EngineCore.Current, LevelEntityId.EnemyCirclePoisonOnGround);
         var at = 0;
         foreach (var (id, count) in Bombs)
         {
-            Load(entities, id);
+            BenchmarkContent.LoadEntities(Velm.Engine.EngineCore.Current, id);
             for (var i = 0; i < count; i++, at++)
             {
                 var angle = at * MathF.Tau / 20f;
@@ -75,12 +75,6 @@ public class BombsAndBurrowersFrameBenchmark
         }
     }, Frame, Steady);
 
-    static void Load(LevelEntityManager entities, LevelEntityId id)
-    {
-        var loaded = false;
-        _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-        if (!BenchmarkContent.StepUntil(Velm.Engine.EngineCore.Current, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-    }
 
     [GlobalCleanup]
     public void Cleanup() => _fight.Cleanup();

@@ -34,20 +34,10 @@ public class CaveBossesFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 2, 8f, EnemyId.BossCaveMushroom);
         var monster = enemies.Enemies.OfType<BossCaveMonsterEnemyRuntime>().First();
         var mushroom = enemies.Enemies.OfType<BossCaveMushroomEnemyRuntime>().First();
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossCaveMonsterLineSpike, LevelEntityId.BossCaveMonsterDragSpike, LevelEntityId.BossCaveMonsterShockWave,
-                     LevelEntityId.BossCaveMushroomWall])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossCaveMonsterLineSpike, LevelEntityId.BossCaveMonsterDragSpike, LevelEntityId.BossCaveMonsterShockWave,
+            LevelEntityId.BossCaveMushroomWall);
         monster.SkillSet.Add(new EnemySkillData { skillName = BossCaveMonsterEnemyRuntime.LineSpikesSkill });
         monster.lastUsedSkillIndex = monster.SkillSet.Count - 1;
         for (var i = 0; i < Spikes; i++)

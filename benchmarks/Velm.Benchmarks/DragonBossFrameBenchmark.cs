@@ -44,13 +44,8 @@ public class DragonBossFrameBenchmark
         }
         dragon.OnGround = false;
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossFireDragonBHStraightProjectile, LevelEntityId.BossFireDragonBHPillar,
-                     LevelEntityId.BossFireDragonBHHomingProjectile, LevelEntityId.BossFireDragonLargeFireball])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossFireDragonBHStraightProjectile, LevelEntityId.BossFireDragonBHPillar,
+            LevelEntityId.BossFireDragonBHHomingProjectile, LevelEntityId.BossFireDragonLargeFireball);
         // The net's lanes creep across so slowly that they stay in the arena while measured.
         dragon.SkillSet.Add(new EnemySkillData { skillName = BaseBossDragonEnemyRuntime.NetSkill });
         dragon.lastUsedSkillIndex = dragon.SkillSet.Count - 1;

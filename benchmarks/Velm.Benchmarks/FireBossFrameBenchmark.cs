@@ -35,21 +35,11 @@ public class FireBossFrameBenchmark
         var first = enemies.Enemies.Count;
         BenchmarkContent.FillWithEnemies(first + 1, 3f, EnemyId.BossFireKnight);
         BenchmarkContent.FillWithEnemies(first + 2, 3f, EnemyId.BossFireMage);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var knight = enemies.Enemies.OfType<BossFireKnightEnemyRuntime>().First();
         var mage = enemies.Enemies.OfType<BossFireMageEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.FireCage, LevelEntityId.BossFireKnightOrbitalProjectile, LevelEntityId.BossFireKnightHomingProjectile])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.FireCage, LevelEntityId.BossFireKnightOrbitalProjectile, LevelEntityId.BossFireKnightHomingProjectile);
         if (entities.CreateLevelEntity(LevelEntityId.FireCage, Vector3.Zero) is FireCage cage) cage.SetData(mage, 1);
         if (!BenchmarkContent.StepUntil(_fight.Core, () => EnvironmentManager.Instance?.CurrentCage is FireCage, 5f)) throw new InvalidOperationException("the ring never closed");
         knight.SkillSet.Add(new EnemySkillData { skillName = BossFireKnightEnemyRuntime.PassiveOrbitalProjectileSkill });

@@ -35,21 +35,11 @@ public class GirlAndMonkeyFrameBenchmark
         var first = enemies.Enemies.Count;
         BenchmarkContent.FillWithEnemies(first + 1, 5f, EnemyId.BossCyberGirl);
         BenchmarkContent.FillWithEnemies(first + 2, 6f, EnemyId.BossCymbalMonkey);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var girl = enemies.Enemies.OfType<BossCyberGirlEnemyRuntime>().First();
         var monkey = enemies.Enemies.OfType<BossCymbalMonkeyEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.VibratingCymbal, LevelEntityId.CymbalShockWave, LevelEntityId.BananaProjectile, LevelEntityId.BossCyberGirlCurveBullet])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.VibratingCymbal, LevelEntityId.CymbalShockWave, LevelEntityId.BananaProjectile, LevelEntityId.BossCyberGirlCurveBullet);
         // Humming for as long as it is measured, a ring every second, each ring growing out past the arena's edge.
         for (var i = 0; i < Cymbals; i++)
             if (entities.CreateLevelEntity(LevelEntityId.VibratingCymbal, Vector3.Zero) is VibratingCymbalEntityRuntime cymbal)

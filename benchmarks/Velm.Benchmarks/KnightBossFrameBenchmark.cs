@@ -35,22 +35,12 @@ public class KnightBossFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 1, 5f, EnemyId.BossDarkKnight);
         BenchmarkContent.FillWithEnemies(first + 2, 6f, EnemyId.BossDarkKnightHologram);
         BenchmarkContent.FillWithEnemies(first + 3, 7f, EnemyId.BossIceMage);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var knight = enemies.Enemies.OfType<BossDarkKnightEnemyRuntime>().First(e => e is not BossDarkKnightHologramEnemyRuntime);
         var mage = enemies.Enemies.OfType<BossIceMageEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossIceMageTrackingBlizzard, LevelEntityId.BossIceMageHomingProjectile, LevelEntityId.BossGrassKnightTrap,
-                     LevelEntityId.BossIceKnightTrap, LevelEntityId.BossDarkKnightEnergyBoltTrap])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossIceMageTrackingBlizzard, LevelEntityId.BossIceMageHomingProjectile, LevelEntityId.BossGrassKnightTrap,
+            LevelEntityId.BossIceKnightTrap, LevelEntityId.BossDarkKnightEnergyBoltTrap);
         // The blizzards creep so slowly, and the missiles wait so long, that they stay as they are while measured.
         for (var i = 0; i < Blizzards; i++)
             if (entities.CreateLevelEntity(LevelEntityId.BossIceMageTrackingBlizzard, mage.Transform.Position) is BossIceMageTrackingBlizzard blizzard)

@@ -52,12 +52,7 @@ public class LastMiniBossesFrameBenchmark
         // never casts them (its health never falls below nothing), whatever the shared random draws before.
         foreach (var skill in cloud.SkillSet) skill.conditions.Add(new EnemySkillCondition { conditionId = SkillConditionId.HpLessThanPercentage, float1 = -1f });
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyRectFireOnGround])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.EnemyOrbitalProjectile, LevelEntityId.EnemyHomingProjectile, LevelEntityId.EnemyRectFireOnGround);
         // The ring circles the cloud at a fixed radius instead of spreading: spreading at any speed it would sweep over
         // the hero, and each shot that lands on it ends (an invincible hero counts as hit).
         cloud.lastUsedSkillIndex = ringSkill;

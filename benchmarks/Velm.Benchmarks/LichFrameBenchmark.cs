@@ -36,25 +36,15 @@ public class LichFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 1, 7f, EnemyId.BossLich);
         var lich = enemies.Enemies.OfType<BossLichEnemyRuntime>().First(e => e is not CopyBossLichEnemyRuntime);
         BenchmarkContent.FillWithEnemies(first + 1 + Clones, 9f, EnemyId.CopyBossLich);
-        foreach (var enemy in enemies.Enemies)
+        BenchmarkContent.HoldEveryEnemy();
+        foreach (var clone in enemies.Enemies.OfType<CopyBossLichEnemyRuntime>())
         {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-            if (enemy is CopyBossLichEnemyRuntime clone)
-            {
-                clone.SetParentEnemy(lich);
-                lich.AddChildEnemy(clone);
-            }
+            clone.SetParentEnemy(lich);
+            lich.AddChildEnemy(clone);
         }
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossLichBigSkeleton, LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichChainCage,
-                     LevelEntityId.BossLichSkeletonHomingProjectile])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossLichBigSkeleton, LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichChainCage,
+            LevelEntityId.BossLichSkeletonHomingProjectile);
         lich.SummonBigSkeleton();
         // The hero never comes near enough for the skulls to fire.
         lich.skullProjectileTriggerDist = 0f;

@@ -37,22 +37,12 @@ public class LooterAndRobotFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 1, 6f, EnemyId.BossCrystalElemental);
         BenchmarkContent.FillWithEnemies(first + 2, 7f, EnemyId.BossLooter);
         BenchmarkContent.FillWithEnemies(first + 3, 8f, EnemyId.BossBallRobot);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var elemental = enemies.Enemies.OfType<BossCrystalElementalEnemyRuntime>().First();
         var looter = enemies.Enemies.OfType<BossLooterEnemyRuntime>().First();
         var robot = enemies.Enemies.OfType<BossBallRobotEnemyRuntime>().First();
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossCrystalElementalTrap, LevelEntityId.BossBallRobotHomingMissile, LevelEntityId.BossLooterSkyBomb])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossCrystalElementalTrap, LevelEntityId.BossBallRobotHomingMissile, LevelEntityId.BossLooterSkyBomb);
         // Drifting for as long as it is measured, and never set off: the hero would have to stand on one.
         for (var i = 0; i < Traps; i++)
             if (entities.CreateLevelEntity(LevelEntityId.BossCrystalElementalTrap, new Vector3(-7.5f + 3f * i, 0f, -5f)) is BossCrystalElementalTrap trap)

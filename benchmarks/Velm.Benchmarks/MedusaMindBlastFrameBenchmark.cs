@@ -35,22 +35,12 @@ public class MedusaMindBlastFrameBenchmark
         BenchmarkContent.FillWithEnemies(first + 1, 5f, EnemyId.BossMedusaMagic);
         BenchmarkContent.FillWithEnemies(first + 2, 6f, EnemyId.BossMedusaSword);
         BenchmarkContent.FillWithEnemies(first + 3, 7f, EnemyId.BossMindBlast);
-        foreach (var enemy in enemies.Enemies)
-        {
-            enemy.EnemyMovement!.AlwaysStands = true;
-            enemy.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
-            enemy.CurrentSkillDamage = 1;
-        }
+        BenchmarkContent.HoldEveryEnemy();
         var magic = enemies.Enemies.OfType<BossMedusaMagicEnemyRuntime>().First();
         var mind = enemies.Enemies.OfType<BossMindBlastEnemyRuntime>().First();
         magic.CurrPhase = 2;
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.MedusaMagicHomingProjectile, LevelEntityId.BossMindBlastTrackingLight, LevelEntityId.MindBlastLargeDelayBomb])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.MedusaMagicHomingProjectile, LevelEntityId.BossMindBlastTrackingLight, LevelEntityId.MindBlastLargeDelayBomb);
         // Shot at once and creeping home, so that they stay in the air as long as they are measured.
         for (var i = 0; i < Bolts; i++)
             if (entities.CreateLevelEntity(LevelEntityId.MedusaMagicHomingProjectile, magic.Transform.Position) is HomingProjectile bolt)

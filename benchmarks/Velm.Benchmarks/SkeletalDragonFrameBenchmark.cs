@@ -43,13 +43,8 @@ public class SkeletalDragonFrameBenchmark
             enemy.CurrentSkillDamage = 1;
         }
         var entities = LevelEntityManager.Instance!;
-        foreach (var id in (LevelEntityId[])[LevelEntityId.BossSkeletalDragonBoneDelayBomb, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile,
-                     LevelEntityId.BossSkeletalDragonBoneHomingProjectile])
-        {
-            var loaded = false;
-            _ = entities.TryLoadLevelEntityPrefab(id, _ => loaded = true, () => loaded = true);
-            if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 5f)) throw new InvalidOperationException(id + " did not load");
-        }
+        BenchmarkContent.LoadEntities(_fight.Core, LevelEntityId.BossSkeletalDragonBoneDelayBomb, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile,
+            LevelEntityId.BossSkeletalDragonBoneHomingProjectile);
         // The inhale as its skill starts it: the flag its drag and walk follow, and the tornado.
         dragon.SetIsSucking(true);
         dragon.EnemyVFXController!.CreateSuckingEffect();

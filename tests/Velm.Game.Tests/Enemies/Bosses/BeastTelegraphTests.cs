@@ -11,6 +11,7 @@ using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Bosses.Looter;
 using Velm.Game.Enemies.Bosses.Medusa;
+using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
@@ -45,6 +46,8 @@ public class BeastTelegraphTests
         { EnemyId.BossBallRobot, EnemySkillSets.BallRobotJumpSkill, 7f },
         { EnemyId.BossMedusaSword, EnemySkillSets.MedusaConeSkill, 3f },
         { EnemyId.BossMedusaSword, EnemySkillSets.MedusaCircleSkill, 2.5f },
+        { EnemyId.BossMedusaMagic, BossMedusaMagicEnemyRuntime.FlashSkill, 5f },
+        { EnemyId.BossMindBlast, EnemySkillSets.MindBlastBombSkill, 3f },
     };
 
     // The framework's dash line stays up for the run (its extra 10 s); the blue slams and lines fill and then stay
@@ -76,6 +79,11 @@ public class BeastTelegraphTests
             BossBallRobotEnemyRuntime r when skill == EnemySkillSets.BallRobotJumpSkill => Telegraph.Circle(red, 1f, 0f, r.jumpAttackRangeData.radius),
             BossMedusaSwordEnemyRuntime m when skill == EnemySkillSets.MedusaConeSkill => Telegraph.Cone(red, 2f, 0f, m.coneAttackRangeData),
             BossMedusaSwordEnemyRuntime m when skill == EnemySkillSets.MedusaCircleSkill => Telegraph.Circle(blue, 1.5f, 5f, m.circleAttackRangeData.radius),
+            BossMedusaMagicEnemyRuntime m when skill == BossMedusaMagicEnemyRuntime.FlashSkill =>
+                Telegraph.Cone(red, BossMedusaMagicEnemyVFXController.FlashChargeSeconds, 0f, m.flashAttackRangeData),
+            // Each large bomb warns over its own blast for its whole delay.
+            BossMindBlastEnemyRuntime when skill == EnemySkillSets.MindBlastBombSkill =>
+                Telegraph.Circle(red, EnemySkillSets.MindBlastBombSeconds, 0f, EnemySkillSets.MindBlastBombRadius),
             _ => throw new InvalidOperationException("no telegraph written down for " + skill),
         };
     }

@@ -82,12 +82,23 @@ public class RaijinTests
     {
         var (world, hero, raijin) = Raijin(6f);
         using var _w = world;
-        hero.Transform.Position = new Vector3(3f, 0f, 4f);
+        hero.Transform.Position = new Vector3(0.6f, 0f, 0.8f);
 
-        Assert.Equal(new Vector3(6f, 0f, 8f), raijin.GetTeleportPosition(0));
+        Assert.Equal(0f, Vector3.Distance(new Vector3(3.6f, 0f, 4.8f), raijin.GetTeleportPosition(0)), 3);
         hero.Transform.Position = Vector3.Zero;
         var arena = EnvironmentManager.Instance!;
         Assert.Equal(arena.ClampInsideArea(Vector3.Zero, raijin.Radius, true), raijin.GetTeleportPosition(0));
+    }
+
+    // The hero's short safety after each blow is taken away every frame, so that every blow the dash deals is seen.
+    static void StepWithoutSafety(TestWorld world, PlayerRuntime hero, float seconds)
+    {
+        var end = Time.ScaledTime + seconds;
+        while (Time.ScaledTime < end)
+        {
+            hero.RemoveStatus(StatusID.HurtInvincible);
+            world.Step();
+        }
     }
 
     [Fact]
@@ -102,19 +113,19 @@ public class RaijinTests
         };
 
         raijin.DashAttackBegin();
-        world.StepSeconds(0.75f);
-        Assert.Equal(2, landed);
+        StepWithoutSafety(world, hero, 1.2f);
+        Assert.Equal(3, landed);
         raijin.CancelAttack();
-        world.StepSeconds(1.5f);
+        StepWithoutSafety(world, hero, 1.5f);
 
-        Assert.Equal(2, landed);
+        Assert.Equal(3, landed);
         Assert.False(raijin._isDashing);
         raijin.UltimateDashAttackBegin();
-        world.Step();
-        Assert.Equal(3, landed);
+        StepWithoutSafety(world, hero, 0.1f);
+        Assert.Equal(4, landed);
         raijin.CancelAttack();
-        world.StepSeconds(1f);
-        Assert.Equal(3, landed);
+        StepWithoutSafety(world, hero, 1f);
+        Assert.Equal(4, landed);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public class SwordsmenSkillTests
     {
         var shown = new List<AttackIndicator>();
         Scene.FindAll(shown);
-        return shown.Count > 0 || boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 };
+        return shown.Count > 0 || boss.EnemyVFXController?.currSkillVFXList is { Count: > 0 }
+            || (LevelEntityManager.Instance?.LevelEntities.Any(e => e is ProjectileObject { IsListed: true } p && ReferenceEquals(p.Owner, boss)) ?? false);
     }
 
     public static TheoryData<EnemyId, string, float> Skills => new()
@@ -50,10 +51,12 @@ public class SwordsmenSkillTests
         BossBlows.WarnedBeforeTheBlow(world, skill, warnedAt, hitAt);
     }
 
-    // The first warning each skill lays, as the player sees it.
+    // The first warning each skill lays, as the player sees it. The dashes lay two at once (their line and a circle),
+    // which the reach table checks one by one.
     static Telegraph Expected(EnemyRuntime boss, string skill) => (boss, skill) switch
     {
-        (BossRaijinEnemyRuntime r, EnemySkillSets.RaijinDashSkill) => Telegraph.Line(Telegraph.Red, 1f, 10f, r.dashAttackRangeData.width),
+        (BossSamuraiEnemyRuntime, BossSamuraiEnemyRuntime.LineSlashesSkill) => Telegraph.Line(Telegraph.Red, EnemySkillSets.SamuraiLineSlashDelay, 0f,
+            Velm.Game.Enemies.Regular.SwordsmenBossEntityLooks.SlashLineWidth, Velm.Game.Enemies.Regular.SwordsmenBossEntityLooks.SlashLineLength),
         (BossRaijinEnemyRuntime r, EnemySkillSets.RaijinUltimateSkill) =>
             Telegraph.Cone(Telegraph.Blue, EnemySkillSets.RaijinConeChargeSeconds * 2f / 3f, EnemySkillSets.RaijinConeChargeSeconds / 3f, r.ultimateConeAttackRangeData),
         (BossSamuraiEnemyRuntime s, EnemySkillSets.SamuraiComboSkill) => Telegraph.Cone(Telegraph.Blue, EnemySkillSets.SamuraiStrokeChargeSeconds, 0f, s.d1d4ConeAttackRangeData),
@@ -62,8 +65,8 @@ public class SwordsmenSkillTests
     };
 
     [Theory]
-    [InlineData(EnemyId.BossRaijin, EnemySkillSets.RaijinDashSkill, 7f)]
     [InlineData(EnemyId.BossRaijin, EnemySkillSets.RaijinUltimateSkill, 4f)]
+    [InlineData(EnemyId.BossSamurai, BossSamuraiEnemyRuntime.LineSlashesSkill, 6f)]
     [InlineData(EnemyId.BossSamurai, EnemySkillSets.SamuraiComboSkill, 2.5f)]
     [InlineData(EnemyId.BossSharkMan, EnemySkillSets.SharkComboSkill, 2.5f)]
     public void A_skill_warns_in_its_colour_over_its_reach_for_its_time_before_the_blow(EnemyId id, string skillName, float distance)

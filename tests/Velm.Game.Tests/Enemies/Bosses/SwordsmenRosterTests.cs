@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -5,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>The blades level's waves of the Raijin, the samurai and the shark man, booted and fought by keys alone.</summary>
-public class SwordsmenRosterTests
+public class SwordsmenRosterTests(ITestOutputHelper output)
 {
     const string Level = "BossRoster_Blades";
 
@@ -21,6 +22,9 @@ public class SwordsmenRosterTests
         Assert.Equal(level.SpawnIdsCount(), level.WaveCount);
     }
 
+    // A fresh hero played this way does not outlast any of the three at its authored strength (it falls after about half
+    // a minute with the Raijin near 70 %, the samurai near 60 % and the shark man near three quarters of its health),
+    // so the fight is held to what it shows: the hero's swings tell, and nothing goes wrong on the way.
     [Theory]
     [InlineData("Blades_Raijin", EnemyId.BossRaijin)]
     [InlineData("Blades_Samurai", EnemyId.BossSamurai)]
@@ -34,6 +38,8 @@ public class SwordsmenRosterTests
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow => taken[blow.SkillName ?? "?"] = taken.GetValueOrDefault(blow.SkillName ?? "?") + blow.Damage;
 
         DragonRosterFightTests.FightDodging(world, () => boss.IsDead || hero.IsDead, 300);
+        output.WriteLine(id + (boss.IsDead ? " beaten" : " at " + boss.HealthPercentage.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)) + "; hero "
+            + (hero.IsDead ? "fell" : "at " + hero.CurrentHp + "/" + hero.MaxHp) + " after " + Time.ScaledTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s");
 
         Assert.True(boss.IsDead || boss.HealthPercentage < 0.85f, "the hero's swings barely told: the " + id + " at " + boss.CurrentHp + "/" + boss.MaxHp + "; hero max " + hero.MaxHp + "; taken "
             + string.Join(", ", taken.Select(t => t.Key + " " + t.Value)) + " after " + Time.ScaledTime);

@@ -52,14 +52,6 @@ public class SwordsmenReachTests
         _ => float.NaN,
     };
 
-    static float Shown(AttackIndicator warning) => warning switch
-    {
-        CircleAttackIndicator c => c.Radius,
-        ConeAttackIndicator c => c.Radius,
-        GroundlineAttackIndicator g => g.Transform.LossyScale.X,
-        _ => float.NaN,
-    };
-
     // The first warning of its kind laid, how many of that kind, for how long, in which colour. The dashes lay their
     // line first (the framework's, up for the run too) and a circle after.
     [Theory]
@@ -88,7 +80,7 @@ public class SwordsmenReachTests
         Assert.Equal(count, shown.Count);
         var first = shown[0];
         Assert.Equal(seconds, first.EndTime, 3);
-        Assert.Equal(Reach(boss, warning), Shown(first), 2);
+        Assert.Equal(Reach(boss, warning), CrusherReachTests.Shown(first), 2);
         Assert.Equal(first.BeginColorOf(blue ? AttackIndicatorColorType.Undodgable : AttackIndicatorColorType.Normal), first.CurrentColor);
     }
 

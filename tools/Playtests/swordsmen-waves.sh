@@ -4,6 +4,7 @@
 # Raijin, 1 the samurai, 2 the shark man), and the window resumes it there on the same data folder, fought by a blind
 # script of swings, side rolls and dashes, a screenshot about every second: the Raijin's counter stance, dash line and
 # blue cone and circle, the samurai's combo cones and line slashes, or the shark man's slam and sharknadoes.
+# A run resumed at its first wave spins the starting slots first (their Spin button).
 # A fallen hero takes the revive popup's free revive (its Free button), so the fight goes on.
 # Usage (from the checkout's root): tools/Playtests/swordsmen-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
 #   PLAYTEST: ../shared/tools/playtest.sh (called as PLAYTEST OUTDIR SCRIPT; the resumed run needs no host arguments).
@@ -17,6 +18,8 @@ dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "
 script="$out/script.txt"
 {
   echo "wait 8"; echo "shot 000-resumed"
+  # A run resumed at its first wave may first show the starting slots: spin them and take what they give.
+  echo "click 640 563"; echo "wait 4"; echo "shot 000-slots"; echo "click 640 563"; echo "wait 2"
   for i in $(seq 0 $((rounds - 1))); do
     for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }

@@ -1,3 +1,4 @@
+using Velm.Game.Hero.Runtime;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 
@@ -16,6 +17,17 @@ public static class BossParts
         if (reference is T typed) return typed;
         Log.Error(owner.GetType().Name + ": expected a " + typeof(T).Name + " but holds a " + reference.GetType().Name);
         return null;
+    }
+
+    /// <summary>
+    /// One test of <paramref name="range"/> from <paramref name="enemy"/>: with the hero inside, the running skill's basic
+    /// hit, which a roll escapes only when <paramref name="avoidable"/>; null and nothing sent otherwise.
+    /// </summary>
+    public static AttackData? Hit(EnemyRuntime enemy, AttackRangeData range, bool avoidable)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        ArgumentNullException.ThrowIfNull(range);
+        return range.IsPlayerWithinRange(enemy) ? enemy.DealDamage(avoidable, DamageType.Basic) : null;
     }
 
     /// <summary>A named point of a boss's model (a mouth, a hand, a gun) at <paramref name="at"/>.</summary>

@@ -55,7 +55,7 @@ public class CrusherReachTests
         _ => float.NaN,
     };
 
-    static float Shown(AttackIndicator warning) => warning switch
+    internal static float Shown(AttackIndicator warning) => warning switch
     {
         CircleAttackIndicator c => c.Radius,
         ConeAttackIndicator c => c.Radius,

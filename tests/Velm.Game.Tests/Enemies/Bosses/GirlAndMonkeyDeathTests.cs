@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Drops;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Framework;
 
@@ -19,36 +17,12 @@ public class GirlAndMonkeyDeathTests
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, MathF.Min(distance, 4f));
         using var _ = world;
-        var skill = GirlAndMonkeySkillTests.Only(boss, skillName);
-        skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.WithinAttackRange or SkillConditionId.OutOfRange);
-        // Its wind-ups and waits last long enough for the hero's swings to land first; its shots wait to fly.
-        foreach (var step in skill.effects)
-            if (step.effectId is SkillEffectId.PlayAnimationForXSeconds or SkillEffectId.WaitForXSeconds) step.float1 = 5f;
-            else if (step.effectId == SkillEffectId.ShootProjectile) step.float1 = 5f;
-        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != boss).ToList()) foe.KillSelf();
-        boss.EnemyMovement!.AlwaysStands = true;
-        var entities = LevelEntityManager.Instance!;
-        List<ProjectileObject> Waiting() => entities.LevelEntities.OfType<ProjectileObject>().Where(p => p.IsListed && ReferenceEquals(p.Owner, boss) && !p.IsShot).ToList();
-        var effects = boss.EnemyVFXController!;
-        Assert.True(world.StepUntil(() => effects.currSkillVFXList is { Count: > 0 } || Waiting().Count > 0, 20f), skillName + " never showed anything");
-        // What a skill shows comes over a few steps: the warning, then the shots that wait on it.
-        world.StepSeconds(1f);
-        var shown = effects.currSkillVFXList?.ToList() ?? [];
-        if (effects is BossCyberGirlVFXController girlEffects)
-            foreach (var kept in new[] { girlEffects._spinAroundEffect, girlEffects._shootAroundEffect, girlEffects._shootDanceEffect })
-                if (kept is not null) shown.Add(kept);
-        var shots = Waiting();
-        boss.SetHpPercentage(2f / boss.MaxHp);
 
-        for (var i = 0; i < 80 && !boss.IsDead; i++) world.Press(hero.FightKey(), 2);
+        BossDeaths.BeatenMidSkill(world, hero, boss, skillName, () => boss.EnemyVFXController is BossCyberGirlVFXController girlEffects
+            ? [girlEffects._spinAroundEffect, girlEffects._shootAroundEffect, girlEffects._shootDanceEffect]
+            : []);
 
-        Assert.True(boss.IsDead, "the hero's swings did not reach the " + id + ": " + boss.CurrentHp + " hp");
-        Assert.All(shown, e => Assert.False(e.SceneObject.ActiveInHierarchy, "a warning of " + skillName + " outlived the " + id));
-        Assert.All(shots, s => Assert.False(s.IsListed, "a waiting shot of " + skillName + " outlived the " + id));
         if (boss is BossCyberGirlEnemyRuntime girl) Assert.False(girl._isShootAround || girl.IsDashing, "her aura or dash outlived her");
-        world.Step(3);
-        var hearts = new List<FlyingHeartHealEffect>();
-        Scene.FindAll(hearts);
-        Assert.InRange(hearts.Count, 2, 3);
+        BossDeaths.LeftHearts(world);
     }
 }

@@ -1,0 +1,177 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the Raijin's, the samurai's and the shark man's entities, drawn from primitives: the Raijin's
+/// splitting shot and the homing bolts it lets go, the ring's flying shots, the shock-wave shot and the bomb it leaves,
+/// and the ultimate's thunder lines; the samurai's line slashes; the shark man's line projectiles and sharknadoes.
+/// The same settings answer the manifest baked for each id.
+/// </summary>
+public static class SwordsmenBossEntityLooks
+{
+    public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
+    public static readonly Color SlashColor = new(0.95f, 0.95f, 1f);
+    public static readonly Color WaterColor = new(0.3f, 0.6f, 0.95f);
+
+    public const float ThunderLineLength = 14f;
+    public const float ThunderLineWidth = 2f;
+
+    /// <summary>A line slash falls fifteen from the hero and runs through the hero's spot and as far again.</summary>
+    public const float SlashLineLength = 30f;
+    public const float SlashLineWidth = 1.6f;
+
+    public const int HomingBoltsPerSplit = 2;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinFlySplitProjectile, o =>
+        {
+            FlySplit(o.AddComponent<FlySplitProjectile>());
+            EnemyEntityLooks.Body(o, ThunderColor, 0.6f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinHomingProjectile, o =>
+        {
+            HomingBolt(o.AddComponent<CustomizableHomingProjectile>());
+            EnemyEntityLooks.Body(o, ThunderColor, 0.35f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinMultipleFlyProjectile, o =>
+        {
+            FlyShot(o.AddComponent<CustomizableProjectile>());
+            EnemyEntityLooks.Body(o, ThunderColor, 0.45f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, o =>
+        {
+            ShockwaveShot(o.AddComponent<ExplodeDelayBombProjectile>());
+            EnemyEntityLooks.Body(o, ThunderColor, 0.5f);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBomb, o => ShockwaveBomb(o.AddComponent<ExplodeShockwaveDelayBomb>()));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinUltimateLineDelayBomb, o => ThunderLine(o.AddComponent<CustomDirectionLineDelayBomb>()));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSamuraiLineDelayBomb, o => LineSlash(o.AddComponent<TowardPlayerLineDelayBomb>()));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSharkManLineProjectile, o =>
+        {
+            LineProjectile(o.AddComponent<CustomizableProjectile>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.2f, 0.15f, 0.35f), new Material(WaterColor, WaterColor) { Name = "Shark Man Line Projectile" });
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SharknadoTrackingEntity, o => Sharknado(o.AddComponent<CustomizableGroundTrackingEntity>()));
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossRaijinFlySplitProjectile] = EnemyEntityLooks.Configured<FlySplitProjectile>(FlySplit).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossRaijinHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(HomingBolt).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossRaijinMultipleFlyProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(FlyShot).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossRaijinShockwaveDelayBombProjectile] =
+            EnemyEntityLooks.Configured<ExplodeDelayBombProjectile>(ShockwaveShot).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossRaijinShockwaveDelayBomb] = EnemyEntityLooks.Configured<ExplodeShockwaveDelayBomb>(ShockwaveBomb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossRaijinUltimateLineDelayBomb] = EnemyEntityLooks.Configured<CustomDirectionLineDelayBomb>(ThunderLine).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSamuraiLineDelayBomb] = EnemyEntityLooks.Configured<TowardPlayerLineDelayBomb>(LineSlash).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSharkManLineProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(LineProjectile).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.SharknadoTrackingEntity] = EnemyEntityLooks.Configured<CustomizableGroundTrackingEntity>(Sharknado).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A slow orb straight ahead that lets go a pair of homing bolts every few units of its flight.
+    static void FlySplit(FlySplitProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossRaijinFlySplitProjectile;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(0.6f);
+        p.createExplodeEffectWhenMiss = false;
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.splitProjectileType = ProjectileType.HomingProjectile;
+        p.splitProjectileId = LevelEntityId.BossRaijinHomingProjectile;
+        p.splitDistanceInterval = 4f;
+        p.projectileAmountPerSplit = HomingBoltsPerSplit;
+        p.splitDirectionRange = new ConeAttackRangeData(0f, 180f, 0f);
+        p.splitHorizontalSpeed = 6f;
+        p.lifeTime = 4f;
+        p.homingDuration = 2f;
+        p.maxRotationDegree = 120f;
+    }
+
+    static void HomingBolt(CustomizableHomingProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+    }
+
+    // A flying shot of the ring: it lands past the hero's spot, warned where it lands.
+    static void FlyShot(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossRaijinMultipleFlyProjectile;
+        p.explodeEffectId = VisualEffectId.BossRaijinMultipleFlyProjectileExplode;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // Rolls along the ground toward the hero and leaves a shock-wave bomb where it meets the hero.
+    static void ShockwaveShot(ExplodeDelayBombProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(0.6f);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.delayBombId = LevelEntityId.BossRaijinShockwaveDelayBomb;
+        p.delayBombChargeDuration = 1f;
+        p.delayBombExplodeRadius = 2f;
+    }
+
+    static void ShockwaveBomb(ExplodeShockwaveDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.BossRaijinDelayThunderCharge;
+        bomb.explodeEffectId = VisualEffectId.BossRaijinDelayThunder;
+        bomb.growAttackIndicator = true;
+        bomb.shockwaveScaleSpeed = 5f;
+    }
+
+    // The ultimate's thunder: a line from the Raijin, pointed as its volley says.
+    static void ThunderLine(CustomDirectionLineDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.BossRaijinLineDelayThunderCharge;
+        bomb.explodeEffectId = VisualEffectId.BossRaijinLineDelayThunder;
+        bomb.length = ThunderLineLength;
+        bomb.width = ThunderLineWidth;
+        bomb.chargeEffectScaleWithLineSize = true;
+    }
+
+    // A slash laid fifteen from the hero and pointing through it.
+    static void LineSlash(TowardPlayerLineDelayBomb bomb)
+    {
+        bomb.explodeEffectId = VisualEffectId.BossSamuraiDelaySlashDischarge;
+        bomb.length = SlashLineLength;
+        bomb.width = SlashLineWidth;
+    }
+
+    static void LineProjectile(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossSharkManLineProjectile;
+        p.explodeEffectId = VisualEffectId.BossSharkManLineProjectileExplode;
+        p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.DestroyOnceHit = true;
+        p.createExplodeEffectWhenMiss = true;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    static void Sharknado(CustomizableGroundTrackingEntity s)
+    {
+        s.chargeEffectId = VisualEffectId.BossSharkManSharknadoCharge;
+        s.entityEffectId = VisualEffectId.BossSharkManSharknado;
+    }
+}

@@ -139,8 +139,8 @@ public static class MonkAndNinjaBossEntityLooks
         clone.explodeEffectId = VisualEffectId.None;
         clone.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         clone.shootAudioId = AudioId.Whoosh;
-        clone.hitRangeData = new CircleAttackRangeData(0.7f);
-        clone.explodeRangeData = new CircleAttackRangeData(0.7f);
+        clone.hitRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
+        clone.explodeRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
         clone.forwardRotateWithMovement = true;
         clone.destroyOnceHit = true;
         clone.createLineAttackIndicatorFromTransform = true;

@@ -29,7 +29,7 @@ public class MonkAndNinjaRosterTests
     [InlineData("Blades_Ninja", EnemyId.BossNinja)]
     public void The_hero_by_keys_alone_fights_the_boss_of_its_wave(string wave, EnemyId id)
     {
-        using var world = LevelStart(wave);
+        using var world = DragonRosterFightTests.LevelStart(wave, Level);
         var boss = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == id);
         var hero = world.Hero();
         var taken = new Dictionary<string, int>();
@@ -40,23 +40,5 @@ public class MonkAndNinjaRosterTests
         Assert.True(boss.IsDead || boss.HealthPercentage < 0.85f, "the hero's swings barely told: the " + id + " at " + boss.CurrentHp + "/" + boss.MaxHp + "; hero max " + hero.MaxHp + "; taken "
             + string.Join(", ", taken.Select(t => t.Key + " " + t.Value)) + " after " + Time.ScaledTime);
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
-    }
-
-    static TestWorld LevelStart(string firstWave)
-    {
-        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
-            Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
-            Velm.Game.DevTools.DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
-            return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
-                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
     }
 }

@@ -71,7 +71,7 @@ public sealed class BossNinjaEnemyVFXController : EnemyVFXController
         if (EnemyRuntime is not { } ninja) return;
         var line = ninja.lineAttackRangeData;
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossNinjaLineDischarge, Ninja, LineDischargeOffset, Ninja.Forward)
-            ?.SetRadius(new Vector3(line.width, line.width, line.length));
+            ?.SetWidthLength(line.width, line.length, true);
     }
 
     public void CreateCircleAttackChargeEffect(float duration)

@@ -16,6 +16,8 @@ dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "
 script="$out/script.txt"
 {
   echo "wait 8"; echo "shot 000-resumed"
+  # A run resumed at its first wave opens on the starting slots: pull once, then take what it gives.
+  echo "click 640 565"; echo "wait 3"; echo "click 640 565"; echo "wait 2"
   for i in $(seq 0 $((rounds - 1))); do
     for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }

@@ -159,9 +159,14 @@ public static class NamedEffectLooks
     }
 
     // A dark running figure with a blade; smoke when it comes and goes, a glow on the charge, a streak on the dash.
+    /// <summary>Half the width of a shadow clone's figure at scale 1.</summary>
+    public const float NinjaCloneRadius = 0.6f;
+
     public static void BuildNinjaClone(SceneObject o)
     {
         var effect = o.AddComponent<BossNinjaCloneDestroyParticle>();
+        // A clone is sized to its projectile's hit circle: the figure stands this wide at scale 1.
+        effect.defaultRadius = NinjaCloneRadius;
         var figure = Child(o, "Figure");
         Shape(figure, PrimitiveShape.Capsule, new Vector3(0.6f, 0.9f, 0.6f), new Vector3(0f, 0.9f, 0f), ShadowColor);
         var blade = Child(figure, "Blade", new Vector3(0.45f, 1f, 0.3f));

@@ -285,6 +285,16 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The monk's punches, waves and sky bombs; the ninja's smoke bomb, shurikens, shadow clones and fireball.
+    BossMonkSkyBomb = 1420,
+    BossMonkHomingPunch = 1421,
+    BossMonkWaveProjectile = 1422,
+    BossMonkSmallWaveProjectile = 1423,
+    BossMonkUltimateSkyBomb = 1424,
+    BossNinjaTeleportBomb = 1425,
+    BossNinjaOrbitalShuriken = 1426,
+    BossNinjaClone = 1427,
+    BossNinjaFireball = 1428,
     // The samurai's line slashes that fall about the hero.
     BossSamuraiLineDelayBomb = 1430,
 }

@@ -1,12 +1,14 @@
 #!/bin/bash
-# The blades level's Raijin, samurai and shark man in the window: the run of BossRoster_Blades is played headless
-# by input alone (Velm.PlayTo, with the developer loadout a blind player needs) up to the wave asked for (0 the
-# Raijin, 1 the samurai, 2 the shark man), and the window resumes it there on the same data folder, fought by a blind
-# script of swings, side rolls and dashes, a screenshot about every second: the Raijin's counter stance, dash line and
-# blue cone and circle, the samurai's combo cones and line slashes, or the shark man's slam and sharknadoes.
+# The blades level's bosses in the window: the run of BossRoster_Blades is played headless by input alone
+# (Velm.PlayTo, with the developer loadout a blind player needs) up to the wave asked for (0 the slots room, 1 the
+# ultimate shrine, 2 the monk, 3 the ninja, 4 the Raijin, 5 the samurai, 6 the shark man), and the window resumes it
+# there on the same data folder, fought by a blind script of swings, side rolls and dashes, a screenshot about every
+# second: the monk's spin, dash lines and homing punches, the ninja's ring of clones closing in, its smoke and blinks,
+# the Raijin's counter stance, dash line and blue cone and circle, the samurai's combo cones and line slashes, or the
+# shark man's slam and sharknadoes.
 # A run resumed at its first wave spins the starting slots first (their Spin button).
 # A fallen hero takes the revive popup's free revive (its Free button), so the fight goes on.
-# Usage (from the checkout's root): tools/Playtests/swordsmen-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
+# Usage (from the checkout's root): tools/Playtests/blades-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
 #   PLAYTEST: ../shared/tools/playtest.sh (called as PLAYTEST OUTDIR SCRIPT; the resumed run needs no host arguments).
 set -eu
 out=${1:?outdir}; playtest=${2:?a playtest script}; wave=${3:-0}; rounds=${4:-90}; seed=${5:-1}

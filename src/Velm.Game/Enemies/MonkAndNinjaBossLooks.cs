@@ -1,0 +1,202 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Monk;
+using Velm.Game.Enemies.Bosses.Ninja;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using MonkFx = Velm.Game.Enemies.Bosses.Monk.BossMonkEnemyVFXController;
+using NinjaFx = Velm.Game.Enemies.Bosses.Ninja.BossNinjaEnemyVFXController;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the monk and the ninja beyond their bodies: the monk's fists and feet (its glows' bones), the
+/// point its punches leave from and the container its spin's waves are laid out in; the ninja's mask, mouth, sword and
+/// right foot; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class MonkAndNinjaBossLooks
+{
+    public static readonly Color FistColor = new(0.95f, 0.75f, 0.45f);
+    public static readonly Color SashColor = new(0.95f, 0.55f, 0.1f);
+    public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
+    public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossMonk => o.AddComponent<BossMonkEnemyRuntime>(),
+        EnemyId.BossNinja => o.AddComponent<BossNinjaEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossMonk => model.AddComponent<MonkFx>(),
+        EnemyId.BossNinja => model.AddComponent<NinjaFx>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossMonk => new MonkFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossNinja => new NinjaFx().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What their runtimes list beside the boss's own: the monk's punches and small waves, the ninja's smoke.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => EnemyLooks.KindOf(kind) switch
+    {
+        EnemyId.BossMonk => BossMonkEnemyRuntime.OwnResources(),
+        EnemyId.BossNinja => BossNinjaEnemyRuntime.OwnResources(),
+        _ => null,
+    };
+
+    /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossMonkEnemyRuntime or BossNinjaEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossMonkEnemyRuntime monk when vfx is MonkFx fx:
+                Shape(runtime, model, "Sash", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.45f, 0f), new Vector3(radius * 2.05f, 0.12f, radius * 2.05f), SashColor);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var hand = side < 0 ? "LeftHand" : "RightHand";
+                    var foot = side < 0 ? "LeftFoot" : "RightFoot";
+                    Shape(runtime, model, hand + "Fist", PrimitiveShape.Sphere, new Vector3(side * radius * 1.05f, height * 0.6f, radius * 0.5f), new Vector3(0.45f), FistColor);
+                    Shape(runtime, model, foot + "Sole", PrimitiveShape.Box, new Vector3(side * radius * 0.45f, 0.1f, radius * 0.3f), new Vector3(0.4f, 0.2f, 0.7f), FistColor);
+                }
+                fx.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.05f, height * 0.6f, radius * 0.5f));
+                fx.rightHand = Point(model, "RightHand", new Vector3(radius * 1.05f, height * 0.6f, radius * 0.5f));
+                fx.leftFoot = Point(model, "LeftFoot", new Vector3(-radius * 0.45f, 0.1f, radius * 0.3f));
+                fx.rightFoot = Point(model, "RightFoot", new Vector3(radius * 0.45f, 0.1f, radius * 0.3f));
+                monk.homingShootPoint = Point(model, "HomingShootPoint", new Vector3(0f, height * 0.6f, radius + 0.4f));
+                // On the monk's root, not its turning model: its world facing is set back each frame anyway.
+                monk.spinProjectileContainer = Point(monk.SceneObject, "SpinProjectileContainer", Vector3.Zero);
+                break;
+            case BossNinjaEnemyRuntime when vfx is NinjaFx fx:
+                Shape(runtime, model, "Mask", PrimitiveShape.Box, new Vector3(0f, height * 0.82f, radius * 0.75f), new Vector3(radius * 1.3f, height * 0.1f, 0.2f), MaskColor);
+                Shape(runtime, model, "Sword", PrimitiveShape.Box, new Vector3(radius * 1.05f, height * 0.5f, radius * 0.6f), new Vector3(0.08f, 0.08f, 1.4f), BladeColor,
+                    emissive: true);
+                fx.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.78f, radius * 0.9f));
+                fx.sword = Point(model, "SwordTip", new Vector3(radius * 1.05f, height * 0.5f, radius * 0.6f + 0.7f));
+                fx.rightFoot = Point(model, "RightFoot", new Vector3(radius * 0.45f, 0.1f, radius * 0.3f));
+                break;
+            default:
+                return;
+        }
+        BindSkillEvents(runtime, EnemySkillSets.MonkAndNinjaCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime)
+        {
+            case BossMonkEnemyRuntime monk:
+                if (name == nameof(BossMonkEnemyRuntime.IsShootingHomingProjectile))
+                {
+                    events.Add(monk, name, m => m.IsShootingHomingProjectile = value);
+                    return true;
+                }
+                if (Bind(events, monk, name, MonkEvents)) return true;
+                if (vfx is not MonkFx monkFx) return false;
+                if (MonkTimedEffects.TryGetValue(name, out var timed))
+                {
+                    events.Add(monkFx, name, v => timed(v, number));
+                    return true;
+                }
+                return Bind(events, monkFx, name, MonkEffects);
+            case BossNinjaEnemyRuntime ninja:
+                if (Bind(events, ninja, name, NinjaEvents)) return true;
+                if (vfx is not NinjaFx ninjaFx) return false;
+                if (NinjaTimedEffects.TryGetValue(name, out var charge))
+                {
+                    events.Add(ninjaFx, name, v => charge(v, number));
+                    return true;
+                }
+                return Bind(events, ninjaFx, name, NinjaEffects);
+            default:
+                return false;
+        }
+    }
+
+    static bool Bind<T>(BoundEventList events, T target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (!table.TryGetValue(name, out var action)) return false;
+        events.Add(target, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossMonkEnemyRuntime>> MonkEvents = new()
+    {
+        [nameof(BossMonkEnemyRuntime.DiveAttack)] = static r => r.DiveAttack(),
+        [nameof(BossMonkEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossMonkEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossMonkEnemyRuntime.UltimateCircleAttack)] = static r => r.UltimateCircleAttack(),
+        [nameof(BossMonkEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossMonkEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossMonkEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
+        [nameof(BossMonkEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
+        [nameof(BossMonkEnemyRuntime.UltimateDashAttackBegin)] = static r => r.UltimateDashAttackBegin(),
+        [nameof(BossMonkEnemyRuntime.UltimateDashAttackEnd)] = static r => r.UltimateDashAttackEnd(),
+    };
+
+    static readonly Dictionary<string, Action<MonkFx, float>> MonkTimedEffects = new()
+    {
+        [nameof(MonkFx.CreateDiveAttackChargeEffect)] = static (v, d) => v.CreateDiveAttackChargeEffect(d),
+        [nameof(MonkFx.CreateWaveProjectileCharge1Effect)] = static (v, d) => v.CreateWaveProjectileCharge1Effect(d),
+        [nameof(MonkFx.CreateWaveProjectileCharge2Effect)] = static (v, d) => v.CreateWaveProjectileCharge2Effect(d),
+        [nameof(MonkFx.CreateDashAttackChargeEffect)] = static (v, d) => v.CreateDashAttackChargeEffect(d),
+        [nameof(MonkFx.CreateCircleAttackChargeEffect)] = static (v, d) => v.CreateCircleAttackChargeEffect(d),
+        [nameof(MonkFx.CreateConeAttackChargeEffect)] = static (v, d) => v.CreateConeAttackChargeEffect(d),
+        [nameof(MonkFx.CreateUltimateDashAttackChargeEffect)] = static (v, d) => v.CreateUltimateDashAttackChargeEffect(d),
+        [nameof(MonkFx.CreateUltimateCircleAttackChargeEffect)] = static (v, d) => v.CreateUltimateCircleAttackChargeEffect(d),
+    };
+
+    static readonly Dictionary<string, Action<MonkFx>> MonkEffects = new()
+    {
+        [nameof(MonkFx.CreateSkyBombDischargeEffect)] = static v => v.CreateSkyBombDischargeEffect(),
+        [nameof(MonkFx.CreateHomingChargeEffect)] = static v => v.CreateHomingChargeEffect(),
+        [nameof(MonkFx.DestroyHomingChargeEffect)] = static v => v.DestroyHomingChargeEffect(),
+        [nameof(MonkFx.DestroyDiveAttackChargeEffect)] = static v => v.DestroyDiveAttackChargeEffect(),
+        [nameof(MonkFx.CreateDiveAttackEffect)] = static v => v.CreateDiveAttackEffect(),
+        [nameof(MonkFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(MonkFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(MonkFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(MonkFx.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(MonkFx.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
+        [nameof(MonkFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
+        [nameof(MonkFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
+        [nameof(MonkFx.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
+        [nameof(MonkFx.CreateUltimateSkyBombChargeEffect)] = static v => v.CreateUltimateSkyBombChargeEffect(),
+        [nameof(MonkFx.CreateUltimateDashAttackEffect)] = static v => v.CreateUltimateDashAttackEffect(),
+        [nameof(MonkFx.DestroyUltimateDashAttackEffect)] = static v => v.DestroyUltimateDashAttackEffect(),
+        [nameof(MonkFx.CreateUltimateCircleAttackEffect)] = static v => v.CreateUltimateCircleAttackEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossNinjaEnemyRuntime>> NinjaEvents = new()
+    {
+        [nameof(BossNinjaEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossNinjaEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossNinjaEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
+        [nameof(BossNinjaEnemyRuntime.SpawnDarkSmoke)] = static r => r.SpawnDarkSmoke(),
+    };
+
+    static readonly Dictionary<string, Action<NinjaFx, float>> NinjaTimedEffects = new()
+    {
+        [nameof(NinjaFx.CreateConeAttackChargeEffect)] = static (v, d) => v.CreateConeAttackChargeEffect(d),
+        [nameof(NinjaFx.CreateLineAttackChargeEffect)] = static (v, d) => v.CreateLineAttackChargeEffect(d),
+        [nameof(NinjaFx.CreateCircleAttackChargeEffect)] = static (v, d) => v.CreateCircleAttackChargeEffect(d),
+    };
+
+    static readonly Dictionary<string, Action<NinjaFx>> NinjaEffects = new()
+    {
+        [nameof(NinjaFx.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
+        [nameof(NinjaFx.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(NinjaFx.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
+        [nameof(NinjaFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+    };
+}

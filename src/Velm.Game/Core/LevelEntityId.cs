@@ -285,4 +285,8 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The sand worm's spit, the serpent's poison blob and the shadow wolf's cage.
+    BossSandWormProjectile = 1410,
+    PoisonTrailOnGroundProjectile = 1411,
+    ShadowCage = 1412,
 }

@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.IceWolf;
 
@@ -38,18 +37,12 @@ public class BossIceWolfEnemyRuntime : BossEnemyRuntime
             _isPhasing = value;
             if (value)
             {
-                CurrentEnemyState.TempImmuneStatuses.Add(StatusID.Frozen);
-                DisableCollider();
-                IsTargetable = false;
-                LockedTap = true;
+                BossHiding.Hide(this);
                 EnemyVfxController?.CreatePhaseEffect();
                 EnemyVfxController?.SetVisibility(false);
                 return;
             }
-            CurrentEnemyState.TempImmuneStatuses.Remove(StatusID.Frozen);
-            EnableCollider();
-            IsTargetable = true;
-            LockedTap = false;
+            BossHiding.Reveal(this);
             EnemyVfxController?.DestroyPhaseEffect();
             EnemyVfxController?.SetVisibility(true);
         }

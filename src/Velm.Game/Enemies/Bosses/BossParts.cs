@@ -11,6 +11,8 @@ namespace Velm.Game.Enemies.Bosses;
 /// </summary>
 public static class BossParts
 {
+    static EnvironmentManager? Arena => ManagerRegistry.Require<EnvironmentManager>();
+
     /// <summary><paramref name="reference"/> as <typeparamref name="T"/>; none when absent, and none with an error line when it is another type.</summary>
     public static T? Typed<T>(object? reference, object owner) where T : class
     {
@@ -69,6 +71,6 @@ public static class BossParts
         var a = ExtensionMethod.RandomWholeDegrees() * Maths.Deg2Rad;
         var hero = boss.CurrentAttackTarget?.Transform.Position ?? boss.HeroGroundPosition;
         var point = hero + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * offset;
-        return ManagerRegistry.Require<EnvironmentManager>() is { } arena ? arena.ClampInsideArea(point, boss.Radius, true) : point;
+        return Arena is { } arena ? arena.ClampInsideArea(point, boss.Radius, true) : point;
     }
 }

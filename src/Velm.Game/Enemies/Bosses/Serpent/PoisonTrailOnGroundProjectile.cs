@@ -1,6 +1,5 @@
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Enemies.Bosses.Serpent;
 

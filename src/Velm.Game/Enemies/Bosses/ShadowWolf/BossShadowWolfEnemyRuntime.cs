@@ -24,6 +24,8 @@ public class BossShadowWolfEnemyRuntime : BossEnemyRuntime
     public CircleAttackRangeData shadowCircleAttackRangeData = new(4.5f);
     public LineAttackRangeData shadowLineAttackRangeData = new(14f, 3f, 0f);
 
+    // Whether this wolf holds its body's one hiding: the effects controller counts hidings, the two states share one.
+    bool _bodyHidden;
     KeptDelayedCall? _releaseLock;
     bool _lockToRelease;
 
@@ -65,13 +67,20 @@ public class BossShadowWolfEnemyRuntime : BossEnemyRuntime
             BossHiding.Hide(this);
             if (phasing) fx?.CreatePhaseEffect();
             else fx?.CreateDiveBeginEffect();
-            fx?.SetVisibility(false);
+            ShowBody(false);
             return;
         }
         BossHiding.Reveal(this);
         if (phasing) fx?.DestroyPhaseEffect();
         else fx?.CreateDiveEndEffect();
-        fx?.SetVisibility(true);
+        ShowBody(true);
+    }
+
+    void ShowBody(bool shown)
+    {
+        if (_bodyHidden != shown || EnemyVfxController is not { } fx) return;
+        _bodyHidden = !shown;
+        fx.SetVisibility(shown);
     }
 
     /// <summary>
@@ -85,6 +94,7 @@ public class BossShadowWolfEnemyRuntime : BossEnemyRuntime
         base.Init();
         _isPhasing = false;
         _isUnderground = false;
+        _bodyHidden = false;
     }
 
     public override void CancelAttack()

@@ -10,6 +10,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
+using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
@@ -25,7 +26,7 @@ public class BurrowerTests
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, distance);
         if (hold) world.HoldEnemyAttacks();
         boss.EnemyMovement!.AlwaysStands = true;
-        return (world, hero, Assert.IsType<T>(boss));
+        return (world, hero, Assert.IsAssignableFrom<T>(boss));
     }
 
     static int Frozen(EnemyRuntime boss) => boss.CurrentEnemyState.TempImmuneStatuses.Count(s => s == StatusID.Frozen);
@@ -119,6 +120,30 @@ public class BurrowerTests
         worm.DigUpCircleAttack();
         world.StepSeconds(0.6f);
         Assert.Equal(outside, hero.Transform.Position);
+    }
+
+    // The dodged burst hurts nothing, yet the throw takes over the roll: the hero hops away from the boss.
+    [Theory]
+    [InlineData(EnemyId.BossSandWorm)]
+    [InlineData(EnemyId.BossSerpent)]
+    public void A_burst_the_hero_rolls_through_still_throws_it_back(EnemyId id)
+    {
+        var (world, hero, boss) = Boss<EnemyRuntime>(id, 3f);
+        using var _ = world;
+        boss.currentSkillDamage = 10;
+        boss.MarkedPosition = boss.Transform.Position;
+        var hp = hero.CurrentHp;
+        world.Roll();
+        Assert.True(hero.IsDodging);
+        var from = Vector3.Distance(hero.Transform.Position.RemoveY(), boss.Transform.Position.RemoveY());
+
+        if (boss is BossSandWormEnemyRuntime worm) worm.DigUpCircleAttack();
+        if (boss is BossSerpentEnemyRuntime serpent) serpent.DigUpAttack();
+        world.StepSeconds(0.25f);
+
+        Assert.Equal(hp, hero.CurrentHp);
+        Assert.True(hero.Transform.Position.Y > 0.25f, "no throw: the hero stays at height " + hero.Transform.Position.Y);
+        Assert.True(Vector3.Distance(hero.Transform.Position.RemoveY(), boss.Transform.Position.RemoveY()) > from, "thrown toward the boss");
     }
 
     [Fact]

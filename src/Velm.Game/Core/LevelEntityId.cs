@@ -285,6 +285,10 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The sand worm's spit, the serpent's poison blob and the shadow wolf's cage.
+    BossSandWormProjectile = 1410,
+    PoisonTrailOnGroundProjectile = 1411,
+    ShadowCage = 1412,
     // The monk's punches, waves and sky bombs; the ninja's smoke bomb, shurikens, shadow clones and fireball.
     BossMonkSkyBomb = 1420,
     BossMonkHomingPunch = 1421,

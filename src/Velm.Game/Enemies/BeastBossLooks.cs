@@ -130,7 +130,7 @@ public static class BeastBossLooks
     }
 
     // Four legs under the body; their feet, left front, right front, left back and right back.
-    static (Transform, Transform, Transform, Transform) Legs(EnemyRuntime runtime, SceneObject model, float radius, float height, Color color)
+    internal static (Transform, Transform, Transform, Transform) Legs(EnemyRuntime runtime, SceneObject model, float radius, float height, Color color)
     {
         var feet = new Transform[4];
         for (var i = 0; i < 4; i++)

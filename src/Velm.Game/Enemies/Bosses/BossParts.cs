@@ -1,4 +1,6 @@
 using Velm.Game.Hero.Runtime;
+using Velm.Game.App;
+using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 
@@ -10,6 +12,8 @@ namespace Velm.Game.Enemies.Bosses;
 /// </summary>
 public static class BossParts
 {
+    static EnvironmentManager? Arena => ManagerRegistry.Require<EnvironmentManager>();
+
     /// <summary><paramref name="reference"/> as <typeparamref name="T"/>; none when absent, and none with an error line when it is another type.</summary>
     public static T? Typed<T>(object? reference, object owner) where T : class
     {
@@ -67,5 +71,18 @@ public static class BossParts
                 if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f))
                     Log.Error(runtime.EnemyId + ": no clean-up event " + name);
         }
+    }
+
+    /// <summary>
+    /// A point <paramref name="offset"/> from the hero at a whole-degree angle drawn at random, pulled into the arena
+    /// by <paramref name="boss"/>'s size whatever cage stands: where the wolves reappear beside the hero.
+    /// </summary>
+    public static Vector3 PointAroundHero(EnemyRuntime boss, float offset)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        var a = ExtensionMethod.RandomWholeDegrees() * Maths.Deg2Rad;
+        var hero = boss.CurrentAttackTarget?.Transform.Position ?? boss.HeroGroundPosition;
+        var point = hero + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * offset;
+        return Arena is { } arena ? arena.ClampInsideArea(point, boss.Radius, true) : point;
     }
 }

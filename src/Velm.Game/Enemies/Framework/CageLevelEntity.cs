@@ -77,12 +77,21 @@ public class CageLevelEntity : LevelEntity
         CreatePullEffect();
         if (!_lockedTap && InputManager is { } input)
         {
-            input.ChangeAllSwipeTapLock(true, nameof(CageLevelEntity));
+            input.ChangeAllSwipeTapLock(true, LockOwner);
             _lockedTap = true;
         }
         BattleHero?.OnPullToward(Vector3.Zero, pullDuration);
         _showCageTween = Tweens.DelayedCall(pullDuration, _close ??= Close).SetTarget(this);
     }
+
+    /// <summary>Whose name the pull's input lock is held under.</summary>
+    protected virtual string LockOwner => nameof(CageLevelEntity);
+
+    /// <summary>
+    /// Whether the cage gives its lock back itself, when it closes or goes; a cage that says no hands the lock on at
+    /// its start to whoever pulls the hero on after it (the shadow wolf's pull releases it).
+    /// </summary>
+    protected virtual bool ReleasesOwnLock => true;
 
     /// <summary>Whether the cage starts with the pull to the centre (input locked, closing later); a cage that closes where it stands says no and closes itself.</summary>
     protected virtual bool PullsHeroIn => true;
@@ -224,6 +233,6 @@ public class CageLevelEntity : LevelEntity
     {
         if (!_lockedTap) return;
         _lockedTap = false;
-        if (InputManager.Instance is { } input) input.ChangeAllSwipeTapLock(false, nameof(CageLevelEntity));
+        if (ReleasesOwnLock && InputManager.Instance is { } input) input.ChangeAllSwipeTapLock(false, LockOwner);
     }
 }

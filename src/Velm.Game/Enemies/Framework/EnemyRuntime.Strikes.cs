@@ -24,10 +24,13 @@ public partial class EnemyRuntime
     /// hit, returned as the hero left it (read <see cref="AttackData.IsMiss"/> at once); null and nothing sent otherwise,
     /// so that the hero sees no miss.
     /// </summary>
-    public AttackData? Strike(AttackRangeData range)
+    public AttackData? Strike(AttackRangeData range) => Strike(range, true);
+
+    /// <summary>As <see cref="Strike(AttackRangeData)"/>; with <paramref name="avoidable"/> off no roll escapes the hit (a blue attack).</summary>
+    public AttackData? Strike(AttackRangeData range, bool avoidable)
     {
         ArgumentNullException.ThrowIfNull(range);
-        return range.IsPlayerWithinRange(this) ? DealDamage(true, DamageType.Basic) : null;
+        return range.IsPlayerWithinRange(this) ? DealDamage(avoidable, DamageType.Basic) : null;
     }
 
     /// <summary>As <see cref="Strike(AttackRangeData)"/> with a circle about <paramref name="centre"/> (a marked spot, a bomb).</summary>

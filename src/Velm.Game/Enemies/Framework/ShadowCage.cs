@@ -13,6 +13,14 @@ public class ShadowCage : CageLevelEntity
 
     float _destroyTime;
 
+    /// <summary>The name the cage's pull lock is held under, which the shadow wolf's pull to the centre gives back.</summary>
+    public const string PullLockOwner = nameof(ShadowCage);
+
+    protected override string LockOwner => PullLockOwner;
+
+    // The wolf's pull to the centre releases the lock this cage takes, a pull's length after it: the cage never does.
+    protected override bool ReleasesOwnLock => false;
+
     public override bool timeToDestroy => Time.ScaledTime >= _destroyTime;
 
     public override void Init()

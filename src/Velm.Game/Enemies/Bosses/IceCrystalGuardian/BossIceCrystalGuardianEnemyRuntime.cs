@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 
@@ -64,19 +63,13 @@ public class BossIceCrystalGuardianEnemyRuntime : BossEnemyRuntime
             {
                 // A return to sight still waiting from the last phase would show a phased guardian.
                 _show?.Stop();
-                CurrentEnemyState.TempImmuneStatuses.Add(StatusID.Frozen);
-                DisableCollider();
-                IsTargetable = false;
-                LockedTap = true;
+                BossHiding.Hide(this);
                 EnemyVfxController?.CreateInvisibleBeginEffect();
                 if (!_hiddenByPhase) EnemyVfxController?.SetVisibility(false);
                 _hiddenByPhase = true;
                 return;
             }
-            CurrentEnemyState.TempImmuneStatuses.Remove(StatusID.Frozen);
-            EnableCollider();
-            IsTargetable = true;
-            LockedTap = false;
+            BossHiding.Reveal(this);
             EnemyVfxController?.CreateInvisibleEndEffect();
             (_show ??= new KeptDelayedCall(ShowAgain, this)).Start(ShowAfterPhaseSeconds);
         }

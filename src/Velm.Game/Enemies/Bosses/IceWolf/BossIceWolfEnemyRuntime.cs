@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.IceWolf;
 
@@ -12,8 +11,6 @@ namespace Velm.Game.Enemies.Bosses.IceWolf;
 /// </summary>
 public class BossIceWolfEnemyRuntime : BossEnemyRuntime
 {
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
-
     public ConeAttackRangeData comboConeAttackRangeData = new(5f, 90f, 0f);
     public CircleAttackRangeData comboCircleAttackRangeData = new(3.5f);
     public float comboTeleportPositionOffset = 3f;
@@ -38,18 +35,12 @@ public class BossIceWolfEnemyRuntime : BossEnemyRuntime
             _isPhasing = value;
             if (value)
             {
-                CurrentEnemyState.TempImmuneStatuses.Add(StatusID.Frozen);
-                DisableCollider();
-                IsTargetable = false;
-                LockedTap = true;
+                BossHiding.Hide(this);
                 EnemyVfxController?.CreatePhaseEffect();
                 EnemyVfxController?.SetVisibility(false);
                 return;
             }
-            CurrentEnemyState.TempImmuneStatuses.Remove(StatusID.Frozen);
-            EnableCollider();
-            IsTargetable = true;
-            LockedTap = false;
+            BossHiding.Reveal(this);
             EnemyVfxController?.DestroyPhaseEffect();
             EnemyVfxController?.SetVisibility(true);
         }
@@ -81,11 +72,7 @@ public class BossIceWolfEnemyRuntime : BossEnemyRuntime
     /// <summary>Mark 0: a point its combo offset from the hero at a whole-degree angle, pulled into the arena (any cage aside). Other marks change nothing.</summary>
     public override void SetCustomMarkedPosition(int index)
     {
-        if (index != 0) return;
-        var a = Velm.Engine.Random.Range(0, 360) * Maths.Deg2Rad;
-        var hero = CurrentAttackTarget?.Transform.Position ?? HeroGroundPosition;
-        var point = hero + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * comboTeleportPositionOffset;
-        MarkedPosition = EnvironmentManager is { } arena ? arena.ClampInsideArea(point, Radius, true) : point;
+        if (index == 0) MarkedPosition = BossParts.PointAroundHero(this, comboTeleportPositionOffset);
     }
 
     public override bool IsTargetWithinBlueAttackRange(float attackRangeIndex) => attackRangeIndex != 0f || wallLineAttackRangeData.IsPlayerWithinRange(this);

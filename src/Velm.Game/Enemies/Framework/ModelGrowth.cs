@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Regular;
+namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
 /// A model scaled from nothing to its full size over a moment, made once per pooled owner and started again for each

@@ -1,0 +1,80 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.SandWorm;
+using Velm.Game.Enemies.Bosses.Serpent;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the burrowers' entities, drawn from primitives: the sand worm's spit (also the serpent's sand and
+/// spike), the serpent's poison blob, and the shadow wolf's cage at the arena's centre. The same settings answer the
+/// manifest baked for each id.
+/// </summary>
+public static class BurrowerBossEntityLooks
+{
+    public static readonly Color SandShotColor = new(0.9f, 0.75f, 0.4f);
+    public static readonly Color PoisonColor = new(0.45f, 0.9f, 0.2f);
+
+    public const float SandShotRadius = 0.6f;
+    public const float PoisonBlobRadius = 0.6f;
+    public const float PoisonPoolRadius = 2f;
+
+    /// <summary>Seconds the shadow cage draws the hero in before it closes; the wolf's pull lasts as long.</summary>
+    public const float CagePullSeconds = 1f;
+
+    /// <summary>Radius of the closed shadow cage.</summary>
+    public const float CageRadius = 6f;
+
+    /// <summary>Seconds the closed shadow cage stands.</summary>
+    public const float CageStandSeconds = 6f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandWormProjectile, o =>
+        {
+            var shot = o.AddComponent<BossSandWormProjectile>();
+            shot.sphereCollider = Sphere(o, SandShotRadius);
+            EnemyEntityLooks.Body(o, SandShotColor, 2f * SandShotRadius);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonTrailOnGroundProjectile, o =>
+        {
+            var blob = o.AddComponent<PoisonTrailOnGroundProjectile>();
+            Blob(blob);
+            blob.sphereCollider = Sphere(o, PoisonBlobRadius);
+            EnemyEntityLooks.Body(o, PoisonColor, 2f * PoisonBlobRadius);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ShadowCage, o => Cage(o.AddComponent<ShadowCage>()));
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossSandWormProjectile] = new BossSandWormProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.PoisonTrailOnGroundProjectile] = EnemyEntityLooks.Configured<PoisonTrailOnGroundProjectile>(Blob).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.ShadowCage] = EnemyEntityLooks.Configured<ShadowCage>(Cage).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    static void Blob(PoisonTrailOnGroundProjectile blob)
+    {
+        blob.poisonOnGroundRadius = PoisonPoolRadius;
+        blob.poisonOnGroundDuration = PoisonTrailOnGroundProjectile.DefaultPoolSeconds;
+    }
+
+    static void Cage(ShadowCage cage)
+    {
+        cage.levelEntityId = LevelEntityId.ShadowCage;
+        cage.pullDuration = CagePullSeconds;
+        cage.defaultRadius = CageRadius;
+        cage.existDuration = CageStandSeconds;
+    }
+
+    static SphereCollider Sphere(SceneObject o, float radius)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        return sphere;
+    }
+}

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
@@ -15,22 +14,19 @@ namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 public class BossSpiderQueenWebTrap : TrapLevelEntity
 {
     public const float LandSeconds = 1f;
-    public const float PullSeconds = 0.3f;
-    const string LockOwner = "spider queen web";
-
-    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    public const float PullSeconds = HeroRoot.PullSeconds;
 
     public float chargeDuration = 1.5f;
     public float trapDuration = 2f;
 
     DestroyParticle? _webEffect;
-    bool _rootingPlayer;
+    readonly HeroRoot _root = new("spider queen web");
     KeptDelayedCall? _chargeTween;
     KeptDelayedCall? _rootTween;
     KeptDelayedCall? _landTween;
 
     /// <summary>The web holds the hero and one lock of the input.</summary>
-    public bool IsRooting => _rootingPlayer;
+    public bool IsRooting => _root.IsHolding;
 
     /// <summary>Still settling: it cannot fire yet.</summary>
     public bool IsLanding => _landTween is { IsPending: true };
@@ -42,7 +38,7 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
     {
         base.Init();
         _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebEffect, Transform.Position, Vector3.Zero);
-        _rootingPlayer = false;
+        _root.Release();
         // Held as set off while it settles, so that it cannot fire under a hero standing where it lands.
         _triggered = true;
         (_landTween ??= new KeptDelayedCall(Landed, this, ignoreTimeScale: true)).Start(LandSeconds);
@@ -79,13 +75,7 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
     {
         ArgumentNullException.ThrowIfNull(hero);
         Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebTrapEffect, Transform.Position, Vector3.Zero);
-        if (!_rootingPlayer)
-        {
-            _rootingPlayer = true;
-            InputManager?.ChangeAllSwipeTapLock(true, LockOwner);
-        }
-        hero.AnimatorOnGetHurt();
-        hero.OnPullToward(Transform.Position, PullSeconds);
+        _root.Hold(hero, Transform.Position);
         (_rootTween ??= new KeptDelayedCall(DestroySelf, this)).Start(trapDuration);
     }
 
@@ -102,11 +92,7 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
         _chargeTween?.Stop();
         _rootTween?.Stop();
         _landTween?.Stop();
-        if (_rootingPlayer)
-        {
-            _rootingPlayer = false;
-            InputManager?.ChangeAllSwipeTapLock(false, LockOwner);
-        }
+        _root.Release();
         base.DestroySelf();
     }
 

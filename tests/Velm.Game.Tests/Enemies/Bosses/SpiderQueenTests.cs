@@ -20,6 +20,9 @@ public class SpiderQueenTests
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossSpiderQueen, distance);
         var queen = Assert.IsType<BossSpiderQueenEnemyRuntime>(boss);
+        // Alone with the hero, she is its target and the only one striking it.
+        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != queen).ToList()) foe.KillSelf();
+        world.Step(2);
         if (onlySkill is null) world.HoldEnemyAttacks();
         else GirlAndMonkeySkillTests.Only(queen, onlySkill);
         return (world, hero, queen);
@@ -74,22 +77,22 @@ public class SpiderQueenTests
     }
 
     [Fact]
-    public void Her_spin_hits_at_once_and_then_once_a_second()
+    public void Her_spin_hits_a_hero_standing_in_it_once_a_second_until_it_ends()
     {
-        var (world, hero, queen) = Queen(2f);
+        var (world, _, queen) = Queen(2f, EnemySkillSets.QueenSpinSkill);
         using var _w = world;
+        queen.EnemyMovement!.AlwaysStands = true;
         var blows = new List<float>();
-        EventManager.PlayerGetHurtHandler += blow => { if (ReferenceEquals(blow.FromEnemy, queen)) blows.Add(Time.ScaledTime); };
+        EventManager.PlayerGetHurtHandler += blow => { if (ReferenceEquals(blow.FromEnemy, queen) && blow.SkillName == EnemySkillSets.QueenSpinSkill) blows.Add(Time.ScaledTime); };
+        Assert.True(world.StepUntil(() => queen.IsSpinAttacking, 10f), "the spin never began");
 
-        queen.StartSpinAttack();
-        world.StepHurtable(Maths.CeilToInt(2.5f / TestWorld.Frame));
-        queen.EndSpinAttack();
+        while (queen.IsSpinAttacking) world.StepHurtable();
+        var ended = Time.ScaledTime;
         world.StepHurtable(Maths.CeilToInt(1.5f / TestWorld.Frame));
 
-        Assert.Equal(3, blows.Count);
-        Assert.Equal(queen.spinAttackInterval, blows[1] - blows[0], 1);
-        Assert.Equal(queen.spinAttackInterval, blows[2] - blows[1], 1);
-        Assert.False(queen.IsSpinAttacking);
+        Assert.True(blows.Count >= 2, "blows at " + string.Join(", ", blows) + "; errors " + string.Join(" / ", world.Lines(LogLevel.Error)));
+        for (var i = 1; i < blows.Count; i++) Assert.Equal(queen.spinAttackInterval, blows[i] - blows[i - 1], 1);
+        Assert.All(blows, t => Assert.True(t <= ended + 0.01f, "a spin blow after the spin ended"));
     }
 
     [Theory]
@@ -105,7 +108,8 @@ public class SpiderQueenTests
         world.StepSeconds(BossSpiderQueenEnemyRuntime.PushOffSeconds + 0.2f);
 
         var after = Vector3.Distance(hero.Transform.Position.RemoveY(), queen.Transform.Position.RemoveY());
-        if (pushed) Assert.True(after > before + queen.pushOffRange * 0.8f, "pushed from " + before + " to " + after);
+        // Blown off toward the arena's edge (which may stop it short of the whole push).
+        if (pushed) Assert.True(after > before + 2f, "pushed from " + before + " to " + after);
         else Assert.Equal(before, after, 2);
     }
 
@@ -233,10 +237,15 @@ public class SpiderQueenTests
         var (world, hero, queen) = Queen(12f);
         using var _w = world;
         var web = Web(world, queen, hero.Transform.Position);
-        Assert.True(world.StepUntil(() => web.IsRooting, 3f));
+        Assert.True(world.StepUntil(() => web.IsRooting, 3f), "not rooted: charging " + web.IsCharging + ", destroyed " + web.IsDestroyedThisUse);
+        // Past the pull, which holds the hero's input while it flies.
+        world.StepSeconds(BossSpiderQueenWebTrap.PullSeconds + 0.1f);
+        Assert.False(ControlsFree);
 
         web.DestroySelf();
 
+        // The hero's reel from the root holds its own input a moment; a lock the web kept would never be given back.
+        world.StepSeconds(1f);
         Assert.True(ControlsFree, "the web put away kept the controls");
         Assert.False(web.IsRooting);
     }

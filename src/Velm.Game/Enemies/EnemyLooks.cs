@@ -304,6 +304,7 @@ public static class EnemyLooks
         new(EnemyId.BossCymbalMonkey, EnemyTag.Boss, Body.Boss, 1.4f, 2.6f, Way.Stand, RotationSpeed: 180f, BarLayers: 3),
         // The spider queen walks at the hero between her leaps; the spider witch keeps her distance.
         new(EnemyId.BossSpiderQueen, EnemyTag.Boss, Body.Boss, 1.6f, 2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossSpiderWitch, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f, RotationSpeed: 180f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -406,6 +407,7 @@ public static class EnemyLooks
             if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
             if (LichBossLooks.RuntimeManifest(KindOf(look.Id)) is { } lich) metadata.Combine(lich, 1);
             if (GirlAndMonkeyBossLooks.RuntimeManifest(KindOf(look.Id)) is { } girl) metadata.Combine(girl, 1);
+            if (SpiderBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spider) metadata.Combine(spider, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {

@@ -83,7 +83,9 @@ public class BossSpiderWitchEnemyRuntime : BossEnemyRuntime
         return metadata;
     }
 
-    bool HeroSlowed => CurrentAttackTarget is { } hero && hero.HasStatus(StatusID.SpiderWebSlow);
+    // The web's slow is kept under the plain slow's kind (a web on a slowed hero only restarts that slow), so it is
+    // found as the web's own status among the hero's slows.
+    bool HeroSlowed => CurrentAttackTarget is { } hero && hero.TryGetFirstStatus<Status.SpiderWebSlowStatus>(StatusID.PlayerSlow, out _);
 
     bool OnCeiling => AnimatorController is { OnCeiling: true };
 

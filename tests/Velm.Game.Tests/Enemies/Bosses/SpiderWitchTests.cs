@@ -266,6 +266,62 @@ public class SpiderWitchTests
         Assert.False(witch.GetSkillConditionalResult(1));
     }
 
+    [Fact]
+    public void Her_net_slows_the_hero_it_hits_and_her_drag_draws_the_hero_toward_her()
+    {
+        var (world, hero, witch) = Witch(8f);
+        using var _w = world;
+        var net = world.CreateLevelEntity<BossSpiderWitchFishingNet>(LevelEntityId.BossSpiderWitchFishingNet, witch.Transform.Position);
+
+        var hit = net.GetOnHitAttackData(true);
+
+        var slow = Assert.IsType<Velm.Game.Status.SpiderWebSlowStatus>(Assert.Single(hit.AdditionalStatuses));
+        Assert.Equal(BossSpiderWitchFishingNet.SlowFactor, slow._slowFactor);
+        Assert.Equal(BossSpiderWitchFishingNet.SlowSeconds, slow._duration);
+        var toHer = Vector3.Normalize((witch.Transform.Position - hero.Transform.Position).RemoveY());
+        Assert.True(Vector3.Distance(toHer, witch.GetDragPlayerDirection(0)) < 0.001f);
+        witch.IsPulling = true;
+        Assert.True(witch.IsSkillCustomConditionFulfill(BossSpiderWitchEnemyRuntime.IsPullingCondition));
+        witch.Init();
+        Assert.False(witch.IsPulling);
+    }
+
+    // A witch put away on her ceiling comes out of the pool upright with her bars shown.
+    [Fact]
+    public void A_new_life_after_one_ended_on_the_ceiling_stands_upright_with_her_bar_shown()
+    {
+        var (world, _, witch) = Witch(8f);
+        using var _w = world;
+        var clips = witch.AnimatorController!;
+        clips.JumpToCeiling(true);
+        world.StepSeconds(BossSpiderWitchEnemyAnimatorController.FlipSeconds + 0.1f);
+
+        clips.Init();
+
+        Assert.False(clips.OnCeiling);
+        Assert.False(witch.HealthBar!.IsForceHided);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, clips.Transform.LocalRotation) > 0.999f);
+        world.StepSeconds(BossSpiderWitchEnemyAnimatorController.FlipSeconds);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, clips.Transform.LocalRotation) > 0.999f, "the old flip turned her over again");
+    }
+
+    [Fact]
+    public void Struck_down_on_her_ceiling_bombing_run_she_drops_back_to_the_ground_and_her_threads_go()
+    {
+        var (world, _, witch) = Witch(6f, BossSpiderWitchEnemyRuntime.OnCeilingBombSkill);
+        using var _w = world;
+        witch.CreateCeiling();
+        witch.EnemyMovement!.AlwaysStands = true;
+        Assert.True(world.StepUntil(() => witch.AnimatorController!.OnCeiling, 10f), "she never went up");
+
+        witch.CancelAttack();
+        world.Step(2);
+
+        Assert.False(witch.AnimatorController!.OnCeiling, "the cancel left her on the ceiling");
+        Assert.False(witch.HealthBar!.IsForceHided);
+        Assert.Empty(witch.EnemyVFXController!.SpiderLines);
+    }
+
     // ---- warnings and blows ---------------------------------------------------------------------------------------
 
     public static TheoryData<string, float, bool> Blows => new()
@@ -315,6 +371,7 @@ public class SpiderWitchTests
         { EnemySkillSets.WitchJumpSkill, 4f },
         { BossSpiderWitchEnemyRuntime.ShootFishingNetSkill, 4f },
         { EnemySkillSets.WitchWebTrapSkill, 4f },
+        { EnemySkillSets.WitchCeilingSkill, 4f },
     };
 
     [Theory]

@@ -232,6 +232,36 @@ public class SpiderQueenTests
     }
 
     [Fact]
+    public void A_hero_casting_its_active_skill_as_the_web_closes_is_not_rooted()
+    {
+        static bool Ready() => Velm.Game.BattleUi.GameplayUI.Instance?.ActiveSkillButton is { button: { } b } && b.SceneObject.ActiveInHierarchy
+            && GameplayerManager.Instance?.PlayerRuntime is { HasAttackTarget: true };
+        using var world = TestWorld.Create().WithTables(db => db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero].ActiveSkillId = "Dev_Active_TornadoSlash")
+            .PastHeroSelection().InBattle(Ready);
+        world.HoldEnemyAttacks();
+        var hero = world.Hero();
+        world.PreloadEnemy(EnemyId.BossSpiderQueen);
+        var queen = world.SpawnEnemy("BossSpiderQueen[pp[0;12]]");
+        var web = Web(world, queen, hero.Transform.Position);
+        web.hitRadius = 30f;
+        Assert.True(world.StepUntil(() => web.IsCharging, 2f));
+        world.StepSeconds(web.chargeDuration - 0.2f);
+
+        world.Press(InputManager.ActiveSkillKey, 0);
+        var castingAtClose = false;
+        Assert.True(world.StepUntil(() =>
+        {
+            castingAtClose = !hero.CanBeCrowdControlled;
+            return !web.IsCharging;
+        }, 1f));
+
+        Assert.True(castingAtClose, "the hero was not casting when the web closed");
+        Assert.False(web.IsRooting, "the casting hero was rooted");
+        world.Step(2);
+        Assert.True(web.IsDestroyedThisUse);
+    }
+
+    [Fact]
     public void A_web_put_away_while_it_roots_gives_the_controls_back()
     {
         var (world, hero, queen) = Queen(12f);

@@ -113,6 +113,27 @@ public class SpiderWitchTests
         Assert.True(Vector3.Dot(target - witch.Transform.Position, hero.Transform.Position - witch.Transform.Position) > 0f);
     }
 
+    [Fact]
+    public void The_rocks_medium_bombs_fall_15_ahead_right_behind_and_left_and_her_ceiling_bombs_under_her()
+    {
+        var (world, _, witch) = Witch(8f);
+        using var _w = world;
+        var at = witch.Transform.Position;
+        var forward = witch.Transform.Forward;
+        var right = witch.Transform.Right;
+        Uses(witch, BossSpiderWitchEnemyRuntime.UltimateRockSkill);
+
+        Vector3 Medium(int i) => witch.GetSkyBombInitialPosition(i, 4, LevelEntityId.BossSpiderWitchMediumSkyBomb);
+        Assert.True(Vector3.Distance(at + forward * 15f, Medium(0)) < 0.01f);
+        Assert.True(Vector3.Distance(at + right * 15f, Medium(1)) < 0.01f);
+        Assert.True(Vector3.Distance(at - forward * 15f, Medium(2)) < 0.01f);
+        Assert.True(Vector3.Distance(at - right * 15f, Medium(3)) < 0.01f);
+        Assert.Equal(at, Medium(4));
+        Assert.Equal(at, witch.GetSkyBombInitialPosition(0, 1, LevelEntityId.BossSpiderWitchLargeSkyBomb));
+        Uses(witch, BossSpiderWitchEnemyRuntime.OnCeilingBombSkill);
+        Assert.Equal(at, witch.GetSkyBombInitialPosition(0, 1, LevelEntityId.BossSpiderWitchSkyBomb));
+    }
+
     static List<T> Entities<T>() where T : LevelEntity => LevelEntityManager.Instance!.LevelEntities.OfType<T>().Where(e => e.IsListed).ToList();
 
     [Fact]

@@ -11,9 +11,8 @@ namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 /// warns for its charge and closes. A hero still within its reach who can be held is pulled onto it and has no swipes
 /// or taps until the root ends; the web deals no damage. A web put away while it roots gives the input back.
 /// </summary>
-public class BossSpiderQueenWebTrap : TrapLevelEntity
+public class BossSpiderQueenWebTrap : SettlingTrap
 {
-    public const float LandSeconds = 1f;
     public const float PullSeconds = HeroRoot.PullSeconds;
 
     public float chargeDuration = 1.5f;
@@ -23,13 +22,9 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
     readonly HeroRoot _root = new("spider queen web");
     KeptDelayedCall? _chargeTween;
     KeptDelayedCall? _rootTween;
-    KeptDelayedCall? _landTween;
 
     /// <summary>The web holds the hero and one lock of the input.</summary>
     public bool IsRooting => _root.IsHolding;
-
-    /// <summary>Still settling: it cannot fire yet.</summary>
-    public bool IsLanding => _landTween is { IsPending: true };
 
     /// <summary>The charge between the trigger and the closing is under way.</summary>
     public bool IsCharging => _chargeTween is { IsPending: true };
@@ -39,22 +34,9 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
         base.Init();
         _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebEffect, Transform.Position, Vector3.Zero);
         _root.Release();
-        // Held as set off while it settles, so that it cannot fire under a hero standing where it lands.
-        _triggered = true;
-        (_landTween ??= new KeptDelayedCall(Landed, this, ignoreTimeScale: true)).Start(LandSeconds);
-    }
-
-    void Landed()
-    {
-        _triggered = false;
-        PlayAudio(AudioId.SpiderWebLand);
     }
 
     public override void OnSpawn() { }
-
-    public override bool IsPlayerWithinTriggerRange() => Player is { } hero && Vector3.Distance(Transform.Position, hero.Transform.Position) <= triggerRadius;
-
-    public bool IsPlayerWithinHitRange() => Player is { } hero && Vector3.Distance(Transform.Position, hero.Transform.Position) <= hitRadius;
 
     public override void TriggerTrap()
     {
@@ -91,7 +73,7 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
         StopWebEffect();
         _chargeTween?.Stop();
         _rootTween?.Stop();
-        _landTween?.Stop();
+        StopLanding();
         _root.Release();
         base.DestroySelf();
     }
@@ -100,7 +82,6 @@ public class BossSpiderQueenWebTrap : TrapLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
             VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.SpiderWebLand);
         metadata.AddAudioId(AudioId.SpiderWebShrink);
         return metadata;
     }

@@ -11,9 +11,8 @@ namespace Velm.Game.Enemies.Bosses.SpiderWitch;
 /// The spider witch's web trap: it settles for a second of real time, then waits for the hero; once the hero comes
 /// near it warns for its charge and closes, slowing a hero still within its reach. It deals no damage and goes once closed.
 /// </summary>
-public class BossSpiderWitchWebTrap : TrapLevelEntity
+public class BossSpiderWitchWebTrap : SettlingTrap
 {
-    public const float LandSeconds = 1f;
     public const float SlowFactor = 0.6f;
     public const float SlowSeconds = 2.5f;
     static readonly Vector3 EffectOffset = new(0f, 0.1f, 0f);
@@ -22,11 +21,8 @@ public class BossSpiderWitchWebTrap : TrapLevelEntity
 
     DestroyParticle? _webEffect;
     KeptDelayedCall? _chargeTween;
-    KeptDelayedCall? _landTween;
     readonly AttackData _slow = new();
     readonly StatusSpares<SpiderWebSlowStatus> _slows = new(static () => new SpiderWebSlowStatus(SlowFactor, SlowSeconds));
-
-    public bool IsLanding => _landTween is { IsPending: true };
 
     public bool IsCharging => _chargeTween is { IsPending: true };
 
@@ -36,22 +32,9 @@ public class BossSpiderWitchWebTrap : TrapLevelEntity
     {
         base.Init();
         _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderWitchWebSpawnEffect, Transform.Position + EffectOffset, Vector3.Zero)?.SetRadius(EffectScale);
-        // Held as set off while it settles, so that it cannot close under a hero standing where it lands.
-        _triggered = true;
-        (_landTween ??= new KeptDelayedCall(Landed, this, ignoreTimeScale: true)).Start(LandSeconds);
-    }
-
-    void Landed()
-    {
-        _triggered = false;
-        PlayAudio(AudioId.SpiderWebLand);
     }
 
     public override void OnSpawn() { }
-
-    public override bool IsPlayerWithinTriggerRange() => Player is { } hero && Vector3.Distance(Transform.Position, hero.Transform.Position) <= triggerRadius;
-
-    public bool IsPlayerWithinHitRange() => Player is { } hero && Vector3.Distance(Transform.Position, hero.Transform.Position) <= hitRadius;
 
     public override void TriggerTrap()
     {
@@ -89,7 +72,7 @@ public class BossSpiderWitchWebTrap : TrapLevelEntity
         if (IsDestroyedThisUse) return;
         StopWebEffect();
         _chargeTween?.Stop();
-        _landTween?.Stop();
+        StopLanding();
         base.DestroySelf();
     }
 
@@ -97,7 +80,7 @@ public class BossSpiderWitchWebTrap : TrapLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
             VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.SpiderWebLand, AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap]) metadata.AddAudioId(id);
+        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap]) metadata.AddAudioId(id);
         return metadata;
     }
 }

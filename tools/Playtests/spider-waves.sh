@@ -4,7 +4,7 @@
 # witch), and the window resumes it there on the same data folder, fought by a blind script of swings, side rolls and
 # dashes, a screenshot about every second: the hero rooted on the queen's web, her spin and landing ring, or the
 # witch up on her web ceiling dropping bombs, her threads, nets and slowing webs.
-# A fallen hero takes the revive popup's free revive (its Free button), so the fight goes on.
+# A room the run opens with is answered by its button. A fallen hero takes the revive popup's free revive (its Free button), so the fight goes on.
 # Usage (from the checkout's root): tools/Playtests/spider-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
 #   PLAYTEST: ../shared/tools/playtest.sh (called as PLAYTEST OUTDIR SCRIPT; the resumed run needs no host arguments).
 set -eu
@@ -17,6 +17,8 @@ dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "
 script="$out/script.txt"
 {
   echo "wait 8"; echo "shot 000-resumed"
+  # A room the run opens with (the starting gold's slots) is answered by its middle button, twice over.
+  for _ in 1 2; do echo "click 640 565"; echo "wait 3"; done
   for i in $(seq 0 $((rounds - 1))); do
     for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }

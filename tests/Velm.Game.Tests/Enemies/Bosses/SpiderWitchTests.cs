@@ -326,6 +326,31 @@ public class SpiderWitchTests
         Assert.True(Quaternion.Dot(Quaternion.Identity, clips.Transform.LocalRotation) > 0.999f, "the old flip turned her over again");
     }
 
+    // Her real bombing run: up on the ceiling, a bomb falls under her wherever she has crawled, and each leaves its delay bomb.
+    [Fact]
+    public void On_her_ceiling_she_drops_bombs_under_herself_that_leave_delay_bombs_and_comes_down_again()
+    {
+        var (world, _, witch) = Witch(6f, BossSpiderWitchEnemyRuntime.OnCeilingBombSkill);
+        using var _w = world;
+        witch.CreateCeiling();
+        witch.EnemyMovement!.AlwaysStands = true;
+        var fallingUnder = false;
+        var wentUp = false;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            wentUp |= witch.AnimatorController!.OnCeiling;
+            foreach (var bomb in Entities<BossSpiderWitchSkyBomb>())
+                fallingUnder |= Vector3.Distance(bomb.Transform.Position.RemoveY(), witch.Transform.Position.RemoveY()) < 0.01f;
+            return Entities<BossSpiderWitchDelayBomb>().Count > 0;
+        }, 10f), "no bomb landed to leave a delay bomb");
+        Assert.True(fallingUnder, "no bomb fell from under her");
+        Assert.True(wentUp, "she bombed without going up");
+        Assert.True(world.StepUntil(() => !witch.AnimatorController!.OnCeiling, 10f), "she stayed up on the ceiling");
+        Assert.False(witch.HealthBar!.IsForceHided);
+        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+
     [Fact]
     public void Struck_down_on_her_ceiling_bombing_run_she_drops_back_to_the_ground_and_her_threads_go()
     {

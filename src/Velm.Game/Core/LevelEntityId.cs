@@ -285,6 +285,18 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The spider queen's webs, landing shock wave and poison; the spider witch's ceiling, net, bombs and webs.
+    BossSpiderQueenWebTrap = 1390,
+    BossSpiderQueenShockWave = 1391,
+    BossSpiderQueenPoisonProjectile = 1392,
+    SpiderWebCeiling = 1393,
+    BossSpiderWitchDelayBomb = 1394,
+    BossSpiderWitchFishingNet = 1395,
+    BossSpiderWitchSkyBomb = 1396,
+    BossSpiderWitchMediumSkyBomb = 1397,
+    BossSpiderWitchSmallSkyBomb = 1398,
+    BossSpiderWitchLargeSkyBomb = 1399,
+    BossSpiderWitchWebTrap = 1400,
     // The sand worm's spit, the serpent's poison blob and the shadow wolf's cage.
     BossSandWormProjectile = 1410,
     PoisonTrailOnGroundProjectile = 1411,

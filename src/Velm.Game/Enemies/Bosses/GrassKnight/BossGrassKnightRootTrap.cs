@@ -14,22 +14,19 @@ namespace Velm.Game.Enemies.Bosses.GrassKnight;
 public class BossGrassKnightRootTrap : TrapLevelEntity
 {
     public const string RootSkillName = "GrassKnightRootTrap";
-    public const float PullSeconds = 0.3f;
-    const string LockOwner = "grass knight root";
-
-    InputManager? InputManager => ManagerRegistry.Require(ref field);
+    public const float PullSeconds = HeroRoot.PullSeconds;
 
     public float chargeDuration = 1f;
     public float trapDuration = 2f;
     public DestroyParticle? _plantEffect;
     KeptDelayedCall? _chargeTween;
     KeptDelayedCall? _rootTween;
-    public bool _rootingPlayer;
+    readonly HeroRoot _hold = new("grass knight root");
 
     readonly AttackData _root = new();
 
     /// <summary>The trap holds the hero and one lock of the input.</summary>
-    public bool IsRooting => _rootingPlayer;
+    public bool IsRooting => _hold.IsHolding;
 
     /// <summary>The charge between the trigger and the root is under way.</summary>
     public bool IsCharging => _chargeTween is { IsPending: true };
@@ -39,7 +36,7 @@ public class BossGrassKnightRootTrap : TrapLevelEntity
         base.Init();
         _plantEffect.StopAndDestoryParticleInstant();
         _plantEffect = Effects?.CreateEffect(VisualEffectId.RootTrapPlantEffect, Transform.Position, Vector3.Zero);
-        _rootingPlayer = false;
+        _hold.Release();
     }
 
     public override void OnSpawn()
@@ -75,13 +72,7 @@ public class BossGrassKnightRootTrap : TrapLevelEntity
             _missed = true;
             return;
         }
-        if (!_rootingPlayer)
-        {
-            _rootingPlayer = true;
-            InputManager?.ChangeAllSwipeTapLock(true, LockOwner);
-        }
-        hero.AnimatorOnGetHurt();
-        hero.OnPullToward(Transform.Position, PullSeconds);
+        _hold.Hold(hero, Transform.Position);
         (_rootTween ??= new KeptDelayedCall(DestroySelf, this)).Start(trapDuration);
     }
 
@@ -93,11 +84,7 @@ public class BossGrassKnightRootTrap : TrapLevelEntity
         PlayAudio(AudioId.GrassKnightRootTrapDespawn);
         _chargeTween?.Stop();
         _rootTween?.Stop();
-        if (_rootingPlayer)
-        {
-            InputManager?.ChangeAllSwipeTapLock(false, LockOwner);
-            _rootingPlayer = false;
-        }
+        _hold.Release();
         base.DestroySelf();
     }
 

@@ -1,0 +1,88 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+
+namespace Velm.Game.Enemies.Bosses.SpiderQueen;
+
+/// <summary>
+/// The spider queen's web: it settles for a second of real time, then waits for the hero; once the hero comes near it
+/// warns for its charge and closes. A hero still within its reach who can be held is pulled onto it and has no swipes
+/// or taps until the root ends; the web deals no damage. A web put away while it roots gives the input back.
+/// </summary>
+public class BossSpiderQueenWebTrap : SettlingTrap
+{
+    public const float PullSeconds = HeroRoot.PullSeconds;
+
+    public float chargeDuration = 1.5f;
+    public float trapDuration = 2f;
+
+    DestroyParticle? _webEffect;
+    readonly HeroRoot _root = new("spider queen web");
+    KeptDelayedCall? _chargeTween;
+    KeptDelayedCall? _rootTween;
+
+    /// <summary>The web holds the hero and one lock of the input.</summary>
+    public bool IsRooting => _root.IsHolding;
+
+    /// <summary>The charge between the trigger and the closing is under way.</summary>
+    public bool IsCharging => _chargeTween is { IsPending: true };
+
+    public override void Init()
+    {
+        base.Init();
+        _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebEffect, Transform.Position, Vector3.Zero);
+        _root.Release();
+    }
+
+    public override void OnSpawn() { }
+
+    public override void TriggerTrap()
+    {
+        Effects?.CreateCircleIndicator(Transform.Position, hitRadius, chargeDuration, null, null, 0f, AttackIndicatorColorType.Normal, false);
+        Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebTriggerEffect, Transform.Position, Vector3.Zero);
+        (_chargeTween ??= new KeptDelayedCall(Close, this)).Start(chargeDuration);
+    }
+
+    void Close()
+    {
+        StopWebEffect();
+        PlayAudio(AudioId.SpiderWebShrink);
+        if (IsPlayerWithinHitRange() && Player is { IsDead: false, CanBeCrowdControlled: true } hero) TrapPlayer(hero);
+        else _missed = true;
+    }
+
+    public void TrapPlayer(PlayerRuntime hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebTrapEffect, Transform.Position, Vector3.Zero);
+        _root.Hold(hero, Transform.Position);
+        (_rootTween ??= new KeptDelayedCall(DestroySelf, this)).Start(trapDuration);
+    }
+
+    void StopWebEffect()
+    {
+        if (_webEffect.Alive() && _webEffect!.SceneObject.ActiveInHierarchy) _webEffect.StopAndDestoryParticleInstant();
+        _webEffect = null;
+    }
+
+    public override void DestroySelf()
+    {
+        if (IsDestroyedThisUse) return;
+        StopWebEffect();
+        _chargeTween?.Stop();
+        _rootTween?.Stop();
+        StopLanding();
+        _root.Release();
+        base.DestroySelf();
+    }
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
+            VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator);
+        metadata.AddAudioId(AudioId.SpiderWebShrink);
+        return metadata;
+    }
+}

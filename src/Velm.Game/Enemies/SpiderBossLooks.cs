@@ -1,0 +1,194 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.SpiderQueen;
+using Velm.Game.Enemies.Bosses.SpiderWitch;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
+using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The spiders' templates beyond their bodies: the queen's eight legs and the spinneret her poison and webs leave from;
+/// the witch's legs, tail end and two hands her threads start at and the point her ceiling grows from; their clip
+/// players (the witch's flips onto her ceiling); and their skills' event steps and clean-ups bound by name to the
+/// runtime, the clip player or the effects controller.
+/// </summary>
+public static class SpiderBossLooks
+{
+    public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
+    public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossSpiderQueen => o.AddComponent<BossSpiderQueenEnemyRuntime>(),
+        EnemyId.BossSpiderWitch => o.AddComponent<BossSpiderWitchEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossSpiderQueen => model.AddComponent<QueenFx>(),
+        EnemyId.BossSpiderWitch => model.AddComponent<WitchFx>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossSpiderQueen => model.AddComponent<BossSpiderQueenEnemyAnimatorController>(),
+        EnemyId.BossSpiderWitch => model.AddComponent<BossSpiderWitchEnemyAnimatorController>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossSpiderQueen => new QueenFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSpiderWitch => new WitchFx().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossSpiderQueenEnemyRuntime or BossSpiderWitchEnemyRuntime;
+
+    /// <summary>What the witch's runtime lists beside the boss's own: her ceiling and her sky bombs.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (EnemyLooks.KindOf(kind) != EnemyId.BossSpiderWitch) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddLevelEntity(LevelEntityId.SpiderWebCeiling, 1);
+        metadata.AddLevelEntity(LevelEntityId.BossSpiderWitchSkyBomb, 6);
+        metadata.AddAudioId(AudioId.SpiderWebShoot);
+        return metadata;
+    }
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossSpiderQueenEnemyRuntime queen when vfx is QueenFx:
+                Legs(runtime, model, radius, height);
+                queen.shooterTransform = Point(model, "Shooter", new Vector3(0f, height * 0.55f, radius + 0.3f));
+                break;
+            case BossSpiderWitchEnemyRuntime witch when vfx is WitchFx v:
+                Legs(runtime, model, radius, height * 0.6f);
+                Shape(runtime, model, "Torso", PrimitiveShape.Capsule, new Vector3(0f, height * 0.75f, radius * 0.3f), new Vector3(radius * 0.7f, height * 0.3f, radius * 0.7f),
+                    LegColor);
+                v.tailEnd = Point(model, "TailEnd", new Vector3(0f, height * 0.35f, -radius * 1.1f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.7f, height * 0.8f, radius * 0.6f));
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.7f, height * 0.8f, radius * 0.6f));
+                witch.webCeilingSource = Point(model, "WebCeilingSource", new Vector3(0f, height, 0f));
+                break;
+            default:
+                return;
+        }
+        BindSkillEvents(runtime, EnemySkillSets.SpiderCleanUpsOf, false, (events, name, value, _) => BindEvent(events, name, value, runtime, vfx));
+    }
+
+    // Four legs a side, bent out from the body, and a row of red eyes in front.
+    static void Legs(EnemyRuntime runtime, SceneObject model, float radius, float height)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var side = i < 4 ? -1f : 1f;
+            var z = ((i % 4) - 1.5f) * radius * 0.45f;
+            Shape(runtime, model, "Leg" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), PrimitiveShape.Cylinder,
+                new Vector3(side * radius * 1.1f, height * 0.3f, z), new Vector3(0.2f, height * 0.3f, 0.2f), LegColor, new Vector3(0f, 0f, side * 55f));
+        }
+        for (var side = -1; side <= 1; side += 2)
+            Shape(runtime, model, side < 0 ? "LeftEye" : "RightEye", PrimitiveShape.Sphere, new Vector3(side * radius * 0.25f, height * 0.75f, radius * 0.85f),
+                new Vector3(0.22f), EyeColor, emissive: true);
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx) => runtime switch
+    {
+        BossSpiderQueenEnemyRuntime queen => Bind(events, queen, name, QueenEvents) || Bind(events, vfx, name, QueenEffects),
+        BossSpiderWitchEnemyRuntime witch => BindWitch(events, name, value, witch, vfx),
+        _ => false,
+    };
+
+    static bool BindWitch(BoundEventList events, string name, bool value, BossSpiderWitchEnemyRuntime witch, EnemyVFXController vfx)
+    {
+        switch (name)
+        {
+            case nameof(BossSpiderWitchEnemyRuntime.IsPulling):
+                events.Add(witch, name, w => w.IsPulling = value);
+                return true;
+            case nameof(BossSpiderWitchEnemyAnimatorController.JumpToCeiling):
+                if (witch.EnemyAnimatorController is not BossSpiderWitchEnemyAnimatorController clips) return false;
+                events.Add(clips, name, c => c.JumpToCeiling(value));
+                return true;
+            // Her pull is the drag's status toward her, started and withdrawn by her skill.
+            case EnemySkillSets.WitchDragBeginEvent:
+                events.Add(witch, name, static w =>
+                {
+                    w.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer);
+                    w.AddStatus(new EnemyDragPlayerStatus(0, EnemySkillSets.WitchDragSpeed, true), false);
+                });
+                return true;
+            case EnemySkillSets.WitchDragEndEvent:
+                events.Add(witch, name, static w => w.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer));
+                return true;
+        }
+        return Bind(events, witch, name, WitchEvents) || Bind(events, vfx, name, WitchEffects);
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossSpiderQueenEnemyRuntime>> QueenEvents = new()
+    {
+        [nameof(BossSpiderQueenEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossSpiderQueenEnemyRuntime.StartSpinAttack)] = static r => r.StartSpinAttack(),
+        [nameof(BossSpiderQueenEnemyRuntime.EndSpinAttack)] = static r => r.EndSpinAttack(),
+        [nameof(BossSpiderQueenEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
+    };
+
+    static readonly Dictionary<string, Action<QueenFx>> QueenEffects = new()
+    {
+        [nameof(QueenFx.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
+        [nameof(QueenFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(QueenFx.CreateSpinAttackChargeEffect)] = static v => v.CreateSpinAttackChargeEffect(),
+        [nameof(QueenFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
+        [nameof(QueenFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
+        [nameof(QueenFx.CreateSpawnTrapEffect)] = static v => v.CreateSpawnTrapEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossSpiderWitchEnemyRuntime>> WitchEvents = new()
+    {
+        [nameof(BossSpiderWitchEnemyRuntime.DealLeftStepAttackDamage)] = static r => r.DealLeftStepAttackDamage(),
+        [nameof(BossSpiderWitchEnemyRuntime.DealRightStepAttackDamage)] = static r => r.DealRightStepAttackDamage(),
+        [nameof(BossSpiderWitchEnemyRuntime.DealForwardCircleAttackDamage)] = static r => r.DealForwardCircleAttackDamage(),
+        [nameof(BossSpiderWitchEnemyRuntime.DealJumpAttackDamage)] = static r => r.DealJumpAttackDamage(),
+        [nameof(BossSpiderWitchEnemyRuntime.CreateCeiling)] = static r => r.CreateCeiling(),
+    };
+
+    static readonly Dictionary<string, Action<WitchFx>> WitchEffects = new()
+    {
+        [nameof(WitchFx.PlayJumpAudioEffect)] = static v => v.PlayJumpAudioEffect(),
+        [nameof(WitchFx.PlayWebTrapAudioEffect)] = static v => v.PlayWebTrapAudioEffect(),
+        [nameof(WitchFx.CreateLeftStepAttackChargeEffect)] = static v => v.CreateLeftStepAttackChargeEffect(),
+        [nameof(WitchFx.CreateRightStepAttackChargeEffect)] = static v => v.CreateRightStepAttackChargeEffect(),
+        [nameof(WitchFx.CreateLeftConeAttackEffect)] = static v => v.CreateLeftConeAttackEffect(),
+        [nameof(WitchFx.CreateRightConeAttackEffect)] = static v => v.CreateRightConeAttackEffect(),
+        [nameof(WitchFx.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(WitchFx.CreateJumpAttackEffect)] = static v => v.CreateJumpAttackEffect(),
+        [nameof(WitchFx.CreateForwardCircleChargeEffect)] = static v => v.CreateForwardCircleChargeEffect(),
+        [nameof(WitchFx.CreateForwardCircleAttackEffect)] = static v => v.CreateForwardCircleAttackEffect(),
+        [nameof(WitchFx.CreateSpiderLine)] = static v => v.CreateSpiderLine(),
+        [nameof(WitchFx.CreateSpiderLineAtMarkedPosition)] = static v => v.CreateSpiderLineAtMarkedPosition(),
+        [nameof(WitchFx.CreateSpiderLineLinkToTarget)] = static v => v.CreateSpiderLineLinkToTarget(),
+        [nameof(WitchFx.CreateSpiderLineRightHandLinkToCeiling)] = static v => v.CreateSpiderLineRightHandLinkToCeiling(),
+        [nameof(WitchFx.CreateSpiderLineLeftHandLinkToCeiling)] = static v => v.CreateSpiderLineLeftHandLinkToCeiling(),
+        [nameof(WitchFx.DoSpiderLineEndPos)] = static v => v.DoSpiderLineEndPos(),
+        [nameof(WitchFx.DestroySpiderLine)] = static v => v.DestroySpiderLine(),
+    };
+}

@@ -1,0 +1,33 @@
+#!/bin/bash
+# A boss roster's waves in the window: the run of a level (BossRoster_Dragons unless given) is played headless by
+# input alone (Velm.PlayTo, with the developer loadout a blind player needs to outlast the bosses) up to a wave, and
+# the window resumes it there on the same data folder, fought by a blind script of swings, side rolls and dashes, a
+# screenshot about every second. WAVE counts the level's opening rooms first: 0 the starting slots, 1 the ultimate
+# shrine (a run resumed there answers them by their middle button), then 2 the level's first boss, 3 its second, and
+# so on in the order of the level's spawn ids. A fallen hero takes the revive popup's free revive (its Free button),
+# so the fight goes on to the later skills; the reward wheel after a boss's fall is left unspun, so one run shows one
+# boss.
+# Usage (from the checkout's root): tools/Playtests/boss-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED] [LEVEL]
+#   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT
+#   (../shared/tools/playtest.sh itself serves too: the resumed run needs no host arguments).
+set -eu
+out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; wave=${3:-3}; rounds=${4:-120}; seed=${5:-1}; level=${6:-BossRoster_Dragons}
+loadout=GuruAttackUp,GuruAttackUp,GuruAttackUp,GuruHpUp,GuruHpUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,HealRoomHeal,MaxHpUp,MaxHpUp,AttackUp,AttackUp,AttackUp,AttackSpeedUp,AttackSpeedUp,CritDamageAndChanceUp,ElementalAttackFire,ElementalRingFire,ElementCircleAoeThunder,HealOnKill,ExtraHealing
+rm -rf "$out"; mkdir -p "$out"
+dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
+dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "$seed" --level "$level" --loadout "$loadout" --until "$wave" \
+  | grep -v '^\[Warning' | tail -1
+script="$out/script.txt"
+{
+  echo "wait 8"; echo "shot 000-resumed"
+  # A room the run opens with is answered by its middle button, twice over (in a fight these are two taps).
+  for _ in 1 2; do echo "click 640 565"; echo "wait 3"; done
+  for i in $(seq 0 $((rounds - 1))); do
+    for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
+    [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
+    [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
+    [ $((i % 6)) -eq 5 ] && { echo "click 640 380"; echo "wait 0.2"; }
+    printf 'shot %03d-fight\n' $((i + 1))
+  done
+} > "$script"
+HOST_ARGS="" "$playtest" "$out" "$script"

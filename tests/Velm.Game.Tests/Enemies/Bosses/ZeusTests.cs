@@ -106,9 +106,6 @@ public class ZeusTests
         Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
         zeus.SkillSet.RemoveAll(s => s.skillType == SkillType.Active);
         hero.Transform.Position = Vector3.Zero;
-        hero.Transform.Forward = Vector3.UnitX;
-        var onPath = Cloud(world, zeus, new Vector3(6f, 0f, 5f), 1f);
-        var offPath = Cloud(world, zeus, new Vector3(0f, 0f, -9.5f), 1f);
         var spears = new List<BossZeusSpearProjectile>();
 
         Assert.True(world.StepUntil(() =>
@@ -118,12 +115,19 @@ public class ZeusTests
             return spears.Count > 0;
         }, 10f), "the trap never threw");
         var spear = spears[0];
+        Assert.False(spear.IsShot);
         var start = spear.Transform.Position;
         var end = spear.Destination;
+        var hero0 = hero.Transform.Position.RemoveY();
         // The line passes over the hero's spot, 1.5 up.
         Assert.Equal(1.5f, start.Y, 3);
         Assert.Equal(1.5f, end.Y, 3);
-        Assert.True(DistanceToLine(Vector3.Zero, start.RemoveY(), end.RemoveY()) < 0.01f, "the spear's line misses the hero: " + start + " to " + end);
+        Assert.True(DistanceToLine(hero0, start.RemoveY(), end.RemoveY()) < 0.01f, "the spear's line misses the hero: " + start + " to " + end);
+        // Clouds laid while it waits: one five off its line, one nine and a half off.
+        var along = Vector3.Normalize((end - start).RemoveY());
+        var side = new Vector3(along.Z, 0f, -along.X);
+        var onPath = Cloud(world, zeus, hero0 + 6f * along + 5f * side, 1f);
+        var offPath = Cloud(world, zeus, hero0 - 9.5f * side, 1f);
         Assert.True(world.StepUntil(() => !spear.IsListed, 10f), "the spear never ended");
         Assert.True(onPath.IsTriggered);
         Assert.False(offPath.IsTriggered);

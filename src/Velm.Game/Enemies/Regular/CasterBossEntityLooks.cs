@@ -186,9 +186,11 @@ public static class CasterBossEntityLooks
         wall.mainPS = Particles(Child(o, "Sand"), SandColor);
     }
 
+    // The orbs circle out at the height they start at, 1.2 above the mage's feet, not at its body's centre.
     static void Orb(CustomizableOrbitalProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossSiegeMageOrbitalOrb;
+        p.createOnEnemyBodyCenter = false;
         p.projectileEffectId = VisualEffectId.BossSiegeMageOrbitalProjectileEffect;
         p.explodeEffectId = VisualEffectId.BossSiegeMageOrbitalExplodeEffect;
         p.hitRangeData = new CircleAttackRangeData(0.6f);

@@ -31,13 +31,15 @@ public class CasterDeathTests
         var entities = LevelEntityManager.Instance!;
         List<ProjectileObject> Waiting() => entities.LevelEntities.OfType<ProjectileObject>().Where(p => p.IsListed && ReferenceEquals(p.Owner, boss) && !p.IsShot).ToList();
         var effects = boss.EnemyVFXController!;
-        Assert.True(world.StepUntil(() => effects.currSkillVFXList is { Count: > 0 } || Waiting().Count > 0, 20f), skillName + " never showed anything");
+        List<CustomizableOrbitalPlayerProjectile> Circling() => entities.LevelEntities.OfType<CustomizableOrbitalPlayerProjectile>().Where(p => p.IsListed && ReferenceEquals(p.Owner, boss) && !p.IsFlying).ToList();
+        Assert.True(world.StepUntil(() => effects.currSkillVFXList is { Count: > 0 } || Waiting().Count > 0 || Circling().Count > 0, 20f), skillName + " never showed anything");
         world.StepSeconds(1f);
         var shown = effects.currSkillVFXList?.ToList() ?? [];
         var warnings = new List<AttackIndicator>();
         Scene.FindAll(warnings);
         warnings.RemoveAll(w => !w.IsRunning);
         var shots = Waiting();
+        var circling = Circling();
         boss.SetHpPercentage(2f / boss.MaxHp);
 
         for (var i = 0; i < 80 && !boss.IsDead; i++) world.Press(hero.FightKey(), 2);
@@ -46,6 +48,7 @@ public class CasterDeathTests
         Assert.All(shown, e => Assert.False(e.SceneObject.ActiveInHierarchy, "an effect of " + skillName + " outlived the " + id));
         Assert.All(warnings, w => Assert.False(w.IsRunning && w.SceneObject.ActiveInHierarchy, "a warning of " + skillName + " outlived the " + id));
         Assert.All(shots, s => Assert.False(s.IsListed, "a waiting shot of " + skillName + " outlived the " + id));
+        Assert.All(circling, s => Assert.False(s.IsListed, "a shot of " + skillName + " still waiting to circle outlived the " + id));
         switch (boss)
         {
             case BossSandMageEnemyRuntime sand:

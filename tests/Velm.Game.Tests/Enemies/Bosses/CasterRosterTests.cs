@@ -22,7 +22,7 @@ public class CasterRosterTests
     [Fact]
     public void The_zeus_wave_fields_the_boss_with_its_trap_beside_it_out_of_the_heros_reach()
     {
-        using var world = LevelStart("Casters_Zeus");
+        using var world = LevelStart("Casters_Zeus", EnemyId.BossZeus);
         var enemies = EnemyManager.Instance!.Enemies;
 
         Assert.Single(enemies, e => e.EnemyId == EnemyId.BossZeus);
@@ -39,7 +39,7 @@ public class CasterRosterTests
     [InlineData("Casters_SiegeMage", EnemyId.BossSiegeMage)]
     public void The_hero_by_keys_alone_fights_the_boss_of_its_wave(string wave, EnemyId id)
     {
-        using var world = LevelStart(wave);
+        using var world = LevelStart(wave, id);
         var boss = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == id);
         var hero = world.Hero();
         var taken = new Dictionary<string, int>();
@@ -52,7 +52,7 @@ public class CasterRosterTests
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
-    static TestWorld LevelStart(string firstWave)
+    static TestWorld LevelStart(string firstWave, EnemyId boss)
     {
         var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
         {
@@ -67,6 +67,8 @@ public class CasterRosterTests
             return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
                 && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
         }, 60f, 0.1f));
+        // The wave's enemies come one after another.
+        Assert.True(world.StepUntil(() => EnemyManager.Instance!.Enemies.Any(e => e.EnemyId == boss), 10f), "the " + boss + " never came");
         return world;
     }
 }

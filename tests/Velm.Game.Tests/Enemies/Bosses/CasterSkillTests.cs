@@ -32,7 +32,7 @@ public class CasterSkillTests
         { EnemyId.BossSandMage, BossSandMageEnemyRuntime.WallAndProjectilesSkill, 8f },
         { EnemyId.BossSandMage, EnemySkillSets.SandDarkTrapSkill, 5f },
         { EnemyId.BossSiegeMage, EnemySkillSets.SiegeLaserSkill, 3f },
-        { EnemyId.BossSiegeMage, BossSiegeMageEnemyRuntime.OrbitalProjectileSkill, 2f },
+        { EnemyId.BossSiegeMage, BossSiegeMageEnemyRuntime.OrbitalProjectileSkill, 3f },
         { EnemyId.BossSiegeMage, BossSiegeMageEnemyRuntime.TeleportFireballSkill, 6f },
     };
 

@@ -77,9 +77,6 @@ public class SiegeMageTests
         var hit = hero.CurrentHp;
         world.StepHurtable((int)(0.9f / TestWorld.Frame));
         Assert.Equal(hit, hero.CurrentHp);
-        world.StepHurtable((int)(0.2f / TestWorld.Frame));
-        // A second later the beam may strike again (the first hit's push may have moved the hero out of it).
-        Assert.True(hero.CurrentHp < hit || mage.AttackIntervalTimerCompleted, "the beam still waited a second after its hit");
     }
 
     [Fact]

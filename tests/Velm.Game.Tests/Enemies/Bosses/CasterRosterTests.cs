@@ -33,6 +33,9 @@ public class CasterRosterTests
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
+    // A fresh hero played this way does not outlast any of the three at its authored strength: it falls with each boss
+    // worn to about 30 % of its health (Zeus by its orbiting shots and spears, the mages by their beams), so the fight
+    // is held to what it shows: the hero's swings tell, and nothing goes wrong on the way.
     [Theory]
     [InlineData("Casters_Zeus", EnemyId.BossZeus)]
     [InlineData("Casters_SandMage", EnemyId.BossSandMage)]

@@ -51,12 +51,17 @@ public class SandMageTests
         Assert.True(mage.IsSkillTriggerConditionFulfill(1));
     }
 
-    [Fact]
-    public void A_hero_in_the_storm_circle_is_hit_at_once_and_then_once_a_second_and_dodgeably()
+    // Standing in the storm circle (1 off), or in the beam's path beyond the circle (6 off, the beam held still on him).
+    [Theory]
+    [InlineData(1f, 40f)]
+    [InlineData(6f, 0f)]
+    public void A_hero_in_the_storm_circle_or_the_beam_is_hit_at_once_and_then_once_a_second_and_dodgeably(float distance, float rotationSpeed)
     {
-        var (world, hero, mage) = Mage(1f);
+        var (world, hero, mage) = Mage(distance);
         using var _w = world;
         Striking(mage);
+        mage.laserRotationSpeed = rotationSpeed;
+        mage.Transform.Forward = (hero.Transform.Position - mage.Transform.Position).RemoveY();
         var hits = new List<float>();
         var avoidable = new List<bool>();
         EventManager.PlayerGetHurtHandler += blow =>

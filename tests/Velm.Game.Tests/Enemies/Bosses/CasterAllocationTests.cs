@@ -11,7 +11,7 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
 /// The casters' busiest frames, warm: the sand mage's beam sweeping over its storm with its ring of eight shots in
-/// the air and four dark traps wandering, the siege mage's twin beams, and a Zeus spear crossing a field of clouds.
+/// the air and four dark traps wandering, the siege mage's twin beams, and a Zeus spear crossing a field of clouds, among 20 mobs.
 /// </summary>
 [Collection(FrameAllocation.Name)]
 public class CasterAllocationTests
@@ -27,6 +27,8 @@ public class CasterAllocationTests
         world.PreloadEnemy(EnemyId.BossZeus);
         var siege = Assert.IsType<BossSiegeMageEnemyRuntime>(world.Summon(EnemyId.BossSiegeMage, new Vector3(-4f, 0f, -4f)));
         var zeus = Assert.IsType<BossZeusEnemyRuntime>(world.Summon(EnemyId.BossZeus, new Vector3(4f, 0f, 4f)));
+        // Among a crowd of mobs, as in the benchmark.
+        world.SummonRing(EnemyId.MeleeCone, 7f, count: world.EnemyManager().Enemies.Count + 20);
         foreach (var enemy in world.EnemyManager().Enemies)
         {
             foreach (var skill in enemy.SkillSet)
@@ -73,6 +75,9 @@ public class CasterAllocationTests
         {
             for (var i = 0; i < 300; i++) world.StepHurtable();
         }
+        // The crowd's first frames with the ring in the air grow a store once to its peak (some 24 bytes in the third
+        // run of 300 frames); from then on nothing.
+        Frames();
         Frames();
         Frames();
 

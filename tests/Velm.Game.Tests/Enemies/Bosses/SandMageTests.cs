@@ -226,6 +226,29 @@ public class SandMageTests
         Assert.True(ZeusTestsLine(hero.Transform.Position.RemoveY(), from.RemoveY(), shot.Destination.RemoveY()) < 0.05f);
     }
 
+    [Fact]
+    public void A_dark_shot_grows_from_nothing_to_its_full_size_over_its_flight_time()
+    {
+        var (world, hero, mage) = Mage();
+        using var _w = world;
+        hero.Transform.Position = new Vector3(0f, 0f, -6f);
+        var shot = world.CreateLevelEntity<BossSandMageDarkProjectile>(LevelEntityId.BossSandMageDarkProjectile, new Vector3(0f, 1f, 0f));
+        var full = shot.Transform.LocalScale;
+        // It flies on through the hero and past the arena's edge, so that it lasts its whole flight.
+        shot.canHitPlayerDuringShoot = false;
+        shot.DestroyOnceOutOfEnvironment = false;
+
+        shot.SetData(mage, 1, 2f, 6f, 0f, 0, 0, 0);
+
+        Assert.True(shot.duration > 1f);
+        world.Step(2);
+        Assert.InRange(shot.Transform.LocalScale.X, 0f, full.X * 0.2f);
+        world.StepSeconds(shot.duration / 2f);
+        Assert.InRange(shot.Transform.LocalScale.X, full.X * 0.3f, full.X * 0.7f);
+        world.StepSeconds(shot.duration / 2f + 0.1f);
+        Assert.Equal(full, shot.Transform.LocalScale);
+    }
+
     static float ZeusTestsLine(Vector3 p, Vector3 a, Vector3 b)
     {
         var d = Vector3.Normalize(b - a);

@@ -285,6 +285,16 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The Zeus clouds, orbiting shots, spears and delayed thunder; the sand mage's three shots, dark trap and wall.
+    BossZeusCloud = 1490,
+    BossZeusOrbitalPlayerProjectile = 1491,
+    BossZeusSpearProjectile = 1492,
+    BossZeusTrapDelayThunder = 1493,
+    BossSandMageSurroundProjectile = 1494,
+    BossSandMageLightProjectile = 1495,
+    BossSandMageDarkProjectile = 1496,
+    BossSandMageDarkTrap = 1497,
+    BossSandMageWall = 1498,
     // The spider queen's webs, landing shock wave and poison; the spider witch's ceiling, net, bombs and webs.
     BossSpiderQueenWebTrap = 1390,
     BossSpiderQueenShockWave = 1391,

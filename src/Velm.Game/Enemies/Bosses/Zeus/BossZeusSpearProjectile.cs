@@ -1,0 +1,28 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.Zeus;
+
+/// <summary>A thrown spear that sets off every thunder cloud it passes near.</summary>
+public class BossZeusSpearProjectile : CustomizableProjectile
+{
+    /// <summary>Distance within which the spear sets clouds off.</summary>
+    public float triggerRadius = 8f;
+
+    LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
+
+    public override void UpdateDuringFly()
+    {
+        base.UpdateDuringFly();
+        TriggerCloudOnPositionWithinRadius(Transform.Position.RemoveY());
+    }
+
+    /// <summary>Sets off every live cloud within <see cref="triggerRadius"/> of <paramref name="position"/>; a cloud already set off ignores it.</summary>
+    public void TriggerCloudOnPositionWithinRadius(Vector3 position)
+    {
+        if (LevelEntityManager is not { } manager) return;
+        var list = manager.LevelEntities;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is BossZeusCloud { IsListed: true } cloud && Vector3.Distance(cloud.Transform.Position, position) <= triggerRadius) cloud.TriggerCloud();
+    }
+}

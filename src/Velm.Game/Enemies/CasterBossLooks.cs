@@ -1,0 +1,159 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.SandMage;
+using Velm.Game.Enemies.Bosses.SiegeMage;
+using Velm.Game.Enemies.Bosses.Zeus;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
+using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the casters beyond their bodies: the Zeus boss's spear and the trap that throws beside it, the sand
+/// mage's staff with the point its beam turns about, the siege mage's red and blue orbs on the two points its beams
+/// turn about; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class CasterBossLooks
+{
+    public static readonly Color SpearColor = new(1f, 0.92f, 0.45f);
+    public static readonly Color StaffColor = new(0.55f, 0.4f, 0.2f);
+    public static readonly Color SandGemColor = new(1f, 0.85f, 0.3f);
+    public static readonly Color RedColor = new(1f, 0.25f, 0.2f);
+    public static readonly Color BlueColor = new(0.25f, 0.5f, 1f);
+
+    /// <summary>How many clouds on the arena make the trap throw.</summary>
+    public const int ZeusTrapCloudThreshold = 2;
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossZeus => o.AddComponent<BossZeusEnemyRuntime>(),
+        EnemyId.BossZeusTrap => o.AddComponent<BossZeusTrapEnemyRuntime>(),
+        EnemyId.BossSandMage => o.AddComponent<BossSandMageEnemyRuntime>(),
+        EnemyId.BossSiegeMage => o.AddComponent<BossSiegeMageEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossZeusTrap => model.AddComponent<BossZeusTrapEnemyVFXController>(),
+        EnemyId.BossSandMage => model.AddComponent<SandFx>(),
+        EnemyId.BossSiegeMage => model.AddComponent<SiegeFx>(),
+        _ => null,
+    };
+
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
+        kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossZeusTrap => new BossZeusTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSandMage => new SandFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossSiegeMage => new SiegeFx().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BossZeusEnemyRuntime or BossZeusTrapEnemyRuntime or BossSandMageEnemyRuntime or BossSiegeMageEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossZeusEnemyRuntime:
+                Shape(runtime, model, "Spear", PrimitiveShape.Capsule, new Vector3(radius * 1.1f, height * 0.6f, 0f), new Vector3(0.2f, height * 0.5f, 0.2f), SpearColor,
+                    emissive: true);
+                break;
+            case BossZeusTrapEnemyRuntime trap:
+                trap.triggerCloudThreshold = ZeusTrapCloudThreshold;
+                break;
+            case BossSandMageEnemyRuntime mage when vfx is SandFx fx:
+                Shape(runtime, model, "Staff", PrimitiveShape.Cylinder, new Vector3(radius * 1.1f, height * 0.5f, radius * 0.3f), new Vector3(0.15f, height * 0.5f, 0.15f), StaffColor);
+                Shape(runtime, model, "SandGem", PrimitiveShape.Sphere, new Vector3(radius * 1.1f, height, radius * 0.3f), new Vector3(0.45f), SandGemColor, emissive: true);
+                mage.laserCenterPoint = Point(model, "LaserCenterPoint", new Vector3(0f, height * 0.45f, 0f));
+                fx.laserCenterPoint = mage.laserCenterPoint;
+                break;
+            case BossSiegeMageEnemyRuntime mage when vfx is SiegeFx fx:
+                mage.clockwiseLaserCenterPoint = Point(model, "ClockwiseLaserCenterPoint", new Vector3(radius * 0.6f, height * 0.55f, 0f));
+                mage.antiClockwiseLaserCenterPoint = Point(model, "AntiClockwiseLaserCenterPoint", new Vector3(-radius * 0.6f, height * 0.55f, 0f));
+                Shape(runtime, mage.clockwiseLaserCenterPoint.SceneObject, "RedOrb", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.5f), new Vector3(0.4f), RedColor, emissive: true);
+                Shape(runtime, mage.antiClockwiseLaserCenterPoint.SceneObject, "BlueOrb", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.5f), new Vector3(0.4f), BlueColor, emissive: true);
+                fx.clockwiseLaserCenterPoint = mage.clockwiseLaserCenterPoint;
+                fx.antiClockwiseLaserCenterPoint = mage.antiClockwiseLaserCenterPoint;
+                break;
+            default:
+                return;
+        }
+        BossParts.BindSkillEvents(runtime, EnemySkillSets.CasterCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime)
+        {
+            case BossSandMageEnemyRuntime sand:
+                if (name == nameof(BossSandMageEnemyRuntime.SetTimeToDestroyWall))
+                {
+                    events.Add(sand, name, m => m.SetTimeToDestroyWall(value));
+                    return true;
+                }
+                return Bind(events, sand, name, SandEvents) || Bind(events, vfx, name, SandEffects);
+            case BossSiegeMageEnemyRuntime siege:
+                if (name == nameof(BossSiegeMageEnemyRuntime.SetDraggingPlayer))
+                {
+                    events.Add(siege, name, m => m.SetDraggingPlayer(value));
+                    return true;
+                }
+                return Bind(events, siege, name, SiegeEvents) || Bind(events, vfx, name, SiegeEffects);
+            default:
+                return false;
+        }
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossSandMageEnemyRuntime>> SandEvents = new()
+    {
+        [nameof(BossSandMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
+        [nameof(BossSandMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
+        [nameof(BossSandMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
+        [nameof(BossSandMageEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
+    };
+
+    static readonly Dictionary<string, Action<SandFx>> SandEffects = new()
+    {
+        [nameof(SandFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
+        [nameof(SandFx.CreateLaserShootEffect)] = static v => v.CreateLaserShootEffect(),
+        [nameof(SandFx.DestroyLaserShootEffect)] = static v => v.DestroyLaserShootEffect(),
+        [nameof(SandFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(SandFx.DestroyCircleAttackEffect)] = static v => v.DestroyCircleAttackEffect(),
+        [nameof(SandFx.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
+        [nameof(SandFx.CreateSummonTrapEffect)] = static v => v.CreateSummonTrapEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossSiegeMageEnemyRuntime>> SiegeEvents = new()
+    {
+        [nameof(BossSiegeMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
+        [nameof(BossSiegeMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
+        [nameof(BossSiegeMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
+    };
+
+    static readonly Dictionary<string, Action<SiegeFx>> SiegeEffects = new()
+    {
+        [nameof(SiegeFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
+        [nameof(SiegeFx.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
+        [nameof(SiegeFx.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
+        [nameof(SiegeFx.CreateOrbitalChargeEffect)] = static v => v.CreateOrbitalChargeEffect(),
+    };
+}

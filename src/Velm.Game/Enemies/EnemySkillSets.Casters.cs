@@ -1,0 +1,127 @@
+using Velm.Game.Enemies.Framework;
+using Sand = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyRuntime;
+using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
+using Siege = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyRuntime;
+using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
+using Zeus = Velm.Game.Enemies.Bosses.Zeus.BossZeusEnemyRuntime;
+using ZeusTrap = Velm.Game.Enemies.Bosses.Zeus.BossZeusTrapEnemyRuntime;
+
+namespace Velm.Game.Enemies;
+
+// The Zeus boss (as far as its clouds need it) rings the hero with orbiting shots, the first of which leaves a thunder
+// cloud, and throws its spear along the hero's line; the trap beside it throws spears along that line once enough
+// clouds lie about. The sand mage sweeps its beam about itself over its sand storm, pushes the hero off and blinks
+// away, throws a swirling ring, fires over a sand wall and lays wandering dark traps. The siege mage sweeps its twin
+// beams, blinks away from the hero, drags the hero in, looses orbs and blinks to the centre to throw a fireball.
+public static partial class EnemySkillSets
+{
+    public const string SandLaserSkill = "LaserSweep";
+    public const string SandPushOffSkill = "PushOff";
+    public const string SandTeleportSkill = "Teleport";
+    public const string SandDarkTrapSkill = "DarkTraps";
+    public const string SiegeLaserSkill = "TwinLaser";
+    public const string SiegeTeleportSkill = "Teleport";
+    public const string SiegeDragSkill = "DragIn";
+
+    public const int ZeusOrbitalShots = 6;
+    public const int SandSurroundShots = 8;
+    public const int SandWallShots = 5;
+    public const int SandDarkTraps = 4;
+    public const int SiegeOrbs = 4;
+    public const float SiegeDragSeconds = 2.5f;
+    public const float SiegeDragSpeed = 3f;
+
+    static KindSkills? CasterSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
+    {
+        EnemyId.BossZeus => Kind(id, 4f, 1, 2, ZeusOrbital(8f), ZeusSpear(6f)),
+        EnemyId.BossZeusTrap => Kind(id, 1f, 1, 1, ZeusTrapSpear(5f)),
+        EnemyId.BossSandMage => Kind(id, 4f, 1, 2, SandLaser(12f), SandPushOff(9f), Combo(SandTeleport(10f)), SandSurround(7f), SandWallShots_(11f), SandTraps(14f)),
+        EnemyId.BossSiegeMage => Kind(id, 4f, 1, 2, SiegeLaser(10f), Combo(SiegeTeleport(8f)), SiegeDrag(12f), SiegeOrbital(7f), SiegeFireball(9f),
+            Passive(Skill(Siege.DragPlayerCondition, 0, 1f, [Named(Siege.DragPlayerCondition)], Step(SkillEffectId.DragPlayer, f1: SiegeDragSpeed, i1: 0)),
+                SkillType.PassiveStatus)),
+        _ => null,
+    };
+
+    /// <summary>What a cancel or the end of a caster's skill must put right, by the names of its operations.</summary>
+    public static IReadOnlyList<string> CasterCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    {
+        (EnemyId.BossSandMage, SandLaserSkill) => [nameof(Sand.LaserEnd), nameof(SandFx.DestroyLaserShootEffect), nameof(SandFx.DestroyCircleAttackEffect)],
+        (EnemyId.BossSiegeMage, SiegeLaserSkill) => [nameof(Siege.LaserEnd), nameof(SiegeFx.DestroyLaserEffect)],
+        _ => [],
+    };
+
+    // ---- the Zeus boss and its trap ---------------------------------------------------------------------------------
+
+    // Shots ring the hero, circle it, and fly in; the first leaves a cloud where it ends.
+    static EnemySkillData ZeusOrbital(float cooldown)
+    {
+        var ring = Spawn(SkillEffectId.ShootOrbitalPlayerProjectile, LevelEntityId.BossZeusOrbitalPlayerProjectile, ZeusOrbitalShots, f1: 1f, f2: 60f, f3: 1f, f4: 0.3f);
+        ring.float5 = 10f;
+        return Skill(Zeus.OrbitalPlayerProjectileSkill, 0, 0.6f, [Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f), ring, Wait(3f), Step(SkillEffectId.EndSkill));
+    }
+
+    // The spear waits at the edge ahead of the hero, warning its line, then flies through the hero's spot.
+    static EnemySkillData ZeusSpear(float cooldown) => Skill(Zeus.SpearProjectileSkill, 0, 0.8f, [Within(24f), Cooldown(cooldown)],
+        LookAtHero(360f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossZeusSpearProjectile, 1, f1: 1.2f, f2: 30f), Wait(1.5f),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData ZeusTrapSpear(float cooldown) => Skill(ZeusTrap.SpearProjectileSkill, 0, 0.8f, [Named(ZeusTrap.EnoughCloudOnMapCondition), Cooldown(cooldown)],
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossZeusSpearProjectile, 1, f1: 1.2f, f2: 30f), Wait(1.5f), Step(SkillEffectId.EndSkill));
+
+    // ---- the sand mage ------------------------------------------------------------------------------------------------
+
+    // The beam and the storm warn for a second and a half, then the beam sweeps half a turn about the mage.
+    static EnemySkillData SandLaser(float cooldown) => Skill(SandLaserSkill, 0, 0.6f, [Within(12f), Cooldown(cooldown)],
+        LookAtHero(360f), Events(nameof(SandFx.CreateLaserChargeEffect)), Play(WindUpClip, SandFx.LaserChargeSeconds),
+        Events(nameof(SandFx.CreateLaserShootEffect)), Events(nameof(SandFx.CreateCircleAttackEffect)), Events(nameof(Sand.LaserBegin)),
+        Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Events(nameof(Sand.LaserEnd)), Events(nameof(SandFx.DestroyLaserShootEffect)),
+        Events(nameof(SandFx.DestroyCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A hero who comes close is blown away, and the mage blinks to the far side of the arena.
+    static EnemySkillData SandPushOff(float cooldown) => Skill(SandPushOffSkill, 1, 0f, [Within(3f), Cooldown(cooldown)],
+        Events(nameof(SandFx.CreatePushOffEffect)), Play(WindUpClip, 0.5f), Events(nameof(Sand.PushOffPlayer)), Wait(0.6f),
+        Step(SkillEffectId.Teleport, i1: 0, b1: true), LookAtHero(720f), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData SandTeleport(float cooldown) => Skill(SandTeleportSkill, 0, 0f, [Within(5f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The ring waits about the mage, each shot warning its line, then swirls outward.
+    static EnemySkillData SandSurround(float cooldown) => Skill(Sand.SurroundProjectilesSkill, 0, 0.5f, [Within(10f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSandMageSurroundProjectile, SandSurroundShots, f1: 1f, f2: 8f), Wait(1.2f),
+        Step(SkillEffectId.EndSkill));
+
+    // The wall rises five ahead, the light shots gather behind the mage and fly through the hero; then the wall falls.
+    static EnemySkillData SandWallShots_(float cooldown) => Skill(Sand.WallAndProjectilesSkill, 0, 0.6f, [Outside(4f), Cooldown(cooldown)],
+        LookAtHero(720f), Value(Events(nameof(Sand.SetTimeToDestroyWall)), false), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossSandMageWall),
+        Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSandMageLightProjectile, SandWallShots, f1: 0.8f, f2: 14f, f4: 0.25f), Wait(1.5f),
+        Value(Events(nameof(Sand.SetTimeToDestroyWall)), true), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Dark traps rise about the hero and wander.
+    static EnemySkillData SandTraps(float cooldown) => Skill(SandDarkTrapSkill, 0, 0.5f, [Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(SandFx.CreateSummonTrapEffect)), Play(WindUpClip, 0.8f),
+        Spawn(Step(SkillEffectId.SpawnTrap, f1: 8f, i1: SandDarkTraps), LevelEntityId.BossSandMageDarkTrap), Breath(), Step(SkillEffectId.EndSkill));
+
+    // ---- the siege mage -----------------------------------------------------------------------------------------------
+
+    // Both beams warn ahead, then sweep half a turn each, one either way, meeting behind the mage.
+    static EnemySkillData SiegeLaser(float cooldown) => Skill(SiegeLaserSkill, 0, 0.6f, [Within(12f), Cooldown(cooldown)],
+        LookAtHero(360f), Events(nameof(SiegeFx.CreateLaserChargeEffect)), Play(WindUpClip, SiegeFx.LaserChargeSeconds), Events(nameof(SiegeFx.CreateLaserEffect)),
+        Events(nameof(Siege.LaserBegin)), Wait(3f), Events(nameof(Siege.LaserEnd)), Events(nameof(SiegeFx.DestroyLaserEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData SiegeTeleport(float cooldown) => Skill(SiegeTeleportSkill, 0, 0f, [Within(4f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 0, b1: true), LookAtHero(720f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The hero is drawn toward the mage while the flag holds.
+    static EnemySkillData SiegeDrag(float cooldown) => Skill(SiegeDragSkill, 0, 0f, [Outside(4f), Cooldown(cooldown)],
+        LookAtHero(360f), Value(Events(nameof(Siege.SetDraggingPlayer)), true), Play(WindUpClip, SiegeDragSeconds), Value(Events(nameof(Siege.SetDraggingPlayer)), false),
+        Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData SiegeOrbital(float cooldown) => Skill(Siege.OrbitalProjectileSkill, 0, 0.5f, [Within(8f), Cooldown(cooldown)],
+        Events(nameof(SiegeFx.CreateOrbitalChargeEffect)), Play(WindUpClip, 0.8f),
+        Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossSiegeMageOrbitalOrb, SiegeOrbs, f1: 0.3f, f2: 2.5f, f3: 90f, f4: 4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // To the centre, then a fireball at the hero's spot.
+    static EnemySkillData SiegeFireball(float cooldown) => Skill(Siege.TeleportFireballSkill, 0, 0.8f, [Cooldown(cooldown)],
+        Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 1, b1: true), MarkHero(0f), LookAtMark(720f), Play(WindUpClip, 0.6f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSiegeMageFireball, 1, f1: 0.2f, f2: 12f), Wait(0.6f), Step(SkillEffectId.EndSkill));
+}

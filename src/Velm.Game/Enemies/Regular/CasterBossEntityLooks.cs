@@ -1,0 +1,230 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.SandMage;
+using Velm.Game.Enemies.Bosses.Zeus;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Hero.Runtime;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the casters' entities, drawn from primitives: the Zeus thunder cloud, orbiting shot, spear and
+/// delayed thunder; the sand mage's ring, light and dark shots, its wandering dark trap and its sand wall; the siege
+/// mage's orbs and fireball. The same settings answer the manifest baked for each id.
+/// </summary>
+public static class CasterBossEntityLooks
+{
+    public static readonly Color CloudColor = new(0.55f, 0.6f, 0.85f);
+    public static readonly Color ThunderColor = new(0.75f, 0.9f, 1f);
+    public static readonly Color SpearColor = new(1f, 0.92f, 0.45f);
+    public static readonly Color SandColor = new(0.9f, 0.75f, 0.45f);
+    public static readonly Color LightColor = new(1f, 0.95f, 0.6f);
+    public static readonly Color DarkColor = new(0.35f, 0.15f, 0.5f);
+    public static readonly Color OrbColor = new(0.6f, 0.4f, 1f);
+    public static readonly Color FireballColor = new(1f, 0.45f, 0.15f);
+
+    public const float CloudLifeSeconds = 20f;
+    public const float SandShotRadius = 0.5f;
+    public const float DarkTrapTriggerRadius = 3f;
+    public const float DarkTrapSeconds = 8f;
+    public const float WallLength = 6f;
+    public const float WallHeight = 2.5f;
+    public const float WallThickness = 1f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusCloud, o =>
+        {
+            Cloud(o.AddComponent<BossZeusCloud>());
+            Body(o, "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusOrbitalPlayerProjectile, o =>
+        {
+            ZeusOrbital(o.AddComponent<BossZeusOrbitalPlayerProjectile>());
+            Body(o, "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusSpearProjectile, o =>
+        {
+            Spear(o.AddComponent<BossZeusSpearProjectile>());
+            Body(o, "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusTrapDelayThunder, o =>
+        {
+            DelayThunder(o.AddComponent<CustomizableDelayBomb>());
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor));
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkTrap, o =>
+        {
+            DarkTrap(o.AddComponent<BossSandMageDarkTrap>());
+            Body(o, "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageWall, SandWall);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageOrbitalOrb, o =>
+        {
+            Orb(o.AddComponent<CustomizableOrbitalProjectile>());
+            Body(o, "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
+        });
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageFireball, o =>
+        {
+            Fireball(o.AddComponent<CustomizableProjectile>());
+            Body(o, "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
+        });
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossZeusCloud] = EnemyEntityLooks.Configured<BossZeusCloud>(Cloud).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossZeusOrbitalPlayerProjectile] = EnemyEntityLooks.Configured<BossZeusOrbitalPlayerProjectile>(ZeusOrbital).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossZeusSpearProjectile] = EnemyEntityLooks.Configured<BossZeusSpearProjectile>(Spear).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossZeusTrapDelayThunder] = EnemyEntityLooks.Configured<CustomizableDelayBomb>(DelayThunder).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSandMageSurroundProjectile] = new BossSandMageSurroundProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSandMageLightProjectile] = new BossSandMageLightProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSandMageDarkProjectile] = new BossSandMageDarkProjectile().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSandMageDarkTrap] = EnemyEntityLooks.Configured<BossSandMageDarkTrap>(DarkTrap).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSandMageWall] = new BossSandMageWall().GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSiegeMageOrbitalOrb] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Orb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossSiegeMageFireball] = EnemyEntityLooks.Configured<CustomizableProjectile>(Fireball).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A cloud hanging over the arena: a hero who walks under it, a spear passing near or a neighbour going off sets it
+    // off; it warns for a second and bursts. Left alone it drifts away without bursting.
+    static void Cloud(BossZeusCloud cloud)
+    {
+        cloud.levelEntityId = LevelEntityId.BossZeusCloud;
+        cloud.existDuration = CloudLifeSeconds;
+        cloud.spawnDuration = 0.5f;
+        cloud.chargeDuration = 1f;
+        cloud.hitRadius = 5f;
+        cloud.triggerRadius = 5f;
+        cloud.explodeWhenTimeExpired = false;
+        cloud.trapEffectId = VisualEffectId.BossZeusCloudEffect;
+        cloud.trapEffectHeightOffset = 3f;
+        cloud.explodeChargeEffectId = VisualEffectId.BossZeusCloudTriggerEffect;
+        cloud.explodeEffectId = VisualEffectId.BossZeusCloudExplodeEffect;
+    }
+
+    static void ZeusOrbital(BossZeusOrbitalPlayerProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossZeusOrbitalPlayerProjectile;
+        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
+        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.forwardRotateWithMovement = true;
+        p.destroyOnceHit = true;
+        p.createLineAttackIndicatorFromTransform = true;
+        p.shootAudioId = AudioId.Whoosh;
+    }
+
+    // The spear flies on through whatever it hits, warned along its whole line.
+    static void Spear(BossZeusSpearProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossZeusSpearProjectile;
+        p.projectileEffectId = VisualEffectId.BossZeusSpearProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BossZeusSpearDisappear;
+        p.hitRangeData = new CircleAttackRangeData(0.8f);
+        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+        p.createExplodeEffectWhenMiss = true;
+        p.createLineAttackIndicatorFromTransform = true;
+        p.DestroyOnceHit = false;
+        p.shootAudioId = AudioId.Whoosh;
+    }
+
+    static void DelayThunder(CustomizableDelayBomb bomb)
+    {
+        bomb.levelEntityId = LevelEntityId.BossZeusTrapDelayThunder;
+        bomb.chargeEffectId = VisualEffectId.BossZeusDelayThunderCharge;
+        bomb.explodeEffectId = VisualEffectId.BossZeusDelayThunder;
+        bomb.growAttackIndicator = true;
+    }
+
+    static void SandShot(BossSandMageProjectile shot, Color color)
+    {
+        var o = shot.SceneObject;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = SandShotRadius;
+        sphere.IsTrigger = true;
+        shot.sphereCollider = sphere;
+        shot.DestroyOnceHit = true;
+        shot.DestroyOnceOutOfEnvironment = true;
+        Body(o, shot.GetType().Name, PrimitiveShape.Sphere, new Vector3(2f * SandShotRadius), color);
+        shot.mainPS = Particles(Child(o, "Main"), color);
+        shot.childrenPS.Add(Particles(Child(o, "Trail"), color));
+    }
+
+    // It drifts slowly, turning a little at random, and fires once at a hero who comes within three.
+    static void DarkTrap(BossSandMageDarkTrap trap)
+    {
+        trap.levelEntityId = LevelEntityId.BossSandMageDarkTrap;
+        trap.existDuration = DarkTrapSeconds;
+        trap.triggerRadius = DarkTrapTriggerRadius;
+        trap.hitRadius = DarkTrapTriggerRadius;
+        trap.heightOffset = new Vector3(0f, 1f, 0f);
+        trap.shootDelay = 0.6f;
+        trap.projectileSpeed = 9f;
+        trap.movementSpeed = 1.5f;
+        trap.rotationSpeed = 90f;
+    }
+
+    // Solid and of the arena's kind, so that the hero's moves and shots stop on it.
+    static void SandWall(SceneObject o)
+    {
+        var wall = o.AddComponent<BossSandMageWall>();
+        wall.levelEntityId = LevelEntityId.BossSandMageWall;
+        wall.destroyDelay = 0.5f;
+        o.Tag = PlayerRuntime.EnvironmentTag;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(WallLength, WallHeight, WallThickness);
+        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
+        wall.collider = box;
+        ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(SandColor.WithAlpha(0.9f), null) { Name = "Sand Mage Wall" });
+        wall.mainPS = Particles(Child(o, "Sand"), SandColor);
+    }
+
+    // The orbs circle out at the height they start at, 1.2 above the mage's feet, not at its body's centre.
+    static void Orb(CustomizableOrbitalProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossSiegeMageOrbitalOrb;
+        p.createOnEnemyBodyCenter = false;
+        p.projectileEffectId = VisualEffectId.BossSiegeMageOrbitalProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BossSiegeMageOrbitalExplodeEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+    }
+
+    static void Fireball(CustomizableProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossSiegeMageFireball;
+        p.projectileEffectId = VisualEffectId.BossSiegeMageFireballEffect;
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.explodeAudioId = AudioId.FireballProjectileExplosion;
+        p.hitRangeData = new CircleAttackRangeData(0.7f);
+        p.explodeRangeData = new CircleAttackRangeData(2f);
+        p.DestroyOnceHit = true;
+        p.explodeWhenMissed = true;
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.createTrailAttackIndicator = true;
+    }
+
+    static ParticleSystem Particles(SceneObject o, Color color)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.EmissionRate = 8f;
+        ps.StartColor = color;
+        ps.StartSpeed = 1f;
+        ps.StartLifetime = 0.6f;
+        return ps;
+    }
+
+    static void Body(SceneObject o, string name, PrimitiveShape shape, Vector3 scale, Color color, Vector3 euler = default, Vector3 at = default)
+    {
+        var part = ShapeParts.Add(o, "Model", shape, at, scale, new Material(color, color) { Name = name });
+        if (euler != Vector3.Zero) part.Transform.LocalRotation = Rotations.Euler(euler);
+    }
+}

@@ -285,4 +285,16 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The mythical beast's shots and bombs and Poseidon's homing shots and ultimate waves (its slam's ring is the
+    // enemies' common shock wave).
+    BossMythicalBeastAirborneProjectile = 1480,
+    BossMythicalBeastAirborneSplitProjectile = 1481,
+    BossMythicalBeastAirborneExplosiveProjectile = 1482,
+    BossMythicalBeastFireSkyBomb = 1483,
+    BossMythicalBeastThunderDelayBomb = 1484,
+    BossMythicalBeastHomingProjectile = 1485,
+    BossMythicalBeastLightningProjectile = 1486,
+    BossPoseidonHomingProjectile = 1487,
+    BossPoseidonLargeHomingProjectile = 1488,
+    BossPoseidonUltimateWave = 1489,
 }

@@ -285,8 +285,7 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
-    // The mythical beast's shots and bombs and Poseidon's homing shots and ultimate waves (its slam's ring is the
-    // enemies' common shock wave).
+    // The mythical beast's shots and bombs, and Poseidon's homing shots, ultimate waves and slam ring.
     BossMythicalBeastAirborneProjectile = 1480,
     BossMythicalBeastAirborneSplitProjectile = 1481,
     BossMythicalBeastAirborneExplosiveProjectile = 1482,
@@ -297,4 +296,5 @@ public enum LevelEntityId
     BossPoseidonHomingProjectile = 1487,
     BossPoseidonLargeHomingProjectile = 1488,
     BossPoseidonUltimateWave = 1489,
+    BossPoseidonShockwave = 1510,
 }

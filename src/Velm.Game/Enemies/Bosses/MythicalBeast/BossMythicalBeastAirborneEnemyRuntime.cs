@@ -26,6 +26,8 @@ public class BossMythicalBeastAirborneEnemyRuntime : BossEnemyRuntime
 
     GameplayerManager? Players => ManagerRegistry.Require(ref field);
 
+    public BossMythicalBeastAirborneEnemyVFXController? EnemyVfxController => BossParts.Typed<BossMythicalBeastAirborneEnemyVFXController>(_enemyVfxController, this);
+
     public bool IsDraggingPlayer
     {
         get => _isDraggingPlayer;

@@ -439,7 +439,7 @@ public static class EnemyEntityLooks
     }
 
     // An entity of kind T given its settings and drawn as a sphere of its colour: the shots and the sky bomb.
-    static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>
+    internal static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
             settings(o.AddComponent<T>());

@@ -21,29 +21,27 @@ public static class BeastAndPoseidonEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneProjectile, AirborneFireball, FireColor, 0.6f);
-        Register<FlySplitProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneSplitProjectile, SplitFireball, FireColor, 0.55f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile, ExplosiveFireball, FireColor, 0.8f);
-        Register<CustomizableSkyBomb>(resources, LevelEntityId.BossMythicalBeastFireSkyBomb, FireSkyBomb, FireColor, 0.6f);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneProjectile, AirborneFireball, FireColor, 1.2f);
+        EnemyEntityLooks.RegisterBodied<FlySplitProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneSplitProjectile, SplitFireball, FireColor, 1.1f);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile, ExplosiveFireball, FireColor, 1.6f);
+        EnemyEntityLooks.RegisterBodied<CustomizableSkyBomb>(resources, LevelEntityId.BossMythicalBeastFireSkyBomb, FireSkyBomb, FireColor, 1.2f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMythicalBeastThunderDelayBomb, o =>
         {
             var bomb = o.AddComponent<CustomizableDelayBomb>();
-            bomb.levelEntityId = LevelEntityId.BossMythicalBeastThunderDelayBomb;
             ThunderDelayBomb(bomb);
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(ThunderColor, ThunderColor) { Name = "Thunder Delay Bomb" });
         });
-        Register<CustomizableHomingProjectile>(resources, LevelEntityId.BossMythicalBeastHomingProjectile, ThunderHoming, ThunderColor, ShotRadius);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastLightningProjectile, LightningShot, ThunderColor, ShotRadius);
-        Register<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonHomingProjectile, SeaHoming, SeaColor, ShotRadius);
-        Register<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonLargeHomingProjectile, LargeSeaHoming, SeaColor, 0.7f);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMythicalBeastHomingProjectile, ThunderHoming, ThunderColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastLightningProjectile, LightningShot, ThunderColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonHomingProjectile, SeaHoming, SeaColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonLargeHomingProjectile, LargeSeaHoming, SeaColor, 1.4f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossPoseidonShockwave, o =>
         {
             var wave = o.AddComponent<ScaleTransformShockwave>();
-            wave.levelEntityId = LevelEntityId.BossPoseidonShockwave;
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
         });
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossPoseidonUltimateWave, UltimateWave, SeaColor, WaveRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossPoseidonUltimateWave, UltimateWave, SeaColor, 2f * WaveRadius);
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
@@ -62,19 +60,6 @@ public static class BeastAndPoseidonEntityLooks
         manifests[LevelEntityId.BossPoseidonUltimateWave] = EnemyEntityLooks.Configured<CustomizableProjectile>(UltimateWave).GetDependentResourcesAssetMetadata();
         return manifests;
     }
-
-    // A shot with its hit sphere and a glowing ball of its colour.
-    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float radius) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            configure(entity);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = radius;
-            sphere.IsTrigger = true;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
-        });
 
     // A fireball lobbed at its mark, warned where it lands, bursting there whether it hit or not.
     static void Fireball(CustomizableProjectile p, float burst)

@@ -31,7 +31,7 @@ public class BeastAndPoseidonRosterTests
     [InlineData("Casters_Poseidon", EnemyId.BossPoseidon)]
     public void The_hero_by_keys_alone_fights_the_boss_of_its_wave(string wave, EnemyId id)
     {
-        using var world = LevelStart(wave);
+        using var world = DragonRosterFightTests.LevelStart(wave, Level);
         Assert.True(world.StepUntil(() => EnemyManager.Instance!.Enemies.Any(e => e.EnemyId == id), 10f), "the " + id + " never came");
         var boss = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == id);
         var hero = world.Hero();
@@ -46,23 +46,5 @@ public class BeastAndPoseidonRosterTests
             + string.Join(", ", taken.Select(t => t.Key + " " + t.Value)) + " after " + Time.ScaledTime);
         if (airborne is not null) Assert.True(airborne.IsDead || (!airborne.IsTargetable && airborne.CurrentHp == airborne.MaxHp), "the airborne beast was struck");
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
-    }
-
-    static TestWorld LevelStart(string firstWave)
-    {
-        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
-            Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
-            Velm.Game.DevTools.DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
-            return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
-                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
     }
 }

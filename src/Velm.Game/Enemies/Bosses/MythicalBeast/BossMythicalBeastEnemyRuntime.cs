@@ -171,14 +171,14 @@ public class BossMythicalBeastEnemyRuntime : BossEnemyRuntime
         var degrees = LaserSweepDegrees / switchThunderModeLaserDuration * Time.DeltaTime;
         laserCenterPoint?.Rotate(new Vector3(0f, degrees, 0f));
         _rotatedAngle += degrees;
-        if (!AttackIntervalTimerCompleted) return;
+        SustainedHit(AnyLaserHoldsHero(), true);
+    }
+
+    bool AnyLaserHoldsHero()
+    {
         for (var i = 0; i < switchThunderModeLaserAttackRangeDataList.Count; i++)
-        {
-            if (!switchThunderModeLaserAttackRangeDataList[i].IsPlayerWithinRange(this, _rotatedAngle)) continue;
-            ResetAttackIntervalTimer();
-            DealDamage(true, DamageType.Basic);
-            return;
-        }
+            if (switchThunderModeLaserAttackRangeDataList[i].IsPlayerWithinRange(this, _rotatedAngle)) return true;
+        return false;
     }
 
     public void FireBreatheBegin()
@@ -202,10 +202,7 @@ public class BossMythicalBeastEnemyRuntime : BossEnemyRuntime
     {
         currFireBreatheAttackRangeData.radius += _fireBreatheScaleUpSpeed * Time.DeltaTime;
         EnemyVfxController?.ScaleFireBreatheAttackEffect(currFireBreatheAttackRangeData.radius);
-        if (!AttackIntervalTimerCompleted) return;
-        if (!currFireBreatheAttackRangeData.IsPlayerWithinRange(this, (fireBreatheCenter ?? Transform).Position)) return;
-        ResetAttackIntervalTimer();
-        DealDamage(true, DamageType.Basic);
+        SustainedHit(currFireBreatheAttackRangeData.IsPlayerWithinRange(this, (fireBreatheCenter ?? Transform).Position), true);
     }
 
     public void DashAttackBegin()

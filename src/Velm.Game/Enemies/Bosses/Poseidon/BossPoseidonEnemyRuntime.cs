@@ -160,12 +160,7 @@ public class BossPoseidonEnemyRuntime : BossEnemyRuntime
         _rotatedAngle += step;
     }
 
-    public void LaserAttack()
-    {
-        if (!AttackIntervalTimerCompleted || !laserAttackRangeData.IsPlayerWithinRange(this, _rotatedAngle)) return;
-        ResetAttackIntervalTimer();
-        DealDamage(true, DamageType.Basic);
-    }
+    public void LaserAttack() => SustainedHit(laserAttackRangeData.IsPlayerWithinRange(this, _rotatedAngle), true);
 
     // ---- dash, slam, thrust, whirlpool ---------------------------------------------------------------------------------
 
@@ -192,12 +187,7 @@ public class BossPoseidonEnemyRuntime : BossEnemyRuntime
     public void UltimatePullEnd() => _isUltimatePulling = false;
 
     /// <summary>The whirlpool's frame: a hero inside it is hit once an interval, and no roll avoids it.</summary>
-    public void UltimatePullAttack()
-    {
-        if (!AttackIntervalTimerCompleted || !ultimatePullAttackRangeData.IsPlayerWithinRange(this)) return;
-        ResetAttackIntervalTimer();
-        DealDamage(false, DamageType.Basic);
-    }
+    public void UltimatePullAttack() => SustainedHit(ultimatePullAttackRangeData.IsPlayerWithinRange(this), false);
 
     public void UltimateFinalAttack()
     {

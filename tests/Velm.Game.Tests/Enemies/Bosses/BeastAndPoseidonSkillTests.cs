@@ -103,4 +103,56 @@ public class BeastAndPoseidonSkillTests
         Assert.Equal(avoidable, firstAvoidable);
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
+
+    public static TheoryData<EnemyId, string, float, Mode, bool> RolledInto => new()
+    {
+        { EnemyId.BossMythicalBeast, EnemySkillSets.BeastSwitchFireSkill, 3f, Mode.None, false },
+        { EnemyId.BossPoseidon, EnemySkillSets.PoseidonCircleSkill, 3f, Mode.None, true },
+        { EnemyId.BossPoseidon, EnemySkillSets.PoseidonLineSkill, 4f, Mode.None, true },
+    };
+
+    // The hero rolls toward the boss just before the warning runs out, when the blow comes: a red blow misses it, a
+    // blue one lands while it rolls.
+    [Theory]
+    [MemberData(nameof(RolledInto))]
+    public void A_roll_into_the_blow_dodges_it_only_where_the_warning_is_red(EnemyId id, string skillName, float distance, Mode mode, bool avoidable)
+    {
+        var (world, boss, _) = LeftOneSkill(id, skillName, distance, mode);
+        using var _w = world;
+        var hero = world.Hero();
+        // A roll's first dodged blow is a perfect dodge, heard apart from the hits that land.
+        var dodged = false;
+        var landed = false;
+        var rolling = false;
+        var landedRolling = false;
+        hero.OnPlayerPerfectDodgeEventHandler += () => dodged = true;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (!ReferenceEquals(blow.FromEnemy, boss) || blow.IsMiss || landed) return;
+            landed = true;
+            landedRolling = rolling;
+        };
+        var indicators = new List<AttackIndicator>();
+        Assert.True(world.StepUntil(() =>
+        {
+            indicators.Clear();
+            Scene.FindAll(indicators);
+            return indicators.Count > 0;
+        }, 10f), "no warning");
+        var strikeAt = Time.ScaledTime + indicators.Max(i => i.EndTime);
+        while (Time.ScaledTime < strikeAt - 0.1f) world.Step();
+
+        world.Press(Key.Up);
+        Assert.True(hero.IsDodging || world.StepUntil(() => hero.IsDodging, 0.2f), "no roll");
+        var end = Time.ScaledTime + 1f;
+        while (!dodged && !landed && Time.ScaledTime < end)
+        {
+            rolling = hero.IsDodging;
+            world.StepHurtable();
+        }
+
+        Assert.Equal(avoidable, dodged);
+        Assert.Equal(!avoidable, landed);
+        if (!avoidable) Assert.True(landedRolling, skillName + " landed only between rolls");
+    }
 }

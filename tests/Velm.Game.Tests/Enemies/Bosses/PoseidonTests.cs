@@ -205,4 +205,33 @@ public class PoseidonTests
         poseidon.UltimatePullBegin();
         Assert.True(poseidon.IsSkillCustomConditionFulfill(BossPoseidonEnemyRuntime.IsPullingCondition));
     }
+
+    // A hero beside the laser's line, or beyond the whirlpool's edge, is never hit; at the same distance ahead of the
+    // laser, or inside the whirlpool, it is hit at once.
+    [Theory]
+    [InlineData(true, 90f, 5f, false)]
+    [InlineData(true, 0f, 5f, true)]
+    [InlineData(false, 0f, 9f, false)]
+    [InlineData(false, 0f, 4f, true)]
+    public void Only_a_hero_inside_the_laser_or_the_whirlpool_is_hit(bool laser, float aside, float distance, bool hit)
+    {
+        var (world, hero, poseidon) = Poseidon(6f);
+        using var _w = world;
+        poseidon.CurrentEnemyData.IgnoreEnvironmentClamping = true;
+        poseidon.laserMaxRotationSpeed = poseidon.laserMinRotationSpeed = 0f;
+        poseidon.Transform.Position = hero.Transform.Position + Vector3.UnitZ.RotateAlongYAxis(aside) * distance;
+        poseidon.Transform.Forward = -Vector3.UnitZ;
+        poseidon.CurrentSkillDamage = 5;
+        var hits = 0;
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, poseidon)) hits++;
+        };
+        if (laser) poseidon.LaserBegin();
+        else poseidon.UltimatePullBegin();
+
+        world.StepHurtable(20);
+
+        Assert.Equal(hit, hits > 0);
+    }
 }

@@ -285,6 +285,18 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The mythical beast's shots and bombs, and Poseidon's homing shots, ultimate waves and slam ring.
+    BossMythicalBeastAirborneProjectile = 1480,
+    BossMythicalBeastAirborneSplitProjectile = 1481,
+    BossMythicalBeastAirborneExplosiveProjectile = 1482,
+    BossMythicalBeastFireSkyBomb = 1483,
+    BossMythicalBeastThunderDelayBomb = 1484,
+    BossMythicalBeastHomingProjectile = 1485,
+    BossMythicalBeastLightningProjectile = 1486,
+    BossPoseidonHomingProjectile = 1487,
+    BossPoseidonLargeHomingProjectile = 1488,
+    BossPoseidonUltimateWave = 1489,
+    BossPoseidonShockwave = 1510,
     // The Zeus clouds, orbiting shots, spears and delayed thunder; the sand mage's three shots, dark trap and wall.
     BossZeusCloud = 1490,
     BossZeusOrbitalPlayerProjectile = 1491,

@@ -1,6 +1,7 @@
 using Velm.Game.Hero.Runtime;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 
@@ -21,6 +22,30 @@ public static class BossParts
         if (reference is T typed) return typed;
         Log.Error(owner.GetType().Name + ": expected a " + typeof(T).Name + " but holds a " + reference.GetType().Name);
         return null;
+    }
+
+    /// <summary>
+    /// Stops a lasting effect a boss holds, taken off its parent first so that it fades where it stood, and lets go of
+    /// it; an effect already gone or serving another owner is only let go.
+    /// </summary>
+    public static void StopDetached(ref DestroyParticle? held)
+    {
+        if (held.Alive() && held!.SceneObject.ActiveInHierarchy)
+        {
+            held.Transform.SetParent(null, true);
+            held.StopAndDestoryParticle(false);
+        }
+        held = null;
+    }
+
+    /// <summary>Plays or stops every particle system of <paramref name="systems"/> with the systems under it.</summary>
+    public static void PlayAll(List<ParticleSystem> systems, bool play)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (play) systems[i].PlayWithChildren();
+            else systems[i].StopWithChildren();
+        }
     }
 
     /// <summary>

@@ -199,7 +199,7 @@ public static class EnemyEntityLooks
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.CasterBossEntityLooks.WithManifests(Regular.SpiderBossEntityLooks.WithManifests(Regular.BurrowerBossEntityLooks.WithManifests(Regular.MonkAndNinjaBossEntityLooks.WithManifests(Regular.SwordsmenBossEntityLooks.WithManifests(Regular.GirlAndMonkeyBossEntityLooks.WithManifests(Regular.SkeletalDragonEntityLooks.WithManifests(Regular.AlienBossEntityLooks.WithManifests(Regular.LichBossEntityLooks.WithManifests(Regular.MedusaMindBlastBossEntityLooks.WithManifests(Regular.LooterAndBallRobotEntityLooks.WithManifests(Regular.CrusherBossEntityLooks.WithManifests(Regular.BeastBossEntityLooks.WithManifests(Regular.BrawlerBossEntityLooks.WithManifests(Regular.CaveBossEntityLooks.WithManifests(Regular.KnightBossEntityLooks.WithManifests(Regular.GrassIceDarkBossEntityLooks.WithManifests(Regular.DragonBossEntityLooks.WithManifests(Regular.LastMiniBossEntityLooks.WithManifests(Regular.MiniBossEntityLooks.WithManifests(Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.BeastAndPoseidonEntityLooks.WithManifests(Regular.CasterBossEntityLooks.WithManifests(Regular.SpiderBossEntityLooks.WithManifests(Regular.BurrowerBossEntityLooks.WithManifests(Regular.MonkAndNinjaBossEntityLooks.WithManifests(Regular.SwordsmenBossEntityLooks.WithManifests(Regular.GirlAndMonkeyBossEntityLooks.WithManifests(Regular.SkeletalDragonEntityLooks.WithManifests(Regular.AlienBossEntityLooks.WithManifests(Regular.LichBossEntityLooks.WithManifests(Regular.MedusaMindBlastBossEntityLooks.WithManifests(Regular.LooterAndBallRobotEntityLooks.WithManifests(Regular.CrusherBossEntityLooks.WithManifests(Regular.BeastBossEntityLooks.WithManifests(Regular.BrawlerBossEntityLooks.WithManifests(Regular.CaveBossEntityLooks.WithManifests(Regular.KnightBossEntityLooks.WithManifests(Regular.GrassIceDarkBossEntityLooks.WithManifests(Regular.DragonBossEntityLooks.WithManifests(Regular.LastMiniBossEntityLooks.WithManifests(Regular.MiniBossEntityLooks.WithManifests(Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
     {
         [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),
@@ -234,7 +234,7 @@ public static class EnemyEntityLooks
         [LevelEntityId.SandWormProjectile] = Configured<SandWormProjectile>(SandSpit).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
-    }))))))))))))))))))))))));
+    })))))))))))))))))))))))));
 
     // The settings alone, on a component no object carries: all a manifest reads.
     internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
@@ -439,7 +439,7 @@ public static class EnemyEntityLooks
     }
 
     // An entity of kind T given its settings and drawn as a sphere of its colour: the shots and the sky bomb.
-    static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>
+    internal static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
             settings(o.AddComponent<T>());

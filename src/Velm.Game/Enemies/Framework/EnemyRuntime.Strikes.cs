@@ -77,6 +77,17 @@ public partial class EnemyRuntime
         return DealDamage(true, DamageType.Basic);
     }
 
+    /// <summary>
+    /// As <see cref="SustainedHit(AttackRangeData)"/> for a hero the caller found inside its own shape (a laser turned
+    /// by its sweep, a circle about another point, a whirlpool no roll escapes), with the hit avoidable or not.
+    /// </summary>
+    public AttackData? SustainedHit(bool heroInside, bool avoidable)
+    {
+        if (!heroInside || !AttackIntervalTimerCompleted) return null;
+        ResetAttackIntervalTimer();
+        return DealDamage(avoidable, DamageType.Basic);
+    }
+
     /// <summary>A lasting attack of this enemy over <paramref name="range"/>, hitting at most once per <paramref name="interval"/>; made once, in the species' set-up.</summary>
     protected SustainedAttack AddSustainedAttack(AttackRangeData range, float interval, Action<AttackData>? onHit = null)
     {

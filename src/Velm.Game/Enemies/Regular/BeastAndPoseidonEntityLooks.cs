@@ -1,0 +1,141 @@
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Regular;
+
+/// <summary>
+/// The templates of the mythical beast's and Poseidon's entities, drawn from primitives: the airborne beast's
+/// fireball, split fireball and bursting fireball, the beast's fire bombs, thunder delay bombs, homing bolts and
+/// lightning shots; Poseidon's two homing shots, his slam's ring and the waves of his ultimate. The same settings
+/// answer the manifest baked for each id.
+/// </summary>
+public static class BeastAndPoseidonEntityLooks
+{
+    public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
+    public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
+    public static readonly Color SeaColor = new(0.2f, 0.55f, 0.95f);
+
+    public const float ShotRadius = 0.45f;
+    public const float WaveRadius = 1f;
+
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneProjectile, AirborneFireball, FireColor, 1.2f);
+        EnemyEntityLooks.RegisterBodied<FlySplitProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneSplitProjectile, SplitFireball, FireColor, 1.1f);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile, ExplosiveFireball, FireColor, 1.6f);
+        EnemyEntityLooks.RegisterBodied<CustomizableSkyBomb>(resources, LevelEntityId.BossMythicalBeastFireSkyBomb, FireSkyBomb, FireColor, 1.2f);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMythicalBeastThunderDelayBomb, o =>
+        {
+            var bomb = o.AddComponent<CustomizableDelayBomb>();
+            ThunderDelayBomb(bomb);
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(ThunderColor, ThunderColor) { Name = "Thunder Delay Bomb" });
+        });
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMythicalBeastHomingProjectile, ThunderHoming, ThunderColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastLightningProjectile, LightningShot, ThunderColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonHomingProjectile, SeaHoming, SeaColor, 2f * ShotRadius);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonLargeHomingProjectile, LargeSeaHoming, SeaColor, 1.4f);
+        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossPoseidonShockwave, o =>
+        {
+            var wave = o.AddComponent<ScaleTransformShockwave>();
+            EnemyEntityLooks.Shockwave(wave);
+            wave.waveTransform = EnemyEntityLooks.Ring(o);
+        });
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossPoseidonUltimateWave, UltimateWave, SeaColor, 2f * WaveRadius);
+    }
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
+    {
+        ArgumentNullException.ThrowIfNull(manifests);
+        manifests[LevelEntityId.BossMythicalBeastAirborneProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(AirborneFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastAirborneSplitProjectile] = EnemyEntityLooks.Configured<FlySplitProjectile>(SplitFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(ExplosiveFireball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastFireSkyBomb] = EnemyEntityLooks.Configured<CustomizableSkyBomb>(FireSkyBomb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastThunderDelayBomb] = EnemyEntityLooks.Configured<CustomizableDelayBomb>(ThunderDelayBomb).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(ThunderHoming).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossMythicalBeastLightningProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(LightningShot).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossPoseidonHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(SeaHoming).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossPoseidonLargeHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(LargeSeaHoming).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossPoseidonShockwave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BossPoseidonUltimateWave] = EnemyEntityLooks.Configured<CustomizableProjectile>(UltimateWave).GetDependentResourcesAssetMetadata();
+        return manifests;
+    }
+
+    // A fireball lobbed at its mark, warned where it lands, bursting there whether it hit or not.
+    static void Fireball(CustomizableProjectile p, float burst)
+    {
+        p.projectileEffectId = VisualEffectId.BossFireDragonGroundFireballEffect;
+        p.explodeEffectId = VisualEffectId.BossFireDragonGroundFireballExplodeEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.explodeRangeData = new CircleAttackRangeData(burst);
+        p.DestroyOnceHit = true;
+        p.explodeWhenMissed = true;
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.createExplodeEffectWhenMiss = true;
+    }
+
+    static void AirborneFireball(CustomizableProjectile p) => Fireball(p, 2f);
+
+    static void ExplosiveFireball(CustomizableProjectile p) => Fireball(p, 3.5f);
+
+    // Where it lands it throws four smaller fireballs out along the ground.
+    static void SplitFireball(FlySplitProjectile p)
+    {
+        Fireball(p, 1.5f);
+        p.splitProjectileType = ProjectileType.StraightProjectile;
+        p.splitProjectileId = LevelEntityId.EnemyProjectile;
+        p.projectileAmountPerSplit = 4;
+        p.splitDirectionRange = new ConeAttackRangeData(360f, 6f, 0f);
+        p.splitHorizontalSpeed = 8f;
+    }
+
+    static void FireSkyBomb(CustomizableSkyBomb bomb)
+    {
+        bomb.skyBombEffectId = VisualEffectId.BossMythicalBeastMeteor;
+        bomb.skyBombEffectScaleRatio = 0.5f;
+        bomb.landingEffectId = VisualEffectId.BossFireDragonMeteorLandEffect;
+    }
+
+    static void ThunderDelayBomb(CustomizableDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.BossThunderDragonLightningChargeEffect;
+        bomb.explodeEffectId = VisualEffectId.BossMythicalBeastLineLightning;
+        bomb.growAttackIndicator = true;
+    }
+
+    static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode, float hit)
+    {
+        p.projectileEffectId = effect;
+        p.explodeEffectId = explode;
+        p.hitRangeData = new CircleAttackRangeData(hit);
+        p.explodeRangeData = new CircleAttackRangeData(hit + 0.5f);
+    }
+
+    static void ThunderHoming(CustomizableHomingProjectile p) =>
+        Homing(p, VisualEffectId.BossMythicalBeastHomingProjectile, VisualEffectId.BossMythicalBeastHomingProjectileExplode, ShotRadius);
+
+    static void SeaHoming(CustomizableHomingProjectile p) => Homing(p, VisualEffectId.BossPoseidonHomingProjectile, VisualEffectId.BossPoseidonLineDischarge, ShotRadius);
+
+    static void LargeSeaHoming(CustomizableHomingProjectile p) => Homing(p, VisualEffectId.BossPoseidonHomingProjectile, VisualEffectId.BossPoseidonLineDischarge, 0.7f);
+
+    static void LightningShot(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossMythicalBeastLightningProjectile;
+        p.explodeEffectId = VisualEffectId.BossMythicalBeastHomingProjectileExplode;
+        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    // A wave rolling in from the edge toward the whirlpool: it washes over the hero and goes on.
+    static void UltimateWave(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossPoseidonPushWaveEffect;
+        p.hitRangeData = new CircleAttackRangeData(WaveRadius);
+        p.explodeRangeData = new CircleAttackRangeData(WaveRadius);
+        p.DestroyOnceHit = false;
+        p.createExplodeEffectWhenMiss = false;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+}

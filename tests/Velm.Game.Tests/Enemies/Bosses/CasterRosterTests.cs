@@ -15,7 +15,8 @@ public class CasterRosterTests
         using var world = TestWorld.Create().InBattle();
         var level = LevelCsvData.GetLevelData(Level);
 
-        Assert.Equal(["Casters_Zeus", "Casters_SandMage", "Casters_SiegeMage"], level.SpawnIdsArray());
+        // The beasts' waves come first, as they were built.
+        Assert.Equal(["Casters_MythicalBeast", "Casters_Poseidon", "Casters_Zeus", "Casters_SandMage", "Casters_SiegeMage"], level.SpawnIdsArray());
         Assert.Equal(level.SpawnIdsCount(), level.WaveCount);
     }
 

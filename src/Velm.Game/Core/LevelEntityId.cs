@@ -285,4 +285,6 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The robots' magnetic ring.
+    BossRobotShockwave = 1460,
 }

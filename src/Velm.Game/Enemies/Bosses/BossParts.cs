@@ -44,15 +44,24 @@ public static class BossParts
     /// <paramref name="bind"/> does not know is said in one error line.
     /// </summary>
     public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
-        Func<BoundEventList, string, bool, float, bool> bind)
+        Func<BoundEventList, string, bool, float, bool> bind) =>
+        BindSkillEvents(runtime, cleanUpsOf, cleanUpValue, (events, name, value, number, _) => bind(events, name, value, number));
+
+    /// <summary>
+    /// As the other binding, with the step itself handed to <paramref name="bind"/> (none for a clean-up), for an
+    /// operation that reads more of the step than its flag and one number.
+    /// </summary>
+    public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
+        Func<BoundEventList, string, bool, float, EnemySkillEffect?, bool> bind)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         foreach (var skill in runtime.SkillSet)
         {
             foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1))
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1, step))
                     Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
             foreach (var name in cleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f))
+                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f, null))
                     Log.Error(runtime.EnemyId + ": no clean-up event " + name);
         }
     }

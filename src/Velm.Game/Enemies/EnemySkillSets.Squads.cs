@@ -37,7 +37,7 @@ public static partial class EnemySkillSets
     public const int RobotMk2LineShots = 8;
     public const int RobotHomingShots = 2;
     public const int RobotGroundBurstPieces = 8;
-    public const int RobotBoomerangCount = 4;
+    public const int RobotBoomerangCount = 6;
     public const int RobotFlyPieces = 4;
     public const int RobotMagnetPieces = 12;
     public const int KingMobs = 3;
@@ -96,7 +96,7 @@ public static partial class EnemySkillSets
     static EnemySkillData RobotHeavyAllOut(int shots, float cooldown) => Skill(Robot.AllOutSkill, 0, 0.7f, [Within(16f), Cooldown(cooldown)],
         MarkHero(0f), LookAtMark(360f), Events(nameof(RobotFx.CreateFireProjectileShootChargeEffect)), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotFireProjectile, shots, f1: 0f, f2: 9f, f3: 10f),
-        Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossRobotHomingProjectile, RobotHomingShots, f1: 0.3f, f2: 7f, f3: 4f),
+        Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossRobotHomingProjectile, RobotHomingShots, f1: 0.3f, f2: 7f, f3: 4f), 2f, 180f),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // Pieces rise all round and run to the arena's edge after the circle at its feet strikes.
@@ -108,7 +108,7 @@ public static partial class EnemySkillSets
 
     static EnemySkillData RobotBoomerangs(float cooldown) => Skill(Robot.BoomerangSkill, 0, 0.6f, [Within(6f), Cooldown(cooldown)],
         Events(nameof(RobotFx.CreateOrbitalChargeEffect)), Play(WindUpClip, RobotFx.OrbitalChargeSeconds), Events(nameof(RobotFx.CreateOrbitalShootEffect)),
-        Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossRobotOrbitalProjectile, RobotBoomerangCount, f1: 0f, f2: 4f, f3: 90f, f4: 3f), Wait(1.5f),
+        Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossRobotOrbitalProjectile, RobotBoomerangCount, f1: 0f, f2: 4f, f3: 120f, f4: 3f), Wait(1.5f),
         Step(SkillEffectId.EndSkill));
 
     // The ring grows from the robot; the skill waits for it to end, the magnet turning with its reversals.
@@ -219,6 +219,14 @@ public static partial class EnemySkillSets
 
     static EnemySkillData KingConeHoming(float cooldown) => Skill(King.ConeWithHomingSkill, 0, 0.8f, [InPhase1(false), Within(6f), Cooldown(cooldown)],
         LookAtHero(360f), Events(nameof(KingFx.CreateConeAttackChargeEffect)), Play(WindUpClip, KingFx.ConeChargeSeconds), Events(nameof(KingFx.CreateConeAttackEffect)),
-        Events(nameof(King.ConeAttack)), Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossSiegeKingHomingProjectile, KingHomingShots, f1: 0.2f, f2: 7f, f3: 4f),
+        Events(nameof(King.ConeAttack)), Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossSiegeKingHomingProjectile, KingHomingShots, f1: 0.2f, f2: 7f, f3: 4f), 2f, 150f),
         Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    // How long a homing shot steers and how fast it may turn.
+    static EnemySkillEffect Homing(EnemySkillEffect step, float steerSeconds, float degreesPerSecond)
+    {
+        step.float5 = steerSeconds;
+        step.float6 = degreesPerSecond;
+        return step;
+    }
 }

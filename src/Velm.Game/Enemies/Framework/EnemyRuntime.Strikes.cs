@@ -74,6 +74,18 @@ public partial class EnemyRuntime
         return DealDamage(true, DamageType.Basic);
     }
 
+    /// <summary>
+    /// As <see cref="SustainedHit(AttackRangeData)"/> for a line that starts under the enemy on the ground: a body that
+    /// hovers (a drone's beam) still reaches a hero standing below it.
+    /// </summary>
+    public AttackData? SustainedGroundHit(LineAttackRangeData range)
+    {
+        ArgumentNullException.ThrowIfNull(range);
+        if (!AttackIntervalTimerCompleted || !range.IsPlayerWithinRange(this, Transform, 0f, Vector3.Zero)) return null;
+        ResetAttackIntervalTimer();
+        return DealDamage(true, DamageType.Basic);
+    }
+
     /// <summary>A lasting attack of this enemy over <paramref name="range"/>, hitting at most once per <paramref name="interval"/>; made once, in the species' set-up.</summary>
     protected SustainedAttack AddSustainedAttack(AttackRangeData range, float interval, Action<AttackData>? onHit = null)
     {

@@ -29,7 +29,7 @@ public class BossRobotDroneEnemyRuntime : EnemyRuntime
     public float laserMaxRotationSpeed = 90f;
     public float laserMinRotationSpeed = 5f;
     public float laserHitInterval = 1f;
-    public LineAttackRangeData laserAttackRangeData = new(14f, 1.2f, 0f);
+    public LineAttackRangeData laserAttackRangeData = new(20f, 1.2f, 0f);
     public Transform? laserCenterPoint;
     public bool _isShootingLaser;
     public bool _playerOnLeft;
@@ -116,7 +116,7 @@ public class BossRobotDroneEnemyRuntime : EnemyRuntime
         }
         if (!_isShootingLaser) return;
         if (lastUsedSkillIndex == LaserAtPointSkillIndex) Sweep();
-        SustainedHit(laserAttackRangeData);
+        SustainedGroundHit(laserAttackRangeData);
     }
 
     /// <summary>A skill started as the framework starts one, its damage a share of the robot's.</summary>

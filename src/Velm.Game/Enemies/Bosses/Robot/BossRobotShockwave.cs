@@ -85,9 +85,7 @@ public class BossRobotShockwave : ShockWaveLevelEntity
         else _currScalingSpeed = target;
         _currScale += _currScalingSpeed * Time.DeltaTime;
         if (_remainSwitchDirectionCount > 0f || easing) _currScale = Math.Clamp(_currScale, SmallestHeldRadius, MathF.Max(ArenaRadius, SmallestHeldRadius));
-        ScaleEffect(_currScale);
-        Attack();
-        _targetLastPos = BattleHero is { } hero ? hero.Transform.Position.RemoveY() : Vector3.Zero;
+        SweepBand();
     }
 
     /// <summary>One reversal fewer; the ring turns the other way over the reversal's time, and the owner's magnet with it.</summary>

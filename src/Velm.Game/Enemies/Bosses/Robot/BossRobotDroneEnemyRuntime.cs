@@ -81,6 +81,11 @@ public class BossRobotDroneEnemyRuntime : EnemyRuntime
         DisableCollider();
     }
 
+    /// <summary>A drone leaves no heart: it is its robot's part, not a foe of its own.</summary>
+    public override void TrySpawnHealthDrop()
+    {
+    }
+
     public override void CancelAttack()
     {
         base.CancelAttack();

@@ -88,10 +88,14 @@ public class BossRobotMk3EnemyRuntime : BaseBossRobotEnemyRuntime
         droneLaserCenter.Forward = droneLaserCenter.Forward.RotateAlongYAxis(speed * Time.DeltaTime);
     }
 
+    /// <summary>The family's cancel and the ring's end; a robot that dies calls off its drones' beams with it.</summary>
     public override void CancelAttack()
     {
         base.CancelAttack();
         EndShockwaveLaser();
+        if (!IsDead) return;
+        foreach (var drone in drones)
+            if (drone.SkillInUse) drone.CancelAttack();
     }
 
     /// <summary>The squad goes with the robot: every drone killed, then the robot's own going.</summary>

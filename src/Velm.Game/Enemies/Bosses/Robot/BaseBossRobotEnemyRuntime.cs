@@ -124,30 +124,41 @@ public class BaseBossRobotEnemyRuntime : BossEnemyRuntime
     /// <summary>Piece <paramref name="innerIndex"/> of <paramref name="totalInnerIndex"/> sits this far round the circle; a lone piece straight ahead.</summary>
     public static float RingAngle(int innerIndex, int totalInnerIndex) => totalInnerIndex > 0 ? innerIndex / (float)totalInnerIndex * 360f : 0f;
 
-    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => LastSkillName switch
-    {
-        BoomerangSkill => Transform,
-        _ => base.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex),
-    };
+    /// <summary>The second and third robots' rows (launchers, shoulder muzzles, the magnet's scrap) come before the family's.</summary>
+    protected virtual bool HasHeavyRows => false;
 
-    public override Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) => LastSkillName switch
+    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex)
     {
-        BoomerangSkill => Vector3.UnitZ.RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
-        GroundBurstSkill => new Vector3(0f, 0f, GroundBurstStart).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
-        _ => base.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex),
-    };
+        if (HasHeavyRows && TryHeavyParent(outerIndex, innerIndex, out var parent)) return parent;
+        return LastSkillName == BoomerangSkill ? Transform : base.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex);
+    }
 
-    public override Vector3 GetProjectileInitialForward(int outerIndex, int innerIndex, int totalInnerIndex) => LastSkillName switch
+    public override Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex)
     {
-        BoomerangSkill => Transform.Forward.RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
-        _ => base.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex),
-    };
+        if (HasHeavyRows && TryHeavyLocalPosition(out var local)) return local;
+        return LastSkillName switch
+        {
+            BoomerangSkill => Vector3.UnitZ.RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
+            GroundBurstSkill => new Vector3(0f, 0f, GroundBurstStart).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
+            _ => base.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex),
+        };
+    }
 
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) => LastSkillName switch
+    public override Vector3 GetProjectileInitialForward(int outerIndex, int innerIndex, int totalInnerIndex)
     {
-        GroundBurstSkill => (Transform.Forward * ArenaMaxRadius).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex)),
-        _ => base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos),
-    };
+        if (HasHeavyRows && TryHeavyForward(outerIndex, innerIndex, out var forward)) return forward;
+        return LastSkillName == BoomerangSkill
+            ? Transform.Forward.RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex))
+            : base.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex);
+    }
+
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
+    {
+        if (HasHeavyRows && TryHeavyTarget(projectileCurrPos, out var target)) return target;
+        return LastSkillName == GroundBurstSkill
+            ? (Transform.Forward * ArenaMaxRadius).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex))
+            : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
+    }
 
     /// <summary>The arena's greatest radius; 0 without an arena.</summary>
     public float ArenaMaxRadius => EnvironmentManager?.CurrentEnvironment is { } arena && arena.Alive() ? arena.GetMaxRadius() : 0f;

@@ -121,21 +121,12 @@ public class BossRobotMk3EnemyRuntime : BaseBossRobotEnemyRuntime
         }
     }
 
-    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyParent(outerIndex, innerIndex, out var parent) ? parent : base.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex);
+    protected override bool HasHeavyRows => true;
 
-    public override Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyLocalPosition(out var local) ? local : base.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex);
-
-    public override Vector3 GetProjectileInitialForward(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyForward(outerIndex, innerIndex, out var forward) ? forward : base.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex);
-
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
-    {
-        if (LastSkillName == AllOutSkill && outerIndex == 0)
-            return MarkedPosition + new Vector3(0f, 0f, fireProjectileOffset).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex));
-        return TryHeavyTarget(projectileCurrPos, out var target) ? target : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
-    }
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
+        LastSkillName == AllOutSkill && outerIndex == 0
+            ? MarkedPosition + new Vector3(0f, 0f, fireProjectileOffset).RotateAlongYAxis(RingAngle(innerIndex, totalInnerIndex))
+            : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
 
     // ---- skill-bound ----------------------------------------------------------------------------------------------
 

@@ -38,20 +38,10 @@ public class BossRobotMk2EnemyRuntime : BaseBossRobotEnemyRuntime
 
     public BossRobotMk2EnemyVFXController? EnemyVfxController => BossParts.Typed<BossRobotMk2EnemyVFXController>(_enemyVfxController, this);
 
-    public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyParent(outerIndex, innerIndex, out var parent) ? parent : base.GetProjectileInitialParent(outerIndex, innerIndex, totalInnerIndex);
+    protected override bool HasHeavyRows => true;
 
-    public override Vector3 GetProjectileInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyLocalPosition(out var local) ? local : base.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex);
-
-    public override Vector3 GetProjectileInitialForward(int outerIndex, int innerIndex, int totalInnerIndex) =>
-        TryHeavyForward(outerIndex, innerIndex, out var forward) ? forward : base.GetProjectileInitialForward(outerIndex, innerIndex, totalInnerIndex);
-
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
-    {
-        if (LastSkillName == AllOutSkill && outerIndex == 0) return LineTarget(innerIndex);
-        return TryHeavyTarget(projectileCurrPos, out var target) ? target : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
-    }
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
+        LastSkillName == AllOutSkill && outerIndex == 0 ? LineTarget(innerIndex) : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
 
     /// <summary>Target <paramref name="innerIndex"/> of the line salvo; the first of every four draws a new line.</summary>
     public Vector3 LineTarget(int innerIndex)

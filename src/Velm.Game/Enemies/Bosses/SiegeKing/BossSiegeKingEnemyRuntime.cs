@@ -39,8 +39,12 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
     public float mobArmorBuffDuration = 5f;
     public float mobCooldownBuffDuration = 5f;
     public bool _inPhase1 = true;
-    public bool _isDashing;
     public bool _summonedMobs;
+
+    // The dash's hit, on from its begin to its end, a cancel or a new life.
+    readonly SustainedAttack _dash;
+
+    public BossSiegeKingEnemyRuntime() => _dash = AddSustainedAttack(dashAttackRangeData, dashAttackHitInterval);
 
     public BossSiegeKingEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSiegeKingEnemyVFXController>(_enemyVfxController, this);
 
@@ -61,26 +65,13 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
         set => _summonedMobs = value;
     }
 
-    public bool IsDashing => _isDashing;
+    public bool IsDashing => _dash.IsOn;
 
     public override void Init()
     {
         base.Init();
         _summonedMobs = false;
         InPhase1 = true;
-        _isDashing = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
     }
 
     public override bool IsSkillCustomConditionFulfill(string conditionName) => conditionName switch
@@ -158,15 +149,18 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
         else mob.AddStatus(new EnemyCooldownReductionStatus(mobCooldownBuffDuration), false);
     }
 
+    /// <summary>The dash hits at once and then at most once a second while it runs; a cancel or a new life ends it too.</summary>
     public void DashAttackBegin()
     {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
+        _dash.Range = dashAttackRangeData;
+        _dash.Interval = dashAttackHitInterval;
+        _dash.Begin();
     }
 
+    /// <summary>One test of the dash's hit, as each frame of the dash makes.</summary>
     public void DashAttack() => SustainedHit(dashAttackRangeData);
 
-    public void DashAttackEnd() => _isDashing = false;
+    public void DashAttackEnd() => _dash.End();
 
     /// <summary>The landing on the mark: a hero inside is hit and, dodged or not, thrown back by the king's size.</summary>
     public void JumpAttack()

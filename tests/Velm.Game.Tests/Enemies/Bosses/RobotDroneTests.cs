@@ -46,9 +46,13 @@ public class RobotDroneTests
         Assert.DoesNotContain(drones, d => ReferenceEquals(hero.CurrentAttackTarget, d));
 
         mk3.DestroySelf();
+        world.Step(3);
 
         Assert.All(drones, d => Assert.True(d.IsDead || !d.SceneObject.ActiveInHierarchy));
         Assert.Empty(mk3.drones);
+        var hearts = new List<Velm.Game.Battle.Drops.FlyingHeartHealEffect>();
+        Scene.FindAll(hearts);
+        Assert.Empty(hearts);
     }
 
     [Fact]

@@ -18,6 +18,31 @@ public static class BossParts
         return null;
     }
 
+    /// <summary>
+    /// <paramref name="distance"/> ahead of <paramref name="boss"/>, clamped into the arena as a move from where it
+    /// stands for a body of its radius, so that a leap onto the point stops short of a wall.
+    /// </summary>
+    public static Vector3 PointAhead(EnemyRuntime boss, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        var from = boss.Transform.Position;
+        var ahead = from + distance * boss.Transform.Forward;
+        return Battle.Arena.EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(ahead, boss.Radius, from) : ahead;
+    }
+
+    /// <summary>
+    /// A landing on <paramref name="boss"/>'s mark: a hero inside <paramref name="range"/> there is hit and, rolled
+    /// through or not, thrown back by the boss's size over <paramref name="pushSeconds"/>.
+    /// </summary>
+    public static void LandingStrike(EnemyRuntime boss, CircleAttackRangeData range, float pushSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        ArgumentNullException.ThrowIfNull(range);
+        if (!range.IsPlayerWithinRange(boss, boss.MarkedPosition)) return;
+        boss.DealDamage(true, DamageType.Basic);
+        if (boss.CurrentAttackTarget is { } hero) hero.OnHurtPushAway(boss.Radius, pushSeconds);
+    }
+
     /// <summary>A named point of a boss's model (a mouth, a hand, a gun) at <paramref name="at"/>.</summary>
     public static Transform Point(SceneObject model, string name, Vector3 at)
     {

@@ -100,9 +100,7 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
             base.SetCustomMarkedPosition(index);
             return;
         }
-        var from = Transform.Position;
-        var ahead = from + LeapDistance * Transform.Forward;
-        MarkedPosition = EnvironmentManager is { } arena ? arena.ClampInsideArea(ahead, Radius, from) : ahead;
+        MarkedPosition = BossParts.PointAhead(this, LeapDistance);
     }
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => LastSkillName switch
@@ -163,12 +161,7 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
     public void DashAttackEnd() => _dash.End();
 
     /// <summary>The landing on the mark: a hero inside is hit and, dodged or not, thrown back by the king's size.</summary>
-    public void JumpAttack()
-    {
-        if (!jumpAttackRangeData.IsPlayerWithinRange(this, MarkedPosition)) return;
-        DealDamage(true, DamageType.Basic);
-        if (CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(Radius, LandingPushSeconds);
-    }
+    public void JumpAttack() => BossParts.LandingStrike(this, jumpAttackRangeData, LandingPushSeconds);
 
     public void ConeAttack() => Strike(coneAttackRangeData);
 }

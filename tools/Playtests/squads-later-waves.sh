@@ -1,14 +1,14 @@
 #!/bin/bash
 # The squads' later waves in the window: the run of BossRoster_Squads is played headless by input alone
 # (Velm.PlayTo, with the developer loadout a blind player needs to outlast the first robots) up to the third robot's wave
-# (2) or the siege king's (3), and the window resumes it there on the same data folder, fought by a blind script
+# (3) or the siege king's (4), and the window resumes it there on the same data folder, fought by a blind script
 # of swings, side rolls and dashes, a screenshot about every second: the drones sweeping their beams and firing
 # outward on the turning ring about the robot, or the king behind its mobs and then alone. A fallen hero
 # takes the revive popup's free revive (its Free button), so the fight goes on to the later skills.
 # Usage (from the checkout's root): tools/Playtests/squads-later-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 set -eu
-out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; wave=${3:-2}; rounds=${4:-120}; seed=${5:-1}
+out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; wave=${3:-3}; rounds=${4:-120}; seed=${5:-1}
 loadout=GuruAttackUp,GuruAttackUp,GuruAttackUp,GuruHpUp,GuruHpUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,HealRoomHeal,MaxHpUp,MaxHpUp,AttackUp,AttackUp,AttackUp,AttackSpeedUp,AttackSpeedUp,CritDamageAndChanceUp,ElementalAttackFire,ElementalRingFire,ElementCircleAoeThunder,HealOnKill,ExtraHealing
 rm -rf "$out"; mkdir -p "$out"
 dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null

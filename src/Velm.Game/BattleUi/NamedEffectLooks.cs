@@ -71,7 +71,34 @@ public static class NamedEffectLooks
         });
         Add(resources, VisualEffectId.BossLooterSkyBombExplodeEffect,
             o => VisualEffectLooks.Build<FireworkExplosionDestroyParticle>(o, VisualEffectId.BossLooterSkyBombExplodeEffect));
+        Add(resources, VisualEffectId.BossRobotMagnet, BuildRobotMagnet);
         AreaEffectLooks.Register(resources);
+    }
+
+    // The robots' magnet: a set of sparks drawn in for its pull and one thrown out for its push, neither playing
+    // until the magnet is turned one way.
+    static void BuildRobotMagnet(SceneObject o)
+    {
+        var effect = VisualEffectLooks.Build<BossRobotMagnetControlDestroyParticle>(o, VisualEffectId.BossRobotMagnet)!;
+        effect.inwardParent = MagnetSparks(Child(o, "Inward"), RobotMagnetInwardColor, -2f);
+        effect.outwardParent = MagnetSparks(Child(o, "Outward"), RobotMagnetOutwardColor, 2f);
+    }
+
+    public static readonly Color RobotMagnetInwardColor = new(0.3f, 0.55f, 1f);
+    public static readonly Color RobotMagnetOutwardColor = new(1f, 0.3f, 0.25f);
+
+    static ParticleSystem MagnetSparks(SceneObject o, Color color, float speed)
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.Shape = ParticleEmitShape.Sphere;
+        p.ShapeRadius = 1.5f;
+        p.StartColor = color;
+        p.StartSpeed = speed;
+        p.StartLifetime = 0.6f;
+        p.StartSize = new FloatRange(0.1f, 0.2f);
+        p.EmissionRate = 16f;
+        return p;
     }
 
     // A ball that turns from the charge colour to the ready colour, with a glow and a missile spray when ready.

@@ -356,4 +356,7 @@ public enum EnemyId
 
     // The ball thrower, which came after the last; numbered apart from it.
     ProjectileBounce = 420,
+
+    // The third robot's elite.
+    BossRobotMk3_Elite = 450,
 }

@@ -285,6 +285,8 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The robots' magnetic ring.
+    BossRobotShockwave = 1460,
     // The mythical beast's shots and bombs, and Poseidon's homing shots, ultimate waves and slam ring.
     BossMythicalBeastAirborneProjectile = 1480,
     BossMythicalBeastAirborneSplitProjectile = 1481,

@@ -302,6 +302,13 @@ public static class EnemyLooks
         // The cyber girl walks at the hero and keeps a little off; the cymbal monkey moves only through its dashes and leaps.
         new(EnemyId.BossCyberGirl, EnemyTag.Boss, Body.Boss, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2.4f, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossCymbalMonkey, EnemyTag.Boss, Body.Boss, 1.4f, 2.6f, Way.Stand, RotationSpeed: 180f, BarLayers: 3),
+        // The robots walk at the hero and stop a few steps off; the third's drones hover at its back; the siege king keeps
+        // far off while its mobs live and closes in once they are dead.
+        new(EnemyId.BossRobotMk1, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 150f, BarLayers: 3),
+        new(EnemyId.BossRobotMk2, EnemyTag.Boss, Body.Boss, 1.6f, 3.4f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 150f, BarLayers: 3),
+        new(EnemyId.BossRobotMk3, EnemyTag.Boss, Body.Boss, 1.7f, 3.6f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 150f, BarLayers: 4),
+        new(EnemyId.BossRobotDrone, EnemyTag.Rv, Body.Floater, 0.45f, 1f, Way.Stand, MoveSpeed: 6f, RotationSpeed: 360f),
+        new(EnemyId.BossSiegeKing, EnemyTag.Boss, Body.Boss, 1.5f, 3.6f, Way.Follow, StopDistance: 15f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         // The mythical beast walks at the hero between its skills; its airborne form holds its place high over the
         // arena, a hazard of the wave rather than a foe to beat; Poseidon walks at the hero and jumps back and in.
         new(EnemyId.BossMythicalBeast, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 150f, BarLayers: 4),
@@ -392,6 +399,7 @@ public static class EnemyLooks
         AlienBossEntityLooks.RegisterAll(resources);
         SkeletalDragonEntityLooks.RegisterAll(resources);
         GirlAndMonkeyBossEntityLooks.RegisterAll(resources);
+        SquadBossEntityLooks.RegisterAll(resources);
         BeastAndPoseidonEntityLooks.RegisterAll(resources);
         CasterBossEntityLooks.RegisterAll(resources);
         SpiderBossEntityLooks.RegisterAll(resources);
@@ -419,7 +427,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -433,6 +441,7 @@ public static class EnemyLooks
             if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
             if (LichBossLooks.RuntimeManifest(KindOf(look.Id)) is { } lich) metadata.Combine(lich, 1);
             if (GirlAndMonkeyBossLooks.RuntimeManifest(KindOf(look.Id)) is { } girl) metadata.Combine(girl, 1);
+            if (SquadBossLooks.RuntimeManifest(KindOf(look.Id)) is { } squad) metadata.Combine(squad, 1);
             if (SpiderBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spider) metadata.Combine(spider, 1);
             if (MonkAndNinjaBossLooks.RuntimeManifest(KindOf(look.Id)) is { } blades) metadata.Combine(blades, 1);
             // As the boss runtime lists them: its blood splats and its spawn.
@@ -467,6 +476,7 @@ public static class EnemyLooks
         _ when AlienBossLooks.AddRuntime(o, KindOf(look.Id)) is { } alien => alien,
         _ when SkeletalDragonLooks.AddRuntime(o, KindOf(look.Id)) is { } bones => bones,
         _ when GirlAndMonkeyBossLooks.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
+        _ when SquadBossLooks.AddRuntime(o, KindOf(look.Id)) is { } squad => squad,
         _ when BeastAndPoseidonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
         _ when CasterBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
         _ when SpiderBossLooks.AddRuntime(o, KindOf(look.Id)) is { } spider => spider,
@@ -543,7 +553,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.AddVfxController(model, kind) ?? CasterBossLooks.AddVfxController(model, kind) ?? SpiderBossLooks.AddVfxController(model, kind) ?? BurrowerBossLooks.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.AddVfxController(model, kind) ?? SwordsmenBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.AddVfxController(model, kind) ?? CasterBossLooks.AddVfxController(model, kind) ?? SpiderBossLooks.AddVfxController(model, kind) ?? BurrowerBossLooks.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.AddVfxController(model, kind) ?? SwordsmenBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -566,7 +576,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime) && !BeastAndPoseidonBossLooks.BindStrike(hit, runtime) && !CasterBossLooks.BindStrike(hit, runtime) && !SpiderBossLooks.BindStrike(hit, runtime) && !BurrowerBossLooks.BindStrike(hit, runtime) && !MonkAndNinjaBossLooks.BindStrike(hit, runtime) && !SwordsmenBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime) && !SquadBossLooks.BindStrike(hit, runtime) && !BeastAndPoseidonBossLooks.BindStrike(hit, runtime) && !CasterBossLooks.BindStrike(hit, runtime) && !SpiderBossLooks.BindStrike(hit, runtime) && !BurrowerBossLooks.BindStrike(hit, runtime) && !MonkAndNinjaBossLooks.BindStrike(hit, runtime) && !SwordsmenBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -611,6 +621,7 @@ public static class EnemyLooks
         AlienBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SkeletalDragonLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         GirlAndMonkeyBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        SquadBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BeastAndPoseidonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CasterBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SpiderBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
@@ -624,7 +635,7 @@ public static class EnemyLooks
     {
         EnemyMovement movement;
         // A kind that brings a movement of its own takes it with its way's speeds.
-        if (GirlAndMonkeyBossLooks.AddMovement(o, look) is { } own)
+        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look)) is { } own)
         {
             own.defaultMoveSpeed = look.MoveSpeed;
             own.defaultRotationSpeed = look.RotationSpeed;

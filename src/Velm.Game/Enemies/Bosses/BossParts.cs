@@ -25,6 +25,31 @@ public static class BossParts
     }
 
     /// <summary>
+    /// <paramref name="distance"/> ahead of <paramref name="boss"/>, clamped into the arena as a move from where it
+    /// stands for a body of its radius, so that a leap onto the point stops short of a wall.
+    /// </summary>
+    public static Vector3 PointAhead(EnemyRuntime boss, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        var from = boss.Transform.Position;
+        var ahead = from + distance * boss.Transform.Forward;
+        return Battle.Arena.EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(ahead, boss.Radius, from) : ahead;
+    }
+
+    /// <summary>
+    /// A landing on <paramref name="boss"/>'s mark: a hero inside <paramref name="range"/> there is hit and, rolled
+    /// through or not, thrown back by the boss's size over <paramref name="pushSeconds"/>.
+    /// </summary>
+    public static void LandingStrike(EnemyRuntime boss, CircleAttackRangeData range, float pushSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(boss);
+        ArgumentNullException.ThrowIfNull(range);
+        if (!range.IsPlayerWithinRange(boss, boss.MarkedPosition)) return;
+        boss.DealDamage(true, DamageType.Basic);
+        if (boss.CurrentAttackTarget is { } hero) hero.OnHurtPushAway(boss.Radius, pushSeconds);
+    }
+
+    /// <summary>
     /// Stops a lasting effect a boss holds, taken off its parent first so that it fades where it stood, and lets go of
     /// it; an effect already gone or serving another owner is only let go.
     /// </summary>
@@ -85,15 +110,24 @@ public static class BossParts
     /// <paramref name="bind"/> does not know is said in one error line.
     /// </summary>
     public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
-        Func<BoundEventList, string, bool, float, bool> bind)
+        Func<BoundEventList, string, bool, float, bool> bind) =>
+        BindSkillEvents(runtime, cleanUpsOf, cleanUpValue, (events, name, value, number, _) => bind(events, name, value, number));
+
+    /// <summary>
+    /// As the other binding, with the step itself handed to <paramref name="bind"/> (none for a clean-up), for an
+    /// operation that reads more of the step than its flag and one number.
+    /// </summary>
+    public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
+        Func<BoundEventList, string, bool, float, EnemySkillEffect?, bool> bind)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         foreach (var skill in runtime.SkillSet)
         {
             foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1))
+                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1, step))
                     Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
             foreach (var name in cleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f))
+                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f, null))
                     Log.Error(runtime.EnemyId + ": no clean-up event " + name);
         }
     }

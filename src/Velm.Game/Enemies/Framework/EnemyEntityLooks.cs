@@ -199,7 +199,7 @@ public static class EnemyEntityLooks
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.BeastAndPoseidonEntityLooks.WithManifests(Regular.CasterBossEntityLooks.WithManifests(Regular.SpiderBossEntityLooks.WithManifests(Regular.BurrowerBossEntityLooks.WithManifests(Regular.MonkAndNinjaBossEntityLooks.WithManifests(Regular.SwordsmenBossEntityLooks.WithManifests(Regular.GirlAndMonkeyBossEntityLooks.WithManifests(Regular.SkeletalDragonEntityLooks.WithManifests(Regular.AlienBossEntityLooks.WithManifests(Regular.LichBossEntityLooks.WithManifests(Regular.MedusaMindBlastBossEntityLooks.WithManifests(Regular.LooterAndBallRobotEntityLooks.WithManifests(Regular.CrusherBossEntityLooks.WithManifests(Regular.BeastBossEntityLooks.WithManifests(Regular.BrawlerBossEntityLooks.WithManifests(Regular.CaveBossEntityLooks.WithManifests(Regular.KnightBossEntityLooks.WithManifests(Regular.GrassIceDarkBossEntityLooks.WithManifests(Regular.DragonBossEntityLooks.WithManifests(Regular.LastMiniBossEntityLooks.WithManifests(Regular.MiniBossEntityLooks.WithManifests(Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.SquadBossEntityLooks.WithManifests(Regular.BeastAndPoseidonEntityLooks.WithManifests(Regular.CasterBossEntityLooks.WithManifests(Regular.SpiderBossEntityLooks.WithManifests(Regular.BurrowerBossEntityLooks.WithManifests(Regular.MonkAndNinjaBossEntityLooks.WithManifests(Regular.SwordsmenBossEntityLooks.WithManifests(Regular.GirlAndMonkeyBossEntityLooks.WithManifests(Regular.SkeletalDragonEntityLooks.WithManifests(Regular.AlienBossEntityLooks.WithManifests(Regular.LichBossEntityLooks.WithManifests(Regular.MedusaMindBlastBossEntityLooks.WithManifests(Regular.LooterAndBallRobotEntityLooks.WithManifests(Regular.CrusherBossEntityLooks.WithManifests(Regular.BeastBossEntityLooks.WithManifests(Regular.BrawlerBossEntityLooks.WithManifests(Regular.CaveBossEntityLooks.WithManifests(Regular.KnightBossEntityLooks.WithManifests(Regular.GrassIceDarkBossEntityLooks.WithManifests(Regular.DragonBossEntityLooks.WithManifests(Regular.LastMiniBossEntityLooks.WithManifests(Regular.MiniBossEntityLooks.WithManifests(Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
     {
         [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),
@@ -234,7 +234,7 @@ public static class EnemyEntityLooks
         [LevelEntityId.SandWormProjectile] = Configured<SandWormProjectile>(SandSpit).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
-    })))))))))))))))))))))))));
+    }))))))))))))))))))))))))));
 
     // The settings alone, on a component no object carries: all a manifest reads.
     internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
@@ -450,11 +450,14 @@ public static class EnemyEntityLooks
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });
 
     // A band of short boxes around a circle of radius 1 on the ground, under one transform that the wave scales.
-    internal static Transform Ring(SceneObject o)
+    internal static Transform Ring(SceneObject o) => Ring(o, "Wave", RingColor, "Enemy Shockwave");
+
+    /// <summary>The same band under a child named <paramref name="name"/>, in <paramref name="color"/>.</summary>
+    internal static Transform Ring(SceneObject o, string name, Color color, string materialName)
     {
-        var ring = new SceneObject("Wave");
+        var ring = new SceneObject(name);
         ring.Transform.SetParent(o.Transform, false);
-        var material = new Material(RingColor, RingColor) { Name = "Enemy Shockwave" };
+        var material = new Material(color, color) { Name = materialName };
         var segment = 2f * MathF.PI / RingSegments;
         for (var i = 0; i < RingSegments; i++)
         {

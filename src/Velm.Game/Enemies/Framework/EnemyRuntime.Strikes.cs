@@ -78,6 +78,18 @@ public partial class EnemyRuntime
     }
 
     /// <summary>
+    /// As <see cref="SustainedHit(AttackRangeData)"/> for a line that starts under the enemy on the ground: a body that
+    /// hovers (a drone's beam) still reaches a hero standing below it.
+    /// </summary>
+    public AttackData? SustainedGroundHit(LineAttackRangeData range)
+    {
+        ArgumentNullException.ThrowIfNull(range);
+        if (!AttackIntervalTimerCompleted || !range.IsPlayerWithinRange(this, Transform, 0f, Vector3.Zero)) return null;
+        ResetAttackIntervalTimer();
+        return DealDamage(true, DamageType.Basic);
+    }
+
+    /// <summary>
     /// As <see cref="SustainedHit(AttackRangeData)"/> for a hero the caller found inside its own shape (a laser turned
     /// by its sweep, a circle about another point, a whirlpool no roll escapes), with the hit avoidable or not.
     /// </summary>

@@ -74,6 +74,16 @@ public class ShockWaveLevelEntity : LevelEntity
     public override void UpdateEntity()
     {
         _currScale += scaleSpeed * Time.DeltaTime;
+        SweepBand();
+    }
+
+    /// <summary>
+    /// The frame's look and band: the ring sized to its radius, the perfect-dodge lesson offered to a hero near the
+    /// band, the band's hit, and the hero's place kept for the next frame's sweep. Rings that move their radius in their
+    /// own way call it after.
+    /// </summary>
+    protected void SweepBand()
+    {
         ScaleEffect(_currScale);
         if (TargetWithinPerfectDodgeRange) TutorialManager.Instance?.TryBeginTutorial(TutorialSequenceId.GameplayPerfectDodge, 0f);
         Attack();

@@ -1,6 +1,4 @@
-using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 
 namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
 
@@ -17,8 +15,6 @@ public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
 
     /// <summary>Where axe 0 starts about the headsman before it is turned to its place in the ring.</summary>
     public static readonly Vector3 AxeStart = new(0f, 1.5f, 3.5f);
-
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     public CircleAttackRangeData jumpAttackRangeData = new(3.5f);
     public LineAttackRangeData dashAttackRangeData = new(10f, 2.4f, 0f);
@@ -58,9 +54,7 @@ public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
             base.SetCustomMarkedPosition(index);
             return;
         }
-        var from = Transform.Position;
-        var ahead = from + LeapDistance * Transform.Forward;
-        MarkedPosition = EnvironmentManager is { } arena ? arena.ClampInsideArea(ahead, Radius, from) : ahead;
+        MarkedPosition = BossParts.PointAhead(this, LeapDistance);
     }
 
     // The axes leave evenly about the headsman, axe 0 straight ahead, each turned as far as its place.
@@ -75,12 +69,7 @@ public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
         : base.GetProjectileInitialLocalPosition(outerIndex, innerIndex, totalInnerIndex);
 
     /// <summary>The landing on the mark: a hero inside is hit and, dodged or not, thrown back by the headsman's size.</summary>
-    public void JumpAttack()
-    {
-        if (!jumpAttackRangeData.IsPlayerWithinRange(this, MarkedPosition)) return;
-        DealDamage(true, DamageType.Basic);
-        if (CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(Radius, LandingPushSeconds);
-    }
+    public void JumpAttack() => BossParts.LandingStrike(this, jumpAttackRangeData, LandingPushSeconds);
 
     public void DashAttackBegin()
     {

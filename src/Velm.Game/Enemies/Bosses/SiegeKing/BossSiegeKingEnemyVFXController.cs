@@ -1,0 +1,110 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.SiegeKing;
+
+/// <summary>
+/// The siege king's effects: the roar that summons its mobs and the glow that buffs one; the dash's charge, line
+/// and the dust it raises running; the shock wave's circle and burst; the leap's circle on the mark, its jump and
+/// landing; the cone's charge at the axe's tip, its warning and its swing. Everything belongs to the running skill.
+/// </summary>
+public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController
+{
+    public const float DashChargeSeconds = 0.75f;
+    public const float ShockwaveChargeSeconds = 0.8f;
+    public const float JumpChargeSeconds = 2f;
+    public const float ConeChargeSeconds = 1.5f;
+
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    public Transform? head;
+    public Transform? axeTip;
+    public DestroyParticle? _dashEffect;
+
+    public BossSiegeKingEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSiegeKingEnemyRuntime>(_enemyRuntime, this);
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    public void CreateSummonMobEffect()
+    {
+        ListSkillEffect(AttachEffect(VisualEffectId.SoundWave, head ?? Transform, Vector3.Zero, Vector3.Zero));
+        AudioManager?.PlayAudioId(AudioId.OrcRoar, 1f);
+    }
+
+    public void CreateBuffMobEffect() => ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeKingBuffMobEffect, Transform, Vector3.Zero, Vector3.Zero));
+
+    public void CreateDashAttackChargingEffect()
+    {
+        if (EnemyRuntime is not { } king) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeKingDashChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
+        CreateDashAttackLineIndicator(king.dashAttackRangeData, DashChargeSeconds, false, true);
+    }
+
+    public void CreateDashAttackEffect()
+    {
+        if (IsActive(_dashEffect) || EnemyRuntime is not { } king) return;
+        _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossSiegeKingDashEffect, king.Transform, Vector3.Zero, Vector3.Zero));
+    }
+
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
+
+    public void CreateShockwaveChargeEffect()
+    {
+        if (EnemyRuntime is { } king)
+            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.shockwaveChargeRangeData, ShockwaveChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateShockwaveDischargeEffect() =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSiegeKingShockwaveDischargeEffect, Transform.Position, Vector3.Zero));
+
+    public void CreateJumpAttackChargeEffect()
+    {
+        if (EnemyRuntime is { } king)
+            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.jumpAttackRangeData, JumpChargeSeconds, king.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Vector3.Zero));
+
+    public void CreateLandingEffect()
+    {
+        if (EnemyRuntime is { } king)
+            ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSiegeKingLandingEffect, king.Transform.Position, Vector3.Zero)?.SetRadius(king.jumpAttackRangeData));
+    }
+
+    public void CreateConeAttackChargeEffect()
+    {
+        if (EnemyRuntime is not { } king) return;
+        ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeKingConeChargeEffect, axeTip ?? Transform, Vector3.Zero, Vector3.Zero));
+        ListSkillEffect(EffectManager?.CreateConeIndicator(king.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+    }
+
+    public void CreateConeAttackEffect()
+    {
+        if (EnemyRuntime is { } king)
+            ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSiegeKingConeDischargeEffect, king.BodyCenterPos, king.Transform.Forward)
+                ?.SetRadius(king.coneAttackRangeData.radius));
+    }
+
+    // Forgotten only: the skill's clean-up stops it.
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.SoundWave, VisualEffectId.BossSiegeKingBuffMobEffect, VisualEffectId.BossSiegeKingDashChargeEffect,
+                     VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossSiegeKingDashEffect, VisualEffectId.BossSiegeKingShockwaveDischargeEffect,
+                     VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSiegeKingLandingEffect,
+                     VisualEffectId.ConeAttackIndicator, VisualEffectId.BossSiegeKingConeChargeEffect, VisualEffectId.BossSiegeKingConeDischargeEffect])
+            metadata.AddVisualEffect(id, 1);
+        metadata.AddVisualEffect(VisualEffectId.EnemyCooldownReductionEffect, 3);
+        metadata.AddVisualEffect(VisualEffectId.EnemyShieldEffect, 3);
+        metadata.AddAudioId(AudioId.OrcRoar);
+        return metadata;
+    }
+}

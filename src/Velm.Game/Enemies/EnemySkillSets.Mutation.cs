@@ -64,17 +64,17 @@ public static partial class EnemySkillSets
 
     // ---- the summoner -------------------------------------------------------------------------------------------------
 
-    // A bomb on each colour boss's point, then the three themselves on them; each learns the other two, and the
-    // summoner leaves the wave to them.
+    // A bomb on each colour boss's point, then the three themselves on them, the summoner out of the hero's aim from
+    // then on; each learns the other two, and the summoner leaves the wave to them.
     static EnemySkillData MutationSummon() => Skill(MutationSummonSkill, 3, 1f, [Once()],
         Play(WindUpClip, 0.8f),
         Spawn(Step(SkillEffectId.SpawnDelayBombAtCustomPosition, f1: 2f, f3: SummonBombSeconds, i1: 1), LevelEntityId.BossMutationSummonBlueDelayBomb),
         Spawn(Step(SkillEffectId.SpawnDelayBombAtCustomPosition, f1: 2f, f3: SummonBombSeconds, i1: 1), LevelEntityId.BossMutationSummonRedDelayBomb),
         Spawn(Step(SkillEffectId.SpawnDelayBombAtCustomPosition, f1: 2f, f3: SummonBombSeconds, i1: 1), LevelEntityId.BossMutationSummonGreenDelayBomb),
         Wait(SummonBombSeconds),
-        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1), EnemyId.BossMutationBlue),
-        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1), EnemyId.BossMutationRed),
-        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1), EnemyId.BossMutationGreen),
+        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationBlue),
+        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationRed),
+        Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationGreen),
         Events(nameof(Summoner.UpdateChildSiblingList)), Events(nameof(Summoner.DisableFromExcludeFromWinCondition)), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the blue boss ------------------------------------------------------------------------------------------------

@@ -91,9 +91,9 @@ public static partial class EnemySkillSets
         LookAtHero(360f), Play(WindUpClip, 0.6f), Value(Events(nameof(BlueBoss.IsPulling)), true), Wait(BluePullSeconds),
         Value(Events(nameof(BlueBoss.IsPulling)), false), Breath(), Step(SkillEffectId.EndSkill));
 
-    // The drag itself: on for as long as the pull holds.
+    // The drag itself, with its whirl: on for as long as the pull holds.
     static EnemySkillData BlueDrag() => Passive(Skill(BlueDragSkill, 0, 1f, [Named(BlueBoss.PullPlayerCondition)],
-        Step(SkillEffectId.DragPlayer, f1: BluePullSpeed, i1: 0, b1: true)), SkillType.PassiveStatus);
+        Step(SkillEffectId.DragPlayer, f1: BluePullSpeed, i1: 0)), SkillType.PassiveStatus);
 
     // The shield gathers and stands a while; the first basic blow on it freezes the striker and breaks it.
     static EnemySkillData BlueShield(float cooldown) => Skill(BlueShieldSkill, 1, 0f, [Cooldown(cooldown)],

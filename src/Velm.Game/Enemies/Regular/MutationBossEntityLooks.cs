@@ -14,9 +14,6 @@ public static class MutationBossEntityLooks
     public static readonly Color RedColor = new(1f, 0.3f, 0.25f);
     public static readonly Color GreenColor = new(0.35f, 0.95f, 0.4f);
 
-    public const float LaserLength = 10f;
-    public const float LaserWidth = 1.2f;
-
     // Each still bomb with its colour and the charge and burst it shows.
     static readonly (LevelEntityId Id, Color Color, VisualEffectId Charge, VisualEffectId Explode)[] StillBombs =
     [
@@ -71,10 +68,8 @@ public static class MutationBossEntityLooks
     // Slides after the hero while it charges, as the green mutation's does.
     static void HomingBomb(TrackingDelayBomb bomb)
     {
+        DelayBombKindLooks.GreenBomb(bomb);
         bomb.levelEntityId = LevelEntityId.BossMutationGreenHomingDelayBomb;
-        bomb.chargeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombCharge;
-        bomb.explodeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombExplode;
-        bomb.growAttackIndicator = true;
     }
 
     static void HomingShot(CustomizableHomingProjectile p)
@@ -87,14 +82,10 @@ public static class MutationBossEntityLooks
         p.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
+    // The white mutation's laser toward the hero.
     static void Laser(TowardPlayerLineDelayBomb laser)
     {
+        DelayBombKindLooks.WhiteLaser(laser);
         laser.levelEntityId = LevelEntityId.BossMutationGreenDelayLaser;
-        laser.length = LaserLength;
-        laser.width = LaserWidth;
-        laser.chargeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserCharge;
-        laser.explodeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge;
-        laser.chargeEffectScaleWithLineSize = true;
-        laser.visualEffectOffset = new Vector3(0f, 1f, 0f);
     }
 }

@@ -7,7 +7,7 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
 /// The colour bosses' busiest frames, warm: the blue one spinning and the red one dashing, both striking the hero,
-/// the green one counting its fallen siblings, among twenty mobs. (Mobs carrying the colour mutations are left out:
+/// the green one beside them, among twenty mobs. (Mobs carrying the colour mutations are left out:
 /// the mutations' own statuses still allocate a little on some frames, which is theirs to mend, not these bosses'.)
 /// </summary>
 [Collection(FrameAllocation.Name)]

@@ -53,6 +53,24 @@ public class MutationRosterTests
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
+    [Fact]
+    public void Once_the_summoner_has_stepped_out_the_wave_ends_with_the_three_dead_and_the_summoner_standing()
+    {
+        using var world = DragonRosterFightTests.LevelStart("Squads_Mutation", Level);
+        var summoner = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == EnemyId.BossMutation);
+        Assert.True(world.StepUntil(() => ColourBosses().Count == 3 && summoner.ExcludeFromWinCondition, 20f), "the three never came");
+        var bosses = ColourBosses();
+        bosses[0].KillSelf();
+        bosses[1].KillSelf();
+        world.StepSeconds(1f);
+        Assert.False(EnemyManager.Instance!.IsOuterWaveCompleted, "the wave ended with a colour boss standing");
+
+        bosses[2].KillSelf();
+
+        Assert.True(world.StepUntil(() => EnemyManager.Instance!.IsOuterWaveCompleted, 10f), "the wave held on for the summoner");
+        Assert.False(summoner.IsDead);
+    }
+
     // A fresh hero played this way does not outlast the three together at their authored strength (it falls after
     // about 45 s with the group at about 80 % of its health), so the fight is held to what it shows: the hero's swings
     // tell on the group, and nothing goes wrong on the way.

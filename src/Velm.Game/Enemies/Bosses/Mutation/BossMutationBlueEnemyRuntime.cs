@@ -111,7 +111,7 @@ public class BossMutationBlueEnemyRuntime : BossEnemyRuntime
     EnemyRuntime? FirstRedSibling()
     {
         for (var i = 0; i < siblingEnemies.Count; i++)
-            if (siblingEnemies[i] is { } sibling && EnemyLooks.KindOf(sibling.EnemyId) == EnemyId.BossMutationRed) return sibling;
+            if (siblingEnemies[i] is { } sibling && sibling.EnemyId == EnemyId.BossMutationRed) return sibling;
         return null;
     }
 

@@ -28,7 +28,7 @@ public class BossMutationEnemyRuntime : BossEnemyRuntime
 
     public override Vector3 GetSummonMobInitialPosition(int innerIndex, int totalInnerIndex, EnemyId currEnemyId)
     {
-        var degrees = DegreesOf(EnemyLooks.KindOf(currEnemyId));
+        var degrees = DegreesOf(currEnemyId);
         return float.IsNaN(degrees) ? base.GetSummonMobInitialPosition(innerIndex, totalInnerIndex, currEnemyId) : PointOnCircle(degrees);
     }
 

@@ -36,7 +36,7 @@ public sealed class BossMutationGreenEnemyVFXController : EnemyVFXController
         {
             var d = green.Transform.Forward.RotateAlongYAxis(green.LaserDegrees(i));
             EffectManager?.CreateEffectAndDestroy(VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge, green.Transform.Position + 1.5f * d + Vector3.UnitY, d)
-                ?.SetRadius(new Vector3(range.width, range.width, range.length));
+                ?.SetWidthLength(range.width, range.length, true);
         }
     }
 

@@ -40,6 +40,22 @@ public class MutationBossTests
         Assert.NotEqual(Vector3.Zero, summoner.Transform.Position.RemoveY());
     }
 
+    // A summoner put away after it stepped out would otherwise come back from the pool out of its next wave's count.
+    [Fact]
+    public void A_summoner_taken_again_from_the_pool_holds_its_wave_until_it_steps_out_again()
+    {
+        var (world, _, summoner) = Boss<BossMutationEnemyRuntime>(EnemyId.BossMutation, 6f);
+        using var _w = world;
+        summoner.DisableFromExcludeFromWinCondition();
+        Assert.True(summoner.ExcludeFromWinCondition);
+
+        summoner.DestroySelf();
+        var again = Assert.IsType<BossMutationEnemyRuntime>(world.SpawnEnemy("BossMutation[pp[0;6]]"));
+
+        Assert.Same(summoner, again);
+        Assert.False(again.ExcludeFromWinCondition);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.001f, "expected " + expected + ", got " + actual);
 
     [Theory]

@@ -1,7 +1,7 @@
 #!/bin/bash
 # The squads level's mutation waves in the window: a fresh data folder's run of BossRoster_Squads is brought headless
 # by input alone (Velm.PlayTo, no loadout) to a chosen wave, and the window resumes it there on the same folder,
-# fought by a blind script of swings, side rolls and dashes, a screenshot about every second. Wave 0 is the summoner
+# its starting room answered by its button, then fought by a blind script of swings, side rolls and dashes, a screenshot about every second. Wave 0 is the summoner
 # calling the blue, red and green bosses (the blue spin and shield, the green star of lasers, the red dash and cones);
 # wave 1 is a giver among mobs handing out its mutation (the icons over the mobs' bars).
 # Usage (from the checkout's root): tools/Playtests/mutation-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED]
@@ -15,6 +15,8 @@ dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "
 script="$out/script.txt"
 {
   echo "wait 8"; echo "shot 000-resumed"
+  # A fresh run opens on its starting room: its one button, then whatever it answers with.
+  echo "click 640 565"; echo "wait 4"; echo "shot 000-room"; echo "click 640 565"; echo "wait 3"
   for i in $(seq 0 $((rounds - 1))); do
     for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }

@@ -35,6 +35,9 @@ public static partial class EnemySkillSets
     public const string GiverGiveSkill = "GiveMutation";
     public const string GiverLeaveSkill = "Disappear";
 
+    /// <summary>The summon's clean-up: a summon broken off after calling its bosses still steps the summoner out.</summary>
+    public const string SettleSummonsCleanUp = "SettleSummons";
+
     public const int GreenHomingShots = 3;
     public const int GreenBombs = 2;
     public const float BlueSpinSeconds = 3f;
@@ -56,6 +59,7 @@ public static partial class EnemySkillSets
     /// <summary>What a cancel or the end of a mutation boss's skill must put right, by the names of its operations.</summary>
     public static IReadOnlyList<string> MutationCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
+        (EnemyId.BossMutation, MutationSummonSkill) => [SettleSummonsCleanUp],
         (EnemyId.BossMutationBlue, BlueSpinSkill) => [nameof(BlueFx.DestroySpinAttackEffect)],
         (EnemyId.BossMutationGreen, GreenBombSkill) => [nameof(GreenFx.DestroyDelayBombDischargeEffect)],
         (EnemyId.BossMutationRed, RedDashSkill) => [nameof(Red.DashAttackEnd), nameof(RedFx.DestroyDashAttackEffect), nameof(RedFx.DestroyDashAttackLineIndicator)],

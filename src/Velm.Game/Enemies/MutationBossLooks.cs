@@ -132,6 +132,11 @@ public static class MutationBossLooks
         switch (runtime)
         {
             case BossMutationEnemyRuntime summoner:
+                if (name == EnemySkillSets.SettleSummonsCleanUp)
+                {
+                    events.Add(summoner, name, static s => SettleSummons(s));
+                    return true;
+                }
                 return Bind(events, summoner, name, SummonerEvents);
             case BossMutationBlueEnemyRuntime blue:
                 switch (name)
@@ -179,6 +184,15 @@ public static class MutationBossLooks
             default:
                 return false;
         }
+    }
+
+    // A summon broken off between calling the three and stepping out would leave the summoner, already out of the
+    // hero's aim, holding the wave open for good: whatever it called learns its siblings and the summoner steps out.
+    static void SettleSummons(BossMutationEnemyRuntime summoner)
+    {
+        if (summoner.childEnemies.Count == 0) return;
+        summoner.UpdateChildSiblingList();
+        summoner.DisableFromExcludeFromWinCondition();
     }
 
     static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component

@@ -56,6 +56,25 @@ public class MutationBossTests
         Assert.False(again.ExcludeFromWinCondition);
     }
 
+    // A summon broken off after the three came (its last steps never run) would leave the summoner out of the hero's
+    // aim yet holding the wave open for good: the skill's clean-up steps it out and hands out the sibling lists.
+    [Fact]
+    public void A_summon_cut_short_after_the_three_came_still_steps_the_summoner_out()
+    {
+        var (world, _, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossMutation, 6f);
+        using var _w = world;
+        var summoner = Assert.IsType<BossMutationEnemyRuntime>(boss);
+        var summon = summoner.SkillSet.Single(s => s.skillName == EnemySkillSets.MutationSummonSkill);
+        summon.effects.RemoveAll(e => e.string1 is nameof(BossMutationEnemyRuntime.UpdateChildSiblingList) or nameof(BossMutationEnemyRuntime.DisableFromExcludeFromWinCondition));
+
+        Assert.True(world.StepUntil(() => summoner.childEnemies.Count == 3, 15f), "the three never came");
+        summoner.CancelAttack();
+
+        Assert.True(summoner.ExcludeFromWinCondition, "the summoner still holds the wave");
+        Assert.False(summoner.IsTargetable);
+        Assert.All(summoner.childEnemies, c => Assert.Equal(2, c.siblingEnemies.Count));
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.001f, "expected " + expected + ", got " + actual);
 
     [Theory]

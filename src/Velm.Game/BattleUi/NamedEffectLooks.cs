@@ -67,7 +67,10 @@ public static class NamedEffectLooks
         Add(resources, VisualEffectId.EnemyMutationTransform, o =>
         {
             Burst(o, Color.White, count: 12, speed: new FloatRange(0f, 0.5f), life: new FloatRange(0.4f, 0.6f)).PlayOnEnable = true;
-            o.AddComponent<EnemyMutationTransformDestroyParticle>().smokePS = Burst(Child(o, "Smoke"), VisualEffectLooks.SmokeColor, count: 16, speed: 1f, life: 0.8f);
+            var transform = o.AddComponent<EnemyMutationTransformDestroyParticle>();
+            transform.smokePS = Burst(Child(o, "Smoke"), VisualEffectLooks.SmokeColor, count: 16, speed: 1f, life: 0.8f);
+            // Sized to the body it wraps.
+            transform.defaultRadius = VisualEffectLooks.DefaultRadius;
         });
         Add(resources, VisualEffectId.BossLooterSkyBombExplodeEffect,
             o => VisualEffectLooks.Build<FireworkExplosionDestroyParticle>(o, VisualEffectId.BossLooterSkyBombExplodeEffect));

@@ -357,6 +357,15 @@ public enum EnemyId
     // The ball thrower, which came after the last; numbered apart from it.
     ProjectileBounce = 420,
 
+    // The mutation summoner and the six givers, one per colour mutation; numbered apart from the others.
+    BossMutation = 440,
+    BossMutationGiverBlue = 441,
+    BossMutationGiverRed = 442,
+    BossMutationGiverGreen = 443,
+    BossMutationGiverYellow = 444,
+    BossMutationGiverBlack = 445,
+    BossMutationGiverWhite = 446,
+
     // The third robot's elite.
     BossRobotMk3_Elite = 450,
 }

@@ -285,6 +285,16 @@ public enum LevelEntityId
     VibratingCymbal = 1314,
     CymbalShockWave = 1315,
     BananaTrap = 1316,
+    // The mutation bosses' bombs, homing shot and laser.
+    BossMutationSummonBlueDelayBomb = 1440,
+    BossMutationSummonRedDelayBomb = 1441,
+    BossMutationSummonGreenDelayBomb = 1442,
+    BossMutationBlueDeathDelayBomb = 1443,
+    BossMutationRedDeathDelayBomb = 1444,
+    BossMutationGreenDeathDelayBomb = 1445,
+    BossMutationGreenHomingDelayBomb = 1446,
+    BossMutationGreenHomingProjectile = 1447,
+    BossMutationGreenDelayLaser = 1448,
     // The robots' magnetic ring.
     BossRobotShockwave = 1460,
     // The mythical beast's shots and bombs, and Poseidon's homing shots, ultimate waves and slam ring.

@@ -302,6 +302,18 @@ public static class EnemyLooks
         // The cyber girl walks at the hero and keeps a little off; the cymbal monkey moves only through its dashes and leaps.
         new(EnemyId.BossCyberGirl, EnemyTag.Boss, Body.Boss, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2.4f, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossCymbalMonkey, EnemyTag.Boss, Body.Boss, 1.4f, 2.6f, Way.Stand, RotationSpeed: 180f, BarLayers: 3),
+        // The mutation summoner stands where it came; its blue and red bosses walk at the hero, the green one keeps a
+        // little off; the givers float where they came and never fight.
+        new(EnemyId.BossMutation, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Stand, RotationSpeed: 90f, BarLayers: 3),
+        new(EnemyId.BossMutationBlue, EnemyTag.Boss, Body.Boss, 1.3f, 2.8f, Way.Follow, StopDistance: 1f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossMutationGreen, EnemyTag.Boss, Body.Boss, 1.2f, 2.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.8f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossMutationRed, EnemyTag.Boss, Body.Boss, 1.2f, 2.8f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.4f, RotationSpeed: 240f, BarLayers: 3),
+        new(EnemyId.BossMutationGiverBlue, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
+        new(EnemyId.BossMutationGiverRed, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
+        new(EnemyId.BossMutationGiverGreen, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
+        new(EnemyId.BossMutationGiverYellow, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
+        new(EnemyId.BossMutationGiverBlack, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
+        new(EnemyId.BossMutationGiverWhite, EnemyTag.None, Body.Floater, 0.6f, 1.6f, Way.Stand),
         // The robots walk at the hero and stop a few steps off; the third's drones hover at its back; the siege king keeps
         // far off while its mobs live and closes in once they are dead.
         new(EnemyId.BossRobotMk1, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.6f, RotationSpeed: 150f, BarLayers: 3),
@@ -399,6 +411,7 @@ public static class EnemyLooks
         AlienBossEntityLooks.RegisterAll(resources);
         SkeletalDragonEntityLooks.RegisterAll(resources);
         GirlAndMonkeyBossEntityLooks.RegisterAll(resources);
+        MutationBossEntityLooks.RegisterAll(resources);
         SquadBossEntityLooks.RegisterAll(resources);
         BeastAndPoseidonEntityLooks.RegisterAll(resources);
         CasterBossEntityLooks.RegisterAll(resources);
@@ -427,7 +440,7 @@ public static class EnemyLooks
                 metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
                     ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
                     ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? MutationBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -441,6 +454,7 @@ public static class EnemyLooks
             if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
             if (LichBossLooks.RuntimeManifest(KindOf(look.Id)) is { } lich) metadata.Combine(lich, 1);
             if (GirlAndMonkeyBossLooks.RuntimeManifest(KindOf(look.Id)) is { } girl) metadata.Combine(girl, 1);
+            if (MutationBossLooks.RuntimeManifest(KindOf(look.Id)) is { } giver) metadata.Combine(giver, 1);
             if (SquadBossLooks.RuntimeManifest(KindOf(look.Id)) is { } squad) metadata.Combine(squad, 1);
             if (SpiderBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spider) metadata.Combine(spider, 1);
             if (MonkAndNinjaBossLooks.RuntimeManifest(KindOf(look.Id)) is { } blades) metadata.Combine(blades, 1);
@@ -476,6 +490,7 @@ public static class EnemyLooks
         _ when AlienBossLooks.AddRuntime(o, KindOf(look.Id)) is { } alien => alien,
         _ when SkeletalDragonLooks.AddRuntime(o, KindOf(look.Id)) is { } bones => bones,
         _ when GirlAndMonkeyBossLooks.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
+        _ when MutationBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mutation => mutation,
         _ when SquadBossLooks.AddRuntime(o, KindOf(look.Id)) is { } squad => squad,
         _ when BeastAndPoseidonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
         _ when CasterBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
@@ -553,7 +568,7 @@ public static class EnemyLooks
         var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
             ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
             ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.AddVfxController(model, kind) ?? CasterBossLooks.AddVfxController(model, kind) ?? SpiderBossLooks.AddVfxController(model, kind) ?? BurrowerBossLooks.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.AddVfxController(model, kind) ?? SwordsmenBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? MutationBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.AddVfxController(model, kind) ?? CasterBossLooks.AddVfxController(model, kind) ?? SpiderBossLooks.AddVfxController(model, kind) ?? BurrowerBossLooks.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.AddVfxController(model, kind) ?? SwordsmenBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -576,7 +591,7 @@ public static class EnemyLooks
             if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
                 && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
                 && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime) && !SquadBossLooks.BindStrike(hit, runtime) && !BeastAndPoseidonBossLooks.BindStrike(hit, runtime) && !CasterBossLooks.BindStrike(hit, runtime) && !SpiderBossLooks.BindStrike(hit, runtime) && !BurrowerBossLooks.BindStrike(hit, runtime) && !MonkAndNinjaBossLooks.BindStrike(hit, runtime) && !SwordsmenBossLooks.BindStrike(hit, runtime))
+                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime) && !MutationBossLooks.BindStrike(hit, runtime) && !SquadBossLooks.BindStrike(hit, runtime) && !BeastAndPoseidonBossLooks.BindStrike(hit, runtime) && !CasterBossLooks.BindStrike(hit, runtime) && !SpiderBossLooks.BindStrike(hit, runtime) && !BurrowerBossLooks.BindStrike(hit, runtime) && !MonkAndNinjaBossLooks.BindStrike(hit, runtime) && !SwordsmenBossLooks.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -621,6 +636,7 @@ public static class EnemyLooks
         AlienBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SkeletalDragonLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         GirlAndMonkeyBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        MutationBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         SquadBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         BeastAndPoseidonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
         CasterBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);

@@ -132,6 +132,39 @@ public static class BossParts
         }
     }
 
+    public const string RemainThreeEnemiesCondition = "RemainThreeEnemies";
+    public const string RemainTwoEnemiesCondition = "RemainTwoEnemies";
+    public const string RemainOneEnemyCondition = "RemainOneEnemy";
+
+    /// <summary>How many of <paramref name="enemy"/>'s siblings still live; the dead stay in the list and are not counted.</summary>
+    public static int AliveSiblings(EnemyRuntime enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        var alive = 0;
+        var siblings = enemy.siblingEnemies;
+        for (var i = 0; i < siblings.Count; i++)
+            if (siblings[i] is { IsDead: false }) alive++;
+        return alive;
+    }
+
+    /// <summary>
+    /// The answer of a boss fighting beside its siblings to the three counts: all three of the group alive, two, or
+    /// itself alone; false for a name that is not one of them (<paramref name="known"/> false, for the base to answer).
+    /// </summary>
+    public static bool SiblingCount(EnemyRuntime enemy, string conditionName, out bool known)
+    {
+        known = true;
+        switch (conditionName)
+        {
+            case RemainThreeEnemiesCondition: return AliveSiblings(enemy) == 2;
+            case RemainTwoEnemiesCondition: return AliveSiblings(enemy) == 1;
+            case RemainOneEnemyCondition: return AliveSiblings(enemy) == 0;
+            default:
+                known = false;
+                return false;
+        }
+    }
+
     /// <summary>
     /// A point <paramref name="offset"/> from the hero at a whole-degree angle drawn at random, pulled into the arena
     /// by <paramref name="boss"/>'s size whatever cage stands: where the wolves reappear beside the hero.

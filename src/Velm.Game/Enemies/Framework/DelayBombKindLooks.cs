@@ -81,14 +81,14 @@ public static class DelayBombKindLooks
     };
 
     // Its speed and when it stops come from the special's row.
-    static void GreenBomb(TrackingDelayBomb bomb)
+    internal static void GreenBomb(TrackingDelayBomb bomb)
     {
         bomb.chargeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombCharge;
         bomb.explodeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombExplode;
         bomb.growAttackIndicator = true;
     }
 
-    static void WhiteLaser(TowardPlayerLineDelayBomb laser)
+    internal static void WhiteLaser(TowardPlayerLineDelayBomb laser)
     {
         laser.length = LaserLength;
         laser.width = LaserWidth;

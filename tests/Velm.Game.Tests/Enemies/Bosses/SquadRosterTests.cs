@@ -18,7 +18,8 @@ public class SquadRosterTests
         var level = LevelCsvData.GetLevelData(Level)!;
 
         Assert.Equal(EnvironmentId.WorldBossStage, level.EnvironmentId);
-        Assert.Equal(["Squads_RobotMk1", "Squads_RobotMk2", "Squads_RobotMk3", "Squads_SiegeKing"], level.SpawnIdsArray());
+        // The mutation group comes first, as it was built.
+        Assert.Equal(["Squads_Mutation", "Squads_MutationGiver", "Squads_RobotMk1", "Squads_RobotMk2", "Squads_RobotMk3", "Squads_SiegeKing"], level.SpawnIdsArray());
         Assert.Equal(level.SpawnIdsCount(), level.WaveCount);
     }
 

@@ -1,0 +1,89 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.Mutation;
+
+/// <summary>The red boss's effects: the dash's line, charge and trail, the cones' warnings and blasts from its hands, the teleports' flashes and the power-up's glow.</summary>
+public sealed class BossMutationRedEnemyVFXController : EnemyVFXController
+{
+    public DestroyParticle? _dashEffect;
+    public DestroyParticle? _powerUpEffect;
+    public Transform? leftHand;
+    public Transform? rightHand;
+
+    public BossMutationRedEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMutationRedEnemyRuntime>(_enemyRuntime, this);
+
+    public void CreateDashAttackChargeEffect(float chargeDuration)
+    {
+        if (EnemyRuntime is not { } red) return;
+        CreateDashAttackLineIndicator(red.dashAttackRangeData, chargeDuration, false, true);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMutationRedDashCharge, Transform, bodyCenterOffset, Vector3.Zero)?.SetDuration(chargeDuration));
+    }
+
+    public void CreateDashAttackEffect()
+    {
+        if (!IsActive(_dashEffect))
+            _dashEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossMutationRedDash, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(_enemyRuntime?.Radius ?? 1f));
+    }
+
+    public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
+
+    public void CreateLeftConeAttackChargeEffect(float chargeDuration) => ConeCharge(EnemyRuntime?.leftConeAttackRangeData, leftHand, chargeDuration);
+
+    public void CreateRightConeAttackChargeEffect(float chargeDuration) => ConeCharge(EnemyRuntime?.rightConeAttackRangeData, rightHand, chargeDuration);
+
+    public void CreateLeftConeAttackEffect() => ConeBlast(EnemyRuntime?.leftConeAttackRangeData);
+
+    public void CreateRightConeAttackEffect() => ConeBlast(EnemyRuntime?.rightConeAttackRangeData);
+
+    void ConeCharge(ConeAttackRangeData? cone, Transform? hand, float chargeDuration)
+    {
+        if (cone is null || _enemyRuntime is not { } red) return;
+        ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, chargeDuration, red.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.BossMutationRedConeCharge, hand ?? Transform, Vector3.Zero, Vector3.Zero)?.SetDuration(chargeDuration));
+    }
+
+    void ConeBlast(ConeAttackRangeData? cone)
+    {
+        if (cone is null || _enemyRuntime is not { } red) return;
+        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMutationRedConeDischarge, red.Transform.Position + Vector3.UnitY, cone.Facing(red.Transform.Forward))?.SetRadius(cone);
+    }
+
+    public void CreateTeleportEffects()
+    {
+        if (_enemyRuntime is not { } red) return;
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMutationRedTeleport, red.Transform.Position, Vector3.Zero));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMutationRedTeleport, red.MarkedPosition, Vector3.Zero));
+    }
+
+    /// <summary>Lasting, outside the skill's list: the glow stays until the boss leaves.</summary>
+    public void CreatePowerUpEffect()
+    {
+        if (!IsActive(_powerUpEffect) && _enemyRuntime is { } red)
+            _powerUpEffect = EffectManager?.CreateEffect(VisualEffectId.BossMutationRedPowerUp, red.Transform, Vector3.Zero, Vector3.Zero);
+    }
+
+    public void DestroyPowerUpEffect() => StopHeld(ref _powerUpEffect);
+
+    /// <summary>The glow is not let go here: only its own destroy clears it.</summary>
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _dashEffect = null;
+    }
+
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = base.GetDependentResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDashCharge, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDash, 1);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeCharge, 2);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeDischarge, 2);
+        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedTeleport, 2);
+        metadata.AddVisualEffect(VisualEffectId.BossMutationRedPowerUp, 1);
+        return metadata;
+    }
+}

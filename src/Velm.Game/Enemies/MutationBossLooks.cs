@@ -1,0 +1,258 @@
+using Velm.Game.Enemies.Bosses.Mutation;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using BlueFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationBlueEnemyVFXController;
+using GiverFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGiverEnemyVFXController;
+using GreenFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGreenEnemyVFXController;
+using RedFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationRedEnemyVFXController;
+using SummonerFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationEnemyVFXController;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the mutation summoner, its blue, green and red bosses and the six mutation givers beyond their
+/// bodies: the green boss's hand and muzzle, the red boss's two hands, each giver's colour orb and the mutation it
+/// hands out; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// </summary>
+public static class MutationBossLooks
+{
+    public static readonly Color BlueColor = new(0.3f, 0.6f, 1f);
+    public static readonly Color GreenColor = new(0.35f, 0.95f, 0.4f);
+    public static readonly Color RedColor = new(1f, 0.3f, 0.25f);
+
+    /// <summary>How many enemies one giver mutates at most.</summary>
+    public const int GiverMutatedEnemies = 3;
+
+    /// <summary>The mutation each giver hands out; null for any other kind.</summary>
+    public static MutationType? GiverMutationOf(EnemyId kind) => kind switch
+    {
+        EnemyId.BossMutationGiverBlue => MutationType.BlueSpecial,
+        EnemyId.BossMutationGiverRed => MutationType.RedSpecial,
+        EnemyId.BossMutationGiverGreen => MutationType.GreenSpecial,
+        EnemyId.BossMutationGiverYellow => MutationType.YellowSpecial,
+        EnemyId.BossMutationGiverBlack => MutationType.BlackSpecial,
+        EnemyId.BossMutationGiverWhite => MutationType.WhiteSpecial,
+        _ => null,
+    };
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    {
+        EnemyId.BossMutation => o.AddComponent<BossMutationEnemyRuntime>(),
+        EnemyId.BossMutationBlue => o.AddComponent<BossMutationBlueEnemyRuntime>(),
+        EnemyId.BossMutationGreen => o.AddComponent<BossMutationGreenEnemyRuntime>(),
+        EnemyId.BossMutationRed => o.AddComponent<BossMutationRedEnemyRuntime>(),
+        _ when GiverMutationOf(kind) is not null => o.AddComponent<BossMutationGiverEnemyRuntime>(),
+        _ => null,
+    };
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    {
+        EnemyId.BossMutation => model.AddComponent<SummonerFx>(),
+        EnemyId.BossMutationBlue => model.AddComponent<BlueFx>(),
+        EnemyId.BossMutationGreen => model.AddComponent<GreenFx>(),
+        EnemyId.BossMutationRed => model.AddComponent<RedFx>(),
+        _ when GiverMutationOf(kind) is not null => model.AddComponent<GiverFx>(),
+        _ => null,
+    };
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    {
+        EnemyId.BossMutation => new SummonerFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossMutationBlue => new BlueFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossMutationGreen => new GreenFx().GetDependentResourcesAssetMetadata(),
+        EnemyId.BossMutationRed => new RedFx().GetDependentResourcesAssetMetadata(),
+        _ when GiverMutationOf(kind) is not null => new GiverFx().GetDependentResourcesAssetMetadata(),
+        _ => null,
+    };
+
+    /// <summary>What a giver's runtime lists beside a plain enemy's: what the mutations it hands out need.</summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        if (GiverMutationOf(kind) is null) return null;
+        var metadata = new BossMutationGiverEnemyRuntime().GetDependentResourcesAssetMetadata();
+        return metadata;
+    }
+
+    /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
+        runtime is BossMutationEnemyRuntime or BossMutationBlueEnemyRuntime or BossMutationGreenEnemyRuntime or BossMutationRedEnemyRuntime or BossMutationGiverEnemyRuntime;
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossMutationEnemyRuntime when vfx is SummonerFx:
+                for (var k = 0; k < 3; k++)
+                    Shape(runtime, model, "Orb" + k, PrimitiveShape.Sphere, new Vector3(0f, height + 0.4f, 0f) + 0.6f * Vector3.UnitX.RotateAlongYAxis(120f * k),
+                        new Vector3(0.4f), k == 0 ? BlueColor : k == 1 ? RedColor : GreenColor, emissive: true);
+                break;
+            case BossMutationBlueEnemyRuntime when vfx is BlueFx:
+                Shape(runtime, model, "Shell", PrimitiveShape.Sphere, new Vector3(0f, height * 0.55f, 0f), new Vector3(radius * 2.1f, height * 0.5f, radius * 2.1f), BlueColor);
+                break;
+            case BossMutationGreenEnemyRuntime green when vfx is GreenFx greenFx:
+                Shape(runtime, model, "RightArm", PrimitiveShape.Cylinder, new Vector3(radius * 0.95f, height * 0.5f, radius * 0.3f), new Vector3(0.35f, height * 0.25f, 0.35f),
+                    GreenColor, new Vector3(60f, 0f, 0f));
+                greenFx.rightHand = Point(model, "RightHand", new Vector3(radius * 0.95f, height * 0.55f, radius * 0.9f));
+                green.shooterTransform = Point(model, "Shooter", new Vector3(radius * 0.95f, height * 0.55f, radius * 1.1f));
+                break;
+            case BossMutationRedEnemyRuntime when vfx is RedFx redFx:
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 1f, height * 0.5f, radius * 0.6f),
+                        new Vector3(0.3f, 0.3f, 0.9f), RedColor);
+                redFx.leftHand = Point(model, "LeftHand", new Vector3(-radius, height * 0.5f, radius * 1.1f));
+                redFx.rightHand = Point(model, "RightHand", new Vector3(radius, height * 0.5f, radius * 1.1f));
+                break;
+            case BossMutationGiverEnemyRuntime giver when vfx is GiverFx && GiverMutationOf(EnemyLooks.KindOf(giver.EnemyId)) is { } type:
+                giver.giverMutationType = type;
+                giver.maxMutatedEnemyAmount = GiverMutatedEnemies;
+                Shape(runtime, model, "Orb", PrimitiveShape.Sphere, new Vector3(0f, height + 0.3f, 0f), new Vector3(0.5f), OrbColor(type), emissive: true);
+                break;
+            default:
+                return;
+        }
+        BindSkillEvents(runtime, EnemySkillSets.MutationCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+    }
+
+    static Color OrbColor(MutationType type) => type switch
+    {
+        MutationType.BlueSpecial => BlueColor,
+        MutationType.RedSpecial => RedColor,
+        MutationType.GreenSpecial => GreenColor,
+        MutationType.YellowSpecial => new Color(1f, 0.9f, 0.2f),
+        MutationType.BlackSpecial => new Color(0.12f, 0.12f, 0.15f),
+        _ => Color.White,
+    };
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime)
+        {
+            case BossMutationEnemyRuntime summoner:
+                if (name == EnemySkillSets.SettleSummonsCleanUp)
+                {
+                    events.Add(summoner, name, static s => SettleSummons(s));
+                    return true;
+                }
+                return Bind(events, summoner, name, SummonerEvents);
+            case BossMutationBlueEnemyRuntime blue:
+                switch (name)
+                {
+                    case nameof(BossMutationBlueEnemyRuntime.IsSpinning):
+                        events.Add(blue, name, b => b.IsSpinning = value);
+                        return true;
+                    case nameof(BossMutationBlueEnemyRuntime.IsPulling):
+                        events.Add(blue, name, b => b.IsPulling = value);
+                        return true;
+                    case nameof(BossMutationBlueEnemyRuntime.IsShielding):
+                        events.Add(blue, name, b => b.IsShielding = value);
+                        return true;
+                }
+                return Bind(events, vfx, name, BlueEffects);
+            case BossMutationGreenEnemyRuntime green:
+                switch (name)
+                {
+                    case nameof(BossMutationGreenEnemyRuntime.SetLaserRotationOffset):
+                        events.Add(green, name, g => g.SetLaserRotationOffset(number));
+                        return true;
+                    case nameof(BossMutationGreenEnemyRuntime.CloseLaserAttack):
+                        events.Add(green, name, static g => g.CloseLaserAttack());
+                        return true;
+                }
+                return Bind(events, vfx, name, GreenEffects);
+            case BossMutationRedEnemyRuntime red:
+                if (Bind(events, red, name, RedEvents)) return true;
+                if (vfx is not RedFx fx) return false;
+                switch (name)
+                {
+                    case nameof(RedFx.CreateDashAttackChargeEffect):
+                        events.Add(fx, name, v => v.CreateDashAttackChargeEffect(number));
+                        return true;
+                    case nameof(RedFx.CreateLeftConeAttackChargeEffect):
+                        events.Add(fx, name, v => v.CreateLeftConeAttackChargeEffect(number));
+                        return true;
+                    case nameof(RedFx.CreateRightConeAttackChargeEffect):
+                        events.Add(fx, name, v => v.CreateRightConeAttackChargeEffect(number));
+                        return true;
+                }
+                return Bind(events, fx, name, RedEffects);
+            case BossMutationGiverEnemyRuntime giver:
+                return Bind(events, giver, name, GiverEvents) || Bind(events, vfx, name, GiverEffects);
+            default:
+                return false;
+        }
+    }
+
+    // A summon broken off between calling the three and stepping out would leave the summoner, already out of the
+    // hero's aim, holding the wave open for good: whatever it called learns its siblings and the summoner steps out.
+    static void SettleSummons(BossMutationEnemyRuntime summoner)
+    {
+        if (summoner.childEnemies.Count == 0) return;
+        summoner.UpdateChildSiblingList();
+        summoner.DisableFromExcludeFromWinCondition();
+    }
+
+    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
+
+    static readonly Dictionary<string, Action<BossMutationEnemyRuntime>> SummonerEvents = new()
+    {
+        [nameof(BossMutationEnemyRuntime.UpdateChildSiblingList)] = static r => r.UpdateChildSiblingList(),
+        [nameof(BossMutationEnemyRuntime.DisableFromExcludeFromWinCondition)] = static r => r.DisableFromExcludeFromWinCondition(),
+    };
+
+    static readonly Dictionary<string, Action<BlueFx>> BlueEffects = new()
+    {
+        [nameof(BlueFx.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
+        [nameof(BlueFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
+        [nameof(BlueFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
+        [nameof(BlueFx.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<GreenFx>> GreenEffects = new()
+    {
+        [nameof(GreenFx.CreateCloseLaserChargeEffect)] = static v => v.CreateCloseLaserChargeEffect(),
+        [nameof(GreenFx.CreateCloseLaserEffect)] = static v => v.CreateCloseLaserEffect(),
+        [nameof(GreenFx.CreateHomingProjectileChargeEffect)] = static v => v.CreateHomingProjectileChargeEffect(),
+        [nameof(GreenFx.CreateDelayBombDischargeEffect)] = static v => v.CreateDelayBombDischargeEffect(),
+        [nameof(GreenFx.DestroyDelayBombDischargeEffect)] = static v => v.DestroyDelayBombDischargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossMutationRedEnemyRuntime>> RedEvents = new()
+    {
+        [nameof(BossMutationRedEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossMutationRedEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossMutationRedEnemyRuntime.LeftConeAttack)] = static r => r.LeftConeAttack(),
+        [nameof(BossMutationRedEnemyRuntime.RightConeAttack)] = static r => r.RightConeAttack(),
+        [nameof(BossMutationRedEnemyRuntime.AddRedMutationStatus)] = static r => r.AddRedMutationStatus(),
+    };
+
+    static readonly Dictionary<string, Action<RedFx>> RedEffects = new()
+    {
+        [nameof(RedFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(RedFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+        [nameof(RedFx.CreateLeftConeAttackEffect)] = static v => v.CreateLeftConeAttackEffect(),
+        [nameof(RedFx.CreateRightConeAttackEffect)] = static v => v.CreateRightConeAttackEffect(),
+        [nameof(RedFx.CreateTeleportEffects)] = static v => v.CreateTeleportEffects(),
+        [nameof(RedFx.DestroyDashAttackLineIndicator)] = static v => v.DestroyDashAttackLineIndicator(),
+    };
+
+    static readonly Dictionary<string, Action<BossMutationGiverEnemyRuntime>> GiverEvents = new()
+    {
+        [nameof(BossMutationGiverEnemyRuntime.GiveMutationToMobs)] = static r => r.GiveMutationToMobs(),
+        [nameof(BossMutationGiverEnemyRuntime.CompleteGiveBuff)] = static r => r.CompleteGiveBuff(),
+    };
+
+    static readonly Dictionary<string, Action<GiverFx>> GiverEffects = new()
+    {
+        [nameof(GiverFx.CreateGiveMutationEffect)] = static v => v.CreateGiveMutationEffect(),
+        [nameof(GiverFx.CreateDisappearEffect)] = static v => v.CreateDisappearEffect(),
+    };
+}

@@ -10,8 +10,11 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// <summary>A boss roster level booted through the real content and fought by keys, as the roster tests play it.</summary>
 internal static class BossRosterLevels
 {
-    /// <summary>The first launch into <paramref name="level"/>, starting at <paramref name="firstWave"/>, stepped until its foes stand.</summary>
-    public static TestWorld Start(string level, string firstWave)
+    /// <summary>
+    /// The first launch into <paramref name="level"/>, starting at <paramref name="firstWave"/>, stepped until its foes
+    /// stand; <paramref name="eachFrame"/> runs on every step of the way in.
+    /// </summary>
+    public static TestWorld Start(string level, string firstWave, Action? eachFrame = null)
     {
         var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
         {
@@ -22,6 +25,7 @@ internal static class BossRosterLevels
         Assert.True(world.StepUntilSceneOpen());
         Assert.True(world.StepUntil(() =>
         {
+            eachFrame?.Invoke();
             Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
             return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
                 && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };

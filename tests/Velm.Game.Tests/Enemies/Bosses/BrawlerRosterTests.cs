@@ -63,21 +63,5 @@ public class BrawlerRosterTests
         Assert.False(hero.IsDead, "the hero fell with the gorilla at " + gorilla.CurrentHp + "/" + gorilla.MaxHp);
     }
 
-    static TestWorld LevelStart(string firstWave)
-    {
-        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
-            Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
-            Velm.Game.DevTools.DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
-            return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
-                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
-    }
+    static TestWorld LevelStart(string firstWave) => BossRosterLevels.Start(Level, firstWave);
 }

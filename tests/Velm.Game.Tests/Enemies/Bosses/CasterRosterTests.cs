@@ -58,19 +58,7 @@ public class CasterRosterTests
 
     static TestWorld LevelStart(string firstWave, EnemyId boss)
     {
-        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
-            Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
-            Velm.Game.DevTools.DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
-            return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
-                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
+        var world = BossRosterLevels.Start(Level, firstWave);
         // The wave's enemies come one after another.
         Assert.True(world.StepUntil(() => EnemyManager.Instance!.Enemies.Any(e => e.EnemyId == boss), 10f), "the " + boss + " never came");
         return world;

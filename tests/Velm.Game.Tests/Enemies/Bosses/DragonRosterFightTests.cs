@@ -15,23 +15,7 @@ public class DragonRosterFightTests
 {
     const string Level = "BossRoster_Dragons";
 
-    internal static TestWorld LevelStart(string firstWave, string level = Level)
-    {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            DebugManager.FirstBattleLevelId = level;
-            DebugManager.IsDebugConsoleOn = true;
-            DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            RealContent.AnswerChoiceRooms(world);
-            return GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }
-                && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
-    }
+    internal static TestWorld LevelStart(string firstWave, string level = Level) => BossRosterLevels.Start(level, firstWave);
 
     // Scratch for one test thread: fights of several classes run at once and read the scene through it.
 

@@ -14,23 +14,7 @@ public class FireBossRosterFightTests
 {
     const string Level = "BossRoster_Knights";
 
-    static TestWorld LevelStart(string firstWave)
-    {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            DebugManager.FirstBattleLevelId = Level;
-            DebugManager.IsDebugConsoleOn = true;
-            DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            RealContent.AnswerChoiceRooms(world);
-            return GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false }
-                && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
-    }
+    static TestWorld LevelStart(string firstWave) => BossRosterLevels.Start(Level, firstWave);
 
     // Scratch for one test thread: fights of several classes run at once and read the scene through it.
 

@@ -37,22 +37,5 @@ public class MachineRosterTests
     }
 
     /// <summary>The machines' level booted by the real start-up at <paramref name="firstWave"/>, stepped until its fight runs; <paramref name="eachFrame"/> looks on meanwhile.</summary>
-    internal static TestWorld LevelStart(string firstWave, Action? eachFrame = null)
-    {
-        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ =>
-        {
-            Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
-            Velm.Game.DevTools.DebugManager.IsDebugConsoleOn = true;
-            Velm.Game.DevTools.DebugManager.FirstWaveSpawnId = firstWave;
-        }));
-        Assert.True(world.StepUntilSceneOpen());
-        Assert.True(world.StepUntil(() =>
-        {
-            eachFrame?.Invoke();
-            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
-            return Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
-                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false } && EnemyManager.Instance is { Enemies.Count: > 0 };
-        }, 60f, 0.1f));
-        return world;
-    }
+    internal static TestWorld LevelStart(string firstWave, Action? eachFrame = null) => BossRosterLevels.Start(Level, firstWave, eachFrame);
 }

@@ -52,6 +52,9 @@ internal static class BossBlows
 internal sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, float Fill, float Extra, float Lead, float Radius = float.NaN,
     float Degree = float.NaN, float Width = float.NaN, float Length = float.NaN)
 {
+    /// <summary>Where on the ground the warning must lie, for a blow laid away from the boss (a bomb's point); anywhere when unset.</summary>
+    public Vector3? Centre { get; init; }
+
     public const AttackIndicatorColorType Red = AttackIndicatorColorType.Normal;
     public const AttackIndicatorColorType Blue = AttackIndicatorColorType.Undodgable;
 
@@ -103,6 +106,9 @@ internal sealed record Telegraph(Type Kind, AttackIndicatorColorType Colour, flo
         Assert.IsType(want!.Kind, first);
         Assert.Equal(want.Colour, seen.Colour);
         Assert.Equal(want.Fill + want.Extra, first.EndTime, 3);
+        if (want.Centre is { } centre)
+            Assert.True(Vector3.Distance(centre.RemoveY(), first.Transform.Position.RemoveY()) < 1e-3f,
+                skillName + " warned at " + first.Transform.Position + ", not at " + centre);
         switch (first)
         {
             case CircleAttackIndicator circle: Assert.Equal(want.Radius, circle.Radius, 3); break;

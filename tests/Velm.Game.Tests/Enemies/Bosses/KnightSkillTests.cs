@@ -2,6 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.DarkKnight;
+using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;
 using Velm.Game.Enemies.Bosses.GrassKnight;
@@ -95,7 +96,18 @@ public class KnightSkillTests
         { EnemyId.BossFireMage, EnemySkillSets.FireMageCircleSkill, 2.5f },
         { EnemyId.BossFireSpirit, EnemySkillSets.FireSpiritCircleSkill, 2.5f },
         { EnemyId.BossFireSpirit, EnemySkillSets.FireSpiritSelfExplodeSkill, 2.5f },
+        { EnemyId.BossFireKnight, EnemySkillSets.FireKnightSkyBombsSkill, 5f },
     };
+
+    // The fire knight's bombs fall one by one at random about the hero, each on its own circle: the first warning is
+    // the first bomb's, under it, as wide as the step's blast and filling for its fall.
+    static Telegraph FirstBomb(EnemyRuntime knight, string skill)
+    {
+        var step = knight.SkillSet.Single(s => s.skillName == skill).effects.Single(e => e.effectId == SkillEffectId.DropSkyBomb);
+        var bomb = Assert.Single(LevelEntityManager.Instance!.LevelEntities.OfType<BossFireKnightSkyBomb>(),
+            b => b.IsListed && ReferenceEquals(b.enemyRuntime, knight));
+        return Telegraph.Circle(Telegraph.Red, step.float3, 0f, step.float1) with { Centre = bomb.Transform.Position };
+    }
 
     // The knights' warnings as their effects controllers draw them: the blue slashes fill and then stay while the
     // boss waits for the hero to leave, the plain ones go as they strike; the ice knight's dash is the framework's
@@ -120,6 +132,7 @@ public class KnightSkillTests
             BossFireMageEnemyRuntime f when skill == EnemySkillSets.FireMageCircleSkill => Telegraph.Circle(red, 1.5f, 0f, f.circleAttackRangeData.radius),
             BossFireSpiritEnemyRuntime s when skill == EnemySkillSets.FireSpiritCircleSkill => Telegraph.Circle(red, 1.5f, 0f, s.orbitalCircleAttackRangeData.radius),
             BossFireSpiritEnemyRuntime s when skill == EnemySkillSets.FireSpiritSelfExplodeSkill => Telegraph.Circle(red, 2f, 0.5f, s.selfExplodeRangeData.radius),
+            BossFireKnightEnemyRuntime k when skill == EnemySkillSets.FireKnightSkyBombsSkill => FirstBomb(k, skill),
             _ => throw new InvalidOperationException("no telegraph written down for " + skill),
         };
     }
@@ -131,7 +144,9 @@ public class KnightSkillTests
         var (world, _, boss) = DragonSkillTests.BossBeforeHero(id, distance);
         using var _ = world;
         var skill = Assert.Single(boss.SkillSet, s => s.skillName == skillName && s.skillType == SkillType.Active);
-        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill);
+        // A charged skill of the fire knight waits for its sword's charge: its own recharge stays to give it.
+        boss.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s != skill
+            && !(boss is BossFireKnightEnemyRuntime && s.skillName == EnemySkillSets.FireKnightRechargeSkill));
         skill.conditions.RemoveAll(c => c.conditionId is SkillConditionId.HpLessThanPercentage or SkillConditionId.LastCastLongerThanXSeconds
             or SkillConditionId.FulfillCustomConditionByName or SkillConditionId.NotFulfillCustomConditionByName);
         Telegraph.FirstWarningMatches(world, boss, skillName, () => Expected(boss, skillName));

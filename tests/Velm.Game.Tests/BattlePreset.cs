@@ -120,6 +120,14 @@ public static class BattlePreset
         world.Preload(manifest);
     }
 
+    /// <summary>A wave of the given spawn commands, as a daily floor or a picked room hands one to the driver.</summary>
+    public static Velm.Game.Battle.Waves.LevelWaveData Wave(string commands) =>
+        new(new Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "TestWave", EnemyIds = commands });
+
+    /// <summary>What the wave intro preloads before a wave of <paramref name="commands"/> comes in, loaded as it loads it.</summary>
+    public static void PreloadWave(this TestWorld world, string commands) =>
+        world.Preload(Velm.Game.Battle.Driver.GameplayManager.BaseCampaignRuntime.GetWaveResourcesAssetMetadata(Wave(commands)));
+
     /// <summary>An entity of <paramref name="id"/> made by the level entity manager, its template loaded first.</summary>
     public static T CreateLevelEntity<T>(this TestWorld world, LevelEntityId id, Vector3 position) where T : LevelEntity
     {

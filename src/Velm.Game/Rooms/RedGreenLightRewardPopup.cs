@@ -117,7 +117,8 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
             free.OnClick.AddListener(_onClickFree);
             free.SceneObject.SetActive(true);
         }
-        _purchaseAttemptData = new PurchaseAttemptData { SalesChannelId = PackChannel };
+        // The pack's price and content are its product row's; a table without the row has logged it, and the button shows no price.
+        _purchaseAttemptData = PurchaseAttemptData.GetShopData(PackChannel);
         if (_priceButton is { } price)
         {
             _onClickPurchase ??= OnClickPurchaseButton;
@@ -125,8 +126,8 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
             price.OnClick.AddListener(_onClickPurchase);
             price.Interactable = true;
             price.SceneObject.SetActive(false);
-            // No product table gives the pack a price yet: the button names the pack's channel.
-            if (BattlePopupLayout.LabelOf(price) is { } label && !ReferenceEquals(label, _badgeText)) label.Content = TextIcon.MO.ToRichText() + " " + PackMoney;
+            // No store answers on the desktop, so the price shown is the row's own price text.
+            if (BattlePopupLayout.LabelOf(price) is { } label && !ReferenceEquals(label, _badgeText)) label.Content = _purchaseAttemptData.LocalizedPrice ?? string.Empty;
         }
         if (_badgeText is not null) _badgeText.Content = new BadgeData(Badge.Value, PackValueBadge).ToLocalizedString();
         _closeOverrideButton?.SceneObject.SetActive(false);
@@ -191,8 +192,8 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
     /// <summary>The pack is bought through the purchase flow, which grants it; without one the button stays as it was.</summary>
     public void OnClickPurchaseButton()
     {
-        if (!_offerShown || _purchaseAttemptData is not { } attempt) return;
-        Log.Error(NoPurchaseFlowError + attempt.SalesChannelId);
+        if (!_offerShown || _purchaseAttemptData is null) return;
+        Log.Error(NoPurchaseFlowError + PackChannel);
     }
 
     protected override void ActionAfterClosePopup()

@@ -6,9 +6,9 @@ using Velm.Game.Tests.App;
 namespace Velm.Game.Tests.Enemies;
 
 /// <summary>
-/// What the orc's, the scorpions' and the mushroom's skills and the burning strips cost the frame thread once warm, fighting a
-/// hero who cannot fall. (The mushroom on the cloud is not here yet: its fan of the framework's homing shots still
-/// allocates once warm.)
+/// What the orc's, the scorpions' and both mushrooms' skills and the burning strips cost the frame thread once warm, fighting
+/// a hero who cannot fall. The mushroom on the cloud's ring shots reach the hero one by one: each such frame once made a
+/// new hit record.
 /// </summary>
 [Collection(FrameAllocation.Name)]
 public class LastMiniBossAllocationTests
@@ -18,6 +18,7 @@ public class LastMiniBossAllocationTests
     [InlineData(EnemyId.MushroomMiniBoss)]
     [InlineData(EnemyId.OrcMiniBoss)]
     [InlineData(EnemyId.SandScorpion)]
+    [InlineData(EnemyId.MushroomOnCloudMiniBoss)]
     public void A_warm_fight_of_three_of_a_last_mini_boss_beside_four_burning_strips_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

@@ -156,6 +156,9 @@ public sealed class RedGreenLightRoomTests
         Assert.True(world.StepUntil(() => popup.OfferShown, 3f));
         Assert.EndsWith("100000", popup._moneyCountText.Content);
         Assert.True(popup._priceButton!.SceneObject.ActiveSelf);
+        // The authored product table holds no row for the pack: the offer says so once and shows no price.
+        Assert.Equal(1, world.Lines(LogLevel.Error).Count(l => l == "Cannot get any IapCsvData with " + SalesChannelId.qv_minigame_light_coin));
+        Assert.Equal(string.Empty, BattlePopupLayoutLabel(popup._priceButton));
         // No purchase flow sells the pack here: a tap on its price says so and changes nothing.
         RealContent.ClickShown(world, popup._priceButton);
         Assert.Contains(world.Lines(LogLevel.Error), l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin);
@@ -167,8 +170,10 @@ public sealed class RedGreenLightRoomTests
         Assert.True(world.StepUntil(() => !light.SceneObject.ActiveSelf, 30f));
         // A run resumed at the room clamps its shard drops to its one fight: that line is the level's, not the room's.
         Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)
-            && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal)));
+            && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal) && !l.StartsWith("Cannot get any IapCsvData with ", StringComparison.Ordinal)));
     }
+
+    static string? BattlePopupLayoutLabel(Button button) => Velm.Game.BattleUi.BattlePopupLayout.LabelOf(button)?.Content;
 
     static RedGreenLightRewardPopup RewardShown(TestWorld world, RedGreenLightQTERuntime room)
     {

@@ -127,7 +127,11 @@ public class OrbitalProjectile : LaunchedProjectile
     }
 
     public virtual AttackData GetOnHitAttackData() =>
-        new(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+
+    // The one record this shot's hits are made in, hit after hit and use after use: a ring's shots reach the hero one
+    // by one, and a record made per hit would be garbage on those frames.
+    AttackData? _hitRecord;
 
     public virtual void CreateHitEffect() { }
 }

@@ -7,8 +7,9 @@
 # so on in the order of the level's spawn ids. A fallen hero takes the revive popup's free revive (its Free button),
 # so the fight goes on to the later skills; the reward wheel after a boss's fall is left unspun, so one run shows one
 # boss.
-# NO_SWING=1 (environment) keeps the hero from swinging: it only rolls and dashes, so the bosses live long enough to
-# show their late skills (the click that takes the revive's Free button still lands as one tap every sixth round).
+# NO_SWING=1 (environment) keeps the script from swinging: the hero only rolls and dashes, so a boss lasts longer and
+# shows more of its skills (the loadout's fire ring and thunder circle still wear it down, and the click that takes
+# the revive's Free button still lands as one tap every sixth round).
 # Usage (from the checkout's root): tools/Playtests/boss-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED] [LEVEL]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT
 #   (../shared/tools/playtest.sh itself serves too: the resumed run needs no host arguments).

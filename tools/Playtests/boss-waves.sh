@@ -7,6 +7,9 @@
 # so on in the order of the level's spawn ids. A fallen hero takes the revive popup's free revive (its Free button),
 # so the fight goes on to the later skills; the reward wheel after a boss's fall is left unspun, so one run shows one
 # boss.
+# NO_SWING=1 (environment) keeps the script from swinging: the hero only rolls and dashes, so a boss lasts longer and
+# shows more of its skills (the loadout's fire ring and thunder circle still wear it down, and the click that takes
+# the revive's Free button still lands as one tap every sixth round).
 # Usage (from the checkout's root): tools/Playtests/boss-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED] [LEVEL]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT
 #   (../shared/tools/playtest.sh itself serves too: the resumed run needs no host arguments).
@@ -23,7 +26,7 @@ script="$out/script.txt"
   # A room the run opens with is answered by its middle button, twice over (in a fight these are two taps).
   for _ in 1 2; do echo "click 640 565"; echo "wait 3"; done
   for i in $(seq 0 $((rounds - 1))); do
-    for _ in 1 2; do echo "key space"; echo "wait 0.2"; done
+    if [ "${NO_SWING:-0}" = 1 ]; then echo "wait 0.4"; else for _ in 1 2; do echo "key space"; echo "wait 0.2"; done; fi
     [ $((i % 4)) -eq 1 ] && { echo "key Left 0.1"; echo "wait 0.2"; }
     [ $((i % 4)) -eq 3 ] && { echo "key Up 0.1"; echo "wait 0.2"; }
     [ $((i % 6)) -eq 5 ] && { echo "click 640 380"; echo "wait 0.2"; }

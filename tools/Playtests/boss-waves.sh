@@ -13,13 +13,13 @@
 # Usage (from the checkout's root): tools/Playtests/boss-waves.sh OUTDIR PLAYTEST [WAVE] [ROUNDS] [SEED] [LEVEL]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT
 #   (../shared/tools/playtest.sh itself serves too: the resumed run needs no host arguments).
-set -eu
+set -euo pipefail
 out=${1:?outdir}; playtest=${2:?a playtest script that passes HOST_ARGS}; wave=${3:-3}; rounds=${4:-120}; seed=${5:-1}; level=${6:-BossRoster_Dragons}
 loadout=GuruAttackUp,GuruAttackUp,GuruAttackUp,GuruHpUp,GuruHpUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,HealRoomHeal,MaxHpUp,MaxHpUp,AttackUp,AttackUp,AttackUp,AttackSpeedUp,AttackSpeedUp,CritDamageAndChanceUp,ElementalAttackFire,ElementalRingFire,ElementCircleAoeThunder,HealOnKill,ExtraHealing
 rm -rf "$out"; mkdir -p "$out"
 dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
 dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "$seed" --level "$level" --loadout "$loadout" --until "$wave" \
-  | grep -v '^\[Warning' | tail -1
+  | { grep -v '^\[Warning' || true; } | tail -1
 script="$out/script.txt"
 {
   echo "wait 8"; echo "shot 000-resumed"

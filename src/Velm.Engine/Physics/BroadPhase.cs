@@ -5,7 +5,8 @@ namespace Velm.Engine;
 /// so that a query or a body's contacts look only at the colliders near it. A collider's volume and bounds are kept
 /// on it and made again only when its transform, one of its parents' or its own shape changed; the grid moves a
 /// collider only when the cells it covers change. Colliders whose bounds cover too many cells, or are not finite,
-/// stay in a list of their own that every query sees.
+/// stay in a list of their own that every query sees. A cell made on the way (not reserved) is given up once its last
+/// collider leaves and serves the next new cell, so a shot flying on over open ground makes none after its first few.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -25,6 +26,8 @@ internal sealed class BroadPhase
     const int MaxCellsPerRay = 1024;
 
     readonly Dictionary<long, Cell> _cells = new();
+    // Emptied cells made on the way, waiting to be the next new cell.
+    readonly Stack<Cell> _spareCells = new();
     readonly List<Collider> _oversized = new();
     int _mark;
     // The cells ever filled, so that a ray of unbounded length knows where the grid ends.
@@ -35,6 +38,9 @@ internal sealed class BroadPhase
     {
         public Collider[] Items = new Collider[4];
         public int Count;
+
+        /// <summary>Made by a reservation for the crowd to come: kept when it empties.</summary>
+        public bool Reserved;
 
         public void Add(Collider collider)
         {
@@ -71,7 +77,7 @@ internal sealed class BroadPhase
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) _cells.Add(Key(x, z), cell = new Cell());
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) _cells.Add(Key(x, z), cell = NewCell());
                 cell.Add(collider);
             }
         collider.InBroadPhase = true;
@@ -88,10 +94,13 @@ internal sealed class BroadPhase
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) _cells.Add(Key(x, z), cell = new Cell());
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) _cells.Add(Key(x, z), cell = NewCell());
+                cell.Reserved = true;
                 if (cell.Items.Length < capacity) Array.Resize(ref cell.Items, capacity);
             }
     }
+
+    Cell NewCell() => _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
 
     /// <summary>Takes <paramref name="collider"/> out of the cells (or the list) it was put in.</summary>
     public void Remove(Collider collider)
@@ -100,7 +109,13 @@ internal sealed class BroadPhase
         else
             for (var x = collider.CellX0; x <= collider.CellX1; x++)
                 for (var z = collider.CellZ0; z <= collider.CellZ1; z++)
-                    if (_cells.TryGetValue(Key(x, z), out var cell)) cell.Remove(collider);
+                    if (_cells.TryGetValue(Key(x, z), out var cell))
+                    {
+                        cell.Remove(collider);
+                        if (cell.Count > 0 || cell.Reserved) continue;
+                        _cells.Remove(Key(x, z));
+                        _spareCells.Push(cell);
+                    }
         collider.BroadOversized = false;
         collider.InBroadPhase = false;
     }

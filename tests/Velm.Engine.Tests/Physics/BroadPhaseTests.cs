@@ -218,4 +218,47 @@ public sealed class BroadPhaseTests
         Assert.Equal(0, allocated);
         Assert.NotEmpty(found);
     }
+
+    // Shots flown off the reserved floor over open ground, a new stretch of it every volley: once the first volley has
+    // emptied its cells, the cells it gave up serve the ground the next ones cross.
+    [Fact]
+    public void Shots_flying_on_over_ground_never_crossed_before_allocate_nothing_after_the_first_volley()
+    {
+        using var core = Engine();
+        Physics.ReserveCells(new Vector3(-12f, 0f, -12f), new Vector3(12f, 0f, 12f), 32);
+        var shots = new List<Transform>();
+        for (var i = 0; i < 6; i++)
+        {
+            var shot = new SceneObject("Shot" + i);
+            var sphere = shot.AddComponent<SphereCollider>();
+            sphere.Radius = 0.4f;
+            sphere.IsTrigger = true;
+            shots.Add(shot.Transform);
+        }
+        var volley = 0;
+        // Each volley sets out from the middle on its own headings, 40 cells long: no cell of it was ever filled.
+        void Volley()
+        {
+            var turn = volley++ * 0.37f;
+            for (var step = 0; step < 160; step++)
+            {
+                for (var i = 0; i < shots.Count; i++)
+                {
+                    var angle = turn + i * MathF.Tau / shots.Count;
+                    shots[i].Position = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * step;
+                }
+                Physics.OverlapSphere(shots[0].Position, 0.4f);
+                core.Step(0.02f);
+            }
+        }
+        Volley();
+
+        var allocated = Allocation.Of(() =>
+        {
+            for (var v = 0; v < 5; v++) Volley();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["Shot0"], Names(Physics.OverlapSphere(shots[0].Position, 0.5f)));
+    }
 }

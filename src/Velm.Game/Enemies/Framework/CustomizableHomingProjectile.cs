@@ -81,11 +81,13 @@ public class CustomizableHomingProjectile : HomingProjectile
         HitDestroy();
     }
 
-    AttackData? _hit;
+    // Made with the shot, so that its pooled copies hold it before they fly: a record first made on the first hit would
+    // cost a step of a busy volley 64 bytes for every copy not yet used.
+    readonly AttackData _hit = new();
 
     /// <summary>The entity's hit, its one record filled again for each hit it deals.</summary>
     public virtual AttackData GetAttackData() =>
-        (_hit ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        _hit.Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
 
     // A flight ends through two calls in the step that meets the hero or the ground; only the first shows anything.
     public override void HitDestroy()

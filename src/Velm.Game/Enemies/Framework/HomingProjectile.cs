@@ -124,14 +124,15 @@ public class HomingProjectile : LaunchedProjectile
     /// <summary>Hands the hit to the hero; a landed hit ends the flight here.</summary>
     public virtual void OnHitTarget()
     {
-        var record = (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        var record = _hitRecord.Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
         if (!TryHurtHero(record)) return;
         StopAllRoutines();
         HitDestroy();
     }
 
-    // The one record this shot's hits are made in, hit after hit and use after use.
-    AttackData? _hitRecord;
+    // The one record this shot's hits are made in, hit after hit and use after use; made with the shot, so that no
+    // pooled copy makes it on its first hit.
+    readonly AttackData _hitRecord = new();
 
     public override void CancelAndDestroy()
     {

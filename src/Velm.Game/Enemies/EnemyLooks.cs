@@ -350,14 +350,14 @@ public static class EnemyLooks
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
     public const float EliteScale = 1.15f;
 
-    // An elite fights as its kind does, in a larger body; it comes before the portal, which stays last.
+    // An elite fights as its kind does, in a larger body; the elites follow all the kinds.
     static EnemyLook[] WithElites(EnemyLook[] kinds)
     {
         var elites = new List<EnemyLook>();
         foreach (var kind in kinds)
             if (kind.Id.HasElite(out var elite))
                 elites.Add(kind with { Id = elite, Radius = kind.Radius * EliteScale, Height = kind.Height * EliteScale });
-        return [.. kinds[..^1], .. elites, kinds[^1]];
+        return [.. kinds, .. elites];
     }
 
     /// <summary>The kind an elite is the elite of; any other id is its own kind.</summary>
@@ -374,7 +374,7 @@ public static class EnemyLooks
     /// <summary>The asset path of an enemy template.</summary>
     public static string PathOf(EnemyId id) => GameConstants.ResourcePath.EnemyPrefab + id;
 
-    /// <summary>The enemies the built-in looks provide, in the table's order, the portal last.</summary>
+    /// <summary>The enemies the built-in looks provide, in the table's order, the elites after the kinds.</summary>
     public static IReadOnlyList<EnemyLook> All => Looks;
 
     /// <summary>The colour of the strongest tag among <paramref name="tags"/>; grey for none.</summary>

@@ -32,15 +32,18 @@ public sealed class SoulsAndProfileServiceTests
         return fixture;
     }
 
-    internal static void FullSync(PlayerServiceFixture fixture)
+    internal static void FullSync(PlayerServiceFixture fixture) => FullSync(fixture.World, () => string.Join(" | ", fixture.ServiceLog));
+
+    /// <summary>A full sync through the device's own apply, awaited; <paramref name="serviceSaid"/> explains a failure.</summary>
+    internal static void FullSync(TestWorld world, Func<string>? serviceSaid = null)
     {
         var done = false;
         ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
         {
             P.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, daily, souls, messages);
             done = true;
-        }, code => Assert.Fail("full sync failed with " + code + ": " + string.Join(" | ", fixture.ServiceLog)));
-        fixture.World.AwaitAnswers(() => done);
+        }, code => Assert.Fail("full sync failed with " + code + ": " + serviceSaid?.Invoke()));
+        world.AwaitAnswers(() => done);
     }
 
     // The device's stored souls record and the counts the soul screens read.

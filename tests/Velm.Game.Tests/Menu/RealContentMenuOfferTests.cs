@@ -35,7 +35,7 @@ public sealed class RealContentMenuOfferTests
         PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("the registration failed"));
         Assert.True(world.StepUntilServed(() => registered && ServerSideManager.IsPlayerConnectionValid, 20f));
         host.ChangeRecord(ServerSideManager.BackendId!, "CORE", core => (core["NCL"], core["NCW"]) = (3, 999));
-        FullSync(world);
+        SoulsAndProfileServiceTests.FullSync(world);
         Assert.Equal(3, PersistentDataManager.PlayerPlayRecordData.TotalLevelCompletedCount(LevelType.CampaignNormal));
         // The knight, five shards short of its next star, is what the pool holds.
         var short_ = PersistentDataManager.CharacterInventory.CurrentCharacterShardNeededToUnlockOrUpgrade(CharacterId.PlayerCharacterKnight);
@@ -45,7 +45,7 @@ public sealed class RealContentMenuOfferTests
                 new DateTimeOffset(world.Clock.UtcNow).ToUnixTimeSeconds()));
             store.Commit();
         }
-        FullSync(world);
+        SoulsAndProfileServiceTests.FullSync(world);
         Assert.Equal(5, PersistentDataManager.CharacterInventory.CurrentCharacterShardNeededToUnlockOrUpgrade(CharacterId.PlayerCharacterKnight));
 
         // A menu entry now, online and with the levels won, comes too early in the focus period: no offer, nothing
@@ -77,16 +77,5 @@ public sealed class RealContentMenuOfferTests
         Home.SettledMenu(world);
         Assert.Equal(product, Offer.GetCurrentMenuLimitedTimeOfferProductId);
         Assert.Single(world.Logs.Entries, e => e.Text.StartsWith(NoPopupLine, StringComparison.Ordinal));
-    }
-
-    static void FullSync(TestWorld world)
-    {
-        var synced = false;
-        ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
-        {
-            PersistentDataManager.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, daily, souls, messages);
-            synced = true;
-        }, code => Assert.Fail("the full sync failed with " + code));
-        world.AwaitAnswers(() => synced);
     }
 }

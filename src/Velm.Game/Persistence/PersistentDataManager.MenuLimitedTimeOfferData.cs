@@ -69,7 +69,25 @@ public sealed partial class PersistentDataManager
         {
             LoadMenuLimitedTimeOfferProductId();
             LoadNextMenuLimitedTimeOfferTime();
+            var subscription = GameState.Of<CatalogueSubscription>();
+            if (!subscription.Subscribed)
+            {
+                subscription.Subscribed = true;
+                IAPManager.CollectProductIdsHandler += AddRunningOfferProduct;
+            }
             IAPManager.TryInitBuilderWithGeneralProductIds();
+        }
+
+        // The store sells the running offer's own product (a catalogue row's id with the piece, hero or type after
+        // it) only while the offer runs: a bought or ended offer leaves the next catalogue without it.
+        static void AddRunningOfferProduct(List<string> ids)
+        {
+            if (AnyMenuLimitedTimeOfferProductId) ids.Add(R.menuLimitedTimeOfferProductId);
+        }
+
+        sealed class CatalogueSubscription
+        {
+            public bool Subscribed;
         }
 
         /// <summary>

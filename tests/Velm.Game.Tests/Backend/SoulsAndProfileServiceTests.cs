@@ -32,15 +32,18 @@ public sealed class SoulsAndProfileServiceTests
         return fixture;
     }
 
-    internal static void FullSync(PlayerServiceFixture fixture)
+    internal static void FullSync(PlayerServiceFixture fixture) => FullSync(fixture.World, () => string.Join(" | ", fixture.ServiceLog));
+
+    /// <summary>A full sync through the device's own apply, awaited; <paramref name="serviceSaid"/> explains a failure.</summary>
+    internal static void FullSync(TestWorld world, Func<string>? serviceSaid = null)
     {
         var done = false;
         ServerSideManager.SyncAllPlayerData((core, peak, eventData, social, shop, inventory, daily, souls, _, messages) =>
         {
             P.SyncAllPlayerDataFromServer(inventory, core, peak, eventData, social, shop, daily, souls, messages);
             done = true;
-        }, code => Assert.Fail("full sync failed with " + code + ": " + string.Join(" | ", fixture.ServiceLog)));
-        fixture.World.AwaitAnswers(() => done);
+        }, code => Assert.Fail("full sync failed with " + code + ": " + serviceSaid?.Invoke()));
+        world.AwaitAnswers(() => done);
     }
 
     // The device's stored souls record and the counts the soul screens read.
@@ -120,6 +123,44 @@ public sealed class SoulsAndProfileServiceTests
         Assert.Equal(4, Velm.Game.Hero.Stats.PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer.GetEquipmentSoulLevel(EquipmentSlotPos.Weapon));
         Assert.False(P.HeroProfileData.IsLoaded);
         Assert.False(P.HeroProfileData.TryGetPlayerHeroProfile(out _));
+    }
+
+    // Three weapon gems of every tier below the top, so the weapon soul can climb from Uncommon to Heroic.
+    static readonly ItemTier[] ClimbedTiers = [ItemTier.Uncommon, ItemTier.Rare, ItemTier.Epic, ItemTier.GoldEpic, ItemTier.Legendary, ItemTier.PerfectLegendary];
+
+    [Fact]
+    public void A_soul_climbed_to_the_top_tier_opens_a_skill_at_every_tier_and_the_next_battle_sums_them()
+    {
+        using var fixture = Registered();
+        using (var store = fixture.Host.Store.Begin())
+        {
+            foreach (var tier in ClimbedTiers)
+                Assert.True(store.TryChangeCount(fixture.AccountId, "EquipmentSoulGemWeapon" + tier, tier == ItemTier.Uncommon ? -2 : 3, "seed-" + tier,
+                    fixture.Clock.GetUtcNow().ToUnixTimeSeconds()));
+            store.Commit();
+        }
+        FullSync(fixture);
+
+        foreach (var tier in ClimbedTiers)
+        {
+            Assert.Equal(tier, Weapon().Tier);
+            for (var i = 0; i < 3; i++) Step(fixture, (ok, fail) => Souls.TryEmbedEquipmentSoul(EquipmentSlotPos.Weapon, ok, fail));
+            Step(fixture, (ok, fail) => Souls.TryUpgradeEquipmentSoul(EquipmentSlotPos.Weapon, ok, fail));
+        }
+
+        // Each tier reached opened its slot with the weapon's first skill of that tier: the rare crit skill, then the
+        // weapon attack share of every tier above.
+        Assert.Equal((ItemTier.Heroic, 18), (Weapon().Tier, Weapon().Level));
+        Assert.Equal(new Dictionary<ItemTier, int>
+        {
+            [ItemTier.Rare] = 7, [ItemTier.Epic] = 18, [ItemTier.GoldEpic] = 26, [ItemTier.Legendary] = 34, [ItemTier.PerfectLegendary] = 42, [ItemTier.Heroic] = 50,
+        }, Weapon().ConfirmedSkills);
+        Assert.False(Souls.CanUpgradeSoul(EquipmentSlotPos.Weapon));
+
+        Run.CreateNewGameplaySession("CampaignNormal_1", 0, "");
+        var run = Run.EquipmentSlotSoulDataContainer;
+        Assert.Equal(0.25f, run.Float1SumPower(EquipmentSoulSkillId.AllWeaponAttackUpPercent), 5);
+        Assert.Equal(0.03f, run.Float1SumPower(EquipmentSoulSkillId.CritChanceUp), 5);
     }
 
     [Fact]

@@ -1,0 +1,139 @@
+using Velm.Backend;
+using Velm.Backend.Battles;
+using Velm.Backend.LiveOps;
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+using Challenge = Velm.Game.Persistence.PersistentDataManager.DailyChallengeData;
+using Chest = Velm.Game.Persistence.PersistentDataManager.DailyChallengeProgressRewardData;
+
+namespace Velm.Game.Tests.Backend;
+
+/// <summary>
+/// The daily challenge of a registered player on the real service in-process over SQLite, serving the authored seasons
+/// on a day of the authored daily-challenge season: the device restarted, synced, and its floor entered on the service,
+/// fought by input alone on the authored content and won.
+/// </summary>
+public sealed class DailyChallengeServiceScenarioTests
+{
+    static readonly string ServerContent = Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder);
+
+    // A day inside the authored season "DC2026W" (1 December 2026 to 1 March 2027).
+    static readonly DateTimeOffset SeasonDay = new(2026, 12, 15, 12, 0, 0, TimeSpan.Zero);
+
+    // The power a run of long ago left in the device's store, which the service's record no longer holds.
+    const string StalePower = "UltimateDamage_1";
+
+    static GameServiceHost Host(out PlayerServiceFixture.ServiceClock clock)
+    {
+        clock = new PlayerServiceFixture.ServiceClock();
+        clock.Advance(SeasonDay - clock.GetUtcNow());
+        var tables = RealContent.Database();
+        var liveOps = LiveOpsContent.Load(ServerContent, tables, new ServiceLog(_ => { }));
+        return new GameServiceHost(Transport.InProcess, clock, tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
+    }
+
+    // A launch of the real game on the authored content over the save, reaching the service, stepped until its menu is idle.
+    static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, Func<bool>? also = null)
+    {
+        var world = RealContent.FirstLaunch(TestWorld.Create().WithSave(save).Then(w =>
+        {
+            w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
+            w.Core.Platform.Network.IsReachable = true;
+            host.Connect(w);
+        }));
+        try
+        {
+            RegistrationScenarioTests.Settle(world, () => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }
+                && MenuManager.Instance?.levelSelectPanel is not null && (also?.Invoke() ?? true));
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    [Fact]
+    public void After_a_restart_and_the_next_sync_the_floor_fought_by_input_takes_the_services_powers_only_and_its_win_opens_the_chest_window()
+    {
+        using var host = Host(out _);
+        var save = BootedGame.AfterFirstBattle();
+        save.SetInt(Challenge.SaveDailyChallengePowerKey(StalePower), 3);
+        string account;
+        using (var first = Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+            account = ServerSideManager.BackendId!;
+        }
+        // The floors climbed on the service since: the tenth is today's, two powers learnt on the way.
+        host.ChangeRecord(account, "DAILYC", r =>
+        {
+            r["CurrentChallengeId"] = "Floor10";
+            r["CurrentChallengeIndex"] = 9;
+            r["LearntPowerIds"] = new System.Text.Json.Nodes.JsonObject { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
+        });
+
+        using var world = Launch(host, save, () => Challenge.IsDailyChallengeRecordLoaded);
+        var servers = new Dictionary<string, int> { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
+        Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
+        // The store keeps the stale key, as the restart read it; the sync replaced what the battle takes.
+        Assert.Equal(3, save.GetInt(Challenge.SaveDailyChallengePowerKey(StalePower)));
+
+        // The floor list, as the challenge's popup asks for it before it opens, and the floor entered on the service.
+        Challenge.TrySyncDailyChallengeMetaDataAndRecord();
+        RegistrationScenarioTests.Settle(world, () => Challenge.IsDailyChallengeMetaDataLoaded);
+        Assert.Equal(10, Challenge.DailyChallengeCurrentFloor);
+        string? ticket = null;
+        ServerSideManager.EnterLevel(nameof(LevelType.DailyChallenge), LevelType.DailyChallenge, "", (t, cost, _, _) =>
+        {
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(cost);
+            ticket = t;
+        }, code => Assert.Fail("the entry failed with " + code));
+        RegistrationScenarioTests.Settle(world, () => ticket is not null);
+        MenuManager.Instance!.levelSelectPanel!.StartGame(nameof(LevelType.DailyChallenge), ticket!);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle,
+            60f, RealContent.BootFrame), "the floor stopped in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState + ": "
+            + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).Concat(world.Lines(LogLevel.Message).Where(l => l.Contains("Daily", StringComparison.OrdinalIgnoreCase) || l.Contains("Win", StringComparison.Ordinal))).Take(40)));
+        Assert.Equal(nameof(LevelType.DailyChallenge), GameplayManager.LevelId);
+
+        // The hero's stats: the service's powers (element damage 2 × 0.15, ultimate charge 0.2), none of the stale one.
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        Assert.Equal(0.3f, hero.ExtraElementalDamagePercentage, 4);
+        Assert.Equal(0.2f, hero.ExtraUltimatePointGainedPercentage, 4);
+        Assert.Equal(0f, hero.ExtraUltimateDamagePercentage, 4);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.DailyChallengeCampaignRuntime.PowersLog, "ElementDamage_1 x2, UltimateCharge_1 x1"),
+            world.Lines(LogLevel.Message));
+        Assert.False(Chest.IsTimeShowChest);
+
+        var play = new Velm.SaveKill.ScriptedPlay();
+        var end = world.Core.Time.UnscaledTimeAsDouble + 900.0;
+        while (GameplayManager.Instance is { CurrentGameplayState: not GameplayState.WinGame and not GameplayState.LoseGame })
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the floor stalled in " + GameplayManager.Instance?.CurrentGameplayState);
+            play.BeforeFrame(world.Core);
+            world.Step();
+        }
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance!.CurrentGameplayState);
+        // The floor's three foes fell to the hero's swings; its win opens the progress chest's 48-hour window.
+        var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
+        Assert.Equal((LevelType.DailyChallenge, true, 3), (exit.LevelType, exit.Victory, exit.EnemiesDefeated));
+        Assert.True(Chest.IsTimeShowChest);
+        Assert.True(Chest.IsDailyChallengeProgressChestActive);
+
+        // The end reached the service on the entry's ticket: the floor is passed there, its powers unchanged until it is claimed.
+        RegistrationScenarioTests.Settle(world, () => world.Count("SendExitLevelDataSuccess") > 0);
+        Challenge.TrySyncDailyChallengeMetaDataAndRecord();
+        RegistrationScenarioTests.Settle(world, () => Challenge.DailyChallengeRecord?.ChallengePassed == true);
+        Assert.Equal(("Floor10", 9), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
+        Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
+    }
+}

@@ -29,9 +29,9 @@ public sealed class DailyChallengeServiceScenarioTests
     // The power a run of long ago left in the device's store, which the service's record no longer holds.
     const string StalePower = "UltimateDamage_1";
 
-    static GameServiceHost Host(out PlayerServiceFixture.ServiceClock clock)
+    static GameServiceHost Host()
     {
-        clock = new PlayerServiceFixture.ServiceClock();
+        var clock = new PlayerServiceFixture.ServiceClock();
         clock.Advance(SeasonDay - clock.GetUtcNow());
         var tables = RealContent.Database();
         var liveOps = LiveOpsContent.Load(ServerContent, tables, new ServiceLog(_ => { }));
@@ -63,7 +63,7 @@ public sealed class DailyChallengeServiceScenarioTests
     [Fact]
     public void After_a_restart_and_the_next_sync_the_floor_fought_by_input_takes_the_services_powers_only_and_its_win_opens_the_chest_window()
     {
-        using var host = Host(out _);
+        using var host = Host();
         var save = BootedGame.AfterFirstBattle();
         save.SetInt(Challenge.SaveDailyChallengePowerKey(StalePower), 3);
         string account;
@@ -102,7 +102,7 @@ public sealed class DailyChallengeServiceScenarioTests
         MenuManager.Instance!.levelSelectPanel!.StartGame(nameof(LevelType.DailyChallenge), ticket!);
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle,
             60f, RealContent.BootFrame), "the floor stopped in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState + ": "
-            + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).Concat(world.Lines(LogLevel.Message).Where(l => l.Contains("Daily", StringComparison.OrdinalIgnoreCase) || l.Contains("Win", StringComparison.Ordinal))).Take(40)));
+            + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).Take(8)));
         Assert.Equal(nameof(LevelType.DailyChallenge), GameplayManager.LevelId);
 
         // The hero's stats: the service's powers (element damage 2 × 0.15, ultimate charge 0.2), none of the stale one.
@@ -135,5 +135,6 @@ public sealed class DailyChallengeServiceScenarioTests
         RegistrationScenarioTests.Settle(world, () => Challenge.DailyChallengeRecord?.ChallengePassed == true);
         Assert.Equal(("Floor10", 9), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
         Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
     }
 }

@@ -60,12 +60,11 @@ public sealed class DailyChallengeServiceScenarioTests
         }
     }
 
-    [Fact]
-    public void After_a_restart_and_the_next_sync_the_floor_fought_by_input_takes_the_services_powers_only_and_its_win_opens_the_chest_window()
+    static readonly Dictionary<string, int> ServicePowers = new() { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
+
+    // A player registered on a first launch, who has since climbed on the service to today's tenth floor, learning two powers on the way.
+    static void RegisterAtTheTenthFloor(GameServiceHost host, InMemorySaveStore save)
     {
-        using var host = Host();
-        var save = BootedGame.AfterFirstBattle();
-        save.SetInt(Challenge.SaveDailyChallengePowerKey(StalePower), 3);
         string account;
         using (var first = Launch(host, save))
         {
@@ -74,16 +73,31 @@ public sealed class DailyChallengeServiceScenarioTests
             RegistrationScenarioTests.Settle(first, () => registered);
             account = ServerSideManager.BackendId!;
         }
-        // The floors climbed on the service since: the tenth is today's, two powers learnt on the way.
         host.ChangeRecord(account, "DAILYC", r =>
         {
             r["CurrentChallengeId"] = "Floor10";
             r["CurrentChallengeIndex"] = 9;
-            r["LearntPowerIds"] = new System.Text.Json.Nodes.JsonObject { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
+            var powers = new System.Text.Json.Nodes.JsonObject();
+            foreach (var (id, level) in ServicePowers) powers[id] = level;
+            r["LearntPowerIds"] = powers;
         });
+    }
+
+    static bool Fought() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle;
+
+    static string PowersLine => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.DailyChallengeCampaignRuntime.PowersLog,
+        "ElementDamage_1 x2, UltimateCharge_1 x1");
+
+    [Fact]
+    public void After_a_restart_and_the_next_sync_the_floor_fought_by_input_takes_the_services_powers_only_and_its_win_opens_the_chest_window()
+    {
+        using var host = Host();
+        var save = BootedGame.AfterFirstBattle();
+        save.SetInt(Challenge.SaveDailyChallengePowerKey(StalePower), 3);
+        RegisterAtTheTenthFloor(host, save);
 
         using var world = Launch(host, save, () => Challenge.IsDailyChallengeRecordLoaded);
-        var servers = new Dictionary<string, int> { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
+        var servers = ServicePowers;
         Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
         // The store keeps the stale key, as the restart read it; the sync replaced what the battle takes.
         Assert.Equal(3, save.GetInt(Challenge.SaveDailyChallengePowerKey(StalePower)));
@@ -100,8 +114,7 @@ public sealed class DailyChallengeServiceScenarioTests
         }, code => Assert.Fail("the entry failed with " + code));
         RegistrationScenarioTests.Settle(world, () => ticket is not null);
         MenuManager.Instance!.levelSelectPanel!.StartGame(nameof(LevelType.DailyChallenge), ticket!);
-        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle,
-            60f, RealContent.BootFrame), "the floor stopped in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState + ": "
+        Assert.True(world.StepUntil(Fought, 60f, RealContent.BootFrame), "the floor stopped in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState + ": "
             + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).Take(8)));
         Assert.Equal(nameof(LevelType.DailyChallenge), GameplayManager.LevelId);
 
@@ -110,8 +123,7 @@ public sealed class DailyChallengeServiceScenarioTests
         Assert.Equal(0.3f, hero.ExtraElementalDamagePercentage, 4);
         Assert.Equal(0.2f, hero.ExtraUltimatePointGainedPercentage, 4);
         Assert.Equal(0f, hero.ExtraUltimateDamagePercentage, 4);
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameplayManager.DailyChallengeCampaignRuntime.PowersLog, "ElementDamage_1 x2, UltimateCharge_1 x1"),
-            world.Lines(LogLevel.Message));
+        Assert.Contains(PowersLine, world.Lines(LogLevel.Message));
         Assert.False(Chest.IsTimeShowChest);
 
         var play = new Velm.SaveKill.ScriptedPlay();
@@ -136,5 +148,32 @@ public sealed class DailyChallengeServiceScenarioTests
         Assert.Equal(("Floor10", 9), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
         Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
         Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
+    }
+
+    // The window's way to a floor while no screen starts one: the host's "--call EnterLevel:DailyChallenge".
+    [Fact]
+    public void The_developers_entry_call_fetches_todays_floor_enters_it_on_the_service_and_starts_it_with_the_services_powers()
+    {
+        using var host = Host();
+        var save = BootedGame.AfterFirstBattle();
+        save.SetInt(Challenge.SaveDailyChallengePowerKey(StalePower), 3);
+        RegisterAtTheTenthFloor(host, save);
+        using var world = Launch(host, save, () => Challenge.IsDailyChallengeRecordLoaded);
+        Assert.False(Challenge.IsDailyChallengeMetaDataLoaded);
+        // A level the table lacks is refused with one error line, and nothing is sent.
+        var wrong = Velm.Game.DevTools.DeveloperCall.Open(nameof(ServerSideManager.EnterLevel), ["NoSuchLevel"]);
+        RegistrationScenarioTests.Settle(world, () => wrong.IsAnswered);
+        Assert.Single(world.Lines(LogLevel.Error), Velm.Game.DevTools.DeveloperCall.NoLevelError + "NoSuchLevel");
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.StartsWith(Velm.Game.DevTools.DeveloperCall.FailedLog + nameof(ServerSideManager.EnterLevel), StringComparison.Ordinal));
+
+        var call = Velm.Game.DevTools.DeveloperCall.Open(nameof(ServerSideManager.EnterLevel), [nameof(LevelType.DailyChallenge)]);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+        Assert.True(world.StepUntil(Fought, 60f, RealContent.BootFrame), "the floor stopped in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState);
+
+        Assert.Contains(Velm.Game.DevTools.DeveloperCall.SucceededLog + nameof(ServerSideManager.EnterLevel), world.Lines(LogLevel.Message));
+        Assert.Equal((nameof(LevelType.DailyChallenge), 10), (GameplayManager.LevelId, Challenge.DailyChallengeCurrentFloor));
+        Assert.Contains(PowersLine, world.Lines(LogLevel.Message));
+        Assert.Equal(0f, GameplayerManager.Instance!.PlayerRuntime!.ExtraUltimateDamagePercentage, 4);
+        Assert.Contains(host.ServiceLog.ToArray(), l => l.EndsWith("entered DailyChallenge", StringComparison.Ordinal));
     }
 }

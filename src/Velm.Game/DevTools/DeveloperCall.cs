@@ -220,11 +220,11 @@ public sealed class DeveloperCall : Behaviour
     }
 
     public const string NoLevelError = "DeveloperCall: EnterLevel names no level of the level table: ";
-    public const string NoLevelSelectError = "DeveloperCall: no level select panel to start the entered level from";
+    public const string NoSceneManagerError = "DeveloperCall: no scene manager to start the entered level with";
 
     /// <summary>
-    /// Enters <paramref name="levelId"/> on the service and starts it as the level select's start does, with the
-    /// entry's ticket. The daily challenge first takes today's floor list and record through their own request and
+    /// Enters <paramref name="levelId"/> on the service and starts it with the entry's ticket, as the level select's
+    /// start does. The daily challenge first takes today's floor list and record through their own request and
     /// success step, as its popup does before it opens.
     /// </summary>
     static void EnterLevel(string levelId, Action ok, Action<Code> fail)
@@ -255,12 +255,14 @@ public sealed class DeveloperCall : Behaviour
             PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
             if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
             ok();
-            if (Menu.MenuManager.Instance?.levelSelectPanel is not { } panel)
+            // The new run the battle scene rebuilds, then the battle, as a start button begins them (its analytics left out).
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, ticket);
+            if (GameSceneManager.Instance is not { } scenes)
             {
-                Log.Error(NoLevelSelectError);
+                Log.Error(NoSceneManagerError);
                 return;
             }
-            panel.StartGame(levelId, ticket);
+            scenes.LoadScene(SceneId.Gameplay, true);
         }, fail);
 
     static int Number(string argument) =>

@@ -113,6 +113,7 @@ public sealed class DeveloperCall : Behaviour
             PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(tavern);
             ok();
         }, fail)),
+        [nameof(ServerSideManager.EnterLevel)] = (1, (a, ok, fail) => EnterLevel(a[0], ok, fail)),
         [nameof(ServerSideManager.PurchaseProductWithGem)] = (1, (a, ok, fail) => ServerSideManager.PurchaseProductWithGem(a[0], (r, c, core, e, shop, gems) =>
         {
             // The gem patch is the total left after the grant, so it goes after the grant change.
@@ -217,6 +218,52 @@ public sealed class DeveloperCall : Behaviour
         PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(owned);
         return owned.uniqueId ?? "";
     }
+
+    public const string NoLevelError = "DeveloperCall: EnterLevel names no level of the level table: ";
+    public const string NoSceneManagerError = "DeveloperCall: no scene manager to start the entered level with";
+
+    /// <summary>
+    /// Enters <paramref name="levelId"/> on the service and starts it with the entry's ticket, as the level select's
+    /// start does. The daily challenge first takes today's floor list and record through their own request and
+    /// success step, as its popup does before it opens.
+    /// </summary>
+    static void EnterLevel(string levelId, Action ok, Action<Code> fail)
+    {
+        if (!LevelCsvData.ContainLevelId(levelId, out var row))
+        {
+            Log.Error(NoLevelError + levelId);
+            fail(Code.INVALID_ARGUMENTS);
+            return;
+        }
+        if (row.LevelType != LevelType.DailyChallenge || PersistentDataManager.DailyChallengeData.IsDailyChallengeMetaDataLoaded)
+        {
+            Enter(levelId, row.LevelType, ok, fail);
+            return;
+        }
+        ServerSideManager.SyncDailyChallengeMetaDataAndRecord((record, meta) =>
+        {
+            PersistentDataManager.DailyChallengeData.SyncSyncDailyChallengeMetaDataAndRecordSuccess(record, meta);
+            Log.Message("DeveloperCall: daily challenge floor " + PersistentDataManager.DailyChallengeData.DailyChallengeCurrentFloor + " (" + record.CurrentChallengeId + ")");
+            Enter(levelId, row.LevelType, ok, fail);
+        }, fail);
+    }
+
+    static void Enter(string levelId, LevelType type, Action ok, Action<Code> fail) =>
+        ServerSideManager.EnterLevel(levelId, type, "", (ticket, cost, eventData, core) =>
+        {
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(cost);
+            PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+            if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            ok();
+            // The new run the battle scene rebuilds, then the battle, as a start button begins them (its analytics left out).
+            PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, ticket);
+            if (GameSceneManager.Instance is not { } scenes)
+            {
+                Log.Error(NoSceneManagerError);
+                return;
+            }
+            scenes.LoadScene(SceneId.Gameplay, true);
+        }, fail);
 
     static int Number(string argument) =>
         int.TryParse(argument, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : LoggedZero(argument);

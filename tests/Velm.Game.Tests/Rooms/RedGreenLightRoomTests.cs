@@ -161,7 +161,8 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal(string.Empty, BattlePopupLayoutLabel(popup._priceButton));
         // No purchase flow sells the pack here: a tap on its price says so and changes nothing.
         RealContent.ClickShown(world, popup._priceButton);
-        Assert.Contains(world.Lines(LogLevel.Error), l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin);
+        world.Step();
+        Assert.Equal(1, world.Lines(LogLevel.Error).Count(l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin));
         Assert.True(popup._priceButton.Interactable);
         Assert.True(popup.IsOpened);
         Assert.True(light.SceneObject.ActiveSelf);

@@ -52,6 +52,7 @@ public sealed class RedGreenLightRoomTests
         // Rolling on green is free; the count over the doll shows 3, 2, 1 before the lamp turns.
         var vfx = light.VfxController!;
         var shown = new List<string>();
+        var warningsBefore = Warnings(world);
         world.Press(Key.Up, 20);
         Assert.True(world.StepUntil(() =>
         {
@@ -59,6 +60,8 @@ public sealed class RedGreenLightRoomTests
             return light.CurrentSkillIndex == RedGreenLightEnemyRuntime.RedLightSkillIndex;
         }, 11f));
         Assert.Equal(["3", "2", "1"], shown);
+        // One warning sound for each number.
+        Assert.Equal(3, Warnings(world) - warningsBefore);
         Assert.False(hero.HasStatus(StatusID.Stunned));
         Assert.InRange(light.RedLightCountdown, 1.5f, 4f);
 
@@ -173,6 +176,9 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)
             && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal) && !l.StartsWith("Cannot get any IapCsvData with ", StringComparison.Ordinal)));
     }
+
+    static int Warnings(TestWorld world) =>
+        ((Velm.Engine.NullAudioPlayer)world.Core.Audio).Played.Count(p => p.Clip.Name == nameof(AudioId.GreenLightWarning));
 
     static string? BattlePopupLayoutLabel(Button button) => Velm.Game.BattleUi.BattlePopupLayout.LabelOf(button)?.Content;
 

@@ -62,6 +62,13 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal(["3", "2", "1"], shown);
         // One warning sound for each number.
         Assert.Equal(3, Warnings(world) - warningsBefore);
+        // The doll turns before its lamp lights: a roll begun and ended in the turn goes unpunished.
+        Assert.NotEqual(LightState.Red, light.CurrentLightState);
+        var mover = hero.PlayerAnimatorController!.PlayerMovementController!;
+        world.Press(Key.Down);
+        Assert.True(world.StepUntil(() => mover.IsPlayerMoving, 0.2f), "the roll never started");
+        Assert.True(world.StepUntil(() => !mover.IsPlayerMoving, 1f), "the roll never ended");
+        Assert.NotEqual(LightState.Red, light.CurrentLightState);
         Assert.False(hero.HasStatus(StatusID.Stunned));
         Assert.InRange(light.RedLightCountdown, 1.5f, 4f);
 

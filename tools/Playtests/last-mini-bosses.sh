@@ -2,8 +2,9 @@
 # The orc mini boss and the scorpion boss in the window: a new player's first battle opened on their trial level
 # (--level), its starting rooms answered (after a long first wait: on a busy machine the slots popup opens late), and
 # the boss fought by a blind script of swings and side rolls with a developer loadout, a screenshot about every second:
-# the orc's warned line and its ground wave, its stomp and combo; the scorpion boss's three spike lines, its burrow and
-# its burst out of the ground; on Trial_LastMiniBosses the seals breaking and the mushroom's jump.
+# the orc's warned line and its ground wave, its stomp and combo; the scorpion boss's three spike lines, its burrow (a
+# mound of earth travels where it went, its body and bar gone) and its burst out of the ground; on Trial_LastMiniBosses
+# the seals breaking and the mushroom's jump (boss-waves.sh WAVE 3 of that level with NO_SWING=1 catches it mid-air).
 # Usage (from the checkout's root): tools/Playtests/last-mini-bosses.sh OUTDIR PLAYTEST LEVEL [ROUNDS]
 #   PLAYTEST: a copy of ../shared/tools/playtest.sh that passes $HOST_ARGS to the host, called as PLAYTEST OUTDIR SCRIPT.
 #   LEVEL: Trial_OrcMiniBoss or Trial_Scorpions.

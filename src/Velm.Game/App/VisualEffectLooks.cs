@@ -187,6 +187,10 @@ public static class VisualEffectLooks
                 return BuildBeam<T>(o, id, MageBeamColor);
             case VisualEffectId.FireBreathEffect:
                 return BuildBreath<T>(o, id);
+            case VisualEffectId.DrillGroundEffect:
+                return BuildDrillHole<T>(o, id);
+            case VisualEffectId.ScorpionBossUnderGroundEffect:
+                return BuildFurrow<T>(o, id);
         }
 
         var name = id.ToString();
@@ -283,6 +287,36 @@ public static class VisualEffectLooks
                 new Material(color, color) { Name = id + " Flame" };
         Stream(o, 40f, ParticleEmitShape.Cone, 0.2f, new FloatRange(6f, 10f), new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.45f),
             new ColorRange(FireColor, new Color(1f, 0.85f, 0.3f)), FireColor.WithAlpha(0f)).ConeAngle = 15f;
+        return Lasting<T>(o, id);
+    }
+
+    public static readonly Color EarthColor = new(0.42f, 0.27f, 0.13f);
+
+    /// <summary>
+    /// Where a body drills into the ground: a dark hole of churned earth, clods thrown up and falling back about it.
+    /// </summary>
+    static T BuildDrillHole<T>(SceneObject o, VisualEffectId id) where T : DestroyParticle, new()
+    {
+        AddShape(o, PrimitiveShape.Disc, new Vector3(2.4f, 1f, 2.4f), GroundLift).ColorOverride = EarthColor.WithAlpha(0.85f);
+        var clods = Stream(o, 0f, ParticleEmitShape.Sphere, 0.8f, new FloatRange(3f, 6f), new FloatRange(0.5f, 0.9f), new FloatRange(0.2f, 0.4f),
+            new ColorRange(EarthColor, SmokeColor), EarthColor.WithAlpha(0f));
+        (clods.Loop, clods.Duration, clods.GravityModifier) = (false, 0.3f, 1f);
+        clods.Bursts.Add(new ParticleBurst(0f, 30));
+        var effect = Lasting<T>(o, id);
+        effect.duration = 1.2f;
+        return effect;
+    }
+
+    /// <summary>
+    /// What shows of a body travelling under the ground: a low mound of earth moving with it and the dust it throws up.
+    /// </summary>
+    static T BuildFurrow<T>(SceneObject o, VisualEffectId id) where T : DestroyParticle, new()
+    {
+        AddShape(o, PrimitiveShape.Sphere, new Vector3(2.2f, 0.5f, 2.2f)).ColorOverride = EarthColor;
+        AddShape(o, PrimitiveShape.Disc, new Vector3(3f, 1f, 3f), GroundLift).ColorOverride = EarthColor.WithAlpha(0.6f);
+        var dust = Stream(o, 40f, ParticleEmitShape.Sphere, 1f, new FloatRange(1f, 2.5f), new FloatRange(0.4f, 0.8f), new FloatRange(0.25f, 0.5f),
+            new ColorRange(EarthColor, SmokeColor), SmokeColor.WithAlpha(0f));
+        dust.GravityModifier = 0.5f;
         return Lasting<T>(o, id);
     }
 

@@ -18,7 +18,8 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
     public const SalesChannelId PackChannel = SalesChannelId.qv_minigame_light_coin;
     public const int PackMoney = 100000;
     public const int PackValueBadge = 5;
-    public const string NoPurchaseFlowError = "RedGreenLightRewardPopup: no purchase flow for ";
+    /// <summary>Said once a tap on the pack's price: the purchase manager that would sell it is not built on this device.</summary>
+    public const string NoPurchaseFlowError = "RedGreenLightRewardPopup: no purchase manager to buy the pack ";
     public const float GrowSeconds = 0.5f;
     public const float GrowDelay = 0.25f;
     public const float PulseScale = 1.08f;

@@ -52,6 +52,7 @@ public sealed class RedGreenLightRoomTests
         // Rolling on green is free; the count over the doll shows 3, 2, 1 before the lamp turns.
         var vfx = light.VfxController!;
         var shown = new List<string>();
+        var warningsBefore = Warnings(world);
         world.Press(Key.Up, 20);
         Assert.True(world.StepUntil(() =>
         {
@@ -59,6 +60,15 @@ public sealed class RedGreenLightRoomTests
             return light.CurrentSkillIndex == RedGreenLightEnemyRuntime.RedLightSkillIndex;
         }, 11f));
         Assert.Equal(["3", "2", "1"], shown);
+        // One warning sound for each number.
+        Assert.Equal(3, Warnings(world) - warningsBefore);
+        // The doll turns before its lamp lights: a roll begun and ended in the turn goes unpunished.
+        Assert.NotEqual(LightState.Red, light.CurrentLightState);
+        var mover = hero.PlayerAnimatorController!.PlayerMovementController!;
+        world.Press(Key.Down);
+        Assert.True(world.StepUntil(() => mover.IsPlayerMoving, 0.2f), "the roll never started");
+        Assert.True(world.StepUntil(() => !mover.IsPlayerMoving, 1f), "the roll never ended");
+        Assert.NotEqual(LightState.Red, light.CurrentLightState);
         Assert.False(hero.HasStatus(StatusID.Stunned));
         Assert.InRange(light.RedLightCountdown, 1.5f, 4f);
 
@@ -161,7 +171,8 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal(string.Empty, BattlePopupLayoutLabel(popup._priceButton));
         // No purchase flow sells the pack here: a tap on its price says so and changes nothing.
         RealContent.ClickShown(world, popup._priceButton);
-        Assert.Contains(world.Lines(LogLevel.Error), l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin);
+        world.Step();
+        Assert.Equal(1, world.Lines(LogLevel.Error).Count(l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin));
         Assert.True(popup._priceButton.Interactable);
         Assert.True(popup.IsOpened);
         Assert.True(light.SceneObject.ActiveSelf);
@@ -172,6 +183,9 @@ public sealed class RedGreenLightRoomTests
         Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)
             && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal) && !l.StartsWith("Cannot get any IapCsvData with ", StringComparison.Ordinal)));
     }
+
+    static int Warnings(TestWorld world) =>
+        ((Velm.Engine.NullAudioPlayer)world.Core.Audio).Played.Count(p => p.Clip.Name == nameof(AudioId.GreenLightWarning));
 
     static string? BattlePopupLayoutLabel(Button button) => Velm.Game.BattleUi.BattlePopupLayout.LabelOf(button)?.Content;
 

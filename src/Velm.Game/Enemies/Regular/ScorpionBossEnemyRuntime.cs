@@ -39,7 +39,10 @@ public class ScorpionBossEnemyRuntime : BossEnemyRuntime
     /// <summary>
     /// Under ground it cannot be frozen, touched or seen on its bars and casts no shadow; back up, all but the touch
     /// return (the collider comes back with the strike out of the ground, a cancel or a new entry). The immunity is one
-    /// entry, put in only when absent, so that burrowing twice and surfacing once leaves none behind.
+    /// entry, put in only when absent, so that burrowing twice and surfacing once leaves none behind. Its body has no
+    /// clip that sinks it, so the body itself goes out of sight (one hold, however often it burrows) and out of the
+    /// hero's aim, which passes on; only the furrow it drags shows where it travels. It is aimed at again when it
+    /// gathers for its strike (<see cref="JumpAttackChargeBegin"/>) and whenever it is back up.
     /// </summary>
     public bool IsUnderGround
     {
@@ -52,19 +55,38 @@ public class ScorpionBossEnemyRuntime : BossEnemyRuntime
             {
                 if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
                 DisableCollider();
+                ShowBody(false);
                 ForceHideInfoBars();
                 HideShadow();
+                IsTargetable = false;
+                PassHeroAimOn();
                 return;
             }
             immune.Remove(StatusID.Frozen);
+            ShowBody(true);
             CancelForceHideInfoBars();
             ShowShadow();
+            IsTargetable = true;
         }
+    }
+
+    bool _bodyHidden;
+
+    /// <summary>Whether the body is out of sight: it is while the boss is under ground.</summary>
+    public bool IsBodyHidden => _bodyHidden;
+
+    void ShowBody(bool shown)
+    {
+        if (_bodyHidden != shown) return;
+        _bodyHidden = !shown;
+        _enemyVfxController?.SetVisibility(shown);
     }
 
     public override void Init()
     {
         base.Init();
+        // The base's set-up showed the model again and let go of every hold on it.
+        _bodyHidden = false;
         IsUnderGround = false;
         EnableCollider();
     }

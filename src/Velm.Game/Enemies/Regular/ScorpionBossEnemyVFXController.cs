@@ -56,10 +56,21 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController
         ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.circleAttackRangeData, JumpChargeSeconds, boss.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
     }
 
+    /// <summary>
+    /// A clean-up ends a furrow still held rather than only forgetting it, which would leave it dragging under the boss
+    /// for good; a broken-off burrow (a stun, the boss's death) takes it at once.
+    /// </summary>
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
+        DestroyMovingUndergroundEffect();
+    }
+
+    public override void ForceCleanUp(bool waveEnd)
+    {
+        if (_movingUndergroundEffect.Alive()) _movingUndergroundEffect.INTERALStopParticleInstant();
         _movingUndergroundEffect = null;
+        base.ForceCleanUp(waveEnd);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

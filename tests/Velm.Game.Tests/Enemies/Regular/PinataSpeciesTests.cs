@@ -28,6 +28,40 @@ public class PinataSpeciesTests
         Assert.Equal((total, 1, 1), (pinata.GetHurtTotalDamage, heard, deaths));
     }
 
+    [Fact]
+    public void A_hit_while_the_hero_is_dead_or_after_the_pinata_s_end_adds_nothing_and_shows_no_number()
+    {
+        using var world = StrikeMobTests.Fight();
+        var ended = Pinata(world);
+        var pinata = Pinata(world);
+        var hero = world.Hero();
+        pinata.GetHurt(new AttackData(20, DamageType.Basic, true));
+        Assert.Equal(1, ShownNumbers());
+        var total = pinata.GetHurtTotalDamage;
+        world.StepSeconds(1.5f);
+        Assert.Equal(0, ShownNumbers());
+
+        ended.OnDead();
+        ended.GetHurt(new AttackData(20, DamageType.Basic, true));
+        Assert.Equal((0, 0), (ended.GetHurtTotalDamage, ShownNumbers()));
+
+        var fatal = new AttackData(hero.CurrentHp, DamageType.Self, false);
+        hero.GetHurt(ref fatal);
+        Assert.True(hero.IsDead);
+        // The hero's own hurt number fades first.
+        world.StepSeconds(1.5f);
+        Assert.Equal(0, ShownNumbers());
+        pinata.GetHurt(new AttackData(20, DamageType.Basic, true));
+        Assert.Equal((total, 0), (pinata.GetHurtTotalDamage, ShownNumbers()));
+    }
+
+    static int ShownNumbers()
+    {
+        var numbers = new List<Velm.Game.BattleUi.NumberPopup>();
+        Velm.Engine.Scene.FindAll(numbers);
+        return numbers.Count;
+    }
+
     [Theory]
     [InlineData(DamageType.Basic, true)]
     [InlineData(DamageType.BasicCrit, true)]

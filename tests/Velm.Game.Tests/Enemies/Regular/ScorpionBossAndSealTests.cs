@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
@@ -80,6 +81,66 @@ public class ScorpionBossAndSealTests
         Assert.False(boss.HealthBar.IsForceHided);
         Assert.True(boss.characterShadow.SceneObject.ActiveSelf);
         Assert.DoesNotContain(StatusID.Frozen, boss.CurrentEnemyState.TempImmuneStatuses);
+        // Two burrows held the body out of sight once, so one cancel shows it again.
+        Assert.False(boss.IsBodyHidden);
+        Assert.False(boss.EnemyAnimatorController!.IsRendererDisable);
+        Assert.True(boss.IsTargetable);
+    }
+
+    [Fact]
+    public void Under_ground_only_its_furrow_shows_and_the_hero_s_aim_passes_on_until_it_gathers_to_burst_out_in_sight()
+    {
+        using var world = StrikeMobTests.Fight();
+        var boss = Boss(world, 6f, EnemySkillSets.BurrowStrikeSkill);
+        var hero = world.Hero();
+        hero.SetCurrentAttackTarget(boss);
+        var fx = (ScorpionBossEnemyVFXController)boss.EnemyVFXController!;
+        Assert.True(world.StepUntil(() => boss.IsUnderGround, 10f), "never burrowed");
+        // Held through the travel (the drilling clip's clean-up used to drop it there, leaving it under the boss for good).
+                Assert.True(world.StepUntil(() => fx.MovingUndergroundEffect is not null, 1f), "no furrow");
+        var from = boss.Transform.Position;
+        Assert.True(world.StepUntil(() => Vector3.Distance(boss.Transform.Position, from) > 1f, 2f), "never travelled");
+        Assert.NotNull(fx.MovingUndergroundEffect);
+
+        Assert.True(boss.EnemyAnimatorController!.IsRendererDisable);
+        Assert.False(boss.IsTargetable);
+        Assert.False(ReferenceEquals(hero.CurrentAttackTarget, boss));
+        // The furrow is drawn: a mound of earth that travels with the hidden body.
+        var furrow = fx.MovingUndergroundEffect!;
+        var shapes = new List<ShapeRenderer>();
+        furrow.SceneObject.GetComponentsInChildren(shapes, includeInactive: false);
+        Assert.Contains(shapes, r => r.Visible && r.ColorOverride == VisualEffectLooks.EarthColor);
+        Assert.True(ReferenceEquals(furrow.Transform.Parent, boss.Transform));
+
+        // Gathering for its strike it can be aimed at again, still under ground; bursting out, it is seen.
+        Assert.True(world.StepUntil(() => boss.IsTargetable, 10f), "never gathered to burst out");
+        Assert.True(boss.IsUnderGround);
+        Assert.True(boss.IsBodyHidden);
+        Assert.True(world.StepUntil(() => !boss.IsUnderGround, 3f), "never came up");
+        Assert.False(boss.EnemyAnimatorController.IsRendererDisable);
+        Assert.True(boss.characterShadow!.SceneObject.ActiveSelf);
+        // Up again, the furrow has stopped and left the boss.
+        Assert.Null(fx.MovingUndergroundEffect);
+        Assert.False(ReferenceEquals(furrow.Transform.Parent, boss.Transform));
+        Assert.True(furrow.GetComponent<ParticleSystem>() is not { IsEmitting: true });
+    }
+
+    [Fact]
+    public void A_burrow_broken_off_mid_travel_takes_its_furrow_at_once_and_shows_the_boss()
+    {
+        using var world = StrikeMobTests.Fight();
+        var boss = Boss(world, 6f, EnemySkillSets.BurrowStrikeSkill);
+        var fx = (ScorpionBossEnemyVFXController)boss.EnemyVFXController!;
+        Assert.True(world.StepUntil(() => fx.MovingUndergroundEffect is not null, 10f), "never burrowed");
+        var furrow = fx.MovingUndergroundEffect!;
+
+        boss.CancelAttack();
+        world.Step();
+
+        Assert.Null(fx.MovingUndergroundEffect);
+        Assert.False(furrow.SceneObject.ActiveInHierarchy && ReferenceEquals(furrow.Transform.Parent, boss.Transform));
+        Assert.False(boss.EnemyAnimatorController!.IsRendererDisable);
+        Assert.True(boss.IsTargetable);
     }
 
     [Fact]

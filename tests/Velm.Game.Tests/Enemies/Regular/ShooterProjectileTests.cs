@@ -239,6 +239,22 @@ public class ShooterProjectileTests
         Assert.Empty(LevelEntityManager.Instance!.LingeringEntities);
     }
 
+    [Fact]
+    public void A_tail_spike_that_missed_lingers_off_the_live_list_for_its_time_and_then_goes_back_to_the_pool()
+    {
+        var (world, owner) = Fight();
+        using var _ = world;
+        var spike = world.CreateLevelEntity<SpikeProjectile>(LevelEntityId.SpikeProjectile, owner.Transform.Position);
+        spike.canHitPlayerDuringShoot = false;
+        spike.SetData(owner, Damage, owner.Transform, 0.5f, 8f, -10f);
+
+        Assert.True(world.StepUntil(() => spike.IsLingering, 3f));
+        Assert.False(Listed(spike));
+        world.StepSeconds(SpikeProjectile.LingerSeconds - 0.3f);
+        Assert.True(world.IsOut(spike));
+        Assert.True(world.StepUntil(() => world.IsBackInPool(spike), 1f));
+    }
+
     [Theory]
     [InlineData(LevelEntityId.MedusaMagicHomingProjectile, VisualEffectId.MedusaMagicHomingProjectileEffect, VisualEffectId.MedusaMagicHomingProjectileExplodeEffect, true)]
     [InlineData(LevelEntityId.MedusaMagicHomingProjectile, VisualEffectId.MedusaMagicHomingProjectileEffect, VisualEffectId.MedusaMagicHomingProjectileExplodeEffect, false)]

@@ -206,6 +206,35 @@ public sealed class RealContentHomeMapTests
         Assert.Equal(energy - LevelSelectPanel.EnergyCost, PersistentDataManager.CurrentEnergy);
     }
 
+    // Registered by the first battle's result, then without a network: Start on level 2 asks nothing of the service
+    // and starts with an empty ticket; the top bar shows the 5 spent, the stored energy waiting for the offline result.
+    [Fact]
+    public void A_registered_player_offline_starts_level_2_with_an_empty_ticket()
+    {
+        using var host = Host();
+        var play = new ScriptedPlay();
+        using var world = Launch(new InMemorySaveStore(), host);
+        PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+        var menu = SettledMenu(world);
+        world.AwaitAnswers(() => menu.newLevelUnlockPopup!.IsOpened);
+        while (menu.newLevelUnlockPopup!.IsOpened || menu.rateGamePopup!.IsOpened)
+            Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
+        var panel = menu.levelSelectPanel!;
+        Assert.Equal(SandyArena, panel.CurrentLevelId);
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+
+        world.Core.Platform.Network.IsReachable = false;
+        var energy = PersistentDataManager.CurrentEnergy;
+        var energyText = menu.MenuTopBar!.energyBar!.remainEnergyText!;
+        world.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
+
+        Assert.True(world.StepUntil(() => energyText.Content == (energy - LevelSelectPanel.EnergyCost) + "/20", 5f), energyText.Content);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
+        Assert.Equal(SandyArena, Run.CurrentLevelId);
+        Assert.Equal("", Run.EnterLevelTicket);
+        Assert.Equal(energy, PersistentDataManager.CurrentEnergy);
+    }
+
     [Fact]
     public void After_a_kill_mid_battle_the_relaunch_asks_and_yes_resumes_the_saved_wave()
     {

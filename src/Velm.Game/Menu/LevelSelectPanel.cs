@@ -290,6 +290,63 @@ public sealed partial class LevelSelectPanel : MenuPanel
             festival.InitButton();
         }
         InitPanelLayout();
+        SubscribeHub();
+    }
+
+    EventManager.EventHandler? _refreshOnSync;
+    EventManager.PeakUpgradeIdHandler? _onUpgradePeakUpgrade;
+    EventManager.SceneHandler? _onExitScene;
+
+    // The syncs that bring the map buttons' records redraw the map; a peak upgrade can open the idle button. Leaving
+    // the menu drops them all.
+    void SubscribeHub()
+    {
+        UnsubscribeHub();
+        _refreshOnSync ??= RefreshOnSync;
+        _onUpgradePeakUpgrade ??= OnUpgradePeakUpgrade;
+        _onExitScene ??= OnExitScene;
+        EventManager.UpgradePeakUpgradeIdHandler += _onUpgradePeakUpgrade;
+        EventManager.SyncSocialDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncReferralMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncPlayerBattlePassMetaDataHandler += _refreshOnSync;
+        EventManager.SyncPlayerBattlePassRecordHandler += _refreshOnSync;
+        EventManager.SyncWorldBossModeRecordDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncEventLevelsMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncWorldBossModeMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler += _refreshOnSync;
+        EventManager.SyncAllDataSuccessHandler += _refreshOnSync;
+        EventManager.OnExitSceneHandler += _onExitScene;
+    }
+
+    void UnsubscribeHub()
+    {
+        if (_onUpgradePeakUpgrade is not null) EventManager.UpgradePeakUpgradeIdHandler -= _onUpgradePeakUpgrade;
+        if (_refreshOnSync is not null)
+        {
+            EventManager.SyncSocialDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncReferralMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncPlayerBattlePassMetaDataHandler -= _refreshOnSync;
+            EventManager.SyncPlayerBattlePassRecordHandler -= _refreshOnSync;
+            EventManager.SyncWorldBossModeRecordDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncEventLevelsMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncWorldBossModeMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler -= _refreshOnSync;
+            EventManager.SyncAllDataSuccessHandler -= _refreshOnSync;
+        }
+        if (_onExitScene is not null) EventManager.OnExitSceneHandler -= _onExitScene;
+    }
+
+    public void OnExitScene(SceneId sceneId)
+    {
+        if (sceneId == SceneId.Menu) UnsubscribeHub();
+    }
+
+    /// <summary>A peak upgrade can open the idle rewards: a hidden idle button is shown by its rule and its column closes up.</summary>
+    public void OnUpgradePeakUpgrade(PeakUpgradeId peakUpgradeId)
+    {
+        if (MapButtonNamed(IdleRewardButtonName) is not { button: { } button } idle || idle.IsShown) return;
+        idle.Refresh(this);
+        if (button.SceneObject.ActiveSelf) RefreshButtonColumns();
     }
 
     static void Bind(Button? button, Action action)

@@ -199,6 +199,39 @@ public sealed class HomeMapButtonRuleTests
         Assert.False(Button(LevelSelectPanel.DailyMissionButtonName).notificationImage!.SceneObject.ActiveSelf);
     }
 
+    public enum Arrival { MetaSync, FullSync, PeakUpgrade }
+
+    // The records come with the syncs while the home map shows: the map redraws itself when they land, and a peak
+    // upgrade that opens the idle rewards shows the idle button.
+    [Theory]
+    [InlineData(Arrival.MetaSync, LevelSelectPanel.MailButtonName)]
+    [InlineData(Arrival.FullSync, LevelSelectPanel.MailButtonName)]
+    [InlineData(Arrival.PeakUpgrade, LevelSelectPanel.IdleRewardButtonName)]
+    public void A_record_arriving_while_the_home_map_shows_redraws_its_button(Arrival arrival, string button)
+    {
+        using var world = Menu();
+        Home.RefreshLayout("");
+        Assert.False(Button(button).IsShown);
+        List<ServerSideData.SystemMessage> mail = [new ServerSideData.SystemMessage { Id = "M1" }];
+
+        switch (arrival)
+        {
+            case Arrival.MetaSync:
+                PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess(null, null, null, null, mail, null, null, null, null, null, null, null, null, null, null, null, null, null);
+                break;
+            case Arrival.FullSync:
+                PersistentDataManager.MailMessageData.SyncSystemMessageSuccess(mail);
+                EventManager.TriggerSyncAllDataSuccessHandler();
+                break;
+            case Arrival.PeakUpgrade:
+                Record.SetPeakUpgradeIdLevel(PeakUpgradeId.IdleReward, 1);
+                EventManager.TriggerUpgradePeakUpgradeIdHandler(PeakUpgradeId.IdleReward);
+                break;
+        }
+
+        Assert.True(Button(button).IsShown);
+    }
+
     // The login calendars come with a sync between redraws: the button appears in the frame after, its column making room.
     [Fact]
     public void The_login_button_appears_in_the_frame_after_its_calendar_comes_and_its_column_makes_room()

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
+using Velm.Game.Events;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Menu;
@@ -115,34 +116,56 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     static bool RegisteredAndConnected => PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() && ServerSideManager.IsPlayerConnectionValid;
 
-    static MenuUnlockRules.PendingRecords Records => MenuUnlockRules.Records;
+    public static bool ShouldShowIdleRewardButton =>
+        (PersistentDataManager.IdleRewardData.IsIdleRewardUnlocked() && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
 
-    public static bool ShouldShowIdleRewardButton => (Records.IdleRewardUnlocked && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
-
-    public static bool ShouldShowDailyMissionButton => (Records.DailyMissionUnlocked && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+    public static bool ShouldShowDailyMissionButton =>
+        (PersistentDataManager.DailyMissionData.IsDailyMissionUnlocked() && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
 
     public static bool ShouldShowAchievementButton => RegisteredAndConnected || DebugManager.AreAllFeaturesUnlock;
 
     public static bool ShouldShowReferralButton => false;
 
     public static bool ShouldShowMailButton =>
-        (Records.MailUnlocked && Records.HasUnreadSystemMessage && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+        (PersistentDataManager.MailMessageData.IsMailMessagePopupUnlocked() && PersistentDataManager.MailMessageData.HasAnySystemMessageUnread && RegisteredAndConnected)
+        || DebugManager.AreAllFeaturesUnlock;
 
     /// <summary>The meta-level pass needs a service script newer than revision 1029.</summary>
     public static bool ShouldShowMetaLevelAchievementButton =>
-        (ServerSideManager.CloudScriptRevisionNumber > 1029 && Records.MetaLevelPassUnlocked && Records.MetaLevelPassActive && RegisteredAndConnected)
+        (ServerSideManager.CloudScriptRevisionNumber > 1029 && PersistentDataManager.MetaLevelAchievementRewardData.IsMetaLevelRewardDataUnlocked()
+            && PersistentDataManager.MetaLevelAchievementRewardData.IsMetaLevelAchievementActive && RegisteredAndConnected)
         || DebugManager.AreAllFeaturesUnlock;
 
-    public static bool ShouldShowWorldBossButton => (Records.ShowWorldBoss && RegisteredAndConnected) || DebugManager.AreAllFeaturesUnlock;
+    /// <summary>
+    /// The service says to show the world boss; then it must not have timed out, the player must be registered and
+    /// connected, and its entry must be open, free or paid, or used up for the day. Failing any, the developer switch decides.
+    /// </summary>
+    public static bool ShouldShowWorldBossButton =>
+        (PersistentDataManager.EventLevelData.ShouldShowWorldBoss() && RegisteredAndConnected && !PersistentDataManager.EventLevelData.IsWorldBossTimeUp()
+            && WorldBossAvailability is EventLevelUISection.AvailableCondition.IsFree or EventLevelUISection.AvailableCondition.IsGem
+                or EventLevelUISection.AvailableCondition.NoAttemptLeft)
+        || DebugManager.AreAllFeaturesUnlock;
 
-    public static bool ShouldShowDailyChallengeButton => (RegisteredAndConnected && Records.DailyChallengeUnlocked) || DebugManager.AreAllFeaturesUnlock;
+    /// <summary>Whether the world boss can be entered now, from its event level's data; hidden without them.</summary>
+    public static EventLevelUISection.AvailableCondition WorldBossAvailability =>
+        PersistentDataManager.EventLevelData.EventLevelMetaDatasOrEmpty.TryGetValue(LevelType.WorldBoss, out var meta)
+            ? meta.GetAvailableCondition()
+            : EventLevelUISection.AvailableCondition.IsHidden;
 
-    public static bool ShouldShowLoginRewardButton => Records.LoginRewardUnlocked;
+    public static bool ShouldShowDailyChallengeButton =>
+        (RegisteredAndConnected && PersistentDataManager.DailyChallengeData.IsDailyChallengeUnlock()) || DebugManager.AreAllFeaturesUnlock;
+
+    public static bool ShouldShowLoginRewardButton =>
+        PersistentDataManager.LoginRewardData.IsWelcomeLoginUnlocked() || PersistentDataManager.LoginRewardData.IsRoutineLoginUnlocked();
 
     public static bool ShouldShowBattlePassTrackButton => PersistentDataManager.PlayerPlayRecordData.IsBattlePassUnlocked();
 
     /// <summary>The home map's buttons in their columns, with the screens they lead to and their rules.</summary>
     public const string IdleRewardButtonName = "IdleReward";
+    public const string AchievementButtonName = "Achievement";
+    public const string DailyMissionButtonName = "DailyMission";
+    public const string LoginRewardButtonName = "LoginReward";
+    public const string MailButtonName = "Mail";
     public const string WorldBossButtonName = "WorldBoss";
     public const string DailyChallengeButtonName = "DailyChallenge";
     public const string BattlePassTrackButtonName = "BattlePassTrack";
@@ -153,10 +176,10 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public static readonly (string Name, bool Left, Func<LevelSelectPanel, bool> Rule)[] MapButtonRules =
     [
         (IdleRewardButtonName, true, static _ => ShouldShowIdleRewardButton),
-        ("DailyMission", true, static _ => ShouldShowDailyMissionButton),
-        ("Achievement", true, static _ => ShouldShowAchievementButton),
-        ("LoginReward", true, static _ => ShouldShowLoginRewardButton),
-        ("Mail", true, static _ => ShouldShowMailButton),
+        (DailyMissionButtonName, true, static _ => ShouldShowDailyMissionButton),
+        (AchievementButtonName, true, static _ => ShouldShowAchievementButton),
+        (LoginRewardButtonName, true, static _ => ShouldShowLoginRewardButton),
+        (MailButtonName, true, static _ => ShouldShowMailButton),
         (GameSettingButtonName, true, static _ => true),
         (BattlePassTrackButtonName, false, static _ => ShouldShowBattlePassTrackButton),
         (MetaLevelAchievementButtonName, false, static _ => ShouldShowMetaLevelAchievementButton),
@@ -172,6 +195,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     {
         base.UpdatePanel();
         RefreshIdleTimerText();
+        RefreshBadges();
+        RefreshLoginRewardButton();
         metaLevelAchievementTimerButton?.UpdateButton();
         levelProgressChestTimerButton?.UpdateButton();
         worldBossTimerButton?.UpdateButton();
@@ -186,6 +211,53 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (minutes == _shownIdleMinutes) return;
         _shownIdleMinutes = minutes;
         afkTimerText.Content = IdleTimerText(minutes);
+    }
+
+    // The map buttons the frame's badges read, found once in their columns.
+    MapButton? _idleButton, _achievementButton, _dailyMissionButton, _loginButton, _mailButton, _dailyChallengeButton;
+    bool _badgeButtonsFound;
+
+    /// <summary>Each badge shows while its feature has something to claim (the achievement and mission badges through <see cref="MenuUnlockRules"/>).</summary>
+    void RefreshBadges()
+    {
+        if (!_badgeButtonsFound)
+        {
+            _badgeButtonsFound = true;
+            _idleButton = MapButtonNamed(IdleRewardButtonName);
+            _achievementButton = MapButtonNamed(AchievementButtonName);
+            _dailyMissionButton = MapButtonNamed(DailyMissionButtonName);
+            _loginButton = MapButtonNamed(LoginRewardButtonName);
+            _mailButton = MapButtonNamed(MailButtonName);
+            _dailyChallengeButton = MapButtonNamed(DailyChallengeButtonName);
+        }
+        SetBadge(_idleButton, PersistentDataManager.IdleRewardData.IsIdleAfkClaimable || PersistentDataManager.IdleRewardData.IsExtraAfkClaimable);
+        SetBadge(_achievementButton, MenuUnlockRules.HasAchievementClaimable);
+        SetBadge(_dailyMissionButton, MenuUnlockRules.HasDailyMissionClaimable);
+        SetBadge(_loginButton, PersistentDataManager.LoginRewardData.IsCurrentLoginSystemClaimable());
+        SetBadge(_dailyChallengeButton, _dailyChallengeButton is { IsShown: true } && IsDailyChallengeClaimable);
+        SetBadge(_mailButton, PersistentDataManager.MailMessageData.HasAnySystemMessageUnread);
+    }
+
+    /// <summary>Today's challenge waits: unlocked, passed or open now, and not announced as coming soon.</summary>
+    static bool IsDailyChallengeClaimable =>
+        PersistentDataManager.DailyChallengeData.IsDailyChallengeUnlock()
+        && (PersistentDataManager.DailyChallengeData.DailyChallengeRecord is { ChallengePassed: true } || !PersistentDataManager.DailyChallengeData.IsDailyChallengeCountdown)
+        && !PersistentDataManager.DailyChallengeData.IsCurChallengeShowComingSoon;
+
+    static void SetBadge(MapButton? button, bool shown)
+    {
+        if (button?.notificationImage is { } badge && badge.SceneObject.ActiveSelf != shown) badge.SceneObject.SetActive(shown);
+    }
+
+    // The login calendars can open between redraws (their data come with a sync): the button follows each frame,
+    // and its column closes up or opens a place when it changes.
+    void RefreshLoginRewardButton()
+    {
+        if (_loginButton?.button is not { } button) return;
+        var shown = ShouldShowLoginRewardButton;
+        if (button.SceneObject.ActiveSelf == shown) return;
+        button.SceneObject.SetActive(shown);
+        RefreshButtonColumns();
     }
 
     public static string IdleTimerText(int minutes)
@@ -218,6 +290,63 @@ public sealed partial class LevelSelectPanel : MenuPanel
             festival.InitButton();
         }
         InitPanelLayout();
+        SubscribeHub();
+    }
+
+    EventManager.EventHandler? _refreshOnSync;
+    EventManager.PeakUpgradeIdHandler? _onUpgradePeakUpgrade;
+    EventManager.SceneHandler? _onExitScene;
+
+    // The syncs that bring the map buttons' records redraw the map; a peak upgrade can open the idle button. Leaving
+    // the menu drops them all.
+    void SubscribeHub()
+    {
+        UnsubscribeHub();
+        _refreshOnSync ??= RefreshOnSync;
+        _onUpgradePeakUpgrade ??= OnUpgradePeakUpgrade;
+        _onExitScene ??= OnExitScene;
+        EventManager.UpgradePeakUpgradeIdHandler += _onUpgradePeakUpgrade;
+        EventManager.SyncSocialDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncReferralMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncPlayerBattlePassMetaDataHandler += _refreshOnSync;
+        EventManager.SyncPlayerBattlePassRecordHandler += _refreshOnSync;
+        EventManager.SyncWorldBossModeRecordDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncEventLevelsMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncWorldBossModeMetaDataSuccessHandler += _refreshOnSync;
+        EventManager.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler += _refreshOnSync;
+        EventManager.SyncAllDataSuccessHandler += _refreshOnSync;
+        EventManager.OnExitSceneHandler += _onExitScene;
+    }
+
+    void UnsubscribeHub()
+    {
+        if (_onUpgradePeakUpgrade is not null) EventManager.UpgradePeakUpgradeIdHandler -= _onUpgradePeakUpgrade;
+        if (_refreshOnSync is not null)
+        {
+            EventManager.SyncSocialDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncReferralMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncPlayerBattlePassMetaDataHandler -= _refreshOnSync;
+            EventManager.SyncPlayerBattlePassRecordHandler -= _refreshOnSync;
+            EventManager.SyncWorldBossModeRecordDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncEventLevelsMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncWorldBossModeMetaDataSuccessHandler -= _refreshOnSync;
+            EventManager.SyncSyncDailyChallengeMetaDataAndRecordSuccessHandler -= _refreshOnSync;
+            EventManager.SyncAllDataSuccessHandler -= _refreshOnSync;
+        }
+        if (_onExitScene is not null) EventManager.OnExitSceneHandler -= _onExitScene;
+    }
+
+    public void OnExitScene(SceneId sceneId)
+    {
+        if (sceneId == SceneId.Menu) UnsubscribeHub();
+    }
+
+    /// <summary>A peak upgrade can open the idle rewards: a hidden idle button is shown by its rule and its column closes up.</summary>
+    public void OnUpgradePeakUpgrade(PeakUpgradeId peakUpgradeId)
+    {
+        if (MapButtonNamed(IdleRewardButtonName) is not { button: { } button } idle || idle.IsShown) return;
+        idle.Refresh(this);
+        if (button.SceneObject.ActiveSelf) RefreshButtonColumns();
     }
 
     static void Bind(Button? button, Action action)

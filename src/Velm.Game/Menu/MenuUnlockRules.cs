@@ -4,9 +4,10 @@ using Velm.Game.Persistence;
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The unlock rules the menu reads for its panels. The shop and events panels and the event levels' server data have
-/// no record on the device yet: they answer false (or what a developer switch says) through <see cref="Records"/>,
-/// the one place those records will be read from once they exist.
+/// The unlock rules the menu reads for its panels, and the home map's badges whose managers are not built yet. The
+/// shop and events panels and the achievement and daily-mission managers have no record on the device yet: they
+/// answer false (or what a developer switch says) through <see cref="Records"/>, the one place those records will be
+/// read from once they exist.
 /// </summary>
 public static class MenuUnlockRules
 {
@@ -15,19 +16,10 @@ public static class MenuUnlockRules
     {
         public bool ShopPanelUnlocked;
         public bool EventPanelUnlocked;
-        public bool HasEventLevelData;
 
-        // The home map's buttons: the idle, mission, mail, login, pass, world-boss and daily-challenge records.
-        public bool IdleRewardUnlocked;
-        public bool DailyMissionUnlocked;
-        public bool MailUnlocked;
-        public bool HasUnreadSystemMessage;
-        public bool MetaLevelPassUnlocked;
-        public bool MetaLevelPassActive;
-        public bool ShowWorldBoss;
-        public bool DailyChallengeUnlocked;
-        public bool LoginRewardUnlocked;
-        public bool BattlePassUnlocked;
+        // The home map's achievement and daily-mission badges: their managers are not built.
+        public bool AchievementClaimable;
+        public bool DailyMissionClaimable;
     }
 
     public static PendingRecords Records => GameState.Of<PendingRecords>();
@@ -38,5 +30,10 @@ public static class MenuUnlockRules
 
     public static bool IsEventPanelUnlocked => Records.EventPanelUnlocked || DebugManager.AreAllFeaturesUnlock;
 
-    public static bool HasEventLevelData => Records.HasEventLevelData;
+    /// <summary>The event levels' data, as the last sync brought them.</summary>
+    public static bool HasEventLevelData => PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist;
+
+    public static bool HasAchievementClaimable => Records.AchievementClaimable;
+
+    public static bool HasDailyMissionClaimable => Records.DailyMissionClaimable;
 }

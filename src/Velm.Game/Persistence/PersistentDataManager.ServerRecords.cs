@@ -139,8 +139,8 @@ public sealed partial class PersistentDataManager
         RaidChapterData.SetRaidChapterRecord(raids);
         DailyPvpData.SetDailyPvpData(dailyPvp);
         Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess, load all meta datas completed");
-        if (GameSceneManager.CurrentSceneId == SceneId.Menu && Menus is { currPanelIndex: Menu.MenuManager.HomePanelIndex })
-            Log.Message("SyncAllMetaDataAndRecordsFromServerSuccess: the home map's layout has no server records to redraw yet");
+        // The home map's buttons and badges read these records.
+        RefreshHomeMapInMenu();
     }
 
     /// <summary>Rebuilds the equipment panel's grid and worn slots while the menu shows; elsewhere there is nothing to rebuild.</summary>

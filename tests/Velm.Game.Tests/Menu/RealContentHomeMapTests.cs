@@ -170,6 +170,71 @@ public sealed class RealContentHomeMapTests
         }
     }
 
+    // The first battle won without a network leaves the player unregistered. Back online, Start on level 2 registers
+    // them first (the level is not the default one), then the service lets them in with a ticket and the top bar's
+    // energy drops by 5.
+    [Fact]
+    public void Start_on_level_2_registers_a_player_who_won_the_first_battle_offline_then_enters_with_a_ticket()
+    {
+        using var host = Host();
+        var play = new ScriptedPlay();
+        using var world = Launch(new InMemorySaveStore(), host);
+        world.Core.Platform.Network.IsReachable = false;
+        PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+        var menu = SettledMenu(world);
+        var panel = menu.levelSelectPanel!;
+        Assert.True(world.StepUntil(() => menu.newLevelUnlockPopup!.IsOpened, 5f));
+        while (menu.newLevelUnlockPopup!.IsOpened || menu.rateGamePopup!.IsOpened)
+            Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
+        Assert.Equal(SandyArena, panel.CurrentLevelId);
+        Assert.False(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+
+        world.Core.Platform.Network.IsReachable = true;
+        world.StepSeconds(0.5f);
+        Assert.False(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        var energy = PersistentDataManager.CurrentEnergy;
+        var energyText = menu.MenuTopBar!.energyBar!.remainEnergyText!;
+        world.Logs.Clear();
+        world.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
+
+        Assert.True(world.StepUntilServed(() => energyText.Content == (energy - LevelSelectPanel.EnergyCost) + "/20", 10f), energyText.Content);
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        Assert.True(world.Logs.AnyContaining("InitPlayer success"));
+        Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
+        Assert.Equal(SandyArena, Run.CurrentLevelId);
+        Assert.NotEqual("", Run.EnterLevelTicket);
+        Assert.Equal(energy - LevelSelectPanel.EnergyCost, PersistentDataManager.CurrentEnergy);
+    }
+
+    // Registered by the first battle's result, then without a network: Start on level 2 asks nothing of the service
+    // and starts with an empty ticket; the top bar shows the 5 spent, the stored energy waiting for the offline result.
+    [Fact]
+    public void A_registered_player_offline_starts_level_2_with_an_empty_ticket()
+    {
+        using var host = Host();
+        var play = new ScriptedPlay();
+        using var world = Launch(new InMemorySaveStore(), host);
+        PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+        var menu = SettledMenu(world);
+        world.AwaitAnswers(() => menu.newLevelUnlockPopup!.IsOpened);
+        while (menu.newLevelUnlockPopup!.IsOpened || menu.rateGamePopup!.IsOpened)
+            Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
+        var panel = menu.levelSelectPanel!;
+        Assert.Equal(SandyArena, panel.CurrentLevelId);
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+
+        world.Core.Platform.Network.IsReachable = false;
+        var energy = PersistentDataManager.CurrentEnergy;
+        var energyText = menu.MenuTopBar!.energyBar!.remainEnergyText!;
+        world.Click(TestWorld.CentreOf(panel.startButtonWithoutModeButton!));
+
+        Assert.True(world.StepUntil(() => energyText.Content == (energy - LevelSelectPanel.EnergyCost) + "/20", 5f), energyText.Content);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
+        Assert.Equal(SandyArena, Run.CurrentLevelId);
+        Assert.Equal("", Run.EnterLevelTicket);
+        Assert.Equal(energy, PersistentDataManager.CurrentEnergy);
+    }
+
     [Fact]
     public void After_a_kill_mid_battle_the_relaunch_asks_and_yes_resumes_the_saved_wave()
     {

@@ -1,3 +1,5 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
@@ -9,8 +11,8 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The templates of the grass, ice and dark knights' and the ice mage's entities, drawn from primitives: the root
-/// plant, the ice trap, the mage's missile and blizzard, the knight's energy bolt and falling missile. The same
-/// settings answer the manifest baked for each id.
+/// plant, the ice trap, the mage's missile and blizzard, the knight's energy bolt and falling missile, and the flashes
+/// the ice knight and the hologram come and go with. The same settings answer the manifest baked for each id.
 /// </summary>
 public static class GrassIceDarkBossEntityLooks
 {
@@ -19,8 +21,16 @@ public static class GrassIceDarkBossEntityLooks
     public static readonly Color SnowColor = new(0.92f, 0.96f, 1f);
     public static readonly Color DarkColor = new(0.45f, 0.2f, 0.7f);
 
+    public static readonly Color IceFlashColor = new(0.8f, 0.96f, 1f, 0.9f);
+    public static readonly Color HologramFlashColor = new(0.8f, 0.6f, 1f, 0.9f);
+
     public const float MissileRadius = 0.5f;
     public const float BlizzardRadius = 2f;
+
+    /// <summary>The flash's glow: about a knight's body across, at its chest, fading over half a second.</summary>
+    public const float FlashSize = 3f;
+    public const float FlashHeight = 1.2f;
+    public const float FlashSeconds = 0.5f;
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -36,7 +46,36 @@ public static class GrassIceDarkBossEntityLooks
             ShapeParts.Add(o, "Blizzard", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(2f * BlizzardRadius * 0.8f, 1.2f, 2f * BlizzardRadius * 0.8f),
                 new Material(SnowColor, SnowColor) { Name = "Blizzard" });
         });
+        Flash(resources, VisualEffectId.BossIceKnightFlashEffect, IceFlashColor);
+        Flash(resources, VisualEffectId.BossDarkKnightFlashEffect, HologramFlashColor);
     }
+
+    // A body that shows or hides itself half a second later says so with a flash: the built-in sparks at its feet
+    // (two dozen specks of a fifth of a unit for a third of a second, lost on the snow) under a glow as wide as the
+    // knight at its chest. Registered over the built-in look of the id.
+    static void Flash(ResourceSystem resources, VisualEffectId id, Color color) =>
+        resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o =>
+        {
+            var effect = VisualEffectLooks.Build<DestroyParticle>(o, id)!;
+            effect.duration = MathF.Max(effect.duration, FlashSeconds);
+            var glow = new SceneObject("Glow");
+            glow.Transform.SetParent(o.Transform, false);
+            glow.Transform.LocalPosition = new Vector3(0f, FlashHeight, 0f);
+            var p = glow.AddComponent<ParticleSystem>();
+            p.PlayOnEnable = false;
+            p.Loop = false;
+            p.Duration = 0.1f;
+            p.EmissionRate = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 3));
+            p.Shape = ParticleEmitShape.Sphere;
+            p.ShapeRadius = 0.1f;
+            p.StartSpeed = 0f;
+            p.StartLifetime = FlashSeconds;
+            p.StartSize = new FloatRange(0.8f * FlashSize, FlashSize);
+            p.StartColor = new ColorRange(color, Color.White.WithAlpha(color.A));
+            p.ColorOverLifetime = true;
+            p.EndColor = color.WithAlpha(0f);
+        });
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
     {

@@ -46,13 +46,19 @@ public static class GrassIceDarkBossEntityLooks
             ShapeParts.Add(o, "Blizzard", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(2f * BlizzardRadius * 0.8f, 1.2f, 2f * BlizzardRadius * 0.8f),
                 new Material(SnowColor, SnowColor) { Name = "Blizzard" });
         });
+    }
+
+    /// <summary>The effects these bosses draw their own way, registered before the built-in looks fill the paths left free.</summary>
+    public static void RegisterEffects(ResourceSystem resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
         Flash(resources, VisualEffectId.BossIceKnightFlashEffect, IceFlashColor);
         Flash(resources, VisualEffectId.BossDarkKnightFlashEffect, HologramFlashColor);
     }
 
     // A body that shows or hides itself half a second later says so with a flash: the built-in sparks at its feet
     // (two dozen specks of a fifth of a unit for a third of a second, lost on the snow) under a glow as wide as the
-    // knight at its chest. Registered over the built-in look of the id.
+    // knight at its chest.
     static void Flash(ResourceSystem resources, VisualEffectId id, Color color) =>
         resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o =>
         {

@@ -11,8 +11,9 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The templates of the grass, ice and dark knights' and the ice mage's entities, drawn from primitives: the root
-/// plant, the ice trap, the mage's missile and blizzard, the knight's energy bolt and falling missile, and the flashes
-/// the ice knight and the hologram come and go with. The same settings answer the manifest baked for each id.
+/// plant, the ice trap, the mage's missile and blizzard, the knight's energy bolt and falling missile; and the flashes
+/// the ice knight and the hologram come and go with, the ice mage's throw of the hero and the wind of its drag. The
+/// same settings answer the manifest baked for each id.
 /// </summary>
 public static class GrassIceDarkBossEntityLooks
 {
@@ -21,8 +22,9 @@ public static class GrassIceDarkBossEntityLooks
     public static readonly Color SnowColor = new(0.92f, 0.96f, 1f);
     public static readonly Color DarkColor = new(0.45f, 0.2f, 0.7f);
 
-    public static readonly Color IceFlashColor = new(0.8f, 0.96f, 1f, 0.9f);
-    public static readonly Color HologramFlashColor = new(0.8f, 0.6f, 1f, 0.9f);
+    // Deep enough to stand out against the snow and the pale sky of the arenas they fight in.
+    public static readonly Color IceFlashColor = new(0.35f, 0.8f, 1f);
+    public static readonly Color HologramFlashColor = new(0.65f, 0.3f, 1f);
 
     public const float MissileRadius = 0.5f;
     public const float BlizzardRadius = 2f;
@@ -31,6 +33,13 @@ public static class GrassIceDarkBossEntityLooks
     public const float FlashSize = 3f;
     public const float FlashHeight = 1.2f;
     public const float FlashSeconds = 0.5f;
+    public const float ChargeGlowSize = 1.5f;
+    public const float ChargeGlowSeconds = 1f;
+
+    /// <summary>The drag's gust: as wide as a hero's way across the centre, knee high, reaching 12 past where it rises.</summary>
+    public const float GustWidth = 6f;
+    public const float GustHeight = 0.6f;
+    public const float GustReach = 12f;
 
     public static void RegisterAll(ResourceSystem resources)
     {
@@ -52,36 +61,70 @@ public static class GrassIceDarkBossEntityLooks
     public static void RegisterEffects(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Flash(resources, VisualEffectId.BossIceKnightFlashEffect, IceFlashColor);
-        Flash(resources, VisualEffectId.BossDarkKnightFlashEffect, HologramFlashColor);
+        Glow(resources, VisualEffectId.BossIceKnightFlashEffect, IceFlashColor, FlashHeight, FlashSize, FlashSeconds);
+        Glow(resources, VisualEffectId.BossDarkKnightFlashEffect, HologramFlashColor, FlashHeight, FlashSize, FlashSeconds);
+        // The ice mage's throw: the cold gathering between its hands for the second of its wind-up, the flash on the
+        // hero as it goes (played at the hero's centre) and the one at the mage's feet as it lets go.
+        Glow(resources, VisualEffectId.BossIceMageTeleportChargeEffect, IceFlashColor, 0f, ChargeGlowSize, ChargeGlowSeconds);
+        Glow(resources, VisualEffectId.BossIceMagePlayerTeleportEffect, IceFlashColor, 0f, FlashSize, FlashSeconds);
+        Glow(resources, VisualEffectId.BossIceMageTeleportDischargeEffect, IceFlashColor, FlashHeight, FlashSize, FlashSeconds);
+        resources.RegisterTemplate(VisualEffectLooks.PathOf(VisualEffectId.BossIceMagePushPlayerEffect), Gust);
     }
 
-    // A body that shows or hides itself half a second later says so with a flash: the built-in sparks at its feet
-    // (two dozen specks of a fifth of a unit for a third of a second, lost on the snow) under a glow as wide as the
-    // knight at its chest.
-    static void Flash(ResourceSystem resources, VisualEffectId id, Color color) =>
+    // A body that shows or hides itself half a second later says so with a flash, and the mage's throw with the
+    // same: the built-in sparks (two dozen specks of a fifth of a unit for a third of a second, lost on the snow)
+    // under a glow about a knight's body across.
+    static void Glow(ResourceSystem resources, VisualEffectId id, Color color, float height, float size, float seconds) =>
         resources.RegisterTemplate(VisualEffectLooks.PathOf(id), o =>
         {
             var effect = VisualEffectLooks.Build<DestroyParticle>(o, id)!;
-            effect.duration = MathF.Max(effect.duration, FlashSeconds);
-            var glow = new SceneObject("Glow");
-            glow.Transform.SetParent(o.Transform, false);
-            glow.Transform.LocalPosition = new Vector3(0f, FlashHeight, 0f);
-            var p = glow.AddComponent<ParticleSystem>();
-            p.PlayOnEnable = false;
+            effect.duration = MathF.Max(effect.duration, seconds);
+            var p = Particles(o, "Glow", new Vector3(0f, height, 0f));
             p.Loop = false;
             p.Duration = 0.1f;
             p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 3));
+            p.Bursts.Add(new ParticleBurst(0f, 4));
             p.Shape = ParticleEmitShape.Sphere;
             p.ShapeRadius = 0.1f;
             p.StartSpeed = 0f;
-            p.StartLifetime = FlashSeconds;
-            p.StartSize = new FloatRange(0.8f * FlashSize, FlashSize);
-            p.StartColor = new ColorRange(color, Color.White.WithAlpha(color.A));
-            p.ColorOverLifetime = true;
+            p.StartLifetime = seconds;
+            p.StartSize = new FloatRange(0.8f * size, size);
+            p.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.3f));
             p.EndColor = color.WithAlpha(0f);
         });
+
+    // The drag's wind, laid at the arena's centre along the way it carries the hero: a band of snow six across,
+    // knee high, blowing out along the effect's forward for as long as the drag holds.
+    static void Gust(SceneObject o)
+    {
+        var effect = VisualEffectLooks.Build<DestroyParticle>(o, VisualEffectId.BossIceMagePushPlayerEffect)!;
+        var p = Particles(o, "Gust", new Vector3(0f, GustHeight, -GustReach / 2f));
+        p.PlayOnEnable = false;
+        p.Loop = true;
+        p.Duration = 1f;
+        p.EmissionRate = 60f;
+        p.Shape = ParticleEmitShape.Cone;
+        p.ConeAngle = 5f;
+        p.ShapeRadius = GustWidth / 2f;
+        p.ShapeScale = new Vector3(1f, 0.25f, 1f);
+        p.StartSpeed = new FloatRange(7f, 10f);
+        p.StartLifetime = new FloatRange(GustReach / 10f, GustReach / 7f);
+        p.StartSize = new FloatRange(0.3f, 0.6f);
+        p.StartColor = new ColorRange(SnowColor.WithAlpha(0.9f), IceFlashColor.WithAlpha(0.8f));
+        p.EndColor = IceFlashColor.WithAlpha(0f);
+        effect.defaultRadius = GustWidth / 2f;
+    }
+
+    static ParticleSystem Particles(SceneObject parent, string name, Vector3 at)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = at;
+        var p = child.AddComponent<ParticleSystem>();
+        p.PlayOnEnable = false;
+        p.ColorOverLifetime = true;
+        return p;
+    }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
     {

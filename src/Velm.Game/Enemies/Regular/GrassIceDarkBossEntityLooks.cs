@@ -93,8 +93,8 @@ public static class GrassIceDarkBossEntityLooks
             p.EndColor = color.WithAlpha(0f);
         });
 
-    // The drag's wind, laid at the arena's centre along the way it carries the hero: a band of snow six across,
-    // knee high, blowing out along the effect's forward for as long as the drag holds.
+    // The drag's wind, laid at the arena's centre along the way it carries the hero: a band of icy blue (white would
+    // vanish on the snow) six across, knee high, blowing out along the effect's forward for as long as the drag holds.
     static void Gust(SceneObject o)
     {
         var effect = VisualEffectLooks.Build<DestroyParticle>(o, VisualEffectId.BossIceMagePushPlayerEffect)!;
@@ -109,8 +109,8 @@ public static class GrassIceDarkBossEntityLooks
         p.ShapeScale = new Vector3(1f, 0.25f, 1f);
         p.StartSpeed = new FloatRange(7f, 10f);
         p.StartLifetime = new FloatRange(GustReach / 10f, GustReach / 7f);
-        p.StartSize = new FloatRange(0.3f, 0.6f);
-        p.StartColor = new ColorRange(SnowColor.WithAlpha(0.9f), IceFlashColor.WithAlpha(0.8f));
+        p.StartSize = new FloatRange(0.4f, 0.8f);
+        p.StartColor = new ColorRange(IceFlashColor, Color.Lerp(IceFlashColor, SnowColor, 0.3f));
         p.EndColor = IceFlashColor.WithAlpha(0f);
         effect.defaultRadius = GustWidth / 2f;
     }

@@ -169,6 +169,31 @@ public class KnightRuntimeTests
         Assert.Equal(3, mage._currMeleeSkillsBeforeTeleport);
     }
 
+    // What a player sees of the drag is the hero carried off and the wind at the centre that carries it: a band of
+    // icy blue blowing the hero's way (the built-in look was a trickle of white specks, lost on the snow).
+    [Fact]
+    public void The_ice_mages_drag_carries_the_hero_toward_the_centre_under_a_gust_blowing_its_way()
+    {
+        var (world, hero, mage) = Held<BossIceMageEnemyRuntime>(EnemyId.BossIceMage, 6f);
+        using var _ = world;
+        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != mage).ToList()) foe.KillSelf();
+        mage.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s.skillName != EnemySkillSets.IceMageDragSkill);
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
+        Assert.True(world.StepUntil(() => Flashes(VisualEffectId.BossIceMagePushPlayerEffect).Count > 0, 10f), "the drag blew no wind");
+        var way = mage.GetDragPlayerDirection(0);
+        var gust = Assert.Single(Flashes(VisualEffectId.BossIceMagePushPlayerEffect));
+        var from = hero.Transform.Position;
+
+        world.StepSeconds(1f);
+
+        Assert.True(Vector3.Dot(hero.Transform.Position - from, way) > 2f, "the hero was not carried the mage's way");
+        var particles = new List<ParticleSystem>();
+        gust.SceneObject.GetComponentsInChildren(particles, false);
+        var wind = particles.SelectMany(p => p.Particles.ToArray()).Where(p => p.Size >= 0.4f).ToList();
+        Assert.True(wind.Count > 20, "a thin wind: " + wind.Count);
+        Assert.All(wind, p => Assert.True(Vector3.Dot(p.Velocity.Normalized(), way) > 0.9f, "a gust particle blows off the hero's way"));
+    }
+
     [Fact]
     public void A_hologram_spawned_in_sight_flashes_and_is_gone_half_a_second_later_out_of_aim_and_harm()
     {

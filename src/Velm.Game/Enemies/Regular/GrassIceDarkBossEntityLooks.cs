@@ -79,18 +79,10 @@ public static class GrassIceDarkBossEntityLooks
         {
             var effect = VisualEffectLooks.Build<DestroyParticle>(o, id)!;
             effect.duration = MathF.Max(effect.duration, seconds);
-            var p = Particles(o, "Glow", new Vector3(0f, height, 0f));
-            p.Loop = false;
-            p.Duration = 0.1f;
-            p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 4));
-            p.Shape = ParticleEmitShape.Sphere;
-            p.ShapeRadius = 0.1f;
-            p.StartSpeed = 0f;
-            p.StartLifetime = seconds;
-            p.StartSize = new FloatRange(0.8f * size, size);
-            p.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.3f));
-            p.EndColor = color.WithAlpha(0f);
+            var glow = NamedEffectLooks.Burst(NamedEffectLooks.Child(o, "Glow", new Vector3(0f, height, 0f)), color, count: 4, speed: 0f, life: seconds, duration: 0.1f);
+            glow.ShapeRadius = 0.1f;
+            glow.StartSize = new FloatRange(0.8f * size, size);
+            glow.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.3f));
         });
 
     // The drag's wind, laid at the arena's centre along the way it carries the hero: a band of icy blue (white would
@@ -98,32 +90,12 @@ public static class GrassIceDarkBossEntityLooks
     static void Gust(SceneObject o)
     {
         var effect = VisualEffectLooks.Build<DestroyParticle>(o, VisualEffectId.BossIceMagePushPlayerEffect)!;
-        var p = Particles(o, "Gust", new Vector3(0f, GustHeight, -GustReach / 2f));
-        p.PlayOnEnable = false;
-        p.Loop = true;
-        p.Duration = 1f;
-        p.EmissionRate = 60f;
-        p.Shape = ParticleEmitShape.Cone;
-        p.ConeAngle = 5f;
-        p.ShapeRadius = GustWidth / 2f;
-        p.ShapeScale = new Vector3(1f, 0.25f, 1f);
-        p.StartSpeed = new FloatRange(7f, 10f);
-        p.StartLifetime = new FloatRange(GustReach / 10f, GustReach / 7f);
-        p.StartSize = new FloatRange(0.4f, 0.8f);
-        p.StartColor = new ColorRange(IceFlashColor, Color.Lerp(IceFlashColor, SnowColor, 0.3f));
-        p.EndColor = IceFlashColor.WithAlpha(0f);
+        var gust = VisualEffectLooks.Stream(NamedEffectLooks.Child(o, "Gust", new Vector3(0f, GustHeight, -GustReach / 2f)), 60f, ParticleEmitShape.Cone,
+            GustWidth / 2f, new FloatRange(7f, 10f), new FloatRange(GustReach / 10f, GustReach / 7f), new FloatRange(0.4f, 0.8f),
+            new ColorRange(IceFlashColor, Color.Lerp(IceFlashColor, SnowColor, 0.3f)), IceFlashColor.WithAlpha(0f));
+        gust.ConeAngle = 5f;
+        gust.ShapeScale = new Vector3(1f, 0.25f, 1f);
         effect.defaultRadius = GustWidth / 2f;
-    }
-
-    static ParticleSystem Particles(SceneObject parent, string name, Vector3 at)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = at;
-        var p = child.AddComponent<ParticleSystem>();
-        p.PlayOnEnable = false;
-        p.ColorOverLifetime = true;
-        return p;
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)

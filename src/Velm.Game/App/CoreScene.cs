@@ -41,6 +41,7 @@ public static class CoreScene
         NamedEffectLooks.Register(resources);
         Battle.Drops.ItemDropLooks.RegisterEffects(resources);
         RewardTileLooks.RegisterEffects(resources);
+        Enemies.EnemyLooks.RegisterEffects(resources);
         VisualEffectLooks.RegisterAll(resources);
         TimelineLooks.RegisterAll(resources);
         Skills.SkillEntityLooks.RegisterAll(resources);

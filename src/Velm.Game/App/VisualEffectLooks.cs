@@ -320,8 +320,8 @@ public static class VisualEffectLooks
         return Lasting<T>(o, id);
     }
 
-    // A looping stream of particles fading to the end colour, started by its effect.
-    static ParticleSystem Stream(SceneObject o, float rate, ParticleEmitShape shape, float radius, FloatRange speed, FloatRange life, FloatRange size,
+    // <summary>A looping stream of particles fading to the end colour, started by its effect.</summary>
+    public static ParticleSystem Stream(SceneObject o, float rate, ParticleEmitShape shape, float radius, FloatRange speed, FloatRange life, FloatRange size,
         ColorRange start, Color end)
     {
         var p = o.AddComponent<ParticleSystem>();

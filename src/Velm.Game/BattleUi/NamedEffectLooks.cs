@@ -356,7 +356,8 @@ public static class NamedEffectLooks
         orb.emberDarkColor = Fade(new Color(0.6f, 0.1f, 0.9f));
     }
 
-    static ParticleSystem Burst(SceneObject o, Color color, int count, FloatRange speed, FloatRange life, float duration = 0.2f)
+    /// <summary>A burst of <paramref name="count"/> small particles fading from <paramref name="color"/>, played by its effect.</summary>
+    public static ParticleSystem Burst(SceneObject o, Color color, int count, FloatRange speed, FloatRange life, float duration = 0.2f)
     {
         var p = o.AddComponent<ParticleSystem>();
         p.PlayOnEnable = false;
@@ -375,7 +376,7 @@ public static class NamedEffectLooks
         return p;
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
+    public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default)
     {
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, false);

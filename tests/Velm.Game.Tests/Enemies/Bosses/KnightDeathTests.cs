@@ -2,6 +2,8 @@ using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.FireKnight;
+using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies;
 using Velm.Game.Hero.Stats;
@@ -9,7 +11,7 @@ using Velm.Game.Hero.Stats;
 namespace Velm.Game.Tests.Enemies.Bosses;
 
 /// <summary>
-/// A knight or the ice mage beaten by the hero's swings in the middle of a skill: what it showed and kept goes that
+/// A knight, a mage or the fire spirit beaten by the hero's swings in the middle of a skill: what it showed and kept goes that
 /// frame, the missiles still waiting to be shot with it, and it leaves its hearts and fills the hero's active skill
 /// by the boss-kill power.
 /// </summary>
@@ -20,6 +22,9 @@ public class KnightDeathTests
     [InlineData(EnemyId.BossIceKnight, EnemySkillSets.KnightLineSkill)]
     [InlineData(EnemyId.BossIceMage, EnemySkillSets.IceMageMissilesSkill)]
     [InlineData(EnemyId.BossDarkKnight, EnemySkillSets.DarkMissilesSkill)]
+    [InlineData(EnemyId.BossFireKnight, EnemySkillSets.FireKnightMissilesSkill)]
+    [InlineData(EnemyId.BossFireMage, BossFireMageEnemyRuntime.ShootProjectilesSkill)]
+    [InlineData(EnemyId.BossFireSpirit, EnemySkillSets.FireSpiritCircleSkill)]
     public void A_boss_beaten_mid_skill_takes_its_warnings_kept_effects_and_waiting_missiles_with_it_and_leaves_hearts_and_the_active_refill(EnemyId id, string skillName)
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, 3f, db => db.PlayerCharacterPowerDataCache[BossKillPower] = new PlayerCharacterPowerCsvData
@@ -33,6 +38,12 @@ public class KnightDeathTests
         // The missiles wait long enough, and the warnings stand long enough, for the hero's swings to land first.
         foreach (var step in skill.effects)
             if (step.effectId is SkillEffectId.ShootHomingProjectile or SkillEffectId.PlayAnimationForXSeconds or SkillEffectId.WaitForXSeconds) step.float1 = 6f;
+        // The fire knight's missiles want its sword charged.
+        if (boss is BossFireKnightEnemyRuntime knight)
+        {
+            knight.RechargeEnergy();
+            knight.RemainChargeCount = 1000;
+        }
         foreach (var foe in world.EnemyManager().Enemies.Where(e => e != boss).ToList()) foe.KillSelf();
         var effects = boss.EnemyVFXController!;
         var entities = LevelEntityManager.Instance!;

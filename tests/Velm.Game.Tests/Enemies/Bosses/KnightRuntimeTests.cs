@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
+using Velm.Game.BattleUi;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
@@ -168,6 +169,31 @@ public class KnightRuntimeTests
         Assert.Equal(3, mage._currMeleeSkillsBeforeTeleport);
     }
 
+    // What a player sees of the drag is the hero carried off and the wind at the centre that carries it: a band of
+    // icy blue blowing the hero's way (the built-in look was a trickle of white specks, lost on the snow).
+    [Fact]
+    public void The_ice_mages_drag_carries_the_hero_toward_the_centre_under_a_gust_blowing_its_way()
+    {
+        var (world, hero, mage) = Held<BossIceMageEnemyRuntime>(EnemyId.BossIceMage, 6f);
+        using var _ = world;
+        foreach (var foe in world.EnemyManager().Enemies.Where(e => e != mage).ToList()) foe.KillSelf();
+        mage.SkillSet.RemoveAll(s => s.skillType == SkillType.Active && s.skillName != EnemySkillSets.IceMageDragSkill);
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
+        Assert.True(world.StepUntil(() => Flashes(VisualEffectId.BossIceMagePushPlayerEffect).Count > 0, 10f), "the drag blew no wind");
+        var way = mage.GetDragPlayerDirection(0);
+        var gust = Assert.Single(Flashes(VisualEffectId.BossIceMagePushPlayerEffect));
+        var from = hero.Transform.Position;
+
+        world.StepSeconds(1f);
+
+        Assert.True(Vector3.Dot(hero.Transform.Position - from, way) > 2f, "the hero was not carried the mage's way");
+        var particles = new List<ParticleSystem>();
+        gust.SceneObject.GetComponentsInChildren(particles, false);
+        var wind = particles.SelectMany(p => p.Particles.ToArray()).Where(p => p.Size >= 0.4f).ToList();
+        Assert.True(wind.Count > 20, "a thin wind: " + wind.Count);
+        Assert.All(wind, p => Assert.True(Vector3.Dot(p.Velocity.Normalized(), way) > 0.9f, "a gust particle blows off the hero's way"));
+    }
+
     [Fact]
     public void A_hologram_spawned_in_sight_flashes_and_is_gone_half_a_second_later_out_of_aim_and_harm()
     {
@@ -182,6 +208,47 @@ public class KnightRuntimeTests
         world.StepSeconds(0.55f);
 
         Assert.False(vfx.isVisible);
+    }
+
+    // The flash is what a player sees of a show or hide half a second before it happens: a glow about as wide as the
+    // knight at its chest, lasting about as long as the wait, not the built-in two dozen specks at its feet. The
+    // hologram's spawn-time hide runs while its body still waits at the pool's point far above the arena; its flash
+    // played there, out of sight.
+    [Theory]
+    [InlineData(EnemyId.BossDarkKnightHologram, VisualEffectId.BossDarkKnightFlashEffect)]
+    [InlineData(EnemyId.BossIceKnight, VisualEffectId.BossIceKnightFlashEffect)]
+    public void A_flash_glows_as_wide_as_the_knight_at_its_chest_through_the_half_second_before_the_change(EnemyId id, VisualEffectId flashId)
+    {
+        var (world, _, boss) = Held<EnemyRuntime>(id, 6f);
+        using var _ = world;
+        // The ice knight fades only behind a guard: it stands in for its own mob here.
+        if (boss is BossIceKnightEnemyRuntime knight)
+        {
+            knight.childEnemies.Add(knight);
+            knight.IceKnightVfxController!.TrySetVisibility(false);
+            knight.childEnemies.Clear();
+        }
+        world.StepSeconds(0.05f);
+        var flash = Assert.Single(Flashes(flashId));
+
+        world.StepSeconds(0.35f);
+
+        var particles = new List<ParticleSystem>();
+        flash.SceneObject.GetComponentsInChildren(particles, false);
+        var glow = particles.SelectMany(p => p.Particles.ToArray()).Where(p => p.Size >= 2f).ToList();
+        Assert.NotEmpty(glow);
+        Assert.All(glow, p =>
+        {
+            Assert.InRange(p.Position.Y - boss.Transform.Position.Y, 0.8f, 2f);
+            Assert.InRange((p.Position - boss.Transform.Position).RemoveY().Length(), 0f, 1f);
+        });
+    }
+
+    static List<DestroyParticle> Flashes(VisualEffectId id)
+    {
+        var all = new List<DestroyParticle>();
+        Scene.FindAll(all);
+        return all.Where(e => e.SceneObject.ActiveInHierarchy && e.Name.Contains(id.ToString(), StringComparison.Ordinal)).ToList();
     }
 
     // The spawn's hide and a cancel's within half a second would take two holds of the counted hide lock, and the

@@ -65,8 +65,13 @@ public sealed class BossDarkKnightHologramEnemyVFXController : BossDarkKnightEne
         foreach (var change in _pending) change?.Stop();
     }
 
+    /// <summary>
+    /// The flash plays on the body, not at the point it stands on now: the spawn's hide runs in <c>Init</c>, while the
+    /// body still waits at the pool's point far off the arena (a summon's, at the world's origin), and a flash left
+    /// there showed nothing where the hologram then stood.
+    /// </summary>
     public void CreateFlashEffect() =>
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossDarkKnightFlashEffect, Transform.Position, Vector3.Zero));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossDarkKnightFlashEffect, Transform, Vector3.Zero, Vector3.Zero));
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

@@ -282,7 +282,7 @@ internal sealed class PairGrid
         for (var i = 0; i < count; i++)
         {
             var end = starts[i];
-            if (end - begin > 16) Array.Sort(sorted, begin, end - begin);
+            if (end - begin > 16) HeapSort(sorted, begin, end - begin);
             else
                 for (var k = begin + 1; k < end; k++)
                 {
@@ -294,6 +294,32 @@ internal sealed class PairGrid
             begin = end;
         }
         (_pairs, _sortedPairs) = (_sortedPairs, _pairs);
+    }
+
+    // A long run sorted in place without the runtime's sort, whose helper is made on its first use in the process (24
+    // bytes in the middle of some fight).
+    static void HeapSort(long[] values, int begin, int length)
+    {
+        var run = values.AsSpan(begin, length);
+        for (var i = length / 2 - 1; i >= 0; i--) SiftDown(run, i, length);
+        for (var end = length - 1; end > 0; end--)
+        {
+            (run[0], run[end]) = (run[end], run[0]);
+            SiftDown(run, 0, end);
+        }
+    }
+
+    static void SiftDown(Span<long> heap, int root, int length)
+    {
+        while (true)
+        {
+            var child = 2 * root + 1;
+            if (child >= length) return;
+            if (child + 1 < length && heap[child + 1] > heap[child]) child++;
+            if (heap[root] >= heap[child]) return;
+            (heap[root], heap[child]) = (heap[child], heap[root]);
+            root = child;
+        }
     }
 
     static int Bucket(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;

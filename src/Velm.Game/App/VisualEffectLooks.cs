@@ -320,7 +320,7 @@ public static class VisualEffectLooks
         return Lasting<T>(o, id);
     }
 
-    // <summary>A looping stream of particles fading to the end colour, started by its effect.</summary>
+    /// <summary>A looping stream of particles fading to the end colour, started by its effect.</summary>
     public static ParticleSystem Stream(SceneObject o, float rate, ParticleEmitShape shape, float radius, FloatRange speed, FloatRange life, FloatRange size,
         ColorRange start, Color end)
     {

@@ -186,8 +186,7 @@ public class DestroyParticle : VisualEffect
     /// <summary>Cancels any pending return, stops the particles and the sound and returns the effect now.</summary>
     public virtual void INTERALStopParticleInstant()
     {
-        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
-        DestroyTween = null;
+        StopPendingTimer();
         TryStopAudio();
         if (RootParticleSystem is not null) StopEmitting();
         ReturnToPool();
@@ -345,14 +344,17 @@ public class DestroyParticle : VisualEffect
     /// <summary>Kills the pending timer and schedules a return after <paramref name="delay"/>.</summary>
     protected void ReplaceTimer(float delay, bool stopSound)
     {
-        if (DestroyTween is { IsActive: true } pending && !ReferenceEquals(pending, _returnTimer)) pending.Kill();
+        if (DestroyTween is { IsActive: true } pending && !ReferenceEquals(pending, _returnTimer))
+        {
+            if (IsKeptTimer(pending)) pending.Pause();
+            else pending.Kill();
+        }
         _returnStopsSound = stopSound;
-        // A one-shot effect plays again and again from the pool with the same delay: its timer is kept and started
-        // again, so that a hit a frame makes no new tween for its sparks.
-        if (_returnTimer is { IsActive: true } kept && kept.Duration == MathF.Max(delay, 0f)) kept.Restart();
+        // A one-shot effect plays again and again from the pool: its timer is kept and started again for this run's
+        // delay, so that a hit a frame makes no new tween for its sparks.
+        if (_returnTimer is { IsActive: true } kept) kept.Restart(delay);
         else
         {
-            if (_returnTimer is { IsActive: true } other) other.Kill();
             _onReturnTimer ??= OnReturnTimer;
             _returnTimer = Tweens.DelayedCall(delay, _onReturnTimer).SetTarget(this).SetAutoKill(false);
         }
@@ -387,8 +389,7 @@ public class DestroyParticle : VisualEffect
     protected void ReturnToPool()
     {
         StopPathMove();
-        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
-        DestroyTween = null;
+        StopPendingTimer();
         if (!SceneObject.Alive()) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is not null) pool.DestroyObject(SceneObject);
@@ -423,10 +424,45 @@ public class DestroyParticle : VisualEffect
     }
 
     // An owner-held run replaces any earlier timer: left pending, it would hand the effect back under its new owner.
-    void ForgetTimer()
+    void ForgetTimer() => StopPendingTimer();
+
+    /// <summary>
+    /// Ends the pending return: a timer the effect keeps for its next run is only paused, any other tween killed.
+    /// </summary>
+    protected void StopPendingTimer()
     {
-        if (DestroyTween is { IsActive: true }) DestroyTween.Kill();
+        if (DestroyTween is { IsActive: true } pending)
+        {
+            if (IsKeptTimer(pending)) pending.Pause();
+            else pending.Kill();
+        }
         DestroyTween = null;
+    }
+
+    /// <summary>Whether <paramref name="tween"/> is one the effect keeps from run to run (paused, never killed, between them).</summary>
+    protected virtual bool IsKeptTimer(Tween tween) => ReferenceEquals(tween, _returnTimer);
+
+    /// <summary>
+    /// A copy is made when the pool caches it: its return timer is made now, paused, and its particle buffer sized, so
+    /// that its first run in a fight allocates nothing (a copy first lent out late in a fight would otherwise do so then).
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _onReturnTimer ??= OnReturnTimer;
+        _returnTimer ??= Tweens.DelayedCall(0f, _onReturnTimer).SetTarget(this).SetAutoKill(false);
+        _returnTimer.Pause();
+        // The template is whole by now: the buffer its plays gather the particle systems into gets its room.
+        SceneObject.GetComponentsInChildren(_particleBuffer, true);
+        _particleBuffer.Clear();
+    }
+
+    /// <summary>The kept timers are the copy's: they go with it rather than wait paused in the tween list for ever.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_returnTimer is { IsActive: true } kept) kept.Kill();
+        _returnTimer = null;
     }
 
     void Attach(Transform? parent)

@@ -2,7 +2,9 @@ namespace Velm.Game.Rooms;
 
 /// <summary>
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
-/// real one, as are the chest, the heal room, the armour rooms, the slot machine and the reward wheel; every other room ends at once.
+/// real one, as are the chest, the heal, ultimate and skill rooms, the armour rooms, the slot machine, the reward
+/// wheel, the coin and gem pinatas, the hat trick, the dance machine, the whack-a-mole room and the red-light room;
+/// every other room ends at once, saying so.
 /// </summary>
 public static class QTELooks
 {

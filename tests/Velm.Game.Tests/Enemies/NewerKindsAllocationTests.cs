@@ -28,12 +28,20 @@ public class NewerKindsAllocationTests
     [InlineData(EnemyId.AlienJellyFish)]
     [InlineData(EnemyId.RobotCharger)]
     [InlineData(EnemyId.BlastRobot)]
-    public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind)
+    public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind) => WarmFightAllocatesNothing([kind]);
+
+    /// <summary>The boomerang, tower, guardian and shield kinds and the jellyfish all in one fight, one of each.</summary>
+    [Fact]
+    public void A_warm_fight_of_the_eight_boomerang_tower_guardian_and_shield_kinds_together_allocates_nothing_on_the_frame_thread() =>
+        WarmFightAllocatesNothing([EnemyId.SandPigman, EnemyId.LightningTower, EnemyId.PassiveGhost, EnemyId.CrystalGuardian,
+            EnemyId.DarkCrystalGuardian, EnemyId.RootTank, EnemyId.DarkSlime, EnemyId.AlienJellyFish]);
+
+    static void WarmFightAllocatesNothing(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();
         var hero = world.Hero();
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
-        world.PreloadEnemy(kind);
+        foreach (var kind in kinds) world.PreloadEnemy(kind);
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
@@ -43,7 +51,7 @@ public class NewerKindsAllocationTests
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.Tau / 8;
-            world.Summon(kind, hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f);
+            world.Summon(kinds[i % kinds.Length], hero.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f);
         }
         foreach (var enemy in enemies.Enemies) enemy.CurrentEnemyData.ChangeOverrideAttackCost(0);
         int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));

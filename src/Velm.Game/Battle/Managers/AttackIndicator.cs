@@ -125,6 +125,53 @@ public abstract class AttackIndicator : DestroyParticle
     Tweener<float>? _keptShader;
     DelayedCallTween? _keptEnd;
 
+    /// <summary>
+    /// A copy made for the pool makes the tweens its runs keep now, paused, so that the first warning it lays in a
+    /// fight makes none (a copy first lent out when many warnings stand at once would otherwise allocate then).
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _keptColor ??= Paused(Tweens.To(Zero, _onColorStep ??= ColorStep, 1f, 0f));
+        _keptSize ??= Paused(Tweens.To(Zero, _onSizeStep ??= SizeStep, 1f, 0f));
+        if (HasShaderValues) _keptShader ??= Paused(Tweens.To(Zero, _onShaderStep ??= ShaderStep, 1f, 0f));
+        _keptEnd ??= Tweens.DelayedCall(0f, _onEndTimer ??= OnEndTimer).SetTarget(SceneObject).SetAutoKill(false);
+        _keptEnd.Pause();
+        // The shapes get every shader value a run sets once now, so that a first run adds none to their blocks.
+        SceneObject.GetComponentsInChildren(Renderers, true);
+        if (HasShaderValues) UpdateShaderValues();
+        SetKindShaderValues();
+        Renderers.Clear();
+    }
+
+    /// <summary>Sets, on <see cref="Renderers"/>, the shader values of the kind's own that each run sets again.</summary>
+    protected virtual void SetKindShaderValues() { }
+
+    Tweener<float> Paused(Tweener<float> tween)
+    {
+        tween.SetEase(Ease.Linear).SetTarget(SceneObject).SetAutoKill(false).Pause();
+        return tween;
+    }
+
+    protected override bool IsKeptTimer(Tween tween) => base.IsKeptTimer(tween) || ReferenceEquals(tween, _keptColor)
+        || ReferenceEquals(tween, _keptSize) || ReferenceEquals(tween, _keptShader) || ReferenceEquals(tween, _keptEnd);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        KillKept(ref _keptColor);
+        KillKept(ref _keptSize);
+        KillKept(ref _keptShader);
+        if (_keptEnd is { IsActive: true } end) end.Kill();
+        _keptEnd = null;
+    }
+
+    static void KillKept(ref Tweener<float>? kept)
+    {
+        if (kept is { IsActive: true } tween) tween.Kill();
+        kept = null;
+    }
+
     /// <summary>Places the telegraph under <paramref name="parent"/> at a local position, or at a world position without one.</summary>
     protected void Place(Transform? parent, Vector3 position, Vector3 direction)
     {
@@ -234,8 +281,7 @@ public abstract class AttackIndicator : DestroyParticle
     {
         if (tween is { IsActive: true } running)
         {
-            if (ReferenceEquals(running, _keptColor) || ReferenceEquals(running, _keptSize) || ReferenceEquals(running, _keptShader)
-                || ReferenceEquals(running, _keptEnd)) running.Pause();
+            if (IsKeptTimer(running)) running.Pause();
             else running.Kill();
         }
         tween = null;

@@ -18,7 +18,12 @@ public sealed class GroundlineAttackIndicator : AttackIndicator
     /// <summary>Resizes the strip at once; a growth still running would undo it on its next step, so it stops.</summary>
     public void SetScale(Vector3 scale)
     {
-        if (SizeTween is { IsActive: true }) SizeTween.Kill();
+        if (SizeTween is { IsActive: true } size)
+        {
+            // The growth the strip keeps for its runs is only stopped.
+            if (IsKeptTimer(size)) size.Pause();
+            else size.Kill();
+        }
         SizeTween = null;
         Transform.LocalScale = scale;
     }

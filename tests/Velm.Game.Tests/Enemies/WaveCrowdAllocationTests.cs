@@ -19,6 +19,7 @@ public class WaveCrowdAllocationTests
     [InlineData(EnemyId.TrapToyPresent)]
     [InlineData(EnemyId.SmokeBombTrap)]
     [InlineData(EnemyId.DragonBoss)]
+    [InlineData(EnemyId.TrapSkyBomb)]
     public void A_warm_fight_of_thirty_of_a_kind_preloaded_as_their_wave_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

@@ -25,6 +25,13 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     CameraMovementController? _currentCameraMovementController;
     PostProcessing? _postProcessing;
     TweenSequence? _darknessFadingSequence;
+    // The counted darkness's fade, in or out: one kept sequence around one strength tween, laid out again at every
+    // change of the count, so that a hero stepping in and out of smoke clouds makes nothing.
+    TweenSequence? _countedFade;
+    Tweener<float>? _countedStrength;
+    ScreenFogFilter? _countedFilter;
+    // A fade-out is laid out and not yet over: cut short, it leaves the filter off as its end would.
+    bool _countedFadeOutPending;
     bool _darknessLoopActive;
     int _darknessCount;
     bool _showAimIcon;
@@ -323,26 +330,46 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
         // Killed first: a fade-out still running would switch the filter off as it dies.
         KillDarknessSequence();
         ShowDarknessFilter(filter);
-        _darknessFadingSequence = Tweens.Sequence()
-            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, DarknessStrength, fadeDuration));
+        FadeCountedDarkness(filter, DarknessStrength, fadeDuration, false);
     }
 
     /// <summary>
-    /// Fades the darkness out from wherever it stands. A fresh sequence replaces the fade-in, so the fade-out runs
-    /// whether or not the fade-in has finished and been discarded.
+    /// Fades the darkness out from wherever it stands. The kept fade is laid out again in place of the fade-in, so the
+    /// fade-out runs whether or not the fade-in has finished.
     /// </summary>
     public void EndDarkness(float fadeDuration)
     {
         var filter = fogFilter;
         if (filter is null) return;
         KillDarknessSequence();
-        _darknessFadingSequence = Tweens.Sequence()
-            .Append(Tweens.To(() => filter.Strength, v => filter.Strength = v, 0f, fadeDuration))
-            .OnKill(() =>
-            {
-                filter.Strength = 0f;
-                filter.Enabled = false;
-            });
+        FadeCountedDarkness(filter, 0f, fadeDuration, true);
+    }
+
+    // From wherever the strength stands now, on the kept fade (made again only for another filter or once killed).
+    void FadeCountedDarkness(ScreenFogFilter filter, float strength, float duration, bool fadeOut)
+    {
+        if (_countedFade is { IsActive: true } fade && ReferenceEquals(_countedFilter, filter)) fade.Clear();
+        else fade = MakeCountedFade(filter);
+        _countedFadeOutPending = fadeOut;
+        fade.Append(_countedStrength!.ChangeEndValue(strength, duration));
+    }
+
+    // Apart, so that the filter its tween captures is captured only when one is made.
+    TweenSequence MakeCountedFade(ScreenFogFilter filter)
+    {
+        _countedFilter = filter;
+        _countedStrength = Tweens.To(() => filter.Strength, v => filter.Strength = v, 0f, 0f);
+        return _countedFade = Tweens.Sequence().SetAutoKill(false).OnComplete(EndCountedFadeOut).OnKill(EndCountedFadeOut);
+    }
+
+    // The fade-out's end, whether it ran out or was cut short: the strength at nothing and the filter off.
+    void EndCountedFadeOut()
+    {
+        if (!_countedFadeOutPending) return;
+        _countedFadeOutPending = false;
+        if (_countedFilter is not { } filter) return;
+        filter.Strength = 0f;
+        filter.Enabled = false;
     }
 
     public void BeginDarknessLoop(float darkDuration, float lightDuration, float fadeDuration)
@@ -397,6 +424,8 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
         EventManager.OnInitSceneHandler -= OnEnterScene;
         if (_subscribedToGameplaySceneDestroy) EventManager.OnDestroyGameplaySceneEvent -= OnDestroyGameplayScene;
         KillDarknessSequence();
+        _countedFade?.Kill();
+        _countedFade = null;
     }
 
     void ResetPostProcessingAndFog()
@@ -425,6 +454,9 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
         var sequence = _darknessFadingSequence;
         _darknessFadingSequence = null;
         if (sequence is { IsActive: true }) sequence.Kill();
+        // The kept fade is only stopped; a fade-out it cuts short ends as a finished one does.
+        if (_countedFade is { IsActive: true } fade) fade.Pause();
+        EndCountedFadeOut();
     }
 
     static void ShowDarknessFilter(ScreenFogFilter filter)

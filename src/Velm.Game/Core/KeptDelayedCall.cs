@@ -12,8 +12,21 @@ public sealed class KeptDelayedCall(Action action, object? target = null, bool i
     /// <summary>Started and neither come nor stopped.</summary>
     public bool IsPending => _tween is { IsPlaying: true };
 
-    /// <summary>The tween behind it; null before the first start.</summary>
+    /// <summary>The tween behind it; null before it is prepared or first started.</summary>
     public Tween? Tween => _tween;
+
+    /// <summary>
+    /// Makes the tween now, paused, for an owner that is pooled to make it with the copy: the copy's first start in a
+    /// fight then makes nothing. A call already made is kept.
+    /// </summary>
+    public KeptDelayedCall Prepare()
+    {
+        if (_tween is { IsActive: true }) return this;
+        _tween = Tweens.DelayedCall(0f, action, ignoreTimeScale).SetAutoKill(false);
+        if (target is not null) _tween.SetTarget(target);
+        _tween.Pause();
+        return this;
+    }
 
     /// <summary>Calls the action <paramref name="delay"/> seconds from now; a start before the last call came puts that one off.</summary>
     public Tween Start(float delay)

@@ -187,6 +187,35 @@ public sealed class CameraManagerTests
     }
 
     [Fact]
+    public void Darkness_asked_again_during_its_fade_out_comes_back_and_fades_out_whole_the_next_time()
+    {
+        using var world = TestWorld.Create().WithInputAndScenes().Build();
+        var rig = Build(world);
+        var filter = world.Core.Rendering.PostProcessing.FogFilter;
+        for (var round = 0; round < 3; round++)
+        {
+            rig.Manager.DarknessCount = 1;
+            world.StepSeconds(1.2f);
+            Assert.True(filter.Enabled);
+            Assert.Equal(0.7f, filter.Strength, 3);
+
+            // Cut short halfway out: the filter is on again and the darkness comes back in full.
+            rig.Manager.DarknessCount = 0;
+            world.StepSeconds(0.5f);
+            Assert.InRange(filter.Strength, 0.05f, 0.65f);
+            rig.Manager.DarknessCount = 1;
+            Assert.True(filter.Enabled);
+            world.StepSeconds(1.2f);
+            Assert.Equal(0.7f, filter.Strength, 3);
+
+            rig.Manager.DarknessCount = 0;
+            world.StepSeconds(1.2f);
+            Assert.Equal(0f, filter.Strength);
+            Assert.False(filter.Enabled);
+        }
+    }
+
+    [Fact]
     public void A_second_darkness_loop_keeps_the_running_one_and_ending_it_turns_the_filter_off()
     {
         using var world = TestWorld.Create().WithInputAndScenes().Build();

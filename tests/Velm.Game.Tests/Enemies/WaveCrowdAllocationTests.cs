@@ -6,9 +6,9 @@ namespace Velm.Game.Tests.Enemies;
 
 /// <summary>
 /// Thirty of one kind at once, preloaded as the wave intro preloads a wave that fields thirty of it: once warm, their
-/// skills allocate nothing on the frame thread. (Thirty dragons still allocate a few hundred bytes when a pooled fireball
-/// that never burst before bursts for the first time; thirty present throwers and smoke throwers still allocate without
-/// their pools growing. Neither is a pool too small, so neither is here.)
+/// skills allocate nothing on the frame thread. The present throwers, smoke throwers and dragons catch what a pooled copy
+/// made only at its first use in a fight (a present's charge and heart volley, a heart's hit record, a fireball's shot,
+/// wait, flight and fade) and the camera's darkness fades made afresh each time the hero steps in or out of smoke.
 /// </summary>
 [Collection(FrameAllocation.Name)]
 public class WaveCrowdAllocationTests
@@ -16,6 +16,10 @@ public class WaveCrowdAllocationTests
     [Theory]
     [InlineData(EnemyId.FlyingMageBoss)]
     [InlineData(EnemyId.LooterTrap)]
+    [InlineData(EnemyId.TrapToyPresent)]
+    [InlineData(EnemyId.SmokeBombTrap)]
+    [InlineData(EnemyId.DragonBoss)]
+    [InlineData(EnemyId.TrapSkyBomb)]
     public void A_warm_fight_of_thirty_of_a_kind_preloaded_as_their_wave_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();

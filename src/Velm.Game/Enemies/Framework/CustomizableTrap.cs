@@ -84,8 +84,13 @@ public class CustomizableTrap : TrapLevelEntity
     public const int ReservedChildren = 8;
 
     // Its model, its lasting effect, the warning circle and the charge effect are its children at once, with the last
-    // charge's effect while it still fades: room made ahead keeps a trigger from growing the list during a fight.
-    protected override void Awake() => Transform.ReserveChildren(ReservedChildren);
+    // charge's effect while it still fades: room made ahead keeps a trigger from growing the list during a fight. The
+    // charge's call is made with the copy too, so a pooled trap's first trigger in a fight makes nothing.
+    protected override void Awake()
+    {
+        Transform.ReserveChildren(ReservedChildren);
+        _charge = new KeptDelayedCall(EndCharge, this).Prepare();
+    }
 
     public override void UpdateEntity()
     {

@@ -84,6 +84,12 @@ public class LevelEntity : Behaviour
     KeptDelayedCall? _linger;
     Action? _lingerEnd;
 
+    /// <summary>
+    /// Makes the linger's delayed end with the copy, for a pooled kind that lingers (from its <c>Awake</c>): its first
+    /// linger in a fight then makes nothing.
+    /// </summary>
+    protected void PrepareLinger() => (_linger ??= new KeptDelayedCall(EndLinger, this)).Prepare();
+
     /// <summary>Whether the entity has left the live list to fade and waits for its delayed end.</summary>
     public bool IsLingering => _lingerEnd is not null;
 

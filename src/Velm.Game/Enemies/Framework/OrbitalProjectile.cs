@@ -127,11 +127,12 @@ public class OrbitalProjectile : LaunchedProjectile
     }
 
     public virtual AttackData GetOnHitAttackData() =>
-        (_hitRecord ??= new AttackData()).Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
+        _hitRecord.Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, enemySkillName, _damage, DamageType.Basic, true);
 
     // The one record this shot's hits are made in, hit after hit and use after use: a ring's shots reach the hero one
-    // by one, and a record made per hit would be garbage on those frames.
-    AttackData? _hitRecord;
+    // by one, and a record made per hit would be garbage on those frames. Made with the shot, so that a pooled copy's
+    // first hit in a fight makes nothing either.
+    readonly AttackData _hitRecord = new();
 
     public virtual void CreateHitEffect() { }
 }

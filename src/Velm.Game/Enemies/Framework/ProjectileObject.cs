@@ -167,6 +167,40 @@ public abstract class ProjectileObject : LevelEntity
         IsShot = false;
     }
 
+    /// <summary>
+    /// Makes what a shot keeps for its uses (the delayed shot, the cancel subscription, the wait and the flight with
+    /// their routine handles, the hit record, room for its warnings) with the copy, for a pooled kind to call from its
+    /// <c>Awake</c>: its first shot in a fight makes nothing. The handles come from routines with no steps, which end
+    /// as they start and are taken up again by the wait and the flight.
+    /// </summary>
+    protected void PrepareShot()
+    {
+        (_shot ??= new KeptDelayedCall(Shoot, this)).Prepare();
+        _cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy);
+        _delayWait ??= new FrameWait(() => delayCoroutine = null);
+        _plainFlight ??= new PlainFlight(this);
+        _leg ??= new Leg(this);
+        _hitRecord ??= new AttackData();
+        if (AttackIndicators.Capacity < PreparedIndicators) AttackIndicators.Capacity = PreparedIndicators;
+        if (!SceneObject.ActiveInHierarchy) return;
+        _lastDelay ??= StartRoutine(NoSteps.Instance);
+        _lastFlight ??= StartRoutine(NoSteps.Instance);
+    }
+
+    const int PreparedIndicators = 4;
+
+    // A routine body that ends at once: it makes a reusable handle without running anything.
+    sealed class NoSteps : IEnumerator
+    {
+        public static readonly NoSteps Instance = new();
+
+        public object? Current => null;
+
+        public bool MoveNext() => false;
+
+        public void Reset() { }
+    }
+
     // Follows the time scale, and a delay of 0 still shoots on the tween system's next update, not here.
     protected void ScheduleShot()
     {

@@ -19,6 +19,15 @@ public sealed class DragonFireballProjectile : ProjectileObject
     public List<ParticleSystem> childrenPS = new();
     Action? _fadeEnd;
 
+    // The burst's fade and its end are made with the pooled copy, so that its first burst in a fight makes nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _fadeEnd = base.HitDestroy;
+        PrepareLinger();
+        PrepareShot();
+    }
+
     float HitRadius => sphereCollider?.Radius ?? 0.5f;
 
     public override void SetData(EnemyRuntime enemyRuntime, int damage, Transform shooterTransform, float shootDelay, float horizSpeed, float gravity)

@@ -36,6 +36,13 @@ public sealed class ToyPresentTrapBomb : CustomizableTrap
 
     public bool IsVolleyRunning => _volleyRunning;
 
+    // The volley's call is made with the pooled copy, so a present's first burst in a fight makes nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _nextHeartCall = new KeptDelayedCall(NextHeart, this).Prepare();
+    }
+
     public override void Init()
     {
         base.Init();

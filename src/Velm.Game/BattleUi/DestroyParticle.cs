@@ -10,7 +10,7 @@ namespace Velm.Game.BattleUi;
 /// pool. It ends by its own timer (the timed initialisers) or when the owner that kept it stops it. The setters
 /// return the effect so that calls chain; subclasses override them to fit their particles to a size or colour.
 /// </summary>
-public class DestroyParticle : VisualEffect
+public class DestroyParticle : VisualEffect, IPreparedWhenPooled
 {
     public const string NoDefaultRadiusError = "Destroy Particle didnt set default radius: ";
     public const string NoDefaultWidthLengthError = "Destroy Particle didnt set default width or length: ";
@@ -362,6 +362,22 @@ public class DestroyParticle : VisualEffect
     DelayedCallTween? _returnTimer;
     bool _returnStopsSound;
     Action? _onReturnTimer;
+
+    /// <summary>
+    /// The kept return timer, paused, for the timed run's own delay, and the particle list's room: the pooled copy's
+    /// first timed use restarts them rather than making them.
+    /// </summary>
+    public virtual void PrepareWhenPooled()
+    {
+        _onReturnTimer ??= OnReturnTimer;
+        if (_returnTimer is not { IsActive: true })
+        {
+            _returnTimer = Tweens.DelayedCall(MathF.Max(EndTimerDelay(), 0f), _onReturnTimer).SetTarget(this).SetAutoKill(false);
+            _returnTimer.Pause();
+        }
+        SceneObject.GetComponentsInChildren(_particleBuffer, true);
+        _particleBuffer.Clear();
+    }
 
     void OnReturnTimer()
     {

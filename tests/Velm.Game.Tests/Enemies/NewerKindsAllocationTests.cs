@@ -1,3 +1,4 @@
+using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Status;
 using Velm.Game.Tests.App;
@@ -65,12 +66,23 @@ public class NewerKindsAllocationTests
     [InlineData(EnemyId.FireSpirit)]
     [InlineData(EnemyId.EggMiniSpider)]
     [InlineData(EnemyId.SandWormHiddenRange)]
+    // Kinds whose rarely used copies (the ninth cone warning, a slash's sparks, a hit's flash) met their first use
+    // after the warm-up: each pooled copy makes its kept tweens and lists' room when cached.
+    [InlineData(EnemyId.SiegeSoldier)]
+    [InlineData(EnemyId.RangeNinja)]
+    [InlineData(EnemyId.WaterWorm)]
+    [InlineData(EnemyId.IceTower)]
+    [InlineData(EnemyId.FireMeleeSpike)]
     public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind)
     {
         using var world = TestWorld.Create().InBattle();
         var hero = world.Hero();
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
-        world.PreloadEnemy(kind);
+        // Loaded as a wave of these ten loads them: eight of the kind beside the battle's own two, in one manifest.
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddEnemy(kind, 8);
+        foreach (var enemy in world.EnemyManager().Enemies) manifest.AddEnemy(enemy.EnemyId, 1);
+        world.Preload(manifest);
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);

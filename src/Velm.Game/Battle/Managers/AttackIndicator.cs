@@ -125,6 +125,38 @@ public abstract class AttackIndicator : DestroyParticle
     Tweener<float>? _keptShader;
     DelayedCallTween? _keptEnd;
 
+    /// <summary>Its kept tweens, paused, and the renderer list's room, made with the pooled copy rather than at its first warning.</summary>
+    public override void PrepareWhenPooled()
+    {
+        base.PrepareWhenPooled();
+        _keptColor ??= Paused(Tweens.To(Zero, _onColorStep ??= ColorStep, 1f, 1f).SetEase(Ease.Linear).SetTarget(SceneObject).SetAutoKill(false));
+        _keptSize ??= Paused(Tweens.To(Zero, _onSizeStep ??= SizeStep, 1f, 1f).SetEase(Ease.Linear).SetTarget(SceneObject).SetAutoKill(false));
+        if (HasShaderValues)
+            _keptShader ??= Paused(Tweens.To(Zero, _onShaderStep ??= ShaderStep, 1f, 1f).SetEase(Ease.Linear).SetTarget(SceneObject).SetAutoKill(false));
+        if (_keptEnd is null)
+        {
+            _keptEnd = Tweens.DelayedCall(1f, _onEndTimer ??= OnEndTimer).SetTarget(SceneObject).SetAutoKill(false);
+            _keptEnd.Pause();
+        }
+        SceneObject.GetComponentsInChildren(Renderers, true);
+        // The shader values each use writes get their places in the renderers now.
+        if (HasShaderValues)
+        {
+            UpdateShaderValues();
+            PrepareShaderValues();
+        }
+        Renderers.Clear();
+    }
+
+    /// <summary>Writes once, when the pool makes the copy, the shader values of the kind's own that each use writes.</summary>
+    protected virtual void PrepareShaderValues() { }
+
+    static Tweener<float> Paused(Tweener<float> tween)
+    {
+        tween.Pause();
+        return tween;
+    }
+
     /// <summary>Places the telegraph under <paramref name="parent"/> at a local position, or at a world position without one.</summary>
     protected void Place(Transform? parent, Vector3 position, Vector3 direction)
     {

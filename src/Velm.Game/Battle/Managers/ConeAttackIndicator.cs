@@ -31,4 +31,11 @@ public sealed class ConeAttackIndicator : AttackIndicator
     }
 
     protected override bool HasShaderValues => true;
+
+    protected override void PrepareShaderValues()
+    {
+        SetFloat(AngleProperty, ShaderAngle);
+        SetFloat(Arc1Property, ArcOf(ShaderAngle));
+        SetFloat(Arc2Property, ArcOf(ShaderAngle));
+    }
 }

@@ -101,6 +101,7 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
         {
             var o = template.Instantiate(Transform);
             if (o is null) return;
+            Prepare(o);
             // Far outside any arena, so the frame it spends active (seen by the callback) shows nothing.
             o.Transform.SetPositionAndRotation(CachedPosition, Quaternion.Identity);
             onObjCreated?.Invoke(o);
@@ -108,6 +109,16 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
             o.SetActive(false);
             pool.Add(o);
         }
+    }
+
+    readonly List<IPreparedWhenPooled> _preparing = new();
+
+    // A cached copy makes what its uses keep now, while the level loads, rather than at its first use in the fight.
+    void Prepare(SceneObject o)
+    {
+        o.GetComponentsInChildren(_preparing, true);
+        for (var i = 0; i < _preparing.Count; i++) _preparing[i].PrepareWhenPooled();
+        _preparing.Clear();
     }
 
     public void DestroyObject(SceneObject? obj, bool forceDestroy = false)

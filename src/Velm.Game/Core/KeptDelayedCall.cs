@@ -27,6 +27,16 @@ public sealed class KeptDelayedCall(Action action, object? target = null, bool i
         return _tween;
     }
 
+    /// <summary>Makes the tween now, paused, for an owner that is made long before its first start (a pooled copy).</summary>
+    public KeptDelayedCall Prepare()
+    {
+        if (_tween is { IsActive: true }) return this;
+        _tween = Tweens.DelayedCall(1f, action, ignoreTimeScale).SetAutoKill(false);
+        if (target is not null) _tween.SetTarget(target);
+        _tween.Pause();
+        return this;
+    }
+
     /// <summary>The pending call will not come; the tween is kept for the next start.</summary>
     public void Stop() => _tween?.Pause();
 

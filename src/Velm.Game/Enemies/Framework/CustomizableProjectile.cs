@@ -124,6 +124,13 @@ public class CustomizableProjectile : ProjectileObject
     }
 
     /// <summary>The flight is over: an explosion now, one after a real-time charge, or the miss look and the end.</summary>
+    /// <summary>Also the missed shot's kept fuse, made with the pooled shot.</summary>
+    public override void PrepareWhenPooled()
+    {
+        base.PrepareWhenPooled();
+        (_fuse ??= new KeptDelayedCall(Explode, this, true)).Prepare();
+    }
+
     public override void MissDestroy()
     {
         if (explodeWhenMissed && explodeChargeDuration <= 0f)

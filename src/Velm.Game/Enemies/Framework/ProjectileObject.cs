@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Framework;
 /// step and touching it at most once per flight. It ends on arrival, on leaving the arena (when set so), on a hit that
 /// destroys it, or when its owner's skill is cancelled before the shot. The hit test is the kind's.
 /// </summary>
-public abstract class ProjectileObject : LevelEntity
+public abstract class ProjectileObject : LevelEntity, IPreparedWhenPooled
 {
     public const string NoHorizontalSpeedWarning = "Projectile has no horizontal speed, so it would never arrive; it lands at once: ";
     public const string NoHorizontalDistanceWarning = "Projectile's destination is straight above or below it, so it has no flight time; it lands at once: ";
@@ -78,7 +78,7 @@ public abstract class ProjectileObject : LevelEntity
     public ParticleSystem? mainPS;
 
     /// <summary>The warnings laid for this projectile; its end removes those still its own.</summary>
-    public readonly List<AttackIndicator> AttackIndicators = new();
+    public readonly List<AttackIndicator> AttackIndicators = new(4);
 
     SkillCancelSubscription? _cancelSubscription;
     // One kept call serves every shot of the pooled projectile; _delayShootTween names it until the shot.
@@ -265,6 +265,13 @@ public abstract class ProjectileObject : LevelEntity
     // Kept so that shot after shot of a pooled projectile makes no new flight.
     PlainFlight? _plainFlight;
     Leg? _leg;
+
+    /// <summary>The plain flight and its leg, made with the pooled shot rather than at its first flight.</summary>
+    public virtual void PrepareWhenPooled()
+    {
+        _plainFlight ??= new PlainFlight(this);
+        _leg ??= new Leg(this);
+    }
 
     /// <summary>The plain flight: the begin hook, one leg to the destination, the end hook, then the miss.</summary>
     sealed class PlainFlight(ProjectileObject shot) : IEnumerator

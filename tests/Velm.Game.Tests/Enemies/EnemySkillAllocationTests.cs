@@ -19,6 +19,12 @@ public class EnemySkillAllocationTests
     [InlineData(new[] { EnemyId.ToyBlock, EnemyId.DualAxeOrcMiniBoss })]
     // The bomb thrower's sky bombs and the ball thrower's bouncing balls.
     [InlineData(new[] { EnemyId.ProjectileBomb, EnemyId.ProjectileBounce })]
+    // The hazards' fight's strikers: cones, tail lines, jumps, volleys, dashes, charges, sweeping lasers, arc bullets and clouds.
+    [InlineData(new[] { EnemyId.Serpent, EnemyId.Sicklus, EnemyId.SkeletonMelee, EnemyId.SiegeSoldier, EnemyId.AdvanceRange, EnemyId.MeleeNinja,
+        EnemyId.RobotCharger, EnemyId.RobotLaser, EnemyId.BlastRobot, EnemyId.ElectricCloud })]
+    // Dashers, jumpers and slammers side by side: their landings throw the hero again and again.
+    [InlineData(new[] { EnemyId.SicklusDash, EnemyId.SnakeWyvern, EnemyId.Tiger, EnemyId.SkullWheel, EnemyId.SiegeCannon, EnemyId.Squid,
+        EnemyId.StomperBug, EnemyId.WaterSlime, EnemyId.BeachBall, EnemyId.Tortoise })]
     public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
     {
         using var world = TestWorld.Create().InBattle();

@@ -1,3 +1,4 @@
+using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Status;
 using Velm.Game.Tests.App;
@@ -28,6 +29,50 @@ public class NewerKindsAllocationTests
     [InlineData(EnemyId.AlienJellyFish)]
     [InlineData(EnemyId.RobotCharger)]
     [InlineData(EnemyId.BlastRobot)]
+    // Landings and bursts that throw the hero: each push runs in the hero's one kept move routine.
+    [InlineData(EnemyId.BeachBall)]
+    [InlineData(EnemyId.WaterSlime)]
+    [InlineData(EnemyId.SandWormHiddenMelee)]
+    // Mind bombs going off on the hero: each pooled bomb brings its blast record with it.
+    [InlineData(EnemyId.MindBlast)]
+    // The rest of the hazards, strikers, dashers, jumpers, shooters, bombers and burrowers, each on its own.
+    [InlineData(EnemyId.CaveLevelLightOut)]
+    [InlineData(EnemyId.IceLandLevelStorm)]
+    [InlineData(EnemyId.SkyLevelTornado)]
+    [InlineData(EnemyId.LavaLevelHazard)]
+    [InlineData(EnemyId.SeaLevelSharkGroup)]
+    [InlineData(EnemyId.SageMountainLevelSkyPalm)]
+    [InlineData(EnemyId.Slime)]
+    [InlineData(EnemyId.SicklusDash)]
+    [InlineData(EnemyId.SnakeWyvern)]
+    [InlineData(EnemyId.Tiger)]
+    [InlineData(EnemyId.SkullWheel)]
+    [InlineData(EnemyId.SiegeCannon)]
+    [InlineData(EnemyId.Squid)]
+    [InlineData(EnemyId.StomperBug)]
+    [InlineData(EnemyId.Tortoise)]
+    [InlineData(EnemyId.ProjectileBomb)]
+    [InlineData(EnemyId.ProjectileBounce)]
+    [InlineData(EnemyId.RobotTurret)]
+    [InlineData(EnemyId.CaveSnake)]
+    [InlineData(EnemyId.Crab)]
+    [InlineData(EnemyId.CrystalSplasher)]
+    [InlineData(EnemyId.MedusaMagic)]
+    [InlineData(EnemyId.RubberDuck)]
+    [InlineData(EnemyId.Treant)]
+    [InlineData(EnemyId.ToxicTreant)]
+    [InlineData(EnemyId.AdvanceMindBlast)]
+    [InlineData(EnemyId.AdvanceProjectileBomb)]
+    [InlineData(EnemyId.FireSpirit)]
+    [InlineData(EnemyId.EggMiniSpider)]
+    [InlineData(EnemyId.SandWormHiddenRange)]
+    // Kinds whose rarely used copies (the ninth cone warning, a slash's sparks, a hit's flash) met their first use
+    // after the warm-up: each pooled copy makes its kept tweens and lists' room when cached.
+    [InlineData(EnemyId.SiegeSoldier)]
+    [InlineData(EnemyId.RangeNinja)]
+    [InlineData(EnemyId.WaterWorm)]
+    [InlineData(EnemyId.IceTower)]
+    [InlineData(EnemyId.FireMeleeSpike)]
     public void A_warm_fight_of_eight_of_a_newer_kind_using_its_skills_allocates_nothing_on_the_frame_thread(EnemyId kind) => WarmFightAllocatesNothing([kind]);
 
     /// <summary>The boomerang, tower, guardian and shield kinds and the jellyfish all in one fight, one of each.</summary>
@@ -41,7 +86,11 @@ public class NewerKindsAllocationTests
         using var world = TestWorld.Create().InBattle();
         var hero = world.Hero();
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
-        foreach (var kind in kinds) world.PreloadEnemy(kind);
+        // Loaded as a wave of these would load them: the eight beside the battle's own two, in one manifest.
+        var manifest = new ResourcesAssetMetadata();
+        foreach (var group in Enumerable.Range(0, 8).GroupBy(i => kinds[i % kinds.Length])) manifest.AddEnemy(group.Key, group.Count());
+        foreach (var enemy in world.EnemyManager().Enemies) manifest.AddEnemy(enemy.EnemyId, 1);
+        world.Preload(manifest);
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);

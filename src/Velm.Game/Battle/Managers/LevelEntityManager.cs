@@ -14,8 +14,11 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
     public const string FromLevelEntityIdLog = " From LevelEntityId: ";
     public const string NotLoadedLog = "CreateLevelEntity: template not loaded for level entity ";
 
+    /// <summary>Live entities the manager's lists make room for at the start of a battle: shots, bombs and trails of a full fight.</summary>
+    public const int ReservedEntities = 256;
+
     /// <summary>The live entities, in creation order.</summary>
-    public List<LevelEntity> LevelEntities = new();
+    public List<LevelEntity> LevelEntities = new(ReservedEntities);
 
     /// <summary>The templates loaded so far.</summary>
     public Dictionary<LevelEntityId, ObjectTemplate> LevelEntityPrefabs = new();
@@ -27,7 +30,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
 
     // The tick walks a copy of the list taken at its start: entities destroyed on the way are skipped by their flag,
     // entities made on the way wait for the next frame, and nobody is ticked twice. Reused, so a frame allocates nothing.
-    readonly List<LevelEntity> _walk = new();
+    readonly List<LevelEntity> _walk = new(ReservedEntities);
     bool _walking;
 
     public static LevelEntityManager? Instance => ManagerRegistry.Get<LevelEntityManager>();
@@ -36,7 +39,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
 
     public void Init()
     {
-        LevelEntities = new List<LevelEntity>();
+        LevelEntities = new List<LevelEntity>(ReservedEntities);
         LevelEntityPrefabs = new Dictionary<LevelEntityId, ObjectTemplate>();
         _levelEntityAddressableHandles = new List<AssetLoadHandle>();
         _lingering.Clear();

@@ -123,6 +123,13 @@ public class CustomizableProjectile : ProjectileObject
         DestroySelf();
     }
 
+    /// <summary>Also the missed shot's kept fuse, made with the copy (a pooled shot).</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        (_fuse ??= new KeptDelayedCall(Explode, this, true)).Prepare();
+    }
+
     /// <summary>The flight is over: an explosion now, one after a real-time charge, or the miss look and the end.</summary>
     public override void MissDestroy()
     {

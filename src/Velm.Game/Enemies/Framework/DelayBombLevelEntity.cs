@@ -30,7 +30,8 @@ public abstract class DelayBombLevelEntity : LevelEntity
     protected int _totalInnerIndex;
     protected LevelEntityId _entityId;
 
-    AttackData? _blast;
+    // Made with the pooled bomb, so that no blast of a bomb laid in a fight makes its record.
+    readonly AttackData _blast = new();
 
     /// <summary>A blast is scheduled and has not gone off.</summary>
     public bool IsCharging => _explodeTween is { IsPlaying: true };
@@ -111,7 +112,7 @@ public abstract class DelayBombLevelEntity : LevelEntity
     public virtual void Attack()
     {
         if (!IsPlayerWithinRange() || enemyRuntime?.CurrentAttackTarget is not { } hero) return;
-        var record = (_blast ??= new AttackData()).Refill(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, !unavoidable);
+        var record = _blast.Refill(enemyRuntime.EnemyId, enemyRuntime, enemySkillName, damage, DamageType.Basic, !unavoidable);
         hero.GetHurt(ref record);
     }
 

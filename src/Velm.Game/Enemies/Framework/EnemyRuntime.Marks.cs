@@ -9,7 +9,8 @@ public partial class EnemyRuntime
     public const int MarkRayMask = 1 << GameConstants.Layer.Environment;
 
     // The moves skill steps drive, handed out again once over.
-    readonly List<MarkedPositionMove> _markedMoves = new();
+    // One is made with the enemy, so that its first move to a mark in a fight makes nothing.
+    readonly List<MarkedPositionMove> _markedMoves = [new MarkedPositionMove()];
 
     /// <summary>
     /// Marks the hero's position, <paramref name="extraDist"/> further along the way from the enemy (nearer when

@@ -78,7 +78,7 @@ public abstract class ProjectileObject : LevelEntity
     public ParticleSystem? mainPS;
 
     /// <summary>The warnings laid for this projectile; its end removes those still its own.</summary>
-    public readonly List<AttackIndicator> AttackIndicators = new();
+    public readonly List<AttackIndicator> AttackIndicators = new(4);
 
     SkillCancelSubscription? _cancelSubscription;
     // One kept call serves every shot of the pooled projectile; _delayShootTween names it until the shot.
@@ -299,6 +299,14 @@ public abstract class ProjectileObject : LevelEntity
     // Kept so that shot after shot of a pooled projectile makes no new flight.
     PlainFlight? _plainFlight;
     Leg? _leg;
+
+    /// <summary>The plain flight and its leg are made with the copy (a pooled shot), not at its first flight.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _plainFlight ??= new PlainFlight(this);
+        _leg ??= new Leg(this);
+    }
 
     /// <summary>The plain flight: the begin hook, one leg to the destination, the end hook, then the miss.</summary>
     sealed class PlainFlight(ProjectileObject shot) : IEnumerator

@@ -28,12 +28,15 @@ public partial class MotionPlayerAnimationController
 
     public virtual void ResetAllBools()
     {
-        foreach (var flag in GameConstants.ValueArray.AnimatorBools) SetAnimatorBool(flag, false);
+        // By index: a foreach over the read-only list would make its enumerator on every push and stun.
+        var flags = GameConstants.ValueArray.AnimatorBools;
+        for (var i = 0; i < flags.Count; i++) SetAnimatorBool(flags[i], false);
     }
 
     public virtual void ResetAllTriggers()
     {
-        foreach (var trigger in GameConstants.ValueArray.AnimatorTriggers) SetAnimatorTrigger(trigger, false);
+        var triggers = GameConstants.ValueArray.AnimatorTriggers;
+        for (var i = 0; i < triggers.Count; i++) SetAnimatorTrigger(triggers[i], false);
     }
 
     public bool AnyInputTrigger => GetAnimatorTrigger(AnimatorTrigger.NormalAttack) || GetAnimatorTrigger(AnimatorTrigger.Roll);

@@ -82,11 +82,11 @@ public partial class PlayerAnimatorController : Behaviour
         if (_onDrag is not null) EventManager.DragCharacterControlEventHandler -= _onDrag;
     }
 
-    /// <summary>Replaces the running move routine (dash, stick, roll) with <paramref name="routine"/>.</summary>
+    /// <summary>Replaces the running move routine (dash, stick, roll) with <paramref name="routine"/>, in the slot's own handle.</summary>
     public void StartMoveCoroutine(System.Collections.IEnumerator routine)
     {
         StopMoveCoroutine();
-        _moveCoroutine = StartRoutine(routine);
+        _moveCoroutine = StartRoutine(routine, _moveCoroutine);
     }
 
     /// <summary>Stops the move routine and puts the hero back on the ground; the slot keeps the stopped routine.</summary>

@@ -12,17 +12,22 @@ public partial class PlayerMovementController
 
     /// <summary>Throws the hero <paramref name="distance"/> along <paramref name="direction"/> over <paramref name="duration"/>, hopping a third of the distance high halfway.</summary>
     public virtual void WindPushAway(Vector3 direction, float distance, float duration) =>
-        StartForcedMove(hero => WindPushAwayRoutine(hero, direction, distance, duration));
+        StartForcedMove(ForcedMoveKind.Push, direction, distance, duration);
 
     /// <summary>Drags the hero toward its target at <paramref name="distance"/> over <paramref name="duration"/>, stopping once it nearly touches it.</summary>
     public virtual void PullToward(float distance, float duration) =>
-        StartForcedMove(hero => PullTowardTargetRoutine(hero, distance, duration));
+        StartForcedMove(ForcedMoveKind.PullToTarget, Vector3.Zero, distance, duration);
 
     /// <summary>Drags the hero in a straight line to <paramref name="destination"/> over <paramref name="duration"/>.</summary>
     public virtual void PullToward(Vector3 destination, float duration) =>
-        StartForcedMove(hero => PullToPointRoutine(hero, destination, duration));
+        StartForcedMove(ForcedMoveKind.PullToPoint, destination, 0f, duration);
 
-    void StartForcedMove(Func<PlayerRuntime, IEnumerator> routine)
+    enum ForcedMoveKind { Push, PullToTarget, PullToPoint }
+
+    // One move at a time runs in the slot, so one kept routine serves them all: a push after push makes nothing new.
+    ForcedMove? _forcedMove;
+
+    void StartForcedMove(ForcedMoveKind kind, Vector3 vector, float distance, float duration)
     {
         if (_playerAnimatorController is not { } controller) return;
         // Without a hero to move the flight still has to end, or the hero would hang in it.
@@ -31,68 +36,119 @@ public partial class PlayerMovementController
             controller.FlyingAnimationComplete();
             return;
         }
-        controller.StartMoveCoroutine(routine(hero));
+        // A move cut short by the one that replaces it lets go of the kept routine first (the slot stops it).
+        controller.StopMoveCoroutine();
+        controller.StartMoveCoroutine((_forcedMove ??= new ForcedMove(this)).Begin(kind, hero, vector, distance, duration));
     }
 
-    IEnumerator WindPushAwayRoutine(PlayerRuntime hero, Vector3 direction, float distance, float duration)
+    /// <summary>
+    /// The push and the two pulls, stepped once a physics step from what <see cref="Begin"/> set: the first step runs
+    /// as the routine starts, and the move ends with the hero on the floor and the flight's end.
+    /// </summary>
+    sealed class ForcedMove(PlayerMovementController mover) : IEnumerator
     {
-        LockedSwipeTap = true;
-        if (direction.Length() < 1e-4f) direction = Vector3.UnitZ;
-        var u = direction.Flat().Normalized();
-        var transform = hero.Transform;
-        var height = distance / 3f;
-        if (duration <= 0f) transform.Position = (transform.Position + u * distance).WithY(0f);
-        else
+        ForcedMoveKind _kind;
+        PlayerRuntime _hero = null!;
+        Vector3 _vector;
+        Vector3 _unit;
+        Vector3 _velocity;
+        Vector3 _origin;
+        float _distance;
+        float _duration;
+        float _height;
+        float _elapsed;
+        bool _begun;
+        bool _over;
+
+        public object? Current => WaitForFixedUpdate.Instance;
+
+        public ForcedMove Begin(ForcedMoveKind kind, PlayerRuntime hero, Vector3 vector, float distance, float duration)
         {
-            var velocity = u * distance / duration;
-            var elapsed = 0f;
-            while (duration - elapsed > StepEpsilon)
+            _kind = kind;
+            _hero = hero;
+            _vector = vector;
+            _distance = distance;
+            _duration = duration;
+            _elapsed = 0f;
+            _begun = false;
+            _over = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_over) return false;
+            if (!_begun)
             {
-                // The last step is cut to what is left, so the push covers its distance whatever the step length.
-                var step = MathF.Min(Time.FixedDeltaTime, duration - elapsed);
-                elapsed += step;
-                var p = transform.Position;
-                transform.Position = new Vector3(p.X + step * velocity.X, height * MathF.Sin(MathF.PI * elapsed / duration), p.Z + step * velocity.Z);
-                yield return WaitForFixedUpdate.Instance;
+                _begun = true;
+                Prepare();
+            }
+            if (Step()) return true;
+            _over = true;
+            mover.EndForcedMove(_hero);
+            return false;
+        }
+
+        void Prepare()
+        {
+            LockedSwipeTap = true;
+            var transform = _hero.Transform;
+            switch (_kind)
+            {
+                case ForcedMoveKind.Push:
+                    var direction = _vector.Length() < 1e-4f ? Vector3.UnitZ : _vector;
+                    _unit = direction.Flat().Normalized();
+                    _height = _distance / 3f;
+                    if (_duration <= 0f) transform.Position = (transform.Position + _unit * _distance).WithY(0f);
+                    else _velocity = _unit * _distance / _duration;
+                    break;
+                case ForcedMoveKind.PullToTarget:
+                    var v = _hero.Vector3ToTarget;
+                    if (v.Length() < 1e-4f) v = transform.Forward;
+                    _unit = v.Normalized().Flat();
+                    _velocity = _duration > 0f ? _unit * _distance / _duration : Vector3.Zero;
+                    break;
+                default:
+                    _origin = transform.Position;
+                    if (_duration <= 0f) transform.Position = _vector;
+                    break;
             }
         }
-        EndForcedMove(hero);
-    }
 
-    IEnumerator PullTowardTargetRoutine(PlayerRuntime hero, float distance, float duration)
-    {
-        LockedSwipeTap = true;
-        var v = hero.Vector3ToTarget;
-        if (v.Length() < 1e-4f) v = hero.Transform.Forward;
-        var u = v.Normalized().Flat();
-        var transform = hero.Transform;
-        var velocity = duration > 0f ? u * distance / duration : Vector3.Zero;
-        var elapsed = 0f;
-        while (duration - elapsed > StepEpsilon && hero.TargetContactDistance > PullStopContactDistance)
+        // One physics step of the move; false once it has covered its time (or, for a pull, reached its target).
+        bool Step()
         {
-            var step = MathF.Min(Time.FixedDeltaTime, duration - elapsed);
-            elapsed += step;
-            var p = transform.Position;
-            transform.Position = new Vector3(p.X + step * velocity.X, 0f, p.Z + step * velocity.Z);
-            yield return WaitForFixedUpdate.Instance;
+            var transform = _hero.Transform;
+            switch (_kind)
+            {
+                case ForcedMoveKind.Push:
+                {
+                    if (_duration <= 0f || _duration - _elapsed <= StepEpsilon) return false;
+                    // The last step is cut to what is left, so the push covers its distance whatever the step length.
+                    var step = MathF.Min(Time.FixedDeltaTime, _duration - _elapsed);
+                    _elapsed += step;
+                    var p = transform.Position;
+                    transform.Position = new Vector3(p.X + step * _velocity.X, _height * MathF.Sin(MathF.PI * _elapsed / _duration), p.Z + step * _velocity.Z);
+                    return true;
+                }
+                case ForcedMoveKind.PullToTarget:
+                {
+                    if (_duration - _elapsed <= StepEpsilon || _hero.TargetContactDistance <= PullStopContactDistance) return false;
+                    var step = MathF.Min(Time.FixedDeltaTime, _duration - _elapsed);
+                    _elapsed += step;
+                    var p = transform.Position;
+                    transform.Position = new Vector3(p.X + step * _velocity.X, 0f, p.Z + step * _velocity.Z);
+                    return true;
+                }
+                default:
+                    if (_duration - _elapsed <= StepEpsilon) return false;
+                    _elapsed += Time.FixedDeltaTime;
+                    transform.Position = Vector3.Lerp(_origin, _vector, Math.Clamp(_elapsed / _duration, 0f, 1f));
+                    return true;
+            }
         }
-        EndForcedMove(hero);
-    }
 
-    IEnumerator PullToPointRoutine(PlayerRuntime hero, Vector3 destination, float duration)
-    {
-        LockedSwipeTap = true;
-        var transform = hero.Transform;
-        var origin = transform.Position;
-        if (duration <= 0f) transform.Position = destination;
-        var elapsed = 0f;
-        while (duration - elapsed > StepEpsilon)
-        {
-            elapsed += Time.FixedDeltaTime;
-            transform.Position = Vector3.Lerp(origin, destination, Math.Clamp(elapsed / duration, 0f, 1f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        EndForcedMove(hero);
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Down on the floor, then the flight's end, which also stops the move slot and so releases the lock.

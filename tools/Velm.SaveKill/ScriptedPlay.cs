@@ -16,7 +16,8 @@ namespace Velm.SaveKill;
 /// and casts a full ultimate or a ready active skill (<see cref="BattleReflex"/>), and otherwise Space swings at the
 /// target every eighth frame; the up arrow rolls toward the exit portal while it stands (and answers a room's swipe
 /// prompt), and every twentieth frame the first live button of the topmost open popup is clicked (the level-up choice,
-/// the guide's thanks, the result's Continue).
+/// the guide's thanks, the result's Continue); a button clicked three times with its popup still open gives way to the
+/// popup's next one (a purchase that cannot go through leaves its popup open until its close is pressed).
 /// </summary>
 public sealed class ScriptedPlay
 {
@@ -26,6 +27,11 @@ public sealed class ScriptedPlay
     int _frame;
     Vector2? _pressedAt;
     Key _reflexKey;
+    Button? _lastClicked;
+    int _sameClicks;
+
+    // Clicks on one button, its popup still open, before the next live button of that popup is tried.
+    const int ClicksBeforeNextButton = 3;
 
     /// <summary>The fight's reflexes, with their counts.</summary>
     public BattleReflex Reflex => _reflex;
@@ -78,7 +84,19 @@ public sealed class ScriptedPlay
         _pressedAt = centre;
     }
 
-    Button? TopButton() => TopPopupButtons(_buttons, _live) ? _live[0] : null;
+    Button? TopButton()
+    {
+        if (!TopPopupButtons(_buttons, _live))
+        {
+            _lastClicked = null;
+            return null;
+        }
+        var tried = _lastClicked is not null ? _live.IndexOf(_lastClicked) : -1;
+        _sameClicks = tried >= 0 ? _sameClicks + 1 : 0;
+        var index = tried >= 0 && _sameClicks >= ClicksBeforeNextButton ? (tried + 1) % _live.Count : Math.Max(tried, 0);
+        if (index != tried) _sameClicks = 0;
+        return _lastClicked = _live[index];
+    }
 
     /// <summary>
     /// Fills <paramref name="live"/> with the interactable buttons of the topmost open popup that has any (one not

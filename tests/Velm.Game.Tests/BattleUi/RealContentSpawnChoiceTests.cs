@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
@@ -6,6 +7,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.BattleUi;
@@ -69,8 +71,70 @@ public class RealContentSpawnChoiceTests
         Assert.Equal(chosen.SpawnId, waves[next].SpawnId);
         // The hero rolls into the exit portal, as a player would, to leave the fight for the room.
         Assert.True(RollIntoPortalsUntil(world, () => LevelManager.CurrentLevelWaveData?.SpawnId == chosen.SpawnId, 30f));
+        // Behind that door stands the hat trick, played as a player would: a hat lifted by its key, the second hat
+        // refused with Enter, the reward closed.
+        Assert.Equal(nameof(QTEId.DarkRoom_HatTrick), chosen.SpawnId);
+        Assert.True(world.StepUntil(() => QTEManager.Instance!.CurrentQTERuntime is DarkRoom_HatTrickQTERuntime { darkRoomJokerPopup.IsShuffled: true }, 20f));
+        var hats = ((DarkRoom_HatTrickQTERuntime)QTEManager.Instance!.CurrentQTERuntime!).darkRoomJokerPopup!;
+        world.Press(SkillUpgradePopup.OfferKeys[0]);
+        Assert.True(world.StepUntil(() => hats.acceptButton!.SceneObject.ActiveSelf, 3f));
+        world.Press(Key.Enter);
+        var reward = GameplayUI.Instance!.RewardPopup!;
+        Assert.True(world.StepUntil(() => reward is { IsOpened: true, IsTweening: false }, 5f));
+        world.Click(reward.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         // The room ends and the run goes on to the fight after it.
         Assert.True(RollIntoPortalsUntil(world, () => LevelManager.CurrentLevelWaveData == waves[next + 1] && driver.CurrentGameplayState == GameplayState.InBattle, 60f));
+    }
+
+    /// <summary>
+    /// Each reward room a door of the crossroads level can offer, with a run seed whose first doors offer it and the
+    /// door that holds it. The seeds were read off the level's draws; a content change that moves a room off its door
+    /// fails the first assertion, not the room's.
+    /// </summary>
+    public static TheoryData<string, int, int> RewardDoors() => new()
+    {
+        { nameof(QTEId.DarkRoom_Lantern), 1, 0 },
+        { nameof(QTEId.DarkRoom_Pinata), 1, 1 },
+        { nameof(QTEId.DarkRoom_HatTrick), 1, 2 },
+        { nameof(QTEId.RedGreenLight), 37, 0 },
+        { nameof(QTEId.DarkRoom_Merchant_Equipment), 37, 1 },
+        { nameof(QTEId.DarkRoom_Merchant_Scroll), 66, 0 },
+        { nameof(QTEId.DarkRoom_Merchant_HeroShard), 79, 0 },
+        { nameof(QTEId.HealReward), 79, 1 },
+    };
+
+    [Fact]
+    public void The_door_table_holds_every_reward_room_a_door_can_offer()
+    {
+        var rooms = RewardDoors().Select(row => (string)row[0]).ToHashSet();
+        Assert.True(rooms.SetEquals(GameConstants.Gameplay.MazeModeRewardSpawnIdPool));
+    }
+
+    [Theory]
+    [MemberData(nameof(RewardDoors))]
+    public void A_reward_room_picked_at_a_door_of_the_crossroads_level_is_loaded_and_entered(string room, int seed, int door)
+    {
+        using var world = TestWorld.Create().WithSeed(seed).Then(_ => DebugManager.FirstBattleLevelId = CrossroadsLevel)
+            .InBattle(() => GameplayUI.Instance?.SelectSpawnIdPopup is not null);
+        var driver = GameplayManager.Instance!;
+        var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;
+        world.FightUntil(() => popup is { IsOpened: true, IsTweening: false }, 180.0, heroMustLive: true);
+        Assert.Equal(room, popup.Datas[door].SpawnId);
+
+        world.Press(SelectSpawnIdPopup.DoorKeys[door], 1);
+        world.Press(SelectSpawnIdPopup.ConfirmKey, 1);
+        Assert.True(RollIntoPortalsUntil(world, () => LevelManager.CurrentLevelWaveData?.SpawnId == room, 30f));
+        var wave = LevelManager.CurrentLevelWaveData;
+        Assert.True(world.StepUntil(() => driver.CurrentGameplayState == GameplayState.InBattle || LevelManager.CurrentLevelWaveData != wave, 20f, 0.05f));
+
+        // The room stands and plays: its template was loaded before the wave began, not skipped as never loaded.
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("QTE not loaded", StringComparison.Ordinal));
+        var played = QTEManager.Instance!.CurrentQTERuntime;
+        Assert.Equal(room, played?.QTEId.ToString());
+        // A room with a play of its own waits for the player; a stand-in ends at once, saying so.
+        if (played is InstantQTERuntime)
+            Assert.Contains(string.Format(CultureInfo.InvariantCulture, InstantQTERuntime.EndsAtOnceLog, room), world.Lines(LogLevel.Warning));
+        else Assert.False(played!.IsCompleted);
     }
 
     [Fact]

@@ -202,14 +202,16 @@ public partial class GameplayManager
         const string PreloadLockKey = "PreLevelWaveData";
 
         /// <summary>
-        /// The arena of a wave and its enemies, each as many times as the wave's commands may field it at once, so that
-        /// what each enemy shows is pooled for all of them; an enemy its spawn row names that no command fields (yet) is
-        /// loaded once.
+        /// The arena of a wave, its rooms (each with what its class lists) and its enemies, each as many times as the
+        /// wave's commands may field it at once, so that what each enemy shows is pooled for all of them; an enemy its
+        /// spawn row names that no command fields (yet) is loaded once. A room chosen at a door is in no earlier
+        /// preload, so without its id here it would be skipped as never loaded.
         /// </summary>
         internal static ResourcesAssetMetadata GetWaveResourcesAssetMetadata(LevelWaveData wave)
         {
             var metadata = new ResourcesAssetMetadata();
             metadata.AddEnvironmentId(wave.EnvironmentId);
+            foreach (var room in wave.QTESpawnDatas) metadata.AddQteId(room.QTEId);
             foreach (var (enemyId, count) in EnemyManager.CalculateEnemyCacheCount(wave.SpawnEnemyCommands)) metadata.AddMaxEnemy(enemyId, count);
             if (wave.SpawnId is { } spawnId && EnemySpawnCsvData.AnyEnemySpawnCsvData(spawnId, out var row) && row is not null)
                 foreach (var enemyId in row.GetAllEnemyIds()) metadata.AddMaxEnemy(enemyId, 1);

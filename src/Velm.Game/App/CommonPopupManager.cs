@@ -19,22 +19,6 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
 
     public static CommonPopupManager? Instance => ManagerRegistry.Get<CommonPopupManager>();
 
-    SpecialLoginMessagePopup? _specialLoginMessagePopup;
-
-    /// <summary>The server's announcements of the menu, made under the shared popups the first time the menu asks for it.</summary>
-    public SpecialLoginMessagePopup SpecialLoginMessagePopup
-    {
-        get
-        {
-            if (_specialLoginMessagePopup.Alive()) return _specialLoginMessagePopup;
-            var o = new SceneObject(nameof(Progression.SpecialLoginMessagePopup));
-            o.Transform.SetParent(Transform, false);
-            _specialLoginMessagePopup = Progression.SpecialLoginMessagePopup.Build(o);
-            _specialLoginMessagePopup.InitPopup();
-            return _specialLoginMessagePopup;
-        }
-    }
-
     /// <summary>The shared popups' assets, kept for the whole run.</summary>
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata()
     {

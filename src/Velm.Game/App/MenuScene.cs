@@ -10,7 +10,6 @@ public sealed class MenuScene : SceneRuntime
     Menu.MenuManager? MenuManager => ManagerRegistry.Require(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
-    CommonPopupManager? CommonPopupManager => ManagerRegistry.Require(ref field);
 
     public MenuScene() => SceneId = SceneId.Menu;
 
@@ -72,7 +71,7 @@ public sealed class MenuScene : SceneRuntime
     {
         if (!PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !ServerSideManager.IsPlayerConnectionValid) return;
         if (!PersistentDataManager.SpecialLoginMessageData.TryGetAllSpecialLoginMessages(out var messages)) return;
-        if (CommonPopupManager?.SpecialLoginMessagePopup is not { } popup || PopupManager is not { } popups)
+        if (MenuManager?.specialLoginMessagePopup is not { } popup || PopupManager is not { } popups)
         {
             Log.Error("MenuScene: no special login message popup to show " + messages!.Count + " messages");
             return;

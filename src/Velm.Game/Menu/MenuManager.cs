@@ -76,6 +76,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The question whether to resume a saved battle; built with the default look when the template leaves it unset.</summary>
     public AskToPlayLastGamePopup? askToPlayLastGamePopup;
 
+    /// <summary>The server's announcements shown after the menu's fade; built with the default look when the template leaves it unset, and gone with the menu.</summary>
+    public SpecialLoginMessagePopup? specialLoginMessagePopup;
+
     /// <summary>The next pass-wave reward of a campaign, opened from the home map's wave reward and its chests.</summary>
     public ClaimLevelPassWaveRewardPopup? claimLevelPassWaveRewardPopup;
 
@@ -249,6 +252,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPopup.InitPopup();
         askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
         askToPlayLastGamePopup.InitPopup();
+        specialLoginMessagePopup = Ensure(specialLoginMessagePopup, nameof(SpecialLoginMessagePopup), SpecialLoginMessagePopup.Build);
+        specialLoginMessagePopup.InitPopup();
         informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
         informationPopup.InitPopup();
         itemInfoPopup = Ensure(itemInfoPopup, nameof(ItemInfoPopup), ItemInfoPopup.Build);

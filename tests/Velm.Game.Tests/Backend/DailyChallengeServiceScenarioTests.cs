@@ -39,7 +39,7 @@ public sealed class DailyChallengeServiceScenarioTests
     }
 
     // A launch of the real game on the authored content over the save, reaching the service, stepped until its menu is idle.
-    static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, Func<bool>? also = null)
+    internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save, Func<bool>? also = null)
     {
         var world = RealContent.FirstLaunch(TestWorld.Create().WithSave(save).Then(w =>
         {

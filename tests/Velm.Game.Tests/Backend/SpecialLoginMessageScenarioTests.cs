@@ -1,11 +1,14 @@
 using Velm.Backend;
+using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
 using Velm.Game.App;
 using Velm.Game.Backend;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tutorial;
+using Velm.Game.Battle.Driver;
 
 namespace Velm.Game.Tests.Backend;
 
@@ -14,11 +17,16 @@ public sealed class SpecialLoginMessageScenarioTests
 {
     static readonly string ServerContent = Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder);
 
-    static GameServiceHost Host() => new(Transport.InProcess, database: RegistrationScenarioTests.Content,
-        liveOps: LiveOpsContent.Load(ServerContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { })),
-        messages: SpecialLoginMessages.Load(ServerContent, RegistrationScenarioTests.Content, new ServiceLog(_ => { })));
+    // The level entries run on the service's battle rules, so a battle can be entered from the menu.
+    static GameServiceHost Host()
+    {
+        var tables = RegistrationScenarioTests.Content;
+        var liveOps = LiveOpsContent.Load(ServerContent, tables, new ServiceLog(_ => { }));
+        return new GameServiceHost(Transport.InProcess, database: tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps,
+            messages: SpecialLoginMessages.Load(ServerContent, tables, new ServiceLog(_ => { })));
+    }
 
-    static Velm.Game.Progression.SpecialLoginMessagePopup Popup => CommonPopupManager.Instance!.SpecialLoginMessagePopup;
+    static Velm.Game.Progression.SpecialLoginMessagePopup Popup => Velm.Game.Menu.MenuManager.Instance!.specialLoginMessagePopup!;
 
     [Fact]
     public void The_welcome_message_of_the_full_sync_shows_after_the_fade_is_claimed_once_and_stays_claimed_after_a_restart()
@@ -65,4 +73,38 @@ public sealed class SpecialLoginMessageScenarioTests
         Assert.False(PersistentDataManager.SpecialLoginMessageData.TryGetAllSpecialLoginMessages(out _));
         Assert.Equal(gemsBefore + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
+
+    // The window's developer entry, sent while the welcome message is still fading in over the home map: the battle's
+    // fade-in kills the popup's tween half way, and whatever the popup was, nothing of it may stay drawn over the fight.
+    [Fact]
+    public void A_battle_entered_while_the_welcome_message_fades_in_shows_no_trace_of_it()
+    {
+        using var host = Host();
+        var save = BootedGame.AfterFirstBattle();
+        using (var first = DailyChallengeServiceScenarioTests.Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+        }
+
+        // The real level table and scenes, so the entry opens a real battle.
+        using var world = DailyChallengeServiceScenarioTests.Launch(host, save);
+        Assert.True(world.StepUntil(() => Shown() is { IsOpening: true }), "the welcome message never began to fade in");
+        var fading = Shown()!;
+        Assert.InRange(fading.CanvasGroup.Alpha, 0f, 0.99f);
+
+        var call = Velm.Game.DevTools.DeveloperCall.Open(nameof(ServerSideManager.EnterLevel), ["GreenPlain_Chapter1"]);
+        RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false },
+            60f, RealContent.BootFrame), "the battle never opened: " + string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 60f, RealContent.BootFrame),
+            "the fight never began: " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState + " " + string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Null(Shown());
+        Assert.False(fading.Alive() && fading.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, PopupManager.Instance!.CurLevel);
+    }
+
+    // The welcome message as anything in the loaded scenes draws it: active, wherever it hangs.
+    static Velm.Game.Progression.SpecialLoginMessagePopup? Shown() => Scene.Find<Velm.Game.Progression.SpecialLoginMessagePopup>();
 }

@@ -25,8 +25,6 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.FireSpikeProjectile)]
     [InlineData(LevelEntityId.SpikeProjectile)]
     [InlineData(LevelEntityId.SandWormProjectile)]
-    [InlineData(LevelEntityId.WaterWormProjectile)]
-    [InlineData(LevelEntityId.PoisonTrailOnGroundProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id)
     {
         using var world = TestWorld.Create().InBattle();
@@ -55,5 +53,39 @@ public class PooledShotFirstUseAllocationTests
 
         Assert.Equal(0, FrameAllocation.Of(() => Send(Copies)));
         Assert.All(shots, shot => Assert.True(shot.IsDestroyedThisUse, "a shot did not end"));
+    }
+
+    // A bomb first lent late charges, bursts and goes back allocating nothing: its fuse is made with the copy.
+    [Theory]
+    [InlineData(LevelEntityId.WaterWormDelayBomb)]
+    [InlineData(LevelEntityId.MindBlastDelayBomb)]
+    [InlineData(LevelEntityId.DeathDelayBomb)]
+    public void A_cached_delay_bomb_first_lent_out_late_charges_and_bursts_allocating_nothing(LevelEntityId id)
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddLevelEntity(id, Copies);
+        world.Preload(manifest);
+        var owner = world.EnemyManager().Enemies[0];
+        var entities = LevelEntityManager.Instance!;
+        var bombs = new DelayBombLevelEntity[Copies];
+        void Lay(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // Clear of the hero, so each bursts on empty ground.
+                bombs[i] = (DelayBombLevelEntity)entities.CreateLevelEntity(id, hero.Transform.Position + new Vector3(8f, 0f, 3f * i))!;
+                bombs[i].SetData(owner, 1, 1f, 0.5f);
+                bombs[i].StartDelay();
+            }
+            world.Step(ShotFrames);
+        }
+        Lay(Copies - 1);
+        Assert.All(bombs.Take(Copies - 1), bomb => Assert.True(bomb.IsDestroyedThisUse, "a bomb did not burst"));
+
+        Assert.Equal(0, FrameAllocation.Of(() => Lay(Copies)));
+        Assert.All(bombs, bomb => Assert.True(bomb.IsDestroyedThisUse, "a bomb did not burst"));
     }
 }

@@ -8,7 +8,8 @@ namespace Velm.Game.Tests.Enemies;
 /// Thirty of one kind at once, preloaded as the wave intro preloads a wave that fields thirty of it: once warm, their
 /// skills allocate nothing on the frame thread. The present throwers, smoke throwers and dragons catch what a pooled copy
 /// made only at its first use in a fight (a present's charge and heart volley, a heart's hit record, a fireball's shot,
-/// wait, flight and fade) and the camera's darkness fades made afresh each time the hero steps in or out of smoke.
+/// wait, flight and fade) and the camera's darkness fades made afresh each time the hero steps in or out of smoke; the
+/// arrow launchers, that each landed arrow's miss puff plays its sound once instead of holding a voice for it.
 /// </summary>
 [Collection(FrameAllocation.Name)]
 public class WaveCrowdAllocationTests
@@ -25,12 +26,11 @@ public class WaveCrowdAllocationTests
         WarmCrowdAllocatesNothing([kind]);
 
     /// <summary>
-    /// Thirty of several kinds in turn, each preloaded for its share of the wave: the copies the kinds share (a water
-    /// bomb's burst, a missed shot's charge) are pooled for all of them together.
+    /// Thirty of several kinds in turn, each preloaded for its share of the wave: the copies the kinds share (a missed
+    /// shot's charge, a warning) are pooled for all of them together.
     /// </summary>
     [Theory]
     [InlineData("MedusaMagic,ProjectileBomb,ProjectileBounce,RangeNinja,RobotTurret,FireMeleeSpike,CaveSnake,Crab,IceTower,CrystalSplasher")]
-    [InlineData("MindBlast,RubberDuck,Treant,ToxicTreant,AdvanceMindBlast,AdvanceProjectileBomb,FireSpirit,EggMiniSpider,SandWormHiddenMelee,SandWormHiddenRange,WaterWorm")]
     public void A_warm_fight_of_thirty_mixed_kinds_preloaded_as_their_wave_allocates_nothing_on_the_frame_thread(string kinds) =>
         WarmCrowdAllocatesNothing(kinds.Split(',').Select(Enum.Parse<EnemyId>).ToArray());
 

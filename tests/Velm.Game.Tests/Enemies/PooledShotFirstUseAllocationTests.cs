@@ -25,6 +25,7 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.FireSpikeProjectile)]
     [InlineData(LevelEntityId.SpikeProjectile)]
     [InlineData(LevelEntityId.SandWormProjectile)]
+    [InlineData(LevelEntityId.TreeLogProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
         // Away from the hero, so every shot misses and ends its own way.
         FirstLentLateAllocatesNothing<ProjectileObject>(id, (shot, owner) =>

@@ -40,7 +40,13 @@ public static class VisualEffectLooks
         ("Hit", HitColor), ("Impact", HitColor), ("Slash", HitColor), ("Punch", HitColor),
     };
 
-    static readonly string[] BurstWords = { "Hit", "Impact", "Explo", "Burst", "Slash", "Punch", "Bite", "Splat", "Flash", "Landing" };
+    // One-shot puffs: a shot's miss, a gun's shot, a jump's discharge and the smoke of a vanishing body play once and
+    // leave, their sound with them. Whole words, so a missile or a lasting discharge keeps streaming.
+    static readonly string[] BurstWords =
+    {
+        "Hit", "Impact", "Explo", "Burst", "Slash", "Punch", "Bite", "Splat", "Flash", "Landing",
+        "MissEffect", "GunShoot", "JumpDischarge", "DeadSmoke",
+    };
 
     /// <summary>Radius of a look at world scale 1; the flat ring and circle looks are half as wide.</summary>
     public const float DefaultRadius = 1f;

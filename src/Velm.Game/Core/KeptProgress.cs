@@ -18,10 +18,23 @@ public sealed class KeptProgress(Action<float> step, Action completed)
     {
         _progress = 0f;
         if (_tween is { IsActive: true } kept) kept.Restart(seconds);
-        else
-            _tween = Tweens.To(() => _progress, v => _progress = v, 1f, seconds).SetEase(Ease.Linear).SetAutoKill(false)
-                .OnUpdate(() => step(_progress)).OnComplete(completed);
+        else _tween = Make(seconds);
     }
+
+    /// <summary>
+    /// Makes the motion now, stopped, for an owner made by the pool (from its <c>Awake</c>): its first start in a fight
+    /// then makes nothing. A motion already made is kept.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_tween is { IsActive: true }) return;
+        _tween = Make(0f);
+        _tween.Pause();
+    }
+
+    Tweener<float> Make(float seconds) =>
+        Tweens.To(() => _progress, v => _progress = v, 1f, seconds).SetEase(Ease.Linear).SetAutoKill(false)
+            .OnUpdate(() => step(_progress)).OnComplete(completed);
 
     /// <summary>The motion stops where it is and will not complete; it is kept for the next start.</summary>
     public void Stop() => _tween?.Pause();

@@ -47,6 +47,14 @@ public sealed class UltimateSummonSenseiMeteor : LevelEntity
     Tween? _flight;
     bool _burst;
     Action? _finishLinger;
+
+    // The linger's end are made with the pooled copy, so that its first use in a fight makes nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _finishLinger ??= FinishLinger;
+        PrepareLinger();
+    }
     readonly List<EnemyRuntime> _found = new();
     readonly AttackData _hit = new();
 

@@ -178,6 +178,29 @@ public class VisualEffectManagerTests
     public void Default_sound_is_the_clip_of_the_effect_name_or_its_own_entry(VisualEffectId id, AudioId expected) =>
         Assert.Equal(expected, VisualEffectLooks.DefaultAudioOf(id));
 
+    // A one-shot puff with a clip of its own plays once and holds no voice; a missile, a charge, a held breath and the fire
+    // on the ground keep streaming with their sound.
+    [Theory]
+    [InlineData(VisualEffectId.StunBubbleProjectileMissEffect, true)]
+    [InlineData(VisualEffectId.SuitGunShootEffect, true)]
+    [InlineData(VisualEffectId.PirateGunShootEffect, true)]
+    [InlineData(VisualEffectId.AssassinJumpDischargeEffect, true)]
+    [InlineData(VisualEffectId.DeadSmoke, true)]
+    [InlineData(VisualEffectId.BossDarkKnightHomingMissileEffect, false)]
+    [InlineData(VisualEffectId.BlastRobotBulletChargeEffect, false)]
+    [InlineData(VisualEffectId.BossMythicalBeastFireBreathe, false)]
+    [InlineData(VisualEffectId.EnemyCircleFireOnGroundEffect, false)]
+    public void A_one_shot_puff_plays_its_sound_once_and_a_lasting_effect_streams_it(VisualEffectId id, bool oneShot)
+    {
+        using var world = TestWorld.Create().Build();
+        var o = new SceneObject(id.ToString());
+        var effect = VisualEffectLooks.Build<DestroyParticle>(o, id)!;
+        Assert.Equal(oneShot, !o.GetComponent<ParticleSystem>()!.Loop);
+        Assert.Equal(oneShot ? VisualEffectLooks.BurstDuration : VisualEffectLooks.LastingDuration, effect.duration);
+        Assert.Equal(!oneShot && effect.audioId != AudioId.None, effect.isLoop);
+        if (oneShot) Assert.NotEqual(AudioId.None, effect.audioId);
+    }
+
     [Fact]
     public void Line_effect_comes_from_the_pool_prepared_under_its_parent()
     {

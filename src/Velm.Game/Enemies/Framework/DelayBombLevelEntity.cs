@@ -129,6 +129,13 @@ public abstract class DelayBombLevelEntity : LevelEntity
     // by a tween of its own is killed; the kept one is only stopped.
     KeptDelayedCall? _fuse;
 
+    // The fuse is made with the pooled copy, so that a bomb first lent late in a fight makes nothing at its charge.
+    protected override void Awake()
+    {
+        base.Awake();
+        (_fuse ??= new KeptDelayedCall(ExplodeNow, this)).Prepare();
+    }
+
     void StopFuse()
     {
         if (!ReferenceEquals(_explodeTween, _fuse?.Tween)) _explodeTween?.Kill();

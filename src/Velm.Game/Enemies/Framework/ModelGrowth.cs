@@ -35,6 +35,9 @@ public sealed class ModelGrowth
         _progress.Start(seconds);
     }
 
+    /// <summary>Makes the growth's motion now, for a pooled owner's <c>Awake</c>: its first growth in a fight makes nothing.</summary>
+    public void Prepare() => _progress.Prepare();
+
     /// <summary>Stops where it is; nothing is called at its end.</summary>
     public void Stop()
     {

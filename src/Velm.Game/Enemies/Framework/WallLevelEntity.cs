@@ -16,6 +16,14 @@ public class WallLevelEntity : LevelEntity
 
     Action? _finishLowering;
 
+    // The linger's end are made with the pooled copy, so that its first use in a fight makes nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _finishLowering ??= FinishLowering;
+        PrepareLinger();
+    }
+
     /// <summary>The wall blocks.</summary>
     public bool IsRaised => collider is { Enabled: true };
 

@@ -16,6 +16,15 @@ public sealed class FireSpikeProjectile : ProjectileObject
     public SphereCollider? sphereCollider;
     Action? _burnOutEnd;
 
+    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _burnOutEnd ??= base.MissDestroy;
+        PrepareLinger();
+        PrepareShot();
+    }
+
     public float HitRadius => sphereCollider?.Radius ?? 0.5f;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -1,0 +1,78 @@
+using Velm.Game.Battle.Managers;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
+using Velm.Game.Tests.App;
+
+namespace Velm.Game.Tests.Enemies;
+
+/// <summary>
+/// A shot or a bomb the pool cached with the preload and first lent out late in a fight (the most of its kind out at
+/// once) flies or burns, ends and lingers allocating nothing, as the copies already used do: its delayed shot, flight
+/// routine, fuse and linger's end are made with the copy.
+/// </summary>
+[Collection(FrameAllocation.Name)]
+public class PooledShotFirstUseAllocationTests
+{
+    const int Copies = 3;
+
+    // Long enough for a shot or a bomb to reach its end, linger and go back to the pool.
+    const int UseFrames = 600;
+
+    [Theory]
+    [InlineData(LevelEntityId.WaveProjectile)]
+    [InlineData(LevelEntityId.LineWaveProjectile)]
+    [InlineData(LevelEntityId.FireSpikeProjectile)]
+    [InlineData(LevelEntityId.SpikeProjectile)]
+    [InlineData(LevelEntityId.SandWormProjectile)]
+    [InlineData(LevelEntityId.TreeLogProjectile)]
+    public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
+        // Away from the hero, so every shot misses and ends its own way.
+        FirstLentLateAllocatesNothing<ProjectileObject>(id, (shot, owner) =>
+        {
+            var start = shot.Transform.Position;
+            shot.SetData(owner, 1, 0f, 8f, 0f, null, start, start + new Vector3(0f, 0f, 3f), false);
+        }, i => new Vector3(3f + i, 1f, 3f));
+
+    // A bomb first lent late charges, bursts and goes back allocating nothing: its fuse is made with the copy.
+    [Theory]
+    [InlineData(LevelEntityId.WaterWormDelayBomb)]
+    [InlineData(LevelEntityId.MindBlastDelayBomb)]
+    [InlineData(LevelEntityId.DeathDelayBomb)]
+    public void A_cached_delay_bomb_first_lent_out_late_charges_and_bursts_allocating_nothing(LevelEntityId id) =>
+        // Clear of the hero, so each bursts on empty ground.
+        FirstLentLateAllocatesNothing<DelayBombLevelEntity>(id, (bomb, owner) =>
+        {
+            bomb.SetData(owner, 1, 1f, 0.5f);
+            bomb.StartDelay();
+        }, i => new Vector3(8f, 0f, 3f * i));
+
+    // Two copies serve first, so the code is warm; the third has never been lent out until it is measured.
+    static void FirstLentLateAllocatesNothing<T>(LevelEntityId id, Action<T, EnemyRuntime> send, Func<int, Vector3> offset)
+        where T : LevelEntity
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddLevelEntity(id, Copies);
+        world.Preload(manifest);
+        var owner = world.EnemyManager().Enemies[0];
+        var entities = LevelEntityManager.Instance!;
+        var used = new T[Copies];
+        void Send(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                used[i] = (T)entities.CreateLevelEntity(id, hero.Transform.Position + offset(i))!;
+                send(used[i], owner);
+            }
+            world.Step(UseFrames);
+        }
+        Send(Copies - 1);
+        Assert.All(used.Take(Copies - 1), entity => Assert.True(entity.IsDestroyedThisUse, "one did not end"));
+
+        Assert.Equal(0, FrameAllocation.Of(() => Send(Copies)));
+        Assert.All(used, entity => Assert.True(entity.IsDestroyedThisUse, "one did not end"));
+    }
+}

@@ -188,6 +188,7 @@ public static class VisualEffectLooks
             case VisualEffectId.BossWhiteKnightPinkLaserEffect:
                 return BuildBeam<T>(o, id, PinkBeamColor);
             case VisualEffectId.FireBreathEffect:
+            case VisualEffectId.SiegeCannonFlameEffect:
                 return BuildBreath<T>(o, id);
             case VisualEffectId.DrillGroundEffect:
                 return BuildDrillHole<T>(o, id);

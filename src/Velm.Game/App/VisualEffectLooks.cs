@@ -191,7 +191,10 @@ public static class VisualEffectLooks
                 return null;
             case VisualEffectId.FlyingMageBossLaserEffect:
                 return BuildBeam<T>(o, id, MageBeamColor);
+            case VisualEffectId.BossWhiteKnightPinkLaserEffect:
+                return BuildBeam<T>(o, id, PinkBeamColor);
             case VisualEffectId.FireBreathEffect:
+            case VisualEffectId.SiegeCannonFlameEffect:
                 return BuildBreath<T>(o, id);
             case VisualEffectId.DrillGroundEffect:
                 return BuildDrillHole<T>(o, id);
@@ -261,6 +264,7 @@ public static class VisualEffectLooks
     }
 
     static readonly Color MageBeamColor = new(0.8f, 0.45f, 1f);
+    static readonly Color PinkBeamColor = new(1f, 0.4f, 0.75f);
 
     /// <summary>
     /// A beam one unit long and one wide, leaving its origin along its forward (local z): a bright core in a

@@ -139,16 +139,21 @@ public static class DasherAndSlammerLooks
         }
     }
 
-    // Fire that licks about the wheel's rim and dies within half a second, so a wheel that burns all fight leaves no cloud.
+    // Fire that licks all about the wheel and dies within half a second, so a wheel that burns all fight leaves no
+    // cloud; thick enough (three times the rate asked of each fire) that a burning wheel reads as burning in a still.
     static ParticleSystem WheelFire(SceneObject model, string name, float rate, float radius)
     {
-        var fire = SpeciesEntityLooks.Fire(model, name, rate);
+        var fire = SpeciesEntityLooks.Fire(model, name, WheelFireDensity * rate);
         fire.Transform.LocalPosition = new Vector3(0f, radius, 0f);
+        fire.Shape = ParticleEmitShape.Sphere;
+        fire.ShapeRadius = radius * 0.9f;
         fire.StartLifetime = 0.5f;
-        fire.StartSpeed = 1.2f;
-        fire.StartSize = radius * 0.6f;
+        fire.StartSpeed = 0.8f;
+        fire.StartSize = radius * 0.8f;
         return fire;
     }
+
+    const float WheelFireDensity = 3f;
 
     static Transform Point(SceneObject model, string name, Vector3 at)
     {

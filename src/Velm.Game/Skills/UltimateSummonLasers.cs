@@ -114,7 +114,8 @@ public sealed class UltimateSummonBossWhiteKnight : UltimateSummonEntity
         _fireLaser = Show(_fireLaser, fireLaserAttackRangeData, VisualEffectId.BossWhiteKnightFireLaserEffect);
         _iceLaser = Show(_iceLaser, iceLaserAttackRangeData, VisualEffectId.BossWhiteKnightIceLaserEffect);
         _grassLaser = Show(_grassLaser, grassLaserAttackRangeData, VisualEffectId.BossWhiteKnightGrassLaserEffect);
-        _pinkLaser = Show(_pinkLaser, pinkLaserAttackRangeData, VisualEffectId.BossWhiteKnightPinkLaserEffect);
+        // The pink one is drawn as a beam, as long and as wide as it strikes.
+        _pinkLaser = Show(_pinkLaser, pinkLaserAttackRangeData, VisualEffectId.BossWhiteKnightPinkLaserEffect)?.SetWidthLength(pinkLaserAttackRangeData, false);
         _cyanLaser = Show(_cyanLaser, cyanLaserAttackRangeData, VisualEffectId.BossWhiteKnightCyanLaserEffect);
         _yellowLaser = Show(_yellowLaser, yellowLaserAttackRangeData, VisualEffectId.BossWhiteKnightYellowLaserEffect);
     }

@@ -32,8 +32,10 @@ public sealed class FlyingEyeEnemyVFXController : EnemyVFXController
 
     public void CreateLaserEffect()
     {
-        if (Live(_laser) || laserCenterPoint is null) return;
-        _laser = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, laserCenterPoint, Vector3.Zero, laserCenterPoint.Forward));
+        if (Live(_laser) || laserCenterPoint is null || EnemyRuntime is not { } enemy) return;
+        // Drawn as long and as wide as the beam strikes.
+        _laser = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, laserCenterPoint, Vector3.Zero, laserCenterPoint.Forward)
+            ?.SetWidthLength(enemy.laserAttackRangeData, false));
     }
 
     public void DestroyLaserEffect()

@@ -26,8 +26,10 @@ public sealed class RobotLaserEnemyVFXController : EnemyVFXController
 
     public void CreateLaserEffect()
     {
-        if (_laser is { } live && live.Alive() && live.SceneObject.ActiveSelf) return;
-        _laser = ListSkillEffect(AttachEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, laserCenterPoint, Vector3.Zero, laserCenterPoint?.Forward ?? Vector3.Zero));
+        if (_laser is { } live && live.Alive() && live.SceneObject.ActiveSelf || EnemyRuntime is not { } robot) return;
+        // Drawn as long and as wide as the beam strikes.
+        _laser = ListSkillEffect(AttachEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, laserCenterPoint, Vector3.Zero, laserCenterPoint?.Forward ?? Vector3.Zero)
+            ?.SetWidthLength(robot.laserAttackRangeData, false));
     }
 
     public void DestroyLaserEffect()

@@ -48,7 +48,7 @@ public sealed class UltimateSummonSenseiMeteor : LevelEntity
     bool _burst;
     Action? _finishLinger;
 
-    // The linger's end are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();

@@ -169,11 +169,11 @@ public abstract class ProjectileObject : LevelEntity
 
     /// <summary>
     /// Makes what a shot keeps for its uses (the delayed shot, the cancel subscription, the wait and the flight with
-    /// their routine handles, the hit record, room for its warnings) with the copy, for a pooled kind to call from its
-    /// <c>Awake</c>: its first shot in a fight makes nothing. The handles come from routines with no steps, which end
+    /// their routine handles, the hit record, room for its warnings) with the copy (<see cref="Awake"/>), so that a pooled
+    /// shot first lent out late in a fight makes nothing. The handles come from routines with no steps, which end
     /// as they start and are taken up again by the wait and the flight.
     /// </summary>
-    protected void PrepareShot()
+    void PrepareShot()
     {
         (_shot ??= new KeptDelayedCall(Shoot, this)).Prepare();
         _cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy);
@@ -300,12 +300,11 @@ public abstract class ProjectileObject : LevelEntity
     PlainFlight? _plainFlight;
     Leg? _leg;
 
-    /// <summary>The plain flight and its leg are made with the copy (a pooled shot), not at its first flight.</summary>
+    /// <summary>What every shot keeps is made with the copy (a pooled shot), not at its first shot.</summary>
     protected override void Awake()
     {
         base.Awake();
-        _plainFlight ??= new PlainFlight(this);
-        _leg ??= new Leg(this);
+        PrepareShot();
     }
 
     /// <summary>The plain flight: the begin hook, one leg to the destination, the end hook, then the miss.</summary>

@@ -16,13 +16,12 @@ public class SandWormProjectile : ProjectileObject
     public List<ParticleSystem> childrenPS = new();
     Action? _settleEnd;
 
-    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
         _settleEnd ??= base.HitDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>

@@ -16,7 +16,7 @@ public class WallLevelEntity : LevelEntity
 
     Action? _finishLowering;
 
-    // The linger's end are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();

@@ -12,13 +12,6 @@ public class WaveProjectile : ProjectileObject
     public List<ParticleSystem> childrenPS = new();
     public List<ParticleSystem> trailPS = new();
 
-    // What its shot keeps is made with the pooled copy, so that a copy first lent late in a fight makes nothing.
-    protected override void Awake()
-    {
-        base.Awake();
-        PrepareShot();
-    }
-
     /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
     public float HitRadius => sphereCollider?.Radius ?? 0.5f;
 

@@ -25,7 +25,6 @@ public sealed class DragonFireballProjectile : ProjectileObject
         base.Awake();
         _fadeEnd = base.HitDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     float HitRadius => sphereCollider?.Radius ?? 0.5f;

@@ -16,13 +16,12 @@ public sealed class FireSpikeProjectile : ProjectileObject
     public SphereCollider? sphereCollider;
     Action? _burnOutEnd;
 
-    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
         _burnOutEnd ??= base.MissDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     public float HitRadius => sphereCollider?.Radius ?? 0.5f;

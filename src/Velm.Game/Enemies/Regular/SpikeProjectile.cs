@@ -18,13 +18,12 @@ public sealed class SpikeProjectile : ProjectileObject
     public SphereCollider? sphereCollider;
     Action? _lingerEnd;
 
-    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
         _lingerEnd ??= base.MissDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     public SpikeProjectile()

@@ -19,11 +19,10 @@ public sealed class TreeLogProjectile : ProjectileObject
 
     readonly ModelGrowth _growth = new();
 
-    // What its roll keeps is made with the pooled copy, so that a log first lent late in a fight makes nothing.
+    // Its growth's motion is made with the pooled copy, so that a log first lent late in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
-        PrepareShot();
         _growth.Prepare();
     }
 

@@ -29,13 +29,12 @@ public sealed class WaterWormProjectile : ProjectileObject
 
     Action? _fadeEnd;
 
-    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
         _fadeEnd ??= base.HitDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     public WaterWormProjectile() => levelEntityId = LevelEntityId.WaterWormProjectile;

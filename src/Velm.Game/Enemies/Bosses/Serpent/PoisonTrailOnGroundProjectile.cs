@@ -20,13 +20,12 @@ public class PoisonTrailOnGroundProjectile : ProjectileObject
     readonly ModelGrowth _growth = new();
     Action? _shrunk;
 
-    // The linger's end and the shot's keeping are made with the pooled copy, so that its first use in a fight makes nothing.
+    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
         _shrunk ??= base.CancelDestroy;
         PrepareLinger();
-        PrepareShot();
     }
 
     public PoisonTrailOnGroundProjectile() => levelEntityId = LevelEntityId.PoisonTrailOnGroundProjectile;

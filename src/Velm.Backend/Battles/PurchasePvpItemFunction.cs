@@ -23,8 +23,6 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
     public const int NotEnoughCoins = 2;
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -18,8 +18,6 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
     const string Claim = "festival claim";
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -16,8 +16,6 @@ internal sealed class MazeRewardFunction(PlayerStateContent content, BattleConte
 {
     const string Claim = "maze reward claim";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -21,8 +21,6 @@ internal sealed class WorldBossRewardFunction(PlayerStateContent content, Battle
 {
     const string Claim = "world boss achievement claim";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -42,8 +42,6 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
 
     bool IsPremium => kind is Kind.Premium or Kind.FreePremium or Kind.TenPremium;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

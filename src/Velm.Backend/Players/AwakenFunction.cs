@@ -23,8 +23,6 @@ internal sealed class AwakenFunction(AwakenFunction.Kind kind, AwakeningRules ru
 
     public const string RecordKind = "AWAKEN";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

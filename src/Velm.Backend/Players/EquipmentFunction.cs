@@ -22,8 +22,6 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
 {
     public enum Kind { Upgrade, Fuse, MassFuse, AutoMassFuse, Dismantle, MassDismantle }
 
-    public bool IsRegistration => false;
-
     sealed record Piece(EquipmentRow Row, ItemTier Tier, EquipmentType Type)
     {
         public string Scroll => Type + "Scroll";

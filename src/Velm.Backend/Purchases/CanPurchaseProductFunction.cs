@@ -12,8 +12,6 @@ internal sealed class CanPurchaseProductFunction(PurchaseContent content, Servic
 {
     const string What = "purchase permission";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (ProductCall.Open(call, store, log, content, What, ProductCall.Money, "money", out var state, out _, out var row) is { } refused)

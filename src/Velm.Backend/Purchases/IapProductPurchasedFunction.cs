@@ -15,8 +15,6 @@ internal sealed class IapProductPurchasedFunction(PurchaseContent content, Servi
 {
     const string What = "store purchase";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (ProductCall.Open(call, store, log, content, What, ProductCall.Money, "money", out var state, out var productId, out var row) is { } refused)

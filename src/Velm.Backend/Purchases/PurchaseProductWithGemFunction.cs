@@ -18,8 +18,6 @@ internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, Se
 
     static readonly CurrencyType[] Sold = [CurrencyType.Diamond, CurrencyType.Ad, CurrencyType.Vip];
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (ProductCall.Open(call, store, log, content, What, Sold, "gems, an ad or the subscription", out var state, out var productId, out var row)

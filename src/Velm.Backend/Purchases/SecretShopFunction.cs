@@ -24,8 +24,6 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
 
     string What => "secret shop " + kind.ToString().ToLowerInvariant() + " purchase";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -140,10 +140,7 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
     string OneAnswer(PlayerState state, EquipmentRow piece, string key, string timer) => ServiceJson.Write(w =>
     {
         w.WriteStartObject();
-        w.WriteString("INSTANCE", piece.InstanceId);
-        w.WriteString("ID", piece.EquipmentId);
-        w.WriteNumber("LV", piece.Level);
-        w.WriteString("TIER", piece.Tier);
+        EquipmentAnswer.Fields(w, piece, withAwakenLevel: false);
         w.WriteNumber("KEY", Math.Min(int.MaxValue, state.Count(key)));
         w.WriteNumber("GM", Math.Min(int.MaxValue, state.Count(nameof(ItemId.GM))));
         w.WriteNumber(timer, Math.Min(int.MaxValue, state.TimerSeconds(timer)));
@@ -156,17 +153,7 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
     static string TenAnswer(PlayerState state, List<EquipmentRow> pieces) => ServiceJson.Write(w =>
     {
         w.WriteStartObject();
-        w.WriteStartArray("REWARDS");
-        foreach (var piece in pieces)
-        {
-            w.WriteStartObject();
-            w.WriteString("INSTANCE", piece.InstanceId);
-            w.WriteString("ID", piece.EquipmentId);
-            w.WriteNumber("LV", piece.Level);
-            w.WriteString("TIER", piece.Tier);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        EquipmentAnswer.Array(w, "REWARDS", pieces, withAwakenLevel: false);
         w.WriteNumber("GM", Math.Min(int.MaxValue, state.Count(nameof(ItemId.GM))));
         state.WriteSection(w, "CORE", PlayerStateRecords.Core);
         state.WriteSection(w, "EVENT", PlayerStateRecords.Event);

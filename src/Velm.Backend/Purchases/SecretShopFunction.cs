@@ -71,10 +71,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
             w.WriteNumber("GMCOST", price);
             if (piece is not null)
             {
-                w.WriteString("INSTANCE", piece.InstanceId);
-                w.WriteString("ID", piece.EquipmentId);
-                w.WriteNumber("LV", piece.Level);
-                w.WriteString("TIER", piece.Tier);
+                EquipmentAnswer.Fields(w, piece, withAwakenLevel: false);
             }
             else
             {

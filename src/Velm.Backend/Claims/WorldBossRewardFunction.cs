@@ -57,14 +57,7 @@ internal sealed class WorldBossRewardFunction(PlayerStateContent content, Battle
         var grants = Grants.Give(state, content, ClaimValues.Rewards(step[0], "R"), call.CallKey, log);
         state.Save();
         log.Write($"Account {call.AccountId} claimed step {next} of world boss achievement {id} of season {season.Id}");
-        return ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            grants.WriteTo(w);
-            w.WritePropertyName("WORLDBOSS");
-            SyncSections.WorldBossRecord(sync, w);
-            w.WriteEndObject();
-        });
+        return ClaimAnswer.WithSection(grants, "WORLDBOSS", sync, SyncSections.WorldBossRecord);
     }
 
     static long Measure(JsonObject boss, AchievementId id) => id switch

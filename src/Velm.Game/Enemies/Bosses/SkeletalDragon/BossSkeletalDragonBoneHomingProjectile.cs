@@ -66,10 +66,6 @@ public class BossSkeletalDragonBoneHomingProjectile : CustomizableHomingProjecti
         AudioManager.Instance?.FadeOutAudioSource(SceneObject, SoundFadeSeconds);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BoneCrackingEffect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.BoneCrackingEffect);
 }

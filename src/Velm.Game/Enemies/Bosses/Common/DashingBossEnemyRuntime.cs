@@ -17,12 +17,8 @@ public abstract class DashingBossEnemyRuntime : BossEnemyRuntime
     // The dash's hit, on from its begin to its end, a cancel or a new life.
     readonly SustainedAttack _dash;
 
-    protected DashingBossEnemyRuntime(LineAttackRangeData dash, float hitInterval)
-    {
-        dashAttackRangeData = dash;
-        dashAttackHitInterval = hitInterval;
-        _dash = AddSustainedAttack(dashAttackRangeData, dashAttackHitInterval);
-    }
+    protected DashingBossEnemyRuntime(LineAttackRangeData dash, float hitInterval) =>
+        _dash = AddSustainedAttack(dashAttackRangeData = dash, dashAttackHitInterval = hitInterval);
 
     public bool IsDashing => _dash.IsOn;
 

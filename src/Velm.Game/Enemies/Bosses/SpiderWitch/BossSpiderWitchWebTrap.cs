@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Common;
 using Velm.Game.Enemies.Framework;

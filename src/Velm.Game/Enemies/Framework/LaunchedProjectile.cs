@@ -55,8 +55,8 @@ public abstract class LaunchedProjectile : LevelEntity
 
     /// <summary>
     /// What every shot keeps (the delayed shot, the cancel subscription, the wait, the kind's flight and the wait's and
-    /// the flight's routine handles, room for its attached effects) is made with the copy (a pooled shot), so that a copy first lent out late in a
-    /// fight makes nothing at its first shot.
+    /// the flight's routine handles, room for its attached effects) is made with the copy (a pooled shot), so that a
+    /// copy first lent out late in a fight makes nothing at its first shot.
     /// </summary>
     protected override void Awake()
     {

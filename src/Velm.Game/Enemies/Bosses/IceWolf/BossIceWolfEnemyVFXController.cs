@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.IceWolf;
@@ -10,49 +11,22 @@ namespace Velm.Game.Enemies.Bosses.IceWolf;
 /// The ice wolf's effects: the charges and strikes of its cones and circle, its howl, the blue line and breath of its
 /// wall line, and the mist it wears while phased out.
 /// </summary>
-public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
+public sealed class BossIceWolfEnemyVFXController : BossWolfEnemyVFXController<BossIceWolfEnemyRuntime>
 {
     public const float ComboChargeSeconds = 1.25f;
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 5f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+    protected override VisualEffectId PhasingEffectId => VisualEffectId.BossIceWolfPhasingEffect;
 
-    DestroyParticle? _phaseEffect;
-    public Transform? headBone;
-    public Transform? leftFrontFootBone;
-    public Transform? leftBackFootBone;
-    public Transform? rightFrontFootBone;
-    public Transform? rightBackFootBone;
-    public Transform? mouthChargeCenter;
+    protected override VisualEffectId PhasingBeginEffectId => VisualEffectId.BossIceWolfPhasingBeginEffect;
 
-    public BossIceWolfEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceWolfEnemyRuntime>(_enemyRuntime, this);
-
-    /// <summary>The mist of the phase while it runs.</summary>
-    public DestroyParticle? PhaseEffect => _phaseEffect;
-
-    Vector3 Mouth => (mouthChargeCenter ?? Transform).Position;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _phaseEffect = null;
-    }
-
-    public void CreatePhaseEffect()
-    {
-        if (IsActive(_phaseEffect)) return;
-        _phaseEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossIceWolfPhasingEffect, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfPhasingBeginEffect, currBodyCenterPos, Vector3.Zero));
-    }
-
+    /// <summary>Any mist it still holds ends, with the phasing sound.</summary>
     public void DestroyPhaseEffect()
     {
         if (_phaseEffect is null) return;
-        _phaseEffect.StopAndDestoryParticle(false);
-        _phaseEffect = null;
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfPhasingBeginEnd);
+        EndPhaseEffect();
     }
 
     public void CreateComboConeAttackChargeEffect()
@@ -69,8 +43,7 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     public void CreateComboCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
-        foreach (var foot in (ReadOnlySpan<Transform?>)[leftFrontFootBone, leftBackFootBone, rightFrontFootBone, rightBackFootBone])
-            ListSkillEffect(AttachEffect(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect, foot ?? Transform, Vector3.Zero, Vector3.Zero));
+        ChargePaws(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect);
         ListSkillEffect(EffectManager?.CreateCircleIndicator(wolf.comboCircleAttackRangeData, ComboChargeSeconds, wolf.Transform, 0f,
             AttackIndicatorColorType.Normal, false));
     }
@@ -78,11 +51,7 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     public void CreateComboCircleAttackEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfComboCircleAttackEffect, Transform.Position, Vector3.Zero));
 
-    public void CreateHowlEffect()
-    {
-        AttachEffect(VisualEffectId.SoundWave, headBone ?? Transform, Vector3.Zero, Transform.Forward);
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfHowl);
-    }
+    public void CreateHowlEffect() => Howl(Transform.Forward);
 
     public void CreateLineAttackChargeEffect()
     {

@@ -1,0 +1,72 @@
+using Velm.Game.App;
+using Velm.Game.BattleUi;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+
+namespace Velm.Game.Enemies.Bosses.Shared;
+
+/// <summary>
+/// What the wolves' effects share: the head, the four paws and the mouth their charges sit on, the mist or aura
+/// each wears while it phases (begun with a burst at the body and ended with the phasing sound), and the howl. Each
+/// wolf names its own phasing looks and keeps its own strikes.
+/// </summary>
+public abstract class BossWolfEnemyVFXController<TWolf> : EnemyVFXController where TWolf : EnemyRuntime
+{
+    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field);
+
+    protected DestroyParticle? _phaseEffect;
+    public Transform? headBone;
+    public Transform? leftFrontFootBone;
+    public Transform? leftBackFootBone;
+    public Transform? rightFrontFootBone;
+    public Transform? rightBackFootBone;
+    public Transform? mouthChargeCenter;
+
+    public TWolf? EnemyRuntime => BossParts.Typed<TWolf>(_enemyRuntime, this);
+
+    /// <summary>The look worn while it phases, while it runs.</summary>
+    public DestroyParticle? PhaseEffect => _phaseEffect;
+
+    /// <summary>The look worn on the head while it phases.</summary>
+    protected abstract VisualEffectId PhasingEffectId { get; }
+
+    /// <summary>The burst at the body as the phasing begins.</summary>
+    protected abstract VisualEffectId PhasingBeginEffectId { get; }
+
+    protected Vector3 Mouth => (mouthChargeCenter ?? Transform).Position;
+
+    public override void CleanUpVFXReference()
+    {
+        base.CleanUpVFXReference();
+        _phaseEffect = null;
+    }
+
+    public void CreatePhaseEffect()
+    {
+        if (IsActive(_phaseEffect)) return;
+        _phaseEffect = ListSkillEffect(EffectManager?.CreateEffect(PhasingEffectId, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(PhasingBeginEffectId, currBodyCenterPos, Vector3.Zero));
+    }
+
+    /// <summary>Ends the held phasing look, which the caller has found there, with the phasing sound.</summary>
+    protected void EndPhaseEffect()
+    {
+        _phaseEffect!.StopAndDestoryParticle(false);
+        _phaseEffect = null;
+        AudioManager?.PlayAudioId(AudioId.ShadowWolfPhasingBeginEnd);
+    }
+
+    /// <summary>The howl's sound wave from the head, facing <paramref name="forward"/>, and its cry.</summary>
+    protected void Howl(Vector3 forward)
+    {
+        AttachEffect(VisualEffectId.SoundWave, headBone ?? Transform, Vector3.Zero, forward);
+        AudioManager?.PlayAudioId(AudioId.ShadowWolfHowl);
+    }
+
+    /// <summary>One charge glow on each paw, in the order front left, back left, front right, back right.</summary>
+    protected void ChargePaws(VisualEffectId id)
+    {
+        foreach (var foot in (ReadOnlySpan<Transform?>)[leftFrontFootBone, leftBackFootBone, rightFrontFootBone, rightBackFootBone])
+            ListSkillEffect(AttachEffect(id, foot ?? Transform, Vector3.Zero, Vector3.Zero));
+    }
+}

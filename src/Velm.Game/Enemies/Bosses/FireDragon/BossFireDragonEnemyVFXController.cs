@@ -35,10 +35,7 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 
     public override void CreateClawAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.clawAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonClawAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonClawAttackEffect, dragon, dragon.clawAttackRangeData);
     }
 
     public override void CreateTailAttackChargeEffect()
@@ -49,10 +46,7 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 
     public override void CreateTailAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.tailAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonTailAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
     }
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);

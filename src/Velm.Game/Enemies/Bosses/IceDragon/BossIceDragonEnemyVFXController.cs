@@ -35,10 +35,7 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 
     public override void CreateClawAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.clawAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceDragonBiteEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonBiteEffect, dragon, dragon.clawAttackRangeData);
     }
 
     public override void CreateTailAttackChargeEffect()
@@ -49,10 +46,7 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 
     public override void CreateTailAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.tailAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceDragonTailAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
     }
 
     public void CreateCircleAttackChargeEffect()

@@ -11,30 +11,19 @@ namespace Velm.Game.Enemies.Bosses.IceWolf;
 /// The ice wolf's effects: the charges and strikes of its cones and circle, its howl, the blue line and breath of its
 /// wall line, and the mist it wears while phased out.
 /// </summary>
-public sealed class BossIceWolfEnemyVFXController : BossWolfEnemyVFXController<BossIceWolfEnemyRuntime>
+public sealed class BossIceWolfEnemyVFXController()
+    : BossWolfEnemyVFXController<BossIceWolfEnemyRuntime>(VisualEffectId.BossIceWolfPhasingEffect, VisualEffectId.BossIceWolfPhasingBeginEffect)
 {
     public const float ComboChargeSeconds = 1.25f;
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 5f;
     public const float ConeChargeSeconds = 1.5f;
 
-    protected override VisualEffectId PhasingEffectId => VisualEffectId.BossIceWolfPhasingEffect;
-
-    protected override VisualEffectId PhasingBeginEffectId => VisualEffectId.BossIceWolfPhasingBeginEffect;
-
-    /// <summary>Any mist it still holds ends, with the phasing sound.</summary>
-    public void DestroyPhaseEffect()
-    {
-        if (_phaseEffect is null) return;
-        EndPhaseEffect();
-    }
-
     public void CreateComboConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfComboConeAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.comboConeAttackRangeData, wolf.Transform.Forward, ComboChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.comboConeAttackRangeData, ComboChargeSeconds);
     }
 
     public void CreateComboConeAttackEffect() =>
@@ -57,8 +46,7 @@ public sealed class BossIceWolfEnemyVFXController : BossWolfEnemyVFXController<B
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallLineAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(wolf.wallLineAttackRangeData, wolf.Transform.Forward, LineChargeSeconds, wolf.Transform,
-            LineExtraSeconds, AttackIndicatorColorType.Undodgable, false, Vector3.Zero));
+        WarnLine(wolf, wolf.wallLineAttackRangeData, LineChargeSeconds, LineExtraSeconds);
     }
 
     public void CreateLineAttackEffect() =>
@@ -68,8 +56,7 @@ public sealed class BossIceWolfEnemyVFXController : BossWolfEnemyVFXController<B
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossIceMageMeleeChargeEffect, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.coneAttackRangeData, wolf.Transform.Forward, ConeChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.coneAttackRangeData, ConeChargeSeconds);
     }
 
     public void CreateConeAttackEffect() =>

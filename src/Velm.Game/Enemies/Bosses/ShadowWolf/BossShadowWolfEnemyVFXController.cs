@@ -12,22 +12,15 @@ namespace Velm.Game.Enemies.Bosses.ShadowWolf;
 /// paws' glow and blue circle of its shadow circle, the mouth's glow and blue line of its shadow line, the aura it
 /// wears while phasing and the burst of shadow as it dives and comes up.
 /// </summary>
-public sealed class BossShadowWolfEnemyVFXController : BossWolfEnemyVFXController<BossShadowWolfEnemyRuntime>
+public sealed class BossShadowWolfEnemyVFXController()
+    : BossWolfEnemyVFXController<BossShadowWolfEnemyRuntime>(VisualEffectId.BossShadowWolfPhasingEffect, VisualEffectId.BossShadowWolfPhasingBeginEffect)
 {
     public const float ComboChargeSeconds = 0.8f;
     public const float ShadowChargeSeconds = 2f;
     public const float ShadowExtraSeconds = 5f;
 
-    protected override VisualEffectId PhasingEffectId => VisualEffectId.BossShadowWolfPhasingEffect;
-
-    protected override VisualEffectId PhasingBeginEffectId => VisualEffectId.BossShadowWolfPhasingBeginEffect;
-
     /// <summary>Only an aura still playing ends, with its sound; one the skill's clean-up already took makes no sound.</summary>
-    public void DestroyPhaseEffect()
-    {
-        if (!IsActive(_phaseEffect)) return;
-        EndPhaseEffect();
-    }
+    protected override bool HoldsPhaseEffect => IsActive(_phaseEffect);
 
     public void CreateDiveBeginEffect() => Teleport();
 
@@ -43,8 +36,7 @@ public sealed class BossShadowWolfEnemyVFXController : BossWolfEnemyVFXControlle
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.comboConeAttackRangeData, wolf.Transform.Forward, ComboChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.comboConeAttackRangeData, ComboChargeSeconds);
     }
 
     public void CreateComboConeAttackEffect() =>
@@ -73,8 +65,7 @@ public sealed class BossShadowWolfEnemyVFXController : BossWolfEnemyVFXControlle
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfShadowLineAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(wolf.shadowLineAttackRangeData, wolf.Transform.Forward, ShadowChargeSeconds, wolf.Transform,
-            ShadowExtraSeconds, AttackIndicatorColorType.Undodgable, false, Vector3.Zero));
+        WarnLine(wolf, wolf.shadowLineAttackRangeData, ShadowChargeSeconds, ShadowExtraSeconds);
     }
 
     public void CreateShadowLineAttackEffect()

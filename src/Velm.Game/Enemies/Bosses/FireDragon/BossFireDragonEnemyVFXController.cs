@@ -113,12 +113,11 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddAudioId(AudioId.BossFireDragonFireballCharge);
         metadata.AddVisualEffect(VisualEffectId.BossFireDragonClawChargeEffect, 2);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireDragonClawAttackEffect, VisualEffectId.BossFireDragonTailChargeEffect,
-                     VisualEffectId.BossFireDragonTailAttackEffect, VisualEffectId.BossFireDragonMeteorSummonEffect, VisualEffectId.BossFireDragonPushOffEffect,
-                     VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossFireDragonLaserChargeEffect, VisualEffectId.BossFireDragonLaserEffect,
-                     VisualEffectId.BossFireDragonLaserHitEffect, VisualEffectId.BossFireDragonLaserExplodeChargeEffect, VisualEffectId.BossFireDragonLaserExplodeEffect,
-                     VisualEffectId.GlowRedCircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossFireDragonClawAttackEffect, VisualEffectId.BossFireDragonTailChargeEffect,
+            VisualEffectId.BossFireDragonTailAttackEffect, VisualEffectId.BossFireDragonMeteorSummonEffect, VisualEffectId.BossFireDragonPushOffEffect,
+            VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossFireDragonLaserChargeEffect, VisualEffectId.BossFireDragonLaserEffect,
+            VisualEffectId.BossFireDragonLaserHitEffect, VisualEffectId.BossFireDragonLaserExplodeChargeEffect, VisualEffectId.BossFireDragonLaserExplodeEffect,
+            VisualEffectId.GlowRedCircleAttackIndicator);
         return metadata;
     }
 }

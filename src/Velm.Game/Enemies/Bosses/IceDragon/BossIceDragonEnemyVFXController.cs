@@ -127,12 +127,11 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
-                     VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
-                     VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
-                     VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
-                     VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
+            VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
+            VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
+            VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
+            VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect);
         metadata.AddAudioId(AudioId.BossIceDragonSummonWind);
         return metadata;
     }

@@ -65,12 +65,11 @@ public sealed class BossIceWolfEnemyVFXController()
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceWolfPhasingBeginEffect, VisualEffectId.BossIceWolfPhasingEffect,
-                     VisualEffectId.BossIceWolfComboConeAttackChargeEffect, VisualEffectId.BossIceWolfComboConeAttackEffect,
-                     VisualEffectId.BossIceWolfComboCircleAttackEffect, VisualEffectId.SoundWave, VisualEffectId.BossIceWolfWallLineAttackChargeEffect,
-                     VisualEffectId.BossIceWolfWallLineAttackEffect, VisualEffectId.BossIceMageMeleeChargeEffect, VisualEffectId.BossIceWolfConeAttackEffect,
-                     VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossIceWolfPhasingBeginEffect, VisualEffectId.BossIceWolfPhasingEffect,
+            VisualEffectId.BossIceWolfComboConeAttackChargeEffect, VisualEffectId.BossIceWolfComboConeAttackEffect,
+            VisualEffectId.BossIceWolfComboCircleAttackEffect, VisualEffectId.SoundWave, VisualEffectId.BossIceWolfWallLineAttackChargeEffect,
+            VisualEffectId.BossIceWolfWallLineAttackEffect, VisualEffectId.BossIceMageMeleeChargeEffect, VisualEffectId.BossIceWolfConeAttackEffect,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect, 4);
         metadata.AddAudioId(AudioId.ShadowWolfPhasingBeginEnd);
         metadata.AddAudioId(AudioId.ShadowWolfHowl);

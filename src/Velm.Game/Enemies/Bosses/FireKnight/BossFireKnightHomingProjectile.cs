@@ -16,7 +16,8 @@ public class BossFireKnightHomingProjectile : HomingProjectile
     public const float WaitTurnDegreesPerSecond = 240f;
 
     ShotFlame _flame;
-    Circling? _circling;
+    FixedSteps? _circling;
+    bool _waited;
 
     public DestroyParticle? ProjectileEffect => _flame.Effect;
 
@@ -28,7 +29,21 @@ public class BossFireKnightHomingProjectile : HomingProjectile
     }
 
     /// <summary>The wait circles the knight, keeping its height; the shot stops it.</summary>
-    public override IEnumerator DelayCoroutine() => (_circling ??= new Circling(this)).Begin();
+    public override IEnumerator DelayCoroutine()
+    {
+        _waited = false;
+        return (_circling ??= new FixedSteps(CirclingStep)).Begin();
+    }
+
+    // One turn per physics step until the shot, which stops the routine. The first resume comes as the wait starts,
+    // before any physics step has passed.
+    bool CirclingStep()
+    {
+        if (IsShot) return false;
+        if (_waited) TurnAboutOwner(WaitTurnDegreesPerSecond * Time.FixedDeltaTime);
+        _waited = true;
+        return true;
+    }
 
     void TurnAboutOwner(float degrees)
     {
@@ -44,29 +59,4 @@ public class BossFireKnightHomingProjectile : HomingProjectile
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossFireKnightHomingProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect);
-
-    // One turn per physics step until the shot, which stops the routine.
-    sealed class Circling(BossFireKnightHomingProjectile shot) : IEnumerator
-    {
-        bool _waited;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Circling Begin()
-        {
-            _waited = false;
-            return this;
-        }
-
-        // The first resume comes as the wait starts, before any physics step has passed.
-        public bool MoveNext()
-        {
-            if (shot.IsShot) return false;
-            if (_waited) shot.TurnAboutOwner(WaitTurnDegreesPerSecond * Time.FixedDeltaTime);
-            _waited = true;
-            return true;
-        }
-
-        public void Reset() => Begin();
-    }
 }

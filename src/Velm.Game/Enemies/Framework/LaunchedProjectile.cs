@@ -146,11 +146,26 @@ public abstract class LaunchedProjectile : LevelEntity
         CancelDestroy();
     }
 
-    public virtual void CancelDestroy() => DestroySelf();
+    public virtual void CancelDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
 
-    public virtual void HitDestroy() => DestroySelf();
+    public virtual void HitDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
 
-    public virtual void MissDestroy() => DestroySelf();
+    public virtual void MissDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
+
+    /// <summary>Each of the ends (cancelled, hit, missed) calls it first, before the shot goes; a kind shows its end here.</summary>
+    protected virtual void OnEnding() { }
 
     /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
     public override void DestroySelf()

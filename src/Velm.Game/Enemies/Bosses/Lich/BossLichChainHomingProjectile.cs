@@ -3,6 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Common;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Lich;
@@ -61,17 +62,7 @@ public class BossLichChainHomingProjectile : CustomizableHomingProjectile, IFixe
         var forward = Transform.Forward;
         Transform.Position += new Vector3(forward.X * distance, -SinkPerUnit * distance, forward.Z * distance);
         t += step;
-        if (TargetInAttackRange)
-        {
-            OnHitTarget();
-            return false;
-        }
-        if (Transform.Position.Y <= 0f)
-        {
-            HitDestroy();
-            return false;
-        }
-        return true;
+        return HomingShotSteps.FliesOn(this);
     }
 
     public override void CreateExplodeEffect()

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Data;
-using Velm.Game.Enemies.Bosses.Common;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;

@@ -1,4 +1,4 @@
-using Velm.Game.Enemies.Bosses.Common;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Serpent;

@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
-using Velm.Game.Enemies.Bosses.Common;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;

@@ -1,5 +1,5 @@
 using Velm.Game.Data;
-using Velm.Game.Enemies.Bosses.Common;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
-namespace Velm.Game.Enemies.Bosses.Common;
+namespace Velm.Game.Enemies.Bosses.Shared;
 
 /// <summary>
 /// A spider's web laid on the floor: it settles, waits for the hero, and once the hero comes near it warns with a

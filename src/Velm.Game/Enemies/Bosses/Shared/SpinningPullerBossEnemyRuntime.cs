@@ -1,7 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
-namespace Velm.Game.Enemies.Bosses.Common;
+namespace Velm.Game.Enemies.Bosses.Shared;
 
 /// <summary>
 /// A boss that spins and drags: while <see cref="IsSpinning"/> holds, the spin hurts a hero inside

@@ -1,7 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
-namespace Velm.Game.Enemies.Bosses.Common;
+namespace Velm.Game.Enemies.Bosses.Shared;
 
 /// <summary>
 /// A boss with a lasting dash: its "DashAttackBegin" event switches the dash's hit on, and from then every frame hits

@@ -1,18 +1,14 @@
-using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>A mystic hand of the flying mage falling as a sky bomb: its circle grows over most of the fall and it bursts where it lands.</summary>
-public sealed class HandSkyBomb : SkyBombLevelEntity
+public sealed class HandSkyBomb() : CircleSkyBomb(2f)
 {
-    public CircleAttackRangeData attackRangeData = new(2f);
+    protected override VisualEffectId HitGroundEffectId => VisualEffectId.FlyingMageBossHandExplodeEffect;
 
-    public override void SetScale() => attackRangeData.radius = radius;
-
-    public override bool IsPlayerWithinRange() => enemyRuntime is { } owner && attackRangeData.IsPlayerWithinRange(owner, Transform.Position);
+    protected override AudioId BeginDropAudio => AudioId.FlyingMageSkyBombDrop;
 
     public override void CreateBeginDropEffect()
     {
@@ -22,13 +18,4 @@ public sealed class HandSkyBomb : SkyBombLevelEntity
 
     public override void CreateHitGroundEffect() =>
         Effects?.CreateEffectAndDestroy(VisualEffectId.FlyingMageBossHandExplodeEffect, Transform.Position, Transform.Forward);
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.FlyingMageBossHandExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.FlyingMageSkyBombDrop);
-        return metadata;
-    }
 }

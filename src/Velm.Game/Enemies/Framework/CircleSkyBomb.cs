@@ -8,15 +8,9 @@ namespace Velm.Game.Enemies.Framework;
 /// A sky bomb whose blast is a circle as wide as the radius it is given: by default its circle warns where it lands for
 /// the whole fall, with the kind's sound. Each kind says what its burst looks like.
 /// </summary>
-public abstract class CircleSkyBomb(float startRadius) : SkyBombLevelEntity
+public abstract class CircleSkyBomb(float startRadius, VisualEffectId hitGroundEffectId, AudioId beginDropAudio) : SkyBombLevelEntity
 {
     public CircleAttackRangeData attackRangeData = new(startRadius);
-
-    /// <summary>The burst where it lands, readied with it.</summary>
-    protected abstract VisualEffectId HitGroundEffectId { get; }
-
-    /// <summary>The sound as the fall begins.</summary>
-    protected abstract AudioId BeginDropAudio { get; }
 
     public override void SetScale() => attackRangeData.radius = radius;
 
@@ -25,15 +19,9 @@ public abstract class CircleSkyBomb(float startRadius) : SkyBombLevelEntity
     public override void CreateBeginDropEffect()
     {
         Effects?.CreateCircleIndicator(attackRangeData, dropDuration, Transform.Position.RemoveY(), 0f, AttackIndicatorColorType.Normal, false);
-        PlayAudio(BeginDropAudio);
+        PlayAudio(beginDropAudio);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(HitGroundEffectId, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddAudioId(BeginDropAudio);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(hitGroundEffectId, VisualEffectId.CircleAttackIndicator).WithAudio(beginDropAudio);
 }

@@ -22,14 +22,10 @@ public class LineWaveProjectile : SpherePathProjectile
         PrepareLinger();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcMiniBossShockWave);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.HitWhite1, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.OrcMiniBossShockWave);
 
     public override void Shoot()
     {

@@ -23,13 +23,8 @@ public class SandWormProjectile : SpherePathProjectile
         PrepareLinger();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.SandWormProjectileExplodeEffect);
 
     public override void Shoot()
     {

@@ -11,13 +11,8 @@ public class WaveProjectile : SpherePathProjectile
     public List<ParticleSystem> childrenPS = new();
     public List<ParticleSystem> trailPS = new();
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaveProjectileShootEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.WaveProjectileShootEffect);
 
     /// <summary>Its particles last as long as its flight.</summary>
     protected override void ReadyFlight()

@@ -50,12 +50,7 @@ public abstract class CounterShieldEnemyVFXController : EnemyVFXController
         _shieldEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(ShieldEffectId, VisualEffectId.ShockWaveEffect);
-        metadata.AddAudioId(AudioId.RootTankBlockAttack);
-        metadata.AddAudioId(AudioId.RootTankShieldHold);
-        metadata.AddAudioId(AudioId.RootTankShieldHit);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(ShieldEffectId, VisualEffectId.ShockWaveEffect)
+            .WithAudio(AudioId.RootTankBlockAttack, AudioId.RootTankShieldHold, AudioId.RootTankShieldHit);
 }

@@ -114,10 +114,8 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.Beetle_RunSmoke, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke);
         metadata.AddVisualEffect(VisualEffectId.DualAxeHandGlowEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);

@@ -1,15 +1,12 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>A mystic hand of the flying mage falling as a sky bomb: its circle grows over most of the fall and it bursts where it lands.</summary>
-public sealed class HandSkyBomb() : CircleSkyBomb(2f)
+public sealed class HandSkyBomb() : CircleSkyBomb(2f, VisualEffectId.FlyingMageBossHandExplodeEffect, AudioId.FlyingMageSkyBombDrop)
 {
-    protected override VisualEffectId HitGroundEffectId => VisualEffectId.FlyingMageBossHandExplodeEffect;
-
-    protected override AudioId BeginDropAudio => AudioId.FlyingMageSkyBombDrop;
-
     public override void CreateBeginDropEffect()
     {
         Effects?.CreateCircleIndicator(attackRangeData, dropDuration * 0.8f, Transform.Position.RemoveY(), dropDuration * 0.2f, AttackIndicatorColorType.Normal, true);

@@ -5,10 +5,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ice land's hazard: storms born ahead of the hero sweep through its spot, pulling it in and freezing it on contact.</summary>
 public sealed class IceLandLevelStormEnemyRuntime : SweepingHazardEnemyRuntime
 {
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.IceLandLevelStormProjectile, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.IceLandLevelStormProjectile);
 }

@@ -20,10 +20,6 @@ public sealed class SandWormEnemyRuntime : EnemyRuntime
     public override Transform GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform ?? Transform;
 
     /// <summary>Straight ahead by the spit distance, at the height of the mouth, so it flies level through a standing hero.</summary>
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
-    {
-        var target = Transform.Position + Transform.Forward * projectileDistance;
-        target.Y += (shooterTransform ?? Transform).Position.Y;
-        return target;
-    }
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
+        AheadAtShooterHeight(shooterTransform, projectileDistance);
 }

@@ -165,12 +165,8 @@ public sealed class WaterWormProjectile : SpherePathProjectile
         Linger(FadeSeconds, _fadeEnd ??= base.HitDestroy);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaterWormProjectileExplodeEffect, 1);
-        metadata.AddLevelEntity(LevelEntityId.WaterWormDelayBomb, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.WaterWormProjectileExplodeEffect)
+            .WithLevelEntities(LevelEntityId.WaterWormDelayBomb);
 }

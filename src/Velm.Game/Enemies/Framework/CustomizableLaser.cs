@@ -154,8 +154,6 @@ public class CustomizableLaser : LevelEntity
     {
         var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), chargeEffectId, laserEffectId, hitEffectId);
         if (chargeSecond > 0f) metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(chargeAudioId);
-        metadata.AddAudioId(laserAudioId);
-        return metadata;
+        return metadata.WithAudio(chargeAudioId, laserAudioId);
     }
 }

@@ -131,10 +131,6 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata()
             .WithVisualEffects(VisualEffectId.DragonFlyWaveEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossFireDragonLandingEffect, VisualEffectId.DragonFireBreathChargeEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.FireBreathEffect, VisualEffectId.DragonFirePillarChargeEffect, VisualEffectId.DragonFirePillarEffect, VisualEffectId.DragonPushOffEffect);
         metadata.AddVisualEffect(VisualEffectId.DragonFireballChargeEffect, 2);
-        metadata.AddAudioId(AudioId.DragonFlapWing);
-        metadata.AddAudioId(AudioId.DragonDiveCharge);
-        metadata.AddAudioId(AudioId.MageWindPush);
-        metadata.AddAudioId(AudioId.DragonDeath);
-        return metadata;
+        return metadata.WithAudio(AudioId.DragonFlapWing, AudioId.DragonDiveCharge, AudioId.MageWindPush, AudioId.DragonDeath);
     }
 }

@@ -117,13 +117,8 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata()
             .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke);
         metadata.AddVisualEffect(VisualEffectId.DualAxeHandGlowEffect, 2);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcBossAttackCircle);
-        metadata.AddAudioId(AudioId.MeleeReadyAttack);
-        metadata.AddAudioId(AudioId.OrcBossAttackLine);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        metadata.AddAudioId(AudioId.OrcBossDie);
-        return metadata;
+        return metadata
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.OrcBossAttackCircle, AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine, AudioId.OrcRoar, AudioId.OrcBossDie);
     }
 }

@@ -190,15 +190,8 @@ public class CustomizableTrap : TrapLevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, trapEffectId);
-        AddEffect(metadata, explodeChargeEffectId);
-        AddEffect(metadata, explodeEffectId);
-        metadata.AddAudioId(explodeChargeSfxId);
-        metadata.AddAudioId(explodeSfxId);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), trapEffectId, explodeChargeEffectId, explodeEffectId)
+            .WithAudio(explodeChargeSfxId, explodeSfxId)
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator);
 }

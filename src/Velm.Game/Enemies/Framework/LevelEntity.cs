@@ -168,6 +168,23 @@ public class LevelEntity : Behaviour
         if (id != VisualEffectId.None) metadata.AddVisualEffect(id, 1);
     }
 
+    /// <summary>One of each effect that is set, in order (<c>None</c> preloads nothing), on top of <paramref name="metadata"/>.</summary>
+    protected static ResourcesAssetMetadata AddEffects(ResourcesAssetMetadata metadata, params ReadOnlySpan<VisualEffectId> ids)
+    {
+        foreach (var id in ids) AddEffect(metadata, id);
+        return metadata;
+    }
+
+    /// <summary>What a splitting shot or bomb readies: its split and charge effects when set, and its children when it has any.</summary>
+    protected static ResourcesAssetMetadata AddSplitNeeds(ResourcesAssetMetadata metadata, VisualEffectId splitEffectId, VisualEffectId splitChargeEffectId,
+        LevelEntityId childId, int childCount)
+    {
+        AddEffect(metadata, splitEffectId);
+        AddEffect(metadata, splitChargeEffectId);
+        if (childCount > 0) metadata.AddLevelEntity(childId, childCount);
+        return metadata;
+    }
+
     /// <summary>Whether a collider tagged as the hero's body overlaps the box.</summary>
     protected static bool PlayerWithinBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation)
     {

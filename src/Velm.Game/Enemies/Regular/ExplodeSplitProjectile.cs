@@ -176,12 +176,6 @@ public class ExplodeSplitProjectile : CustomizableProjectile
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, splitEffectId);
-        AddEffect(metadata, splitChargeEffectId);
-        if (splitAmount > 0) metadata.AddLevelEntity(splitProjectileId, splitAmount);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddSplitNeeds(base.GetDependentResourcesAssetMetadata(), splitEffectId, splitChargeEffectId, splitProjectileId, splitAmount);
 }

@@ -32,29 +32,16 @@ public static class BeastAndPoseidonBossLooks
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => o.AddComponent<Beast>(),
-        EnemyId.BossMythicalBeastAirborne => o.AddComponent<Airborne>(),
-        EnemyId.BossPoseidon => o.AddComponent<Sea>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<Beast, BeastFx>(EnemyId.BossMythicalBeast)
+        .Add<Airborne, AirborneFx>(EnemyId.BossMythicalBeastAirborne)
+        .Add<Sea, SeaFx>(EnemyId.BossPoseidon);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => model.AddComponent<BeastFx>(),
-        EnemyId.BossMythicalBeastAirborne => model.AddComponent<AirborneFx>(),
-        EnemyId.BossPoseidon => model.AddComponent<SeaFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => new BeastFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMythicalBeastAirborne => new AirborneFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossPoseidon => new SeaFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is Beast or Airborne or Sea;

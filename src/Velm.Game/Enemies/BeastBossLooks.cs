@@ -23,41 +23,19 @@ public static class BeastBossLooks
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => o.AddComponent<BossFireSpikyDogEnemyRuntime>(),
-        EnemyId.BossIceCrystalGuardian => o.AddComponent<BossIceCrystalGuardianEnemyRuntime>(),
-        EnemyId.BossIceWolf => o.AddComponent<BossIceWolfEnemyRuntime>(),
-        EnemyId.BossSpikyDog => o.AddComponent<BossSpikyDogEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController, BossFireSpikyDogEnemyAnimatorController>(EnemyId.BossFireSpikyDog)
+        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController, BossIceCrystalGuardianEnemyAnimatorController>(EnemyId.BossIceCrystalGuardian)
+        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController, BossIceWolfEnemyAnimatorController>(EnemyId.BossIceWolf)
+        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyVFXController>(),
-        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianVFXController>(),
-        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyVFXController>(),
-        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyAnimatorController>(),
-        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianEnemyAnimatorController>(),
-        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyAnimatorController>(),
-        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => new BossFireSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceCrystalGuardian => new BossIceCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceWolf => new BossIceWolfEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSpikyDog => new BossSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

@@ -21,29 +21,16 @@ public static class BrawlerBossLooks
     public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => o.AddComponent<BossCrabEnemyRuntime>(),
-        EnemyId.BossCrystalElemental => o.AddComponent<BossCrystalElementalEnemyRuntime>(),
-        EnemyId.BossCrystalGorilla => o.AddComponent<BossCrystalGorillaEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCrabEnemyRuntime, BossCrabEnemyVFXController>(EnemyId.BossCrab)
+        .Add<BossCrystalElementalEnemyRuntime, BossCrystalElementalEnemyVFXController>(EnemyId.BossCrystalElemental)
+        .Add<BossCrystalGorillaEnemyRuntime, BossCrystalGorillaEnemyVFXController>(EnemyId.BossCrystalGorilla);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => model.AddComponent<BossCrabEnemyVFXController>(),
-        EnemyId.BossCrystalElemental => model.AddComponent<BossCrystalElementalEnemyVFXController>(),
-        EnemyId.BossCrystalGorilla => model.AddComponent<BossCrystalGorillaEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => new BossCrabEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalElemental => new BossCrystalElementalEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalGorilla => new BossCrystalGorillaEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The brawlers strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -25,37 +25,18 @@ public static class BurrowerBossLooks
     public static readonly Color ShadowColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => o.AddComponent<BossSandWormEnemyRuntime>(),
-        EnemyId.BossSerpent => o.AddComponent<BossSerpentEnemyRuntime>(),
-        EnemyId.BossShadowWolf => o.AddComponent<BossShadowWolfEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossSandWormEnemyRuntime, WormFx, BossSandWormEnemyAnimationController>(EnemyId.BossSandWorm)
+        .Add<BossSerpentEnemyRuntime, SerpentFx, BossSerpentEnemyAnimatorController>(EnemyId.BossSerpent)
+        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx, BossShadowWolfEnemyAnimatorController>(EnemyId.BossShadowWolf);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => model.AddComponent<WormFx>(),
-        EnemyId.BossSerpent => model.AddComponent<SerpentFx>(),
-        EnemyId.BossShadowWolf => model.AddComponent<ShadowWolfFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => model.AddComponent<BossSandWormEnemyAnimationController>(),
-        EnemyId.BossSerpent => model.AddComponent<BossSerpentEnemyAnimatorController>(),
-        EnemyId.BossShadowWolf => model.AddComponent<BossShadowWolfEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => new WormFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSerpent => new SerpentFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossShadowWolf => new ShadowWolfFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -26,33 +26,20 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeus => o.AddComponent<BossZeusEnemyRuntime>(),
-        EnemyId.BossZeusTrap => o.AddComponent<BossZeusTrapEnemyRuntime>(),
-        EnemyId.BossSandMage => o.AddComponent<BossSandMageEnemyRuntime>(),
-        EnemyId.BossSiegeMage => o.AddComponent<BossSiegeMageEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
+        .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)
+        .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
+        .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeusTrap => model.AddComponent<BossZeusTrapEnemyVFXController>(),
-        EnemyId.BossSandMage => model.AddComponent<SandFx>(),
-        EnemyId.BossSiegeMage => model.AddComponent<SiegeFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
         kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeusTrap => new BossZeusTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSandMage => new SandFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeMage => new SiegeFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -19,33 +19,17 @@ public static class CaveBossLooks
     public static readonly Color MushroomCapColor = new(0.6f, 0.28f, 0.7f);
     public static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => o.AddComponent<BossCaveMonsterEnemyRuntime>(),
-        EnemyId.BossCaveMushroom => o.AddComponent<BossCaveMushroomEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController, BossCaveMonsterEnemyAnimatorController>(EnemyId.BossCaveMonster)
+        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController, BossCaveMushroomEnemyAnimatorController>(EnemyId.BossCaveMushroom);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => model.AddComponent<BossCaveMonsterEnemyVFXController>(),
-        EnemyId.BossCaveMushroom => model.AddComponent<BossCaveMushroomEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => model.AddComponent<BossCaveMonsterEnemyAnimatorController>(),
-        EnemyId.BossCaveMushroom => model.AddComponent<BossCaveMushroomEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => new BossCaveMonsterEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCaveMushroom => new BossCaveMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What a cave boss's runtime lists beyond its skills' steps: the mushroom's poison cloud.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

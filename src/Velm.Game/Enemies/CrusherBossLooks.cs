@@ -23,37 +23,19 @@ public static class CrusherBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => o.AddComponent<BossRuinTitanEnemyRuntime>(),
-        EnemyId.BossSiegeHeadsman => o.AddComponent<BossSiegeHeadsmanEnemyRuntime>(),
-        EnemyId.BossSkeletalHound => o.AddComponent<BossSkeletalHoundEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController, BossRuinTitanEnemyAnimatorController>(EnemyId.BossRuinTitan)
+        .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)
+        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController, BossSkeletalHoundAnimatorController>(EnemyId.BossSkeletalHound);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyVFXController>(),
-        EnemyId.BossSiegeHeadsman => model.AddComponent<BossSiegeHeadsmanEnemyVFXController>(),
-        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyAnimatorController>(),
-        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundAnimatorController>(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => new BossRuinTitanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeHeadsman => new BossSiegeHeadsmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSkeletalHound => new BossSkeletalHoundVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What a crusher's runtime lists of its own beyond its skills' steps: the hound's footsteps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

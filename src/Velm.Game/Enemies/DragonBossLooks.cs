@@ -28,42 +28,28 @@ public static class DragonBossLooks
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireDragon => o.AddComponent<BossFireDragonEnemyRuntime>(),
-        EnemyId.BossIceDragon => o.AddComponent<BossIceDragonEnemyRuntime>(),
-        EnemyId.BossCrystalDragon => o.AddComponent<BossCrystalDragonEnemyRuntime>(),
-        EnemyId.BossFireDragonAirborne => o.AddComponent<BossFireDragonAirborneEnemyRuntime>(),
-        EnemyId.BossIceDragonAirborne => o.AddComponent<BossIceDragonAirborneEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon).Animator<BossFireDragonEnemyAnimatorController>(EnemyId.BossFireDragon)
+        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon).Animator<BossIceDragonEnemyAnimatorController>(EnemyId.BossIceDragon)
+        .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
+        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController, BossFireDragonAirborneEnemyAnimatorController>(EnemyId.BossFireDragonAirborne)
+        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController, BossIceDragonAirborneEnemyAnimatorController>(EnemyId.BossIceDragonAirborne);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
         EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>()),
         EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
-        EnemyId.BossCrystalDragon => model.AddComponent<BossCrystalDragonEnemyVFXController>(),
-        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyVFXController>(),
-        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyVFXController>(),
         _ => null,
     };
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireDragon => model.AddComponent<BossFireDragonEnemyAnimatorController>(),
-        EnemyId.BossIceDragon => model.AddComponent<BossIceDragonEnemyAnimatorController>(),
-        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyAnimatorController>(),
-        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
         EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
         EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalDragon => new BossCrystalDragonEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireDragonAirborne => new BossFireDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceDragonAirborne => new BossIceDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 

@@ -22,19 +22,13 @@ public static class GirlAndMonkeyBossLooks
     public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => o.AddComponent<BossCyberGirlEnemyRuntime>(),
-        EnemyId.BossCymbalMonkey => o.AddComponent<BossCymbalMonkeyEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
+        .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => model.AddComponent<GirlFx>(),
-        EnemyId.BossCymbalMonkey => model.AddComponent<MonkeyFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
     {
@@ -68,12 +62,7 @@ public static class GirlAndMonkeyBossLooks
         }
     }
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => new GirlFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCymbalMonkey => new MonkeyFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What the girl's runtime lists beside the boss's own: the circle her aura warns with.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

@@ -27,45 +27,20 @@ public static class GrassIceDarkBossLooks
     /// <summary>The radius the ice knight circles the arena's centre on while its mobs guard it.</summary>
     public const float IceKnightCircle = 9f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => o.AddComponent<BossGrassKnightEnemyRuntime>(),
-        EnemyId.BossIceKnight => o.AddComponent<BossIceKnightEnemyRuntime>(),
-        EnemyId.BossIceMage => o.AddComponent<BossIceMageEnemyRuntime>(),
-        EnemyId.BossDarkKnight => o.AddComponent<BossDarkKnightEnemyRuntime>(),
-        EnemyId.BossDarkKnightHologram => o.AddComponent<BossDarkKnightHologramEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController, BossGrassKnightEnemyAnimatorController>(EnemyId.BossGrassKnight)
+        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController, BossIceKnightEnemyAnimatorController>(EnemyId.BossIceKnight)
+        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController, BossIceMageEnemyAnimationController>(EnemyId.BossIceMage)
+        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController, BossDarkKnightEnemyAnimatorController>(EnemyId.BossDarkKnight)
+        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController, BossDarkKnightHologramEnemyAnimatorController>(EnemyId.BossDarkKnightHologram);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => model.AddComponent<BossGrassKnightEnemyVFXController>(),
-        EnemyId.BossIceKnight => model.AddComponent<BossIceKnightEnemyVFXController>(),
-        EnemyId.BossIceMage => model.AddComponent<BossIceMageEnemyVFXController>(),
-        EnemyId.BossDarkKnight => model.AddComponent<BossDarkKnightEnemyVFXController>(),
-        EnemyId.BossDarkKnightHologram => model.AddComponent<BossDarkKnightHologramEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => model.AddComponent<BossGrassKnightEnemyAnimatorController>(),
-        EnemyId.BossIceKnight => model.AddComponent<BossIceKnightEnemyAnimatorController>(),
-        EnemyId.BossIceMage => model.AddComponent<BossIceMageEnemyAnimationController>(),
-        EnemyId.BossDarkKnight => model.AddComponent<BossDarkKnightEnemyAnimatorController>(),
-        EnemyId.BossDarkKnightHologram => model.AddComponent<BossDarkKnightHologramEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => new BossGrassKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceKnight => new BossIceKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceMage => new BossIceMageEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossDarkKnight => new BossDarkKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossDarkKnightHologram => new BossDarkKnightHologramEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -38,37 +38,18 @@ public static class KnightBossLooks
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => o.AddComponent<BossFireKnightEnemyRuntime>(),
-        EnemyId.BossFireMage => o.AddComponent<BossFireMageEnemyRuntime>(),
-        EnemyId.BossFireSpirit => o.AddComponent<BossFireSpiritEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController, BossFireKnightEnemyAnimatorController>(EnemyId.BossFireKnight)
+        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController, BossFireMageEnemyAnimatorController>(EnemyId.BossFireMage)
+        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController, BossFireSpiritEnemyAnimatorController>(EnemyId.BossFireSpirit);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyVFXController>(),
-        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyVFXController>(),
-        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyAnimatorController>(),
-        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyAnimatorController>(),
-        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => new BossFireKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireMage => new BossFireMageEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireSpirit => new BossFireSpiritEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch

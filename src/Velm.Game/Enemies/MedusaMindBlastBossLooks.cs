@@ -24,37 +24,18 @@ public static class MedusaMindBlastBossLooks
 
     public const int SnakeLocks = 6;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => o.AddComponent<BossMedusaMagicEnemyRuntime>(),
-        EnemyId.BossMedusaSword => o.AddComponent<BossMedusaSwordEnemyRuntime>(),
-        EnemyId.BossMindBlast => o.AddComponent<BossMindBlastEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController, BossMedusaMagicEnemyAnimatorController>(EnemyId.BossMedusaMagic)
+        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController, BossMedusaSwordEnemyAnimatorController>(EnemyId.BossMedusaSword)
+        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController, BossMindBlastEnemyAnimatorController>(EnemyId.BossMindBlast);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => model.AddComponent<BossMedusaMagicEnemyVFXController>(),
-        EnemyId.BossMedusaSword => model.AddComponent<BossMedusaSwordEnemyVFXController>(),
-        EnemyId.BossMindBlast => model.AddComponent<BossMindBlastEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => model.AddComponent<BossMedusaMagicEnemyAnimatorController>(),
-        EnemyId.BossMedusaSword => model.AddComponent<BossMedusaSwordEnemyAnimatorController>(),
-        EnemyId.BossMindBlast => model.AddComponent<BossMindBlastEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => new BossMedusaMagicEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMedusaSword => new BossMedusaSwordEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMindBlast => new BossMindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -32,42 +32,23 @@ public static class MiniBossLooks
         }
     }
 
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Effects<TrapToyPresentEnemyVFXController>(EnemyId.TrapToyPresent).Animator<TrapToyPresentEnemyAnimatorController>(EnemyId.TrapToyPresent)
+        .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
+        .Effects<SmokeBombTrapEnemyVFXController>(EnemyId.SmokeBombTrap)
+        .Effects<ToyBlockVFXController>(EnemyId.ToyBlock).Animator<ToyBlockEnemyAnimatorController>(EnemyId.ToyBlock)
+        .Effects<DragonBossEnemyVFXController>(EnemyId.DragonBoss).Animator<DragonBossEnemyAnimatorController>(EnemyId.DragonBoss)
+        .Effects<FlyingMageBossEnemyVFXController>(EnemyId.FlyingMageBoss).Animator<FlyingMageBossEnemyAnimatorController>(EnemyId.FlyingMageBoss)
+        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss).Animator<DualAxeOrcMiniBossEnemyAnimatorController>(EnemyId.DualAxeOrcMiniBoss);
+
     /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyVFXController>(),
-        EnemyId.LooterTrap => model.AddComponent<LooterTrapEnemyVFXController>(),
-        EnemyId.SmokeBombTrap => model.AddComponent<SmokeBombTrapEnemyVFXController>(),
-        EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
-        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyVFXController>(),
-        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyVFXController>(),
-        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyAnimatorController>(),
-        EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
-        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyAnimatorController>(),
-        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyAnimatorController>(),
-        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => new TrapToyPresentEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.LooterTrap => new LooterTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SmokeBombTrap => new SmokeBombTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DragonBoss => new DragonBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FlyingMageBoss => new FlyingMageBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DualAxeOrcMiniBoss => new DualAxeOrcMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);

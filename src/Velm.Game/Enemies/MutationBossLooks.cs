@@ -35,32 +35,26 @@ public static class MutationBossLooks
         _ => null,
     };
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossMutationEnemyRuntime, SummonerFx>(EnemyId.BossMutation)
+        .Add<BossMutationBlueEnemyRuntime, BlueFx>(EnemyId.BossMutationBlue)
+        .Add<BossMutationGreenEnemyRuntime, GreenFx>(EnemyId.BossMutationGreen)
+        .Add<BossMutationRedEnemyRuntime, RedFx>(EnemyId.BossMutationRed);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind) ?? kind switch
     {
-        EnemyId.BossMutation => o.AddComponent<BossMutationEnemyRuntime>(),
-        EnemyId.BossMutationBlue => o.AddComponent<BossMutationBlueEnemyRuntime>(),
-        EnemyId.BossMutationGreen => o.AddComponent<BossMutationGreenEnemyRuntime>(),
-        EnemyId.BossMutationRed => o.AddComponent<BossMutationRedEnemyRuntime>(),
         _ when GiverMutationOf(kind) is not null => o.AddComponent<BossMutationGiverEnemyRuntime>(),
         _ => null,
     };
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
-        EnemyId.BossMutation => model.AddComponent<SummonerFx>(),
-        EnemyId.BossMutationBlue => model.AddComponent<BlueFx>(),
-        EnemyId.BossMutationGreen => model.AddComponent<GreenFx>(),
-        EnemyId.BossMutationRed => model.AddComponent<RedFx>(),
         _ when GiverMutationOf(kind) is not null => model.AddComponent<GiverFx>(),
         _ => null,
     };
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.BossMutation => new SummonerFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationBlue => new BlueFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationGreen => new GreenFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationRed => new RedFx().GetDependentResourcesAssetMetadata(),
         _ when GiverMutationOf(kind) is not null => new GiverFx().GetDependentResourcesAssetMetadata(),
         _ => null,
     };

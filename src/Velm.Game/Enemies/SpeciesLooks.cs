@@ -23,84 +23,38 @@ public static class SpeciesLooks
         or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
         or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
 
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut).EffectsWithoutLoads<CaveLevelLightOutEnemyVFXController>(EnemyId.CaveLevelLightOut).Animator<CaveLevelLightOutEnemyAnimatorController>(EnemyId.CaveLevelLightOut)
+        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm).EffectsWithoutLoads<IceLandLevelStormEnemyVFXController>(EnemyId.IceLandLevelStorm).Animator<IceLandLevelStormEnemyAnimatorController>(EnemyId.IceLandLevelStorm)
+        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado).EffectsWithoutLoads<SkyLevelTornadoEnemyVFXController>(EnemyId.SkyLevelTornado).Animator<SkyLevelTornadoEnemyAnimatorController>(EnemyId.SkyLevelTornado)
+        .Runtime<SeaLevelSharkGroupEnemyRuntime>(EnemyId.SeaLevelSharkGroup).EffectsWithoutLoads<SeaLevelSharkGroupEnemyVFXController>(EnemyId.SeaLevelSharkGroup)
+        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController, LavaLevelHazardEnemyAnimatorController>(EnemyId.LavaLevelHazard)
+        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm).EffectsWithoutLoads<SageMountainLevelSkyPalmEnemyVFXController>(EnemyId.SageMountainLevelSkyPalm)
+        .Add<ElectricCloudEnemyRuntime, ElectricCloudEnemyVFXController, ElectricCloudEnemyAnimatorController>(EnemyId.ElectricCloud)
+        .Add<MeleeNinjaEnemyRuntime, MeleeNinjaEnemyVFXController>(EnemyId.MeleeNinja)
+        .Add<RobotChargerEnemyRuntime, RobotChargerEnemyVFXController>(EnemyId.RobotCharger)
+        .Add<RobotLaserEnemyRuntime, RobotLaserEnemyVFXController>(EnemyId.RobotLaser)
+        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot).EffectsWithoutLoads<BlastRobotVFXController>(EnemyId.BlastRobot)
+        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController, SerpentEnemyAnimatorController>(EnemyId.Serpent)
+        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController, SicklusEnemyAnimationController>(EnemyId.Sicklus)
+        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController, SkeletonMeleeEnemyAnimatorController>(EnemyId.SkeletonMelee)
+        .Add<SiegeSoldierEnemyRuntime, SiegeSoldierEnemyVFXController>(EnemyId.SiegeSoldier)
+        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController, AdvanceRangeEnemyAnimatorController>(EnemyId.AdvanceRange)
+        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
+        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime).EffectsWithoutLoads<SlimeEnemyVFXController>(EnemyId.Slime).Animator<SlimeEnemyAnimatorController>(EnemyId.Slime);
+
     /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => o.AddComponent<CaveLevelLightOutEnemyRuntime>(),
-        EnemyId.IceLandLevelStorm => o.AddComponent<IceLandLevelStormEnemyRuntime>(),
-        EnemyId.SkyLevelTornado => o.AddComponent<SkyLevelTornadoEnemyRuntime>(),
-        EnemyId.SeaLevelSharkGroup => o.AddComponent<SeaLevelSharkGroupEnemyRuntime>(),
-        EnemyId.LavaLevelHazard => o.AddComponent<LavaLevelHazardEnemyRuntime>(),
-        EnemyId.SageMountainLevelSkyPalm => o.AddComponent<SageMountainLevelSkyPalmEnemyRuntime>(),
-        EnemyId.ElectricCloud => o.AddComponent<ElectricCloudEnemyRuntime>(),
-        EnemyId.MeleeNinja => o.AddComponent<MeleeNinjaEnemyRuntime>(),
-        EnemyId.RobotCharger => o.AddComponent<RobotChargerEnemyRuntime>(),
-        EnemyId.RobotLaser => o.AddComponent<RobotLaserEnemyRuntime>(),
-        EnemyId.BlastRobot => o.AddComponent<BlastRobotEnemyRuntime>(),
-        EnemyId.Serpent => o.AddComponent<SerpentEnemyRuntime>(),
-        EnemyId.Sicklus => o.AddComponent<SicklusEnemyRuntime>(),
-        EnemyId.SkeletonMelee => o.AddComponent<SkeletonMeleeEnemyRuntime>(),
-        EnemyId.SiegeSoldier => o.AddComponent<SiegeSoldierEnemyRuntime>(),
-        EnemyId.AdvanceRange => o.AddComponent<AdvanceRangeEnemyRuntime>(),
-        EnemyId.SiegeCar => o.AddComponent<SiegeCarEnemyRuntime>(),
-        EnemyId.Slime => o.AddComponent<SlimeEnemyRuntime>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
     /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => model.AddComponent<CaveLevelLightOutEnemyVFXController>(),
-        EnemyId.IceLandLevelStorm => model.AddComponent<IceLandLevelStormEnemyVFXController>(),
-        EnemyId.SkyLevelTornado => model.AddComponent<SkyLevelTornadoEnemyVFXController>(),
-        EnemyId.SeaLevelSharkGroup => model.AddComponent<SeaLevelSharkGroupEnemyVFXController>(),
-        EnemyId.LavaLevelHazard => model.AddComponent<LavaLevelHazardEnemyVFXController>(),
-        EnemyId.SageMountainLevelSkyPalm => model.AddComponent<SageMountainLevelSkyPalmEnemyVFXController>(),
-        EnemyId.ElectricCloud => model.AddComponent<ElectricCloudEnemyVFXController>(),
-        EnemyId.MeleeNinja => model.AddComponent<MeleeNinjaEnemyVFXController>(),
-        EnemyId.RobotCharger => model.AddComponent<RobotChargerEnemyVFXController>(),
-        EnemyId.RobotLaser => model.AddComponent<RobotLaserEnemyVFXController>(),
-        EnemyId.BlastRobot => model.AddComponent<BlastRobotVFXController>(),
-        EnemyId.Serpent => model.AddComponent<SerpentEnemyVFXController>(),
-        EnemyId.Sicklus => model.AddComponent<SicklusEnemyVFXController>(),
-        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyVFXController>(),
-        EnemyId.SiegeSoldier => model.AddComponent<SiegeSoldierEnemyVFXController>(),
-        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyVFXController>(),
-        EnemyId.SiegeCar => model.AddComponent<SiegeCarEnemyVFXController>(),
-        EnemyId.Slime => model.AddComponent<SlimeEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     /// <summary>The kind's animator on its model; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => model.AddComponent<CaveLevelLightOutEnemyAnimatorController>(),
-        EnemyId.IceLandLevelStorm => model.AddComponent<IceLandLevelStormEnemyAnimatorController>(),
-        EnemyId.SkyLevelTornado => model.AddComponent<SkyLevelTornadoEnemyAnimatorController>(),
-        EnemyId.LavaLevelHazard => model.AddComponent<LavaLevelHazardEnemyAnimatorController>(),
-        EnemyId.ElectricCloud => model.AddComponent<ElectricCloudEnemyAnimatorController>(),
-        EnemyId.Serpent => model.AddComponent<SerpentEnemyAnimatorController>(),
-        EnemyId.Sicklus => model.AddComponent<SicklusEnemyAnimationController>(),
-        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyAnimatorController>(),
-        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyAnimatorController>(),
-        EnemyId.Slime => model.AddComponent<SlimeEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.LavaLevelHazard => new LavaLevelHazardEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ElectricCloud => new ElectricCloudEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MeleeNinja => new MeleeNinjaEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RobotCharger => new RobotChargerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RobotLaser => new RobotLaserEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Serpent => new SerpentEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Sicklus => new SicklusEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SkeletonMelee => new SkeletonMeleeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SiegeSoldier => new SiegeSoldierEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.AdvanceRange => new AdvanceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SiegeCar => new SiegeCarEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ when IsHazard(kind) || kind is EnemyId.BlastRobot or EnemyId.Slime => EnemyVFXController.BaseResources(),
         _ => null,
     };

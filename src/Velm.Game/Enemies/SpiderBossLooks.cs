@@ -20,33 +20,17 @@ public static class SpiderBossLooks
     public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => o.AddComponent<BossSpiderQueenEnemyRuntime>(),
-        EnemyId.BossSpiderWitch => o.AddComponent<BossSpiderWitchEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossSpiderQueenEnemyRuntime, QueenFx, BossSpiderQueenEnemyAnimatorController>(EnemyId.BossSpiderQueen)
+        .Add<BossSpiderWitchEnemyRuntime, WitchFx, BossSpiderWitchEnemyAnimatorController>(EnemyId.BossSpiderWitch);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => model.AddComponent<QueenFx>(),
-        EnemyId.BossSpiderWitch => model.AddComponent<WitchFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => model.AddComponent<BossSpiderQueenEnemyAnimatorController>(),
-        EnemyId.BossSpiderWitch => model.AddComponent<BossSpiderWitchEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => new QueenFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSpiderWitch => new WitchFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossSpiderQueenEnemyRuntime or BossSpiderWitchEnemyRuntime;

@@ -27,25 +27,16 @@ public static class SquadBossLooks
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
     public const float LaserRingScale = 6f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => o.AddComponent<BossRobotMk1EnemyRuntime>(),
-        EnemyId.BossRobotMk2 => o.AddComponent<BossRobotMk2EnemyRuntime>(),
-        EnemyId.BossRobotMk3 => o.AddComponent<BossRobotMk3EnemyRuntime>(),
-        EnemyId.BossRobotDrone => o.AddComponent<BossRobotDroneEnemyRuntime>(),
-        EnemyId.BossSiegeKing => o.AddComponent<BossSiegeKingEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossRobotMk1EnemyRuntime, BossRobotMk1EnemyVFXController>(EnemyId.BossRobotMk1)
+        .Add<BossRobotMk2EnemyRuntime, BossRobotMk2EnemyVFXController>(EnemyId.BossRobotMk2)
+        .Add<BossRobotMk3EnemyRuntime, BossRobotMk3EnemyVFXController>(EnemyId.BossRobotMk3)
+        .Add<BossRobotDroneEnemyRuntime, DroneFx>(EnemyId.BossRobotDrone)
+        .Add<BossSiegeKingEnemyRuntime, KingFx>(EnemyId.BossSiegeKing);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => model.AddComponent<BossRobotMk1EnemyVFXController>(),
-        EnemyId.BossRobotMk2 => model.AddComponent<BossRobotMk2EnemyVFXController>(),
-        EnemyId.BossRobotMk3 => model.AddComponent<BossRobotMk3EnemyVFXController>(),
-        EnemyId.BossRobotDrone => model.AddComponent<DroneFx>(),
-        EnemyId.BossSiegeKing => model.AddComponent<KingFx>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
+
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     /// <summary>The drone hovers back to its idle slot; the others walk by their way.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
@@ -55,15 +46,7 @@ public static class SquadBossLooks
         return EnemyLooks.KindOf(look.Id) == EnemyId.BossRobotDrone ? o.AddComponent<BossRobotDroneEnemyMovement>() : null;
     }
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => new BossRobotMk1EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotMk2 => new BossRobotMk2EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotMk3 => new BossRobotMk3EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotDrone => new DroneFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeKing => new KingFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The third robot brings its squad: one drone per idle slot.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

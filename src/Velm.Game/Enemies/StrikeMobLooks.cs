@@ -16,53 +16,25 @@ public static class StrikeMobLooks
     public static bool IsStrikeMob(EnemyId kind) => kind is EnemyId.MeleeCone or EnemyId.MedusaSword or EnemyId.MiniSpider or EnemyId.SandWorm
         or EnemyId.Range or EnemyId.SelfExplode;
 
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController, MeleeConeEnemyAnimationController>(EnemyId.MeleeCone)
+        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController, MedusaSwordEnemyAnimatorController>(EnemyId.MedusaSword)
+        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController, MiniSpiderEnemyAnimatorController>(EnemyId.MiniSpider)
+        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController, SandWormEnemyAnimationController>(EnemyId.SandWorm)
+        .Add<RangeEnemyRuntime, RangeEnemyVFXController, RangeEnemyAnimatorController>(EnemyId.Range)
+        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController, SelfExplodeEnemyAnimatorController>(EnemyId.SelfExplode);
+
     /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => o.AddComponent<MeleeConeEnemyRuntime>(),
-        EnemyId.MedusaSword => o.AddComponent<MedusaSwordEnemyRuntime>(),
-        EnemyId.MiniSpider => o.AddComponent<MiniSpiderEnemyRuntime>(),
-        EnemyId.SandWorm => o.AddComponent<SandWormEnemyRuntime>(),
-        EnemyId.Range => o.AddComponent<RangeEnemyRuntime>(),
-        EnemyId.SelfExplode => o.AddComponent<SelfExplodeEnemyRuntime>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
     /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyVFXController>(),
-        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyVFXController>(),
-        EnemyId.MiniSpider => model.AddComponent<MiniSpiderVFXController>(),
-        EnemyId.SandWorm => model.AddComponent<SandWormEnemyVFXController>(),
-        EnemyId.Range => model.AddComponent<RangeEnemyVFXController>(),
-        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyAnimationController>(),
-        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyAnimatorController>(),
-        EnemyId.MiniSpider => model.AddComponent<MiniSpiderEnemyAnimatorController>(),
-        EnemyId.SandWorm => model.AddComponent<SandWormEnemyAnimationController>(),
-        EnemyId.Range => model.AddComponent<RangeEnemyAnimatorController>(),
-        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyAnimatorController>(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => new MeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MedusaSword => new MedusaSwordEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MiniSpider => new MiniSpiderVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SandWorm => new SandWormEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Range => new RangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SelfExplode => new SelfExplodeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>
     /// Binds the swing clip's hit event to the runtime's strike; false for a runtime that has none, whose hit then

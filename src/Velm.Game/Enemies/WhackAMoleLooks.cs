@@ -16,41 +16,19 @@ public static class WhackAMoleLooks
     public static bool IsWhackAMole(EnemyId kind) => kind is EnemyId.WhackAMoleMole or EnemyId.WhackAMoleAggressive or EnemyId.WhackAMoleBomb
         or EnemyId.WhackAMoleHammer;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => o.AddComponent<WhackAMoleMoleEnemyRuntime>(),
-        EnemyId.WhackAMoleAggressive => o.AddComponent<WhackAMoleAggressiveEnemyRuntime>(),
-        EnemyId.WhackAMoleBomb => o.AddComponent<WhackAMoleBombEnemyRuntime>(),
-        EnemyId.WhackAMoleHammer => o.AddComponent<WhackAMoleHammerEnemyRuntime>(),
-        _ => null,
-    };
+    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleMoleEnemyVFXController, WhackAMoleMoleEnemyAnimationController>(EnemyId.WhackAMoleMole)
+        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleAggressiveEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
+        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBombEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
+        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController, WhackAMoleHammerEnemyAnimationController>(EnemyId.WhackAMoleHammer);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyVFXController>(),
-        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyVFXController>(),
-        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyVFXController>(),
-        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyVFXController>(),
-        _ => null,
-    };
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyAnimationController>(),
-        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyAnimatorController>(),
-        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyAnimatorController>(),
-        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyAnimationController>(),
-        _ => null,
-    };
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => new WhackAMoleMoleEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleAggressive => new WhackAMoleAggressiveEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleBomb => new WhackAMoleBombEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleHammer => new WhackAMoleHammerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
+
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The swing clip's hit: the hammer's blow on the aimed hole and its impact, the aggressive mob's cone; false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)

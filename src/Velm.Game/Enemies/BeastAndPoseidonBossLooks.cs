@@ -32,16 +32,11 @@ public static class BeastAndPoseidonBossLooks
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<Beast, BeastFx>(EnemyId.BossMythicalBeast)
         .Add<Airborne, AirborneFx>(EnemyId.BossMythicalBeastAirborne)
         .Add<Sea, SeaFx>(EnemyId.BossPoseidon);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is Beast or Airborne or Sea;

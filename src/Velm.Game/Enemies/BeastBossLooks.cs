@@ -23,19 +23,12 @@ public static class BeastBossLooks
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController, BossFireSpikyDogEnemyAnimatorController>(EnemyId.BossFireSpikyDog)
         .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController, BossIceCrystalGuardianEnemyAnimatorController>(EnemyId.BossIceCrystalGuardian)
         .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController, BossIceWolfEnemyAnimatorController>(EnemyId.BossIceWolf)
         .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

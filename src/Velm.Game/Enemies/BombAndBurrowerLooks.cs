@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -18,7 +19,8 @@ public static class BombAndBurrowerLooks
         or EnemyId.AdvanceMindBlast or EnemyId.AdvanceProjectileBomb or EnemyId.FireSpirit or EnemyId.EggMiniSpider or EnemyId.SandWormHiddenMelee
         or EnemyId.SandWormHiddenRange or EnemyId.WaterWorm;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<MindBlastEnemyRuntime, MindBlastEnemyVFXController, MindBlastEnemyAnimatorController>(EnemyId.MindBlast)
         .Add<RubberDuckEnemyRuntime, RubberDuckEnemyVFXController>(EnemyId.RubberDuck)
         .Add<TreantEnemyRuntime, TreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.Treant)
@@ -30,18 +32,6 @@ public static class BombAndBurrowerLooks
         .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController, SandWormHiddenMeleeEnemyAnimationController>(EnemyId.SandWormHiddenMelee)
         .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController, SandWormHiddenRangeEnemyAnimationController>(EnemyId.SandWormHiddenRange)
         .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController, WaterWormEnemyAnimatorController>(EnemyId.WaterWorm);
-
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own (the duck).</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>These kinds strike through their skills' event steps: a swing clip's hit lands nothing for them. False for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -87,17 +77,7 @@ public static class BombAndBurrowerLooks
                 v.headBone = Point(model, "Head", mouth);
                 break;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     /// <summary>The skill event or effect event a step of the kind names; a property's value rides on the step's first flag.</summary>

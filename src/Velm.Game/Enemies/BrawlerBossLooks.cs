@@ -21,16 +21,11 @@ public static class BrawlerBossLooks
     public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCrabEnemyRuntime, BossCrabEnemyVFXController>(EnemyId.BossCrab)
         .Add<BossCrystalElementalEnemyRuntime, BossCrystalElementalEnemyVFXController>(EnemyId.BossCrystalElemental)
         .Add<BossCrystalGorillaEnemyRuntime, BossCrystalGorillaEnemyVFXController>(EnemyId.BossCrystalGorilla);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The brawlers strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

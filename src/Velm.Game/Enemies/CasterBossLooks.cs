@@ -26,20 +26,15 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
         .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)
         .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
         .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
         kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -23,19 +23,13 @@ public static class CrusherBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController, BossRuinTitanEnemyAnimatorController>(EnemyId.BossRuinTitan)
         .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)
         .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController, BossSkeletalHoundAnimatorController>(EnemyId.BossSkeletalHound);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
     // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What a crusher's runtime lists of its own beyond its skills' steps: the hound's footsteps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -16,7 +17,8 @@ public static class DasherAndSlammerLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SicklusDash or EnemyId.SnakeWyvern or EnemyId.Tiger or EnemyId.SkullWheel
         or EnemyId.SiegeCannon or EnemyId.Spider or EnemyId.Squid or EnemyId.StomperBug or EnemyId.WaterSlime or EnemyId.BeachBall or EnemyId.Tortoise;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<SicklusDashEnemyRuntime, SicklusDashEnemyVFXController, SicklusDashEnemyAnimationController>(EnemyId.SicklusDash)
         .Add<SnakeWyvernEnemyRuntime, SnakeWyvernEnemyVFXController>(EnemyId.SnakeWyvern)
         .Add<TigerEnemyRuntime, TigerEnemyVFXController>(EnemyId.Tiger)
@@ -28,18 +30,6 @@ public static class DasherAndSlammerLooks
         .Add<WaterSlimeEnemyRuntime, WaterSlimeEnemyVFXController, WaterSlimeEnemyAnimatorController>(EnemyId.WaterSlime)
         .Add<BeachBallEnemyRuntime, BeachBallEnemyVFXController>(EnemyId.BeachBall)
         .Add<TortoiseEnemyRuntime, TortoiseEnemyVFXController>(EnemyId.Tortoise);
-
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>
     /// Binds the clip's hit event: the squid's ink and the stomp land on it, the tortoise's charge runs out on it, and
@@ -68,10 +58,7 @@ public static class DasherAndSlammerLooks
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(vfx);
         if (!IsKind(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindRuntimeEvent(step, runtime) && !BindEffectEvent(step, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindRuntimeEvent(step, runtime) || BindEffectEvent(step, vfx));
         switch (vfx)
         {
             case SicklusDashEnemyVFXController v:
@@ -118,13 +105,6 @@ public static class DasherAndSlammerLooks
     }
 
     const float WheelFireDensity = 3f;
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = App.LookParts.Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
-    }
 
     // The strikes, the Begin and End pairs and the weak point the skills' event steps call on the runtime.
     static bool BindRuntimeEvent(EnemySkillEffect step, EnemyRuntime runtime)

@@ -28,14 +28,13 @@ public static class DragonBossLooks
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon).Animator<BossFireDragonEnemyAnimatorController>(EnemyId.BossFireDragon)
         .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon).Animator<BossIceDragonEnemyAnimatorController>(EnemyId.BossIceDragon)
         .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
         .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController, BossFireDragonAirborneEnemyAnimatorController>(EnemyId.BossFireDragonAirborne)
         .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController, BossIceDragonAirborneEnemyAnimatorController>(EnemyId.BossIceDragonAirborne);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
@@ -43,8 +42,6 @@ public static class DragonBossLooks
         EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
         _ => null,
     };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {

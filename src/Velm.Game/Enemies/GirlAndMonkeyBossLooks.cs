@@ -22,13 +22,10 @@ public static class GirlAndMonkeyBossLooks
     public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
         .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
     {
@@ -61,8 +58,6 @@ public static class GirlAndMonkeyBossLooks
                 return null;
         }
     }
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What the girl's runtime lists beside the boss's own: the circle her aura warns with.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

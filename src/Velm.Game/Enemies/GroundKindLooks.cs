@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -11,7 +12,8 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class GroundKindLooks
 {
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<GolemEnemyRuntime, GolemEnemyVFXController, GolemEnemyAnimatorController>(EnemyId.Golem)
         .Add<FireGolemEnemyRuntime, FireGolemEnemyVFXController, FireGolemEnemyAnimatorController>(EnemyId.FireGolem)
         .Add<IceGolemEnemyRuntime, IceGolemEnemyVFXController, IceGolemEnemyAnimatorController>(EnemyId.IceGolem)
@@ -33,18 +35,6 @@ public static class GroundKindLooks
         .Add<FireStonemanEnemyRuntime, FireStonemanEnemyVFXController, FireStonemanEnemyAnimatorController>(EnemyId.FireStoneman)
         .Add<IceStonemanEnemyRuntime, IceStonemanEnemyVFXController, IceStonemanEnemyAnimatorController>(EnemyId.IceStoneman)
         .Add<FlyingEyeEnemyRuntime, FlyingEyeEnemyVFXController, FlyingEyeEnemyAnimatorController>(EnemyId.FlyingEye);
-
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>Binds the strike clip's hit event to the runtime's strike (and a slam's impact); false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -150,19 +140,8 @@ public static class GroundKindLooks
             default:
                 return false;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindSkillEvent(step, runtime)
-                    && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindSkillEvent(step, runtime) || BindEffectEvent(step.events, vfx, step.string1));
         return true;
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static readonly Color MushroomCapColor = new(0.75f, 0.3f, 0.55f);

@@ -2,6 +2,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -20,7 +21,8 @@ public static class GuardianAndShieldLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SandPigman or EnemyId.LightningTower or EnemyId.PassiveGhost or EnemyId.CrystalGuardian
         or EnemyId.DarkCrystalGuardian or EnemyId.RootTank or EnemyId.DarkSlime or EnemyId.AlienJellyFish;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController, SandPigmanEnemyAnimatorController>(EnemyId.SandPigman)
         .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController, LightningTowerEnemyAnimatorController>(EnemyId.LightningTower)
         .Add<PassiveGhostEnemyRuntime, PassiveGhostVFXController, PassiveGhostAnimatorController>(EnemyId.PassiveGhost)
@@ -29,14 +31,6 @@ public static class GuardianAndShieldLooks
         .Add<RootTankEnemyRuntime, RootTankEnemyVFXController, RootTankEnemyAnimatorController>(EnemyId.RootTank)
         .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController, DarkSlimeEnemyAnimatorController>(EnemyId.DarkSlime)
         .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController, AlienJellyFishAnimatorController>(EnemyId.AlienJellyFish);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The shields swing by their clips' hits; the other kinds strike through their events: their clips' hits land nothing.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -69,17 +63,7 @@ public static class GuardianAndShieldLooks
         if (vfx is LightningTowerEnemyVFXController tower) tower.shootPos = Point(model, "Tip", new Vector3(0f, height + 0.2f, 0f));
         // The ghost swells about a pivot that holds its whole body.
         if (runtime.EnemyAnimatorController is PassiveGhostAnimatorController ghost) ghost.meshPivot = Pivot(model);
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static Transform Pivot(SceneObject model)

@@ -38,18 +38,11 @@ public static class KnightBossLooks
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController, BossFireKnightEnemyAnimatorController>(EnemyId.BossFireKnight)
         .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController, BossFireMageEnemyAnimatorController>(EnemyId.BossFireMage)
         .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController, BossFireSpiritEnemyAnimatorController>(EnemyId.BossFireSpirit);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch

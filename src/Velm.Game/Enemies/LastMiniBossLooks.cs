@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -27,7 +28,8 @@ public static class LastMiniBossLooks
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
     public const float TailHeightShare = 0.9f;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController, OrcMiniBossEnemyAnimatorController>(EnemyId.OrcMiniBoss)
         .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController, ScorpionEnemyAnimatorController>(EnemyId.SandScorpion)
         .Add<ScorpionBossEnemyRuntime, ScorpionBossEnemyVFXController, ScorpionBossEnemyAnimatorController>(EnemyId.ScorpionBoss)
@@ -38,12 +40,6 @@ public static class LastMiniBossLooks
         .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight).Animator<RedGreenLightAnimatorController>(EnemyId.RedGreenStreetLight)
         .Effects<PinataEnemyVFXController>(EnemyId.Pinata).Animator<PinataEnemyAnimatorController>(EnemyId.Pinata)
         .Effects<PinataEnemyVFXController>(EnemyId.GemPinata).Animator<PinataEnemyAnimatorController>(EnemyId.GemPinata);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
@@ -146,10 +142,7 @@ public static class LastMiniBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx), "skill or effect event");
     }
 
     // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
@@ -325,13 +318,6 @@ public static class LastMiniBossLooks
         glow.StartSize = 0.6f;
         lamp.SetActive(false);
         return glow;
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,

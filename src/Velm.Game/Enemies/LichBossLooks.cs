@@ -15,15 +15,10 @@ public static class LichBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLichEnemyRuntime, BossLichEnemyVFXController>(EnemyId.BossLich)
         .Add<CopyBossLichEnemyRuntime, CopyBossLichEnemyVFXController>(EnemyId.CopyBossLich);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What the lich's runtime spawns itself: its giant skeleton.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

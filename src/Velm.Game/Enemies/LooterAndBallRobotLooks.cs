@@ -20,15 +20,10 @@ public static class LooterAndBallRobotLooks
     public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
     public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLooterEnemyRuntime, BossLooterEnemyVFXController>(EnemyId.BossLooter)
         .Add<BossBallRobotEnemyRuntime, BossBallRobotVFXController>(EnemyId.BossBallRobot);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>
     /// What the runtimes bring beside their effects: the robot its rolling sound; the looter the transform cutscene it

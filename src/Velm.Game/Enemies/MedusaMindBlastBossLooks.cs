@@ -24,18 +24,11 @@ public static class MedusaMindBlastBossLooks
 
     public const int SnakeLocks = 6;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController, BossMedusaMagicEnemyAnimatorController>(EnemyId.BossMedusaMagic)
         .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController, BossMedusaSwordEnemyAnimatorController>(EnemyId.BossMedusaSword)
         .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController, BossMindBlastEnemyAnimatorController>(EnemyId.BossMindBlast);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

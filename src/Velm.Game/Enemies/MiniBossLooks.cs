@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -32,7 +33,8 @@ public static class MiniBossLooks
         }
     }
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Effects<TrapToyPresentEnemyVFXController>(EnemyId.TrapToyPresent).Animator<TrapToyPresentEnemyAnimatorController>(EnemyId.TrapToyPresent)
         .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
         .Effects<SmokeBombTrapEnemyVFXController>(EnemyId.SmokeBombTrap)
@@ -40,15 +42,6 @@ public static class MiniBossLooks
         .Effects<DragonBossEnemyVFXController>(EnemyId.DragonBoss).Animator<DragonBossEnemyAnimatorController>(EnemyId.DragonBoss)
         .Effects<FlyingMageBossEnemyVFXController>(EnemyId.FlyingMageBoss).Animator<FlyingMageBossEnemyAnimatorController>(EnemyId.FlyingMageBoss)
         .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss).Animator<DualAxeOrcMiniBossEnemyAnimatorController>(EnemyId.DualAxeOrcMiniBoss);
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);
@@ -90,11 +83,7 @@ public static class MiniBossLooks
             default:
                 return false;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindSkillEvent(step, runtime)
-                    && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindSkillEvent(step, runtime) || BindEffectEvent(step.events, vfx, step.string1));
         return true;
     }
 
@@ -234,13 +223,6 @@ public static class MiniBossLooks
             .Event(1f, ToyBlockEnemyAnimatorController.RotateCompleteEvent);
         player.AddClip(clip);
         return new ClipTransition { Clip = clip.Name, FadeDuration = 0f };
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,

@@ -20,15 +20,10 @@ public static class MonkAndNinjaBossLooks
     public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
     public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMonkEnemyRuntime, MonkFx>(EnemyId.BossMonk)
         .Add<BossNinjaEnemyRuntime, NinjaFx>(EnemyId.BossNinja);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>What their runtimes list beside the boss's own: the monk's punches and small waves, the ninja's smoke.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => EnemyLooks.KindOf(kind) switch

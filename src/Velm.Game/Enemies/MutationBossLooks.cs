@@ -35,7 +35,8 @@ public static class MutationBossLooks
         _ => null,
     };
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMutationEnemyRuntime, SummonerFx>(EnemyId.BossMutation)
         .Add<BossMutationBlueEnemyRuntime, BlueFx>(EnemyId.BossMutationBlue)
         .Add<BossMutationGreenEnemyRuntime, GreenFx>(EnemyId.BossMutationGreen)

@@ -2,6 +2,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -18,7 +19,8 @@ public static class ShooterLooks
     public static bool IsShooter(EnemyId kind) => kind is EnemyId.MedusaMagic or EnemyId.ProjectileBomb or EnemyId.ProjectileBounce or EnemyId.RangeNinja
         or EnemyId.RobotTurret or EnemyId.FireMeleeSpike or EnemyId.CaveSnake or EnemyId.Crab or EnemyId.IceTower or EnemyId.CrystalSplasher;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController, MedusaMagicEnemyAnimatorController>(EnemyId.MedusaMagic)
         .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb).EffectsWithoutLoads<ProjectileBombEnemyVFXController>(EnemyId.ProjectileBomb).Animator<ProjectileBombEnemyAnimatorController>(EnemyId.ProjectileBomb)
         .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce).EffectsWithoutLoads<ProjectileBounceEnemyVFXController>(EnemyId.ProjectileBounce)
@@ -29,13 +31,6 @@ public static class ShooterLooks
         .Add<CrabEnemyRuntime, CrabEnemyVFXController>(EnemyId.Crab)
         .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController, IceTowerEnemyAnimatorController>(EnemyId.IceTower)
         .Add<CrystalSplasherEnemyRuntime, CrystalSplasherEnemyVFXController>(EnemyId.CrystalSplasher);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
@@ -85,17 +80,7 @@ public static class ShooterLooks
                 splasher.rightHand = Point(model, "RightHand", hand);
                 break;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
     }
 
     static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -23,7 +24,8 @@ public static class SpeciesLooks
         or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
         or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut).EffectsWithoutLoads<CaveLevelLightOutEnemyVFXController>(EnemyId.CaveLevelLightOut).Animator<CaveLevelLightOutEnemyAnimatorController>(EnemyId.CaveLevelLightOut)
         .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm).EffectsWithoutLoads<IceLandLevelStormEnemyVFXController>(EnemyId.IceLandLevelStorm).Animator<IceLandLevelStormEnemyAnimatorController>(EnemyId.IceLandLevelStorm)
         .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado).EffectsWithoutLoads<SkyLevelTornadoEnemyVFXController>(EnemyId.SkyLevelTornado).Animator<SkyLevelTornadoEnemyAnimatorController>(EnemyId.SkyLevelTornado)
@@ -42,15 +44,6 @@ public static class SpeciesLooks
         .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController, AdvanceRangeEnemyAnimatorController>(EnemyId.AdvanceRange)
         .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
         .Runtime<SlimeEnemyRuntime>(EnemyId.Slime).EffectsWithoutLoads<SlimeEnemyVFXController>(EnemyId.Slime).Animator<SlimeEnemyAnimatorController>(EnemyId.Slime);
-
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => Kinds.AddAnimator(model, kind);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
@@ -87,10 +80,7 @@ public static class SpeciesLooks
         ArgumentNullException.ThrowIfNull(runtime);
         // Each family of looks binds its own kinds' event steps; the rest are none of ours.
         if (!IsSpecies(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step, runtime, vfx));
         switch (vfx)
         {
             case MeleeNinjaEnemyVFXController v:
@@ -222,13 +212,6 @@ public static class SpeciesLooks
             default:
                 return false;
         }
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = App.LookParts.Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
     }
 
     // The Begin and End events of the lasting attacks, which the skills' event steps call on the runtime.

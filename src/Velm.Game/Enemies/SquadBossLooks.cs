@@ -27,16 +27,13 @@ public static class SquadBossLooks
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
     public const float LaserRingScale = 6f;
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRobotMk1EnemyRuntime, BossRobotMk1EnemyVFXController>(EnemyId.BossRobotMk1)
         .Add<BossRobotMk2EnemyRuntime, BossRobotMk2EnemyVFXController>(EnemyId.BossRobotMk2)
         .Add<BossRobotMk3EnemyRuntime, BossRobotMk3EnemyVFXController>(EnemyId.BossRobotMk3)
         .Add<BossRobotDroneEnemyRuntime, DroneFx>(EnemyId.BossRobotDrone)
         .Add<BossSiegeKingEnemyRuntime, KingFx>(EnemyId.BossSiegeKing);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
 
     /// <summary>The drone hovers back to its idle slot; the others walk by their way.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
@@ -45,8 +42,6 @@ public static class SquadBossLooks
         ArgumentNullException.ThrowIfNull(look);
         return EnemyLooks.KindOf(look.Id) == EnemyId.BossRobotDrone ? o.AddComponent<BossRobotDroneEnemyMovement>() : null;
     }
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>The third robot brings its squad: one drone per idle slot.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)

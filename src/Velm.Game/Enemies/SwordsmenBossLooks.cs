@@ -23,16 +23,11 @@ public static class SwordsmenBossLooks
     public static readonly Color ScabbardColor = new(0.2f, 0.12f, 0.1f);
     public static readonly Color FinColor = new(0.3f, 0.45f, 0.6f);
 
-    static readonly EnemyKindTable Kinds = new EnemyKindTable()
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRaijinEnemyRuntime, RaijinFx>(EnemyId.BossRaijin)
         .Add<BossSamuraiEnemyRuntime, SamuraiFx>(EnemyId.BossSamurai)
         .Add<BossSharkManEnemyRuntime, SharkFx>(EnemyId.BossSharkMan);
-
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind);
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind);
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossRaijinEnemyRuntime or BossSamuraiEnemyRuntime or BossSharkManEnemyRuntime;

@@ -112,11 +112,7 @@ public static class EnemyEntityLooks
             var wall = o.AddComponent<WallLevelEntity>();
             Wall(wall);
             // Solid and of the arena's kind, so the hero's moves stop on it as on a pillar.
-            o.Tag = PlayerRuntime.EnvironmentTag;
-            var box = o.AddComponent<BoxCollider>();
-            box.Size = WallSize;
-            box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
-            wall.collider = box;
+            var box = WallLooks.Solid(o, wall, WallSize);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyRectangleProjectile, o =>

@@ -1,7 +1,6 @@
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Alien;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
@@ -123,11 +122,7 @@ public static class AlienBossEntityLooks
         wall.levelEntityId = id;
         wall.destroyDelay = BossAlienWall.RiseSeconds;
         wall.AutoDestroy = WallStandSeconds;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(length, WallHeight, WallThickness);
-        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(length, WallHeight, WallThickness));
         var pivot = Child(o, "WallVFXPivot");
         wall.WallVFXPivot = pivot.Transform;
         ShapeParts.Add(pivot, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(color.WithAlpha(0.85f), color) { Name = id + " Body" });

@@ -2,7 +2,6 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
@@ -62,31 +61,15 @@ public static class BeastBossEntityLooks
         var wall = o.AddComponent<BossIceWolfWall>();
         wall.levelEntityId = LevelEntityId.BossIceWolfWall;
         wall.destroyDelay = 0.3f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness);
-        box.Center = new Vector3(0f, BossIceWolfWall.Height / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness));
         var main = Child(o, "Main");
-        wall.mainPS = Layer(main, WallColor, 4f);
-        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = Layer(Child(main, "Flares"), WallColor, 2f);
-        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), WallColor, 3f);
+        wall.mainPS = WallLooks.Layer(main, WallColor, 4f);
+        wall.snowPS = WallLooks.Layer(Child(main, "Snow"), SnowColor, 3f);
+        wall.startSnowPS = WallLooks.Layer(Child(main, "StartSnow"), SnowColor, 2f);
+        wall.flaresPS = WallLooks.Layer(Child(main, "Flares"), WallColor, 2f);
+        wall.groundSnowPS = WallLooks.Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
+        wall.iceExplosionPS = WallLooks.Layer(Child(main, "IceExplosion"), WallColor, 3f);
         Bosses.IceWallLayers.Size(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, WallDrawnLength);
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(WallColor.WithAlpha(0.8f)) { Name = "Ice Wolf Wall" }).Transform;
-    }
-
-    static ParticleSystem Layer(SceneObject o, Color color, float speed)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.Loop = false;
-        ps.EmissionRate = 0f;
-        ps.StartColor = color;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 1f;
-        return ps;
     }
 }

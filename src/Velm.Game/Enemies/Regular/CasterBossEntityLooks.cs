@@ -177,11 +177,7 @@ public static class CasterBossEntityLooks
         var wall = o.AddComponent<BossSandMageWall>();
         wall.levelEntityId = LevelEntityId.BossSandMageWall;
         wall.destroyDelay = 0.5f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallLength, WallHeight, WallThickness);
-        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallLength, WallHeight, WallThickness));
         ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(SandColor.WithAlpha(0.9f), null) { Name = "Sand Mage Wall" });
         wall.mainPS = Particles(Child(o, "Sand"), SandColor);
     }

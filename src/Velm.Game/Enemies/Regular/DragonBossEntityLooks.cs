@@ -188,33 +188,17 @@ public static class DragonBossEntityLooks
         var wall = o.AddComponent<BossIceDragonWall>();
         wall.levelEntityId = LevelEntityId.BossIceDragonWall;
         wall.destroyDelay = 0.3f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness);
-        box.Center = new Vector3(0f, BossIceDragonWall.Height / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness));
         wall.boxCollider = box;
         var main = Child(o, "Main");
-        wall.mainPS = Layer(main, IceColor, 4f);
-        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = Layer(Child(main, "Flares"), IceColor, 2f);
-        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), IceColor, 3f);
+        wall.mainPS = WallLooks.Layer(main, IceColor, 4f);
+        wall.snowPS = WallLooks.Layer(Child(main, "Snow"), SnowColor, 3f);
+        wall.startSnowPS = WallLooks.Layer(Child(main, "StartSnow"), SnowColor, 2f);
+        wall.flaresPS = WallLooks.Layer(Child(main, "Flares"), IceColor, 2f);
+        wall.groundSnowPS = WallLooks.Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
+        wall.iceExplosionPS = WallLooks.Layer(Child(main, "IceExplosion"), IceColor, 3f);
         wall.SizeLayers(WallParticleLength);
         // The wall's own block of ice scales with the box when the dragon sizes it.
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(IceColor.WithAlpha(0.8f)) { Name = "Ice Wall" }).Transform;
-    }
-
-    static ParticleSystem Layer(SceneObject o, Color color, float speed)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.Loop = false;
-        ps.EmissionRate = 0f;
-        ps.StartColor = color;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 1f;
-        return ps;
     }
 }

@@ -10,6 +10,7 @@ using Beast = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyRunti
 using BeastFx = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyVFXController;
 using Sea = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyRuntime;
 using SeaFx = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -130,13 +131,6 @@ public static class BeastAndPoseidonBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<Beast>> BeastEvents = new()

@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -129,13 +130,6 @@ public static class BeastBossLooks
         }
         return Bind(events, runtime, name, DogRuntimeEvents) || Bind(events, runtime, name, GuardianRuntimeEvents) || Bind(events, runtime, name, WolfRuntimeEvents)
             || Bind(events, vfx, name, DogEffects) || Bind(events, vfx, name, GuardianEffects) || Bind(events, vfx, name, WolfEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSpikyDogEnemyRuntime>> DogRuntimeEvents = new()

@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Bosses.CrystalGorilla;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -83,13 +84,6 @@ public static class BrawlerBossLooks
     static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
         Bind(events, runtime, name, CrabRuntimeEvents) || Bind(events, runtime, name, ElementalRuntimeEvents) || Bind(events, runtime, name, GorillaRuntimeEvents)
         || Bind(events, vfx, name, CrabEffects) || Bind(events, vfx, name, ElementalEffects) || Bind(events, vfx, name, GorillaEffects);
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
-    }
 
     static readonly Dictionary<string, Action<BossCrabEnemyRuntime>> CrabRuntimeEvents = new()
     {

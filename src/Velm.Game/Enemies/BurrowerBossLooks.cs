@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;
 using SerpentFx = Velm.Game.Enemies.Bosses.Serpent.BossSerpentEnemyVFXController;
 using ShadowWolfFx = Velm.Game.Enemies.Bosses.ShadowWolf.BossShadowWolfEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -106,13 +107,6 @@ public static class BurrowerBossLooks
         }
         return Bind(events, runtime, name, WormEvents) || Bind(events, runtime, name, SerpentEvents) || Bind(events, runtime, name, ShadowWolfEvents)
             || Bind(events, vfx, name, WormEffects) || Bind(events, vfx, name, SerpentEffects) || Bind(events, vfx, name, ShadowWolfEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSandWormEnemyRuntime>> WormEvents = new()

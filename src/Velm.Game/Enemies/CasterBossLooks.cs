@@ -7,6 +7,7 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
 using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -96,13 +97,6 @@ public static class CasterBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSandMageEnemyRuntime>> SandEvents = new()

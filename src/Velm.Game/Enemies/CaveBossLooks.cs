@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -90,13 +91,6 @@ public static class CaveBossLooks
         }
         return Bind(events, runtime, name, MonsterRuntimeEvents) || Bind(events, runtime, name, MushroomRuntimeEvents)
             || Bind(events, vfx, name, MonsterEffects) || Bind(events, vfx, name, MushroomEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossCaveMonsterEnemyRuntime>> MonsterRuntimeEvents = new()

@@ -5,6 +5,7 @@ using Velm.Game.Enemies.Bosses.SiegeHeadsman;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -109,13 +110,6 @@ public static class CrusherBossLooks
         }
         return Bind(events, runtime, name, TitanRuntimeEvents) || Bind(events, runtime, name, HeadsmanRuntimeEvents) || Bind(events, runtime, name, HoundRuntimeEvents)
             || Bind(events, vfx, name, TitanEffects) || Bind(events, vfx, name, HeadsmanEffects) || Bind(events, vfx, name, HoundEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossRuinTitanEnemyRuntime>> TitanRuntimeEvents = new()

@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -198,13 +199,6 @@ public static class DragonBossLooks
             || Bind(events, runtime, name, CrystalRuntimeEvents) || Bind(events, runtime, name, IceAirborneRuntimeEvents)
             || Bind(events, vfx, name, FireEffects) || Bind(events, vfx, name, IceEffects) || Bind(events, vfx, name, DragonEffects)
             || Bind(events, vfx, name, CrystalEffects) || Bind(events, vfx, name, AirborneFireEffects) || Bind(events, vfx, name, AirborneIceEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BaseBossDragonEnemyRuntime>> DragonRuntimeEvents = new()

@@ -18,4 +18,16 @@ public static class EnemyStepBinding
                 if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step))
                     Log.Error(runtime.EnemyId + ": no " + what + " " + step.string1);
     }
+
+    /// <summary>
+    /// Adds to <paramref name="events"/> the operation <paramref name="table"/> holds under <paramref name="name"/>, on
+    /// <paramref name="target"/> as a <typeparamref name="T"/>; false, adding nothing, for another type or a name the
+    /// table does not hold, so that the next table may answer.
+    /// </summary>
+    public static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
+    {
+        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
+        events.Add(typed, name, action);
+        return true;
+    }
 }

@@ -6,6 +6,7 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using GirlFx = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlVFXController;
 using MonkeyFx = Velm.Game.Enemies.Bosses.CymbalMonkey.BossCymbalMonkeyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -165,13 +166,6 @@ public static class GirlAndMonkeyBossLooks
                 return true;
         }
         return Bind(events, fx, name, MonkeyEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossCyberGirlEnemyRuntime>> GirlEvents = new()

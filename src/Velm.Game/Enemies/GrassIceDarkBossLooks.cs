@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -123,13 +124,6 @@ public static class GrassIceDarkBossLooks
         return Bind(events, runtime, name, GrassRuntimeEvents) || Bind(events, runtime, name, IceKnightRuntimeEvents) || Bind(events, runtime, name, IceMageRuntimeEvents)
             || Bind(events, runtime, name, DarkRuntimeEvents) || Bind(events, vfx, name, GrassEffects) || Bind(events, vfx, name, IceKnightEffects)
             || Bind(events, vfx, name, IceMageEffects) || Bind(events, vfx, name, DarkEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossGrassKnightEnemyRuntime>> GrassRuntimeEvents = new()

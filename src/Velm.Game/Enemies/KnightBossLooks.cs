@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Bosses.FireSpirit;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -112,13 +113,6 @@ public static class KnightBossLooks
     static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
         Bind(events, runtime, name, KnightRuntimeEvents) || Bind(events, runtime, name, MageRuntimeEvents) || Bind(events, runtime, name, SpiritRuntimeEvents)
         || Bind(events, vfx, name, KnightEffects) || Bind(events, vfx, name, MageEffects) || Bind(events, vfx, name, SpiritEffects);
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
-    }
 
     static readonly Dictionary<string, Action<BossFireKnightEnemyRuntime>> KnightRuntimeEvents = new()
     {

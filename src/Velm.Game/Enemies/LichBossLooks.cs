@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -59,13 +60,6 @@ public static class LichBossLooks
             return true;
         }
         return Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossLichEnemyRuntime>> RuntimeEvents = new()

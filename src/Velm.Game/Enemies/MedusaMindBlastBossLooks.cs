@@ -5,6 +5,7 @@ using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -105,13 +106,6 @@ public static class MedusaMindBlastBossLooks
         }
         return Bind(events, runtime, name, MagicRuntimeEvents) || Bind(events, runtime, name, SwordRuntimeEvents) || Bind(events, runtime, name, MindBlastRuntimeEvents)
             || Bind(events, vfx, name, MagicEffects) || Bind(events, vfx, name, SwordEffects) || Bind(events, vfx, name, MindBlastEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossMedusaMagicEnemyRuntime>> MagicRuntimeEvents = new()

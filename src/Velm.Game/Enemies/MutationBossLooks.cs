@@ -6,6 +6,7 @@ using GiverFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGiverEnemyVFXContr
 using GreenFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGreenEnemyVFXController;
 using RedFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationRedEnemyVFXController;
 using SummonerFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -188,13 +189,6 @@ public static class MutationBossLooks
         if (summoner.childEnemies.Count == 0) return;
         summoner.UpdateChildSiblingList();
         summoner.DisableFromExcludeFromWinCondition();
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossMutationEnemyRuntime>> SummonerEvents = new()

@@ -6,6 +6,7 @@ using Velm.Game.Status;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
 using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -112,13 +113,6 @@ public static class SpiderBossLooks
                 return true;
         }
         return Bind(events, witch, name, WitchEvents) || Bind(events, vfx, name, WitchEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSpiderQueenEnemyRuntime>> QueenEvents = new()

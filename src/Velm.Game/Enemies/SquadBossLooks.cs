@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using DroneFx = Velm.Game.Enemies.Bosses.Robot.BossRobotDroneEnemyVFXController;
 using KingFx = Velm.Game.Enemies.Bosses.SiegeKing.BossSiegeKingEnemyVFXController;
 using RobotFx = Velm.Game.Enemies.Bosses.Robot.BaseBossRobotEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -217,13 +218,6 @@ public static class SquadBossLooks
             }
         }
         return Bind(events, robot, name, RobotEvents) || Bind(events, vfx, name, RobotEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BaseBossRobotEnemyRuntime>> RobotEvents = new()

@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using RaijinFx = Velm.Game.Enemies.Bosses.Raijin.BossRaijinEnemyVFXController;
 using SamuraiFx = Velm.Game.Enemies.Bosses.Samurai.BossSamuraiEnemyVFXController;
 using SharkFx = Velm.Game.Enemies.Bosses.SharkMan.BossSharkManEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -149,13 +150,6 @@ public static class SwordsmenBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossRaijinEnemyRuntime>> RaijinEvents = new()

@@ -30,9 +30,7 @@ public static class BeastBossEntityLooks
             var shard = o.AddComponent<BossIceCrystalGuardianHomingProjectile>();
             shard.levelEntityId = LevelEntityId.BossIceCrystalGuardianHomingProjectile;
             Shard(shard);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = ShardRadius;
-            sphere.IsTrigger = true;
+            EntityLookParts.HitSphere(o, ShardRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.9f), new Material(ShardColor, ShardColor) { Name = "Ice Shard" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceWolfWall, IceWolfWall);

@@ -146,9 +146,7 @@ public static class CasterBossEntityLooks
     static void SandShot(BossSandMageProjectile shot, Color color)
     {
         var o = shot.SceneObject;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = SandShotRadius;
-        sphere.IsTrigger = true;
+        var sphere = EntityLookParts.HitSphere(o, SandShotRadius);
         shot.sphereCollider = sphere;
         shot.DestroyOnceHit = true;
         shot.DestroyOnceOutOfEnvironment = true;

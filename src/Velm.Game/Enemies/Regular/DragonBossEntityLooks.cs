@@ -29,17 +29,17 @@ public static class DragonBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
-        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossFireDragonBHPillar, o => Pillar(o, LevelEntityId.BossFireDragonBHPillar, FirePillar, FireColor));
-        Register<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
-        Register<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
-        Register<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
-        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
+        EntityLookParts.RegisterBall<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
+        EntityLookParts.RegisterBall<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
+        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonPillar, o => Pillar(o, LevelEntityId.BossIceDragonPillar, IcePillar, IceColor));
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonWall, IceWall);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonReflectiveLaser, o =>
         {
@@ -52,7 +52,7 @@ public static class DragonBossEntityLooks
             LineSpike(o.AddComponent<RandomDirectionLineDelayBomb>());
             o.GetComponent<RandomDirectionLineDelayBomb>()!.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike;
         });
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
@@ -75,19 +75,6 @@ public static class DragonBossEntityLooks
         manifests[LevelEntityId.BossCrystalDragonWaveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(CrystalWave).GetDependentResourcesAssetMetadata();
         return manifests;
     }
-
-    // A shot with its hit sphere and a glowing ball of its colour.
-    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float radius) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            configure(entity);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = radius;
-            sphere.IsTrigger = true;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
-        });
 
     static void Pillar(SceneObject o, LevelEntityId id, Action<BaseBossDragonRotatePillar> configure, Color color)
     {

@@ -155,9 +155,7 @@ public static class GrassIceDarkBossEntityLooks
             var shot = o.AddComponent<T>();
             shot.levelEntityId = id;
             shot.hitRangeData = new CircleAttackRangeData(MissileRadius);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = MissileRadius;
-            sphere.IsTrigger = true;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * MissileRadius), new Material(color, color) { Name = id + " Body" });
+            EntityLookParts.HitSphere(o, MissileRadius);
+            EntityLookParts.Ball(o, id, color, MissileRadius);
         });
 }

@@ -56,10 +56,8 @@ public static class KnightBossEntityLooks
     static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, float radius) where T : LevelEntity, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            configure(entity);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(FireColor, FireColor) { Name = id + " Body" });
+            EntityLookParts.Entity(o, id, configure);
+            EntityLookParts.Ball(o, id, FireColor, radius);
         });
 
     static void Missile(BossFireKnightHomingProjectile p) => p.radius = MissileRadius;

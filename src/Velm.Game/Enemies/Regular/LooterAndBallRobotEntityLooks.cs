@@ -82,9 +82,7 @@ public static class LooterAndBallRobotEntityLooks
 
     static void Round(SceneObject o, float radius, Color color, LevelEntityId id)
     {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
+        EntityLookParts.HitSphere(o, radius);
+        EntityLookParts.Ball(o, id, color, radius);
     }
 }

@@ -30,7 +30,7 @@ public static class MedusaMindBlastBossEntityLooks
             var shot = o.AddComponent<BossMedusaMagicStraightProjectile>();
             shot.levelEntityId = LevelEntityId.BossMedusaMagicStraightProjectile;
             Shot(shot);
-            shot.sphereCollider = HitSphere(o, StraightShotRadius);
+            shot.sphereCollider = EntityLookParts.HitSphere(o, StraightShotRadius);
             var glow = Child(o, "Glow").AddComponent<ParticleSystem>();
             glow.PlayOnEnable = false;
             glow.EmissionRate = 20f;
@@ -43,7 +43,7 @@ public static class MedusaMindBlastBossEntityLooks
             var snake = o.AddComponent<BossMedusaMagicSnakeProjectile>();
             snake.levelEntityId = LevelEntityId.BossMedusaMagicSnakeProjectile;
             Snake(snake);
-            snake.sphereCollider = HitSphere(o, SnakeRadius);
+            snake.sphereCollider = EntityLookParts.HitSphere(o, SnakeRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.25f, 0.5f, 0.25f), new Material(SnakeColor) { Name = "Medusa Snake" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         });
@@ -97,13 +97,5 @@ public static class MedusaMindBlastBossEntityLooks
     {
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
-    }
-
-    static SphereCollider HitSphere(SceneObject o, float radius)
-    {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return sphere;
     }
 }

@@ -57,9 +57,7 @@ public static class SkeletalDragonEntityLooks
     // A bone in flight, lengthwise along its way, with its hit sphere.
     static void Shot(SceneObject o, Vector3 size)
     {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = BoneRadius;
-        sphere.IsTrigger = true;
+        EntityLookParts.HitSphere(o, BoneRadius);
         ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, size, new Material(BoneColor, BoneColor) { Name = "Bone" });
     }
 

@@ -34,9 +34,7 @@ public static class AlienBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrapEntity, o =>
         {
-            var trap = o.AddComponent<BossAlienTrapBomb>();
-            trap.levelEntityId = LevelEntityId.BossAlienTrapEntity;
-            TrapBomb(trap);
+            EntityLookParts.Entity<BossAlienTrapBomb>(o, LevelEntityId.BossAlienTrapEntity, TrapBomb);
             ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), new Material(TrapColor, TrapColor) { Name = "Alien Trap Bomb" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienWall, o => Wall(o, LevelEntityId.BossAlienWall, FireWallLength, FireWallColor));
@@ -45,9 +43,7 @@ public static class AlienBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienLargeTrackingLight, o => Light(o, LevelEntityId.BossAlienLargeTrackingLight, LargeLight));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienBigSkyBomb, o =>
         {
-            var bomb = o.AddComponent<BossAlienBigSkyBomb>();
-            bomb.levelEntityId = LevelEntityId.BossAlienBigSkyBomb;
-            BigSkyBomb(bomb);
+            EntityLookParts.Entity<BossAlienBigSkyBomb>(o, LevelEntityId.BossAlienBigSkyBomb, BigSkyBomb);
             ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3f), new Material(OrbColor, OrbColor) { Name = "Alien Big Sky Bomb" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienSkyBombCharge, SkyBombCharge);
@@ -94,9 +90,7 @@ public static class AlienBossEntityLooks
 
     static void Light(SceneObject o, LevelEntityId id, Action<BossAlienTrackingLight> configure)
     {
-        var light = o.AddComponent<BossAlienTrackingLight>();
-        light.levelEntityId = id;
-        configure(light);
+        EntityLookParts.Entity<BossAlienTrackingLight>(o, id, configure);
         ShapeParts.Add(o, "Glow", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.1f, 1.2f), new Material(LightColor, LightColor) { Name = id + " Glow" });
     }
 
@@ -131,9 +125,7 @@ public static class AlienBossEntityLooks
 
     static void SkyBombCharge(SceneObject o)
     {
-        var charge = o.AddComponent<BossAlienSkyBombCharge>();
-        charge.levelEntityId = LevelEntityId.BossAlienSkyBombCharge;
-        ChargeSounds(charge);
+        var charge = EntityLookParts.Entity<BossAlienSkyBombCharge>(o, LevelEntityId.BossAlienSkyBombCharge, ChargeSounds);
         var pivot = Child(o, "Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
         var orb = Child(pivot, "MainOrb");

@@ -27,9 +27,7 @@ public static class BeastBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceCrystalGuardianHomingProjectile, o =>
         {
-            var shard = o.AddComponent<BossIceCrystalGuardianHomingProjectile>();
-            shard.levelEntityId = LevelEntityId.BossIceCrystalGuardianHomingProjectile;
-            Shard(shard);
+            EntityLookParts.Entity<BossIceCrystalGuardianHomingProjectile>(o, LevelEntityId.BossIceCrystalGuardianHomingProjectile, Shard);
             EntityLookParts.HitSphere(o, ShardRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.9f), new Material(ShardColor, ShardColor) { Name = "Ice Shard" });
         });

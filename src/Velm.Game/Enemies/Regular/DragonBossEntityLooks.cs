@@ -78,9 +78,7 @@ public static class DragonBossEntityLooks
 
     static void Pillar(SceneObject o, LevelEntityId id, Action<BaseBossDragonRotatePillar> configure, Color color)
     {
-        var pillar = o.AddComponent<BaseBossDragonRotatePillar>();
-        pillar.levelEntityId = id;
-        configure(pillar);
+        EntityLookParts.Entity<BaseBossDragonRotatePillar>(o, id, configure);
         ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(2f * PillarRadius, 1.5f, 2f * PillarRadius),
             new Material(color, color) { Name = id + " Pillar" });
     }

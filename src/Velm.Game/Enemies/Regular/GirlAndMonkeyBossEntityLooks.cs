@@ -141,9 +141,7 @@ public static class GirlAndMonkeyBossEntityLooks
     // Stuck on its edge, it shivers while it hums and sinks into the ground when it goes.
     static void VibratingCymbal(SceneObject o)
     {
-        var cymbal = o.AddComponent<VibratingCymbalEntityRuntime>();
-        cymbal.levelEntityId = LevelEntityId.VibratingCymbal;
-        Timing(cymbal);
+        var cymbal = EntityLookParts.Entity<VibratingCymbalEntityRuntime>(o, LevelEntityId.VibratingCymbal, Timing);
         var model = Child(o, CymbalModelName);
         model.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
         Body(model, "Vibrating Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor, new Vector3(90f, 0f, 0f));

@@ -142,9 +142,7 @@ public static class GrassIceDarkBossEntityLooks
     static void Trap<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color) where T : TrapLevelEntity, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
-            var trap = o.AddComponent<T>();
-            trap.levelEntityId = id;
-            configure(trap);
+            var trap = EntityLookParts.Entity<T>(o, id, configure);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2f * trap.hitRadius * 0.7f, 0.1f, 2f * trap.hitRadius * 0.7f),
                 new Material(color, color) { Name = id + " Body" });
         });

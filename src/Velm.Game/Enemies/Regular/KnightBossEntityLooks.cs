@@ -35,9 +35,7 @@ public static class KnightBossEntityLooks
         Register<BossFireSpiritOrbitalProjectile>(resources, LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireCage, o =>
         {
-            var cage = o.AddComponent<FireCage>();
-            cage.levelEntityId = LevelEntityId.FireCage;
-            Cage(cage);
+            EntityLookParts.Entity<FireCage>(o, LevelEntityId.FireCage, Cage);
         });
     }
 

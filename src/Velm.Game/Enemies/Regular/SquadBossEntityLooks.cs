@@ -148,9 +148,7 @@ public static class SquadBossEntityLooks
     // The two looks of the ring, each a band on the ground with its own particles; the wave plays one at a time.
     static void RobotRing(SceneObject o)
     {
-        var ring = o.AddComponent<BossRobotShockwave>();
-        ring.levelEntityId = LevelEntityId.BossRobotShockwave;
-        RingSettings(ring);
+        var ring = EntityLookParts.Entity<BossRobotShockwave>(o, LevelEntityId.BossRobotShockwave, RingSettings);
         ring.blueWavePS = Band(o, InwardRingName, InwardColor);
         ring.redWavePS = Band(o, OutwardRingName, OutwardColor);
     }

@@ -36,4 +36,20 @@ public static class WallLooks
         ps.StartLifetime = 1f;
         return ps;
     }
+
+    /// <summary>
+    /// The six layers of an ice wall under its "Main" child, each at its own speed: the main layer, the flares and the
+    /// burst in <paramref name="ice"/>, the snow, the first snow and the ground snow in <paramref name="snow"/>.
+    /// </summary>
+    public static void IceLayers(SceneObject o, Color ice, Color snow, out ParticleSystem? main, out ParticleSystem? snowLayer, out ParticleSystem? startSnow,
+        out ParticleSystem? flares, out ParticleSystem? groundSnow, out ParticleSystem? iceExplosion)
+    {
+        var root = App.LookParts.Child(o, "Main");
+        main = Layer(root, ice, 4f);
+        snowLayer = Layer(App.LookParts.Child(root, "Snow"), snow, 3f);
+        startSnow = Layer(App.LookParts.Child(root, "StartSnow"), snow, 2f);
+        flares = Layer(App.LookParts.Child(root, "Flares"), ice, 2f);
+        groundSnow = Layer(App.LookParts.Child(root, "GroundSnow"), snow, 1.5f);
+        iceExplosion = Layer(App.LookParts.Child(root, "IceExplosion"), ice, 3f);
+    }
 }

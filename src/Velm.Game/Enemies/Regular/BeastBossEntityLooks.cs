@@ -58,13 +58,8 @@ public static class BeastBossEntityLooks
         wall.levelEntityId = LevelEntityId.BossIceWolfWall;
         wall.destroyDelay = 0.3f;
         var box = WallLooks.Solid(o, wall, new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness));
-        var main = Child(o, "Main");
-        wall.mainPS = WallLooks.Layer(main, WallColor, 4f);
-        wall.snowPS = WallLooks.Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = WallLooks.Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = WallLooks.Layer(Child(main, "Flares"), WallColor, 2f);
-        wall.groundSnowPS = WallLooks.Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = WallLooks.Layer(Child(main, "IceExplosion"), WallColor, 3f);
+        WallLooks.IceLayers(o, WallColor, SnowColor, out wall.mainPS, out wall.snowPS, out wall.startSnowPS, out wall.flaresPS, out wall.groundSnowPS,
+            out wall.iceExplosionPS);
         Bosses.IceWallLayers.Size(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, WallDrawnLength);
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(WallColor.WithAlpha(0.8f)) { Name = "Ice Wolf Wall" }).Transform;
     }

@@ -175,13 +175,8 @@ public static class DragonBossEntityLooks
         wall.destroyDelay = 0.3f;
         var box = WallLooks.Solid(o, wall, new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness));
         wall.boxCollider = box;
-        var main = Child(o, "Main");
-        wall.mainPS = WallLooks.Layer(main, IceColor, 4f);
-        wall.snowPS = WallLooks.Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = WallLooks.Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = WallLooks.Layer(Child(main, "Flares"), IceColor, 2f);
-        wall.groundSnowPS = WallLooks.Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = WallLooks.Layer(Child(main, "IceExplosion"), IceColor, 3f);
+        WallLooks.IceLayers(o, IceColor, SnowColor, out wall.mainPS, out wall.snowPS, out wall.startSnowPS, out wall.flaresPS, out wall.groundSnowPS,
+            out wall.iceExplosionPS);
         wall.SizeLayers(WallParticleLength);
         // The wall's own block of ice scales with the box when the dragon sizes it.
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(IceColor.WithAlpha(0.8f)) { Name = "Ice Wall" }).Transform;

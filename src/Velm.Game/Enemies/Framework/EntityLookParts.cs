@@ -47,4 +47,26 @@ public static class EntityLookParts
             Entity(o, id, settings);
             EnemyEntityLooks.Body(o, color, size);
         });
+
+    /// <summary>
+    /// A part of the entity's body named <paramref name="name"/>, glowing in <paramref name="color"/>: a
+    /// <paramref name="shape"/> of <paramref name="scale"/> at <paramref name="at"/>, turned by <paramref name="euler"/>.
+    /// </summary>
+    public static void Glowing(SceneObject o, string name, PrimitiveShape shape, Vector3 scale, Color color, Vector3 euler = default, Vector3 at = default)
+    {
+        var part = ShapeParts.Add(o, "Model", shape, at, scale, new Material(color, color) { Name = name });
+        if (euler != Vector3.Zero) part.Transform.LocalRotation = Rotations.Euler(euler);
+    }
+
+    /// <summary>A still stream of <paramref name="color"/>, eight particles a second, waiting for the entity to play it.</summary>
+    public static ParticleSystem Stream(SceneObject o, Color color, float speed, float lifetime)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnEnable = false;
+        ps.EmissionRate = 8f;
+        ps.StartColor = color;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        return ps;
+    }
 }

@@ -120,7 +120,7 @@ public static class AlienBossEntityLooks
         var pivot = Child(o, "WallVFXPivot");
         wall.WallVFXPivot = pivot.Transform;
         ShapeParts.Add(pivot, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(color.WithAlpha(0.85f), color) { Name = id + " Body" });
-        wall.mainPS = Particles(Child(pivot, "Main"), color);
+        wall.mainPS = EntityLookParts.Stream(Child(pivot, "Main"), color, 1.5f, 0.8f);
     }
 
     static void SkyBombCharge(SceneObject o)
@@ -130,19 +130,8 @@ public static class AlienBossEntityLooks
         pivot.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
         var orb = Child(pivot, "MainOrb");
         ShapeParts.Add(orb, "Orb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.5f), new Material(OrbColor, OrbColor) { Name = "Alien Charge Orb" });
-        charge.mainOrb = Particles(orb, OrbColor);
-        charge.charge = Particles(Child(pivot, "Charge"), OrbColor);
-        charge.fullChargedEffect = Particles(Child(pivot, "FullCharged"), Color.White);
-    }
-
-    static ParticleSystem Particles(SceneObject o, Color color)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.EmissionRate = 8f;
-        ps.StartColor = color;
-        ps.StartSpeed = 1.5f;
-        ps.StartLifetime = 0.8f;
-        return ps;
+        charge.mainOrb = EntityLookParts.Stream(orb, OrbColor, 1.5f, 0.8f);
+        charge.charge = EntityLookParts.Stream(Child(pivot, "Charge"), OrbColor, 1.5f, 0.8f);
+        charge.fullChargedEffect = EntityLookParts.Stream(Child(pivot, "FullCharged"), Color.White, 1.5f, 0.8f);
     }
 }

@@ -32,13 +32,8 @@ public static class BeastBossLooks
         .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (EnemyLooks.KindOf(kind) != EnemyId.BossFireSpikyDog) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, BossFireSpikyDogEnemyRuntime.PreloadedFires);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        EnemyLooks.KindOf(kind) == EnemyId.BossFireSpikyDog ? KindLoads.Entities(LevelEntityId.EnemyCircleFireOnGround, BossFireSpikyDogEnemyRuntime.PreloadedFires) : null;
 
     /// <summary>The beasts strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -26,13 +26,8 @@ public static class CaveBossLooks
         .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController, BossCaveMushroomEnemyAnimatorController>(EnemyId.BossCaveMushroom);
 
     /// <summary>What a cave boss's runtime lists beyond its skills' steps: the mushroom's poison cloud.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (kind != EnemyId.BossCaveMushroom) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossCaveMushroomPoisonCloud, 1);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        kind == EnemyId.BossCaveMushroom ? KindLoads.Entities(LevelEntityId.BossCaveMushroomPoisonCloud, 1) : null;
 
     /// <summary>The cave bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossCaveMonsterEnemyRuntime or BossCaveMushroomEnemyRuntime;

@@ -48,17 +48,10 @@ public static class KnightBossLooks
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
     {
-        EnemyId.BossFireKnight => Entities(LevelEntityId.BossFireKnightOrbitalProjectile, 8),
-        EnemyId.BossFireSpirit => Entities(LevelEntityId.BossFireSpiritOrbitalProjectile, 6),
+        EnemyId.BossFireKnight => KindLoads.Entities(LevelEntityId.BossFireKnightOrbitalProjectile, 8),
+        EnemyId.BossFireSpirit => KindLoads.Entities(LevelEntityId.BossFireSpiritOrbitalProjectile, 6),
         _ => null,
     };
-
-    static Data.ResourcesAssetMetadata Entities(LevelEntityId id, int count)
-    {
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(id, count);
-        return metadata;
-    }
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

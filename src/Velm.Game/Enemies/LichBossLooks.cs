@@ -22,13 +22,8 @@ public static class LichBossLooks
         .Add<CopyBossLichEnemyRuntime, CopyBossLichEnemyVFXController>(EnemyId.CopyBossLich);
 
     /// <summary>What the lich's runtime spawns itself: its giant skeleton.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (EnemyLooks.KindOf(kind) != EnemyId.BossLich) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossLichBigSkeleton, 1);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        EnemyLooks.KindOf(kind) == EnemyId.BossLich ? KindLoads.Entities(LevelEntityId.BossLichBigSkeleton, 1) : null;
 
     /// <summary>The lich strikes only through its skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossLichEnemyRuntime;

@@ -5,8 +5,11 @@ namespace Velm.Backend;
 /// <summary>One function the client calls by its wire name.</summary>
 public interface IServiceFunction
 {
-    /// <summary>The registration function: the one call a player without state may make; it gives the player state.</summary>
-    bool IsRegistration { get; }
+    /// <summary>
+    /// The registration function: the one call a player without state may make; it gives the player state. Every other
+    /// function keeps this default.
+    /// </summary>
+    bool IsRegistration => false;
 
     /// <summary>
     /// Runs the call inside its transaction and gives the function result as JSON. A refusal is a result too

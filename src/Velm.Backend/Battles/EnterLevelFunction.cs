@@ -32,8 +32,6 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         [LevelType.DailyChallenge] = SeasonKind.DailyChallenge,
     };
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

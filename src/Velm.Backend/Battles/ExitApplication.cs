@@ -387,18 +387,7 @@ internal sealed class ExitApplication
         w.WriteStartObject();
         Map(w, "SIR", grants.Items);
         Map(w, "CIR", grants.Currencies);
-        w.WriteStartArray("GR");
-        foreach (var piece in grants.Gear)
-        {
-            w.WriteStartObject();
-            w.WriteString("INSTANCE", piece.InstanceId);
-            w.WriteString("ID", piece.EquipmentId);
-            w.WriteNumber("LV", piece.Level);
-            w.WriteString("TIER", piece.Tier);
-            w.WriteNumber("ALV", piece.AwakenLevel);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        EquipmentAnswer.Array(w, "GR", grants.Gear);
         Map(w, "C", cost);
         state.WriteSection(w, "CORE", PlayerStateRecords.Core);
         state.WriteSection(w, "EVENT", PlayerStateRecords.Event);

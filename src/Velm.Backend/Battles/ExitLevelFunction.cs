@@ -11,8 +11,6 @@ namespace Velm.Backend.Battles;
 /// </summary>
 internal sealed class ExitLevelFunction(BattleContent content, ServiceLog log) : IServiceFunction
 {
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

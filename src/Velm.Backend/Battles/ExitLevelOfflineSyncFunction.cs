@@ -13,8 +13,6 @@ namespace Velm.Backend.Battles;
 /// </summary>
 internal sealed class ExitLevelOfflineSyncFunction(BattleContent content, ServiceLog log) : IServiceFunction
 {
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

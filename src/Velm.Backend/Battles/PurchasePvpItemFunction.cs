@@ -23,8 +23,6 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
     public const int NotEnoughCoins = 2;
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -77,18 +75,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
                 w.WriteEndObject();
             }
             w.WriteEndArray();
-            w.WriteStartArray("GEAR");
-            foreach (var piece in gear)
-            {
-                w.WriteStartObject();
-                w.WriteString("INSTANCE", piece.InstanceId);
-                w.WriteString("ID", piece.EquipmentId);
-                w.WriteNumber("LV", piece.Level);
-                w.WriteString("TIER", piece.Tier);
-                w.WriteNumber("ALV", piece.AwakenLevel);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            EquipmentAnswer.Array(w, "GEAR", gear);
             w.WriteStartArray("HERO");
             w.WriteEndArray();
             w.WriteNumber("COST", offer.Price);

@@ -17,8 +17,6 @@ internal sealed class DailyChallengeRewardFunction(PlayerStateContent content, B
 {
     const string Claim = "daily challenge claim";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -18,8 +18,6 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
     const string Claim = "festival claim";
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -51,14 +49,7 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
             if (state.TryChange(itemId, -amount, call.CallKey)) grants.Stackables.Add(KeyValuePair.Create(itemId, -(long)amount));
         state.Save();
         log.Write($"Account {call.AccountId} claimed festival achievement {id} of {season.Id} ({count + 1} of {most})");
-        return ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            grants.WriteTo(w);
-            w.WritePropertyName("FESTIVAL");
-            SyncSections.FestivalRecord(sync, w);
-            w.WriteEndObject();
-        });
+        return ClaimAnswer.WithSection(grants, "FESTIVAL", sync, SyncSections.FestivalRecord);
     }
 
     static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";

@@ -28,8 +28,6 @@ internal sealed class IdleRewardFunction(IdleRewardFunction.Kind kind, BattleCon
 
     readonly ExitApplication _experience = new(battles, log);
 
-    public bool IsRegistration => false;
-
     bool Extra => kind is Kind.EnquireExtra or Kind.ExtraWithAd or Kind.ExtraWithGem;
 
     public string Run(ServiceCall call, IServiceTransaction store)

@@ -16,8 +16,6 @@ internal sealed class MazeRewardFunction(PlayerStateContent content, BattleConte
 {
     const string Claim = "maze reward claim";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -43,14 +41,7 @@ internal sealed class MazeRewardFunction(PlayerStateContent content, BattleConte
             var grants = Grants.Give(state, content, ClaimValues.Rewards(reward, "Reward"), call.CallKey, log);
             state.Save();
             log.Write($"Account {call.AccountId} claimed maze reward {index} (wave {wave}) of season {season.Id}");
-            return ServiceJson.Write(w =>
-            {
-                w.WriteStartObject();
-                grants.WriteTo(w);
-                w.WritePropertyName("MAZE");
-                SyncSections.MazeRecord(sync, w);
-                w.WriteEndObject();
-            });
+            return ClaimAnswer.WithSection(grants, "MAZE", sync, SyncSections.MazeRecord);
         }
         return ClaimValues.Refuse(log, call, Claim, "NotReached", ClaimValues.NotReached, $"every reward of season {season.Id} is claimed");
     }

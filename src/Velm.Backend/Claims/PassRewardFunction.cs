@@ -29,8 +29,6 @@ internal sealed class PassRewardFunction(PassRewardFunction.Kind kind, PlayerSta
         _ => ("challengeIndex", SeasonKind.ChallengeProgressPass, "ChallengeIndexRequire", "DailyChallengeProgressPassRecord", "ClaimedChallenges", "SCPP"),
     };
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -14,8 +14,6 @@ internal sealed class SpecialAdRewardFunction(PlayerStateContent content, ClaimC
     const string Claim = "special ad claim";
     const string Allowance = "ACS";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

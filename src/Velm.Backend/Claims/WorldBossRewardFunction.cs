@@ -21,8 +21,6 @@ internal sealed class WorldBossRewardFunction(PlayerStateContent content, Battle
 {
     const string Claim = "world boss achievement claim";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -59,14 +57,7 @@ internal sealed class WorldBossRewardFunction(PlayerStateContent content, Battle
         var grants = Grants.Give(state, content, ClaimValues.Rewards(step[0], "R"), call.CallKey, log);
         state.Save();
         log.Write($"Account {call.AccountId} claimed step {next} of world boss achievement {id} of season {season.Id}");
-        return ServiceJson.Write(w =>
-        {
-            w.WriteStartObject();
-            grants.WriteTo(w);
-            w.WritePropertyName("WORLDBOSS");
-            SyncSections.WorldBossRecord(sync, w);
-            w.WriteEndObject();
-        });
+        return ClaimAnswer.WithSection(grants, "WORLDBOSS", sync, SyncSections.WorldBossRecord);
     }
 
     static long Measure(JsonObject boss, AchievementId id) => id switch

@@ -42,8 +42,6 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
 
     bool IsPremium => kind is Kind.Premium or Kind.FreePremium or Kind.TenPremium;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -142,10 +140,7 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
     string OneAnswer(PlayerState state, EquipmentRow piece, string key, string timer) => ServiceJson.Write(w =>
     {
         w.WriteStartObject();
-        w.WriteString("INSTANCE", piece.InstanceId);
-        w.WriteString("ID", piece.EquipmentId);
-        w.WriteNumber("LV", piece.Level);
-        w.WriteString("TIER", piece.Tier);
+        EquipmentAnswer.Fields(w, piece, withAwakenLevel: false);
         w.WriteNumber("KEY", Math.Min(int.MaxValue, state.Count(key)));
         w.WriteNumber("GM", Math.Min(int.MaxValue, state.Count(nameof(ItemId.GM))));
         w.WriteNumber(timer, Math.Min(int.MaxValue, state.TimerSeconds(timer)));
@@ -158,17 +153,7 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
     static string TenAnswer(PlayerState state, List<EquipmentRow> pieces) => ServiceJson.Write(w =>
     {
         w.WriteStartObject();
-        w.WriteStartArray("REWARDS");
-        foreach (var piece in pieces)
-        {
-            w.WriteStartObject();
-            w.WriteString("INSTANCE", piece.InstanceId);
-            w.WriteString("ID", piece.EquipmentId);
-            w.WriteNumber("LV", piece.Level);
-            w.WriteString("TIER", piece.Tier);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        EquipmentAnswer.Array(w, "REWARDS", pieces, withAwakenLevel: false);
         w.WriteNumber("GM", Math.Min(int.MaxValue, state.Count(nameof(ItemId.GM))));
         state.WriteSection(w, "CORE", PlayerStateRecords.Core);
         state.WriteSection(w, "EVENT", PlayerStateRecords.Event);

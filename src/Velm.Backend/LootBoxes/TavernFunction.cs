@@ -28,8 +28,6 @@ internal sealed class TavernFunction(bool refresh, PlayerStateContent content, L
 
     readonly Func<int, int> _random = random ?? RandomNumberGenerator.GetInt32;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

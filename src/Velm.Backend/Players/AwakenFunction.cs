@@ -23,8 +23,6 @@ internal sealed class AwakenFunction(AwakenFunction.Kind kind, AwakeningRules ru
 
     public const string RecordKind = "AWAKEN";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -115,15 +113,7 @@ internal sealed class AwakenFunction(AwakenFunction.Kind kind, AwakeningRules ru
                 w.WriteEndArray();
             }
             if (awakened is not null)
-            {
-                w.WriteStartObject("G");
-                w.WriteString("INSTANCE", awakened.InstanceId);
-                w.WriteString("ID", awakened.EquipmentId);
-                w.WriteNumber("LV", awakened.Level);
-                w.WriteString("TIER", awakened.Tier);
-                w.WriteNumber("ALV", awakened.AwakenLevel);
-                w.WriteEndObject();
-            }
+                EquipmentAnswer.Piece(w, awakened, "G");
             w.WriteEndObject();
         });
     }

@@ -19,8 +19,6 @@ internal sealed class ChangeProfileNameFunction(MenuRecordRules rules, ServiceLo
     // How many renames the player made, kept in its profile record; the client's profile reader skips it.
     public const string RenameCountKey = "NameChanges";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -14,8 +14,6 @@ internal sealed class ClaimPromoCodeFunction(PlayerStateContent content, Claimab
     public const int Expired = 7;
     public const string ClaimKind = "promo";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -17,8 +17,6 @@ internal sealed class ClaimReferGameRewardFunction(PlayerStateContent content, L
 
     readonly Dictionary<int, List<KeyValuePair<string, int>>> _steps = StepsOf(liveOps.ReferralStepsJson);
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

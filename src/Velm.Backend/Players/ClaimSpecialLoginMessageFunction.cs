@@ -16,8 +16,6 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
     public const int Expired = 7;
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -18,8 +18,6 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
     public const string ClaimKind = "mail";
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

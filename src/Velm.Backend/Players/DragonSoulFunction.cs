@@ -22,8 +22,6 @@ internal sealed class DragonSoulFunction(DragonSoulFunction.Kind kind, HeroEquip
 {
     public enum Kind { LevelUp, Reroll, Swap }
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -22,8 +22,6 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
 {
     public enum Kind { Upgrade, Fuse, MassFuse, AutoMassFuse, Dismantle, MassDismantle }
 
-    public bool IsRegistration => false;
-
     sealed record Piece(EquipmentRow Row, ItemTier Tier, EquipmentType Type)
     {
         public string Scroll => Type + "Scroll";
@@ -90,7 +88,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
             Stackable(w, nameof(ItemId.MO), state.Count(nameof(ItemId.MO)));
             Stackable(w, piece.Scroll, state.Count(piece.Scroll));
             w.WriteEndArray();
-            Gear(w, "G", piece.Row);
+            EquipmentAnswer.Piece(w, piece.Row, "G");
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             w.WriteEndObject();
@@ -118,7 +116,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
             w.WriteStartArray("M");
             foreach (var (id, count) in refunds) Stackable(w, id, count);
             w.WriteEndArray();
-            Gear(w, "S", source.Row);
+            EquipmentAnswer.Piece(w, source.Row, "S");
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             w.WriteEndObject();
@@ -216,17 +214,6 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
         w.WriteStartObject();
         w.WriteString("ID", itemId);
         w.WriteNumber("C", Math.Min(int.MaxValue, count));
-        w.WriteEndObject();
-    }
-
-    static void Gear(Utf8JsonWriter w, string name, EquipmentRow piece)
-    {
-        w.WriteStartObject(name);
-        w.WriteString("INSTANCE", piece.InstanceId);
-        w.WriteString("ID", piece.EquipmentId);
-        w.WriteNumber("LV", piece.Level);
-        w.WriteString("TIER", piece.Tier);
-        w.WriteNumber("ALV", piece.AwakenLevel);
         w.WriteEndObject();
     }
 

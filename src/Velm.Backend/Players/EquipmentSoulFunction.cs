@@ -27,8 +27,6 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
     public const int GemsPerTier = 3;
     public const int GemsToCombine = 2;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

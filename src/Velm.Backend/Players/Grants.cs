@@ -51,18 +51,7 @@ internal sealed class Grants
         }
         w.WriteEndArray();
         if (!withGear) return;
-        w.WriteStartArray("GEAR");
-        foreach (var piece in Gear)
-        {
-            w.WriteStartObject();
-            w.WriteString("INSTANCE", piece.InstanceId);
-            w.WriteString("ID", piece.EquipmentId);
-            w.WriteNumber("LV", piece.Level);
-            w.WriteString("TIER", piece.Tier);
-            w.WriteNumber("ALV", piece.AwakenLevel);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        EquipmentAnswer.Array(w, "GEAR", Gear);
     }
 
     /// <summary>The answer of a claim that grants and changes no record beside.</summary>

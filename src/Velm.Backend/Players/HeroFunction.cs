@@ -21,8 +21,6 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
 {
     public enum Kind { Unlock, Skin, Level, Star, Ascension }
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

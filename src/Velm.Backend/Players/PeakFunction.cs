@@ -22,8 +22,6 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
     // Normal peaks the roll takes of each tier after the must-show ones; with the special peak they make a panel.
     static readonly (int Tier, int Expected)[] ExpectedPerTier = [(2, 2), (3, 3), (4, 3)];
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

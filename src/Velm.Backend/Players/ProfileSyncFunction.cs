@@ -27,8 +27,6 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
     // The board's season the profile was last scored in, kept in the profile record; the client's reader skips it.
     const string SeasonKey = "SID";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

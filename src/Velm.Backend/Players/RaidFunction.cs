@@ -22,8 +22,6 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
     public const int NoTicket = 2;
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

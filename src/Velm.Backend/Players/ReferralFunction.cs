@@ -15,8 +15,6 @@ internal sealed class ReferralFunction(ServiceLog log) : IServiceFunction
 {
     const int MaxIdLength = 64;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -13,8 +13,6 @@ public sealed class SyncAllDataFunction(PlayerStateContent content, ServiceLog l
 {
     public const string WireName = "SyncAllData_Entity";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -25,8 +25,6 @@ internal sealed class UpdateWishPoolFunction(PlayerStateContent content, Service
 
     readonly HashSet<string> _hidden = new(content.Catalog.Items.Where(i => i.Tags.Contains(ServiceCatalog.HiddenTag)).Select(i => i.ItemId), StringComparer.Ordinal);
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

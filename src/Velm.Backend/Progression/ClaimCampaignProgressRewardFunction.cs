@@ -14,8 +14,6 @@ namespace Velm.Backend.Progression;
 /// </summary>
 internal sealed class ClaimCampaignProgressRewardFunction(LevelType campaign, ProgressionContent content, PlayerStateContent items, ServiceLog log) : IServiceFunction
 {
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

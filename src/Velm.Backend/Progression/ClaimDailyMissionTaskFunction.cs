@@ -16,8 +16,6 @@ namespace Velm.Backend.Progression;
 /// </summary>
 internal sealed class ClaimDailyMissionTaskFunction(ProgressionContent content, ServiceLog log) : IServiceFunction
 {
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

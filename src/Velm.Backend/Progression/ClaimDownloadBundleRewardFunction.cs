@@ -12,8 +12,6 @@ namespace Velm.Backend.Progression;
 /// </summary>
 internal sealed class ClaimDownloadBundleRewardFunction(ServiceLog log) : IServiceFunction
 {
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -16,8 +16,6 @@ internal sealed class UnlockBattlePassProgressByGemFunction(ProgressionContent c
 {
     public const int Price = 50;
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -12,16 +12,10 @@ internal sealed class CanPurchaseProductFunction(PurchaseContent content, Servic
 {
     const string What = "purchase permission";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
-        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        if (state.RefuseUnreadable(call.FunctionName, ProductPurchase.Records) is { } unreadable) return unreadable;
-        if (ProductPurchase.ProductId(call) is not { } productId)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, "\"PID\" must be a text of 1 to 64 characters");
-        if (content.Product(productId, CurrencyType.Real) is not { } row)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"no product {ProductPurchase.Printable(productId)} is sold for money");
+        if (ProductCall.Open(call, store, log, content, What, ProductCall.Money, "money", out var state, out _, out var row) is { } refused)
+            return refused;
         var allowed = PurchaseContent.UnderLimit(row, state.Record(PlayerStateRecords.Shop)) && ProductPurchase.Unbuyable(state, row) is null;
         state.Save();
         return ServiceJson.Write(w =>

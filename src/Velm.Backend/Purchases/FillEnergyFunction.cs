@@ -18,8 +18,6 @@ internal sealed class FillEnergyFunction(bool withAd, PurchaseContent content, S
 
     string What => withAd ? "energy fill by ad" : "energy fill by gems";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -15,16 +15,10 @@ internal sealed class IapProductPurchasedFunction(PurchaseContent content, Servi
 {
     const string What = "store purchase";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
-        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        if (state.RefuseUnreadable(call.FunctionName, ProductPurchase.Records) is { } unreadable) return unreadable;
-        if (ProductPurchase.ProductId(call) is not { } productId)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, "\"PID\" must be a text of 1 to 64 characters");
-        if (content.Product(productId, CurrencyType.Real) is not { } row)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"no product {ProductPurchase.Printable(productId)} is sold for money");
+        if (ProductCall.Open(call, store, log, content, What, ProductCall.Money, "money", out var state, out var productId, out var row) is { } refused)
+            return refused;
 
         var receipt = call.StoreReceipt;
         if (call.Remote)

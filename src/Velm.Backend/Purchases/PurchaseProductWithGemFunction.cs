@@ -16,17 +16,13 @@ internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, Se
 {
     const string What = "gem purchase";
 
-    public bool IsRegistration => false;
+    static readonly CurrencyType[] Sold = [CurrencyType.Diamond, CurrencyType.Ad, CurrencyType.Vip];
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
-        if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        if (state.RefuseUnreadable(call.FunctionName, ProductPurchase.Records) is { } unreadable) return unreadable;
-        if (ProductPurchase.ProductId(call) is not { } productId)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, "\"PID\" must be a text of 1 to 64 characters");
-        if (content.Product(productId, CurrencyType.Diamond, CurrencyType.Ad, CurrencyType.Vip) is not { } row)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments,
-                $"no product {ProductPurchase.Printable(productId)} is sold for gems, an ad or the subscription");
+        if (ProductCall.Open(call, store, log, content, What, Sold, "gems, an ad or the subscription", out var state, out var productId, out var row)
+            is { } refused)
+            return refused;
         if (row.SalesChannelId is SalesChannelId.sales_fill_energy_gem or SalesChannelId.sales_fill_energy_ad)
             return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"{productId} is bought through its energy fill");
         if (row.CurrencyType == CurrencyType.Vip && ClaimValues.Int(state.Record(PlayerStateRecords.Core)["VIP"]) <= 0)

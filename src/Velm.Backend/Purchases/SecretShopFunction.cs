@@ -24,8 +24,6 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
 
     string What => "secret shop " + kind.ToString().ToLowerInvariant() + " purchase";
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
@@ -73,10 +71,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
             w.WriteNumber("GMCOST", price);
             if (piece is not null)
             {
-                w.WriteString("INSTANCE", piece.InstanceId);
-                w.WriteString("ID", piece.EquipmentId);
-                w.WriteNumber("LV", piece.Level);
-                w.WriteString("TIER", piece.Tier);
+                EquipmentAnswer.Fields(w, piece, withAwakenLevel: false);
             }
             else
             {

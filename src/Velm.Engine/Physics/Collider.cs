@@ -40,11 +40,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     public int Layer => SceneObject.Layer;
@@ -62,6 +58,13 @@ public abstract class Collider : Component
     internal abstract ColliderShape WorldShape();
 
     /// <summary>A setter of the volume calls this, so that the broad phase makes the volume again.</summary>
+    /// <summary>Sets a field of the shape and marks the shape changed.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeChanged();
+    }
+
     private protected void ShapeChanged()
     {
         ShapeAt = -1;

@@ -24,27 +24,13 @@ public sealed partial class ResourcesAssetMetadata
         {
             if (m._visualEffectCacheCount is { } effects)
                 foreach (var (id, count) in effects)
-                {
-                    result.AddVisualEffect(id, count);
-                    if (IsCountedOnPath(history._visualEffectCacheCount, id)) continue;
-                    history.AddVisualEffect(id, count);
-                    if (TableManifest(taskCounter, Tables.VisualEffectCacheAssetMetadataCache, id) is { } sub)
-                        for (var i = 0; i < count; i++) Expand(sub);
-                    history.RemoveVisualEffect(id, count);
-                    Load(taskCounter, AssetKinds.VisualEffect, id, isCoreResources);
-                }
+                    ExpandCounted(id, count, static a => a.VisualEffectCacheCount,
+                        Tables.VisualEffectCacheAssetMetadataCache, AssetKinds.VisualEffect);
 
             if (m._enemyCacheCount is { } enemies)
                 foreach (var (id, count) in enemies)
-                {
-                    result.AddEnemy(id, count);
-                    if (IsCountedOnPath(history._enemyCacheCount, id)) continue;
-                    history.AddEnemy(id, count);
-                    if (TableManifest(taskCounter, Tables.EnemyCacheAssetMetadataCache, id) is { } sub)
-                        for (var i = 0; i < count; i++) Expand(sub);
-                    history.RemoveEnemy(id, count);
-                    Load(taskCounter, AssetKinds.Enemy, id, isCoreResources);
-                }
+                    ExpandCounted(id, count, static a => a.EnemyCacheCount,
+                        Tables.EnemyCacheAssetMetadataCache, AssetKinds.Enemy);
 
             if (m._audioIds is { } audio)
                 foreach (var id in audio) Load(taskCounter, AssetKinds.Audio, id, isCoreResources);
@@ -54,67 +40,33 @@ public sealed partial class ResourcesAssetMetadata
 
             if (m._terrainIds is { } terrains)
                 foreach (var id in terrains)
-                {
-                    if (!EnterSet(history.TerrainIds, id)) continue;
-                    result.AddTerrainId(id);
-                    if (TableManifest(taskCounter, Tables.TerrainCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.TerrainIds.Remove(id);
-                    Load(taskCounter, AssetKinds.Terrain, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.TerrainIds, static (a, x) => a.AddTerrainId(x),
+                        Tables.TerrainCacheAssetMetadataCache, AssetKinds.Terrain);
 
             if (m._environmentIds is { } environments)
                 foreach (var id in environments)
-                {
-                    if (!EnterSet(history.EnvironmentIds, id)) continue;
-                    result.AddEnvironmentId(id);
-                    if (TableManifest(taskCounter, Tables.EnvironmentCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.EnvironmentIds.Remove(id);
-                    Load(taskCounter, AssetKinds.Environment, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.EnvironmentIds, static (a, x) => a.AddEnvironmentId(x),
+                        Tables.EnvironmentCacheAssetMetadataCache, AssetKinds.Environment);
 
             if (m._qteIds is { } rooms)
                 foreach (var id in rooms)
-                {
-                    if (!EnterSet(history.QteIds, id)) continue;
-                    result.AddQteId(id);
-                    if (TableManifest(taskCounter, Tables.QteCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.QteIds.Remove(id);
-                    Load(taskCounter, AssetKinds.SpecialRoom, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.QteIds, static (a, x) => a.AddQteId(x),
+                        Tables.QteCacheAssetMetadataCache, AssetKinds.SpecialRoom);
 
             if (m._timelineIds is { } timelines)
                 foreach (var id in timelines)
-                {
-                    if (!EnterSet(history.TimelineIds, id)) continue;
-                    result.AddTimelineId(id);
-                    if (TableManifest(taskCounter, Tables.TimelineCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.TimelineIds.Remove(id);
-                    Load(taskCounter, AssetKinds.Timeline, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.TimelineIds, static (a, x) => a.AddTimelineId(x),
+                        Tables.TimelineCacheAssetMetadataCache, AssetKinds.Timeline);
 
             if (m._itemDropCount is { } drops)
                 foreach (var (id, count) in drops)
-                {
-                    result.AddItemDrop(id, count);
-                    if (IsCountedOnPath(history._itemDropCount, id)) continue;
-                    history.AddItemDrop(id, count);
-                    if (TableManifest(taskCounter, Tables.ItemDropCacheAssetMetadataCache, id) is { } sub)
-                        for (var i = 0; i < count; i++) Expand(sub);
-                    history.RemoveItemDrop(id, count);
-                    Load(taskCounter, AssetKinds.ItemDrop, id, isCoreResources);
-                }
+                    ExpandCounted(id, count, static a => a.ItemDropCount,
+                        Tables.ItemDropCacheAssetMetadataCache, AssetKinds.ItemDrop);
 
             if (m._levelEntityCount is { } entities)
                 foreach (var (id, count) in entities)
-                {
-                    result.AddLevelEntity(id, count);
-                    if (IsCountedOnPath(history._levelEntityCount, id)) continue;
-                    history.AddLevelEntity(id, count);
-                    if ((TableManifest(taskCounter, Tables.LevelEntityCacheAssetMetadataCache, id) ?? ContentKinds.OwnManifest(AssetKinds.LevelEntity, id)) is { } sub)
-                        for (var i = 0; i < count; i++) Expand(sub);
-                    history.RemoveLevelEntity(id, count);
-                    Load(taskCounter, AssetKinds.LevelEntity, id, isCoreResources);
-                }
+                    ExpandCounted(id, count, static a => a.LevelEntityCount,
+                        Tables.LevelEntityCacheAssetMetadataCache, AssetKinds.LevelEntity);
 
             if (m._uICount is { } pieces)
                 foreach (var (id, count) in pieces)
@@ -130,43 +82,26 @@ public sealed partial class ResourcesAssetMetadata
             // id would otherwise expand without end.
             if (m._characterPanelHeroIds is { } heroModels)
                 foreach (var id in heroModels)
-                {
-                    if (!EnterSet(history.CharacterPanelHeroIds, id)) continue;
-                    result.AddCharacterPanelHeroId(id);
-                    if (TableManifest(taskCounter, Tables.PlayerAnimationControllerCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.CharacterPanelHeroIds.Remove(id);
-                    Load(taskCounter, AssetKinds.HeroModel, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.CharacterPanelHeroIds, static (a, x) => a.AddCharacterPanelHeroId(x),
+                        Tables.PlayerAnimationControllerCacheAssetMetadataCache, AssetKinds.HeroModel);
 
             if (m._weaponIds is { } weapons)
                 foreach (var equipmentId in weapons) ExpandWeapon(equipmentId);
 
             if (m._petIds is { } pets)
                 foreach (var id in pets)
-                {
-                    if (!EnterSet(history.PetIds, id)) continue;
-                    result.AddPetId(id);
-                    if (TableManifest(taskCounter, Tables.PetCacheAssetMetadataCache, id) is { } sub) Expand(sub);
-                    history.PetIds.Remove(id);
-                    Load(taskCounter, AssetKinds.Pet, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.PetIds, static (a, x) => a.AddPetId(x),
+                        Tables.PetCacheAssetMetadataCache, AssetKinds.Pet);
 
             if (m._videoIds is { } videos)
                 foreach (var id in videos) Load(taskCounter, AssetKinds.Video, id, isCoreResources);
 
+            // The history records the id even in a build without the hero feature, where the result takes nothing: the
+            // guard against self-listing must hold in every build.
             if (m._activeSkillIds is { } activeSkills)
                 foreach (var id in activeSkills)
-                {
-                    // The history records the id even in a build without the hero feature, where the result takes
-                    // nothing: the guard against self-listing must hold in every build.
-                    if (!EnterSet(history.ActiveSkillIds, id)) continue;
-                    result.AddActiveSkillId(id);
-                    // Without a baked manifest the set's own class tells what it needs.
-                    if ((TableManifest(taskCounter, Tables.PlayerActiveSkillCacheAssetMetadataCache, id)
-                            ?? ContentKinds.OwnManifest(AssetKinds.ActiveSkill, id)) is { } sub) Expand(sub);
-                    history.ActiveSkillIds.Remove(id);
-                    Load(taskCounter, AssetKinds.ActiveSkill, id, isCoreResources);
-                }
+                    ExpandOnce(id, static a => a.ActiveSkillIds, static (a, x) => a.AddActiveSkillId(x),
+                        Tables.PlayerActiveSkillCacheAssetMetadataCache, AssetKinds.ActiveSkill);
 
             if (m._spriteAtlas is { } atlases)
                 foreach (var id in atlases)
@@ -216,13 +151,41 @@ public sealed partial class ResourcesAssetMetadata
                 Load(taskCounter, AssetKinds.WeaponModel, piece, isCoreResources);
             }
 
-            if (!EnterSet(history.WeaponTypes, weaponType)) return;
-            result.AddWeaponType(weaponType);
-            if (TableManifest(taskCounter, Tables.PlayerAnimationSetCacheAssetMetadataCache, weaponType) is { } setManifest)
-                Expand(setManifest);
-            history.WeaponTypes.Remove(weaponType);
-            Load(taskCounter, AssetKinds.WeaponAnimationSet, weaponType, isCoreResources);
+            ExpandOnce(weaponType, static a => a.WeaponTypes, static (a, type) => a.AddWeaponType(type),
+                Tables.PlayerAnimationSetCacheAssetMetadataCache, AssetKinds.WeaponAnimationSet);
         }
+
+        // A counted kind: the result counts every meeting; an id already on the path is counted but neither expanded
+        // nor loaded again, and its manifest is expanded once for each of its count.
+        void ExpandCounted<TKey>(TKey id, int count, Func<ResourcesAssetMetadata, Dictionary<TKey, int>> counts,
+            IReadOnlyDictionary<TKey, ResourcesAssetMetadata> table, AssetKind<TKey> kind) where TKey : notnull
+        {
+            AddCount(counts(result), id, count);
+            var path = counts(history);
+            if (IsCountedOnPath(path, id)) return;
+            AddCount(path, id, count);
+            if (Manifest(table, kind, id) is { } sub)
+                for (var i = 0; i < count; i++) Expand(sub);
+            RemoveCount(path, id, count);
+            Load(taskCounter, kind, id, isCoreResources);
+        }
+
+        // A kind held as a set: an id already on the path is passed over; the result takes it by its kind's rule.
+        void ExpandOnce<TKey>(TKey id, Func<ResourcesAssetMetadata, OrderedSet<TKey>> ids, Action<ResourcesAssetMetadata, TKey> addToResult,
+            IReadOnlyDictionary<TKey, ResourcesAssetMetadata> table, AssetKind<TKey> kind) where TKey : notnull
+        {
+            var path = ids(history);
+            if (!EnterSet(path, id)) return;
+            addToResult(result, id);
+            if (Manifest(table, kind, id) is { } sub) Expand(sub);
+            path.Remove(id);
+            Load(taskCounter, kind, id, isCoreResources);
+        }
+
+        // Without a baked manifest the asset's own class may tell what it needs.
+        ResourcesAssetMetadata? Manifest<TKey>(IReadOnlyDictionary<TKey, ResourcesAssetMetadata> table, AssetKind<TKey> kind, TKey id)
+            where TKey : notnull =>
+            TableManifest(taskCounter, table, id) ?? ContentKinds.OwnManifest(kind, id);
     }
 
     const string NoLoaderYet = "nothing in the game loads this kind yet";

@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Menu;
 
 namespace Velm.Game.Rooms;
 
@@ -9,24 +7,13 @@ namespace Velm.Game.Rooms;
 /// opens and closes at once, dims nothing and takes no pointer, so the fight under it goes on; the back key cannot
 /// close it.
 /// </summary>
-public class DarkRoomPinataPopup : PopupRuntime
+public class DarkRoomPinataPopup : RoomCountdownPopup
 {
-    public const float CountStepSeconds = 1f;
-    public const float CountStrength = 1.5f;
-
     public DarkRoom_PinataQTERuntime? darkRoom_PinataQTERuntime;
-    public Text? start321CounterText;
-    public Text? countDownText;
-    public Text? titleText;
     public Text? countDamageText;
     bool _startCountEnd;
 
-    /// <summary>Raised once when the 3-2-1 has ended: the hitting starts.</summary>
-    public event Action? Count321EndEventHandler;
-
     public bool StartCountEnd => _startCountEnd;
-
-    public override bool CanCloseWithBackButton => false;
 
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
@@ -39,14 +26,7 @@ public class DarkRoomPinataPopup : PopupRuntime
     /// <summary>Lays the count out on <paramref name="root"/>: the title, the 3-2-1, the seconds left and the damage, high on the screen.</summary>
     public static DarkRoomPinataPopup Build(SceneObject root)
     {
-        var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
-        canvas.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var panel = BattlePopupLayout.Child(root.Transform, "Panel", new Vector2(0f, 150f), new Vector2(700f, 360f)).Transform;
-        var popup = root.AddComponent<DarkRoomPinataPopup>();
-        popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 140f), new Vector2(680f, 56f), 40f);
-        popup.start321CounterText = BattlePopupLayout.Label(panel, "Start321Counter", new Vector2(0f, 20f), new Vector2(300f, 120f), 96f);
-        popup.countDownText = BattlePopupLayout.Label(panel, "CountDown", new Vector2(0f, 130f), new Vector2(300f, 70f), 56f);
+        var popup = Lay<DarkRoomPinataPopup>(root, out var panel);
         popup.countDamageText = BattlePopupLayout.Label(panel, "CountDamage", new Vector2(0f, 60f), new Vector2(500f, 60f), 44f);
         popup.countDamageText.Color = new Color(1f, 0.85f, 0.3f, 1f);
         popup.PopupPanel = panel;
@@ -55,12 +35,8 @@ public class DarkRoomPinataPopup : PopupRuntime
 
     public override void InitPopup()
     {
-        Show(titleText, false);
-        Show(start321CounterText, false);
-        Show(countDownText, false);
         Show(countDamageText, false);
         base.InitPopup();
-        Count321EndEventHandler = null;
         _startCountEnd = false;
     }
 
@@ -69,44 +45,22 @@ public class DarkRoomPinataPopup : PopupRuntime
     {
         TryOpenPopup();
         _startCountEnd = false;
-        if (titleText is { } title)
-        {
-            title.Content = BattlePopupLayout.Localize("DarkRoomPinataPopup_Title");
-            Show(title, true);
-        }
-        Show(start321CounterText, true);
-        var sequence = Tweens.Sequence().SetTarget(this);
-        for (var n = 3; n >= 1; n--)
-        {
-            var shown = n.ToString(CultureInfo.InvariantCulture);
-            sequence.AppendCallback(() =>
-            {
-                if (start321CounterText is not null) start321CounterText.Content = shown;
-                AudioManager.Instance?.PlayAudioId(AudioId.PinataTimeTick, 1f, false);
-            });
-            if (start321CounterText is { } counter) sequence.Append(EnlargeAndFadeOut(counter, CountStrength, CountStepSeconds));
-            else sequence.AppendInterval(CountStepSeconds);
-        }
-        sequence.AppendCallback(EndCount321);
+        Count321("DarkRoomPinataPopup_Title");
     }
 
-    void EndCount321()
+    protected override Tween CountStep(Text counter) => EnlargeAndFadeOut(counter, CountStrength, CountStepSeconds);
+
+    protected override string StartSecondsText =>
+        Seconds(darkRoom_PinataQTERuntime?.CountDownStartTime ?? DarkRoom_PinataQTERuntime.DefaultCountDownSeconds);
+
+    protected override void OnCount321Ended()
     {
-        AudioManager.Instance?.PlayAudioId(AudioId.PinataTimeStart, 1f, false);
-        Show(titleText, false);
-        Show(start321CounterText, false);
-        if (countDownText is { } countDown)
-        {
-            countDown.Content = Seconds(darkRoom_PinataQTERuntime?.CountDownStartTime ?? DarkRoom_PinataQTERuntime.DefaultCountDownSeconds);
-            Show(countDown, true);
-        }
         if (countDamageText is { } damage)
         {
             damage.Content = string.Empty;
             Show(damage, true);
         }
         _startCountEnd = true;
-        Count321EndEventHandler?.Invoke();
     }
 
     /// <summary>While the room counts down, the seconds left with one decimal.</summary>
@@ -140,21 +94,5 @@ public class DarkRoomPinataPopup : PopupRuntime
             .Join(text.DoFade(1f, duration));
     }
 
-    // Opening and closing are instant: the panel stands at its size from the start.
-    protected override void ActionBeforeOpen()
-    {
-        base.ActionBeforeOpen();
-        if (PopupPanel is { } panel) panel.LocalScale = Vector3.One;
-    }
-
-    protected override Tween? OpenAnimation() => null;
-
-    protected override Tween? CloseAnimation() => null;
-
     static string Seconds(float seconds) => MathF.Max(seconds, 0f).ToString("0.0", CultureInfo.InvariantCulture);
-
-    static void Show(Text? text, bool on)
-    {
-        if (text is not null) text.SceneObject.SetActive(on);
-    }
 }

@@ -6,11 +6,9 @@ public class ActiveSkillBuffNextAttackStatus : Status
     public float _damagePercentage;
     public float _stunDuration;
 
-    readonly HeroEventLinks _links;
-
     public ActiveSkillBuffNextAttackStatus(float damagePercentage, float duration)
     {
-        _links = new HeroEventLinks { CastActiveSkill = OnPlayerCastActiveSkill };
+        HeroLinks = new HeroEventLinks { CastActiveSkill = OnPlayerCastActiveSkill };
         statusID = StatusID.ActiveSkillBuffNextAttack;
         _damagePercentage = damagePercentage;
         _stunDuration = duration;
@@ -19,16 +17,6 @@ public class ActiveSkillBuffNextAttackStatus : Status
     public float DamagePercentage => _damagePercentage;
 
     public float StunDuration => _stunDuration;
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
-    }
 
     public void OnPlayerCastActiveSkill() => PlayerRuntime?.AddStatus(new StunAttackOnNextAttackStatus(_damagePercentage, _stunDuration));
 }

@@ -7,22 +7,10 @@ namespace Velm.Game.Status;
 public class AddComboOnSummonBossStatus : Status
 {
 
-    readonly HeroEventLinks _links;
-
     public AddComboOnSummonBossStatus()
     {
-        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
+        HeroLinks = new HeroEventLinks { UseUltimate = OnUseUltimate };
         statusID = StatusID.AddComboOnSummonBossStatus;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnUseUltimate(SkillUpgradeId id) => AddCombo();

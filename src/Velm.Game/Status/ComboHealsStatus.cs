@@ -13,11 +13,9 @@ public class ComboHealsStatus : HealStatus
     public int _currentMultipleCount;
     public int _nextComboToHeal;
 
-    readonly HeroEventLinks _links;
-
     public ComboHealsStatus()
     {
-        _links = new HeroEventLinks { Combo = OnRefreshCombo };
+        HeroLinks = new HeroEventLinks { Combo = OnRefreshCombo };
         statusID = StatusID.ComboHeals;
     }
 
@@ -25,12 +23,7 @@ public class ComboHealsStatus : HealStatus
     {
         _multiplier = AttackData.RoundHalfToEven(PlayerStatStaticData.CurrentPlayerCharacterData?.MinFloat1UnlockedPower(CharacterPowerSkillId.ComboHeals) ?? 0f);
         OnResetCombo();
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
+        base.Begin();
     }
 
     public override void ResetStatus() => OnResetCombo();

@@ -19,11 +19,9 @@ public class ComboTriggerDarkMeteorStatus : Status
     public float _damagePercentage;
     readonly List<EnemyRuntime> _near = new();
 
-    readonly HeroEventLinks _links;
-
     public ComboTriggerDarkMeteorStatus()
     {
-        _links = new HeroEventLinks { Combo = OnRefreshCombo };
+        HeroLinks = new HeroEventLinks { Combo = OnRefreshCombo };
         statusID = StatusID.ComboTriggerDarkMeteor;
     }
 
@@ -33,12 +31,7 @@ public class ComboTriggerDarkMeteorStatus : Status
         _comboThreshold = (int)EquipmentPowerSkillId.ComboDarkMeteor.MinOfFloat1(equipment);
         _radiusToFindEnemy = EquipmentPowerSkillId.DarkBolt.MaxOfFloat2(equipment);
         _damagePercentage = EquipmentPowerSkillId.DarkBolt.MaxOfFloat1(equipment);
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
+        base.Begin();
     }
 
     public void OnRefreshCombo(int currentCombo)

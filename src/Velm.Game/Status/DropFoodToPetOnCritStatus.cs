@@ -11,25 +11,13 @@ public class DropFoodToPetOnCritStatus : HeroPowerStatus
     public float _baseCoolDown = 1f;
     public float _nextSpawnTime;
 
-    readonly HeroEventLinks _links;
-
     public DropFoodToPetOnCritStatus()
     {
-        _links = new HeroEventLinks { PlayerAttackDataOnEnemy = OnPlayerAttackOnEnemy };
+        HeroLinks = new HeroEventLinks { PlayerAttackDataOnEnemy = OnPlayerAttackOnEnemy };
         statusID = StatusID.DropFoodToPetOnCrit;
     }
 
     public override bool IsStackable => false;
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
-    }
 
     public void OnPlayerAttackOnEnemy(AttackData attackData, EnemyRuntime enemy)
     {

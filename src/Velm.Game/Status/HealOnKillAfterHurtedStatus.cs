@@ -15,11 +15,9 @@ public class HealOnKillAfterHurtedStatus : HealStatus
     public float _nextResetTime;
     public DestroyParticle? _readyToHealEffect;
 
-    readonly HeroEventLinks _links;
-
     public HealOnKillAfterHurtedStatus(float healPercentage, float resetHealChanceTime)
     {
-        _links = new HeroEventLinks { AfterHurt = OnPlayerGetHurt, Kill = OnPlayerKillEnemyHandler };
+        HeroLinks = new HeroEventLinks { AfterHurt = OnPlayerGetHurt, Kill = OnPlayerKillEnemyHandler };
         statusID = StatusID.HealOnKillAfterHurtedStatus;
         _healPercentage = healPercentage;
         _resetHealChanceTime = resetHealChanceTime;
@@ -29,12 +27,12 @@ public class HealOnKillAfterHurtedStatus : HealStatus
     public override void Begin()
     {
         ToggleBuff(false);
-        _links.Add(PlayerRuntime);
+        base.Begin();
     }
 
     public override void End()
     {
-        _links.Remove();
+        base.End();
         StopHeld(ref _readyToHealEffect, PlayerRuntime?.Transform, instant: true);
     }
 

@@ -7,27 +7,15 @@ namespace Velm.Game.Status;
 public class HealOnKillStatus : HealStatus
 {
 
-    readonly HeroEventLinks _links;
-
     public HealOnKillStatus()
     {
-        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
+        HeroLinks = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.HealOnKill;
     }
 
     public float Percentage =>
         SkillUpgradeId.HealOnKill.FloatParameter1()
         * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentHealOnKill.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
-    }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

@@ -6,22 +6,10 @@ namespace Velm.Game.Status;
 public class HealOnSummonBossStatus : HealStatus
 {
 
-    readonly HeroEventLinks _links;
-
     public HealOnSummonBossStatus()
     {
-        _links = new HeroEventLinks { UseUltimate = OnUseUltimate };
+        HeroLinks = new HeroEventLinks { UseUltimate = OnUseUltimate };
         statusID = StatusID.HealOnSummonBossStatus;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnUseUltimate(SkillUpgradeId id) => HealPlayer();

@@ -6,22 +6,10 @@ namespace Velm.Game.Status;
 public class HealsOnEvasionStatus : HealStatus
 {
 
-    readonly HeroEventLinks _links;
-
     public HealsOnEvasionStatus()
     {
-        _links = new HeroEventLinks { Evasion = OnEvasion };
+        HeroLinks = new HeroEventLinks { Evasion = OnEvasion };
         statusID = StatusID.HealsOnEvasion;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnEvasion() => HealPlayer();

@@ -20,11 +20,9 @@ public class HealsShootLightRayStatus : Status
     public float _hitRadius;
     readonly List<EnemyRuntime> _near = new();
 
-    readonly HeroEventLinks _links;
-
     public HealsShootLightRayStatus(float cooldown, float damagePercentage, float radiusToNextEnemy, float hitRadius)
     {
-        _links = new HeroEventLinks { Heal = OnPlayerHeal };
+        HeroLinks = new HeroEventLinks { Heal = OnPlayerHeal };
         statusID = StatusID.HealsShootLightRay;
         _cooldown = cooldown;
         _damagePercentage = damagePercentage;
@@ -35,12 +33,7 @@ public class HealsShootLightRayStatus : Status
     public override void Begin()
     {
         _nextHitTime = Now;
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
+        base.Begin();
     }
 
     public void OnPlayerHeal()

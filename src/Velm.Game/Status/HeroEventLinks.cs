@@ -5,7 +5,8 @@ namespace Velm.Game.Status;
 
 /// <summary>
 /// A status's handlers on the hero's events and the event hub's, made once with the status and added in its Begin,
-/// removed in its End, so a status never holds a subscription twice nor leaves one behind. Unset handlers are skipped.
+/// removed in its End (the base status does both for its <c>HeroLinks</c>), so a status never holds a subscription
+/// twice nor leaves one behind. Unset handlers are skipped.
 /// </summary>
 public sealed class HeroEventLinks
 {
@@ -14,6 +15,9 @@ public sealed class HeroEventLinks
     PlayerRuntime? _hero;
     bool _hub;
     bool _evasion;
+
+    /// <summary>A trigger that is nothing without its hero: with no hero to listen to, its status says so once as it begins.</summary>
+    public bool NeedsHero { get; init; }
 
     public PlayerRuntime.PlayerAttackHandler? Attack { get; init; }
 

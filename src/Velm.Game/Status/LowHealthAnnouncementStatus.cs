@@ -11,19 +11,14 @@ public abstract class LowHealthAnnouncementStatus : Status
     public bool _isTriggered;
     public float _triggerHpPercentage;
 
-    HeroEventLinks? _links;
-
     protected LowHealthAnnouncementStatus(StatusID id, float triggerHpPercentage)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, AfterHurt = OnPlayerGetHurt };
         statusID = id;
         _triggerHpPercentage = triggerHpPercentage;
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt()
     {

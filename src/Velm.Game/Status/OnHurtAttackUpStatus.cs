@@ -6,20 +6,15 @@ public class OnHurtAttackUpStatus : Status
     public float _attackUpPercentage;
     public float _buffDuration;
 
-    HeroEventLinks? _links;
-
     public OnHurtAttackUpStatus(float attackUpPercentage, float buffDuration)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, AfterHurt = OnPlayerGetHurt };
         statusID = StatusID.OnHurtAttackUp;
         _attackUpPercentage = attackUpPercentage;
         _buffDuration = buffDuration;
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     void OnPlayerGetHurt() => PlayerRuntime?.AddStatus(new TempAttackUpStatus(_attackUpPercentage, _buffDuration));
 }

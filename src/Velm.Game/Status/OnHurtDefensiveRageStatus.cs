@@ -3,13 +3,11 @@ namespace Velm.Game.Status;
 /// <summary>The hero power whose every hurt starts the defensive rage, or renews the running one.</summary>
 public class OnHurtDefensiveRageStatus : Status
 {
-    HeroEventLinks? _links;
-
-    public OnHurtDefensiveRageStatus() => statusID = StatusID.OnHurtDefensiveRage;
-
-    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
+    public OnHurtDefensiveRageStatus()
+    {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, AfterHurt = OnPlayerGetHurt };
+        statusID = StatusID.OnHurtDefensiveRage;
+    }
 
     void OnPlayerGetHurt() => PlayerRuntime?.AddStatus(new DefensiveRageStatus());
 }

@@ -7,23 +7,11 @@ public class OnHurtPetBeeRevengeStatus : Status
 {
     public BeePetRuntime _beePetRuntime;
 
-    readonly HeroEventLinks _links;
-
     public OnHurtPetBeeRevengeStatus(BeePetRuntime beePetRuntime)
     {
-        _links = new HeroEventLinks { AfterHurt = OnPlayerGetHurt };
+        HeroLinks = new HeroEventLinks { AfterHurt = OnPlayerGetHurt };
         statusID = StatusID.OnHurtPetBeeRevenge;
         _beePetRuntime = beePetRuntime;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnPlayerGetHurt()

@@ -8,26 +8,14 @@ public class OnKillChargePetCloudStatus : Status
 {
     public CloudPetRuntime _cloudPetRuntime;
 
-    readonly HeroEventLinks _links;
-
     public OnKillChargePetCloudStatus(CloudPetRuntime cloudPetRuntime)
     {
-        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
+        HeroLinks = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.OnKillChargePetCloud;
         _cloudPetRuntime = cloudPetRuntime;
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
-    }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

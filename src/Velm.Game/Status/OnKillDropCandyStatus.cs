@@ -9,13 +9,11 @@ public class OnKillDropCandyStatus : Status
 {
     ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
 
-    HeroEventLinks? _links;
-
-    public OnKillDropCandyStatus() => statusID = StatusID.OnKillDropCandy;
-
-    public override void Begin() => (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
+    public OnKillDropCandyStatus()
+    {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, Kill = OnPlayerKillEnemy };
+        statusID = StatusID.OnKillDropCandy;
+    }
 
     static float DropChance => PlayerStatStaticData.CurrentPlayerCharacterData is { } hero ? CharacterPowerSkillId.DropCandy.SumFloat3UnlockedPowerCharacter(hero) : 0f;
 

@@ -10,13 +10,11 @@ public class OnKillDropCannonballStatus : Status
 {
     LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
 
-    HeroEventLinks? _links;
-
-    public OnKillDropCannonballStatus() => statusID = StatusID.OnKillDropCannonball;
-
-    public override void Begin() => (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
+    public OnKillDropCannonballStatus()
+    {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, Kill = OnPlayerKillEnemy };
+        statusID = StatusID.OnKillDropCannonball;
+    }
 
     void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

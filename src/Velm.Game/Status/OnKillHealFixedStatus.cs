@@ -7,22 +7,10 @@ namespace Velm.Game.Status;
 public class OnKillHealFixedStatus : HealStatus
 {
 
-    readonly HeroEventLinks _links;
-
     public OnKillHealFixedStatus()
     {
-        _links = new HeroEventLinks { Kill = OnPlayerKillEnemy };
+        HeroLinks = new HeroEventLinks { Kill = OnPlayerKillEnemy };
         statusID = StatusID.OnKillHealFixed;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)

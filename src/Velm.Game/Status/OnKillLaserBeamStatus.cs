@@ -25,9 +25,11 @@ public class OnKillLaserBeamStatus : Status
     public DestroyParticle? laserBeamExplosionEffect;
     public readonly List<EnemyRuntime> hitEnemies = new();
 
-    HeroEventLinks? _links;
-
-    public OnKillLaserBeamStatus() => statusID = StatusID.OnKillLaserBeam;
+    public OnKillLaserBeamStatus()
+    {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, Kill = OnPlayerKillEnemy };
+        statusID = StatusID.OnKillLaserBeam;
+    }
 
     public float damagePercentage =>
         SkillUpgradeId.OnKillLaserBeam.FloatParameter1()
@@ -37,12 +39,10 @@ public class OnKillLaserBeamStatus : Status
 
     public override void Begin()
     {
-        (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
+        base.Begin();
         hitEnemies.Clear();
         damage = AttackData.RoundHalfToEven((PlayerRuntime?.AttackDamage ?? 0) * damagePercentage);
     }
-
-    public override void End() => _links?.Remove();
 
     void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

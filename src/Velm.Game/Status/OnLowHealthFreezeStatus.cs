@@ -12,20 +12,15 @@ public class OnLowHealthFreezeStatus : Status
     public float _freezeDuration;
     public bool _isUsed;
 
-    HeroEventLinks? _links;
-
     public OnLowHealthFreezeStatus(float floatPara1, float floatPara2)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, AfterHurt = OnPlayerGetHurt };
         statusID = StatusID.OnLowHealthFreeze;
         _triggerFreezeHpPercentage = floatPara1;
         _freezeDuration = floatPara2;
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { AfterHurt = OnPlayerGetHurt }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     public override bool isOutdated => _isUsed;
 

@@ -7,23 +7,11 @@ public class OnPerfectDodgePetBatAttackStatus : Status
 {
     public BatPetRuntime _batPetRuntime;
 
-    readonly HeroEventLinks _links;
-
     public OnPerfectDodgePetBatAttackStatus(BatPetRuntime batPetRuntime)
     {
-        _links = new HeroEventLinks { PerfectDodge = OnPerfectDodge };
+        HeroLinks = new HeroEventLinks { PerfectDodge = OnPerfectDodge };
         statusID = StatusID.OnPerfectDodgePetBatAttack;
         _batPetRuntime = batPetRuntime;
-    }
-
-    public override void Begin()
-    {
-        _links.Add(PlayerRuntime);
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnPerfectDodge()

@@ -8,18 +8,13 @@ public class OnPerfectDodgeShieldStatus : Status
 
     public OnPerfectDodgeShieldStatus(float damageReductionPercentage, float duration)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionShield };
         statusID = StatusID.OnPerfectDodgeShield;
         this.damageReductionPercentage = damageReductionPercentage;
         this.duration = duration;
     }
 
-    HeroEventLinks? _links;
-
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionShield }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

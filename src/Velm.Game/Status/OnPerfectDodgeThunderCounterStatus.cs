@@ -10,7 +10,6 @@ public class OnPerfectDodgeThunderCounterStatus : Status
 
     public float damagePercentage;
 
-    HeroEventLinks? _links;
     readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
 
     public OnPerfectDodgeThunderCounterStatus(float damagePercentage)
@@ -18,14 +17,10 @@ public class OnPerfectDodgeThunderCounterStatus : Status
         statusID = StatusID.OnPerfectDodgeThunderCounter;
         this.damagePercentage = damagePercentage;
         _onPerfectDodge = OnPerfectDodge;
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionThunderCounter };
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin() =>
-        (_links ??= new() { PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionThunderCounter }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     public void OnPerfectDodge() => ShootThunder();
 

@@ -7,17 +7,12 @@ public class OnPerfectDodgeUpAttackStatus : Status
 
     public OnPerfectDodgeUpAttackStatus(float damagePercentage)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpAttack };
         statusID = StatusID.OnPerfectDodgeUpAttack;
         this.damagePercentage = damagePercentage;
     }
 
-    HeroEventLinks? _links;
-
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpAttack }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -7,17 +7,12 @@ public class OnPerfectDodgeUpCritChanceStatus : Status
 
     public OnPerfectDodgeUpCritChanceStatus(float critChance)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpCritChance };
         statusID = StatusID.OnPerfectDodgeUpCritChance;
         _critChance = critChance;
     }
 
-    HeroEventLinks? _links;
-
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpCritChance }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

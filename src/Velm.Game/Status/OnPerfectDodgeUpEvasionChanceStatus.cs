@@ -8,6 +8,7 @@ public class OnPerfectDodgeUpEvasionChanceStatus : Status
 
     public OnPerfectDodgeUpEvasionChanceStatus(float buffDuration)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge };
         statusID = StatusID.OnPerfectDodgeUpEvasionChance;
         BuffDuration = buffDuration;
     }
@@ -16,13 +17,7 @@ public class OnPerfectDodgeUpEvasionChanceStatus : Status
     public float BuffDuration { get; }
 
     bool _hasPerfectDodged;
-    HeroEventLinks? _links;
-
     // Evasions never count here, whatever is worn.
-    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
-
     // Without a dodge yet, the clock's start is no dodge: the buff waits for the first one.
     public bool PerfectDodgeRecently => _hasPerfectDodged && Now - _lastPerfectDodgeTime < BuffDuration;
 

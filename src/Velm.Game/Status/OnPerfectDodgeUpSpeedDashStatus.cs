@@ -9,19 +9,14 @@ public class OnPerfectDodgeUpSpeedDashStatus : Status
 
     public OnPerfectDodgeUpSpeedDashStatus(float speedUpPercentage, float distanceUpPercentage, float duration)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpSpeedDash };
         statusID = StatusID.OnPerfectDodgeUpSpeedDash;
         SpeedUpPercentage = speedUpPercentage;
         DistanceUpPercentage = distanceUpPercentage;
         Duration = duration;
     }
 
-    HeroEventLinks? _links;
-
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionUpSpeedDash }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
     public void OnPerfectDodge()

@@ -12,7 +12,6 @@ public class OnPerfertDodgeFireBombStatus : Status
     public float damagePercentage;
     public float radius;
 
-    HeroEventLinks? _links;
     readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
     readonly List<EnemyRuntime> _inBlast = new();
 
@@ -22,13 +21,10 @@ public class OnPerfertDodgeFireBombStatus : Status
         this.damagePercentage = damagePercentage;
         this.radius = radius;
         _onPerfectDodge = OnPerfectDodge;
+        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionFireBomb };
     }
 
     public override bool IsStackable => true;
-
-    public override void Begin() => (_links ??= new() { PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionFireBomb }).Add(PlayerRuntime, statusID);
-
-    public override void End() => _links?.Remove();
 
     public void OnPerfectDodge() => SpawnFireBomb();
 

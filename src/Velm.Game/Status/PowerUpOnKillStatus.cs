@@ -9,10 +9,9 @@ public class PowerUpOnKillStatus : Status
     public float _attackUpLimit;
     public float currAttackUpPercentage;
 
-    HeroEventLinks? _links;
-
     public PowerUpOnKillStatus(float attackUpPerKill, float attackUpLimit)
     {
+        HeroLinks = new HeroEventLinks { NeedsHero = true, Kill = OnPlayerKillEnemy };
         statusID = StatusID.PowerUpOnKill;
         _attackUpPerKill = attackUpPerKill;
         _attackUpLimit = attackUpLimit;
@@ -23,10 +22,8 @@ public class PowerUpOnKillStatus : Status
     public override void Begin()
     {
         currAttackUpPercentage = 0f;
-        (_links ??= new() { Kill = OnPlayerKillEnemy }).Add(PlayerRuntime, statusID);
+        base.Begin();
     }
-
-    public override void End() => _links?.Remove();
 
     void OnPlayerKillEnemy(EnemyRuntime enemy) => currAttackUpPercentage = MathF.Min(currAttackUpPercentage + _attackUpPerKill, _attackUpLimit);
 }

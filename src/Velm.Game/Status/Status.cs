@@ -50,17 +50,25 @@ public class Status
     {
     }
 
+    /// <summary>
+    /// The status's handlers on the hero's events and the hub's, made once with the status: added as it begins and
+    /// removed as it ends. A status that overrides <see cref="Begin"/> or <see cref="End"/> calls the base where it
+    /// links or unlinks.
+    /// </summary>
+    protected HeroEventLinks? HeroLinks { get; init; }
+
     public virtual void Begin()
     {
+        if (HeroLinks is not { } links) return;
+        if (links.NeedsHero) links.Add(PlayerRuntime, statusID);
+        else links.Add(PlayerRuntime);
     }
 
     public virtual void ShowEffect()
     {
     }
 
-    public virtual void End()
-    {
-    }
+    public virtual void End() => HeroLinks?.Remove();
 
     public virtual void UpdateStatus()
     {

@@ -22,12 +22,11 @@ public abstract class SummonAttackerPendingStatus : Status
     public SummonedAttacker? _summonLineAoeAttacker;
 
     readonly LevelEntityId _ally;
-    readonly HeroEventLinks _links;
 
     protected SummonAttackerPendingStatus(StatusID kind, bool onKill, LevelEntityId ally, float floatPara1, float floatPara2, float floatPara3)
     {
         statusID = kind;
-        _links = onKill ? new HeroEventLinks { Kill = OnPlayerKillEnemy } : new HeroEventLinks { Attack = OnPlayerAttack };
+        HeroLinks = onKill ? new HeroEventLinks { Kill = OnPlayerKillEnemy } : new HeroEventLinks { Attack = OnPlayerAttack };
         _ally = ally;
         _damagePercentage = floatPara1;
         _attackCooldown = floatPara2;
@@ -35,10 +34,6 @@ public abstract class SummonAttackerPendingStatus : Status
     }
 
     public override bool isOutdated => _isUsed;
-
-    public override void Begin() => _links.Add(PlayerRuntime);
-
-    public override void End() => _links.Remove();
 
     public void OnPlayerAttack(EnemyRuntime enemy, bool fromShadowClone) => Trigger(enemy);
 

@@ -17,12 +17,10 @@ public abstract class UltimateChargeOnHurtStatus : Status
     public float _nextChargeTime;
     readonly bool _fromBoss;
 
-    readonly HeroEventLinks _links;
-
     protected UltimateChargeOnHurtStatus(StatusID kind, bool fromBoss, float chargePercentage, float cooldown)
     {
         statusID = kind;
-        _links = new HeroEventLinks { PlayerGetHurt = OnPlayerGetHurt };
+        HeroLinks = new HeroEventLinks { PlayerGetHurt = OnPlayerGetHurt };
         _fromBoss = fromBoss;
         _chargePercentage = chargePercentage;
         _cooldown = cooldown;
@@ -34,13 +32,8 @@ public abstract class UltimateChargeOnHurtStatus : Status
 
     public override void Begin()
     {
-        _links.Add(PlayerRuntime);
+        base.Begin();
         _nextChargeTime = Now + _cooldown;
-    }
-
-    public override void End()
-    {
-        _links.Remove();
     }
 
     public void OnPlayerGetHurt(AttackData attackData)

@@ -33,8 +33,6 @@ internal sealed class MetaSyncFunction(LiveOpsContent content, MenuRecordRules r
         ("PVP", SyncSections.Pvp),
     ];
 
-    public bool IsRegistration => false;
-
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

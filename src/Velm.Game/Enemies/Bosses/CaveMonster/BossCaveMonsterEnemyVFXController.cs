@@ -59,7 +59,6 @@ public sealed class BossCaveMonsterEnemyVFXController : EnemyVFXController
         metadata.WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMonsterConeAttackEffect,
             VisualEffectId.BossCaveMonsterDigEffect, VisualEffectId.BossCaveMonsterCircleAttackChargeEffect, VisualEffectId.BossCaveMonsterCircleAttackEffect,
             VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        return metadata;
+        return metadata.WithAudio(AudioId.BeetleRoar);
     }
 }

@@ -90,9 +90,6 @@ public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController
             VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMushroomSpreadPoisonEffect,
             VisualEffectId.BossCaveMushroomPushOffChargeEffect, VisualEffectId.BossCaveMushroomPushOffEffect, VisualEffectId.BossCaveMushroomWallJumpChargeEffect,
             VisualEffectId.BossCaveMushroomWallJumpLandingEffect);
-        metadata.AddAudioId(AudioId.MushroomJump);
-        metadata.AddAudioId(AudioId.MushroomSuck);
-        metadata.AddAudioId(AudioId.BossDarkKnightJump);
-        return metadata;
+        return metadata.WithAudio(AudioId.MushroomJump, AudioId.MushroomSuck, AudioId.BossDarkKnightJump);
     }
 }

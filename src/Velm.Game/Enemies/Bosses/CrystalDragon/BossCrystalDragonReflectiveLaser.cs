@@ -111,7 +111,6 @@ public class BossCrystalDragonReflectiveLaser : LevelEntity
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
             VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode);
-        metadata.AddAudioId(AudioId.CrystalFlash);
-        return metadata;
+        return metadata.WithAudio(AudioId.CrystalFlash);
     }
 }

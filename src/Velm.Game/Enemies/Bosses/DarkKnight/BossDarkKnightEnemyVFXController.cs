@@ -145,7 +145,6 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController
             VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect,
             VisualEffectId.BossDarkKnightHomingMissileDischargeEffect, VisualEffectId.BossDarkKnightSummonMobEffect, VisualEffectId.CircleAttackIndicator,
             VisualEffectId.GroundlineAttackIndicator);
-        metadata.AddAudioId(AudioId.BossDarkKnightJump);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossDarkKnightJump);
     }
 }

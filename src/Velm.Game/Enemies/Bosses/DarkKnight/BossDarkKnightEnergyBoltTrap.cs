@@ -95,7 +95,6 @@ public class BossDarkKnightEnergyBoltTrap : TrapLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossDarkKnightEnergyBoltEffect,
             VisualEffectId.BossDarkKnightEnergyBoltExplodeEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.IceKnightIceTrapDespawn);
-        return metadata;
+        return metadata.WithAudio(AudioId.IceKnightIceTrapDespawn);
     }
 }

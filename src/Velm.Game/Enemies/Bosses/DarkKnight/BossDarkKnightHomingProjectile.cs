@@ -23,7 +23,6 @@ public class BossDarkKnightHomingProjectile : CustomizableHomingProjectile
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.FireballProjectileExplosion);
-        return metadata;
+        return metadata.WithAudio(AudioId.FireballProjectileExplosion);
     }
 }

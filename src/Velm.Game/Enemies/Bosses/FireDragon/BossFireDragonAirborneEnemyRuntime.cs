@@ -39,7 +39,6 @@ public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXControlle
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BossFireDragonFireballCharge);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossFireDragonFireballCharge);
     }
 }

@@ -84,7 +84,6 @@ public sealed class BossFireKnightEnemyVFXController : EnemyVFXController
         metadata.WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
             VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
             VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect);
-        metadata.AddAudioId(AudioId.FireKnightSkyBombShoot);
-        return metadata;
+        return metadata.WithAudio(AudioId.FireKnightSkyBombShoot);
     }
 }

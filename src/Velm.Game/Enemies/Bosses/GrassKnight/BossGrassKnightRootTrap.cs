@@ -92,7 +92,6 @@ public class BossGrassKnightRootTrap : TrapLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata()
             .WithVisualEffects(VisualEffectId.RootTrapPlantEffect, VisualEffectId.RootTrapTriggerEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.GrassKnightRootTrapDespawn);
-        return metadata;
+        return metadata.WithAudio(AudioId.GrassKnightRootTrapDespawn);
     }
 }

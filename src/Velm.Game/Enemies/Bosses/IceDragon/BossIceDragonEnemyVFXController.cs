@@ -132,7 +132,6 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
             VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
             VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
             VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect);
-        metadata.AddAudioId(AudioId.BossIceDragonSummonWind);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossIceDragonSummonWind);
     }
 }

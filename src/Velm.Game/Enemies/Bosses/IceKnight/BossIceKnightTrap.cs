@@ -67,7 +67,6 @@ public class BossIceKnightTrap : TrapLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata()
             .WithVisualEffects(VisualEffectId.BossIceKnightTrapIceEffect, VisualEffectId.BossIceKnightTrapTriggerEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.IceKnightIceTrapDespawn);
-        return metadata;
+        return metadata.WithAudio(AudioId.IceKnightIceTrapDespawn);
     }
 }

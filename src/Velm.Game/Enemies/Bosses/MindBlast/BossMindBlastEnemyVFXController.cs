@@ -73,7 +73,6 @@ public sealed class BossMindBlastEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossMindBlastTeleportAttackChargeEffect,
             VisualEffectId.BossMindBlastTeleportAttackEffect, VisualEffectId.BossMindBlastTeleportEffect, VisualEffectId.BossMindBlastLightOnHandEffect,
             VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.MindBlastDeath);
-        return metadata;
+        return metadata.WithAudio(AudioId.MindBlastDeath);
     }
 }

@@ -38,8 +38,6 @@ public class MindBlastLargeDelayBomb : DelayBombLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MindBlastLargeBombCharge,
             VisualEffectId.MindBlastLargeBombDischarge).WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
-        metadata.AddAudioId(AudioId.MindBlastLargeDelayBombCharge);
-        metadata.AddAudioId(AudioId.MindBlastLargeDelayBombExplode);
-        return metadata;
+        return metadata.WithAudio(AudioId.MindBlastLargeDelayBombCharge, AudioId.MindBlastLargeDelayBombExplode);
     }
 }

@@ -72,10 +72,9 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
-                     VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
-                     VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
+            VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
+            VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge);
         return metadata;
     }
 }

@@ -44,9 +44,8 @@ public sealed class BossRobotDroneEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
+            VisualEffectId.GroundlineAttackIndicator);
         return metadata;
     }
 }

@@ -100,12 +100,9 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
-                     VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave])
-            metadata.AddVisualEffect(id, 1);
-        metadata.AddAudioId(AudioId.SandWormProjectileShoot);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        return metadata;
+        metadata.WithVisualEffects(VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
+            VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave);
+        return metadata.WithAudio(AudioId.SandWormProjectileShoot, AudioId.BeetleRoar);
     }
 }

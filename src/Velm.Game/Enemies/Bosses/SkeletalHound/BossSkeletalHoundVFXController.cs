@@ -110,10 +110,9 @@ public sealed class BossSkeletalHoundVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSkeletalHoundShadowEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalHoundLandingEffect, VisualEffectId.BossSkeletalHoundDashCharge,
-                     VisualEffectId.BossSkeletalHoundConeAttack])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossSkeletalHoundShadowEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalHoundLandingEffect, VisualEffectId.BossSkeletalHoundDashCharge,
+            VisualEffectId.BossSkeletalHoundConeAttack);
         return metadata;
     }
 }

@@ -58,7 +58,6 @@ public class BossSpiderQueenWebTrap() : ClosingWebTrap(1.5f)
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
             VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.SpiderWebShrink);
-        return metadata;
+        return metadata.WithAudio(AudioId.SpiderWebShrink);
     }
 }

@@ -50,7 +50,6 @@ public class BossSpiderWitchWebTrap() : ClosingWebTrap(1f)
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
             VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap]) metadata.AddAudioId(id);
-        return metadata;
+        return metadata.WithAudio(AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap);
     }
 }

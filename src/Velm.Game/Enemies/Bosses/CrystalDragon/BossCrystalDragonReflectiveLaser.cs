@@ -106,11 +106,9 @@ public class BossCrystalDragonReflectiveLaser : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
-            VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode);
-        return metadata.WithAudio(AudioId.CrystalFlash);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
+                VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode)
+            .WithAudio(AudioId.CrystalFlash);
 }

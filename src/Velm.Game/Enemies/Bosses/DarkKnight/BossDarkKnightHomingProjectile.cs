@@ -20,9 +20,7 @@ public class BossDarkKnightHomingProjectile : CustomizableHomingProjectile
         PlayAudio(AudioId.FireballProjectileExplosion);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        return metadata.WithAudio(AudioId.FireballProjectileExplosion);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithAudio(AudioId.FireballProjectileExplosion);
 }

@@ -78,12 +78,10 @@ public sealed class BossFireKnightEnemyVFXController : EnemyVFXController
 
     Transform? Knight => _enemyRuntime is { } knight ? knight.Transform : null;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
-            VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
-            VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect);
-        return metadata.WithAudio(AudioId.FireKnightSkyBombShoot);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
+                VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
+                VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect)
+            .WithAudio(AudioId.FireKnightSkyBombShoot);
 }

@@ -155,13 +155,11 @@ public class BossLichBigSkeleton : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
-            VisualEffectId.BossLichBigSkeletonClawDischarge, VisualEffectId.BossLichBigSkeletonSlamDischarge, VisualEffectId.SoundWave);
-        return metadata.WithAudio(AudioId.FireSlash, AudioId.SkeletonRoar, AudioId.SkeletonRoar2);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+                VisualEffectId.BossLichBigSkeletonClawDischarge, VisualEffectId.BossLichBigSkeletonSlamDischarge, VisualEffectId.SoundWave)
+            .WithAudio(AudioId.FireSlash, AudioId.SkeletonRoar, AudioId.SkeletonRoar2);
 
     void Play(AnimationClip? clip)
     {

@@ -59,14 +59,12 @@ public class BossLichEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.BossLichDead);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossLichChainBomb, VisualEffectId.BossLichChainDelayBomb, VisualEffectId.BossLichSkullProjectile,
-            VisualEffectId.BossLichElectric, VisualEffectId.BossLichFireOnGround, VisualEffectId.ConeAttackIndicator, VisualEffectId.EnemyInvincibleEffect,
-            VisualEffectId.BossLichPortal);
-        metadata.WithLevelEntities(LevelEntityId.BossLichSkeletonHomingProjectile, LevelEntityId.BossLichChainHomingProjectile,
-            LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichFireOnGround);
-        return metadata.WithAudio(AudioId.HeadlessKnightChasingTrapSpawnEffect, AudioId.ElectricHeavyLaunch, AudioId.BossLichDead);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossLichChainBomb, VisualEffectId.BossLichChainDelayBomb, VisualEffectId.BossLichSkullProjectile,
+                VisualEffectId.BossLichElectric, VisualEffectId.BossLichFireOnGround, VisualEffectId.ConeAttackIndicator, VisualEffectId.EnemyInvincibleEffect,
+                VisualEffectId.BossLichPortal)
+            .WithLevelEntities(LevelEntityId.BossLichSkeletonHomingProjectile, LevelEntityId.BossLichChainHomingProjectile,
+                LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichFireOnGround)
+            .WithAudio(AudioId.HeadlessKnightChasingTrapSpawnEffect, AudioId.ElectricHeavyLaunch, AudioId.BossLichDead);
 }

@@ -68,11 +68,10 @@ public sealed class BossMindBlastEnemyVFXController : EnemyVFXController
         _lightEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossMindBlastTeleportAttackChargeEffect,
-            VisualEffectId.BossMindBlastTeleportAttackEffect, VisualEffectId.BossMindBlastTeleportEffect, VisualEffectId.BossMindBlastLightOnHandEffect,
-            VisualEffectId.CircleAttackIndicator);
-        return metadata.WithAudio(AudioId.MindBlastDeath);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossMindBlastTeleportAttackChargeEffect,
+                VisualEffectId.BossMindBlastTeleportAttackEffect, VisualEffectId.BossMindBlastTeleportEffect, VisualEffectId.BossMindBlastLightOnHandEffect,
+                VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.MindBlastDeath);
 }

@@ -34,10 +34,10 @@ public class MindBlastLargeDelayBomb : DelayBombLevelEntity
         AudioManager?.PlayAudioId(AudioId.MindBlastLargeDelayBombExplode, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MindBlastLargeBombCharge,
-            VisualEffectId.MindBlastLargeBombDischarge).WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
-        return metadata.WithAudio(AudioId.MindBlastLargeDelayBombCharge, AudioId.MindBlastLargeDelayBombExplode);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MindBlastLargeBombCharge,
+                VisualEffectId.MindBlastLargeBombDischarge)
+            .WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround)
+            .WithAudio(AudioId.MindBlastLargeDelayBombCharge, AudioId.MindBlastLargeDelayBombExplode);
 }

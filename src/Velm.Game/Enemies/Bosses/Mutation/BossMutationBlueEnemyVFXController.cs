@@ -69,12 +69,9 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController
         _shieldEffect = null;
     }
 
-    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
-            VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
-            VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge);
-        return metadata;
-    }
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
+                VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
+                VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge);
 }

@@ -41,11 +41,8 @@ public sealed class BossRobotDroneEnemyVFXController : EnemyVFXController
         _laser = null;
     }
 
-    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
-            VisualEffectId.GroundlineAttackIndicator);
-        return metadata;
-    }
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
+                VisualEffectId.GroundlineAttackIndicator);
 }

@@ -97,12 +97,10 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.BeetleRoar);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
-            VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
-            VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave);
-        return metadata.WithAudio(AudioId.SandWormProjectileShoot, AudioId.BeetleRoar);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
+                VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
+                VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave)
+            .WithAudio(AudioId.SandWormProjectileShoot, AudioId.BeetleRoar);
 }

@@ -118,12 +118,10 @@ public sealed class BossSerpentEnemyVFXController : EnemyVFXController
             AttackIndicatorColorType.Normal, false));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.MeleeChargeEnergy,
-            VisualEffectId.GroundSectorAttack, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-            VisualEffectId.DrillGroundEffect, VisualEffectId.ScorpionBossUnderGroundEffect, VisualEffectId.CircleAttackIndicator);
-        return metadata.WithAudio(AudioId.BeetleRoar, AudioId.MeleeAttack, AudioId.Poison, AudioId.BeetleDie);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.MeleeChargeEnergy,
+                VisualEffectId.GroundSectorAttack, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+                VisualEffectId.DrillGroundEffect, VisualEffectId.ScorpionBossUnderGroundEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.BeetleRoar, AudioId.MeleeAttack, AudioId.Poison, AudioId.BeetleDie);
 }

@@ -54,10 +54,9 @@ public class BossSpiderQueenWebTrap() : ClosingWebTrap(1.5f)
         _root.Release();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
-            VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator);
-        return metadata.WithAudio(AudioId.SpiderWebShrink);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
+                VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.SpiderWebShrink);
 }

@@ -46,10 +46,9 @@ public class BossSpiderWitchWebTrap() : ClosingWebTrap(1f)
         hero.GetHurt(ref record);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
-            VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator);
-        return metadata.WithAudio(AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
+                VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap);
 }

@@ -26,6 +26,8 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.SpikeProjectile)]
     [InlineData(LevelEntityId.SandWormProjectile)]
     [InlineData(LevelEntityId.TreeLogProjectile)]
+    // The duck's water shot warns along its arc: the warning's boxes for the longest trail come with the copy.
+    [InlineData(LevelEntityId.RubberDuckProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
         // Away from the hero, so every shot misses and ends its own way.
         FirstLentLateAllocatesNothing<ProjectileObject>(id, (shot, owner) =>
@@ -46,6 +48,15 @@ public class PooledShotFirstUseAllocationTests
             bomb.SetData(owner, 1, 1f, 0.5f);
             bomb.StartDelay();
         }, i => new Vector3(8f, 0f, 3f * i));
+
+    // A puddle first lent late lays, hurts nothing and fades allocating nothing: its ring's fades and hit record come with
+    // the copy, and its pool's particles have room for the widest pool the fights lay (the serpent's).
+    [Theory]
+    [InlineData(0.8f, VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect)]
+    [InlineData(2f, VisualEffectId.EnemyCirclePoisonOnGroundEffect)]
+    public void A_cached_poison_puddle_first_lent_out_late_lays_and_fades_allocating_nothing(float radius, VisualEffectId look) =>
+        FirstLentLateAllocatesNothing<EnemyCirclePoisonOnGroundLevelEntity>(LevelEntityId.EnemyCirclePoisonOnGround,
+            (puddle, owner) => puddle.SetUp(owner, radius, 1, 0.5f, look), i => new Vector3(8f, 0f, 5f * i));
 
     // Two copies serve first, so the code is warm; the third has never been lent out until it is measured.
     static void FirstLentLateAllocatesNothing<T>(LevelEntityId id, Action<T, EnemyRuntime> send, Func<int, Vector3> offset)

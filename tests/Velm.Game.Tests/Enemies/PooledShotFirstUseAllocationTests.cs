@@ -28,6 +28,7 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.TreeLogProjectile)]
     // The duck's water shot warns along its arc: the warning's boxes for the longest trail come with the copy.
     [InlineData(LevelEntityId.RubberDuckProjectile)]
+    [InlineData(LevelEntityId.WaterWormProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
         // Away from the hero, so every shot misses and ends its own way.
         FirstLentLateAllocatesNothing<ProjectileObject>(id, (shot, owner) =>

@@ -30,6 +30,9 @@ static class DesktopHost
     // How long the first scene's build waits behind the loading screen for the blind warm-up at most: a warm-up
     // that stalls on a busy machine must not keep the player out of the game.
     const double MaxFirstBuildHoldSeconds = 3;
+    // The scene renderer draws a part of what the battle will first draw only in a frame whose logic was light: a
+    // part is a few milliseconds of software GL, which the frame that builds the battle has no room for.
+    const double PrepareBelowLogicMilliseconds = 6;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -112,8 +115,9 @@ static class DesktopHost
             fonts.Attach(core.Ui);
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
-            databaseReaderWarmUp.Join(stats);
-            recordsWarmUp.Join(stats);
+            // The database reader's and the records' warm-ups are not waited for: what the main thread reaches before
+            // they end it compiles itself or waits for, method by method, so waiting for all of them only holds the
+            // first frame back (50 to 80 ms of a start without a jit profile). They are recorded at exit.
             languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
@@ -135,11 +139,15 @@ static class DesktopHost
             stats.EndPhase("scene build");
 
             long drawTicks = 0;
+            // From the second frame on, one part a frame, behind the loading screen.
+            var prepareScene = false;
+            long frameStart = 0;
             Action draw = () =>
             {
                 // Between the step's logic and its drawing, each of which can take long on a busy machine.
                 input.PollEvents(core.Input);
                 var drawStart = Stopwatch.GetTimestamp();
+                if (prepareScene && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < PrepareBelowLogicMilliseconds) prepareScene = scene.PrepareNext();
                 scene.Draw(core.Rendering);
                 ui.Draw(core.Ui);
                 drawTicks += Stopwatch.GetTimestamp() - drawStart;
@@ -156,6 +164,7 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
+                frameStart = start;
                 if (warmUpCollection == WarmUpCollection.Due)
                 {
                     // Aggressive: the regions the copy held are handed back to the system, not kept for a heap
@@ -227,6 +236,7 @@ static class DesktopHost
                 if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
                 if (frames == 1)
                 {
+                    prepareScene = true;
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
@@ -236,6 +246,8 @@ static class DesktopHost
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
             if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
+            if (databaseReaderWarmUp.IsDone) databaseReaderWarmUp.Join(stats);
+            if (recordsWarmUp.IsDone) recordsWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();

@@ -61,6 +61,72 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(white);
     }
 
+    // What the battle draws for the first time, one part a frame: software GL builds a shader's code for each target,
+    // depth and vertex layout it is first drawn with, which took 10 to 20 ms in the frame that first showed the battle.
+    int _preparedParts;
+    const int PreparedDrawWays = 6;
+    const int PreparedPartCount = 1 + 2 * PreparedDrawWays;
+    readonly Matrix4x4[] _prepareMatrix = new Matrix4x4[1];
+    static readonly Camera3D PrepareView = new()
+    {
+        Position = new Vector3(0f, 0f, -4f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective,
+    };
+
+    /// <summary>
+    /// Draws the next part of what the scene will draw once more out of sight: the screen-wide pass's target and its
+    /// copy, then the lit shapes (one at a time and instanced), opaque and see-through, the sectors, lines, particles
+    /// and sprites, into that target and onto the screen. Called once a frame before the frame's own draw, which
+    /// clears what it left; false once every part has been drawn.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        if (_preparedParts >= PreparedPartCount) return false;
+        var part = _preparedParts++;
+        // The screen-wide pass first (its target made and copied), then each way a shape is drawn, off screen and on it.
+        if (part == 0)
+        {
+            if (_postProcess.IsValid) _postProcess.Prepare();
+            return true;
+        }
+        var offScreen = part <= PreparedDrawWays;
+        if (offScreen && !_postProcess.IsValid) return true;
+        if (offScreen) _postProcess.Begin();
+        Raylib.BeginMode3D(PrepareView);
+        var way = (part - 1) % PreparedDrawWays;
+        var surface = new Surface(new RColor(255, 255, 255, 255), Vector3.Zero, Vector3.Zero, 0f);
+        var tiny = Matrix4x4.CreateScale(0.01f);
+        // The see-through ways write no depth, as the batch's see-through run, the immediate draws and the particles do.
+        var seeThrough = way is 2 or 3 or 5;
+        if (seeThrough) Rlgl.DisableDepthMask();
+        switch (way)
+        {
+            case 0 or 2:
+                for (var mesh = 0; mesh < (int)MeshId.Count; mesh++)
+                {
+                    _prepareMatrix[0] = tiny;
+                    DrawGroup((MeshId)mesh, surface, _prepareMatrix, 1);
+                }
+                break;
+            case 1 or 3:
+                for (var mesh = 0; mesh < (int)MeshId.Count; mesh++) Mesh(_meshes[mesh], tiny);
+                break;
+            case 4:
+                Sector(tiny, 90f, surface.Color);
+                Segment(Vector3.Zero, new Vector3(0f, 0.01f, 0f), 0.01f, 0.01f, VColor.White);
+                break;
+            default:
+                Raylib.DrawBillboard(PrepareView, _particle, Vector3.Zero, 0.01f, RColor.White);
+                Raylib.DrawBillboardPro(PrepareView, _white, new Raylib_cs.Rectangle(0, 0, 1, 1), Vector3.Zero, Vector3.UnitY, new Vector2(0.01f, 0.01f),
+                    new Vector2(0.005f, 0.005f), 0f, RColor.White);
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (seeThrough) Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        if (offScreen) Raylib.EndTextureMode();
+        return true;
+    }
+
     /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments or the camera's grey pass is on.</summary>
     public void Draw(RenderWorld world)
     {

@@ -127,6 +127,8 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
+            // The first frame shows the loading screen alone; the managers start in the second, behind it.
+            ApplicationManager.StartsApplicationAfterFirstFrame = true;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
             // The first frame shows the loading screen alone; the first scene is built once the warm-up has compiled

@@ -81,6 +81,29 @@ public sealed partial class ApplicationManager
                 if (social.IsInitialized) social.ActivateApp();
                 else Log.Message("Failed to Initialize the social service");
             }, _ => { });
+        if (StartsApplicationAfterFirstFrame) StartRoutine(StartApplicationNextFrame());
+        else StartApplication();
+    }
+
+    /// <summary>
+    /// While true, the start shows the loading screen in its first frame and starts the application (the managers,
+    /// then the login or the first scene) in the next: a window then shows the loading screen without waiting for
+    /// the managers. Off by default, where the first frame does both; a host sets it before the boot scene starts.
+    /// </summary>
+    public static bool StartsApplicationAfterFirstFrame
+    {
+        get => GameState.Of<StartupState>().AfterFirstFrame;
+        set => GameState.Of<StartupState>().AfterFirstFrame = value;
+    }
+
+    sealed class StartupState
+    {
+        public bool AfterFirstFrame;
+    }
+
+    IEnumerator StartApplicationNextFrame()
+    {
+        yield return null;
         StartApplication();
     }
 

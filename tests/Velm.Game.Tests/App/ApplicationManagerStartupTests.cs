@@ -37,6 +37,26 @@ public class ApplicationManagerStartupTests
         Assert.Equal("", string.Join("|", boot.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal) && !e.Text.StartsWith("Load fail service configuration", StringComparison.Ordinal)).Select(e => e.Text)));
     }
 
+    [Fact]
+    public void Started_after_the_first_frame_the_loading_screen_shows_alone_and_the_managers_start_in_the_second()
+    {
+        using var world = TestWorld.Create().ForLaunch().Then(_ => ApplicationManager.StartsApplicationAfterFirstFrame = true).Boot();
+        world.Step();
+
+        var screen = world.Scenes.loadingScreen!;
+        Assert.Equal((1f, false), (screen.Alpha, world.Application.IsInit));
+        Assert.StartsWith(LoadingScreen.RandomHintKeyPrefix, screen.HintKey, StringComparison.Ordinal);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text == "!!!!!!!!!!!! StartApplication");
+
+        world.Step();
+        Assert.True(world.Application.IsInit);
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+        var sceneChange = world.Logs.Entries.ToList().FindIndex(e => e.Text == LoadingScreen.FadeInLog0);
+        var boot = sceneChange < 0 ? world.Logs.Entries : world.Logs.Entries.Take(sceneChange);
+        Assert.Equal("", string.Join("|", boot.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal) && !e.Text.StartsWith("Load fail service configuration", StringComparison.Ordinal)).Select(e => e.Text)));
+    }
+
     [Theory]
     // Absent keys: a fresh install. -1 leaves the key out, 0 and 1 store false and true.
     [InlineData(-1, -1, SceneId.Gameplay, true)]

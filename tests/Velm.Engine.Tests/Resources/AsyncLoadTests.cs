@@ -18,6 +18,14 @@ public sealed class AsyncLoadTests : IDisposable
         return core;
     }
 
+    static EngineCore Capped(Func<long> loadClock, double? cap, bool paced) => new(new EngineOptions
+    {
+        Seed = 1,
+        LoadTimestamp = loadClock,
+        MaxLoadMillisecondsPerFrame = cap,
+        LoadPace = paced ? LoadPace.Recording() : null,
+    });
+
     // File reads run off-thread, so a test waits a bounded number of frames for them.
     static void StepUntilDone(EngineCore core, AssetLoadHandle handle)
     {
@@ -38,13 +46,7 @@ public sealed class AsyncLoadTests : IDisposable
     public void Work_that_follows_the_loads_spends_a_frame_s_cap_only_where_one_was_given_and_no_pace_leads(double? cap, bool paced, double elapsedMs, bool spent)
     {
         var now = 0L;
-        using var core = new EngineCore(new EngineOptions
-        {
-            Seed = 1,
-            LoadTimestamp = () => now,
-            MaxLoadMillisecondsPerFrame = cap,
-            LoadPace = paced ? LoadPace.Recording() : null,
-        });
+        using var core = Capped(() => now, cap, paced);
         var since = core.Resources.LoadClock;
         now = (long)(elapsedMs * System.Diagnostics.Stopwatch.Frequency / 1000d);
         Assert.Equal(spent, core.Resources.IsFrameLoadBudgetSpent(since));
@@ -60,13 +62,7 @@ public sealed class AsyncLoadTests : IDisposable
     public void Steps_of_work_on_the_loads_share_one_cap_a_frame_counted_from_the_frame_s_loads(double? cap, bool paced, double[] atMs, bool[] granted)
     {
         var now = 0L;
-        using var core = new EngineCore(new EngineOptions
-        {
-            Seed = 1,
-            LoadTimestamp = () => now,
-            MaxLoadMillisecondsPerFrame = cap,
-            LoadPace = paced ? LoadPace.Recording() : null,
-        });
+        using var core = Capped(() => now, cap, paced);
         core.Step(Frame);
         var frameLoads = now;
         for (var i = 0; i < atMs.Length; i++)
@@ -81,7 +77,7 @@ public sealed class AsyncLoadTests : IDisposable
     {
         var now = 0L;
         long Ms(double ms) => (long)(ms * System.Diagnostics.Stopwatch.Frequency / 1000d);
-        using var core = new EngineCore(new EngineOptions { Seed = 1, LoadTimestamp = () => now, MaxLoadMillisecondsPerFrame = 6d });
+        using var core = Capped(() => now, 6d, false);
         core.Step(Frame);
         now += Ms(50);
         Assert.True(core.Resources.TryTakeFrameLoadStep());

@@ -59,10 +59,19 @@ static class DesktopHost
         // first start, whose first scene is the battle, it has stepped through the battle's build by the time the
         // real one comes. Its game sets the invariant culture for the process, so the player's is read first.
         // A still crowd plays no battle.
+        // Set once the first scene's build no longer waits for the warm-up.
+        var firstBuildFree = false;
         var battleWarmUp = options.StillCrowd is not null ? null : new WorkerPhase<bool>("first battle warm-up", () =>
         {
             languageCapture.Wait();
-            return WarmUpFirstBattle();
+            var reached = WarmUpFirstBattle();
+            // The copy is all garbage now, as large as the battle it built; left to the next collection, it would
+            // still be there while the real battle is built beside it, and the two together are the run's highest
+            // memory. Collected here, before the phase ends, while the first build still waits for it: the pause falls
+            // in a frame of the loading screen, and the build then starts that much later. Once the build no longer
+            // waits (the hold ran out), it is left to the collection after the battle's entry.
+            if (!Volatile.Read(ref firstBuildFree)) ReleaseMemory();
+            return reached;
         });
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -136,7 +145,12 @@ static class DesktopHost
             if (battleWarmUp is not null)
             {
                 var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
-                GameSceneManager.IsSceneBuildHeld = () => !battleWarmUp.IsDone && Stopwatch.GetTimestamp() < holdEnd;
+                GameSceneManager.IsSceneBuildHeld = () =>
+                {
+                    if (!battleWarmUp.IsDone && Stopwatch.GetTimestamp() < holdEnd) return true;
+                    Volatile.Write(ref firstBuildFree, true);
+                    return false;
+                };
             }
             stats.EndPhase("scene build");
 
@@ -169,10 +183,7 @@ static class DesktopHost
                 frameStart = start;
                 if (warmUpCollection == WarmUpCollection.Due)
                 {
-                    // Aggressive: the regions the copy held are handed back to the system, not kept for a heap
-                    // that a battle, which allocates nothing a frame, will not grow into; then the C heap's free pages.
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                    NativeHeap.Trim();
+                    ReleaseMemory();
                     warmUpCollection = WarmUpCollection.Done;
                 }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -231,10 +242,11 @@ static class DesktopHost
                 });
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
-                // The copy's objects lived long enough to reach the oldest generation, where the game's own battle
-                // would grow on top of them; one full collection lets it reuse their memory instead. Asked for once no
-                // scene is being entered, so that its pause stays out of the frames that build the battle, and run at
-                // the next frame's start, so that the pause is counted in that frame.
+                // What the battle's build made for the while only (and the warm-up's copy, if the build ran beside it)
+                // lived long enough to reach the older generations, where the battle would grow on top of it; one full
+                // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
+                // pause stays out of the frames that build the battle, and run at the next frame's start, so that the
+                // pause is counted in that frame.
                 if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
                 if (frames == 1)
                 {
@@ -260,6 +272,14 @@ static class DesktopHost
     }
 
     enum WarmUpCollection { Waiting, Due, Done }
+
+    // Aggressive: the regions the garbage held are handed back to the system, not kept for a heap that a battle,
+    // which allocates nothing a frame, will not grow into; then the C heap's free pages.
+    static void ReleaseMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
 
     // The rest of the frame's period in short sleeps that each end in a short spin, as Raylib's own cap does, and in a
     // poll of the window's events, so that a click made while the frame waits is seen when held a few milliseconds.
@@ -326,12 +346,13 @@ static class DesktopHost
         && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
-    // is not said twice; whatever goes wrong here, the real work meets it again and says so.
+    // is not said twice, and nobody hears, so that it makes no sounds' samples; whatever goes wrong here, the real
+    // work meets it again and says so.
     static bool WarmUp(Func<bool> work)
     {
         try
         {
-            using var unheard = new EngineCore(new EngineOptions { Seed = 1 });
+            using var unheard = new EngineCore(new EngineOptions { Seed = 1, Audio = RaylibAudioPlayer.Silent() });
             return work();
         }
         catch (Exception)

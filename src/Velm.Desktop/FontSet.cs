@@ -300,6 +300,10 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         face.Font.Texture = texture;
         face.Uploaded = true;
+        // The printable-ASCII atlas is drawn from only until the full one is up; the software renderer keeps every
+        // texture in the process's memory, so it goes now.
+        Raylib.UnloadFont(face.First);
+        face.First = default;
         return true;
     }
 
@@ -494,8 +498,9 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     static void UnloadFace(Face face)
     {
         var builtIn = Raylib.GetFontDefault().Texture.Id;
-        if (face.First.Texture.Id == builtIn) return;
-        Raylib.UnloadFont(face.First);
+        if (face.Font.Texture.Id == builtIn && face.Font.Texture.Id != 0) return;
+        // Gone already once the full atlas was up.
+        if (face.First.Glyphs != null) Raylib.UnloadFont(face.First);
         Raylib.UnloadFont(face.Font);
         if (face.PendingAtlas.Data != null) Raylib.UnloadImage(face.PendingAtlas);
     }

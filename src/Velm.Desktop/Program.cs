@@ -11,7 +11,7 @@ public static class Program
     {
         var mainEntered = System.Diagnostics.Stopwatch.GetTimestamp();
         var mainEnteredUtc = DateTime.UtcNow;
-        NativeHeap.FixLargeBlockThreshold();
+        NativeHeap.Configure();
         // Replays the methods the last run compiled on spare cores, ahead of the main thread needing them, and
         // records this run's for the next one. Modules that changed since are skipped, so a stale record is harmless.
         ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);

@@ -38,8 +38,14 @@ sealed unsafe class RaylibAudioPlayer : IAudioPlayer, IDisposable
         {
             Console.WriteLine($"The sound device failed ({e.Message}); playing silently");
         }
-        return new NullAudioPlayer();
+        return Silent();
     }
+
+    /// <summary>
+    /// A player nobody hears: it makes no samples for the generated clips and keeps no record of its plays, which
+    /// would otherwise grow for the whole run.
+    /// </summary>
+    public static NullAudioPlayer Silent() => new() { ReadsSamples = false, RecordsPlays = false };
 
     public AudioVoice Play(AudioClip clip, AudioChannel channel, float volume = 1f, bool? loop = null)
     {

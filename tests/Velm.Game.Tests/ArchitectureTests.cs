@@ -33,6 +33,8 @@ public sealed partial class ArchitectureTests
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
         ["Velm.Game.Data.ContentKinds._registered"] =
             "what each feature adds to the shared loads and tables, registered by the features' module initialisers as the assembly loads, before any engine exists, and never changed after; the same for every engine",
+        ["Velm.Game.Data.AuthoredLooks._steps"] =
+            "who registers each step of the boot scene's authored looks, registered by the features' module initialisers as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.GameEquations.ModeBaseMetaExpRewards"] =
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
@@ -433,16 +435,13 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Arena",
         "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
-        "App <-> Battle/Drops",
         "App <-> Battle/Enemies",
         "App <-> Battle/Managers",
-        "App <-> Battle/Pets",
         "App <-> Battle/Waves",
         "App <-> BattleUi",
         "App <-> Core",
         "App <-> Data",
         "App <-> DevTools",
-        "App <-> Enemies",
         "App <-> Enemies/Framework",
         "App <-> Hero/Animation",
         "App <-> Hero/Runtime",
@@ -451,8 +450,6 @@ public sealed partial class ArchitectureTests
         "App <-> Persistence",
         "App <-> Rooms",
         "App <-> Shop",
-        "App <-> Skills",
-        "App <-> Status",
         "Backend <-> Core",
         "Backend <-> Data",
         // The service client's login, gate and day check repair what they find where it lives (the application's
@@ -484,7 +481,6 @@ public sealed partial class ArchitectureTests
         "Battle/Driver <-> Enemies/Framework",
         "Battle/Driver <-> Events/DailyPvp",
         "Battle/Driver <-> Hero/Animation",
-        "Battle/Driver <-> Hero/Movement",
         "Battle/Driver <-> Hero/Runtime",
         "Battle/Driver <-> Hero/Stats",
         "Battle/Driver <-> Persistence",
@@ -551,8 +547,6 @@ public sealed partial class ArchitectureTests
         "Hero/Animation <-> Hero/Vfx",
         "Hero/Animation <-> Skills",
         "Hero/Animation <-> Status",
-        "Hero/Movement <-> Hero/Runtime",
-        "Hero/Movement <-> Rooms",
         "Hero/Runtime <-> Hero/Stats",
         "Hero/Runtime <-> Hero/Vfx",
         "Hero/Runtime <-> Rooms",

@@ -27,4 +27,10 @@ public interface IAudioPlayer
 
     /// <summary>The listener's volume in [0, 1], applied over every voice's own volume.</summary>
     float MasterVolume { get; set; }
+
+    /// <summary>
+    /// Whether the player reads a clip's samples. One that sounds through no device does not, and the game then
+    /// makes its generated clips with their lengths alone: their samples would be made on workers and kept for nothing.
+    /// </summary>
+    bool ReadsSamples => true;
 }

@@ -35,6 +35,12 @@ public sealed class NullAudioPlayer : IAudioPlayer
     /// <summary>Whether every play is kept in <see cref="Played"/>; off, a long run's plays cost nothing to keep (a frame measured for its allocations).</summary>
     public bool RecordsPlays { get; set; } = true;
 
+    /// <summary>
+    /// Whether generated clips are made with their samples for this player (the tests read them); a host without a
+    /// sound device, or a copy of the game that nobody hears, turns it off.
+    /// </summary>
+    public bool ReadsSamples { get; init; } = true;
+
     public AudioVoice Play(AudioClip clip, AudioChannel channel, float volume = 1f, bool? loop = null)
     {
         ArgumentNullException.ThrowIfNull(clip);

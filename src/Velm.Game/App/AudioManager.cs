@@ -88,7 +88,8 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
             var path = AudioClipPathPrefix + id;
             if (resources.IsRegistered(path)) continue;
             var captured = id;
-            resources.Register(path, () => GeneratedAudioClip.Create(captured));
+            // Asked at load time, of the engine that loads it: a player that reads no samples gets clips without.
+            resources.Register(path, () => GeneratedAudioClip.Create(captured, EngineCore.CurrentOrNull?.Audio.ReadsSamples ?? true));
         }
     }
 

@@ -36,28 +36,8 @@ public static class CoreScene
         var resources = EngineCore.Current.Resources;
         SpriteAtlasStandIns.Register(resources);
         AudioManager.RegisterGeneratedAudioClips(resources);
-        // The effects with classes of their own first: the family looks fill every path still free.
-        FloatingTextLooks.Register(resources);
-        NamedEffectLooks.Register(resources);
-        Battle.Drops.ItemDropLooks.RegisterEffects(resources);
-        RewardTileLooks.RegisterEffects(resources);
-        Enemies.EnemyLooks.RegisterEffects(resources);
-        VisualEffectLooks.RegisterAll(resources);
-        TimelineLooks.RegisterAll(resources);
-        Skills.SkillEntityLooks.RegisterAll(resources);
-        Hero.Animation.ActiveSkills.ActiveSkillAnimationSets.RegisterAll(resources);
-        Rooms.QTELooks.RegisterAll(resources);
-        Menu.CharacterModelLooks.RegisterAll(resources);
-        Battle.Arena.EnvironmentLooks.RegisterAll(resources);
-        Enemies.EnemyLooks.RegisterAll(resources);
-        Skills.UltimateSummonLooks.Register(resources);
-        Enemies.Framework.EnemyEntityLooks.RegisterAll(resources);
-        Enemies.Framework.DelayBombKindLooks.RegisterAll(resources);
-        Status.MutateEntityLooks.RegisterAll(resources);
-        Enemies.Framework.LevelEntityLooks.RegisterAll(resources);
-        Battle.Drops.ItemDropLooks.RegisterAll(resources);
-        Battle.Pets.PetLooks.RegisterAll(resources);
-        UiComponentLooks.RegisterAll(resources);
+        // Every feature's stand-ins, in the order their steps give (a path taken first is kept).
+        AuthoredLooks.RegisterAll(resources);
         Manager<AnalyticsManager>();
         Manager<SaveGameManager>();
         Manager<PersistentDataManager>();

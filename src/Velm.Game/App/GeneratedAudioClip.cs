@@ -12,13 +12,22 @@ public static class GeneratedAudioClip
     static readonly float[] MusicSteps = [1f, 1.25f, 1.5f, 1.25f, 1.125f, 1.5f, 1.875f, 1f];
 
     /// <summary>The stand-in clip of <paramref name="id"/>; its samples are made on a worker thread, ready long before it plays.</summary>
-    public static AudioClip Create(AudioId id)
+    public static AudioClip Create(AudioId id) => Create(id, withSamples: true);
+
+    /// <summary>
+    /// The stand-in clip of <paramref name="id"/>; without samples it keeps its name, length and loop flag, for a
+    /// player that reads none.
+    /// </summary>
+    public static AudioClip Create(AudioId id, bool withSamples)
     {
         var name = id.ToString();
         if (IsMusic(id))
         {
             var rootHz = 196f + 11f * ((int)id % 12);
-            return new AudioClip(name, NoteSamples * MusicSteps.Length, SampleRate, () => Phrase(rootHz), loop: true);
+            var musicSamples = NoteSamples * MusicSteps.Length;
+            return withSamples
+                ? new AudioClip(name, musicSamples, SampleRate, () => Phrase(rootHz), loop: true)
+                : new AudioClip(name, musicSamples / (float)SampleRate, loop: true);
         }
         var (hz, seconds) = name switch
         {
@@ -30,7 +39,10 @@ public static class GeneratedAudioClip
             _ when name.Contains("Explo", StringComparison.Ordinal) => (110f, 0.3f),
             _ => (300f + 20f * ((int)id % 16), 0.15f),
         };
-        return new AudioClip(name, AudioClip.ToneSampleCount(seconds, SampleRate), SampleRate, () => AudioClip.ToneSamples(hz, seconds, 0.4f, SampleRate));
+        var count = AudioClip.ToneSampleCount(seconds, SampleRate);
+        return withSamples
+            ? new AudioClip(name, count, SampleRate, () => AudioClip.ToneSamples(hz, seconds, 0.4f, SampleRate))
+            : new AudioClip(name, count / (float)SampleRate);
     }
 
     /// <summary>Ids played on the music channel: these stand-ins are longer looping phrases.</summary>

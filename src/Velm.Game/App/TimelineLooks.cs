@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
@@ -10,6 +11,9 @@ namespace Velm.Game.App;
 /// </summary>
 public static class TimelineLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.Timelines, RegisterAll);
+
     public const float StandInSeconds = 1.5f;
 
     /// <summary>Registers every cutscene whose path is still free.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.BattleUi;
 
 namespace Velm.Game.App;
@@ -8,6 +9,9 @@ namespace Velm.Game.App;
 /// </summary>
 public static class UiComponentLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.UiComponents, RegisterAll);
+
     static readonly Color Panel = new(0.16f, 0.18f, 0.24f, 0.92f);
 
     /// <summary>Registers every piece whose path is still free.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 
@@ -12,6 +13,9 @@ namespace Velm.Game.App;
 /// </summary>
 public static class VisualEffectLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.VisualEffects, RegisterAll);
+
     public const string PathPrefix = "Prefabs/VisualEffects/";
 
     public static readonly Color FireColor = new(1f, 0.5f, 0.1f);

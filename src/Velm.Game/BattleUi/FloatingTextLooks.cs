@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.App;
 
 namespace Velm.Game.BattleUi;
@@ -8,6 +9,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public static class FloatingTextLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.FloatingTexts, Register);
+
     public const float ImageParticleSize = 64f;
 
     /// <summary>

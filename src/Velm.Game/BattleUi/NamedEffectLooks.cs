@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.App;
 
 namespace Velm.Game.BattleUi;
@@ -8,6 +9,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public static class NamedEffectLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.NamedEffects, Register);
+
     static readonly Color ShadowColor = new(0.35f, 0.1f, 0.55f, 0.9f);
     static readonly Color EnemyShieldColor = new(0.95f, 0.75f, 0.3f, 0.45f);
 

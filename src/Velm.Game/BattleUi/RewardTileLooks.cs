@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.App;
 using Velm.Game.Menu;
 
@@ -9,6 +10,9 @@ namespace Velm.Game.BattleUi;
 /// </summary>
 public static class RewardTileLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.RewardTileEffects, RegisterEffects);
+
     public const float TileSize = 120f;
     static readonly Color FrameColor = new(0.85f, 0.85f, 0.9f, 1f);
     static readonly Color BadgeColor = new(0.05f, 0.05f, 0.08f, 0.8f);

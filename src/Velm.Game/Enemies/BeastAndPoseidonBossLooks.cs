@@ -10,6 +10,7 @@ using Beast = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyRunti
 using BeastFx = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyVFXController;
 using Sea = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyRuntime;
 using SeaFx = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -32,29 +33,11 @@ public static class BeastAndPoseidonBossLooks
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => o.AddComponent<Beast>(),
-        EnemyId.BossMythicalBeastAirborne => o.AddComponent<Airborne>(),
-        EnemyId.BossPoseidon => o.AddComponent<Sea>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => model.AddComponent<BeastFx>(),
-        EnemyId.BossMythicalBeastAirborne => model.AddComponent<AirborneFx>(),
-        EnemyId.BossPoseidon => model.AddComponent<SeaFx>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossMythicalBeast => new BeastFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMythicalBeastAirborne => new AirborneFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossPoseidon => new SeaFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<Beast, BeastFx>(EnemyId.BossMythicalBeast)
+        .Add<Airborne, AirborneFx>(EnemyId.BossMythicalBeastAirborne)
+        .Add<Sea, SeaFx>(EnemyId.BossPoseidon);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is Beast or Airborne or Sea;
@@ -148,13 +131,6 @@ public static class BeastAndPoseidonBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<Beast>> BeastEvents = new()

@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -23,50 +24,16 @@ public static class BeastBossLooks
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => o.AddComponent<BossFireSpikyDogEnemyRuntime>(),
-        EnemyId.BossIceCrystalGuardian => o.AddComponent<BossIceCrystalGuardianEnemyRuntime>(),
-        EnemyId.BossIceWolf => o.AddComponent<BossIceWolfEnemyRuntime>(),
-        EnemyId.BossSpikyDog => o.AddComponent<BossSpikyDogEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyVFXController>(),
-        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianVFXController>(),
-        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyVFXController>(),
-        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => model.AddComponent<BossFireSpikyDogEnemyAnimatorController>(),
-        EnemyId.BossIceCrystalGuardian => model.AddComponent<BossIceCrystalGuardianEnemyAnimatorController>(),
-        EnemyId.BossIceWolf => model.AddComponent<BossIceWolfEnemyAnimatorController>(),
-        EnemyId.BossSpikyDog => model.AddComponent<BossSpikyDogEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireSpikyDog => new BossFireSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceCrystalGuardian => new BossIceCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceWolf => new BossIceWolfEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSpikyDog => new BossSpikyDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController, BossFireSpikyDogEnemyAnimatorController>(EnemyId.BossFireSpikyDog)
+        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController, BossIceCrystalGuardianEnemyAnimatorController>(EnemyId.BossIceCrystalGuardian)
+        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController, BossIceWolfEnemyAnimatorController>(EnemyId.BossIceWolf)
+        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (EnemyLooks.KindOf(kind) != EnemyId.BossFireSpikyDog) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, BossFireSpikyDogEnemyRuntime.PreloadedFires);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        EnemyLooks.KindOf(kind) == EnemyId.BossFireSpikyDog ? KindLoads.Entities(LevelEntityId.EnemyCircleFireOnGround, BossFireSpikyDogEnemyRuntime.PreloadedFires) : null;
 
     /// <summary>The beasts strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -158,13 +125,6 @@ public static class BeastBossLooks
         }
         return Bind(events, runtime, name, DogRuntimeEvents) || Bind(events, runtime, name, GuardianRuntimeEvents) || Bind(events, runtime, name, WolfRuntimeEvents)
             || Bind(events, vfx, name, DogEffects) || Bind(events, vfx, name, GuardianEffects) || Bind(events, vfx, name, WolfEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSpikyDogEnemyRuntime>> DogRuntimeEvents = new()

@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -18,70 +19,19 @@ public static class BombAndBurrowerLooks
         or EnemyId.AdvanceMindBlast or EnemyId.AdvanceProjectileBomb or EnemyId.FireSpirit or EnemyId.EggMiniSpider or EnemyId.SandWormHiddenMelee
         or EnemyId.SandWormHiddenRange or EnemyId.WaterWorm;
 
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.MindBlast => o.AddComponent<MindBlastEnemyRuntime>(),
-        EnemyId.RubberDuck => o.AddComponent<RubberDuckEnemyRuntime>(),
-        EnemyId.Treant or EnemyId.ToxicTreant => o.AddComponent<TreantEnemyRuntime>(),
-        EnemyId.AdvanceMindBlast => o.AddComponent<AdvanceMindblastEnemyRuntime>(),
-        EnemyId.AdvanceProjectileBomb => o.AddComponent<AdvanceProjectileBombEnemyRuntime>(),
-        EnemyId.FireSpirit => o.AddComponent<FireSpiritEnemyRuntime>(),
-        EnemyId.EggMiniSpider => o.AddComponent<EggMiniSpiderEnemyRuntime>(),
-        EnemyId.SandWormHiddenMelee => o.AddComponent<SandWormHiddenMeleeEnemyRuntime>(),
-        EnemyId.SandWormHiddenRange => o.AddComponent<SandWormHiddenRangeEnemyRuntime>(),
-        EnemyId.WaterWorm => o.AddComponent<WaterWormEnemyRuntime>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MindBlast => model.AddComponent<MindBlastEnemyVFXController>(),
-        EnemyId.RubberDuck => model.AddComponent<RubberDuckEnemyVFXController>(),
-        EnemyId.Treant => model.AddComponent<TreantEnemyVFXController>(),
-        EnemyId.ToxicTreant => model.AddComponent<ToxicTreantEnemyVFXController>(),
-        EnemyId.AdvanceMindBlast => model.AddComponent<AdvanceMindBlastEnemyVFXController>(),
-        EnemyId.AdvanceProjectileBomb => model.AddComponent<AdvanceProjectileBombEnemyVFXController>(),
-        EnemyId.FireSpirit => model.AddComponent<FireSpiritEnemyVFXController>(),
-        EnemyId.EggMiniSpider => model.AddComponent<EggMiniSpiderEnemyVFXController>(),
-        EnemyId.SandWormHiddenMelee => model.AddComponent<SandWormHiddenMeleeEnemyVFXController>(),
-        EnemyId.SandWormHiddenRange => model.AddComponent<SandWormHiddenRangeEnemyVFXController>(),
-        EnemyId.WaterWorm => model.AddComponent<WaterWormEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own (the duck).</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MindBlast => model.AddComponent<MindBlastEnemyAnimatorController>(),
-        EnemyId.Treant or EnemyId.ToxicTreant => model.AddComponent<TreantEnemyAnimatorController>(),
-        EnemyId.AdvanceMindBlast => model.AddComponent<AdvanceMindBlastEnemyAnimatorController>(),
-        EnemyId.AdvanceProjectileBomb => model.AddComponent<AdvanceProjectileBombEnemyAnimatorController>(),
-        EnemyId.FireSpirit => model.AddComponent<FireSpiritEnemyAnimatorController>(),
-        EnemyId.EggMiniSpider => model.AddComponent<EggMiniSpiderEnemyAnimatorController>(),
-        EnemyId.SandWormHiddenMelee => model.AddComponent<SandWormHiddenMeleeEnemyAnimationController>(),
-        EnemyId.SandWormHiddenRange => model.AddComponent<SandWormHiddenRangeEnemyAnimationController>(),
-        EnemyId.WaterWorm => model.AddComponent<WaterWormEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.MindBlast => new MindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RubberDuck => new RubberDuckEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Treant => new TreantEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ToxicTreant => new ToxicTreantEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.AdvanceMindBlast => new AdvanceMindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.AdvanceProjectileBomb => new AdvanceProjectileBombEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FireSpirit => new FireSpiritEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.EggMiniSpider => new EggMiniSpiderEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SandWormHiddenMelee => new SandWormHiddenMeleeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SandWormHiddenRange => new SandWormHiddenRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WaterWorm => new WaterWormEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<MindBlastEnemyRuntime, MindBlastEnemyVFXController, MindBlastEnemyAnimatorController>(EnemyId.MindBlast)
+        .Add<RubberDuckEnemyRuntime, RubberDuckEnemyVFXController>(EnemyId.RubberDuck)
+        .Add<TreantEnemyRuntime, TreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.Treant)
+        .Add<TreantEnemyRuntime, ToxicTreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.ToxicTreant)
+        .Add<AdvanceMindblastEnemyRuntime, AdvanceMindBlastEnemyVFXController, AdvanceMindBlastEnemyAnimatorController>(EnemyId.AdvanceMindBlast)
+        .Add<AdvanceProjectileBombEnemyRuntime, AdvanceProjectileBombEnemyVFXController, AdvanceProjectileBombEnemyAnimatorController>(EnemyId.AdvanceProjectileBomb)
+        .Add<FireSpiritEnemyRuntime, FireSpiritEnemyVFXController, FireSpiritEnemyAnimatorController>(EnemyId.FireSpirit)
+        .Add<EggMiniSpiderEnemyRuntime, EggMiniSpiderEnemyVFXController, EggMiniSpiderEnemyAnimatorController>(EnemyId.EggMiniSpider)
+        .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController, SandWormHiddenMeleeEnemyAnimationController>(EnemyId.SandWormHiddenMelee)
+        .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController, SandWormHiddenRangeEnemyAnimationController>(EnemyId.SandWormHiddenRange)
+        .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController, WaterWormEnemyAnimatorController>(EnemyId.WaterWorm);
 
     /// <summary>These kinds strike through their skills' event steps: a swing clip's hit lands nothing for them. False for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -127,17 +77,7 @@ public static class BombAndBurrowerLooks
                 v.headBone = Point(model, "Head", mouth);
                 break;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     /// <summary>The skill event or effect event a step of the kind names; a property's value rides on the step's first flag.</summary>

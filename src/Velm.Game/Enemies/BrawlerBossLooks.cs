@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Bosses.CrystalGorilla;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -21,29 +22,11 @@ public static class BrawlerBossLooks
     public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => o.AddComponent<BossCrabEnemyRuntime>(),
-        EnemyId.BossCrystalElemental => o.AddComponent<BossCrystalElementalEnemyRuntime>(),
-        EnemyId.BossCrystalGorilla => o.AddComponent<BossCrystalGorillaEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => model.AddComponent<BossCrabEnemyVFXController>(),
-        EnemyId.BossCrystalElemental => model.AddComponent<BossCrystalElementalEnemyVFXController>(),
-        EnemyId.BossCrystalGorilla => model.AddComponent<BossCrystalGorillaEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCrab => new BossCrabEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalElemental => new BossCrystalElementalEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalGorilla => new BossCrystalGorillaEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCrabEnemyRuntime, BossCrabEnemyVFXController>(EnemyId.BossCrab)
+        .Add<BossCrystalElementalEnemyRuntime, BossCrystalElementalEnemyVFXController>(EnemyId.BossCrystalElemental)
+        .Add<BossCrystalGorillaEnemyRuntime, BossCrystalGorillaEnemyVFXController>(EnemyId.BossCrystalGorilla);
 
     /// <summary>The brawlers strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -101,13 +84,6 @@ public static class BrawlerBossLooks
     static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
         Bind(events, runtime, name, CrabRuntimeEvents) || Bind(events, runtime, name, ElementalRuntimeEvents) || Bind(events, runtime, name, GorillaRuntimeEvents)
         || Bind(events, vfx, name, CrabEffects) || Bind(events, vfx, name, ElementalEffects) || Bind(events, vfx, name, GorillaEffects);
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
-    }
 
     static readonly Dictionary<string, Action<BossCrabEnemyRuntime>> CrabRuntimeEvents = new()
     {

@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;
 using SerpentFx = Velm.Game.Enemies.Bosses.Serpent.BossSerpentEnemyVFXController;
 using ShadowWolfFx = Velm.Game.Enemies.Bosses.ShadowWolf.BossShadowWolfEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -25,37 +26,11 @@ public static class BurrowerBossLooks
     public static readonly Color ShadowColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => o.AddComponent<BossSandWormEnemyRuntime>(),
-        EnemyId.BossSerpent => o.AddComponent<BossSerpentEnemyRuntime>(),
-        EnemyId.BossShadowWolf => o.AddComponent<BossShadowWolfEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => model.AddComponent<WormFx>(),
-        EnemyId.BossSerpent => model.AddComponent<SerpentFx>(),
-        EnemyId.BossShadowWolf => model.AddComponent<ShadowWolfFx>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => model.AddComponent<BossSandWormEnemyAnimationController>(),
-        EnemyId.BossSerpent => model.AddComponent<BossSerpentEnemyAnimatorController>(),
-        EnemyId.BossShadowWolf => model.AddComponent<BossShadowWolfEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossSandWorm => new WormFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSerpent => new SerpentFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossShadowWolf => new ShadowWolfFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossSandWormEnemyRuntime, WormFx, BossSandWormEnemyAnimationController>(EnemyId.BossSandWorm)
+        .Add<BossSerpentEnemyRuntime, SerpentFx, BossSerpentEnemyAnimatorController>(EnemyId.BossSerpent)
+        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx, BossShadowWolfEnemyAnimatorController>(EnemyId.BossShadowWolf);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -132,13 +107,6 @@ public static class BurrowerBossLooks
         }
         return Bind(events, runtime, name, WormEvents) || Bind(events, runtime, name, SerpentEvents) || Bind(events, runtime, name, ShadowWolfEvents)
             || Bind(events, vfx, name, WormEffects) || Bind(events, vfx, name, SerpentEffects) || Bind(events, vfx, name, ShadowWolfEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSandWormEnemyRuntime>> WormEvents = new()

@@ -7,6 +7,7 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
 using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -26,33 +27,15 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeus => o.AddComponent<BossZeusEnemyRuntime>(),
-        EnemyId.BossZeusTrap => o.AddComponent<BossZeusTrapEnemyRuntime>(),
-        EnemyId.BossSandMage => o.AddComponent<BossSandMageEnemyRuntime>(),
-        EnemyId.BossSiegeMage => o.AddComponent<BossSiegeMageEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeusTrap => model.AddComponent<BossZeusTrapEnemyVFXController>(),
-        EnemyId.BossSandMage => model.AddComponent<SandFx>(),
-        EnemyId.BossSiegeMage => model.AddComponent<SiegeFx>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
+        .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)
+        .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
+        .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
         kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossZeusTrap => new BossZeusTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSandMage => new SandFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeMage => new SiegeFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
 
     /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -114,13 +97,6 @@ public static class CasterBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSandMageEnemyRuntime>> SandEvents = new()

@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -19,42 +20,14 @@ public static class CaveBossLooks
     public static readonly Color MushroomCapColor = new(0.6f, 0.28f, 0.7f);
     public static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => o.AddComponent<BossCaveMonsterEnemyRuntime>(),
-        EnemyId.BossCaveMushroom => o.AddComponent<BossCaveMushroomEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => model.AddComponent<BossCaveMonsterEnemyVFXController>(),
-        EnemyId.BossCaveMushroom => model.AddComponent<BossCaveMushroomEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => model.AddComponent<BossCaveMonsterEnemyAnimatorController>(),
-        EnemyId.BossCaveMushroom => model.AddComponent<BossCaveMushroomEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCaveMonster => new BossCaveMonsterEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCaveMushroom => new BossCaveMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController, BossCaveMonsterEnemyAnimatorController>(EnemyId.BossCaveMonster)
+        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController, BossCaveMushroomEnemyAnimatorController>(EnemyId.BossCaveMushroom);
 
     /// <summary>What a cave boss's runtime lists beyond its skills' steps: the mushroom's poison cloud.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (kind != EnemyId.BossCaveMushroom) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossCaveMushroomPoisonCloud, 1);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        kind == EnemyId.BossCaveMushroom ? KindLoads.Entities(LevelEntityId.BossCaveMushroomPoisonCloud, 1) : null;
 
     /// <summary>The cave bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossCaveMonsterEnemyRuntime or BossCaveMushroomEnemyRuntime;
@@ -113,13 +86,6 @@ public static class CaveBossLooks
         }
         return Bind(events, runtime, name, MonsterRuntimeEvents) || Bind(events, runtime, name, MushroomRuntimeEvents)
             || Bind(events, vfx, name, MonsterEffects) || Bind(events, vfx, name, MushroomEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossCaveMonsterEnemyRuntime>> MonsterRuntimeEvents = new()

@@ -5,6 +5,7 @@ using Velm.Game.Enemies.Bosses.SiegeHeadsman;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -23,37 +24,13 @@ public static class CrusherBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => o.AddComponent<BossRuinTitanEnemyRuntime>(),
-        EnemyId.BossSiegeHeadsman => o.AddComponent<BossSiegeHeadsmanEnemyRuntime>(),
-        EnemyId.BossSkeletalHound => o.AddComponent<BossSkeletalHoundEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyVFXController>(),
-        EnemyId.BossSiegeHeadsman => model.AddComponent<BossSiegeHeadsmanEnemyVFXController>(),
-        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundVFXController>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController, BossRuinTitanEnemyAnimatorController>(EnemyId.BossRuinTitan)
+        .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)
+        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController, BossSkeletalHoundAnimatorController>(EnemyId.BossSkeletalHound);
 
     // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => model.AddComponent<BossRuinTitanEnemyAnimatorController>(),
-        EnemyId.BossSkeletalHound => model.AddComponent<BossSkeletalHoundAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossRuinTitan => new BossRuinTitanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeHeadsman => new BossSiegeHeadsmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSkeletalHound => new BossSkeletalHoundVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
 
     /// <summary>What a crusher's runtime lists of its own beyond its skills' steps: the hound's footsteps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
@@ -133,13 +110,6 @@ public static class CrusherBossLooks
         }
         return Bind(events, runtime, name, TitanRuntimeEvents) || Bind(events, runtime, name, HeadsmanRuntimeEvents) || Bind(events, runtime, name, HoundRuntimeEvents)
             || Bind(events, vfx, name, TitanEffects) || Bind(events, vfx, name, HeadsmanEffects) || Bind(events, vfx, name, HoundEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossRuinTitanEnemyRuntime>> TitanRuntimeEvents = new()

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -16,66 +17,19 @@ public static class DasherAndSlammerLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SicklusDash or EnemyId.SnakeWyvern or EnemyId.Tiger or EnemyId.SkullWheel
         or EnemyId.SiegeCannon or EnemyId.Spider or EnemyId.Squid or EnemyId.StomperBug or EnemyId.WaterSlime or EnemyId.BeachBall or EnemyId.Tortoise;
 
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.SicklusDash => o.AddComponent<SicklusDashEnemyRuntime>(),
-        EnemyId.SnakeWyvern => o.AddComponent<SnakeWyvernEnemyRuntime>(),
-        EnemyId.Tiger => o.AddComponent<TigerEnemyRuntime>(),
-        EnemyId.SkullWheel => o.AddComponent<SkullWheelEnemyRuntime>(),
-        EnemyId.SiegeCannon => o.AddComponent<SiegeCannonEnemyRuntime>(),
-        EnemyId.Spider => o.AddComponent<SpiderEnemyRuntime>(),
-        EnemyId.Squid => o.AddComponent<SquidEnemyRuntime>(),
-        EnemyId.StomperBug => o.AddComponent<StomperBugEnemyRuntime>(),
-        EnemyId.WaterSlime => o.AddComponent<WaterSlimeEnemyRuntime>(),
-        EnemyId.BeachBall => o.AddComponent<BeachBallEnemyRuntime>(),
-        EnemyId.Tortoise => o.AddComponent<TortoiseEnemyRuntime>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.SicklusDash => model.AddComponent<SicklusDashEnemyVFXController>(),
-        EnemyId.SnakeWyvern => model.AddComponent<SnakeWyvernEnemyVFXController>(),
-        EnemyId.Tiger => model.AddComponent<TigerEnemyVFXController>(),
-        EnemyId.SkullWheel => model.AddComponent<SkullWheelVFXController>(),
-        EnemyId.SiegeCannon => model.AddComponent<SiegeCannonEnemyVFXController>(),
-        EnemyId.Spider => model.AddComponent<SpiderVFXController>(),
-        EnemyId.Squid => model.AddComponent<SquidEnemyVFXController>(),
-        EnemyId.StomperBug => model.AddComponent<StomperBugEnemyVFXController>(),
-        EnemyId.WaterSlime => model.AddComponent<WaterSlimeEnemyVFXController>(),
-        EnemyId.BeachBall => model.AddComponent<BeachBallEnemyVFXController>(),
-        EnemyId.Tortoise => model.AddComponent<TortoiseEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.SicklusDash => model.AddComponent<SicklusDashEnemyAnimationController>(),
-        EnemyId.SkullWheel => model.AddComponent<SkullWheelAnimatorController>(),
-        EnemyId.Spider => model.AddComponent<SpiderEnemyAnimatorController>(),
-        EnemyId.WaterSlime => model.AddComponent<WaterSlimeEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.SicklusDash => new SicklusDashEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SnakeWyvern => new SnakeWyvernEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Tiger => new TigerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SkullWheel => new SkullWheelVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SiegeCannon => new SiegeCannonEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Spider => new SpiderVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Squid => new SquidEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.StomperBug => new StomperBugEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WaterSlime => new WaterSlimeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BeachBall => new BeachBallEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Tortoise => new TortoiseEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<SicklusDashEnemyRuntime, SicklusDashEnemyVFXController, SicklusDashEnemyAnimationController>(EnemyId.SicklusDash)
+        .Add<SnakeWyvernEnemyRuntime, SnakeWyvernEnemyVFXController>(EnemyId.SnakeWyvern)
+        .Add<TigerEnemyRuntime, TigerEnemyVFXController>(EnemyId.Tiger)
+        .Add<SkullWheelEnemyRuntime, SkullWheelVFXController, SkullWheelAnimatorController>(EnemyId.SkullWheel)
+        .Add<SiegeCannonEnemyRuntime, SiegeCannonEnemyVFXController>(EnemyId.SiegeCannon)
+        .Add<SpiderEnemyRuntime, SpiderVFXController, SpiderEnemyAnimatorController>(EnemyId.Spider)
+        .Add<SquidEnemyRuntime, SquidEnemyVFXController>(EnemyId.Squid)
+        .Add<StomperBugEnemyRuntime, StomperBugEnemyVFXController>(EnemyId.StomperBug)
+        .Add<WaterSlimeEnemyRuntime, WaterSlimeEnemyVFXController, WaterSlimeEnemyAnimatorController>(EnemyId.WaterSlime)
+        .Add<BeachBallEnemyRuntime, BeachBallEnemyVFXController>(EnemyId.BeachBall)
+        .Add<TortoiseEnemyRuntime, TortoiseEnemyVFXController>(EnemyId.Tortoise);
 
     /// <summary>
     /// Binds the clip's hit event: the squid's ink and the stomp land on it, the tortoise's charge runs out on it, and
@@ -104,10 +58,7 @@ public static class DasherAndSlammerLooks
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(vfx);
         if (!IsKind(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindRuntimeEvent(step, runtime) && !BindEffectEvent(step, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindRuntimeEvent(step, runtime) || BindEffectEvent(step, vfx));
         switch (vfx)
         {
             case SicklusDashEnemyVFXController v:
@@ -154,13 +105,6 @@ public static class DasherAndSlammerLooks
     }
 
     const float WheelFireDensity = 3f;
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = App.LookParts.Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
-    }
 
     // The strikes, the Begin and End pairs and the weak point the skills' event steps call on the runtime.
     static bool BindRuntimeEvent(EnemySkillEffect step, EnemyRuntime runtime)

@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -28,42 +29,25 @@ public static class DragonBossLooks
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireDragon => o.AddComponent<BossFireDragonEnemyRuntime>(),
-        EnemyId.BossIceDragon => o.AddComponent<BossIceDragonEnemyRuntime>(),
-        EnemyId.BossCrystalDragon => o.AddComponent<BossCrystalDragonEnemyRuntime>(),
-        EnemyId.BossFireDragonAirborne => o.AddComponent<BossFireDragonAirborneEnemyRuntime>(),
-        EnemyId.BossIceDragonAirborne => o.AddComponent<BossIceDragonAirborneEnemyRuntime>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon).Animator<BossFireDragonEnemyAnimatorController>(EnemyId.BossFireDragon)
+        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon).Animator<BossIceDragonEnemyAnimatorController>(EnemyId.BossIceDragon)
+        .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
+        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController, BossFireDragonAirborneEnemyAnimatorController>(EnemyId.BossFireDragonAirborne)
+        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController, BossIceDragonAirborneEnemyAnimatorController>(EnemyId.BossIceDragonAirborne);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
         EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>()),
         EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
-        EnemyId.BossCrystalDragon => model.AddComponent<BossCrystalDragonEnemyVFXController>(),
-        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyVFXController>(),
-        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyVFXController>(),
         _ => null,
     };
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireDragon => model.AddComponent<BossFireDragonEnemyAnimatorController>(),
-        EnemyId.BossIceDragon => model.AddComponent<BossIceDragonEnemyAnimatorController>(),
-        EnemyId.BossFireDragonAirborne => model.AddComponent<BossFireDragonAirborneEnemyAnimatorController>(),
-        EnemyId.BossIceDragonAirborne => model.AddComponent<BossIceDragonAirborneEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
         EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
         EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCrystalDragon => new BossCrystalDragonEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireDragonAirborne => new BossFireDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceDragonAirborne => new BossIceDragonAirborneEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -215,13 +199,6 @@ public static class DragonBossLooks
             || Bind(events, runtime, name, CrystalRuntimeEvents) || Bind(events, runtime, name, IceAirborneRuntimeEvents)
             || Bind(events, vfx, name, FireEffects) || Bind(events, vfx, name, IceEffects) || Bind(events, vfx, name, DragonEffects)
             || Bind(events, vfx, name, CrystalEffects) || Bind(events, vfx, name, AirborneFireEffects) || Bind(events, vfx, name, AirborneIceEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BaseBossDragonEnemyRuntime>> DragonRuntimeEvents = new()

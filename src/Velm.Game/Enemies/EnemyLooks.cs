@@ -446,10 +446,10 @@ public static class EnemyLooks
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
-                metadata.Combine(StrikeMobLooks.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.VfxManifest(look.Id)
-                    ?? GuardianAndShieldLooks.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.VfxManifest(KindOf(look.Id)) ?? MutationBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                metadata.Combine(StrikeMobLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
+                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.Kinds.VfxManifest(look.Id)
+                    ?? GuardianAndShieldLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
+                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MutationBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
@@ -483,42 +483,42 @@ public static class EnemyLooks
 
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
-        _ when GroundKindLooks.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
+        _ when GroundKindLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
         _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
-        _ when LastMiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } last => last,
-        _ when DragonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
-        _ when GrassIceDarkBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
-        _ when KnightBossLooks.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
-        _ when CaveBossLooks.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
-        _ when BrawlerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
-        _ when LooterAndBallRobotLooks.AddRuntime(o, KindOf(look.Id)) is { } machine => machine,
-        _ when BeastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
-        _ when CrusherBossLooks.AddRuntime(o, KindOf(look.Id)) is { } crusher => crusher,
-        _ when MedusaMindBlastBossLooks.AddRuntime(o, KindOf(look.Id)) is { } medusaOrMindBlast => medusaOrMindBlast,
-        _ when LichBossLooks.AddRuntime(o, KindOf(look.Id)) is { } lich => lich,
+        _ when LastMiniBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } last => last,
+        _ when DragonBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
+        _ when GrassIceDarkBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
+        _ when KnightBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
+        _ when CaveBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
+        _ when BrawlerBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
+        _ when LooterAndBallRobotLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } machine => machine,
+        _ when BeastBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
+        _ when CrusherBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } crusher => crusher,
+        _ when MedusaMindBlastBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } medusaOrMindBlast => medusaOrMindBlast,
+        _ when LichBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } lich => lich,
         _ when AlienBossLooks.AddRuntime(o, KindOf(look.Id)) is { } alien => alien,
         _ when SkeletalDragonLooks.AddRuntime(o, KindOf(look.Id)) is { } bones => bones,
-        _ when GirlAndMonkeyBossLooks.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
+        _ when GirlAndMonkeyBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
         _ when MutationBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mutation => mutation,
-        _ when SquadBossLooks.AddRuntime(o, KindOf(look.Id)) is { } squad => squad,
-        _ when BeastAndPoseidonBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
-        _ when CasterBossLooks.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
-        _ when SpiderBossLooks.AddRuntime(o, KindOf(look.Id)) is { } spider => spider,
-        _ when BurrowerBossLooks.AddRuntime(o, KindOf(look.Id)) is { } burrower => burrower,
-        _ when MonkAndNinjaBossLooks.AddRuntime(o, KindOf(look.Id)) is { } blade => blade,
-        _ when SwordsmenBossLooks.AddRuntime(o, KindOf(look.Id)) is { } swordsman => swordsman,
+        _ when SquadBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } squad => squad,
+        _ when BeastAndPoseidonBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
+        _ when CasterBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
+        _ when SpiderBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } spider => spider,
+        _ when BurrowerBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } burrower => burrower,
+        _ when MonkAndNinjaBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } blade => blade,
+        _ when SwordsmenBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } swordsman => swordsman,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
-        _ when WhackAMoleLooks.AddRuntime(o, look.Id) is { } mole => mole,
-        _ when StrikeMobLooks.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
-        _ when SpeciesLooks.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
-        _ when DasherAndSlammerLooks.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
-        _ when ShooterLooks.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
-        _ when BombAndBurrowerLooks.AddRuntime(o, KindOf(look.Id)) is { } bomber => bomber,
-        _ when GuardianAndShieldLooks.AddRuntime(o, KindOf(look.Id)) is { } guardian => guardian,
+        _ when WhackAMoleLooks.Kinds.AddRuntime(o, look.Id) is { } mole => mole,
+        _ when StrikeMobLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
+        _ when SpeciesLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
+        _ when DasherAndSlammerLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
+        _ when ShooterLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
+        _ when BombAndBurrowerLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } bomber => bomber,
+        _ when GuardianAndShieldLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } guardian => guardian,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -574,10 +574,10 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.AddVfxController(model, kind) ?? GroundKindLooks.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.AddVfxController(model, kind) ?? DasherAndSlammerLooks.AddVfxController(model, kind) ?? ShooterLooks.AddVfxController(model, kind) ?? BombAndBurrowerLooks.AddVfxController(model, kind) ?? WhackAMoleLooks.AddVfxController(model, kind)
-            ?? GuardianAndShieldLooks.AddVfxController(model, kind) ?? MiniBossLooks.AddVfxController(model, kind) ?? LastMiniBossLooks.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.AddVfxController(model, kind) ?? KnightBossLooks.AddVfxController(model, kind) ?? CaveBossLooks.AddVfxController(model, kind) ?? BrawlerBossLooks.AddVfxController(model, kind) ?? BeastBossLooks.AddVfxController(model, kind) ?? CrusherBossLooks.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.AddVfxController(model, kind) ?? LichBossLooks.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.AddVfxController(model, kind) ?? MutationBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.AddVfxController(model, kind) ?? CasterBossLooks.AddVfxController(model, kind) ?? SpiderBossLooks.AddVfxController(model, kind) ?? BurrowerBossLooks.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.AddVfxController(model, kind) ?? SwordsmenBossLooks.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+        var vfx = StrikeMobLooks.Kinds.AddVfxController(model, kind) ?? GroundKindLooks.Kinds.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
+            ?? SpeciesLooks.Kinds.AddVfxController(model, kind) ?? DasherAndSlammerLooks.Kinds.AddVfxController(model, kind) ?? ShooterLooks.Kinds.AddVfxController(model, kind) ?? BombAndBurrowerLooks.Kinds.AddVfxController(model, kind) ?? WhackAMoleLooks.Kinds.AddVfxController(model, kind)
+            ?? GuardianAndShieldLooks.Kinds.AddVfxController(model, kind) ?? MiniBossLooks.Kinds.AddVfxController(model, kind) ?? LastMiniBossLooks.Kinds.AddVfxController(model, kind)
+            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.Kinds.AddVfxController(model, kind) ?? KnightBossLooks.Kinds.AddVfxController(model, kind) ?? CaveBossLooks.Kinds.AddVfxController(model, kind) ?? BrawlerBossLooks.Kinds.AddVfxController(model, kind) ?? BeastBossLooks.Kinds.AddVfxController(model, kind) ?? CrusherBossLooks.Kinds.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.Kinds.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.Kinds.AddVfxController(model, kind) ?? LichBossLooks.Kinds.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.Kinds.AddVfxController(model, kind) ?? MutationBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.Kinds.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.Kinds.AddVfxController(model, kind) ?? CasterBossLooks.Kinds.AddVfxController(model, kind) ?? SpiderBossLooks.Kinds.AddVfxController(model, kind) ?? BurrowerBossLooks.Kinds.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.Kinds.AddVfxController(model, kind) ?? SwordsmenBossLooks.Kinds.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -588,10 +588,10 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = StrikeMobLooks.AddAnimator(model, kind) ?? GroundKindLooks.AddAnimator(model, kind) ?? SpeciesLooks.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.AddAnimator(model, kind) ?? ShooterLooks.AddAnimator(model, kind) ?? BombAndBurrowerLooks.AddAnimator(model, kind) ?? WhackAMoleLooks.AddAnimator(model, kind)
-                ?? GuardianAndShieldLooks.AddAnimator(model, kind) ?? MiniBossLooks.AddAnimator(model, kind) ?? LastMiniBossLooks.AddAnimator(model, kind)
-                ?? DragonBossLooks.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.AddAnimator(model, kind) ?? KnightBossLooks.AddAnimator(model, kind) ?? CaveBossLooks.AddAnimator(model, kind) ?? BeastBossLooks.AddAnimator(model, kind) ?? CrusherBossLooks.AddAnimator(model, kind) ?? MedusaMindBlastBossLooks.AddAnimator(model, kind) ?? AlienBossLooks.AddAnimator(model, kind) ?? GirlAndMonkeyBossLooks.AddAnimator(model, kind) ?? CasterBossLooks.AddAnimator(model, kind) ?? SpiderBossLooks.AddAnimator(model, kind) ?? BurrowerBossLooks.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+            var motion = StrikeMobLooks.Kinds.AddAnimator(model, kind) ?? GroundKindLooks.Kinds.AddAnimator(model, kind) ?? SpeciesLooks.Kinds.AddAnimator(model, kind)
+                ?? DasherAndSlammerLooks.Kinds.AddAnimator(model, kind) ?? ShooterLooks.Kinds.AddAnimator(model, kind) ?? BombAndBurrowerLooks.Kinds.AddAnimator(model, kind) ?? WhackAMoleLooks.Kinds.AddAnimator(model, kind)
+                ?? GuardianAndShieldLooks.Kinds.AddAnimator(model, kind) ?? MiniBossLooks.Kinds.AddAnimator(model, kind) ?? LastMiniBossLooks.Kinds.AddAnimator(model, kind)
+                ?? DragonBossLooks.Kinds.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.Kinds.AddAnimator(model, kind) ?? KnightBossLooks.Kinds.AddAnimator(model, kind) ?? CaveBossLooks.Kinds.AddAnimator(model, kind) ?? BeastBossLooks.Kinds.AddAnimator(model, kind) ?? CrusherBossLooks.Kinds.AddAnimator(model, kind) ?? MedusaMindBlastBossLooks.Kinds.AddAnimator(model, kind) ?? AlienBossLooks.AddAnimator(model, kind) ?? GirlAndMonkeyBossLooks.AddAnimator(model, kind) ?? CasterBossLooks.AddAnimator(model, kind) ?? SpiderBossLooks.Kinds.AddAnimator(model, kind) ?? BurrowerBossLooks.Kinds.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);

@@ -6,6 +6,7 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using GirlFx = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlVFXController;
 using MonkeyFx = Velm.Game.Enemies.Bosses.CymbalMonkey.BossCymbalMonkeyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -22,19 +23,10 @@ public static class GirlAndMonkeyBossLooks
     public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => o.AddComponent<BossCyberGirlEnemyRuntime>(),
-        EnemyId.BossCymbalMonkey => o.AddComponent<BossCymbalMonkeyEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => model.AddComponent<GirlFx>(),
-        EnemyId.BossCymbalMonkey => model.AddComponent<MonkeyFx>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
+        .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);
 
     public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
     {
@@ -67,13 +59,6 @@ public static class GirlAndMonkeyBossLooks
                 return null;
         }
     }
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossCyberGirl => new GirlFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossCymbalMonkey => new MonkeyFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
 
     /// <summary>What the girl's runtime lists beside the boss's own: the circle her aura warns with.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
@@ -181,13 +166,6 @@ public static class GirlAndMonkeyBossLooks
                 return true;
         }
         return Bind(events, fx, name, MonkeyEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossCyberGirlEnemyRuntime>> GirlEvents = new()

@@ -7,6 +7,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -27,45 +28,13 @@ public static class GrassIceDarkBossLooks
     /// <summary>The radius the ice knight circles the arena's centre on while its mobs guard it.</summary>
     public const float IceKnightCircle = 9f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => o.AddComponent<BossGrassKnightEnemyRuntime>(),
-        EnemyId.BossIceKnight => o.AddComponent<BossIceKnightEnemyRuntime>(),
-        EnemyId.BossIceMage => o.AddComponent<BossIceMageEnemyRuntime>(),
-        EnemyId.BossDarkKnight => o.AddComponent<BossDarkKnightEnemyRuntime>(),
-        EnemyId.BossDarkKnightHologram => o.AddComponent<BossDarkKnightHologramEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => model.AddComponent<BossGrassKnightEnemyVFXController>(),
-        EnemyId.BossIceKnight => model.AddComponent<BossIceKnightEnemyVFXController>(),
-        EnemyId.BossIceMage => model.AddComponent<BossIceMageEnemyVFXController>(),
-        EnemyId.BossDarkKnight => model.AddComponent<BossDarkKnightEnemyVFXController>(),
-        EnemyId.BossDarkKnightHologram => model.AddComponent<BossDarkKnightHologramEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => model.AddComponent<BossGrassKnightEnemyAnimatorController>(),
-        EnemyId.BossIceKnight => model.AddComponent<BossIceKnightEnemyAnimatorController>(),
-        EnemyId.BossIceMage => model.AddComponent<BossIceMageEnemyAnimationController>(),
-        EnemyId.BossDarkKnight => model.AddComponent<BossDarkKnightEnemyAnimatorController>(),
-        EnemyId.BossDarkKnightHologram => model.AddComponent<BossDarkKnightHologramEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossGrassKnight => new BossGrassKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceKnight => new BossIceKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceMage => new BossIceMageEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossDarkKnight => new BossDarkKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossDarkKnightHologram => new BossDarkKnightHologramEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController, BossGrassKnightEnemyAnimatorController>(EnemyId.BossGrassKnight)
+        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController, BossIceKnightEnemyAnimatorController>(EnemyId.BossIceKnight)
+        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController, BossIceMageEnemyAnimationController>(EnemyId.BossIceMage)
+        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController, BossDarkKnightEnemyAnimatorController>(EnemyId.BossDarkKnight)
+        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController, BossDarkKnightHologramEnemyAnimatorController>(EnemyId.BossDarkKnightHologram);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -155,13 +124,6 @@ public static class GrassIceDarkBossLooks
         return Bind(events, runtime, name, GrassRuntimeEvents) || Bind(events, runtime, name, IceKnightRuntimeEvents) || Bind(events, runtime, name, IceMageRuntimeEvents)
             || Bind(events, runtime, name, DarkRuntimeEvents) || Bind(events, vfx, name, GrassEffects) || Bind(events, vfx, name, IceKnightEffects)
             || Bind(events, vfx, name, IceMageEffects) || Bind(events, vfx, name, DarkEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossGrassKnightEnemyRuntime>> GrassRuntimeEvents = new()

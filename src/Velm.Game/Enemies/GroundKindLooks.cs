@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -11,111 +12,29 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class GroundKindLooks
 {
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.Golem => o.AddComponent<GolemEnemyRuntime>(),
-        EnemyId.FireGolem => o.AddComponent<FireGolemEnemyRuntime>(),
-        EnemyId.IceGolem => o.AddComponent<IceGolemEnemyRuntime>(),
-        EnemyId.CaveMiniMushroom => o.AddComponent<CaveMiniMushroomEnemyRuntime>(),
-        EnemyId.TrapSpikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
-        EnemyId.TrapMushroom => o.AddComponent<TrapMushroomEnemyRuntime>(),
-        EnemyId.TrapSandBlade => o.AddComponent<TrapSandBladeEnemyRuntime>(),
-        EnemyId.MoleTrap => o.AddComponent<MoleTrapEnemyRuntime>(),
-        EnemyId.TrapSpiderWitch => o.AddComponent<TrapSpiderWitchEnemyRuntime>(),
-        EnemyId.TrapAntlion => o.AddComponent<TrapAntlionEnemyRuntime>(),
-        EnemyId.PigBoss => o.AddComponent<PigBossEnemyRuntime>(),
-        EnemyId.Fishman => o.AddComponent<FishmanEnemyRuntime>(),
-        EnemyId.Dog => o.AddComponent<DogEnemyRuntime>(),
-        EnemyId.IceMeleeCone => o.AddComponent<IceMeleeConeEnemyRuntime>(),
-        EnemyId.IceRange => o.AddComponent<IceRangeEnemyRuntime>(),
-        EnemyId.IceDog => o.AddComponent<IceDogEnemyRuntime>(),
-        EnemyId.Zombie => o.AddComponent<ZombieEnemyRuntime>(),
-        EnemyId.Beetle => o.AddComponent<BeetleEnemyRuntime>(),
-        EnemyId.FireStoneman => o.AddComponent<FireStonemanEnemyRuntime>(),
-        EnemyId.IceStoneman => o.AddComponent<IceStonemanEnemyRuntime>(),
-        EnemyId.FlyingEye => o.AddComponent<FlyingEyeEnemyRuntime>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.Golem => model.AddComponent<GolemEnemyVFXController>(),
-        EnemyId.FireGolem => model.AddComponent<FireGolemEnemyVFXController>(),
-        EnemyId.IceGolem => model.AddComponent<IceGolemEnemyVFXController>(),
-        EnemyId.CaveMiniMushroom => model.AddComponent<CaveMiniMushroomEnemyVFXController>(),
-        EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyVFXController>(),
-        EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyVFXController>(),
-        EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyVFXController>(),
-        EnemyId.MoleTrap => model.AddComponent<MoleTrapEnemyVFXController>(),
-        EnemyId.TrapSpiderWitch => model.AddComponent<TrapSpiderWitchVFXController>(),
-        EnemyId.TrapAntlion => model.AddComponent<TrapAntlionEnemyVFXController>(),
-        EnemyId.PigBoss => model.AddComponent<PigBossEnemyVFXController>(),
-        EnemyId.Fishman => model.AddComponent<FishmanEnemyVFXController>(),
-        EnemyId.Dog => model.AddComponent<DogEnemyVFXController>(),
-        EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyVFXController>(),
-        EnemyId.IceRange => model.AddComponent<IceRangeEnemyVFXController>(),
-        EnemyId.IceDog => model.AddComponent<IceDogEnemyVFXController>(),
-        EnemyId.Zombie => model.AddComponent<ZombieEnemyVFXController>(),
-        EnemyId.Beetle => model.AddComponent<BeetleEnemyVFXController>(),
-        EnemyId.FireStoneman => model.AddComponent<FireStonemanEnemyVFXController>(),
-        EnemyId.IceStoneman => model.AddComponent<IceStonemanEnemyVFXController>(),
-        EnemyId.FlyingEye => model.AddComponent<FlyingEyeEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.Golem => model.AddComponent<GolemEnemyAnimatorController>(),
-        EnemyId.FireGolem => model.AddComponent<FireGolemEnemyAnimatorController>(),
-        EnemyId.IceGolem => model.AddComponent<IceGolemEnemyAnimatorController>(),
-        EnemyId.CaveMiniMushroom => model.AddComponent<CaveMiniMushroomEnemyAnimatorController>(),
-        EnemyId.TrapSpikes => model.AddComponent<TrapSpikesEnemyAnimatorController>(),
-        EnemyId.TrapMushroom => model.AddComponent<TrapMushroomEnemyAnimatorController>(),
-        EnemyId.TrapSandBlade => model.AddComponent<TrapSandBladeEnemyAnimatorController>(),
-        EnemyId.TrapSpiderWitch => model.AddComponent<TrapSpiderWitchAnimantionController>(),
-        EnemyId.TrapAntlion => model.AddComponent<TrapAntlionEnemyAnimationController>(),
-        EnemyId.PigBoss => model.AddComponent<PigBossEnemyAnimatorController>(),
-        EnemyId.Fishman => model.AddComponent<FishmanEnemyAnimatorController>(),
-        EnemyId.Dog => model.AddComponent<DogEnemyAnimatorController>(),
-        EnemyId.IceMeleeCone => model.AddComponent<IceMeleeConeEnemyAnimationController>(),
-        EnemyId.IceRange => model.AddComponent<IceRangeEnemyAnimatorController>(),
-        EnemyId.IceDog => model.AddComponent<IceDogEnemyAnimatorController>(),
-        EnemyId.Beetle => model.AddComponent<BeetleEnemyAnimatorController>(),
-        EnemyId.FireStoneman => model.AddComponent<FireStonemanEnemyAnimatorController>(),
-        EnemyId.IceStoneman => model.AddComponent<IceStonemanEnemyAnimatorController>(),
-        EnemyId.FlyingEye => model.AddComponent<FlyingEyeEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.Golem => new GolemEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FireGolem => new FireGolemEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceGolem => new IceGolemEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.CaveMiniMushroom => new CaveMiniMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.TrapSpikes => new TrapSpikesEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.TrapMushroom => new TrapMushroomEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.TrapSandBlade => new TrapSandBladeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MoleTrap => new MoleTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.TrapSpiderWitch => new TrapSpiderWitchVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.TrapAntlion => new TrapAntlionEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.PigBoss => new PigBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Fishman => new FishmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Dog => new DogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceMeleeCone => new IceMeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceRange => new IceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceDog => new IceDogEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Zombie => new ZombieEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Beetle => new BeetleEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FireStoneman => new FireStonemanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceStoneman => new IceStonemanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FlyingEye => new FlyingEyeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<GolemEnemyRuntime, GolemEnemyVFXController, GolemEnemyAnimatorController>(EnemyId.Golem)
+        .Add<FireGolemEnemyRuntime, FireGolemEnemyVFXController, FireGolemEnemyAnimatorController>(EnemyId.FireGolem)
+        .Add<IceGolemEnemyRuntime, IceGolemEnemyVFXController, IceGolemEnemyAnimatorController>(EnemyId.IceGolem)
+        .Add<CaveMiniMushroomEnemyRuntime, CaveMiniMushroomEnemyVFXController, CaveMiniMushroomEnemyAnimatorController>(EnemyId.CaveMiniMushroom)
+        .Add<TrapSpikesEnemyRuntime, TrapSpikesEnemyVFXController, TrapSpikesEnemyAnimatorController>(EnemyId.TrapSpikes)
+        .Add<TrapMushroomEnemyRuntime, TrapMushroomEnemyVFXController, TrapMushroomEnemyAnimatorController>(EnemyId.TrapMushroom)
+        .Add<TrapSandBladeEnemyRuntime, TrapSandBladeEnemyVFXController, TrapSandBladeEnemyAnimatorController>(EnemyId.TrapSandBlade)
+        .Add<MoleTrapEnemyRuntime, MoleTrapEnemyVFXController>(EnemyId.MoleTrap)
+        .Add<TrapSpiderWitchEnemyRuntime, TrapSpiderWitchVFXController, TrapSpiderWitchAnimantionController>(EnemyId.TrapSpiderWitch)
+        .Add<TrapAntlionEnemyRuntime, TrapAntlionEnemyVFXController, TrapAntlionEnemyAnimationController>(EnemyId.TrapAntlion)
+        .Add<PigBossEnemyRuntime, PigBossEnemyVFXController, PigBossEnemyAnimatorController>(EnemyId.PigBoss)
+        .Add<FishmanEnemyRuntime, FishmanEnemyVFXController, FishmanEnemyAnimatorController>(EnemyId.Fishman)
+        .Add<DogEnemyRuntime, DogEnemyVFXController, DogEnemyAnimatorController>(EnemyId.Dog)
+        .Add<IceMeleeConeEnemyRuntime, IceMeleeConeEnemyVFXController, IceMeleeConeEnemyAnimationController>(EnemyId.IceMeleeCone)
+        .Add<IceRangeEnemyRuntime, IceRangeEnemyVFXController, IceRangeEnemyAnimatorController>(EnemyId.IceRange)
+        .Add<IceDogEnemyRuntime, IceDogEnemyVFXController, IceDogEnemyAnimatorController>(EnemyId.IceDog)
+        .Add<ZombieEnemyRuntime, ZombieEnemyVFXController>(EnemyId.Zombie)
+        .Add<BeetleEnemyRuntime, BeetleEnemyVFXController, BeetleEnemyAnimatorController>(EnemyId.Beetle)
+        .Add<FireStonemanEnemyRuntime, FireStonemanEnemyVFXController, FireStonemanEnemyAnimatorController>(EnemyId.FireStoneman)
+        .Add<IceStonemanEnemyRuntime, IceStonemanEnemyVFXController, IceStonemanEnemyAnimatorController>(EnemyId.IceStoneman)
+        .Add<FlyingEyeEnemyRuntime, FlyingEyeEnemyVFXController, FlyingEyeEnemyAnimatorController>(EnemyId.FlyingEye);
 
     /// <summary>Binds the strike clip's hit event to the runtime's strike (and a slam's impact); false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -221,19 +140,8 @@ public static class GroundKindLooks
             default:
                 return false;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindSkillEvent(step, runtime)
-                    && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindSkillEvent(step, runtime) || BindEffectEvent(step.events, vfx, step.string1));
         return true;
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static readonly Color MushroomCapColor = new(0.75f, 0.3f, 0.55f);

@@ -2,6 +2,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -20,57 +21,16 @@ public static class GuardianAndShieldLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SandPigman or EnemyId.LightningTower or EnemyId.PassiveGhost or EnemyId.CrystalGuardian
         or EnemyId.DarkCrystalGuardian or EnemyId.RootTank or EnemyId.DarkSlime or EnemyId.AlienJellyFish;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.SandPigman => o.AddComponent<SandPigmanEnemyRuntime>(),
-        EnemyId.LightningTower => o.AddComponent<LightningTowerEnemyRuntime>(),
-        EnemyId.PassiveGhost => o.AddComponent<PassiveGhostEnemyRuntime>(),
-        EnemyId.CrystalGuardian => o.AddComponent<CrystalGuardianEnemyRuntime>(),
-        EnemyId.DarkCrystalGuardian => o.AddComponent<DarkCrystalGuardianEnemyRuntime>(),
-        EnemyId.RootTank => o.AddComponent<RootTankEnemyRuntime>(),
-        EnemyId.DarkSlime => o.AddComponent<DarkSlimeEnemyRuntime>(),
-        EnemyId.AlienJellyFish => o.AddComponent<AlienJellyFishEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.SandPigman => model.AddComponent<SandPigmanEnemyVFXController>(),
-        EnemyId.LightningTower => model.AddComponent<LightningTowerEnemyVFXController>(),
-        EnemyId.PassiveGhost => model.AddComponent<PassiveGhostVFXController>(),
-        EnemyId.CrystalGuardian => model.AddComponent<CrystalGuardianVFXController>(),
-        EnemyId.DarkCrystalGuardian => model.AddComponent<DarkCrystalGuardianVFXController>(),
-        EnemyId.RootTank => model.AddComponent<RootTankEnemyVFXController>(),
-        EnemyId.DarkSlime => model.AddComponent<DarkSlimeEnemyVFXController>(),
-        EnemyId.AlienJellyFish => model.AddComponent<AlienJellyFishVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.SandPigman => model.AddComponent<SandPigmanEnemyAnimatorController>(),
-        EnemyId.LightningTower => model.AddComponent<LightningTowerEnemyAnimatorController>(),
-        EnemyId.PassiveGhost => model.AddComponent<PassiveGhostAnimatorController>(),
-        EnemyId.CrystalGuardian => model.AddComponent<CrystalGuardianEnemyAnimatorController>(),
-        EnemyId.DarkCrystalGuardian => model.AddComponent<DarkCrystalGuardianEnemyAnimatorController>(),
-        EnemyId.RootTank => model.AddComponent<RootTankEnemyAnimatorController>(),
-        EnemyId.DarkSlime => model.AddComponent<DarkSlimeEnemyAnimatorController>(),
-        EnemyId.AlienJellyFish => model.AddComponent<AlienJellyFishAnimatorController>(),
-        _ => null,
-    };
-
-    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.SandPigman => new SandPigmanEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.LightningTower => new LightningTowerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.PassiveGhost => new PassiveGhostVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.CrystalGuardian => new CrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DarkCrystalGuardian => new DarkCrystalGuardianVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RootTank => new RootTankEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DarkSlime => new DarkSlimeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.AlienJellyFish => new AlienJellyFishVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController, SandPigmanEnemyAnimatorController>(EnemyId.SandPigman)
+        .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController, LightningTowerEnemyAnimatorController>(EnemyId.LightningTower)
+        .Add<PassiveGhostEnemyRuntime, PassiveGhostVFXController, PassiveGhostAnimatorController>(EnemyId.PassiveGhost)
+        .Add<CrystalGuardianEnemyRuntime, CrystalGuardianVFXController, CrystalGuardianEnemyAnimatorController>(EnemyId.CrystalGuardian)
+        .Add<DarkCrystalGuardianEnemyRuntime, DarkCrystalGuardianVFXController, DarkCrystalGuardianEnemyAnimatorController>(EnemyId.DarkCrystalGuardian)
+        .Add<RootTankEnemyRuntime, RootTankEnemyVFXController, RootTankEnemyAnimatorController>(EnemyId.RootTank)
+        .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController, DarkSlimeEnemyAnimatorController>(EnemyId.DarkSlime)
+        .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController, AlienJellyFishAnimatorController>(EnemyId.AlienJellyFish);
 
     /// <summary>The shields swing by their clips' hits; the other kinds strike through their events: their clips' hits land nothing.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -103,17 +63,7 @@ public static class GuardianAndShieldLooks
         if (vfx is LightningTowerEnemyVFXController tower) tower.shootPos = Point(model, "Tip", new Vector3(0f, height + 0.2f, 0f));
         // The ghost swells about a pivot that holds its whole body.
         if (runtime.EnemyAnimatorController is PassiveGhostAnimatorController ghost) ghost.meshPivot = Pivot(model);
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static Transform Pivot(SceneObject model)

@@ -6,6 +6,7 @@ using Velm.Game.Enemies.Bosses.FireSpirit;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -38,52 +39,19 @@ public static class KnightBossLooks
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => o.AddComponent<BossFireKnightEnemyRuntime>(),
-        EnemyId.BossFireMage => o.AddComponent<BossFireMageEnemyRuntime>(),
-        EnemyId.BossFireSpirit => o.AddComponent<BossFireSpiritEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyVFXController>(),
-        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyVFXController>(),
-        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => model.AddComponent<BossFireKnightEnemyAnimatorController>(),
-        EnemyId.BossFireMage => model.AddComponent<BossFireMageEnemyAnimatorController>(),
-        EnemyId.BossFireSpirit => model.AddComponent<BossFireSpiritEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossFireKnight => new BossFireKnightEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireMage => new BossFireMageEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossFireSpirit => new BossFireSpiritEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController, BossFireKnightEnemyAnimatorController>(EnemyId.BossFireKnight)
+        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController, BossFireMageEnemyAnimatorController>(EnemyId.BossFireMage)
+        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController, BossFireSpiritEnemyAnimatorController>(EnemyId.BossFireSpirit);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
     {
-        EnemyId.BossFireKnight => Entities(LevelEntityId.BossFireKnightOrbitalProjectile, 8),
-        EnemyId.BossFireSpirit => Entities(LevelEntityId.BossFireSpiritOrbitalProjectile, 6),
+        EnemyId.BossFireKnight => KindLoads.Entities(LevelEntityId.BossFireKnightOrbitalProjectile, 8),
+        EnemyId.BossFireSpirit => KindLoads.Entities(LevelEntityId.BossFireSpiritOrbitalProjectile, 6),
         _ => null,
     };
-
-    static Data.ResourcesAssetMetadata Entities(LevelEntityId id, int count)
-    {
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(id, count);
-        return metadata;
-    }
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -138,13 +106,6 @@ public static class KnightBossLooks
     static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
         Bind(events, runtime, name, KnightRuntimeEvents) || Bind(events, runtime, name, MageRuntimeEvents) || Bind(events, runtime, name, SpiritRuntimeEvents)
         || Bind(events, vfx, name, KnightEffects) || Bind(events, vfx, name, MageEffects) || Bind(events, vfx, name, SpiritEffects);
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
-    }
 
     static readonly Dictionary<string, Action<BossFireKnightEnemyRuntime>> KnightRuntimeEvents = new()
     {

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -27,53 +28,21 @@ public static class LastMiniBossLooks
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
     public const float TailHeightShare = 0.9f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.OrcMiniBoss => o.AddComponent<OrcMiniBossEnemyRuntime>(),
-        EnemyId.SandScorpion => o.AddComponent<ScorpionEnemyRuntime>(),
-        EnemyId.ScorpionBoss => o.AddComponent<ScorpionBossEnemyRuntime>(),
-        EnemyId.MushroomMiniBoss => o.AddComponent<MushroomMiniBossEnemyRuntime>(),
-        EnemyId.MushroomOnCloudMiniBoss => o.AddComponent<MushroomOnCloudMiniBossEnemyRuntime>(),
-        EnemyId.SealOfKnights => o.AddComponent<SealOfKnightsEnemyRuntime>(),
-        EnemyId.SealOfKnightsV1 => o.AddComponent<SealOfKnightsV2EnemyRuntime>(),
-        EnemyId.RedGreenStreetLight => o.AddComponent<RedGreenLightEnemyRuntime>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController, OrcMiniBossEnemyAnimatorController>(EnemyId.OrcMiniBoss)
+        .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController, ScorpionEnemyAnimatorController>(EnemyId.SandScorpion)
+        .Add<ScorpionBossEnemyRuntime, ScorpionBossEnemyVFXController, ScorpionBossEnemyAnimatorController>(EnemyId.ScorpionBoss)
+        .Add<MushroomMiniBossEnemyRuntime, MushroomMiniBossEnemyVFXController>(EnemyId.MushroomMiniBoss)
+        .Add<MushroomOnCloudMiniBossEnemyRuntime, MushroomOnCloudMiniBossVFXController>(EnemyId.MushroomOnCloudMiniBoss)
+        .Add<SealOfKnightsEnemyRuntime, SealOfKnightsEnemyVFXController>(EnemyId.SealOfKnights)
+        .Add<SealOfKnightsV2EnemyRuntime, SealOfKnightsEnemyV2VFXController>(EnemyId.SealOfKnightsV1)
+        .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight).Animator<RedGreenLightAnimatorController>(EnemyId.RedGreenStreetLight)
+        .Effects<PinataEnemyVFXController>(EnemyId.Pinata).Animator<PinataEnemyAnimatorController>(EnemyId.Pinata)
+        .Effects<PinataEnemyVFXController>(EnemyId.GemPinata).Animator<PinataEnemyAnimatorController>(EnemyId.GemPinata);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.OrcMiniBoss => model.AddComponent<OrcMiniBossEnemyVFXController>(),
-        EnemyId.SandScorpion => model.AddComponent<ScorpionEnemyVFXController>(),
-        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyVFXController>(),
-        EnemyId.MushroomMiniBoss => model.AddComponent<MushroomMiniBossEnemyVFXController>(),
-        EnemyId.MushroomOnCloudMiniBoss => model.AddComponent<MushroomOnCloudMiniBossVFXController>(),
-        EnemyId.SealOfKnights => model.AddComponent<SealOfKnightsEnemyVFXController>(),
-        EnemyId.SealOfKnightsV1 => model.AddComponent<SealOfKnightsEnemyV2VFXController>(),
-        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyVFXController>(),
-        EnemyId.RedGreenStreetLight => model.AddComponent<RedGreenLightVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.OrcMiniBoss => model.AddComponent<OrcMiniBossEnemyAnimatorController>(),
-        EnemyId.SandScorpion => model.AddComponent<ScorpionEnemyAnimatorController>(),
-        EnemyId.ScorpionBoss => model.AddComponent<ScorpionBossEnemyAnimatorController>(),
-        EnemyId.Pinata or EnemyId.GemPinata => model.AddComponent<PinataEnemyAnimatorController>(),
-        EnemyId.RedGreenStreetLight => model.AddComponent<RedGreenLightAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.OrcMiniBoss => new OrcMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SandScorpion => new ScorpionEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ScorpionBoss => new ScorpionBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MushroomMiniBoss => new MushroomMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MushroomOnCloudMiniBoss => new MushroomOnCloudMiniBossVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SealOfKnights => new SealOfKnightsEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SealOfKnightsV1 => new SealOfKnightsEnemyV2VFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Pinata or EnemyId.GemPinata => new PinataEnemyVFXController().GetDependentResourcesAssetMetadata(),
         EnemyId.RedGreenStreetLight => RedGreenLightEnemyRuntime.AddOwnSounds(new RedGreenLightVFXController().GetDependentResourcesAssetMetadata()),
         _ => null,
     };
@@ -173,10 +142,7 @@ public static class LastMiniBossLooks
             default:
                 return;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx), "skill or effect event");
     }
 
     // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
@@ -352,13 +318,6 @@ public static class LastMiniBossLooks
         glow.StartSize = 0.6f;
         lamp.SetActive(false);
         return glow;
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,

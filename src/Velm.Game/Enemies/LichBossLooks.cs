@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -15,35 +16,14 @@ public static class LichBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossLich => o.AddComponent<BossLichEnemyRuntime>(),
-        EnemyId.CopyBossLich => o.AddComponent<CopyBossLichEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossLich => model.AddComponent<BossLichEnemyVFXController>(),
-        EnemyId.CopyBossLich => model.AddComponent<CopyBossLichEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossLich => new BossLichEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.CopyBossLich => new CopyBossLichEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossLichEnemyRuntime, BossLichEnemyVFXController>(EnemyId.BossLich)
+        .Add<CopyBossLichEnemyRuntime, CopyBossLichEnemyVFXController>(EnemyId.CopyBossLich);
 
     /// <summary>What the lich's runtime spawns itself: its giant skeleton.</summary>
-    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
-    {
-        if (EnemyLooks.KindOf(kind) != EnemyId.BossLich) return null;
-        var metadata = new Data.ResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossLichBigSkeleton, 1);
-        return metadata;
-    }
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
+        EnemyLooks.KindOf(kind) == EnemyId.BossLich ? KindLoads.Entities(LevelEntityId.BossLichBigSkeleton, 1) : null;
 
     /// <summary>The lich strikes only through its skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossLichEnemyRuntime;
@@ -75,13 +55,6 @@ public static class LichBossLooks
             return true;
         }
         return Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossLichEnemyRuntime>> RuntimeEvents = new()

@@ -20,26 +20,10 @@ public static class LooterAndBallRobotLooks
     public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
     public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossLooter => o.AddComponent<BossLooterEnemyRuntime>(),
-        EnemyId.BossBallRobot => o.AddComponent<BossBallRobotEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossLooter => model.AddComponent<BossLooterEnemyVFXController>(),
-        EnemyId.BossBallRobot => model.AddComponent<BossBallRobotVFXController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossLooter => new BossLooterEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossBallRobot => new BossBallRobotVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossLooterEnemyRuntime, BossLooterEnemyVFXController>(EnemyId.BossLooter)
+        .Add<BossBallRobotEnemyRuntime, BossBallRobotVFXController>(EnemyId.BossBallRobot);
 
     /// <summary>
     /// What the runtimes bring beside their effects: the robot its rolling sound; the looter the transform cutscene it

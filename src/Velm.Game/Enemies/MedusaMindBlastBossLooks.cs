@@ -5,6 +5,7 @@ using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -24,37 +25,11 @@ public static class MedusaMindBlastBossLooks
 
     public const int SnakeLocks = 6;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => o.AddComponent<BossMedusaMagicEnemyRuntime>(),
-        EnemyId.BossMedusaSword => o.AddComponent<BossMedusaSwordEnemyRuntime>(),
-        EnemyId.BossMindBlast => o.AddComponent<BossMindBlastEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => model.AddComponent<BossMedusaMagicEnemyVFXController>(),
-        EnemyId.BossMedusaSword => model.AddComponent<BossMedusaSwordEnemyVFXController>(),
-        EnemyId.BossMindBlast => model.AddComponent<BossMindBlastEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => model.AddComponent<BossMedusaMagicEnemyAnimatorController>(),
-        EnemyId.BossMedusaSword => model.AddComponent<BossMedusaSwordEnemyAnimatorController>(),
-        EnemyId.BossMindBlast => model.AddComponent<BossMindBlastEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossMedusaMagic => new BossMedusaMagicEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMedusaSword => new BossMedusaSwordEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMindBlast => new BossMindBlastEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController, BossMedusaMagicEnemyAnimatorController>(EnemyId.BossMedusaMagic)
+        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController, BossMedusaSwordEnemyAnimatorController>(EnemyId.BossMedusaSword)
+        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController, BossMindBlastEnemyAnimatorController>(EnemyId.BossMindBlast);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -131,13 +106,6 @@ public static class MedusaMindBlastBossLooks
         }
         return Bind(events, runtime, name, MagicRuntimeEvents) || Bind(events, runtime, name, SwordRuntimeEvents) || Bind(events, runtime, name, MindBlastRuntimeEvents)
             || Bind(events, vfx, name, MagicEffects) || Bind(events, vfx, name, SwordEffects) || Bind(events, vfx, name, MindBlastEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossMedusaMagicEnemyRuntime>> MagicRuntimeEvents = new()

@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -32,42 +33,15 @@ public static class MiniBossLooks
         }
     }
 
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyVFXController>(),
-        EnemyId.LooterTrap => model.AddComponent<LooterTrapEnemyVFXController>(),
-        EnemyId.SmokeBombTrap => model.AddComponent<SmokeBombTrapEnemyVFXController>(),
-        EnemyId.ToyBlock => model.AddComponent<ToyBlockVFXController>(),
-        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyVFXController>(),
-        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyVFXController>(),
-        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => model.AddComponent<TrapToyPresentEnemyAnimatorController>(),
-        EnemyId.ToyBlock => model.AddComponent<ToyBlockEnemyAnimatorController>(),
-        EnemyId.DragonBoss => model.AddComponent<DragonBossEnemyAnimatorController>(),
-        EnemyId.FlyingMageBoss => model.AddComponent<FlyingMageBossEnemyAnimatorController>(),
-        EnemyId.DualAxeOrcMiniBoss => model.AddComponent<DualAxeOrcMiniBossEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.TrapToyPresent => new TrapToyPresentEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.LooterTrap => new LooterTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SmokeBombTrap => new SmokeBombTrapEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ToyBlock => new ToyBlockVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DragonBoss => new DragonBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FlyingMageBoss => new FlyingMageBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.DualAxeOrcMiniBoss => new DualAxeOrcMiniBossEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Effects<TrapToyPresentEnemyVFXController>(EnemyId.TrapToyPresent).Animator<TrapToyPresentEnemyAnimatorController>(EnemyId.TrapToyPresent)
+        .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
+        .Effects<SmokeBombTrapEnemyVFXController>(EnemyId.SmokeBombTrap)
+        .Effects<ToyBlockVFXController>(EnemyId.ToyBlock).Animator<ToyBlockEnemyAnimatorController>(EnemyId.ToyBlock)
+        .Effects<DragonBossEnemyVFXController>(EnemyId.DragonBoss).Animator<DragonBossEnemyAnimatorController>(EnemyId.DragonBoss)
+        .Effects<FlyingMageBossEnemyVFXController>(EnemyId.FlyingMageBoss).Animator<FlyingMageBossEnemyAnimatorController>(EnemyId.FlyingMageBoss)
+        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss).Animator<DualAxeOrcMiniBossEnemyAnimatorController>(EnemyId.DualAxeOrcMiniBoss);
 
     static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);
@@ -109,11 +83,7 @@ public static class MiniBossLooks
             default:
                 return false;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindSkillEvent(step, runtime)
-                    && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindSkillEvent(step, runtime) || BindEffectEvent(step.events, vfx, step.string1));
         return true;
     }
 
@@ -253,13 +223,6 @@ public static class MiniBossLooks
             .Event(1f, ToyBlockEnemyAnimatorController.RotateCompleteEvent);
         player.AddClip(clip);
         return new ClipTransition { Clip = clip.Name, FadeDuration = 0f };
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
     }
 
     static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,

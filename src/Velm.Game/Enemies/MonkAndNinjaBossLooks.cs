@@ -20,26 +20,10 @@ public static class MonkAndNinjaBossLooks
     public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
     public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMonk => o.AddComponent<BossMonkEnemyRuntime>(),
-        EnemyId.BossNinja => o.AddComponent<BossNinjaEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossMonk => model.AddComponent<MonkFx>(),
-        EnemyId.BossNinja => model.AddComponent<NinjaFx>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossMonk => new MonkFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossNinja => new NinjaFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossMonkEnemyRuntime, MonkFx>(EnemyId.BossMonk)
+        .Add<BossNinjaEnemyRuntime, NinjaFx>(EnemyId.BossNinja);
 
     /// <summary>What their runtimes list beside the boss's own: the monk's punches and small waves, the ninja's smoke.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => EnemyLooks.KindOf(kind) switch

@@ -6,6 +6,7 @@ using GiverFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGiverEnemyVFXContr
 using GreenFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGreenEnemyVFXController;
 using RedFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationRedEnemyVFXController;
 using SummonerFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -35,32 +36,27 @@ public static class MutationBossLooks
         _ => null,
     };
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossMutationEnemyRuntime, SummonerFx>(EnemyId.BossMutation)
+        .Add<BossMutationBlueEnemyRuntime, BlueFx>(EnemyId.BossMutationBlue)
+        .Add<BossMutationGreenEnemyRuntime, GreenFx>(EnemyId.BossMutationGreen)
+        .Add<BossMutationRedEnemyRuntime, RedFx>(EnemyId.BossMutationRed);
+
+    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => Kinds.AddRuntime(o, kind) ?? kind switch
     {
-        EnemyId.BossMutation => o.AddComponent<BossMutationEnemyRuntime>(),
-        EnemyId.BossMutationBlue => o.AddComponent<BossMutationBlueEnemyRuntime>(),
-        EnemyId.BossMutationGreen => o.AddComponent<BossMutationGreenEnemyRuntime>(),
-        EnemyId.BossMutationRed => o.AddComponent<BossMutationRedEnemyRuntime>(),
         _ when GiverMutationOf(kind) is not null => o.AddComponent<BossMutationGiverEnemyRuntime>(),
         _ => null,
     };
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
-        EnemyId.BossMutation => model.AddComponent<SummonerFx>(),
-        EnemyId.BossMutationBlue => model.AddComponent<BlueFx>(),
-        EnemyId.BossMutationGreen => model.AddComponent<GreenFx>(),
-        EnemyId.BossMutationRed => model.AddComponent<RedFx>(),
         _ when GiverMutationOf(kind) is not null => model.AddComponent<GiverFx>(),
         _ => null,
     };
 
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.BossMutation => new SummonerFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationBlue => new BlueFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationGreen => new GreenFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossMutationRed => new RedFx().GetDependentResourcesAssetMetadata(),
         _ when GiverMutationOf(kind) is not null => new GiverFx().GetDependentResourcesAssetMetadata(),
         _ => null,
     };
@@ -193,13 +189,6 @@ public static class MutationBossLooks
         if (summoner.childEnemies.Count == 0) return;
         summoner.UpdateChildSiblingList();
         summoner.DisableFromExcludeFromWinCondition();
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossMutationEnemyRuntime>> SummonerEvents = new()

@@ -65,10 +65,7 @@ public static class RescuedVadarLooks
         coin.Transform.LocalPosition = new Vector3(0f, 0.5f, radius + 0.8f);
         effects.bigCoinSpawnPoint = coin.Transform;
 
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step.events, vadar, effects, step.string1))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step.events, vadar, effects, step.string1), "skill or effect event");
     }
 
     static ShapeRenderer FacePart(SceneObject parent, Vector3 at, Vector3 scale, Material material)

@@ -2,6 +2,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -18,56 +19,21 @@ public static class ShooterLooks
     public static bool IsShooter(EnemyId kind) => kind is EnemyId.MedusaMagic or EnemyId.ProjectileBomb or EnemyId.ProjectileBounce or EnemyId.RangeNinja
         or EnemyId.RobotTurret or EnemyId.FireMeleeSpike or EnemyId.CaveSnake or EnemyId.Crab or EnemyId.IceTower or EnemyId.CrystalSplasher;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.MedusaMagic => o.AddComponent<MedusaMagicEnemyRuntime>(),
-        EnemyId.ProjectileBomb => o.AddComponent<ProjectileBombEnemyRuntime>(),
-        EnemyId.ProjectileBounce => o.AddComponent<ProjectileBounceEnemyRuntime>(),
-        EnemyId.RangeNinja => o.AddComponent<RangeNinjaEnemyRuntime>(),
-        EnemyId.RobotTurret => o.AddComponent<RobotTurretEnemyRuntime>(),
-        EnemyId.FireMeleeSpike => o.AddComponent<FireMeleeSpikeEnemyRuntime>(),
-        EnemyId.CaveSnake => o.AddComponent<CaveSnakeEnemyRuntime>(),
-        EnemyId.Crab => o.AddComponent<CrabEnemyRuntime>(),
-        EnemyId.IceTower => o.AddComponent<IceTowerEnemyRuntime>(),
-        EnemyId.CrystalSplasher => o.AddComponent<CrystalSplasherEnemyRuntime>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController, MedusaMagicEnemyAnimatorController>(EnemyId.MedusaMagic)
+        .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb).EffectsWithoutLoads<ProjectileBombEnemyVFXController>(EnemyId.ProjectileBomb).Animator<ProjectileBombEnemyAnimatorController>(EnemyId.ProjectileBomb)
+        .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce).EffectsWithoutLoads<ProjectileBounceEnemyVFXController>(EnemyId.ProjectileBounce)
+        .Runtime<RangeNinjaEnemyRuntime>(EnemyId.RangeNinja).EffectsWithoutLoads<RangeNinjaEnemyVFXController>(EnemyId.RangeNinja)
+        .Add<RobotTurretEnemyRuntime, RobotTurretEnemyVFXController>(EnemyId.RobotTurret)
+        .Add<FireMeleeSpikeEnemyRuntime, FireMeleeSpikeEnemyVFXController, FireMeleeSpikeEnemyAnimatorController>(EnemyId.FireMeleeSpike)
+        .Add<CaveSnakeEnemyRuntime, CaveSnakeEnemyVFXController, CaveSnakeEnemyAnimatorController>(EnemyId.CaveSnake)
+        .Add<CrabEnemyRuntime, CrabEnemyVFXController>(EnemyId.Crab)
+        .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController, IceTowerEnemyAnimatorController>(EnemyId.IceTower)
+        .Add<CrystalSplasherEnemyRuntime, CrystalSplasherEnemyVFXController>(EnemyId.CrystalSplasher);
 
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
+    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.MedusaMagic => model.AddComponent<MedusaMagicEnemyVFXController>(),
-        EnemyId.ProjectileBomb => model.AddComponent<ProjectileBombEnemyVFXController>(),
-        EnemyId.ProjectileBounce => model.AddComponent<ProjectileBounceEnemyVFXController>(),
-        EnemyId.RangeNinja => model.AddComponent<RangeNinjaEnemyVFXController>(),
-        EnemyId.RobotTurret => model.AddComponent<RobotTurretEnemyVFXController>(),
-        EnemyId.FireMeleeSpike => model.AddComponent<FireMeleeSpikeEnemyVFXController>(),
-        EnemyId.CaveSnake => model.AddComponent<CaveSnakeEnemyVFXController>(),
-        EnemyId.Crab => model.AddComponent<CrabEnemyVFXController>(),
-        EnemyId.IceTower => model.AddComponent<IceTowerEnemyVFXController>(),
-        EnemyId.CrystalSplasher => model.AddComponent<CrystalSplasherEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MedusaMagic => model.AddComponent<MedusaMagicEnemyAnimatorController>(),
-        EnemyId.ProjectileBomb => model.AddComponent<ProjectileBombEnemyAnimatorController>(),
-        EnemyId.FireMeleeSpike => model.AddComponent<FireMeleeSpikeEnemyAnimatorController>(),
-        EnemyId.CaveSnake => model.AddComponent<CaveSnakeEnemyAnimatorController>(),
-        EnemyId.IceTower => model.AddComponent<IceTowerEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.MedusaMagic => new MedusaMagicEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RobotTurret => new RobotTurretEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.FireMeleeSpike => new FireMeleeSpikeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.CaveSnake => new CaveSnakeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Crab => new CrabEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.IceTower => new IceTowerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.CrystalSplasher => new CrystalSplasherEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ when IsShooter(kind) => EnemyVFXController.BaseResources(),
         _ => null,
     };
@@ -114,17 +80,7 @@ public static class ShooterLooks
                 splasher.rightHand = Point(model, "RightHand", hand);
                 break;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
     }
 
     static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)

@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -23,84 +24,30 @@ public static class SpeciesLooks
         or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
         or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
 
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => o.AddComponent<CaveLevelLightOutEnemyRuntime>(),
-        EnemyId.IceLandLevelStorm => o.AddComponent<IceLandLevelStormEnemyRuntime>(),
-        EnemyId.SkyLevelTornado => o.AddComponent<SkyLevelTornadoEnemyRuntime>(),
-        EnemyId.SeaLevelSharkGroup => o.AddComponent<SeaLevelSharkGroupEnemyRuntime>(),
-        EnemyId.LavaLevelHazard => o.AddComponent<LavaLevelHazardEnemyRuntime>(),
-        EnemyId.SageMountainLevelSkyPalm => o.AddComponent<SageMountainLevelSkyPalmEnemyRuntime>(),
-        EnemyId.ElectricCloud => o.AddComponent<ElectricCloudEnemyRuntime>(),
-        EnemyId.MeleeNinja => o.AddComponent<MeleeNinjaEnemyRuntime>(),
-        EnemyId.RobotCharger => o.AddComponent<RobotChargerEnemyRuntime>(),
-        EnemyId.RobotLaser => o.AddComponent<RobotLaserEnemyRuntime>(),
-        EnemyId.BlastRobot => o.AddComponent<BlastRobotEnemyRuntime>(),
-        EnemyId.Serpent => o.AddComponent<SerpentEnemyRuntime>(),
-        EnemyId.Sicklus => o.AddComponent<SicklusEnemyRuntime>(),
-        EnemyId.SkeletonMelee => o.AddComponent<SkeletonMeleeEnemyRuntime>(),
-        EnemyId.SiegeSoldier => o.AddComponent<SiegeSoldierEnemyRuntime>(),
-        EnemyId.AdvanceRange => o.AddComponent<AdvanceRangeEnemyRuntime>(),
-        EnemyId.SiegeCar => o.AddComponent<SiegeCarEnemyRuntime>(),
-        EnemyId.Slime => o.AddComponent<SlimeEnemyRuntime>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => model.AddComponent<CaveLevelLightOutEnemyVFXController>(),
-        EnemyId.IceLandLevelStorm => model.AddComponent<IceLandLevelStormEnemyVFXController>(),
-        EnemyId.SkyLevelTornado => model.AddComponent<SkyLevelTornadoEnemyVFXController>(),
-        EnemyId.SeaLevelSharkGroup => model.AddComponent<SeaLevelSharkGroupEnemyVFXController>(),
-        EnemyId.LavaLevelHazard => model.AddComponent<LavaLevelHazardEnemyVFXController>(),
-        EnemyId.SageMountainLevelSkyPalm => model.AddComponent<SageMountainLevelSkyPalmEnemyVFXController>(),
-        EnemyId.ElectricCloud => model.AddComponent<ElectricCloudEnemyVFXController>(),
-        EnemyId.MeleeNinja => model.AddComponent<MeleeNinjaEnemyVFXController>(),
-        EnemyId.RobotCharger => model.AddComponent<RobotChargerEnemyVFXController>(),
-        EnemyId.RobotLaser => model.AddComponent<RobotLaserEnemyVFXController>(),
-        EnemyId.BlastRobot => model.AddComponent<BlastRobotVFXController>(),
-        EnemyId.Serpent => model.AddComponent<SerpentEnemyVFXController>(),
-        EnemyId.Sicklus => model.AddComponent<SicklusEnemyVFXController>(),
-        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyVFXController>(),
-        EnemyId.SiegeSoldier => model.AddComponent<SiegeSoldierEnemyVFXController>(),
-        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyVFXController>(),
-        EnemyId.SiegeCar => model.AddComponent<SiegeCarEnemyVFXController>(),
-        EnemyId.Slime => model.AddComponent<SlimeEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for a kind without one of its own.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.CaveLevelLightOut => model.AddComponent<CaveLevelLightOutEnemyAnimatorController>(),
-        EnemyId.IceLandLevelStorm => model.AddComponent<IceLandLevelStormEnemyAnimatorController>(),
-        EnemyId.SkyLevelTornado => model.AddComponent<SkyLevelTornadoEnemyAnimatorController>(),
-        EnemyId.LavaLevelHazard => model.AddComponent<LavaLevelHazardEnemyAnimatorController>(),
-        EnemyId.ElectricCloud => model.AddComponent<ElectricCloudEnemyAnimatorController>(),
-        EnemyId.Serpent => model.AddComponent<SerpentEnemyAnimatorController>(),
-        EnemyId.Sicklus => model.AddComponent<SicklusEnemyAnimationController>(),
-        EnemyId.SkeletonMelee => model.AddComponent<SkeletonMeleeEnemyAnimatorController>(),
-        EnemyId.AdvanceRange => model.AddComponent<AdvanceRangeEnemyAnimatorController>(),
-        EnemyId.Slime => model.AddComponent<SlimeEnemyAnimatorController>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut).EffectsWithoutLoads<CaveLevelLightOutEnemyVFXController>(EnemyId.CaveLevelLightOut).Animator<CaveLevelLightOutEnemyAnimatorController>(EnemyId.CaveLevelLightOut)
+        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm).EffectsWithoutLoads<IceLandLevelStormEnemyVFXController>(EnemyId.IceLandLevelStorm).Animator<IceLandLevelStormEnemyAnimatorController>(EnemyId.IceLandLevelStorm)
+        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado).EffectsWithoutLoads<SkyLevelTornadoEnemyVFXController>(EnemyId.SkyLevelTornado).Animator<SkyLevelTornadoEnemyAnimatorController>(EnemyId.SkyLevelTornado)
+        .Runtime<SeaLevelSharkGroupEnemyRuntime>(EnemyId.SeaLevelSharkGroup).EffectsWithoutLoads<SeaLevelSharkGroupEnemyVFXController>(EnemyId.SeaLevelSharkGroup)
+        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController, LavaLevelHazardEnemyAnimatorController>(EnemyId.LavaLevelHazard)
+        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm).EffectsWithoutLoads<SageMountainLevelSkyPalmEnemyVFXController>(EnemyId.SageMountainLevelSkyPalm)
+        .Add<ElectricCloudEnemyRuntime, ElectricCloudEnemyVFXController, ElectricCloudEnemyAnimatorController>(EnemyId.ElectricCloud)
+        .Add<MeleeNinjaEnemyRuntime, MeleeNinjaEnemyVFXController>(EnemyId.MeleeNinja)
+        .Add<RobotChargerEnemyRuntime, RobotChargerEnemyVFXController>(EnemyId.RobotCharger)
+        .Add<RobotLaserEnemyRuntime, RobotLaserEnemyVFXController>(EnemyId.RobotLaser)
+        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot).EffectsWithoutLoads<BlastRobotVFXController>(EnemyId.BlastRobot)
+        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController, SerpentEnemyAnimatorController>(EnemyId.Serpent)
+        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController, SicklusEnemyAnimationController>(EnemyId.Sicklus)
+        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController, SkeletonMeleeEnemyAnimatorController>(EnemyId.SkeletonMelee)
+        .Add<SiegeSoldierEnemyRuntime, SiegeSoldierEnemyVFXController>(EnemyId.SiegeSoldier)
+        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController, AdvanceRangeEnemyAnimatorController>(EnemyId.AdvanceRange)
+        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
+        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime).EffectsWithoutLoads<SlimeEnemyVFXController>(EnemyId.Slime).Animator<SlimeEnemyAnimatorController>(EnemyId.Slime);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
+    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.LavaLevelHazard => new LavaLevelHazardEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.ElectricCloud => new ElectricCloudEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MeleeNinja => new MeleeNinjaEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RobotCharger => new RobotChargerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.RobotLaser => new RobotLaserEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Serpent => new SerpentEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Sicklus => new SicklusEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SkeletonMelee => new SkeletonMeleeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SiegeSoldier => new SiegeSoldierEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.AdvanceRange => new AdvanceRangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SiegeCar => new SiegeCarEnemyVFXController().GetDependentResourcesAssetMetadata(),
         _ when IsHazard(kind) || kind is EnemyId.BlastRobot or EnemyId.Slime => EnemyVFXController.BaseResources(),
         _ => null,
     };
@@ -133,10 +80,7 @@ public static class SpeciesLooks
         ArgumentNullException.ThrowIfNull(runtime);
         // Each family of looks binds its own kinds' event steps; the rest are none of ours.
         if (!IsSpecies(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step, runtime, vfx));
         switch (vfx)
         {
             case MeleeNinjaEnemyVFXController v:
@@ -268,13 +212,6 @@ public static class SpeciesLooks
             default:
                 return false;
         }
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = App.LookParts.Child(model, name).Transform;
-        point.LocalPosition = at;
-        return point;
     }
 
     // The Begin and End events of the lasting attacks, which the skills' event steps call on the runtime.

@@ -6,6 +6,7 @@ using Velm.Game.Status;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
 using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -20,33 +21,10 @@ public static class SpiderBossLooks
     public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => o.AddComponent<BossSpiderQueenEnemyRuntime>(),
-        EnemyId.BossSpiderWitch => o.AddComponent<BossSpiderWitchEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => model.AddComponent<QueenFx>(),
-        EnemyId.BossSpiderWitch => model.AddComponent<WitchFx>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => model.AddComponent<BossSpiderQueenEnemyAnimatorController>(),
-        EnemyId.BossSpiderWitch => model.AddComponent<BossSpiderWitchEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossSpiderQueen => new QueenFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSpiderWitch => new WitchFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossSpiderQueenEnemyRuntime, QueenFx, BossSpiderQueenEnemyAnimatorController>(EnemyId.BossSpiderQueen)
+        .Add<BossSpiderWitchEnemyRuntime, WitchFx, BossSpiderWitchEnemyAnimatorController>(EnemyId.BossSpiderWitch);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossSpiderQueenEnemyRuntime or BossSpiderWitchEnemyRuntime;
@@ -135,13 +113,6 @@ public static class SpiderBossLooks
                 return true;
         }
         return Bind(events, witch, name, WitchEvents) || Bind(events, vfx, name, WitchEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossSpiderQueenEnemyRuntime>> QueenEvents = new()

@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using DroneFx = Velm.Game.Enemies.Bosses.Robot.BossRobotDroneEnemyVFXController;
 using KingFx = Velm.Game.Enemies.Bosses.SiegeKing.BossSiegeKingEnemyVFXController;
 using RobotFx = Velm.Game.Enemies.Bosses.Robot.BaseBossRobotEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -27,25 +28,13 @@ public static class SquadBossLooks
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
     public const float LaserRingScale = 6f;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => o.AddComponent<BossRobotMk1EnemyRuntime>(),
-        EnemyId.BossRobotMk2 => o.AddComponent<BossRobotMk2EnemyRuntime>(),
-        EnemyId.BossRobotMk3 => o.AddComponent<BossRobotMk3EnemyRuntime>(),
-        EnemyId.BossRobotDrone => o.AddComponent<BossRobotDroneEnemyRuntime>(),
-        EnemyId.BossSiegeKing => o.AddComponent<BossSiegeKingEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => model.AddComponent<BossRobotMk1EnemyVFXController>(),
-        EnemyId.BossRobotMk2 => model.AddComponent<BossRobotMk2EnemyVFXController>(),
-        EnemyId.BossRobotMk3 => model.AddComponent<BossRobotMk3EnemyVFXController>(),
-        EnemyId.BossRobotDrone => model.AddComponent<DroneFx>(),
-        EnemyId.BossSiegeKing => model.AddComponent<KingFx>(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossRobotMk1EnemyRuntime, BossRobotMk1EnemyVFXController>(EnemyId.BossRobotMk1)
+        .Add<BossRobotMk2EnemyRuntime, BossRobotMk2EnemyVFXController>(EnemyId.BossRobotMk2)
+        .Add<BossRobotMk3EnemyRuntime, BossRobotMk3EnemyVFXController>(EnemyId.BossRobotMk3)
+        .Add<BossRobotDroneEnemyRuntime, DroneFx>(EnemyId.BossRobotDrone)
+        .Add<BossSiegeKingEnemyRuntime, KingFx>(EnemyId.BossSiegeKing);
 
     /// <summary>The drone hovers back to its idle slot; the others walk by their way.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
@@ -54,16 +43,6 @@ public static class SquadBossLooks
         ArgumentNullException.ThrowIfNull(look);
         return EnemyLooks.KindOf(look.Id) == EnemyId.BossRobotDrone ? o.AddComponent<BossRobotDroneEnemyMovement>() : null;
     }
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossRobotMk1 => new BossRobotMk1EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotMk2 => new BossRobotMk2EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotMk3 => new BossRobotMk3EnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossRobotDrone => new DroneFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSiegeKing => new KingFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
 
     /// <summary>The third robot brings its squad: one drone per idle slot.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
@@ -239,13 +218,6 @@ public static class SquadBossLooks
             }
         }
         return Bind(events, robot, name, RobotEvents) || Bind(events, vfx, name, RobotEffects);
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BaseBossRobotEnemyRuntime>> RobotEvents = new()

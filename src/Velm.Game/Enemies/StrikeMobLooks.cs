@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
 
@@ -16,53 +17,14 @@ public static class StrikeMobLooks
     public static bool IsStrikeMob(EnemyId kind) => kind is EnemyId.MeleeCone or EnemyId.MedusaSword or EnemyId.MiniSpider or EnemyId.SandWorm
         or EnemyId.Range or EnemyId.SelfExplode;
 
-    /// <summary>The kind's runtime on <paramref name="o"/>; none for another kind.</summary>
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => o.AddComponent<MeleeConeEnemyRuntime>(),
-        EnemyId.MedusaSword => o.AddComponent<MedusaSwordEnemyRuntime>(),
-        EnemyId.MiniSpider => o.AddComponent<MiniSpiderEnemyRuntime>(),
-        EnemyId.SandWorm => o.AddComponent<SandWormEnemyRuntime>(),
-        EnemyId.Range => o.AddComponent<RangeEnemyRuntime>(),
-        EnemyId.SelfExplode => o.AddComponent<SelfExplodeEnemyRuntime>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's effects controller on its model; none for another kind.</summary>
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyVFXController>(),
-        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyVFXController>(),
-        EnemyId.MiniSpider => model.AddComponent<MiniSpiderVFXController>(),
-        EnemyId.SandWorm => model.AddComponent<SandWormEnemyVFXController>(),
-        EnemyId.Range => model.AddComponent<RangeEnemyVFXController>(),
-        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyVFXController>(),
-        _ => null,
-    };
-
-    /// <summary>The kind's animator on its model; none for another kind.</summary>
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => model.AddComponent<MeleeConeEnemyAnimationController>(),
-        EnemyId.MedusaSword => model.AddComponent<MedusaSwordEnemyAnimatorController>(),
-        EnemyId.MiniSpider => model.AddComponent<MiniSpiderEnemyAnimatorController>(),
-        EnemyId.SandWorm => model.AddComponent<SandWormEnemyAnimationController>(),
-        EnemyId.Range => model.AddComponent<RangeEnemyAnimatorController>(),
-        EnemyId.SelfExplode => model.AddComponent<SelfExplodeEnemyAnimatorController>(),
-        _ => null,
-    };
-
-    /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.MeleeCone => new MeleeConeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MedusaSword => new MedusaSwordEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.MiniSpider => new MiniSpiderVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SandWorm => new SandWormEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.Range => new RangeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.SelfExplode => new SelfExplodeEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController, MeleeConeEnemyAnimationController>(EnemyId.MeleeCone)
+        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController, MedusaSwordEnemyAnimatorController>(EnemyId.MedusaSword)
+        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController, MiniSpiderEnemyAnimatorController>(EnemyId.MiniSpider)
+        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController, SandWormEnemyAnimationController>(EnemyId.SandWorm)
+        .Add<RangeEnemyRuntime, RangeEnemyVFXController, RangeEnemyAnimatorController>(EnemyId.Range)
+        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController, SelfExplodeEnemyAnimatorController>(EnemyId.SelfExplode);
 
     /// <summary>
     /// Binds the swing clip's hit event to the runtime's strike; false for a runtime that has none, whose hit then
@@ -117,17 +79,7 @@ public static class StrikeMobLooks
                 v.fuseBone = Point(model, "Fuse", new Vector3(0f, height + 0.1f, 0f));
                 break;
         }
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEffectEvent(step.events, vfx, step.string1))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
-    }
-
-    static Transform Point(SceneObject model, string name, Vector3 at)
-    {
-        var point = Child(model, name);
-        point.Transform.LocalPosition = at;
-        return point.Transform;
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
     }
 
     // The effect events the skills name, as each controller offers them.

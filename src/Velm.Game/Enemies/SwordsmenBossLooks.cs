@@ -7,6 +7,7 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using RaijinFx = Velm.Game.Enemies.Bosses.Raijin.BossRaijinEnemyVFXController;
 using SamuraiFx = Velm.Game.Enemies.Bosses.Samurai.BossSamuraiEnemyVFXController;
 using SharkFx = Velm.Game.Enemies.Bosses.SharkMan.BossSharkManEnemyVFXController;
+using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -23,29 +24,11 @@ public static class SwordsmenBossLooks
     public static readonly Color ScabbardColor = new(0.2f, 0.12f, 0.1f);
     public static readonly Color FinColor = new(0.3f, 0.45f, 0.6f);
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRaijin => o.AddComponent<BossRaijinEnemyRuntime>(),
-        EnemyId.BossSamurai => o.AddComponent<BossSamuraiEnemyRuntime>(),
-        EnemyId.BossSharkMan => o.AddComponent<BossSharkManEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.BossRaijin => model.AddComponent<RaijinFx>(),
-        EnemyId.BossSamurai => model.AddComponent<SamuraiFx>(),
-        EnemyId.BossSharkMan => model.AddComponent<SharkFx>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.BossRaijin => new RaijinFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSamurai => new SamuraiFx().GetDependentResourcesAssetMetadata(),
-        EnemyId.BossSharkMan => new SharkFx().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossRaijinEnemyRuntime, RaijinFx>(EnemyId.BossRaijin)
+        .Add<BossSamuraiEnemyRuntime, SamuraiFx>(EnemyId.BossSamurai)
+        .Add<BossSharkManEnemyRuntime, SharkFx>(EnemyId.BossSharkMan);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is BossRaijinEnemyRuntime or BossSamuraiEnemyRuntime or BossSharkManEnemyRuntime;
@@ -167,13 +150,6 @@ public static class SwordsmenBossLooks
             default:
                 return false;
         }
-    }
-
-    static bool Bind<T>(BoundEventList events, object target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
     }
 
     static readonly Dictionary<string, Action<BossRaijinEnemyRuntime>> RaijinEvents = new()

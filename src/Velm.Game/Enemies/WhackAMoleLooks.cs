@@ -16,41 +16,12 @@ public static class WhackAMoleLooks
     public static bool IsWhackAMole(EnemyId kind) => kind is EnemyId.WhackAMoleMole or EnemyId.WhackAMoleAggressive or EnemyId.WhackAMoleBomb
         or EnemyId.WhackAMoleHammer;
 
-    public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => o.AddComponent<WhackAMoleMoleEnemyRuntime>(),
-        EnemyId.WhackAMoleAggressive => o.AddComponent<WhackAMoleAggressiveEnemyRuntime>(),
-        EnemyId.WhackAMoleBomb => o.AddComponent<WhackAMoleBombEnemyRuntime>(),
-        EnemyId.WhackAMoleHammer => o.AddComponent<WhackAMoleHammerEnemyRuntime>(),
-        _ => null,
-    };
-
-    public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyVFXController>(),
-        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyVFXController>(),
-        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyVFXController>(),
-        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyVFXController>(),
-        _ => null,
-    };
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => model.AddComponent<WhackAMoleMoleEnemyAnimationController>(),
-        EnemyId.WhackAMoleAggressive => model.AddComponent<WhackAMoleAggressiveEnemyAnimatorController>(),
-        EnemyId.WhackAMoleBomb => model.AddComponent<WhackAMoleBombEnemyAnimatorController>(),
-        EnemyId.WhackAMoleHammer => model.AddComponent<WhackAMoleHammerEnemyAnimationController>(),
-        _ => null,
-    };
-
-    public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind switch
-    {
-        EnemyId.WhackAMoleMole => new WhackAMoleMoleEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleAggressive => new WhackAMoleAggressiveEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleBomb => new WhackAMoleBombEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        EnemyId.WhackAMoleHammer => new WhackAMoleHammerEnemyVFXController().GetDependentResourcesAssetMetadata(),
-        _ => null,
-    };
+    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleMoleEnemyVFXController, WhackAMoleMoleEnemyAnimationController>(EnemyId.WhackAMoleMole)
+        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleAggressiveEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
+        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBombEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
+        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController, WhackAMoleHammerEnemyAnimationController>(EnemyId.WhackAMoleHammer);
 
     /// <summary>The swing clip's hit: the hammer's blow on the aimed hole and its impact, the aggressive mob's cone; false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -108,10 +79,7 @@ public static class WhackAMoleLooks
         // The mobs stand in their own set of states once on the ground (the template's default one, named alike).
         if (runtime is WhackAMoleBaseEnemyRuntime && runtime.EnemyAnimatorController is MotionEnemyAnimationController motion)
             motion.extraAnimationSet.Add(EnemyAnimationClips.DefaultSet(LookOf(runtime)));
-        foreach (var skill in runtime.SkillSet)
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !BindEvent(step, runtime, vfx))
-                    Log.Error(runtime.EnemyId + ": no effect event " + step.string1);
+        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static EnemyLooks.EnemyLook LookOf(EnemyRuntime runtime)

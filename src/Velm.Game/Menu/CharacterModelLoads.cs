@@ -8,6 +8,7 @@ static class CharacterModelLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.CharacterModels, CharacterModelLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.HeroModel, nameof(CharacterModelManager), static (id, _) =>
             CharacterModelManager.Instance is { } manager ? load => manager.TryLoadCharacterModel(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
     }

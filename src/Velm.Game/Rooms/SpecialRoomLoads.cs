@@ -8,6 +8,7 @@ static class SpecialRoomLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.Rooms, QTELooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.SpecialRoom, nameof(QTEManager), static (id, _) =>
             QTEManager.Instance is { } manager ? load => manager.TryLoadQTEPrefab(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
         ContentKinds.RegisterBuiltInManifests(AssetKinds.SpecialRoom, RoomManifests.DependentManifests);

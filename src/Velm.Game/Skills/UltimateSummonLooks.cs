@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Skills;
@@ -9,6 +10,9 @@ namespace Velm.Game.Skills;
 /// </summary>
 public static class UltimateSummonLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.UltimateSummons, Register);
+
     public const string UnboundEventLog = ": a clip event calls nothing: ";
 
     public static readonly Color GoddessColor = new(1f, 0.9f, 0.6f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
@@ -10,6 +11,9 @@ namespace Velm.Game.Status;
 /// </summary>
 public static class MutateEntityLooks
 {
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.MutateEntities, RegisterAll);
+
     public static readonly Color WallColor = new(0.6f, 0.45f, 0.3f);
     public static readonly Vector3 WallSize = new(5f, 2.2f, 0.6f);
     public const float WallLoweringSeconds = MutateWallEntity.RiseSeconds;

@@ -358,6 +358,28 @@ public sealed class AudioManagerTests
         Assert.Equal(played.Samples.Length / 22050f, played.LengthSeconds);
     }
 
+    [Theory]
+    [InlineData(AudioId.BossBgm2)]
+    [InlineData(AudioId.SwordSlash)]
+    public void APlayerThatReadsNoSamplesIsGivenStandInsOfTheSameLengthWithoutThem(AudioId id)
+    {
+        using var w = Open();
+        var silent = new NullAudioPlayer { ReadsSamples = false };
+        w.Core.Audio = silent;
+        Load(w, id);
+
+        if (GeneratedAudioClip.IsMusic(id)) w.Get<AudioManager>().PlayMusic(id, 0f);
+        else w.Get<AudioManager>().PlayAudioId(id);
+        w.Step();
+
+        var played = Assert.Single(silent.Played, p => p.Clip.Name == id.ToString()).Clip;
+        var sampled = GeneratedAudioClip.Create(id);
+        Assert.Null(played.Samples);
+        Assert.Equal(sampled.Samples!.Length / 22050f, played.LengthSeconds);
+        Assert.Equal(sampled.LengthSeconds, played.LengthSeconds);
+        Assert.Equal(sampled.Loop, played.Loop);
+    }
+
     [Fact]
     public void ClosingASceneSilencesItsMusicAtOnceRatherThanFadingIt()
     {

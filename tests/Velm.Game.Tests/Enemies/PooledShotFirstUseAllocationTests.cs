@@ -26,6 +26,8 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.SpikeProjectile)]
     [InlineData(LevelEntityId.SandWormProjectile)]
     [InlineData(LevelEntityId.TreeLogProjectile)]
+    // The robot turret's shot: its trail warning's boxes are made with the warning's copy, not at its first long trail.
+    [InlineData(LevelEntityId.EnemyProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
         // Away from the hero, so every shot misses and ends its own way.
         FirstLentLateAllocatesNothing<ProjectileObject>(id, (shot, owner) =>
@@ -46,6 +48,46 @@ public class PooledShotFirstUseAllocationTests
             bomb.SetData(owner, 1, 1f, 0.5f);
             bomb.StartDelay();
         }, i => new Vector3(8f, 0f, 3f * i));
+
+    // A homing bolt first lent late waits on its launch point, flies and ends allocating nothing: its delayed shot,
+    // cancel subscription, wait, flight and their routine handles are made with the copy.
+    [Theory]
+    [InlineData(LevelEntityId.MedusaMagicHomingProjectile)]
+    [InlineData(LevelEntityId.CaveSnakeHomingProjectile)]
+    public void A_cached_homing_bolt_first_lent_out_late_waits_flies_and_ends_allocating_nothing(LevelEntityId id) =>
+        FirstLentLateAllocatesNothing<HomingProjectile>(id, (bolt, owner) =>
+            bolt.SetData(owner, 1, 0.2f, 6f, 1.5f, 0.5f, 120f, null, bolt.Transform.Position, Vector3.UnitZ), i => new Vector3(6f + i, 1f, 3f));
+
+    // A pooled enemy whose shots first listen to its skill's cancel late in a fight makes nothing for them: the room
+    // and the raise of its listeners are made with the copy. The first crab's shots warm the code.
+    [Fact]
+    public void A_cached_enemy_first_listened_to_by_its_waiting_shots_late_makes_nothing()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var hero = world.Hero();
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        var manifest = new ResourcesAssetMetadata();
+        manifest.AddEnemy(EnemyId.Crab, 2);
+        manifest.AddLevelEntity(LevelEntityId.CrabBubbleProjectile, 4);
+        world.Preload(manifest);
+        var warm = world.Summon(EnemyId.Crab, hero.Transform.Position + new Vector3(6f, 0f, 0f));
+        var late = world.Summon(EnemyId.Crab, hero.Transform.Position + new Vector3(-6f, 0f, 0f));
+        var entities = LevelEntityManager.Instance!;
+        void Waiting(EnemyRuntime owner)
+        {
+            var shot = (ProjectileObject)entities.CreateLevelEntity(LevelEntityId.CrabBubbleProjectile, owner.Transform.Position)!;
+            var start = shot.Transform.Position;
+            shot.SetData(owner, 1, 1f, 6f, 0f, null, start, start + new Vector3(0f, 0f, 3f), true);
+        }
+        Waiting(warm);
+        Waiting(warm);
+
+        Assert.Equal(0, FrameAllocation.Of(() =>
+        {
+            Waiting(late);
+            Waiting(late);
+        }));
+    }
 
     // Two copies serve first, so the code is warm; the third has never been lent out until it is measured.
     static void FirstLentLateAllocatesNothing<T>(LevelEntityId id, Action<T, EnemyRuntime> send, Func<int, Vector3> offset)

@@ -8,6 +8,7 @@ static class EnvironmentLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.Environments, EnvironmentLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.Skybox, nameof(EnvironmentManager), static (id, _) =>
             EnvironmentManager.Instance is { } manager ? load => manager.TryLoadSkyBox(id, load.Completed<Material>(), load.Answer) : null);
         ContentKinds.RegisterLoader(AssetKinds.Terrain, nameof(EnvironmentManager), static (id, _) =>

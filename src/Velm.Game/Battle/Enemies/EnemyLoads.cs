@@ -9,6 +9,8 @@ static class EnemyLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.EnemyEffects, EnemyLooks.RegisterEffects);
+        AuthoredLooks.Register(LooksStep.Enemies, EnemyLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.Enemy, nameof(EnemyManager), static (id, _) =>
             EnemyManager.Instance is { } manager ? load => manager.TryLoadEnemyPrefab(id, load.Completed<SceneObject>(), load.Answer) : null);
         ContentKinds.RegisterLoadedTemplates(AssetKinds.Enemy, static id =>

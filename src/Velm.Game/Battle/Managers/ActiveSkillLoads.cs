@@ -10,6 +10,7 @@ static class ActiveSkillLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.ActiveSkillAnimations, ActiveSkillAnimationSets.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.ActiveSkill, nameof(GameplayerManager), static (id, _) =>
             GameplayerManager.Instance is { } heroes
                 ? load => heroes.TryLoadPlayerActiveSkillAnimationSet(id, load.Completed<ActiveSkillAnimationSet>(), load.Answer)

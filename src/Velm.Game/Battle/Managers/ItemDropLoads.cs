@@ -9,6 +9,8 @@ static class ItemDropLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.ItemDropEffects, ItemDropLooks.RegisterEffects);
+        AuthoredLooks.Register(LooksStep.ItemDrops, ItemDropLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.ItemDrop, nameof(ItemDropsManager), static (id, _) =>
             ItemDropsManager.Instance is { } manager ? load => manager.TryLoadItemDropsPrefab(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
         ContentKinds.RegisterLoadedTemplates(AssetKinds.ItemDrop, static id =>

@@ -13,6 +13,10 @@ static class LevelEntityLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.SkillEntities, SkillEntityLooks.RegisterAll);
+        AuthoredLooks.Register(LooksStep.EnemyEntities, EnemyEntityLooks.RegisterAll);
+        AuthoredLooks.Register(LooksStep.DelayBombKinds, DelayBombKindLooks.RegisterAll);
+        AuthoredLooks.Register(LooksStep.LevelEntities, LevelEntityLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.LevelEntity, nameof(LevelEntityManager), static (id, _) =>
             LevelEntityManager.Instance is { } manager ? load => manager.TryLoadLevelEntityPrefab(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
         ContentKinds.RegisterLoadedTemplates(AssetKinds.LevelEntity, static id =>

@@ -9,6 +9,7 @@ static class PetLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        AuthoredLooks.Register(LooksStep.Pets, PetLooks.RegisterAll);
         ContentKinds.RegisterLoader(AssetKinds.Pet, nameof(PetManager), static (id, _) =>
             PetManager.Instance is { } manager ? load => manager.TryLoadPet(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
         ContentKinds.RegisterLoadedTemplates(AssetKinds.Pet, static id =>

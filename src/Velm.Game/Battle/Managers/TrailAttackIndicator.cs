@@ -16,6 +16,28 @@ public sealed class TrailAttackIndicator : AttackIndicator
     /// <summary>Segments drawn now (one fewer than the vertices).</summary>
     public int SegmentCount { get; private set; }
 
+    /// <summary>Boxes for as long a trail as a shot's own trail room holds.</summary>
+    public const int PreparedSegments = 64;
+
+    // The boxes are made with the copy (a pooled warning), before the base gives every shape its shader values, so
+    // that a copy first lent out late in a fight, to a long throw, makes no boxes then.
+    protected override void Awake()
+    {
+        GrowSegments(PreparedSegments);
+        for (var i = 0; i < _segments.Count; i++) _segments[i].SceneObject.SetActive(false);
+        base.Awake();
+    }
+
+    void GrowSegments(int wanted)
+    {
+        while (_segments.Count < wanted)
+        {
+            var segment = new SceneObject("Segment");
+            segment.Transform.SetParent(Transform, false);
+            _segments.Add(segment.AddComponent<ShapeRenderer>());
+        }
+    }
+
     public void Init(IReadOnlyList<Vector3> vertices, float duration, float extraDuration, float width)
     {
         Width = width;
@@ -26,12 +48,7 @@ public sealed class TrailAttackIndicator : AttackIndicator
         // Grown in whole powers of two, so that a pooled warning handed longer and longer trails soon has boxes
         // enough for any, rather than making one more at almost every use.
         var wanted = SegmentCount > _segments.Count ? (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(SegmentCount, MinSegments)) : 0;
-        while (_segments.Count < wanted)
-        {
-            var segment = new SceneObject("Segment");
-            segment.Transform.SetParent(Transform, false);
-            _segments.Add(segment.AddComponent<ShapeRenderer>());
-        }
+        GrowSegments(wanted);
         for (var i = 0; i < _segments.Count; i++)
         {
             var s = _segments[i];

@@ -87,11 +87,6 @@ public class BoomerangProjectile : CustomizableProjectile
         HitHero(!undodgableDuringDelay);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, relaunchChargeEffectId);
-        AddEffect(metadata, relaunchEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), relaunchChargeEffectId, relaunchEffectId);
 }

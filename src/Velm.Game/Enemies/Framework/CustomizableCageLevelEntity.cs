@@ -51,11 +51,6 @@ public class CustomizableCageLevelEntity : CageLevelEntity
         if (_cageEffect.Alive()) _cageEffect.SetRadius(newRadius);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, entityEffectId);
-        AddEffect(metadata, pullEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), entityEffectId, pullEffectId);
 }

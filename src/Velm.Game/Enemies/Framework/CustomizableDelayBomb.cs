@@ -64,9 +64,7 @@ public class CustomizableDelayBomb : DelayBombLevelEntity
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, chargeEffectId);
-        AddEffect(metadata, explodeEffectId);
+        var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), chargeEffectId, explodeEffectId);
         if (useCustomAttackIndicator && customAttackIndicatorEffect != VisualEffectId.None) AddEffect(metadata, customAttackIndicatorEffect);
         else metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
         return metadata;

@@ -50,12 +50,6 @@ public class CustomizableGroundTrackingEntity : GroundTrackingEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, chargeEffectId);
-        AddEffect(metadata, entityEffectId);
-        AddEffect(metadata, explodeEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), chargeEffectId, entityEffectId, explodeEffectId);
 }

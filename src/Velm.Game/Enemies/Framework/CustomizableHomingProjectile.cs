@@ -131,13 +131,6 @@ public class CustomizableHomingProjectile : HomingProjectile
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, projectileEffectId);
-        AddEffect(metadata, explodeEffectId);
-        metadata.AddAudioId(explodeSfxId);
-        AddEffect(metadata, cancelEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), projectileEffectId, explodeEffectId, cancelEffectId).WithAudio(explodeSfxId);
 }

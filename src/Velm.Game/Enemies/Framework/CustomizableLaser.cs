@@ -152,13 +152,8 @@ public class CustomizableLaser : LevelEntity
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, chargeEffectId);
-        AddEffect(metadata, laserEffectId);
-        AddEffect(metadata, hitEffectId);
+        var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), chargeEffectId, laserEffectId, hitEffectId);
         if (chargeSecond > 0f) metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(chargeAudioId);
-        metadata.AddAudioId(laserAudioId);
-        return metadata;
+        return metadata.WithAudio(chargeAudioId, laserAudioId);
     }
 }

@@ -421,13 +421,8 @@ public class CustomizableOrbitalPlayerProjectile : LevelEntity
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, projectileEffectId);
-        AddEffect(metadata, explodeEffectId);
-        AddEffect(metadata, hitEffectId);
-        AddEffect(metadata, cancelEffectId);
-        metadata.AddAudioId(rotateAudioId);
-        metadata.AddAudioId(shootAudioId);
+        var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), projectileEffectId, explodeEffectId, hitEffectId, cancelEffectId)
+            .WithAudio(rotateAudioId, shootAudioId);
         if (createLineAttackIndicatorFromTransform) metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
         return metadata;
     }

@@ -85,14 +85,6 @@ public class CustomizableOrbitalProjectile : OrbitalProjectile
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, projectileEffectId);
-        AddEffect(metadata, explodeEffectId);
-        AddEffect(metadata, hitEffectId);
-        AddEffect(metadata, cancelEffectId);
-        metadata.AddAudioId(shootAudioId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), projectileEffectId, explodeEffectId, hitEffectId, cancelEffectId).WithAudio(shootAudioId);
 }

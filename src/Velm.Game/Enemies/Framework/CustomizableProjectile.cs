@@ -196,16 +196,8 @@ public class CustomizableProjectile : ProjectileObject
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, projectileEffectId);
-        AddEffect(metadata, explodeChargeEffectId);
-        AddEffect(metadata, explodeEffectId);
-        AddEffect(metadata, shootEffectId);
-        AddEffect(metadata, hitEffectId);
-        AddEffect(metadata, cancelEffectId);
-        metadata.AddAudioId(shootAudioId);
-        metadata.AddAudioId(hitAudioId);
-        metadata.AddAudioId(explodeAudioId);
+        var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), projectileEffectId, explodeChargeEffectId, explodeEffectId, shootEffectId, hitEffectId, cancelEffectId)
+            .WithAudio(shootAudioId, hitAudioId, explodeAudioId);
         if (createCircleAttackIndicatorAtDestination || createExplodeAttackIndicatorWhenCharge) metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
         if (createTrailAttackIndicator) metadata.AddVisualEffect(VisualEffectId.TrailAttackIndicator, 1);
         if (createLineAttackIndicatorFromTransform || createLineAttackIndicatorFromEnemy) metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);

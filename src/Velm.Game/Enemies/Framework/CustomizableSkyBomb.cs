@@ -138,9 +138,7 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, skyBombEffectId);
-        AddEffect(metadata, landingEffectId);
+        var metadata = AddEffects(base.GetDependentResourcesAssetMetadata(), skyBombEffectId, landingEffectId);
         if (lineLandingEffectId != VisualEffectId.None && ExtraLineAreaCount > 0) metadata.AddVisualEffect(lineLandingEffectId, ExtraLineAreaCount);
         if (useCustomAttackIndicator) AddEffect(metadata, customAttackIndicatorEffect);
         else metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);

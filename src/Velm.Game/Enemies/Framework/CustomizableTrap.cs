@@ -80,15 +80,12 @@ public class CustomizableTrap : TrapLevelEntity
 
     public override void OnSpawn() { }
 
-    /// <summary>Children a pooled trap makes room for when it is made.</summary>
-    public const int ReservedChildren = 8;
-
     // Its model, its lasting effect, the warning circle and the charge effect are its children at once, with the last
     // charge's effect while it still fades: room made ahead keeps a trigger from growing the list during a fight. The
     // charge's call is made with the copy too, so a pooled trap's first trigger in a fight makes nothing.
     protected override void Awake()
     {
-        Transform.ReserveChildren(ReservedChildren);
+        ReserveChildren();
         _charge = new KeptDelayedCall(EndCharge, this).Prepare();
     }
 
@@ -193,15 +190,8 @@ public class CustomizableTrap : TrapLevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, trapEffectId);
-        AddEffect(metadata, explodeChargeEffectId);
-        AddEffect(metadata, explodeEffectId);
-        metadata.AddAudioId(explodeChargeSfxId);
-        metadata.AddAudioId(explodeSfxId);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), trapEffectId, explodeChargeEffectId, explodeEffectId)
+            .WithAudio(explodeChargeSfxId, explodeSfxId)
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator);
 }

@@ -92,7 +92,7 @@ public static class EnemyEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.HookProjectile, o =>
         {
             var hook = o.AddComponent<Regular.HookProjectile>();
-            hook.sphereCollider = HitSphere(o, HookHitRadius);
+            hook.sphereCollider = EntityLookParts.HitSphere(o, HookHitRadius);
             var model = ShapeParts.Add(o, "Hook", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.7f), new Material(HookColor) { Name = "Hook" });
             hook.Hook = model.Transform;
             var end = new SceneObject("HookEnd");
@@ -112,11 +112,7 @@ public static class EnemyEntityLooks
             var wall = o.AddComponent<WallLevelEntity>();
             Wall(wall);
             // Solid and of the arena's kind, so the hero's moves stop on it as on a pillar.
-            o.Tag = PlayerRuntime.EnvironmentTag;
-            var box = o.AddComponent<BoxCollider>();
-            box.Size = WallSize;
-            box.Center = new Vector3(0f, WallSize.Y / 2f, 0f);
-            wall.collider = box;
+            var box = WallLooks.Solid(o, wall, WallSize);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, WallSize, new Material(WallColor) { Name = "Enemy Wall" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyRectangleProjectile, o =>
@@ -165,9 +161,7 @@ public static class EnemyEntityLooks
             var wave = o.AddComponent<WaveProjectile>();
             SwordWave(wave);
             // A trigger: the wave's hit test asks for the hero's body, and nobody bumps into the wave.
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = SwordWaveRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, SwordWaveRadius);
             wave.sphereCollider = sphere;
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * SwordWaveRadius, 0.15f, 0.35f),
                 new Material(SwordWaveColor, SwordWaveColor) { Name = "Sword Wave" });
@@ -176,7 +170,7 @@ public static class EnemyEntityLooks
         {
             var wave = o.AddComponent<LineWaveProjectile>();
             ShockWave(wave);
-            wave.sphereCollider = HitSphere(o, ShockWaveRadius);
+            wave.sphereCollider = EntityLookParts.HitSphere(o, ShockWaveRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(2f * ShockWaveRadius, 0.3f, 0.5f),
                 new Material(ShockWaveColor, ShockWaveColor) { Name = "Shock Wave" });
         });
@@ -184,18 +178,9 @@ public static class EnemyEntityLooks
         {
             var spit = o.AddComponent<SandWormProjectile>();
             SandSpit(spit);
-            spit.sphereCollider = HitSphere(o, SandSpitRadius);
+            spit.sphereCollider = EntityLookParts.HitSphere(o, SandSpitRadius);
             Body(o, SandSpitColor, 2f * SandSpitRadius);
         });
-    }
-
-    // A trigger: the wave's hit test asks for the hero's body, and nobody bumps into the wave.
-    static SphereCollider HitSphere(SceneObject o, float radius)
-    {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return sphere;
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>

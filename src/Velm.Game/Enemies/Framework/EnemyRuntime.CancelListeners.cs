@@ -10,6 +10,16 @@ public partial class EnemyRuntime
     SkillCancelHandler? _raiseCancelListeners;
     bool _raisingCancel;
 
+    /// <summary>The shots a pooled enemy makes room for: a volley's, with one of the last still waiting.</summary>
+    public const int PreparedCancelListeners = 8;
+
+    void PrepareCancelListeners()
+    {
+        _raiseCancelListeners ??= RaiseCancelListeners;
+        _cancelListeners.EnsureCapacity(PreparedCancelListeners);
+        if (_cancelSnapshot.Length < PreparedCancelListeners) _cancelSnapshot = new SkillCancelHandler[PreparedCancelListeners];
+    }
+
     /// <summary><paramref name="listener"/> hears the running skill's cancel until <see cref="DropSkillCancel"/>.</summary>
     public void ListenSkillCancel(SkillCancelHandler listener)
     {

@@ -32,14 +32,7 @@ public partial class EnemyRuntime
             TryPlayerSwitchTarget();
             return;
         }
-        OnDeathEventHandler?.Invoke(this);
-
-        _beingPushed = false;
-        CurrentEnemyState.RemoveAllStatus();
-        CancelAttack();
-        DeactivateAllPassiveStatusSkills();
-        EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
-
+        LeaveFightOnDeath();
         PlayDeathAudio();
         TrySpawnHealthDrop();
         TryDropCoinsOnDead();
@@ -56,6 +49,17 @@ public partial class EnemyRuntime
         }
         remainSkillCombo = Random.Range(minSkillCombo, maxSkillCombo + 1);
         ActivateAttackSkill(onDeadSkills[Random.Range(0, onDeadSkills.Count)]);
+    }
+
+    /// <summary>The death is final: its handlers hear it, its push, statuses and skills end and it leaves the attackers.</summary>
+    protected void LeaveFightOnDeath()
+    {
+        OnDeathEventHandler?.Invoke(this);
+        _beingPushed = false;
+        CurrentEnemyState.RemoveAllStatus();
+        CancelAttack();
+        DeactivateAllPassiveStatusSkills();
+        EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
     }
 
     // The two active skills that feed on kills.

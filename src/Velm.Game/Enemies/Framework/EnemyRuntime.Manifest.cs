@@ -28,10 +28,7 @@ public partial class EnemyRuntime
         ArgumentNullException.ThrowIfNull(metadata);
         metadata.AddVisualEffect(VisualEffectId.EnemySpawn, 1);
         metadata.AddVisualEffect(VisualEffectId.GetHurt, 2);
-        metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 1);
-        metadata.AddVisualEffect(VisualEffectId.LastHitEnemyEffect, 1);
-        metadata.AddAudioId(AudioId.Summon);
-        metadata.AddAudioId(AudioId.KillCount);
+        metadata.WithVisualEffects(VisualEffectId.EnemyDeadSpark, VisualEffectId.LastHitEnemyEffect).WithAudio(AudioId.Summon, AudioId.KillCount);
     }
 
     /// <summary>The skill-step walk over <paramref name="skillSet"/>, for an enemy or for a template's listing.</summary>

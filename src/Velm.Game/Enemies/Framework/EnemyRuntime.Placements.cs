@@ -28,6 +28,17 @@ public partial class EnemyRuntime
 
     public virtual Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) => Vector3.Zero;
 
+    /// <summary>The point <paramref name="distance"/> straight ahead, lifted by the height of <paramref name="shooter"/> (this enemy without one).</summary>
+    protected Vector3 AheadAtShooterHeight(Transform? shooter, float distance)
+    {
+        var target = Transform.Position + Transform.Forward * distance;
+        target.Y += (shooter ?? Transform).Position.Y;
+        return target;
+    }
+
+    /// <summary>The marked spot, lifted by the height of <paramref name="shooter"/> (this enemy without one).</summary>
+    protected Vector3 MarkedAtShooterHeight(Transform? shooter) => MarkedPosition + new Vector3(0f, (shooter ?? Transform).Position.Y, 0f);
+
     public virtual Vector3 GetTrapInitialLocalPosition(int outerIndex, int innerIndex, int totalInnerIndex) => Vector3.Zero;
 
     public virtual Vector3 GetDelayBombInitialPosition(int innerIndex, int totalInnerIndex, LevelEntityId levelEntityId)

@@ -15,11 +15,44 @@ public partial class EnemyRuntime
     /// <summary>A dying enemy's skill must rank at least this.</summary>
     public const int LowestOnDeadPriority = -1;
 
-    // The candidates of the last question, kept so that asking every frame allocates nothing; read at once.
-    readonly List<int> _availableSkills = new();
+    // The candidates of the last question, kept so that asking every frame allocates nothing; read at once. Its room
+    // is made with the copy, so that a pooled enemy's first question in a fight makes none.
+    readonly List<int> _availableSkills = new(PreparedSkillCandidates);
+
+    const int PreparedSkillCandidates = 8;
 
     // The walks of this enemy's skills: the running one, and now and then one still finishing after its skill ended.
-    readonly List<EnemySkillRoutine> _skillWalks = new();
+    readonly List<EnemySkillRoutine> _skillWalks = new(PreparedSkillWalks);
+
+    /// <summary>Children each part of a pooled enemy makes room for: the charge looks and shots hung on a hand or a barrel.</summary>
+    public const int ReservedAttachments = 4;
+
+    // Any part of the body may be where a skill hangs its look or holds its shot before it leaves.
+    void ReserveAttachPoints()
+    {
+        var parts = new List<Transform>();
+        SceneObject.GetComponentsInChildren(parts, true);
+        foreach (var part in parts) part.ReserveChildren(ReservedAttachments);
+    }
+
+    /// <summary>The walks a pooled enemy makes with the copy: the running one and one still finishing.</summary>
+    public const int PreparedSkillWalks = 2;
+
+    /// <summary>
+    /// What the enemy keeps for its skills is made with the copy (a pooled enemy): its two walks with their routine
+    /// handles, the room and raise of its cancel listeners and room for what its skills hang on its body, so that a
+    /// copy whose next skill starts while the last one's walk is still finishing, or whose shots first listen to it
+    /// late in a fight, makes nothing then.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        PrepareCancelListeners();
+        ReserveAttachPoints();
+        while (_skillWalks.Count < PreparedSkillWalks) _skillWalks.Add(new EnemySkillRoutine());
+        if (!SceneObject.ActiveInHierarchy) return;
+        for (var i = 0; i < _skillWalks.Count; i++) _skillWalks[i].Handle ??= StartRoutine(NoSteps.Instance);
+    }
 
     // The skill a combo goes on with, and the one kept call that starts it a frame later.
     int _comboSkillIndex;

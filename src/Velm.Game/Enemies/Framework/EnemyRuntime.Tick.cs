@@ -37,6 +37,14 @@ public partial class EnemyRuntime
         TickSustainedAttacks();
     }
 
+    /// <summary>The animator, the effects and the shadow, for a kind that runs a frame of its own without the bars or statuses.</summary>
+    protected void UpdateBodyLooks()
+    {
+        EnemyAnimatorController?.UpdateAnimator();
+        _enemyVfxController?.UpdateVFXController();
+        UpdateShadow();
+    }
+
     /// <summary>Moves the enemy back inside the arena (or its cage) when it stands outside.</summary>
     public void TryClampInsideEnvironment()
     {

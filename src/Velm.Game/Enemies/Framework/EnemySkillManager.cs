@@ -91,8 +91,19 @@ public sealed partial class EnemySkillManager : Behaviour, IRegisteredComponent
 
     // ---- spawning ----------------------------------------------------------------------------------------------------
 
-    // The runs of the spawning steps, handed out again once over.
-    readonly List<EnemySpawnRoutine> _spawnRoutines = new();
+    // The runs of the spawning steps, handed out again once over; a crowd's volleys with intervals overlap, so a few
+    // are made with the manager rather than at the first overlap in a fight.
+    readonly List<EnemySpawnRoutine> _spawnRoutines = PreparedRuns();
+
+    /// <summary>The runs the manager makes ahead: as many as a crowd of shooters has in flight at once.</summary>
+    public const int PreparedSpawnRuns = 8;
+
+    static List<EnemySpawnRoutine> PreparedRuns()
+    {
+        var runs = new List<EnemySpawnRoutine>(PreparedSpawnRuns);
+        for (var i = 0; i < PreparedSpawnRuns; i++) runs.Add(new EnemySpawnRoutine());
+        return runs;
+    }
 
     // The spikes ordered by their distance to the hero, kept between asks.
     readonly List<TrapSpikesEnemyRuntime> _spikes = new();

@@ -49,6 +49,16 @@ public class EnemyVFXController : Behaviour
 
     static VisualEffectManager? Effects => VisualEffectManager.Instance;
 
+    /// <summary>The skill effects a pooled enemy makes room for with the copy.</summary>
+    public const int PreparedSkillEffects = 8;
+
+    // The skill's effect list is made with the copy, so that a pooled enemy's first skill effect in a fight makes none.
+    protected override void Awake()
+    {
+        base.Awake();
+        currSkillVFXList ??= new List<DestroyParticle>(PreparedSkillEffects);
+    }
+
     /// <summary>Every spawn, from the animator: what an earlier life left goes, and the model shows.</summary>
     public virtual void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
     {

@@ -96,12 +96,6 @@ public class ExplodeSplitSkyBomb : CustomizableSkyBomb
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, splitEffectId);
-        AddEffect(metadata, splitChargeEffectId);
-        if (splitAmount > 0) metadata.AddLevelEntity(splitProjectileId, splitAmount);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddSplitNeeds(base.GetDependentResourcesAssetMetadata(), splitEffectId, splitChargeEffectId, splitProjectileId, splitAmount);
 }

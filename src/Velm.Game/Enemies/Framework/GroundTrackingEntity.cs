@@ -74,6 +74,18 @@ public class GroundTrackingEntity : LevelEntity
         _beginTween = (_begin ??= new KeptDelayedCall(_endDelay ??= EndDelay, this)).Start(delay);
     }
 
+    /// <summary>
+    /// Its delayed start, its hit record and room for its warning and rings are made with the copy (a pooled circle),
+    /// so that a copy first laid late in a fight makes nothing.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        (_begin ??= new KeptDelayedCall(_endDelay ??= EndDelay, this)).Prepare();
+        _hit ??= new AttackData();
+        ReserveChildren();
+    }
+
     void EndDelay()
     {
         _beginTween = null;

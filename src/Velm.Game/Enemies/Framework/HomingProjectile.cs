@@ -56,6 +56,8 @@ public class HomingProjectile : LaunchedProjectile
     // Kept so that shot after shot of a pooled projectile makes no new flight.
     Flight? _flight;
 
+    protected override void PrepareFlight() => _flight ??= new Flight(this);
+
     /// <summary>Whether the flight goes on after the step at flight time <paramref name="t"/>, which it advances.</summary>
     bool FlyStep(ref float t)
     {

@@ -53,6 +53,27 @@ public abstract class LaunchedProjectile : LevelEntity
         IsShot = false;
     }
 
+    /// <summary>
+    /// What every shot keeps (the delayed shot, the cancel subscription, the wait, the kind's flight and the wait's and
+    /// the flight's routine handles, room for its attached effects) is made with the copy (a pooled shot), so that a
+    /// copy first lent out late in a fight makes nothing at its first shot.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        (_shot ??= new KeptDelayedCall(Shoot, this)).Prepare();
+        _cancelSubscription ??= new SkillCancelSubscription(CancelAndDestroy);
+        _delayWait ??= new FrameWait(() => delayCoroutine = null);
+        PrepareFlight();
+        ReserveChildren();
+        if (!SceneObject.ActiveInHierarchy) return;
+        _lastDelay ??= StartRoutine(NoSteps.Instance);
+        _lastFlight ??= StartRoutine(NoSteps.Instance);
+    }
+
+    /// <summary>Makes the kind's kept flight with the copy; a kind without one makes nothing.</summary>
+    protected virtual void PrepareFlight() { }
+
     /// <summary>The set-up both kinds begin with: owner, damage and delay stored, attached at the launch point, no hit yet.</summary>
     protected void Attach(EnemyRuntime enemyRuntime, int damage, float shootDelay, float lifeTime, Transform? parent, Vector3 localPosition)
     {
@@ -125,11 +146,26 @@ public abstract class LaunchedProjectile : LevelEntity
         CancelDestroy();
     }
 
-    public virtual void CancelDestroy() => DestroySelf();
+    public virtual void CancelDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
 
-    public virtual void HitDestroy() => DestroySelf();
+    public virtual void HitDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
 
-    public virtual void MissDestroy() => DestroySelf();
+    public virtual void MissDestroy()
+    {
+        OnEnding();
+        DestroySelf();
+    }
+
+    /// <summary>Each of the ends (cancelled, hit, missed) calls it first, before the shot goes; a kind shows its end here.</summary>
+    protected virtual void OnEnding() { }
 
     /// <summary>Routines stopped, no shot pending, no longer listening to any owner's cancel, then the level entity's end.</summary>
     public override void DestroySelf()

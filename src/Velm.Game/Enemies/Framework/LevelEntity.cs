@@ -88,6 +88,12 @@ public class LevelEntity : Behaviour
     /// Makes the linger's delayed end with the copy, for a pooled kind that lingers (from its <c>Awake</c>): its first
     /// linger in a fight then makes nothing.
     /// </summary>
+    /// <summary>Children a pooled entity makes room for when it is made: its effects, warnings and shots attached to it.</summary>
+    public const int ReservedChildren = 8;
+
+    /// <summary>Makes room, with the copy, for the effects and warnings a use attaches to the entity.</summary>
+    protected void ReserveChildren() => Transform.ReserveChildren(ReservedChildren);
+
     protected void PrepareLinger() => (_linger ??= new KeptDelayedCall(EndLinger, this)).Prepare();
 
     /// <summary>Whether the entity has left the live list to fade and waits for its delayed end.</summary>
@@ -160,6 +166,23 @@ public class LevelEntity : Behaviour
     protected static void AddEffect(ResourcesAssetMetadata metadata, VisualEffectId id)
     {
         if (id != VisualEffectId.None) metadata.AddVisualEffect(id, 1);
+    }
+
+    /// <summary>One of each effect that is set, in order (<c>None</c> preloads nothing), on top of <paramref name="metadata"/>.</summary>
+    protected static ResourcesAssetMetadata AddEffects(ResourcesAssetMetadata metadata, params ReadOnlySpan<VisualEffectId> ids)
+    {
+        foreach (var id in ids) AddEffect(metadata, id);
+        return metadata;
+    }
+
+    /// <summary>What a splitting shot or bomb readies: its split and charge effects when set, and its children when it has any.</summary>
+    protected static ResourcesAssetMetadata AddSplitNeeds(ResourcesAssetMetadata metadata, VisualEffectId splitEffectId, VisualEffectId splitChargeEffectId,
+        LevelEntityId childId, int childCount)
+    {
+        AddEffect(metadata, splitEffectId);
+        AddEffect(metadata, splitChargeEffectId);
+        if (childCount > 0) metadata.AddLevelEntity(childId, childCount);
+        return metadata;
     }
 
     /// <summary>Whether a collider tagged as the hero's body overlaps the box.</summary>

@@ -7,12 +7,11 @@ namespace Velm.Game.Enemies.Framework;
 /// the hero its sphere touches, flashing on the hero when it flies on. At the end of its path its particles fade for
 /// a moment off the live list before it goes back to the pool.
 /// </summary>
-public class LineWaveProjectile : ProjectileObject
+public class LineWaveProjectile : SpherePathProjectile
 {
     /// <summary>How long the wave fades where its path ends.</summary>
     public const float FadeSeconds = 1.5f;
 
-    public SphereCollider? sphereCollider;
     Action? _fadeEnd;
 
     // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
@@ -23,27 +22,10 @@ public class LineWaveProjectile : ProjectileObject
         PrepareLinger();
     }
 
-    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
-    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcMiniBossShockWave);
-        return metadata;
-    }
-
-    /// <summary>Its path shows on the ground for as long as it waits.</summary>
-    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
-        int totalInnerIndex)
-    {
-        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
-        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
-    }
-
-    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.HitWhite1, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.OrcMiniBossShockWave);
 
     public override void Shoot()
     {

@@ -90,10 +90,6 @@ public class MultipleFlyProjectile : CustomizableProjectile
         if (canHitPlayerDuringDelay && !_hasHitPlayer) HitHero(!undodgableDuringDelay);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, relaunchEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), relaunchEffectId);
 }

@@ -75,6 +75,8 @@ public class OrbitalProjectile : LaunchedProjectile
     // Kept, so that shot after shot of a pooled projectile makes no new flight.
     FixedSteps? _spiral;
 
+    protected override void PrepareFlight() => _spiral ??= new FixedSteps(SpiralStep);
+
     /// <summary>One step per fixed physics step along the spiral, testing for the hero after each.</summary>
     public override IEnumerator FlyCoroutine()
     {

@@ -169,8 +169,8 @@ public abstract class ProjectileObject : LevelEntity
 
     /// <summary>
     /// Makes what a shot keeps for its uses (the delayed shot, the cancel subscription, the wait and the flight with
-    /// their routine handles, the hit record, room for its warnings) with the copy (<see cref="Awake"/>), so that a pooled
-    /// shot first lent out late in a fight makes nothing. The handles come from routines with no steps, which end
+    /// their routine handles, the hit record, room for its warnings and for the effects attached to it) with the copy
+    /// (<see cref="Awake"/>), so that a pooled shot first lent out late in a fight makes nothing. The handles come from routines with no steps, which end
     /// as they start and are taken up again by the wait and the flight.
     /// </summary>
     void PrepareShot()
@@ -182,24 +182,13 @@ public abstract class ProjectileObject : LevelEntity
         _leg ??= new Leg(this);
         _hitRecord ??= new AttackData();
         if (AttackIndicators.Capacity < PreparedIndicators) AttackIndicators.Capacity = PreparedIndicators;
+        ReserveChildren();
         if (!SceneObject.ActiveInHierarchy) return;
         _lastDelay ??= StartRoutine(NoSteps.Instance);
         _lastFlight ??= StartRoutine(NoSteps.Instance);
     }
 
     const int PreparedIndicators = 4;
-
-    // A routine body that ends at once: it makes a reusable handle without running anything.
-    sealed class NoSteps : IEnumerator
-    {
-        public static readonly NoSteps Instance = new();
-
-        public object? Current => null;
-
-        public bool MoveNext() => false;
-
-        public void Reset() { }
-    }
 
     // Follows the time scale, and a delay of 0 still shoots on the tween system's next update, not here.
     protected void ScheduleShot()

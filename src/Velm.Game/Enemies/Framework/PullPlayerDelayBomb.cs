@@ -61,10 +61,6 @@ public class PullPlayerDelayBomb : CustomizableDelayBomb
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, pullEffectId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), pullEffectId);
 }

@@ -10,6 +10,9 @@ public sealed class RidingChildren
 
     public void Add(LevelEntity child) => _children.Add(child);
 
+    /// <summary>Room for <paramref name="children"/> riders, made ahead by a pooled parent.</summary>
+    public void Reserve(int children) => _children.EnsureCapacity(children);
+
     public void Clear() => _children.Clear();
 
     /// <summary>Lets go of those still riding on <paramref name="parent"/>, then forgets them all.</summary>

@@ -7,12 +7,11 @@ namespace Velm.Game.Enemies.Framework;
 /// hero its sphere touches. Hit or not, it bursts where it ends and its particles settle off the live list for a while
 /// before it goes back to the pool.
 /// </summary>
-public class SandWormProjectile : ProjectileObject
+public class SandWormProjectile : SpherePathProjectile
 {
     /// <summary>How long the burst spit settles before it is pooled.</summary>
     public const float SettleSeconds = 3f;
 
-    public SphereCollider? sphereCollider;
     public List<ParticleSystem> childrenPS = new();
     Action? _settleEnd;
 
@@ -24,26 +23,8 @@ public class SandWormProjectile : ProjectileObject
         PrepareLinger();
     }
 
-    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
-    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileExplodeEffect, 1);
-        return metadata;
-    }
-
-    /// <summary>Its path shows on the ground for as long as it waits.</summary>
-    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
-        int totalInnerIndex)
-    {
-        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
-        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
-    }
-
-    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.SandWormProjectileExplodeEffect);
 
     public override void Shoot()
     {

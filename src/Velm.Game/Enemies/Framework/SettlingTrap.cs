@@ -39,10 +39,6 @@ public abstract class SettlingTrap : TrapLevelEntity
     /// <summary>Stops the settling, as a trap put away mid-landing must.</summary>
     protected void StopLanding() => _landTween?.Stop();
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(LandAudio);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(LandAudio);
 }

@@ -141,8 +141,7 @@ public class ShockWaveLevelEntity : LevelEntity
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(audioId);
+        var metadata = base.GetDependentResourcesAssetMetadata().WithAudio(audioId);
         resourcesAssetMetadata = metadata;
         return metadata;
     }

@@ -6,34 +6,20 @@ namespace Velm.Game.Enemies.Framework;
 /// The sword wave: it waits under the sword while a ground line shows its path, then sweeps along it and hurts the
 /// hero its sphere touches; a hit or the end of its path ends it at once, its particles stopped.
 /// </summary>
-public class WaveProjectile : ProjectileObject
+public class WaveProjectile : SpherePathProjectile
 {
-    public SphereCollider? sphereCollider;
     public List<ParticleSystem> childrenPS = new();
     public List<ParticleSystem> trailPS = new();
 
-    /// <summary>The hit sphere's radius: the collider's, or half a unit without one.</summary>
-    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.WaveProjectileShootEffect);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    /// <summary>Its particles last as long as its flight.</summary>
+    protected override void ReadyFlight()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaveProjectileShootEffect, 1);
-        return metadata;
-    }
-
-    /// <summary>Its particles last as long as its flight, and its path shows for as long as it waits.</summary>
-    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
-        int totalInnerIndex)
-    {
-        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
         foreach (var ps in childrenPS) ps.StartLifetime = duration;
         foreach (var ps in trailPS) ps.Duration = duration;
-        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
     }
-
-    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
 
     public override void Shoot()
     {

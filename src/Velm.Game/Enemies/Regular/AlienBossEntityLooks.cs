@@ -1,7 +1,6 @@
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Alien;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
@@ -35,9 +34,7 @@ public static class AlienBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrapEntity, o =>
         {
-            var trap = o.AddComponent<BossAlienTrapBomb>();
-            trap.levelEntityId = LevelEntityId.BossAlienTrapEntity;
-            TrapBomb(trap);
+            EntityLookParts.Entity<BossAlienTrapBomb>(o, LevelEntityId.BossAlienTrapEntity, TrapBomb);
             ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), new Material(TrapColor, TrapColor) { Name = "Alien Trap Bomb" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienWall, o => Wall(o, LevelEntityId.BossAlienWall, FireWallLength, FireWallColor));
@@ -46,9 +43,7 @@ public static class AlienBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienLargeTrackingLight, o => Light(o, LevelEntityId.BossAlienLargeTrackingLight, LargeLight));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienBigSkyBomb, o =>
         {
-            var bomb = o.AddComponent<BossAlienBigSkyBomb>();
-            bomb.levelEntityId = LevelEntityId.BossAlienBigSkyBomb;
-            BigSkyBomb(bomb);
+            EntityLookParts.Entity<BossAlienBigSkyBomb>(o, LevelEntityId.BossAlienBigSkyBomb, BigSkyBomb);
             ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3f), new Material(OrbColor, OrbColor) { Name = "Alien Big Sky Bomb" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienSkyBombCharge, SkyBombCharge);
@@ -95,9 +90,7 @@ public static class AlienBossEntityLooks
 
     static void Light(SceneObject o, LevelEntityId id, Action<BossAlienTrackingLight> configure)
     {
-        var light = o.AddComponent<BossAlienTrackingLight>();
-        light.levelEntityId = id;
-        configure(light);
+        EntityLookParts.Entity<BossAlienTrackingLight>(o, id, configure);
         ShapeParts.Add(o, "Glow", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.1f, 1.2f), new Material(LightColor, LightColor) { Name = id + " Glow" });
     }
 
@@ -123,39 +116,22 @@ public static class AlienBossEntityLooks
         wall.levelEntityId = id;
         wall.destroyDelay = BossAlienWall.RiseSeconds;
         wall.AutoDestroy = WallStandSeconds;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(length, WallHeight, WallThickness);
-        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(length, WallHeight, WallThickness));
         var pivot = Child(o, "WallVFXPivot");
         wall.WallVFXPivot = pivot.Transform;
         ShapeParts.Add(pivot, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(color.WithAlpha(0.85f), color) { Name = id + " Body" });
-        wall.mainPS = Particles(Child(pivot, "Main"), color);
+        wall.mainPS = EntityLookParts.Stream(Child(pivot, "Main"), color, 1.5f, 0.8f);
     }
 
     static void SkyBombCharge(SceneObject o)
     {
-        var charge = o.AddComponent<BossAlienSkyBombCharge>();
-        charge.levelEntityId = LevelEntityId.BossAlienSkyBombCharge;
-        ChargeSounds(charge);
+        var charge = EntityLookParts.Entity<BossAlienSkyBombCharge>(o, LevelEntityId.BossAlienSkyBombCharge, ChargeSounds);
         var pivot = Child(o, "Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
         var orb = Child(pivot, "MainOrb");
         ShapeParts.Add(orb, "Orb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.5f), new Material(OrbColor, OrbColor) { Name = "Alien Charge Orb" });
-        charge.mainOrb = Particles(orb, OrbColor);
-        charge.charge = Particles(Child(pivot, "Charge"), OrbColor);
-        charge.fullChargedEffect = Particles(Child(pivot, "FullCharged"), Color.White);
-    }
-
-    static ParticleSystem Particles(SceneObject o, Color color)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.EmissionRate = 8f;
-        ps.StartColor = color;
-        ps.StartSpeed = 1.5f;
-        ps.StartLifetime = 0.8f;
-        return ps;
+        charge.mainOrb = EntityLookParts.Stream(orb, OrbColor, 1.5f, 0.8f);
+        charge.charge = EntityLookParts.Stream(Child(pivot, "Charge"), OrbColor, 1.5f, 0.8f);
+        charge.fullChargedEffect = EntityLookParts.Stream(Child(pivot, "FullCharged"), Color.White, 1.5f, 0.8f);
     }
 }

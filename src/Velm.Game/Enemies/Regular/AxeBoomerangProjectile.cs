@@ -131,12 +131,8 @@ public sealed class AxeBoomerangProjectile : ProjectileObject
 
     public override void HitDestroy() => MissDestroy();
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator);
 
     // A leg: moves by the velocity each fixed step, exactly onto the destination at its end, and tests the hero once.
     bool Leg(ref float t)

@@ -42,11 +42,8 @@ public sealed class BeachBallEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.MindBlastBombCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossSpiderQueenJumpEffect, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MeleeChargeEnergy, VisualEffectId.MindBlastBombCharge, VisualEffectId.BossSpiderQueenJumpEffect);
         metadata.AddVisualEffect(VisualEffectId.BossSpiderQueenLandingEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.BossSpikyDogLandingEffect, 1);
         return metadata;

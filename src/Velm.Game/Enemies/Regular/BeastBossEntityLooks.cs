@@ -2,7 +2,6 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
@@ -28,12 +27,8 @@ public static class BeastBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceCrystalGuardianHomingProjectile, o =>
         {
-            var shard = o.AddComponent<BossIceCrystalGuardianHomingProjectile>();
-            shard.levelEntityId = LevelEntityId.BossIceCrystalGuardianHomingProjectile;
-            Shard(shard);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = ShardRadius;
-            sphere.IsTrigger = true;
+            EntityLookParts.Entity<BossIceCrystalGuardianHomingProjectile>(o, LevelEntityId.BossIceCrystalGuardianHomingProjectile, Shard);
+            EntityLookParts.HitSphere(o, ShardRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.9f), new Material(ShardColor, ShardColor) { Name = "Ice Shard" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceWolfWall, IceWolfWall);
@@ -62,31 +57,10 @@ public static class BeastBossEntityLooks
         var wall = o.AddComponent<BossIceWolfWall>();
         wall.levelEntityId = LevelEntityId.BossIceWolfWall;
         wall.destroyDelay = 0.3f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness);
-        box.Center = new Vector3(0f, BossIceWolfWall.Height / 2f, 0f);
-        wall.collider = box;
-        var main = Child(o, "Main");
-        wall.mainPS = Layer(main, WallColor, 4f);
-        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = Layer(Child(main, "Flares"), WallColor, 2f);
-        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), WallColor, 3f);
+        var box = WallLooks.Solid(o, wall, new Vector3(WallDrawnLength, BossIceWolfWall.Height, BossIceWolfWall.Thickness));
+        WallLooks.IceLayers(o, WallColor, SnowColor, out wall.mainPS, out wall.snowPS, out wall.startSnowPS, out wall.flaresPS, out wall.groundSnowPS,
+            out wall.iceExplosionPS);
         Bosses.IceWallLayers.Size(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, WallDrawnLength);
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(WallColor.WithAlpha(0.8f)) { Name = "Ice Wolf Wall" }).Transform;
-    }
-
-    static ParticleSystem Layer(SceneObject o, Color color, float speed)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.Loop = false;
-        ps.EmissionRate = 0f;
-        ps.StartColor = color;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 1f;
-        return ps;
     }
 }

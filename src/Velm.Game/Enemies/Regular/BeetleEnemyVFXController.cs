@@ -52,17 +52,10 @@ public sealed class BeetleEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.Beetle_RunSmoke, 1);
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        metadata.AddAudioId(AudioId.BeetleHit);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.HitWhite1, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.BeetleRoar, AudioId.BeetleHit);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

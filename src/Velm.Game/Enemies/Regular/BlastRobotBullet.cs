@@ -22,11 +22,6 @@ public sealed class BlastRobotBullet : ArcWaypointPorjectile
         PlayAudio(chargeAudioId);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, chargeEffectId);
-        metadata.AddAudioId(chargeAudioId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddEffects(base.GetDependentResourcesAssetMetadata(), chargeEffectId).WithAudio(chargeAudioId);
 }

@@ -41,9 +41,7 @@ public static class BombAndBurrowerEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.TreeLogProjectile, o =>
         {
             var log = o.AddComponent<TreeLogProjectile>();
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = LogRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, LogRadius);
             log.AttackCollider = sphere;
             log.logTransform = Log(o, LogColor);
         });
@@ -61,9 +59,7 @@ public static class BombAndBurrowerEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaterWormProjectile, o =>
         {
             var shot = o.AddComponent<WaterWormProjectile>();
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = WaterShotRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, WaterShotRadius);
             shot.sphereCollider = sphere;
             EnemyEntityLooks.Body(o, WaterColor, 2f * WaterShotRadius);
         });

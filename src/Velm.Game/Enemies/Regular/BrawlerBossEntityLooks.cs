@@ -14,9 +14,7 @@ public static class BrawlerBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalElementalTrap, o =>
         {
-            var trap = o.AddComponent<BossCrystalElementalTrap>();
-            trap.levelEntityId = LevelEntityId.BossCrystalElementalTrap;
-            Trap(trap);
+            EntityLookParts.Entity<BossCrystalElementalTrap>(o, LevelEntityId.BossCrystalElementalTrap, Trap);
             ShapeParts.Add(o, "Crystal", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f),
                 new Material(TrapColor, TrapColor) { Name = "Crystal Trap" }).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
         });

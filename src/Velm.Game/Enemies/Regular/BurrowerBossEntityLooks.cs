@@ -34,14 +34,14 @@ public static class BurrowerBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandWormProjectile, o =>
         {
             var shot = o.AddComponent<BossSandWormProjectile>();
-            shot.sphereCollider = Sphere(o, SandShotRadius);
+            shot.sphereCollider = EntityLookParts.HitSphere(o, SandShotRadius);
             EnemyEntityLooks.Body(o, SandShotColor, 2f * SandShotRadius);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonTrailOnGroundProjectile, o =>
         {
             var blob = o.AddComponent<PoisonTrailOnGroundProjectile>();
             Blob(blob);
-            blob.sphereCollider = Sphere(o, PoisonBlobRadius);
+            blob.sphereCollider = EntityLookParts.HitSphere(o, PoisonBlobRadius);
             EnemyEntityLooks.Body(o, PoisonColor, 2f * PoisonBlobRadius);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ShadowCage, o => Cage(o.AddComponent<ShadowCage>()));
@@ -68,13 +68,5 @@ public static class BurrowerBossEntityLooks
         cage.pullDuration = CagePullSeconds;
         cage.defaultRadius = CageRadius;
         cage.existDuration = CageStandSeconds;
-    }
-
-    static SphereCollider Sphere(SceneObject o, float radius)
-    {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return sphere;
     }
 }

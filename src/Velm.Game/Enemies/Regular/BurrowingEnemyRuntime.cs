@@ -18,9 +18,6 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
 
     bool _isUnderGround;
 
-    // The worm's one hold of its model's hide lock, taken under ground and given back on surfacing.
-    bool _modelHidden;
-
     /// <summary>
     /// Under ground: one <see cref="StatusID.Frozen"/> immunity (put in only when absent, so that going under twice and
     /// surfacing once leaves none behind), the model hidden, no collider, no shadow; surfaced: the immunity withdrawn,
@@ -40,27 +37,16 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
 
     void Bury(bool under)
     {
-        var immune = CurrentEnemyState.TempImmuneStatuses;
+        HoldFrozenImmunity(under);
+        HoldModelHidden(under);
         if (under)
         {
-            if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
-            HideModel(true);
             DisableCollider();
             HideShadow();
             return;
         }
-        immune.Remove(StatusID.Frozen);
-        HideModel(false);
         EnableCollider();
         ShowShadow();
-    }
-
-    // Through the effects controller's hide, which takes the bars and status marks with the model.
-    void HideModel(bool hidden)
-    {
-        if (hidden == _modelHidden) return;
-        _modelHidden = hidden;
-        _enemyVfxController?.SetVisibility(!hidden);
     }
 
     // The spawn's own look resets (its materials, with the hide lock) come after the set-up: under ground the model
@@ -68,8 +54,8 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
     void KeepHiddenUnderGround()
     {
         if (!_isUnderGround || EnemyAnimatorController is not { IsRendererDisable: false }) return;
-        _modelHidden = false;
-        HideModel(true);
+        ForgetModelHideHold();
+        HoldModelHidden(true);
     }
 
     /// <summary>The base's set-up (which empties the immunities), then under ground, no target, unhurtable, no drops.</summary>
@@ -77,7 +63,7 @@ public abstract class BurrowingEnemyRuntime : EnemyRuntime
     {
         base.Init();
         // The base's set-up has shown the model again and let go of every hold.
-        _modelHidden = false;
+        ForgetModelHideHold();
         _isUnderGround = true;
         Bury(true);
         IsTargetable = false;

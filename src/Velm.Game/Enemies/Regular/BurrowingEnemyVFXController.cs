@@ -28,12 +28,7 @@ public abstract class BurrowingEnemyVFXController : EnemyVFXController
 
     public void CreateDigInEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.DrillGroundEffect, Transform.Position, Transform.Forward));
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.WaterWormDigUpChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DrillGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.WaterWormDigUpChargeEffect, VisualEffectId.DrillGroundEffect, VisualEffectId.CircleAttackIndicator);
 }

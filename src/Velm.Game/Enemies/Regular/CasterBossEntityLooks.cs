@@ -37,17 +37,17 @@ public static class CasterBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusCloud, o =>
         {
             Cloud(o.AddComponent<BossZeusCloud>());
-            Body(o, "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
+            EntityLookParts.Glowing(o, "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusOrbitalPlayerProjectile, o =>
         {
             ZeusOrbital(o.AddComponent<BossZeusOrbitalPlayerProjectile>());
-            Body(o, "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
+            EntityLookParts.Glowing(o, "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusSpearProjectile, o =>
         {
             Spear(o.AddComponent<BossZeusSpearProjectile>());
-            Body(o, "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
+            EntityLookParts.Glowing(o, "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusTrapDelayThunder, o =>
         {
@@ -59,18 +59,18 @@ public static class CasterBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkTrap, o =>
         {
             DarkTrap(o.AddComponent<BossSandMageDarkTrap>());
-            Body(o, "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
+            EntityLookParts.Glowing(o, "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageWall, SandWall);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageOrbitalOrb, o =>
         {
             Orb(o.AddComponent<CustomizableOrbitalProjectile>());
-            Body(o, "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
+            EntityLookParts.Glowing(o, "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageFireball, o =>
         {
             Fireball(o.AddComponent<CustomizableProjectile>());
-            Body(o, "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
+            EntityLookParts.Glowing(o, "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
         });
     }
 
@@ -146,15 +146,13 @@ public static class CasterBossEntityLooks
     static void SandShot(BossSandMageProjectile shot, Color color)
     {
         var o = shot.SceneObject;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = SandShotRadius;
-        sphere.IsTrigger = true;
+        var sphere = EntityLookParts.HitSphere(o, SandShotRadius);
         shot.sphereCollider = sphere;
         shot.DestroyOnceHit = true;
         shot.DestroyOnceOutOfEnvironment = true;
-        Body(o, shot.GetType().Name, PrimitiveShape.Sphere, new Vector3(2f * SandShotRadius), color);
-        shot.mainPS = Particles(Child(o, "Main"), color);
-        shot.childrenPS.Add(Particles(Child(o, "Trail"), color));
+        EntityLookParts.Glowing(o, shot.GetType().Name, PrimitiveShape.Sphere, new Vector3(2f * SandShotRadius), color);
+        shot.mainPS = EntityLookParts.Stream(Child(o, "Main"), color, 1f, 0.6f);
+        shot.childrenPS.Add(EntityLookParts.Stream(Child(o, "Trail"), color, 1f, 0.6f));
     }
 
     // It drifts slowly, turning a little at random, and fires once at a hero who comes within three.
@@ -177,13 +175,9 @@ public static class CasterBossEntityLooks
         var wall = o.AddComponent<BossSandMageWall>();
         wall.levelEntityId = LevelEntityId.BossSandMageWall;
         wall.destroyDelay = 0.5f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallLength, WallHeight, WallThickness);
-        box.Center = new Vector3(0f, WallHeight / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallLength, WallHeight, WallThickness));
         ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(SandColor.WithAlpha(0.9f), null) { Name = "Sand Mage Wall" });
-        wall.mainPS = Particles(Child(o, "Sand"), SandColor);
+        wall.mainPS = EntityLookParts.Stream(Child(o, "Sand"), SandColor, 1f, 0.6f);
     }
 
     // The orbs circle out at the height they start at, 1.2 above the mage's feet, not at its body's centre.
@@ -209,22 +203,5 @@ public static class CasterBossEntityLooks
         p.explodeWhenMissed = true;
         p.createCircleAttackIndicatorAtDestination = true;
         p.createTrailAttackIndicator = true;
-    }
-
-    static ParticleSystem Particles(SceneObject o, Color color)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.EmissionRate = 8f;
-        ps.StartColor = color;
-        ps.StartSpeed = 1f;
-        ps.StartLifetime = 0.6f;
-        return ps;
-    }
-
-    static void Body(SceneObject o, string name, PrimitiveShape shape, Vector3 scale, Color color, Vector3 euler = default, Vector3 at = default)
-    {
-        var part = ShapeParts.Add(o, "Model", shape, at, scale, new Material(color, color) { Name = name });
-        if (euler != Vector3.Zero) part.Transform.LocalRotation = Rotations.Euler(euler);
     }
 }

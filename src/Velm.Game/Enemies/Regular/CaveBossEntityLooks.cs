@@ -1,7 +1,6 @@
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
@@ -72,28 +71,12 @@ public static class CaveBossEntityLooks
         var wall = o.AddComponent<BossCaveMushroomWall>();
         wall.levelEntityId = LevelEntityId.BossCaveMushroomWall;
         wall.destroyDelay = 0.3f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallParticleLength, BossCaveMushroomWall.Height, BossCaveMushroomWall.Thickness);
-        box.Center = new Vector3(0f, BossCaveMushroomWall.Height / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallParticleLength, BossCaveMushroomWall.Height, BossCaveMushroomWall.Thickness));
         var main = Child(o, "Main");
-        wall.mainPS = Layer(main, SporeColor, 3f);
-        wall.startSnowPS = Layer(Child(main, "StartSpores"), DustColor, 2f);
-        wall.flaresPS = Layer(Child(main, "Flares"), SporeColor, 2f);
+        wall.mainPS = WallLooks.Layer(main, SporeColor, 3f);
+        wall.startSnowPS = WallLooks.Layer(Child(main, "StartSpores"), DustColor, 2f);
+        wall.flaresPS = WallLooks.Layer(Child(main, "Flares"), SporeColor, 2f);
         wall.SizeLayers(WallParticleLength);
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(CapColor.WithAlpha(0.85f)) { Name = "Mushroom Wall" }).Transform;
-    }
-
-    static ParticleSystem Layer(SceneObject o, Color color, float speed)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.Loop = false;
-        ps.EmissionRate = 0f;
-        ps.StartColor = color;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 1f;
-        return ps;
     }
 }

@@ -16,12 +16,7 @@ public sealed class CaveMiniMushroomEnemyVFXController : GolemEnemyVFXController
     protected override void CreateImpact(GolemEnemyRuntime enemy, Vector3 ground) =>
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.CaveMiniMushroomCircleAttackEffect, ground, enemy.Transform.Forward);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = BaseResources();
-        metadata.AddVisualEffect(VisualEffectId.CaveMiniMushroomCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CaveMiniMushroomCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        BaseResources()
+            .WithVisualEffects(VisualEffectId.CaveMiniMushroomCircleAttackChargeEffect, VisualEffectId.CaveMiniMushroomCircleAttackEffect, VisualEffectId.CircleAttackIndicator);
 }

@@ -15,10 +15,6 @@ public abstract class ChargedShooterVFXController : EnemyVFXController
 
     public void CreateShootChargeEffect() => ListSkillEffect(AttachEffect(ChargeEffectId, ChargePoint, Vector3.Zero, Vector3.Zero));
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(ChargeEffectId, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(ChargeEffectId);
 }

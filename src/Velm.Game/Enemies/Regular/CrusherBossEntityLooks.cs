@@ -34,30 +34,22 @@ public static class CrusherBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeHeadsmanOrbitalAxe, o =>
         {
-            var axe = o.AddComponent<CustomizableOrbitalProjectile>();
-            axe.levelEntityId = LevelEntityId.BossSiegeHeadsmanOrbitalAxe;
-            Axe(axe);
+            EntityLookParts.Entity<CustomizableOrbitalProjectile>(o, LevelEntityId.BossSiegeHeadsmanOrbitalAxe, Axe);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.15f, 0.9f, 1.2f), new Material(AxeColor, AxeColor) { Name = "Orbital Axe" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundClawProjectile, o =>
         {
-            var claw = o.AddComponent<CustomizableProjectile>();
-            claw.levelEntityId = LevelEntityId.BossSkeletalHoundClawProjectile;
-            Claw(claw);
+            EntityLookParts.Entity<CustomizableProjectile>(o, LevelEntityId.BossSkeletalHoundClawProjectile, Claw);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, BodyHeight, 0f), new Vector3(1.6f, 0.15f, 0.4f), new Material(ClawColor, ClawColor) { Name = "Hound Claw" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundFakeFireRing, o =>
         {
-            var fire = o.AddComponent<CustomizableOrbitalProjectile>();
-            fire.levelEntityId = LevelEntityId.BossSkeletalHoundFakeFireRing;
-            FireRing(fire);
+            EntityLookParts.Entity<CustomizableOrbitalProjectile>(o, LevelEntityId.BossSkeletalHoundFakeFireRing, FireRing);
             EnemyEntityLooks.Body(o, FireRingColor, 2f * FireRingRadius);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundCloneProjectile, o =>
         {
-            var clone = o.AddComponent<BossSkeletalHoundDashProjectile>();
-            clone.levelEntityId = LevelEntityId.BossSkeletalHoundCloneProjectile;
-            Clone(clone);
+            var clone = EntityLookParts.Entity<BossSkeletalHoundDashProjectile>(o, LevelEntityId.BossSkeletalHoundCloneProjectile, Clone);
             var body = Child(o, "Body");
             var material = new Material(CloneColor, CloneColor) { Name = "Hound Clone" };
             ShapeParts.Add(body, "Torso", PrimitiveShape.Box, new Vector3(0f, 0.7f, 0f), new Vector3(1.2f, 0.7f, 2f), material);
@@ -69,9 +61,7 @@ public static class CrusherBossEntityLooks
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundBoomerangProjectile, o =>
         {
-            var boomerang = o.AddComponent<BoomerangProjectile>();
-            boomerang.levelEntityId = LevelEntityId.BossSkeletalHoundBoomerangProjectile;
-            Boomerang(boomerang);
+            EntityLookParts.Entity<BoomerangProjectile>(o, LevelEntityId.BossSkeletalHoundBoomerangProjectile, Boomerang);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, BodyHeight, 0f), new Vector3(1f, 0.12f, 0.3f),
                 new Material(BoomerangColor, BoomerangColor) { Name = "Hound Boomerang" });
         });

@@ -7,11 +7,8 @@ namespace Velm.Game.Enemies.Regular;
 /// line ahead at once. A guardian broken off while sunk (a freeze, the wave's end) comes up whole at once, so that it
 /// never stays invisible and out of reach with its wave waiting on it.
 /// </summary>
-public sealed class CrystalGuardianEnemyRuntime : EnemyRuntime
+public sealed class CrystalGuardianEnemyRuntime : SlammingGuardianEnemyRuntime
 {
-    public CircleAttackRangeData circleAttackRangeData = new(2f);
-    public LineAttackRangeData lineAttackRangeData = new(5f, 1.4f, 0f);
-
     public CrystalGuardianVFXController? EnemyVfxController => _enemyVfxController as CrystalGuardianVFXController;
 
     public CrystalGuardianEnemyAnimatorController? Animator => EnemyAnimatorController as CrystalGuardianEnemyAnimatorController;
@@ -26,12 +23,6 @@ public sealed class CrystalGuardianEnemyRuntime : EnemyRuntime
     {
         base.CancelAttack();
         Animator?.Surface();
-    }
-
-    /// <summary>Skill event: one hit for the hero inside the circle or the line.</summary>
-    public void SlamAttack()
-    {
-        if (circleAttackRangeData.IsPlayerWithinRange(this) || lineAttackRangeData.IsPlayerWithinRange(this)) DealDamage(true, DamageType.Basic);
     }
 
     /// <summary>One unit before the hero, on the ground.</summary>

@@ -10,13 +10,10 @@ namespace Velm.Game.Enemies.Regular;
 /// as the crystal guardian does. A new life or a cancel ends the phase, so that it never stays out of reach; a show
 /// still pending from the last phase's end is dropped when a new phase begins.
 /// </summary>
-public sealed class DarkCrystalGuardianEnemyRuntime : EnemyRuntime
+public sealed class DarkCrystalGuardianEnemyRuntime : SlammingGuardianEnemyRuntime
 {
     /// <summary>How long after the phase ends the body shows again.</summary>
     public const float ShowDelaySeconds = 0.4f;
-
-    public CircleAttackRangeData circleAttackRangeData = new(2f);
-    public LineAttackRangeData lineAttackRangeData = new(5f, 1.4f, 0f);
 
     /// <summary>How far from the hero it reappears.</summary>
     public float teleportOffset = 2.5f;
@@ -77,12 +74,6 @@ public sealed class DarkCrystalGuardianEnemyRuntime : EnemyRuntime
     {
         base.CancelAttack();
         IsPhasing = false;
-    }
-
-    /// <summary>Skill event: one hit for the hero inside the circle or the line.</summary>
-    public void SlamAttack()
-    {
-        if (circleAttackRangeData.IsPlayerWithinRange(this) || lineAttackRangeData.IsPlayerWithinRange(this)) DealDamage(true, DamageType.Basic);
     }
 
     /// <summary>Behind the hero, or at its left or right, whichever lie inside the arena, drawn evenly; in front of it when none does.</summary>

@@ -40,14 +40,8 @@ public sealed class DogEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.DogHit, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DogBiteEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.Dog_ReadyBiteEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.DogHit);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.DogBiteEffect, VisualEffectId.Dog_ReadyBiteEffect, VisualEffectId.HitWhite1, VisualEffectId.ConeAttackIndicator)
+            .WithAudio(AudioId.DogHit);
 }

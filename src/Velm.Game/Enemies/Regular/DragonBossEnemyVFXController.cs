@@ -128,21 +128,9 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DragonFlyWaveEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossFireDragonLandingEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DragonFireBreathChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.FireBreathEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DragonFirePillarChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DragonFirePillarEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DragonPushOffEffect, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.DragonFlyWaveEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossFireDragonLandingEffect, VisualEffectId.DragonFireBreathChargeEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.FireBreathEffect, VisualEffectId.DragonFirePillarChargeEffect, VisualEffectId.DragonFirePillarEffect, VisualEffectId.DragonPushOffEffect);
         metadata.AddVisualEffect(VisualEffectId.DragonFireballChargeEffect, 2);
-        metadata.AddAudioId(AudioId.DragonFlapWing);
-        metadata.AddAudioId(AudioId.DragonDiveCharge);
-        metadata.AddAudioId(AudioId.MageWindPush);
-        metadata.AddAudioId(AudioId.DragonDeath);
-        return metadata;
+        return metadata.WithAudio(AudioId.DragonFlapWing, AudioId.DragonDiveCharge, AudioId.MageWindPush, AudioId.DragonDeath);
     }
 }

@@ -29,17 +29,17 @@ public static class DragonBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
-        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossFireDragonBHPillar, o => Pillar(o, LevelEntityId.BossFireDragonBHPillar, FirePillar, FireColor));
-        Register<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
-        Register<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
-        Register<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
-        Register<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
+        EntityLookParts.RegisterBall<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
+        EntityLookParts.RegisterBall<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
+        EntityLookParts.RegisterBall<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
+        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonPillar, o => Pillar(o, LevelEntityId.BossIceDragonPillar, IcePillar, IceColor));
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonWall, IceWall);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonReflectiveLaser, o =>
         {
@@ -52,7 +52,7 @@ public static class DragonBossEntityLooks
             LineSpike(o.AddComponent<RandomDirectionLineDelayBomb>());
             o.GetComponent<RandomDirectionLineDelayBomb>()!.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike;
         });
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
+        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
@@ -76,24 +76,9 @@ public static class DragonBossEntityLooks
         return manifests;
     }
 
-    // A shot with its hit sphere and a glowing ball of its colour.
-    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float radius) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            configure(entity);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = radius;
-            sphere.IsTrigger = true;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
-        });
-
     static void Pillar(SceneObject o, LevelEntityId id, Action<BaseBossDragonRotatePillar> configure, Color color)
     {
-        var pillar = o.AddComponent<BaseBossDragonRotatePillar>();
-        pillar.levelEntityId = id;
-        configure(pillar);
+        EntityLookParts.Entity<BaseBossDragonRotatePillar>(o, id, configure);
         ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(2f * PillarRadius, 1.5f, 2f * PillarRadius),
             new Material(color, color) { Name = id + " Pillar" });
     }
@@ -188,33 +173,12 @@ public static class DragonBossEntityLooks
         var wall = o.AddComponent<BossIceDragonWall>();
         wall.levelEntityId = LevelEntityId.BossIceDragonWall;
         wall.destroyDelay = 0.3f;
-        o.Tag = PlayerRuntime.EnvironmentTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness);
-        box.Center = new Vector3(0f, BossIceDragonWall.Height / 2f, 0f);
-        wall.collider = box;
+        var box = WallLooks.Solid(o, wall, new Vector3(WallParticleLength, BossIceDragonWall.Height, BossIceDragonWall.Thickness));
         wall.boxCollider = box;
-        var main = Child(o, "Main");
-        wall.mainPS = Layer(main, IceColor, 4f);
-        wall.snowPS = Layer(Child(main, "Snow"), SnowColor, 3f);
-        wall.startSnowPS = Layer(Child(main, "StartSnow"), SnowColor, 2f);
-        wall.flaresPS = Layer(Child(main, "Flares"), IceColor, 2f);
-        wall.groundSnowPS = Layer(Child(main, "GroundSnow"), SnowColor, 1.5f);
-        wall.iceExplosionPS = Layer(Child(main, "IceExplosion"), IceColor, 3f);
+        WallLooks.IceLayers(o, IceColor, SnowColor, out wall.mainPS, out wall.snowPS, out wall.startSnowPS, out wall.flaresPS, out wall.groundSnowPS,
+            out wall.iceExplosionPS);
         wall.SizeLayers(WallParticleLength);
         // The wall's own block of ice scales with the box when the dragon sizes it.
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(IceColor.WithAlpha(0.8f)) { Name = "Ice Wall" }).Transform;
-    }
-
-    static ParticleSystem Layer(SceneObject o, Color color, float speed)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnEnable = false;
-        ps.Loop = false;
-        ps.EmissionRate = 0f;
-        ps.StartColor = color;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 1f;
-        return ps;
     }
 }

@@ -86,12 +86,8 @@ public sealed class DragonFireballProjectile : ProjectileObject
         Linger(FadeSeconds, _fadeEnd ??= base.HitDestroy);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DragonFireballProjectileExplosionEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.DragonSkyBombBeginDrop);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.DragonFireballProjectileExplosionEffect, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.DragonSkyBombBeginDrop);
 }

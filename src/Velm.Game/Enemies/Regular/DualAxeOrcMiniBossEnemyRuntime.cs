@@ -23,7 +23,6 @@ public sealed class DualAxeOrcMiniBossEnemyRuntime : BossEnemyRuntime
     public float dashAttackHitInterval = 0.5f;
     bool _isLeftAxeOnHand;
     bool _isRightAxeOnHand;
-    bool _readyAxeSecondFlight;
 
     public DualAxeOrcMiniBossEnemyVFXController? EnemyVfxController => _enemyVfxController as DualAxeOrcMiniBossEnemyVFXController;
 
@@ -42,11 +41,7 @@ public sealed class DualAxeOrcMiniBossEnemyRuntime : BossEnemyRuntime
     }
 
     /// <summary>Set by the skill data while the axes hang in the air: they start their way back.</summary>
-    public bool ReadyAxeSecondFlight
-    {
-        get => _readyAxeSecondFlight;
-        set => _readyAxeSecondFlight = value;
-    }
+    public bool ReadyAxeSecondFlight { get; set; }
 
     // Shows or hides the hand's axe; a hand that was empty and gets its axe back glows.
     bool SetAxeInHand(Transform? axe, bool was, bool value)
@@ -61,7 +56,7 @@ public sealed class DualAxeOrcMiniBossEnemyRuntime : BossEnemyRuntime
         base.Init();
         IsLeftAxeOnHand = true;
         IsRightAxeOnHand = true;
-        _readyAxeSecondFlight = false;
+        ReadyAxeSecondFlight = false;
         _isDashing = false;
     }
 
@@ -76,7 +71,7 @@ public sealed class DualAxeOrcMiniBossEnemyRuntime : BossEnemyRuntime
     {
         base.CancelAttack();
         _isDashing = false;
-        _readyAxeSecondFlight = false;
+        ReadyAxeSecondFlight = false;
     }
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform ?? Transform;
@@ -103,7 +98,7 @@ public sealed class DualAxeOrcMiniBossEnemyRuntime : BossEnemyRuntime
     {
         if (outerProjectileIndex == 0) IsLeftAxeOnHand = true;
         else IsRightAxeOnHand = true;
-        _readyAxeSecondFlight = false;
+        ReadyAxeSecondFlight = false;
     }
 
     // ---- skill events -----------------------------------------------------------------------------------------------

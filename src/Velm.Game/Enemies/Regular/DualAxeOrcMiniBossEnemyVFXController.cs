@@ -114,18 +114,11 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.Beetle_RunSmoke, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke);
         metadata.AddVisualEffect(VisualEffectId.DualAxeHandGlowEffect, 2);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcBossAttackCircle);
-        metadata.AddAudioId(AudioId.MeleeReadyAttack);
-        metadata.AddAudioId(AudioId.OrcBossAttackLine);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        metadata.AddAudioId(AudioId.OrcBossDie);
-        return metadata;
+        return metadata
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.OrcBossAttackCircle, AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine, AudioId.OrcRoar, AudioId.OrcBossDie);
     }
 }

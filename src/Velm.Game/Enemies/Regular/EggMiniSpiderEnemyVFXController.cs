@@ -12,11 +12,6 @@ public sealed class EggMiniSpiderEnemyVFXController : EnemyVFXController
 
     public void CreateExplodeEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.EggMiniSpiderExplodeEffect, currBodyCenterPos, Transform.Forward));
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.EggMiniSpiderExplodeChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.EggMiniSpiderExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EggMiniSpiderExplodeChargeEffect, VisualEffectId.EggMiniSpiderExplodeEffect);
 }

@@ -27,12 +27,7 @@ public sealed class ElectricCloudEnemyVFXController : EnemyVFXController
             ?.SetRadius(cloud.circleAttackRangeData));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ElectricCloudChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ElectricCloudAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.ElectricCloudChargeEffect, VisualEffectId.ElectricCloudAttackEffect, VisualEffectId.CircleAttackIndicator);
 }

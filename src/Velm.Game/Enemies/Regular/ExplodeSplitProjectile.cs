@@ -53,6 +53,15 @@ public class ExplodeSplitProjectile : CustomizableProjectile
 
     public override IEnumerator ProjectileFlyCoroutine() => (_flight ??= new Flight(this)).Begin();
 
+    /// <summary>Its flight and room for its ring's riders (in its list and under it) are made with the copy (a pooled shot).</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _flight ??= new Flight(this);
+        _children.Reserve(splitAmount);
+        Transform.ReserveChildren(ReservedChildren + splitAmount);
+    }
+
     // Kept so that throw after throw of a pooled shot makes no new flight.
     Flight? _flight;
 
@@ -167,12 +176,6 @@ public class ExplodeSplitProjectile : CustomizableProjectile
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        AddEffect(metadata, splitEffectId);
-        AddEffect(metadata, splitChargeEffectId);
-        if (splitAmount > 0) metadata.AddLevelEntity(splitProjectileId, splitAmount);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        AddSplitNeeds(base.GetDependentResourcesAssetMetadata(), splitEffectId, splitChargeEffectId, splitProjectileId, splitAmount);
 }

@@ -32,8 +32,7 @@ public sealed class FireMeleeSpikeEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MeleeChargeEnergy);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 2);
         metadata.AddAudioId(AudioId.MeleeAttack);
         return metadata;

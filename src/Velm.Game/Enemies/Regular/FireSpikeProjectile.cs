@@ -26,14 +26,8 @@ public sealed class FireSpikeProjectile : ProjectileObject
 
     public float HitRadius => sphereCollider?.Radius ?? 0.5f;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddAudioId(AudioId.BeetleHit);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.HitWhite1).WithAudio(AudioId.BeetleHit);
 
     public override void SetData(EnemyRuntime enemyRuntime, int damage, Transform shooterTransform, float shootDelay, float horizSpeed, float gravity)
     {

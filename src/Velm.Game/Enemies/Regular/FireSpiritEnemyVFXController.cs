@@ -22,12 +22,7 @@ public sealed class FireSpiritEnemyVFXController : EnemyVFXController
 
     public void CreateExplodeEffect() => EffectManager?.CreateEffectAndDestroy(VisualEffectId.FireSpiritExplodeEffect, currBodyCenterPos, Transform.Forward);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.FireSpiritExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.FireSpiritSelfExplodeChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.FireSpiritExplodeEffect, VisualEffectId.FireSpiritSelfExplodeChargeEffect, VisualEffectId.CircleAttackIndicator);
 }

@@ -54,15 +54,10 @@ public sealed class FireStonemanEnemyVFXController : EnemyVFXController
         _attackIndicator = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DragonFireBreathChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.FireStonemanFlameEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.FireCharge);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.DragonFireBreathChargeEffect, VisualEffectId.FireStonemanFlameEffect, VisualEffectId.ConeAttackIndicator)
+            .WithAudio(AudioId.FireCharge);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

@@ -40,14 +40,7 @@ public sealed class FishmanEnemyVFXController : EnemyVFXController
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.FishmanLineAttackEffect, currBodyCenterPos, enemy.Transform.Forward));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.SwordSlash, 1);
-        metadata.AddVisualEffect(VisualEffectId.FishmanLineAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SwordSlash, VisualEffectId.FishmanLineAttackEffect, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
 }

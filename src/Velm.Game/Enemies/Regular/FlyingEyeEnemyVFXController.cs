@@ -50,14 +50,9 @@ public sealed class FlyingEyeEnemyVFXController : EnemyVFXController
         _laser = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossWhiteKnightPinkLaserChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossWhiteKnightPinkLaserEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossWhiteKnightPinkLaserChargeEffect, VisualEffectId.BossWhiteKnightPinkLaserEffect, VisualEffectId.GroundlineAttackIndicator);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

@@ -181,14 +181,9 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.FlyingMageBossLaserCharge, 3);
         metadata.AddVisualEffect(VisualEffectId.FlyingMageBossLaserEffect, 3);
-        metadata.AddVisualEffect(VisualEffectId.FlyingMageBossShockWaveCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.FlyingMageBossShockWaveCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMindBlastTeleportAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMindBlastTeleportAttackEffect, 1);
+        metadata
+            .WithVisualEffects(VisualEffectId.FlyingMageBossShockWaveCharge, VisualEffectId.FlyingMageBossShockWaveCircleAttackEffect, VisualEffectId.BossMindBlastTeleportAttackChargeEffect, VisualEffectId.BossMindBlastTeleportAttackEffect);
         metadata.AddVisualEffect(VisualEffectId.BossMindBlastTeleportEffect, 2);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.FlyingMageHandFlyUp);
-        return metadata;
+        return metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator).WithAudio(AudioId.FlyingMageHandFlyUp);
     }
 }

@@ -28,17 +28,17 @@ public static class GirlAndMonkeyBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlCurveBullet, o =>
         {
             CurveBullet(o.AddComponent<BossCyberGirlCurveBullet>());
-            Body(o, "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor);
+            EntityLookParts.Glowing(o, "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlStraightBullet, o =>
         {
             StraightBullet(o.AddComponent<BossCyberGirlStraightBullet>());
-            Body(o, "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f));
+            EntityLookParts.Glowing(o, "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CymbalProjectile, o =>
         {
             Cymbal(o.AddComponent<CymbalProjectile>());
-            Body(o, "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor);
+            EntityLookParts.Glowing(o, "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaProjectile, o =>
         {
@@ -46,7 +46,7 @@ public static class GirlAndMonkeyBossEntityLooks
             Banana(banana);
             var pivot = Child(o, "BananaPivot");
             banana.bananaPivot = pivot.Transform;
-            Body(pivot, "Banana", PrimitiveShape.Capsule, new Vector3(0.25f, 0.35f, 0.25f), BananaColor, new Vector3(0f, 0f, 60f));
+            EntityLookParts.Glowing(pivot, "Banana", PrimitiveShape.Capsule, new Vector3(0.25f, 0.35f, 0.25f), BananaColor, new Vector3(0f, 0f, 60f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.VibratingCymbal, VibratingCymbal);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CymbalShockWave, o =>
@@ -58,7 +58,7 @@ public static class GirlAndMonkeyBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaTrap, o =>
         {
             BananaTrap(o.AddComponent<BananaTrapEntity>());
-            Body(o, "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
+            EntityLookParts.Glowing(o, "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
         });
     }
 
@@ -141,12 +141,10 @@ public static class GirlAndMonkeyBossEntityLooks
     // Stuck on its edge, it shivers while it hums and sinks into the ground when it goes.
     static void VibratingCymbal(SceneObject o)
     {
-        var cymbal = o.AddComponent<VibratingCymbalEntityRuntime>();
-        cymbal.levelEntityId = LevelEntityId.VibratingCymbal;
-        Timing(cymbal);
+        var cymbal = EntityLookParts.Entity<VibratingCymbalEntityRuntime>(o, LevelEntityId.VibratingCymbal, Timing);
         var model = Child(o, CymbalModelName);
         model.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        Body(model, "Vibrating Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor, new Vector3(90f, 0f, 0f));
+        EntityLookParts.Glowing(model, "Vibrating Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor, new Vector3(90f, 0f, 0f));
         cymbal.cymbalModel = model.Transform;
         cymbal.motionComponent = o.AddComponent<ClipPlayer>();
         var vibrate = new AnimationClip("CymbalVibrate", 0.12f, true);
@@ -156,11 +154,5 @@ public static class GirlAndMonkeyBossEntityLooks
         sink.Track(CymbalModelName).Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, -0.6f, 0f));
         cymbal.vibrateClip = vibrate;
         cymbal.destroyClip = sink;
-    }
-
-    static void Body(SceneObject o, string name, PrimitiveShape shape, Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var part = ShapeParts.Add(o, "Model", shape, Vector3.Zero, scale, new Material(color, color) { Name = name });
-        if (euler != Vector3.Zero) part.Transform.LocalRotation = Rotations.Euler(euler);
     }
 }

@@ -54,12 +54,6 @@ public abstract class GlowingHomingProjectile : HomingProjectile
         return true;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(GlowEffectId, 1);
-        metadata.AddVisualEffect(ExplodeEffectId, 1);
-        metadata.AddAudioId(AudioId.FireballProjectileExplosion);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(GlowEffectId, ExplodeEffectId).WithAudio(AudioId.FireballProjectileExplosion);
 }

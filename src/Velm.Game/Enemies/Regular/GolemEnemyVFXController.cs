@@ -47,12 +47,7 @@ public class GolemEnemyVFXController : EnemyVFXController
     protected virtual void CreateImpact(GolemEnemyRuntime enemy, Vector3 ground) =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.GroundCrack, ground, enemy.Transform.Forward)?.SetRadius(enemy.circleAttackRangeData));
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundCrack, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundCrack, VisualEffectId.MeleeChargeEnergy, VisualEffectId.CircleAttackIndicator);
 }

@@ -142,9 +142,7 @@ public static class GrassIceDarkBossEntityLooks
     static void Trap<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color) where T : TrapLevelEntity, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
-            var trap = o.AddComponent<T>();
-            trap.levelEntityId = id;
-            configure(trap);
+            var trap = EntityLookParts.Entity<T>(o, id, configure);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2f * trap.hitRadius * 0.7f, 0.1f, 2f * trap.hitRadius * 0.7f),
                 new Material(color, color) { Name = id + " Body" });
         });
@@ -155,9 +153,7 @@ public static class GrassIceDarkBossEntityLooks
             var shot = o.AddComponent<T>();
             shot.levelEntityId = id;
             shot.hitRangeData = new CircleAttackRangeData(MissileRadius);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = MissileRadius;
-            sphere.IsTrigger = true;
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * MissileRadius), new Material(color, color) { Name = id + " Body" });
+            EntityLookParts.HitSphere(o, MissileRadius);
+            EntityLookParts.Ball(o, id, color, MissileRadius);
         });
 }

@@ -25,9 +25,7 @@ public static class GuardianAndShieldEntityLooks
         {
             var boomerang = o.AddComponent<SandPigmanBoomerangProjectile>();
             Boomerang(boomerang);
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = BoomerangRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, BoomerangRadius);
             boomerang.sphereCollider = sphere;
             boomerang.boomerang = ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.3f),
                 new Material(BoomerangColor) { Name = "Boomerang" }).Transform;

@@ -44,14 +44,9 @@ public sealed class IceDogEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.IceDogDashChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceDogDashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.IceDogDashChargeEffect, VisualEffectId.IceDogDashEffect, VisualEffectId.GroundlineAttackIndicator);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

@@ -16,12 +16,7 @@ public sealed class IceGolemEnemyVFXController : GolemEnemyVFXController
     protected override void CreateImpact(GolemEnemyRuntime enemy, Vector3 ground) =>
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceGolemCircleAttackEffect, ground, enemy.Transform.Forward);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = BaseResources();
-        metadata.AddVisualEffect(VisualEffectId.IceGolemCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceGolemCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        BaseResources()
+            .WithVisualEffects(VisualEffectId.IceGolemCircleAttackChargeEffect, VisualEffectId.IceGolemCircleAttackEffect, VisualEffectId.CircleAttackIndicator);
 }

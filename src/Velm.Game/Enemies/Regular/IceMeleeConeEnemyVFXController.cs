@@ -38,14 +38,8 @@ public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController
         AttachEffect(VisualEffectId.SoundWave, headBone, Vector3.Zero, Vector3.Zero);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.IceGolemCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BlueHorizontalSlashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.IceGolemCircleAttackChargeEffect, VisualEffectId.BlueHorizontalSlashEffect, VisualEffectId.SoundWave, VisualEffectId.ConeAttackIndicator)
+            .WithAudio(AudioId.OrcRoar);
 }

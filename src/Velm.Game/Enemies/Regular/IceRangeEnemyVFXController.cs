@@ -29,13 +29,7 @@ public sealed class IceRangeEnemyVFXController : EnemyVFXController
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceRangeArrowEffect, (bow ?? enemy.Transform).Position, enemy.Transform.Forward);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.IceGolemCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceRangeArrowChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceRangeArrowEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.IceGolemCircleAttackChargeEffect, VisualEffectId.IceRangeArrowChargeEffect, VisualEffectId.IceRangeArrowEffect, VisualEffectId.GroundlineAttackIndicator);
 }

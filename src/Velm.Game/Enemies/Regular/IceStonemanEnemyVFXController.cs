@@ -50,15 +50,9 @@ public sealed class IceStonemanEnemyVFXController : EnemyVFXController
         _triggerIndicator = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.TriggerIndicatorEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceDogDashChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceStonemanBreezeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.TriggerIndicatorEffect, VisualEffectId.IceDogDashChargeEffect, VisualEffectId.IceStonemanBreezeEffect);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

@@ -47,13 +47,8 @@ public sealed class IceTowerEnemyVFXController : EnemyVFXController
         DestroySnowEffect();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceWolfWallLineAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.LightningTowerExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.IceTowerSnowEffect, 1);
-        metadata.AddAudioId(AudioId.IceKnightDashCharge);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossIceWolfWallLineAttackChargeEffect, VisualEffectId.LightningTowerExplodeEffect, VisualEffectId.IceTowerSnowEffect)
+            .WithAudio(AudioId.IceKnightDashCharge);
 }

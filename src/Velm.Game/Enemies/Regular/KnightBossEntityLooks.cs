@@ -35,9 +35,7 @@ public static class KnightBossEntityLooks
         Register<BossFireSpiritOrbitalProjectile>(resources, LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireCage, o =>
         {
-            var cage = o.AddComponent<FireCage>();
-            cage.levelEntityId = LevelEntityId.FireCage;
-            Cage(cage);
+            EntityLookParts.Entity<FireCage>(o, LevelEntityId.FireCage, Cage);
         });
     }
 
@@ -56,10 +54,8 @@ public static class KnightBossEntityLooks
     static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, float radius) where T : LevelEntity, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            configure(entity);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(FireColor, FireColor) { Name = id + " Body" });
+            EntityLookParts.Entity(o, id, configure);
+            EntityLookParts.Ball(o, id, FireColor, radius);
         });
 
     static void Missile(BossFireKnightHomingProjectile p) => p.radius = MissileRadius;

@@ -24,9 +24,7 @@ public static class LastMiniBossEntityLooks
         {
             var spike = o.AddComponent<SpikeProjectile>();
             spike.levelEntityId = LevelEntityId.SpikeProjectile;
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = SpikeRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, SpikeRadius);
             spike.sphereCollider = sphere;
             var glow = Child(o, "Glow").AddComponent<ParticleSystem>();
             glow.PlayOnEnable = false;

@@ -20,10 +20,6 @@ public sealed class LavaLevelHazardEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.Earthquake, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.Earthquake);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.Earthquake);
 }

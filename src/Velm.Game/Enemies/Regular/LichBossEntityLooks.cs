@@ -35,39 +35,29 @@ public static class LichBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichSkullProjectile, o =>
         {
-            var skull = o.AddComponent<BossLichSkullProjectile>();
-            skull.levelEntityId = LevelEntityId.BossLichSkullProjectile;
-            Skull(skull);
+            EntityLookParts.Entity<BossLichSkullProjectile>(o, LevelEntityId.BossLichSkullProjectile, Skull);
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(SkullRadius * 1.6f), new Material(BoneColor, SoulColor) { Name = "Lich Skull" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichFireOnGround, o =>
         {
-            var fire = o.AddComponent<BossLichFireOnGround>();
-            fire.levelEntityId = LevelEntityId.BossLichFireOnGround;
-            Fire(fire);
+            EntityLookParts.Entity<BossLichFireOnGround>(o, LevelEntityId.BossLichFireOnGround, Fire);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(FireRadius * 1.6f, 1f, FireRadius * 1.6f),
                 new Material(FireColor, FireColor) { Name = "Lich Fire" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichHomingProjectile, o =>
         {
-            var bolt = o.AddComponent<BossLichHomingProjectile>();
-            bolt.levelEntityId = LevelEntityId.BossLichHomingProjectile;
-            Bolt(bolt);
+            EntityLookParts.Entity<BossLichHomingProjectile>(o, LevelEntityId.BossLichHomingProjectile, Bolt);
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), new Material(SoulColor, SoulColor) { Name = "Lich Bolt" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichChainHomingProjectile, o =>
         {
-            var chain = o.AddComponent<BossLichChainHomingProjectile>();
-            chain.levelEntityId = LevelEntityId.BossLichChainHomingProjectile;
-            Chain(chain);
+            EntityLookParts.Entity<BossLichChainHomingProjectile>(o, LevelEntityId.BossLichChainHomingProjectile, Chain);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.4f, 0.4f, 1.2f), new Material(ChainColor, SoulColor) { Name = "Lich Chain Bolt" });
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichChainCage, ChainCageLook);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichSkeletonHomingProjectile, o =>
         {
-            var runner = o.AddComponent<BossLichSkeletonHomingProjectile>();
-            runner.levelEntityId = LevelEntityId.BossLichSkeletonHomingProjectile;
-            Runner(runner);
+            var runner = EntityLookParts.Entity<BossLichSkeletonHomingProjectile>(o, LevelEntityId.BossLichSkeletonHomingProjectile, Runner);
             var model = Child(o, "Skeleton");
             ShapeParts.Add(model, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.8f, 0.6f), new Material(BoneColor) { Name = "Lich Skeleton" });
             ShapeParts.Add(model, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.45f), new Material(BoneColor, SoulColor) { Name = "Lich Skeleton Head" });
@@ -147,9 +137,7 @@ public static class LichBossEntityLooks
     // A ring the size of the cage's least radius, and a chain of its drawn length stretching from its pivot.
     static void ChainCageLook(SceneObject o)
     {
-        var cage = o.AddComponent<BossLichChainCageEntity>();
-        cage.levelEntityId = LevelEntityId.BossLichChainCage;
-        Cage(cage);
+        var cage = EntityLookParts.Entity<BossLichChainCageEntity>(o, LevelEntityId.BossLichChainCage, Cage);
         var outline = Child(o, "Outline");
         ShapeParts.Add(outline, "Ring", PrimitiveShape.Disc, new Vector3(0f, 0.05f, 0f), new Vector3(2f * cage.cageDefaultRadius, 1f, 2f * cage.cageDefaultRadius),
             new Material(ChainColor.WithAlpha(0.45f), SoulColor) { Name = "Lich Chain Cage" });

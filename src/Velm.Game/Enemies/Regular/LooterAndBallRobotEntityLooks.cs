@@ -27,23 +27,17 @@ public static class LooterAndBallRobotEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLooterSkyBomb, o =>
         {
-            var bomb = o.AddComponent<BossLooterSkyBomb>();
-            bomb.levelEntityId = LevelEntityId.BossLooterSkyBomb;
-            Firework(bomb);
+            EntityLookParts.Entity<BossLooterSkyBomb>(o, LevelEntityId.BossLooterSkyBomb, Firework);
             EnemyEntityLooks.Body(o, FireworkColor, 0.6f);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotBullet, o =>
         {
-            var bullet = o.AddComponent<BossBallRobotBullet>();
-            bullet.levelEntityId = LevelEntityId.BossBallRobotBullet;
-            Bullet(bullet);
+            EntityLookParts.Entity<BossBallRobotBullet>(o, LevelEntityId.BossBallRobotBullet, Bullet);
             Round(o, BulletRadius, BulletColor, LevelEntityId.BossBallRobotBullet);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotHomingMissile, o =>
         {
-            var missile = o.AddComponent<BossBallRobotHomingMissile>();
-            missile.levelEntityId = LevelEntityId.BossBallRobotHomingMissile;
-            Missile(missile);
+            EntityLookParts.Entity<BossBallRobotHomingMissile>(o, LevelEntityId.BossBallRobotHomingMissile, Missile);
             Round(o, MissileRadius, MissileColor, LevelEntityId.BossBallRobotHomingMissile);
         });
     }
@@ -82,9 +76,7 @@ public static class LooterAndBallRobotEntityLooks
 
     static void Round(SceneObject o, float radius, Color color, LevelEntityId id)
     {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * radius), new Material(color, color) { Name = id + " Body" });
+        EntityLookParts.HitSphere(o, radius);
+        EntityLookParts.Ball(o, id, color, radius);
     }
 }

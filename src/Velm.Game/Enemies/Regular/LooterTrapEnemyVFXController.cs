@@ -37,12 +37,8 @@ public sealed class LooterTrapEnemyVFXController : EnemyVFXController
 
     public void CreateTauntEffect() => AudioManager?.PlayAudioId(AudioId.LooterTaunt, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LooterDisappearEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossIceMagePushPlayerEffect, 1);
-        metadata.AddAudioId(AudioId.LooterTaunt);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.LooterDisappearEffect, VisualEffectId.BossIceMagePushPlayerEffect)
+            .WithAudio(AudioId.LooterTaunt);
 }

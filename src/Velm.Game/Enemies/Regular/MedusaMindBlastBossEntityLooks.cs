@@ -27,10 +27,8 @@ public static class MedusaMindBlastBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMedusaMagicStraightProjectile, o =>
         {
-            var shot = o.AddComponent<BossMedusaMagicStraightProjectile>();
-            shot.levelEntityId = LevelEntityId.BossMedusaMagicStraightProjectile;
-            Shot(shot);
-            shot.sphereCollider = HitSphere(o, StraightShotRadius);
+            var shot = EntityLookParts.Entity<BossMedusaMagicStraightProjectile>(o, LevelEntityId.BossMedusaMagicStraightProjectile, Shot);
+            shot.sphereCollider = EntityLookParts.HitSphere(o, StraightShotRadius);
             var glow = Child(o, "Glow").AddComponent<ParticleSystem>();
             glow.PlayOnEnable = false;
             glow.EmissionRate = 20f;
@@ -40,10 +38,8 @@ public static class MedusaMindBlastBossEntityLooks
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMedusaMagicSnakeProjectile, o =>
         {
-            var snake = o.AddComponent<BossMedusaMagicSnakeProjectile>();
-            snake.levelEntityId = LevelEntityId.BossMedusaMagicSnakeProjectile;
-            Snake(snake);
-            snake.sphereCollider = HitSphere(o, SnakeRadius);
+            var snake = EntityLookParts.Entity<BossMedusaMagicSnakeProjectile>(o, LevelEntityId.BossMedusaMagicSnakeProjectile, Snake);
+            snake.sphereCollider = EntityLookParts.HitSphere(o, SnakeRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.25f, 0.5f, 0.25f), new Material(SnakeColor) { Name = "Medusa Snake" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         });
@@ -97,13 +93,5 @@ public static class MedusaMindBlastBossEntityLooks
     {
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
-    }
-
-    static SphereCollider HitSphere(SceneObject o, float radius)
-    {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return sphere;
     }
 }

@@ -27,12 +27,7 @@ public sealed class MedusaSwordEnemyVFXController : EnemyVFXController
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MedusaSwordConeAttackEffect, currBodyCenterPos, enemy.Transform.Forward));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.MedusaSwordConeAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.MedusaSwordConeAttackEffect, VisualEffectId.ConeAttackIndicator);
 }

@@ -44,15 +44,8 @@ public sealed class MeleeConeEnemyVFXController : EnemyVFXController
         AttachEffect(VisualEffectId.SoundWave, headBone, Vector3.Zero, Vector3.Zero);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.RedSlashHitEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.RedHorizontalSlashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.RedSlashHitEffect, VisualEffectId.RedHorizontalSlashEffect, VisualEffectId.SoundWave, VisualEffectId.ConeAttackIndicator)
+            .WithAudio(AudioId.OrcRoar);
 }

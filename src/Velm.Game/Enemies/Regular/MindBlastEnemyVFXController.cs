@@ -26,10 +26,6 @@ public class MindBlastEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.MindBlastDeath);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.MindBlastDeath);
 }

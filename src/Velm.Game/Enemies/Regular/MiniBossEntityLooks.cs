@@ -54,7 +54,7 @@ public static class MiniBossEntityLooks
         {
             var fireball = o.AddComponent<DragonFireballProjectile>();
             fireball.levelEntityId = LevelEntityId.DragonFireballProjectile;
-            fireball.sphereCollider = HitSphere(o, FireballRadius);
+            fireball.sphereCollider = EntityLookParts.HitSphere(o, FireballRadius);
             EnemyEntityLooks.Body(o, FireballColor, 2f * FireballRadius);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonBossSkyBomb, o =>
@@ -78,7 +78,7 @@ public static class MiniBossEntityLooks
         {
             var axe = o.AddComponent<AxeBoomerangProjectile>();
             axe.levelEntityId = LevelEntityId.AxeBoomerangProjectile;
-            axe.sphereCollider = HitSphere(o, AxeHitRadius);
+            axe.sphereCollider = EntityLookParts.HitSphere(o, AxeHitRadius);
             axe.hitTimeInterval = 0.5f;
             var holder = new SceneObject("Axe");
             holder.Transform.SetParent(o.Transform, false);
@@ -106,14 +106,6 @@ public static class MiniBossEntityLooks
         manifests[LevelEntityId.AxeBoomerangProjectile] = new AxeBoomerangProjectile().GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.SmokeBombTrapProjectile] = EnemyEntityLooks.Configured<ExplodeDarkSmokeProjectile>(SmokeBomb).GetDependentResourcesAssetMetadata();
         return manifests;
-    }
-
-    static SphereCollider HitSphere(SceneObject o, float radius)
-    {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return sphere;
     }
 
     // A present that a hero walking near sets off: it warns for a second and bursts; left alone it goes after a while.

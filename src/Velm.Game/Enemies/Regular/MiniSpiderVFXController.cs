@@ -26,11 +26,6 @@ public sealed class MiniSpiderVFXController : EnemyVFXController
         ListSkillEffect(AttachEffect(VisualEffectId.MiniSpiderCircleAttackEffect, enemy.Transform, AttackOffset, Vector3.Zero));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MiniSpiderCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MiniSpiderCircleAttackEffect, VisualEffectId.CircleAttackIndicator);
 }

@@ -18,9 +18,6 @@ public sealed class MoleTrapEnemyRuntime : EnemyRuntime
 
     bool _isUnderGround;
 
-    // The mole's one hold of its model's hide lock, taken under the floor and given back on surfacing.
-    bool _modelHidden;
-
     public MoleTrapEnemyVFXController? EnemyVfxController => _enemyVfxController as MoleTrapEnemyVFXController;
 
     /// <summary>
@@ -33,27 +30,16 @@ public sealed class MoleTrapEnemyRuntime : EnemyRuntime
         set
         {
             _isUnderGround = value;
-            var immune = CurrentEnemyState.TempImmuneStatuses;
+            HoldFrozenImmunity(value);
+            HoldModelHidden(value);
             if (value)
             {
-                if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
-                HideModel(true);
                 HideShadow();
                 return;
             }
-            immune.Remove(StatusID.Frozen);
-            HideModel(false);
             EnableCollider();
             ShowShadow();
         }
-    }
-
-    // Through the effects controller's hide, which takes the bars and status marks with the model.
-    void HideModel(bool hidden)
-    {
-        if (hidden == _modelHidden) return;
-        _modelHidden = hidden;
-        _enemyVfxController?.SetVisibility(!hidden);
     }
 
     public override void Init()
@@ -61,7 +47,7 @@ public sealed class MoleTrapEnemyRuntime : EnemyRuntime
         base.Init();
         TrapFlags.Apply(this);
         // The base's set-up has shown the model again and let go of every hold.
-        _modelHidden = false;
+        ForgetModelHideHold();
         IsUnderGround = true;
     }
 

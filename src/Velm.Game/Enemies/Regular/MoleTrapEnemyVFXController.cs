@@ -52,14 +52,7 @@ public sealed class MoleTrapEnemyVFXController : EnemyVFXController
         _holeEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossSpikyDogConeAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MoleDigEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.DiggedHoleEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossSpikyDogConeAttackEffect, VisualEffectId.MoleDigEffect, VisualEffectId.DiggedHoleEffect);
 }

@@ -76,18 +76,8 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController
         _poisonCloudEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.DragonFlyWaveEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomMiniBossLandingEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomPoisonCloudEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomMiniBossProjectileChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.MushroomJump);
-        metadata.AddAudioId(AudioId.MushroomSuck);
-        metadata.AddAudioId(AudioId.MushroomGas);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.DragonFlyWaveEffect, VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.MushroomPoisonCloudEffect, VisualEffectId.MushroomMiniBossProjectileChargeEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.MushroomJump, AudioId.MushroomSuck, AudioId.MushroomGas);
 }

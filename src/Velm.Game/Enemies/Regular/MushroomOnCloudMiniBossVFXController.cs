@@ -31,14 +31,7 @@ public sealed class MushroomOnCloudMiniBossVFXController : EnemyVFXController
 
     void Burst(VisualEffectId effect) => AttachEffect(effect, Transform, bodyCenterOffset, Vector3.Zero);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MushroomOnCloudMiniBossOrbitalCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomOnCloudMiniBossOrbitalCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomOnCloudMiniBossHomingCircleAttackChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MushroomOnCloudMiniBossHomingCircleAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MushroomOnCloudMiniBossOrbitalCircleAttackChargeEffect, VisualEffectId.MushroomOnCloudMiniBossOrbitalCircleAttackEffect, VisualEffectId.MushroomOnCloudMiniBossHomingCircleAttackChargeEffect, VisualEffectId.MushroomOnCloudMiniBossHomingCircleAttackEffect, VisualEffectId.CircleAttackIndicator);
 }

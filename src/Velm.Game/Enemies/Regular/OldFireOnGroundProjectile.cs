@@ -66,14 +66,9 @@ public sealed class OldFireOnGroundProjectile : ProjectileObject
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.FireballProjectileExplosionEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TrailAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, 1);
-        metadata.AddAudioId(AudioId.DragonSkyBombBeginDrop);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.FireballProjectileExplosionEffect, VisualEffectId.TrailAttackIndicator, VisualEffectId.CircleAttackIndicator)
+            .WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround)
+            .WithAudio(AudioId.DragonSkyBombBeginDrop);
 }

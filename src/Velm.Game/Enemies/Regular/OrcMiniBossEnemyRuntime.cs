@@ -37,12 +37,8 @@ public class OrcMiniBossEnemyRuntime : BossEnemyRuntime
         return target;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.LineWaveProjectile, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.LineWaveProjectile);
 
     // ---- skill events -----------------------------------------------------------------------------------------------
 

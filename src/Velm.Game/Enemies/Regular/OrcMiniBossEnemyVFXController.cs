@@ -116,19 +116,12 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        // Preloaded for the arena's spike traps, which the orc's own effects never make.
-        metadata.AddVisualEffect(VisualEffectId.TrapSpikesActivateEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundCrack, 1);
+        // The first, the spike traps' burst, is for the arena's traps: the orc's own effects never make it.
+        metadata
+            .WithVisualEffects(VisualEffectId.TrapSpikesActivateEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.MeleeChargeEnergy, VisualEffectId.GroundCrack);
         metadata.AddVisualEffect(VisualEffectId.OrcMiniBossCircleAttackEffect, 2);
-        metadata.AddVisualEffect(VisualEffectId.RedHorizontalSlashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.OrcMiniBossAxeGlowEffect, 1);
-        metadata.AddAudioId(AudioId.MeleeReadyAttack);
-        metadata.AddAudioId(AudioId.OrcBossAttackLine);
-        metadata.AddAudioId(AudioId.OrcBossDie);
-        return metadata;
+        return metadata
+            .WithVisualEffects(VisualEffectId.RedHorizontalSlashEffect, VisualEffectId.OrcMiniBossAxeGlowEffect)
+            .WithAudio(AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine, AudioId.OrcBossDie);
     }
 }

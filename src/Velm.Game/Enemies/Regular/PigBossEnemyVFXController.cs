@@ -84,19 +84,8 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
-        metadata.AddVisualEffect(VisualEffectId.Beetle_RunSmoke, 1);
-        metadata.AddVisualEffect(VisualEffectId.PigBossHitWallEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundCrack, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        metadata.AddAudioId(AudioId.MeleeReadyAttack);
-        metadata.AddAudioId(AudioId.OrcBossAttackLine);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.PigBossHitWallEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.GroundCrack, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.BeetleRoar, AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine);
 }

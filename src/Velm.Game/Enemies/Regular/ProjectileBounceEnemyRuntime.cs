@@ -8,12 +8,8 @@ public sealed class ProjectileBounceEnemyRuntime : EnemyRuntime
 {
     public Transform? shooterTransform;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.ProjectileBounceProjectile, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithLevelEntities(LevelEntityId.ProjectileBounceProjectile);
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform ?? Transform;
 

@@ -33,14 +33,8 @@ public sealed class RangeEnemyVFXController : EnemyVFXController
 
     public void CreateLineAttackHitEffect() => AudioManager.Instance?.PlayAudioId(AudioId.ArrowHit, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.RangeArrowChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.RangeArrowEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.ArrowHit);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.RangeArrowChargeEffect, VisualEffectId.RangeArrowEffect, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.ArrowHit);
 }

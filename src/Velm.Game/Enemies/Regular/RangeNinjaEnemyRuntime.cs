@@ -19,6 +19,6 @@ public sealed class RangeNinjaEnemyRuntime : EnemyRuntime
 
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
         Splitting
-            ? MarkedPosition + new Vector3(0f, (shooterTransform ?? Transform).Position.Y, 0f)
+            ? MarkedAtShooterHeight(shooterTransform)
             : base.GetProjectileTargetPosition(outerIndex, innerIndex, totalInnerIndex, projectileCurrPos);
 }

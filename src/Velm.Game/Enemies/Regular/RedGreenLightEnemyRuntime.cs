@@ -82,9 +82,7 @@ public class RedGreenLightEnemyRuntime : EnemyRuntime
     public override void UpdateCharacterRuntime()
     {
         if (_redGreenLightQteRuntime is not { qteStarted: true } room || room.IsCompleted) return;
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        UpdateShadow();
+        UpdateBodyLooks();
         EnemyMovement?.UpdateMovement();
         switch (_currentSkillIndex)
         {

@@ -122,10 +122,8 @@ public sealed class RedGreenLightVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.RedGreenLightLaserEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossSiegeMageRedLaserChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.FireballProjectileExplosionEffect, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.RedGreenLightLaserEffect, VisualEffectId.BossSiegeMageRedLaserChargeEffect, VisualEffectId.FireballProjectileExplosionEffect);
         metadata.AudioIds.Add(AudioId.BeeEnergyCharge);
         metadata.AudioIds.Add(AudioId.ShootLaser);
         metadata.AudioIds.Add(AudioId.LaserExplosion);

@@ -28,11 +28,6 @@ public sealed class RescuedVadarEnemyVFXController : EnemyVFXController
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.LooterDisappearEffect, vadar.Transform.Position, Vector3.Zero);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LooterDisappearEffect, 1);
-        metadata.AddAudioId(AudioId.VadarThankYou);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LooterDisappearEffect).WithAudio(AudioId.VadarThankYou);
 }

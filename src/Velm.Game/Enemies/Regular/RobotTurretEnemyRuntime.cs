@@ -10,5 +10,5 @@ public sealed class RobotTurretEnemyRuntime : EnemyRuntime
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shootPoint ?? Transform;
 
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
-        MarkedPosition + new Vector3(0f, (shootPoint ?? Transform).Position.Y, 0f);
+        MarkedAtShooterHeight(shootPoint);
 }

@@ -12,10 +12,6 @@ public sealed class RobotTurretEnemyVFXController : EnemyVFXController
         if (_enemyRuntime is { } turret) AttachEffect(VisualEffectId.LightningTowerExplodeEffect, turret.Transform, Vector3.Zero, Vector3.Zero);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.LightningTowerExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.LightningTowerExplodeEffect);
 }

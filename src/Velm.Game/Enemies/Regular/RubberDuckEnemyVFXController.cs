@@ -17,10 +17,6 @@ public sealed class RubberDuckEnemyVFXController : EnemyVFXController
             ?.SetRadius(ChargeRadius));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.RubberDuckWaterProjectileCharge, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.RubberDuckWaterProjectileCharge);
 }

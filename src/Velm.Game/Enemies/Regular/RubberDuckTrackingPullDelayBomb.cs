@@ -66,10 +66,6 @@ public sealed class RubberDuckTrackingPullDelayBomb : PullPlayerDelayBomb
         PlayAudio(delayChargeAudioId);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(delayChargeAudioId);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(delayChargeAudioId);
 }

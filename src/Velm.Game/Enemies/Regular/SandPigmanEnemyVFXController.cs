@@ -22,12 +22,6 @@ public sealed class SandPigmanEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.MeleeReadyAttack);
-        metadata.AddAudioId(AudioId.OrcBossAttackLine);
-        metadata.AddAudioId(AudioId.OrcBossDie);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine, AudioId.OrcBossDie);
 }

@@ -38,15 +38,8 @@ public sealed class SandWormEnemyVFXController : EnemyVFXController
 
     public void CreateSpitEffect() => AudioManager.Instance?.PlayAudioId(AudioId.SandWormProjectileShoot, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.SandWormConeAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileChargeEffect, 1);
-        metadata.AddAudioId(AudioId.SandWormProjectileCharge);
-        metadata.AddAudioId(AudioId.SandWormProjectileShoot);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SandWormConeAttackEffect, VisualEffectId.ConeAttackIndicator, VisualEffectId.SandWormProjectileChargeEffect)
+            .WithAudio(AudioId.SandWormProjectileCharge, AudioId.SandWormProjectileShoot);
 }

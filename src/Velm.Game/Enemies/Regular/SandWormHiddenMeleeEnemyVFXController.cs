@@ -27,12 +27,7 @@ public sealed class SandWormHiddenMeleeEnemyVFXController : BurrowingEnemyVFXCon
         ListSkillEffect(AttachEffect(VisualEffectId.SandWormConeAttackEffect, worm.Transform, Vector3.Zero, Vector3.Zero));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.SandWormConeAttackEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SandWormConeAttackEffect, VisualEffectId.ConeAttackIndicator);
 }

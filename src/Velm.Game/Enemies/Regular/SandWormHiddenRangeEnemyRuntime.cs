@@ -21,10 +21,6 @@ public sealed class SandWormHiddenRangeEnemyRuntime : BurrowingEnemyRuntime
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform ?? Transform;
 
-    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
-    {
-        var target = Transform.Position + Transform.Forward * SpitDistance;
-        target.Y += (shooterTransform ?? Transform).Position.Y;
-        return target;
-    }
+    public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
+        AheadAtShooterHeight(shooterTransform, SpitDistance);
 }

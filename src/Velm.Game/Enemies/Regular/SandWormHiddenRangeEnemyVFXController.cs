@@ -15,11 +15,6 @@ public sealed class SandWormHiddenRangeEnemyVFXController : BurrowingEnemyVFXCon
 
     public void CreateProjectileShootEffect() => AudioManager?.PlayAudioId(AudioId.SandWormProjectileShoot, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SandWormProjectileChargeEffect, 1);
-        metadata.AddAudioId(AudioId.SandWormProjectileShoot);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SandWormProjectileChargeEffect).WithAudio(AudioId.SandWormProjectileShoot);
 }

@@ -50,43 +50,32 @@ public class ScorpionBossEnemyRuntime : BossEnemyRuntime
         set
         {
             _isUnderGround = value;
-            var immune = CurrentEnemyState.TempImmuneStatuses;
+            HoldFrozenImmunity(value);
             if (value)
             {
-                if (!immune.Contains(StatusID.Frozen)) immune.Add(StatusID.Frozen);
                 DisableCollider();
-                ShowBody(false);
+                HoldModelHidden(true);
                 ForceHideInfoBars();
                 HideShadow();
                 IsTargetable = false;
                 PassHeroAimOn();
                 return;
             }
-            immune.Remove(StatusID.Frozen);
-            ShowBody(true);
+            HoldModelHidden(false);
             CancelForceHideInfoBars();
             ShowShadow();
             IsTargetable = true;
         }
     }
 
-    bool _bodyHidden;
-
     /// <summary>Whether the body is out of sight: it is while the boss is under ground.</summary>
-    public bool IsBodyHidden => _bodyHidden;
-
-    void ShowBody(bool shown)
-    {
-        if (_bodyHidden != shown) return;
-        _bodyHidden = !shown;
-        _enemyVfxController?.SetVisibility(shown);
-    }
+    public bool IsBodyHidden => IsModelHideHeld;
 
     public override void Init()
     {
         base.Init();
         // The base's set-up showed the model again and let go of every hold on it.
-        _bodyHidden = false;
+        ForgetModelHideHold();
         IsUnderGround = false;
         EnableCollider();
     }

@@ -75,11 +75,8 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.DrillGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.ScorpionBossUnderGroundEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.DrillGroundEffect, VisualEffectId.ScorpionBossUnderGroundEffect, VisualEffectId.CircleAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 3);
         metadata.AddAudioId(AudioId.MeleeAttack);
         return metadata;

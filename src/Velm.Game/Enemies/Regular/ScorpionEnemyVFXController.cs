@@ -28,12 +28,8 @@ public sealed class ScorpionEnemyVFXController : EnemyVFXController
 
     public void CreateShootEffect() => AudioManager?.PlayAudioId(AudioId.MeleeAttack, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MeleeChargeEnergy, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.MeleeAttack);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.MeleeAttack);
 }

@@ -7,7 +7,7 @@ namespace Velm.Game.Enemies.Regular;
 /// The dragon palace's hazard: a volley of sharks crossing the whole arena side to side in parallel lanes, spread
 /// evenly over its width short of the edges; a lone shark runs in the outermost lane.
 /// </summary>
-public sealed class SeaLevelSharkGroupEnemyRuntime : EnemyRuntime
+public sealed class SeaLevelSharkGroupEnemyRuntime : HazardEnemyRuntime
 {
     /// <summary>How far beyond the arena's edge a shark starts and ends.</summary>
     public const float OutsideMargin = 5f;
@@ -22,7 +22,6 @@ public sealed class SeaLevelSharkGroupEnemyRuntime : EnemyRuntime
     public override void Init()
     {
         base.Init();
-        LevelHazard.SetHazardFlags(this);
         _environmentRadius = EnvironmentManager.Instance?.CurrentEnvironment is { } arena && arena.Alive() ? arena.GetMaxRadius() : 0f;
     }
 

@@ -26,11 +26,6 @@ public sealed class SealOfKnightsEnemyV2VFXController : EnemyVFXController
 
     public void CreateHelpMeSound() => AudioManager?.PlayAudioId(AudioId.VadarHelpMe, 0.8f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.VadarPoleExplosion, 1);
-        metadata.AddAudioId(AudioId.VadarHelpMe);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.VadarPoleExplosion).WithAudio(AudioId.VadarHelpMe);
 }

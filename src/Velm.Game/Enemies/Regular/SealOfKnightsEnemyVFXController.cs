@@ -26,11 +26,6 @@ public sealed class SealOfKnightsEnemyVFXController : EnemyVFXController
             EffectManager?.CreateEffectAndDestroy(VisualEffectId.SealOfKnightsExplode, seal.Transform.Position, Vector3.Zero)?.SetScale(seal.Radius);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SealOfKnightsExplode, 1);
-        metadata.AddAudioId(AudioId.SealAppear);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SealOfKnightsExplode).WithAudio(AudioId.SealAppear);
 }

@@ -33,13 +33,7 @@ public sealed class SelfExplodeEnemyVFXController : EnemyVFXController
     {
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SelfExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SelfExplodeChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SelfExplodeChargeFuseEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SelfExplodeEffect, VisualEffectId.SelfExplodeChargeEffect, VisualEffectId.SelfExplodeChargeFuseEffect, VisualEffectId.CircleAttackIndicator);
 }

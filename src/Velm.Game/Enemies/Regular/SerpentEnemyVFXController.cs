@@ -58,10 +58,6 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.MeleeChargeEnergy,
             VisualEffectId.GroundSectorAttack, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.SoundWave);
-        metadata.AddAudioId(AudioId.MeleeAttack);
-        metadata.AddAudioId(AudioId.BeetleDie);
-        metadata.AddAudioId(AudioId.Poison);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        return metadata;
+        return metadata.WithAudio(AudioId.MeleeAttack, AudioId.BeetleDie, AudioId.Poison, AudioId.BeetleRoar);
     }
 }

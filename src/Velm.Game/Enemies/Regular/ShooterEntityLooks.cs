@@ -26,20 +26,18 @@ public static class ShooterEntityLooks
     public static void RegisterEntities(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Bodied<MedusaMagicHomingProjectile>(resources, LevelEntityId.MedusaMagicHomingProjectile, Bolt, MedusaBoltColor, 0.45f);
-        Bodied<CaveSnakeHomingProjectile>(resources, LevelEntityId.CaveSnakeHomingProjectile, Bolt, SnakeSpitColor, 0.4f);
-        Bodied<BouncyProjectile>(resources, LevelEntityId.ProjectileBounceProjectile, Ball, BallColor, 2f * BallRadius);
-        Bodied<CustomizableProjectile>(resources, LevelEntityId.CrabBubbleProjectile, Bubble, BubbleColor, 0.6f);
-        Bodied<ExplodeSplitProjectile>(resources, LevelEntityId.RangeNinjaSplitProjectile, Shuriken, ShurikenColor, 0.6f);
-        Bodied<CustomizableProjectile>(resources, LevelEntityId.RangeNinjaShardProjectile, Shard, ShurikenColor, 0.3f);
-        Bodied<ExplodeSplitProjectile>(resources, LevelEntityId.CrystalSplashProjectile, CrystalSplash, CrystalColor, 0.7f);
+        EntityLookParts.RegisterBodied<MedusaMagicHomingProjectile>(resources, LevelEntityId.MedusaMagicHomingProjectile, Bolt, MedusaBoltColor, 0.45f);
+        EntityLookParts.RegisterBodied<CaveSnakeHomingProjectile>(resources, LevelEntityId.CaveSnakeHomingProjectile, Bolt, SnakeSpitColor, 0.4f);
+        EntityLookParts.RegisterBodied<BouncyProjectile>(resources, LevelEntityId.ProjectileBounceProjectile, Ball, BallColor, 2f * BallRadius);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.CrabBubbleProjectile, Bubble, BubbleColor, 0.6f);
+        EntityLookParts.RegisterBodied<ExplodeSplitProjectile>(resources, LevelEntityId.RangeNinjaSplitProjectile, Shuriken, ShurikenColor, 0.6f);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.RangeNinjaShardProjectile, Shard, ShurikenColor, 0.3f);
+        EntityLookParts.RegisterBodied<ExplodeSplitProjectile>(resources, LevelEntityId.CrystalSplashProjectile, CrystalSplash, CrystalColor, 0.7f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireSpikeProjectile, o =>
         {
             var spike = o.AddComponent<FireSpikeProjectile>();
             spike.levelEntityId = LevelEntityId.FireSpikeProjectile;
-            var sphere = o.AddComponent<SphereCollider>();
-            sphere.Radius = FireSpikeRadius;
-            sphere.IsTrigger = true;
+            var sphere = EntityLookParts.HitSphere(o, FireSpikeRadius);
             spike.sphereCollider = sphere;
             var flames = Child(o, "Flames").AddComponent<ParticleSystem>();
             flames.PlayOnEnable = false;
@@ -60,33 +58,17 @@ public static class ShooterEntityLooks
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
     {
         ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.MedusaMagicHomingProjectile] = Configured<MedusaMagicHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CaveSnakeHomingProjectile] = Configured<CaveSnakeHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.ProjectileBounceProjectile] = Configured<BouncyProjectile>(Ball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CrabBubbleProjectile] = Configured<CustomizableProjectile>(Bubble).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RangeNinjaSplitProjectile] = Configured<ExplodeSplitProjectile>(Shuriken).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RangeNinjaShardProjectile] = Configured<CustomizableProjectile>(Shard).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CrystalSplashProjectile] = Configured<ExplodeSplitProjectile>(CrystalSplash).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.MedusaMagicHomingProjectile] = EnemyEntityLooks.Configured<MedusaMagicHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CaveSnakeHomingProjectile] = EnemyEntityLooks.Configured<CaveSnakeHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.ProjectileBounceProjectile] = EnemyEntityLooks.Configured<BouncyProjectile>(Ball).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CrabBubbleProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Bubble).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RangeNinjaSplitProjectile] = EnemyEntityLooks.Configured<ExplodeSplitProjectile>(Shuriken).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.RangeNinjaShardProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Shard).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.CrystalSplashProjectile] = EnemyEntityLooks.Configured<ExplodeSplitProjectile>(CrystalSplash).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.FireSpikeProjectile] = new FireSpikeProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.IceTowerTrackingBlizzard] = Configured<IceTowerTrackingBlizzard>(Blizzard).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.IceTowerTrackingBlizzard] = EnemyEntityLooks.Configured<IceTowerTrackingBlizzard>(Blizzard).GetDependentResourcesAssetMetadata();
         return manifests;
     }
-
-    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
-    {
-        var entity = new T();
-        configure(entity);
-        return entity;
-    }
-
-    static void Bodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            settings(entity);
-            EnemyEntityLooks.Body(o, color, size);
-        });
 
     static void Bolt(HomingProjectile bolt) => bolt.radius = 0.5f;
 

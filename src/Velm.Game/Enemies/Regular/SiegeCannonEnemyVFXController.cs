@@ -72,15 +72,7 @@ public sealed class SiegeCannonEnemyVFXController : EnemyVFXController
         _flame = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SiegeCannonFlameChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SiegeCannonFlameEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SiegeCannonChargeCannonEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SiegeCannonShootCannonEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.LightningTowerExplodeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SiegeCannonFlameChargeEffect, VisualEffectId.SiegeCannonFlameEffect, VisualEffectId.SiegeCannonChargeCannonEffect, VisualEffectId.SiegeCannonShootCannonEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.LightningTowerExplodeEffect);
 }

@@ -22,23 +22,17 @@ public static class SkeletalDragonEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneHomingProjectile, o =>
         {
-            var bone = o.AddComponent<BossSkeletalDragonBoneHomingProjectile>();
-            bone.levelEntityId = LevelEntityId.BossSkeletalDragonBoneHomingProjectile;
-            HomingBone(bone);
+            EntityLookParts.Entity<BossSkeletalDragonBoneHomingProjectile>(o, LevelEntityId.BossSkeletalDragonBoneHomingProjectile, HomingBone);
             Shot(o, new Vector3(0.3f, 0.3f, 1f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, o =>
         {
-            var spike = o.AddComponent<BossSkeletalDragonBoneSpikeProjectile>();
-            spike.levelEntityId = LevelEntityId.BossSkeletalDragonBoneSpikeProjectile;
-            Spike(spike);
+            EntityLookParts.Entity<BossSkeletalDragonBoneSpikeProjectile>(o, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, Spike);
             Shot(o, new Vector3(0.25f, 0.25f, 1.2f));
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneDelayBomb, o =>
         {
-            var bomb = o.AddComponent<BossSkeletalDragonBoneDelayBomb>();
-            bomb.levelEntityId = LevelEntityId.BossSkeletalDragonBoneDelayBomb;
-            Bomb(bomb);
+            EntityLookParts.Entity<BossSkeletalDragonBoneDelayBomb>(o, LevelEntityId.BossSkeletalDragonBoneDelayBomb, Bomb);
             ShapeParts.Add(o, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), new Material(BoneColor) { Name = "Bone Bomb" });
         });
     }
@@ -57,9 +51,7 @@ public static class SkeletalDragonEntityLooks
     // A bone in flight, lengthwise along its way, with its hit sphere.
     static void Shot(SceneObject o, Vector3 size)
     {
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = BoneRadius;
-        sphere.IsTrigger = true;
+        EntityLookParts.HitSphere(o, BoneRadius);
         ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, size, new Material(BoneColor, BoneColor) { Name = "Bone" });
     }
 

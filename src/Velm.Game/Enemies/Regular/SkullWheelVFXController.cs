@@ -34,12 +34,6 @@ public sealed class SkullWheelVFXController : EnemyVFXController
         if (_skullWheelEnemyRuntime is { } enemy) CreateDashAttackLineIndicator(enemy.dashAttackRangeData, DashChargeSeconds, false, true);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.SkullWheelCharge);
-        metadata.AddAudioId(AudioId.Burn);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.GroundlineAttackIndicator).WithAudio(AudioId.SkullWheelCharge, AudioId.Burn);
 }

@@ -58,12 +58,6 @@ public sealed class SkullWheelWaypointPorjectile : ArcWaypointPorjectile
 
     public void AttackEffect() => SkullWheelFire.Attack(WheelFireIdle, WheelFireAttack, AudioManager);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.DarkBolt);
-        metadata.AddAudioId(AudioId.SkullWheelCharge);
-        metadata.AddAudioId(AudioId.Burn);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.DarkBolt, AudioId.SkullWheelCharge, AudioId.Burn);
 }

@@ -49,11 +49,8 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceKnightDashChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossIceKnightDashEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.SnakeWyvernFireInMouthEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossIceKnightDashChargeEffect, VisualEffectId.BossIceKnightDashEffect, VisualEffectId.SnakeWyvernFireInMouthEffect, VisualEffectId.GroundlineAttackIndicator);
         // The charge's sound is played by name, so it is loaded with the rest.
         metadata.AddAudioId(AudioId.IceKnightDashCharge);
         return metadata;

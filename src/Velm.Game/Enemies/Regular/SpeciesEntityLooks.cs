@@ -79,21 +79,14 @@ public static class SpeciesEntityLooks
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
     {
         ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.IceLandLevelStormProjectile] = Configured<IceLandLevelStormProjectile>(Storm).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SkyLevelTornadoProjectile] = Configured<SkyLevelTornadoProjectile>(Tornado).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SeaLevelSharkProjectile] = Configured<CustomizableProjectile>(Shark).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.IceLandLevelStormProjectile] = EnemyEntityLooks.Configured<IceLandLevelStormProjectile>(Storm).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.SkyLevelTornadoProjectile] = EnemyEntityLooks.Configured<SkyLevelTornadoProjectile>(Tornado).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.SeaLevelSharkProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Shark).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.LavaLevelHazardSkyBomb] = new LavaLevelHazardSkyBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BlastRobotBullet] = Configured<BlastRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SkullWheelWaypointPorjectile] = Configured<SkullWheelWaypointPorjectile>(Wheel).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.BlastRobotBullet] = EnemyEntityLooks.Configured<BlastRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
+        manifests[LevelEntityId.SkullWheelWaypointPorjectile] = EnemyEntityLooks.Configured<SkullWheelWaypointPorjectile>(Wheel).GetDependentResourcesAssetMetadata();
         manifests[LevelEntityId.ElectricCloudLightningField] = new ElectricCloudLightningField().GetDependentResourcesAssetMetadata();
         return manifests;
-    }
-
-    static T Configured<T>(Action<T> configure) where T : LevelEntity, new()
-    {
-        var entity = new T();
-        configure(entity);
-        return entity;
     }
 
     static void Storm(IceLandLevelStormProjectile storm) => Funnel(storm, LevelEntityId.IceLandLevelStormProjectile, VisualEffectId.BossIceMageTrackingBlizzardEffect);

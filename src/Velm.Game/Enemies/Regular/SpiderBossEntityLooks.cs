@@ -27,9 +27,7 @@ public static class SpiderBossEntityLooks
         ArgumentNullException.ThrowIfNull(resources);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenWebTrap, o =>
         {
-            var web = o.AddComponent<BossSpiderQueenWebTrap>();
-            web.levelEntityId = LevelEntityId.BossSpiderQueenWebTrap;
-            QueenWeb(web);
+            var web = EntityLookParts.Entity<BossSpiderQueenWebTrap>(o, LevelEntityId.BossSpiderQueenWebTrap, QueenWeb);
             Web(o, web.hitRadius);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenShockWave, o =>
@@ -41,9 +39,7 @@ public static class SpiderBossEntityLooks
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenPoisonProjectile, o =>
         {
-            var shot = o.AddComponent<CustomizableProjectile>();
-            shot.levelEntityId = LevelEntityId.BossSpiderQueenPoisonProjectile;
-            Poison(shot);
+            EntityLookParts.Entity<CustomizableProjectile>(o, LevelEntityId.BossSpiderQueenPoisonProjectile, Poison);
             Body(o, "Poison", PrimitiveShape.Sphere, new Vector3(0.6f), PoisonColor);
         });
         RegisterWitch(resources);
@@ -59,9 +55,7 @@ public static class SpiderBossEntityLooks
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchFishingNet, o =>
         {
-            var net = o.AddComponent<BossSpiderWitchFishingNet>();
-            net.levelEntityId = LevelEntityId.BossSpiderWitchFishingNet;
-            Net(net);
+            EntityLookParts.Entity<BossSpiderWitchFishingNet>(o, LevelEntityId.BossSpiderWitchFishingNet, Net);
             Body(o, "Fishing Net", PrimitiveShape.Disc, new Vector3(1.4f, 1f, 1.4f), WebColor);
         });
         SkyBomb<BossSpiderWitchSkyBomb>(resources, LevelEntityId.BossSpiderWitchSkyBomb, PlainBomb, BombColor, 0.8f);
@@ -70,17 +64,13 @@ public static class SpiderBossEntityLooks
         SkyBomb<BossSpiderWitchLargeSkyBomb>(resources, LevelEntityId.BossSpiderWitchLargeSkyBomb, EnemyEntityLooks.SkyBomb, RockColor, 1.8f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchDelayBomb, o =>
         {
-            var bomb = o.AddComponent<BossSpiderWitchDelayBomb>();
-            bomb.levelEntityId = LevelEntityId.BossSpiderWitchDelayBomb;
-            DelayBomb(bomb);
+            EntityLookParts.Entity<BossSpiderWitchDelayBomb>(o, LevelEntityId.BossSpiderWitchDelayBomb, DelayBomb);
             // Flat and off-centre, so that its spin shows.
             Body(o, "Delay Bomb", PrimitiveShape.Box, new Vector3(1.2f, 0.3f, 0.5f), BombColor);
         });
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchWebTrap, o =>
         {
-            var web = o.AddComponent<BossSpiderWitchWebTrap>();
-            web.levelEntityId = LevelEntityId.BossSpiderWitchWebTrap;
-            WitchWeb(web);
+            var web = EntityLookParts.Entity<BossSpiderWitchWebTrap>(o, LevelEntityId.BossSpiderWitchWebTrap, WitchWeb);
             Web(o, web.hitRadius);
         });
     }
@@ -163,9 +153,7 @@ public static class SpiderBossEntityLooks
     static void SkyBomb<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float size) where T : CustomizableSkyBomb, new() =>
         LevelEntityLooks.RegisterIfFree(resources, id, o =>
         {
-            var bomb = o.AddComponent<T>();
-            bomb.levelEntityId = id;
-            configure(bomb);
+            EntityLookParts.Entity<T>(o, id, configure);
             Body(o, id.ToString(), PrimitiveShape.Sphere, new Vector3(size), color);
         });
 

@@ -30,14 +30,14 @@ public static class SquadBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossRobotFireProjectile, SmallFire, FireColor, 0.5f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossRobotLargeFireProjectile, LargeFire, FireColor, 0.9f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossRobotMetalProjectile, Metal, MetalColor, 0.5f);
-        Register<CustomizableHomingProjectile>(resources, LevelEntityId.BossRobotHomingProjectile, Missile, MissileColor, 0.5f);
-        Register<BoomerangOrbitalProjectile>(resources, LevelEntityId.BossRobotOrbitalProjectile, Boomerang, MetalColor, 0.6f);
-        Register<MultipleFlyProjectile>(resources, LevelEntityId.BossRobotMultipleFlyProjectile, FlyPiece, EnergyColor, 0.5f);
-        Register<CustomizableProjectile>(resources, LevelEntityId.BossSiegeKingProjectile, KingShot, KingShotColor, 0.5f);
-        Register<CustomizableHomingProjectile>(resources, LevelEntityId.BossSiegeKingHomingProjectile, KingHoming, KingShotColor, 0.5f);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotFireProjectile, SmallFire, FireColor, 0.5f);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotLargeFireProjectile, LargeFire, FireColor, 0.9f);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotMetalProjectile, Metal, MetalColor, 0.5f);
+        EntityLookParts.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossRobotHomingProjectile, Missile, MissileColor, 0.5f);
+        EntityLookParts.RegisterBodied<BoomerangOrbitalProjectile>(resources, LevelEntityId.BossRobotOrbitalProjectile, Boomerang, MetalColor, 0.6f);
+        EntityLookParts.RegisterBodied<MultipleFlyProjectile>(resources, LevelEntityId.BossRobotMultipleFlyProjectile, FlyPiece, EnergyColor, 0.5f);
+        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossSiegeKingProjectile, KingShot, KingShotColor, 0.5f);
+        EntityLookParts.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossSiegeKingHomingProjectile, KingHoming, KingShotColor, 0.5f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeKingShockwave, o =>
         {
             var wave = o.AddComponent<ScaleTransformShockwave>();
@@ -63,15 +63,6 @@ public static class SquadBossEntityLooks
         manifests[LevelEntityId.BossRobotShockwave] = EnemyEntityLooks.Configured<BossRobotShockwave>(RingSettings).GetDependentResourcesAssetMetadata();
         return manifests;
     }
-
-    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var entity = o.AddComponent<T>();
-            entity.levelEntityId = id;
-            settings(entity);
-            EnemyEntityLooks.Body(o, color, size);
-        });
 
     // Lobbed onto the ring about the mark; each lands on the circle that warned of it.
     static void SmallFire(CustomizableProjectile p) => Lobbed(p, SmallFireRadius);
@@ -157,9 +148,7 @@ public static class SquadBossEntityLooks
     // The two looks of the ring, each a band on the ground with its own particles; the wave plays one at a time.
     static void RobotRing(SceneObject o)
     {
-        var ring = o.AddComponent<BossRobotShockwave>();
-        ring.levelEntityId = LevelEntityId.BossRobotShockwave;
-        RingSettings(ring);
+        var ring = EntityLookParts.Entity<BossRobotShockwave>(o, LevelEntityId.BossRobotShockwave, RingSettings);
         ring.blueWavePS = Band(o, InwardRingName, InwardColor);
         ring.redWavePS = Band(o, OutwardRingName, OutwardColor);
     }

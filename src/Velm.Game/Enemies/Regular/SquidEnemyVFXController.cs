@@ -27,12 +27,7 @@ public sealed class SquidEnemyVFXController : EnemyVFXController
             EffectManager?.CreateEffectAndDestroy(VisualEffectId.SquidInkDischarge, enemy.Transform.Position, Vector3.Zero)?.SetRadius(enemy.circleAttackRangeData);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.SquidInkCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.SquidInkDischarge, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.SquidInkCharge, VisualEffectId.SquidInkDischarge);
 }

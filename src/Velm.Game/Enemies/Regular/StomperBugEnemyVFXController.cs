@@ -29,9 +29,7 @@ public sealed class StomperBugEnemyVFXController : EnemyVFXController
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.StomperBugStompCharge, 1);
+        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.StomperBugStompCharge);
         metadata.AddVisualEffect(VisualEffectId.StomperBugStompDischarge, 2);
         return metadata;
     }

@@ -3,16 +3,22 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
-/// A sustained dasher (the ice dog, the zombie, the beetle, the sicklus dash, the snake wyvern, the tiger, the skull wheel): its Begin event raises the dash, which then hits a hero
+/// A sustained dasher (the ice dog, the zombie, the beetle, the sicklus dash, the snake wyvern, the tiger, the skull wheel, the ninja, the robot charger): its Begin event raises the dash, which then hits a hero
 /// inside its line at most once per interval until its End event or a cancel. Each kind says what one hit does.
 /// </summary>
 public abstract class SustainedDasherEnemyRuntime : EnemyRuntime
 {
     public LineAttackRangeData dashAttackRangeData;
     public float dashAttackHitInterval = 0.5f;
-    bool _isDashing;
+    public bool _isDashing;
 
     protected SustainedDasherEnemyRuntime(float dashWidth) => dashAttackRangeData = new(4f, dashWidth, 0f);
+
+    protected SustainedDasherEnemyRuntime(float dashLength, float dashWidth, float hitInterval)
+    {
+        dashAttackRangeData = new(dashLength, dashWidth, 0f);
+        dashAttackHitInterval = hitInterval;
+    }
 
     public bool IsAttacking => _isDashing;
 

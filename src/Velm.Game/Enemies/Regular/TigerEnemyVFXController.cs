@@ -52,15 +52,7 @@ public sealed class TigerEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.TigerLanding, 1);
-        metadata.AddVisualEffect(VisualEffectId.TigerDashCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.TigerDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanJump, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.TigerLanding, VisualEffectId.TigerDashCharge, VisualEffectId.TigerDash, VisualEffectId.WorldBossSnowmanJump);
 }

@@ -12,33 +12,28 @@ public sealed class TortoiseEnemyRuntime : EnemyRuntime
     public const string ChargeEndOrHitWeakPointCondition = "ChargeEndOrHitWeakPoint";
 
     public CircleAttackRangeData weakPointAttackRangeData = new(3f);
-    bool _weakPointAttackChargeEnd;
 
     public TortoiseEnemyVFXController? EnemyVfxController => _enemyVfxController as TortoiseEnemyVFXController;
 
     /// <summary>Set by the skill when the charge has run out.</summary>
-    public bool WeakPointAttackChargeEnd
-    {
-        get => _weakPointAttackChargeEnd;
-        set => _weakPointAttackChargeEnd = value;
-    }
+    public bool WeakPointAttackChargeEnd { get; set; }
 
     // A reused or interrupted tortoise starts its next charge afresh, not ended at once.
     public override void Init()
     {
         base.Init();
-        _weakPointAttackChargeEnd = false;
+        WeakPointAttackChargeEnd = false;
     }
 
     public override void CancelAttack()
     {
         base.CancelAttack();
-        _weakPointAttackChargeEnd = false;
+        WeakPointAttackChargeEnd = false;
     }
 
     public override bool IsSkillCustomConditionFulfill(string conditionName) =>
         string.Equals(conditionName, ChargeEndOrHitWeakPointCondition, StringComparison.Ordinal)
-            ? _weakPointAttackChargeEnd || !IsWeakPointActive
+            ? WeakPointAttackChargeEnd || !IsWeakPointActive
             : base.IsSkillCustomConditionFulfill(conditionName);
 
     public override bool GetSkillConditionalResult(int index) => index == 0 ? !IsWeakPointActive : base.GetSkillConditionalResult(index);

@@ -68,14 +68,7 @@ public sealed class TortoiseEnemyVFXController : EnemyVFXController
         _weakPointAttackChargeEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.TortoiseCircleCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.TortoiseCircleDischarge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossTortoiseWeakSpot, 1);
-        metadata.AddVisualEffect(VisualEffectId.EnemyWeakSpotIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.TortoiseCircleCharge, VisualEffectId.TortoiseCircleDischarge, VisualEffectId.BossTortoiseWeakSpot, VisualEffectId.EnemyWeakSpotIndicator);
 }

@@ -25,7 +25,6 @@ public sealed class ToyBlockEnemyAnimatorController : MotionEnemyAnimationContro
     public ClipTransition? rotateBackward;
     public ClipTransition? rotateRightward;
     public ClipTransition? rotateLeftward;
-    bool _isRotating;
     // The tipping of the roll in progress, stepped with the animator's frame (no tween made per roll).
     bool _tipping;
     float _tipTime;
@@ -33,11 +32,7 @@ public sealed class ToyBlockEnemyAnimatorController : MotionEnemyAnimationContro
 
     public Vector3 RotateAxis => rotateAxis;
 
-    public bool IsRotating
-    {
-        get => _isRotating;
-        set => _isRotating = value;
-    }
+    public bool IsRotating { get; set; }
 
     public ToyBlockEnemyRuntime? Enemy => EnemyRuntime as ToyBlockEnemyRuntime;
 
@@ -55,7 +50,7 @@ public sealed class ToyBlockEnemyAnimatorController : MotionEnemyAnimationContro
     /// <summary>Starts the roll toward <paramref name="direction"/>: the slide and the clip of its direction; none plays nothing.</summary>
     public void RotateToward(Direction direction)
     {
-        _isRotating = true;
+        IsRotating = true;
         RotateAnimationEnd();
         Movement?.BeginMove(direction);
         var clip = direction switch
@@ -118,19 +113,19 @@ public sealed class ToyBlockEnemyAnimatorController : MotionEnemyAnimationContro
 
     public void RotateBegin()
     {
-        _isRotating = true;
+        IsRotating = true;
         RotateAnimationEnd();
     }
 
     public void RotateComplete()
     {
-        _isRotating = false;
+        IsRotating = false;
         RotateAnimationEnd();
     }
 
     public void ResetRotation()
     {
-        _isRotating = false;
+        IsRotating = false;
         _tipping = false;
         if (toyBlockModel is not null) toyBlockModel.LocalRotation = Quaternion.Identity;
     }

@@ -44,8 +44,6 @@ public sealed class ToyBlockVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 5);
-        metadata.AddVisualEffect(VisualEffectId.BodySlam, 1);
-        metadata.AddAudioId(AudioId.SlamGround);
-        return metadata;
+        return metadata.WithVisualEffects(VisualEffectId.BodySlam).WithAudio(AudioId.SlamGround);
     }
 }

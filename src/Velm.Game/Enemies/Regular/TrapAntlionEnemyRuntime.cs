@@ -18,29 +18,23 @@ public sealed class TrapAntlionEnemyRuntime : EnemyRuntime
     public CircleAttackRangeData circleAttackRangeData = new(2f);
     public float dragRadius = 12f;
 
-    bool _draggingPlayer;
-
     public TrapAntlionEnemyVFXController? EnemyVfxController => _enemyVfxController as TrapAntlionEnemyVFXController;
 
     /// <summary>While set, the antlion pulls the hero in; its skill sets and clears it.</summary>
-    public bool DraggingPlayer
-    {
-        get => _draggingPlayer;
-        set => _draggingPlayer = value;
-    }
+    public bool DraggingPlayer { get; set; }
 
     public override void Init()
     {
         base.Init();
         TrapFlags.Apply(this);
-        _draggingPlayer = false;
+        DraggingPlayer = false;
     }
 
     /// <summary>A broken-off skill lets the hero go.</summary>
     public override void CancelAttack()
     {
         base.CancelAttack();
-        _draggingPlayer = false;
+        DraggingPlayer = false;
     }
 
     /// <summary>0: a spot within 3 of the hero; others the hero's own spot.</summary>
@@ -56,7 +50,7 @@ public sealed class TrapAntlionEnemyRuntime : EnemyRuntime
     public override Vector3 GetDragPlayerDirection(int index) => -Vector3ToTarget.Normalized();
 
     public override bool IsSkillCustomConditionFulfill(string conditionName) =>
-        conditionName == DragPlayerCondition ? _draggingPlayer : base.IsSkillCustomConditionFulfill(conditionName);
+        conditionName == DragPlayerCondition ? DraggingPlayer : base.IsSkillCustomConditionFulfill(conditionName);
 
     /// <summary>The burst's hit moment.</summary>
     public void CircleAttack() => Strike(circleAttackRangeData);

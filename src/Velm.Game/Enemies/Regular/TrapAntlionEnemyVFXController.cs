@@ -52,13 +52,7 @@ public sealed class TrapAntlionEnemyVFXController : EnemyVFXController
         _dragPlayerEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.TrapAntlionPullPlayerEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaterWormDigUpChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TrapAntlionSandExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.TrapAntlionPullPlayerEffect, VisualEffectId.WaterWormDigUpChargeEffect, VisualEffectId.TrapAntlionSandExplodeEffect, VisualEffectId.CircleAttackIndicator);
 }

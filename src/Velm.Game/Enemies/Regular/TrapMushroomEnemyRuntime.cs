@@ -25,9 +25,7 @@ public sealed class TrapMushroomEnemyRuntime : EnemyRuntime
     /// <summary>Animator, effects and shadow; while alive, a try at its skill. It never walks.</summary>
     public override void UpdateCharacterRuntime()
     {
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        UpdateShadow();
+        UpdateBodyLooks();
         if (!IsDead) TryActivateAttackSkill();
     }
 

@@ -53,12 +53,7 @@ public sealed class TrapMushroomEnemyVFXController : EnemyVFXController
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.TrapMushroomExplodeEffect, Transform.Position, Transform.Forward);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.TrapMushroomChargeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.TrapMushroomExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.TrapMushroomChargeEffect, VisualEffectId.TrapMushroomExplodeEffect, VisualEffectId.CircleAttackIndicator);
 }

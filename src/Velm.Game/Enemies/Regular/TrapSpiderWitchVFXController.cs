@@ -82,12 +82,7 @@ public sealed class TrapSpiderWitchVFXController : EnemyVFXController
         _spiderLineEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SpiderLineEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossSpiderQueenLandingEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SpiderLineEffect, VisualEffectId.BossSpiderQueenLandingEffect, VisualEffectId.CircleAttackIndicator);
 }

@@ -23,11 +23,6 @@ public sealed class TrapSpikesEnemyVFXController : EnemyVFXController
         ListSkillEffect(AttachEffect(VisualEffectId.TrapSpikesActivateEffect, trap.Transform, Vector3.Zero, Vector3.Zero));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.TrapSpikesActivateEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.TrapSpikesActivateEffect, VisualEffectId.CircleAttackIndicator);
 }

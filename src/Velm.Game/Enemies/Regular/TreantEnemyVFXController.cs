@@ -23,11 +23,6 @@ public class TreantEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.TreantDeath, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.TreantShootTreeLog);
-        metadata.AddAudioId(AudioId.TreantDeath);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TreantShootTreeLog, AudioId.TreantDeath);
 }

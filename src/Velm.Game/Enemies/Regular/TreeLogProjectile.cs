@@ -78,12 +78,7 @@ public sealed class TreeLogProjectile : ProjectileObject
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.TreeLogProjectileExplosionEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.HitWhite1, VisualEffectId.TreeLogProjectileExplosionEffect);
 }

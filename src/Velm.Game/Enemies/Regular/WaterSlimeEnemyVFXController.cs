@@ -29,12 +29,7 @@ public sealed class WaterSlimeEnemyVFXController : EnemyVFXController
         if (EnemyRuntime is { } enemy) ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterSlimeLandingEffect, enemy.Transform.Position, Vector3.Zero));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.WaterSlimeJumpEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaterSlimeLandingEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.WaterSlimeJumpEffect, VisualEffectId.WaterSlimeLandingEffect, VisualEffectId.CircleAttackIndicator);
 }

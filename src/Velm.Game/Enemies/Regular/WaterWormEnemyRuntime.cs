@@ -34,8 +34,6 @@ public sealed class WaterWormEnemyRuntime : BurrowingEnemyRuntime
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos)
     {
         var distance = CurrentAttackTarget is { } hero ? Vector3.Distance(Transform.Position, hero.Transform.Position) : 0f;
-        var target = Transform.Position + Transform.Forward * (distance + ShotBeyondHero);
-        target.Y += (shooterTransform ?? Transform).Position.Y;
-        return target;
+        return AheadAtShooterHeight(shooterTransform, distance + ShotBeyondHero);
     }
 }

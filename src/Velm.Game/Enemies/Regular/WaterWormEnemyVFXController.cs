@@ -15,11 +15,6 @@ public sealed class WaterWormEnemyVFXController : BurrowingEnemyVFXController
 
     public void CreateProjectileShootEffect() => AudioManager?.PlayAudioId(AudioId.WaterWormProjectileShoot, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.WaterWormProjectileChargeEffect, 1);
-        metadata.AddAudioId(AudioId.WaterWormProjectileShoot);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.WaterWormProjectileChargeEffect).WithAudio(AudioId.WaterWormProjectileShoot);
 }

@@ -10,13 +10,12 @@ namespace Velm.Game.Enemies.Regular;
 /// hero once on the way and flies on; leaving the arena (when set so) ends it with a burst and no bomb. Ended, its
 /// particles fade off the live list before it goes back to the pool.
 /// </summary>
-public sealed class WaterWormProjectile : ProjectileObject
+public sealed class WaterWormProjectile : SpherePathProjectile
 {
     public const float BombDelay = 1.5f;
     public const float FadeSeconds = 2f;
     public const string NoDecelerationError = "Water shot's deceleration must be below 0 or it never stops; it flies at full speed and lays its bomb at its destination";
 
-    public SphereCollider? sphereCollider;
     public List<ParticleSystem> childrenPS = new();
 
     /// <summary>Units per second squared while it slows; below 0.</summary>
@@ -39,15 +38,7 @@ public sealed class WaterWormProjectile : ProjectileObject
 
     public WaterWormProjectile() => levelEntityId = LevelEntityId.WaterWormProjectile;
 
-    public float HitRadius => sphereCollider?.Radius ?? 0.5f;
-
-    public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, int outerIndex, int innerIndex,
-        int totalInnerIndex)
-    {
-        base.SetData(enemyRuntime, damage, shootDelay, horizSpeed, gravity, outerIndex, innerIndex, totalInnerIndex);
-        PlanStop();
-        CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
-    }
+    protected override void ReadyFlight() => PlanStop();
 
     // A stretch at full speed, then the slowing stretch that ends on the destination; a stopping distance beyond the
     // target moves the destination out to it and leaves no full-speed stretch.
@@ -76,8 +67,6 @@ public sealed class WaterWormProjectile : ProjectileObject
         _initialVerticalSpeed = GetInitialVerticalSpeed();
         curVelocity.Y = _initialVerticalSpeed;
     }
-
-    public override bool TargetInAttackRange => PlayerWithinSphere(Transform.Position, HitRadius);
 
     public override void Shoot()
     {
@@ -176,12 +165,8 @@ public sealed class WaterWormProjectile : ProjectileObject
         Linger(FadeSeconds, _fadeEnd ??= base.HitDestroy);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.WaterWormProjectileExplodeEffect, 1);
-        metadata.AddLevelEntity(LevelEntityId.WaterWormDelayBomb, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.WaterWormProjectileExplodeEffect)
+            .WithLevelEntities(LevelEntityId.WaterWormDelayBomb);
 }

@@ -104,9 +104,7 @@ public class WhackAMoleBaseEnemyRuntime : EnemyRuntime
     /// </summary>
     public override void UpdateCharacterRuntime()
     {
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        UpdateShadow();
+        UpdateBodyLooks();
         if (IsDead) return;
         EnemyMovement?.UpdateMovement();
         if (!SkillInUse && AttackIntervalTimerCompleted && !hasHitByPlayer) ActivateAttackSkill(LeaveSkill);
@@ -141,12 +139,7 @@ public class WhackAMoleBaseEnemyRuntime : EnemyRuntime
     /// </summary>
     public override void OnDead()
     {
-        OnDeathEventHandler?.Invoke(this);
-        _beingPushed = false;
-        CurrentEnemyState.RemoveAllStatus();
-        CancelAttack();
-        DeactivateAllPassiveStatusSkills();
-        EnemyCoExistManager.Instance?.RemoveFromAttackList(this);
+        LeaveFightOnDeath();
         PlayDeathAudio();
         TryPlayerSwitchTarget();
         TryContinueOnDead();

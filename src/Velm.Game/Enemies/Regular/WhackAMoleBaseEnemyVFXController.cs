@@ -20,10 +20,6 @@ public class WhackAMoleBaseEnemyVFXController : EnemyVFXController
 
     void CreateDigEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MoleDigEffect, Transform.Position, Vector3.Zero));
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.MoleDigEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MoleDigEffect);
 }

@@ -11,10 +11,6 @@ public sealed class WhackAMoleBombEnemyVFXController : WhackAMoleBaseEnemyVFXCon
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.SuitGunExplosionEffect, currBodyCenterPos, Vector3.Zero)?.SetRadius(bomb.circleAttackRangeData);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SuitGunExplosionEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.SuitGunExplosionEffect);
 }

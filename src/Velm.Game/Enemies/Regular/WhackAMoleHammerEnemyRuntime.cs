@@ -51,9 +51,7 @@ public sealed class WhackAMoleHammerEnemyRuntime : EnemyRuntime
     /// <summary>The animator, effects and shadow; its movement while alive. No skill starts on its own.</summary>
     public override void UpdateCharacterRuntime()
     {
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        UpdateShadow();
+        UpdateBodyLooks();
         if (IsDead) return;
         EnemyMovement?.UpdateMovement();
     }

@@ -16,10 +16,6 @@ public sealed class WhackAMoleHammerEnemyVFXController : EnemyVFXController
             Vector3.Zero));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = new ResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BodySlam, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BodySlam);
 }

@@ -51,15 +51,10 @@ public sealed class ZombieEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.ZombieDashCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.ZombieDash, 1);
-        metadata.AddAudioId(AudioId.ZombieDeath);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ZombieDashCharge, VisualEffectId.ZombieDash)
+            .WithAudio(AudioId.ZombieDeath);
 
     static bool Live(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 }

@@ -244,14 +244,14 @@ public class WaveEndTests
         var controller = model.AddComponent<Velm.Game.Hero.Animation.MotionPlayerAnimationController>();
         hero.PlayerAnimatorController = controller;
         controller.Init(hero);
-        controller.ChangeMovementController(Velm.Game.Hero.Movement.PlayerMovementId.Dungeon);
+        controller.ChangeMovementController(PlayerMovementId.Dungeon);
         var next = Wave(SpawnType.Easy);
         Pose(OtherLevel, [Wave(SpawnType.Easy), next], 0);
         LevelManager.NextLevelWaveData = next;
 
         Change(GameplayState.ExitPortalAppear);
 
-        Assert.Equal(Velm.Game.Hero.Movement.PlayerMovementId.Battle, controller.CurrentMovementId);
+        Assert.Equal(PlayerMovementId.Battle, controller.CurrentMovementId);
         Assert.Same(EnemyManager.Instance!.PortalEnemyRuntime, hero.CurrentAttackTarget);
     }
 

@@ -40,7 +40,7 @@ public class AnimationInputTests
         using var f = new AnimationFixture();
         // The battle movement takes taps and swipes only while the hero has a living target.
         f.Hero.SetCurrentAttackTarget(f.Heroes.Enemy(new Vector3(0f, 0f, 3f)));
-        f.Controller.ChangeMovementController(Velm.Game.Hero.Movement.PlayerMovementId.Battle);
+        f.Controller.ChangeMovementController(PlayerMovementId.Battle);
 
         EventManager.TriggerTapOrHoldCharacterControlEvent();
         Assert.True(f.Controller.GetAnimatorTrigger(AnimatorTrigger.NormalAttack));

@@ -110,10 +110,9 @@ public sealed class BossAlienVFXController : EnemyVFXController
         metadata.AddVisualEffect(VisualEffectId.BossAlienLaserCharge, 14);
         metadata.AddVisualEffect(VisualEffectId.BossAlienLaser, 14);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 7);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.AlienJellyFishTeleportEffect, VisualEffectId.AlienJellyFishTeleportEffectEnd,
-                     VisualEffectId.BossAlienWallCharge, VisualEffectId.BossAlienTeleportChargeEffect, VisualEffectId.BossAlienMeleeLaserEffect,
-                     VisualEffectId.BossAlienMeleeLaserCharge, VisualEffectId.DraggingEffect, VisualEffectId.BossAlienPushOffEffect, VisualEffectId.CircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.AlienJellyFishTeleportEffect, VisualEffectId.AlienJellyFishTeleportEffectEnd,
+            VisualEffectId.BossAlienWallCharge, VisualEffectId.BossAlienTeleportChargeEffect, VisualEffectId.BossAlienMeleeLaserEffect,
+            VisualEffectId.BossAlienMeleeLaserCharge, VisualEffectId.DraggingEffect, VisualEffectId.BossAlienPushOffEffect, VisualEffectId.CircleAttackIndicator);
         metadata.AddLevelEntity(LevelEntityId.BossAlienSkyBombCharge, 1);
         metadata.AddAudioId(AudioId.MageLargeExplosion);
         return metadata;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.BallRobot;
@@ -17,8 +18,9 @@ public sealed class BossBallRobotHomingMissile : CustomizableHomingProjectile
 
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
-    // Kept so that flight after flight of a pooled missile makes no new routine.
-    Flight? _flight;
+    // Kept so that flight after flight of a pooled missile makes no new routine; the flight time is its progress.
+    FixedSteps? _flight;
+    float _flightTime;
 
     public override Vector3 ProjectileEffectOffset => TrailOffset;
 
@@ -29,7 +31,19 @@ public sealed class BossBallRobotHomingMissile : CustomizableHomingProjectile
         AudioManager?.PlayOnAudioSource(SceneObject, AudioId.BallRobotMissileFlyLoop, 0f, 1f);
     }
 
-    public override IEnumerator FlyCoroutine() => (_flight ??= new Flight(this)).Begin();
+    public override IEnumerator FlyCoroutine()
+    {
+        _flightTime = 0f;
+        return (_flight ??= new FixedSteps(FlightStep)).Begin();
+    }
+
+    // Every flight ends as a miss too: the framework's destroy guards against removing the missile twice.
+    bool FlightStep()
+    {
+        if (FlyStep(ref _flightTime)) return true;
+        MissDestroy();
+        return false;
+    }
 
     /// <summary>The turn rate at flight time <paramref name="t"/>: a sine arch over the homing time, none outside it.</summary>
     public float TurnRateAt(float t) => t < 0f || t > _homingDuration || _homingDuration <= 0f ? 0f : _maxRotationDegree * MathF.Sin(MathF.PI * t / _homingDuration);
@@ -42,17 +56,7 @@ public sealed class BossBallRobotHomingMissile : CustomizableHomingProjectile
         if (t <= _homingDuration) Steer(TurnRateAt(t) * step);
         Transform.Position += Transform.Forward * (_speed * step);
         t += step;
-        if (TargetInAttackRange)
-        {
-            OnHitTarget();
-            return false;
-        }
-        if (Transform.Position.Y <= 0f)
-        {
-            HitDestroy();
-            return false;
-        }
-        return true;
+        return HomingShotSteps.FliesOn(this);
     }
 
     void Steer(float maxDegrees)
@@ -73,31 +77,4 @@ public sealed class BossBallRobotHomingMissile : CustomizableHomingProjectile
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.HomingMissileLaunch, AudioId.BallRobotMissileFlyLoop);
-
-    // Every flight ends as a miss too: the framework's destroy guards against removing the missile twice.
-    sealed class Flight(BossBallRobotHomingMissile missile) : IEnumerator
-    {
-        float _t;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Flight Begin()
-        {
-            _t = 0f;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            if (missile.FlyStep(ref _t)) return true;
-            _done = true;
-            missile.MissDestroy();
-            return false;
-        }
-
-        public void Reset() => Begin();
-    }
 }

@@ -72,9 +72,8 @@ public sealed class BossBallRobotVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
-                     VisualEffectId.BallRobotRollingDust, VisualEffectId.DragonBiteChargeEffect, VisualEffectId.SmokeExplosion])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
+            VisualEffectId.BallRobotRollingDust, VisualEffectId.DragonBiteChargeEffect, VisualEffectId.SmokeExplosion);
         return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.BallRobotShootChargeEffect);
     }
 }

@@ -56,10 +56,9 @@ public sealed class BossCaveMonsterEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMonsterConeAttackEffect,
-                     VisualEffectId.BossCaveMonsterDigEffect, VisualEffectId.BossCaveMonsterCircleAttackChargeEffect, VisualEffectId.BossCaveMonsterCircleAttackEffect,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMonsterConeAttackEffect,
+            VisualEffectId.BossCaveMonsterDigEffect, VisualEffectId.BossCaveMonsterCircleAttackChargeEffect, VisualEffectId.BossCaveMonsterCircleAttackEffect,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator);
         metadata.AddAudioId(AudioId.BeetleRoar);
         return metadata;
     }

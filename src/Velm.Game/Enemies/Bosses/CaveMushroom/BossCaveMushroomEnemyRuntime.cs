@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Arena;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.CaveMushroom;
@@ -68,20 +69,10 @@ public class BossCaveMushroomEnemyRuntime : BossEnemyRuntime
         MarkedPosition = EnvironmentManager is { } arena ? arena.ClampInsideArea(away, Radius + LandingMargin, true) : away;
     }
 
-    public override Vector3 GetWallInitialForward(int wallIndex) => wallIndex switch
-    {
-        0 or 1 => Transform.Forward,
-        2 or 3 => Transform.Right,
-        _ => base.GetWallInitialForward(wallIndex),
-    };
+    public override Vector3 GetWallInitialForward(int wallIndex) => WallBox.Facing(this, wallIndex) ?? base.GetWallInitialForward(wallIndex);
 
     /// <summary>The box's sides, half a wall from the hero: ahead and behind it by its facing, then to its right and left.</summary>
-    public override Vector3 GetWallInitialPosition(int wallIndex)
-    {
-        if (wallIndex is < 0 or > 3 || CurrentAttackTarget is not { } hero) return base.GetWallInitialPosition(wallIndex);
-        var axis = (wallIndex < 2 ? hero.Transform.Forward : hero.Transform.Right).Normalized() * (wallLength / 2f);
-        return (wallIndex & 1) == 0 ? hero.Transform.Position + axis : hero.Transform.Position - axis;
-    }
+    public override Vector3 GetWallInitialPosition(int wallIndex) => WallBox.Place(this, wallIndex, wallLength) ?? base.GetWallInitialPosition(wallIndex);
 
     public override Vector3 GetGroundTrackingEntityInitialPosition(int outerIndex, int innerIndex, int totalInnerIndex) => Transform.Position.RemoveY();
 

@@ -86,11 +86,10 @@ public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.DragonFlyWaveEffect,
-                     VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMushroomSpreadPoisonEffect,
-                     VisualEffectId.BossCaveMushroomPushOffChargeEffect, VisualEffectId.BossCaveMushroomPushOffEffect, VisualEffectId.BossCaveMushroomWallJumpChargeEffect,
-                     VisualEffectId.BossCaveMushroomWallJumpLandingEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.DragonFlyWaveEffect,
+            VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMushroomSpreadPoisonEffect,
+            VisualEffectId.BossCaveMushroomPushOffChargeEffect, VisualEffectId.BossCaveMushroomPushOffEffect, VisualEffectId.BossCaveMushroomWallJumpChargeEffect,
+            VisualEffectId.BossCaveMushroomWallJumpLandingEffect);
         metadata.AddAudioId(AudioId.MushroomJump);
         metadata.AddAudioId(AudioId.MushroomSuck);
         metadata.AddAudioId(AudioId.BossDarkKnightJump);

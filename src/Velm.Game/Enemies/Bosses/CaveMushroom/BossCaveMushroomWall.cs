@@ -1,4 +1,5 @@
 using Velm.Game.BattleUi;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.CaveMushroom;
@@ -7,17 +8,10 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// One wall of the mushroom's box, as long as the mushroom says, its spores sized to that length. The exit wall goes
 /// when the mushroom opens the exit, the others when it lets the solid walls go, and all of them once it is gone.
 /// </summary>
-public class BossCaveMushroomWall : WallLevelEntity
+public class BossCaveMushroomWall : BossBlockWall
 {
-    public const float Height = 2f;
-    public const float Thickness = 1f;
-
-    public ParticleSystem? mainPS;
     public ParticleSystem? startSnowPS;
     public ParticleSystem? flaresPS;
-
-    /// <summary>The wall's block, sized with the collider.</summary>
-    public Transform? model;
 
     float _length;
     int _index;
@@ -31,7 +25,8 @@ public class BossCaveMushroomWall : WallLevelEntity
     {
         get
         {
-            if (_mushroom is not { } mushroom || mushroom.IsDead || !mushroom.SceneObject.ActiveInHierarchy) return true;
+            if (OwnerGone(_mushroom)) return true;
+            var mushroom = _mushroom!;
             return _index == mushroom.exitWallIndex ? mushroom.timeToDestroyExitWall : mushroom.timeToDestroySolidWall;
         }
         set { }
@@ -44,12 +39,7 @@ public class BossCaveMushroomWall : WallLevelEntity
         _mushroom = BossParts.Typed<BossCaveMushroomEnemyRuntime>(enemyRuntime, this);
         _index = wallIndex;
         _length = _mushroom?.wallLength ?? 0f;
-        if (collider is BoxCollider box)
-        {
-            box.Size = new Vector3(_length, Height, Thickness);
-            box.Center = new Vector3(0f, Height / 2f, 0f);
-        }
-        if (model is not null) model.LocalScale = new Vector3(_length, Height, Thickness);
+        SizeBlock(collider as BoxCollider, _length);
         SizeLayers(_length);
     }
 
@@ -84,23 +74,12 @@ public class BossCaveMushroomWall : WallLevelEntity
         else bursts[1] = next;
     }
 
-    public override void ShowWall() => mainPS?.PlayWithChildren();
+    protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossCaveMushroomWallExplosionEffect;
 
     public override void HideWall()
     {
-        if (mainPS is { } main)
-        {
-            main.Clear();
-            main.StopWithChildren(true);
-        }
+        ClearMain();
         if (Effects?.CreateEffectAndDestroy(VisualEffectId.BossCaveMushroomWallExplosionEffect, Transform.Position, Transform.Forward) is MushroomWallExplosionDestroyParticle burst)
             burst.SetData(_length);
-    }
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossCaveMushroomWallExplosionEffect, 1);
-        return metadata;
     }
 }

@@ -106,9 +106,8 @@ public sealed class BossCrabEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrabLaserCharge, VisualEffectId.BossCrabLaser,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossCrabLanding, VisualEffectId.CrabBubbleCharge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrabLaserCharge, VisualEffectId.BossCrabLaser,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossCrabLanding, VisualEffectId.CrabBubbleCharge);
         foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.ConeAttackIndicator, VisualEffectId.BossCrabClawCharge, VisualEffectId.BossCrabClawDischarge])
             metadata.AddVisualEffect(id, 2);
         return metadata;

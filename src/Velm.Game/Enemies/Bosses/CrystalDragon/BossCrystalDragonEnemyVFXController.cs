@@ -181,13 +181,12 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-                     VisualEffectId.BossCrystalDragonShockwaveCharge, VisualEffectId.BossCrystalDragonShockwaveDischarge, VisualEffectId.BossCrystalDragonGroundGlow,
-                     VisualEffectId.BossCrystalDragonProjectileCharge, VisualEffectId.BossIceKnightDashEffect, VisualEffectId.BossCrystalDragonLaserCharge,
-                     VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonWeakPoint, VisualEffectId.BossCrystalDragonWeakPointBreak,
-                     VisualEffectId.BossCrystalDragonCrystalCharge, VisualEffectId.BossCrystalDragonCrystalDischarge, VisualEffectId.BossCrystalDragonCrystalBreak,
-                     VisualEffectId.EnemyWeakSpotIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+            VisualEffectId.BossCrystalDragonShockwaveCharge, VisualEffectId.BossCrystalDragonShockwaveDischarge, VisualEffectId.BossCrystalDragonGroundGlow,
+            VisualEffectId.BossCrystalDragonProjectileCharge, VisualEffectId.BossIceKnightDashEffect, VisualEffectId.BossCrystalDragonLaserCharge,
+            VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonWeakPoint, VisualEffectId.BossCrystalDragonWeakPointBreak,
+            VisualEffectId.BossCrystalDragonCrystalCharge, VisualEffectId.BossCrystalDragonCrystalDischarge, VisualEffectId.BossCrystalDragonCrystalBreak,
+            VisualEffectId.EnemyWeakSpotIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossCrystalDragonHandGlow, 2);
         metadata.AddAudioId(AudioId.IceKnightCharge);
         return metadata;

@@ -109,9 +109,8 @@ public class BossCrystalDragonReflectiveLaser : LevelEntity
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
-                     VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
+            VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode);
         metadata.AddAudioId(AudioId.CrystalFlash);
         return metadata;
     }

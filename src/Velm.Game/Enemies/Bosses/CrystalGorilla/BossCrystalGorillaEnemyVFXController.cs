@@ -79,9 +79,8 @@ public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.BossCrystalGorillaLanding,
-                     VisualEffectId.BossCrystalGorillaProjectileCharge, VisualEffectId.BossCrystalGorillaFlash, VisualEffectId.BossSpiderQueenJumpEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.BossCrystalGorillaLanding,
+            VisualEffectId.BossCrystalGorillaProjectileCharge, VisualEffectId.BossCrystalGorillaFlash, VisualEffectId.BossSpiderQueenJumpEffect);
         metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunchCharge, 3);
         metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunch, 2);
         metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaJumpCharge, 2);

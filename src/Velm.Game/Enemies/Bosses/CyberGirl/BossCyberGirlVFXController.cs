@@ -139,9 +139,8 @@ public sealed class BossCyberGirlVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-                     VisualEffectId.BossCyberGirlShootDanceEffect, VisualEffectId.BossCyberGirlShootAroundBulletEffect, VisualEffectId.BossCyberGirlSpinAroundEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+            VisualEffectId.BossCyberGirlShootDanceEffect, VisualEffectId.BossCyberGirlShootAroundBulletEffect, VisualEffectId.BossCyberGirlSpinAroundEffect);
         // Her bursts and muzzle flashes come a few at a time.
         metadata.AddVisualEffect(VisualEffectId.DodgeEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.CyberGirlBulletMuzzle, 2);

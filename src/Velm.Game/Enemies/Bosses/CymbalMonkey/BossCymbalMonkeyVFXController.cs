@@ -185,10 +185,9 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
-                     VisualEffectId.BossCymbalDashDust, VisualEffectId.SoundWave, VisualEffectId.BossCymbalMysticalGlow, VisualEffectId.BossCymbablMonkeySoundWave,
-                     VisualEffectId.BossCymbalMonkeySwirl, VisualEffectId.FallingEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
+            VisualEffectId.BossCymbalDashDust, VisualEffectId.SoundWave, VisualEffectId.BossCymbalMysticalGlow, VisualEffectId.BossCymbablMonkeySoundWave,
+            VisualEffectId.BossCymbalMonkeySwirl, VisualEffectId.FallingEffect);
         // The clap's flash too: an effect that is not prepared is made in the middle of the fight.
         metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
         metadata.AddVisualEffect(VisualEffectId.BossCymbalMonkeyRedEye, 2);

@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.DarkKnight;
@@ -7,15 +8,11 @@ namespace Velm.Game.Enemies.Bosses.DarkKnight;
 /// throws the hero off, energy bolts that drift toward the hero and burst, homing missiles that drop from above the
 /// arena, a sword it turns over, and the summon of its hologram.
 /// </summary>
-public class BossDarkKnightEnemyRuntime : BossEnemyRuntime
+public class BossDarkKnightEnemyRuntime : BossSlashKnightEnemyRuntime
 {
-    public const int CircleBlueRange = 0;
-    public const int LineBlueRange = 1;
     public const float MissileSpread = 13f;
     public const float JumpPushSeconds = 0.5f;
 
-    public CircleAttackRangeData circleAttackRangeData = new(4.5f);
-    public LineAttackRangeData lineAttackRangeData = new(9f, 2.5f, 0f);
     public CircleAttackRangeData jumpAttackRangeData = new(4f);
     public float homingMissileSpawnHeight = 12f;
 
@@ -50,23 +47,6 @@ public class BossDarkKnightEnemyRuntime : BossEnemyRuntime
         ExtensionMethod.RandomPositionWithinRadius(MissileSpread) + homingMissileSpawnHeight * Vector3.UnitY;
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => null;
-
-    public override bool IsTargetWithinBlueAttackRange(float attackRangeIndex) => attackRangeIndex switch
-    {
-        CircleBlueRange => circleAttackRangeData.IsPlayerWithinRange(this),
-        LineBlueRange => lineAttackRangeData.IsPlayerWithinRange(this),
-        _ => true,
-    };
-
-    public void CircleAttack()
-    {
-        if (circleAttackRangeData.IsPlayerWithinRange(this)) DealDamage(false, DamageType.Basic);
-    }
-
-    public void LineAttack()
-    {
-        if (lineAttackRangeData.IsPlayerWithinRange(this)) DealDamage(false, DamageType.Basic);
-    }
 
     /// <summary>The landing: a hero in the circle about the mark is hit (a roll may dodge it) and thrown off either way.</summary>
     public void JumpAttack()

@@ -139,13 +139,12 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
-                     VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightJumpChargeEffect, VisualEffectId.BossDarkKnightSwordIceChargeEffect,
-                     VisualEffectId.BossDarkKnightJumpLandingEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
-                     VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect,
-                     VisualEffectId.BossDarkKnightHomingMissileDischargeEffect, VisualEffectId.BossDarkKnightSummonMobEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
+            VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightJumpChargeEffect, VisualEffectId.BossDarkKnightSwordIceChargeEffect,
+            VisualEffectId.BossDarkKnightJumpLandingEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
+            VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect,
+            VisualEffectId.BossDarkKnightHomingMissileDischargeEffect, VisualEffectId.BossDarkKnightSummonMobEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.GroundlineAttackIndicator);
         metadata.AddAudioId(AudioId.BossDarkKnightJump);
         return metadata;
     }

@@ -76,11 +76,10 @@ public sealed class BossDarkKnightHologramEnemyVFXController : BossDarkKnightEne
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = BaseResources();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
-                     VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
-                     VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
+            VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
+            VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossDarkKnightHomingMissileSmallDischargeEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.BossDarkKnightFlashEffect, 4);
         return metadata;

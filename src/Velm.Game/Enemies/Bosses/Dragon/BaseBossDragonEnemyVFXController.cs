@@ -68,6 +68,10 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
 
     public abstract void CreateTailAttackEffect();
 
+    /// <summary>A species' swipe <paramref name="id"/> at the dragon's feet, turned to <paramref name="range"/>'s facing and as wide as it reaches.</summary>
+    protected void Swipe(VisualEffectId id, BaseBossDragonEnemyRuntime dragon, ConeAttackRangeData range) =>
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(id, Transform.Position, range.Facing(dragon.Transform.Forward))?.SetRadius(range));
+
     public virtual void CreateDashAttackChargeEffect()
     {
         if (BaseEnemyRuntime is not { } dragon) return;

@@ -11,10 +11,23 @@ public class BaseBossDragonHomingProjectile : CustomizableHomingProjectile
 {
     public Vector3 posBeforeLaunch;
 
-    Swing? _swing;
+    FixedSteps? _swing;
+
+    // The swing's circle and speed, set as it begins, and how far it has turned.
+    Vector3 _swingCentre;
+    Vector3 _swingAxis;
+    float _swingSpeed;
+    float _swingTurned;
+    bool _swingDone;
 
     /// <summary>The delay's half-circle swing; the shot itself comes at the delay's end as usual.</summary>
-    public override IEnumerator DelayCoroutine() => (_swing ??= new Swing(this)).Begin();
+    public override IEnumerator DelayCoroutine()
+    {
+        _swingTurned = 0f;
+        _swingDone = !BeginSwing(out _swingCentre, out _swingAxis, out _swingSpeed);
+        _swingAxis = _swingDone ? _swingAxis : Vector3.Normalize(_swingAxis);
+        return (_swing ??= new FixedSteps(SwingStep)).Begin();
+    }
 
     // Back to the parent's origin, facing away from the dragon's front, and set the circle to swing along.
     bool BeginSwing(out Vector3 centre, out Vector3 axis, out float degreesPerSecond)
@@ -29,34 +42,14 @@ public class BaseBossDragonHomingProjectile : CustomizableHomingProjectile
         return _shootDelay > 0f && axis.LengthSquared() > 1e-10f;
     }
 
-    sealed class Swing(BaseBossDragonHomingProjectile shot) : IEnumerator
+    // One physics step along the half circle; over once it has turned past 180°.
+    bool SwingStep()
     {
-        Vector3 _centre;
-        Vector3 _axis;
-        float _speed;
-        float _turned;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Swing Begin()
-        {
-            _turned = 0f;
-            _done = !shot.BeginSwing(out _centre, out _axis, out _speed);
-            _axis = _done ? _axis : Vector3.Normalize(_axis);
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            var step = _speed * Time.FixedDeltaTime;
-            shot.Transform.RotateAround(_centre, _axis, step);
-            _turned += step;
-            _done = _turned > 180f;
-            return !_done;
-        }
-
-        public void Reset() => Begin();
+        if (_swingDone) return false;
+        var step = _swingSpeed * Time.FixedDeltaTime;
+        Transform.RotateAround(_swingCentre, _swingAxis, step);
+        _swingTurned += step;
+        _swingDone = _swingTurned > 180f;
+        return !_swingDone;
     }
 }

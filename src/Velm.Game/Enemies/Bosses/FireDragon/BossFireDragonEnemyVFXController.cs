@@ -35,10 +35,7 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 
     public override void CreateClawAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.clawAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonClawAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonClawAttackEffect, dragon, dragon.clawAttackRangeData);
     }
 
     public override void CreateTailAttackChargeEffect()
@@ -49,10 +46,7 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 
     public override void CreateTailAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.tailAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossFireDragonTailAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
     }
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
@@ -119,12 +113,11 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddAudioId(AudioId.BossFireDragonFireballCharge);
         metadata.AddVisualEffect(VisualEffectId.BossFireDragonClawChargeEffect, 2);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireDragonClawAttackEffect, VisualEffectId.BossFireDragonTailChargeEffect,
-                     VisualEffectId.BossFireDragonTailAttackEffect, VisualEffectId.BossFireDragonMeteorSummonEffect, VisualEffectId.BossFireDragonPushOffEffect,
-                     VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossFireDragonLaserChargeEffect, VisualEffectId.BossFireDragonLaserEffect,
-                     VisualEffectId.BossFireDragonLaserHitEffect, VisualEffectId.BossFireDragonLaserExplodeChargeEffect, VisualEffectId.BossFireDragonLaserExplodeEffect,
-                     VisualEffectId.GlowRedCircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossFireDragonClawAttackEffect, VisualEffectId.BossFireDragonTailChargeEffect,
+            VisualEffectId.BossFireDragonTailAttackEffect, VisualEffectId.BossFireDragonMeteorSummonEffect, VisualEffectId.BossFireDragonPushOffEffect,
+            VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossFireDragonLaserChargeEffect, VisualEffectId.BossFireDragonLaserEffect,
+            VisualEffectId.BossFireDragonLaserHitEffect, VisualEffectId.BossFireDragonLaserExplodeChargeEffect, VisualEffectId.BossFireDragonLaserExplodeEffect,
+            VisualEffectId.GlowRedCircleAttackIndicator);
         return metadata;
     }
 }

@@ -21,7 +21,7 @@ public class BossFireDragonLargeFireball : ProjectileObject
 
     float _flightTime;
     KeptDelayedCall? _explodeCharge;
-    StraightFlight? _flight;
+    FixedSteps? _flight;
 
     /// <summary>The explosion is gathering: the fireball has landed or left the arena.</summary>
     public bool IsCharging => _explodeCharge is { IsPending: true };
@@ -55,7 +55,18 @@ public class BossFireDragonLargeFireball : ProjectileObject
         CreateCircleAttackIndicatorAtDestination(explodeRadius, explodeChargeDuration);
     }
 
-    public override IEnumerator ProjectileFlyCoroutine() => (_flight ??= new StraightFlight(this)).Begin();
+    public override IEnumerator ProjectileFlyCoroutine()
+    {
+        _clock = 0f;
+        _arrived = false;
+        return (_flight ??= new FixedSteps(FlightStep)).Begin();
+    }
+
+    // The line's progress: its clock, and whether it has come to its end.
+    float _clock;
+    bool _arrived;
+
+    bool FlightStep() => FlyStep(ref _clock, ref _arrived);
 
     // One fixed step of the line: true while it flies on.
     bool FlyStep(ref float clock, ref bool arrived)
@@ -86,32 +97,6 @@ public class BossFireDragonLargeFireball : ProjectileObject
             return false;
         }
         return true;
-    }
-
-    sealed class StraightFlight(BossFireDragonLargeFireball ball) : IEnumerator
-    {
-        float _clock;
-        bool _arrived;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public StraightFlight Begin()
-        {
-            _clock = 0f;
-            _arrived = false;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            _done = !ball.FlyStep(ref _clock, ref _arrived);
-            return !_done;
-        }
-
-        public void Reset() => Begin();
     }
 
     /// <summary>Landed or out of the arena: it gathers where it is and bursts after the charge.</summary>
@@ -161,12 +146,7 @@ public class BossFireDragonLargeFireball : ProjectileObject
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireDragonFireballExplodeChargeEffect, VisualEffectId.BossFireDragonFireballExplodeEffect,
-                     VisualEffectId.BossFireDragonFireballEffect, VisualEffectId.CircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossFireDragonFireballExplodeChargeEffect, VisualEffectId.BossFireDragonFireballExplodeEffect,
+            VisualEffectId.BossFireDragonFireballEffect, VisualEffectId.CircleAttackIndicator);
 }

@@ -50,12 +50,7 @@ public class BossFireDragonMeteor : CustomizableSkyBomb
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireDragonMeteorChargeEffect, VisualEffectId.BossFireDragonMeteorExplodeEffect,
-                     VisualEffectId.GlowRedCircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossFireDragonMeteorChargeEffect, VisualEffectId.BossFireDragonMeteorExplodeEffect,
+            VisualEffectId.GlowRedCircleAttackIndicator);
 }

@@ -16,11 +16,16 @@ public class BossFireDragonUltimateFireball : CustomizableHomingProjectile
     /// <summary>The throw's velocity at this step of the delay.</summary>
     public Vector3 ThrowVelocity { get; private set; }
 
-    Throw? _throw;
+    FixedSteps? _throw;
 
-    public override IEnumerator DelayCoroutine() => (_throw ??= new Throw(this)).Begin();
+    /// <summary>The throw along its forward at its first speed, a physics step at a time; ended by the shot, which stops the delay.</summary>
+    public override IEnumerator DelayCoroutine()
+    {
+        ThrowVelocity = Transform.Forward * delayInitSpeed;
+        return (_throw ??= new FixedSteps(ThrowStep)).Begin();
+    }
 
-    void ThrowStep()
+    bool ThrowStep()
     {
         var step = Time.FixedDeltaTime;
         var v = ThrowVelocity;
@@ -28,25 +33,6 @@ public class BossFireDragonUltimateFireball : CustomizableHomingProjectile
         ThrowVelocity = v;
         if (v.LengthSquared() > 1e-10f) Transform.Forward = v;
         Transform.Position += v * step;
-    }
-
-    sealed class Throw(BossFireDragonUltimateFireball ball) : IEnumerator
-    {
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Throw Begin()
-        {
-            ball.ThrowVelocity = ball.Transform.Forward * ball.delayInitSpeed;
-            return this;
-        }
-
-        // Ended by the shot, which stops the delay.
-        public bool MoveNext()
-        {
-            ball.ThrowStep();
-            return true;
-        }
-
-        public void Reset() => Begin();
+        return true;
     }
 }

@@ -81,10 +81,9 @@ public sealed class BossFireKnightEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
-                     VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
-                     VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
+            VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
+            VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect);
         metadata.AddAudioId(AudioId.FireKnightSkyBombShoot);
         return metadata;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.FireKnight;
@@ -14,21 +15,35 @@ public class BossFireKnightHomingProjectile : HomingProjectile
     /// <summary>Degrees per second the waiting missiles turn about the knight.</summary>
     public const float WaitTurnDegreesPerSecond = 240f;
 
-    DestroyParticle? _projectileEffect;
-    Circling? _circling;
+    ShotFlame _flame;
+    FixedSteps? _circling;
+    bool _waited;
 
-    public DestroyParticle? ProjectileEffect => _projectileEffect;
+    public DestroyParticle? ProjectileEffect => _flame.Effect;
 
     public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
         float maxRotationDegree, int outerIndex, int innerIndex, int totalInnerIndex)
     {
         base.SetData(enemyRuntime, damage, shootDelay, speed, lifeTime, homingDuration, maxRotationDegree, outerIndex, innerIndex, totalInnerIndex);
-        _projectileEffect.StopAndDestoryParticleInstant();
-        _projectileEffect = Effects?.CreateEffect(VisualEffectId.BossFireKnightHomingProjectileEffect, Transform, Vector3.Zero, Vector3.Zero);
+        _flame.Light(Effects, VisualEffectId.BossFireKnightHomingProjectileEffect, Transform, Vector3.Zero);
     }
 
     /// <summary>The wait circles the knight, keeping its height; the shot stops it.</summary>
-    public override IEnumerator DelayCoroutine() => (_circling ??= new Circling(this)).Begin();
+    public override IEnumerator DelayCoroutine()
+    {
+        _waited = false;
+        return (_circling ??= new FixedSteps(CirclingStep)).Begin();
+    }
+
+    // One turn per physics step until the shot, which stops the routine. The first resume comes as the wait starts,
+    // before any physics step has passed.
+    bool CirclingStep()
+    {
+        if (IsShot) return false;
+        if (_waited) TurnAboutOwner(WaitTurnDegreesPerSecond * Time.FixedDeltaTime);
+        _waited = true;
+        return true;
+    }
 
     void TurnAboutOwner(float degrees)
     {
@@ -36,58 +51,12 @@ public class BossFireKnightHomingProjectile : HomingProjectile
         Transform.RotateAround(knight.Transform.Position, Vector3.UnitY, degrees);
     }
 
-    public override void CancelDestroy()
-    {
-        Burst();
-        base.CancelDestroy();
-    }
-
-    public override void HitDestroy()
-    {
-        Burst();
-        base.HitDestroy();
-    }
-
-    public override void MissDestroy()
-    {
-        Burst();
-        base.MissDestroy();
-    }
-
     // A flight that meets the hero or the ground ends through two calls in one step: only the first bursts.
-    void Burst()
+    protected override void OnEnding()
     {
-        if (IsDestroyedThisUse) return;
-        Effects?.CreateEffectAndDestroy(VisualEffectId.FireballProjectileExplosionEffect, Transform.Position, Vector3.Zero);
-        _projectileEffect.StopAndDestoryParticleInstant();
-        _projectileEffect = null;
+        if (!IsDestroyedThisUse) _flame.Burst(Effects, VisualEffectId.FireballProjectileExplosionEffect, Transform.Position);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossFireKnightHomingProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect);
-
-    // One turn per physics step until the shot, which stops the routine.
-    sealed class Circling(BossFireKnightHomingProjectile shot) : IEnumerator
-    {
-        bool _waited;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Circling Begin()
-        {
-            _waited = false;
-            return this;
-        }
-
-        // The first resume comes as the wait starts, before any physics step has passed.
-        public bool MoveNext()
-        {
-            if (shot.IsShot) return false;
-            if (_waited) shot.TurnAboutOwner(WaitTurnDegreesPerSecond * Time.FixedDeltaTime);
-            _waited = true;
-            return true;
-        }
-
-        public void Reset() => Begin();
-    }
 }

@@ -118,11 +118,10 @@ public sealed class BossFireMageEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossWhiteKnightFireCircleAttackEffect,
-                     VisualEffectId.BossFireMageMoveCageEffect, VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect,
-                     VisualEffectId.BossFireMageProjectileChargeEffect, VisualEffectId.BossFireMageCancelCageEffect, VisualEffectId.BossFireMageShrinkCageEffect,
-                     VisualEffectId.CircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossWhiteKnightFireCircleAttackEffect,
+            VisualEffectId.BossFireMageMoveCageEffect, VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect,
+            VisualEffectId.BossFireMageProjectileChargeEffect, VisualEffectId.BossFireMageCancelCageEffect, VisualEffectId.BossFireMageShrinkCageEffect,
+            VisualEffectId.CircleAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BurningAttacksBuffOnHand, 2);
         return metadata;
     }

@@ -79,14 +79,9 @@ public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController
         _spinEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossGrassKnightCircleChargeEffect, VisualEffectId.BossGrassKnightCircleAttackEffect,
-                     VisualEffectId.BossGrassKnightLineChargeEffect, VisualEffectId.BossGrassKnightLineAttackEffect, VisualEffectId.BossGrassKnightSpinChargeEffect,
-                     VisualEffectId.BossGrassKnightSpinEffect, VisualEffectId.BossGrassKnightSpawnTrapEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossGrassKnightCircleChargeEffect, VisualEffectId.BossGrassKnightCircleAttackEffect,
+            VisualEffectId.BossGrassKnightLineChargeEffect, VisualEffectId.BossGrassKnightLineAttackEffect, VisualEffectId.BossGrassKnightSpinChargeEffect,
+            VisualEffectId.BossGrassKnightSpinEffect, VisualEffectId.BossGrassKnightSpawnTrapEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.GroundlineAttackIndicator);
 }

@@ -15,7 +15,11 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
     public const float SpiralDegreesPerSecond = -240f;
     public const float SpiralGrowthPerSecond = 4f;
 
-    Spiral? _spiral;
+    FixedSteps? _spiral;
+
+    // The spiral's distance from the guardian's axis so far, and the way out it last took.
+    float _spiralDistance;
+    Vector3 _spiralOutward;
 
     public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float speed, float lifeTime, float homingDuration,
         float maxRotationDegree, Transform? parent, Vector3 localPosition, Vector3 initialForward)
@@ -25,7 +29,22 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
         _projectileEffect = Effects?.CreateEffect(VisualEffectId.BossIceCrystalGuardianHomingProjectileEffect, Transform, Vector3.Zero, Transform.Forward);
     }
 
-    public override IEnumerator DelayCoroutine() => (_spiral ??= new Spiral(this)).Begin();
+    public override IEnumerator DelayCoroutine()
+    {
+        _spiralDistance = 0f;
+        _spiralOutward = StartOutward();
+        return (_spiral ??= new FixedSteps(SpiralMove)).Begin();
+    }
+
+    // Until the shot, which ends the spiral.
+    bool SpiralMove()
+    {
+        if (IsShot) return false;
+        var step = Time.FixedDeltaTime;
+        SpiralStep(_spiralDistance, step, ref _spiralOutward);
+        _spiralDistance += SpiralGrowthPerSecond * step;
+        return true;
+    }
 
     public override void CancelDestroy()
     {
@@ -88,31 +107,5 @@ public class BossIceCrystalGuardianHomingProjectile : CustomizableHomingProjecti
         metadata.AddVisualEffect(VisualEffectId.BossIceCrystalGuardianHomingProjectileEffect, 1);
         metadata.AddVisualEffect(VisualEffectId.BossIceKnightTrapTriggerEffect, 1);
         return metadata;
-    }
-
-    sealed class Spiral(BossIceCrystalGuardianHomingProjectile shard) : IEnumerator
-    {
-        float _d;
-        Vector3 _outward;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Spiral Begin()
-        {
-            _d = 0f;
-            _outward = shard.StartOutward();
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (shard.IsShot) return false;
-            var step = Time.FixedDeltaTime;
-            shard.SpiralStep(_d, step, ref _outward);
-            _d += SpiralGrowthPerSecond * step;
-            return true;
-        }
-
-        public void Reset() => Begin();
     }
 }

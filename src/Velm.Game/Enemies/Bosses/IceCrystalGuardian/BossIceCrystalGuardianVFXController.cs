@@ -128,16 +128,11 @@ public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController
         CameraManager?.ShakeCamera(0.5f, 0.5f, 10);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceCrystalGuardianPhaseBeginEffect, VisualEffectId.BossIceCrystalGuardianPhaseEndEffect,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossIceCrystalGuardianSlamGroundEffect,
-                     VisualEffectId.BossIceCrystalGuardianSwordWaveEffect, VisualEffectId.BossIceCrystalGuardianSpinChargeEffect,
-                     VisualEffectId.BossIceCrystalGuardianSpinEffect, VisualEffectId.BossIceCrystalGuardianComboLineChargeEffect,
-                     VisualEffectId.BossIceCrystalGuardianComboLineEffect, VisualEffectId.BossIceCrystalGuardianComboCircleChargeEffect,
-                     VisualEffectId.BossIceCrystalGuardianComboCircleEffect])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceCrystalGuardianPhaseBeginEffect, VisualEffectId.BossIceCrystalGuardianPhaseEndEffect,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossIceCrystalGuardianSlamGroundEffect,
+            VisualEffectId.BossIceCrystalGuardianSwordWaveEffect, VisualEffectId.BossIceCrystalGuardianSpinChargeEffect,
+            VisualEffectId.BossIceCrystalGuardianSpinEffect, VisualEffectId.BossIceCrystalGuardianComboLineChargeEffect,
+            VisualEffectId.BossIceCrystalGuardianComboLineEffect, VisualEffectId.BossIceCrystalGuardianComboCircleChargeEffect,
+            VisualEffectId.BossIceCrystalGuardianComboCircleEffect);
 }

@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -178,18 +179,7 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
         return EnvironmentManager is { } arena ? arena.ClampInsideArea(point, 0.5f, true) : point;
     }
 
-    public override Vector3 GetWallInitialPosition(int wallIndex)
-    {
-        if (CurrentAttackTarget is not { } hero || wallIndex is < 0 or > 3) return base.GetWallInitialPosition(wallIndex);
-        var axis = wallIndex < 2 ? hero.Transform.Forward : hero.Transform.Right;
-        var half = axis.LengthSquared() > 1e-10f ? Vector3.Normalize(axis) * (wallLength / 2f) : Vector3.Zero;
-        return (wallIndex & 1) == 0 ? hero.Transform.Position + half : hero.Transform.Position - half;
-    }
+    public override Vector3 GetWallInitialPosition(int wallIndex) => WallBox.Place(this, wallIndex, wallLength) ?? base.GetWallInitialPosition(wallIndex);
 
-    public override Vector3 GetWallInitialForward(int wallIndex) => wallIndex switch
-    {
-        0 or 1 => Transform.Forward,
-        2 or 3 => Transform.Right,
-        _ => base.GetWallInitialForward(wallIndex),
-    };
+    public override Vector3 GetWallInitialForward(int wallIndex) => WallBox.Facing(this, wallIndex) ?? base.GetWallInitialForward(wallIndex);
 }

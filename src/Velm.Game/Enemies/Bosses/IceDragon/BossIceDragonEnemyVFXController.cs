@@ -35,10 +35,7 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 
     public override void CreateClawAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.clawAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceDragonBiteEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonBiteEffect, dragon, dragon.clawAttackRangeData);
     }
 
     public override void CreateTailAttackChargeEffect()
@@ -49,10 +46,7 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 
     public override void CreateTailAttackEffect()
     {
-        if (EnemyRuntime is not { } dragon) return;
-        var range = dragon.tailAttackRangeData;
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceDragonTailAttackEffect, Transform.Position, range.Facing(dragon.Transform.Forward))
-            ?.SetRadius(range));
+        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
     }
 
     public void CreateCircleAttackChargeEffect()
@@ -133,12 +127,11 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
-                     VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
-                     VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
-                     VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
-                     VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
+            VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
+            VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
+            VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
+            VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect);
         metadata.AddAudioId(AudioId.BossIceDragonSummonWind);
         return metadata;
     }

@@ -1,4 +1,5 @@
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.IceDragon;
@@ -8,21 +9,14 @@ namespace Velm.Game.Enemies.Bosses.IceDragon;
 /// length. The exit wall goes when the dragon opens the exit, the others when it lets the solid walls go, and all of
 /// them once the dragon is gone.
 /// </summary>
-public class BossIceDragonWall : WallLevelEntity
+public class BossIceDragonWall : BossBlockWall
 {
-    public const float Height = 2f;
-    public const float Thickness = 1f;
-
-    public ParticleSystem? mainPS;
     public ParticleSystem? snowPS;
     public ParticleSystem? startSnowPS;
     public ParticleSystem? flaresPS;
     public ParticleSystem? groundSnowPS;
     public ParticleSystem? iceExplosionPS;
     public BoxCollider? boxCollider;
-
-    /// <summary>The wall's block of ice, sized with the collider.</summary>
-    public Transform? model;
     public float length;
     public int index;
 
@@ -38,12 +32,7 @@ public class BossIceDragonWall : WallLevelEntity
         _dragon = BossParts.Typed<BossIceDragonEnemyRuntime>(enemyRuntime, this);
         index = wallIndex;
         length = _dragon?.GetWallLength(wallIndex) ?? 0f;
-        if (boxCollider is not null)
-        {
-            boxCollider.Size = new Vector3(length, Height, Thickness);
-            boxCollider.Center = new Vector3(0f, Height / 2f, 0f);
-        }
-        if (model is not null) model.LocalScale = new Vector3(length, Height, Thickness);
+        SizeBlock(boxCollider, length);
         SizeLayers(length);
     }
 
@@ -73,28 +62,18 @@ public class BossIceDragonWall : WallLevelEntity
     {
         get
         {
-            if (_dragon is not { } dragon || dragon.IsDead || !dragon.SceneObject.ActiveInHierarchy) return true;
+            if (OwnerGone(_dragon)) return true;
+            var dragon = _dragon!;
             return index == dragon.exitWallIndex ? dragon.timeToDestroyExitWall : dragon.timeToDestroySolidWall;
         }
         set { }
     }
 
-    public override void ShowWall() => mainPS?.PlayWithChildren();
+    protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossIceWolfWallExplosionEffect;
 
     public override void HideWall()
     {
-        if (mainPS is { } main)
-        {
-            main.StopWithChildren(true);
-            main.Clear();
-        }
+        ClearMain();
         Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(length, 1f);
-    }
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceWolfWallExplosionEffect, 1);
-        return metadata;
     }
 }

@@ -116,15 +116,10 @@ public sealed class BossIceKnightEnemyVFXController : EnemyVFXController
         _dashEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceKnightEnergyChargeEffect, VisualEffectId.BossIceKnightSummonMobEffect,
-                     VisualEffectId.BossIceKnightFlashEffect, VisualEffectId.BossIceKnightDashChargeEffect, VisualEffectId.BossIceKnightDashEffect,
-                     VisualEffectId.BossIceKnightSpawnTrapEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.IceGolemCircleAttackChargeEffect, VisualEffectId.BossIceKnightLineAttackEffect, VisualEffectId.BossIceKnightLineChargeEffect,
-                     VisualEffectId.BossIceKnightCircleAttackEffect])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceKnightEnergyChargeEffect, VisualEffectId.BossIceKnightSummonMobEffect,
+            VisualEffectId.BossIceKnightFlashEffect, VisualEffectId.BossIceKnightDashChargeEffect, VisualEffectId.BossIceKnightDashEffect,
+            VisualEffectId.BossIceKnightSpawnTrapEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.IceGolemCircleAttackChargeEffect, VisualEffectId.BossIceKnightLineAttackEffect, VisualEffectId.BossIceKnightLineChargeEffect,
+            VisualEffectId.BossIceKnightCircleAttackEffect);
 }

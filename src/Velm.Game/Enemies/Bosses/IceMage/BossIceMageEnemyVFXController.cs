@@ -95,11 +95,10 @@ public sealed class BossIceMageEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceMagePushPlayerEffect, VisualEffectId.BossIceMageTeleportChargeEffect,
-                     VisualEffectId.BossIceMageTeleportDischargeEffect, VisualEffectId.BossIceMagePlayerTeleportEffect, VisualEffectId.BossIceMageMeleeChargeEffect,
-                     VisualEffectId.ConeAttackIndicator, VisualEffectId.BossIceMageConeAttackEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.BossIceMageCircleAttackEffect, VisualEffectId.BossIceKnightDashChargeEffect, VisualEffectId.BossIceMageHomingMissileChargeEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossIceMagePushPlayerEffect, VisualEffectId.BossIceMageTeleportChargeEffect,
+            VisualEffectId.BossIceMageTeleportDischargeEffect, VisualEffectId.BossIceMagePlayerTeleportEffect, VisualEffectId.BossIceMageMeleeChargeEffect,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.BossIceMageConeAttackEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.BossIceMageCircleAttackEffect, VisualEffectId.BossIceKnightDashChargeEffect, VisualEffectId.BossIceMageHomingMissileChargeEffect);
         metadata.AddVisualEffect(VisualEffectId.BossIceMageShockWaveChargeFootEffect, 2);
         return metadata;
     }

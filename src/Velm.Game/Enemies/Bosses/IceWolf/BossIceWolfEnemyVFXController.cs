@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.IceWolf;
@@ -10,57 +11,19 @@ namespace Velm.Game.Enemies.Bosses.IceWolf;
 /// The ice wolf's effects: the charges and strikes of its cones and circle, its howl, the blue line and breath of its
 /// wall line, and the mist it wears while phased out.
 /// </summary>
-public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
+public sealed class BossIceWolfEnemyVFXController()
+    : BossWolfEnemyVFXController<BossIceWolfEnemyRuntime>(VisualEffectId.BossIceWolfPhasingEffect, VisualEffectId.BossIceWolfPhasingBeginEffect)
 {
     public const float ComboChargeSeconds = 1.25f;
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 5f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    DestroyParticle? _phaseEffect;
-    public Transform? headBone;
-    public Transform? leftFrontFootBone;
-    public Transform? leftBackFootBone;
-    public Transform? rightFrontFootBone;
-    public Transform? rightBackFootBone;
-    public Transform? mouthChargeCenter;
-
-    public BossIceWolfEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceWolfEnemyRuntime>(_enemyRuntime, this);
-
-    /// <summary>The mist of the phase while it runs.</summary>
-    public DestroyParticle? PhaseEffect => _phaseEffect;
-
-    Vector3 Mouth => (mouthChargeCenter ?? Transform).Position;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _phaseEffect = null;
-    }
-
-    public void CreatePhaseEffect()
-    {
-        if (IsActive(_phaseEffect)) return;
-        _phaseEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossIceWolfPhasingEffect, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfPhasingBeginEffect, currBodyCenterPos, Vector3.Zero));
-    }
-
-    public void DestroyPhaseEffect()
-    {
-        if (_phaseEffect is null) return;
-        _phaseEffect.StopAndDestoryParticle(false);
-        _phaseEffect = null;
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfPhasingBeginEnd);
-    }
-
     public void CreateComboConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfComboConeAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.comboConeAttackRangeData, wolf.Transform.Forward, ComboChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.comboConeAttackRangeData, ComboChargeSeconds);
     }
 
     public void CreateComboConeAttackEffect() =>
@@ -69,8 +32,7 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     public void CreateComboCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
-        foreach (var foot in (ReadOnlySpan<Transform?>)[leftFrontFootBone, leftBackFootBone, rightFrontFootBone, rightBackFootBone])
-            ListSkillEffect(AttachEffect(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect, foot ?? Transform, Vector3.Zero, Vector3.Zero));
+        ChargePaws(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect);
         ListSkillEffect(EffectManager?.CreateCircleIndicator(wolf.comboCircleAttackRangeData, ComboChargeSeconds, wolf.Transform, 0f,
             AttackIndicatorColorType.Normal, false));
     }
@@ -78,18 +40,13 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     public void CreateComboCircleAttackEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfComboCircleAttackEffect, Transform.Position, Vector3.Zero));
 
-    public void CreateHowlEffect()
-    {
-        AttachEffect(VisualEffectId.SoundWave, headBone ?? Transform, Vector3.Zero, Transform.Forward);
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfHowl);
-    }
+    public void CreateHowlEffect() => Howl(Transform.Forward);
 
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallLineAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(wolf.wallLineAttackRangeData, wolf.Transform.Forward, LineChargeSeconds, wolf.Transform,
-            LineExtraSeconds, AttackIndicatorColorType.Undodgable, false, Vector3.Zero));
+        WarnLine(wolf, wolf.wallLineAttackRangeData, LineChargeSeconds, LineExtraSeconds);
     }
 
     public void CreateLineAttackEffect() =>
@@ -99,8 +56,7 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossIceMageMeleeChargeEffect, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.coneAttackRangeData, wolf.Transform.Forward, ConeChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.coneAttackRangeData, ConeChargeSeconds);
     }
 
     public void CreateConeAttackEffect() =>
@@ -109,12 +65,11 @@ public sealed class BossIceWolfEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossIceWolfPhasingBeginEffect, VisualEffectId.BossIceWolfPhasingEffect,
-                     VisualEffectId.BossIceWolfComboConeAttackChargeEffect, VisualEffectId.BossIceWolfComboConeAttackEffect,
-                     VisualEffectId.BossIceWolfComboCircleAttackEffect, VisualEffectId.SoundWave, VisualEffectId.BossIceWolfWallLineAttackChargeEffect,
-                     VisualEffectId.BossIceWolfWallLineAttackEffect, VisualEffectId.BossIceMageMeleeChargeEffect, VisualEffectId.BossIceWolfConeAttackEffect,
-                     VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossIceWolfPhasingBeginEffect, VisualEffectId.BossIceWolfPhasingEffect,
+            VisualEffectId.BossIceWolfComboConeAttackChargeEffect, VisualEffectId.BossIceWolfComboConeAttackEffect,
+            VisualEffectId.BossIceWolfComboCircleAttackEffect, VisualEffectId.SoundWave, VisualEffectId.BossIceWolfWallLineAttackChargeEffect,
+            VisualEffectId.BossIceWolfWallLineAttackEffect, VisualEffectId.BossIceMageMeleeChargeEffect, VisualEffectId.BossIceWolfConeAttackEffect,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect, 4);
         metadata.AddAudioId(AudioId.ShadowWolfPhasingBeginEnd);
         metadata.AddAudioId(AudioId.ShadowWolfHowl);

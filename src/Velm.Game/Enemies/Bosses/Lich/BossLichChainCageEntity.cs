@@ -99,11 +99,6 @@ public class BossLichChainCageEntity : CustomizableCageLevelEntity
         AudioManager?.PlayAudioId(AudioId.BossLichChainUp);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.IceKnightIceTrapActivate);
-        metadata.AddAudioId(AudioId.BossLichChainUp);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.IceKnightIceTrapActivate, AudioId.BossLichChainUp);
 }

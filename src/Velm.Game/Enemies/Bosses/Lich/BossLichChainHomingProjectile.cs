@@ -2,6 +2,7 @@ using System.Collections;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Lich;
@@ -11,7 +12,7 @@ namespace Velm.Game.Enemies.Bosses.Lich;
 /// sinks as it flies, and wherever it ends (on the hero, on the ground, out of time, or cancelled before its shot) it
 /// leaves one chain cage on the floor beneath it.
 /// </summary>
-public class BossLichChainHomingProjectile : CustomizableHomingProjectile
+public class BossLichChainHomingProjectile : CustomizableHomingProjectile, IFixedStepFlier
 {
     GameplayManager? GameplayManager => ManagerRegistry.Require(ref field);
     LevelEntityManager? LevelEntityManager => ManagerRegistry.Require(ref field);
@@ -30,12 +31,20 @@ public class BossLichChainHomingProjectile : CustomizableHomingProjectile
         base.CreateProjectileEffect();
     }
 
-    public override IEnumerator FlyCoroutine() => (_flight ??= new ChainFlight(this)).Begin();
+    public override IEnumerator FlyCoroutine() => (_flight ??= new FixedStepFlight(this)).Begin();
 
-    ChainFlight? _flight;
+    FixedStepFlight? _flight;
+
+    // The flight's steps, then the miss end whichever way it ended.
+    bool IFixedStepFlier.FlyStep(ref float t)
+    {
+        if (FlyOn(ref t)) return true;
+        MissDestroy();
+        return false;
+    }
 
     // One physics step of the flight at flight time t, which it advances; false once the flight is over.
-    bool FlyStep(ref float t)
+    bool FlyOn(ref float t)
     {
         if (t >= _lifeTime) return false;
         var step = Time.FixedDeltaTime;
@@ -52,17 +61,7 @@ public class BossLichChainHomingProjectile : CustomizableHomingProjectile
         var forward = Transform.Forward;
         Transform.Position += new Vector3(forward.X * distance, -SinkPerUnit * distance, forward.Z * distance);
         t += step;
-        if (TargetInAttackRange)
-        {
-            OnHitTarget();
-            return false;
-        }
-        if (Transform.Position.Y <= 0f)
-        {
-            HitDestroy();
-            return false;
-        }
-        return true;
+        return HomingShotSteps.FliesOn(this);
     }
 
     public override void CreateExplodeEffect()
@@ -90,32 +89,5 @@ public class BossLichChainHomingProjectile : CustomizableHomingProjectile
         AddEffect(metadata, chargeEffectId);
         metadata.AddLevelEntity(LevelEntityId.BossLichChainCage, 1);
         return metadata;
-    }
-
-    // The flight's steps, then the miss end whichever way it ended.
-    sealed class ChainFlight(BossLichChainHomingProjectile shot) : IEnumerator
-    {
-        float _t;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public ChainFlight Begin()
-        {
-            _t = 0f;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            if (shot.FlyStep(ref _t)) return true;
-            _done = true;
-            shot.MissDestroy();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }

@@ -66,12 +66,8 @@ public class BossLichEnemyRuntime : BossEnemyRuntime
         OnGetHurtHandler = _tryKillMobs ??= TryKillMobs;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossLichBigSkeleton, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithLevelEntities(LevelEntityId.BossLichBigSkeleton);
 
     public override void UpdateCharacterRuntime()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -12,7 +13,7 @@ namespace Velm.Game.Enemies.Bosses.Lich;
 /// time and not at all at either end. Its touch slows the hero; touch or no touch, it then walks on slowly while it
 /// sinks into the floor, and chases no more.
 /// </summary>
-public class BossLichSkeletonHomingProjectile : CustomizableHomingProjectile
+public class BossLichSkeletonHomingProjectile : CustomizableHomingProjectile, IFixedStepFlier
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -60,9 +61,31 @@ public class BossLichSkeletonHomingProjectile : CustomizableHomingProjectile
         AudioManager?.PlayAudioId(AudioId.SkeletonRise);
     }
 
-    public override IEnumerator FlyCoroutine() => (_flight ??= new SkeletonRun(this)).Begin();
+    public override IEnumerator FlyCoroutine() => (_flight ??= new FixedStepFlight(this)).Begin();
 
-    SkeletonRun? _flight;
+    FixedStepFlight? _flight;
+
+    // Runs (homing early on) until it touches the hero or its time is up, then sinks while walking on, then ends.
+    bool IFixedStepFlier.FlyStep(ref float t)
+    {
+        if (!_isDestroying && t < _lifeTime)
+        {
+            if (t <= _homingDuration) CalculateDirection(t);
+            MoveForward();
+            t += Time.FixedDeltaTime;
+            if (TargetInAttackRange) OnHitTarget();
+            return true;
+        }
+        if (!_isDestroying) BeginDestroy();
+        if (Time.ScaledTime <= _destroyTime)
+        {
+            Sink();
+            MoveForward();
+            return true;
+        }
+        MissDestroy();
+        return false;
+    }
 
     /// <summary>Turns toward the hero on the ground plane by at most the homing rate scaled by sin(t·π / homing time).</summary>
     public void CalculateDirection(float lifeTime)
@@ -116,46 +139,5 @@ public class BossLichSkeletonHomingProjectile : CustomizableHomingProjectile
         metadata.AddAudioId(AudioId.SkeletonHit);
         metadata.AddAudioId(AudioId.SkeletonRise);
         return metadata;
-    }
-
-    // Runs (homing early on) until it touches the hero or its time is up, then sinks while walking on, then ends.
-    sealed class SkeletonRun(BossLichSkeletonHomingProjectile shot) : IEnumerator
-    {
-        float _t;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public SkeletonRun Begin()
-        {
-            _t = 0f;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            if (!shot._isDestroying && _t < shot._lifeTime)
-            {
-                if (_t <= shot._homingDuration) shot.CalculateDirection(_t);
-                shot.MoveForward();
-                _t += Time.FixedDeltaTime;
-                if (shot.TargetInAttackRange) shot.OnHitTarget();
-                return true;
-            }
-            if (!shot._isDestroying) shot.BeginDestroy();
-            if (Time.ScaledTime <= shot._destroyTime)
-            {
-                shot.Sink();
-                shot.MoveForward();
-                return true;
-            }
-            _done = true;
-            shot.MissDestroy();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }

@@ -34,12 +34,7 @@ public sealed class BossLooterSkyBomb : SkyBombLevelEntity
         if (burst is not null && explosionColors.Count > 0) burst.SetColor(explosionColors[Random.Range(0, explosionColors.Count)]);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossLooterSkyBombExplodeEffect, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddAudioId(AudioId.BossLooterFireworkDrop);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.BossLooterSkyBombExplodeEffect, VisualEffectId.CircleAttackIndicator)
+        .WithAudio(AudioId.BossLooterFireworkDrop);
 }

@@ -1,23 +1,6 @@
-using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Bosses.Shared;
 
 namespace Velm.Game.Enemies.Bosses.Medusa;
 
 /// <summary>The sword medusa's shock wave: a ring whose particles start as wide as the ring has grown.</summary>
-public class BossMedusaShockWave : ShockWaveLevelEntity
-{
-    public ParticleSystem? wavePS;
-
-    /// <summary>Template setting: the drawn band of the ring, one unit in radius at scale 1.</summary>
-    public Transform? ringTransform;
-
-    public override void ScaleEffect(float scale)
-    {
-        if (wavePS is { } ps)
-        {
-            ps.StartSize3D = true;
-            ps.StartSizeX = scale;
-            ps.StartSizeZ = scale;
-        }
-        if (ringTransform is not null) ringTransform.LocalScale = new Vector3(scale, 1f, scale);
-    }
-}
+public class BossMedusaShockWave : RingShockWave;

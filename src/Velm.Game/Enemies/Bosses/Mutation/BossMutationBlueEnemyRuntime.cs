@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -9,36 +10,14 @@ namespace Velm.Game.Enemies.Bosses.Mutation;
 /// and it raises a shield that takes the first basic blow in its place, freezing the hero who struck it for five
 /// seconds and breaking. Its death turns the hero's aim to the red boss while that one lives.
 /// </summary>
-public class BossMutationBlueEnemyRuntime : BossEnemyRuntime
+public class BossMutationBlueEnemyRuntime() : SpinningPullerBossEnemyRuntime(3f)
 {
-    public const string PullPlayerCondition = "PullPlayer";
     public const string ShieldHitSkillName = "BlueSpecialMutate";
     public const float ShieldFreezeSeconds = 5f;
 
-    public bool _isPulling;
-    public bool _isSpinning;
     public bool _isShielding;
-    public CircleAttackRangeData spinAttackRangeData = new(3f);
-    public float spinAttackInterval = 0.5f;
 
     public BossMutationBlueEnemyVFXController? VfxController => BossParts.Typed<BossMutationBlueEnemyVFXController>(_enemyVfxController, this);
-
-    public bool IsPulling
-    {
-        get => _isPulling;
-        set => _isPulling = value;
-    }
-
-    /// <summary>Set on, the interval starts over with the hero open to a first hit at once.</summary>
-    public bool IsSpinning
-    {
-        get => _isSpinning;
-        set
-        {
-            _isSpinning = value;
-            if (value) BeginAttackIntervalTimer(spinAttackInterval);
-        }
-    }
 
     /// <summary>A change raises or breaks the shield's look; the blocking follows the flag alone.</summary>
     public bool IsShielding
@@ -70,18 +49,9 @@ public class BossMutationBlueEnemyRuntime : BossEnemyRuntime
     // Straight to the fields: nothing is raised or broken.
     void ClearFlags()
     {
-        _isPulling = false;
-        _isSpinning = false;
+        StopSpinAndPull();
         _isShielding = false;
     }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isSpinning) SpinAttack();
-    }
-
-    public AttackData? SpinAttack() => SustainedHit(spinAttackRangeData);
 
     /// <summary>A basic blow on the raised shield hurts nothing: it freezes the hero who struck and breaks the shield.</summary>
     public override void GetHurt(AttackData attackData)
@@ -114,9 +84,6 @@ public class BossMutationBlueEnemyRuntime : BossEnemyRuntime
             if (siblingEnemies[i] is { } sibling && sibling.EnemyId == EnemyId.BossMutationRed) return sibling;
         return null;
     }
-
-    public override bool IsSkillCustomConditionFulfill(string conditionName) =>
-        conditionName == PullPlayerCondition ? _isPulling : base.IsSkillCustomConditionFulfill(conditionName);
 
     /// <summary>From the hero toward the boss, flat: the drag pulls the hero in.</summary>
     public override Vector3 GetDragPlayerDirection(int index) => (-Vector3ToTarget).RemoveY().Normalized();

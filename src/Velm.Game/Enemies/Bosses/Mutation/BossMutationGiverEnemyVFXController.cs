@@ -30,11 +30,6 @@ public sealed class BossMutationGiverEnemyVFXController : EnemyVFXController
             coloured.SetMutationType(type);
     }
 
-    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGiverTeleport, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGiverDischarge, 1);
-        return metadata;
-    }
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.BossMutationGiverTeleport, VisualEffectId.BossMutationGiverDischarge);
 }

@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
@@ -11,38 +12,17 @@ namespace Velm.Game.Enemies.Bosses.Mutation;
 /// a point behind itself or at the hero's back, and a power-up that gives it the red mutation and a lasting glow.
 /// Its skills change with how many of its siblings still live.
 /// </summary>
-public class BossMutationRedEnemyRuntime : BossEnemyRuntime
+public class BossMutationRedEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(2.5f, 2.5f, 0f), 0.5f)
 {
     /// <summary>How far behind itself the red boss marks its retreat.</summary>
     public const float BehindDistance = 7f;
 
-    public LineAttackRangeData dashAttackRangeData = new(2.5f, 2.5f, 0f);
-    public bool _isDashing;
-    public float dashAttackHitInterval = 0.5f;
+    /// <summary>Whether the dash runs, under the name its readers know.</summary>
+    public bool _isDashing => IsDashing;
     public ConeAttackRangeData leftConeAttackRangeData = new(4f, 120f, -30f);
     public ConeAttackRangeData rightConeAttackRangeData = new(4f, 120f, 30f);
 
     public BossMutationRedEnemyVFXController? VfxController => BossParts.Typed<BossMutationRedEnemyVFXController>(_enemyVfxController, this);
-
-    public override void Init()
-    {
-        base.Init();
-        _isDashing = false;
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
-    }
-
-    public AttackData? DashAttack() => SustainedHit(dashAttackRangeData);
 
     public override bool IsSkillCustomConditionFulfill(string conditionName)
     {
@@ -86,14 +66,6 @@ public class BossMutationRedEnemyRuntime : BossEnemyRuntime
     }
 
     // ---- skill-bound ----------------------------------------------------------------------------------------------
-
-    public void DashAttackBegin()
-    {
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-        _isDashing = true;
-    }
-
-    public void DashAttackEnd() => _isDashing = false;
 
     public AttackData? LeftConeAttack() => Strike(leftConeAttackRangeData);
 

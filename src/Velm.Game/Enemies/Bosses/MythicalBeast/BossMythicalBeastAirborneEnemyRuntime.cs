@@ -93,10 +93,6 @@ public sealed class BossMythicalBeastAirborneEnemyVFXController : EnemyVFXContro
 
     public override void DestroyDragPlayerEffect(int directionIndex) => BossParts.StopDetached(ref _dragPlayerEffect);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossIceMagePushPlayerEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.BossIceMagePushPlayerEffect);
 }

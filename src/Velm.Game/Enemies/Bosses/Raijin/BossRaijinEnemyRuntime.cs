@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Arena;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Raijin;
@@ -9,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Raijin;
 /// circle that cannot be rolled through, lays delay-bomb volleys (a fan across its cone, then a full ring), teleports
 /// beyond the hero and dashes its ultimate line.
 /// </summary>
-public class BossRaijinEnemyRuntime : BossEnemyRuntime
+public class BossRaijinEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(12f, 2.5f, 0f), 0.5f)
 {
     public const string FlySplitHomingProjectileSkill = "FlySplitHomingProjectile";
     public const string MultipleFlyProjectileSkill = "MultipleFlyProjectile";
@@ -30,9 +31,8 @@ public class BossRaijinEnemyRuntime : BossEnemyRuntime
     public Transform? homingShootTransform;
     public Transform? multipleFlyShootCenter;
     public float shockwaveEndDistance = 40f;
-    public LineAttackRangeData dashAttackRangeData = new(12f, 2.5f, 0f);
-    public bool _isDashing;
-    public float dashAttackHitInterval = 0.5f;
+    /// <summary>Whether the dash runs, under the name its readers know.</summary>
+    public bool _isDashing => IsDashing;
     public CircleAttackRangeData dashCircleAttackRangeData = new(3.5f);
     public ConeAttackRangeData ultimateConeAttackRangeData = new(7f, 90f, 0f);
     public CircleAttackRangeData ultimateCircleAttackRangeData = new(5f);
@@ -48,7 +48,6 @@ public class BossRaijinEnemyRuntime : BossEnemyRuntime
     public override void Init()
     {
         base.Init();
-        _isDashing = false;
         _isUltimateDashing = false;
         _delayBombCounter = 0;
     }
@@ -56,14 +55,12 @@ public class BossRaijinEnemyRuntime : BossEnemyRuntime
     public override void UpdateCharacterRuntime()
     {
         base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
         if (_isUltimateDashing) UltimateDashAttack();
     }
 
     public override void CancelAttack()
     {
         base.CancelAttack();
-        _isDashing = false;
         _isUltimateDashing = false;
         _delayBombCounter = 0;
     }
@@ -135,16 +132,6 @@ public class BossRaijinEnemyRuntime : BossEnemyRuntime
     // ---- skill-bound ----------------------------------------------------------------------------------------------
 
     public void CounterAttack() => BossParts.Hit(this, counterAttackRangeData, false);
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _isDashing = false;
 
     public void DashCircleAttack() => BossParts.Hit(this, dashCircleAttackRangeData, true);
 

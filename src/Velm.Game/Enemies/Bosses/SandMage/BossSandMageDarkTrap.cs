@@ -61,13 +61,9 @@ public class BossSandMageDarkTrap : TrapLevelEntity
 
     static bool IsActiveEffect(DestroyParticle? effect) => effect.Alive() && effect!.SceneObject.ActiveInHierarchy;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossSandMageDarkTrapEffect, 1);
-        metadata.AddLevelEntity(LevelEntityId.BossSandMageDarkProjectile, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.BossSandMageDarkTrapEffect)
+        .WithLevelEntities(LevelEntityId.BossSandMageDarkProjectile);
 }
 
 /// <summary>The sand wall the mage raises before it: it stands until the mage says its walls are to come down.</summary>

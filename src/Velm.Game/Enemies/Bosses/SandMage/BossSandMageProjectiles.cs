@@ -44,13 +44,8 @@ public abstract class BossSandMageProjectile : ProjectileObject
     /// <summary>The ground line from the shot toward its target, as wide as its sphere, left where it is drawn.</summary>
     protected void DrawLine() => CreateLineAttackIndicatorFromTransform(2f * HitRadius, false);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(ExplodeEffectId, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(ExplodeEffectId, VisualEffectId.GroundlineAttackIndicator);
 }
 
 /// <summary>A shot that grows from nothing to its full size over its flight's time, on the physics steps.</summary>
@@ -139,12 +134,8 @@ public class BossSandMageLightProjectile : BossSandMageGrowingProjectile
         DrawLine();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossSandMageLightProjectileChargeEffect, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.BossSandMageLightProjectileChargeEffect);
 }
 
 /// <summary>

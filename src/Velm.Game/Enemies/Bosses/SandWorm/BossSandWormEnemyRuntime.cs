@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.SandWorm;
@@ -7,41 +8,18 @@ namespace Velm.Game.Enemies.Bosses.SandWorm;
 /// spins in place, drags the hero toward itself and spits sand straight ahead from its mouth. Its skills decide when;
 /// it keeps the states they switch.
 /// </summary>
-public class BossSandWormEnemyRuntime : BossEnemyRuntime
+public class BossSandWormEnemyRuntime() : SpinningPullerBossEnemyRuntime(3.5f)
 {
-    public const string PullPlayerCondition = "PullPlayer";
     public const float DigUpPushSeconds = 0.5f;
 
     /// <summary>How far ahead of the worm every spat shot flies.</summary>
     public const float SpitReach = 40f;
 
     public Transform? shooterTransform;
-    bool _isPulling;
-    bool _isSpinning;
-    public CircleAttackRangeData spinAttackRangeData = new(3.5f);
-    public float spinAttackInterval = 0.5f;
     bool _isUnderGround;
     public CircleAttackRangeData digUpAttackRangeData = new(4f);
 
     public BossSandWormEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSandWormEnemyVFXController>(_enemyVfxController, this);
-
-    /// <summary>While true its skills drag the hero toward it.</summary>
-    public bool IsPulling
-    {
-        get => _isPulling;
-        set => _isPulling = value;
-    }
-
-    /// <summary>While true the spin hurts a hero about it at most once per <see cref="spinAttackInterval"/>, the first at once.</summary>
-    public bool IsSpinning
-    {
-        get => _isSpinning;
-        set
-        {
-            _isSpinning = value;
-            if (value) BeginAttackIntervalTimer(spinAttackInterval);
-        }
-    }
 
     /// <summary>
     /// Under the sand: unfreezable, without a collider, out of aim, bars and shadow hidden; up again each is given
@@ -71,12 +49,6 @@ public class BossSandWormEnemyRuntime : BossEnemyRuntime
         ResetStates();
     }
 
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isSpinning) SpinAttack();
-    }
-
     /// <summary>A broken-off skill stops the spin and the pull and always brings the worm up.</summary>
     public override void CancelAttack()
     {
@@ -86,13 +58,9 @@ public class BossSandWormEnemyRuntime : BossEnemyRuntime
 
     void ResetStates()
     {
-        _isPulling = false;
-        _isSpinning = false;
+        StopSpinAndPull();
         IsUnderGround = false;
     }
-
-    public override bool IsSkillCustomConditionFulfill(string conditionName) =>
-        conditionName == PullPlayerCondition ? _isPulling : base.IsSkillCustomConditionFulfill(conditionName);
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) => shooterTransform ?? Transform;
 
@@ -106,8 +74,6 @@ public class BossSandWormEnemyRuntime : BossEnemyRuntime
         var away = (HeroGroundPosition - Transform.Position).RemoveY();
         return away.Length() < 0.00001f ? Vector3.Zero : -Vector3.Normalize(away);
     }
-
-    public void SpinAttack() => SustainedHit(spinAttackRangeData);
 
     /// <summary>The burst out of the sand: a hero in its circle is hit and thrown off by the worm's size, dodged or not, hurtable or not.</summary>
     public void DigUpCircleAttack()

@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Serpent;
@@ -7,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.Serpent;
 /// blobs that leave pools where they land, dives and sends spikes at the hero from under the ground, and bursts up at
 /// the spot its skill marked. Its skills decide when it dives and comes up.
 /// </summary>
-public class BossSerpentEnemyRuntime : BossEnemyRuntime
+public class BossSerpentEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(0f, 2.5f, 0f), 0.5f)
 {
     public const string SpitAttackSkill = "SpitAttack";
     public const string PoisonSpitAttackSkill = "PoisonSpitAttack";
@@ -15,9 +16,6 @@ public class BossSerpentEnemyRuntime : BossEnemyRuntime
     public const float SpitSpreadDegrees = 30f;
     public const float DigUpPushSeconds = 0.5f;
 
-    public LineAttackRangeData dashAttackRangeData = new(0f, 2.5f, 0f);
-    bool _isDashing;
-    public float dashAttackHitInterval = 0.5f;
     public ConeAttackRangeData leftClawAttackRangeData = new(4f, 110f, -30f);
     public ConeAttackRangeData rightClawAttackRangeData = new(4f, 110f, 30f);
     public LineAttackRangeData projectileAttackRangeData = new(14f, 1f, 0f);
@@ -30,8 +28,6 @@ public class BossSerpentEnemyRuntime : BossEnemyRuntime
     public LineAttackRangeData groundSpikeAttackRangeData = new(12f, 1f, 0f);
 
     public BossSerpentEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSerpentEnemyVFXController>(_enemyVfxController, this);
-
-    public bool IsDashing => _isDashing;
 
     /// <summary>
     /// Under the ground: one more <see cref="Status.StatusID.Frozen"/> immunity, no collider, bars and shadow hidden,
@@ -58,20 +54,12 @@ public class BossSerpentEnemyRuntime : BossEnemyRuntime
     public override void Init()
     {
         base.Init();
-        _isDashing = false;
         IsUnderGround = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
     }
 
     public override void CancelAttack()
     {
         base.CancelAttack();
-        _isDashing = false;
         IsUnderGround = false;
     }
 
@@ -104,16 +92,6 @@ public class BossSerpentEnemyRuntime : BossEnemyRuntime
     /// <summary>The fan is centred on the serpent's facing: with 3 blobs −1, 0 and +1 intervals, with 2 ±0.5.</summary>
     public float PoisonFanDegrees(int innerIndex, int totalInnerIndex) =>
         (innerIndex + 1 - (totalInnerIndex + 1) / 2f) * poisonSpitAngleInterval;
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _isDashing = false;
 
     public void LeftClawAttack() => Strike(leftClawAttackRangeData);
 

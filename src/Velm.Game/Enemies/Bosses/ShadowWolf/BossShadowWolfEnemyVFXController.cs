@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.ShadowWolf;
@@ -11,50 +12,15 @@ namespace Velm.Game.Enemies.Bosses.ShadowWolf;
 /// paws' glow and blue circle of its shadow circle, the mouth's glow and blue line of its shadow line, the aura it
 /// wears while phasing and the burst of shadow as it dives and comes up.
 /// </summary>
-public sealed class BossShadowWolfEnemyVFXController : EnemyVFXController
+public sealed class BossShadowWolfEnemyVFXController()
+    : BossWolfEnemyVFXController<BossShadowWolfEnemyRuntime>(VisualEffectId.BossShadowWolfPhasingEffect, VisualEffectId.BossShadowWolfPhasingBeginEffect)
 {
     public const float ComboChargeSeconds = 0.8f;
     public const float ShadowChargeSeconds = 2f;
     public const float ShadowExtraSeconds = 5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    DestroyParticle? _phaseEffect;
-    public Transform? headBone;
-    public Transform? leftFrontFootBone;
-    public Transform? leftBackFootBone;
-    public Transform? rightFrontFootBone;
-    public Transform? rightBackFootBone;
-    public Transform? mouthChargeCenter;
-
-    public BossShadowWolfEnemyRuntime? EnemyRuntime => BossParts.Typed<BossShadowWolfEnemyRuntime>(_enemyRuntime, this);
-
-    /// <summary>The aura while it phases.</summary>
-    public DestroyParticle? PhaseEffect => _phaseEffect;
-
-    Vector3 Mouth => (mouthChargeCenter ?? Transform).Position;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _phaseEffect = null;
-    }
-
-    public void CreatePhaseEffect()
-    {
-        if (IsActive(_phaseEffect)) return;
-        _phaseEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossShadowWolfPhasingEffect, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfPhasingBeginEffect, currBodyCenterPos, Vector3.Zero));
-    }
-
     /// <summary>Only an aura still playing ends, with its sound; one the skill's clean-up already took makes no sound.</summary>
-    public void DestroyPhaseEffect()
-    {
-        if (!IsActive(_phaseEffect)) return;
-        _phaseEffect!.StopAndDestoryParticle(false);
-        _phaseEffect = null;
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfPhasingBeginEnd);
-    }
+    protected override bool HoldsPhaseEffect => IsActive(_phaseEffect);
 
     public void CreateDiveBeginEffect() => Teleport();
 
@@ -70,18 +36,13 @@ public sealed class BossShadowWolfEnemyVFXController : EnemyVFXController
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(wolf.comboConeAttackRangeData, wolf.Transform.Forward, ComboChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(wolf, wolf.comboConeAttackRangeData, ComboChargeSeconds);
     }
 
     public void CreateComboConeAttackEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfComboConeAttackEffect, currBodyCenterPos, Transform.Forward));
 
-    public void CreateHowlEffect()
-    {
-        AttachEffect(VisualEffectId.SoundWave, headBone ?? Transform, Vector3.Zero, Vector3.Zero);
-        AudioManager?.PlayAudioId(AudioId.ShadowWolfHowl);
-    }
+    public void CreateHowlEffect() => Howl(Vector3.Zero);
 
     public void CreatePullPlayerEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfPullPlayerEffect, Vector3.Zero, Vector3.Zero));
@@ -89,8 +50,7 @@ public sealed class BossShadowWolfEnemyVFXController : EnemyVFXController
     public void CreateShadowCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } wolf) return;
-        foreach (var foot in (ReadOnlySpan<Transform?>)[leftFrontFootBone, leftBackFootBone, rightFrontFootBone, rightBackFootBone])
-            ListSkillEffect(AttachEffect(VisualEffectId.BossShadowWolfShadowCircleAttackChargeEffect, foot ?? Transform, Vector3.Zero, Vector3.Zero));
+        ChargePaws(VisualEffectId.BossShadowWolfShadowCircleAttackChargeEffect);
         ListSkillEffect(EffectManager?.CreateCircleIndicator(wolf.shadowCircleAttackRangeData, ShadowChargeSeconds, wolf.Transform, ShadowExtraSeconds,
             AttackIndicatorColorType.Undodgable, false));
     }
@@ -105,8 +65,7 @@ public sealed class BossShadowWolfEnemyVFXController : EnemyVFXController
     {
         if (EnemyRuntime is not { } wolf) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossShadowWolfShadowLineAttackChargeEffect, Mouth, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(wolf.shadowLineAttackRangeData, wolf.Transform.Forward, ShadowChargeSeconds, wolf.Transform,
-            ShadowExtraSeconds, AttackIndicatorColorType.Undodgable, false, Vector3.Zero));
+        WarnLine(wolf, wolf.shadowLineAttackRangeData, ShadowChargeSeconds, ShadowExtraSeconds);
     }
 
     public void CreateShadowLineAttackEffect()

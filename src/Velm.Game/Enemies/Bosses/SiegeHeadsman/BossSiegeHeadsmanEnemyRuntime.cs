@@ -1,3 +1,4 @@
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
@@ -7,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
 /// through or not), charges in a straight dash, swings its axe in a cone, spins in a circle, strikes a second, wider
 /// circle and sends axes circling about itself ("OrbitalAxe").
 /// </summary>
-public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
+public class BossSiegeHeadsmanEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(10f, 2.4f, 0f), 1f)
 {
     public const string OrbitalAxeSkill = "OrbitalAxe";
     public const float LeapDistance = 5f;
@@ -17,34 +18,11 @@ public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
     public static readonly Vector3 AxeStart = new(0f, 1.5f, 3.5f);
 
     public CircleAttackRangeData jumpAttackRangeData = new(3.5f);
-    public LineAttackRangeData dashAttackRangeData = new(10f, 2.4f, 0f);
-    public float dashAttackHitInterval = 1f;
     public ConeAttackRangeData coneAttackRangeData = new(5f, 110f, 0f);
     public CircleAttackRangeData circleAttackRangeData = new(4f);
     public CircleAttackRangeData projectileCircleAttackRangeData = new(6f);
-    bool _isDashing;
 
     public BossSiegeHeadsmanEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSiegeHeadsmanEnemyVFXController>(_enemyVfxController, this);
-
-    public bool IsDashing => _isDashing;
-
-    public override void Init()
-    {
-        base.Init();
-        _isDashing = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
-    }
 
     /// <summary>Mark 0: five ahead, clamped as a move from where the headsman stands, so that the leap stops short of a wall.</summary>
     public override void SetCustomMarkedPosition(int index)
@@ -70,16 +48,6 @@ public class BossSiegeHeadsmanEnemyRuntime : BossEnemyRuntime
 
     /// <summary>The landing on the mark: a hero inside is hit and, dodged or not, thrown back by the headsman's size.</summary>
     public void JumpAttack() => BossParts.LandingStrike(this, jumpAttackRangeData, LandingPushSeconds);
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _isDashing = false;
 
     public void ConeAttack() => Strike(coneAttackRangeData);
 

@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Enemies;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -14,7 +15,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeKing;
 /// with a landing that throws the hero back and a burst of shots from where it lands, swing in a cone and loose
 /// homing shots from the cone's edge.
 /// </summary>
-public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
+public class BossSiegeKingEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(10f, 2.4f, 0f), 1f)
 {
     public const string SummonedMobsCondition = "SummonedMobs";
     public const string Phase1Condition = "Phase1";
@@ -30,8 +31,6 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
     EnemyManager? EnemyManager => ManagerRegistry.Require(ref field);
 
-    public LineAttackRangeData dashAttackRangeData = new(10f, 2.4f, 0f);
-    public float dashAttackHitInterval = 1f;
     public CircleAttackRangeData shockwaveChargeRangeData = new(4f);
     public CircleAttackRangeData jumpAttackRangeData = new(3.5f);
     public ConeAttackRangeData coneAttackRangeData = new(5f, 100f, 0f);
@@ -40,11 +39,6 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
     public float mobCooldownBuffDuration = 5f;
     public bool _inPhase1 = true;
     public bool _summonedMobs;
-
-    // The dash's hit, on from its begin to its end, a cancel or a new life.
-    readonly SustainedAttack _dash;
-
-    public BossSiegeKingEnemyRuntime() => _dash = AddSustainedAttack(dashAttackRangeData, dashAttackHitInterval);
 
     public BossSiegeKingEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSiegeKingEnemyVFXController>(_enemyVfxController, this);
 
@@ -64,8 +58,6 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
         get => _summonedMobs;
         set => _summonedMobs = value;
     }
-
-    public bool IsDashing => _dash.IsOn;
 
     public override void Init()
     {
@@ -146,19 +138,6 @@ public class BossSiegeKingEnemyRuntime : BossEnemyRuntime
         if (targeted && Random.Range(0, 2) == 0) mob.AddStatus(new EnemyArmorStatus(mobArmorBuffDamageReduction, false, mobArmorBuffDuration), false);
         else mob.AddStatus(new EnemyCooldownReductionStatus(mobCooldownBuffDuration), false);
     }
-
-    /// <summary>The dash hits at once and then at most once a second while it runs; a cancel or a new life ends it too.</summary>
-    public void DashAttackBegin()
-    {
-        _dash.Range = dashAttackRangeData;
-        _dash.Interval = dashAttackHitInterval;
-        _dash.Begin();
-    }
-
-    /// <summary>One test of the dash's hit, as each frame of the dash makes.</summary>
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _dash.End();
 
     /// <summary>The landing on the mark: a hero inside is hit and, dodged or not, thrown back by the king's size.</summary>
     public void JumpAttack() => BossParts.LandingStrike(this, jumpAttackRangeData, LandingPushSeconds);

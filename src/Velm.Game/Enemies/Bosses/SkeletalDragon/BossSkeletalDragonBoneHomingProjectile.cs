@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
@@ -10,11 +11,11 @@ namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
 /// homing time, crackling as it goes. It hits once and is not stopped by the hit: it flies on straight to the end of
 /// its life.
 /// </summary>
-public class BossSkeletalDragonBoneHomingProjectile : CustomizableHomingProjectile
+public class BossSkeletalDragonBoneHomingProjectile : CustomizableHomingProjectile, IFixedStepFlier
 {
     public const float SoundFadeSeconds = 0.5f;
 
-    Flight? _flight;
+    FixedStepFlight? _flight;
 
     public override void Shoot()
     {
@@ -22,10 +23,9 @@ public class BossSkeletalDragonBoneHomingProjectile : CustomizableHomingProjecti
         AudioManager.Instance?.PlayOnAudioSource(SceneObject, AudioId.BoneCrackingEffect, 0f, 1f, true);
     }
 
-    public override IEnumerator FlyCoroutine() => (_flight ??= new Flight(this)).Begin();
+    public override IEnumerator FlyCoroutine() => (_flight ??= new FixedStepFlight(this)).Begin();
 
-    /// <summary>Whether the flight goes on after the step at flight time <paramref name="t"/>, which it advances.</summary>
-    bool FlyStep(ref float t)
+    bool IFixedStepFlier.FlyStep(ref float t)
     {
         if (t >= _lifeTime)
         {
@@ -66,34 +66,6 @@ public class BossSkeletalDragonBoneHomingProjectile : CustomizableHomingProjecti
         AudioManager.Instance?.FadeOutAudioSource(SceneObject, SoundFadeSeconds);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BoneCrackingEffect);
-        return metadata;
-    }
-
-    sealed class Flight(BossSkeletalDragonBoneHomingProjectile bone) : IEnumerator
-    {
-        float _t;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Flight Begin()
-        {
-            _t = 0f;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            _done = !bone.FlyStep(ref _t);
-            return !_done;
-        }
-
-        public void Reset() => Begin();
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.BoneCrackingEffect);
 }

@@ -26,10 +26,6 @@ public class BossSkeletalDragonBoneSpikeProjectile : CustomizableProjectile
         AudioManager.Instance?.FadeOutAudioSource(SceneObject, SoundFadeSeconds);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BoneCrackingEffect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.BoneCrackingEffect);
 }

@@ -25,10 +25,6 @@ public class BossSkeletalHoundDashProjectile : CustomizableProjectile
         if (motion is not null && Attack is not null) motion.Play(Attack);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.SkeletonSummon);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.SkeletonSummon);
 }

@@ -76,12 +76,8 @@ public class BossSkeletalHoundEnemyRuntime : BossEnemyRuntime
         EndDash();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.SkeletonFootstep);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.SkeletonFootstep);
 
     public override void UpdateCharacterRuntime()
     {

@@ -1,6 +1,5 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
@@ -11,41 +10,28 @@ namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 /// warns for its charge and closes. A hero still within its reach who can be held is pulled onto it and has no swipes
 /// or taps until the root ends; the web deals no damage. A web put away while it roots gives the input back.
 /// </summary>
-public class BossSpiderQueenWebTrap : SettlingTrap
+public class BossSpiderQueenWebTrap() : ClosingWebTrap(1.5f)
 {
     public const float PullSeconds = HeroRoot.PullSeconds;
 
-    public float chargeDuration = 1.5f;
     public float trapDuration = 2f;
 
-    DestroyParticle? _webEffect;
     readonly HeroRoot _root = new("spider queen web");
-    KeptDelayedCall? _chargeTween;
     KeptDelayedCall? _rootTween;
 
     /// <summary>The web holds the hero and one lock of the input.</summary>
     public bool IsRooting => _root.IsHolding;
 
-    /// <summary>The charge between the trigger and the closing is under way.</summary>
-    public bool IsCharging => _chargeTween is { IsPending: true };
-
     public override void Init()
     {
         base.Init();
-        _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebEffect, Transform.Position, Vector3.Zero);
+        ShowWeb(Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebEffect, Transform.Position, Vector3.Zero));
         _root.Release();
     }
 
-    public override void OnSpawn() { }
+    protected override void OnCharge() => Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebTriggerEffect, Transform.Position, Vector3.Zero);
 
-    public override void TriggerTrap()
-    {
-        Effects?.CreateCircleIndicator(Transform.Position, hitRadius, chargeDuration, null, null, 0f, AttackIndicatorColorType.Normal, false);
-        Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenWebTriggerEffect, Transform.Position, Vector3.Zero);
-        (_chargeTween ??= new KeptDelayedCall(Close, this)).Start(chargeDuration);
-    }
-
-    void Close()
+    protected override void Close()
     {
         StopWebEffect();
         PlayAudio(AudioId.SpiderWebShrink);
@@ -61,21 +47,11 @@ public class BossSpiderQueenWebTrap : SettlingTrap
         (_rootTween ??= new KeptDelayedCall(DestroySelf, this)).Start(trapDuration);
     }
 
-    void StopWebEffect()
+    // A web put away while it roots gives the input back.
+    protected override void LetGo()
     {
-        if (_webEffect.Alive() && _webEffect!.SceneObject.ActiveInHierarchy) _webEffect.StopAndDestoryParticleInstant();
-        _webEffect = null;
-    }
-
-    public override void DestroySelf()
-    {
-        if (IsDestroyedThisUse) return;
-        StopWebEffect();
-        _chargeTween?.Stop();
         _rootTween?.Stop();
-        StopLanding();
         _root.Release();
-        base.DestroySelf();
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

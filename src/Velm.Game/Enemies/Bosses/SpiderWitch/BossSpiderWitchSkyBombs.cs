@@ -18,12 +18,8 @@ public class BossSpiderWitchSkyBomb : CustomizableSkyBomb
         if (owner is not null) GroundHazards.LayDelayBomb(owner, LevelEntityId.BossSpiderWitchDelayBomb, at, hurt, reach, delayBombDelaySec);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossSpiderWitchDelayBomb, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithLevelEntities(LevelEntityId.BossSpiderWitchDelayBomb);
 }
 
 /// <summary>The medium sky bomb: it lands and drops four small bombs of half its radius a radius ahead, right, behind and left of its facing.</summary>
@@ -71,12 +67,8 @@ public class BossSpiderWitchLargeSkyBomb : CustomizableSkyBomb
         Effects?.CreateEffectAndDestroy(VisualEffectId.SmokeExplosion, at, forward, false, reach);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.SmokeExplosion, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithVisualEffects(VisualEffectId.SmokeExplosion);
 }
 
 /// <summary>The delay bomb a sky bomb leaves: it spins up from rest to 720 degrees a second as its blast nears.</summary>
@@ -113,10 +105,6 @@ public class BossSpiderWitchDelayBomb : CustomizableDelayBomb
         PlayAudio(AudioId.BossSpiderWitchDelayBombChargeEffect);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BossSpiderWitchDelayBombChargeEffect);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithAudio(AudioId.BossSpiderWitchDelayBombChargeEffect);
 }

@@ -1,6 +1,5 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -11,38 +10,24 @@ namespace Velm.Game.Enemies.Bosses.SpiderWitch;
 /// The spider witch's web trap: it settles for a second of real time, then waits for the hero; once the hero comes
 /// near it warns for its charge and closes, slowing a hero still within its reach. It deals no damage and goes once closed.
 /// </summary>
-public class BossSpiderWitchWebTrap : SettlingTrap
+public class BossSpiderWitchWebTrap() : ClosingWebTrap(1f)
 {
     public const float SlowFactor = 0.6f;
     public const float SlowSeconds = 2.5f;
     static readonly Vector3 EffectOffset = new(0f, 0.1f, 0f);
 
-    public float chargeDuration = 1f;
-
-    DestroyParticle? _webEffect;
-    KeptDelayedCall? _chargeTween;
     readonly AttackData _slow = new();
     readonly StatusSpares<SpiderWebSlowStatus> _slows = new(static () => new SpiderWebSlowStatus(SlowFactor, SlowSeconds));
-
-    public bool IsCharging => _chargeTween is { IsPending: true };
 
     Vector3 EffectScale => new(triggerRadius, 5f, triggerRadius);
 
     public override void Init()
     {
         base.Init();
-        _webEffect = Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderWitchWebSpawnEffect, Transform.Position + EffectOffset, Vector3.Zero)?.SetRadius(EffectScale);
+        ShowWeb(Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderWitchWebSpawnEffect, Transform.Position + EffectOffset, Vector3.Zero)?.SetRadius(EffectScale));
     }
 
-    public override void OnSpawn() { }
-
-    public override void TriggerTrap()
-    {
-        Effects?.CreateCircleIndicator(Transform.Position, hitRadius, chargeDuration, null, null, 0f, AttackIndicatorColorType.Normal, false);
-        (_chargeTween ??= new KeptDelayedCall(Close, this)).Start(chargeDuration);
-    }
-
-    void Close()
+    protected override void Close()
     {
         PlayAudio(AudioId.SpiderWebTrap);
         Effects?.CreateEffectAndDestroy(VisualEffectId.BossSpiderWitchWebTriggerEffect, Transform.Position + EffectOffset, Vector3.Zero)?.SetRadius(EffectScale);
@@ -59,21 +44,6 @@ public class BossSpiderWitchWebTrap : SettlingTrap
         var record = _slow.Refill(_enemyRuntime?.EnemyId ?? default, _enemyRuntime, _enemyRuntime?.LastSkillName ?? string.Empty, 0, DamageType.StatusOnly, true);
         record.ApplyStatus(_slows.Spare());
         hero.GetHurt(ref record);
-    }
-
-    void StopWebEffect()
-    {
-        if (_webEffect.Alive() && _webEffect!.SceneObject.ActiveInHierarchy) _webEffect.StopAndDestoryParticleInstant();
-        _webEffect = null;
-    }
-
-    public override void DestroySelf()
-    {
-        if (IsDestroyedThisUse) return;
-        StopWebEffect();
-        _chargeTween?.Stop();
-        StopLanding();
-        base.DestroySelf();
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Arena;
+using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
 
@@ -8,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.SpikyDog;
 /// The spiky dog: it dashes across the arena to the far side, leaps onto a marked point, bites in a cone, spits
 /// fireballs at its mark and hits all round itself after a dash. The fire spiky dog is this beast with a burning trail.
 /// </summary>
-public class BossSpikyDogEnemyRuntime : BossEnemyRuntime
+public class BossSpikyDogEnemyRuntime() : DashingBossEnemyRuntime(new LineAttackRangeData(8f, 2.4f, 0f), 1f)
 {
     /// <summary>How far past the arena's centre the far-side mark lies before it is clamped in.</summary>
     public const float OppositeDistance = 60f;
@@ -17,35 +18,12 @@ public class BossSpikyDogEnemyRuntime : BossEnemyRuntime
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    public LineAttackRangeData dashAttackRangeData = new(8f, 2.4f, 0f);
-    bool _isDashing;
-    public float dashAttackHitInterval = 1f;
     public CircleAttackRangeData jumpAttackRangeData = new(3.5f);
     public CircleAttackRangeData dashCircleAttackRangeData = new(4f);
     public ConeAttackRangeData coneAttackRangeData = new(4.5f, 100f, 0f);
     public Transform? shooterTransform;
 
     public BossSpikyDogEnemyVFXController? EnemyVfxController => BossParts.Typed<BossSpikyDogEnemyVFXController>(_enemyVfxController, this);
-
-    public bool IsDashing => _isDashing;
-
-    public override void Init()
-    {
-        base.Init();
-        _isDashing = false;
-    }
-
-    public override void UpdateCharacterRuntime()
-    {
-        base.UpdateCharacterRuntime();
-        if (_isDashing) DashAttack();
-    }
-
-    public override void CancelAttack()
-    {
-        base.CancelAttack();
-        _isDashing = false;
-    }
 
     /// <summary>Mark 0: the point across the centre from the dog, clamped inside the arena (any cage aside).</summary>
     public override void SetCustomMarkedPosition(int index)
@@ -62,16 +40,6 @@ public class BossSpikyDogEnemyRuntime : BossEnemyRuntime
     /// <summary>The fireballs fly level from the mouth: the mark raised to the mouth's height.</summary>
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
         MarkedPosition + new Vector3(0f, (shooterTransform ?? Transform).Position.Y, 0f);
-
-    public void DashAttackBegin()
-    {
-        _isDashing = true;
-        BeginAttackIntervalTimer(dashAttackHitInterval);
-    }
-
-    public void DashAttack() => SustainedHit(dashAttackRangeData);
-
-    public void DashAttackEnd() => _isDashing = false;
 
     public void DashCircleAttack() => Strike(dashCircleAttackRangeData);
 

@@ -9,12 +9,8 @@ public class BossZeusOrbitalPlayerProjectile : CustomizableOrbitalPlayerProjecti
     /// <summary>Radius of the cloud it leaves.</summary>
     public float cloudRadius = 5f;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.BossZeusCloud, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
+        .WithLevelEntities(LevelEntityId.BossZeusCloud);
 
     public override void OnShootEnd()
     {

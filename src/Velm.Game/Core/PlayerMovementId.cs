@@ -1,4 +1,4 @@
-namespace Velm.Game.Hero.Movement;
+namespace Velm.Game.Core;
 
 /// <summary>Which movement controller drives the hero; the values are stored in tables.</summary>
 public enum PlayerMovementId

@@ -30,9 +30,6 @@ static class DesktopHost
     // How long the first scene's build waits behind the loading screen for the blind warm-up at most: a warm-up
     // that stalls on a busy machine must not keep the player out of the game.
     const double MaxFirstBuildHoldSeconds = 3;
-    // The scene renderer draws a part of what the battle will first draw only in a frame whose logic was light: a
-    // part is a few milliseconds of software GL, which the frame that builds the battle has no room for.
-    const double PrepareBelowLogicMilliseconds = 6;
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -136,7 +133,7 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
-            // The first frame shows the loading screen alone; the managers start in the second, behind it.
+            // The managers start in the second frame, behind the loading screen.
             ApplicationManager.StartsApplicationAfterFirstFrame = true;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
@@ -155,15 +152,11 @@ static class DesktopHost
             stats.EndPhase("scene build");
 
             long drawTicks = 0;
-            // From the second frame on, one part a frame, behind the loading screen.
-            var prepareScene = false;
-            long frameStart = 0;
             Action draw = () =>
             {
                 // Between the step's logic and its drawing, each of which can take long on a busy machine.
                 input.PollEvents(core.Input);
                 var drawStart = Stopwatch.GetTimestamp();
-                if (prepareScene && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < PrepareBelowLogicMilliseconds) prepareScene = scene.PrepareNext();
                 scene.Draw(core.Rendering);
                 ui.Draw(core.Ui);
                 drawTicks += Stopwatch.GetTimestamp() - drawStart;
@@ -180,7 +173,6 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
-                frameStart = start;
                 if (warmUpCollection == WarmUpCollection.Due)
                 {
                     ReleaseMemory();
@@ -250,7 +242,6 @@ static class DesktopHost
                 if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
                 if (frames == 1)
                 {
-                    prepareScene = true;
                     stats.EndPhase("first frame");
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }

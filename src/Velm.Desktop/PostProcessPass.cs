@@ -112,20 +112,6 @@ sealed class PostProcessPass : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>
-    /// Makes the off-screen texture and copies a few of its pixels through the shader, so that software GL has built
-    /// the shader's code before the first full-screen copy; the frame's own drawing covers those pixels.
-    /// </summary>
-    public void Prepare()
-    {
-        Begin();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
-        Raylib.BeginShaderMode(_shader);
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, 2f, -2f), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-    }
-
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);

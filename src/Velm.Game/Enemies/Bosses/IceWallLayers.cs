@@ -1,3 +1,5 @@
+using Velm.Game.Enemies.Bosses.Shared;
+
 namespace Velm.Game.Enemies.Bosses;
 
 /// <summary>
@@ -13,22 +15,17 @@ public static class IceWallLayers
         Layer(snow, l / 3f, null, new ParticleBurst(0f, l, 1, 0.01f));
         Layer(startSnow, null, new Vector3(l, 1f, 1f), new ParticleBurst(0f, 10f * l, 1, 0.01f));
         Layer(flares, null, new Vector3(l + 1f, 2f, 1f), new ParticleBurst(0.3f, l / 3f, 10, 0.1f));
-        if (flares is not null)
-        {
-            var second = new ParticleBurst(0.3f, l / 1.5f, 1, 0.01f);
-            if (flares.Bursts.Count < 2) flares.Bursts.Add(second);
-            else flares.Bursts[1] = second;
-        }
+        if (flares is not null) BossBlockWall.SetBurst(flares, 1, new ParticleBurst(0.3f, l / 1.5f, 1, 0.01f));
         Layer(groundSnow, null, new Vector3(l + 1f, 2f, 0f), new ParticleBurst(0f, 2f * l + 2f, 1, 0.01f));
         Layer(iceExplosion, null, new Vector3(l, 1f, 0f), new ParticleBurst(0f, 10f * l, 1, 0.01f));
     }
 
-    static void Layer(ParticleSystem? layer, float? radius, Vector3? scale, ParticleBurst burst)
+    /// <summary>One layer's shape, its radius or scale where given, and its first burst; a missing layer is passed over.</summary>
+    public static void Layer(ParticleSystem? layer, float? radius, Vector3? scale, ParticleBurst burst)
     {
         if (layer is null) return;
         if (radius is { } r) layer.ShapeRadius = r;
         if (scale is { } s) layer.ShapeScale = s;
-        if (layer.Bursts.Count == 0) layer.Bursts.Add(burst);
-        else layer.Bursts[0] = burst;
+        BossBlockWall.SetBurst(layer, 0, burst);
     }
 }

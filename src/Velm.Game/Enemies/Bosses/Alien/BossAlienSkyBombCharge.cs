@@ -97,8 +97,6 @@ public class BossAlienSkyBombCharge : LevelEntity
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
-        metadata.AddAudioId(startAudioId);
-        metadata.AddAudioId(chargeStepAudioId);
-        return metadata;
+        return metadata.WithAudio(startAudioId, chargeStepAudioId);
     }
 }

@@ -114,7 +114,6 @@ public sealed class BossAlienVFXController : EnemyVFXController
             VisualEffectId.BossAlienWallCharge, VisualEffectId.BossAlienTeleportChargeEffect, VisualEffectId.BossAlienMeleeLaserEffect,
             VisualEffectId.BossAlienMeleeLaserCharge, VisualEffectId.DraggingEffect, VisualEffectId.BossAlienPushOffEffect, VisualEffectId.CircleAttackIndicator);
         metadata.AddLevelEntity(LevelEntityId.BossAlienSkyBombCharge, 1);
-        metadata.AddAudioId(AudioId.MageLargeExplosion);
-        return metadata;
+        return metadata.WithAudio(AudioId.MageLargeExplosion);
     }
 }

@@ -69,11 +69,9 @@ public sealed class BossBallRobotVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.BossDarkKnightJump, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
-            VisualEffectId.BallRobotRollingDust, VisualEffectId.DragonBiteChargeEffect, VisualEffectId.SmokeExplosion);
-        return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.BallRobotShootChargeEffect);
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BallRobotLandingEffect,
+                VisualEffectId.BallRobotRollingDust, VisualEffectId.DragonBiteChargeEffect, VisualEffectId.SmokeExplosion)
+            .WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.BallRobotShootChargeEffect);
 }

@@ -53,13 +53,10 @@ public sealed class BossCaveMonsterEnemyVFXController : EnemyVFXController
             ?.SetRadius(monster.digUpAttackRangeData));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMonsterConeAttackEffect,
-            VisualEffectId.BossCaveMonsterDigEffect, VisualEffectId.BossCaveMonsterCircleAttackChargeEffect, VisualEffectId.BossCaveMonsterCircleAttackEffect,
-            VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMonsterConeAttackEffect,
+                VisualEffectId.BossCaveMonsterDigEffect, VisualEffectId.BossCaveMonsterCircleAttackChargeEffect, VisualEffectId.BossCaveMonsterCircleAttackEffect,
+                VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator)
+            .WithAudio(AudioId.BeetleRoar);
 }

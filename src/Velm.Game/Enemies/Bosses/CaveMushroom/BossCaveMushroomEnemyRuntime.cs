@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// The cave mushroom: it shuts the hero in a box of four walls, one of which later opens as the exit, leaps across the
 /// arena, spreads poison about itself, blows the hero away and sends poison clouds after the hero.
 /// </summary>
-public class BossCaveMushroomEnemyRuntime : BossEnemyRuntime
+public class BossCaveMushroomEnemyRuntime : BossEnemyRuntime, IWallBoxOwner
 {
     public const float JumpPushSeconds = 0.5f;
     public const float WindPushSeconds = 1f;
@@ -28,6 +28,8 @@ public class BossCaveMushroomEnemyRuntime : BossEnemyRuntime
 
     // The exit's opening still to come; it belongs to this life only.
     KeptDelayedCall? _exitOpening;
+
+    public int ExitWallIndex => exitWallIndex;
 
     public bool TimeToDestroySolidWall
     {

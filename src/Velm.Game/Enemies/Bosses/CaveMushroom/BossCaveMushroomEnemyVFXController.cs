@@ -83,16 +83,11 @@ public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController
         _poisonCloudEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.DragonFlyWaveEffect,
-            VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMushroomSpreadPoisonEffect,
-            VisualEffectId.BossCaveMushroomPushOffChargeEffect, VisualEffectId.BossCaveMushroomPushOffEffect, VisualEffectId.BossCaveMushroomWallJumpChargeEffect,
-            VisualEffectId.BossCaveMushroomWallJumpLandingEffect);
-        metadata.AddAudioId(AudioId.MushroomJump);
-        metadata.AddAudioId(AudioId.MushroomSuck);
-        metadata.AddAudioId(AudioId.BossDarkKnightJump);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.DragonFlyWaveEffect,
+                VisualEffectId.MushroomMiniBossLandingEffect, VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossCaveMushroomSpreadPoisonEffect,
+                VisualEffectId.BossCaveMushroomPushOffChargeEffect, VisualEffectId.BossCaveMushroomPushOffEffect, VisualEffectId.BossCaveMushroomWallJumpChargeEffect,
+                VisualEffectId.BossCaveMushroomWallJumpLandingEffect)
+            .WithAudio(AudioId.MushroomJump, AudioId.MushroomSuck, AudioId.BossDarkKnightJump);
 }

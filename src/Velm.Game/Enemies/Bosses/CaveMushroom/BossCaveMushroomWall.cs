@@ -23,12 +23,7 @@ public class BossCaveMushroomWall : BossBlockWall
 
     public override bool timeToDestroy
     {
-        get
-        {
-            if (OwnerGone(_mushroom)) return true;
-            var mushroom = _mushroom!;
-            return _index == mushroom.exitWallIndex ? mushroom.timeToDestroyExitWall : mushroom.timeToDestroySolidWall;
-        }
+        get => BoxWallDue(_mushroom, _index);
         set { }
     }
 
@@ -63,15 +58,10 @@ public class BossCaveMushroomWall : BossBlockWall
         }
     }
 
-    // Written in place: a wall raised again and again makes no new list.
     static void SetBursts(ParticleSystem layer, ParticleBurst first, ParticleBurst? second = null)
     {
-        var bursts = layer.Bursts;
-        if (bursts.Count == 0) bursts.Add(first);
-        else bursts[0] = first;
-        if (second is not { } next) return;
-        if (bursts.Count < 2) bursts.Add(next);
-        else bursts[1] = next;
+        SetBurst(layer, 0, first);
+        if (second is { } next) SetBurst(layer, 1, next);
     }
 
     protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossCaveMushroomWallExplosionEffect;

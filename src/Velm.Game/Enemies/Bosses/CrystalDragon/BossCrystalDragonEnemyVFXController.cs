@@ -188,7 +188,6 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController
             VisualEffectId.BossCrystalDragonCrystalCharge, VisualEffectId.BossCrystalDragonCrystalDischarge, VisualEffectId.BossCrystalDragonCrystalBreak,
             VisualEffectId.EnemyWeakSpotIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossCrystalDragonHandGlow, 2);
-        metadata.AddAudioId(AudioId.IceKnightCharge);
-        return metadata;
+        return metadata.WithAudio(AudioId.IceKnightCharge);
     }
 }

@@ -106,12 +106,9 @@ public class BossCrystalDragonReflectiveLaser : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
-            VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode);
-        metadata.AddAudioId(AudioId.CrystalFlash);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossCrystalDragonLaserCharge,
+                VisualEffectId.BossCrystalDragonLaser, VisualEffectId.BossCrystalDragonReflectiveCrystal, VisualEffectId.BossCrystalDragonReflectiveCrystalExplode)
+            .WithAudio(AudioId.CrystalFlash);
 }

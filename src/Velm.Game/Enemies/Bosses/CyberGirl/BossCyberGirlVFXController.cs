@@ -144,8 +144,6 @@ public sealed class BossCyberGirlVFXController : EnemyVFXController
         // Her bursts and muzzle flashes come a few at a time.
         metadata.AddVisualEffect(VisualEffectId.DodgeEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.CyberGirlBulletMuzzle, 2);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.CyberGirlShootAround, AudioId.CyberGirlShoot, AudioId.HardPunch, AudioId.Whoosh, AudioId.Kick])
-            metadata.AddAudioId(id);
-        return metadata;
+        return metadata.WithAudio(AudioId.CyberGirlShootAround, AudioId.CyberGirlShoot, AudioId.HardPunch, AudioId.Whoosh, AudioId.Kick);
     }
 }

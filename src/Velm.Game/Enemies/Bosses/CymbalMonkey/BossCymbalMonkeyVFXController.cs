@@ -192,9 +192,7 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController
         metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
         metadata.AddVisualEffect(VisualEffectId.BossCymbalMonkeyRedEye, 2);
         metadata.AddVisualEffect(VisualEffectId.CymbalProjectileChargeGlow, 2);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.ShortCymbal, AudioId.Whoosh,
-                     AudioId.BossCymbalMonkeyRise, AudioId.CymbalChargeEffect, AudioId.BananaSlip])
-            metadata.AddAudioId(id);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.ShortCymbal, AudioId.Whoosh,
+            AudioId.BossCymbalMonkeyRise, AudioId.CymbalChargeEffect, AudioId.BananaSlip);
     }
 }

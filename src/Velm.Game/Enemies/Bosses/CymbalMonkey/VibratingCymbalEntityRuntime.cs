@@ -130,7 +130,6 @@ public class VibratingCymbalEntityRuntime : LevelEntity
         metadata.AddVisualEffect(VisualEffectId.BossCymbablMonkeySoundWave, 1);
         // A ring lives on after the next goes out: a few are pooled.
         metadata.AddLevelEntity(LevelEntityId.CymbalShockWave, 3);
-        metadata.AddAudioId(AudioId.LongCymbal);
-        return metadata;
+        return metadata.WithAudio(AudioId.LongCymbal);
     }
 }

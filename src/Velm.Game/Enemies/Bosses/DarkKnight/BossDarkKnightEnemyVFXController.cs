@@ -136,16 +136,13 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController
         _swordChargeEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
-            VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightJumpChargeEffect, VisualEffectId.BossDarkKnightSwordIceChargeEffect,
-            VisualEffectId.BossDarkKnightJumpLandingEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
-            VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect,
-            VisualEffectId.BossDarkKnightHomingMissileDischargeEffect, VisualEffectId.BossDarkKnightSummonMobEffect, VisualEffectId.CircleAttackIndicator,
-            VisualEffectId.GroundlineAttackIndicator);
-        metadata.AddAudioId(AudioId.BossDarkKnightJump);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossDarkKnightSwordGrassChargeEffect, VisualEffectId.BossDarkKnightCircleAttackEffect,
+                VisualEffectId.BossDarkKnightLineAttackEffect, VisualEffectId.BossDarkKnightJumpChargeEffect, VisualEffectId.BossDarkKnightSwordIceChargeEffect,
+                VisualEffectId.BossDarkKnightJumpLandingEffect, VisualEffectId.BossDarkKnightEnergyBoltChargeEffect,
+                VisualEffectId.BossDarkKnightSwordFireChargeBeginEffect, VisualEffectId.BossDarkKnightSwordFireChargeEffect,
+                VisualEffectId.BossDarkKnightHomingMissileDischargeEffect, VisualEffectId.BossDarkKnightSummonMobEffect, VisualEffectId.CircleAttackIndicator,
+                VisualEffectId.GroundlineAttackIndicator)
+            .WithAudio(AudioId.BossDarkKnightJump);
 }

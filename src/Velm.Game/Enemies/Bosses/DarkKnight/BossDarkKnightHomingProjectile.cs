@@ -20,10 +20,7 @@ public class BossDarkKnightHomingProjectile : CustomizableHomingProjectile
         PlayAudio(AudioId.FireballProjectileExplosion);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.FireballProjectileExplosion);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithAudio(AudioId.FireballProjectileExplosion);
 }

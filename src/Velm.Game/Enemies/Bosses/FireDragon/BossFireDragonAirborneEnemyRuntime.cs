@@ -36,10 +36,7 @@ public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXControlle
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddAudioId(AudioId.BossFireDragonFireballCharge);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithAudio(AudioId.BossFireDragonFireballCharge);
 }

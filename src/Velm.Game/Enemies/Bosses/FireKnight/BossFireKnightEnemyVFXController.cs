@@ -78,13 +78,10 @@ public sealed class BossFireKnightEnemyVFXController : EnemyVFXController
 
     Transform? Knight => _enemyRuntime is { } knight ? knight.Transform : null;
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
-            VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
-            VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect);
-        metadata.AddAudioId(AudioId.FireKnightSkyBombShoot);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossFireKnightChargeEnergyEffect, VisualEffectId.BossFireSpiritCircleAttackChargeEffect,
+                VisualEffectId.BossFireKnightChargeExplodeEffect, VisualEffectId.BossFireKnightChargeProjectileEffect, VisualEffectId.BossFireKnightChargeJumpEffect,
+                VisualEffectId.BossFireKnightSkyBombSummonEffect, VisualEffectId.AdvanceRangeArrowsEffect)
+            .WithAudio(AudioId.FireKnightSkyBombShoot);
 }

@@ -37,7 +37,6 @@ public class BossFireKnightSkyBomb : SkyBombLevelEntity
     {
         var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.FireballProjectileExplosionEffect, VisualEffectId.CircleAttackIndicator);
         metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, 1);
-        metadata.AddAudioId(AudioId.DragonSkyBombBeginDrop);
-        return metadata;
+        return metadata.WithAudio(AudioId.DragonSkyBombBeginDrop);
     }
 }

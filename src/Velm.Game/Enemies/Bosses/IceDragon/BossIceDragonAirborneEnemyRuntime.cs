@@ -71,7 +71,6 @@ public sealed class BossIceDragonAirborneEnemyVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.BossIceMagePushPlayerEffect, 1);
-        metadata.AddAudioId(AudioId.BossIceDragonSummonWind);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossIceDragonSummonWind);
     }
 }

@@ -14,7 +14,7 @@ namespace Velm.Game.Enemies.Bosses.IceDragon;
 /// walls the hero in a box of four ice walls whose one exit opens on its own time, and fires a ring from the arena's
 /// centre.
 /// </summary>
-public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
+public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime, IWallBoxOwner
 {
     public const string UltimateSkill = "Ultimate";
     public const string ShieldActivatedCondition = "ShieldActivated";
@@ -51,6 +51,8 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime
             if (!value) EnemyVfxController?.DestroyShieldEffect();
         }
     }
+
+    public int ExitWallIndex => exitWallIndex;
 
     public bool TimeToDestroySolidWall
     {

@@ -124,15 +124,12 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
         StopHeld(ref dragPlayerEffect);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.WithVisualEffects(VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
-            VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
-            VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
-            VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
-            VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect);
-        metadata.AddAudioId(AudioId.BossIceDragonSummonWind);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
+                VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect, VisualEffectId.BossIceDragonCircleChargeEffect,
+                VisualEffectId.BossIceDragonCircleAttackEffect, VisualEffectId.BossIceDragonShieldEffect, VisualEffectId.BossIceDragonShieldExplodeEffect,
+                VisualEffectId.BossIceDragonPullToCenterEffect, VisualEffectId.BossIceDragonLaserChargeEffect, VisualEffectId.BossIceDragonLaserIndicatorEffect,
+                VisualEffectId.BossIceDragonLaserShootEffect, VisualEffectId.BossIceDragonLaserExplodeChargeEffect, VisualEffectId.BossIceDragonLaserExplodeEffect)
+            .WithAudio(AudioId.BossIceDragonSummonWind);
 }

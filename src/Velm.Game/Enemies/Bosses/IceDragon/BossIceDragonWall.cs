@@ -47,25 +47,13 @@ public class BossIceDragonWall : BossBlockWall
         Size(iceExplosionPS, null, new Vector3(l, 1f, 0f), 0f, 10f * l);
     }
 
-    static void Size(ParticleSystem? layer, float? radius, Vector3? scale, float at, float count)
-    {
-        if (layer is null) return;
-        if (radius is { } r) layer.ShapeRadius = r;
-        if (scale is { } s) layer.ShapeScale = s;
-        var burst = new ParticleBurst(at, count, 1, 0.01f);
-        if (layer.Bursts.Count == 0) layer.Bursts.Add(burst);
-        else layer.Bursts[0] = burst;
-    }
+    static void Size(ParticleSystem? layer, float? radius, Vector3? scale, float at, float count) =>
+        IceWallLayers.Layer(layer, radius, scale, new ParticleBurst(at, count, 1, 0.01f));
 
     /// <summary>Whether this wall's time has come: its flag, or the dragon gone.</summary>
     public override bool timeToDestroy
     {
-        get
-        {
-            if (OwnerGone(_dragon)) return true;
-            var dragon = _dragon!;
-            return index == dragon.exitWallIndex ? dragon.timeToDestroyExitWall : dragon.timeToDestroySolidWall;
-        }
+        get => BoxWallDue(_dragon, index);
         set { }
     }
 

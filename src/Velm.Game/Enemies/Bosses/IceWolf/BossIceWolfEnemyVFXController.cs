@@ -71,8 +71,6 @@ public sealed class BossIceWolfEnemyVFXController()
             VisualEffectId.BossIceWolfWallLineAttackEffect, VisualEffectId.BossIceMageMeleeChargeEffect, VisualEffectId.BossIceWolfConeAttackEffect,
             VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect, 4);
-        metadata.AddAudioId(AudioId.ShadowWolfPhasingBeginEnd);
-        metadata.AddAudioId(AudioId.ShadowWolfHowl);
-        return metadata;
+        return metadata.WithAudio(AudioId.ShadowWolfPhasingBeginEnd, AudioId.ShadowWolfHowl);
     }
 }

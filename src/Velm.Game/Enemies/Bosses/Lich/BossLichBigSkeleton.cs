@@ -155,17 +155,11 @@ public class BossLichBigSkeleton : LevelEntity
         base.DestroySelf();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.BossLichBigSkeletonClawDischarge, VisualEffectId.BossLichBigSkeletonSlamDischarge, VisualEffectId.SoundWave])
-            metadata.AddVisualEffect(id, 1);
-        metadata.AddAudioId(AudioId.FireSlash);
-        metadata.AddAudioId(AudioId.SkeletonRoar);
-        metadata.AddAudioId(AudioId.SkeletonRoar2);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+                VisualEffectId.BossLichBigSkeletonClawDischarge, VisualEffectId.BossLichBigSkeletonSlamDischarge, VisualEffectId.SoundWave)
+            .WithAudio(AudioId.FireSlash, AudioId.SkeletonRoar, AudioId.SkeletonRoar2);
 
     void Play(AnimationClip? clip)
     {

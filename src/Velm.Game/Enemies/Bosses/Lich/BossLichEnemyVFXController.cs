@@ -59,19 +59,12 @@ public class BossLichEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.BossLichDead);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossLichChainBomb, VisualEffectId.BossLichChainDelayBomb, VisualEffectId.BossLichSkullProjectile,
-                     VisualEffectId.BossLichElectric, VisualEffectId.BossLichFireOnGround, VisualEffectId.ConeAttackIndicator, VisualEffectId.EnemyInvincibleEffect,
-                     VisualEffectId.BossLichPortal])
-            metadata.AddVisualEffect(id, 1);
-        foreach (var id in (ReadOnlySpan<LevelEntityId>)[LevelEntityId.BossLichSkeletonHomingProjectile, LevelEntityId.BossLichChainHomingProjectile,
-                     LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichFireOnGround])
-            metadata.AddLevelEntity(id, 1);
-        metadata.AddAudioId(AudioId.HeadlessKnightChasingTrapSpawnEffect);
-        metadata.AddAudioId(AudioId.ElectricHeavyLaunch);
-        metadata.AddAudioId(AudioId.BossLichDead);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossLichChainBomb, VisualEffectId.BossLichChainDelayBomb, VisualEffectId.BossLichSkullProjectile,
+                VisualEffectId.BossLichElectric, VisualEffectId.BossLichFireOnGround, VisualEffectId.ConeAttackIndicator, VisualEffectId.EnemyInvincibleEffect,
+                VisualEffectId.BossLichPortal)
+            .WithLevelEntities(LevelEntityId.BossLichSkeletonHomingProjectile, LevelEntityId.BossLichChainHomingProjectile,
+                LevelEntityId.BossLichSkullProjectile, LevelEntityId.BossLichFireOnGround)
+            .WithAudio(AudioId.HeadlessKnightChasingTrapSpawnEffect, AudioId.ElectricHeavyLaunch, AudioId.BossLichDead);
 }

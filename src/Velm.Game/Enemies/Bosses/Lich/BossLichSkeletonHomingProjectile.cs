@@ -136,8 +136,6 @@ public class BossLichSkeletonHomingProjectile : CustomizableHomingProjectile, IF
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         AddEffect(metadata, spawnEffectId);
-        metadata.AddAudioId(AudioId.SkeletonHit);
-        metadata.AddAudioId(AudioId.SkeletonRise);
-        return metadata;
+        return metadata.WithAudio(AudioId.SkeletonHit, AudioId.SkeletonRise);
     }
 }

@@ -78,7 +78,6 @@ public sealed class BossLooterEnemyVFXController : EnemyVFXController
                      VisualEffectId.BossLooterLineAttackChargeEffect, VisualEffectId.BossLooterLineAttackEffect, VisualEffectId.GroundlineAttackIndicator])
             metadata.AddVisualEffect(id, 2);
         metadata.AddVisualEffect(VisualEffectId.BossLooterExplodeEffect, 1);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        return metadata;
+        return metadata.WithAudio(AudioId.OrcRoar);
     }
 }

@@ -66,12 +66,10 @@ public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.MedusaMagicHomingProjectileChargeEffect, VisualEffectId.BossMedusaMagicSwitchPhaseEffect,
-                     VisualEffectId.BossMedusaMagicPhase2Effect, VisualEffectId.BossMedusaMagicFlashAttackEffect, VisualEffectId.MeleeChargeEnergy,
-                     VisualEffectId.BossMedusaMagicSpreadSnakesEffect, VisualEffectId.ConeAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.MedusaMagicHomingProjectileChargeEffect, VisualEffectId.BossMedusaMagicSwitchPhaseEffect,
+            VisualEffectId.BossMedusaMagicPhase2Effect, VisualEffectId.BossMedusaMagicFlashAttackEffect, VisualEffectId.MeleeChargeEnergy,
+            VisualEffectId.BossMedusaMagicSpreadSnakesEffect, VisualEffectId.ConeAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossMedusaMagicFlashEyeChargeEffect, 2);
-        metadata.AddAudioId(AudioId.MedusaScream);
-        return metadata;
+        return metadata.WithAudio(AudioId.MedusaScream);
     }
 }

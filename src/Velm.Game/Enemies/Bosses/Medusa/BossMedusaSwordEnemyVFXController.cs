@@ -48,10 +48,9 @@ public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossMedusaSwordConeAttackEffect,
-                     VisualEffectId.BossMedusaSwordCircleAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossMedusaSwordConeAttackEffect,
+            VisualEffectId.BossMedusaSwordCircleAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+            VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossMedusaSwordCircleAttackChargeEffect, 3);
         return metadata;
     }

@@ -68,12 +68,10 @@ public sealed class BossMindBlastEnemyVFXController : EnemyVFXController
         _lightEffect = null;
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossMindBlastTeleportAttackChargeEffect,
-            VisualEffectId.BossMindBlastTeleportAttackEffect, VisualEffectId.BossMindBlastTeleportEffect, VisualEffectId.BossMindBlastLightOnHandEffect,
-            VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.MindBlastDeath);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossMindBlastTeleportAttackChargeEffect,
+                VisualEffectId.BossMindBlastTeleportAttackEffect, VisualEffectId.BossMindBlastTeleportEffect, VisualEffectId.BossMindBlastLightOnHandEffect,
+                VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.MindBlastDeath);
 }

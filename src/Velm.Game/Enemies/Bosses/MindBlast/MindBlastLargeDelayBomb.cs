@@ -34,12 +34,10 @@ public class MindBlastLargeDelayBomb : DelayBombLevelEntity
         AudioManager?.PlayAudioId(AudioId.MindBlastLargeDelayBombExplode, 1f);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MindBlastLargeBombCharge,
-            VisualEffectId.MindBlastLargeBombDischarge).WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround);
-        metadata.AddAudioId(AudioId.MindBlastLargeDelayBombCharge);
-        metadata.AddAudioId(AudioId.MindBlastLargeDelayBombExplode);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.MindBlastLargeBombCharge,
+                VisualEffectId.MindBlastLargeBombDischarge)
+            .WithLevelEntities(LevelEntityId.EnemyCircleFireOnGround)
+            .WithAudio(AudioId.MindBlastLargeDelayBombCharge, AudioId.MindBlastLargeDelayBombExplode);
 }

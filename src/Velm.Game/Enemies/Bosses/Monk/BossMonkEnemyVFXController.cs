@@ -193,12 +193,11 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.BossMonkSkyBombDischarge, VisualEffectId.BossMonkDiveCharge, VisualEffectId.BossMonkDiveLanding, VisualEffectId.BossMonkDash,
-                     VisualEffectId.BossMonkCircleAttack, VisualEffectId.BossMonkConeAttack, VisualEffectId.BossMonkSpinCharge, VisualEffectId.BossMonkSpinAttack,
-                     VisualEffectId.WorldBossSnowmanJump, VisualEffectId.BossMonkUltimateSkyBombCharge, VisualEffectId.BossMonkUltimateDash,
-                     VisualEffectId.BossMonkUltimateCircleCharge, VisualEffectId.WorldBossMachineCircleDischarge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+            VisualEffectId.BossMonkSkyBombDischarge, VisualEffectId.BossMonkDiveCharge, VisualEffectId.BossMonkDiveLanding, VisualEffectId.BossMonkDash,
+            VisualEffectId.BossMonkCircleAttack, VisualEffectId.BossMonkConeAttack, VisualEffectId.BossMonkSpinCharge, VisualEffectId.BossMonkSpinAttack,
+            VisualEffectId.WorldBossSnowmanJump, VisualEffectId.BossMonkUltimateSkyBombCharge, VisualEffectId.BossMonkUltimateDash,
+            VisualEffectId.BossMonkUltimateCircleCharge, VisualEffectId.WorldBossMachineCircleDischarge);
         // Both hands and both feet glow at once.
         metadata.AddVisualEffect(VisualEffectId.BossMonkHandGlow, 2);
         metadata.AddVisualEffect(VisualEffectId.BossMonkFootGlow, 2);

@@ -69,13 +69,9 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController
         _shieldEffect = null;
     }
 
-    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
-                     VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
-                     VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.EnemyBlackSpecialPullEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMutationBlueSpinCharge,
+                VisualEffectId.BossMutationBlueSpin, VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield,
+                VisualEffectId.EnemyBlueSpecialShieldExplode, VisualEffectId.BossMutationBlueShockwaveCharge);
 }

@@ -174,12 +174,11 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 3);
         metadata.AddVisualEffect(VisualEffectId.BossMythicalBeastThunderModeLaser, 3);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMythicalBeastFireModeCharge, VisualEffectId.BossMythicalBeastFireModeDischarge,
-                     VisualEffectId.BossMythicalBeastThunderModeCharge, VisualEffectId.BossMythicalBeastThunderModeDischarge, VisualEffectId.BossMythicalBeastHomingCharge,
-                     VisualEffectId.BossMythicalBeastHomingDischarge, VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossMythicalBeastFireBreathe,
-                     VisualEffectId.BossMythicalBeastFireBreatheCircle, VisualEffectId.BossMythicalBeastDashCharge, VisualEffectId.BossMythicalBeastDash,
-                     VisualEffectId.BossMythicalBeastThunderSpread])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.BossMythicalBeastFireModeCharge, VisualEffectId.BossMythicalBeastFireModeDischarge,
+            VisualEffectId.BossMythicalBeastThunderModeCharge, VisualEffectId.BossMythicalBeastThunderModeDischarge, VisualEffectId.BossMythicalBeastHomingCharge,
+            VisualEffectId.BossMythicalBeastHomingDischarge, VisualEffectId.BossFireDragonFireInMouthEffect, VisualEffectId.BossMythicalBeastFireBreathe,
+            VisualEffectId.BossMythicalBeastFireBreatheCircle, VisualEffectId.BossMythicalBeastDashCharge, VisualEffectId.BossMythicalBeastDash,
+            VisualEffectId.BossMythicalBeastThunderSpread);
         return metadata;
     }
 }

@@ -91,10 +91,9 @@ public sealed class BossNinjaEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-                     VisualEffectId.BossNinjaFireballCharge, VisualEffectId.BossNinjaLineCharge, VisualEffectId.BossNinjaLineDischarge, VisualEffectId.BossNinjaConeCharge,
-                     VisualEffectId.BossNinjaConeDischarge, VisualEffectId.BossNinjaCircleCharge, VisualEffectId.BossNinjaCircleDischarge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+            VisualEffectId.BossNinjaFireballCharge, VisualEffectId.BossNinjaLineCharge, VisualEffectId.BossNinjaLineDischarge, VisualEffectId.BossNinjaConeCharge,
+            VisualEffectId.BossNinjaConeDischarge, VisualEffectId.BossNinjaCircleCharge, VisualEffectId.BossNinjaCircleDischarge);
         // The puff as it goes and the puff as it comes.
         metadata.AddVisualEffect(VisualEffectId.BossNinjaTeleportEffect, 2);
         return metadata;

@@ -137,12 +137,11 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossPoseidonJump,
-                     VisualEffectId.BossPoseidonDashCharge, VisualEffectId.BossPoseidonDash, VisualEffectId.BossPoseidonLaserCharge, VisualEffectId.BossPoseidonLaser,
-                     VisualEffectId.BossPoseidonShockwaveCharge, VisualEffectId.BossPoseidonCircleDischarge, VisualEffectId.BossPoseidonLineCharge,
-                     VisualEffectId.BossPoseidonTornadoCharge, VisualEffectId.BossPoseidonTornado, VisualEffectId.BossPoseidonPull, VisualEffectId.BossPoseidonFinalCharge,
-                     VisualEffectId.BossPoseidonFinalDischarge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.GroundlineAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossPoseidonJump,
+            VisualEffectId.BossPoseidonDashCharge, VisualEffectId.BossPoseidonDash, VisualEffectId.BossPoseidonLaserCharge, VisualEffectId.BossPoseidonLaser,
+            VisualEffectId.BossPoseidonShockwaveCharge, VisualEffectId.BossPoseidonCircleDischarge, VisualEffectId.BossPoseidonLineCharge,
+            VisualEffectId.BossPoseidonTornadoCharge, VisualEffectId.BossPoseidonTornado, VisualEffectId.BossPoseidonPull, VisualEffectId.BossPoseidonFinalCharge,
+            VisualEffectId.BossPoseidonFinalDischarge);
         metadata.AddVisualEffect(VisualEffectId.BossPoseidonLineDischarge, 2);
         return metadata;
     }

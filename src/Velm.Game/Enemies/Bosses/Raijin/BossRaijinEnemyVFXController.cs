@@ -223,13 +223,12 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-                     VisualEffectId.EnemyWaitCounterAttackChargeEffect, VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.WorldBossSnowmanJump,
-                     VisualEffectId.BossRaijinCounterAttackWeaponCharge, VisualEffectId.BossRaijinCounterAttackWait, VisualEffectId.BossRaijinCounterAttackDischarge,
-                     VisualEffectId.BossRaijinMultipleFlyShoot, VisualEffectId.BossRaijinDash, VisualEffectId.BossRaijinDashCircleDischarge,
-                     VisualEffectId.BossRaijinUltimateCharge, VisualEffectId.BossRaijinTeleportEffect, VisualEffectId.BossRaijinConeDischarge,
-                     VisualEffectId.BossRaijinCircleDischarge, VisualEffectId.BossRaijinUltimateDash, VisualEffectId.BossRaijinUltimateDashCircleDischarge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+            VisualEffectId.EnemyWaitCounterAttackChargeEffect, VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.WorldBossSnowmanJump,
+            VisualEffectId.BossRaijinCounterAttackWeaponCharge, VisualEffectId.BossRaijinCounterAttackWait, VisualEffectId.BossRaijinCounterAttackDischarge,
+            VisualEffectId.BossRaijinMultipleFlyShoot, VisualEffectId.BossRaijinDash, VisualEffectId.BossRaijinDashCircleDischarge,
+            VisualEffectId.BossRaijinUltimateCharge, VisualEffectId.BossRaijinTeleportEffect, VisualEffectId.BossRaijinConeDischarge,
+            VisualEffectId.BossRaijinCircleDischarge, VisualEffectId.BossRaijinUltimateDash, VisualEffectId.BossRaijinUltimateDashCircleDischarge);
         foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossRaijinShockwaveWeaponCharge, VisualEffectId.BossRaijinDashWeaponCharge,
                      VisualEffectId.BossRaijinUltimateWeaponCharge])
             metadata.AddVisualEffect(id, 2);

@@ -131,11 +131,10 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossRobotOrbitalCharge, VisualEffectId.BossRobotOrbitalDischarge,
-                     VisualEffectId.BossRobotGroundBurstCharge, VisualEffectId.BossRobotGroundBurstDischarge, VisualEffectId.BossRobotMagnet,
-                     VisualEffectId.BossRobotFireProjectileCharge, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossRobotMetalPile,
-                     VisualEffectId.BossRobotMagnetExplodeCharge, VisualEffectId.BossRobotMagnetExplode, VisualEffectId.BossRobotWeakDragEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossRobotOrbitalCharge, VisualEffectId.BossRobotOrbitalDischarge,
+            VisualEffectId.BossRobotGroundBurstCharge, VisualEffectId.BossRobotGroundBurstDischarge, VisualEffectId.BossRobotMagnet,
+            VisualEffectId.BossRobotFireProjectileCharge, VisualEffectId.CircleAttackIndicator, VisualEffectId.BossRobotMetalPile,
+            VisualEffectId.BossRobotMagnetExplodeCharge, VisualEffectId.BossRobotMagnetExplode, VisualEffectId.BossRobotWeakDragEffect);
         metadata.AddVisualEffect(VisualEffectId.BossRobotShockwaveCharge, 3);
         return metadata;
     }

@@ -41,12 +41,8 @@ public sealed class BossRobotDroneEnemyVFXController : EnemyVFXController
         _laser = null;
     }
 
-    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossRobotLaserCharge, VisualEffectId.RobotLaserAim, VisualEffectId.BossRobotLaser,
+                VisualEffectId.GroundlineAttackIndicator);
 }

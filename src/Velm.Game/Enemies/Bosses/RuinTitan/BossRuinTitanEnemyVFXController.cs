@@ -69,10 +69,9 @@ public sealed class BossRuinTitanEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossRuinTitanCircleAttackChargeEffect, VisualEffectId.BossRuinTitanCircleAttackEffect,
-                     VisualEffectId.BossRuinTitanShieldChargeEffect, VisualEffectId.BossRuinTitanShieldExplodeEffect, VisualEffectId.BossRuinTitanStompAttackChargeEffect,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossRuinTitanCircleAttackChargeEffect, VisualEffectId.BossRuinTitanCircleAttackEffect,
+            VisualEffectId.BossRuinTitanShieldChargeEffect, VisualEffectId.BossRuinTitanShieldExplodeEffect, VisualEffectId.BossRuinTitanStompAttackChargeEffect,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossRuinTitanStompAttackEffect, 2);
         return metadata;
     }

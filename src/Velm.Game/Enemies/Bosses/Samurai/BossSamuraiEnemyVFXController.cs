@@ -160,10 +160,9 @@ public sealed class BossSamuraiEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.EnemyWaitCounterAttackChargeEffect,
-                     VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.BossSamuraiCircleDischarge, VisualEffectId.BossSamuraiCounterAttackCharge,
-                     VisualEffectId.BossSamuraiCounterAttackWait, VisualEffectId.BossSamuraiCounterAttackDischarge, VisualEffectId.BossSamuraiSlashCharge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.EnemyWaitCounterAttackChargeEffect,
+            VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.BossSamuraiCircleDischarge, VisualEffectId.BossSamuraiCounterAttackCharge,
+            VisualEffectId.BossSamuraiCounterAttackWait, VisualEffectId.BossSamuraiCounterAttackDischarge, VisualEffectId.BossSamuraiSlashCharge);
         metadata.AddVisualEffect(VisualEffectId.BossSamuraiComboCharge, 3);
         metadata.AddVisualEffect(VisualEffectId.BossSamuraiWideConeDischarge, 2);
         metadata.AddVisualEffect(VisualEffectId.BossSamuraiConeDischarge, 2);

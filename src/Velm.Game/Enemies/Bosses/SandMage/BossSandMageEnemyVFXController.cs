@@ -83,10 +83,9 @@ public sealed class BossSandMageEnemyVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.BossSandMageTeleportEffect, 2);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSandMagePushOffEffect, VisualEffectId.BossSandMageSummonTrapEffect,
-                     VisualEffectId.BossWhiteKnightYellowLaserChargeEffect, VisualEffectId.BossSandMageLaserEffect, VisualEffectId.TrapSandBladeSpinEffect,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossSandMagePushOffEffect, VisualEffectId.BossSandMageSummonTrapEffect,
+            VisualEffectId.BossWhiteKnightYellowLaserChargeEffect, VisualEffectId.BossSandMageLaserEffect, VisualEffectId.TrapSandBladeSpinEffect,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator);
         return metadata;
     }
 }

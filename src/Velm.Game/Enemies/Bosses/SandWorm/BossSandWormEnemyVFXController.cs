@@ -97,15 +97,10 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController
         AudioManager?.PlayAudioId(AudioId.BeetleRoar);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
-                     VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave])
-            metadata.AddVisualEffect(id, 1);
-        metadata.AddAudioId(AudioId.SandWormProjectileShoot);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSandWormPullPlayerEffect, VisualEffectId.CircleAttackIndicator,
+                VisualEffectId.BossSandWormSpinningEffect, VisualEffectId.SandWormProjectileChargeEffect, VisualEffectId.WaterWormDigUpChargeEffect,
+                VisualEffectId.DrillGroundEffect, VisualEffectId.SoundWave)
+            .WithAudio(AudioId.SandWormProjectileShoot, AudioId.BeetleRoar);
 }

@@ -118,17 +118,10 @@ public sealed class BossSerpentEnemyVFXController : EnemyVFXController
             AttackIndicatorColorType.Normal, false));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.MeleeChargeEnergy,
-                     VisualEffectId.GroundSectorAttack, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
-                     VisualEffectId.DrillGroundEffect, VisualEffectId.ScorpionBossUnderGroundEffect, VisualEffectId.CircleAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        metadata.AddAudioId(AudioId.BeetleRoar);
-        metadata.AddAudioId(AudioId.MeleeAttack);
-        metadata.AddAudioId(AudioId.Poison);
-        metadata.AddAudioId(AudioId.BeetleDie);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.Beetle_RunSmoke, VisualEffectId.MeleeChargeEnergy,
+                VisualEffectId.GroundSectorAttack, VisualEffectId.ConeAttackIndicator, VisualEffectId.GroundlineAttackIndicator,
+                VisualEffectId.DrillGroundEffect, VisualEffectId.ScorpionBossUnderGroundEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.BeetleRoar, AudioId.MeleeAttack, AudioId.Poison, AudioId.BeetleDie);
 }

@@ -77,16 +77,13 @@ public sealed class BossShadowWolfEnemyVFXController()
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossShadowWolfPhasingEffect, VisualEffectId.BossShadowWolfPhasingBeginEffect,
-                     VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossShadowWolfComboConeAttackEffect, VisualEffectId.SoundWave,
-                     VisualEffectId.BossShadowWolfShadowCircleAttackEffect, VisualEffectId.BossShadowWolfShadowLineAttackChargeEffect,
-                     VisualEffectId.BossShadowWolfShadowLineAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.GroundlineAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossShadowWolfPhasingEffect, VisualEffectId.BossShadowWolfPhasingBeginEffect,
+            VisualEffectId.MeleeChargeEnergy, VisualEffectId.BossShadowWolfComboConeAttackEffect, VisualEffectId.SoundWave,
+            VisualEffectId.BossShadowWolfShadowCircleAttackEffect, VisualEffectId.BossShadowWolfShadowLineAttackChargeEffect,
+            VisualEffectId.BossShadowWolfShadowLineAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator,
+            VisualEffectId.GroundlineAttackIndicator);
         metadata.AddVisualEffect(VisualEffectId.BossShadowWolfTeleportEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.BossShadowWolfShadowCircleAttackChargeEffect, 4);
-        metadata.AddAudioId(AudioId.ShadowWolfPhasingBeginEnd);
-        metadata.AddAudioId(AudioId.ShadowWolfHowl);
-        return metadata;
+        return metadata.WithAudio(AudioId.ShadowWolfPhasingBeginEnd, AudioId.ShadowWolfHowl);
     }
 }

@@ -32,8 +32,24 @@ public abstract class BossBlockWall : WallLevelEntity
         if (model is not null) model.LocalScale = new Vector3(length, Height, Thickness);
     }
 
+    /// <summary>
+    /// Puts <paramref name="burst"/> in the layer's burst <paramref name="index"/>, written in place and added only while
+    /// the list is shorter: a wall raised again and again makes no new list.
+    /// </summary>
+    public static void SetBurst(ParticleSystem layer, int index, ParticleBurst burst)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        var bursts = layer.Bursts;
+        if (bursts.Count <= index) bursts.Add(burst);
+        else bursts[index] = burst;
+    }
+
     /// <summary>No boss left to hold the wall up: none, dead, or put away.</summary>
     protected static bool OwnerGone(EnemyRuntime? owner) => owner is null || owner.IsDead || !owner.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Whether box wall <paramref name="index"/> is to go: the boss gone, or its word for the exit or for the solid walls.</summary>
+    protected static bool BoxWallDue<TBoss>(TBoss? owner, int index) where TBoss : EnemyRuntime, IWallBoxOwner =>
+        OwnerGone(owner) || (index == owner!.ExitWallIndex ? owner.TimeToDestroyExitWall : owner.TimeToDestroySolidWall);
 
     public override void ShowWall() => mainPS?.PlayWithChildren();
 

@@ -77,9 +77,8 @@ public sealed class BossSharkManEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSharkManSwordGlow, VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.BossSharkManCircleAttackCharge, VisualEffectId.BossSharkManCircleAttackDischarge, VisualEffectId.BossSharkManSwordProjectileCharge])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossSharkManSwordGlow, VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.BossSharkManCircleAttackCharge, VisualEffectId.BossSharkManCircleAttackDischarge, VisualEffectId.BossSharkManSwordProjectileCharge);
         metadata.AddVisualEffect(VisualEffectId.BossSharkManConeAttackDischarge, 2);
         return metadata;
     }

@@ -116,13 +116,11 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSiegeHeadsmanLandingEffect, VisualEffectId.BossSiegeHeadsmanDashEffect,
-                     VisualEffectId.BossSiegeHeadsmanConeAttackEffect, VisualEffectId.BossSiegeHeadsmanCircleAttackEffect, VisualEffectId.BossSiegeHeadsmanPCircleChargeEffect,
-                     VisualEffectId.BossSiegeHeadsmanPCircleAttackEffect, VisualEffectId.SoundWave])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
+            VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSiegeHeadsmanLandingEffect, VisualEffectId.BossSiegeHeadsmanDashEffect,
+            VisualEffectId.BossSiegeHeadsmanConeAttackEffect, VisualEffectId.BossSiegeHeadsmanCircleAttackEffect, VisualEffectId.BossSiegeHeadsmanPCircleChargeEffect,
+            VisualEffectId.BossSiegeHeadsmanPCircleAttackEffect, VisualEffectId.SoundWave);
         metadata.AddVisualEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, 2);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        return metadata;
+        return metadata.WithAudio(AudioId.OrcRoar);
     }
 }

@@ -97,14 +97,12 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.SoundWave, VisualEffectId.BossSiegeKingBuffMobEffect, VisualEffectId.BossSiegeKingDashChargeEffect,
-                     VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossSiegeKingDashEffect, VisualEffectId.BossSiegeKingShockwaveDischargeEffect,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSiegeKingLandingEffect,
-                     VisualEffectId.ConeAttackIndicator, VisualEffectId.BossSiegeKingConeChargeEffect, VisualEffectId.BossSiegeKingConeDischargeEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.SoundWave, VisualEffectId.BossSiegeKingBuffMobEffect, VisualEffectId.BossSiegeKingDashChargeEffect,
+            VisualEffectId.GroundlineAttackIndicator, VisualEffectId.BossSiegeKingDashEffect, VisualEffectId.BossSiegeKingShockwaveDischargeEffect,
+            VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSiegeKingLandingEffect,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.BossSiegeKingConeChargeEffect, VisualEffectId.BossSiegeKingConeDischargeEffect);
         metadata.AddVisualEffect(VisualEffectId.EnemyCooldownReductionEffect, 3);
         metadata.AddVisualEffect(VisualEffectId.EnemyShieldEffect, 3);
-        metadata.AddAudioId(AudioId.OrcRoar);
-        return metadata;
+        return metadata.WithAudio(AudioId.OrcRoar);
     }
 }

@@ -82,9 +82,8 @@ public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.BossSiegeMageTeleportEffect, 2);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSiegeMageRedLaserChargeEffect, VisualEffectId.BossSiegeMageRedLaserEffect,
-                     VisualEffectId.BossSiegeMageBlueLaserChargeEffect, VisualEffectId.BossSiegeMageBlueLaserEffect, VisualEffectId.BossSiegeMageDragEffect])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.BossSiegeMageRedLaserChargeEffect, VisualEffectId.BossSiegeMageRedLaserEffect,
+            VisualEffectId.BossSiegeMageBlueLaserChargeEffect, VisualEffectId.BossSiegeMageBlueLaserEffect, VisualEffectId.BossSiegeMageDragEffect);
         metadata.AddVisualEffect(VisualEffectId.BossSiegeMageOrbitalChargeEffect, 2);
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 2);
         return metadata;

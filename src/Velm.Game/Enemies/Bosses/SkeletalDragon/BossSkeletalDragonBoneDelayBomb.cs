@@ -69,7 +69,6 @@ public class BossSkeletalDragonBoneDelayBomb : CustomizableDelayBomb
         metadata.AddLevelEntity(projectileId, projectileCount);
         // One line per spike of the star, shown together.
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, projectileCount);
-        metadata.AddAudioId(AudioId.BoneExplodeEffect);
-        return metadata;
+        return metadata.WithAudio(AudioId.BoneExplodeEffect);
     }
 }

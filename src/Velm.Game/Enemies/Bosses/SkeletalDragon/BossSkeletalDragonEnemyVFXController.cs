@@ -139,16 +139,13 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalDragonBoneSpike,
-                     VisualEffectId.BossSkeletalDragonSuckingTornado, VisualEffectId.BossSkeletalDragonSlamAttack, VisualEffectId.SlamGroundEffect,
-                     VisualEffectId.BossSkeletalDragonChargeEffect, VisualEffectId.BossSkeletalDragonPushOffEffect, VisualEffectId.SoundWave,
-                     VisualEffectId.BossCrabClawDischarge, VisualEffectId.ConeAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
+        metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalDragonBoneSpike,
+            VisualEffectId.BossSkeletalDragonSuckingTornado, VisualEffectId.BossSkeletalDragonSlamAttack, VisualEffectId.SlamGroundEffect,
+            VisualEffectId.BossSkeletalDragonChargeEffect, VisualEffectId.BossSkeletalDragonPushOffEffect, VisualEffectId.SoundWave,
+            VisualEffectId.BossCrabClawDischarge, VisualEffectId.ConeAttackIndicator);
         // The slam draws its six lines at once: each needs a warning ready in the pool.
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, SlamLines);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.BossSkeletalDragonSuckingEffect, AudioId.BoneExplodeEffect, AudioId.BossThunderDragonDiveRoar,
-                     AudioId.BossFireDragonFireballCharge])
-            metadata.AddAudioId(id);
-        return metadata;
+        return metadata.WithAudio(AudioId.BossSkeletalDragonSuckingEffect, AudioId.BoneExplodeEffect, AudioId.BossThunderDragonDiveRoar,
+            AudioId.BossFireDragonFireballCharge);
     }
 }

@@ -107,13 +107,9 @@ public sealed class BossSkeletalHoundVFXController : EnemyVFXController
             ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSkeletalHoundConeAttack, Transform.Position, Transform.Forward)?.SetRadius(h.ConeAttackRangeData));
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSkeletalHoundShadowEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
-                     VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalHoundLandingEffect, VisualEffectId.BossSkeletalHoundDashCharge,
-                     VisualEffectId.BossSkeletalHoundConeAttack])
-            metadata.AddVisualEffect(id, 1);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSkeletalHoundShadowEffect, VisualEffectId.GroundlineAttackIndicator, VisualEffectId.ConeAttackIndicator,
+                VisualEffectId.CircleAttackIndicator, VisualEffectId.BossSkeletalHoundLandingEffect, VisualEffectId.BossSkeletalHoundDashCharge,
+                VisualEffectId.BossSkeletalHoundConeAttack);
 }

@@ -54,11 +54,9 @@ public class BossSpiderQueenWebTrap() : ClosingWebTrap(1.5f)
         _root.Release();
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
-            VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator);
-        metadata.AddAudioId(AudioId.SpiderWebShrink);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSpiderQueenWebEffect,
+                VisualEffectId.BossSpiderQueenWebTriggerEffect, VisualEffectId.BossSpiderQueenWebTrapEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.SpiderWebShrink);
 }

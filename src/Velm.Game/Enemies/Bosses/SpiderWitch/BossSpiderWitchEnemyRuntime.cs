@@ -79,8 +79,7 @@ public class BossSpiderWitchEnemyRuntime : BossEnemyRuntime
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddLevelEntity(LevelEntityId.SpiderWebCeiling, 1);
         metadata.AddLevelEntity(LevelEntityId.BossSpiderWitchSkyBomb, 6);
-        metadata.AddAudioId(AudioId.SpiderWebShoot);
-        return metadata;
+        return metadata.WithAudio(AudioId.SpiderWebShoot);
     }
 
     // The web's slow is kept under the plain slow's kind (a web on a slowed hero only restarts that slow), so it is

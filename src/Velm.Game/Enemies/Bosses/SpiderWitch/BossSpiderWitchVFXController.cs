@@ -179,12 +179,9 @@ public sealed class BossSpiderWitchVFXController : EnemyVFXController
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.SpiderLineEffect, 3);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.BossSpiderQueenLandingEffect, VisualEffectId.CircleAttackIndicator,
-                     VisualEffectId.ConeAttackIndicator, VisualEffectId.SlamGroundEffect, VisualEffectId.BossSpiderWitchSkyBombLandingEffect,
-                     VisualEffectId.BossTortoiseConeDischarge])
-            metadata.AddVisualEffect(id, 1);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.SpiderWebStretch, AudioId.SpiderLineLong, AudioId.GolemSmash, AudioId.SpiderWitchJump, AudioId.SpiderWebTrapSpawn])
-            metadata.AddAudioId(id);
-        return metadata;
+        metadata.WithVisualEffects(VisualEffectId.BossSpiderQueenLandingEffect, VisualEffectId.CircleAttackIndicator,
+            VisualEffectId.ConeAttackIndicator, VisualEffectId.SlamGroundEffect, VisualEffectId.BossSpiderWitchSkyBombLandingEffect,
+            VisualEffectId.BossTortoiseConeDischarge);
+        return metadata.WithAudio(AudioId.SpiderWebStretch, AudioId.SpiderLineLong, AudioId.GolemSmash, AudioId.SpiderWitchJump, AudioId.SpiderWebTrapSpawn);
     }
 }

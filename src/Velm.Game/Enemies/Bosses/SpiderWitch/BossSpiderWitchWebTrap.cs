@@ -46,11 +46,9 @@ public class BossSpiderWitchWebTrap() : ClosingWebTrap(1f)
         hero.GetHurt(ref record);
     }
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
-            VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap]) metadata.AddAudioId(id);
-        return metadata;
-    }
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata()
+            .WithVisualEffects(VisualEffectId.BossSpiderWitchWebSpawnEffect,
+                VisualEffectId.BossSpiderWitchWebTriggerEffect, VisualEffectId.BossSpiderWitchWebSlowEffect, VisualEffectId.CircleAttackIndicator)
+            .WithAudio(AudioId.SpiderWebTrapSpawn, AudioId.SpiderWebTrap);
 }

@@ -111,11 +111,8 @@ public class BossSpikyDogEnemyVFXController : EnemyVFXController
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.SoundWave, 1);
         metadata.AddVisualEffect(VisualEffectId.BossSpikyDogLandingEffect, 2);
-        foreach (var id in (ReadOnlySpan<VisualEffectId>)[VisualEffectId.Beetle_RunSmoke, VisualEffectId.DragonFlyWaveEffect, VisualEffectId.MeleeChargeEnergy,
-                     VisualEffectId.BossSpikyDogConeAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator])
-            metadata.AddVisualEffect(id, 1);
-        foreach (var id in (ReadOnlySpan<AudioId>)[AudioId.BeetleRoar, AudioId.DragonDiveCharge, AudioId.MeleeReadyAttack, AudioId.BossSpikyDogShoot, AudioId.DragonDeath])
-            metadata.AddAudioId(id);
-        return metadata;
+        metadata.WithVisualEffects(VisualEffectId.Beetle_RunSmoke, VisualEffectId.DragonFlyWaveEffect, VisualEffectId.MeleeChargeEnergy,
+            VisualEffectId.BossSpikyDogConeAttackEffect, VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator);
+        return metadata.WithAudio(AudioId.BeetleRoar, AudioId.DragonDiveCharge, AudioId.MeleeReadyAttack, AudioId.BossSpikyDogShoot, AudioId.DragonDeath);
     }
 }

@@ -110,20 +110,12 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
             onCompleted?.Invoke(GetAudioClip(audioId)!);
             return Task.CompletedTask;
         }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<AudioClip>(AudioClipPathPrefix + audioId, (clip, h) =>
+        return StaticDataManager.LoadResourcesTask<AudioClip>(AudioClipPathPrefix + audioId, (clip, h) =>
         {
             if (isCoreResources) _coreAudioClipCache.TryAdd(audioId, clip);
             else if (_audioClipCache.TryAdd(audioId, clip)) _audioClipAddressableHandles.Add(h);
             onCompleted?.Invoke(clip);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail AudioClip: " + audioId);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+        }, "Load fail AudioClip: " + audioId, onFailed);
     }
 
     public AudioClip? GetAudioClip(AudioId audioId)

@@ -52,25 +52,12 @@ public sealed class TimelineManager : Behaviour, IRegisteredComponent
 
     public Task TryLoadTimelinePrefab(TimelineId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (TimelinePrefabs.TryGetValue(id, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(TimelinePathPrefix + id, (template, h) =>
+        return StaticDataManager.LoadOnce(TimelinePrefabs, id, TimelinePathPrefix + id, "Load fail timeline: ", (template, h) =>
         {
             TimelinePrefabs.TryAdd(id, template);
             _timelineAddressableHandles.Add(h);
-            onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail timeline: " + id);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return template;
+        }, onCompleted, onFailed);
     }
 
     public ObjectTemplate? GetPrefab(TimelineId id)

@@ -58,19 +58,11 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
             onCompleted?.Invoke(GetUiComponent(uiComponentId)!);
             return Task.CompletedTask;
         }
-        var done = new TaskCompletionSource();
-        StaticDataManager.LoadResources<ObjectTemplate>(UiTemplatePathPrefix + uiComponentId, template =>
+        return StaticDataManager.LoadResourcesTask<ObjectTemplate>(UiTemplatePathPrefix + uiComponentId, (template, _) =>
         {
             (isCoreResources ? _coreUiPrefabs : _uiPrefabs).TryAdd(uiComponentId, template);
             onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail UI: " + uiComponentId);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return done.Task;
+        }, "Load fail UI: " + uiComponentId, onFailed);
     }
 
     /// <summary>

@@ -27,24 +27,11 @@ public sealed class VideoManager : Behaviour, IRegisteredComponent
 
     public Task TryLoadVideoClip(string videoId, Action<VideoClip>? onCompleted, Action? onFailed)
     {
-        if (_videoClips.TryGetValue(videoId, out var cached))
-        {
-            onCompleted?.Invoke(cached);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<VideoClip>(VideoClipPathPrefix + videoId, clip =>
+        return StaticDataManager.LoadOnce(_videoClips, videoId, VideoClipPathPrefix + videoId, "Load fail videoId: ", (clip, _) =>
         {
             _videoClips.TryAdd(videoId, clip);
-            onCompleted?.Invoke(clip);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail videoId: " + videoId);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return clip;
+        }, onCompleted, onFailed);
     }
 
     public bool IsVideoClipCached(string videoId) => _videoClips.ContainsKey(videoId);

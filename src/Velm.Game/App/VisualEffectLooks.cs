@@ -336,12 +336,12 @@ public static class VisualEffectLooks
 
     /// <summary>A looping stream of particles fading to the end colour, started by its effect.</summary>
     public static ParticleSystem Stream(SceneObject o, float rate, ParticleEmitShape shape, float radius, FloatRange speed, FloatRange life, FloatRange size,
-        ColorRange start, Color end)
+        ColorRange start, Color end, float duration = 1f)
     {
         var p = o.AddComponent<ParticleSystem>();
         p.PlayOnEnable = false;
         p.Loop = true;
-        p.Duration = 1f;
+        p.Duration = duration;
         (p.EmissionRate, p.Shape, p.ShapeRadius) = (rate, shape, radius);
         (p.StartSpeed, p.StartLifetime, p.StartSize) = (speed, life, size);
         p.StartColor = start;

@@ -59,20 +59,12 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
             onCompleted?.Invoke(GetVisualEffectPrefab(id)!);
             return Task.CompletedTask;
         }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(VisualEffectPathPrefix + id, (template, h) =>
+        return StaticDataManager.LoadResourcesTask<ObjectTemplate>(VisualEffectPathPrefix + id, (template, h) =>
         {
             if (isCoreResources) _coreVisualEffectPrefabs.TryAdd(id, template);
             else if (_visualEffectPrefabs.TryAdd(id, template)) _visualEffectAddressableHandles.Add(h);
             onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail visual effect: " + id);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+        }, "Load fail visual effect: " + id, onFailed);
     }
 
     public ObjectTemplate? GetVisualEffectPrefab(VisualEffectId visualEffectId)

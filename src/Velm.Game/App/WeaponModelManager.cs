@@ -91,46 +91,20 @@ public sealed class WeaponModelManager : Behaviour, IRegisteredComponent
     public Task TryLoadWeapon(string equipmentId, HumanBodyBones humanBodyBones, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
         var key = WeaponModelKey(equipmentId, humanBodyBones);
-        if (_weaponPrefabs.TryGetValue(key, out var known))
-        {
-            onCompleted?.Invoke(known);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(WeaponPath(equipmentId, humanBodyBones), template =>
+        return StaticDataManager.LoadOnce(_weaponPrefabs, key, WeaponPath(equipmentId, humanBodyBones), "Load fail EquipmentIdInspector: ", (template, _) =>
         {
             _weaponPrefabs.TryAdd(key, template);
-            onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail EquipmentIdInspector: " + key);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return template;
+        }, onCompleted, onFailed);
     }
 
     public Task TryLoadPlayerAnimationSet(WeaponType weaponType, Action<PlayerAnimationSet>? onCompleted, Action? onFailed)
     {
-        if (_playerAnimationSet.TryGetValue(weaponType, out var known))
-        {
-            onCompleted?.Invoke(known);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<PlayerAnimationSet>(PlayerAnimationSetPathPrefix + weaponType, set =>
+        return StaticDataManager.LoadOnce(_playerAnimationSet, weaponType, PlayerAnimationSetPathPrefix + weaponType, "Load fail PlayerAnimationSet: ", (set, _) =>
         {
             _playerAnimationSet.TryAdd(weaponType, set);
-            onCompleted?.Invoke(set);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail PlayerAnimationSet: " + weaponType);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return set;
+        }, onCompleted, onFailed);
     }
 
     public static WeaponType GetWeaponType(string equipmentId)

@@ -7,40 +7,61 @@ public partial class ServerSideData
     // The four progress passes: a metadata record of steps, each a requirement and a reward map, and the player's
     // record of the requirements claimed.
 
+    /// <summary>A step of a pass: what it needs is the step's own; what it gives is a map of item ids to amounts.</summary>
+    public abstract class PassStep
+    {
+        protected PassStep()
+        {
+        }
+
+        protected PassStep(Dictionary<string, int> reward) => Reward = reward ?? new Dictionary<string, int>();
+
+        public Dictionary<string, int> Reward { get; set; } = new();
+
+        public RewardData GetRewardData() => RewardData.FromServerRewards(Reward);
+    }
+
+    /// <summary>A pass's metadata record: its steps in the server's order.</summary>
+    public abstract class PassSteps<TStep> where TStep : PassStep
+    {
+        protected PassSteps()
+        {
+        }
+
+        protected PassSteps(List<TStep> rewards) => Rewards = rewards ?? new List<TStep>();
+
+        public List<TStep> Rewards { get; set; } = new();
+
+        protected static List<TStep> ReadSteps(JsonElement record, string recordName, Func<JsonElement, ServerRecordReader, TStep> read, string stepName) =>
+            new ServerRecordReader(record, recordName).Records(nameof(Rewards), read, stepName);
+    }
+
     /// <summary>A step of the campaign's level progress pass.</summary>
-    public class LevelProgressPassReward
+    public class LevelProgressPassReward : PassStep
     {
         public LevelProgressPassReward()
         {
         }
 
-        public LevelProgressPassReward(int levelOrderRequire, Dictionary<string, int> reward)
-        {
-            LevelOrderRequire = levelOrderRequire;
-            Reward = reward ?? new Dictionary<string, int>();
-        }
+        public LevelProgressPassReward(int levelOrderRequire, Dictionary<string, int> reward) : base(reward) => LevelOrderRequire = levelOrderRequire;
 
         /// <summary>The campaign level order the step needs.</summary>
         public int LevelOrderRequire { get; set; }
-        public Dictionary<string, int> Reward { get; set; } = new();
-
-        public RewardData GetRewardData() => RewardData.FromServerRewards(Reward);
 
         internal static LevelProgressPassReward Read(JsonElement _, ServerRecordReader read) => new(read.Int(nameof(LevelOrderRequire)), read.IntMap(nameof(Reward)));
     }
 
-    public class LevelProgressPassMetaData
+    public class LevelProgressPassMetaData : PassSteps<LevelProgressPassReward>
     {
         public LevelProgressPassMetaData()
         {
         }
 
-        public LevelProgressPassMetaData(List<LevelProgressPassReward> rewards) => Rewards = rewards ?? new List<LevelProgressPassReward>();
+        public LevelProgressPassMetaData(List<LevelProgressPassReward> rewards) : base(rewards)
+        {
+        }
 
-        public List<LevelProgressPassReward> Rewards { get; set; } = new();
-
-        public static LevelProgressPassMetaData FromJson(JsonElement record) =>
-            new(new ServerRecordReader(record, nameof(LevelProgressPassMetaData)).Records(nameof(Rewards), LevelProgressPassReward.Read, nameof(LevelProgressPassReward)));
+        public static LevelProgressPassMetaData FromJson(JsonElement record) => new(ReadSteps(record, nameof(LevelProgressPassMetaData), LevelProgressPassReward.Read, nameof(LevelProgressPassReward)));
     }
 
     public class LevelProgressPassRecord
@@ -52,38 +73,30 @@ public partial class ServerSideData
     }
 
     /// <summary>A step of the hero campaign's level progress pass.</summary>
-    public class HeroModeLevelProgressPassReward
+    public class HeroModeLevelProgressPassReward : PassStep
     {
         public HeroModeLevelProgressPassReward()
         {
         }
 
-        public HeroModeLevelProgressPassReward(int levelOrderRequire, Dictionary<string, int> reward)
-        {
-            LevelOrderRequire = levelOrderRequire;
-            Reward = reward ?? new Dictionary<string, int>();
-        }
+        public HeroModeLevelProgressPassReward(int levelOrderRequire, Dictionary<string, int> reward) : base(reward) => LevelOrderRequire = levelOrderRequire;
 
         public int LevelOrderRequire { get; set; }
-        public Dictionary<string, int> Reward { get; set; } = new();
-
-        public RewardData GetRewardData() => RewardData.FromServerRewards(Reward);
 
         internal static HeroModeLevelProgressPassReward Read(JsonElement _, ServerRecordReader read) => new(read.Int(nameof(LevelOrderRequire)), read.IntMap(nameof(Reward)));
     }
 
-    public class HeroModeLevelProgressPassMetaData
+    public class HeroModeLevelProgressPassMetaData : PassSteps<HeroModeLevelProgressPassReward>
     {
         public HeroModeLevelProgressPassMetaData()
         {
         }
 
-        public HeroModeLevelProgressPassMetaData(List<HeroModeLevelProgressPassReward> rewards) => Rewards = rewards ?? new List<HeroModeLevelProgressPassReward>();
+        public HeroModeLevelProgressPassMetaData(List<HeroModeLevelProgressPassReward> rewards) : base(rewards)
+        {
+        }
 
-        public List<HeroModeLevelProgressPassReward> Rewards { get; set; } = new();
-
-        public static HeroModeLevelProgressPassMetaData FromJson(JsonElement record) =>
-            new(new ServerRecordReader(record, nameof(HeroModeLevelProgressPassMetaData)).Records(nameof(Rewards), HeroModeLevelProgressPassReward.Read, nameof(HeroModeLevelProgressPassReward)));
+        public static HeroModeLevelProgressPassMetaData FromJson(JsonElement record) => new(ReadSteps(record, nameof(HeroModeLevelProgressPassMetaData), HeroModeLevelProgressPassReward.Read, nameof(HeroModeLevelProgressPassReward)));
     }
 
     public class HeroModeLevelProgressPassRecord
@@ -95,39 +108,31 @@ public partial class ServerSideData
     }
 
     /// <summary>A step of the meta-level pass.</summary>
-    public class MetaLevelPassReward
+    public class MetaLevelPassReward : PassStep
     {
         public MetaLevelPassReward()
         {
         }
 
-        public MetaLevelPassReward(int metaLevelRequire, Dictionary<string, int> reward)
-        {
-            MetaLevelRequire = metaLevelRequire;
-            Reward = reward ?? new Dictionary<string, int>();
-        }
+        public MetaLevelPassReward(int metaLevelRequire, Dictionary<string, int> reward) : base(reward) => MetaLevelRequire = metaLevelRequire;
 
         /// <summary>The player's meta level the step needs.</summary>
         public int MetaLevelRequire { get; set; }
-        public Dictionary<string, int> Reward { get; set; } = new();
-
-        public RewardData GetRewardData() => RewardData.FromServerRewards(Reward);
 
         internal static MetaLevelPassReward Read(JsonElement _, ServerRecordReader read) => new(read.Int(nameof(MetaLevelRequire)), read.IntMap(nameof(Reward)));
     }
 
-    public class MetaLevelPassMetaData
+    public class MetaLevelPassMetaData : PassSteps<MetaLevelPassReward>
     {
         public MetaLevelPassMetaData()
         {
         }
 
-        public MetaLevelPassMetaData(List<MetaLevelPassReward> rewards) => Rewards = rewards ?? new List<MetaLevelPassReward>();
+        public MetaLevelPassMetaData(List<MetaLevelPassReward> rewards) : base(rewards)
+        {
+        }
 
-        public List<MetaLevelPassReward> Rewards { get; set; } = new();
-
-        public static MetaLevelPassMetaData FromJson(JsonElement record) =>
-            new(new ServerRecordReader(record, nameof(MetaLevelPassMetaData)).Records(nameof(Rewards), MetaLevelPassReward.Read, nameof(MetaLevelPassReward)));
+        public static MetaLevelPassMetaData FromJson(JsonElement record) => new(ReadSteps(record, nameof(MetaLevelPassMetaData), MetaLevelPassReward.Read, nameof(MetaLevelPassReward)));
     }
 
     public class MetaLevelPassRecord
@@ -139,26 +144,22 @@ public partial class ServerSideData
     }
 
     /// <summary>A step of the daily challenge's progress pass.</summary>
-    public class DailyChallengeProgressPassReward
+    public class DailyChallengeProgressPassReward : PassStep
     {
         public DailyChallengeProgressPassReward()
         {
         }
 
-        public DailyChallengeProgressPassReward(int levelNumForUi, int challengeIndexRequire, Dictionary<string, int> reward)
+        public DailyChallengeProgressPassReward(int levelNumForUi, int challengeIndexRequire, Dictionary<string, int> reward) : base(reward)
         {
             LevelNumForUi = levelNumForUi;
             ChallengeIndexRequire = challengeIndexRequire;
-            Reward = reward ?? new Dictionary<string, int>();
         }
 
         /// <summary>The floor number shown.</summary>
         public int LevelNumForUi { get; set; }
         /// <summary>The daily-challenge index the step needs.</summary>
         public int ChallengeIndexRequire { get; set; }
-        public Dictionary<string, int> Reward { get; set; } = new();
-
-        public RewardData GetRewardData() => RewardData.FromServerRewards(Reward);
 
         internal static DailyChallengeProgressPassReward Read(JsonElement _, ServerRecordReader read) =>
             new(read.Int(nameof(LevelNumForUi)), read.Int(nameof(ChallengeIndexRequire)), read.IntMap(nameof(Reward)));
@@ -173,18 +174,17 @@ public partial class ServerSideData
         }
     }
 
-    public class DailyChallengeProgressPassMetaData
+    public class DailyChallengeProgressPassMetaData : PassSteps<DailyChallengeProgressPassReward>
     {
         public DailyChallengeProgressPassMetaData()
         {
         }
 
-        public DailyChallengeProgressPassMetaData(List<DailyChallengeProgressPassReward> rewards) => Rewards = rewards ?? new List<DailyChallengeProgressPassReward>();
+        public DailyChallengeProgressPassMetaData(List<DailyChallengeProgressPassReward> rewards) : base(rewards)
+        {
+        }
 
-        public List<DailyChallengeProgressPassReward> Rewards { get; set; } = new();
-
-        public static DailyChallengeProgressPassMetaData FromJson(JsonElement record) =>
-            new(new ServerRecordReader(record, nameof(DailyChallengeProgressPassMetaData)).Records(nameof(Rewards), DailyChallengeProgressPassReward.Read, nameof(DailyChallengeProgressPassReward)));
+        public static DailyChallengeProgressPassMetaData FromJson(JsonElement record) => new(ReadSteps(record, nameof(DailyChallengeProgressPassMetaData), DailyChallengeProgressPassReward.Read, nameof(DailyChallengeProgressPassReward)));
 
         public string ToLogString()
         {

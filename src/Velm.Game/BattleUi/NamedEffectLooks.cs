@@ -281,19 +281,8 @@ public static class NamedEffectLooks
         var shield = o.AddComponent<ShieldEffect>();
         var recover = Burst(Child(o, "Recover"), color.WithAlpha(0.8f), count: 24, speed: new FloatRange(-1.5f, -0.5f), life: 0.4f);
         recover.ShapeRadius = 1.2f;
-        var bubble = Child(o, "Shield", new Vector3(0f, 1f, 0f)).AddComponent<ParticleSystem>();
-        bubble.PlayOnEnable = false;
-        bubble.Loop = true;
-        bubble.Duration = 1f;
-        bubble.EmissionRate = 60f;
-        bubble.Shape = ParticleEmitShape.Sphere;
-        bubble.ShapeRadius = 1.1f;
-        bubble.StartSpeed = 0f;
-        bubble.StartLifetime = new FloatRange(0.5f, 0.8f);
-        bubble.StartSize = new FloatRange(0.2f, 0.35f);
-        bubble.StartColor = new ColorRange(color, color.WithAlpha(color.A * 0.5f));
-        bubble.ColorOverLifetime = true;
-        bubble.EndColor = color.WithAlpha(0f);
+        var bubble = VisualEffectLooks.Stream(Child(o, "Shield", new Vector3(0f, 1f, 0f)), 60f, ParticleEmitShape.Sphere, 1.1f, 0f, new FloatRange(0.5f, 0.8f),
+            new FloatRange(0.2f, 0.35f), new ColorRange(color, color.WithAlpha(color.A * 0.5f)), color.WithAlpha(0f));
         var shatter = Burst(Child(o, "Shatter", new Vector3(0f, 1f, 0f)), color.WithAlpha(0.9f), count: 30, speed: new FloatRange(2f, 5f), life: new FloatRange(0.3f, 0.6f));
         shatter.ShapeRadius = 1f;
         shatter.GravityModifier = 0.5f;
@@ -306,19 +295,8 @@ public static class NamedEffectLooks
     public static void BuildFlyTrail(SceneObject o)
     {
         o.AddComponent<EnemyFlyTrailVisualEffect>();
-        var smoke = o.AddComponent<ParticleSystem>();
-        smoke.PlayOnEnable = false;
-        smoke.Loop = true;
-        smoke.Duration = 1f;
-        smoke.EmissionRate = 30f;
-        smoke.Shape = ParticleEmitShape.Sphere;
-        smoke.ShapeRadius = 0.1f;
-        smoke.StartSpeed = new FloatRange(0.1f, 0.4f);
-        smoke.StartLifetime = new FloatRange(0.6f, 1f);
-        smoke.StartSize = new FloatRange(0.3f, 0.45f);
-        smoke.StartColor = new ColorRange(VisualEffectLooks.SmokeColor, new Color(0.85f, 0.85f, 0.85f, 0.7f));
-        smoke.ColorOverLifetime = true;
-        smoke.EndColor = VisualEffectLooks.SmokeColor.WithAlpha(0f);
+        VisualEffectLooks.Stream(o, 30f, ParticleEmitShape.Sphere, 0.1f, new FloatRange(0.1f, 0.4f), new FloatRange(0.6f, 1f), new FloatRange(0.3f, 0.45f),
+            new ColorRange(VisualEffectLooks.SmokeColor, new Color(0.85f, 0.85f, 0.85f, 0.7f)), VisualEffectLooks.SmokeColor.WithAlpha(0f));
     }
 
     // A dust ring thrown out where the enemy lands; it starts as the pool hands the puff out.

@@ -461,22 +461,14 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
             onCompleted?.Invoke(loaded);
             return Task.CompletedTask;
         }
-        var done = new TaskCompletionSource();
-        StaticDataManager.LoadResources<SpriteSheet>("SpriteAtlas/" + id, (atlas, handle) =>
+        return StaticDataManager.LoadResourcesTask<SpriteSheet>("SpriteAtlas/" + id, (atlas, handle) =>
         {
             if (_spriteAtlases.TryAdd(id, atlas)) _spriteAtlasHandles[id] = handle;
             // A second load that ended after the first keeps the first atlas; its own handle has no other owner.
             else if (!ReferenceEquals(_spriteAtlasHandles.GetValueOrDefault(id), handle)) Resources.Release(handle);
             _spriteAtlasUsers[id] = _spriteAtlasUsers.GetValueOrDefault(id) + 1;
             onCompleted?.Invoke(atlas);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail sprite atlas: " + id);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return done.Task;
+        }, "Load fail sprite atlas: " + id, onFailed);
     }
 
     public bool TryGetSpriteAtlases(BundleSpriteAtlasId id, out SpriteSheet? atlas)
@@ -507,24 +499,11 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
     /// <summary>Loads a sprite sheet by name, or hands over the loaded one; sheets stay for the whole run.</summary>
     public Task TryLoadSprite(string spriteName, Action<SpriteSheet>? onCompleted = null, Action? onFailed = null)
     {
-        if (_sprites.TryGetValue(spriteName, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        StaticDataManager.LoadResources<SpriteSheet>("SpriteSheet/" + spriteName, sheet =>
+        return StaticDataManager.LoadOnce(_sprites, spriteName, "SpriteSheet/" + spriteName, "Load fail sprite: ", (sheet, _) =>
         {
             _sprites.TryAdd(spriteName, sheet);
-            onCompleted?.Invoke(sheet);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail sprite: " + spriteName);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return done.Task;
+            return sheet;
+        }, onCompleted, onFailed);
     }
 
     bool IsLoaded(BundleSpriteAtlasId id, out SpriteSheet atlas)

@@ -32,6 +32,55 @@ public sealed partial class StaticDataManager
         return handle;
     }
 
+    /// <summary>
+    /// Loads as the form with the handle and answers with a task that ends once one of the two actions has run, even
+    /// when the action throws (the task must end either way, or whoever awaits it waits for ever); a failure first
+    /// logs <paramref name="failLog"/> as an error.
+    /// </summary>
+    public static Task LoadResourcesTask<T>(string path, Action<T, AssetLoadHandle<T>> onCompleted, string failLog, Action? onFailed)
+        where T : class
+    {
+        var done = new TaskCompletionSource();
+        LoadResources<T>(path, (asset, handle) => Answer(done, () => onCompleted(asset, handle)), () =>
+        {
+            Log.Error(failLog);
+            Answer(done, onFailed);
+        });
+        return done.Task;
+    }
+
+    /// <summary>
+    /// A manager's load of one asset it keeps by <paramref name="key"/>: one already in <paramref name="loaded"/>
+    /// answers at once; otherwise the asset under <paramref name="path"/> is loaded, <paramref name="keep"/> stores it
+    /// and names the asset to answer with, and a failure logs <paramref name="failLog"/> followed by the key.
+    /// </summary>
+    public static Task LoadOnce<TKey, T>(IReadOnlyDictionary<TKey, T> loaded, TKey key, string path, string failLog,
+        Func<T, AssetLoadHandle<T>, T> keep, Action<T>? onCompleted, Action? onFailed) where TKey : notnull where T : class
+    {
+        if (loaded.TryGetValue(key, out var kept))
+        {
+            onCompleted?.Invoke(kept);
+            return Task.CompletedTask;
+        }
+        return LoadResourcesTask<T>(path, (asset, handle) =>
+        {
+            var answer = keep(asset, handle);
+            onCompleted?.Invoke(answer);
+        }, failLog + key, onFailed);
+    }
+
+    static void Answer(TaskCompletionSource done, Action? action)
+    {
+        try
+        {
+            action?.Invoke();
+        }
+        finally
+        {
+            done.TrySetResult();
+        }
+    }
+
     static void LoadFromBuiltInResources<T>(string path, AssetLoadHandle<T> handle, Action<T, AssetLoadHandle<T>>? onCompleted,
         Action? onFailed) where T : class
     {

@@ -91,24 +91,11 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
 
     public Task TryLoadCharacterModel(CharacterModelId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (_characterModels.TryGetValue(id, out var known))
-        {
-            onCompleted?.Invoke(known);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(CharacterModelPathPrefix + id, template =>
+        return StaticDataManager.LoadOnce(_characterModels, id, CharacterModelPathPrefix + id, "Load fail EquipmentCharacterPanelHeroId: ", (template, _) =>
         {
             _characterModels.TryAdd(id, template);
-            onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail EquipmentCharacterPanelHeroId: " + id);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return template;
+        }, onCompleted, onFailed);
     }
 
     public bool HasCharacterModelCached(CharacterModelId id) => _characterModels.ContainsKey(id);

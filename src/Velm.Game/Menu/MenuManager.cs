@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
@@ -250,28 +251,18 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPopup.levelSelectPanel = levelSelectPanel;
         if (levelSelectPanel is not null) levelSelectPanel.levelSelectPopup = levelSelectPopup;
         levelSelectPopup.InitPopup();
-        askToPlayLastGamePopup = Ensure(askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
-        askToPlayLastGamePopup.InitPopup();
-        specialLoginMessagePopup = Ensure(specialLoginMessagePopup, nameof(SpecialLoginMessagePopup), SpecialLoginMessagePopup.Build);
-        specialLoginMessagePopup.InitPopup();
-        informationPopup = Ensure(informationPopup, nameof(InformationPopup), InformationPopup.Build);
-        informationPopup.InitPopup();
-        itemInfoPopup = Ensure(itemInfoPopup, nameof(ItemInfoPopup), ItemInfoPopup.Build);
-        itemInfoPopup.InitPopup();
-        featureUnlockPopup = Ensure(featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
-        featureUnlockPopup.InitPopup();
-        downloadBundleRequestPopup = Ensure(downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);
-        downloadBundleRequestPopup.InitPopup();
-        rewardPopup = Ensure(rewardPopup, nameof(RewardPopup), RewardPopup.Build);
-        rewardPopup.InitPopup();
-        claimLevelPassWaveRewardPopup = Ensure(claimLevelPassWaveRewardPopup, nameof(ClaimLevelPassWaveRewardPopup), PassWaveLayout.Popup);
-        claimLevelPassWaveRewardPopup.InitPopup();
+        Ready(ref askToPlayLastGamePopup, nameof(AskToPlayLastGamePopup), AskToPlayLastGamePopup.Build);
+        Ready(ref specialLoginMessagePopup, nameof(SpecialLoginMessagePopup), SpecialLoginMessagePopup.Build);
+        Ready(ref informationPopup, nameof(InformationPopup), InformationPopup.Build);
+        Ready(ref itemInfoPopup, nameof(ItemInfoPopup), ItemInfoPopup.Build);
+        Ready(ref featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
+        Ready(ref downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);
+        Ready(ref rewardPopup, nameof(RewardPopup), RewardPopup.Build);
+        Ready(ref claimLevelPassWaveRewardPopup, nameof(ClaimLevelPassWaveRewardPopup), PassWaveLayout.Popup);
         levelSelectPanel?.BindWaveRewardPopup(claimLevelPassWaveRewardPopup);
         InitSettingPopups();
-        peakUpgradePopup = Ensure(peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
-        peakUpgradePopup.InitPopup();
-        learnedPeakUpgradePopup = Ensure(learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
-        learnedPeakUpgradePopup.InitPopup();
+        Ready(ref peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
+        Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -539,6 +530,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         var o = new SceneObject(name);
         o.Transform.SetParent(Transform, false);
         return build(o);
+    }
+
+    // Made when missing, held, then made ready for its first opening.
+    void Ready<T>([NotNull] ref T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime
+    {
+        popup = Ensure(popup, name, build);
+        popup.InitPopup();
     }
 
     /// <summary>

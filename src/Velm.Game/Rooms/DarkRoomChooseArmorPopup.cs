@@ -41,9 +41,7 @@ public class DarkRoomChooseArmorPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>: title, description, the big icon over its turning rays, and three armour buttons.</summary>
     public static DarkRoomChooseArmorPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(820f, 600f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<DarkRoomChooseArmorPopup>();
+        var popup = RoomPopups.Lay<DarkRoomChooseArmorPopup>(root, new Vector2(820f, 600f), out var panel);
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 255f), new Vector2(780f, 56f), 38f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 205f), new Vector2(780f, 36f), 22f);
         popup.bigRadiation = BattleHudLayout.Image(panel, "BigRadiation", new Vector2(0f, 85f), new Vector2(190f, 190f), new Color(1f, 0.85f, 0.4f, 0.25f));

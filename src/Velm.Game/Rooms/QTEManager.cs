@@ -98,25 +98,12 @@ public sealed class QTEManager : Behaviour, IRegisteredComponent
     /// <summary>Loads one room template; an id already loaded answers at once and adds no handle.</summary>
     public Task TryLoadQTEPrefab(QTEId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (QTEPrefabs.TryGetValue(id, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(GameConstants.ResourcePath.QtePrefab + id, (template, h) =>
+        return StaticDataManager.LoadOnce(QTEPrefabs, id, GameConstants.ResourcePath.QtePrefab + id, "Load fail QTE: ", (template, h) =>
         {
             if (QTEPrefabs.TryAdd(id, template)) _showsBeforePlay[id] = ReadShowBeforePlay(template);
             _qteLoadHandles.Add(h);
-            onCompleted?.Invoke(template);
-            done.TrySetResult();
-        }, () =>
-        {
-            Log.Error("Load fail QTE: " + id);
-            onFailed?.Invoke();
-            done.TrySetResult();
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return template;
+        }, onCompleted, onFailed);
     }
 
     /// <summary>The rooms of a special-room wave, as the wave holds them (with the skills a reward room hands out); none for a battle wave.</summary>

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Rooms;
@@ -152,19 +153,9 @@ public static class RewardRoomLooks
 
     internal static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size, bool loop)
     {
-        var particles = o.AddComponent<ParticleSystem>();
-        particles.PlayOnEnable = false;
+        var particles = VisualEffectLooks.Stream(o, rate, ParticleEmitShape.Sphere, 0.5f, new FloatRange(0.2f * speed, speed), new FloatRange(0.5f, 1.2f),
+            new FloatRange(size, 2f * size), color, color.WithAlpha(0f), duration: loop ? 2f : 0.6f);
         particles.Loop = loop;
-        particles.Duration = loop ? 2f : 0.6f;
-        particles.EmissionRate = rate;
-        particles.Shape = ParticleEmitShape.Sphere;
-        particles.ShapeRadius = 0.5f;
-        particles.StartSpeed = new FloatRange(0.2f * speed, speed);
-        particles.StartLifetime = new FloatRange(0.5f, 1.2f);
-        particles.StartSize = new FloatRange(size, 2f * size);
-        particles.StartColor = color;
-        particles.ColorOverLifetime = true;
-        particles.EndColor = color.WithAlpha(0f);
         return particles;
     }
 }

@@ -43,9 +43,7 @@ public class SkillRewardPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>; its close button covers the screen.</summary>
     public static SkillRewardPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(900f, 420f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<SkillRewardPopup>();
+        var popup = RoomPopups.Lay<SkillRewardPopup>(root, new Vector2(900f, 420f), out var panel);
         popup.glowEffect = BattleHudLayout.Image(panel, "Glow", new Vector2(0f, 10f), new Vector2(860f, 220f), new Color(1f, 0.85f, 0.4f, 0.18f));
         popup.rewardText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 160f), new Vector2(860f, 56f), 38f);
         popup.skillButtonParent = BattlePopupLayout.Child(panel, "Skills", new Vector2(0f, 10f), new Vector2(860f, 200f)).Transform;

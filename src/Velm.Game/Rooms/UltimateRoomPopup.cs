@@ -39,9 +39,7 @@ public class UltimateRoomPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, on a canvas of its own over the battle screen.</summary>
     public static UltimateRoomPopup Build(SceneObject root)
     {
-        var panel = BattlePopupLayout.Root(root, new Vector2(820f, 660f));
-        root.GetComponent<Canvas>()!.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
-        var popup = root.AddComponent<UltimateRoomPopup>();
+        var popup = RoomPopups.Lay<UltimateRoomPopup>(root, new Vector2(820f, 660f), out var panel);
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 290f), new Vector2(780f, 56f), 38f);
         popup.descriptionText = BattlePopupLayout.Label(panel, "Description", new Vector2(0f, 240f), new Vector2(780f, 36f), 22f);
         for (var i = 0; i < ButtonCount; i++)

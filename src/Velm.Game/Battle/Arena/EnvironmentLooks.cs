@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Battle.Arena;
@@ -341,23 +342,9 @@ public static class EnvironmentLooks
     }
 
     /// <summary>A soft looping effect that waits to be played.</summary>
-    static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size)
-    {
-        var particles = o.AddComponent<ParticleSystem>();
-        particles.PlayOnEnable = false;
-        particles.Loop = true;
-        particles.Duration = 2f;
-        particles.EmissionRate = rate;
-        particles.Shape = ParticleEmitShape.Sphere;
-        particles.ShapeRadius = 4f;
-        particles.StartSpeed = new FloatRange(0.2f * speed, speed);
-        particles.StartLifetime = new FloatRange(1.5f, 3f);
-        particles.StartSize = new FloatRange(size, 2f * size);
-        particles.StartColor = color;
-        particles.ColorOverLifetime = true;
-        particles.EndColor = color.WithAlpha(0f);
-        return particles;
-    }
+    static ParticleSystem Glow(SceneObject o, Color color, float speed, float rate, float size) =>
+        VisualEffectLooks.Stream(o, rate, ParticleEmitShape.Sphere, 4f, new FloatRange(0.2f * speed, speed), new FloatRange(1.5f, 3f), new FloatRange(size, 2f * size),
+            color, color.WithAlpha(0f), duration: 2f);
 
     static void BuildTerrain(SceneObject o, TerrainLook look)
     {

@@ -146,13 +146,7 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     /// </summary>
     public Task TryLoadSkyBox(SkyboxId id, Action<Material>? onCompleted, Action? onFailed)
     {
-        if (SkyBoxMaterials.TryGetValue(id, out var kept))
-        {
-            onCompleted?.Invoke(kept);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<Material>(GameConstants.ResourcePath.Skybox + id, (loaded, h) =>
+        return StaticDataManager.LoadOnce(SkyBoxMaterials, id, GameConstants.ResourcePath.Skybox + id, "Load fail Skybox material: ", (loaded, h) =>
         {
             var copy = loaded.Clone();
             // Two loads of one id may be in flight: the first keeps its copy, each caller gets its own.
@@ -162,48 +156,19 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
                 SkyBoxMaterials[id] = copy;
             }
             _skyBoxAddressableHandles.Add(h);
-            Answer(done, () => onCompleted?.Invoke(copy));
-        }, () =>
-        {
-            Log.Error("Load fail Skybox material: " + id);
-            Answer(done, onFailed);
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return copy;
+        }, onCompleted, onFailed);
     }
 
     static Task TryLoadTemplate<TId>(Dictionary<TId, ObjectTemplate> templates, List<AssetLoadHandle> handles, TId id, string folder,
         string failLog, Action<ObjectTemplate>? onCompleted, Action? onFailed) where TId : struct, Enum
     {
-        if (templates.TryGetValue(id, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(folder + id, (template, h) =>
+        return StaticDataManager.LoadOnce(templates, id, folder + id, failLog, (template, h) =>
         {
             templates.TryAdd(id, template);
             handles.Add(h);
-            Answer(done, () => onCompleted?.Invoke(template));
-        }, () =>
-        {
-            Log.Error(failLog + id);
-            Answer(done, onFailed);
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
-    }
-
-    // The caller's action may throw; the task must end either way, or whoever awaits it waits for ever.
-    static void Answer(TaskCompletionSource done, Action? action)
-    {
-        try
-        {
-            action?.Invoke();
-        }
-        finally
-        {
-            done.TrySetResult();
-        }
+            return template;
+        }, onCompleted, onFailed);
     }
 
     /// <summary>Builds the arena of a loaded wave; <see cref="EnvironmentId.None"/> means the run's arena.</summary>

@@ -1,15 +1,9 @@
 namespace Velm.Game.Battle.Arena;
 
 /// <summary>A tile whose snow starts when it is laid and falls around the hero.</summary>
-public class GlacierTerrainRuntime : TerrainRuntime
+public class GlacierTerrainRuntime : HeroFollowingEffectTerrainRuntime
 {
     public ParticleSystem? snow { get; set; }
 
-    public override void OnSpawn(int index)
-    {
-        ArenaEffects.Play(snow);
-        base.OnSpawn(index);
-    }
-
-    public override void UpdateTerrain() => ArenaEffects.FollowHero(snow);
+    protected override ParticleSystem? AroundHero => snow;
 }

@@ -1,15 +1,9 @@
 namespace Velm.Game.Battle.Arena;
 
 /// <summary>A tile whose blossom starts when it is laid and drifts around the hero.</summary>
-public class JapaneseGardenTerrainRuntime : TerrainRuntime
+public class JapaneseGardenTerrainRuntime : HeroFollowingEffectTerrainRuntime
 {
     public ParticleSystem? blossom { get; set; }
 
-    public override void OnSpawn(int index)
-    {
-        ArenaEffects.Play(blossom);
-        base.OnSpawn(index);
-    }
-
-    public override void UpdateTerrain() => ArenaEffects.FollowHero(blossom);
+    protected override ParticleSystem? AroundHero => blossom;
 }

@@ -17,9 +17,7 @@ public sealed partial class GameplayManager
         switch (levelType)
         {
             case LevelType.CampaignHard:
-                metadata.AddSpriteAtlas(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup);
-                metadata.AddUIId(UiComponentId.Image, 2);
-                AddMutationAssets(metadata, mutationTypes, 1);
+                AddMutationPopupAssets(metadata, mutationTypes, 2, 1);
                 break;
             case LevelType.ChasePinata:
                 metadata.AddTimelineId(TimelineId.LooterEnterPortal);
@@ -42,18 +40,14 @@ public sealed partial class GameplayManager
                 metadata.Combine(SelectSpawnIdPopup.GetDependentResourcesAssetMetadata(), 1);
                 metadata.AddTimelineId(TimelineId.LearnSkill);
                 metadata.AddUIId(UiComponentId.HeroNameButton, 3);
-                metadata.AddSpriteAtlas(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup);
-                metadata.AddUIId(UiComponentId.Image, 6);
-                AddMutationAssets(metadata, mutationTypes, 3);
+                AddMutationPopupAssets(metadata, mutationTypes, 6, 3);
                 break;
             case LevelType.WorldBoss:
                 metadata.AddSpriteAtlas(BundleSpriteAtlasId.WorldBossPopup);
                 metadata.AddSpriteAtlas(BundleSpriteAtlasId.WorldBossIcons);
                 break;
             case LevelType.MutateCampaign:
-                metadata.AddSpriteAtlas(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup);
-                metadata.AddUIId(UiComponentId.Image, 6);
-                AddMutationAssets(metadata, mutationTypes, 3);
+                AddMutationPopupAssets(metadata, mutationTypes, 6, 3);
                 break;
             case LevelType.DailyPvp:
                 metadata.AddVisualEffect(VisualEffectId.EnemySelfBurnEffect, 8);
@@ -61,6 +55,14 @@ public sealed partial class GameplayManager
                 break;
         }
         return metadata;
+    }
+
+    // The mutation popup's picture and its images, then what the level's mutations need.
+    static void AddMutationPopupAssets(ResourcesAssetMetadata metadata, IReadOnlyList<MutationType>? mutationTypes, int images, int count)
+    {
+        metadata.AddSpriteAtlas(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup);
+        metadata.AddUIId(UiComponentId.Image, images);
+        AddMutationAssets(metadata, mutationTypes, count);
     }
 
     // The maze takes its mutation list as it is; only the two mutation campaigns must bring one.
@@ -74,54 +76,35 @@ public sealed partial class GameplayManager
         foreach (var mutationType in mutationTypes) AddMutationAssets(metadata, mutationType, count);
     }
 
+    // What enemies carrying each mutation need: their level entities, then their visual effects.
+    static readonly Dictionary<MutationType, (LevelEntityId[] Entities, VisualEffectId[] Effects)> MutationAssetIds = new()
+    {
+        [MutationType.GreenSpecial] = ([LevelEntityId.EnemyGreenSpecialDelayBomb], []),
+        [MutationType.BlackSpecial] = ([], [VisualEffectId.EnemyBlackSpecialPullEffect]),
+        [MutationType.WhiteSpecial] = ([LevelEntityId.EnemyWhiteSpecialDelayLaser], []),
+        [MutationType.BlueSpecial] = ([], [VisualEffectId.EnemyBlueSpecialShieldCharge, VisualEffectId.EnemyBlueSpecialShield, VisualEffectId.EnemyBlueSpecialShieldExplode]),
+        [MutationType.MutateFireTrail] = ([LevelEntityId.EnemyCircleFireOnGround], []),
+        [MutationType.MutateIceHomingProjectile] = ([LevelEntityId.MutateIceHomingProjectile], [VisualEffectId.MutateIceHomingProjectile, VisualEffectId.FreezeEffect]),
+        [MutationType.MutateLightningChain] = ([LevelEntityId.MutateLightningChain], [VisualEffectId.GroundlineAttackIndicator]),
+        [MutationType.MutateMist] = ([], [VisualEffectId.MutateMist]),
+        [MutationType.MutateWallEntity] = ([LevelEntityId.MutateWallEntity], [VisualEffectId.MutateWallChargeEffect]),
+        [MutationType.MutateKonjou] = ([], [VisualEffectId.MutateKonjouBoostEffect]),
+    };
+
+    // A mutation still to be drawn may turn out any colour: what each of the four needs.
+    static readonly MutationType[] DrawableMutations =
+        [MutationType.GreenSpecial, MutationType.WhiteSpecial, MutationType.BlackSpecial, MutationType.BlueSpecial];
+
     /// <summary>What enemies carrying <paramref name="mutationType"/> need, <paramref name="count"/> of each.</summary>
     public static void AddMutationAssets(ResourcesAssetMetadata metadata, MutationType mutationType, int count)
     {
-        switch (mutationType)
+        if (mutationType == MutationType.None)
         {
-            // A mutation still to be drawn may turn out any colour: what each of the four needs.
-            case MutationType.None:
-                AddMutationAssets(metadata, MutationType.GreenSpecial, count);
-                AddMutationAssets(metadata, MutationType.WhiteSpecial, count);
-                AddMutationAssets(metadata, MutationType.BlackSpecial, count);
-                AddMutationAssets(metadata, MutationType.BlueSpecial, count);
-                break;
-            case MutationType.GreenSpecial:
-                metadata.AddLevelEntity(LevelEntityId.EnemyGreenSpecialDelayBomb, count);
-                break;
-            case MutationType.BlackSpecial:
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlackSpecialPullEffect, count);
-                break;
-            case MutationType.WhiteSpecial:
-                metadata.AddLevelEntity(LevelEntityId.EnemyWhiteSpecialDelayLaser, count);
-                break;
-            case MutationType.BlueSpecial:
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShieldCharge, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShield, count);
-                metadata.AddVisualEffect(VisualEffectId.EnemyBlueSpecialShieldExplode, count);
-                break;
-            case MutationType.MutateFireTrail:
-                metadata.AddLevelEntity(LevelEntityId.EnemyCircleFireOnGround, count);
-                break;
-            case MutationType.MutateIceHomingProjectile:
-                metadata.AddLevelEntity(LevelEntityId.MutateIceHomingProjectile, count);
-                metadata.AddVisualEffect(VisualEffectId.MutateIceHomingProjectile, count);
-                metadata.AddVisualEffect(VisualEffectId.FreezeEffect, count);
-                break;
-            case MutationType.MutateLightningChain:
-                metadata.AddLevelEntity(LevelEntityId.MutateLightningChain, count);
-                metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, count);
-                break;
-            case MutationType.MutateMist:
-                metadata.AddVisualEffect(VisualEffectId.MutateMist, count);
-                break;
-            case MutationType.MutateWallEntity:
-                metadata.AddLevelEntity(LevelEntityId.MutateWallEntity, count);
-                metadata.AddVisualEffect(VisualEffectId.MutateWallChargeEffect, count);
-                break;
-            case MutationType.MutateKonjou:
-                metadata.AddVisualEffect(VisualEffectId.MutateKonjouBoostEffect, count);
-                break;
+            foreach (var drawable in DrawableMutations) AddMutationAssets(metadata, drawable, count);
+            return;
         }
+        if (!MutationAssetIds.TryGetValue(mutationType, out var ids)) return;
+        foreach (var entity in ids.Entities) metadata.AddLevelEntity(entity, count);
+        foreach (var effect in ids.Effects) metadata.AddVisualEffect(effect, count);
     }
 }

@@ -235,20 +235,22 @@ public sealed partial class GameplayManager
     public static int MetaExpRewardOnEndGame(string levelId, float progress)
     {
         var levelType = levelId.ToType();
-        switch (levelType)
-        {
-            case LevelType.CampaignNormal:
-            case LevelType.CampaignHard: return GameEquations.CampaignLevelWaveMetaExpReward(MetaExpRewardLevel, progress);
-            case LevelType.ChasePinata: return ChasePinataSpawnIdGenerator.MetaExpReward(progress);
-            case LevelType.ProtectCoin: return ProtectCoinSpawnIdGenerator.MetaExpReward(progress);
-            case LevelType.WhackAMole: return WhackAMoleSpawnIdGenerator.MetaExpReward(progress);
-            case LevelType.WorldBoss: return WorldBossSpawnIdGenerator.MetaExpReward(progress);
-            case LevelType.MutateCampaign: return MutateCampaignSpawnIdGenerator.MetaExpReward(progress);
-            default:
-                Log.Message(string.Format(CultureInfo.InvariantCulture, "no case of {0} with {1}", levelType, levelId));
-                return 0;
-        }
+        if (ModeMetaExpReward(levelType, progress) is { } exp) return exp;
+        Log.Message(string.Format(CultureInfo.InvariantCulture, "no case of {0} with {1}", levelType, levelId));
+        return 0;
     }
+
+    /// <summary>Account experience for <paramref name="progress"/> of a chapter or one of the wave modes; null for any other type.</summary>
+    static int? ModeMetaExpReward(LevelType levelType, float progress) => levelType switch
+    {
+        LevelType.CampaignNormal or LevelType.CampaignHard => GameEquations.CampaignLevelWaveMetaExpReward(MetaExpRewardLevel, progress),
+        LevelType.ChasePinata => ChasePinataSpawnIdGenerator.MetaExpReward(progress),
+        LevelType.ProtectCoin => ProtectCoinSpawnIdGenerator.MetaExpReward(progress),
+        LevelType.WhackAMole => WhackAMoleSpawnIdGenerator.MetaExpReward(progress),
+        LevelType.WorldBoss => WorldBossSpawnIdGenerator.MetaExpReward(progress),
+        LevelType.MutateCampaign => MutateCampaignSpawnIdGenerator.MetaExpReward(progress),
+        _ => null,
+    };
 
     // ---- spawn-id helpers of the run builder ----
 

@@ -106,22 +106,16 @@ public partial class GameplayManager
         {
             var progress = coreWaveCount <= 0 ? 0f : Math.Min(1f, currentWaveIndex / (float)coreWaveCount);
             var levelType = levelId.ToType();
-            switch (levelType)
+            var exp = levelType switch
             {
-                case LevelType.CampaignNormal:
-                case LevelType.CampaignHard: return GameEquations.CampaignLevelWaveMetaExpReward(MetaExpRewardLevel, progress);
-                case LevelType.ChasePinata: return ChasePinataSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.ProtectCoin: return ProtectCoinSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.WhackAMole: return WhackAMoleSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.MazeMode: return MazeModeSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.WorldBoss: return WorldBossSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.MutateCampaign: return MutateCampaignSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.DailyChallenge: return DailyChallengeSpawnIdGenerator.MetaExpReward(progress);
-                case LevelType.DailyPvp: return DailyPvpSpawnIdGenerator.MetaExpReward(progress);
-                default:
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "no case of {0} with {1}", levelType, levelId));
-                    return 0;
-            }
+                LevelType.MazeMode => MazeModeSpawnIdGenerator.MetaExpReward(progress),
+                LevelType.DailyChallenge => DailyChallengeSpawnIdGenerator.MetaExpReward(progress),
+                LevelType.DailyPvp => DailyPvpSpawnIdGenerator.MetaExpReward(progress),
+                _ => ModeMetaExpReward(levelType, progress),
+            };
+            if (exp is { } reward) return reward;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "no case of {0} with {1}", levelType, levelId));
+            return 0;
         }
 
         /// <summary>Weapons away, the camera still, and the hero's victory pose; <paramref name="onComplete"/> runs at its first signal, or at once without the cutscene.</summary>

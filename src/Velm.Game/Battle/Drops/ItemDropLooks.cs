@@ -140,20 +140,8 @@ public static class ItemDropLooks
                 var sparkle = new SceneObject("Sparkle");
                 sparkle.Transform.SetParent(o.Transform, false);
                 sparkle.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-                var particles = sparkle.AddComponent<ParticleSystem>();
-                particles.PlayOnEnable = false;
-                particles.Loop = true;
-                particles.Duration = 1f;
-                particles.EmissionRate = 8f;
-                particles.Shape = ParticleEmitShape.Sphere;
-                particles.ShapeRadius = 0.2f;
-                particles.StartSpeed = new FloatRange(0.2f, 0.5f);
-                particles.StartLifetime = new FloatRange(0.3f, 0.6f);
-                particles.StartSize = new FloatRange(0.05f, 0.1f);
-                particles.StartColor = new ColorRange(HeartColor, Color.White);
-                particles.ColorOverLifetime = true;
-                particles.EndColor = HeartColor.WithAlpha(0f);
-                drop.particleSystem = particles;
+                drop.particleSystem = VisualEffectLooks.Stream(sparkle, 8f, ParticleEmitShape.Sphere, 0.2f, new FloatRange(0.2f, 0.5f), new FloatRange(0.3f, 0.6f),
+                    new FloatRange(0.05f, 0.1f), new ColorRange(HeartColor, Color.White), HeartColor.WithAlpha(0f));
                 break;
             }
             case ItemDropId.ZezorHealthDrops:

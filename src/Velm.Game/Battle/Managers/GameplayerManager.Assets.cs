@@ -63,38 +63,14 @@ public sealed partial class GameplayerManager
     /// </summary>
     public Task TryLoadPlayerActiveSkillAnimationSet(CharacterPowerSkillId activeSkillId, Action<ActiveSkillAnimationSet>? onCompleted, Action? onFailed)
     {
-        if (PlayerActiveSkillAnimationSet.TryGetValue(activeSkillId, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ActiveSkillAnimationSet>(GameConstants.ResourcePath.PlayerActiveSkillAssets + activeSkillId, (set, h) =>
-        {
-            // Two loads of one id may be in flight; the first to answer keeps its set.
-            if (PlayerActiveSkillAnimationSet.TryAdd(activeSkillId, set)) _activeSkillSetHandles.Add(h);
-            else Resources.Release(h);
-            try
+        return StaticDataManager.LoadOnce(PlayerActiveSkillAnimationSet, activeSkillId, GameConstants.ResourcePath.PlayerActiveSkillAssets + activeSkillId,
+            LoadFailActiveSkillAnimationSetLog, (set, h) =>
             {
-                onCompleted?.Invoke(PlayerActiveSkillAnimationSet[activeSkillId]);
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        }, () =>
-        {
-            Log.Error(LoadFailActiveSkillAnimationSetLog + activeSkillId);
-            try
-            {
-                onFailed?.Invoke();
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+                // Two loads of one id may be in flight; the first to answer keeps its set.
+                if (PlayerActiveSkillAnimationSet.TryAdd(activeSkillId, set)) _activeSkillSetHandles.Add(h);
+                else Resources.Release(h);
+                return PlayerActiveSkillAnimationSet[activeSkillId];
+            }, onCompleted, onFailed);
     }
 
     protected override void OnDestroy()

@@ -434,40 +434,12 @@ public sealed partial class ItemDropsManager : Behaviour, IRegisteredComponent
     /// </summary>
     public Task TryLoadItemDropsPrefab(ItemDropId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (_itemDropsPrefabs.TryGetValue(id, out var loaded))
+        return StaticDataManager.LoadOnce(_itemDropsPrefabs, id, GameConstants.ResourcePath.GameplayDropItemPrefab + id, LoadFailItemDropLog, (template, _) =>
         {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(GameConstants.ResourcePath.GameplayDropItemPrefab + id, template =>
-        {
-            if (!_itemDropsPrefabs.TryGetValue(id, out var kept))
-            {
-                kept = template;
-                _itemDropsPrefabs[id] = template;
-            }
-            try
-            {
-                onCompleted?.Invoke(kept);
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        }, () =>
-        {
-            Log.Error(LoadFailItemDropLog + id);
-            try
-            {
-                onFailed?.Invoke();
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            // Two loads of one id may be in flight; the first to answer keeps its template.
+            _itemDropsPrefabs.TryAdd(id, template);
+            return _itemDropsPrefabs[id];
+        }, onCompleted, onFailed);
     }
 
     /// <summary>The template of a loaded drop; false while it is not loaded.</summary>

@@ -56,38 +56,13 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
     /// </summary>
     public Task TryLoadLevelEntityPrefab(LevelEntityId id, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (LevelEntityPrefabs.TryGetValue(id, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(GameConstants.ResourcePath.LevelEntityPrefab + id, (template, h) =>
+        return StaticDataManager.LoadOnce(LevelEntityPrefabs, id, GameConstants.ResourcePath.LevelEntityPrefab + id, LoadFailLevelEntityLog, (template, h) =>
         {
             // Two loads of one id may be in flight; the first to answer keeps its template.
             LevelEntityPrefabs.TryAdd(id, template);
             _levelEntityAddressableHandles.Add(h);
-            try
-            {
-                onCompleted?.Invoke(LevelEntityPrefabs[id]);
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        }, () =>
-        {
-            Log.Error(LoadFailLevelEntityLog + id);
-            try
-            {
-                onFailed?.Invoke();
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return LevelEntityPrefabs[id];
+        }, onCompleted, onFailed);
     }
 
     /// <summary>

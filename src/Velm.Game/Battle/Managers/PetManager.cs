@@ -72,37 +72,12 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
     /// </summary>
     public Task TryLoadPet(string petId, Action<ObjectTemplate>? onCompleted, Action? onFailed)
     {
-        if (_petPrefabs.TryGetValue(petId, out var loaded))
-        {
-            onCompleted?.Invoke(loaded);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource();
-        var handle = StaticDataManager.LoadResources<ObjectTemplate>(GameConstants.ResourcePath.PetPrefab + petId, template =>
+        return StaticDataManager.LoadOnce(_petPrefabs, petId, GameConstants.ResourcePath.PetPrefab + petId, LoadFailPetLog, (template, _) =>
         {
             // Two loads of one id may be in flight; the first to answer keeps its template.
             _petPrefabs.TryAdd(petId, template);
-            try
-            {
-                onCompleted?.Invoke(_petPrefabs[petId]);
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        }, () =>
-        {
-            Log.Error(LoadFailPetLog + petId);
-            try
-            {
-                onFailed?.Invoke();
-            }
-            finally
-            {
-                done.TrySetResult();
-            }
-        });
-        return handle.Error is not null ? Task.CompletedTask : done.Task;
+            return _petPrefabs[petId];
+        }, onCompleted, onFailed);
     }
 
     /// <summary>The battle's preload is in: one pet per equipped pet equipment, then the spore companion after them.</summary>

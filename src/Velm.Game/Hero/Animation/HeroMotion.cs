@@ -54,4 +54,21 @@ public static class ClipTransitionExtensions
     /// <summary>The transition is there and names a clip; only such a transition plays.</summary>
     public static bool HasClip([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this ClipTransition? transition) =>
         transition is not null && !string.IsNullOrEmpty(transition.Clip);
+
+    /// <summary>
+    /// The transition of the side <paramref name="direction"/> names (back for down; up and any other, forward), or
+    /// <paramref name="forward"/> when that side has no clip.
+    /// </summary>
+    public static ClipTransition? ForSide(Direction direction, ClipTransition? forward, ClipTransition? back, ClipTransition? left,
+        ClipTransition? right)
+    {
+        var side = direction switch
+        {
+            Direction.Down => back,
+            Direction.Left => left,
+            Direction.Right => right,
+            _ => forward,
+        };
+        return side.HasClip() ? side : forward;
+    }
 }

@@ -127,20 +127,7 @@ public class AttackData
     }
 
     /// <summary>The record made afresh for its maker's next hit: this damage, kind and flag, stamped now, from no one, carrying nothing.</summary>
-    public AttackData Renew(int damage, DamageType damageType, bool avoidable)
-    {
-        FromEnemy = null;
-        EnemyId = default;
-        SkillName = null;
-        Damage = damage;
-        DamageType = damageType;
-        Avoidable = avoidable;
-        AttackTime = Now;
-        IsMiss = false;
-        IsFromShadowClone = false;
-        _additionalStatuses?.Clear();
-        return this;
-    }
+    public AttackData Renew(int damage, DamageType damageType, bool avoidable) => Refill(default, null, null, damage, damageType, avoidable);
 
     /// <summary>
     /// The hero's one rounding of damage, healing and stat products: the single-precision product widened and

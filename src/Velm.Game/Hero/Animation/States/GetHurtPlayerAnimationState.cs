@@ -20,17 +20,8 @@ public class GetHurtPlayerAnimationState : PlayerAnimationState
 
     public override bool CanEnterFromState(PlayerAnimationState? previous) => getHurtForwardAnimation.HasClip();
 
-    public ClipTransition? GetAnimation(Direction direction)
-    {
-        var side = direction switch
-        {
-            Direction.Right => getHurtRightAnimation,
-            Direction.Left => getHurtLeftAnimation,
-            Direction.Down => getHurtBackAnimation,
-            _ => null,
-        };
-        return side.HasClip() ? side : getHurtForwardAnimation;
-    }
+    public ClipTransition? GetAnimation(Direction direction) => ClipTransitionExtensions.ForSide(direction, getHurtForwardAnimation,
+        getHurtBackAnimation, getHurtLeftAnimation, getHurtRightAnimation);
 
     public override void OnEnterState()
     {

@@ -51,17 +51,8 @@ public class RollPlayerAnimationState : PlayerAnimationState
         };
     }
 
-    public ClipTransition? GetAnimation(Direction direction)
-    {
-        var side = direction switch
-        {
-            Direction.Down => rollBackwardAnimation,
-            Direction.Left => rollLeftAnimation,
-            Direction.Right => rollRightAnimation,
-            _ => rollForwardAnimation,
-        };
-        return side.HasClip() ? side : rollForwardAnimation;
-    }
+    public ClipTransition? GetAnimation(Direction direction) => ClipTransitionExtensions.ForSide(direction, rollForwardAnimation,
+        rollBackwardAnimation, rollLeftAnimation, rollRightAnimation);
 
     public override void OnEnterState()
     {

@@ -34,21 +34,12 @@ public static class CasterBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusCloud, o =>
-        {
-            Cloud(o.AddComponent<BossZeusCloud>());
-            EntityLookParts.Glowing(o, "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusOrbitalPlayerProjectile, o =>
-        {
-            ZeusOrbital(o.AddComponent<BossZeusOrbitalPlayerProjectile>());
-            EntityLookParts.Glowing(o, "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusSpearProjectile, o =>
-        {
-            Spear(o.AddComponent<BossZeusSpearProjectile>());
-            EntityLookParts.Glowing(o, "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
-        });
+        EnemyEntityLooks.RegisterGlowing<BossZeusCloud>(resources, LevelEntityId.BossZeusCloud, Cloud,
+            "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
+        EnemyEntityLooks.RegisterGlowing<BossZeusOrbitalPlayerProjectile>(resources, LevelEntityId.BossZeusOrbitalPlayerProjectile, ZeusOrbital,
+            "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
+        EnemyEntityLooks.RegisterGlowing<BossZeusSpearProjectile>(resources, LevelEntityId.BossZeusSpearProjectile, Spear,
+            "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusTrapDelayThunder, o =>
         {
             DelayThunder(o.AddComponent<CustomizableDelayBomb>());
@@ -56,22 +47,13 @@ public static class CasterBossEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkTrap, o =>
-        {
-            DarkTrap(o.AddComponent<BossSandMageDarkTrap>());
-            EntityLookParts.Glowing(o, "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
-        });
+        EnemyEntityLooks.RegisterGlowing<BossSandMageDarkTrap>(resources, LevelEntityId.BossSandMageDarkTrap, DarkTrap,
+            "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageWall, SandWall);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageOrbitalOrb, o =>
-        {
-            Orb(o.AddComponent<CustomizableOrbitalProjectile>());
-            EntityLookParts.Glowing(o, "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageFireball, o =>
-        {
-            Fireball(o.AddComponent<CustomizableProjectile>());
-            EntityLookParts.Glowing(o, "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
-        });
+        EnemyEntityLooks.RegisterGlowing<CustomizableOrbitalProjectile>(resources, LevelEntityId.BossSiegeMageOrbitalOrb, Orb,
+            "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
+        EnemyEntityLooks.RegisterGlowing<CustomizableProjectile>(resources, LevelEntityId.BossSiegeMageFireball, Fireball,
+            "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)

@@ -25,21 +25,12 @@ public static class GirlAndMonkeyBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlCurveBullet, o =>
-        {
-            CurveBullet(o.AddComponent<BossCyberGirlCurveBullet>());
-            EntityLookParts.Glowing(o, "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlStraightBullet, o =>
-        {
-            StraightBullet(o.AddComponent<BossCyberGirlStraightBullet>());
-            EntityLookParts.Glowing(o, "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CymbalProjectile, o =>
-        {
-            Cymbal(o.AddComponent<CymbalProjectile>());
-            EntityLookParts.Glowing(o, "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor);
-        });
+        EnemyEntityLooks.RegisterGlowing<BossCyberGirlCurveBullet>(resources, LevelEntityId.BossCyberGirlCurveBullet, CurveBullet,
+            "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor);
+        EnemyEntityLooks.RegisterGlowing<BossCyberGirlStraightBullet>(resources, LevelEntityId.BossCyberGirlStraightBullet, StraightBullet,
+            "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f));
+        EnemyEntityLooks.RegisterGlowing<CymbalProjectile>(resources, LevelEntityId.CymbalProjectile, Cymbal,
+            "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaProjectile, o =>
         {
             var banana = o.AddComponent<BananaProjectile>();
@@ -55,11 +46,8 @@ public static class GirlAndMonkeyBossEntityLooks
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaTrap, o =>
-        {
-            BananaTrap(o.AddComponent<BananaTrapEntity>());
-            EntityLookParts.Glowing(o, "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
-        });
+        EnemyEntityLooks.RegisterGlowing<BananaTrapEntity>(resources, LevelEntityId.BananaTrap, BananaTrap,
+            "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
     }
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)

@@ -45,11 +45,7 @@ public static class MiniBossEntityLooks
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, HeartRadius, 0f), new Vector3(2f * HeartRadius),
                 new Material(HeartColor, HeartColor) { Name = "Heart Bubble" });
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.LooterTrapIceProjectile, o =>
-        {
-            IceShot(o.AddComponent<LooterTrapIceProjectile>());
-            EnemyEntityLooks.Body(o, IceShotColor, 0.5f);
-        });
+        EnemyEntityLooks.RegisterBodied<LooterTrapIceProjectile>(resources, LevelEntityId.LooterTrapIceProjectile, IceShot, IceShotColor, 0.5f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonFireballProjectile, o =>
         {
             var fireball = o.AddComponent<DragonFireballProjectile>();
@@ -85,11 +81,7 @@ public static class MiniBossEntityLooks
             ShapeParts.Add(holder, "Model", PrimitiveShape.Box, Vector3.Zero, AxeSize, new Material(AxeColor) { Name = "Flying Axe" });
             axe.Axe = holder.Transform;
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>
-        {
-            SmokeBomb(o.AddComponent<ExplodeDarkSmokeProjectile>());
-            EnemyEntityLooks.Body(o, SmokeBombColor, 0.6f);
-        });
+        EnemyEntityLooks.RegisterBodied<ExplodeDarkSmokeProjectile>(resources, LevelEntityId.SmokeBombTrapProjectile, SmokeBomb, SmokeBombColor, 0.6f);
     }
 
     /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>

@@ -28,26 +28,11 @@ public static class SwordsmenBossEntityLooks
     public static void RegisterAll(ResourceSystem resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinFlySplitProjectile, o =>
-        {
-            FlySplit(o.AddComponent<FlySplitProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.6f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinHomingProjectile, o =>
-        {
-            HomingBolt(o.AddComponent<CustomizableHomingProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.35f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinMultipleFlyProjectile, o =>
-        {
-            FlyShot(o.AddComponent<CustomizableProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.45f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, o =>
-        {
-            ShockwaveShot(o.AddComponent<ExplodeDelayBombProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.5f);
-        });
+        EnemyEntityLooks.RegisterBodied<FlySplitProjectile>(resources, LevelEntityId.BossRaijinFlySplitProjectile, FlySplit, ThunderColor, 0.6f);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossRaijinHomingProjectile, HomingBolt, ThunderColor, 0.35f);
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRaijinMultipleFlyProjectile, FlyShot, ThunderColor, 0.45f);
+        EnemyEntityLooks.RegisterBodied<ExplodeDelayBombProjectile>(resources, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, ShockwaveShot,
+            ThunderColor, 0.5f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBomb, o => ShockwaveBomb(o.AddComponent<ExplodeShockwaveDelayBomb>()));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinUltimateLineDelayBomb, o => ThunderLine(o.AddComponent<CustomDirectionLineDelayBomb>()));
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSamuraiLineDelayBomb, o => LineSlash(o.AddComponent<TowardPlayerLineDelayBomb>()));

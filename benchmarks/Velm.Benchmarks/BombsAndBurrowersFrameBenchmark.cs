@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
+using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
@@ -44,6 +45,13 @@ public class BombsAndBurrowersFrameBenchmark
     {
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
+        // Loaded as a wave of them would be: each kind with its share of the crowd, each worm with what it shows.
+        var manifest = new ResourcesAssetMetadata();
+        foreach (var kind in Kinds) manifest.AddEnemy(kind, Mobs / Kinds.Length + 1);
+        foreach (var worm in Worms) manifest.AddEnemy(worm, 1);
+        var loaded = false;
+        manifest.CacheAllData(false, () => loaded = true, false, false);
+        if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 10f)) throw new InvalidOperationException("The kinds did not load");
         var enemies = EnemyManager.Instance!;
         var first = enemies.Enemies.Count;
         BenchmarkContent.FillWithEnemies(first + Mobs, 4f, Kinds);

@@ -121,8 +121,9 @@ static class DesktopHost
             fonts.Attach(core.Ui);
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             StaticDatabaseAsset.Register(core.Resources);
-            databaseReaderWarmUp.Join(stats);
-            recordsWarmUp.Join(stats);
+            // The database reader's and the records' warm-ups are not waited for: what the main thread reaches before
+            // they end it compiles itself or waits for, method by method, so waiting for all of them only holds the
+            // first frame back (50 to 80 ms of a start without a jit profile). They are recorded at exit.
             languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
@@ -132,6 +133,8 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
+            // The managers start in the second frame, behind the loading screen.
+            ApplicationManager.StartsApplicationAfterFirstFrame = true;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
             // The first frame shows the loading screen alone; the first scene is built once the warm-up has compiled
@@ -248,6 +251,8 @@ static class DesktopHost
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
             if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
+            if (databaseReaderWarmUp.IsDone) databaseReaderWarmUp.Join(stats);
+            if (recordsWarmUp.IsDone) recordsWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();

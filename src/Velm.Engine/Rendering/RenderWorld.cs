@@ -10,12 +10,18 @@ public sealed class RenderWorld
     // Particles draw from their own generator so that effects never shift the game's seeded sequence.
     const int ParticleSeed = 0x5EED;
 
-    readonly List<ShapeRenderer> _renderers = new();
+    // The registries of what is enabled start with room for a busy fight's worth (a crowd's bodies, warnings, pools and
+    // puddles at once), so that a new most of them enabled at once mid-fight makes no room.
+    const int RendererRoom = 1024;
+    const int ParticleSystemRoom = 512;
+    const int LineRoom = 64;
+
+    readonly List<ShapeRenderer> _renderers = new(RendererRoom);
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
-    readonly List<ParticleSystem> _particleSystems = new();
-    readonly List<LineRenderer> _lines = new();
-    readonly List<TrailRenderer> _trails = new();
+    readonly List<ParticleSystem> _particleSystems = new(ParticleSystemRoom);
+    readonly List<LineRenderer> _lines = new(LineRoom);
+    readonly List<TrailRenderer> _trails = new(LineRoom);
     readonly List<VirtualCamera> _virtualCameras = new();
     long _virtualCameraEnables;
     readonly List<MeshDraw> _meshDraws = new();

@@ -217,6 +217,30 @@ public sealed class ResourceSystem
         _core.MaxLoadMillisecondsPerFrame is { } cap && _core.LoadPace is null
         && LoadClock - since >= (long)(cap * System.Diagnostics.Stopwatch.Frequency / 1000d);
 
+    /// <summary>
+    /// Where the engine was given a cap on the loads of a frame (a window's), claims one step of the work that builds
+    /// on what loads brought (one pooled copy, say) for this frame: granted while the frame's loads and the steps
+    /// claimed since have not spent the cap, counted from the start of the frame's loads, so that every request of
+    /// the frame shares the one cap; the first step of each frame is always granted, so such work always moves on.
+    /// A refused step waits for the next frame. Without a cap, or with a load pace, always granted: such work runs
+    /// whole within the frame it begins, as it always did.
+    /// </summary>
+    public bool TryTakeFrameLoadStep()
+    {
+        if (_core.MaxLoadMillisecondsPerFrame is not { } cap || _core.LoadPace is not null) return true;
+        var frame = _core.Time.FrameCount;
+        if (_lastStepFrame != frame)
+        {
+            _lastStepFrame = frame;
+            return true;
+        }
+        return LoadClock - _frameLoadStart < (long)(cap * System.Diagnostics.Stopwatch.Frequency / 1000d);
+    }
+
+    // Where the frame's loads began on the load clock, and the last frame a step of work on them was claimed in.
+    long _frameLoadStart;
+    int _lastStepFrame = -1;
+
     internal void Update() => Update(_core.LoadTimestamp ?? Timestamp);
 
     internal void Update(Func<long> timestamp)
@@ -225,6 +249,7 @@ public sealed class ResourceSystem
         var count = _active.Count;
         var kept = 0;
         var start = timestamp();
+        _frameLoadStart = start;
         var milliseconds = FrameBudgetMilliseconds(BackgroundLoadingPriority);
         if (_core.MaxLoadMillisecondsPerFrame is { } cap) milliseconds = Math.Min(milliseconds, cap);
         var budget = (long)(milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000d);

@@ -3,7 +3,11 @@ namespace Velm.Engine;
 /// <summary>A loaded set of root objects. Static finders search every loaded scene of the running engine.</summary>
 public sealed class Scene
 {
-    internal readonly List<SceneObject> Roots = new();
+    // Room for a busy fight's roots from the start (the arena, its managers, the effects and warnings left where they
+    // stopped to fade), so that a new most of them at once mid-fight makes no room.
+    const int RootRoom = 256;
+
+    internal readonly List<SceneObject> Roots = new(RootRoom);
 
     internal Scene(string name) => Name = name;
 

@@ -81,11 +81,43 @@ public sealed partial class ApplicationManager
                 if (social.IsInitialized) social.ActivateApp();
                 else Log.Message("Failed to Initialize the social service");
             }, _ => { });
-        StartApplication();
+        if (StartsApplicationAfterFirstFrame) StartRoutine(StartApplicationNextFrame());
+        else StartApplication();
+    }
+
+    /// <summary>
+    /// While true, the start shows the loading screen in its first frame and starts the application (the managers,
+    /// then the login or the first scene) from the next, a few managers a frame within the engine's cap on a frame's
+    /// loads: a window then shows the loading screen without waiting for the managers, and no frame behind it runs
+    /// them all. Off by default, where the first frame does both; a host sets it before the boot scene starts.
+    /// </summary>
+    public static bool StartsApplicationAfterFirstFrame
+    {
+        get => GameState.Of<StartupState>().AfterFirstFrame;
+        set => GameState.Of<StartupState>().AfterFirstFrame = value;
+    }
+
+    sealed class StartupState
+    {
+        public bool AfterFirstFrame;
+    }
+
+    // From the next frame, the steps within each frame's load cap (all at once where no cap is given).
+    IEnumerator StartApplicationNextFrame()
+    {
+        yield return null;
+        foreach (var _ in StartApplicationSteps())
+            while (!EngineCore.Current.Resources.TryTakeFrameLoadStep()) yield return null;
     }
 
     /// <summary>The second half of start-up: device tuning, the managers, then the login or the first scene.</summary>
     public void StartApplication()
+    {
+        foreach (var _ in StartApplicationSteps()) { }
+    }
+
+    // The second half of start-up in steps: a manager's start is one.
+    IEnumerable<int> StartApplicationSteps()
     {
         var core = EngineCore.Current;
         core.Resources.BackgroundLoadingPriority = BackgroundLoadingPriority.High;
@@ -104,7 +136,7 @@ public sealed partial class ApplicationManager
         else if (memoryMb <= 3199) TextureLimit = 1;
         if (memoryMb <= 3999) DeviceHardwarePerformanceLevel = DeviceHardwarePerformance.Low;
 
-        InitManagers();
+        foreach (var step in InitManagerSteps()) yield return step;
         Log.Message("!!!!!!!!!!!! finished init managers");
         Log.Message("!!!!!!!!!!!! CacheApplicationCoreResources");
 
@@ -136,34 +168,59 @@ public sealed partial class ApplicationManager
     /// </summary>
     public void InitManagers()
     {
+        foreach (var _ in InitManagerSteps()) { }
+    }
+
+    IEnumerable<int> InitManagerSteps()
+    {
         InitStep(nameof(PersistentDataManager), PersistentDataManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(TimeManager), TimeManager.Instance, static m => m.Init());
+        yield return 0;
         StaticDataManager.Init();
         Log.Message("Init " + nameof(StaticDataManager));
+        yield return 0;
         // The weapon stand-ins are built from the equipment table, so they wait for the static data.
         WeaponModelLooks.RegisterAll(EngineCore.Current.Resources);
+        yield return 0;
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(ObjectPoolManager), ObjectPoolManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(SpriteAtlasManager), SpriteAtlasManager.Instance, static m =>
         {
             SpriteAtlasStandIns.FillSlots(m);
             m.Init();
         });
         InitStep(nameof(AdsSDKManager), AdsSDKManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(AudioManager), AudioManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(UIManager), UIManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(CameraManager), CameraManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(InputManager), InputManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(VisualEffectManager), VisualEffectManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(PopupManager), PopupManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(CommonPopupManager), CommonPopupManager.Instance, static m => m.Init());
+        yield return 0;
         // Messages cannot be shown before their queue exists, and nothing else would create it.
         InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(Menu.CharacterModelManager), Menu.CharacterModelManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(Tutorial.TutorialManager), Tutorial.TutorialManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(VideoManager), VideoManager.Instance, static m => m.Init());
+        yield return 0;
         if (HasPromptedNotificationPermission)
         {
             InitNotificationService();

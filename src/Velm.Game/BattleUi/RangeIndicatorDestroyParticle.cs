@@ -40,8 +40,7 @@ public abstract class RangeIndicatorDestroyParticle : DestroyParticle
         _fadeIn?.Pause();
         _fadeOutFrom = SpriteAlpha.Get(rangeIndicator);
         if (_fadeOut is { IsActive: true } kept) kept.Restart();
-        else _fadeOut = Fade(_onFadeOutStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeOutFrom + (0f - _fadeOutFrom) * p), FadeOutSeconds)
-            .OnComplete(ReturnWhenTweenEnds);
+        else _fadeOut = MakeFadeOut();
         DestroyTween = _fadeOut;
         Transform.SetParent(null, true);
     }
@@ -50,9 +49,40 @@ public abstract class RangeIndicatorDestroyParticle : DestroyParticle
     {
         _fadeInFrom = SpriteAlpha.Get(rangeIndicator);
         if (_fadeIn is { IsActive: true } kept) kept.Restart();
-        else _fadeIn = Fade(_onFadeInStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeInFrom + (1f - _fadeInFrom) * p), FadeInSeconds);
+        else _fadeIn = MakeFadeIn();
     }
 
     Tweener<float> Fade(Action<float> step, float seconds) =>
         Tweens.To(static () => 0f, step, 1f, seconds).SetTarget(rangeIndicator).SetAutoKill(false);
+
+    Tweener<float> MakeFadeIn() => Fade(_onFadeInStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeInFrom + (1f - _fadeInFrom) * p), FadeInSeconds);
+
+    Tweener<float> MakeFadeOut() =>
+        Fade(_onFadeOutStep ??= p => SpriteAlpha.Set(rangeIndicator, _fadeOutFrom + (0f - _fadeOutFrom) * p), FadeOutSeconds).OnComplete(ReturnWhenTweenEnds);
+
+    /// <summary>
+    /// Both fades are made with the copy and wait paused, so that a range first laid and stopped late in a fight (a
+    /// puddle's ring, a trap's disc) makes no tweens then.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _fadeIn ??= MakeFadeIn();
+        _fadeIn.Pause();
+        _fadeOut ??= MakeFadeOut();
+        _fadeOut.Pause();
+    }
+
+    /// <summary>The fade-out is kept from run to run: a stop of the range under way pauses it rather than killing it.</summary>
+    protected override bool IsKeptTimer(Tween tween) => base.IsKeptTimer(tween) || ReferenceEquals(tween, _fadeOut);
+
+    /// <summary>The kept fades go with the copy rather than wait paused in the tween list for ever.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _fadeIn?.Kill();
+        _fadeIn = null;
+        _fadeOut?.Kill();
+        _fadeOut = null;
+    }
 }

@@ -79,6 +79,9 @@ public sealed partial class ResourcesAssetMetadata
     {
         if (isCriticalOperation)
             ApplicationManager.StartCriticalAsyncOperation(showLoadingScreen, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+        // A scene's start asks for many requests at once; where a frame's loads are capped, their expansions (which
+        // load what they can at once) share that cap with the loads and the pooled copies, over the next frames.
+        while (!EngineCore.Current.Resources.TryTakeFrameLoadStep()) yield return null;
 
         var taskCounter = new ExpandDataTaskCounter();
         var gameObjectsToBeCached = new ExpandedGameObjectsToBeCached();
@@ -145,8 +148,8 @@ public sealed partial class ResourcesAssetMetadata
     }
 
     /// <summary>
-    /// Tops the pool up to each template's count, going on in the next frame whenever the engine's cap on a frame's
-    /// loads is spent. A template its manager has not registered (its load failed,
+    /// Tops the pool up to each template's count one copy at a time, going on in the next frame whenever the engine's
+    /// cap on a frame's loads is spent (shared by every request of the frame). A template its manager has not registered (its load failed,
     /// and the manager logged it) is skipped. Special rooms, hero models, terrains and environments
     /// have no manager that registers templates yet, so none of them is pooled.
     /// </summary>
@@ -176,15 +179,24 @@ public sealed partial class ResourcesAssetMetadata
 
         Queue(work, AssetKinds.Timeline, assets._timelineIds);
 
+        // One copy a step: a template's many copies (sixty number popups) would spend a frame's cap alone.
         var resources = EngineCore.Current.Resources;
-        var since = resources.LoadClock;
         foreach (var (template, count) in work)
         {
-            if (!pool.Alive()) yield break;
-            pool.CacheObject(template, count);
-            if (!resources.IsFrameLoadBudgetSpent(since)) continue;
-            yield return null;
-            since = resources.LoadClock;
+            while (true)
+            {
+                if (!pool.Alive()) yield break;
+                var have = pool.CountOf(template);
+                if (have >= count) break;
+                if (!resources.TryTakeFrameLoadStep())
+                {
+                    yield return null;
+                    continue;
+                }
+                pool.CacheObject(template, have + 1);
+                // A copy that could not be made is not asked for again.
+                if (pool.Alive() && pool.CountOf(template) <= have) break;
+            }
         }
     }
 

@@ -48,7 +48,7 @@ public static class EnemyAnimationClips
     public const float SlamHitAt = 0.6f;
 
     /// <summary>The registered name of a clip of <paramref name="id"/>.</summary>
-    public static string NameOf(EnemyId id, string clip) => "Enemy/" + id + "/" + clip;
+    public static string NameOf(EnemyId id, string clip) => Prefix + id + "/" + clip;
 
     /// <summary>A transition to the clip, with a short fade for the looping ones.</summary>
     public static ClipTransition Transition(EnemyId id, string clip, float fade = 0.1f) => new() { Clip = NameOf(id, clip), FadeDuration = fade };
@@ -56,12 +56,40 @@ public static class EnemyAnimationClips
     /// <summary>The swings of <paramref name="id"/> as a skill's clip list.</summary>
     public static List<ClipTransition> AttackTransitions(EnemyId id) => Attacks.Select(a => Transition(id, a, 0.05f)).ToList();
 
-    /// <summary>Registers every built-in enemy's clips with the engine, replacing earlier ones of the same names.</summary>
+    const string Prefix = "Enemy/";
+
+    /// <summary>
+    /// Registers every built-in enemy's clips with the engine: an enemy's set is made when one of its clips is first
+    /// asked for (its template's build asks, behind the loading screen), not at start, where the sets of every
+    /// enemy took tens of milliseconds before the first frame. An id with more than one look gets each look's set in
+    /// their order, a later clip replacing an earlier one of the same name.
+    /// </summary>
     public static void RegisterAll()
     {
+        var looks = new Dictionary<string, List<EnemyLooks.EnemyLook>>(StringComparer.Ordinal);
         foreach (var look in EnemyLooks.All)
-            foreach (var clip in Create(look)) AnimationClips.Register(clip);
+        {
+            var key = look.Id.ToString();
+            if (!looks.TryGetValue(key, out var list)) looks.Add(key, list = new List<EnemyLooks.EnemyLook>(1));
+            list.Add(look);
+        }
+        // Per engine: each engine's library is filled once for each enemy.
+        var byName = looks.GetAlternateLookup<ReadOnlySpan<char>>();
+        AnimationClips.AddSource(Prefix, name =>
+        {
+            var rest = name.AsSpan(Prefix.Length);
+            var end = rest.IndexOf('/');
+            if (end <= 0 || !byName.TryGetValue(rest[..end], out var set) || set.Count == 0) return false;
+            foreach (var look in set)
+                foreach (var clip in Create(look)) AnimationClips.Register(clip);
+            // Made once: a clip the set lacks is not made again on every ask.
+            set.Clear();
+            return true;
+        });
     }
+
+    /// <summary>Makes the clips of <paramref name="id"/> now if they are not made yet (a template's build calls it).</summary>
+    public static void Prepare(EnemyId id) => AnimationClips.TryGet(NameOf(id, Idle), out _);
 
     /// <summary>Every clip of one enemy.</summary>
     public static List<AnimationClip> Create(EnemyLooks.EnemyLook look)

@@ -425,7 +425,13 @@ public static class EnemyLooks
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
-            if (!resources.IsRegistered(path)) resources.RegisterTemplate(path, o => Build(o, look));
+            // The enemy's clips are made with its template, behind the loading screen that loads it.
+            if (!resources.IsRegistered(path))
+                resources.RegisterTemplate(path, o =>
+                {
+                    EnemyAnimationClips.Prepare(look.Id);
+                    Build(o, look);
+                });
         }
     }
 

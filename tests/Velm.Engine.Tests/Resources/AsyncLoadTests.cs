@@ -18,6 +18,14 @@ public sealed class AsyncLoadTests : IDisposable
         return core;
     }
 
+    static EngineCore Capped(Func<long> loadClock, double? cap, bool paced) => new(new EngineOptions
+    {
+        Seed = 1,
+        LoadTimestamp = loadClock,
+        MaxLoadMillisecondsPerFrame = cap,
+        LoadPace = paced ? LoadPace.Recording() : null,
+    });
+
     // File reads run off-thread, so a test waits a bounded number of frames for them.
     static void StepUntilDone(EngineCore core, AssetLoadHandle handle)
     {
@@ -38,16 +46,47 @@ public sealed class AsyncLoadTests : IDisposable
     public void Work_that_follows_the_loads_spends_a_frame_s_cap_only_where_one_was_given_and_no_pace_leads(double? cap, bool paced, double elapsedMs, bool spent)
     {
         var now = 0L;
-        using var core = new EngineCore(new EngineOptions
-        {
-            Seed = 1,
-            LoadTimestamp = () => now,
-            MaxLoadMillisecondsPerFrame = cap,
-            LoadPace = paced ? LoadPace.Recording() : null,
-        });
+        using var core = Capped(() => now, cap, paced);
         var since = core.Resources.LoadClock;
         now = (long)(elapsedMs * System.Diagnostics.Stopwatch.Frequency / 1000d);
         Assert.Equal(spent, core.Resources.IsFrameLoadBudgetSpent(since));
+    }
+
+    [Theory]
+    // Capped: the first step of a frame always, then steps while the frame's loads began less than the cap ago.
+    [InlineData(6d, false, new[] { 0d, 5.9, 6d, 20d }, new[] { true, true, false, false })]
+    [InlineData(6d, false, new[] { 20d, 0d }, new[] { true, true })]
+    // No cap, or a load pace leading: every step, however long the frame has run.
+    [InlineData(null, false, new[] { 0d, 100d, 1000d }, new[] { true, true, true })]
+    [InlineData(6d, true, new[] { 0d, 100d, 1000d }, new[] { true, true, true })]
+    public void Steps_of_work_on_the_loads_share_one_cap_a_frame_counted_from_the_frame_s_loads(double? cap, bool paced, double[] atMs, bool[] granted)
+    {
+        var now = 0L;
+        using var core = Capped(() => now, cap, paced);
+        core.Step(Frame);
+        var frameLoads = now;
+        for (var i = 0; i < atMs.Length; i++)
+        {
+            now = frameLoads + (long)(atMs[i] * System.Diagnostics.Stopwatch.Frequency / 1000d);
+            Assert.Equal(granted[i], core.Resources.TryTakeFrameLoadStep());
+        }
+    }
+
+    [Fact]
+    public void A_frame_past_its_cap_still_grants_its_first_step_and_the_next_frame_counts_from_its_own_loads()
+    {
+        var now = 0L;
+        long Ms(double ms) => (long)(ms * System.Diagnostics.Stopwatch.Frequency / 1000d);
+        using var core = Capped(() => now, 6d, false);
+        core.Step(Frame);
+        now += Ms(50);
+        Assert.True(core.Resources.TryTakeFrameLoadStep());
+        Assert.False(core.Resources.TryTakeFrameLoadStep());
+        // The next frame's loads start at the clock's reading in its update: its steps count from there.
+        core.Step(Frame);
+        now += Ms(1);
+        Assert.True(core.Resources.TryTakeFrameLoadStep());
+        Assert.True(core.Resources.TryTakeFrameLoadStep());
     }
 
     [Theory]

@@ -7,6 +7,15 @@ namespace Velm.Game.Tests.App;
 
 public class ApplicationManagerStartupTests
 {
+    static readonly string[] ManagerOrder =
+    [
+        "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
+        "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AdsSDKManager", "Init AudioManager", "Init UIManager",
+        "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
+        "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
+        "Init CharacterModelManager", "Init TutorialManager", "Init ServerSideManager", "Init VideoManager",
+    ];
+
     [Fact]
     public void Managers_start_in_the_fixed_order_before_the_first_scene_is_chosen()
     {
@@ -18,14 +27,7 @@ public class ApplicationManagerStartupTests
         // Analytics starts first of all, before the settings and the scene manager.
         Assert.InRange(lines.IndexOf("Init AnalyticsManager"), 0, start - 1);
         var inits = lines.Skip(start).Where(t => t.StartsWith("Init ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[]
-        {
-            "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
-            "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AdsSDKManager", "Init AudioManager", "Init UIManager",
-            "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
-            "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
-            "Init CharacterModelManager", "Init TutorialManager", "Init ServerSideManager", "Init VideoManager",
-        }, inits);
+        Assert.Equal(ManagerOrder, inits);
         var finished = lines.IndexOf("!!!!!!!!!!!! finished init managers");
         Assert.True(start >= 0 && start < lines.IndexOf(inits[0]) && lines.IndexOf(inits[^1]) < finished);
         Assert.True(world.Application.IsInit);
@@ -35,6 +37,47 @@ public class ApplicationManagerStartupTests
         var sceneChange = world.Logs.Entries.ToList().FindIndex(e => e.Text == LoadingScreen.FadeInLog0);
         var boot = sceneChange < 0 ? world.Logs.Entries : world.Logs.Entries.Take(sceneChange);
         Assert.Equal("", string.Join("|", boot.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal) && !e.Text.StartsWith("Load fail service configuration", StringComparison.Ordinal)).Select(e => e.Text)));
+    }
+
+    [Fact]
+    public void Started_after_the_first_frame_the_loading_screen_shows_alone_and_the_managers_start_in_the_second()
+    {
+        using var world = TestWorld.Create().ForLaunch().Then(_ => ApplicationManager.StartsApplicationAfterFirstFrame = true).Boot();
+        world.Step();
+
+        var screen = world.Scenes.loadingScreen!;
+        Assert.Equal((1f, false), (screen.Alpha, world.Application.IsInit));
+        Assert.StartsWith(LoadingScreen.RandomHintKeyPrefix, screen.HintKey, StringComparison.Ordinal);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text == "!!!!!!!!!!!! StartApplication");
+
+        world.Step();
+        Assert.True(world.Application.IsInit);
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+        var sceneChange = world.Logs.Entries.ToList().FindIndex(e => e.Text == LoadingScreen.FadeInLog0);
+        var boot = sceneChange < 0 ? world.Logs.Entries : world.Logs.Entries.Take(sceneChange);
+        Assert.Equal("", string.Join("|", boot.Where(e => e.Level >= LogLevel.Error && !e.Text.StartsWith("Load fail translation table", StringComparison.Ordinal) && !e.Text.StartsWith("Load fail service configuration", StringComparison.Ordinal)).Select(e => e.Text)));
+    }
+
+    [Fact]
+    public void Started_after_the_first_frame_under_a_window_s_cap_the_managers_start_over_frames_in_the_fixed_order()
+    {
+        // Every read of the load clock comes 4 ms after the last: a 6 ms cap leaves room for about two starts a frame.
+        var ticks = 0L;
+        var step = System.Diagnostics.Stopwatch.Frequency / 250;
+        using var world = TestWorld.Create().WithLoadCap(6, () => ticks += step).ForLaunch()
+            .Then(_ => ApplicationManager.StartsApplicationAfterFirstFrame = true).Boot();
+        List<string> Inits() => world.Logs.Entries.Select(e => e.Text).Where(t => ManagerOrder.Contains(t)).ToList();
+
+        world.Step(2);
+        Assert.InRange(Inits().Count, 1, ManagerOrder.Length - 1);
+        Assert.False(world.Application.IsInit);
+        for (var frame = 0; frame < 60 && !world.Application.IsInit; frame++) world.Step();
+
+        Assert.True(world.Application.IsInit);
+        Assert.Equal(ManagerOrder, Inits());
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
     }
 
     [Theory]

@@ -78,6 +78,44 @@ public class PreloadTests
     }
 
     [Fact]
+    public void Under_a_window_s_cap_requests_started_together_share_each_frame_s_cap_one_copy_at_a_time()
+    {
+        // Every read of the load clock comes 4 ms after the last: a 6 ms cap leaves room for the frame's first copy
+        // and one more, however many requests are building.
+        var ticks = 0L;
+        var step = System.Diagnostics.Stopwatch.Frequency / 250;
+        using var world = TestWorld.Create().WithLoadCap(6, () => ticks += step).WithPreloadManagers().Build();
+        VisualEffectId[][] requests = [[VisualEffectId.GetHurt, VisualEffectId.HitWhite1], [VisualEffectId.UISparks, VisualEffectId.DashDust]];
+        var templates = new List<ObjectTemplate>();
+        var completed = 0;
+        foreach (var ids in requests)
+        {
+            var manifest = new ResourcesAssetMetadata();
+            foreach (var id in ids)
+            {
+                templates.Add(world.RegisterEffect(id));
+                world.EffectManifest(id);
+                manifest.AddVisualEffect(id, 3);
+            }
+            manifest.CacheAllData(false, () => completed++, true, false);
+        }
+        var pool = world.Get<ObjectPoolManager>();
+        int Built() => templates.Sum(pool.CountOf);
+        var most = 0;
+
+        for (var frame = 0; frame < 60 && completed < requests.Length; frame++)
+        {
+            var before = Built();
+            world.Step();
+            most = Math.Max(most, Built() - before);
+        }
+
+        Assert.Equal(requests.Length, completed);
+        Assert.Equal(templates.Count * 3, Built());
+        Assert.InRange(most, 1, 2);
+    }
+
+    [Fact]
     public void Sub_manifest_counts_multiply_and_a_shared_interface_piece_loads_once()
     {
         using var world = TestWorld.Create().WithPreloadManagers().Build();

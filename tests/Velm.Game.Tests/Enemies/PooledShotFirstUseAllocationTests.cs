@@ -26,6 +26,9 @@ public class PooledShotFirstUseAllocationTests
     [InlineData(LevelEntityId.SpikeProjectile)]
     [InlineData(LevelEntityId.SandWormProjectile)]
     [InlineData(LevelEntityId.TreeLogProjectile)]
+    // The duck's water shot warns along its arc: the warning's boxes for the longest trail come with the copy.
+    [InlineData(LevelEntityId.RubberDuckProjectile)]
+    [InlineData(LevelEntityId.WaterWormProjectile)]
     // The robot turret's shot: its trail warning's boxes are made with the warning's copy, not at its first long trail.
     [InlineData(LevelEntityId.EnemyProjectile)]
     public void A_cached_shot_first_lent_out_late_flies_and_ends_allocating_nothing(LevelEntityId id) =>
@@ -48,6 +51,15 @@ public class PooledShotFirstUseAllocationTests
             bomb.SetData(owner, 1, 1f, 0.5f);
             bomb.StartDelay();
         }, i => new Vector3(8f, 0f, 3f * i));
+
+    // A puddle first lent late lays, hurts nothing and fades allocating nothing: its ring's fades and hit record come with
+    // the copy, and its pool's particles have room for the widest pool the fights lay (the serpent's).
+    [Theory]
+    [InlineData(0.8f, VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect)]
+    [InlineData(2f, VisualEffectId.EnemyCirclePoisonOnGroundEffect)]
+    public void A_cached_poison_puddle_first_lent_out_late_lays_and_fades_allocating_nothing(float radius, VisualEffectId look) =>
+        FirstLentLateAllocatesNothing<EnemyCirclePoisonOnGroundLevelEntity>(LevelEntityId.EnemyCirclePoisonOnGround,
+            (puddle, owner) => puddle.SetUp(owner, radius, 1, 0.5f, look), i => new Vector3(8f, 0f, 5f * i));
 
     // A homing bolt first lent late waits on its launch point, flies and ends allocating nothing: its delayed shot,
     // cancel subscription, wait, flight and their routine handles are made with the copy.

@@ -31,6 +31,9 @@ public class WaveCrowdAllocationTests
     /// </summary>
     [Theory]
     [InlineData("MedusaMagic,ProjectileBomb,ProjectileBounce,RangeNinja,RobotTurret,FireMeleeSpike,CaveSnake,Crab,IceTower,CrystalSplasher")]
+    // The bombers and burrowers that stay thirty (the spirit bursts itself and the egg hatches spiders): duck shots
+    // warning along their arcs, toxic logs trailing puddles, tracking and death bombs, fireballs leaving fire, worms.
+    [InlineData("MindBlast,RubberDuck,Treant,ToxicTreant,AdvanceMindBlast,AdvanceProjectileBomb,SandWormHiddenMelee,SandWormHiddenRange,WaterWorm")]
     public void A_warm_fight_of_thirty_mixed_kinds_preloaded_as_their_wave_allocates_nothing_on_the_frame_thread(string kinds) =>
         WarmCrowdAllocatesNothing(kinds.Split(',').Select(Enum.Parse<EnemyId>).ToArray());
 

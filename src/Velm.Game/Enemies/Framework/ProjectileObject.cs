@@ -527,7 +527,7 @@ public abstract class ProjectileObject : LevelEntity
     // than its last does not grow the list in a warm fight.
     readonly List<Vector3> _trailPoints = new(TrailRoom);
 
-    const int TrailRoom = 64;
+    const int TrailRoom = TrailAttackIndicator.VertexRoom;
 
     /// <summary>A ground line along the owner's facing, as long as the owner's distance to the destination.</summary>
     public virtual void CreateLineAttackIndicatorFromEnemyRuntime(float width, bool setParent)

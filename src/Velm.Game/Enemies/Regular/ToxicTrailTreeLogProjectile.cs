@@ -54,10 +54,17 @@ public sealed class ToxicTrailTreeLogProjectile : CustomizableProjectile
         base.DestroySelf();
     }
 
+    /// <summary>
+    /// The most puddles one roll keeps on the ground at once: one for every two radii of a treant's roll, each outliving
+    /// the roll (a roll is shorter than <see cref="PuddleSeconds"/>, and a treant rolls again only after they are gone).
+    /// </summary>
+    public int PuddlesARollLays => hitRangeData.radius > 0f ? (int)MathF.Ceiling(TreantEnemyRuntime.LogRollLength / (2f * hitRangeData.radius)) : 0;
+
+    // A puddle, its ring and its pool for each puddle of a roll, and two pools more for the last ones still fading.
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddLevelEntity(LevelEntityId.EnemyCirclePoisonOnGround, 5);
+        metadata.AddLevelEntity(LevelEntityId.EnemyCirclePoisonOnGround, PuddlesARollLays);
         metadata.AddVisualEffect(VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect, 2);
         return metadata;
     }

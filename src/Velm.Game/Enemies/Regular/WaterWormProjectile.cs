@@ -28,10 +28,11 @@ public sealed class WaterWormProjectile : SpherePathProjectile
 
     Action? _fadeEnd;
 
-    // The linger's end is made with the pooled copy, so that its first use in a fight makes nothing.
+    // The flight and the linger's end are made with the pooled copy, so that its first use in a fight makes nothing.
     protected override void Awake()
     {
         base.Awake();
+        _flight ??= new FixedSteps(FlightStep);
         _fadeEnd ??= base.HitDestroy;
         PrepareLinger();
     }

@@ -125,6 +125,32 @@ public class BomberTests
         if (radius <= 0f) Assert.Contains(RubberDuckTrackingPullDelayBomb.NoTrackingRadiusWarning, world.Lines(LogLevel.Warning));
     }
 
+    /// <summary>
+    /// A duck bomb as the duck lays it (its template's drift and pull, the skill's radius and delay) three units from a
+    /// standing hero: it drifts toward the hero while it drags the hero toward itself at its pull speed.
+    /// </summary>
+    [Fact]
+    public void A_duck_bomb_laid_by_the_hero_drifts_after_it_and_drags_it_in()
+    {
+        using var world = StrikeMobTests.Fight();
+        var duck = StrikeMobTests.Spawn(world, EnemyId.RubberDuck, 6f);
+        duck.SkillSet.Clear();
+        var start = Feet(world);
+        var at = start + new Vector3(3f, 0f, 0f);
+        var bomb = Laid<RubberDuckTrackingPullDelayBomb>(world, LevelEntityId.RubberDuckTrackingPullDelayBomb, duck, at, 1.8f,
+            Velm.Game.Enemies.EnemySkillSets.DuckBombDelay);
+        Assert.InRange(3f, 0f, Math.Min(bomb.pullRange, bomb.trackingRadius));
+        Assert.True(bomb.pullSpeed > 0f);
+
+        world.StepSeconds(0.5f);
+
+        var heroMove = Feet(world) - start;
+        var bombMove = bomb.Transform.Position.RemoveY() - at;
+        Assert.Equal(bomb.pullSpeed * 0.5f, Vector3.Dot(heroMove, Vector3.UnitX), 0.05f);
+        Assert.True(Vector3.Dot(bombMove, -Vector3.UnitX) > 0.1f, "the bomb did not drift after the hero: " + bombMove);
+        Assert.True(Listed(bomb));
+    }
+
     [Theory]
     [InlineData(LevelEntityId.MindBlastDelayBomb, 3f, 2.8f, true)]
     [InlineData(LevelEntityId.MindBlastDelayBomb, 3f, 3.3f, false)]

@@ -1,5 +1,8 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Status;
 using static Velm.Game.Tests.Enemies.Framework.KindTemplates;
 
 namespace Velm.Game.Tests.Enemies.Regular;
@@ -86,5 +89,40 @@ public class TreantTests
 
         Assert.Empty(Live<EnemyCirclePoisonOnGroundLevelEntity>(LevelEntityId.EnemyCirclePoisonOnGround));
         Assert.Contains(ToxicTrailTreeLogProjectile.NoPuddleRadiusError, world.Lines(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// A toxic treant fighting with its own skills, preloaded as its wave preloads it: each roll's puddles, their rings
+    /// and their pools are all copies the wave cached, so the pools never grow in the fight, though a roll lays more
+    /// puddles at once than the five it used to cache for them.
+    /// </summary>
+    [Fact]
+    public void A_toxic_treant_preloaded_as_its_wave_rolls_its_logs_on_the_puddles_rings_and_pools_its_wave_cached()
+    {
+        using var world = StrikeMobTests.Fight();
+        var hero = world.Hero();
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
+        world.PreloadWave("Loop[ToxicTreant;1;0.5;1]");
+        var pool = ObjectPoolManager.Instance!;
+        Assert.True(LevelEntityManager.Instance!.TryGetLevelEntityTemplate(LevelEntityId.EnemyCirclePoisonOnGround, out var puddle));
+        var effects = VisualEffectManager.Instance!;
+        ObjectTemplate[] kept = [puddle!, effects.GetVisualEffectPrefab(VisualEffectId.TriggerIndicatorEffect)!,
+            effects.GetVisualEffectPrefab(VisualEffectId.UltimateSummonBossCaveMonsterPoisonOnGroundEffect)!];
+        var cached = kept.Select(pool.CountOf).ToArray();
+        var treant = world.Summon(EnemyId.ToxicTreant, hero.Transform.Position + new Vector3(0f, 0f, 5f));
+        var roll = Assert.Single(treant.SkillSet, s => s.skillName == "RollLog");
+        var most = 0;
+        var lays = 0;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            var live = Live<EnemyCirclePoisonOnGroundLevelEntity>(LevelEntityId.EnemyCirclePoisonOnGround).Count;
+            most = Math.Max(most, live);
+            if (Live<ToxicTrailTreeLogProjectile>(LevelEntityId.ToxicTrailTreeLogProjectile).FirstOrDefault() is { } log) lays = log.PuddlesARollLays;
+            return roll.activatedTimes >= 3 && live == 0;
+        }, 40f), "the treant did not roll three logs");
+
+        Assert.InRange(most, 6, lays);
+        Assert.Equal(cached, kept.Select(pool.CountOf).ToArray());
     }
 }

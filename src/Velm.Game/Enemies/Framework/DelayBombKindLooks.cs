@@ -61,11 +61,7 @@ public static class DelayBombKindLooks
                 new Vector3(2f * EnemyEntityLooks.TrapTriggerRadius, 1f, 2f * EnemyEntityLooks.TrapTriggerRadius),
                 new Material(RetriggerableTrapColor) { Name = "Enemy Retriggerable Trap" });
         });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemySplitSkyBomb, o =>
-        {
-            SplitSkyBomb(o.AddComponent<ExplodeSplitSkyBomb>());
-            EnemyEntityLooks.Body(o, EnemyEntityLooks.SkyBombColor, 0.7f);
-        });
+        EnemyEntityLooks.RegisterBodied<ExplodeSplitSkyBomb>(resources, LevelEntityId.EnemySplitSkyBomb, SplitSkyBomb, EnemyEntityLooks.SkyBombColor, 0.7f);
     }
 
     /// <summary>What the entity of <paramref name="id"/>, one of <see cref="Ids"/>, needs beside itself, as its settings list it.</summary>

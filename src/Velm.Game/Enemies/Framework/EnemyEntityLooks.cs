@@ -431,6 +431,15 @@ public static class EnemyEntityLooks
             Body(o, color, size);
         });
 
+    /// <summary>Registers <paramref name="id"/>'s template: a <typeparamref name="T"/> set by <paramref name="settings"/>, drawn as one glowing part (<see cref="EntityLookParts.Glowing"/>).</summary>
+    internal static void RegisterGlowing<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, string name, PrimitiveShape shape, Vector3 scale, Color color,
+        Vector3 euler = default, Vector3 at = default) where T : Component, new() =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            settings(o.AddComponent<T>());
+            EntityLookParts.Glowing(o, name, shape, scale, color, euler, at);
+        });
+
     internal static void Body(SceneObject o, Color color, float size) =>
         ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), new Material(color, color) { Name = o.Name + " Body" });
 

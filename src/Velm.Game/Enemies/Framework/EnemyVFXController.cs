@@ -311,6 +311,23 @@ public class EnemyVFXController : Behaviour
         return effect;
     }
 
+    /// <summary>
+    /// The warning of a swing: the cone of <paramref name="range"/> ahead of the model on <paramref name="owner"/>,
+    /// filling over <paramref name="seconds"/>, and the charge gathering at <paramref name="glowAt"/>; both end with the skill.
+    /// </summary>
+    protected void ChargeCone(ConeAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
+    {
+        ListSkillEffect(EffectManager?.CreateConeIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
+    }
+
+    /// <summary>The warning of a thrust: as <see cref="ChargeCone"/>, with the line of <paramref name="range"/> on the ground ahead.</summary>
+    protected void ChargeLine(LineAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
+    {
+        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
+    }
+
     /// <summary>Stops a lasting effect this controller holds, gracefully, and lets go of it.</summary>
     protected static void StopHeld(ref DestroyParticle? held)
     {

@@ -29,38 +29,27 @@ public static class AlienBossEntityLooks
     /// <summary>Where the orb charges above the alien's feet.</summary>
     public const float OrbHeight = 4.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrapEntity, o =>
-        {
-            EntityLookParts.Entity<BossAlienTrapBomb>(o, LevelEntityId.BossAlienTrapEntity, TrapBomb);
-            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), new Material(TrapColor, TrapColor) { Name = "Alien Trap Bomb" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienWall, o => Wall(o, LevelEntityId.BossAlienWall, FireWallLength, FireWallColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienCenterWall, o => Wall(o, LevelEntityId.BossAlienCenterWall, CenterWallLength, CenterWallColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienTrackingLight, o => Light(o, LevelEntityId.BossAlienTrackingLight, SmallLight));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienLargeTrackingLight, o => Light(o, LevelEntityId.BossAlienLargeTrackingLight, LargeLight));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienBigSkyBomb, o =>
-        {
-            EntityLookParts.Entity<BossAlienBigSkyBomb>(o, LevelEntityId.BossAlienBigSkyBomb, BigSkyBomb);
-            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3f), new Material(OrbColor, OrbColor) { Name = "Alien Big Sky Bomb" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossAlienSkyBombCharge, SkyBombCharge);
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossAlienTrapBomb>(LevelEntityId.BossAlienTrapEntity, TrapBomb, (o, _) =>
+            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), new Material(TrapColor, TrapColor) { Name = "Alien Trap Bomb" })),
+        EntityTemplate.Built<BossAlienWall>(LevelEntityId.BossAlienWall, o => Wall(o, LevelEntityId.BossAlienWall, FireWallLength, FireWallColor)),
+        EntityTemplate.Built<BossAlienWall>(LevelEntityId.BossAlienCenterWall, o => Wall(o, LevelEntityId.BossAlienCenterWall, CenterWallLength, CenterWallColor)),
+        new(LevelEntityId.BossAlienTrackingLight, o => Light(o, LevelEntityId.BossAlienTrackingLight, SmallLight),
+            () => EnemyEntityLooks.Configured<BossAlienTrackingLight>(SmallLight).GetDependentResourcesAssetMetadata()),
+        new(LevelEntityId.BossAlienLargeTrackingLight, o => Light(o, LevelEntityId.BossAlienLargeTrackingLight, LargeLight),
+            () => EnemyEntityLooks.Configured<BossAlienTrackingLight>(LargeLight).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Entity<BossAlienBigSkyBomb>(LevelEntityId.BossAlienBigSkyBomb, BigSkyBomb, (o, _) =>
+            ShapeParts.Add(o, "Bomb", PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(3f), new Material(OrbColor, OrbColor) { Name = "Alien Big Sky Bomb" })),
+        new(LevelEntityId.BossAlienSkyBombCharge, SkyBombCharge,
+            () => EnemyEntityLooks.Configured<BossAlienSkyBombCharge>(ChargeSounds).GetDependentResourcesAssetMetadata()),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossAlienTrapEntity] = EnemyEntityLooks.Configured<BossAlienTrapBomb>(TrapBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienWall] = new BossAlienWall().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienCenterWall] = new BossAlienWall().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienTrackingLight] = EnemyEntityLooks.Configured<BossAlienTrackingLight>(SmallLight).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienLargeTrackingLight] = EnemyEntityLooks.Configured<BossAlienTrackingLight>(LargeLight).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienBigSkyBomb] = EnemyEntityLooks.Configured<BossAlienBigSkyBomb>(BigSkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossAlienSkyBombCharge] = EnemyEntityLooks.Configured<BossAlienSkyBombCharge>(ChargeSounds).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Goes off as the hero comes near, warns while it charges, and arms again a moment after each blast.
     static void TrapBomb(BossAlienTrapBomb t)

@@ -18,48 +18,28 @@ public static class BeastAndPoseidonEntityLooks
     public const float ShotRadius = 0.45f;
     public const float WaveRadius = 1f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneProjectile, AirborneFireball, FireColor, 1.2f);
-        EnemyEntityLooks.RegisterBodied<FlySplitProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneSplitProjectile, SplitFireball, FireColor, 1.1f);
-        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile, ExplosiveFireball, FireColor, 1.6f);
-        EnemyEntityLooks.RegisterBodied<CustomizableSkyBomb>(resources, LevelEntityId.BossMythicalBeastFireSkyBomb, FireSkyBomb, FireColor, 1.2f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMythicalBeastThunderDelayBomb, o =>
-        {
-            var bomb = o.AddComponent<CustomizableDelayBomb>();
-            ThunderDelayBomb(bomb);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(ThunderColor, ThunderColor) { Name = "Thunder Delay Bomb" });
-        });
-        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMythicalBeastHomingProjectile, ThunderHoming, ThunderColor, 2f * ShotRadius);
-        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossMythicalBeastLightningProjectile, LightningShot, ThunderColor, 2f * ShotRadius);
-        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonHomingProjectile, SeaHoming, SeaColor, 2f * ShotRadius);
-        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossPoseidonLargeHomingProjectile, LargeSeaHoming, SeaColor, 1.4f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossPoseidonShockwave, o =>
-        {
-            var wave = o.AddComponent<ScaleTransformShockwave>();
-            EnemyEntityLooks.Shockwave(wave);
-            wave.waveTransform = EnemyEntityLooks.Ring(o);
-        });
-        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossPoseidonUltimateWave, UltimateWave, SeaColor, 2f * WaveRadius);
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.BossMythicalBeastAirborneProjectile, AirborneFireball, FireColor, 1.2f),
+        EntityTemplate.Bodied<FlySplitProjectile>(LevelEntityId.BossMythicalBeastAirborneSplitProjectile, SplitFireball, FireColor, 1.1f),
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile, ExplosiveFireball, FireColor, 1.6f),
+        EntityTemplate.Bodied<CustomizableSkyBomb>(LevelEntityId.BossMythicalBeastFireSkyBomb, FireSkyBomb, FireColor, 1.2f),
+        EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossMythicalBeastThunderDelayBomb, ThunderDelayBomb, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f), new Material(ThunderColor, ThunderColor) { Name = "Thunder Delay Bomb" })),
+        EntityTemplate.Bodied<CustomizableHomingProjectile>(LevelEntityId.BossMythicalBeastHomingProjectile, ThunderHoming, ThunderColor, 2f * ShotRadius),
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.BossMythicalBeastLightningProjectile, LightningShot, ThunderColor, 2f * ShotRadius),
+        EntityTemplate.Bodied<CustomizableHomingProjectile>(LevelEntityId.BossPoseidonHomingProjectile, SeaHoming, SeaColor, 2f * ShotRadius),
+        EntityTemplate.Bodied<CustomizableHomingProjectile>(LevelEntityId.BossPoseidonLargeHomingProjectile, LargeSeaHoming, SeaColor, 1.4f),
+        EntityTemplate.Of<ScaleTransformShockwave>(LevelEntityId.BossPoseidonShockwave, EnemyEntityLooks.Shockwave, (o, wave) =>
+            wave.waveTransform = EnemyEntityLooks.Ring(o)),
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.BossPoseidonUltimateWave, UltimateWave, SeaColor, 2f * WaveRadius),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossMythicalBeastAirborneProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(AirborneFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastAirborneSplitProjectile] = EnemyEntityLooks.Configured<FlySplitProjectile>(SplitFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastAirborneExplosiveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(ExplosiveFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastFireSkyBomb] = EnemyEntityLooks.Configured<CustomizableSkyBomb>(FireSkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastThunderDelayBomb] = EnemyEntityLooks.Configured<CustomizableDelayBomb>(ThunderDelayBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(ThunderHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMythicalBeastLightningProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(LightningShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossPoseidonHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(SeaHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossPoseidonLargeHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(LargeSeaHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossPoseidonShockwave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossPoseidonUltimateWave] = EnemyEntityLooks.Configured<CustomizableProjectile>(UltimateWave).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A fireball lobbed at its mark, warned where it lands, bursting there whether it hit or not.
     static void Fireball(CustomizableProjectile p, float burst)

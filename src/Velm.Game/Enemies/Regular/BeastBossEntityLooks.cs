@@ -22,26 +22,21 @@ public static class BeastBossEntityLooks
     /// <summary>The length a wall's layers are drawn at before its wolf sizes it.</summary>
     public const float WallDrawnLength = 7f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceCrystalGuardianHomingProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossIceCrystalGuardianHomingProjectile>(LevelEntityId.BossIceCrystalGuardianHomingProjectile, Shard, (o, _) =>
         {
-            EntityLookParts.Entity<BossIceCrystalGuardianHomingProjectile>(o, LevelEntityId.BossIceCrystalGuardianHomingProjectile, Shard);
             EntityLookParts.HitSphere(o, ShardRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.9f), new Material(ShardColor, ShardColor) { Name = "Ice Shard" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceWolfWall, IceWolfWall);
-    }
+        }),
+        EntityTemplate.Built<BossIceWolfWall>(LevelEntityId.BossIceWolfWall, IceWolfWall),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossIceCrystalGuardianHomingProjectile] =
-            EnemyEntityLooks.Configured<BossIceCrystalGuardianHomingProjectile>(Shard).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceWolfWall] = new BossIceWolfWall().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Its flight and bursts are the shard's own; the framework's homing draws the rest.
     static void Shard(BossIceCrystalGuardianHomingProjectile p)

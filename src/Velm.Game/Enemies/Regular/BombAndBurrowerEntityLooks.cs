@@ -33,11 +33,7 @@ public static class BombAndBurrowerEntityLooks
         Bomb<AdvanceMindBlastDelayBomb>(resources, LevelEntityId.AdvanceMindBlastDelayBomb, TrackingBombColor, 0.5f);
         Bomb<DeathDelayBomb>(resources, LevelEntityId.DeathDelayBomb, DeathBombColor, 0.6f);
         Bomb<WaterWormDelayBomb>(resources, LevelEntityId.WaterWormDelayBomb, WaterColor, 0.6f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.RubberDuckProjectile, o =>
-        {
-            DuckShot(o.AddComponent<CustomizableProjectile>());
-            EnemyEntityLooks.Body(o, WaterColor, 0.4f);
-        });
+        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.RubberDuckProjectile, DuckShot, WaterColor, 0.4f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.TreeLogProjectile, o =>
         {
             var log = o.AddComponent<TreeLogProjectile>();

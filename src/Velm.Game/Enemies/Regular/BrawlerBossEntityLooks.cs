@@ -9,23 +9,20 @@ public static class BrawlerBossEntityLooks
 {
     public static readonly Color TrapColor = new(0.6f, 0.9f, 1f);
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalElementalTrap, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossCrystalElementalTrap>(LevelEntityId.BossCrystalElementalTrap, Trap, (o, _) =>
         {
-            EntityLookParts.Entity<BossCrystalElementalTrap>(o, LevelEntityId.BossCrystalElementalTrap, Trap);
             ShapeParts.Add(o, "Crystal", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f),
                 new Material(TrapColor, TrapColor) { Name = "Crystal Trap" }).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
-        });
-    }
+        }),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossCrystalElementalTrap] = EnemyEntityLooks.Configured<BossCrystalElementalTrap>(Trap).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Drifts a little slower than the hero walks, and goes off by itself rather than vanish.
     static void Trap(BossCrystalElementalTrap t)

@@ -28,33 +28,27 @@ public static class BurrowerBossEntityLooks
     /// <summary>Seconds the closed shadow cage stands.</summary>
     public const float CageStandSeconds = 6f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandWormProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Built<BossSandWormProjectile>(LevelEntityId.BossSandWormProjectile, o =>
         {
             var shot = o.AddComponent<BossSandWormProjectile>();
             shot.sphereCollider = EntityLookParts.HitSphere(o, SandShotRadius);
             EnemyEntityLooks.Body(o, SandShotColor, 2f * SandShotRadius);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonTrailOnGroundProjectile, o =>
+        }),
+        EntityTemplate.Of<PoisonTrailOnGroundProjectile>(LevelEntityId.PoisonTrailOnGroundProjectile, Blob, (o, blob) =>
         {
-            var blob = o.AddComponent<PoisonTrailOnGroundProjectile>();
-            Blob(blob);
             blob.sphereCollider = EntityLookParts.HitSphere(o, PoisonBlobRadius);
             EnemyEntityLooks.Body(o, PoisonColor, 2f * PoisonBlobRadius);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ShadowCage, o => Cage(o.AddComponent<ShadowCage>()));
-    }
+        }),
+        EntityTemplate.Of<ShadowCage>(LevelEntityId.ShadowCage, Cage),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossSandWormProjectile] = new BossSandWormProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.PoisonTrailOnGroundProjectile] = EnemyEntityLooks.Configured<PoisonTrailOnGroundProjectile>(Blob).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.ShadowCage] = EnemyEntityLooks.Configured<ShadowCage>(Cage).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void Blob(PoisonTrailOnGroundProjectile blob)
     {

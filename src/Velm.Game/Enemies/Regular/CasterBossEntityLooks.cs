@@ -31,65 +31,32 @@ public static class CasterBossEntityLooks
     public const float WallHeight = 2.5f;
     public const float WallThickness = 1f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusCloud, o =>
-        {
-            Cloud(o.AddComponent<BossZeusCloud>());
-            EntityLookParts.Glowing(o, "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusOrbitalPlayerProjectile, o =>
-        {
-            ZeusOrbital(o.AddComponent<BossZeusOrbitalPlayerProjectile>());
-            EntityLookParts.Glowing(o, "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusSpearProjectile, o =>
-        {
-            Spear(o.AddComponent<BossZeusSpearProjectile>());
-            EntityLookParts.Glowing(o, "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossZeusTrapDelayThunder, o =>
-        {
-            DelayThunder(o.AddComponent<CustomizableDelayBomb>());
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageDarkTrap, o =>
-        {
-            DarkTrap(o.AddComponent<BossSandMageDarkTrap>());
-            EntityLookParts.Glowing(o, "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSandMageWall, SandWall);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageOrbitalOrb, o =>
-        {
-            Orb(o.AddComponent<CustomizableOrbitalProjectile>());
-            EntityLookParts.Glowing(o, "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeMageFireball, o =>
-        {
-            Fireball(o.AddComponent<CustomizableProjectile>());
-            EntityLookParts.Glowing(o, "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
-        });
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Glowing<BossZeusCloud>(LevelEntityId.BossZeusCloud, Cloud,
+            "Zeus Cloud", PrimitiveShape.Sphere, new Vector3(2.5f, 0.8f, 2.5f), CloudColor, at: new Vector3(0f, 3f, 0f)),
+        EntityTemplate.Glowing<BossZeusOrbitalPlayerProjectile>(LevelEntityId.BossZeusOrbitalPlayerProjectile, ZeusOrbital,
+            "Zeus Orbiting Shot", PrimitiveShape.Sphere, new Vector3(0.5f), ThunderColor),
+        EntityTemplate.Glowing<BossZeusSpearProjectile>(LevelEntityId.BossZeusSpearProjectile, Spear,
+            "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f)),
+        EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossZeusTrapDelayThunder, DelayThunder),
+        EntityTemplate.Built<BossSandMageSurroundProjectile>(LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor)),
+        EntityTemplate.Built<BossSandMageLightProjectile>(LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor)),
+        EntityTemplate.Built<BossSandMageDarkProjectile>(LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor)),
+        EntityTemplate.Glowing<BossSandMageDarkTrap>(LevelEntityId.BossSandMageDarkTrap, DarkTrap,
+            "Dark Trap", PrimitiveShape.Disc, new Vector3(1.6f, 1f, 1.6f), DarkColor),
+        EntityTemplate.Built<BossSandMageWall>(LevelEntityId.BossSandMageWall, SandWall),
+        EntityTemplate.Glowing<CustomizableOrbitalProjectile>(LevelEntityId.BossSiegeMageOrbitalOrb, Orb,
+            "Siege Mage Orb", PrimitiveShape.Sphere, new Vector3(0.6f), OrbColor),
+        EntityTemplate.Glowing<CustomizableProjectile>(LevelEntityId.BossSiegeMageFireball, Fireball,
+            "Siege Mage Fireball", PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossZeusCloud] = EnemyEntityLooks.Configured<BossZeusCloud>(Cloud).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossZeusOrbitalPlayerProjectile] = EnemyEntityLooks.Configured<BossZeusOrbitalPlayerProjectile>(ZeusOrbital).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossZeusSpearProjectile] = EnemyEntityLooks.Configured<BossZeusSpearProjectile>(Spear).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossZeusTrapDelayThunder] = EnemyEntityLooks.Configured<CustomizableDelayBomb>(DelayThunder).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSandMageSurroundProjectile] = new BossSandMageSurroundProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSandMageLightProjectile] = new BossSandMageLightProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSandMageDarkProjectile] = new BossSandMageDarkProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSandMageDarkTrap] = EnemyEntityLooks.Configured<BossSandMageDarkTrap>(DarkTrap).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSandMageWall] = new BossSandMageWall().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSiegeMageOrbitalOrb] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Orb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSiegeMageFireball] = EnemyEntityLooks.Configured<CustomizableProjectile>(Fireball).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A cloud hanging over the arena: a hero who walks under it, a spear passing near or a neighbour going off sets it
     // off; it warns for a second and bursts. Left alone it drifts away without bursting.

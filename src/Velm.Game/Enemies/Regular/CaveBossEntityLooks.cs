@@ -19,20 +19,20 @@ public static class CaveBossEntityLooks
 
     public const float WallParticleLength = 9f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterLineSpike, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Built<BossCaveMonsterLineSpike>(LevelEntityId.BossCaveMonsterLineSpike, o =>
         {
             o.AddComponent<BossCaveMonsterLineSpike>().levelEntityId = LevelEntityId.BossCaveMonsterLineSpike;
             Stub(o, "Line Spike", 0.5f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterDragSpike, o =>
+        }),
+        EntityTemplate.Built<BossCaveMonsterDragSpike>(LevelEntityId.BossCaveMonsterDragSpike, o =>
         {
             o.AddComponent<BossCaveMonsterDragSpike>().levelEntityId = LevelEntityId.BossCaveMonsterDragSpike;
             Stub(o, "Drag Spike", 0.7f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMonsterShockWave, o =>
+        }),
+        EntityTemplate.Built<BossCaveMonsterShockWave>(LevelEntityId.BossCaveMonsterShockWave, o =>
         {
             var wave = o.AddComponent<BossCaveMonsterShockWave>();
             wave.levelEntityId = LevelEntityId.BossCaveMonsterShockWave;
@@ -44,22 +44,16 @@ public static class CaveBossEntityLooks
             ps.StartLifetime = 0.3f;
             ps.EmissionRate = 20f;
             wave.wavePS = ps;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMushroomWall, MushroomWall);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCaveMushroomPoisonCloud, o =>
-            o.AddComponent<BossCaveMushroomPoisonCloud>().levelEntityId = LevelEntityId.BossCaveMushroomPoisonCloud);
-    }
+        }),
+        EntityTemplate.Built<BossCaveMushroomWall>(LevelEntityId.BossCaveMushroomWall, MushroomWall),
+        EntityTemplate.Built<BossCaveMushroomPoisonCloud>(LevelEntityId.BossCaveMushroomPoisonCloud, o =>
+            o.AddComponent<BossCaveMushroomPoisonCloud>().levelEntityId = LevelEntityId.BossCaveMushroomPoisonCloud),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossCaveMonsterLineSpike] = new BossCaveMonsterLineSpike().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCaveMonsterDragSpike] = new BossCaveMonsterDragSpike().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCaveMonsterShockWave] = new BossCaveMonsterShockWave().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCaveMushroomWall] = new BossCaveMushroomWall().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCaveMushroomPoisonCloud] = new BossCaveMushroomPoisonCloud().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A stub of rock where the spike will break out; its warnings and strikes are its effects.
     static void Stub(SceneObject o, string name, float width) =>

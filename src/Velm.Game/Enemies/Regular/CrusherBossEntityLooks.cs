@@ -29,27 +29,17 @@ public static class CrusherBossEntityLooks
     // The shots fly low over the floor: their bodies ride this high above it.
     const float BodyHeight = 0.6f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeHeadsmanOrbitalAxe, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<CustomizableOrbitalProjectile>(LevelEntityId.BossSiegeHeadsmanOrbitalAxe, Axe, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.15f, 0.9f, 1.2f), new Material(AxeColor, AxeColor) { Name = "Orbital Axe" })),
+        EntityTemplate.Entity<CustomizableProjectile>(LevelEntityId.BossSkeletalHoundClawProjectile, Claw, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, BodyHeight, 0f), new Vector3(1.6f, 0.15f, 0.4f), new Material(ClawColor, ClawColor) { Name = "Hound Claw" })),
+        EntityTemplate.Entity<CustomizableOrbitalProjectile>(LevelEntityId.BossSkeletalHoundFakeFireRing, FireRing, (o, _) =>
+            EnemyEntityLooks.Body(o, FireRingColor, 2f * FireRingRadius)),
+        EntityTemplate.Entity<BossSkeletalHoundDashProjectile>(LevelEntityId.BossSkeletalHoundCloneProjectile, Clone, (o, clone) =>
         {
-            EntityLookParts.Entity<CustomizableOrbitalProjectile>(o, LevelEntityId.BossSiegeHeadsmanOrbitalAxe, Axe);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.15f, 0.9f, 1.2f), new Material(AxeColor, AxeColor) { Name = "Orbital Axe" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundClawProjectile, o =>
-        {
-            EntityLookParts.Entity<CustomizableProjectile>(o, LevelEntityId.BossSkeletalHoundClawProjectile, Claw);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, BodyHeight, 0f), new Vector3(1.6f, 0.15f, 0.4f), new Material(ClawColor, ClawColor) { Name = "Hound Claw" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundFakeFireRing, o =>
-        {
-            EntityLookParts.Entity<CustomizableOrbitalProjectile>(o, LevelEntityId.BossSkeletalHoundFakeFireRing, FireRing);
-            EnemyEntityLooks.Body(o, FireRingColor, 2f * FireRingRadius);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundCloneProjectile, o =>
-        {
-            var clone = EntityLookParts.Entity<BossSkeletalHoundDashProjectile>(o, LevelEntityId.BossSkeletalHoundCloneProjectile, Clone);
             var body = Child(o, "Body");
             var material = new Material(CloneColor, CloneColor) { Name = "Hound Clone" };
             ShapeParts.Add(body, "Torso", PrimitiveShape.Box, new Vector3(0f, 0.7f, 0f), new Vector3(1.2f, 0.7f, 2f), material);
@@ -58,25 +48,18 @@ public static class CrusherBossEntityLooks
             motion.AddClip(clone.ReadyAttack = new AnimationClip(CloneReadyClip, 0.5f, true));
             motion.AddClip(clone.Attack = new AnimationClip(CloneAttackClip, 0.4f, true));
             clone.motion = motion;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalHoundBoomerangProjectile, o =>
+        }),
+        EntityTemplate.Entity<BoomerangProjectile>(LevelEntityId.BossSkeletalHoundBoomerangProjectile, Boomerang, (o, _) =>
         {
-            EntityLookParts.Entity<BoomerangProjectile>(o, LevelEntityId.BossSkeletalHoundBoomerangProjectile, Boomerang);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, new Vector3(0f, BodyHeight, 0f), new Vector3(1f, 0.12f, 0.3f),
                 new Material(BoomerangColor, BoomerangColor) { Name = "Hound Boomerang" });
-        });
-    }
+        }),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossSiegeHeadsmanOrbitalAxe] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Axe).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalHoundClawProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Claw).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalHoundFakeFireRing] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(FireRing).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalHoundCloneProjectile] = EnemyEntityLooks.Configured<BossSkeletalHoundDashProjectile>(Clone).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalHoundBoomerangProjectile] = EnemyEntityLooks.Configured<BoomerangProjectile>(Boomerang).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Swung about the headsman at its hands' height, cutting through the hero rather than stopping on it.
     static void Axe(CustomizableOrbitalProjectile axe)

@@ -26,55 +26,37 @@ public static class DragonBossEntityLooks
     public const float PillarRadius = 0.8f;
     public const float WallParticleLength = 9f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius);
-        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossFireDragonBHPillar, o => Pillar(o, LevelEntityId.BossFireDragonBHPillar, FirePillar, FireColor));
-        EntityLookParts.RegisterBall<BossFireDragonLargeFireball>(resources, LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f);
-        EntityLookParts.RegisterBall<BossFireDragonMeteor>(resources, LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f);
-        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius);
-        EntityLookParts.RegisterBall<BossFireDragonUltimateFireball>(resources, LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f);
-        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius);
-        EntityLookParts.RegisterBall<BaseBossDragonHomingProjectile>(resources, LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonPillar, o => Pillar(o, LevelEntityId.BossIceDragonPillar, IcePillar, IceColor));
-        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceDragonWall, IceWall);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonReflectiveLaser, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossFireDragonBHStraightProjectile, FireBullet, FireColor, BulletRadius),
+        EntityTemplate.Ball<BaseBossDragonHomingProjectile>(LevelEntityId.BossFireDragonBHHomingProjectile, FireHoming, FireColor, BulletRadius),
+        new(LevelEntityId.BossFireDragonBHPillar, o => Pillar(o, LevelEntityId.BossFireDragonBHPillar, FirePillar, FireColor),
+            () => EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(FirePillar).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Ball<BossFireDragonLargeFireball>(LevelEntityId.BossFireDragonLargeFireball, LargeFireball, FireColor, 1.2f),
+        EntityTemplate.Ball<BossFireDragonMeteor>(LevelEntityId.BossFireDragonMeteor, Meteor, new Color(0.45f, 0.2f, 0.1f), 1.4f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossFireDragonFireball, GroundFireball, FireColor, BulletRadius),
+        EntityTemplate.Ball<BossFireDragonUltimateFireball>(LevelEntityId.BossFireDragonUltimateFireball, UltimateFireball, FireColor, 0.7f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossIceDragonStraightProjectile, IceBullet, IceColor, BulletRadius),
+        EntityTemplate.Ball<BaseBossDragonHomingProjectile>(LevelEntityId.BossIceDragonHomingProjectile, IceHoming, IceColor, BulletRadius),
+        new(LevelEntityId.BossIceDragonPillar, o => Pillar(o, LevelEntityId.BossIceDragonPillar, IcePillar, IceColor),
+            () => EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(IcePillar).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossIceDragonDebrisProjectile, IceDebris, IceColor, 0.6f),
+        EntityTemplate.Built<BossIceDragonWall>(LevelEntityId.BossIceDragonWall, IceWall),
+        EntityTemplate.Built<BossCrystalDragonReflectiveLaser>(LevelEntityId.BossCrystalDragonReflectiveLaser, o =>
         {
             o.AddComponent<BossCrystalDragonReflectiveLaser>().levelEntityId = LevelEntityId.BossCrystalDragonReflectiveLaser;
             ShapeParts.Add(o, "Crystal", PrimitiveShape.Box, new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f),
                 new Material(CrystalColor, CrystalColor) { Name = "Reflective Crystal" }).Transform.LocalRotation = Rotations.Euler(0f, 45f, 0f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCrystalDragonLineSpike, o =>
-        {
-            LineSpike(o.AddComponent<RandomDirectionLineDelayBomb>());
-            o.GetComponent<RandomDirectionLineDelayBomb>()!.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike;
-        });
-        EntityLookParts.RegisterBall<CustomizableProjectile>(resources, LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f);
-    }
+        }),
+        EntityTemplate.Of<RandomDirectionLineDelayBomb>(LevelEntityId.BossCrystalDragonLineSpike, LineSpike, (_, spike) => spike.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossFireDragonBHStraightProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(FireBullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonBHHomingProjectile] = EnemyEntityLooks.Configured<BaseBossDragonHomingProjectile>(FireHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonBHPillar] = EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(FirePillar).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonLargeFireball] = EnemyEntityLooks.Configured<BossFireDragonLargeFireball>(LargeFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonMeteor] = EnemyEntityLooks.Configured<BossFireDragonMeteor>(Meteor).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonFireball] = EnemyEntityLooks.Configured<CustomizableProjectile>(GroundFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireDragonUltimateFireball] = EnemyEntityLooks.Configured<BossFireDragonUltimateFireball>(UltimateFireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceDragonStraightProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(IceBullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceDragonHomingProjectile] = EnemyEntityLooks.Configured<BaseBossDragonHomingProjectile>(IceHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceDragonPillar] = EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(IcePillar).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceDragonDebrisProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(IceDebris).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceDragonWall] = new BossIceDragonWall().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCrystalDragonReflectiveLaser] = new BossCrystalDragonReflectiveLaser().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCrystalDragonLineSpike] = EnemyEntityLooks.Configured<RandomDirectionLineDelayBomb>(LineSpike).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCrystalDragonWaveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(CrystalWave).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void Pillar(SceneObject o, LevelEntityId id, Action<BaseBossDragonRotatePillar> configure, Color color)
     {

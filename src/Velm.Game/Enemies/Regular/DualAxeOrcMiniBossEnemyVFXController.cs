@@ -66,9 +66,7 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(orc.lineAttackRangeData, Transform.Forward, LineChargeSeconds, orc.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, rightAxeTip ?? Transform, Vector3.Zero, Vector3.Zero));
+        ChargeLine(orc.lineAttackRangeData, LineChargeSeconds, orc.Transform, rightAxeTip ?? Transform);
     }
 
     public void CreateLineAttackEffect() => AudioManager?.PlayAudioId(AudioId.OrcBossAttackLine, 1f);

@@ -19,9 +19,7 @@ public sealed class FishmanEnemyVFXController : EnemyVFXController
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, spear, Vector3.Zero, Vector3.Zero));
+        ChargeCone(enemy.coneAttackRangeData, ConeChargeSeconds, enemy.Transform, spear);
     }
 
     public void CreateConeAttackEffect() => ListSkillEffect(EffectManager?.CreateWhiteSwordSlashEffect(Transform, SlashOffset, Vector3.Zero, 0f));
@@ -29,9 +27,7 @@ public sealed class FishmanEnemyVFXController : EnemyVFXController
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(enemy.lineAttackRangeData, Transform.Forward, LineChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, spear, Vector3.Zero, Vector3.Zero));
+        ChargeLine(enemy.lineAttackRangeData, LineChargeSeconds, enemy.Transform, spear);
     }
 
     public void CreateLineAttackEffect()

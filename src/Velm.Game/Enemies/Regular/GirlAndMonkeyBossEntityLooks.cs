@@ -22,58 +22,33 @@ public static class GirlAndMonkeyBossEntityLooks
     public const float CymbalLandingRadius = 1.2f;
     public const string CymbalModelName = "CymbalModel";
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlCurveBullet, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Glowing<BossCyberGirlCurveBullet>(LevelEntityId.BossCyberGirlCurveBullet, CurveBullet,
+            "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor),
+        EntityTemplate.Glowing<BossCyberGirlStraightBullet>(LevelEntityId.BossCyberGirlStraightBullet, StraightBullet,
+            "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f)),
+        EntityTemplate.Glowing<CymbalProjectile>(LevelEntityId.CymbalProjectile, Cymbal,
+            "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor),
+        EntityTemplate.Of<BananaProjectile>(LevelEntityId.BananaProjectile, Banana, (o, banana) =>
         {
-            CurveBullet(o.AddComponent<BossCyberGirlCurveBullet>());
-            EntityLookParts.Glowing(o, "Curve Bullet", PrimitiveShape.Sphere, new Vector3(0.45f), BulletColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossCyberGirlStraightBullet, o =>
-        {
-            StraightBullet(o.AddComponent<BossCyberGirlStraightBullet>());
-            EntityLookParts.Glowing(o, "Straight Bullet", PrimitiveShape.Capsule, new Vector3(0.3f, 0.3f, 0.7f), BulletColor, new Vector3(90f, 0f, 0f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CymbalProjectile, o =>
-        {
-            Cymbal(o.AddComponent<CymbalProjectile>());
-            EntityLookParts.Glowing(o, "Thrown Cymbal", PrimitiveShape.Cylinder, new Vector3(1.1f, 0.08f, 1.1f), CymbalColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaProjectile, o =>
-        {
-            var banana = o.AddComponent<BananaProjectile>();
-            Banana(banana);
             var pivot = Child(o, "BananaPivot");
             banana.bananaPivot = pivot.Transform;
             EntityLookParts.Glowing(pivot, "Banana", PrimitiveShape.Capsule, new Vector3(0.25f, 0.35f, 0.25f), BananaColor, new Vector3(0f, 0f, 60f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.VibratingCymbal, VibratingCymbal);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.CymbalShockWave, o =>
-        {
-            var wave = o.AddComponent<ScaleTransformShockwave>();
-            EnemyEntityLooks.Shockwave(wave);
-            wave.waveTransform = EnemyEntityLooks.Ring(o);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BananaTrap, o =>
-        {
-            BananaTrap(o.AddComponent<BananaTrapEntity>());
-            EntityLookParts.Glowing(o, "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor);
-        });
-    }
+        }),
+        new(LevelEntityId.VibratingCymbal, VibratingCymbal,
+            () => EnemyEntityLooks.Configured<VibratingCymbalEntityRuntime>(Timing).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Of<ScaleTransformShockwave>(LevelEntityId.CymbalShockWave, EnemyEntityLooks.Shockwave, (o, wave) =>
+            wave.waveTransform = EnemyEntityLooks.Ring(o)),
+        EntityTemplate.Glowing<BananaTrapEntity>(LevelEntityId.BananaTrap, BananaTrap,
+            "Banana Peel", PrimitiveShape.Disc, new Vector3(2f * BananaTrapRadius, 1f, 2f * BananaTrapRadius), BananaColor),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossCyberGirlCurveBullet] = EnemyEntityLooks.Configured<BossCyberGirlCurveBullet>(CurveBullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossCyberGirlStraightBullet] = EnemyEntityLooks.Configured<BossCyberGirlStraightBullet>(StraightBullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CymbalProjectile] = EnemyEntityLooks.Configured<CymbalProjectile>(Cymbal).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BananaProjectile] = EnemyEntityLooks.Configured<BananaProjectile>(Banana).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.VibratingCymbal] = EnemyEntityLooks.Configured<VibratingCymbalEntityRuntime>(Timing).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CymbalShockWave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BananaTrap] = EnemyEntityLooks.Configured<BananaTrapEntity>(BananaTrap).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     public const float BananaTrapRadius = 1f;
 

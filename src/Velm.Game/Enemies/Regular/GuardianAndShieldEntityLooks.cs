@@ -18,41 +18,33 @@ public static class GuardianAndShieldEntityLooks
     /// <summary>The boomerang's hit radius, and half its warning's width.</summary>
     public const float BoomerangRadius = 0.6f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SandPigmanBoomerangProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Of<SandPigmanBoomerangProjectile>(LevelEntityId.SandPigmanBoomerangProjectile, Boomerang, (o, boomerang) =>
         {
-            var boomerang = o.AddComponent<SandPigmanBoomerangProjectile>();
-            Boomerang(boomerang);
             var sphere = EntityLookParts.HitSphere(o, BoomerangRadius);
             boomerang.sphereCollider = sphere;
             boomerang.boomerang = ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.9f, 0.08f, 0.3f),
                 new Material(BoomerangColor) { Name = "Boomerang" }).Transform;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.LightningTowerTrackingLightning, o =>
+        }),
+        EntityTemplate.Built<LightningTowerTrackingLightning>(LevelEntityId.LightningTowerTrackingLightning, o =>
         {
             o.AddComponent<LightningTowerTrackingLightning>().levelEntityId = LevelEntityId.LightningTowerTrackingLightning;
             ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.04f, 0f), new Vector3(2.4f, 1f, 2.4f), new Material(LightningColor, LightningColor) { Name = "Lightning" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PassiveGhostTrackingLight, o =>
+        }),
+        EntityTemplate.Built<PassiveGhostTrackingLight>(LevelEntityId.PassiveGhostTrackingLight, o =>
         {
             o.AddComponent<PassiveGhostTrackingLight>().levelEntityId = LevelEntityId.PassiveGhostTrackingLight;
             ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.05f, 0f), new Vector3(2f, 1f, 2f), new Material(GhostLightColor, GhostLightColor) { Name = "Ghost Light" });
-        });
-    }
+        }),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>What each of these entities needs beside itself, added to <paramref name="manifests"/>.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        var boomerang = new SandPigmanBoomerangProjectile();
-        Boomerang(boomerang);
-        manifests[LevelEntityId.SandPigmanBoomerangProjectile] = boomerang.GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.LightningTowerTrackingLightning] = new LightningTowerTrackingLightning().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.PassiveGhostTrackingLight] = new PassiveGhostTrackingLight().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A hit every 0.3 s while it hovers; the flying blade lies flat and settles level under the shot.
     static void Boomerang(SandPigmanBoomerangProjectile p)

@@ -17,10 +17,10 @@ public static class LastMiniBossEntityLooks
     public const float SpikeRadius = 0.5f;
     public const float MissileRadius = 0.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SpikeProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Built<SpikeProjectile>(LevelEntityId.SpikeProjectile, o =>
         {
             var spike = o.AddComponent<SpikeProjectile>();
             spike.levelEntityId = LevelEntityId.SpikeProjectile;
@@ -33,27 +33,23 @@ public static class LastMiniBossEntityLooks
             spike.mainPS = glow;
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.5f, 0.2f), new Material(SpikeColor) { Name = "Tail Spike" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MushroomMiniBossHomingProjectile, o =>
+        }),
+        new(LevelEntityId.MushroomMiniBossHomingProjectile, o =>
         {
             var missile = o.AddComponent<MushroomMiniBossHomingProjectile>();
             missile.levelEntityId = LevelEntityId.MushroomMiniBossHomingProjectile;
             missile.radius = MissileRadius;
             EnemyEntityLooks.Body(o, MissileColor, 0.5f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyRectFireOnGround, o =>
+        }, () => new MushroomMiniBossHomingProjectile { radius = MissileRadius }.GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Built<EnemyRectFireOnGroundLevelEntity>(LevelEntityId.EnemyRectFireOnGround, o =>
         {
             var strip = o.AddComponent<EnemyRectFireOnGroundLevelEntity>();
             strip.levelEntityId = LevelEntityId.EnemyRectFireOnGround;
-        });
-    }
+        }),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.SpikeProjectile] = new SpikeProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.MushroomMiniBossHomingProjectile] = new MushroomMiniBossHomingProjectile { radius = MissileRadius }.GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.EnemyRectFireOnGround] = new EnemyRectFireOnGroundLevelEntity().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 }

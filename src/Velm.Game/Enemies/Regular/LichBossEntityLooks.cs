@@ -30,54 +30,35 @@ public static class LichBossEntityLooks
     public const string UnlockRotationEvent = "UnlockRotation";
     public const string DieEvent = "Die";
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichSkullProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossLichSkullProjectile>(LevelEntityId.BossLichSkullProjectile, Skull, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(SkullRadius * 1.6f), new Material(BoneColor, SoulColor) { Name = "Lich Skull" })),
+        EntityTemplate.Entity<BossLichFireOnGround>(LevelEntityId.BossLichFireOnGround, Fire, (o, _) =>
         {
-            EntityLookParts.Entity<BossLichSkullProjectile>(o, LevelEntityId.BossLichSkullProjectile, Skull);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(SkullRadius * 1.6f), new Material(BoneColor, SoulColor) { Name = "Lich Skull" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichFireOnGround, o =>
-        {
-            EntityLookParts.Entity<BossLichFireOnGround>(o, LevelEntityId.BossLichFireOnGround, Fire);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(FireRadius * 1.6f, 1f, FireRadius * 1.6f),
                 new Material(FireColor, FireColor) { Name = "Lich Fire" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichHomingProjectile, o =>
+        }),
+        EntityTemplate.Entity<BossLichHomingProjectile>(LevelEntityId.BossLichHomingProjectile, Bolt, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), new Material(SoulColor, SoulColor) { Name = "Lich Bolt" })),
+        EntityTemplate.Entity<BossLichChainHomingProjectile>(LevelEntityId.BossLichChainHomingProjectile, Chain, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.4f, 0.4f, 1.2f), new Material(ChainColor, SoulColor) { Name = "Lich Chain Bolt" })),
+        new(LevelEntityId.BossLichChainCage, ChainCageLook, () => EnemyEntityLooks.Configured<BossLichChainCageEntity>(Cage).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Entity<BossLichSkeletonHomingProjectile>(LevelEntityId.BossLichSkeletonHomingProjectile, Runner, (o, runner) =>
         {
-            EntityLookParts.Entity<BossLichHomingProjectile>(o, LevelEntityId.BossLichHomingProjectile, Bolt);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), new Material(SoulColor, SoulColor) { Name = "Lich Bolt" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichChainHomingProjectile, o =>
-        {
-            EntityLookParts.Entity<BossLichChainHomingProjectile>(o, LevelEntityId.BossLichChainHomingProjectile, Chain);
-            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.4f, 0.4f, 1.2f), new Material(ChainColor, SoulColor) { Name = "Lich Chain Bolt" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichChainCage, ChainCageLook);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichSkeletonHomingProjectile, o =>
-        {
-            var runner = EntityLookParts.Entity<BossLichSkeletonHomingProjectile>(o, LevelEntityId.BossLichSkeletonHomingProjectile, Runner);
             var model = Child(o, "Skeleton");
             ShapeParts.Add(model, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.8f, 0.6f), new Material(BoneColor) { Name = "Lich Skeleton" });
             ShapeParts.Add(model, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.45f), new Material(BoneColor, SoulColor) { Name = "Lich Skeleton Head" });
             runner.skeleton = model.Transform;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLichBigSkeleton, BigSkeletonLook);
-    }
+        }),
+        EntityTemplate.Built<BossLichBigSkeleton>(LevelEntityId.BossLichBigSkeleton, BigSkeletonLook),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossLichSkullProjectile] = EnemyEntityLooks.Configured<BossLichSkullProjectile>(Skull).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichFireOnGround] = EnemyEntityLooks.Configured<BossLichFireOnGround>(Fire).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichHomingProjectile] = EnemyEntityLooks.Configured<BossLichHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichChainHomingProjectile] = EnemyEntityLooks.Configured<BossLichChainHomingProjectile>(Chain).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichChainCage] = EnemyEntityLooks.Configured<BossLichChainCageEntity>(Cage).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichSkeletonHomingProjectile] = EnemyEntityLooks.Configured<BossLichSkeletonHomingProjectile>(Runner).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossLichBigSkeleton] = new BossLichBigSkeleton().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // It aims at the hero's spot when fired, warns there for its wait and flight, and bursts where it lands.
     static void Skull(BossLichSkullProjectile p)

@@ -22,34 +22,20 @@ public static class LooterAndBallRobotEntityLooks
     public const float BulletRadius = 0.3f;
     public const float MissileRadius = 0.45f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossLooterSkyBomb, o =>
-        {
-            EntityLookParts.Entity<BossLooterSkyBomb>(o, LevelEntityId.BossLooterSkyBomb, Firework);
-            EnemyEntityLooks.Body(o, FireworkColor, 0.6f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotBullet, o =>
-        {
-            EntityLookParts.Entity<BossBallRobotBullet>(o, LevelEntityId.BossBallRobotBullet, Bullet);
-            Round(o, BulletRadius, BulletColor, LevelEntityId.BossBallRobotBullet);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossBallRobotHomingMissile, o =>
-        {
-            EntityLookParts.Entity<BossBallRobotHomingMissile>(o, LevelEntityId.BossBallRobotHomingMissile, Missile);
-            Round(o, MissileRadius, MissileColor, LevelEntityId.BossBallRobotHomingMissile);
-        });
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossLooterSkyBomb>(LevelEntityId.BossLooterSkyBomb, Firework, (o, _) => EnemyEntityLooks.Body(o, FireworkColor, 0.6f)),
+        EntityTemplate.Entity<BossBallRobotBullet>(LevelEntityId.BossBallRobotBullet, Bullet, (o, _) =>
+            Round(o, BulletRadius, BulletColor, LevelEntityId.BossBallRobotBullet)),
+        EntityTemplate.Entity<BossBallRobotHomingMissile>(LevelEntityId.BossBallRobotHomingMissile, Missile, (o, _) =>
+            Round(o, MissileRadius, MissileColor, LevelEntityId.BossBallRobotHomingMissile)),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossLooterSkyBomb] = EnemyEntityLooks.Configured<BossLooterSkyBomb>(Firework).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossBallRobotBullet] = EnemyEntityLooks.Configured<BossBallRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossBallRobotHomingMissile] = EnemyEntityLooks.Configured<BossBallRobotHomingMissile>(Missile).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void Firework(BossLooterSkyBomb bomb) => bomb.explosionColors = [.. FireworkColors];
 

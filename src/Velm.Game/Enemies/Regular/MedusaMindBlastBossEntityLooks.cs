@@ -22,12 +22,11 @@ public static class MedusaMindBlastBossEntityLooks
     public const float StraightShotRadius = 0.5f;
     public const float SnakeRadius = 0.45f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMedusaMagicStraightProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossMedusaMagicStraightProjectile>(LevelEntityId.BossMedusaMagicStraightProjectile, Shot, (o, shot) =>
         {
-            var shot = EntityLookParts.Entity<BossMedusaMagicStraightProjectile>(o, LevelEntityId.BossMedusaMagicStraightProjectile, Shot);
             shot.sphereCollider = EntityLookParts.HitSphere(o, StraightShotRadius);
             var glow = Child(o, "Glow").AddComponent<ParticleSystem>();
             glow.PlayOnEnable = false;
@@ -35,15 +34,14 @@ public static class MedusaMindBlastBossEntityLooks
             glow.StartColor = StraightShotColor;
             shot.mainPS = glow;
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2f * StraightShotRadius), new Material(StraightShotColor, StraightShotColor) { Name = "Medusa Shot" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMedusaMagicSnakeProjectile, o =>
+        }),
+        EntityTemplate.Entity<BossMedusaMagicSnakeProjectile>(LevelEntityId.BossMedusaMagicSnakeProjectile, Snake, (o, snake) =>
         {
-            var snake = EntityLookParts.Entity<BossMedusaMagicSnakeProjectile>(o, LevelEntityId.BossMedusaMagicSnakeProjectile, Snake);
             snake.sphereCollider = EntityLookParts.HitSphere(o, SnakeRadius);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.25f, 0.5f, 0.25f), new Material(SnakeColor) { Name = "Medusa Snake" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMedusaShockWave, o =>
+        }),
+        EntityTemplate.Built<BossMedusaShockWave>(LevelEntityId.BossMedusaShockWave, o =>
         {
             var wave = o.AddComponent<BossMedusaShockWave>();
             wave.levelEntityId = LevelEntityId.BossMedusaShockWave;
@@ -55,32 +53,26 @@ public static class MedusaMindBlastBossEntityLooks
             ps.StartLifetime = 0.3f;
             ps.EmissionRate = 20f;
             wave.wavePS = ps;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMindBlastTrackingLight, o =>
+        }),
+        EntityTemplate.Built<BossMindBlastGroundTrackingLight>(LevelEntityId.BossMindBlastTrackingLight, o =>
         {
             o.AddComponent<BossMindBlastGroundTrackingLight>().levelEntityId = LevelEntityId.BossMindBlastTrackingLight;
             ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.04f, 0f), new Vector3(1.2f, 1f, 1.2f), new Material(LightColor, LightColor) { Name = "Mind Light" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.MindBlastLargeDelayBomb, o =>
+        }),
+        EntityTemplate.Built<MindBlastLargeDelayBomb>(LevelEntityId.MindBlastLargeDelayBomb, o =>
         {
             var bomb = o.AddComponent<MindBlastLargeDelayBomb>();
             bomb.levelEntityId = LevelEntityId.MindBlastLargeDelayBomb;
             bomb.CenterPoint = Child(o, "CenterPoint").Transform;
             bomb.CenterPoint.LocalPosition = new Vector3(0f, 0.5f, 0f);
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), new Material(BombColor, BombColor) { Name = "Mind Bomb" });
-        });
-    }
+        }),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossMedusaMagicStraightProjectile] = EnemyEntityLooks.Configured<BossMedusaMagicStraightProjectile>(Shot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMedusaMagicSnakeProjectile] = EnemyEntityLooks.Configured<BossMedusaMagicSnakeProjectile>(Snake).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMedusaShockWave] = new BossMedusaShockWave().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMindBlastTrackingLight] = new BossMindBlastGroundTrackingLight().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.MindBlastLargeDelayBomb] = new MindBlastLargeDelayBomb().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A shot ends on the hero it hits, and at the arena's edge.
     static void Shot(BossMedusaMagicStraightProjectile p)

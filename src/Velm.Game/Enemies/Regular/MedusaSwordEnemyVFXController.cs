@@ -16,9 +16,7 @@ public sealed class MedusaSwordEnemyVFXController : EnemyVFXController
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.swingAttackRangeData, Transform.Forward, ConeChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+        ChargeCone(enemy.swingAttackRangeData, ConeChargeSeconds, enemy.Transform, sword);
     }
 
     public void CreateConeAttackEffect()

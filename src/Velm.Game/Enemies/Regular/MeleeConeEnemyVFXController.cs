@@ -18,9 +18,7 @@ public sealed class MeleeConeEnemyVFXController : EnemyVFXController
     public void CreateReadySwingAttackEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.swingAttackRangeData, Transform.Forward, SwingChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+        ChargeCone(enemy.swingAttackRangeData, SwingChargeSeconds, enemy.Transform, sword);
     }
 
     public void CreateSwingEffect()

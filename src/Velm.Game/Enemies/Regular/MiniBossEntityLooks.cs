@@ -28,53 +28,47 @@ public static class MiniBossEntityLooks
     public const float AxeHitRadius = 0.9f;
     public const float HeartRadius = 0.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ToyPresentTrapBomb, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Of<ToyPresentTrapBomb>(LevelEntityId.ToyPresentTrapBomb, Present, (o, _) =>
         {
-            Present(o.AddComponent<ToyPresentTrapBomb>());
             var box = new Vector3(0f, PresentSize / 2f, 0f);
             ShapeParts.Add(o, "Model", PrimitiveShape.Box, box, new Vector3(PresentSize), new Material(PresentColor) { Name = "Toy Present" });
             ShapeParts.Add(o, "Ribbon", PrimitiveShape.Box, box, new Vector3(PresentSize * 1.02f, PresentSize * 1.02f, PresentSize * 0.2f),
                 new Material(RibbonColor) { Name = "Toy Present Ribbon" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.HeartBubbleProjectile, o =>
+        }),
+        EntityTemplate.Of<CustomizableOrbitalProjectile>(LevelEntityId.HeartBubbleProjectile, Heart, (o, _) =>
         {
-            Heart(o.AddComponent<CustomizableOrbitalProjectile>());
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, new Vector3(0f, HeartRadius, 0f), new Vector3(2f * HeartRadius),
                 new Material(HeartColor, HeartColor) { Name = "Heart Bubble" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.LooterTrapIceProjectile, o =>
-        {
-            IceShot(o.AddComponent<LooterTrapIceProjectile>());
-            EnemyEntityLooks.Body(o, IceShotColor, 0.5f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonFireballProjectile, o =>
+        }),
+        EntityTemplate.Bodied<LooterTrapIceProjectile>(LevelEntityId.LooterTrapIceProjectile, IceShot, IceShotColor, 0.5f),
+        EntityTemplate.Built<DragonFireballProjectile>(LevelEntityId.DragonFireballProjectile, o =>
         {
             var fireball = o.AddComponent<DragonFireballProjectile>();
             fireball.levelEntityId = LevelEntityId.DragonFireballProjectile;
             fireball.sphereCollider = EntityLookParts.HitSphere(o, FireballRadius);
             EnemyEntityLooks.Body(o, FireballColor, 2f * FireballRadius);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.DragonBossSkyBomb, o =>
+        }),
+        EntityTemplate.Built<DragonSkyBomb>(LevelEntityId.DragonBossSkyBomb, o =>
         {
             o.AddComponent<DragonSkyBomb>().levelEntityId = LevelEntityId.DragonBossSkyBomb;
             EnemyEntityLooks.Body(o, FireballColor, 0.8f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.HandSkyBomb, o =>
+        }),
+        EntityTemplate.Built<HandSkyBomb>(LevelEntityId.HandSkyBomb, o =>
         {
             o.AddComponent<HandSkyBomb>().levelEntityId = LevelEntityId.HandSkyBomb;
             EnemyEntityLooks.Body(o, HandColor, 0.9f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FlyingMageBossShockWave, o =>
+        }),
+        new(LevelEntityId.FlyingMageBossShockWave, o =>
         {
             var wave = o.AddComponent<FlyingMageBossShockWave>();
             wave.levelEntityId = LevelEntityId.FlyingMageBossShockWave;
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.AxeBoomerangProjectile, o =>
+        }, () => EnemyEntityLooks.Configured<FlyingMageBossShockWave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Built<AxeBoomerangProjectile>(LevelEntityId.AxeBoomerangProjectile, o =>
         {
             var axe = o.AddComponent<AxeBoomerangProjectile>();
             axe.levelEntityId = LevelEntityId.AxeBoomerangProjectile;
@@ -84,29 +78,15 @@ public static class MiniBossEntityLooks
             holder.Transform.SetParent(o.Transform, false);
             ShapeParts.Add(holder, "Model", PrimitiveShape.Box, Vector3.Zero, AxeSize, new Material(AxeColor) { Name = "Flying Axe" });
             axe.Axe = holder.Transform;
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SmokeBombTrapProjectile, o =>
-        {
-            SmokeBomb(o.AddComponent<ExplodeDarkSmokeProjectile>());
-            EnemyEntityLooks.Body(o, SmokeBombColor, 0.6f);
-        });
-    }
+        }),
+        EntityTemplate.Bodied<ExplodeDarkSmokeProjectile>(LevelEntityId.SmokeBombTrapProjectile, SmokeBomb, SmokeBombColor, 0.6f),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.ToyPresentTrapBomb] = EnemyEntityLooks.Configured<ToyPresentTrapBomb>(Present).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.HeartBubbleProjectile] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Heart).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.LooterTrapIceProjectile] = EnemyEntityLooks.Configured<LooterTrapIceProjectile>(IceShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.DragonFireballProjectile] = new DragonFireballProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.DragonBossSkyBomb] = new DragonSkyBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.HandSkyBomb] = new HandSkyBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.FlyingMageBossShockWave] = EnemyEntityLooks.Configured<FlyingMageBossShockWave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.AxeBoomerangProjectile] = new AxeBoomerangProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SmokeBombTrapProjectile] = EnemyEntityLooks.Configured<ExplodeDarkSmokeProjectile>(SmokeBomb).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A present that a hero walking near sets off: it warns for a second and bursts; left alone it goes after a while.
     internal static void Present(ToyPresentTrapBomb trap)

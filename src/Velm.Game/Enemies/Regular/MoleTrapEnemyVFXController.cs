@@ -21,9 +21,7 @@ public sealed class MoleTrapEnemyVFXController : EnemyVFXController
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } mole) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(mole.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, mole.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, hand, Vector3.Zero, Vector3.Zero));
+        ChargeCone(mole.coneAttackRangeData, ConeChargeSeconds, mole.Transform, hand);
     }
 
     public void CreateConeAttackEffect()

@@ -34,16 +34,8 @@ public static class MutationBossEntityLooks
                 StillBomb(o.AddComponent<StillCircleDelayBomb>(), id, charge, explode);
                 EnemyEntityLooks.Body(o, color, 0.6f);
             });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMutationGreenHomingDelayBomb, o =>
-        {
-            HomingBomb(o.AddComponent<TrackingDelayBomb>());
-            EnemyEntityLooks.Body(o, GreenColor, 0.6f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMutationGreenHomingProjectile, o =>
-        {
-            HomingShot(o.AddComponent<CustomizableHomingProjectile>());
-            EnemyEntityLooks.Body(o, GreenColor, 0.4f);
-        });
+        EnemyEntityLooks.RegisterBodied<TrackingDelayBomb>(resources, LevelEntityId.BossMutationGreenHomingDelayBomb, HomingBomb, GreenColor, 0.6f);
+        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMutationGreenHomingProjectile, HomingShot, GreenColor, 0.4f);
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMutationGreenDelayLaser, o => Laser(o.AddComponent<TowardPlayerLineDelayBomb>()));
     }
 

@@ -18,9 +18,7 @@ public sealed class SandWormEnemyVFXController : EnemyVFXController
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(enemy.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, headBone, Vector3.Zero, Vector3.Zero));
+        ChargeCone(enemy.coneAttackRangeData, ConeChargeSeconds, enemy.Transform, headBone);
     }
 
     public void CreateConeAttackEffect()

@@ -16,9 +16,7 @@ public sealed class SandWormHiddenMeleeEnemyVFXController : BurrowingEnemyVFXCon
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } worm) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(worm.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, worm.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, headBone ?? Transform, Vector3.Zero, Vector3.Zero));
+        ChargeCone(worm.coneAttackRangeData, ConeChargeSeconds, worm.Transform, headBone ?? Transform);
     }
 
     public void CreateConeAttackEffect()

@@ -23,17 +23,17 @@ public static class ShooterEntityLooks
     public const float BallRadius = 0.7f;
     public const float FireSpikeRadius = 0.5f;
 
-    public static void RegisterEntities(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        EntityLookParts.RegisterBodied<MedusaMagicHomingProjectile>(resources, LevelEntityId.MedusaMagicHomingProjectile, Bolt, MedusaBoltColor, 0.45f);
-        EntityLookParts.RegisterBodied<CaveSnakeHomingProjectile>(resources, LevelEntityId.CaveSnakeHomingProjectile, Bolt, SnakeSpitColor, 0.4f);
-        EntityLookParts.RegisterBodied<BouncyProjectile>(resources, LevelEntityId.ProjectileBounceProjectile, Ball, BallColor, 2f * BallRadius);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.CrabBubbleProjectile, Bubble, BubbleColor, 0.6f);
-        EntityLookParts.RegisterBodied<ExplodeSplitProjectile>(resources, LevelEntityId.RangeNinjaSplitProjectile, Shuriken, ShurikenColor, 0.6f);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.RangeNinjaShardProjectile, Shard, ShurikenColor, 0.3f);
-        EntityLookParts.RegisterBodied<ExplodeSplitProjectile>(resources, LevelEntityId.CrystalSplashProjectile, CrystalSplash, CrystalColor, 0.7f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireSpikeProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.BodiedEntity<MedusaMagicHomingProjectile>(LevelEntityId.MedusaMagicHomingProjectile, Bolt, MedusaBoltColor, 0.45f),
+        EntityTemplate.BodiedEntity<CaveSnakeHomingProjectile>(LevelEntityId.CaveSnakeHomingProjectile, Bolt, SnakeSpitColor, 0.4f),
+        EntityTemplate.BodiedEntity<BouncyProjectile>(LevelEntityId.ProjectileBounceProjectile, Ball, BallColor, 2f * BallRadius),
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.CrabBubbleProjectile, Bubble, BubbleColor, 0.6f),
+        EntityTemplate.BodiedEntity<ExplodeSplitProjectile>(LevelEntityId.RangeNinjaSplitProjectile, Shuriken, ShurikenColor, 0.6f),
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.RangeNinjaShardProjectile, Shard, ShurikenColor, 0.3f),
+        EntityTemplate.BodiedEntity<ExplodeSplitProjectile>(LevelEntityId.CrystalSplashProjectile, CrystalSplash, CrystalColor, 0.7f),
+        EntityTemplate.Built<FireSpikeProjectile>(LevelEntityId.FireSpikeProjectile, o =>
         {
             var spike = o.AddComponent<FireSpikeProjectile>();
             spike.levelEntityId = LevelEntityId.FireSpikeProjectile;
@@ -46,29 +46,16 @@ public static class ShooterEntityLooks
             spike.mainPS = flames;
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.25f, 0.5f, 0.25f), new Material(FireSpikeColor, FireSpikeColor) { Name = "Fire Spike" })
                 .Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.IceTowerTrackingBlizzard, o =>
-        {
-            Blizzard(o.AddComponent<IceTowerTrackingBlizzard>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.04f, 0f), new Vector3(2.6f, 1f, 2.6f), new Material(BlizzardColor, BlizzardColor) { Name = "Blizzard" });
-        });
-    }
+        }),
+        EntityTemplate.Of<IceTowerTrackingBlizzard>(LevelEntityId.IceTowerTrackingBlizzard, Blizzard, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.04f, 0f), new Vector3(2.6f, 1f, 2.6f), new Material(BlizzardColor, BlizzardColor) { Name = "Blizzard" })),
+    ];
+
+    public static void RegisterEntities(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.MedusaMagicHomingProjectile] = EnemyEntityLooks.Configured<MedusaMagicHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CaveSnakeHomingProjectile] = EnemyEntityLooks.Configured<CaveSnakeHomingProjectile>(Bolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.ProjectileBounceProjectile] = EnemyEntityLooks.Configured<BouncyProjectile>(Ball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CrabBubbleProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Bubble).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RangeNinjaSplitProjectile] = EnemyEntityLooks.Configured<ExplodeSplitProjectile>(Shuriken).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RangeNinjaShardProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Shard).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.CrystalSplashProjectile] = EnemyEntityLooks.Configured<ExplodeSplitProjectile>(CrystalSplash).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.FireSpikeProjectile] = new FireSpikeProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.IceTowerTrackingBlizzard] = EnemyEntityLooks.Configured<IceTowerTrackingBlizzard>(Blizzard).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void Bolt(HomingProjectile bolt) => bolt.radius = 0.5f;
 

@@ -20,9 +20,7 @@ public sealed class SicklusEnemyVFXController : EnemyVFXController
     public void CreateReadyLineAttackEffect()
     {
         if (EnemyRuntime is not { } sicklus) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(sicklus.lineAttackRangeData, Transform.Forward, LineChargeSeconds, sicklus.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, tailBone, Vector3.Zero, Vector3.Zero));
+        ChargeLine(sicklus.lineAttackRangeData, LineChargeSeconds, sicklus.Transform, tailBone);
     }
 
     public void CreateLineAttackEffect()

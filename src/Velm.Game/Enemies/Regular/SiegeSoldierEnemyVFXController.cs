@@ -18,9 +18,7 @@ public sealed class SiegeSoldierEnemyVFXController : EnemyVFXController
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } soldier) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(soldier.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, soldier.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword, Vector3.Zero, Vector3.Zero));
+        ChargeCone(soldier.coneAttackRangeData, ConeChargeSeconds, soldier.Transform, sword);
     }
 
     public void CreateConeAttackEffect()

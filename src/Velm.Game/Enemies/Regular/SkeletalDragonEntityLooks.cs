@@ -17,36 +17,21 @@ public static class SkeletalDragonEntityLooks
     public const int BombSpikes = 5;
     public const float SpikeReach = 8f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneHomingProjectile, o =>
-        {
-            EntityLookParts.Entity<BossSkeletalDragonBoneHomingProjectile>(o, LevelEntityId.BossSkeletalDragonBoneHomingProjectile, HomingBone);
-            Shot(o, new Vector3(0.3f, 0.3f, 1f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, o =>
-        {
-            EntityLookParts.Entity<BossSkeletalDragonBoneSpikeProjectile>(o, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, Spike);
-            Shot(o, new Vector3(0.25f, 0.25f, 1.2f));
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSkeletalDragonBoneDelayBomb, o =>
-        {
-            EntityLookParts.Entity<BossSkeletalDragonBoneDelayBomb>(o, LevelEntityId.BossSkeletalDragonBoneDelayBomb, Bomb);
-            ShapeParts.Add(o, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), new Material(BoneColor) { Name = "Bone Bomb" });
-        });
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossSkeletalDragonBoneHomingProjectile>(LevelEntityId.BossSkeletalDragonBoneHomingProjectile, HomingBone, (o, _) =>
+            Shot(o, new Vector3(0.3f, 0.3f, 1f))),
+        EntityTemplate.Entity<BossSkeletalDragonBoneSpikeProjectile>(LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, Spike, (o, _) =>
+            Shot(o, new Vector3(0.25f, 0.25f, 1.2f))),
+        EntityTemplate.Entity<BossSkeletalDragonBoneDelayBomb>(LevelEntityId.BossSkeletalDragonBoneDelayBomb, Bomb, (o, _) =>
+            ShapeParts.Add(o, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f), new Material(BoneColor) { Name = "Bone Bomb" })),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossSkeletalDragonBoneHomingProjectile] =
-            EnemyEntityLooks.Configured<BossSkeletalDragonBoneHomingProjectile>(HomingBone).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalDragonBoneSpikeProjectile] =
-            EnemyEntityLooks.Configured<BossSkeletalDragonBoneSpikeProjectile>(Spike).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSkeletalDragonBoneDelayBomb] = EnemyEntityLooks.Configured<BossSkeletalDragonBoneDelayBomb>(Bomb).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A bone in flight, lengthwise along its way, with its hit sphere.
     static void Shot(SceneObject o, Vector3 size)

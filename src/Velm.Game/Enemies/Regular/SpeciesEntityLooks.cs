@@ -26,68 +26,46 @@ public static class SpeciesEntityLooks
     public static readonly Color SkullColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color WheelFireColor = new(1f, 0.45f, 0.1f);
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.IceLandLevelStormProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Of<IceLandLevelStormProjectile>(LevelEntityId.IceLandLevelStormProjectile, Storm, (o, _) => Cone(o, StormColor, "Ice Storm")),
+        EntityTemplate.Of<SkyLevelTornadoProjectile>(LevelEntityId.SkyLevelTornadoProjectile, Tornado, (o, _) => Cone(o, TornadoColor, "Tornado")),
+        EntityTemplate.Of<CustomizableProjectile>(LevelEntityId.SeaLevelSharkProjectile, Shark, (o, _) =>
         {
-            Storm(o.AddComponent<IceLandLevelStormProjectile>());
-            Cone(o, StormColor, "Ice Storm");
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SkyLevelTornadoProjectile, o =>
-        {
-            Tornado(o.AddComponent<SkyLevelTornadoProjectile>());
-            Cone(o, TornadoColor, "Tornado");
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SeaLevelSharkProjectile, o =>
-        {
-            Shark(o.AddComponent<CustomizableProjectile>());
             var fin = new Material(SharkColor) { Name = "Shark" };
             ShapeParts.Add(o, "Body", PrimitiveShape.Capsule, new Vector3(0f, -0.4f, 0f), new Vector3(0.8f, 0.5f, 0.8f), fin).Transform.LocalRotation =
                 Rotations.Euler(90f, 0f, 0f);
             ShapeParts.Add(o, "Fin", PrimitiveShape.Box, new Vector3(0f, 0.35f, -0.2f), new Vector3(0.12f, 0.7f, 0.6f), fin);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.LavaLevelHazardSkyBomb, o =>
+        }),
+        EntityTemplate.Built<LavaLevelHazardSkyBomb>(LevelEntityId.LavaLevelHazardSkyBomb, o =>
         {
             o.AddComponent<LavaLevelHazardSkyBomb>().levelEntityId = LevelEntityId.LavaLevelHazardSkyBomb;
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.9f), new Material(LavaColor, LavaColor) { Name = "Lava Bomb" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BlastRobotBullet, o =>
+        }),
+        EntityTemplate.Of<BlastRobotBullet>(LevelEntityId.BlastRobotBullet, Bullet, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), new Material(BulletColor, BulletColor) { Name = "Blast Robot Bullet" })),
+        EntityTemplate.Of<SkullWheelWaypointPorjectile>(LevelEntityId.SkullWheelWaypointPorjectile, Wheel, (o, wheel) =>
         {
-            Bullet(o.AddComponent<BlastRobotBullet>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), new Material(BulletColor, BulletColor) { Name = "Blast Robot Bullet" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SkullWheelWaypointPorjectile, o =>
-        {
-            var wheel = o.AddComponent<SkullWheelWaypointPorjectile>();
-            Wheel(wheel);
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.2f, 1.2f), new Material(SkullColor) { Name = "Skull Wheel" }).Transform
                 .LocalRotation = Rotations.Euler(0f, 0f, 90f);
             wheel.WheelFireIdle = Fire(o, "WheelFireIdle", 6f);
             wheel.WheelFireBurst = Fire(o, "WheelFireBurst", 30f);
             wheel.WheelFireAttack = Fire(o, "WheelFireAttack", 18f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ElectricCloudLightningField, o =>
+        }),
+        EntityTemplate.Built<ElectricCloudLightningField>(LevelEntityId.ElectricCloudLightningField, o =>
         {
             o.AddComponent<ElectricCloudLightningField>().levelEntityId = LevelEntityId.ElectricCloudLightningField;
             ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(3f, 1f, 3f),
                 new Material(LightningFieldColor, LightningFieldColor) { Name = "Lightning Field" });
-        });
-    }
+        }),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.IceLandLevelStormProjectile] = EnemyEntityLooks.Configured<IceLandLevelStormProjectile>(Storm).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SkyLevelTornadoProjectile] = EnemyEntityLooks.Configured<SkyLevelTornadoProjectile>(Tornado).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SeaLevelSharkProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Shark).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.LavaLevelHazardSkyBomb] = new LavaLevelHazardSkyBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BlastRobotBullet] = EnemyEntityLooks.Configured<BlastRobotBullet>(Bullet).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SkullWheelWaypointPorjectile] = EnemyEntityLooks.Configured<SkullWheelWaypointPorjectile>(Wheel).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.ElectricCloudLightningField] = new ElectricCloudLightningField().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void Storm(IceLandLevelStormProjectile storm) => Funnel(storm, LevelEntityId.IceLandLevelStormProjectile, VisualEffectId.BossIceMageTrackingBlizzardEffect);
 

@@ -27,42 +27,31 @@ public static class SquadBossEntityLooks
     public const string InwardRingName = "BlueWave";
     public const string OutwardRingName = "RedWave";
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotFireProjectile, SmallFire, FireColor, 0.5f);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotLargeFireProjectile, LargeFire, FireColor, 0.9f);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossRobotMetalProjectile, Metal, MetalColor, 0.5f);
-        EntityLookParts.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossRobotHomingProjectile, Missile, MissileColor, 0.5f);
-        EntityLookParts.RegisterBodied<BoomerangOrbitalProjectile>(resources, LevelEntityId.BossRobotOrbitalProjectile, Boomerang, MetalColor, 0.6f);
-        EntityLookParts.RegisterBodied<MultipleFlyProjectile>(resources, LevelEntityId.BossRobotMultipleFlyProjectile, FlyPiece, EnergyColor, 0.5f);
-        EntityLookParts.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.BossSiegeKingProjectile, KingShot, KingShotColor, 0.5f);
-        EntityLookParts.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossSiegeKingHomingProjectile, KingHoming, KingShotColor, 0.5f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSiegeKingShockwave, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.BossRobotFireProjectile, SmallFire, FireColor, 0.5f),
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.BossRobotLargeFireProjectile, LargeFire, FireColor, 0.9f),
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.BossRobotMetalProjectile, Metal, MetalColor, 0.5f),
+        EntityTemplate.BodiedEntity<CustomizableHomingProjectile>(LevelEntityId.BossRobotHomingProjectile, Missile, MissileColor, 0.5f),
+        EntityTemplate.BodiedEntity<BoomerangOrbitalProjectile>(LevelEntityId.BossRobotOrbitalProjectile, Boomerang, MetalColor, 0.6f),
+        EntityTemplate.BodiedEntity<MultipleFlyProjectile>(LevelEntityId.BossRobotMultipleFlyProjectile, FlyPiece, EnergyColor, 0.5f),
+        EntityTemplate.BodiedEntity<CustomizableProjectile>(LevelEntityId.BossSiegeKingProjectile, KingShot, KingShotColor, 0.5f),
+        EntityTemplate.BodiedEntity<CustomizableHomingProjectile>(LevelEntityId.BossSiegeKingHomingProjectile, KingHoming, KingShotColor, 0.5f),
+        new(LevelEntityId.BossSiegeKingShockwave, o =>
         {
             var wave = o.AddComponent<ScaleTransformShockwave>();
             wave.levelEntityId = LevelEntityId.BossSiegeKingShockwave;
             EnemyEntityLooks.Shockwave(wave);
             wave.waveTransform = EnemyEntityLooks.Ring(o);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRobotShockwave, RobotRing);
-    }
+        }, () => EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata()),
+        new(LevelEntityId.BossRobotShockwave, RobotRing, () => EnemyEntityLooks.Configured<BossRobotShockwave>(RingSettings).GetDependentResourcesAssetMetadata()),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossRobotFireProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(SmallFire).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotLargeFireProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(LargeFire).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotMetalProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Metal).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(Missile).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotOrbitalProjectile] = EnemyEntityLooks.Configured<BoomerangOrbitalProjectile>(Boomerang).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotMultipleFlyProjectile] = EnemyEntityLooks.Configured<MultipleFlyProjectile>(FlyPiece).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSiegeKingProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(KingShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSiegeKingHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(KingHoming).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSiegeKingShockwave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRobotShockwave] = EnemyEntityLooks.Configured<BossRobotShockwave>(RingSettings).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Lobbed onto the ring about the mark; each lands on the circle that warned of it.
     static void SmallFire(CustomizableProjectile p) => Lobbed(p, SmallFireRadius);

@@ -25,55 +25,26 @@ public static class SwordsmenBossEntityLooks
 
     public const int HomingBoltsPerSplit = 2;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinFlySplitProjectile, o =>
-        {
-            FlySplit(o.AddComponent<FlySplitProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.6f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinHomingProjectile, o =>
-        {
-            HomingBolt(o.AddComponent<CustomizableHomingProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.35f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinMultipleFlyProjectile, o =>
-        {
-            FlyShot(o.AddComponent<CustomizableProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.45f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, o =>
-        {
-            ShockwaveShot(o.AddComponent<ExplodeDelayBombProjectile>());
-            EnemyEntityLooks.Body(o, ThunderColor, 0.5f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinShockwaveDelayBomb, o => ShockwaveBomb(o.AddComponent<ExplodeShockwaveDelayBomb>()));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossRaijinUltimateLineDelayBomb, o => ThunderLine(o.AddComponent<CustomDirectionLineDelayBomb>()));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSamuraiLineDelayBomb, o => LineSlash(o.AddComponent<TowardPlayerLineDelayBomb>()));
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSharkManLineProjectile, o =>
-        {
-            LineProjectile(o.AddComponent<CustomizableProjectile>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.2f, 0.15f, 0.35f), new Material(WaterColor, WaterColor) { Name = "Shark Man Line Projectile" });
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SharknadoTrackingEntity, o => Sharknado(o.AddComponent<CustomizableGroundTrackingEntity>()));
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Bodied<FlySplitProjectile>(LevelEntityId.BossRaijinFlySplitProjectile, FlySplit, ThunderColor, 0.6f),
+        EntityTemplate.Bodied<CustomizableHomingProjectile>(LevelEntityId.BossRaijinHomingProjectile, HomingBolt, ThunderColor, 0.35f),
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.BossRaijinMultipleFlyProjectile, FlyShot, ThunderColor, 0.45f),
+        EntityTemplate.Bodied<ExplodeDelayBombProjectile>(LevelEntityId.BossRaijinShockwaveDelayBombProjectile, ShockwaveShot,
+            ThunderColor, 0.5f),
+        EntityTemplate.Of<ExplodeShockwaveDelayBomb>(LevelEntityId.BossRaijinShockwaveDelayBomb, ShockwaveBomb),
+        EntityTemplate.Of<CustomDirectionLineDelayBomb>(LevelEntityId.BossRaijinUltimateLineDelayBomb, ThunderLine),
+        EntityTemplate.Of<TowardPlayerLineDelayBomb>(LevelEntityId.BossSamuraiLineDelayBomb, LineSlash),
+        EntityTemplate.Of<CustomizableProjectile>(LevelEntityId.BossSharkManLineProjectile, LineProjectile, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.2f, 0.15f, 0.35f), new Material(WaterColor, WaterColor) { Name = "Shark Man Line Projectile" })),
+        EntityTemplate.Of<CustomizableGroundTrackingEntity>(LevelEntityId.SharknadoTrackingEntity, Sharknado),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossRaijinFlySplitProjectile] = EnemyEntityLooks.Configured<FlySplitProjectile>(FlySplit).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(HomingBolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinMultipleFlyProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(FlyShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinShockwaveDelayBombProjectile] =
-            EnemyEntityLooks.Configured<ExplodeDelayBombProjectile>(ShockwaveShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinShockwaveDelayBomb] = EnemyEntityLooks.Configured<ExplodeShockwaveDelayBomb>(ShockwaveBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossRaijinUltimateLineDelayBomb] = EnemyEntityLooks.Configured<CustomDirectionLineDelayBomb>(ThunderLine).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSamuraiLineDelayBomb] = EnemyEntityLooks.Configured<TowardPlayerLineDelayBomb>(LineSlash).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSharkManLineProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(LineProjectile).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SharknadoTrackingEntity] = EnemyEntityLooks.Configured<CustomizableGroundTrackingEntity>(Sharknado).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A slow orb straight ahead that lets go a pair of homing bolts every few units of its flight.
     static void FlySplit(FlySplitProjectile p)

@@ -18,9 +18,7 @@ public sealed class WhackAMoleAggressiveEnemyVFXController : WhackAMoleBaseEnemy
     public void CreateConeAttackChargeEffect()
     {
         if (Aggressive is not { } mob) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(mob.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, mob.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, hand, Vector3.Zero, Vector3.Zero));
+        ChargeCone(mob.coneAttackRangeData, ConeChargeSeconds, mob.Transform, hand);
     }
 
     public void CreateConeAttackEffect()

@@ -18,7 +18,8 @@ loadout=GuruHpUp,GuruHpUp,GuruHpUp,ExtraLife,InvincibleWhenHurt,MaxHpUp,MaxHpUp,
 every=${SHOT_EVERY:-4}
 [[ "$every" =~ ^[1-9][0-9]*$ ]] || { echo "SHOT_EVERY must be a whole number from 1, not '$every': taking four shots a round" >&2; every=4; }
 rm -rf "$out"; mkdir -p "$out"
-dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
+# A build that fails (two runs building at once can) says so, rather than ending the run without a word.
+built=$(dotnet build src/Velm.Desktop -c Release -v q -nologo 2>&1) || { printf '%s\n' "$built" >&2; echo "the desktop host did not build" >&2; exit 1; }
 dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --seed "$seed" --loadout "$loadout" --until 1 \
   | { grep -v '^\[Warning' || true; } | tail -1
 script="$out/script.txt"

@@ -129,8 +129,12 @@ public partial class MotionEnemyAnimationController : EnemyAnimatorController
 
     public override void UpdateAnimator() => currAnimationState?.UpdateAnimationState();
 
+    // A death is never left: a skill's end step or an attack clip's end that comes after it (the fire spirit's and the
+    // egg's skills end after their own blast has killed them) would otherwise stand the body back up in idle, where
+    // its die clip never plays to the point that removes it.
     void ForceEnterIdle()
     {
+        if (currAnimationState is DieEnemyAnimationState) return;
         if ((currAnimationSet ?? defaultAnimationSet).idleEnemyAnimationState is { } idle) ForceSetState(idle);
     }
 

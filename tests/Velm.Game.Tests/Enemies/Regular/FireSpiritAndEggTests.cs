@@ -96,3 +96,23 @@ public class FireSpiritAndEggTests
         Assert.True(Coins() > coins);
     }
 }
+
+/// <summary>The kinds whose skill ends after their own blast killed them: the skill's end must not stand the body up again.</summary>
+public class SelfEndingBodiesTests
+{
+    [Theory]
+    [InlineData(EnemyId.FireSpirit, 5f)]
+    [InlineData(EnemyId.EggMiniSpider, 3f)]
+    [InlineData(EnemyId.SelfExplode, 4f)]
+    public void A_kind_that_ends_itself_leaves_no_body_once_its_death_has_played(EnemyId kind, float distance)
+    {
+        using var world = StrikeMobTests.Fight();
+        world.LoadEnemy(EnemyId.MiniSpider);
+        var enemy = StrikeMobTests.Spawn(world, kind, distance);
+        Assert.True(world.StepUntil(() => enemy.IsDead, 15f), "never ended itself");
+
+        world.StepSeconds(4f);
+
+        Assert.False(enemy.SceneObject.ActiveInHierarchy, "its body still stands");
+    }
+}

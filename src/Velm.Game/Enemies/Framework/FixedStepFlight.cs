@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Bosses.Shared;
+namespace Velm.Game.Enemies.Framework;
 
 /// <summary>A shot whose flight advances one fixed physics step at a time.</summary>
 public interface IFixedStepFlier

@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies.Framework;
 /// centre with a turn rate that fades out. It ends on its first contact with the hero (hit or avoided), on reaching
 /// the ground, or when its life time is over; until the shot its owner's skill cancel removes it.
 /// </summary>
-public class HomingProjectile : LaunchedProjectile
+public class HomingProjectile : LaunchedProjectile, IFixedStepFlier
 {
     protected float _speed;
     protected float _homingDuration;
@@ -51,15 +51,15 @@ public class HomingProjectile : LaunchedProjectile
     /// One step per fixed physics step: steer while the homing time lasts, move, then end on contact with the hero or
     /// on the ground.
     /// </summary>
-    public override IEnumerator FlyCoroutine() => (_flight ??= new Flight(this)).Begin();
+    public override IEnumerator FlyCoroutine() => (_flight ??= new FixedStepFlight(this)).Begin();
 
     // Kept so that shot after shot of a pooled projectile makes no new flight.
-    Flight? _flight;
+    FixedStepFlight? _flight;
 
-    protected override void PrepareFlight() => _flight ??= new Flight(this);
+    protected override void PrepareFlight() => _flight ??= new FixedStepFlight(this);
 
     /// <summary>Whether the flight goes on after the step at flight time <paramref name="t"/>, which it advances.</summary>
-    bool FlyStep(ref float t)
+    bool IFixedStepFlier.FlyStep(ref float t)
     {
         if (t >= _lifeTime)
         {
@@ -83,30 +83,6 @@ public class HomingProjectile : LaunchedProjectile
             return false;
         }
         return true;
-    }
-
-    sealed class Flight(HomingProjectile shot) : IEnumerator
-    {
-        float _t;
-        bool _done;
-
-        public object? Current => WaitForFixedUpdate.Instance;
-
-        public Flight Begin()
-        {
-            _t = 0f;
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
-            _done = !shot.FlyStep(ref _t);
-            return !_done;
-        }
-
-        public void Reset() => Begin();
     }
 
     // The turn rate fades out along an out-circular ease from its full value at the shot to none at the end of the

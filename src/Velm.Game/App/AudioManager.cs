@@ -228,8 +228,10 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
     public void ReserveAudioSources(int count)
     {
         while (_audioSources.Count < count) AddAudioSource();
-        // The loops' owners, the frame's played sounds and the stopped owners are listed as many at once.
+        // The loops' owners, the frame's played sounds and the stopped owners are listed as many at once; the owners'
+        // sources are walked through the dictionary's view of its values, made on its first read, here.
         _loopAudioSources.EnsureCapacity(count);
+        _ = _loopAudioSources.Values;
         _playedAudioAtCurrentFrame.EnsureCapacity(count);
         _deadOwners.EnsureCapacity(count);
     }

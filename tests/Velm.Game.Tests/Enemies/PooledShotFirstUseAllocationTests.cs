@@ -52,6 +52,21 @@ public class PooledShotFirstUseAllocationTests
             bomb.StartDelay();
         }, i => new Vector3(8f, 0f, 3f * i));
 
+    // A sky bomb first lent late warns, falls, lands and goes back allocating nothing, and the bomb thrower's bursts
+    // into its ring of shots riding on it: its fall, its warnings' room, its burst's end and its riders' room are made
+    // with the copy. The thrower's bombs come with their rings and the rings' warnings, each bomb's, as three throwers'
+    // wave preloads them.
+    [Theory]
+    [InlineData(LevelEntityId.EnemySkyBomb, false)]
+    [InlineData(LevelEntityId.EnemySplitSkyBomb, true)]
+    public void A_cached_sky_bomb_first_lent_out_late_falls_and_lands_allocating_nothing(LevelEntityId id, bool needsEach) =>
+        // Clear of the hero, so each lands on empty ground.
+        FirstLentLateAllocatesNothing<SkyBombLevelEntity>(id, (bomb, owner) =>
+        {
+            bomb.SetData(owner, 1, 1f, 0.5f);
+            bomb.BeginDrop();
+        }, i => new Vector3(8f, 0f, 4f * i), needsEach ? DelayBombKindLooks.DependentManifest(id) : null);
+
     // A puddle first lent late lays, hurts nothing and fades allocating nothing: its ring's fades and hit record come with
     // the copy, and its pool's particles have room for the widest pool the fights lay (the serpent's).
     [Theory]
@@ -102,7 +117,9 @@ public class PooledShotFirstUseAllocationTests
     }
 
     // Two copies serve first, so the code is warm; the third has never been lent out until it is measured.
-    static void FirstLentLateAllocatesNothing<T>(LevelEntityId id, Action<T, EnemyRuntime> send, Func<int, Vector3> offset)
+    // What a copy needs beside itself, when given, is cached once for each copy.
+    static void FirstLentLateAllocatesNothing<T>(LevelEntityId id, Action<T, EnemyRuntime> send, Func<int, Vector3> offset,
+        ResourcesAssetMetadata? needs = null)
         where T : LevelEntity
     {
         using var world = TestWorld.Create().InBattle();
@@ -110,7 +127,14 @@ public class PooledShotFirstUseAllocationTests
         hero.AddStatus(new FatalProtectionInvincibleStatus(1e6f));
         var manifest = new ResourcesAssetMetadata();
         manifest.AddLevelEntity(id, Copies);
+        if (needs is not null) manifest.Combine(needs, Copies);
         world.Preload(manifest);
+        // The silent player keeps no record, and its own voices are the test's: made ahead for a loud moment's sounds.
+        var silent = (NullAudioPlayer)world.Core.Audio;
+        silent.RecordsPlays = false;
+        var hum = new AudioClip("Hum", 1f, true);
+        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        foreach (var voice in voices) silent.Stop(voice);
         var owner = world.EnemyManager().Enemies[0];
         var entities = LevelEntityManager.Instance!;
         var used = new T[Copies];

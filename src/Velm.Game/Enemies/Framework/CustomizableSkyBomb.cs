@@ -47,6 +47,13 @@ public class CustomizableSkyBomb : SkyBombLevelEntity
 
     Vector3 Ground => Transform.Position.RemoveY();
 
+    /// <summary>Room for its warnings (the circle or the custom one, and one per extra area) comes with the copy.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _attackIndicators.EnsureCapacity(1 + ExtraLineAreaCount);
+    }
+
     public override void SetData(EnemyRuntime enemy, int damage, float radius, float dropDuration)
     {
         base.SetData(enemy, damage, radius, dropDuration);

@@ -27,12 +27,13 @@ public partial class EnemyRuntime
     /// <summary>Children each part of a pooled enemy makes room for: the charge looks and shots hung on a hand or a barrel.</summary>
     public const int ReservedAttachments = 4;
 
-    // Any part of the body may be where a skill hangs its look or holds its shot before it leaves.
+    // Any part of the body may be where a skill hangs its look or holds its shot before it leaves: the room is beside
+    // the children the part already holds (the root holds the body itself).
     void ReserveAttachPoints()
     {
         var parts = new List<Transform>();
         SceneObject.GetComponentsInChildren(parts, true);
-        foreach (var part in parts) part.ReserveChildren(ReservedAttachments);
+        foreach (var part in parts) part.ReserveChildren(part.ChildCount + ReservedAttachments);
     }
 
     /// <summary>The walks a pooled enemy makes with the copy: the running one and one still finishing.</summary>

@@ -47,6 +47,15 @@ public class ExplodeSplitSkyBomb : CustomizableSkyBomb
         _children.Clear();
     }
 
+    /// <summary>Its end's kept call and room for its ring's riders (in its list and under it) are made with the copy (a pooled bomb).</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        (_endSplit ??= new KeptDelayedCall(EndSplit, this)).Prepare();
+        _children.Reserve(splitAmount);
+        Transform.ReserveChildren(ReservedChildren + splitAmount);
+    }
+
     public override void SetData(EnemyRuntime enemy, int damage, float radius, float dropDuration)
     {
         base.SetData(enemy, damage, radius, dropDuration);

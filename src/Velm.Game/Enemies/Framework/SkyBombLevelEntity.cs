@@ -29,10 +29,11 @@ public abstract class SkyBombLevelEntity : LevelEntity
     Action? _hitGround;
     AttackData? _blast;
 
-    // The kept fall, and what it plays: from this height, for this long, by this ease. A bomb falling the same way
-    // again restarts it rather than making another; dropTween names it while the bomb falls.
+    // The kept fall, made with the copy: the fall's progress from 0 to 1, each start given its own height, length and
+    // ease, so that neither a pooled bomb's first fall in a fight nor a fall of another shape makes a tween. dropTween
+    // names it while the bomb falls.
     Tweener<float>? _fall;
-    (float From, float Seconds, Ease Ease) _fallShape;
+    float _fallFrom;
 
     /// <summary>Falling and not yet landed.</summary>
     public bool IsFalling => dropTween is { IsPlaying: true };
@@ -71,16 +72,34 @@ public abstract class SkyBombLevelEntity : LevelEntity
     {
         Transform.Position += new Vector3(0f, height, 0f);
         StopFall();
-        var shape = (Transform.Position.Y, dropDuration, ease);
-        if (_fall is { IsActive: true } kept && _fallShape == shape) kept.Restart();
-        else
-        {
-            _fall?.Kill();
-            _fallShape = shape;
-            _fall = Transform.DoMoveY(0f, dropDuration).SetEase(ease).OnComplete(_hitGround ??= HitGround).SetTarget(this).SetAutoKill(false);
-        }
-        dropTween = _fall;
+        _fallFrom = Transform.Position.Y;
+        var fall = PrepareFall().SetEase(ease);
+        fall.Restart(dropDuration);
+        dropTween = fall;
     }
+
+    /// <summary>
+    /// The kept fall (paused until the first drop), the blast's hit record and room for the effects hung on the bomb are
+    /// made with the copy (a pooled bomb), so that its first fall in a fight makes nothing.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        PrepareFall();
+        _blast ??= new AttackData();
+        ReserveChildren();
+    }
+
+    Tweener<float> PrepareFall()
+    {
+        if (_fall is { IsActive: true } kept) return kept;
+        _fall = Tweens.To(static () => 0f, FallTo, 1f, 0f).OnComplete(_hitGround ??= HitGround).SetTarget(this).SetAutoKill(false);
+        _fall.Pause();
+        return _fall;
+    }
+
+    // The height at this much of the fall, as a tween from the raised height down to the ground would set it.
+    void FallTo(float progress) => Transform.Position = Transform.Position with { Y = _fallFrom + (0f - _fallFrom) * progress };
 
     // A fall a kind started by a tween of its own is killed; the kept one is only stopped.
     void StopFall()

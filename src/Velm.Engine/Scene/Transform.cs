@@ -28,8 +28,11 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Makes room for <paramref name="children"/> children at once, so that attaching up to that many later allocates nothing.</summary>
-    public void ReserveChildren(int children) => _children.EnsureCapacity(children);
+    /// <summary>
+    /// Makes room for <paramref name="more"/> children beside those already attached, so that attaching up to that many
+    /// more later allocates nothing.
+    /// </summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
 
     public Vector3 LocalPosition
     {

@@ -33,7 +33,7 @@ public partial class EnemyRuntime
     {
         var parts = new List<Transform>();
         SceneObject.GetComponentsInChildren(parts, true);
-        foreach (var part in parts) part.ReserveChildren(part.ChildCount + ReservedAttachments);
+        foreach (var part in parts) part.ReserveChildren(ReservedAttachments);
     }
 
     /// <summary>The walks a pooled enemy makes with the copy: the running one and one still finishing.</summary>

@@ -84,16 +84,16 @@ public class LevelEntity : Behaviour
     KeptDelayedCall? _linger;
     Action? _lingerEnd;
 
+    /// <summary>Children a pooled entity makes room for when it is made: its effects, warnings and shots attached to it.</summary>
+    public const int ReservedChildren = 8;
+
+    /// <summary>Makes room, with the copy, for the effects and warnings a use attaches to the entity, beside its own parts.</summary>
+    protected void ReserveChildren() => Transform.ReserveChildren(ReservedChildren);
+
     /// <summary>
     /// Makes the linger's delayed end with the copy, for a pooled kind that lingers (from its <c>Awake</c>): its first
     /// linger in a fight then makes nothing.
     /// </summary>
-    /// <summary>Children a pooled entity makes room for when it is made: its effects, warnings and shots attached to it.</summary>
-    public const int ReservedChildren = 8;
-
-    /// <summary>Makes room, with the copy, for the effects and warnings a use attaches to the entity.</summary>
-    protected void ReserveChildren() => Transform.ReserveChildren(ReservedChildren);
-
     protected void PrepareLinger() => (_linger ??= new KeptDelayedCall(EndLinger, this)).Prepare();
 
     /// <summary>Whether the entity has left the live list to fade and waits for its delayed end.</summary>

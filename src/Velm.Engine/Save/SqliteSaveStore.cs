@@ -81,14 +81,9 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         var mainHolds = SaveHeaderCheck.ReadMainCommitNumber(FilePath);
         try
         {
-            try
+            _file = OpenMovingDamageAside(out var startedAfresh);
+            if (startedAfresh)
             {
-                _file = SqliteSaveFile.Open(FilePath);
-            }
-            catch (Exception e) when (IsDamage(e, reading: true))
-            {
-                MoveAside(e.Message);
-                _file = SqliteSaveFile.Open(FilePath);
                 expected = null;
                 mainHolds = 0;
             }
@@ -166,15 +161,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             // The file opened for reading must close first, so that the writable open finds it as it was left.
             _reader?.Dispose();
             _reader = null;
-            try
-            {
-                file = SqliteSaveFile.Open(FilePath);
-            }
-            catch (Exception e) when (IsDamage(e, reading: true))
-            {
-                MoveAside(e.Message);
-                file = SqliteSaveFile.Open(FilePath);
-            }
+            file = OpenMovingDamageAside(out _);
             reader = file.OpenReader();
             _committed = file.ReadCommitNumber();
             _checkpointed = Math.Min(_checkpointed, _committed);
@@ -427,6 +414,23 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         || e is SqliteException { SqliteExtendedErrorCode: SqliteShortRead }
         || (reading && e is SqliteException { SqliteErrorCode: SqliteTooBig });
 
+    // Opens the save file for writing; one too damaged to open is moved aside and a new one started in its place,
+    // which startedAfresh then says.
+    SqliteSaveFile OpenMovingDamageAside(out bool startedAfresh)
+    {
+        startedAfresh = false;
+        try
+        {
+            return SqliteSaveFile.Open(FilePath);
+        }
+        catch (Exception e) when (IsDamage(e, reading: true))
+        {
+            MoveAside(e.Message);
+            startedAfresh = true;
+            return SqliteSaveFile.Open(FilePath);
+        }
+    }
+
     // Keeps the damaged file and its log files, byte for byte, beside the new save for a look later.
     void MoveAside(string reason)
     {
@@ -456,15 +460,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         var losing = lost <= 0 ? "" : lost == 1 ? ", losing the save step committed after it" : $", losing the {lost} save steps committed after it";
         Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log was cut short while a checkpoint was copying it into the main file, "
             + $"whose first page holds save step {mainHolds}{losing}; the log is kept aside as {aside} and the save reads as the main file holds it");
-        try
-        {
-            file = SqliteSaveFile.Open(FilePath);
-        }
-        catch (Exception e) when (IsDamage(e, reading: true))
-        {
-            MoveAside(e.Message);
-            file = SqliteSaveFile.Open(FilePath);
-        }
+        file = OpenMovingDamageAside(out _);
         _committed = file.ReadCommitNumber();
         return file;
     }

@@ -46,15 +46,7 @@ internal sealed class TextLayout
 
     public void Ensure(Text text, float width, float height, float unit, ITextMeasurer measurer)
     {
-        var content = text.Content;
-        if (!string.Equals(_parsedText, content, StringComparison.Ordinal) || _parsedRich != text.RichText || _parsedBold != text.Bold)
-        {
-            RichTextParser.Parse(content, text.RichText, text.Bold, _chars, _charStyles, _styles);
-            _parsedText = content;
-            _parsedRich = text.RichText;
-            _parsedBold = text.Bold;
-            _layoutValid = false;
-        }
+        ParseIfChanged(text);
         if (_layoutValid && _keyFontSize == text.FontSize && _keyAutoSize == text.AutoSize && _keyMin == text.FontSizeMin
             && _keyMax == text.FontSizeMax && _keyWrap == text.WordWrap && _keyAlignment == text.Alignment && _keyWidth == width
             && _keyHeight == height && _keyUnit == unit && ReferenceEquals(_keyMeasurer, measurer)
@@ -99,15 +91,7 @@ internal sealed class TextLayout
     /// </summary>
     public Vector2 Preferred(Text text, float maxWidth, float maxHeight, ITextMeasurer measurer)
     {
-        var content = text.Content;
-        if (!string.Equals(_parsedText, content, StringComparison.Ordinal) || _parsedRich != text.RichText || _parsedBold != text.Bold)
-        {
-            RichTextParser.Parse(content, text.RichText, text.Bold, _chars, _charStyles, _styles);
-            _parsedText = content;
-            _parsedRich = text.RichText;
-            _parsedBold = text.Bold;
-            _layoutValid = false;
-        }
+        ParseIfChanged(text);
         // The drawn pieces stay; only the line data is reused, and the drawn extent is put back.
         var drawnExtent = Extent;
         var drawnMeasurer = _measurer;
@@ -121,6 +105,19 @@ internal sealed class TextLayout
         _measurer = drawnMeasurer;
         _unit = drawnUnit;
         return new Vector2(MathF.Min(preferred.X, maxWidth), MathF.Min(preferred.Y, maxHeight));
+    }
+
+    // The characters and their styles are parsed again only when the text, its rich-text flag or its boldness changed;
+    // a new parse makes the kept lines stale.
+    void ParseIfChanged(Text text)
+    {
+        var content = text.Content;
+        if (string.Equals(_parsedText, content, StringComparison.Ordinal) && _parsedRich == text.RichText && _parsedBold == text.Bold) return;
+        RichTextParser.Parse(content, text.RichText, text.Bold, _chars, _charStyles, _styles);
+        _parsedText = content;
+        _parsedRich = text.RichText;
+        _parsedBold = text.Bold;
+        _layoutValid = false;
     }
 
     /// <summary>Lays the characters into lines at <paramref name="baseSize"/>; false when they overflow the rectangle.</summary>

@@ -18,12 +18,7 @@ public class ConnectionFailPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>.</summary>
     public static ConnectionFailPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
-        var popup = root.AddComponent<ConnectionFailPopup>();
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(620f, 260f));
-        popup.PopupPanel = panel.Transform;
-        PopupWidgets.AddImage(panel, new Color(0.45f, 0.14f, 0.12f, 0.95f));
+        var popup = PopupWidgets.Lay<ConnectionFailPopup>(root, new Vector2(620f, 260f), new Color(0.45f, 0.14f, 0.12f, 0.95f), out var panel, dimmed: false);
         popup.warningText = PopupWidgets.AddText(panel.Transform, "WarningText", new Vector2(0f, 20f), new Vector2(580f, 140f), 28f);
         var close = PopupWidgets.AddButton(panel.Transform, "CloseButton", new Vector2(270f, 90f), new Vector2(64f, 64f), new Color(0.3f, 0.1f, 0.1f, 1f));
         PopupWidgets.AddText(close.Transform, "Text", Vector2.Zero, new Vector2(64f, 64f), 28f).Content = "X";

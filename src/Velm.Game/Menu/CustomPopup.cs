@@ -20,13 +20,7 @@ public class CustomPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>.</summary>
     public static CustomPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
-        var popup = root.AddComponent<CustomPopup>();
-        PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(640f, 360f));
-        popup.PopupPanel = panel.Transform;
-        PopupWidgets.AddImage(panel, new Color(0.12f, 0.12f, 0.16f, 1f));
+        var popup = PopupWidgets.Lay<CustomPopup>(root, new Vector2(640f, 360f), new Color(0.12f, 0.12f, 0.16f, 1f), out var panel, dimmed: true);
         popup._titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 60f), new Vector2(600f, 180f), 30f);
         (popup._yesButton, popup._yesText) = Button(panel.Transform, "Yes", new Vector2(-150f, -120f), new Color(0.2f, 0.6f, 0.3f, 1f), ButtonClickType.Strong);
         (popup._noButton, popup._noText) = Button(panel.Transform, "No", new Vector2(150f, -120f), new Color(0.6f, 0.2f, 0.2f, 1f), ButtonClickType.Negative);

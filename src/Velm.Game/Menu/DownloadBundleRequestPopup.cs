@@ -55,14 +55,8 @@ public class DownloadBundleRequestPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu.</summary>
     public static DownloadBundleRequestPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
-        var popup = root.AddComponent<DownloadBundleRequestPopup>();
-        PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(720f, 620f));
-        popup.PopupPanel = panel.Transform;
-        PopupWidgets.AddImage(panel, new Color(0.12f, 0.14f, 0.2f, 1f));
+        var popup = PopupWidgets.Lay<DownloadBundleRequestPopup>(root, new Vector2(720f, 620f), new Color(0.12f, 0.14f, 0.2f, 1f), out var panel, dimmed: true,
+            GameConstants.CanvasOrder.MenuCanvas + 1);
         var t = panel.Transform;
         popup.titleText = PopupWidgets.AddText(t, "Title", new Vector2(0f, 250f), new Vector2(680f, 60f), 38f);
         popup.titleText.Bold = true;

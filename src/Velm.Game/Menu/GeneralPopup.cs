@@ -30,13 +30,8 @@ public class GeneralPopup : PopupRuntime
     /// <summary>Lays the popup out on <paramref name="root"/>.</summary>
     public static GeneralPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
-        var popup = root.AddComponent<GeneralPopup>();
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(600f, 400f));
-        popup.PopupPanel = panel.Transform;
-        PopupWidgets.AddImage(panel, new Color(0.12f, 0.12f, 0.16f, 1f));
+        var popup = PopupWidgets.Lay<GeneralPopup>(root, new Vector2(600f, 400f), new Color(0.12f, 0.12f, 0.16f, 1f), out var panel, dimmed: false,
+            GameConstants.CanvasOrder.MenuCanvas + 1);
         popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 150f), new Vector2(560f, 60f), 36f);
         popup.descriptionText = PopupWidgets.AddText(panel.Transform, "Description", new Vector2(0f, 20f), new Vector2(560f, 180f), 26f);
         (popup.yesButton, popup.yesText) = AddButton(panel.Transform, "YesButton", new Vector2(-150f, -140f), new Color(0.2f, 0.6f, 0.3f, 1f), ButtonClickType.Strong);

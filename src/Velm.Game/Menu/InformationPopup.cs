@@ -12,13 +12,7 @@ public class InformationPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>.</summary>
     public static InformationPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
-        var popup = root.AddComponent<InformationPopup>();
-        PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(700f, 520f));
-        popup.PopupPanel = panel.Transform;
-        PopupWidgets.AddImage(panel, new Color(0.14f, 0.13f, 0.18f, 1f));
+        var popup = PopupWidgets.Lay<InformationPopup>(root, new Vector2(700f, 520f), new Color(0.14f, 0.13f, 0.18f, 1f), out var panel, dimmed: true);
         popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 200f), new Vector2(660f, 60f), 34f);
         popup.titleText.Bold = true;
         popup.description = PopupWidgets.AddText(panel.Transform, "Description", new Vector2(0f, 20f), new Vector2(640f, 280f), 24f);

@@ -13,6 +13,25 @@ internal static class PopupWidgets
         return o;
     }
 
+    /// <summary>
+    /// Starts a centred popup's layout on <paramref name="root"/>: a full-screen canvas (at <paramref name="sortingOrder"/>
+    /// when one is given), the popup's component, a dimmed screen when <paramref name="dimmed"/>, and the popup's panel
+    /// of <paramref name="panelSize"/> in <paramref name="panelColor"/>.
+    /// </summary>
+    public static T Lay<T>(SceneObject root, Vector2 panelSize, Color panelColor, out SceneObject panel, bool dimmed, int? sortingOrder = null)
+        where T : PopupRuntime, new()
+    {
+        var canvas = root.AddComponent<Canvas>();
+        if (sortingOrder is { } order) canvas.SortingOrder = order;
+        canvas.RectTransform.StretchToParent();
+        var popup = root.AddComponent<T>();
+        if (dimmed) AddImage(FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
+        panel = Child(root.Transform, "Panel", Vector2.Zero, panelSize);
+        popup.PopupPanel = panel.Transform;
+        AddImage(panel, panelColor);
+        return popup;
+    }
+
     public static SceneObject FullScreen(Transform parent, string name)
     {
         var o = Child(parent, name, Vector2.Zero, Vector2.Zero);

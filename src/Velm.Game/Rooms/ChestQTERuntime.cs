@@ -200,15 +200,7 @@ public class ChestQTERuntime : QTERuntime
     }
 
     /// <summary>The reward popup, laid on the battle screen the first time the room needs it.</summary>
-    ChestRewardPopup? Popup
-    {
-        get
-        {
-            if (ChestRewardPopup.Alive()) return ChestRewardPopup;
-            ChestRewardPopup = RoomPopups.Create("ChestRewardPopup", ChestRewardPopup.BuildChest);
-            return ChestRewardPopup;
-        }
-    }
+    ChestRewardPopup? Popup => RoomPopups.Ensure(ref ChestRewardPopup, "ChestRewardPopup", ChestRewardPopup.BuildChest);
 
     protected override void OnDestroy()
     {

@@ -53,11 +53,10 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
     public string GrantedArmorId { get; private set; } = string.Empty;
 
     /// <summary>The speech bubble, laid on the battle screen the first time the room needs it.</summary>
-    public DialoguePopup? Dialogue => dialoguePopup.Alive() ? dialoguePopup : dialoguePopup = RoomPopups.Create("DialoguePopup", DialoguePopup.Build);
+    public DialoguePopup? Dialogue => RoomPopups.Ensure(ref dialoguePopup, "DialoguePopup", DialoguePopup.Build);
 
     /// <summary>The choice, laid on the battle screen the first time the room needs it.</summary>
-    public DarkRoomChooseArmorPopup? Choice =>
-        chooseArmorPopup.Alive() ? chooseArmorPopup : chooseArmorPopup = RoomPopups.Create("DarkRoomChooseArmorPopup", DarkRoomChooseArmorPopup.Build);
+    public DarkRoomChooseArmorPopup? Choice => RoomPopups.Ensure(ref chooseArmorPopup, "DarkRoomChooseArmorPopup", DarkRoomChooseArmorPopup.Build);
 
     public override void Show()
     {

@@ -32,7 +32,7 @@ public class DarkRoom_HatTrickQTERuntime : QTERuntime
     public PlayerRewardDataContainer GrantedRewards { get; private set; } = new();
 
     /// <summary>The hats, laid on the battle screen the first time the room needs them.</summary>
-    public DarkRoomJokerPopup? Popup => darkRoomJokerPopup.Alive() ? darkRoomJokerPopup : darkRoomJokerPopup = RoomPopups.Create("DarkRoomJokerPopup", DarkRoomJokerPopup.Build);
+    public DarkRoomJokerPopup? Popup => RoomPopups.Ensure(ref darkRoomJokerPopup, "DarkRoomJokerPopup", DarkRoomJokerPopup.Build);
 
     public override void InitQTE()
     {

@@ -74,28 +74,12 @@ public class DarkRoom_PinataQTERuntime : QTERuntime
     public PlayerRewardDataContainer PinataReward => _pinataReward;
 
     /// <summary>The count, laid on the battle screen the first time the room needs it.</summary>
-    public DarkRoomPinataPopup? CountPopup
-    {
-        get
-        {
-            if (darkRoomPinataPopup.Alive()) return darkRoomPinataPopup;
-            darkRoomPinataPopup = RoomPopups.Create("DarkRoomPinataPopup", DarkRoomPinataPopup.Build);
-            if (darkRoomPinataPopup is not null) darkRoomPinataPopup.darkRoom_PinataQTERuntime = this;
-            return darkRoomPinataPopup;
-        }
-    }
+    public DarkRoomPinataPopup? CountPopup => RoomPopups.Ensure(ref darkRoomPinataPopup, "DarkRoomPinataPopup", DarkRoomPinataPopup.Build,
+        this, static (popup, room) => popup.darkRoom_PinataQTERuntime = room);
 
     /// <summary>The result, laid on the battle screen the first time the room needs it.</summary>
-    public DarkRoomPinataRewardPopup? RewardPopup
-    {
-        get
-        {
-            if (darkRoomPinataRewardPopup.Alive()) return darkRoomPinataRewardPopup;
-            darkRoomPinataRewardPopup = RoomPopups.Create("DarkRoomPinataRewardPopup", DarkRoomPinataRewardPopup.Build);
-            if (darkRoomPinataRewardPopup is not null) darkRoomPinataRewardPopup.pinataQteRuntime = this;
-            return darkRoomPinataRewardPopup;
-        }
-    }
+    public DarkRoomPinataRewardPopup? RewardPopup => RoomPopups.Ensure(ref darkRoomPinataRewardPopup, "DarkRoomPinataRewardPopup",
+        DarkRoomPinataRewardPopup.Build, this, static (popup, room) => popup.pinataQteRuntime = room);
 
     static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 

@@ -161,15 +161,7 @@ public class HealRewardQTERuntime : QTERuntime
     }
 
     /// <summary>The choice popup, laid on the battle screen the first time the room needs it.</summary>
-    HealRoomPopup? Popup
-    {
-        get
-        {
-            if (healRoomPopup.Alive()) return healRoomPopup;
-            healRoomPopup = RoomPopups.Create("HealRoomPopup", HealRoomPopup.Build);
-            return healRoomPopup;
-        }
-    }
+    HealRoomPopup? Popup => RoomPopups.Ensure(ref healRoomPopup, "HealRoomPopup", HealRoomPopup.Build);
 
     protected override void OnDestroy()
     {

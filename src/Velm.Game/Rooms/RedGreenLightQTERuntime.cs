@@ -68,26 +68,10 @@ public class RedGreenLightQTERuntime : QTERuntime, IRedGreenLightRoom
 
     public IReadOnlyList<TouchableCoin> TouchableCoins => _touchableCoins;
 
-    public RedGreenLightTimerPopup? TimerPopup
-    {
-        get
-        {
-            if (redGreenLightTimerPopup.Alive()) return redGreenLightTimerPopup;
-            redGreenLightTimerPopup = RoomPopups.Create(nameof(RedGreenLightTimerPopup), RedGreenLightTimerPopup.Build);
-            if (redGreenLightTimerPopup is not null) redGreenLightTimerPopup.redGreenLightQTERuntime = this;
-            return redGreenLightTimerPopup;
-        }
-    }
+    public RedGreenLightTimerPopup? TimerPopup => RoomPopups.Ensure(ref redGreenLightTimerPopup, nameof(RedGreenLightTimerPopup),
+        RedGreenLightTimerPopup.Build, this, static (popup, room) => popup.redGreenLightQTERuntime = room);
 
-    public RedGreenLightRewardPopup? RewardPopup
-    {
-        get
-        {
-            if (redGreenLightRewardPopup.Alive()) return redGreenLightRewardPopup;
-            redGreenLightRewardPopup = RoomPopups.Create(nameof(RedGreenLightRewardPopup), RedGreenLightRewardPopup.Build);
-            return redGreenLightRewardPopup;
-        }
-    }
+    public RedGreenLightRewardPopup? RewardPopup => RoomPopups.Ensure(ref redGreenLightRewardPopup, nameof(RedGreenLightRewardPopup), RedGreenLightRewardPopup.Build);
 
     static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 

@@ -20,6 +20,19 @@ internal static class RoomPopups
         return popup;
     }
 
+    /// <summary>The popup held in <paramref name="popup"/>, laid on the battle screen when it is not there yet or has gone.</summary>
+    public static T? Ensure<T>(ref T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime =>
+        popup.Alive() ? popup : popup = Create(name, build);
+
+    /// <summary>As the other <c>Ensure</c>; a popup laid anew is first handed to <paramref name="attach"/> with its room.</summary>
+    public static T? Ensure<T, TRoom>(ref T? popup, string name, Func<SceneObject, T> build, TRoom room, Action<T, TRoom> attach) where T : PopupRuntime
+    {
+        if (popup.Alive()) return popup;
+        popup = Create(name, build);
+        if (popup is not null) attach(popup, room);
+        return popup;
+    }
+
     public static void Destroy(PopupRuntime? popup)
     {
         if (!popup.Alive()) return;

@@ -30,7 +30,7 @@ public class SlotMachineQTERuntime : MachineRoomQTERuntime
     public override bool IsCompleted => _isCompleted;
 
     /// <summary>The popup, laid on the battle screen the first time the room needs it.</summary>
-    public SlotMachinePopup? Popup => slotMachinePopup.Alive() ? slotMachinePopup : slotMachinePopup = RoomPopups.Create(nameof(SlotMachinePopup), SlotMachinePopup.Build);
+    public SlotMachinePopup? Popup => RoomPopups.Ensure(ref slotMachinePopup, nameof(SlotMachinePopup), SlotMachinePopup.Build);
 
     public override void InitQTE()
     {

@@ -26,16 +26,8 @@ public class SpinWheelRewardQTERuntime : MachineRoomQTERuntime
     public override bool IsCompleted => _isCompleted;
 
     /// <summary>The popup, laid on the battle screen the first time the room needs it.</summary>
-    public SpinWheelRewardPopup? Popup
-    {
-        get
-        {
-            if (spinWheelRewardPopup.Alive()) return spinWheelRewardPopup;
-            spinWheelRewardPopup = RoomPopups.Create(nameof(SpinWheelRewardPopup), SpinWheelRewardPopup.Build);
-            if (spinWheelRewardPopup is not null) spinWheelRewardPopup.SpinWheelRewardQteRuntime = this;
-            return spinWheelRewardPopup;
-        }
-    }
+    public SpinWheelRewardPopup? Popup => RoomPopups.Ensure(ref spinWheelRewardPopup, nameof(SpinWheelRewardPopup), SpinWheelRewardPopup.Build,
+        this, static (popup, room) => popup.SpinWheelRewardQteRuntime = room);
 
     public override void InitQTE()
     {

@@ -1,6 +1,5 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses;
 
@@ -10,18 +9,15 @@ namespace Velm.Game.Enemies.Bosses;
 /// </summary>
 public sealed class UnavoidableFreeze
 {
-    public const float FreezeSeconds = 5f;
+    public const float FreezeSeconds = FreezingHit.FreezeSeconds;
 
-    readonly AttackData _hit = new();
-    readonly StatusSpares<FrozenStatus> _freezes = new(static () => new FrozenStatus(FreezeSeconds));
+    readonly FreezingHit _hit = new(avoidable: false);
 
     /// <summary>With <paramref name="held"/> and a hero to hit, the freezing hit as the hero left it; null and nothing sent otherwise.</summary>
     public AttackData? Strike(EnemyRuntime boss, bool held)
     {
         ArgumentNullException.ThrowIfNull(boss);
         if (!held || boss.CurrentAttackTarget is null) return null;
-        var hit = _hit.Refill(boss.EnemyId, boss, boss.LastSkillName, boss.CurrentSkillDamage, DamageType.Basic, false);
-        hit.ApplyStatus(_freezes.Spare());
-        return boss.DealDamage(hit);
+        return _hit.Deal(boss);
     }
 }

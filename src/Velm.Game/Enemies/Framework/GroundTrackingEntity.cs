@@ -34,6 +34,10 @@ public class GroundTrackingEntity : LevelEntity
     CircleAttackIndicator? _telegraph;
     KeptDelayedCall? _begin;
     Action? _endDelay;
+    DestroyParticle? _trackingLook;
+
+    /// <summary>The look a kind wears from the start of its chase to its end; none before, after, or for a kind without one.</summary>
+    protected DestroyParticle? TrackingLook => _trackingLook;
 
     /// <summary>The warning shown during the delay; none once it ended or with no delay.</summary>
     public CircleAttackIndicator? Telegraph => _telegraph is { } t && t.IsOwnedBy(this) ? t : null;
@@ -72,7 +76,14 @@ public class GroundTrackingEntity : LevelEntity
             if (_telegraph is not null) _telegraph.Owner = this;
         }
         _beginTween = (_begin ??= new KeptDelayedCall(_endDelay ??= EndDelay, this)).Start(delay);
+        OnLaid();
     }
+
+    /// <summary>Once <see cref="SetData"/> has placed the circle and started its warning: where a kind shows its charge or resets its own state.</summary>
+    protected virtual void OnLaid() { }
+
+    /// <summary>The look a kind wears while it chases, made right after the tracking ring; it is stopped when the tracker goes.</summary>
+    protected virtual DestroyParticle? CreateTrackingLook() => null;
 
     /// <summary>
     /// Its delayed start, its hit record and room for its warning and rings are made with the copy (a pooled circle),
@@ -99,6 +110,7 @@ public class GroundTrackingEntity : LevelEntity
         TriggerIndicator.StopAndDestoryParticleInstant();
         TriggerIndicator = Effects?.CreateEffect(VisualEffectId.TriggerIndicatorEffect, Transform, Vector3.Zero,
             Transform.Forward)?.SetRadius(_circleAttackRangeData);
+        _trackingLook = CreateTrackingLook();
     }
 
     public override void UpdateEntity()
@@ -126,6 +138,9 @@ public class GroundTrackingEntity : LevelEntity
 
     public override void DestroySelf()
     {
+        // Only a look still showing is stopped; one already gone is just let go.
+        if (_trackingLook.Alive() && _trackingLook.SceneObject.ActiveInHierarchy) _trackingLook.StopAndDestoryParticle(false);
+        _trackingLook = null;
         TriggerIndicator.StopAndDestoryParticle(false);
         TriggerIndicator = null;
         _telegraph?.StopIfOwnedBy(this);

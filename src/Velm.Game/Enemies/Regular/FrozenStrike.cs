@@ -1,20 +1,17 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The ice kinds' strike: the running skill's avoidable hit carrying a freeze of its own fixed length, whatever the
-/// table says. Each striker keeps one: its hit record is filled again for each hit and its freezes are given again
-/// once the hero no longer holds them, so a kind that keeps striking makes nothing new.
+/// table says, sent only with the hero inside the strike's range.
 /// </summary>
 public sealed class FrozenStrike
 {
-    public const float FreezeSeconds = 5f;
+    public const float FreezeSeconds = FreezingHit.FreezeSeconds;
 
-    readonly AttackData _hit = new();
-    readonly StatusSpares<FrozenStatus> _freezes = new(static () => new FrozenStatus(FreezeSeconds));
+    readonly FreezingHit _hit = new(avoidable: true);
 
     /// <summary>With the hero inside <paramref name="range"/>, the frozen hit; null and nothing sent otherwise.</summary>
     public AttackData? Strike(EnemyRuntime enemy, AttackRangeData range)
@@ -25,11 +22,5 @@ public sealed class FrozenStrike
     }
 
     /// <summary>The frozen hit, sent without a range test (the caller made it).</summary>
-    public AttackData Hit(EnemyRuntime enemy)
-    {
-        ArgumentNullException.ThrowIfNull(enemy);
-        var hit = _hit.Refill(enemy.EnemyId, enemy, enemy.LastSkillName, enemy.CurrentSkillDamage, DamageType.Basic, true);
-        hit.ApplyStatus(_freezes.Spare());
-        return enemy.DealDamage(hit);
-    }
+    public AttackData Hit(EnemyRuntime enemy) => _hit.Deal(enemy);
 }

@@ -96,10 +96,7 @@ public sealed class HookProjectile : ProjectileObject
                 // Out: straight to the reach, or until it meets the hero.
                 if (_hookTime < duration)
                 {
-                    _hookTime += fixedStep;
-                    if (_hookTime >= duration) Transform.Position = _dest;
-                    else Transform.Position += curVelocity * fixedStep;
-                    DrawChain();
+                    StepLeg(fixedStep);
                     if (!_hasHitPlayer && TargetInAttackRange) OnHitTarget();
                     if (!_hasHitPlayer) return true;
                 }
@@ -137,10 +134,7 @@ public sealed class HookProjectile : ProjectileObject
             case HookStage.Pulled:
                 if (_hookTime < duration)
                 {
-                    _hookTime += fixedStep;
-                    if (_hookTime >= duration) Transform.Position = _dest;
-                    else Transform.Position += curVelocity * fixedStep;
-                    DrawChain();
+                    StepLeg(fixedStep);
                     return true;
                 }
                 if (_puller is { } pulled) pulled.hookReturned = true;
@@ -149,6 +143,15 @@ public sealed class HookProjectile : ProjectileObject
             default:
                 return false;
         }
+    }
+
+    // One step along a straight leg, landing exactly on its end on the last step, with the chain drawn after it.
+    void StepLeg(float fixedStep)
+    {
+        _hookTime += fixedStep;
+        if (_hookTime >= duration) Transform.Position = _dest;
+        else Transform.Position += curVelocity * fixedStep;
+        DrawChain();
     }
 
     /// <summary>The pull's leg: to <paramref name="point"/> at the hook's speed.</summary>

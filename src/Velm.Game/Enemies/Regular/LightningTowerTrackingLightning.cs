@@ -10,33 +10,22 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class LightningTowerTrackingLightning : GroundTrackingEntity
 {
-    DestroyParticle? _lightningEffect;
 
     public LightningTowerTrackingLightning() => _hitInterval = 1f;
 
-    public DestroyParticle? LightningEffect => _lightningEffect;
+    public DestroyParticle? LightningEffect => TrackingLook;
 
-    public override void SetData(EnemyRuntime enemyRuntime, float radius, int damage, float speed, float duration, float delay, int outerIndex, int innerIndex,
-        int totalInnerIndex)
-    {
-        base.SetData(enemyRuntime, radius, damage, speed, duration, delay, outerIndex, innerIndex, totalInnerIndex);
-        Effects?.CreateEffectAndDestroy(VisualEffectId.LightningTowerThunderCharge, Transform, Vector3.Zero, Vector3.Zero);
-    }
+    protected override void OnLaid() => Effects?.CreateEffectAndDestroy(VisualEffectId.LightningTowerThunderCharge, Transform, Vector3.Zero, Vector3.Zero);
+
+    protected override DestroyParticle? CreateTrackingLook() =>
+        Effects?.CreateEffect(VisualEffectId.LightningTowerThunderDischarge, Transform, Vector3.Zero, Vector3.Zero);
 
     public override void BeginTracking()
     {
         base.BeginTracking();
-        _lightningEffect = Effects?.CreateEffect(VisualEffectId.LightningTowerThunderDischarge, Transform, Vector3.Zero, Vector3.Zero);
         // Only a tower has a tip to fire from; a circle another kind called chases without a bolt.
         if (_enemyRuntime is LightningTowerEnemyRuntime tower) tower.ShootLightning();
         PlayAudio(AudioId.LightningTowerLightning);
-    }
-
-    public override void DestroySelf()
-    {
-        if (_lightningEffect.Alive() && _lightningEffect!.SceneObject.ActiveInHierarchy) _lightningEffect.StopAndDestoryParticle(false);
-        _lightningEffect = null;
-        base.DestroySelf();
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -15,31 +15,18 @@ public sealed class PassiveGhostTrackingLight : GroundTrackingEntity
 
     public float lightScale = 3f;
 
-    DestroyParticle? _laserEffect;
 
     public PassiveGhostEnemyRuntime? _alienEnemyRuntime => _enemyRuntime as PassiveGhostEnemyRuntime;
 
     public override bool timeToDestroy => base.timeToDestroy || _alienEnemyRuntime is { ToCancelTrackingLight: true };
 
-    public override void SetData(EnemyRuntime enemyRuntime, float radius, int damage, float speed, float duration, float delay, int outerIndex, int innerIndex,
-        int totalInnerIndex)
+    protected override void OnLaid()
     {
-        base.SetData(enemyRuntime, radius, damage, speed, duration, delay, outerIndex, innerIndex, totalInnerIndex);
         if (_alienEnemyRuntime is { } ghost) ghost.ToCancelTrackingLight = false;
     }
 
-    public override void BeginTracking()
-    {
-        base.BeginTracking();
-        _laserEffect = Effects?.CreateEffect(LightEffect, Transform, Vector3.Zero, Vector3.Zero, _circleAttackRangeData.radius * lightScale);
-    }
-
-    public override void DestroySelf()
-    {
-        if (_laserEffect.Alive() && _laserEffect!.SceneObject.ActiveInHierarchy) _laserEffect.StopAndDestoryParticle(false);
-        _laserEffect = null;
-        base.DestroySelf();
-    }
+    protected override DestroyParticle? CreateTrackingLook() =>
+        Effects?.CreateEffect(LightEffect, Transform, Vector3.Zero, Vector3.Zero, _circleAttackRangeData.radius * lightScale);
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata().WithVisualEffects(LightEffect);
 }

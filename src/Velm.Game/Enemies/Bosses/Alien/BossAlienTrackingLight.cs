@@ -15,32 +15,22 @@ public class BossAlienTrackingLight : GroundTrackingEntity
     public VisualEffectId LightEffect = VisualEffectId.BossAlienTrackingLightEffect;
     public VisualEffectId LightChargeEffect = VisualEffectId.BossAlienTrackingLightChargeEffect;
     public float lightScale = 3f;
-    public DestroyParticle? _laserEffect;
 
     BossAlienEnemyRuntime? Alien => _enemyRuntime as BossAlienEnemyRuntime;
 
     public override bool timeToDestroy => base.timeToDestroy || Alien is { ToCancelTrackingLight: true };
 
-    public override void SetData(EnemyRuntime enemyRuntime, float radius, int damage, float speed, float duration, float delay, int outerIndex, int innerIndex,
-        int totalInnerIndex)
+    protected override void OnLaid()
     {
-        base.SetData(enemyRuntime, radius, damage, speed, duration, delay, outerIndex, innerIndex, totalInnerIndex);
-        Effects?.CreateEffectAndDestroy(LightChargeEffect, Transform, new Vector3(0f, ChargeHeight, 0f), Transform.Forward, true, radius * lightScale);
+        Effects?.CreateEffectAndDestroy(LightChargeEffect, Transform, new Vector3(0f, ChargeHeight, 0f), Transform.Forward, true,
+            _circleAttackRangeData.radius * lightScale);
         if (Alien is { } alien) alien.ToCancelTrackingLight = false;
     }
 
-    public override void BeginTracking()
+    protected override DestroyParticle? CreateTrackingLook()
     {
-        base.BeginTracking();
-        _laserEffect.StopAndDestoryParticleInstant();
-        _laserEffect = Effects?.CreateEffect(LightEffect, Transform, Vector3.Zero, Transform.Forward, _circleAttackRangeData.radius * lightScale);
-    }
-
-    public override void DestroySelf()
-    {
-        if (_laserEffect is { } light && light.Alive() && light.SceneObject.ActiveInHierarchy) light.StopAndDestoryParticle(false);
-        _laserEffect = null;
-        base.DestroySelf();
+        TrackingLook.StopAndDestoryParticleInstant();
+        return Effects?.CreateEffect(LightEffect, Transform, Vector3.Zero, Transform.Forward, _circleAttackRangeData.radius * lightScale);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -6,23 +6,11 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// <summary>The cave mushroom's poison cloud: a ground tracker that carries its cloud once it crawls after the hero.</summary>
 public class BossCaveMushroomPoisonCloud : GroundTrackingEntity
 {
-    DestroyParticle? _cloudEffect;
-
     /// <summary>The cloud, from the start of its crawl to its end.</summary>
-    public DestroyParticle? CloudEffect => _cloudEffect;
+    public DestroyParticle? CloudEffect => TrackingLook;
 
-    public override void BeginTracking()
-    {
-        base.BeginTracking();
-        _cloudEffect = Effects?.CreateEffect(VisualEffectId.BossCaveMushroomPoisonCloudEffect, Transform, Vector3.Zero, Transform.Forward);
-    }
-
-    public override void DestroySelf()
-    {
-        if (_cloudEffect.Alive() && _cloudEffect!.SceneObject.ActiveInHierarchy) _cloudEffect.StopAndDestoryParticle(false);
-        _cloudEffect = null;
-        base.DestroySelf();
-    }
+    protected override DestroyParticle? CreateTrackingLook() =>
+        Effects?.CreateEffect(VisualEffectId.BossCaveMushroomPoisonCloudEffect, Transform, Vector3.Zero, Transform.Forward);
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossCaveMushroomPoisonCloudEffect);

@@ -72,25 +72,15 @@ public static class LastMiniBossLooks
                 break;
             case ScorpionEnemyVFXController v:
                 var scorpion = (ScorpionEnemyRuntime)runtime;
-                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.8f, -radius * 0.8f), new Vector3(0.2f, height * 0.45f, 0.2f),
-                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
-                var sting = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                var sting = ScorpionTailAndClaws(runtime, model, radius, height, 0.8f, 0.2f, 0.6f, 0.25f, new Vector3(0.3f, 0.2f, 0.5f));
                 v.tailTransform = sting;
                 scorpion.tailTransform = sting;
-                for (var side = -1; side <= 1; side += 2)
-                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.6f, 0.25f, radius * 0.9f),
-                        new Vector3(0.3f, 0.2f, 0.5f), ScorpionShellColor);
                 break;
             case ScorpionBossEnemyVFXController v:
                 var boss = (ScorpionBossEnemyRuntime)runtime;
-                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.7f, -radius * 0.8f), new Vector3(0.35f, height * 0.45f, 0.35f),
-                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
-                var tail = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                var tail = ScorpionTailAndClaws(runtime, model, radius, height, 0.7f, 0.35f, 0.7f, 0.4f, new Vector3(0.5f, 0.35f, 0.8f));
                 v.tailTransform = tail;
                 boss.shooterTransform = tail;
-                for (var side = -1; side <= 1; side += 2)
-                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.7f, 0.4f, radius * 0.9f),
-                        new Vector3(0.5f, 0.35f, 0.8f), ScorpionShellColor);
                 break;
             case MushroomMiniBossEnemyVFXController:
                 Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
@@ -143,6 +133,24 @@ public static class LastMiniBossLooks
                 return;
         }
         EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx), "skill or effect event");
+    }
+
+    /// <summary>
+    /// A scorpion's tail curled up over its back, its base <paramref name="tailBase"/> of the height up and
+    /// <paramref name="tailWidth"/> thick, and a claw of <paramref name="clawSize"/> on either side of its front,
+    /// <paramref name="clawSpread"/> of the radius out and <paramref name="clawHeight"/> up; answers the tail's tip,
+    /// where its spikes leave from.
+    /// </summary>
+    static Transform ScorpionTailAndClaws(EnemyRuntime runtime, SceneObject model, float radius, float height, float tailBase, float tailWidth,
+        float clawSpread, float clawHeight, Vector3 clawSize)
+    {
+        Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * tailBase, -radius * 0.8f), new Vector3(tailWidth, height * 0.45f, tailWidth),
+            ScorpionShellColor, new Vector3(-30f, 0f, 0f));
+        var tip = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+        for (var side = -1; side <= 1; side += 2)
+            Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * clawSpread, clawHeight, radius * 0.9f),
+                clawSize, ScorpionShellColor);
+        return tip;
     }
 
     // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property

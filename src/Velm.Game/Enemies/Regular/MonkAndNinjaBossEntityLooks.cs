@@ -74,27 +74,13 @@ public static class MonkAndNinjaBossEntityLooks
         p.createExplodeEffectWhenMiss = false;
     }
 
-    static void SkyBomb(CustomizableSkyBomb bomb)
-    {
-        bomb.skyBombEffectId = VisualEffectId.BossMonkSkyBomb;
-        bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.BossMonkSkyBombLineExplode;
-    }
+    static void SkyBomb(CustomizableSkyBomb bomb) => EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossMonkSkyBomb, VisualEffectId.BossMonkSkyBombLineExplode);
 
-    static void UltimateSkyBomb(CustomizableSkyBomb bomb)
-    {
-        bomb.skyBombEffectId = VisualEffectId.BossMonkUltimateSkyBomb;
-        bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.BossMonkUltimateSkyBombCircleExplode;
-    }
+    static void UltimateSkyBomb(CustomizableSkyBomb bomb) =>
+        EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossMonkUltimateSkyBomb, VisualEffectId.BossMonkUltimateSkyBombCircleExplode);
 
-    // A bomb the ninja sows about the hero as it blinks away: its ring grows until it bursts.
-    static void TeleportBomb(CustomizableDelayBomb bomb)
-    {
-        bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
-        bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
-        bomb.growAttackIndicator = true;
-    }
+    // A bomb the ninja sows about the hero as it blinks away: the framework's mind bomb, its ring growing until it bursts.
+    static void TeleportBomb(CustomizableDelayBomb bomb) => EnemyEntityLooks.DelayBomb(bomb);
 
     // A shuriken thrown to one side that curves round on its way out.
     static void Shuriken(CustomizableOrbitalProjectile p)

@@ -3,6 +3,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyPartLooks;
 
 namespace Velm.Game.Enemies;
 
@@ -63,8 +64,8 @@ public static class LastMiniBossLooks
                 // An axe in the right hand, its blade up; the wave leaves from before the chest.
                 var axe = Child(model, "Axe");
                 axe.Transform.LocalPosition = new Vector3(radius + 0.2f, height * 0.55f, radius * 0.4f);
-                Shape(runtime, axe, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 1.6f, 0.2f), AxeHaftColor);
-                Shape(runtime, axe, "Blade", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.1f, 0.5f, 0.6f), AxeBladeColor);
+                Part(runtime, axe, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 1.6f, 0.2f), AxeHaftColor);
+                Part(runtime, axe, "Blade", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.1f, 0.5f, 0.6f), AxeBladeColor);
                 v.axeTip = Point(axe, "AxeTip", new Vector3(0f, 0.8f, 0.3f));
                 var shooter = Point(model, "Shooter", new Vector3(0f, height * 0.4f, radius + 0.3f));
                 orc.shooterTransform = shooter;
@@ -83,9 +84,9 @@ public static class LastMiniBossLooks
                 boss.shooterTransform = tail;
                 break;
             case MushroomMiniBossEnemyVFXController:
-                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
+                Part(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
                     MushroomCapColor);
-                Shape(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
+                Part(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
                     SporeColor);
                 break;
             case MushroomOnCloudMiniBossVFXController:
@@ -93,8 +94,8 @@ public static class LastMiniBossLooks
                 // The cloud and the mushroom on it bob together on the pivot; the lightning crackles in the cloud.
                 var pivot = Child(model, "FloatPivot");
                 floater.floatPivot = pivot.Transform;
-                Shape(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
-                Shape(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
+                Part(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
+                Part(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
                     MushroomCapColor);
                 var lightning = Child(pivot, "Lightning").AddComponent<ParticleSystem>();
                 lightning.PlayOnEnable = false;
@@ -103,7 +104,7 @@ public static class LastMiniBossLooks
                 floater.lightningParticle = lightning;
                 break;
             case SealOfKnightsEnemyVFXController v:
-                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                Part(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
                     SealStoneColor);
                 var orb = Child(model, "Orb");
                 orb.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -112,15 +113,15 @@ public static class LastMiniBossLooks
                 glow.EmissionRate = 12f;
                 glow.StartColor = OrbColor;
                 v.orbPS = glow;
-                Shape(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
+                Part(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
                 break;
             case SealOfKnightsEnemyV2VFXController v:
-                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                Part(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
                     SealStoneColor);
                 var face = model.AddComponent<FaceController>();
-                var eyes = Shape(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
+                var eyes = Part(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
                     FaceColor);
-                var mouth = Shape(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
+                var mouth = Part(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
                     FaceColor);
                 face.FaceRenderers.AddRange([eyes, null, mouth]);
                 face.DefaultFaceSettings.AddRange(RescuedVadarLooks.DefaultFace);
@@ -144,11 +145,11 @@ public static class LastMiniBossLooks
     static Transform ScorpionTailAndClaws(EnemyRuntime runtime, SceneObject model, float radius, float height, float tailBase, float tailWidth,
         float clawSpread, float clawHeight, Vector3 clawSize)
     {
-        Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * tailBase, -radius * 0.8f), new Vector3(tailWidth, height * 0.45f, tailWidth),
+        Part(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * tailBase, -radius * 0.8f), new Vector3(tailWidth, height * 0.45f, tailWidth),
             ScorpionShellColor, new Vector3(-30f, 0f, 0f));
         var tip = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
         for (var side = -1; side <= 1; side += 2)
-            Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * clawSpread, clawHeight, radius * 0.9f),
+            Part(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * clawSpread, clawHeight, radius * 0.9f),
                 clawSize, ScorpionShellColor);
         return tip;
     }
@@ -277,11 +278,11 @@ public static class LastMiniBossLooks
     // above it as a digit of seven bars.
     static void BuildStreetLight(EnemyRuntime runtime, RedGreenLightVFXController v, SceneObject model, float radius, float height)
     {
-        Shape(runtime, model, "Post", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, -radius * 0.4f), new Vector3(0.25f, height, 0.25f), LampPostColor);
-        Shape(runtime, model, "LampBox", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, -radius * 0.4f), new Vector3(0.7f, 1.3f, 0.5f), LampPostColor);
+        Part(runtime, model, "Post", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, -radius * 0.4f), new Vector3(0.25f, height, 0.25f), LampPostColor);
+        Part(runtime, model, "LampBox", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, -radius * 0.4f), new Vector3(0.7f, 1.3f, 0.5f), LampPostColor);
         v._greenLight = Lamp(runtime, model, "GreenLight", new Vector3(0f, height * 0.95f + 0.32f, -radius * 0.4f + 0.28f), GreenLampColor);
         v._redLight = Lamp(runtime, model, "RedLight", new Vector3(0f, height * 0.95f - 0.32f, -radius * 0.4f + 0.28f), RedLampColor);
-        Shape(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, radius * 0.85f), new Vector3(0.22f), DollEyeColor);
+        Part(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, radius * 0.85f), new Vector3(0.22f), DollEyeColor);
         v._eyeTransform = Point(model, "EyePoint", new Vector3(0f, height * 0.8f, radius + 0.05f));
         var count = Child(model, "CountDown");
         count.Transform.LocalPosition = new Vector3(0f, height + 1.2f, 0f);
@@ -326,19 +327,5 @@ public static class LastMiniBossLooks
         glow.StartSize = 0.6f;
         lamp.SetActive(false);
         return glow;
-    }
-
-    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
-        Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
-        return renderer;
     }
 }

@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyPartLooks;
 
 namespace Velm.Game.Enemies;
 
@@ -73,28 +74,28 @@ public static class GroundKindLooks
                 break;
             case TrapMushroomEnemyVFXController v:
                 // A cap on a stem, and the blast ring lying about it for as long as it is armed.
-                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(2f * radius, radius, 2f * radius), MushroomCapColor);
-                var ring = Shape(runtime, model, "RangeRing", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), Vector3.One, RangeRingColor);
+                Part(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(2f * radius, radius, 2f * radius), MushroomCapColor);
+                var ring = Part(runtime, model, "RangeRing", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), Vector3.One, RangeRingColor);
                 v.rangeIndicatorTransform = ring.Transform;
                 v.rangeIndicator = ring;
                 v.rangeIndicatorScale = 2f * ((TrapMushroomEnemyRuntime)runtime).selfExplodeAttackRangeData.radius;
                 break;
             case TrapSandBladeEnemyVFXController:
                 for (var i = 0; i < 3; i++)
-                    Shape(runtime, model, "Blade" + i, PrimitiveShape.Box, new Vector3(0f, 0.15f, 0f), new Vector3(2f * radius, 0.05f, 0.2f), BladeColor,
+                    Part(runtime, model, "Blade" + i, PrimitiveShape.Box, new Vector3(0f, 0.15f, 0f), new Vector3(2f * radius, 0.05f, 0.2f), BladeColor,
                         new Vector3(0f, i * 60f, 0f));
                 break;
             case MoleTrapEnemyVFXController v:
-                Shape(runtime, model, "Mound", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(2f * radius, 0.9f, 2f * radius), MoleColor);
+                Part(runtime, model, "Mound", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(2f * radius, 0.9f, 2f * radius), MoleColor);
                 v.hand = Point(model, "Hand", hand with { Y = 0.5f });
                 break;
             case TrapSpikesEnemyVFXController:
                 break;
             case TrapSpiderWitchVFXController v:
                 // A round body on a hanging abdomen; the thread leaves from the abdomen's tip.
-                Shape(runtime, model, "Body", PrimitiveShape.Sphere, new Vector3(0f, height * 0.5f, 0f), new Vector3(1.6f * radius, height * 0.6f, 1.6f * radius),
+                Part(runtime, model, "Body", PrimitiveShape.Sphere, new Vector3(0f, height * 0.5f, 0f), new Vector3(1.6f * radius, height * 0.6f, 1.6f * radius),
                     WitchColor);
-                Shape(runtime, model, "Abdomen", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, -radius * 0.7f), new Vector3(radius, radius, 1.3f * radius),
+                Part(runtime, model, "Abdomen", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, -radius * 0.7f), new Vector3(radius, radius, 1.3f * radius),
                     WitchColor);
                 v.tailEnd = Point(model, "TailEnd", new Vector3(0f, height, -radius));
                 v.spiderLineEnd = Point(model, "SpiderLineEnd", new Vector3(0f, height, -radius));
@@ -103,8 +104,8 @@ public static class GroundKindLooks
                 break;
             case TrapAntlionEnemyVFXController:
                 // A pit rim of sand and the jaws in its middle.
-                Shape(runtime, model, "Pit", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * radius, 1f, 2f * radius), SandPitColor);
-                Shape(runtime, model, "Jaws", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(radius, 0.5f, radius), AntlionColor);
+                Part(runtime, model, "Pit", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * radius, 1f, 2f * radius), SandPitColor);
+                Part(runtime, model, "Jaws", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(radius, 0.5f, radius), AntlionColor);
                 break;
             case FishmanEnemyVFXController v:
                 v.spear = Point(model, "Spear", hand);
@@ -134,7 +135,7 @@ public static class GroundKindLooks
                 var pig = (PigBossEnemyRuntime)runtime;
                 v.headBone = Point(model, "Head", new Vector3(0f, height * 0.9f, radius * 0.5f));
                 pig.HandCenter = Point(model, "HandCenter", hand);
-                var hook = Shape(runtime, model, "Hook", PrimitiveShape.Box, hand + new Vector3(0f, 0f, 0.4f), new Vector3(0.25f, 0.25f, 0.6f), HookColor);
+                var hook = Part(runtime, model, "Hook", PrimitiveShape.Box, hand + new Vector3(0f, 0f, 0.4f), new Vector3(0.25f, 0.25f, 0.6f), HookColor);
                 pig.Hook = hook.Transform;
                 break;
             default:
@@ -152,20 +153,6 @@ public static class GroundKindLooks
     static readonly Color WitchColor = new(0.3f, 0.18f, 0.35f);
     static readonly Color SandPitColor = new(0.78f, 0.66f, 0.42f, 0.8f);
     static readonly Color AntlionColor = new(0.5f, 0.36f, 0.2f);
-
-    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
-        Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
-        return renderer;
-    }
 
     // The skill events of the runtimes, which the skills' event steps name as they name the effect events; a
     // property setter's value rides on the step's first flag.

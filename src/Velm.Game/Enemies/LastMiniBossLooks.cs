@@ -3,6 +3,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyPartLooks;
 
 namespace Velm.Game.Enemies;
 
@@ -63,8 +64,8 @@ public static class LastMiniBossLooks
                 // An axe in the right hand, its blade up; the wave leaves from before the chest.
                 var axe = Child(model, "Axe");
                 axe.Transform.LocalPosition = new Vector3(radius + 0.2f, height * 0.55f, radius * 0.4f);
-                Shape(runtime, axe, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 1.6f, 0.2f), AxeHaftColor);
-                Shape(runtime, axe, "Blade", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.1f, 0.5f, 0.6f), AxeBladeColor);
+                Part(runtime, axe, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 1.6f, 0.2f), AxeHaftColor);
+                Part(runtime, axe, "Blade", PrimitiveShape.Box, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.1f, 0.5f, 0.6f), AxeBladeColor);
                 v.axeTip = Point(axe, "AxeTip", new Vector3(0f, 0.8f, 0.3f));
                 var shooter = Point(model, "Shooter", new Vector3(0f, height * 0.4f, radius + 0.3f));
                 orc.shooterTransform = shooter;
@@ -72,30 +73,20 @@ public static class LastMiniBossLooks
                 break;
             case ScorpionEnemyVFXController v:
                 var scorpion = (ScorpionEnemyRuntime)runtime;
-                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.8f, -radius * 0.8f), new Vector3(0.2f, height * 0.45f, 0.2f),
-                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
-                var sting = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                var sting = ScorpionTailAndClaws(runtime, model, radius, height, 0.8f, 0.2f, 0.6f, 0.25f, new Vector3(0.3f, 0.2f, 0.5f));
                 v.tailTransform = sting;
                 scorpion.tailTransform = sting;
-                for (var side = -1; side <= 1; side += 2)
-                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.6f, 0.25f, radius * 0.9f),
-                        new Vector3(0.3f, 0.2f, 0.5f), ScorpionShellColor);
                 break;
             case ScorpionBossEnemyVFXController v:
                 var boss = (ScorpionBossEnemyRuntime)runtime;
-                Shape(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.7f, -radius * 0.8f), new Vector3(0.35f, height * 0.45f, 0.35f),
-                    ScorpionShellColor, new Vector3(-30f, 0f, 0f));
-                var tail = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+                var tail = ScorpionTailAndClaws(runtime, model, radius, height, 0.7f, 0.35f, 0.7f, 0.4f, new Vector3(0.5f, 0.35f, 0.8f));
                 v.tailTransform = tail;
                 boss.shooterTransform = tail;
-                for (var side = -1; side <= 1; side += 2)
-                    Shape(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * 0.7f, 0.4f, radius * 0.9f),
-                        new Vector3(0.5f, 0.35f, 0.8f), ScorpionShellColor);
                 break;
             case MushroomMiniBossEnemyVFXController:
-                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
+                Part(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(2.4f * radius, height * 0.5f, 2.4f * radius),
                     MushroomCapColor);
-                Shape(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
+                Part(runtime, model, "CapSpots", PrimitiveShape.Sphere, new Vector3(0f, height * 1.05f, 0f), new Vector3(1.2f * radius, 0.3f, 1.2f * radius),
                     SporeColor);
                 break;
             case MushroomOnCloudMiniBossVFXController:
@@ -103,8 +94,8 @@ public static class LastMiniBossLooks
                 // The cloud and the mushroom on it bob together on the pivot; the lightning crackles in the cloud.
                 var pivot = Child(model, "FloatPivot");
                 floater.floatPivot = pivot.Transform;
-                Shape(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
-                Shape(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
+                Part(runtime, pivot, "Cloud", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(3f * radius, 0.9f, 2.6f * radius), CloudColor);
+                Part(runtime, pivot, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(1.8f * radius, height * 0.4f, 1.8f * radius),
                     MushroomCapColor);
                 var lightning = Child(pivot, "Lightning").AddComponent<ParticleSystem>();
                 lightning.PlayOnEnable = false;
@@ -113,7 +104,7 @@ public static class LastMiniBossLooks
                 floater.lightningParticle = lightning;
                 break;
             case SealOfKnightsEnemyVFXController v:
-                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                Part(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
                     SealStoneColor);
                 var orb = Child(model, "Orb");
                 orb.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -122,15 +113,15 @@ public static class LastMiniBossLooks
                 glow.EmissionRate = 12f;
                 glow.StartColor = OrbColor;
                 v.orbPS = glow;
-                Shape(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
+                Part(runtime, model, "OrbBall", PrimitiveShape.Sphere, new Vector3(0f, height, 0f), new Vector3(0.6f), OrbColor);
                 break;
             case SealOfKnightsEnemyV2VFXController v:
-                Shape(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
+                Part(runtime, model, "Stone", PrimitiveShape.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(radius * 1.4f, height * 0.8f, radius * 1.4f),
                     SealStoneColor);
                 var face = model.AddComponent<FaceController>();
-                var eyes = Shape(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
+                var eyes = Part(runtime, model, "Eyes", PrimitiveShape.Box, new Vector3(0f, height * 0.65f, radius * 0.72f), new Vector3(radius * 0.8f, 0.15f, 0.05f),
                     FaceColor);
-                var mouth = Shape(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
+                var mouth = Part(runtime, model, "Mouth", PrimitiveShape.Box, new Vector3(0f, height * 0.45f, radius * 0.72f), new Vector3(radius * 0.6f, 0.08f, 0.05f),
                     FaceColor);
                 face.FaceRenderers.AddRange([eyes, null, mouth]);
                 face.DefaultFaceSettings.AddRange(RescuedVadarLooks.DefaultFace);
@@ -143,6 +134,24 @@ public static class LastMiniBossLooks
                 return;
         }
         EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx), "skill or effect event");
+    }
+
+    /// <summary>
+    /// A scorpion's tail curled up over its back, its base <paramref name="tailBase"/> of the height up and
+    /// <paramref name="tailWidth"/> thick, and a claw of <paramref name="clawSize"/> on either side of its front,
+    /// <paramref name="clawSpread"/> of the radius out and <paramref name="clawHeight"/> up; answers the tail's tip,
+    /// where its spikes leave from.
+    /// </summary>
+    static Transform ScorpionTailAndClaws(EnemyRuntime runtime, SceneObject model, float radius, float height, float tailBase, float tailWidth,
+        float clawSpread, float clawHeight, Vector3 clawSize)
+    {
+        Part(runtime, model, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, height * tailBase, -radius * 0.8f), new Vector3(tailWidth, height * 0.45f, tailWidth),
+            ScorpionShellColor, new Vector3(-30f, 0f, 0f));
+        var tip = Point(model, "TailTip", new Vector3(0f, height * TailHeightShare, -radius * 0.4f));
+        for (var side = -1; side <= 1; side += 2)
+            Part(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * clawSpread, clawHeight, radius * 0.9f),
+                clawSize, ScorpionShellColor);
+        return tip;
     }
 
     // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
@@ -269,11 +278,11 @@ public static class LastMiniBossLooks
     // above it as a digit of seven bars.
     static void BuildStreetLight(EnemyRuntime runtime, RedGreenLightVFXController v, SceneObject model, float radius, float height)
     {
-        Shape(runtime, model, "Post", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, -radius * 0.4f), new Vector3(0.25f, height, 0.25f), LampPostColor);
-        Shape(runtime, model, "LampBox", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, -radius * 0.4f), new Vector3(0.7f, 1.3f, 0.5f), LampPostColor);
+        Part(runtime, model, "Post", PrimitiveShape.Cylinder, new Vector3(0f, height * 0.5f, -radius * 0.4f), new Vector3(0.25f, height, 0.25f), LampPostColor);
+        Part(runtime, model, "LampBox", PrimitiveShape.Box, new Vector3(0f, height * 0.95f, -radius * 0.4f), new Vector3(0.7f, 1.3f, 0.5f), LampPostColor);
         v._greenLight = Lamp(runtime, model, "GreenLight", new Vector3(0f, height * 0.95f + 0.32f, -radius * 0.4f + 0.28f), GreenLampColor);
         v._redLight = Lamp(runtime, model, "RedLight", new Vector3(0f, height * 0.95f - 0.32f, -radius * 0.4f + 0.28f), RedLampColor);
-        Shape(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, radius * 0.85f), new Vector3(0.22f), DollEyeColor);
+        Part(runtime, model, "Eye", PrimitiveShape.Sphere, new Vector3(0f, height * 0.8f, radius * 0.85f), new Vector3(0.22f), DollEyeColor);
         v._eyeTransform = Point(model, "EyePoint", new Vector3(0f, height * 0.8f, radius + 0.05f));
         var count = Child(model, "CountDown");
         count.Transform.LocalPosition = new Vector3(0f, height + 1.2f, 0f);
@@ -318,19 +327,5 @@ public static class LastMiniBossLooks
         glow.StartSize = 0.6f;
         lamp.SetActive(false);
         return glow;
-    }
-
-    static ShapeRenderer Shape(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color,
-        Vector3 euler = default)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        if (euler != Vector3.Zero) o.Transform.LocalRotation = Rotations.Euler(euler);
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
-        return renderer;
     }
 }

@@ -68,16 +68,8 @@ public static class RescuedVadarLooks
         EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step.events, vadar, effects, step.string1), "skill or effect event");
     }
 
-    static ShapeRenderer FacePart(SceneObject parent, Vector3 at, Vector3 scale, Material material)
-    {
-        var o = Child(parent, "Part");
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = PrimitiveShape.Box;
-        renderer.Material = material;
-        return renderer;
-    }
+    static ShapeRenderer FacePart(SceneObject parent, Vector3 at, Vector3 scale, Material material) =>
+        ShapeParts.Add(parent, "Part", PrimitiveShape.Box, at, scale, material).GetComponent<ShapeRenderer>()!;
 
     static bool BindEvent(BoundEventList events, RescuedVadarEnemyRuntime vadar, RescuedVadarEnemyVFXController effects, string name)
     {

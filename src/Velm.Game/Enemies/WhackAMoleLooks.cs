@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;
+using static Velm.Game.Enemies.EnemyPartLooks;
 
 namespace Velm.Game.Enemies;
 
@@ -87,17 +88,6 @@ public static class WhackAMoleLooks
         foreach (var look in EnemyLooks.All)
             if (look.Id == runtime.EnemyId) return look;
         throw new InvalidOperationException("No look of " + runtime.EnemyId);
-    }
-
-    static void Part(EnemyRuntime runtime, SceneObject model, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var o = Child(model, name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = new Material(color) { Name = runtime.EnemyId + " " + name };
-        runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
     }
 
     // The skills' event steps: the runtimes' and animators' switches (their value on the step's first flag), the effects.

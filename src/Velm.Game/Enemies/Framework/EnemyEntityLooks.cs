@@ -128,12 +128,7 @@ public static class EnemyEntityLooks
         RegisterBodied<CustomizableOrbitalPlayerProjectile>(resources, LevelEntityId.EnemyOrbitalPlayerProjectile, OrbitalPlayer, OrbitalPlayerColor, 0.45f);
         RegisterBodied<FireTrailProjectile>(resources, LevelEntityId.EnemyFireTrailProjectile, FireTrail, FireTrailColor, 0.4f);
         RegisterBodied<CustomizableSkyBomb>(resources, LevelEntityId.EnemySkyBomb, SkyBomb, SkyBombColor, 0.6f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyTrap, o =>
-        {
-            Trap(o.AddComponent<CustomizableTrap>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * TrapTriggerRadius, 1f, 2f * TrapTriggerRadius),
-                new Material(TrapColor) { Name = "Enemy Trap" });
-        });
+        RegisterPlate(resources, LevelEntityId.EnemyTrap, Trap, TrapTriggerRadius, TrapColor, "Enemy Trap");
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyDelayBomb, o =>
         {
             DelayBomb(o.AddComponent<CustomizableDelayBomb>());
@@ -150,12 +145,7 @@ public static class EnemyEntityLooks
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyCirclePoisonOnGround, o => o.AddComponent<EnemyCirclePoisonOnGroundLevelEntity>());
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.PoisonNova, o => o.AddComponent<PoisonNovaEntity>());
         RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.EnemyArrowProjectile, Arrow, ShotColor, 0.3f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.EnemyWebTrap, o =>
-        {
-            WebTrap(o.AddComponent<CustomizableTrap>());
-            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * WebTriggerRadius, 1f, 2f * WebTriggerRadius),
-                new Material(WebColor) { Name = "Enemy Web Trap" });
-        });
+        RegisterPlate(resources, LevelEntityId.EnemyWebTrap, WebTrap, WebTriggerRadius, WebColor, "Enemy Web Trap");
         LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaveProjectile, o =>
         {
             var wave = o.AddComponent<WaveProjectile>();
@@ -329,11 +319,14 @@ public static class EnemyEntityLooks
     }
 
     // A bomb that falls in a flaming ball onto its circle and bursts there.
-    internal static void SkyBomb(CustomizableSkyBomb bomb)
+    internal static void SkyBomb(CustomizableSkyBomb bomb) => FallingBomb(bomb, VisualEffectId.FireBombEffect, VisualEffectId.TrapSkyBombExplosion);
+
+    /// <summary>A sky bomb that falls as <paramref name="fall"/>, drawn half its circle's size, and shows <paramref name="landing"/> where it lands.</summary>
+    internal static void FallingBomb(CustomizableSkyBomb bomb, VisualEffectId fall, VisualEffectId landing)
     {
-        bomb.skyBombEffectId = VisualEffectId.FireBombEffect;
+        bomb.skyBombEffectId = fall;
         bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.TrapSkyBombExplosion;
+        bomb.landingEffectId = landing;
     }
 
     // A plate on the ground that arms a moment after it is laid, bursts under a hero who steps on it after a short
@@ -352,10 +345,13 @@ public static class EnemyEntityLooks
         trap.explodeSfxId = AudioId.TrapMushroomExplode;
     }
 
-    static void DelayBomb(CustomizableDelayBomb bomb)
+    internal static void DelayBomb(CustomizableDelayBomb bomb) => GrowingBomb(bomb, VisualEffectId.MindBlastBombCharge, VisualEffectId.MindBlastBombDischarge);
+
+    /// <summary>A delay bomb whose warning circle grows until it goes off, showing <paramref name="charge"/> while it waits and <paramref name="explode"/> as it bursts.</summary>
+    internal static void GrowingBomb(CustomizableDelayBomb bomb, VisualEffectId charge, VisualEffectId explode)
     {
-        bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
-        bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
+        bomb.chargeEffectId = charge;
+        bomb.explodeEffectId = explode;
         bomb.growAttackIndicator = true;
     }
 
@@ -422,6 +418,15 @@ public static class EnemyEntityLooks
         trap.explodeChargeEffectId = VisualEffectId.BossSpiderQueenWebTriggerEffect;
         trap.explodeEffectId = VisualEffectId.BossSpiderQueenWebEffect;
     }
+
+    // A trap given its settings and drawn as a flat disc on the ground, as wide as the reach that sets it off.
+    static void RegisterPlate(ResourceSystem resources, LevelEntityId id, Action<CustomizableTrap> settings, float triggerRadius, Color color, string name) =>
+        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+        {
+            settings(o.AddComponent<CustomizableTrap>());
+            ShapeParts.Add(o, "Model", PrimitiveShape.Disc, new Vector3(0f, 0.03f, 0f), new Vector3(2f * triggerRadius, 1f, 2f * triggerRadius),
+                new Material(color) { Name = name });
+        });
 
     // An entity of kind T given its settings and drawn as a sphere of its colour: the shots and the sky bomb.
     internal static void RegisterBodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, Color color, float size) where T : Component, new() =>

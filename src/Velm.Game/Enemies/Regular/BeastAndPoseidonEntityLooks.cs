@@ -69,19 +69,11 @@ public static class BeastAndPoseidonEntityLooks
         p.splitHorizontalSpeed = 8f;
     }
 
-    static void FireSkyBomb(CustomizableSkyBomb bomb)
-    {
-        bomb.skyBombEffectId = VisualEffectId.BossMythicalBeastMeteor;
-        bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.BossFireDragonMeteorLandEffect;
-    }
+    static void FireSkyBomb(CustomizableSkyBomb bomb) =>
+        EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossMythicalBeastMeteor, VisualEffectId.BossFireDragonMeteorLandEffect);
 
-    static void ThunderDelayBomb(CustomizableDelayBomb bomb)
-    {
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonLightningChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossMythicalBeastLineLightning;
-        bomb.growAttackIndicator = true;
-    }
+    static void ThunderDelayBomb(CustomizableDelayBomb bomb) =>
+        EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossThunderDragonLightningChargeEffect, VisualEffectId.BossMythicalBeastLineLightning);
 
     static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode, float hit)
     {

@@ -25,61 +25,46 @@ public static class BombAndBurrowerEntityLooks
     public const float LogRadius = 0.8f;
     public const float WaterShotRadius = 0.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        Bomb<MindBlastDelayBomb>(resources, LevelEntityId.MindBlastDelayBomb, EnemyEntityLooks.MindBlastColor, 0.5f);
-        Bomb<RubberDuckTrackingPullDelayBomb>(resources, LevelEntityId.RubberDuckTrackingPullDelayBomb, DuckBombColor, 0.6f);
-        Bomb<AdvanceMindBlastDelayBomb>(resources, LevelEntityId.AdvanceMindBlastDelayBomb, TrackingBombColor, 0.5f);
-        Bomb<DeathDelayBomb>(resources, LevelEntityId.DeathDelayBomb, DeathBombColor, 0.6f);
-        Bomb<WaterWormDelayBomb>(resources, LevelEntityId.WaterWormDelayBomb, WaterColor, 0.6f);
-        EnemyEntityLooks.RegisterBodied<CustomizableProjectile>(resources, LevelEntityId.RubberDuckProjectile, DuckShot, WaterColor, 0.4f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.TreeLogProjectile, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        Bomb<MindBlastDelayBomb>(LevelEntityId.MindBlastDelayBomb, EnemyEntityLooks.MindBlastColor, 0.5f),
+        Bomb<RubberDuckTrackingPullDelayBomb>(LevelEntityId.RubberDuckTrackingPullDelayBomb, DuckBombColor, 0.6f),
+        Bomb<AdvanceMindBlastDelayBomb>(LevelEntityId.AdvanceMindBlastDelayBomb, TrackingBombColor, 0.5f),
+        Bomb<DeathDelayBomb>(LevelEntityId.DeathDelayBomb, DeathBombColor, 0.6f),
+        Bomb<WaterWormDelayBomb>(LevelEntityId.WaterWormDelayBomb, WaterColor, 0.6f),
+        EntityTemplate.Bodied<CustomizableProjectile>(LevelEntityId.RubberDuckProjectile, DuckShot, WaterColor, 0.4f),
+        EntityTemplate.Built<TreeLogProjectile>(LevelEntityId.TreeLogProjectile, o =>
         {
             var log = o.AddComponent<TreeLogProjectile>();
             var sphere = EntityLookParts.HitSphere(o, LogRadius);
             log.AttackCollider = sphere;
             log.logTransform = Log(o, LogColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.ToxicTrailTreeLogProjectile, o =>
-        {
-            var log = o.AddComponent<ToxicTrailTreeLogProjectile>();
-            ToxicLog(log);
-            log.logTransform = Log(o, ToxicLogColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.OldFireOnGroundProjectile, o =>
+        }),
+        EntityTemplate.Of<ToxicTrailTreeLogProjectile>(LevelEntityId.ToxicTrailTreeLogProjectile, ToxicLog, (o, log) => log.logTransform = Log(o, ToxicLogColor)),
+        EntityTemplate.Built<OldFireOnGroundProjectile>(LevelEntityId.OldFireOnGroundProjectile, o =>
         {
             o.AddComponent<OldFireOnGroundProjectile>();
             EnemyEntityLooks.Body(o, FireballColor, 0.7f);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.WaterWormProjectile, o =>
+        }),
+        EntityTemplate.Built<WaterWormProjectile>(LevelEntityId.WaterWormProjectile, o =>
         {
             var shot = o.AddComponent<WaterWormProjectile>();
             var sphere = EntityLookParts.HitSphere(o, WaterShotRadius);
             shot.sphereCollider = sphere;
             EnemyEntityLooks.Body(o, WaterColor, 2f * WaterShotRadius);
-        });
-    }
+        }),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>What each of these entities needs beside itself, as its settings list it, added to <paramref name="manifests"/>.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.MindBlastDelayBomb] = new MindBlastDelayBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RubberDuckTrackingPullDelayBomb] = new RubberDuckTrackingPullDelayBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.AdvanceMindBlastDelayBomb] = new AdvanceMindBlastDelayBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.DeathDelayBomb] = new DeathDelayBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.WaterWormDelayBomb] = new WaterWormDelayBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.RubberDuckProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(DuckShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.TreeLogProjectile] = new TreeLogProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.ToxicTrailTreeLogProjectile] = EnemyEntityLooks.Configured<ToxicTrailTreeLogProjectile>(ToxicLog).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.OldFireOnGroundProjectile] = new OldFireOnGroundProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.WaterWormProjectile] = new WaterWormProjectile().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
-    static void Bomb<T>(ResourceSystem resources, LevelEntityId id, Color color, float size) where T : CustomizableDelayBomb, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+    // A bomb whose body and charge sit on its centre point; its manifest is a bare bomb's.
+    static EntityTemplate Bomb<T>(LevelEntityId id, Color color, float size) where T : CustomizableDelayBomb, new() =>
+        EntityTemplate.Built<T>(id, o =>
         {
             o.AddComponent<T>().visualEffectOffset = BombCentre;
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, BombCentre, new Vector3(size), new Material(color, color) { Name = id.ToString() });

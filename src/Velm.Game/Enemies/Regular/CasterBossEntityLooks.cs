@@ -105,9 +105,7 @@ public static class CasterBossEntityLooks
     static void DelayThunder(CustomizableDelayBomb bomb)
     {
         bomb.levelEntityId = LevelEntityId.BossZeusTrapDelayThunder;
-        bomb.chargeEffectId = VisualEffectId.BossZeusDelayThunderCharge;
-        bomb.explodeEffectId = VisualEffectId.BossZeusDelayThunder;
-        bomb.growAttackIndicator = true;
+        EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossZeusDelayThunderCharge, VisualEffectId.BossZeusDelayThunder);
     }
 
     static void SandShot(BossSandMageProjectile shot, Color color)

@@ -41,21 +41,23 @@ public static class GrassIceDarkBossEntityLooks
     public const float GustHeight = 0.6f;
     public const float GustReach = 12f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        Trap<BossGrassKnightRootTrap>(resources, LevelEntityId.BossGrassKnightTrap, RootTrap, RootColor);
-        Trap<BossIceKnightTrap>(resources, LevelEntityId.BossIceKnightTrap, IceTrap, IceColor);
-        Trap<BossDarkKnightEnergyBoltTrap>(resources, LevelEntityId.BossDarkKnightEnergyBoltTrap, EnergyBolt, DarkColor);
-        Missile<BossIceMageHomingProjectile>(resources, LevelEntityId.BossIceMageHomingProjectile, IceColor);
-        Missile<BossDarkKnightHomingProjectile>(resources, LevelEntityId.BossDarkKnightHomingProjectile, DarkColor);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossIceMageTrackingBlizzard, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        Trap<BossGrassKnightRootTrap>(LevelEntityId.BossGrassKnightTrap, RootTrap, RootColor),
+        Trap<BossIceKnightTrap>(LevelEntityId.BossIceKnightTrap, IceTrap, IceColor),
+        Trap<BossDarkKnightEnergyBoltTrap>(LevelEntityId.BossDarkKnightEnergyBoltTrap, EnergyBolt, DarkColor),
+        Missile<BossIceMageHomingProjectile>(LevelEntityId.BossIceMageHomingProjectile, IceColor),
+        Missile<BossDarkKnightHomingProjectile>(LevelEntityId.BossDarkKnightHomingProjectile, DarkColor),
+        EntityTemplate.Built<BossIceMageTrackingBlizzard>(LevelEntityId.BossIceMageTrackingBlizzard, o =>
         {
             o.AddComponent<BossIceMageTrackingBlizzard>().levelEntityId = LevelEntityId.BossIceMageTrackingBlizzard;
             ShapeParts.Add(o, "Blizzard", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(2f * BlizzardRadius * 0.8f, 1.2f, 2f * BlizzardRadius * 0.8f),
                 new Material(SnowColor, SnowColor) { Name = "Blizzard" });
-        });
-    }
+        }),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     /// <summary>The effects these bosses draw their own way, registered before the built-in looks fill the paths left free.</summary>
     public static void RegisterEffects(ResourceSystem resources)
@@ -98,17 +100,8 @@ public static class GrassIceDarkBossEntityLooks
         effect.defaultRadius = GustWidth / 2f;
     }
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossGrassKnightTrap] = EnemyEntityLooks.Configured<BossGrassKnightRootTrap>(RootTrap).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceKnightTrap] = EnemyEntityLooks.Configured<BossIceKnightTrap>(IceTrap).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossDarkKnightEnergyBoltTrap] = EnemyEntityLooks.Configured<BossDarkKnightEnergyBoltTrap>(EnergyBolt).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceMageHomingProjectile] = new BossIceMageHomingProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossDarkKnightHomingProjectile] = new BossDarkKnightHomingProjectile().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossIceMageTrackingBlizzard] = new BossIceMageTrackingBlizzard().GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // The hero sets a plant off by stepping within its reach; it roots for two seconds.
     static void RootTrap(BossGrassKnightRootTrap t)
@@ -139,16 +132,14 @@ public static class GrassIceDarkBossEntityLooks
         t.chargeDuration = 1f;
     }
 
-    static void Trap<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color) where T : TrapLevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            var trap = EntityLookParts.Entity<T>(o, id, configure);
+    static EntityTemplate Trap<T>(LevelEntityId id, Action<T> configure, Color color) where T : TrapLevelEntity, new() =>
+        EntityTemplate.Entity<T>(id, configure, (o, trap) =>
             ShapeParts.Add(o, "Model", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2f * trap.hitRadius * 0.7f, 0.1f, 2f * trap.hitRadius * 0.7f),
-                new Material(color, color) { Name = id + " Body" });
-        });
+                new Material(color, color) { Name = id + " Body" }));
 
-    static void Missile<T>(ResourceSystem resources, LevelEntityId id, Color color) where T : CustomizableHomingProjectile, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
+    // The missile's hit range is set on the template alone: its manifest is a bare missile's.
+    static EntityTemplate Missile<T>(LevelEntityId id, Color color) where T : CustomizableHomingProjectile, new() =>
+        EntityTemplate.Built<T>(id, o =>
         {
             var shot = o.AddComponent<T>();
             shot.levelEntityId = id;

@@ -26,37 +26,24 @@ public static class KnightBossEntityLooks
     /// <summary>How long the fire ring draws the hero to the centre before it closes; the mage's summon waits that and a breath more.</summary>
     public const float FireCagePullSeconds = 1.2f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        Register<BossFireKnightHomingProjectile>(resources, LevelEntityId.BossFireKnightHomingProjectile, Missile, MissileRadius);
-        Register<CustomizableOrbitalProjectile>(resources, LevelEntityId.BossFireKnightOrbitalProjectile, KnightOrbital, OrbitalRadius);
-        Register<BossFireKnightSkyBomb>(resources, LevelEntityId.BossFireKnightSkyBomb, static _ => { }, SkyBombRadius);
-        Register<BossFireSpiritOrbitalProjectile>(resources, LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.FireCage, o =>
-        {
-            EntityLookParts.Entity<FireCage>(o, LevelEntityId.FireCage, Cage);
-        });
-    }
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        Shot<BossFireKnightHomingProjectile>(LevelEntityId.BossFireKnightHomingProjectile, Missile, MissileRadius),
+        Shot<CustomizableOrbitalProjectile>(LevelEntityId.BossFireKnightOrbitalProjectile, KnightOrbital, OrbitalRadius),
+        Shot<BossFireKnightSkyBomb>(LevelEntityId.BossFireKnightSkyBomb, static _ => { }, SkyBombRadius),
+        Shot<BossFireSpiritOrbitalProjectile>(LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius),
+        EntityTemplate.Entity<FireCage>(LevelEntityId.FireCage, Cage),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossFireKnightHomingProjectile] = EnemyEntityLooks.Configured<BossFireKnightHomingProjectile>(Missile).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireKnightOrbitalProjectile] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(KnightOrbital).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireKnightSkyBomb] = new BossFireKnightSkyBomb().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossFireSpiritOrbitalProjectile] = EnemyEntityLooks.Configured<BossFireSpiritOrbitalProjectile>(SpiritOrbital).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.FireCage] = EnemyEntityLooks.Configured<FireCage>(Cage).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A shot with a glowing ball of fire; its hit is the kind's own sphere test.
-    static void Register<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, float radius) where T : LevelEntity, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            EntityLookParts.Entity(o, id, configure);
-            EntityLookParts.Ball(o, id, FireColor, radius);
-        });
+    static EntityTemplate Shot<T>(LevelEntityId id, Action<T> configure, float radius) where T : LevelEntity, new() =>
+        EntityTemplate.Entity<T>(id, configure, (o, _) => EntityLookParts.Ball(o, id, FireColor, radius));
 
     static void Missile(BossFireKnightHomingProjectile p) => p.radius = MissileRadius;
 

@@ -22,37 +22,25 @@ public static class MonkAndNinjaBossEntityLooks
     public const float WaveRadius = 0.8f;
     public const float SmallWaveRadius = 0.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        Bodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMonkHomingPunch, Punch, PrimitiveShape.Sphere, new Vector3(2f * PunchRadius), PunchColor);
-        Bodied<CustomizableProjectile>(resources, LevelEntityId.BossMonkWaveProjectile, Wave, PrimitiveShape.Box, new Vector3(2f * WaveRadius, 0.2f, 0.4f), WaveColor);
-        Bodied<CustomizableProjectile>(resources, LevelEntityId.BossMonkSmallWaveProjectile, SmallWave, PrimitiveShape.Box, new Vector3(2f * SmallWaveRadius, 0.15f, 0.3f),
-            WaveColor);
-        Bodied<CustomizableSkyBomb>(resources, LevelEntityId.BossMonkSkyBomb, SkyBomb, PrimitiveShape.Sphere, new Vector3(0.6f), PunchColor);
-        Bodied<CustomizableSkyBomb>(resources, LevelEntityId.BossMonkUltimateSkyBomb, UltimateSkyBomb, PrimitiveShape.Sphere, new Vector3(1.2f), PunchColor);
-        Bodied<CustomizableDelayBomb>(resources, LevelEntityId.BossNinjaTeleportBomb, TeleportBomb, PrimitiveShape.Sphere, new Vector3(0.5f), EnemyEntityLooks.DelayBombColor);
-        Bodied<CustomizableOrbitalProjectile>(resources, LevelEntityId.BossNinjaOrbitalShuriken, Shuriken, PrimitiveShape.Cylinder, new Vector3(0.7f, 0.05f, 0.7f),
-            ShurikenColor);
-        Bodied<CustomizableProjectile>(resources, LevelEntityId.BossNinjaFireball, Fireball, PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor);
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        Bodied<CustomizableHomingProjectile>(LevelEntityId.BossMonkHomingPunch, Punch, PrimitiveShape.Sphere, new Vector3(2f * PunchRadius), PunchColor),
+        Bodied<CustomizableProjectile>(LevelEntityId.BossMonkWaveProjectile, Wave, PrimitiveShape.Box, new Vector3(2f * WaveRadius, 0.2f, 0.4f), WaveColor),
+        Bodied<CustomizableProjectile>(LevelEntityId.BossMonkSmallWaveProjectile, SmallWave, PrimitiveShape.Box, new Vector3(2f * SmallWaveRadius, 0.15f, 0.3f), WaveColor),
+        Bodied<CustomizableSkyBomb>(LevelEntityId.BossMonkSkyBomb, SkyBomb, PrimitiveShape.Sphere, new Vector3(0.6f), PunchColor),
+        Bodied<CustomizableSkyBomb>(LevelEntityId.BossMonkUltimateSkyBomb, UltimateSkyBomb, PrimitiveShape.Sphere, new Vector3(1.2f), PunchColor),
+        Bodied<CustomizableDelayBomb>(LevelEntityId.BossNinjaTeleportBomb, TeleportBomb, PrimitiveShape.Sphere, new Vector3(0.5f), EnemyEntityLooks.DelayBombColor),
+        Bodied<CustomizableOrbitalProjectile>(LevelEntityId.BossNinjaOrbitalShuriken, Shuriken, PrimitiveShape.Cylinder, new Vector3(0.7f, 0.05f, 0.7f), ShurikenColor),
+        Bodied<CustomizableProjectile>(LevelEntityId.BossNinjaFireball, Fireball, PrimitiveShape.Sphere, new Vector3(0.8f), FireballColor),
         // The clone's body is its effect: the figure that runs, crouches and lunges.
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossNinjaClone, o => Clone(o.AddComponent<BossNinjaClone>()));
-    }
+        EntityTemplate.Of<BossNinjaClone>(LevelEntityId.BossNinjaClone, Clone),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossMonkHomingPunch] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(Punch).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMonkWaveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Wave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMonkSmallWaveProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(SmallWave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMonkSkyBomb] = EnemyEntityLooks.Configured<CustomizableSkyBomb>(SkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMonkUltimateSkyBomb] = EnemyEntityLooks.Configured<CustomizableSkyBomb>(UltimateSkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossNinjaTeleportBomb] = EnemyEntityLooks.Configured<CustomizableDelayBomb>(TeleportBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossNinjaOrbitalShuriken] = EnemyEntityLooks.Configured<CustomizableOrbitalProjectile>(Shuriken).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossNinjaFireball] = EnemyEntityLooks.Configured<CustomizableProjectile>(Fireball).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossNinjaClone] = EnemyEntityLooks.Configured<BossNinjaClone>(Clone).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // A fist of light that curls in at the hero and bursts on it.
     static void Punch(CustomizableHomingProjectile p)
@@ -86,27 +74,13 @@ public static class MonkAndNinjaBossEntityLooks
         p.createExplodeEffectWhenMiss = false;
     }
 
-    static void SkyBomb(CustomizableSkyBomb bomb)
-    {
-        bomb.skyBombEffectId = VisualEffectId.BossMonkSkyBomb;
-        bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.BossMonkSkyBombLineExplode;
-    }
+    static void SkyBomb(CustomizableSkyBomb bomb) => EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossMonkSkyBomb, VisualEffectId.BossMonkSkyBombLineExplode);
 
-    static void UltimateSkyBomb(CustomizableSkyBomb bomb)
-    {
-        bomb.skyBombEffectId = VisualEffectId.BossMonkUltimateSkyBomb;
-        bomb.skyBombEffectScaleRatio = 0.5f;
-        bomb.landingEffectId = VisualEffectId.BossMonkUltimateSkyBombCircleExplode;
-    }
+    static void UltimateSkyBomb(CustomizableSkyBomb bomb) =>
+        EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossMonkUltimateSkyBomb, VisualEffectId.BossMonkUltimateSkyBombCircleExplode);
 
-    // A bomb the ninja sows about the hero as it blinks away: its ring grows until it bursts.
-    static void TeleportBomb(CustomizableDelayBomb bomb)
-    {
-        bomb.chargeEffectId = VisualEffectId.MindBlastBombCharge;
-        bomb.explodeEffectId = VisualEffectId.MindBlastBombDischarge;
-        bomb.growAttackIndicator = true;
-    }
+    // A bomb the ninja sows about the hero as it blinks away: the framework's mind bomb, its ring growing until it bursts.
+    static void TeleportBomb(CustomizableDelayBomb bomb) => EnemyEntityLooks.DelayBomb(bomb);
 
     // A shuriken thrown to one side that curves round on its way out.
     static void Shuriken(CustomizableOrbitalProjectile p)
@@ -147,10 +121,7 @@ public static class MonkAndNinjaBossEntityLooks
         clone.extraShootDistance = 2f;
     }
 
-    static void Bodied<T>(ResourceSystem resources, LevelEntityId id, Action<T> settings, PrimitiveShape shape, Vector3 scale, Color color) where T : Component, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            settings(o.AddComponent<T>());
-            ShapeParts.Add(o, "Model", shape, Vector3.Zero, scale, new Material(color, color) { Name = id + " Body" });
-        });
+    // Drawn as one glowing part named after its id.
+    static EntityTemplate Bodied<T>(LevelEntityId id, Action<T> settings, PrimitiveShape shape, Vector3 scale, Color color) where T : LevelEntity, new() =>
+        EntityTemplate.Glowing(id, settings, id + " Body", shape, scale, color);
 }

@@ -25,30 +25,22 @@ public static class MutationBossEntityLooks
         (LevelEntityId.BossMutationGreenDeathDelayBomb, GreenColor, VisualEffectId.BossMutationGreenDeathDelayBombCharge, VisualEffectId.BossMutationGreenDeathDelayBombExplode),
     ];
 
-    public static void RegisterAll(ResourceSystem resources)
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates()
     {
-        ArgumentNullException.ThrowIfNull(resources);
+        var templates = new List<EntityTemplate>();
         foreach (var (id, color, charge, explode) in StillBombs)
-            LevelEntityLooks.RegisterIfFree(resources, id, o =>
-            {
-                StillBomb(o.AddComponent<StillCircleDelayBomb>(), id, charge, explode);
-                EnemyEntityLooks.Body(o, color, 0.6f);
-            });
-        EnemyEntityLooks.RegisterBodied<TrackingDelayBomb>(resources, LevelEntityId.BossMutationGreenHomingDelayBomb, HomingBomb, GreenColor, 0.6f);
-        EnemyEntityLooks.RegisterBodied<CustomizableHomingProjectile>(resources, LevelEntityId.BossMutationGreenHomingProjectile, HomingShot, GreenColor, 0.4f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossMutationGreenDelayLaser, o => Laser(o.AddComponent<TowardPlayerLineDelayBomb>()));
+            templates.Add(EntityTemplate.Bodied<StillCircleDelayBomb>(id, b => StillBomb(b, id, charge, explode), color, 0.6f));
+        templates.Add(EntityTemplate.Bodied<TrackingDelayBomb>(LevelEntityId.BossMutationGreenHomingDelayBomb, HomingBomb, GreenColor, 0.6f));
+        templates.Add(EntityTemplate.Bodied<CustomizableHomingProjectile>(LevelEntityId.BossMutationGreenHomingProjectile, HomingShot, GreenColor, 0.4f));
+        templates.Add(EntityTemplate.Of<TowardPlayerLineDelayBomb>(LevelEntityId.BossMutationGreenDelayLaser, Laser));
+        return [.. templates];
     }
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        foreach (var (id, _, charge, explode) in StillBombs)
-            manifests[id] = EnemyEntityLooks.Configured<StillCircleDelayBomb>(b => StillBomb(b, id, charge, explode)).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMutationGreenHomingDelayBomb] = EnemyEntityLooks.Configured<TrackingDelayBomb>(HomingBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMutationGreenHomingProjectile] = EnemyEntityLooks.Configured<CustomizableHomingProjectile>(HomingShot).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossMutationGreenDelayLaser] = EnemyEntityLooks.Configured<TowardPlayerLineDelayBomb>(Laser).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     static void StillBomb(StillCircleDelayBomb bomb, LevelEntityId id, VisualEffectId charge, VisualEffectId explode)
     {

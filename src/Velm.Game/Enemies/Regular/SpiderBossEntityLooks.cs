@@ -22,75 +22,37 @@ public static class SpiderBossEntityLooks
     public const float QueenWebHitRadius = 2f;
     public const float PoisonRadius = 1.5f;
 
-    public static void RegisterAll(ResourceSystem resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenWebTrap, o =>
-        {
-            var web = EntityLookParts.Entity<BossSpiderQueenWebTrap>(o, LevelEntityId.BossSpiderQueenWebTrap, QueenWeb);
-            Web(o, web.hitRadius);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenShockWave, o =>
-        {
-            var wave = o.AddComponent<ScaleTransformShockwave>();
-            wave.levelEntityId = LevelEntityId.BossSpiderQueenShockWave;
-            EnemyEntityLooks.Shockwave(wave);
-            wave.waveTransform = EnemyEntityLooks.Ring(o);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderQueenPoisonProjectile, o =>
-        {
-            EntityLookParts.Entity<CustomizableProjectile>(o, LevelEntityId.BossSpiderQueenPoisonProjectile, Poison);
-            Body(o, "Poison", PrimitiveShape.Sphere, new Vector3(0.6f), PoisonColor);
-        });
-        RegisterWitch(resources);
-    }
-
-    static void RegisterWitch(ResourceSystem resources)
-    {
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.SpiderWebCeiling, o =>
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.Entity<BossSpiderQueenWebTrap>(LevelEntityId.BossSpiderQueenWebTrap, QueenWeb, (o, web) => Web(o, web.hitRadius)),
+        EntityTemplate.Entity<ScaleTransformShockwave>(LevelEntityId.BossSpiderQueenShockWave, EnemyEntityLooks.Shockwave,
+            (o, wave) => wave.waveTransform = EnemyEntityLooks.Ring(o)),
+        EntityTemplate.Entity<CustomizableProjectile>(LevelEntityId.BossSpiderQueenPoisonProjectile, Poison,
+            (o, _) => Body(o, "Poison", PrimitiveShape.Sphere, new Vector3(0.6f), PoisonColor)),
+        // The witch's.
+        EntityTemplate.Built<SpiderWebCeilingEntity>(LevelEntityId.SpiderWebCeiling, o =>
         {
             o.AddComponent<SpiderWebCeilingEntity>().levelEntityId = LevelEntityId.SpiderWebCeiling;
             // A sheet of silk one unit wide: the ceiling's scale is its width.
             Body(o, "Web Ceiling", PrimitiveShape.Disc, new Vector3(1f, 1f, 1f), WebColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchFishingNet, o =>
-        {
-            EntityLookParts.Entity<BossSpiderWitchFishingNet>(o, LevelEntityId.BossSpiderWitchFishingNet, Net);
-            Body(o, "Fishing Net", PrimitiveShape.Disc, new Vector3(1.4f, 1f, 1.4f), WebColor);
-        });
-        SkyBomb<BossSpiderWitchSkyBomb>(resources, LevelEntityId.BossSpiderWitchSkyBomb, PlainBomb, BombColor, 0.8f);
-        SkyBomb<BossSpiderWitchMediumSkyBomb>(resources, LevelEntityId.BossSpiderWitchMediumSkyBomb, MediumBomb, RockColor, 1.2f);
-        SkyBomb<BossSpiderWitchSmallSkyBomb>(resources, LevelEntityId.BossSpiderWitchSmallSkyBomb, EnemyEntityLooks.SkyBomb, RockColor, 0.6f);
-        SkyBomb<BossSpiderWitchLargeSkyBomb>(resources, LevelEntityId.BossSpiderWitchLargeSkyBomb, EnemyEntityLooks.SkyBomb, RockColor, 1.8f);
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchDelayBomb, o =>
-        {
-            EntityLookParts.Entity<BossSpiderWitchDelayBomb>(o, LevelEntityId.BossSpiderWitchDelayBomb, DelayBomb);
-            // Flat and off-centre, so that its spin shows.
-            Body(o, "Delay Bomb", PrimitiveShape.Box, new Vector3(1.2f, 0.3f, 0.5f), BombColor);
-        });
-        LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.BossSpiderWitchWebTrap, o =>
-        {
-            var web = EntityLookParts.Entity<BossSpiderWitchWebTrap>(o, LevelEntityId.BossSpiderWitchWebTrap, WitchWeb);
-            Web(o, web.hitRadius);
-        });
-    }
+        }),
+        EntityTemplate.Entity<BossSpiderWitchFishingNet>(LevelEntityId.BossSpiderWitchFishingNet, Net,
+            (o, _) => Body(o, "Fishing Net", PrimitiveShape.Disc, new Vector3(1.4f, 1f, 1.4f), WebColor)),
+        SkyBomb<BossSpiderWitchSkyBomb>(LevelEntityId.BossSpiderWitchSkyBomb, PlainBomb, BombColor, 0.8f),
+        SkyBomb<BossSpiderWitchMediumSkyBomb>(LevelEntityId.BossSpiderWitchMediumSkyBomb, MediumBomb, RockColor, 1.2f),
+        SkyBomb<BossSpiderWitchSmallSkyBomb>(LevelEntityId.BossSpiderWitchSmallSkyBomb, EnemyEntityLooks.SkyBomb, RockColor, 0.6f),
+        SkyBomb<BossSpiderWitchLargeSkyBomb>(LevelEntityId.BossSpiderWitchLargeSkyBomb, EnemyEntityLooks.SkyBomb, RockColor, 1.8f),
+        // Flat and off-centre, so that its spin shows.
+        EntityTemplate.Entity<BossSpiderWitchDelayBomb>(LevelEntityId.BossSpiderWitchDelayBomb, DelayBomb,
+            (o, _) => Body(o, "Delay Bomb", PrimitiveShape.Box, new Vector3(1.2f, 0.3f, 0.5f), BombColor)),
+        EntityTemplate.Entity<BossSpiderWitchWebTrap>(LevelEntityId.BossSpiderWitchWebTrap, WitchWeb, (o, web) => Web(o, web.hitRadius)),
+    ];
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests)
-    {
-        ArgumentNullException.ThrowIfNull(manifests);
-        manifests[LevelEntityId.BossSpiderQueenWebTrap] = EnemyEntityLooks.Configured<BossSpiderQueenWebTrap>(QueenWeb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderQueenShockWave] = EnemyEntityLooks.Configured<ScaleTransformShockwave>(EnemyEntityLooks.Shockwave).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderQueenPoisonProjectile] = EnemyEntityLooks.Configured<CustomizableProjectile>(Poison).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.SpiderWebCeiling] = new SpiderWebCeilingEntity().GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchFishingNet] = EnemyEntityLooks.Configured<BossSpiderWitchFishingNet>(Net).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchSkyBomb] = EnemyEntityLooks.Configured<BossSpiderWitchSkyBomb>(PlainBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchMediumSkyBomb] = EnemyEntityLooks.Configured<BossSpiderWitchMediumSkyBomb>(MediumBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchSmallSkyBomb] = EnemyEntityLooks.Configured<BossSpiderWitchSmallSkyBomb>(EnemyEntityLooks.SkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchLargeSkyBomb] = EnemyEntityLooks.Configured<BossSpiderWitchLargeSkyBomb>(EnemyEntityLooks.SkyBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchDelayBomb] = EnemyEntityLooks.Configured<BossSpiderWitchDelayBomb>(DelayBomb).GetDependentResourcesAssetMetadata();
-        manifests[LevelEntityId.BossSpiderWitchWebTrap] = EnemyEntityLooks.Configured<BossSpiderWitchWebTrap>(WitchWeb).GetDependentResourcesAssetMetadata();
-        return manifests;
-    }
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
 
     // Lies ten seconds; closes a second after the hero comes near and holds it two seconds.
     internal static void QueenWeb(BossSpiderQueenWebTrap web)
@@ -150,12 +112,8 @@ public static class SpiderBossEntityLooks
         web.chargeDuration = 1f;
     }
 
-    static void SkyBomb<T>(ResourceSystem resources, LevelEntityId id, Action<T> configure, Color color, float size) where T : CustomizableSkyBomb, new() =>
-        LevelEntityLooks.RegisterIfFree(resources, id, o =>
-        {
-            EntityLookParts.Entity<T>(o, id, configure);
-            Body(o, id.ToString(), PrimitiveShape.Sphere, new Vector3(size), color);
-        });
+    static EntityTemplate SkyBomb<T>(LevelEntityId id, Action<T> configure, Color color, float size) where T : CustomizableSkyBomb, new() =>
+        EntityTemplate.Entity<T>(id, configure, (o, _) => Body(o, id.ToString(), PrimitiveShape.Sphere, new Vector3(size), color));
 
     // A flat disc of silk as wide as the web's reach.
     static void Web(SceneObject o, float radius) =>

@@ -104,9 +104,7 @@ public static class SwordsmenBossEntityLooks
 
     static void ShockwaveBomb(ExplodeShockwaveDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossRaijinDelayThunderCharge;
-        bomb.explodeEffectId = VisualEffectId.BossRaijinDelayThunder;
-        bomb.growAttackIndicator = true;
+        EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossRaijinDelayThunderCharge, VisualEffectId.BossRaijinDelayThunder);
         bomb.shockwaveScaleSpeed = 5f;
     }
 

@@ -31,7 +31,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "itemUniqueId must be a text of 1 to 64 characters");
         if (liveOps.Seasons.Current(SeasonKind.Pvp, call.NowUtc) is not { } season) return Refuse(call, "NotOnOffer", NotOnOffer, "no ladder season runs");
-        if (Offer(season.Meta, id) is not { } offer) return Refuse(call, "NotOnOffer", NotOnOffer, $"the ladder shop has no offer {Printable(id)}");
+        if (Offer(season.Meta, id) is not { } offer) return Refuse(call, "NotOnOffer", NotOnOffer, $"the ladder shop has no offer {ServiceLog.Printable(id)}");
 
         // The record is brought to the running season first, as the ladder's sync does.
         var sync = new SyncContext(state, liveOps, log, call.FunctionName);
@@ -117,6 +117,4 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         log.Write($"Account {call.AccountId}: ladder shop purchase refused: {why}");
         return ServiceRefusal.Json(word, code);
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -28,7 +28,7 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
             return ClaimValues.Refuse(log, call, Claim, "Expired", ClaimValues.Expired, "no festival runs");
         if (season.Meta.ValueKind != JsonValueKind.Object || !season.Meta.TryGetProperty("Achievements", out var achievements)
             || achievements.ValueKind != JsonValueKind.Object || !achievements.TryGetProperty(id, out var achievement) || achievement.ValueKind != JsonValueKind.Object)
-            return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, $"festival {season.Id} has no achievement {Printable(id)}");
+            return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, $"festival {season.Id} has no achievement {ServiceLog.Printable(id)}");
 
         var required = ClaimValues.Rewards(achievement, "RequiredItems");
         foreach (var (itemId, amount) in required)
@@ -51,6 +51,4 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
         log.Write($"Account {call.AccountId} claimed festival achievement {id} of {season.Id} ({count + 1} of {most})");
         return ClaimAnswer.WithSection(grants, "FESTIVAL", sync, SyncSections.FestivalRecord);
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -23,7 +23,7 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
         if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
         if (messages.Find(id) is not { } message || call.NowUtc < message.StartUtc)
-            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {Printable(id)} is shown");
+            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {ServiceLog.Printable(id)} is shown");
         if (call.NowUtc >= message.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
         if (!store.TryAddMessageClaim(call.AccountId, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
 
@@ -38,6 +38,4 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
         log.Write($"Account {call.AccountId}: special login message claim refused: {why}");
         return ServiceRefusal.Json(word, code);
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -35,7 +35,7 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
             return Granted(call, state, id, RewardsOf(message, id));
         }
         if (calendar.FindMail(id) is not { } shared || call.NowUtc < shared.StartUtc)
-            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {Printable(id)} is in the mail");
+            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {ServiceLog.Printable(id)} is in the mail");
         if (call.NowUtc >= shared.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
         if (!store.TryAddRewardClaim(call.AccountId, ClaimKind, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
         return Granted(call, state, id, shared.Rewards);
@@ -72,6 +72,4 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
         log.Write($"Account {call.AccountId}: mail claim refused: {why}");
         return ServiceRefusal.Json(word, code);
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -43,7 +43,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         // A chapter opens once its level is passed: the player's furthest normal level lies beyond it.
         if (Long(state.Record(PlayerStateRecords.Core)["NCL"]) <= levelOrder) return Refuse(call, "NotRaidable", NotRaidable, $"level {levelOrder} is not passed");
         if (Text(chapter["CID"]).Length > 0) return Refuse(call, "NotRaidable", NotRaidable, $"chapter {levelOrder} is raided already");
-        if (state.Heroes.FirstOrDefault(h => h.HeroId == heroId) is not { } hero) return Refuse(call, "NotRaidable", NotRaidable, $"the player owns no hero {Printable(heroId)}");
+        if (state.Heroes.FirstOrDefault(h => h.HeroId == heroId) is not { } hero) return Refuse(call, "NotRaidable", NotRaidable, $"the player owns no hero {ServiceLog.Printable(heroId)}");
         var away = raids["CharacterIdsRaidInProgress"]!.AsArray();
         if (away.Any(id => Text(id) == heroId)) return Refuse(call, "NotRaidable", NotRaidable, $"hero {heroId} is away already");
 
@@ -142,6 +142,4 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
     }
 
     static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -62,6 +62,4 @@ internal static class ProductPurchase
         log.Write($"Account {call.AccountId}: {what} refused: {why}");
         return ServiceRefusal.Json(word, code);
     }
-
-    public static string Printable(string? text) => text is null ? "" : text.Length <= 32 ? text : text[..32] + "...";
 }

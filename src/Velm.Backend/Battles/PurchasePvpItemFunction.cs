@@ -112,9 +112,5 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
             ? (int)Math.Clamp(number, 0, int.MaxValue)
             : 0;
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: ladder shop purchase refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "ladder shop purchase", word, code, why);
 }

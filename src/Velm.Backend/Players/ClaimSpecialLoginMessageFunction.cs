@@ -33,9 +33,5 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
         return grants.Answer();
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: special login message claim refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "special login message claim", word, code, why);
 }

@@ -67,9 +67,5 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
         return rewards;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: mail claim refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "mail claim", word, code, why);
 }

@@ -209,11 +209,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         });
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     static int Int(JsonNode? node) =>
         node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)

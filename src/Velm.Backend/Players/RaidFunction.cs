@@ -126,11 +126,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         return raids;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     // A number as stored (read from text) or as set in this call (an int or a long node).
     static long Long(JsonNode? node)

@@ -58,9 +58,5 @@ internal sealed class ReferralFunction(ServiceLog log) : IServiceFunction
         });
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: referral refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "referral", word, code, why);
 }

@@ -16,13 +16,11 @@ namespace Velm.Backend.Claims;
 internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleContent battles, ServiceLog log) : IServiceFunction
 {
     const string Claim = "festival claim";
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "achievementId");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "achievementId") is not { } id)
             return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, "\"achievementId\" must be a text of 1 to 64 characters");
         if (battles.LiveOps.Seasons.Current(SeasonKind.Festival, call.NowUtc) is not { } season)
             return ClaimValues.Refuse(log, call, Claim, "Expired", ClaimValues.Expired, "no festival runs");

@@ -14,13 +14,11 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
 {
     public const int InvalidMessage = 16;
     public const int Expired = 7;
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } id)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
         if (messages.Find(id) is not { } message || call.NowUtc < message.StartUtc)
             return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {ServiceLog.Printable(id)} is shown");

@@ -16,13 +16,11 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
     public const int InvalidMessage = 16;
     public const int Expired = 7;
     public const string ClaimKind = "mail";
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } id)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
 
         var mail = state.Record(PlayerStateRecords.MailState);

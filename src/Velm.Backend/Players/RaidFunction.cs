@@ -20,7 +20,6 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
 
     public const int NotRaidable = 3;
     public const int NoTicket = 2;
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
@@ -37,8 +36,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
 
     string Start(ServiceCall call, PlayerState state, JsonObject raids, JsonObject chapter, int levelOrder)
     {
-        var heroId = ServiceJson.StringProperty(call.Argument, "characterId");
-        if (string.IsNullOrEmpty(heroId) || heroId.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "characterId") is not { } heroId)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "characterId must be a text of 1 to 64 characters");
         // A chapter opens once its level is passed: the player's furthest normal level lies beyond it.
         if (Long(state.Record(PlayerStateRecords.Core)["NCL"]) <= levelOrder) return Refuse(call, "NotRaidable", NotRaidable, $"level {levelOrder} is not passed");

@@ -13,13 +13,11 @@ namespace Velm.Backend.Players;
 /// </summary>
 internal sealed class ReferralFunction(ServiceLog log) : IServiceFunction
 {
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var referrerId = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(referrerId) || referrerId.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } referrerId)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the referrer's id must be a text of 1 to 64 characters");
         if (referrerId == call.AccountId) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "a player cannot refer itself");
         if (store.FindPlayer(referrerId) is null)

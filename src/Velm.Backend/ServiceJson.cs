@@ -33,4 +33,7 @@ internal static class ServiceJson
 
     public static string? StringProperty(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>An id the caller sends: a text of 1 to 64 characters; none when it is absent, no text, empty or longer.</summary>
+    public static string? IdProperty(JsonElement element, string name) => StringProperty(element, name) is { Length: > 0 and <= 64 } id ? id : null;
 }

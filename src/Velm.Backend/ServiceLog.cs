@@ -11,4 +11,7 @@ public sealed class ServiceLog
     public ServiceLog(Action<string>? sink = null) => _sink = sink ?? (static line => Console.Error.WriteLine(line));
 
     public void Write(string line) => _sink(line);
+
+    /// <summary>A text the caller sent, as a log line shows it: cut to 32 characters and marked "..." when longer; none shows as "".</summary>
+    public static string Printable(string? text) => text is null ? "" : text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -30,6 +30,13 @@ public static class ServiceRefusal
             && root.TryGetProperty("code", out var code) && code.ValueKind == JsonValueKind.Number;
     }
 
+    /// <summary>Logs why <paramref name="what"/> was refused for the call's account, then gives the refusal of <paramref name="word"/> and <paramref name="code"/>.</summary>
+    public static string Logged(ServiceLog log, ServiceCall call, string what, string word, int code, string why)
+    {
+        log.Write($"Account {call.AccountId}: {what} refused: {why}");
+        return Json(word, code);
+    }
+
     public static string Json(string word, int code)
     {
         var buffer = new ArrayBufferWriter<byte>(64);

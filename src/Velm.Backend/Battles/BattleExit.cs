@@ -88,13 +88,13 @@ internal sealed record BattleExit
         }
         if (!IsName<LevelType>(levelTypeName) || !Enum.TryParse<LevelType>(levelTypeName, out var levelType) || levelType == LevelType.None)
         {
-            problem = "LT '" + Printable(levelTypeName) + "' is no level type";
+            problem = "LT '" + ServiceLog.Printable(levelTypeName) + "' is no level type";
             return null;
         }
         // The hero names a key of the mode records: only a hero of the game may.
         if (result.CharacterId.Length > 0 && !IsName<CharacterId>(result.CharacterId))
         {
-            notes.Add("CID '" + Printable(result.CharacterId) + "' is no hero; the exit names none");
+            notes.Add("CID '" + ServiceLog.Printable(result.CharacterId) + "' is no hero; the exit names none");
             result = result with { CharacterId = "" };
         }
         // An infinite battle time arrives as the smallest integer.
@@ -129,8 +129,6 @@ internal sealed record BattleExit
     // Names only: a number or a list of flags in the text would parse to any value.
     static bool IsName<T>(string text) where T : struct, Enum =>
         text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && !text.Contains(',') && Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value);
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 
     /// <summary>Reads keys by their JSON type; the first key missing or of another type is the exit's problem.</summary>
     sealed class Reader(JsonElement exit)

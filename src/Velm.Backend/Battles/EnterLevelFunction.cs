@@ -42,7 +42,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         if (levelId is null || typeName is null || eventId is null || levelId.Length > MaxIdLength || eventId.Length > MaxIdLength)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "lid, lt and eid must be texts of at most 64 characters");
         if (!content.TryGetLevel(levelId, out var level) || level.LevelType.ToString() != typeName || level.LevelType == LevelType.None)
-            return Refuse(call, "LevelNotFound", LevelClosed, $"no level '{Printable(levelId)}' of type '{Printable(typeName)}' in the tables");
+            return Refuse(call, "LevelNotFound", LevelClosed, $"no level '{ServiceLog.Printable(levelId)}' of type '{ServiceLog.Printable(typeName)}' in the tables");
         state.Report(null, call.AppVersion);
 
         var cost = new List<(string ItemId, long Amount)>();
@@ -121,7 +121,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
     {
         var season = content.LiveOps.Seasons.Current(SeasonKind.EventLevels, call.NowUtc);
         if (season is not { Meta.ValueKind: JsonValueKind.Object } || !season.Meta.TryGetProperty(eventId, out var meta) || meta.ValueKind != JsonValueKind.Object)
-            return Refuse(call, "NotRunning", NotRunning, $"no event '{Printable(eventId)}' runs");
+            return Refuse(call, "NotRunning", NotRunning, $"no event '{ServiceLog.Printable(eventId)}' runs");
         if (Text(meta, "LevelId") != level.LevelId) return Refuse(call, "LevelNotFound", LevelClosed, $"event {eventId} is not of level {level.LevelId}");
         var weekday = (int)DateTimeOffset.FromUnixTimeSeconds(state.Day * 86400).DayOfWeek;
         if (!Flag(meta, "IsActive") || !Days(meta).Contains(weekday)) return Refuse(call, "NotRunning", NotRunning, $"event {eventId} is closed today");
@@ -179,11 +179,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         return null;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     static int Number(JsonElement meta, string key) =>
         meta.ValueKind == JsonValueKind.Object && meta.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? Math.Max(0, number) : 0;
@@ -207,6 +203,4 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         if (value.TryGetValue(out int number)) return number;
         return value.TryGetValue(out long wide) ? (int)Math.Clamp(wide, int.MinValue, int.MaxValue) : 0;
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

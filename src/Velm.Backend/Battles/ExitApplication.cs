@@ -162,7 +162,7 @@ internal sealed class ExitApplication
             {
                 if (!_content.ItemIds.Contains(itemId) || itemId == nameof(ItemId.None))
                 {
-                    notes.Add($"item '{Printable(itemId)}' is not in the tables; skipped");
+                    notes.Add($"item '{ServiceLog.Printable(itemId)}' is not in the tables; skipped");
                     continue;
                 }
                 if (claimed <= 0)
@@ -188,7 +188,7 @@ internal sealed class ExitApplication
         {
             if (!_content.EquipmentIds.Contains(equipmentId))
             {
-                notes.Add($"equipment '{Printable(equipmentId)}' is not in the tables; skipped");
+                notes.Add($"equipment '{ServiceLog.Printable(equipmentId)}' is not in the tables; skipped");
                 continue;
             }
             if (grants.Gear.Count >= pieces)
@@ -413,8 +413,6 @@ internal sealed class ExitApplication
         if (value.TryGetValue(out int small)) return small;
         return value.TryGetValue(out double real) && double.IsFinite(real) ? (long)Math.Clamp(real, long.MinValue, long.MaxValue) : 0;
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 
     sealed class Grants
     {

@@ -17,10 +17,7 @@ internal sealed class ExitLevelFunction(BattleContent content, ServiceLog log) :
         if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.Core, PlayerStateRecords.Event]) is { } unreadable) return unreadable;
         var notes = new List<string>();
         if (BattleExit.TryRead(call.Argument, content.Rules, notes, out var problem) is not { } exit)
-        {
-            log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {problem}");
-            return ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
-        }
+            return ServiceRefusal.Logged(log, call, call.FunctionName, "InvalidArguments", ServiceRefusal.InvalidArguments, problem);
         var sync = new SyncContext(state, content.LiveOps, log, call.FunctionName);
         if (new ExitApplication(content, log).Apply(state, exit, call, store, sync, notes, out var answer) == ExitApplication.Outcome.Refused)
             return ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);

@@ -56,9 +56,5 @@ internal sealed class ExitLevelOfflineSyncFunction(BattleContent content, Servic
         return answer;
     }
 
-    string Refuse(ServiceCall call, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
-    }
+    string Refuse(ServiceCall call, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, "InvalidArguments", ServiceRefusal.InvalidArguments, why);
 }

@@ -21,17 +21,15 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
 {
     public const int NotOnOffer = 4;
     public const int NotEnoughCoins = 2;
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.Pvp]) is { } unreadable) return unreadable;
-        var id = ServiceJson.StringProperty(call.Argument, "itemUniqueId");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "itemUniqueId") is not { } id)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "itemUniqueId must be a text of 1 to 64 characters");
         if (liveOps.Seasons.Current(SeasonKind.Pvp, call.NowUtc) is not { } season) return Refuse(call, "NotOnOffer", NotOnOffer, "no ladder season runs");
-        if (Offer(season.Meta, id) is not { } offer) return Refuse(call, "NotOnOffer", NotOnOffer, $"the ladder shop has no offer {Printable(id)}");
+        if (Offer(season.Meta, id) is not { } offer) return Refuse(call, "NotOnOffer", NotOnOffer, $"the ladder shop has no offer {ServiceLog.Printable(id)}");
 
         // The record is brought to the running season first, as the ladder's sync does.
         var sync = new SyncContext(state, liveOps, log, call.FunctionName);
@@ -112,11 +110,5 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
             ? (int)Math.Clamp(number, 0, int.MaxValue)
             : 0;
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: ladder shop purchase refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "ladder shop purchase", word, code, why);
 }

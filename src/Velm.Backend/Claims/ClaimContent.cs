@@ -57,44 +57,36 @@ public sealed class ClaimContent
     {
         using var check = new ServerRewardCheck(database);
         var ads = ReadAds(folder, check, log);
-        var path = Path.Combine(folder, IdleFile);
-        if (!File.Exists(path))
+        return RulesFile.LoadContent(folder, IdleFile, new ClaimContent { AdRewards = ads ?? Default.AdRewards }, "the idle rewards use their defaults", log,
+            root => ReadIdle(root, check, ads),
+            static e => e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException);
+    }
+
+    static ClaimContent ReadIdle(JsonElement root, ServerRewardCheck check, Dictionary<string, IReadOnlyList<IReadOnlyList<KeyValuePair<string, int>>>>? ads)
+    {
+        var rates = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var rate in root.GetProperty("perPeakLevelHour").EnumerateObject())
         {
-            log.Write($"Server content {path} is missing: the idle rewards use their defaults");
-            return new ClaimContent { AdRewards = ads ?? Default.AdRewards };
+            var amount = rate.Value.GetInt32();
+            if (check.Problem(rate.Name, amount) is { } problem) throw new FormatException(problem);
+            rates[rate.Name] = amount;
         }
-        try
+        var allowance = root.GetProperty("extraAdAllowance").GetString() ?? "";
+        if (!AdAllowances.Contains(allowance)) throw new FormatException($"extraAdAllowance {allowance} is none of {string.Join(", ", AdAllowances)}");
+        var content = new ClaimContent
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            var rates = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var rate in root.GetProperty("perPeakLevelHour").EnumerateObject())
-            {
-                var amount = rate.Value.GetInt32();
-                if (check.Problem(rate.Name, amount) is { } problem) throw new FormatException(problem);
-                rates[rate.Name] = amount;
-            }
-            var allowance = root.GetProperty("extraAdAllowance").GetString() ?? "";
-            if (!AdAllowances.Contains(allowance)) throw new FormatException($"extraAdAllowance {allowance} is none of {string.Join(", ", AdAllowances)}");
-            var content = new ClaimContent
-            {
-                IdlePerPeakLevelHour = rates,
-                BattlePassPremiumPercent = Positive(root, "battlePassPremiumPercent"),
-                IdleMinimumSeconds = Positive(root, "minimumSeconds"),
-                IdleCapSeconds = Positive(root, "capSeconds"),
-                ExtraMinimumSeconds = Positive(root, "extraMinimumSeconds"),
-                ExtraSeconds = Positive(root, "extraSeconds"),
-                ExtraGems = Positive(root, "extraGems"),
-                ExtraAdAllowance = allowance,
-                AdRewards = ads ?? Default.AdRewards,
-            };
-            if (content.IdleCapSeconds < content.IdleMinimumSeconds) throw new FormatException("capSeconds must be at least minimumSeconds");
-            return content;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
-        {
-            throw new LiveOpsContentException(path, 0, e.Message);
-        }
+            IdlePerPeakLevelHour = rates,
+            BattlePassPremiumPercent = Positive(root, "battlePassPremiumPercent"),
+            IdleMinimumSeconds = Positive(root, "minimumSeconds"),
+            IdleCapSeconds = Positive(root, "capSeconds"),
+            ExtraMinimumSeconds = Positive(root, "extraMinimumSeconds"),
+            ExtraSeconds = Positive(root, "extraSeconds"),
+            ExtraGems = Positive(root, "extraGems"),
+            ExtraAdAllowance = allowance,
+            AdRewards = ads ?? Default.AdRewards,
+        };
+        if (content.IdleCapSeconds < content.IdleMinimumSeconds) throw new FormatException("capSeconds must be at least minimumSeconds");
+        return content;
     }
 
     /// <summary>The event record's daily ad allowances.</summary>

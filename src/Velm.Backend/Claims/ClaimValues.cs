@@ -81,9 +81,5 @@ internal static class ClaimValues
         section(sync, writer);
     }
 
-    public static string Refuse(ServiceLog log, ServiceCall call, string claim, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {claim} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    public static string Refuse(ServiceLog log, ServiceCall call, string claim, string word, int code, string why) => ServiceRefusal.Logged(log, call, claim, word, code, why);
 }

@@ -16,19 +16,17 @@ namespace Velm.Backend.Claims;
 internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleContent battles, ServiceLog log) : IServiceFunction
 {
     const string Claim = "festival claim";
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "achievementId");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "achievementId") is not { } id)
             return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, "\"achievementId\" must be a text of 1 to 64 characters");
         if (battles.LiveOps.Seasons.Current(SeasonKind.Festival, call.NowUtc) is not { } season)
             return ClaimValues.Refuse(log, call, Claim, "Expired", ClaimValues.Expired, "no festival runs");
         if (season.Meta.ValueKind != JsonValueKind.Object || !season.Meta.TryGetProperty("Achievements", out var achievements)
             || achievements.ValueKind != JsonValueKind.Object || !achievements.TryGetProperty(id, out var achievement) || achievement.ValueKind != JsonValueKind.Object)
-            return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, $"festival {season.Id} has no achievement {Printable(id)}");
+            return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, $"festival {season.Id} has no achievement {ServiceLog.Printable(id)}");
 
         var required = ClaimValues.Rewards(achievement, "RequiredItems");
         foreach (var (itemId, amount) in required)
@@ -51,6 +49,4 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
         log.Write($"Account {call.AccountId} claimed festival achievement {id} of {season.Id} ({count + 1} of {most})");
         return ClaimAnswer.WithSection(grants, "FESTIVAL", sync, SyncSections.FestivalRecord);
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

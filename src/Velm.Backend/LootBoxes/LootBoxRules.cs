@@ -28,31 +28,20 @@ public sealed class LootBoxRules
     public static LootBoxRules Default { get; } = new();
 
     /// <summary>The rules of the folder's file; the defaults where it is missing (logged when it cannot be read or says something unusable).</summary>
-    public static LootBoxRules Load(string serverContentFolder, ServiceLog log)
+    public static LootBoxRules Load(string serverContentFolder, ServiceLog log) =>
+        RulesFile.Load(serverContentFolder, FileName, Default, "loot-box", log, Read,
+            static e => e is JsonException or InvalidOperationException or FormatException or ArgumentException);
+
+    static LootBoxRules Read(JsonElement root) => new()
     {
-        var path = Path.Combine(serverContentFolder, FileName);
-        if (!File.Exists(path)) return Default;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            return new LootBoxRules
-            {
-                NormalOdds = Odds(root, "normalOdds") ?? Default.NormalOdds,
-                PremiumOdds = Odds(root, "premiumOdds") ?? Default.PremiumOdds,
-                PremiumPity = Int(root, "premiumPity", 1, 1000) ?? Default.PremiumPity,
-                WishPercent = Int(root, "wishPercent", 0, 100) ?? Default.WishPercent,
-                NeverDrawn = root.TryGetProperty("neverDrawn", out var never) && never.ValueKind == JsonValueKind.Array
-                    ? new HashSet<string>(never.EnumerateArray().Select(e => e.GetString() ?? ""), StringComparer.Ordinal)
-                    : Default.NeverDrawn,
-            };
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
-        {
-            log.Write($"{FileName} cannot be read ({e.Message}); the built-in loot-box rules apply");
-            return Default;
-        }
-    }
+        NormalOdds = Odds(root, "normalOdds") ?? Default.NormalOdds,
+        PremiumOdds = Odds(root, "premiumOdds") ?? Default.PremiumOdds,
+        PremiumPity = Int(root, "premiumPity", 1, 1000) ?? Default.PremiumPity,
+        WishPercent = Int(root, "wishPercent", 0, 100) ?? Default.WishPercent,
+        NeverDrawn = root.TryGetProperty("neverDrawn", out var never) && never.ValueKind == JsonValueKind.Array
+            ? new HashSet<string>(never.EnumerateArray().Select(e => e.GetString() ?? ""), StringComparer.Ordinal)
+            : Default.NeverDrawn,
+    };
 
     // Tier name to a weight above 0; a list with no weight, an unknown tier or a weight below 1 cannot be served.
     static IReadOnlyList<(ItemTier, int)>? Odds(JsonElement root, string key)

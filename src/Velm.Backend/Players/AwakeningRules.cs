@@ -24,34 +24,26 @@ public sealed class AwakeningRules
     public static AwakeningRules Default { get; } = new();
 
     /// <summary>The folder's rules; the defaults where the file is missing or says nothing (logged when it cannot be read).</summary>
-    public static AwakeningRules Load(string serverContentFolder, ServiceLog log)
+    public static AwakeningRules Load(string serverContentFolder, ServiceLog log) =>
+        RulesFile.Load(serverContentFolder, FileName, Default, "awakening", log, Read,
+            static e => e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException);
+
+    static AwakeningRules Read(JsonElement root)
     {
-        var path = Path.Combine(serverContentFolder, FileName);
-        if (!File.Exists(path)) return Default;
-        try
+        List<Mission>? missions = null;
+        if (root.TryGetProperty("missions", out var list) && list.ValueKind == JsonValueKind.Array)
+            missions = [.. list.EnumerateArray().Select(m => new Mission(m.GetProperty("type").GetInt32(), m.TryGetProperty("item", out var item) ? item.GetString() ?? "" : "",
+                m.GetProperty("target").GetInt64(), m.TryGetProperty("points", out var points) ? points.GetInt32() : 1))];
+        int Int(string key, int fallback) => root.TryGetProperty(key, out var value) && value.TryGetInt32(out var n) && n > 0 ? n : fallback;
+        return new AwakeningRules
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            List<Mission>? missions = null;
-            if (root.TryGetProperty("missions", out var list) && list.ValueKind == JsonValueKind.Array)
-                missions = [.. list.EnumerateArray().Select(m => new Mission(m.GetProperty("type").GetInt32(), m.TryGetProperty("item", out var item) ? item.GetString() ?? "" : "",
-                    m.GetProperty("target").GetInt64(), m.TryGetProperty("points", out var points) ? points.GetInt32() : 1))];
-            int Int(string key, int fallback) => root.TryGetProperty(key, out var value) && value.TryGetInt32(out var n) && n > 0 ? n : fallback;
-            return new AwakeningRules
-            {
-                Missions = missions is { Count: > 0 } ? missions : Default.Missions,
-                MissionsDealt = Int("missionsDealt", Default.MissionsDealt),
-                FreeRefreshSeconds = Int("freeRefreshSeconds", Default.FreeRefreshSeconds),
-                ForceRefreshGems = Int("forceRefreshGems", Default.ForceRefreshGems),
-                AdsPerDay = Int("adsPerDay", Default.AdsPerDay),
-                AdShortensSeconds = Int("adShortensSeconds", Default.AdShortensSeconds),
-                MaxAwakenLevel = Int("maxAwakenLevel", Default.MaxAwakenLevel),
-            };
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
-        {
-            log.Write($"{FileName} cannot be read ({e.Message}); the built-in awakening rules apply");
-            return Default;
-        }
+            Missions = missions is { Count: > 0 } ? missions : Default.Missions,
+            MissionsDealt = Int("missionsDealt", Default.MissionsDealt),
+            FreeRefreshSeconds = Int("freeRefreshSeconds", Default.FreeRefreshSeconds),
+            ForceRefreshGems = Int("forceRefreshGems", Default.ForceRefreshGems),
+            AdsPerDay = Int("adsPerDay", Default.AdsPerDay),
+            AdShortensSeconds = Int("adShortensSeconds", Default.AdShortensSeconds),
+            MaxAwakenLevel = Int("maxAwakenLevel", Default.MaxAwakenLevel),
+        };
     }
 }

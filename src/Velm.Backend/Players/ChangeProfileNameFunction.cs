@@ -73,11 +73,7 @@ internal sealed class ChangeProfileNameFunction(MenuRecordRules rules, ServiceLo
             && value.TryGetInt32(out number) && number != 0 && Enum.IsDefined(typeof(T), number);
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: profile rename refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "profile rename", word, code, why);
 
     static int Int(JsonNode? node) =>
         node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)

@@ -35,9 +35,5 @@ internal sealed class ClaimPromoCodeFunction(PlayerStateContent content, Claimab
         return grants.Answer();
     }
 
-    string Refuse(ServiceCall call, string word, string why)
-    {
-        log.Write($"Account {call.AccountId}: promo code refused: {why}");
-        return ServiceRefusal.Json(word, ServiceRefusal.InvalidArguments);
-    }
+    string Refuse(ServiceCall call, string word, string why) => ServiceRefusal.Logged(log, call, "promo code", word, ServiceRefusal.InvalidArguments, why);
 }

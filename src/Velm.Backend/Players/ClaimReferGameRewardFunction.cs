@@ -57,9 +57,5 @@ internal sealed class ClaimReferGameRewardFunction(PlayerStateContent content, L
         return steps;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: referral reward refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "referral reward", word, code, why);
 }

@@ -14,16 +14,14 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
 {
     public const int InvalidMessage = 16;
     public const int Expired = 7;
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } id)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
         if (messages.Find(id) is not { } message || call.NowUtc < message.StartUtc)
-            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {Printable(id)} is shown");
+            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {ServiceLog.Printable(id)} is shown");
         if (call.NowUtc >= message.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
         if (!store.TryAddMessageClaim(call.AccountId, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
 
@@ -33,11 +31,5 @@ internal sealed class ClaimSpecialLoginMessageFunction(PlayerStateContent conten
         return grants.Answer();
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: special login message claim refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "special login message claim", word, code, why);
 }

@@ -16,13 +16,11 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
     public const int InvalidMessage = 16;
     public const int Expired = 7;
     public const string ClaimKind = "mail";
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var id = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } id)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the message id must be a text of 1 to 64 characters");
 
         var mail = state.Record(PlayerStateRecords.MailState);
@@ -35,7 +33,7 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
             return Granted(call, state, id, RewardsOf(message, id));
         }
         if (calendar.FindMail(id) is not { } shared || call.NowUtc < shared.StartUtc)
-            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {Printable(id)} is in the mail");
+            return Refuse(call, "InvalidMessage", InvalidMessage, $"no message {ServiceLog.Printable(id)} is in the mail");
         if (call.NowUtc >= shared.EndUtc) return Refuse(call, "Expired", Expired, $"message {id} has expired");
         if (!store.TryAddRewardClaim(call.AccountId, ClaimKind, id, call.NowUtc)) return Refuse(call, "InvalidMessage", InvalidMessage, $"message {id} was claimed already");
         return Granted(call, state, id, shared.Rewards);
@@ -67,11 +65,5 @@ internal sealed class ClaimSystemMessageFunction(PlayerStateContent content, Cla
         return rewards;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: mail claim refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "mail claim", word, code, why);
 }

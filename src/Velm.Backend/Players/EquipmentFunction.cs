@@ -51,7 +51,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
         var pieces = new List<Piece>(ids.Count);
         foreach (var id in ids)
         {
-            if (!owned.TryGetValue(id, out var row)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"the player owns no piece '{Printable(id)}'");
+            if (!owned.TryGetValue(id, out var row)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"the player owns no piece '{ServiceLog.Printable(id)}'");
             if (!Enum.TryParse<ItemTier>(row.Tier, out var tier) || tier.ToString() != row.Tier || !content.EquipmentSlots.TryGetValue(row.EquipmentId, out var type))
                 return Refusals.Refuse(log, call, ServiceRefusal.Unknown, $"the piece {id} is stored as {row.EquipmentId} {row.Tier}, which the tables do not know");
             pieces.Add(new Piece(row, tier, type));
@@ -216,6 +216,4 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
         w.WriteNumber("C", Math.Min(int.MaxValue, count));
         w.WriteEndObject();
     }
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

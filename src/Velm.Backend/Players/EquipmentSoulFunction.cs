@@ -43,10 +43,10 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
     {
         var slotName = ServiceJson.StringProperty(call.Argument, "soulType");
         if (!ServerSideData.ServerRecordReader.TryParseName<EquipmentSlotPos>(slotName, out var slot) || slot == EquipmentSlotPos.None)
-            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(slotName)}' names no equipment slot");
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{ServiceLog.Printable(slotName)}' names no equipment slot");
         var tierName = ServiceJson.StringProperty(call.Argument, "tier");
         if (!ServerSideData.ServerRecordReader.TryParseName<ItemTier>(tierName, out var tier) || tier <= ItemTier.Common)
-            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(tierName)}' names no tier with a skill slot to change");
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{ServiceLog.Printable(tierName)}' names no tier with a skill slot to change");
         var souls = state.Record(PlayerStateRecords.EquipmentSouls);
         var soul = souls[slotName!] as JsonObject;
         var (_, soulTier) = Soul(soul);
@@ -138,7 +138,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
     {
         var slotName = ServiceJson.StringProperty(call.Argument, "soulType");
         if (!ServerSideData.ServerRecordReader.TryParseName<EquipmentSlotPos>(slotName, out var slot) || slot == EquipmentSlotPos.None)
-            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(slotName)}' names no equipment slot");
+            return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{ServiceLog.Printable(slotName)}' names no equipment slot");
         var souls = state.Record(PlayerStateRecords.EquipmentSouls);
         if (souls[slotName!] is not JsonObject soul) souls[slotName!] = soul = new JsonObject { ["Level"] = 0, ["Tier"] = nameof(ItemTier.Uncommon), ["ConfirmedSkills"] = new JsonObject() };
         var (level, tier) = Soul(soul);
@@ -192,7 +192,7 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         (ItemTier Tier, EquipmentType Type)? of = null;
         foreach (var (key, id) in content.SoulGems)
             if (id == gem) of = key;
-        if (of is not { } found) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{Printable(gem)}' is no soul gem");
+        if (of is not { } found) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"'{ServiceLog.Printable(gem)}' is no soul gem");
         if (!content.SoulGems.TryGetValue((found.Tier + 1, found.Type), out var made))
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"{gem} has no gem of the next tier");
         if (!state.TryChange(gem!, -GemsToCombine, call.CallKey))
@@ -209,16 +209,10 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         });
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     static int Int(JsonNode? node) =>
         node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
             ? (int)Math.Clamp(number, int.MinValue, int.MaxValue)
             : 0;
-
-    static string Printable(string? text) => text is null ? "" : text.Length <= 32 ? text : text[..32] + "...";
 }

@@ -48,30 +48,19 @@ public sealed class HeroEquipmentRules
     }
 
     /// <summary>The rules of the folder's file; the defaults where it is missing or says nothing (logged when it cannot be read).</summary>
-    public static HeroEquipmentRules Load(string serverContentFolder, ServiceLog log)
+    public static HeroEquipmentRules Load(string serverContentFolder, ServiceLog log) =>
+        RulesFile.Load(serverContentFolder, FileName, Default, "hero and equipment", log, Read,
+            static e => e is JsonException or InvalidOperationException or FormatException);
+
+    static HeroEquipmentRules Read(JsonElement root) => new()
     {
-        var path = Path.Combine(serverContentFolder, FileName);
-        if (!File.Exists(path)) return Default;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            return new HeroEquipmentRules
-            {
-                AscensionSkillShardPrices = Ints(root, "ascensionSkillShardPrices") ?? Default.AscensionSkillShardPrices,
-                DragonSoulSlotLevels = Ints(root, "dragonSoulSlotLevels") ?? Default.DragonSoulSlotLevels,
-                DragonSoulSkills = Texts(root, "dragonSoulSkills") ?? Default.DragonSoulSkills,
-                DragonSoulItemsPerLevel = Int(root, "dragonSoulItemsPerLevel") ?? Default.DragonSoulItemsPerLevel,
-                DragonSoulRerollMoneyPerLevel = Int(root, "dragonSoulRerollMoneyPerLevel") ?? Default.DragonSoulRerollMoneyPerLevel,
-                MassDismantleLimit = Int(root, "massDismantleLimit") ?? Default.MassDismantleLimit,
-            };
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            log.Write($"{FileName} cannot be read ({e.Message}); the built-in hero and equipment rules apply");
-            return Default;
-        }
-    }
+        AscensionSkillShardPrices = Ints(root, "ascensionSkillShardPrices") ?? Default.AscensionSkillShardPrices,
+        DragonSoulSlotLevels = Ints(root, "dragonSoulSlotLevels") ?? Default.DragonSoulSlotLevels,
+        DragonSoulSkills = Texts(root, "dragonSoulSkills") ?? Default.DragonSoulSkills,
+        DragonSoulItemsPerLevel = Int(root, "dragonSoulItemsPerLevel") ?? Default.DragonSoulItemsPerLevel,
+        DragonSoulRerollMoneyPerLevel = Int(root, "dragonSoulRerollMoneyPerLevel") ?? Default.DragonSoulRerollMoneyPerLevel,
+        MassDismantleLimit = Int(root, "massDismantleLimit") ?? Default.MassDismantleLimit,
+    };
 
     static int? Int(JsonElement root, string key) => root.TryGetProperty(key, out var value) && value.TryGetInt32(out var n) && n > 0 ? n : null;
 

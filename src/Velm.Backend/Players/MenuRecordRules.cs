@@ -57,39 +57,28 @@ public sealed class MenuRecordRules
 
     /// <summary>The rules of the folder's file; a missing file is logged and gives the defaults.</summary>
     /// <exception cref="LiveOpsContentException">The file cannot be read: the service does not start on a guess.</exception>
-    public static MenuRecordRules Load(string serverContentFolder, ServiceLog log)
+    public static MenuRecordRules Load(string serverContentFolder, ServiceLog log) =>
+        RulesFile.LoadContent(serverContentFolder, FileName, Default, "the menu records use their defaults", log, Read,
+            static e => e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException);
+
+    static MenuRecordRules Read(JsonElement root)
     {
-        var path = Path.Combine(serverContentFolder, FileName);
-        if (!File.Exists(path))
+        var gems = root.GetProperty("profileRenameGems").GetInt32();
+        if (gems < 0) throw new FormatException("profileRenameGems must be at least 0");
+        var rankRewards = root.TryGetProperty("profileRankRewards", out var tiers) ? RankRewardTiers(tiers) : Default.ProfileRankRewards;
+        if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems, ProfileRankRewards = rankRewards };
+        var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var reward in raids.GetProperty("rewardsPerChapter").EnumerateObject())
+            rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"raid reward {reward.Name} must be at least 1");
+        return new MenuRecordRules
         {
-            log.Write($"Server content {path} is missing: the menu records use their defaults");
-            return Default;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            var gems = root.GetProperty("profileRenameGems").GetInt32();
-            if (gems < 0) throw new FormatException("profileRenameGems must be at least 0");
-            var rankRewards = root.TryGetProperty("profileRankRewards", out var tiers) ? RankRewardTiers(tiers) : Default.ProfileRankRewards;
-            if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems, ProfileRankRewards = rankRewards };
-            var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var reward in raids.GetProperty("rewardsPerChapter").EnumerateObject())
-                rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"raid reward {reward.Name} must be at least 1");
-            return new MenuRecordRules
-            {
-                ProfileRenameGems = gems,
-                RaidChapters = Positive(raids, "chapters"),
-                RaidBaseSeconds = Positive(raids, "baseSeconds"),
-                RaidSecondsPerChapter = raids.GetProperty("secondsPerChapter").GetInt32() is var step and >= 0 ? step : throw new FormatException("secondsPerChapter must be at least 0"),
-                RaidRewardsPerChapter = rewards,
-                ProfileRankRewards = rankRewards,
-            };
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException)
-        {
-            throw new LiveOpsContentException(path, 0, e.Message);
-        }
+            ProfileRenameGems = gems,
+            RaidChapters = Positive(raids, "chapters"),
+            RaidBaseSeconds = Positive(raids, "baseSeconds"),
+            RaidSecondsPerChapter = raids.GetProperty("secondsPerChapter").GetInt32() is var step and >= 0 ? step : throw new FormatException("secondsPerChapter must be at least 0"),
+            RaidRewardsPerChapter = rewards,
+            ProfileRankRewards = rankRewards,
+        };
     }
 
     // Tiers best first, their ranks rising, each with at least one reward.

@@ -20,7 +20,6 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
 
     public const int NotRaidable = 3;
     public const int NoTicket = 2;
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
@@ -37,13 +36,12 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
 
     string Start(ServiceCall call, PlayerState state, JsonObject raids, JsonObject chapter, int levelOrder)
     {
-        var heroId = ServiceJson.StringProperty(call.Argument, "characterId");
-        if (string.IsNullOrEmpty(heroId) || heroId.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "characterId") is not { } heroId)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "characterId must be a text of 1 to 64 characters");
         // A chapter opens once its level is passed: the player's furthest normal level lies beyond it.
         if (Long(state.Record(PlayerStateRecords.Core)["NCL"]) <= levelOrder) return Refuse(call, "NotRaidable", NotRaidable, $"level {levelOrder} is not passed");
         if (Text(chapter["CID"]).Length > 0) return Refuse(call, "NotRaidable", NotRaidable, $"chapter {levelOrder} is raided already");
-        if (state.Heroes.FirstOrDefault(h => h.HeroId == heroId) is not { } hero) return Refuse(call, "NotRaidable", NotRaidable, $"the player owns no hero {Printable(heroId)}");
+        if (state.Heroes.FirstOrDefault(h => h.HeroId == heroId) is not { } hero) return Refuse(call, "NotRaidable", NotRaidable, $"the player owns no hero {ServiceLog.Printable(heroId)}");
         var away = raids["CharacterIdsRaidInProgress"]!.AsArray();
         if (away.Any(id => Text(id) == heroId)) return Refuse(call, "NotRaidable", NotRaidable, $"hero {heroId} is away already");
 
@@ -126,11 +124,7 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
         return raids;
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     // A number as stored (read from text) or as set in this call (an int or a long node).
     static long Long(JsonNode? node)
@@ -142,6 +136,4 @@ internal sealed class RaidFunction(RaidFunction.Kind kind, PlayerStateContent co
     }
 
     static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
-
-    static string Printable(string text) => text.Length <= 32 ? text : text[..32] + "...";
 }

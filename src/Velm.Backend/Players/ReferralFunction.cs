@@ -13,13 +13,11 @@ namespace Velm.Backend.Players;
 /// </summary>
 internal sealed class ReferralFunction(ServiceLog log) : IServiceFunction
 {
-    const int MaxIdLength = 64;
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        var referrerId = ServiceJson.StringProperty(call.Argument, "id");
-        if (string.IsNullOrEmpty(referrerId) || referrerId.Length > MaxIdLength)
+        if (ServiceJson.IdProperty(call.Argument, "id") is not { } referrerId)
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "the referrer's id must be a text of 1 to 64 characters");
         if (referrerId == call.AccountId) return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, "a player cannot refer itself");
         if (store.FindPlayer(referrerId) is null)
@@ -58,9 +56,5 @@ internal sealed class ReferralFunction(ServiceLog log) : IServiceFunction
         });
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: referral refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "referral", word, code, why);
 }

@@ -8,19 +8,15 @@ namespace Velm.Backend.Players;
 internal static class Refusals
 {
     /// <summary>Logs why the call was refused and answers its code; nothing the call changed before is kept by the caller.</summary>
-    public static string Refuse(ServiceLog log, ServiceCall call, int code, string why)
+    public static string Refuse(ServiceLog log, ServiceCall call, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, code switch
     {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(code switch
-        {
-            ServiceRefusal.InvalidArguments => "InvalidArguments",
-            (int)Code.INVALID_INVENTORY => "NotEnoughItems",
-            (int)Code.INVALID_CORE_DATA => "NotReached",
-            (int)Code.INVALID_EVENT_DATA => "NotAvailableToday",
-            (int)Code.INVALID_PEAK_DATA => "InvalidPeakData",
-            _ => "Unknown",
-        }, code);
-    }
+        ServiceRefusal.InvalidArguments => "InvalidArguments",
+        (int)Code.INVALID_INVENTORY => "NotEnoughItems",
+        (int)Code.INVALID_CORE_DATA => "NotReached",
+        (int)Code.INVALID_EVENT_DATA => "NotAvailableToday",
+        (int)Code.INVALID_PEAK_DATA => "InvalidPeakData",
+        _ => "Unknown",
+    }, code, why);
 
     /// <summary>A stored number; 0 for anything else.</summary>
     public static int Int(JsonNode? node) => (int)Math.Clamp(Long(node), int.MinValue, int.MaxValue);

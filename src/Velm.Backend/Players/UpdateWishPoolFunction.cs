@@ -50,9 +50,5 @@ internal sealed class UpdateWishPoolFunction(PlayerStateContent content, Service
         return pool.ToJsonString();
     }
 
-    string Refuse(ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: wish pool refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "wish pool", word, code, why);
 }

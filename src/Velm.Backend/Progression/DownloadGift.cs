@@ -10,22 +10,8 @@ public static class DownloadGift
 
     /// <summary>The folder's gift; a missing file is logged and offers none.</summary>
     /// <exception cref="LiveOpsContentException">The file cannot be read, or its money is below 0: the service does not start on a guess.</exception>
-    public static int Load(string serverContentFolder, ServiceLog log)
-    {
-        var path = Path.Combine(serverContentFolder, FileName);
-        if (!File.Exists(path))
-        {
-            log.Write($"Server content {path} is missing: no download gift is offered");
-            return 0;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            return document.RootElement.GetProperty("money").GetInt32() is var money and >= 0 ? money : throw new FormatException("money must be at least 0");
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException)
-        {
-            throw new LiveOpsContentException(path, 0, e.Message);
-        }
-    }
+    public static int Load(string serverContentFolder, ServiceLog log) =>
+        RulesFile.LoadContent(serverContentFolder, FileName, 0, "no download gift is offered", log,
+            static root => root.GetProperty("money").GetInt32() is var money and >= 0 ? money : throw new FormatException("money must be at least 0"),
+            static e => e is JsonException or InvalidOperationException or FormatException or IOException or KeyNotFoundException);
 }

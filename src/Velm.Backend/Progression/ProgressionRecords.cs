@@ -54,14 +54,10 @@ internal static class ProgressionRecords
             : null;
 
     /// <summary>A text argument of 1 to 64 characters; none otherwise.</summary>
-    public static string? TextArgument(JsonElement argument, string key) => ServiceJson.StringProperty(argument, key) is { Length: > 0 and <= 64 } text ? text : null;
+    public static string? TextArgument(JsonElement argument, string key) => ServiceJson.IdProperty(argument, key);
 
     /// <summary>Logs a refusal of <paramref name="call"/> with why and gives its answer.</summary>
-    public static string Refuse(ServiceLog log, ServiceCall call, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {call.FunctionName} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
+    public static string Refuse(ServiceLog log, ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
 
     /// <summary>Writes "name": [{"ID", "C"}], one entry a granted stack in grant order.</summary>
     public static void WriteStacks(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, long>> stacks)

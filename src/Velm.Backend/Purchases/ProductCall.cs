@@ -30,7 +30,7 @@ internal static class ProductCall
         productId = id;
         if (content.Product(id, currencies) is not { } found)
             return ProductPurchase.Refuse(log, call, what, "InvalidArguments", PurchaseContent.InvalidArguments,
-                $"no product {ProductPurchase.Printable(id)} is sold for {soldFor}");
+                $"no product {ServiceLog.Printable(id)} is sold for {soldFor}");
         row = found;
         return null;
     }

@@ -57,11 +57,5 @@ internal static class ProductPurchase
     /// <summary>The product id of the argument's "PID": a text of 1 to 64 characters; none otherwise.</summary>
     public static string? ProductId(ServiceCall call) => ServiceJson.StringProperty(call.Argument, "PID") is { Length: > 0 and <= PurchaseContent.MaxIdLength } id ? id : null;
 
-    public static string Refuse(ServiceLog log, ServiceCall call, string what, string word, int code, string why)
-    {
-        log.Write($"Account {call.AccountId}: {what} refused: {why}");
-        return ServiceRefusal.Json(word, code);
-    }
-
-    public static string Printable(string? text) => text is null ? "" : text.Length <= 32 ? text : text[..32] + "...";
+    public static string Refuse(ServiceLog log, ServiceCall call, string what, string word, int code, string why) => ServiceRefusal.Logged(log, call, what, word, code, why);
 }

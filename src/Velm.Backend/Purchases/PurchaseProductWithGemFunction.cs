@@ -32,7 +32,7 @@ internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, Se
             return ProductPurchase.Refuse(log, call, What, "LimitReached", PurchaseContent.InvalidArguments, $"{productId} was bought its {row.PurchaseLimit} times");
         var price = row.CurrencyType == CurrencyType.Diamond ? PurchaseContent.GemPrice(row) : 0;
         if (price is null)
-            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"{row.SalesChannelId} has no gem price ({ProductPurchase.Printable(row.CurrencyAmount)})");
+            return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"{row.SalesChannelId} has no gem price ({ServiceLog.Printable(row.CurrencyAmount)})");
         if (!state.TryChange(nameof(ItemId.GM), -price.Value, call.CallKey))
             return ProductPurchase.Refuse(log, call, What, "NotEnoughItems", PurchaseContent.NotEnough, $"{productId} costs {price} GM");
 

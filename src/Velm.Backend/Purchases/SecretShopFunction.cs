@@ -38,7 +38,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
         var count = 1;
         if (kind == Kind.Equipment)
         {
-            if (content.Equipment(id) is not { } slot) return Invalid(call, $"{ProductPurchase.Printable(id)} is no equipment the merchant sells");
+            if (content.Equipment(id) is not { } slot) return Invalid(call, $"{ServiceLog.Printable(id)} is no equipment the merchant sells");
             if (ServiceJson.StringProperty(call.Argument, "tier") is not { } tierName || !Enum.TryParse(tierName, ignoreCase: false, out tier) || tier.ToString() != tierName || Array.IndexOf(SoldTiers, tier) < 0)
                 return Invalid(call, "\"tier\" must be Uncommon, Rare or Epic");
             fullPrice = GameEquations.GameplaySpecialRoomSecretShopGearPrice(tier, slot);
@@ -47,7 +47,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
         else
         {
             var type = kind == Kind.Scroll ? ItemType.EquipmentScroll : ItemType.HeroShard;
-            if (content.Item(id) is not { } row || row.ItemType != type) return Invalid(call, $"{ProductPurchase.Printable(id)} is no {type} the merchant sells");
+            if (content.Item(id) is not { } row || row.ItemType != type) return Invalid(call, $"{ServiceLog.Printable(id)} is no {type} the merchant sells");
             if (Whole(call.Argument, "count") is not { } wanted || wanted is < 1 or > MaxCount) return Invalid(call, $"\"count\" must be a whole number of 1 to {MaxCount}");
             count = wanted;
             fullPrice = kind == Kind.Scroll

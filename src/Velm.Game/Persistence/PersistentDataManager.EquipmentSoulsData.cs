@@ -66,20 +66,23 @@ public sealed partial class PersistentDataManager
         {
             equipmentSoul = null;
             if (S.EquipmentSoulsData is not { } souls) return false;
-            equipmentSoul = equipmentSlotPos switch
-            {
-                EquipmentSlotPos.Weapon => souls.WeaponSoul,
-                EquipmentSlotPos.Body => souls.BodySoul,
-                EquipmentSlotPos.RingLeft => souls.RingLeftSoul,
-                EquipmentSlotPos.RingRight => souls.RingRightSoul,
-                EquipmentSlotPos.PetLeft => souls.PetLeftSoul,
-                EquipmentSlotPos.PetRight => souls.PetRightSoul,
-                EquipmentSlotPos.Belt => souls.BeltSoul,
-                EquipmentSlotPos.Locket => souls.LocketSoul,
-                _ => throw new ArgumentOutOfRangeException(nameof(equipmentSlotPos), equipmentSlotPos, "no soul sits in this position"),
-            };
+            equipmentSoul = SoulAt(souls, equipmentSlotPos);
             return equipmentSoul is not null;
         }
+
+        // A position other than the eight is a caller's fault.
+        static Soul? SoulAt(ServerSideData.EquipmentSoulsData souls, EquipmentSlotPos equipmentSlotPos) => equipmentSlotPos switch
+        {
+            EquipmentSlotPos.Weapon => souls.WeaponSoul,
+            EquipmentSlotPos.Body => souls.BodySoul,
+            EquipmentSlotPos.RingLeft => souls.RingLeftSoul,
+            EquipmentSlotPos.RingRight => souls.RingRightSoul,
+            EquipmentSlotPos.PetLeft => souls.PetLeftSoul,
+            EquipmentSlotPos.PetRight => souls.PetRightSoul,
+            EquipmentSlotPos.Belt => souls.BeltSoul,
+            EquipmentSlotPos.Locket => souls.LocketSoul,
+            _ => throw new ArgumentOutOfRangeException(nameof(equipmentSlotPos), equipmentSlotPos, "no soul sits in this position"),
+        };
 
         /// <summary>The eight souls in the profile score's order: belt, body, locket, weapon, then both pets and both rings.</summary>
         public static bool TryGetEquipmentSouls(out List<Soul>? equipmentSouls)
@@ -224,17 +227,7 @@ public sealed partial class PersistentDataManager
             var datas = new List<EquipmentSlotSoulData>(Positions.Length);
             foreach (var position in Positions)
             {
-                var soul = position switch
-                {
-                    EquipmentSlotPos.Weapon => souls.WeaponSoul,
-                    EquipmentSlotPos.Body => souls.BodySoul,
-                    EquipmentSlotPos.RingLeft => souls.RingLeftSoul,
-                    EquipmentSlotPos.RingRight => souls.RingRightSoul,
-                    EquipmentSlotPos.PetLeft => souls.PetLeftSoul,
-                    EquipmentSlotPos.PetRight => souls.PetRightSoul,
-                    EquipmentSlotPos.Belt => souls.BeltSoul,
-                    _ => souls.LocketSoul,
-                };
+                var soul = SoulAt(souls, position);
                 if (soul is null) continue;
                 var skills = new int[soul.ConfirmedSkills.Count];
                 var i = 0;

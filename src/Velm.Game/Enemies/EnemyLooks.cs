@@ -446,27 +446,13 @@ public static class EnemyLooks
             EnemyRuntime.AddSkillEffectResources(skills, metadata);
             EnemySkillSets.AddStepEffects(skills, metadata);
             if (look.Body is not Body.Portal)
-                metadata.Combine(StrikeMobLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? GroundKindLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? RescuedVadarLooks.Manifest(look.Id)
-                    ?? SpeciesLooks.VfxManifest(KindOf(look.Id)) ?? DasherAndSlammerLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? ShooterLooks.VfxManifest(KindOf(look.Id)) ?? BombAndBurrowerLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? WhackAMoleLooks.Kinds.VfxManifest(look.Id)
-                    ?? GuardianAndShieldLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MiniBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LastMiniBossLooks.VfxManifest(KindOf(look.Id))
-                    ?? DragonBossLooks.VfxManifest(KindOf(look.Id)) ?? GrassIceDarkBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? KnightBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CaveBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BrawlerBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BeastBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CrusherBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LooterAndBallRobotLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MedusaMindBlastBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? LichBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? AlienBossLooks.VfxManifest(KindOf(look.Id)) ?? SkeletalDragonLooks.VfxManifest(KindOf(look.Id)) ?? GirlAndMonkeyBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MutationBossLooks.VfxManifest(KindOf(look.Id)) ?? SquadBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BeastAndPoseidonBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? CasterBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? SpiderBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? BurrowerBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? MonkAndNinjaBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? SwordsmenBossLooks.Kinds.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
+                metadata.Combine(EnemyFamilies.VfxManifest(KindOf(look.Id)) ?? EnemyVFXController.BaseResources(), 1);
             // As the runtime lists its bar's needs: every standing or floating body carries one.
             if (look.Body is not (Body.Spikes or Body.Portal or Body.Hazard))
                 metadata.Combine(look.BarLayers > 0 ? StackHealthBar.StackResources() : HealthBar.BaseResources(), 1);
             EnemyRuntime.AddCommonResources(metadata);
             // As a runtime that spawns entities of its own lists them.
-            if (DragonBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spawned) metadata.Combine(spawned, 1);
-            if (KnightBossLooks.RuntimeManifest(KindOf(look.Id)) is { } knights) metadata.Combine(knights, 1);
-            if (CaveBossLooks.RuntimeManifest(KindOf(look.Id)) is { } caveSpawned) metadata.Combine(caveSpawned, 1);
-            if (BeastBossLooks.RuntimeManifest(KindOf(look.Id)) is { } trail) metadata.Combine(trail, 1);
-            if (CrusherBossLooks.RuntimeManifest(KindOf(look.Id)) is { } crusher) metadata.Combine(crusher, 1);
-            if (LooterAndBallRobotLooks.RuntimeManifest(KindOf(look.Id)) is { } machine) metadata.Combine(machine, 1);
-            if (LichBossLooks.RuntimeManifest(KindOf(look.Id)) is { } lich) metadata.Combine(lich, 1);
-            if (GirlAndMonkeyBossLooks.RuntimeManifest(KindOf(look.Id)) is { } girl) metadata.Combine(girl, 1);
-            if (MutationBossLooks.RuntimeManifest(KindOf(look.Id)) is { } giver) metadata.Combine(giver, 1);
-            if (SquadBossLooks.RuntimeManifest(KindOf(look.Id)) is { } squad) metadata.Combine(squad, 1);
-            if (SpiderBossLooks.RuntimeManifest(KindOf(look.Id)) is { } spider) metadata.Combine(spider, 1);
-            if (MonkAndNinjaBossLooks.RuntimeManifest(KindOf(look.Id)) is { } blades) metadata.Combine(blades, 1);
+            EnemyFamilies.AddRuntimeManifests(KindOf(look.Id), metadata);
             // As the boss runtime lists them: its blood splats and its spawn.
             if (look.Body == Body.Boss)
             {
@@ -483,42 +469,12 @@ public static class EnemyLooks
 
     static void Build(SceneObject o, EnemyLook look) => Dress(o, look, look.Body switch
     {
-        _ when GroundKindLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } ground => ground,
-        _ when MiniBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mini => mini,
-        _ when LastMiniBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } last => last,
-        _ when DragonBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } dragon => dragon,
-        _ when GrassIceDarkBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
-        _ when KnightBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } knight => knight,
-        _ when CaveBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } cave => cave,
-        _ when BrawlerBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } brawler => brawler,
-        _ when LooterAndBallRobotLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } machine => machine,
-        _ when BeastBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } beast => beast,
-        _ when CrusherBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } crusher => crusher,
-        _ when MedusaMindBlastBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } medusaOrMindBlast => medusaOrMindBlast,
-        _ when LichBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } lich => lich,
-        _ when AlienBossLooks.AddRuntime(o, KindOf(look.Id)) is { } alien => alien,
-        _ when SkeletalDragonLooks.AddRuntime(o, KindOf(look.Id)) is { } bones => bones,
-        _ when GirlAndMonkeyBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } gunner => gunner,
-        _ when MutationBossLooks.AddRuntime(o, KindOf(look.Id)) is { } mutation => mutation,
-        _ when SquadBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } squad => squad,
-        _ when BeastAndPoseidonBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
-        _ when CasterBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } caster => caster,
-        _ when SpiderBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } spider => spider,
-        _ when BurrowerBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } burrower => burrower,
-        _ when MonkAndNinjaBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } blade => blade,
-        _ when SwordsmenBossLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } swordsman => swordsman,
+        _ when EnemyFamilies.AddRuntime(o, KindOf(look.Id)) is { } own => own,
         Body.Spikes => o.AddComponent<TrapSpikesEnemyRuntime>(),
         Body.Portal => o.AddComponent<PortalEnemyRuntime>(),
         Body.Boss => o.AddComponent<BossEnemyRuntime>(),
         _ when look.Id is EnemyId.Pinata or EnemyId.GemPinata => o.AddComponent<PinataEnemyRuntime>(),
         _ when look.Id == EnemyId.RescuedVadar => o.AddComponent<RescuedVadarEnemyRuntime>(),
-        _ when WhackAMoleLooks.Kinds.AddRuntime(o, look.Id) is { } mole => mole,
-        _ when StrikeMobLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } strike => strike,
-        _ when SpeciesLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } hazard => hazard,
-        _ when DasherAndSlammerLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } dasher => dasher,
-        _ when ShooterLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } shooter => shooter,
-        _ when BombAndBurrowerLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } bomber => bomber,
-        _ when GuardianAndShieldLooks.Kinds.AddRuntime(o, KindOf(look.Id)) is { } guardian => guardian,
         _ => o.AddComponent<EnemyRuntime>(),
     });
 
@@ -574,10 +530,7 @@ public static class EnemyLooks
 
         var model = Child(o, "Model");
         var kind = KindOf(look.Id);
-        var vfx = StrikeMobLooks.Kinds.AddVfxController(model, kind) ?? GroundKindLooks.Kinds.AddVfxController(model, kind) ?? RescuedVadarLooks.AddVfxController(model, kind)
-            ?? SpeciesLooks.Kinds.AddVfxController(model, kind) ?? DasherAndSlammerLooks.Kinds.AddVfxController(model, kind) ?? ShooterLooks.Kinds.AddVfxController(model, kind) ?? BombAndBurrowerLooks.Kinds.AddVfxController(model, kind) ?? WhackAMoleLooks.Kinds.AddVfxController(model, kind)
-            ?? GuardianAndShieldLooks.Kinds.AddVfxController(model, kind) ?? MiniBossLooks.Kinds.AddVfxController(model, kind) ?? LastMiniBossLooks.Kinds.AddVfxController(model, kind)
-            ?? DragonBossLooks.AddVfxController(model, kind) ?? GrassIceDarkBossLooks.Kinds.AddVfxController(model, kind) ?? KnightBossLooks.Kinds.AddVfxController(model, kind) ?? CaveBossLooks.Kinds.AddVfxController(model, kind) ?? BrawlerBossLooks.Kinds.AddVfxController(model, kind) ?? BeastBossLooks.Kinds.AddVfxController(model, kind) ?? CrusherBossLooks.Kinds.AddVfxController(model, kind) ?? LooterAndBallRobotLooks.Kinds.AddVfxController(model, kind) ?? MedusaMindBlastBossLooks.Kinds.AddVfxController(model, kind) ?? LichBossLooks.Kinds.AddVfxController(model, kind) ?? AlienBossLooks.AddVfxController(model, kind) ?? SkeletalDragonLooks.AddVfxController(model, kind) ?? GirlAndMonkeyBossLooks.Kinds.AddVfxController(model, kind) ?? MutationBossLooks.AddVfxController(model, kind) ?? SquadBossLooks.Kinds.AddVfxController(model, kind) ?? BeastAndPoseidonBossLooks.Kinds.AddVfxController(model, kind) ?? CasterBossLooks.Kinds.AddVfxController(model, kind) ?? SpiderBossLooks.Kinds.AddVfxController(model, kind) ?? BurrowerBossLooks.Kinds.AddVfxController(model, kind) ?? MonkAndNinjaBossLooks.Kinds.AddVfxController(model, kind) ?? SwordsmenBossLooks.Kinds.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
+        var vfx = EnemyFamilies.AddVfxController(model, kind) ?? model.AddComponent<EnemyVFXController>();
         vfx.bodyCenterOffset = new Vector3(0f, look.Body == Body.Floater ? look.Height - look.Radius : look.Height / 2f, 0f);
         vfx.headOffset = new Vector3(0f, look.Height, 0f);
         // Status effects hang here, so that hiding the body hides them too without switching off the model itself.
@@ -588,19 +541,13 @@ public static class EnemyLooks
         else
         {
             var player = model.AddComponent<ClipPlayer>();
-            var motion = StrikeMobLooks.Kinds.AddAnimator(model, kind) ?? GroundKindLooks.Kinds.AddAnimator(model, kind) ?? SpeciesLooks.Kinds.AddAnimator(model, kind)
-                ?? DasherAndSlammerLooks.Kinds.AddAnimator(model, kind) ?? ShooterLooks.Kinds.AddAnimator(model, kind) ?? BombAndBurrowerLooks.Kinds.AddAnimator(model, kind) ?? WhackAMoleLooks.Kinds.AddAnimator(model, kind)
-                ?? GuardianAndShieldLooks.Kinds.AddAnimator(model, kind) ?? MiniBossLooks.Kinds.AddAnimator(model, kind) ?? LastMiniBossLooks.Kinds.AddAnimator(model, kind)
-                ?? DragonBossLooks.Kinds.AddAnimator(model, kind) ?? GrassIceDarkBossLooks.Kinds.AddAnimator(model, kind) ?? KnightBossLooks.Kinds.AddAnimator(model, kind) ?? CaveBossLooks.Kinds.AddAnimator(model, kind) ?? BeastBossLooks.Kinds.AddAnimator(model, kind) ?? CrusherBossLooks.Kinds.AddAnimator(model, kind) ?? MedusaMindBlastBossLooks.Kinds.AddAnimator(model, kind) ?? AlienBossLooks.AddAnimator(model, kind) ?? GirlAndMonkeyBossLooks.AddAnimator(model, kind) ?? CasterBossLooks.AddAnimator(model, kind) ?? SpiderBossLooks.Kinds.AddAnimator(model, kind) ?? BurrowerBossLooks.Kinds.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
+            var motion = EnemyFamilies.AddAnimator(model, kind) ?? model.AddComponent<MotionEnemyAnimationController>();
             motion.ClipPlayer = player;
             motion.enemyVfxController = vfx;
             motion.defaultAnimationSet = EnemyAnimationClips.DefaultSet(look);
             // A swing's hit lands through the kind's own strike, or else through the animator, as the skills' clips say.
             var hit = player.BindEvent(EnemyAnimationClips.HitEvent);
-            if (!StrikeMobLooks.BindStrike(hit, runtime) && !GroundKindLooks.BindStrike(hit, runtime) && !SpeciesLooks.BindStrike(hit, runtime)
-                && !DasherAndSlammerLooks.BindStrike(hit, runtime) && !BombAndBurrowerLooks.BindStrike(hit, runtime) && !WhackAMoleLooks.BindStrike(hit, runtime)
-                && !GuardianAndShieldLooks.BindStrike(hit, runtime)
-                && !LastMiniBossLooks.BindStrike(hit, runtime) && !DragonBossLooks.BindStrike(hit, runtime) && !GrassIceDarkBossLooks.BindStrike(hit, runtime) && !KnightBossLooks.BindStrike(hit, runtime) && !CaveBossLooks.BindStrike(hit, runtime) && !BrawlerBossLooks.BindStrike(hit, runtime) && !BeastBossLooks.BindStrike(hit, runtime) && !CrusherBossLooks.BindStrike(hit, runtime) && !LooterAndBallRobotLooks.BindStrike(hit, runtime) && !MedusaMindBlastBossLooks.BindStrike(hit, runtime) && !LichBossLooks.BindStrike(hit, runtime) && !AlienBossLooks.BindStrike(hit, runtime) && !SkeletalDragonLooks.BindStrike(hit, runtime) && !GirlAndMonkeyBossLooks.BindStrike(hit, runtime) && !MutationBossLooks.BindStrike(hit, runtime) && !SquadBossLooks.BindStrike(hit, runtime) && !BeastAndPoseidonBossLooks.BindStrike(hit, runtime) && !CasterBossLooks.BindStrike(hit, runtime) && !SpiderBossLooks.BindStrike(hit, runtime) && !BurrowerBossLooks.BindStrike(hit, runtime) && !MonkAndNinjaBossLooks.BindStrike(hit, runtime) && !SwordsmenBossLooks.BindStrike(hit, runtime))
+            if (!EnemyFamilies.BindStrike(hit, runtime))
                 hit.Add(motion, nameof(EnemyAnimatorController.Attack), m => m.Attack());
             animator = motion;
         }
@@ -622,37 +569,7 @@ public static class EnemyLooks
         if (look.Body == Body.Caster) Child(model, "Muzzle").Transform.LocalPosition = new Vector3(0f, look.Height * 0.8f, look.Radius + 0.2f);
         if (runtime is PortalEnemyRuntime portal) PortalLooks.AddEnterArrow(o, portal);
         EnemySkillSets.AddTo(runtime, look.Id);
-        if (!GroundKindLooks.Wire(runtime, vfx, model, look.Radius, look.Height)) StrikeMobLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        RescuedVadarLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        SpeciesLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        DasherAndSlammerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        ShooterLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        BombAndBurrowerLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        WhackAMoleLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        GuardianAndShieldLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        MiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        LastMiniBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        DragonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        GrassIceDarkBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        KnightBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        CaveBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        BrawlerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        LooterAndBallRobotLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        BeastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        CrusherBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        MedusaMindBlastBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        LichBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        AlienBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        SkeletalDragonLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        GirlAndMonkeyBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        MutationBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        SquadBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        BeastAndPoseidonBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        CasterBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        SpiderBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        BurrowerBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        MonkAndNinjaBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
-        SwordsmenBossLooks.Wire(runtime, vfx, model, look.Radius, look.Height);
+        EnemyFamilies.Wire(runtime, vfx, model, look.Radius, look.Height);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

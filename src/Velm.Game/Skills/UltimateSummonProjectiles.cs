@@ -11,17 +11,11 @@ namespace Velm.Game.Skills;
 /// The dragon boss: it faces the hero's target, charges a fireball in its mouth and spits it along its forward. Its
 /// row: the fireball's contact radius, damage percentage, explosion radius.
 /// </summary>
-public sealed class UltimateSummonDragonBoss : UltimateSummonEntity
+public sealed class UltimateSummonDragonBoss : TargetFacingUltimateSummon
 {
     public Transform? mouth;
     public Transform? shooterTransform;
     DestroyParticle? _fireballChargeEffect;
-
-    public override void BeginSummon()
-    {
-        base.BeginSummon();
-        FaceHeroTarget();
-    }
 
     public override void ActivateUltimate() =>
         SpawnLevelEntity<UltimateSummonDragonBossFireball>(LevelEntityId.UltimateSummonDragonBossFireball, (shooterTransform ?? Transform).Position)?.SetData(Transform.Forward);
@@ -117,17 +111,11 @@ public sealed class UltimateSummonDragonBossFireball : LevelEntity
 }
 
 /// <summary>The cave monster: it faces the hero's target and lobs a poison ball onto it.</summary>
-public sealed class UltimateSummonBossCaveMonster : UltimateSummonEntity
+public sealed class UltimateSummonBossCaveMonster : TargetFacingUltimateSummon
 {
     public Transform? mouth;
     public Transform? shooterTransform;
     DestroyParticle? _fireballChargeEffect;
-
-    public override void BeginSummon()
-    {
-        base.BeginSummon();
-        FaceHeroTarget();
-    }
 
     public override void ActivateUltimate() =>
         SpawnLevelEntity<UltimateSummonBossCaveMonsterProjectile>(LevelEntityId.UltimateSummonBossCaveMonsterProjectile, (shooterTransform ?? Transform).Position);

@@ -10,15 +10,9 @@ namespace Velm.Game.Skills;
 /// The meteor ultimate's sensei: facing the hero's target, he charges a meteor in his hand and throws one at each
 /// activation moment of his clips.
 /// </summary>
-public sealed class UltimateSummonSensei : UltimateSummonEntity
+public sealed class UltimateSummonSensei : TargetFacingUltimateSummon
 {
     public Transform? shooterTransform;
-
-    public override void BeginSummon()
-    {
-        base.BeginSummon();
-        FaceHeroTarget();
-    }
 
     public void CreateMeteorChargeEffect() =>
         Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect, shooterTransform ?? Transform, Vector3.Zero, Transform.Forward);

@@ -4,14 +4,13 @@ using Velm.Game.Hero.Stats;
 namespace Velm.Game.Status;
 
 /// <summary>The attack-speed boost the aura hands out; worth nothing once its time has run out.</summary>
-public class AuraAtkSpeedUpBoostStatus : Status
+public class AuraAtkSpeedUpBoostStatus : TimedBoostStatus
 {
-    public float remainTime;
     public DestroyParticle? AuraAtkSpeedUpBoostStatusEffect;
 
     public AuraAtkSpeedUpBoostStatus() => statusID = StatusID.AuraAtkSpeedUpBoost;
 
-    public float _duration => SkillUpgradeId.AuraAtkSpeedUp.FloatParameter2();
+    public override float _duration => SkillUpgradeId.AuraAtkSpeedUp.FloatParameter2();
 
     public bool IsActive => remainTime > 0f;
 
@@ -20,15 +19,10 @@ public class AuraAtkSpeedUpBoostStatus : Status
           * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAuraAtkSpeedUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
         : 0f;
 
-    public override void Begin()
+    protected override void ShowBoostEffect()
     {
-        if (remainTime <= 0f) remainTime = _duration;
         if (PlayerRuntime is { } hero) AuraAtkSpeedUpBoostStatusEffect = Effects?.CreateAuraAtkSpdUpEffect(hero.Transform);
     }
 
     public override void End() => StopHeld(ref AuraAtkSpeedUpBoostStatusEffect, PlayerRuntime?.Transform, instant: true);
-
-    public override void UpdateStatus() => remainTime -= Time.DeltaTime;
-
-    public override bool isOutdated => remainTime <= 0f;
 }

@@ -4,16 +4,15 @@ using Velm.Game.Hero.Stats;
 namespace Velm.Game.Status;
 
 /// <summary>The critical boost the aura hands out; worth nothing once its time has run out.</summary>
-public class AuraCritChanceUpBoostStatus : Status
+public class AuraCritChanceUpBoostStatus : TimedBoostStatus
 {
-    public float remainTime;
     public DestroyParticle? AuraCritChanceBoostEffect;
 
     public static readonly Vector3 EffectOffset = new(0f, 0.05f, 0f);
 
     public AuraCritChanceUpBoostStatus() => statusID = StatusID.AuraCritChanceUpBoost;
 
-    public float _duration => SkillUpgradeId.AuraCritUp.FloatParameter3();
+    public override float _duration => SkillUpgradeId.AuraCritUp.FloatParameter3();
 
     public bool IsActive => remainTime > 0f;
 
@@ -24,15 +23,7 @@ public class AuraCritChanceUpBoostStatus : Status
           * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentAuraCritUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
         : 0f;
 
-    public override void Begin()
-    {
-        if (remainTime <= 0f) remainTime = _duration;
-        AuraCritChanceBoostEffect = ShowOnHero(VisualEffectId.AuraCritChanceUpEffect, EffectOffset);
-    }
+    protected override void ShowBoostEffect() => AuraCritChanceBoostEffect = ShowOnHero(VisualEffectId.AuraCritChanceUpEffect, EffectOffset);
 
     public override void End() => StopHeld(ref AuraCritChanceBoostEffect, PlayerRuntime?.Transform, instant: false);
-
-    public override void UpdateStatus() => remainTime -= Time.DeltaTime;
-
-    public override bool isOutdated => remainTime <= 0f;
 }

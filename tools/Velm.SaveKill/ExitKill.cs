@@ -93,7 +93,7 @@ static class ExitKill
             if (account is null) return Report(failures, "the registration launch: " + registration, seed, 0, 0, 0, 0, clock);
 
             // One battle not killed, to learn how many frames the exit takes; the kills land on both sides of that
-            // (see SyncKill.KillFrame), so some come before the answer, some during its save, some after it is written.
+            // (see SyncKill.KillAt), so some come before the answer, some during its save, some after it is written.
             var (_, calibration) = SyncKill.Launch("exit", content, data, seed, killAt: null);
             if (!calibration.StartsWith("applied after ", StringComparison.Ordinal))
                 return Report(failures, "the calibration launch: " + calibration, seed, 0, 0, 0, 0, clock);
@@ -103,7 +103,7 @@ static class ExitKill
             {
                 // The launch's full sync brings the device to the service's counts before its battle.
                 var before = SyncKill.Held(data, account);
-                var (_, how) = SyncKill.Launch("exit", content, data, seed + kill, killAt: (SyncKill.KillFrame(random, kill, exitFrames, 30), random.NextDouble() * 0.004));
+                var (_, how) = SyncKill.Launch("exit", content, data, seed + kill, killAt: SyncKill.KillAt(random, kill, exitFrames, 30));
                 if (!how.StartsWith("killed", StringComparison.Ordinal) && !how.StartsWith("applied", StringComparison.Ordinal))
                 {
                     failures.Add($"kill {kill}: {how}");

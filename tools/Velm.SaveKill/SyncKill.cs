@@ -96,7 +96,7 @@ static class SyncKill
             {
                 var last = Stored(data, items);
                 var served = Serve(data, account, items, kill);
-                var (_, how) = Launch(content, data, seed + kill, register: false, killAt: (KillFrame(random, kill, syncFrames, 3), random.NextDouble() * 0.004));
+                var (_, how) = Launch(content, data, seed + kill, register: false, killAt: KillAt(random, kill, syncFrames, 3));
                 if (how.StartsWith("failed", StringComparison.Ordinal) || how.StartsWith("no ", StringComparison.Ordinal))
                 {
                     failures.Add($"kill {kill}: {how}");
@@ -133,6 +133,14 @@ static class SyncKill
     internal static int KillFrame(System.Random random, int kill, int answerFrames, int tail) =>
         kill % 2 == 1 ? random.Next(0, Math.Max(1, answerFrames / 2)) : random.Next(answerFrames, 2 * answerFrames + tail);
 
+    /// <summary>
+    /// Where kill number <paramref name="kill"/> lands (<see cref="KillFrame"/>, plus a spin of up to 4 ms). An even
+    /// kill, meant for the answer's save or after it, also waits for the answer: on a machine whose load grew since the
+    /// answer was measured it would otherwise land before it every time, and the run would kill on one side only.
+    /// </summary>
+    internal static (int Frames, double Seconds, bool AfterAnswer) KillAt(System.Random random, int kill, int answerFrames, int tail) =>
+        (KillFrame(random, kill, answerFrames, tail), random.NextDouble() * 0.004, kill % 2 == 0);
+
     static int Report(List<string> failures, string? failure, int seed, int before, int after, int ended, int syncFrames, Stopwatch clock)
     {
         if (failure is not null) failures.Add(failure);
@@ -145,17 +153,17 @@ static class SyncKill
 
     /// <summary>
     /// Starts a child over <paramref name="data"/>; with <paramref name="killAt"/>, kills it that many frames after its
-    /// sync went out, plus a spin of that many seconds. Answers the account it registered, if it did, and how it ended:
+    /// sync went out (and not before its answer, where it says so), plus a spin of that many seconds. Answers the account it registered, if it did, and how it ended:
     /// "applied after N frames", "killed N frames after the sync, before/after its answer", or the fault.
     /// </summary>
-    static (string? Account, string How) Launch(string content, string data, int seed, bool register, (int Frames, double Seconds)? killAt) =>
+    static (string? Account, string How) Launch(string content, string data, int seed, bool register, (int Frames, double Seconds, bool AfterAnswer)? killAt) =>
         Launch(register ? "register" : "launch", content, data, seed, killAt);
 
     /// <summary>
     /// As above for a child of <paramref name="mode"/> ("register", "launch", or another mode's child that tells when
     /// its watched call goes out and is answered, as the sync's child does).
     /// </summary>
-    internal static (string? Account, string How) Launch(string mode, string content, string data, int seed, (int Frames, double Seconds)? killAt)
+    internal static (string? Account, string How) Launch(string mode, string content, string data, int seed, (int Frames, double Seconds, bool AfterAnswer)? killAt)
     {
         var register = mode == "register";
         string[] arguments = ["--sync", mode, "--data", data, "--content", content, "--seed", seed.ToString(CultureInfo.InvariantCulture)];
@@ -177,7 +185,7 @@ static class SyncKill
                 case "failed": failed = fields[1].Replace('_', ' '); break;
                 case "frame": frame = int.Parse(fields[1], CultureInfo.InvariantCulture); break;
             }
-            if (killAt is { } at && sentAt is { } sent && frame >= sent + at.Frames)
+            if (killAt is { } at && sentAt is { } sent && frame >= sent + at.Frames && (!at.AfterAnswer || appliedAt is not null))
             {
                 var until = Stopwatch.GetTimestamp() + (long)(at.Seconds * Stopwatch.Frequency);
                 while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);

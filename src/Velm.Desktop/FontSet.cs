@@ -164,6 +164,8 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         CropToGlyphs(ref face.FirstAtlas, firstRecs, face.FirstGlyphCount);
         Raylib.ImageMipmaps(ref face.Atlas);
         Raylib.ImageMipmaps(ref face.FirstAtlas);
+        CoverageTexture.Shrink(ref face.Atlas);
+        CoverageTexture.Shrink(ref face.FirstAtlas);
         return face;
     }
 
@@ -190,7 +192,7 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             face.Font = FontOf(rasterised.Glyphs, rasterised.Recs, rasterised.GlyphCount);
             face.PendingAtlas = rasterised.Atlas;
             face.First = FontOf(rasterised.FirstGlyphs, rasterised.FirstRecs, rasterised.FirstGlyphCount);
-            face.First.Texture = Raylib.LoadTextureFromImage(rasterised.FirstAtlas);
+            face.First.Texture = CoverageTexture.Load(rasterised.FirstAtlas);
             Raylib.UnloadImage(rasterised.FirstAtlas);
             if (face.First.Texture.Id == 0)
             {
@@ -288,7 +290,7 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         var face = _regular.PendingAtlas.Data != null ? _regular : _bold.PendingAtlas.Data != null ? _bold : null;
         if (face is null) return false;
-        var texture = Raylib.LoadTextureFromImage(face.PendingAtlas);
+        var texture = CoverageTexture.Load(face.PendingAtlas);
         Raylib.UnloadImage(face.PendingAtlas);
         face.PendingAtlas = default;
         if (texture.Id == 0)
@@ -458,7 +460,8 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return null;
         }
         var recs = PackFallbackAtlas(glyphs, count, out var atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        CoverageTexture.Shrink(ref atlas);
+        var texture = CoverageTexture.Load(atlas);
         Raylib.UnloadImage(atlas);
         for (var i = 0; i < count; i++)
         {

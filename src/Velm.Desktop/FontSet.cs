@@ -166,6 +166,9 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         Raylib.ImageMipmaps(ref face.FirstAtlas);
         CoverageTexture.Shrink(ref face.Atlas);
         CoverageTexture.Shrink(ref face.FirstAtlas);
+        // The glyph images were small blocks of the C heap, which keeps the pages freed blocks leave until asked:
+        // handed back now, they are not held beside the warm-up's copy while it builds its battle.
+        NativeHeap.Trim();
         return face;
     }
 

@@ -36,8 +36,14 @@ public sealed class PostgresServiceStore : IServiceStore
         get
         {
             using var connection = _dataSource.OpenConnection();
-            return connection.ExecuteScalar<int>(SchemaSql.Read);
+            return VersionOf(connection);
         }
+    }
+
+    // In a static method, where Dapper's build-time interceptors reach it, as the store's other calls.
+    static int VersionOf(NpgsqlConnection connection)
+    {
+        return connection.ExecuteScalar<int>(SchemaSql.Read);
     }
 
     public IServiceTransaction Begin()

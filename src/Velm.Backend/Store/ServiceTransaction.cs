@@ -86,7 +86,7 @@ internal class ServiceTransaction : IServiceTransaction
     }
 
     public IReadOnlyList<ItemCountRow> ItemCounts(string accountId) =>
-        _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).AsList();
+        _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).ToRowList();
 
     public bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc)
     {
@@ -115,19 +115,19 @@ internal class ServiceTransaction : IServiceTransaction
         _connection.QuerySingleOrDefault<string>(ServiceSql.FindRecord, new { accountId, kind }, _transaction);
 
     public IReadOnlyList<PlayerRecordRow> FindRecords(string accountId) =>
-        _connection.Query<PlayerRecordRow>(ServiceSql.FindRecords, new { accountId }, _transaction).AsList();
+        _connection.Query<PlayerRecordRow>(ServiceSql.FindRecords, new { accountId }, _transaction).ToRowList();
 
     public void SaveRecord(string accountId, string kind, string record) =>
         _connection.Execute(ServiceSql.SaveRecord, new { accountId, kind, record }, _transaction);
 
     public IReadOnlyList<TimerRow> Timers(string accountId) =>
-        _connection.Query<TimerRow>(ServiceSql.Timers, new { accountId }, _transaction).AsList();
+        _connection.Query<TimerRow>(ServiceSql.Timers, new { accountId }, _transaction).ToRowList();
 
     public void SaveTimer(string accountId, string timerId, long startedUtc) =>
         _connection.Execute(ServiceSql.SaveTimer, new { accountId, timerId, startedUtc }, _transaction);
 
     public IReadOnlyList<EquipmentRow> Equipment(string accountId) =>
-        _connection.Query<EquipmentRow>(ServiceSql.Equipment, new { accountId }, _transaction).AsList();
+        _connection.Query<EquipmentRow>(ServiceSql.Equipment, new { accountId }, _transaction).ToRowList();
 
     public void AddEquipment(string accountId, EquipmentRow piece) =>
         _connection.Execute(ServiceSql.AddEquipment, new { accountId, piece.InstanceId, piece.EquipmentId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
@@ -139,7 +139,7 @@ internal class ServiceTransaction : IServiceTransaction
         _connection.Execute(ServiceSql.RemoveEquipment, new { accountId, instanceId }, _transaction);
 
     public IReadOnlyList<HeroRow> Heroes(string accountId) =>
-        _connection.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).AsList();
+        _connection.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).ToRowList();
 
     public void SaveHero(string accountId, HeroRow hero) =>
         _connection.Execute(ServiceSql.SaveHero, new { accountId, hero.HeroId, hero.Level, hero.Star, hero.AscensionSkills, hero.Skins }, _transaction);
@@ -154,7 +154,7 @@ internal class ServiceTransaction : IServiceTransaction
         _connection.Execute(ServiceSql.AddReferral, new { accountId, referrerId, referralId, now = nowUtc }, _transaction);
 
     public IReadOnlyList<SeasonRow> FindSeasons() =>
-        _connection.Query<SeasonRow>(ServiceSql.FindSeasons, transaction: _transaction).AsList();
+        _connection.Query<SeasonRow>(ServiceSql.FindSeasons, transaction: _transaction).ToRowList();
 
     public void AddSeason(SeasonRow season) =>
         _connection.Execute(ServiceSql.AddSeason, new { kind = season.Kind, seasonId = season.SeasonId, start = season.StartUtc, end = season.EndUtc }, _transaction);
@@ -176,20 +176,20 @@ internal class ServiceTransaction : IServiceTransaction
     public void SaveLadderScore(LadderRow row) => _connection.Execute(ServiceSql.SaveLadderScore, row, _transaction);
 
     public IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit) =>
-        _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).AsList();
+        _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).ToRowList();
 
     public void SaveProfileScore(LadderRow row) => _connection.Execute(ServiceSql.SaveProfileScore, row, _transaction);
 
     public (IReadOnlyList<LadderRow> Above, IReadOnlyList<LadderRow> Below, long Ahead, long Total) ProfileBoard(string seasonId, string accountId, long score, int limit)
     {
         var at = new { seasonId, accountId, score, limit };
-        return (_connection.Query<LadderRow>(ServiceSql.ProfileAbove, at, _transaction).AsList(), _connection.Query<LadderRow>(ServiceSql.ProfileBelow, at, _transaction).AsList(),
+        return (_connection.Query<LadderRow>(ServiceSql.ProfileAbove, at, _transaction).ToRowList(), _connection.Query<LadderRow>(ServiceSql.ProfileBelow, at, _transaction).ToRowList(),
             _connection.ExecuteScalar<long>(ServiceSql.ProfileAhead, new { seasonId, accountId, score }, _transaction),
             _connection.ExecuteScalar<long>(ServiceSql.ProfileCount, new { seasonId }, _transaction));
     }
 
     public IReadOnlyList<string> ClaimedMessageIds(string accountId) =>
-        _connection.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).AsList();
+        _connection.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).ToRowList();
 
     public bool TryAddMessageClaim(string accountId, string messageId, long nowUtc) =>
         _connection.Execute(ServiceSql.AddMessageClaim, new { accountId, messageId, now = nowUtc }, _transaction) == 1;

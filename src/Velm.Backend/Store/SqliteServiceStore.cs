@@ -31,11 +31,10 @@ public sealed class SqliteServiceStore : IServiceStore
         }.ToString();
         // Held open for the store's life, so that the pool and the log file stay while no call runs.
         _keeper = Open();
-        _keeper.Execute("PRAGMA journal_mode = WAL");
         Migrate(_keeper);
     }
 
-    public int SchemaVersion => _keeper.ExecuteScalar<int>("PRAGMA user_version");
+    public int SchemaVersion => VersionOf(_keeper);
 
     public IServiceTransaction Begin()
     {
@@ -69,9 +68,18 @@ public sealed class SqliteServiceStore : IServiceStore
         return connection;
     }
 
+    // The store's Dapper calls stand in static methods, where its build-time interceptors reach them; a call in a
+    // constructor or a property would go to Dapper's run-time mapper, whose start loads the XML libraries.
+    static int VersionOf(SqliteConnection connection)
+    {
+        return connection.ExecuteScalar<int>("PRAGMA user_version");
+    }
+
     static void Migrate(SqliteConnection connection)
     {
-        var version = connection.ExecuteScalar<int>("PRAGMA user_version");
+        // The log mode is the file's own and outlives the connection that sets it.
+        connection.Execute("PRAGMA journal_mode = WAL");
+        var version = VersionOf(connection);
         if (version > ServiceSql.Migrations.Length)
             throw new InvalidOperationException($"The service store is at schema version {version}, newer than this service's {ServiceSql.Migrations.Length}");
         for (var next = version; next < ServiceSql.Migrations.Length; next++)

@@ -68,7 +68,7 @@ public sealed class SqliteServiceStore : IServiceStore
         return connection;
     }
 
-    // The store's Dapper calls stand in static methods, where its build-time interceptors reach them; a call in a
+    // The store's Dapper calls stand in methods, where its build-time interceptors reach them; a call in a
     // constructor or a property would go to Dapper's run-time mapper, whose start loads the XML libraries.
     static int VersionOf(SqliteConnection connection)
     {

@@ -246,8 +246,8 @@ static class DesktopHost
                     Console.WriteLine($"Velm: first frame after {HostStats.Ms(end - stats.MainEntered):F0} ms");
                 }
                 if (last) break;
-                // The fonts' full atlases wait until the first frame is shown, one upload per frame.
-                fonts.UploadNext();
+                // A font's full atlas, once a text asked for it and it is ready, goes up after a frame is shown, one a frame.
+                fonts.UploadNext(stats);
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
             if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);

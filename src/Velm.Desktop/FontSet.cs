@@ -10,13 +10,16 @@ namespace Velm.Desktop;
 /// glyph, so measuring and drawing a string allocate nothing.
 /// </summary>
 /// <remarks>
-/// Loading is split so that start-up does not wait on it: <see cref="StartLoading"/> rasterises the glyphs,
-/// packs each face's atlases and builds their mipmaps on worker threads, which needs no window, while the window
-/// opens; <see cref="Loading.Finish"/> then only uploads the small atlas of printable ASCII, and
-/// <see cref="UploadNext"/> uploads one face's full atlas per call on the frames after the first (a full atlas
-/// takes the software GL drivers we run under 15 to 20 ms to upload). Advances always come from the full glyph set,
-/// so text is laid out the same before and after; until a face's full atlas is up, its other glyphs are not drawn.
-/// The mipmaps are made on the CPU because those drivers take over 100 ms to generate the first ones themselves.
+/// Loading is split so that start-up does not wait on it: <see cref="StartLoading"/> rasterises every glyph for its
+/// metrics and packs each face's small atlas of printable ASCII with its mipmaps on worker threads, which needs no
+/// window, while the window opens; <see cref="Loading.Finish"/> then only uploads those. A face's full atlas (Latin's
+/// extensions, Greek, Cyrillic and the symbols) is made only once a text draws one of its other glyphs: rasterised
+/// again on a worker and uploaded by <see cref="UploadNext"/> at the end of a frame once it is ready (a full atlas
+/// takes the software GL drivers we run under 15 to 20 ms to upload). A game in English may never need it, and those
+/// drivers keep every texture in the process's memory: the two faces' full atlases with their mipmaps hold some
+/// 6 MiB. Advances always come from the full glyph set, so text is laid out the same before and after; until a face's
+/// full atlas is up, its other glyphs are not drawn. The mipmaps are made on the CPU because those drivers take over
+/// 100 ms to generate the first ones themselves.
 /// </remarks>
 sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
@@ -55,7 +58,12 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         public bool Uploaded;
         // Printable ASCII, drawn from until the full atlas is up.
         public Font First;
-        public Raylib_cs.Image PendingAtlas;
+        // What the full atlas is made from, the first time a text draws a glyph beyond ASCII.
+        public string Name = "";
+        public string Path = "";
+        public int[] Codepoints = [];
+        public WorkerPhase<Rasterised>? Full;
+        public bool FullTaken;
         public readonly short[] GlyphIndex = new short[DirectLookup];
         public readonly bool[] Has = new bool[DirectLookup];
         public readonly float[] Advance = new float[DirectLookup];
@@ -70,10 +78,14 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>A face rasterised off the main thread, waiting for its atlas to become a texture.</summary>
     internal sealed class Rasterised
     {
+        public string Name = "";
         public string Path = "";
+        public int[] Codepoints = [];
         public GlyphInfo* Glyphs;
+        // Only the glyphs' sizes until the full atlas is packed, then their places in it too.
         public Rectangle* Recs;
         public int GlyphCount;
+        // Packed only when the full set is rasterised again for its atlas.
         public Raylib_cs.Image Atlas;
         public GlyphInfo* FirstGlyphs;
         public Rectangle* FirstRecs;
@@ -103,14 +115,15 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         var codepoints = Codepoints();
         return new Loading(
-            new WorkerPhase<Rasterised>("font regular", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans.ttf"), codepoints)),
-            new WorkerPhase<Rasterised>("font bold", () => Rasterise(System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints)));
+            new WorkerPhase<Rasterised>("font regular", () => Rasterise("font regular", System.IO.Path.Combine(folder, "DejaVuSans.ttf"), codepoints, full: false)),
+            new WorkerPhase<Rasterised>("font bold", () => Rasterise("font bold", System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints, full: false)));
     }
 
     // Raylib's TrueType loading, less its GL upload, plus mipmaps; only Raylib's CPU-side functions are called here.
-    static Rasterised Rasterise(string path, int[] codepoints)
+    // The first pass packs the ASCII atlas and keeps every glyph's size; the full pass packs the atlas of them all.
+    static Rasterised Rasterise(string name, string path, int[] codepoints, bool full)
     {
-        var face = new Rasterised { Path = path };
+        var face = new Rasterised { Name = name, Path = path, Codepoints = codepoints };
         if (!File.Exists(path))
         {
             face.Failure = "is missing";
@@ -138,38 +151,44 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return face;
         }
         face.GlyphCount = codepoints.Length;
-        face.FirstGlyphCount = FirstAtlasEnd - ' ';
-        Rectangle* recs = null;
-        face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, face.GlyphCount, BaseSize, GlyphPadding, 0);
-        face.Recs = recs;
-        // The first atlas's glyph records are a copy, so that each font frees its own.
-        face.FirstGlyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(face.FirstGlyphCount * sizeof(GlyphInfo)));
-        Buffer.MemoryCopy(face.Glyphs, face.FirstGlyphs, face.FirstGlyphCount * sizeof(GlyphInfo), face.FirstGlyphCount * sizeof(GlyphInfo));
-        Rectangle* firstRecs = null;
-        face.FirstAtlas = Raylib.GenImageFontAtlas(face.FirstGlyphs, &firstRecs, face.FirstGlyphCount, BaseSize, GlyphPadding, 0);
-        face.FirstRecs = firstRecs;
+        var packed = true;
+        if (full) packed = Pack(face.Glyphs, face.GlyphCount, out face.Recs, out face.Atlas);
+        else
+        {
+            // Packed as the full atlas packs them, each glyph's rectangle is its image's size; the place follows then.
+            face.Recs = (Rectangle*)Raylib.MemAlloc((uint)(face.GlyphCount * sizeof(Rectangle)));
+            for (var i = 0; i < face.GlyphCount; i++) face.Recs[i] = new Rectangle(0, 0, face.Glyphs[i].Image.Width, face.Glyphs[i].Image.Height);
+            face.FirstGlyphCount = FirstAtlasEnd - ' ';
+            // The first atlas's glyph records are a copy, so that each font frees its own.
+            face.FirstGlyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(face.FirstGlyphCount * sizeof(GlyphInfo)));
+            Buffer.MemoryCopy(face.Glyphs, face.FirstGlyphs, face.FirstGlyphCount * sizeof(GlyphInfo), face.FirstGlyphCount * sizeof(GlyphInfo));
+            packed = Pack(face.FirstGlyphs, face.FirstGlyphCount, out face.FirstRecs, out face.FirstAtlas);
+            for (var i = 0; i < face.FirstGlyphCount; i++) face.FirstGlyphs[i].Image = default;
+        }
         // The glyph images were only needed to pack the atlases; drawing reads the textures alone.
         for (var i = 0; i < face.GlyphCount; i++)
         {
             Raylib.UnloadImage(face.Glyphs[i].Image);
             face.Glyphs[i].Image = default;
         }
-        for (var i = 0; i < face.FirstGlyphCount; i++) face.FirstGlyphs[i].Image = default;
-        if (face.Atlas.Data == null || recs == null || face.FirstAtlas.Data == null || firstRecs == null)
-        {
-            face.Failure = "could not be packed into an atlas";
-            return face;
-        }
-        CropToGlyphs(ref face.Atlas, recs, face.GlyphCount);
-        CropToGlyphs(ref face.FirstAtlas, firstRecs, face.FirstGlyphCount);
-        Raylib.ImageMipmaps(ref face.Atlas);
-        Raylib.ImageMipmaps(ref face.FirstAtlas);
-        CoverageTexture.Shrink(ref face.Atlas);
-        CoverageTexture.Shrink(ref face.FirstAtlas);
+        if (!packed) face.Failure = "could not be packed into an atlas";
         // The glyph images were small blocks of the C heap, which keeps the pages freed blocks leave until asked:
         // handed back now, they are not held beside the warm-up's copy while it builds its battle.
         NativeHeap.Trim();
         return face;
+    }
+
+    // One atlas of the glyphs' images, cut to its rows of glyphs, with its mipmaps, one byte a texel where it can be.
+    static bool Pack(GlyphInfo* glyphs, int count, out Rectangle* recs, out Raylib_cs.Image atlas)
+    {
+        Rectangle* packed = null;
+        atlas = Raylib.GenImageFontAtlas(glyphs, &packed, count, BaseSize, GlyphPadding, 0);
+        recs = packed;
+        if (atlas.Data == null || packed == null) return false;
+        CropToGlyphs(ref atlas, packed, count);
+        Raylib.ImageMipmaps(ref atlas);
+        CoverageTexture.Shrink(ref atlas);
+        return true;
     }
 
     // The packer makes a square atlas and fills its rows from the top, about half of it: the empty rows below the
@@ -186,14 +205,13 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
-    // Makes the first atlas a texture and takes the full glyph set's metrics; the full atlas waits for UploadNext.
+    // Makes the first atlas a texture and takes the full glyph set's metrics; the full atlas waits for a text to need it.
     static Face Prepare(Rasterised rasterised)
     {
-        var face = new Face();
+        var face = new Face { Name = rasterised.Name, Path = rasterised.Path, Codepoints = rasterised.Codepoints };
         if (rasterised.Failure is null)
         {
             face.Font = FontOf(rasterised.Glyphs, rasterised.Recs, rasterised.GlyphCount);
-            face.PendingAtlas = rasterised.Atlas;
             face.First = FontOf(rasterised.FirstGlyphs, rasterised.FirstRecs, rasterised.FirstGlyphCount);
             face.First.Texture = CoverageTexture.Load(rasterised.FirstAtlas);
             Raylib.UnloadImage(rasterised.FirstAtlas);
@@ -202,26 +220,34 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 rasterised.Failure = "could not be made a texture";
                 Raylib.UnloadFont(face.First);
                 Raylib.UnloadFont(face.Font);
-                Raylib.UnloadImage(face.PendingAtlas);
-                face.PendingAtlas = default;
             }
             else Raylib.SetTextureFilter(face.First.Texture, TextureFilter.Trilinear);
         }
-        else
-        {
-            if (rasterised.Atlas.Data != null) Raylib.UnloadImage(rasterised.Atlas);
-            if (rasterised.FirstAtlas.Data != null) Raylib.UnloadImage(rasterised.FirstAtlas);
-            if (rasterised.Glyphs != null) Raylib.UnloadFontData(rasterised.Glyphs, rasterised.GlyphCount);
-            if (rasterised.FirstGlyphs != null) Raylib.MemFree(rasterised.FirstGlyphs);
-            if (rasterised.Recs != null) Raylib.MemFree(rasterised.Recs);
-            if (rasterised.FirstRecs != null) Raylib.MemFree(rasterised.FirstRecs);
-        }
+        else Free(rasterised);
         if (rasterised.Failure is not null) UseBuiltIn(face, rasterised.Path + " " + rasterised.Failure);
+        Index(face);
+        return face;
+    }
+
+    static void Free(Rasterised rasterised)
+    {
+        if (rasterised.Atlas.Data != null) Raylib.UnloadImage(rasterised.Atlas);
+        if (rasterised.FirstAtlas.Data != null) Raylib.UnloadImage(rasterised.FirstAtlas);
+        if (rasterised.Glyphs != null) Raylib.UnloadFontData(rasterised.Glyphs, rasterised.GlyphCount);
+        if (rasterised.FirstGlyphs != null) Raylib.MemFree(rasterised.FirstGlyphs);
+        if (rasterised.Recs != null) Raylib.MemFree(rasterised.Recs);
+        if (rasterised.FirstRecs != null) Raylib.MemFree(rasterised.FirstRecs);
+    }
+
+    // The codepoint lookups and advances of the face's glyph set; true when an advance differs from before.
+    static bool Index(Face face)
+    {
         var fallback = Raylib.GetGlyphIndex(face.Font, '?');
+        var changed = false;
         for (var cp = 0; cp < DirectLookup; cp++)
         {
             face.GlyphIndex[cp] = (short)fallback;
-            face.Advance[cp] = 0f;
+            face.Has[cp] = false;
         }
         for (var i = 0; i < face.Font.GlyphCount; i++)
         {
@@ -230,8 +256,13 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             face.GlyphIndex[cp] = (short)i;
             face.Has[cp] = true;
         }
-        for (var cp = 0; cp < DirectLookup; cp++) face.Advance[cp] = AdvanceOf(face.Font, face.GlyphIndex[cp]);
-        return face;
+        for (var cp = 0; cp < DirectLookup; cp++)
+        {
+            var advance = AdvanceOf(face.Font, face.GlyphIndex[cp]);
+            changed |= advance != face.Advance[cp];
+            face.Advance[cp] = advance;
+        }
+        return changed;
     }
 
     // Rows of glyphs in an atlas of their own size: Raylib's packer guesses the atlas from the glyphs' area, which
@@ -286,30 +317,47 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Makes the next face's full atlas a texture, if one still waits; false when none did. The host calls it once
-    /// per frame after the first, so that each upload has a frame of its own.
+    /// Makes the next face's full atlas a texture, if one was asked for and is ready; false when none was. The host
+    /// calls it once per frame after the first, so that each upload has a frame of its own.
     /// </summary>
-    public bool UploadNext()
+    public bool UploadNext(HostStats stats)
     {
-        var face = _regular.PendingAtlas.Data != null ? _regular : _bold.PendingAtlas.Data != null ? _bold : null;
+        var face = IsReady(_regular) ? _regular : IsReady(_bold) ? _bold : null;
         if (face is null) return false;
-        var texture = CoverageTexture.Load(face.PendingAtlas);
-        Raylib.UnloadImage(face.PendingAtlas);
-        face.PendingAtlas = default;
+        face.FullTaken = true;
+        var full = face.Full!.Join(stats);
+        var texture = full.Failure is null ? CoverageTexture.Load(full.Atlas) : default;
         if (texture.Id == 0)
         {
+            Free(full);
             // The metrics stay those of the full set, so the layout does not move; only ASCII is drawn.
-            Log.Error("A font's full atlas could not be made a texture; only its ASCII glyphs are drawn");
+            Log.Error($"A font's full atlas {(full.Failure is null ? "could not be made a texture" : full.Failure)}; only its ASCII glyphs are drawn");
             return true;
         }
+        Raylib.UnloadImage(full.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // The same rasterisation, so the same metrics; the rectangles now have their places in the atlas.
+        Raylib.UnloadFontData(face.Font.Glyphs, face.Font.GlyphCount);
+        Raylib.MemFree(face.Font.Recs);
+        face.Font = FontOf(full.Glyphs, full.Recs, full.GlyphCount);
         face.Font.Texture = texture;
         face.Uploaded = true;
+        if (Index(face)) _facesVersion++;
         // The printable-ASCII atlas is drawn from only until the full one is up; the software renderer keeps every
         // texture in the process's memory, so it goes now.
         Raylib.UnloadFont(face.First);
         face.First = default;
         return true;
+    }
+
+    static bool IsReady(Face face) => face.Full is { IsDone: true } && !face.FullTaken;
+
+    // A glyph beyond ASCII that the face has: its full atlas is begun on a worker, once.
+    static void NeedFull(Face face)
+    {
+        if (face.Full is not null || face.Uploaded) return;
+        var (name, path, codepoints) = (face.Name + " full atlas", face.Path, face.Codepoints);
+        face.Full = new WorkerPhase<Rasterised>(name, () => Rasterise(name, path, codepoints, full: true));
     }
 
     static float AdvanceOf(Font font, int index)
@@ -385,6 +433,9 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
             {
                 if (face.Uploaded) Raylib.DrawTextCodepoint(face.Font, codepoint, new Vector2(x, position.Y), fontSize, tint);
                 else if (codepoint < FirstAtlasEnd) Raylib.DrawTextCodepoint(face.First, codepoint, new Vector2(x, position.Y), fontSize, tint);
+                else if (codepoint < DirectLookup && face.Has[codepoint]) NeedFull(face);
+                // What the face lacks draws as its question mark, which the first atlas holds too.
+                else Raylib.DrawTextCodepoint(face.First, '?', new Vector2(x, position.Y), fontSize, tint);
             }
             x += OwnAdvance(face, codepoint) * scale;
         }
@@ -508,6 +559,6 @@ sealed unsafe class FontSet : ITextMeasurer, IDisposable
         // Gone already once the full atlas was up.
         if (face.First.Glyphs != null) Raylib.UnloadFont(face.First);
         Raylib.UnloadFont(face.Font);
-        if (face.PendingAtlas.Data != null) Raylib.UnloadImage(face.PendingAtlas);
+        if (face.Full is not null && !face.FullTaken) Free(face.Full.Wait());
     }
 }

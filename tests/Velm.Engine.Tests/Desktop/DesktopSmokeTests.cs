@@ -124,6 +124,39 @@ public class DesktopSmokeTests
         }
     }
 
+    // A first start opens on the battle, whose text in English is plain ASCII and in French is not ("pièce" in the
+    // guide's armoury popup): only the French start makes a face's full atlas, which the stats record as its worker.
+    [SkippableTheory]
+    [InlineData("en_US.UTF-8", false)]
+    [InlineData("fr_FR.UTF-8", true)]
+    public void A_font_makes_its_full_atlas_only_once_a_text_draws_a_glyph_beyond_ascii(string locale, bool made)
+    {
+        var work = Directory.CreateTempSubdirectory("velm-atlas-");
+        try
+        {
+            var dll = BuildDesktop();
+            var stats = Path.Combine(work.FullName, "stats.csv");
+            var screenshot = Path.Combine(work.FullName, "frame.png");
+            string[] hostArgs = [dll, "--frames", "420", "--stats", stats, "--screenshot", screenshot, "--data-dir", Path.Combine(work.FullName, "data")];
+
+            using var screen = VirtualScreen.Open();
+            var environment = new Dictionary<string, string>(screen.Environment) { ["LANG"] = locale, ["LC_ALL"] = locale };
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), environment, work.FullName, RunTimeout);
+
+            Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode}:\n{output}");
+            var fullAtlases = File.ReadAllLines(stats).Select(l => l.Split(','))
+                .Where(r => r[0] == "phase" && r[1].EndsWith(" full atlas", StringComparison.Ordinal)).Select(r => r[1]).ToList();
+            if (made) Assert.Contains("worker: font regular full atlas", fullAtlases);
+            else Assert.Empty(fullAtlases);
+            Assert.DoesNotContain("full atlas could not", output, StringComparison.Ordinal);
+            AssertNotFlat(PngImage.Read(screenshot));
+        }
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
     static double Number(string cell) => double.Parse(cell, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     static void AssertNotFlat(PngImage png)

@@ -35,7 +35,9 @@ public sealed class BattleEndOnServiceTests
                 w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
                 w.Core.Platform.Network.IsReachable = true;
                 w.Core.Platform.GameService = client = new ScriptedGameServiceClient(w.Core.Platform.Completions, Host.ClientFor(w));
-            }), serviceTime: postgres is not null);
+                // Every transport answers off the frame thread (the in-process client on its own worker), so the
+                // launch's answers are awaited in real time: a busy machine once left the boot's frames ahead of them.
+            }), serviceTime: true);
             Client = client!;
             RegistrationScenarioTests.Settle(World);
         }

@@ -73,8 +73,9 @@ public static class RealContent
     /// What <paramref name="builder"/> sets (seed, save, clock, table fixtures over the authored tables) booted into the
     /// first fight, as <see cref="FirstFight(Func{bool}?, Action{SerializedStaticGameDatabase}?)"/> does.
     /// </summary>
-    /// <param name="serviceTime">Real time for the launch's calls to the service (a store on another server answers
-    /// slower than the frames of the boot run): the first scene is awaited as its answers come.</param>
+    /// <param name="serviceTime">Real time for the launch's calls to a service that answers off the frame thread (its
+    /// in-process worker or another server, either slower than the boot run's frames on a busy machine): the first
+    /// scene is awaited as its answers come.</param>
     public static TestWorld FirstFight(TestWorld.Builder builder, Func<bool>? alsoReady = null, bool serviceTime = false)
     {
         var world = FirstLaunch(builder);

@@ -404,15 +404,9 @@ internal sealed class ExitApplication
         w.WriteEndObject();
     }
 
-    static int Int(JsonNode? node) => (int)Math.Clamp(Long(node), int.MinValue, int.MaxValue);
+    static int Int(JsonNode? node) => Refusals.Int(node);
 
-    static long Long(JsonNode? node)
-    {
-        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
-        if (value.TryGetValue(out long number)) return number;
-        if (value.TryGetValue(out int small)) return small;
-        return value.TryGetValue(out double real) && double.IsFinite(real) ? (long)Math.Clamp(real, long.MinValue, long.MaxValue) : 0;
-    }
+    static long Long(JsonNode? node) => Refusals.Long(node);
 
     sealed class Grants
     {

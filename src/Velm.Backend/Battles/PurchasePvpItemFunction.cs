@@ -105,10 +105,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
     static int Number(JsonElement item, string key) =>
         item.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? Math.Max(0, number) : 0;
 
-    static int Int(JsonNode? node) =>
-        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
-            ? (int)Math.Clamp(number, 0, int.MaxValue)
-            : 0;
+    static int Int(JsonNode? node) => Refusals.Count(node);
 
     string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "ladder shop purchase", word, code, why);
 }

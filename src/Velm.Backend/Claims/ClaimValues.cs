@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 
 namespace Velm.Backend.Claims;
@@ -16,15 +17,9 @@ internal static class ClaimValues
     public const int NoneLeft = 4;
     public const int Expired = 7;
 
-    public static long Long(JsonNode? node)
-    {
-        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
-        if (value.TryGetValue(out long number)) return number;
-        if (value.TryGetValue(out int small)) return small;
-        return value.TryGetValue(out double real) && double.IsFinite(real) ? (long)Math.Clamp(real, long.MinValue, long.MaxValue) : 0;
-    }
+    public static long Long(JsonNode? node) => Refusals.Long(node);
 
-    public static int Int(JsonNode? node) => (int)Math.Clamp(Long(node), int.MinValue, int.MaxValue);
+    public static int Int(JsonNode? node) => Refusals.Int(node);
 
     public static long Long(JsonElement element) => element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var number) ? number : 0;
 

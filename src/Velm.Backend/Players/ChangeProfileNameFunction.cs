@@ -75,8 +75,5 @@ internal sealed class ChangeProfileNameFunction(MenuRecordRules rules, ServiceLo
 
     string Refuse(ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, "profile rename", word, code, why);
 
-    static int Int(JsonNode? node) =>
-        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
-            ? (int)Math.Clamp(number, 0, int.MaxValue)
-            : 0;
+    static int Int(JsonNode? node) => Refusals.Count(node);
 }

@@ -33,6 +33,12 @@ internal static class Refusals
         return value.TryGetValue(out double number) && double.IsFinite(number) ? (long)Math.Clamp(number, long.MinValue, long.MaxValue) : 0;
     }
 
+    /// <summary>A stored count as read from the store, below 0 as 0; 0 for anything else.</summary>
+    public static int Count(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double number) && double.IsFinite(number)
+            ? (int)Math.Clamp(number, 0, int.MaxValue)
+            : 0;
+
     /// <summary>A text argument of the call; none when it is absent or no text.</summary>
     public static string? Text(ServiceCall call, string key) => ServiceJson.StringProperty(call.Argument, key);
 

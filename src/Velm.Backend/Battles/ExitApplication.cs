@@ -196,12 +196,7 @@ internal sealed class ExitApplication
                 notes.Add($"equipment {equipmentId} is over the {pieces} pieces the waves allow; skipped");
                 continue;
             }
-            var piece = new EquipmentRow
-            {
-                InstanceId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), EquipmentId = equipmentId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
-            };
-            state.AddEquipment(piece);
-            grants.Gear.Add(piece);
+            grants.Gear.Add(state.AddNewEquipment(equipmentId, nameof(ItemTier.Common)));
         }
         return xp;
     }

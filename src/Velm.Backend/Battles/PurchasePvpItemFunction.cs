@@ -46,15 +46,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         long granted = 0;
         if (content.EquipmentIds.Contains(offer.ItemId))
         {
-            for (var i = 0; i < offer.Amount; i++)
-            {
-                var piece = new EquipmentRow
-                {
-                    InstanceId = "SaveEquipment_" + offer.ItemId + "_" + Guid.NewGuid(), EquipmentId = offer.ItemId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
-                };
-                state.AddEquipment(piece);
-                gear.Add(piece);
-            }
+            for (var i = 0; i < offer.Amount; i++) gear.Add(state.AddNewEquipment(offer.ItemId, nameof(ItemTier.Common)));
         }
         else if (state.TryChange(offer.ItemId, offer.Amount, call.CallKey)) granted = offer.Amount;
         bought[id] = times + 1;

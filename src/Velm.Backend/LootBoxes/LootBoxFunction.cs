@@ -128,12 +128,7 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
             shop["PLOCSLE"] = sinceEpic;
             state.Changed(PlayerStateRecords.Shop);
         }
-        foreach (var d in drawn)
-        {
-            var piece = new EquipmentRow { InstanceId = "SaveEquipment_" + d.EquipmentId + "_" + Guid.NewGuid(), EquipmentId = d.EquipmentId, Tier = d.Tier.ToString(), Level = 1, AwakenLevel = 0 };
-            state.AddEquipment(piece);
-            pieces.Add(piece);
-        }
+        foreach (var d in drawn) pieces.Add(state.AddNewEquipment(d.EquipmentId, d.Tier.ToString()));
         return pieces;
     }
 

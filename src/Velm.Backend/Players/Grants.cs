@@ -21,15 +21,7 @@ internal sealed class Grants
         {
             if (content.EquipmentIds.Contains(rewardId))
             {
-                for (var i = 0; i < amount; i++)
-                {
-                    var piece = new EquipmentRow
-                    {
-                        InstanceId = "SaveEquipment_" + rewardId + "_" + Guid.NewGuid(), EquipmentId = rewardId, Tier = nameof(ItemTier.Common), Level = 1, AwakenLevel = 0,
-                    };
-                    state.AddEquipment(piece);
-                    grants.Gear.Add(piece);
-                }
+                for (var i = 0; i < amount; i++) grants.Gear.Add(state.AddNewEquipment(rewardId, nameof(ItemTier.Common)));
             }
             else if (amount <= 0 || content.ItemIds.Count > 0 && !content.ItemIds.Contains(rewardId))
                 log.Write($"Account {state.AccountId}: the reward {rewardId} x{amount} is no item of the tables; it is not granted");

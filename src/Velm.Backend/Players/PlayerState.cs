@@ -193,6 +193,14 @@ public sealed class PlayerState
         _equipment = null;
     }
 
+    /// <summary>Adds a new piece the player now owns (<see cref="EquipmentRow.New"/>) and gives it.</summary>
+    public EquipmentRow AddNewEquipment(string equipmentId, string tier, int level = 1)
+    {
+        var piece = EquipmentRow.New(equipmentId, tier, level);
+        AddEquipment(piece);
+        return piece;
+    }
+
     /// <summary>Writes a piece's new tier and levels.</summary>
     public void UpdateEquipment(EquipmentRow piece)
     {

@@ -144,7 +144,7 @@ public sealed class PlayerStateImport
                 level = clamped;
             }
             // The device's own form, so that its re-equip by (id, tier, level) finds the piece.
-            Gear.Add(new EquipmentRow { InstanceId = "SaveEquipment_" + id + "_" + Guid.NewGuid(), EquipmentId = id, Tier = tier.ToString(), Level = level });
+            Gear.Add(EquipmentRow.New(id, tier.ToString(), level));
         }
     }
 

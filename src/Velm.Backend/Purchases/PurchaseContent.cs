@@ -118,12 +118,7 @@ internal sealed class PurchaseContent
     /// <summary>A new piece of <paramref name="equipmentId"/>, with an instance id of the device's form.</summary>
     public static EquipmentRow GivePiece(PlayerState state, Grants grants, string equipmentId, ItemTier tier, int level)
     {
-        var piece = new EquipmentRow
-        {
-            InstanceId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), EquipmentId = equipmentId, Tier = (tier == ItemTier.None ? ItemTier.Common : tier).ToString(),
-            Level = Math.Max(1, level), AwakenLevel = 0,
-        };
-        state.AddEquipment(piece);
+        var piece = state.AddNewEquipment(equipmentId, (tier == ItemTier.None ? ItemTier.Common : tier).ToString(), Math.Max(1, level));
         grants.Gear.Add(piece);
         return piece;
     }

@@ -8,4 +8,8 @@ public sealed class EquipmentRow
     public string Tier { get; set; } = "";
     public int Level { get; set; }
     public int AwakenLevel { get; set; }
+
+    /// <summary>A new piece, not awakened, under a fresh unique id of the device's form.</summary>
+    public static EquipmentRow New(string equipmentId, string tier, int level = 1) =>
+        new() { InstanceId = "SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), EquipmentId = equipmentId, Tier = tier, Level = level, AwakenLevel = 0 };
 }

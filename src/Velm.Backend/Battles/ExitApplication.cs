@@ -380,24 +380,15 @@ internal sealed class ExitApplication
     static string Answer(PlayerState state, SyncContext sync, Grants grants, List<KeyValuePair<string, long>> cost) => ServiceJson.Write(w =>
     {
         w.WriteStartObject();
-        Map(w, "SIR", grants.Items);
-        Map(w, "CIR", grants.Currencies);
+        Players.Grants.WriteSummed(w, "SIR", grants.Items);
+        Players.Grants.WriteSummed(w, "CIR", grants.Currencies);
         EquipmentAnswer.Array(w, "GR", grants.Gear);
-        Map(w, "C", cost);
+        Players.Grants.WriteSummed(w, "C", cost);
         state.WriteSection(w, "CORE", PlayerStateRecords.Core);
         state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
         WriteModeSections(w, sync);
         w.WriteEndObject();
     });
-
-    // Amounts summed per item id: the client's reader takes one entry per id.
-    static void Map(Utf8JsonWriter w, string name, List<KeyValuePair<string, long>> entries)
-    {
-        w.WriteStartObject(name);
-        foreach (var group in entries.GroupBy(e => e.Key, StringComparer.Ordinal))
-            w.WriteNumber(group.Key, Math.Min(int.MaxValue, group.Sum(e => e.Value)));
-        w.WriteEndObject();
-    }
 
     static int Int(JsonNode? node) => Refusals.Int(node);
 

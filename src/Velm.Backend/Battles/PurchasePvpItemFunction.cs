@@ -42,13 +42,12 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         if (!state.TryChange(nameof(ItemId.PvpCoin), -offer.Price, call.CallKey))
             return Refuse(call, "NotEnoughItems", NotEnoughCoins, $"offer {id} costs {offer.Price} PvpCoin");
 
-        var gear = new List<EquipmentRow>();
-        long granted = 0;
+        var grants = new Grants();
         if (content.EquipmentIds.Contains(offer.ItemId))
         {
-            for (var i = 0; i < offer.Amount; i++) gear.Add(state.AddNewEquipment(offer.ItemId, nameof(ItemTier.Common)));
+            for (var i = 0; i < offer.Amount; i++) grants.Gear.Add(state.AddNewEquipment(offer.ItemId, nameof(ItemTier.Common)));
         }
-        else if (state.TryChange(offer.ItemId, offer.Amount, call.CallKey)) granted = offer.Amount;
+        else if (state.TryChange(offer.ItemId, offer.Amount, call.CallKey) && offer.Amount > 0) grants.Stackables.Add(KeyValuePair.Create(offer.ItemId, (long)offer.Amount));
         bought[id] = times + 1;
         state.Changed(PlayerStateRecords.Pvp);
         state.Save();
@@ -56,16 +55,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteStartArray("STACKABLE");
-            if (granted > 0)
-            {
-                w.WriteStartObject();
-                w.WriteString("ID", offer.ItemId);
-                w.WriteNumber("C", granted);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            EquipmentAnswer.Array(w, "GEAR", gear);
+            grants.WriteTo(w);
             w.WriteStartArray("HERO");
             w.WriteEndArray();
             w.WriteNumber("COST", offer.Price);

@@ -33,8 +33,16 @@ internal sealed class Grants
     /// <summary>Writes "STACKABLE" [{"ID", "C"}] and, unless told not to, "GEAR" [{"INSTANCE", "ID", "LV", "TIER", "ALV"}] into the open object.</summary>
     public void WriteTo(Utf8JsonWriter w, bool withGear = true)
     {
-        w.WriteStartArray("STACKABLE");
-        foreach (var (itemId, count) in Stackables)
+        WriteStacks(w, "STACKABLE", Stackables);
+        if (!withGear) return;
+        EquipmentAnswer.Array(w, "GEAR", Gear);
+    }
+
+    /// <summary>Writes "name": [{"ID", "C"}], one entry a granted stack in grant order.</summary>
+    public static void WriteStacks(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, long>> stacks)
+    {
+        w.WriteStartArray(name);
+        foreach (var (itemId, count) in stacks)
         {
             w.WriteStartObject();
             w.WriteString("ID", itemId);
@@ -42,8 +50,15 @@ internal sealed class Grants
             w.WriteEndObject();
         }
         w.WriteEndArray();
-        if (!withGear) return;
-        EquipmentAnswer.Array(w, "GEAR", Gear);
+    }
+
+    /// <summary>Writes "name": {id: amount}, the amounts summed per id: the client's reader takes one entry per id.</summary>
+    public static void WriteSummed(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, long>> entries)
+    {
+        w.WriteStartObject(name);
+        foreach (var group in entries.GroupBy(e => e.Key, StringComparer.Ordinal))
+            w.WriteNumber(group.Key, Math.Min(int.MaxValue, group.Sum(e => e.Value)));
+        w.WriteEndObject();
     }
 
     /// <summary>The answer of a claim that grants and changes no record beside.</summary>

@@ -35,7 +35,7 @@ internal sealed class ClaimCampaignProgressRewardFunction(LevelType campaign, Pr
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            WriteStacks(w, "R", grants.Stackables);
+            Grants.WriteStacks(w, "R", grants.Stackables);
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             w.WriteEndObject();
         });

@@ -33,10 +33,7 @@ internal sealed class ClaimDailyMissionRewardFunction(ProgressionContent content
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            // One count an id, as the client reads this map.
-            w.WriteStartObject("REWARDS");
-            foreach (var group in grants.Stackables.GroupBy(s => s.Key, StringComparer.Ordinal)) w.WriteNumber(group.Key, Math.Min(int.MaxValue, group.Sum(s => s.Value)));
-            w.WriteEndObject();
+            Grants.WriteSummed(w, "REWARDS", grants.Stackables);
             state.WriteSection(w, "CORE", PlayerStateRecords.Core);
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             w.WriteEndObject();

@@ -28,7 +28,7 @@ internal sealed class ClaimDownloadBundleRewardFunction(ServiceLog log) : IServi
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            WriteStacks(w, "R", [KeyValuePair.Create(nameof(ItemId.MO), (long)money)]);
+            Grants.WriteStacks(w, "R", [KeyValuePair.Create(nameof(ItemId.MO), (long)money)]);
             state.WriteSection(w, "EVENT", PlayerStateRecords.Event);
             w.WriteEndObject();
         });

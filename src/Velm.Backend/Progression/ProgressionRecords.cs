@@ -58,18 +58,4 @@ internal static class ProgressionRecords
 
     /// <summary>Logs a refusal of <paramref name="call"/> with why and gives its answer.</summary>
     public static string Refuse(ServiceLog log, ServiceCall call, string word, int code, string why) => ServiceRefusal.Logged(log, call, call.FunctionName, word, code, why);
-
-    /// <summary>Writes "name": [{"ID", "C"}], one entry a granted stack in grant order.</summary>
-    public static void WriteStacks(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, long>> stacks)
-    {
-        w.WriteStartArray(name);
-        foreach (var (itemId, count) in stacks)
-        {
-            w.WriteStartObject();
-            w.WriteString("ID", itemId);
-            w.WriteNumber("C", count);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
-    }
 }

@@ -150,8 +150,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         if (content.LiveOps.Seasons.Current(SeasonKind.Pvp, call.NowUtc) is not { } season) return Refuse(call, "NotRunning", NotRunning, "no ladder season runs");
         var meta = season.Meta.ValueKind == JsonValueKind.Object && season.Meta.TryGetProperty("LevelMetaData", out var level) ? level : default;
         // The record is brought to the running season first, as the ladder's sync does.
-        var sink = new System.Buffers.ArrayBufferWriter<byte>(512);
-        using (var writer = new Utf8JsonWriter(sink)) Players.Syncs.SyncSections.Pvp(new Players.Syncs.SyncContext(state, content.LiveOps, log, call.FunctionName), writer);
+        Players.Syncs.SyncSections.Refresh(new Players.Syncs.SyncContext(state, content.LiveOps, log, call.FunctionName), Players.Syncs.SyncSections.Pvp);
         var pvp = state.Record(PlayerStateRecords.Pvp);
         if (pvp["LevelRecord"] is not JsonObject record) pvp["LevelRecord"] = record = new JsonObject();
         if (Int(record[DayKey]) != state.Day) record["AttemptToday"] = 0;

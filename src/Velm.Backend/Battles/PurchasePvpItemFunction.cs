@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
@@ -33,7 +32,7 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
 
         // The record is brought to the running season first, as the ladder's sync does.
         var sync = new SyncContext(state, liveOps, log, call.FunctionName);
-        using (var writer = new Utf8JsonWriter(new ArrayBufferWriter<byte>(512))) SyncSections.Pvp(sync, writer);
+        SyncSections.Refresh(sync, SyncSections.Pvp);
         var pvp = state.Record(PlayerStateRecords.Pvp);
         if (pvp["ShopRecord"] is not JsonObject shop) pvp["ShopRecord"] = shop = new JsonObject();
         if (shop["PurchaseRecord"] is not JsonObject bought) shop["PurchaseRecord"] = bought = new JsonObject();

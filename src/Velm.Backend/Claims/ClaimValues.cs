@@ -1,8 +1,6 @@
-using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Players;
-using Velm.Backend.Players.Syncs;
 
 namespace Velm.Backend.Claims;
 
@@ -64,17 +62,6 @@ internal static class ClaimValues
     /// <summary>The list under <paramref name="key"/> of a season's meta; empty when absent.</summary>
     public static IEnumerable<JsonElement> MetaList(JsonElement meta, string key) =>
         meta.ValueKind == JsonValueKind.Object && meta.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array ? list.EnumerateArray() : [];
-
-    /// <summary>
-    /// Brings a seasonal record to the running season by answering its section once to nowhere, as every sync does,
-    /// so that what the claim changes is the running season's record.
-    /// </summary>
-    public static void Refresh(SyncContext sync, Action<SyncContext, Utf8JsonWriter> section)
-    {
-        var sink = new ArrayBufferWriter<byte>(256);
-        using var writer = new Utf8JsonWriter(sink);
-        section(sync, writer);
-    }
 
     public static string Refuse(ServiceLog log, ServiceCall call, string claim, string word, int code, string why) => ServiceRefusal.Logged(log, call, claim, word, code, why);
 }

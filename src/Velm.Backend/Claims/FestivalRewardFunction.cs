@@ -33,7 +33,7 @@ internal sealed class FestivalRewardFunction(PlayerStateContent content, BattleC
             if (state.Count(itemId) < amount)
                 return ClaimValues.Refuse(log, call, Claim, "NotEnoughItems", ClaimValues.NotEnough, $"{id} needs {itemId} x{amount}, the player holds {state.Count(itemId)}");
         var sync = new SyncContext(state, battles.LiveOps, log, call.FunctionName);
-        ClaimValues.Refresh(sync, SyncSections.FestivalRecord);
+        SyncSections.Refresh(sync, SyncSections.FestivalRecord);
         var festival = state.Record(PlayerStateRecords.Festival);
         var counts = ClaimValues.Map(festival, "FCR");
         var count = ClaimValues.Int(counts[id]);

@@ -22,7 +22,7 @@ internal sealed class MazeRewardFunction(PlayerStateContent content, BattleConte
         if (battles.LiveOps.Seasons.Current(SeasonKind.Maze, call.NowUtc) is not { } season)
             return ClaimValues.Refuse(log, call, Claim, "Expired", ClaimValues.Expired, "no maze season runs");
         var sync = new SyncContext(state, battles.LiveOps, log, call.FunctionName);
-        ClaimValues.Refresh(sync, SyncSections.MazeRecord);
+        SyncSections.Refresh(sync, SyncSections.MazeRecord);
         var maze = state.Record(PlayerStateRecords.Maze);
         var claimed = ClaimValues.List(maze, "MCRI");
         var index = 0;

@@ -41,7 +41,7 @@ internal sealed class WorldBossRewardFunction(PlayerStateContent content, Battle
             return ClaimValues.Refuse(log, call, Claim, "InvalidArguments", ServiceRefusal.InvalidArguments, $"season {season.Id} has no {id} achievement");
 
         var sync = new SyncContext(state, battles.LiveOps, log, call.FunctionName);
-        ClaimValues.Refresh(sync, SyncSections.WorldBossRecord);
+        SyncSections.Refresh(sync, SyncSections.WorldBossRecord);
         var boss = state.Record(PlayerStateRecords.WorldBoss);
         var claimed = ClaimValues.Map(boss, "WBCRI");
         var key = number.ToString(CultureInfo.InvariantCulture);

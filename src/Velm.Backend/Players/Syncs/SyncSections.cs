@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -21,6 +22,16 @@ internal static class SyncSections
 
     // 1970-01-01 was a Thursday: the first Monday began 4 days later.
     const long FirstMonday = 4 * 86400;
+
+    /// <summary>
+    /// Brings a seasonal record to the running season by answering its section once to nowhere, as every sync does,
+    /// so that what the call then changes is the running season's record.
+    /// </summary>
+    public static void Refresh(SyncContext c, Action<SyncContext, Utf8JsonWriter> section)
+    {
+        using var writer = new Utf8JsonWriter(new ArrayBufferWriter<byte>(256));
+        section(c, writer);
+    }
 
     public static void GiftShopMeta(SyncContext c, Utf8JsonWriter w) => w.WriteRawValue(c.Content.GiftShopJson);
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
+using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;
@@ -91,16 +92,8 @@ internal sealed class TavernFunction(bool refresh, PlayerStateContent content, L
             return Refusals.Refuse(log, call, NotAffordable, $"the board runs with open slots and the refresh costs {GameConstants.Gameplay.TavernRollGemRefreshCost} GM");
 
         var rolls = new JsonArray();
-        var left = pool.ToList();
-        for (var slot = 0; slot < LiveOpsContent.TavernBoardSize; slot++)
-        {
-            var roll = _random(left.Sum(entry => entry.Weight));
-            var pick = 0;
-            while (roll >= left[pick].Weight) roll -= left[pick++].Weight;
-            var entry = left[pick];
-            left.RemoveAt(pick);
-            rolls.Add((JsonNode)new JsonObject { ["Id"] = entry.Id, ["P"] = JsonNode.Parse(entry.RewardJson), ["R"] = entry.IsRare ? 1 : 0, ["C"] = 0, ["I"] = slot });
-        }
+        // The roll takes an int: a pool whose weights sum past it fails the call rather than wrap.
+        SyncSections.DealTavernSlots(pool, rolls, total => _random(checked((int)total)));
         var renewed = new JsonObject { ["TCR"] = rolls, ["TRC"] = Refusals.Int(board["TRC"]) + 1, ["TED"] = call.NowUtc + GameConstants.Gameplay.TavernForceRefreshInterval };
         state.Replace(PlayerStateRecords.Tavern, renewed);
         state.Save();

@@ -99,14 +99,23 @@ internal static class SyncSections
         var board = PlayerStateRecords.Default(PlayerStateRecords.Tavern, c.State.AccountId);
         if (pool.Count < LiveOpsContent.TavernBoardSize) return board;
         var draw = new BoardDraw(c.State.AccountId, weekStart);
-        var rolls = (JsonArray)board["TCR"]!;
+        DealTavernSlots(pool, (JsonArray)board["TCR"]!, total => (long)(draw.Next() % (ulong)total));
+        board["TED"] = weekStart + Week;
+        return board;
+    }
+
+    /// <summary>
+    /// Deals a tavern board's slots into <paramref name="rolls"/>, each one entry of what is left of the pool drawn by
+    /// its weight; <paramref name="roll"/> gives a number below the total weight it is handed.
+    /// </summary>
+    public static void DealTavernSlots(IReadOnlyList<TavernPoolEntry> pool, JsonArray rolls, Func<long, long> roll)
+    {
         var left = pool.ToList();
         for (var slot = 0; slot < LiveOpsContent.TavernBoardSize; slot++)
         {
-            var total = left.Sum(entry => (long)entry.Weight);
-            var roll = (long)(draw.Next() % (ulong)total);
+            var drawn = roll(left.Sum(entry => (long)entry.Weight));
             var pick = 0;
-            while (roll >= left[pick].Weight) roll -= left[pick++].Weight;
+            while (drawn >= left[pick].Weight) drawn -= left[pick++].Weight;
             var entry = left[pick];
             left.RemoveAt(pick);
             rolls.Add((JsonNode)new JsonObject
@@ -114,8 +123,6 @@ internal static class SyncSections
                 ["Id"] = entry.Id, ["P"] = JsonNode.Parse(entry.RewardJson), ["R"] = entry.IsRare ? 1 : 0, ["C"] = 0, ["I"] = slot,
             });
         }
-        board["TED"] = weekStart + Week;
-        return board;
     }
 
     public static void BattlePassRecord(SyncContext c, Utf8JsonWriter w) => BattlePassRecordOf(c).WriteTo(w);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velm.Backend.Players;
 
 namespace Velm.Backend.Progression;
 
@@ -9,13 +10,7 @@ namespace Velm.Backend.Progression;
 /// </summary>
 internal static class ProgressionRecords
 {
-    public static int Int(JsonNode? node)
-    {
-        if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return 0;
-        if (value.TryGetValue(out int small)) return small;
-        if (value.TryGetValue(out long number)) return (int)Math.Clamp(number, int.MinValue, int.MaxValue);
-        return value.TryGetValue(out double real) && double.IsFinite(real) ? (int)Math.Clamp(real, int.MinValue, int.MaxValue) : 0;
-    }
+    public static int Int(JsonNode? node) => Refusals.Int(node);
 
     public static bool Bool(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.True;
 

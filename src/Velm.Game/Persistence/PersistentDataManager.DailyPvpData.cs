@@ -143,14 +143,8 @@ public sealed partial class PersistentDataManager
         public static void TryPurchasePvpItem(string shopItemUniqueId, Action? onSuccess, Action? onFailed)
         {
             var operation = ApplicationManager.BeginCriticalOperation();
-            ServerSideManager.PurchasePvpItem(shopItemUniqueId, (rewards, change, record) =>
-            {
-                operation.Dispose();
-                SyncPlayerInventoryDataFromServer(change);
-                SetDailyPvpData(record);
-                ShowRewards(rewards);
-                onSuccess?.Invoke();
-            }, code => Failed(operation, code, onFailed));
+            ServerSideManager.PurchasePvpItem(shopItemUniqueId, Claimed<ServerSideData.DailyPvpData>(operation, SetDailyPvpData, onSuccess),
+                code => Failed(operation, code, onFailed));
         }
 
         static DailyPvpPersistentData S => GameState.Of<DailyPvpPersistentData>();

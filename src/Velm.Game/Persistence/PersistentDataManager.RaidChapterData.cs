@@ -68,14 +68,8 @@ public sealed partial class PersistentDataManager
         {
             Log.Message(string.Format(CultureInfo.InvariantCulture, "TryFinishRaidAndClaimReward {0}", levelOrder));
             var operation = ApplicationManager.BeginCriticalOperation();
-            ServerSideManager.FinishRaidAndClaimReward(levelOrder, (rewards, change, records) =>
-            {
-                operation.Dispose();
-                SyncPlayerInventoryDataFromServer(change);
-                SetRaidChapterRecord(records);
-                ShowRewards(rewards);
-                onSuccess?.Invoke();
-            }, code => Failed(operation, code, onFailed));
+            ServerSideManager.FinishRaidAndClaimReward(levelOrder, Claimed<ServerSideData.ChapterRaidRecords?>(operation, SetRaidChapterRecord, onSuccess),
+                code => Failed(operation, code, onFailed));
         }
 
         /// <summary>
@@ -123,6 +117,18 @@ public sealed partial class PersistentDataManager
             public Dictionary<int, RaidChapterRecord> RaidChapterRecords = new();
         }
     }
+
+    // A mode claim the server paid: its wait ends, the inventory change lands before the mode's new record (a badge
+    // worked out from the record reads the new coins), then the reward popup and the caller.
+    static ServerSideManager.ClaimSuccess<TRecord> Claimed<TRecord>(CriticalOperation operation, Action<TRecord> setRecord, Action? onSuccess) =>
+        (rewards, change, record) =>
+        {
+            operation.Dispose();
+            SyncPlayerInventoryDataFromServer(change);
+            setRecord(record);
+            ShowRewards(rewards);
+            onSuccess?.Invoke();
+        };
 
     // A mode request that failed: its wait ends, the error handler speaks, the caller hears.
     static void Failed(CriticalOperation operation, ServerSideData.ResponseErrorCode code, Action? onFailed)

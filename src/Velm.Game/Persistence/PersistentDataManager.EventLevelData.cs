@@ -51,12 +51,7 @@ public sealed partial class PersistentDataManager
                 operation.Dispose();
                 SyncEventLevelsMetaDataSuccess(metas);
                 onSuccess?.Invoke();
-            }, code =>
-            {
-                operation.Dispose();
-                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
-                onFail?.Invoke();
-            });
+            }, code => Failed(operation, code, onFail));
         }
 
         /// <summary>

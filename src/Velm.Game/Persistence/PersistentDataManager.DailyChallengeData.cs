@@ -203,16 +203,13 @@ public sealed partial class PersistentDataManager
         public static bool IsDailyChallengeProgressRewardClaimable(int levelOrder) =>
             !IsDailyChallengeProgressRewardClaimedByLevelOrder(levelOrder) && DailyChallengeData.TryGetDailyChallengeRecord(out var record) && levelOrder < record!.CurrentChallengeIndex;
 
+        /// <summary>A missing record is reported in the same words as a missing track.</summary>
         public static bool AreAllDailyChallengeProgressRewardClaimed()
         {
             var passes = Passes;
-            if (passes.DailyChallengeProgressPassMetaData is null || passes.DailyChallengeProgressPassRecord is null)
-            {
-                Log.Warning("DailyChallengeProgressPassMetaData is null");
-                return false;
-            }
-            var claimed = passes.DailyChallengeProgressPassRecord.ClaimedChallenges;
-            return claimed is not null && claimed.Count == (passes.DailyChallengeProgressPassMetaData.Rewards?.Count ?? 0);
+            const string missing = "DailyChallengeProgressPassMetaData is null";
+            return AllClaimed(passes.DailyChallengeProgressPassMetaData?.Rewards?.Count, passes.DailyChallengeProgressPassMetaData is not null,
+                passes.DailyChallengeProgressPassRecord?.ClaimedChallenges, passes.DailyChallengeProgressPassRecord is not null, missing, missing);
         }
 
         public static ServerSideData.RewardData? GetDailyChallengeProgressRewardData(int challengeIndex) =>
@@ -222,11 +219,7 @@ public sealed partial class PersistentDataManager
             Passes.DailyChallengeProgressPassMetaData?.Rewards?.FirstOrDefault(r => r.ChallengeIndexRequire == challengeIndex)?.LevelNumForUi ?? 0;
 
         public static void TrySyncDailyChallengeProgressPassMetaDataAndRecord() =>
-            ServerSideManager.SyncLevelProgressPassMetaDataAndRecord((meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord) =>
-            {
-                SyncLevelProgressPassMetaDataAndRecordSuccess(meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord);
-                EventManager.TriggerSyncDailyChallengeProgressMetaDataAndRecordSuccessHandler();
-            }, SyncDailyChallengeProgressPassMetaDataAndRecordFail);
+            SyncLevelProgressPasses(EventManager.TriggerSyncDailyChallengeProgressMetaDataAndRecordSuccessHandler, SyncDailyChallengeProgressPassMetaDataAndRecordFail);
 
         public static void SyncDailyChallengeProgressPassMetaDataAndRecordFail(Code code) => PassSyncFailed(code);
 

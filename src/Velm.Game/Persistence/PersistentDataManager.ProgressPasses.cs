@@ -81,6 +81,15 @@ public sealed partial class PersistentDataManager
         passes.IsDailyChallengeProgressDataLoaded = true;
     }
 
+    // One answer brings the three level-ordered passes whichever screen asks: all six records are stored, then the
+    // asking screen's own event is raised.
+    static void SyncLevelProgressPasses(Action announce, Action<Code> onFail) =>
+        ServerSideManager.SyncLevelProgressPassMetaDataAndRecord((meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord) =>
+        {
+            SyncLevelProgressPassMetaDataAndRecordSuccess(meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord);
+            announce();
+        }, onFail);
+
     /// <summary>The normal campaign's level progress pass.</summary>
     public static class LevelProgressRewardData
     {
@@ -121,11 +130,7 @@ public sealed partial class PersistentDataManager
             Passes.LevelProgressPassMetaData.Rewards?.FirstOrDefault(r => r.LevelOrderRequire == level)?.GetRewardData();
 
         public static void TrySyncLevelProgressPassMetaDataAndRecord() =>
-            ServerSideManager.SyncLevelProgressPassMetaDataAndRecord((meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord) =>
-            {
-                SyncLevelProgressPassMetaDataAndRecordSuccess(meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord);
-                EventManager.TriggerSyncLevelProgressMetaDataAndRecordSuccessHandler();
-            }, SyncLevelProgressPassMetaDataAndRecordFail);
+            SyncLevelProgressPasses(EventManager.TriggerSyncLevelProgressMetaDataAndRecordSuccessHandler, SyncLevelProgressPassMetaDataAndRecordFail);
 
         public static void SyncLevelProgressPassMetaDataAndRecordFail(Code code) => PassSyncFailed(code);
 
@@ -187,11 +192,7 @@ public sealed partial class PersistentDataManager
             Passes.HeroModeLevelProgressPassMetaData.Rewards?.FirstOrDefault(r => r.LevelOrderRequire == level)?.GetRewardData();
 
         public static void TrySyncHeroLevelProgressPassMetaDataAndRecord() =>
-            ServerSideManager.SyncLevelProgressPassMetaDataAndRecord((meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord) =>
-            {
-                SyncLevelProgressPassMetaDataAndRecordSuccess(meta, record, heroMeta, heroRecord, challengeMeta, challengeRecord);
-                EventManager.TriggerSyncHeroLevelProgressMetaDataAndRecordSuccessHandler();
-            }, SyncHeroLevelProgressPassMetaDataAndRecordFail);
+            SyncLevelProgressPasses(EventManager.TriggerSyncHeroLevelProgressMetaDataAndRecordSuccessHandler, SyncHeroLevelProgressPassMetaDataAndRecordFail);
 
         public static void SyncHeroLevelProgressPassMetaDataAndRecordFail(Code code) => PassSyncFailed(code);
 
@@ -301,17 +302,19 @@ public sealed partial class PersistentDataManager
         }
     }
 
-    // Whether a pass's claims cover its whole track; both halves must be there, and the first missing one is reported.
-    static bool AllClaimed(int? rewardCount, bool hasMeta, List<int>? claimed, bool hasRecord)
+    // Whether a pass's claims cover its whole track; both halves must be there, and the first missing one is reported
+    // (the hero pass reports in the normal pass's words).
+    static bool AllClaimed(int? rewardCount, bool hasMeta, List<int>? claimed, bool hasRecord,
+        string metaMissing = "LevelProgressPassMetaData is null", string recordMissing = "LevelProgressPassRecord is null")
     {
         if (!hasMeta)
         {
-            Log.Warning("LevelProgressPassMetaData is null");
+            Log.Warning(metaMissing);
             return false;
         }
         if (!hasRecord)
         {
-            Log.Warning("LevelProgressPassRecord is null");
+            Log.Warning(recordMissing);
             return false;
         }
         return claimed is not null && claimed.Count == (rewardCount ?? 0);

@@ -89,17 +89,8 @@ public sealed partial class PersistentDataManager
         }
 
         // The store sells the gift shop's products only while it has any: the shop adds them whenever the catalogue
-        // is built, through the store's collect event, subscribed once an engine.
-        static void RegisterCatalogue()
-        {
-            var subscription = GameState.Of<GiftShopCatalogueSubscription>();
-            if (!subscription.Subscribed)
-            {
-                subscription.Subscribed = true;
-                IAPManager.CollectProductIdsHandler += AddCatalogueProducts;
-            }
-            IAPManager.TryInitBuilderWithGeneralProductIds();
-        }
+        // is built.
+        static void RegisterCatalogue() => SellInStoreCatalogue(AddCatalogueProducts);
 
         static void AddCatalogueProducts(List<string> ids)
         {
@@ -107,11 +98,6 @@ public sealed partial class PersistentDataManager
             ids.AddRange(meta.FreeProductMetadata.Keys);
             ids.AddRange(meta.DailyProductMetadata.Keys);
             ids.AddRange(meta.WeeklyProductMetadata.Keys);
-        }
-
-        sealed class GiftShopCatalogueSubscription
-        {
-            public bool Subscribed;
         }
     }
 

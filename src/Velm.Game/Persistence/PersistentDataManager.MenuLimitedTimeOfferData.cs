@@ -69,13 +69,7 @@ public sealed partial class PersistentDataManager
         {
             LoadMenuLimitedTimeOfferProductId();
             LoadNextMenuLimitedTimeOfferTime();
-            var subscription = GameState.Of<CatalogueSubscription>();
-            if (!subscription.Subscribed)
-            {
-                subscription.Subscribed = true;
-                IAPManager.CollectProductIdsHandler += AddRunningOfferProduct;
-            }
-            IAPManager.TryInitBuilderWithGeneralProductIds();
+            SellInStoreCatalogue(AddRunningOfferProduct);
         }
 
         // The store sells the running offer's own product (a catalogue row's id with the piece, hero or type after
@@ -83,11 +77,6 @@ public sealed partial class PersistentDataManager
         static void AddRunningOfferProduct(List<string> ids)
         {
             if (AnyMenuLimitedTimeOfferProductId) ids.Add(R.menuLimitedTimeOfferProductId);
-        }
-
-        sealed class CatalogueSubscription
-        {
-            public bool Subscribed;
         }
 
         /// <summary>

@@ -277,14 +277,33 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
         return atlas;
     }
 
-    public void LoadWorldBossRankIds()
+    // The start of an on-demand set's load: a set already loaded is refused with a warning and takes no atlas user.
+    SpriteSheet? BeginSet(bool loaded, BundleSpriteAtlasId id, string name)
     {
-        if (_worldBossPopupSpritesLoaded)
+        if (loaded)
         {
-            Log.Warning("_worldBossRankIconSprites is already loaded");
+            Log.Warning(name + " is already loaded");
+            return null;
+        }
+        return AcquireForSet(id);
+    }
+
+    // An on-demand set's unload: its pictures are dropped and its atlas user given back; a set not loaded is warned about.
+    void UnloadSet<TKey>(ref bool loaded, Dictionary<TKey, Sprite?> sprites, BundleSpriteAtlasId id, string name) where TKey : notnull
+    {
+        if (!loaded)
+        {
+            Log.Warning(name + " have not loaded yet");
             return;
         }
-        if (AcquireForSet(BundleSpriteAtlasId.WorldBossPopup) is not { } atlas) return;
+        sprites.Clear();
+        TryUnloadBundleSpriteAtlas(id);
+        loaded = false;
+    }
+
+    public void LoadWorldBossRankIds()
+    {
+        if (BeginSet(_worldBossPopupSpritesLoaded, BundleSpriteAtlasId.WorldBossPopup, "_worldBossRankIconSprites") is not { } atlas) return;
         _worldBossRankIconSprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         foreach (var rank in GameConstants.ValueArray.EnumArray<RankId>())
         {
@@ -294,55 +313,27 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
         _worldBossPopupSpritesLoaded = true;
     }
 
-    public void UnloadWorldBossRankIds()
-    {
-        if (!_worldBossPopupSpritesLoaded)
-        {
-            Log.Warning("_worldBossRankIconSprites have not loaded yet");
-            return;
-        }
-        _worldBossRankIconSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.WorldBossPopup);
-        _worldBossPopupSpritesLoaded = false;
-    }
+    public void UnloadWorldBossRankIds() =>
+        UnloadSet(ref _worldBossPopupSpritesLoaded, _worldBossRankIconSprites, BundleSpriteAtlasId.WorldBossPopup, "_worldBossRankIconSprites");
 
     public void LoadDailyPvpRankIds()
     {
-        if (_dailyPvpSpritesLoaded)
-        {
-            Log.Warning("DailyPvpRankIds is already loaded");
-            return;
-        }
-        if (AcquireForSet(BundleSpriteAtlasId.DailyPvPPopup) is not { } atlas) return;
+        if (BeginSet(_dailyPvpSpritesLoaded, BundleSpriteAtlasId.DailyPvPPopup, "DailyPvpRankIds") is not { } atlas) return;
         _dailyPvpIconSprites = new Dictionary<RankId, Sprite?>();
         foreach (var rank in GameConstants.ValueArray.EnumArray<RankId>())
             _dailyPvpIconSprites[rank] = atlas.GetSprite(GetDailyPvpRankIconId(rank));
         _dailyPvpSpritesLoaded = true;
     }
 
-    public void UnloadDailyPvpRankIds()
-    {
-        if (!_dailyPvpSpritesLoaded)
-        {
-            Log.Warning("DailyPvpRankIds have not loaded yet");
-            return;
-        }
-        _dailyPvpIconSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.DailyPvPPopup);
-        _dailyPvpSpritesLoaded = false;
-    }
+    public void UnloadDailyPvpRankIds() =>
+        UnloadSet(ref _dailyPvpSpritesLoaded, _dailyPvpIconSprites, BundleSpriteAtlasId.DailyPvPPopup, "DailyPvpRankIds");
 
     /// <summary>The spawn choice's pictures are looked up and kept.</summary>
     public bool IsSelectSpawnIdPopupSpritesLoaded => _selectSpawnIdPopupSpritesLoaded;
 
     public void LoadSelectSpawnIdPopupSprites()
     {
-        if (_selectSpawnIdPopupSpritesLoaded)
-        {
-            Log.Warning("SelectSpawnIdPopupSprites is already loaded");
-            return;
-        }
-        if (AcquireForSet(BundleSpriteAtlasId.SelectSpawnIdPopup) is not { } atlas) return;
+        if (BeginSet(_selectSpawnIdPopupSpritesLoaded, BundleSpriteAtlasId.SelectSpawnIdPopup, "SelectSpawnIdPopupSprites") is not { } atlas) return;
         _selectSpawnIdPopupSprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         // A name in two lists keeps its first entry: both name the same picture.
         foreach (var name in GameConstants.Gameplay.MazeModeRewardSpawnIdPool) _selectSpawnIdPopupSprites.TryAdd(name, atlas.GetSprite(name));
@@ -357,95 +348,44 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
         _selectSpawnIdPopupSpritesLoaded = true;
     }
 
-    public void UnloadSelectSpawnIdPopupSprites()
-    {
-        if (!_selectSpawnIdPopupSpritesLoaded)
-        {
-            Log.Warning("SelectSpawnIdPopupSprites have not loaded yet");
-            return;
-        }
-        _selectSpawnIdPopupSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.SelectSpawnIdPopup);
-        _selectSpawnIdPopupSpritesLoaded = false;
-    }
+    public void UnloadSelectSpawnIdPopupSprites() =>
+        UnloadSet(ref _selectSpawnIdPopupSpritesLoaded, _selectSpawnIdPopupSprites, BundleSpriteAtlasId.SelectSpawnIdPopup, "SelectSpawnIdPopupSprites");
 
     public void LoadMutateTypeIds()
     {
-        if (_mutateTypeSpritesLoaded)
-        {
-            Log.Warning("_mutateTypeSprites is already loaded");
-            return;
-        }
-        if (AcquireForSet(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup) is not { } atlas) return;
+        if (BeginSet(_mutateTypeSpritesLoaded, BundleSpriteAtlasId.MutateCampaignEnterLevelPopup, "_mutateTypeSprites") is not { } atlas) return;
         _mutateTypeSprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         foreach (var type in GameConstants.ValueArray.EnumArrayWithoutZero<MutationType>())
             _mutateTypeSprites[type.ToString()] = atlas.GetSprite(type.ToString());
         _mutateTypeSpritesLoaded = true;
     }
 
-    public void UnloadMutateTypeIds()
-    {
-        if (!_mutateTypeSpritesLoaded)
-        {
-            Log.Warning("_mutateTypeSprites have not loaded yet");
-            return;
-        }
-        _mutateTypeSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.MutateCampaignEnterLevelPopup);
-        _mutateTypeSpritesLoaded = false;
-    }
+    public void UnloadMutateTypeIds() =>
+        UnloadSet(ref _mutateTypeSpritesLoaded, _mutateTypeSprites, BundleSpriteAtlasId.MutateCampaignEnterLevelPopup, "_mutateTypeSprites");
 
     public void LoadEquipmentSoulTabButtons()
     {
-        if (_equipmentSoulTabButtonSpritesLoaded)
-        {
-            Log.Warning("_equipmentSoulTabButtonSprites is already loaded");
-            return;
-        }
-        if (AcquireForSet(BundleSpriteAtlasId.EmbedEquipmentSoulGemPopup) is not { } atlas) return;
+        if (BeginSet(_equipmentSoulTabButtonSpritesLoaded, BundleSpriteAtlasId.EmbedEquipmentSoulGemPopup, "_equipmentSoulTabButtonSprites") is not { } atlas) return;
         _equipmentSoulTabButtonSprites = new Dictionary<EquipmentType, Sprite?>();
         foreach (var type in GameConstants.ValueArray.EnumArrayWithoutZero<EquipmentType>())
             _equipmentSoulTabButtonSprites[type] = atlas.GetSprite("EquipmentSoulTabButton_" + type);
         _equipmentSoulTabButtonSpritesLoaded = true;
     }
 
-    public void UnloadEquipmentSoulTabButtons()
-    {
-        if (!_equipmentSoulTabButtonSpritesLoaded)
-        {
-            Log.Warning("_equipmentSoulTabButtonSprites have not loaded yet");
-            return;
-        }
-        _equipmentSoulTabButtonSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.EmbedEquipmentSoulGemPopup);
-        _equipmentSoulTabButtonSpritesLoaded = false;
-    }
+    public void UnloadEquipmentSoulTabButtons() =>
+        UnloadSet(ref _equipmentSoulTabButtonSpritesLoaded, _equipmentSoulTabButtonSprites, BundleSpriteAtlasId.EmbedEquipmentSoulGemPopup, "_equipmentSoulTabButtonSprites");
 
     public void LoadCharacterSkinIds()
     {
-        if (_skinIconSpritesLoaded)
-        {
-            Log.Warning("SkinIconSprites is already loaded");
-            return;
-        }
-        if (AcquireForSet(BundleSpriteAtlasId.SkinIcons) is not { } atlas) return;
+        if (BeginSet(_skinIconSpritesLoaded, BundleSpriteAtlasId.SkinIcons, "SkinIconSprites") is not { } atlas) return;
         _skinIconSprites = new Dictionary<SkinId, Sprite?>();
         foreach (var skin in GameConstants.ValueArray.EnumArrayWithoutZero<SkinId>())
             _skinIconSprites[skin] = atlas.GetSprite(skin.ToString());
         _skinIconSpritesLoaded = true;
     }
 
-    public void UnloadCharacterSkinIds()
-    {
-        if (!_skinIconSpritesLoaded)
-        {
-            Log.Warning("SkinIconSprites have not loaded yet");
-            return;
-        }
-        _skinIconSprites.Clear();
-        TryUnloadBundleSpriteAtlas(BundleSpriteAtlasId.SkinIcons);
-        _skinIconSpritesLoaded = false;
-    }
+    public void UnloadCharacterSkinIds() =>
+        UnloadSet(ref _skinIconSpritesLoaded, _skinIconSprites, BundleSpriteAtlasId.SkinIcons, "SkinIconSprites");
 
     // ---- Bundle atlases and sprite sheets ----
 

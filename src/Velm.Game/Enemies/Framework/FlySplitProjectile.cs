@@ -7,11 +7,8 @@ namespace Velm.Game.Enemies.Framework;
 /// children are entities of their own, made at the projectile and riding on it until their own shot; straight
 /// children are not cancelled with the owner's skill. Orbital children are not made.
 /// </summary>
-public class FlySplitProjectile : CustomizableProjectile
+public class FlySplitProjectile : SplitProjectile
 {
-    public ProjectileType splitProjectileType = ProjectileType.StraightProjectile;
-    public LevelEntityId splitProjectileId = LevelEntityId.EnemyProjectile;
-
     /// <summary>Distance flown between two splits.</summary>
     public float splitDistanceInterval = 3f;
 
@@ -20,30 +17,7 @@ public class FlySplitProjectile : CustomizableProjectile
     /// <summary>The fan: its <c>rotation</c> and <c>degree</c> spread the children about the projectile's forward.</summary>
     public ConeAttackRangeData splitDirectionRange = new(0f, 0f, 0f);
 
-    public float splitDelay;
-
-    /// <summary>A straight child's horizontal speed, a homing child's speed.</summary>
-    public float splitHorizontalSpeed;
-
-    /// <summary>A straight child's gravity, as a downward magnitude.</summary>
-    public float splitGravity;
-
-    /// <summary>From the split point to a straight child's destination.</summary>
-    public int splitDistance;
-
-    public float lifeTime;
-    public float homingDuration;
-    public float maxRotationDegree;
-
     protected Vector3 _lastSplitPos;
-
-    readonly RidingChildren _children = new();
-
-    public override void Init()
-    {
-        base.Init();
-        _children.Clear();
-    }
 
     public override void OnFlyBegin()
     {
@@ -66,31 +40,7 @@ public class FlySplitProjectile : CustomizableProjectile
     {
         _lastSplitPos = Transform.Position;
         if (_enemyRuntime is not { } owner || splitProjectileType == ProjectileType.OrbitalProjectile) return;
-        for (var i = 0; i < projectileAmountPerSplit; i++)
-        {
-            var dir = GetSplitDirection(i).Normalized();
-            if (splitProjectileType == ProjectileType.HomingProjectile)
-            {
-                var homing = SpawnLevelEntity<HomingProjectile>(splitProjectileId, Transform.Position);
-                if (homing is null) continue;
-                homing.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, lifeTime, homingDuration, maxRotationDegree, Transform, Vector3.Zero, dir);
-                _children.Add(homing);
-            }
-            else
-            {
-                var straight = SpawnLevelEntity<ProjectileObject>(splitProjectileId, Transform.Position);
-                if (straight is null) continue;
-                straight.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, -splitGravity, Transform, Vector3.Zero,
-                    Transform.Position.RemoveY() + dir * splitDistance, false);
-                _children.Add(straight);
-            }
-        }
-    }
-
-    public override void DestroySelf()
-    {
-        _children.Release(Transform);
-        base.DestroySelf();
+        for (var i = 0; i < projectileAmountPerSplit; i++) ShootSplitChild(owner, GetSplitDirection(i).Normalized());
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

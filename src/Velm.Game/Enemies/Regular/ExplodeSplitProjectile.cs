@@ -10,36 +10,19 @@ namespace Velm.Game.Enemies.Regular;
 /// says so, at most once per interval) and bursts into a ring of child shots, straight or homing, evenly spaced
 /// about its landing heading. The children are set up as it lands and leave when it ends.
 /// </summary>
-public class ExplodeSplitProjectile : CustomizableProjectile
+public class ExplodeSplitProjectile : SplitProjectile
 {
     public VisualEffectId splitChargeEffectId = VisualEffectId.None;
     public VisualEffectId splitEffectId = VisualEffectId.None;
-    public ProjectileType splitProjectileType = ProjectileType.StraightProjectile;
-    public LevelEntityId splitProjectileId = LevelEntityId.EnemyProjectile;
     public int splitAmount;
     public bool canHitPlayerDuringDelay;
     public float delayHitInterval = 0.5f;
     public bool undodgableDuringDelay;
-    public float splitDelay;
-    public float splitHorizontalSpeed;
-    public float splitGravity;
-    public int splitDistance;
-    public float lifeTime;
-    public float homingDuration;
-    public float maxRotationDegree;
     public bool useCustomSplitDirectionRotationOffset;
     public float splitDirectionRotationOffset;
 
     protected float _nextHitPlayerTime;
     protected float _splitDirectionrotationOffset;
-
-    readonly RidingChildren _children = new();
-
-    public override void Init()
-    {
-        base.Init();
-        _children.Clear();
-    }
 
     public override void SetData(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity, Transform? parent,
         Vector3 localPosition, Vector3 targetPosition, bool cancelWhenEnemySkillCancelled)
@@ -58,7 +41,7 @@ public class ExplodeSplitProjectile : CustomizableProjectile
     {
         base.Awake();
         _flight ??= new Flight(this);
-        _children.Reserve(splitAmount);
+        ReserveSplitChildren(splitAmount);
         Transform.ReserveChildren(ReservedChildren + splitAmount);
     }
 
@@ -141,24 +124,7 @@ public class ExplodeSplitProjectile : CustomizableProjectile
     public void ShootSplitProjectiles()
     {
         if (_enemyRuntime is not { } owner) return;
-        for (var i = 0; i < splitAmount; i++)
-        {
-            var direction = GetSplitDirection(i).Normalized();
-            switch (splitProjectileType)
-            {
-                case ProjectileType.StraightProjectile:
-                    if (SpawnLevelEntity<ProjectileObject>(splitProjectileId, Transform.Position) is not { } straight) continue;
-                    straight.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, -splitGravity, Transform, Vector3.Zero,
-                        Transform.Position.RemoveY() + direction * splitDistance, false);
-                    _children.Add(straight);
-                    break;
-                case ProjectileType.HomingProjectile:
-                    if (SpawnLevelEntity<HomingProjectile>(splitProjectileId, Transform.Position) is not { } homing) continue;
-                    homing.SetData(owner, _damage, splitDelay, splitHorizontalSpeed, lifeTime, homingDuration, maxRotationDegree, Transform, Vector3.Zero, direction);
-                    _children.Add(homing);
-                    break;
-            }
-        }
+        for (var i = 0; i < splitAmount; i++) ShootSplitChild(owner, GetSplitDirection(i).Normalized());
     }
 
     /// <summary>The landed shot's touch: at most once per interval; a dodge still starts the wait for the next.</summary>
@@ -168,12 +134,6 @@ public class ExplodeSplitProjectile : CustomizableProjectile
         _nextHitPlayerTime = Time.ScaledTime + delayHitInterval;
         HitHero(!undodgableDuringDelay);
         _hasHitPlayer = true;
-    }
-
-    public override void DestroySelf()
-    {
-        _children.Release(Transform);
-        base.DestroySelf();
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -441,6 +441,20 @@ public abstract class ProjectileObject : LevelEntity
     // The one record this projectile's hits are made in, hit after hit and use after use.
     AttackData? _hitRecord;
 
+    /// <summary>The projectile's own particles and <paramref name="layers"/> start together, as the shot leaves.</summary>
+    protected void PlayParticles(List<ParticleSystem> layers)
+    {
+        mainPS?.Play();
+        foreach (var ps in layers) ps.Play();
+    }
+
+    /// <summary>The projectile's own particles stop and clear at once; <paramref name="layers"/> only stop, what they sent out fading on.</summary>
+    protected void StopParticles(List<ParticleSystem> layers)
+    {
+        mainPS?.Stop(true);
+        foreach (var ps in layers) ps.Stop();
+    }
+
     public virtual void CreateHitEffect() { }
 
     public virtual void HitDestroy() => DestroySelf();

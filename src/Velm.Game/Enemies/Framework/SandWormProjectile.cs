@@ -29,8 +29,7 @@ public class SandWormProjectile : SpherePathProjectile
     public override void Shoot()
     {
         base.Shoot();
-        mainPS?.Play();
-        foreach (var ps in childrenPS) ps.Play();
+        PlayParticles(childrenPS);
     }
 
     public override void HitDestroy() => Burst();
@@ -41,8 +40,7 @@ public class SandWormProjectile : SpherePathProjectile
     void Burst()
     {
         Effects?.CreateEffectAndDestroy(VisualEffectId.SandWormProjectileExplodeEffect, Transform.Position, Transform.Forward);
-        mainPS?.Stop(true);
-        foreach (var ps in childrenPS) ps.Stop();
+        StopParticles(childrenPS);
         Linger(SettleSeconds, _settleEnd ??= base.HitDestroy);
     }
 }

@@ -35,8 +35,7 @@ public class WaveProjectile : SpherePathProjectile
 
     void StopAndDestroy()
     {
-        mainPS?.Stop(true);
-        foreach (var ps in childrenPS) ps.Stop();
+        StopParticles(childrenPS);
         foreach (var ps in trailPS) ps.Stop();
         DestroySelf();
     }

@@ -72,8 +72,7 @@ public sealed class WaterWormProjectile : SpherePathProjectile
     public override void Shoot()
     {
         base.Shoot();
-        mainPS?.Play();
-        foreach (var ps in childrenPS) ps.Play();
+        PlayParticles(childrenPS);
     }
 
     public override IEnumerator ProjectileFlyCoroutine()
@@ -156,8 +155,7 @@ public sealed class WaterWormProjectile : SpherePathProjectile
     void Fade(bool burst)
     {
         if (burst) Effects?.CreateEffectAndDestroy(VisualEffectId.WaterWormProjectileExplodeEffect, Transform.Position, Transform.Forward);
-        mainPS?.Stop(true);
-        foreach (var ps in childrenPS) ps.Stop();
+        StopParticles(childrenPS);
         if (!burst)
         {
             foreach (var indicator in AttackIndicators) indicator.StopIfOwnedBy(this);

@@ -36,8 +36,7 @@ public class BossSandWormProjectile : ProjectileObject
     public override void Shoot()
     {
         base.Shoot();
-        mainPS?.Play();
-        foreach (var ps in childrenPS) ps.Play();
+        PlayParticles(childrenPS);
     }
 
     public override void HitDestroy() => Burst();
@@ -47,8 +46,7 @@ public class BossSandWormProjectile : ProjectileObject
     void Burst()
     {
         Effects?.CreateEffectAndDestroy(VisualEffectId.SandWormProjectileExplodeEffect, Transform.Position, Vector3.Zero, true, ExplodeScale);
-        mainPS?.Stop(true);
-        foreach (var ps in childrenPS) ps.Stop();
+        StopParticles(childrenPS);
         base.HitDestroy();
     }
 }

@@ -156,7 +156,8 @@ public abstract class ProjectileObject : LevelEntity
         AttackIndicators.Clear();
     }
 
-    void StoreFlight(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity)
+    /// <summary>The owner, damage, delay, speed and gravity of this flight, and the owner's running skill; not shot yet.</summary>
+    protected void StoreFlight(EnemyRuntime enemyRuntime, int damage, float shootDelay, float horizSpeed, float gravity)
     {
         _enemyRuntime = enemyRuntime;
         _damage = damage;

@@ -31,12 +31,7 @@ public class BossLichSkullProjectile : CustomizableProjectile
         _lich = enemyRuntime as BossLichEnemyRuntime;
         if (_lich is null) Log.Error(NotALichError + enemyRuntime.EnemyId);
         _lich?.AddSkullProjectileRef(this);
-        _enemyRuntime = enemyRuntime;
-        _damage = damage;
-        _shootDelay = shootDelay;
-        _horizontalSpeed = horizSpeed;
-        _gravity = gravity;
-        enemySkillName = enemyRuntime.LastSkillName;
+        StoreFlight(enemyRuntime, damage, shootDelay, horizSpeed, gravity);
         Transform.SetParent(parent, true);
         Transform.LocalPosition = localPosition;
         Transform.LocalRotation = Quaternion.Identity;

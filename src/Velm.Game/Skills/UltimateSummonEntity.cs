@@ -291,10 +291,29 @@ public abstract class UltimateSummonEntity : LevelEntity
     /// </summary>
     protected void FaceHeroTarget()
     {
-        if (Hero is not { } hero) return;
-        var rest = hero.Transform.TransformPoint(positionOffset);
-        var toTarget = hero.TargetCenterPosition with { Y = 0f } - rest;
-        if (toTarget.Length() >= 0.00001f) Transform.Forward = Vector3.Normalize(toTarget);
+        if (Hero is { } hero) FaceFromRest(hero, hero.TargetCenterPosition.Flat());
+    }
+
+    /// <summary>As <see cref="FaceHeroTarget"/>, toward the ground point under the hero itself.</summary>
+    protected void FaceHero()
+    {
+        if (Hero is { } hero) FaceFromRest(hero, hero.Transform.Position.Flat());
+    }
+
+    void FaceFromRest(PlayerRuntime hero, Vector3 point)
+    {
+        var toPoint = point - hero.Transform.TransformPoint(positionOffset);
+        if (toPoint.Length() >= 0.00001f) Transform.Forward = Vector3.Normalize(toPoint);
+    }
+
+    /// <summary>The line a summon that drops its strikes over the arena one after another logs as it begins.</summary>
+    public const string BeginDropLog = "Begin Drop";
+
+    /// <summary>Starts <paramref name="drops"/> in place of <paramref name="running"/>, after the drop's log line.</summary>
+    protected Routine BeginDrops(IEnumerator drops, Routine? running)
+    {
+        Log.Message(BeginDropLog);
+        return StartRoutine(drops, running);
     }
 
     /// <summary>A one-shot effect on the ground under the summon, sized to <paramref name="radius"/>.</summary>

@@ -16,9 +16,7 @@ public sealed class UltimateSummonGoddess : UltimateSummonEntity
     public override void BeginSummon()
     {
         base.BeginSummon();
-        if (Hero is not { } hero) return;
-        var toHero = hero.Transform.Position.Flat() - hero.Transform.TransformPoint(positionOffset);
-        if (toHero.Length() >= 0.00001f) Transform.Forward = Vector3.Normalize(toHero);
+        FaceHero();
     }
 
     public override void ActivateUltimate() => Hero?.AddStatus(new AttackSpeedBoostStatus());
@@ -39,7 +37,6 @@ public sealed class UltimateSummonGoddess : UltimateSummonEntity
 public sealed class UltimateSummonFlyingMageBoss : UltimateSummonEntity
 {
     const SkillUpgradeId Row = SkillUpgradeId.UltimateSummonFlyingMageBoss;
-    public const string BeginDropLog = "Begin Drop";
     public const float DropAreaRadius = 30f;
     public const float LandingRadius = 0.5f;
     public const int LegsLayer = 1;
@@ -75,8 +72,7 @@ public sealed class UltimateSummonFlyingMageBoss : UltimateSummonEntity
 
     public override void ActivateUltimate()
     {
-        Log.Message(BeginDropLog);
-        _shootCoroutine = StartRoutine(DropBombs(), _shootCoroutine);
+        _shootCoroutine = BeginDrops(DropBombs(), _shootCoroutine);
     }
 
     IEnumerator DropBombs()

@@ -14,11 +14,10 @@ namespace Velm.Game.Skills;
 public sealed class UltimateSummonDragonBoss : TargetFacingUltimateSummon
 {
     public Transform? mouth;
-    public Transform? shooterTransform;
     DestroyParticle? _fireballChargeEffect;
 
     public override void ActivateUltimate() =>
-        SpawnLevelEntity<UltimateSummonDragonBossFireball>(LevelEntityId.UltimateSummonDragonBossFireball, (shooterTransform ?? Transform).Position)?.SetData(Transform.Forward);
+        SpawnLevelEntity<UltimateSummonDragonBossFireball>(LevelEntityId.UltimateSummonDragonBossFireball, Shooter.Position)?.SetData(Transform.Forward);
 
     public void CreateFireballChargeEffect()
     {
@@ -114,11 +113,10 @@ public sealed class UltimateSummonDragonBossFireball : LevelEntity
 public sealed class UltimateSummonBossCaveMonster : TargetFacingUltimateSummon
 {
     public Transform? mouth;
-    public Transform? shooterTransform;
     DestroyParticle? _fireballChargeEffect;
 
     public override void ActivateUltimate() =>
-        SpawnLevelEntity<UltimateSummonBossCaveMonsterProjectile>(LevelEntityId.UltimateSummonBossCaveMonsterProjectile, (shooterTransform ?? Transform).Position);
+        SpawnLevelEntity<UltimateSummonBossCaveMonsterProjectile>(LevelEntityId.UltimateSummonBossCaveMonsterProjectile, Shooter.Position);
 
     public override void DestroySelf()
     {
@@ -260,7 +258,6 @@ public sealed class UltimateSummonBossCaveMonsterPoisonOnGround : LevelEntity
 public sealed class UltimateSummonBossDarkKnight : UltimateSummonEntity
 {
     const SkillUpgradeId Row = SkillUpgradeId.UltimateSummonBossDarkKnight;
-    public const string BeginDropLog = "Begin Drop";
     public const float SpawnRadius = 13f;
     public const float SwordTurnSeconds = 0.4f;
 
@@ -303,8 +300,7 @@ public sealed class UltimateSummonBossDarkKnight : UltimateSummonEntity
 
     public override void ActivateUltimate()
     {
-        Log.Message(BeginDropLog);
-        _missiles = StartRoutine(DropMissiles(), _missiles);
+        _missiles = BeginDrops(DropMissiles(), _missiles);
     }
 
     IEnumerator DropMissiles()

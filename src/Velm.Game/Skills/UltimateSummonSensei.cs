@@ -12,13 +12,12 @@ namespace Velm.Game.Skills;
 /// </summary>
 public sealed class UltimateSummonSensei : TargetFacingUltimateSummon
 {
-    public Transform? shooterTransform;
 
     public void CreateMeteorChargeEffect() =>
-        Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect, shooterTransform ?? Transform, Vector3.Zero, Transform.Forward);
+        Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect, Shooter, Vector3.Zero, Transform.Forward);
 
     public override void ActivateUltimate() =>
-        SpawnLevelEntity<UltimateSummonSenseiMeteor>(LevelEntityId.UltimateSummonSenseiMeteor, (shooterTransform ?? Transform).Position)?.Shoot();
+        SpawnLevelEntity<UltimateSummonSenseiMeteor>(LevelEntityId.UltimateSummonSenseiMeteor, Shooter.Position)?.Shoot();
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect).WithLevelEntities(LevelEntityId.UltimateSummonSenseiMeteor);

@@ -10,17 +10,12 @@ namespace Velm.Game.Skills;
 /// hits it with that element, the active skill's first share of the hero's attack. It keeps its target even if that
 /// enemy dies in flight. An orb with no enemy to go to says so and ends.
 /// </summary>
-public class CharacterRavidElementOrb : HeroSkillEntity
+public class CharacterRavidElementOrb : StraightHomingSkillEntity
 {
     public const float FacingDegrees = 70f;
     public const float LaunchSeconds = 0.4f;
     public const string NoTargetLog = "Element orb: no enemy ahead of the hero and no hero target; the orb ends";
 
-    public float _speed = 15f;
-    public float _radius = 0.5f;
-
-    EnemyRuntime? _target;
-    DestroyParticle? _projectileEffect;
     DamageType _damageType;
     bool _finishedInitMovement;
     // The launch curve, stepped by hand each frame: a cubic Bézier from the start through two control points.
@@ -29,10 +24,6 @@ public class CharacterRavidElementOrb : HeroSkillEntity
     readonly List<EnemyRuntime> _candidates = new();
 
     public DamageType DamageType => _damageType;
-    public EnemyRuntime? Target => _target;
-
-    /// <summary>On its way to a target, not yet struck or ended.</summary>
-    public bool IsFlying => _target is not null && !IsDestroyedThisUse;
     public bool FinishedInitMovement => _finishedInitMovement;
 
     public static float DamagePercentage => ActiveSkill.FloatParameter1;
@@ -118,7 +109,7 @@ public class CharacterRavidElementOrb : HeroSkillEntity
             if (t >= 1f) _finishedInitMovement = true;
             return;
         }
-        if (!HomeOn(_target.EnemyCenterPoint, _speed, _radius)) return;
+        if (!HomeOn(_target)) return;
         Attack(_target);
         DestroySelf();
     }
@@ -128,14 +119,6 @@ public class CharacterRavidElementOrb : HeroSkillEntity
         Hurt(target, Damage, _damageType);
         Effects?.CreateEffectAndDestroy(VisualEffectId.RavidElementOrbExplodeEffect, Transform.Position, Vector3.Zero)
             ?.SetColor(GameConstants.ColorConstant.ElementalColor(_damageType));
-    }
-
-    public override void DestroySelf()
-    {
-        if (IsDestroyedThisUse) return;
-        StopHeldEffect(ref _projectileEffect, true);
-        _target = null;
-        base.DestroySelf();
     }
 
     public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -9,19 +9,8 @@ namespace Velm.Game.Skills;
 /// with the active skill's third share of the hero's attack as ultimate damage. A target that dies or cannot be
 /// aimed at any more ends it at once, without a hit.
 /// </summary>
-public class CharacterZezorProjectile : HeroSkillEntity
+public class CharacterZezorProjectile : StraightHomingSkillEntity
 {
-    public float _speed = 15f;
-    public float _radius = 0.5f;
-
-    EnemyRuntime? _target;
-    DestroyParticle? _projectileEffect;
-
-    public EnemyRuntime? Target => _target;
-
-    /// <summary>On its way to a target, not yet struck or ended.</summary>
-    public bool IsFlying => _target is not null && !IsDestroyedThisUse;
-
     public static float DamagePercentage => ActiveSkill.FloatParameter3;
     public static int Damage => HeroDamage(DamagePercentage);
 
@@ -47,7 +36,7 @@ public class CharacterZezorProjectile : HeroSkillEntity
             DestroySelf();
             return;
         }
-        if (!HomeOn(target.EnemyCenterPoint, _speed, _radius)) return;
+        if (!HomeOn(target)) return;
         Attack(target);
         DestroySelf();
     }
@@ -57,14 +46,6 @@ public class CharacterZezorProjectile : HeroSkillEntity
     {
         target.AddStatus(new ZezorLifeStealStatus(), false);
         Hurt(target, Damage, DamageType.Ultimate);
-    }
-
-    public override void DestroySelf()
-    {
-        if (IsDestroyedThisUse) return;
-        StopHeldEffect(ref _projectileEffect, true);
-        _target = null;
-        base.DestroySelf();
     }
 
     public static new ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

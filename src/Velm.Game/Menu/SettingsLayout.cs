@@ -17,8 +17,10 @@ internal static class SettingsLayout
     const float LabelWidth = 230f;
     const float ValueWidth = 190f;
 
-    static (Canvas, SceneObject) Root(SceneObject root, int order, Vector2 cardSize)
+    // The popup on its own canvas, order steps above the menu's, with its card as the panel it opens and closes.
+    static (T Popup, Transform Card) Root<T>(SceneObject root, int order, Vector2 cardSize) where T : PopupRuntime, new()
     {
+        var popup = root.AddComponent<T>();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + order;
         canvas.RectTransform.StretchToParent();
@@ -26,17 +28,18 @@ internal static class SettingsLayout
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Block"), new Color(0f, 0f, 0f, 0f));
         var card = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, cardSize);
         PopupWidgets.AddImage(card, CardColor);
-        return (canvas, card);
+        popup.PopupPanel = card.Transform;
+        return (popup, card.Transform);
     }
+
+    static Button CloseButton(Transform card, Vector2 position) =>
+        TextButton(card, "CloseButton", position, new Vector2(64f, 64f), OffColor, "X").Button;
 
     public static GameSettingPopup BuildGameSetting(SceneObject root)
     {
-        var popup = root.AddComponent<GameSettingPopup>();
-        var (_, card) = Root(root, 2, new Vector2(1180f, 680f));
-        popup.PopupPanel = card.Transform;
-        var t = card.Transform;
+        var (popup, t) = Root<GameSettingPopup>(root, 2, new Vector2(1180f, 680f));
         popup.titleText = Label(t, "TitleText", new Vector2(0f, 300f), new Vector2(600f, 50f), 38f);
-        popup.closeButton = TextButton(t, "CloseButton", new Vector2(550f, 300f), new Vector2(64f, 64f), OffColor, "X").Button;
+        popup.closeButton = CloseButton(t, new Vector2(550f, 300f));
 
         // Two columns of rows under the title.
         const float left = -290f, right = 290f;
@@ -77,11 +80,8 @@ internal static class SettingsLayout
 
     public static CreditPopup BuildCredit(SceneObject root)
     {
-        var popup = root.AddComponent<CreditPopup>();
-        var (_, card) = Root(root, 3, new Vector2(820f, 560f));
-        popup.PopupPanel = card.Transform;
-        var t = card.Transform;
-        popup.closeButton = TextButton(t, "CloseButton", new Vector2(370f, 240f), new Vector2(64f, 64f), OffColor, "X").Button;
+        var (popup, t) = Root<CreditPopup>(root, 3, new Vector2(820f, 560f));
+        popup.closeButton = CloseButton(t, new Vector2(370f, 240f));
         popup.executiveProducerText = Label(t, "ExecutiveProducerText", new Vector2(0f, 180f), new Vector2(700f, 70f), 26f);
         popup.gameEngineerText = Label(t, "GameEngineerText", new Vector2(0f, 90f), new Vector2(700f, 70f), 26f);
         popup.artDesignText = Label(t, "ArtDesignText", new Vector2(0f, 0f), new Vector2(700f, 70f), 26f);
@@ -93,12 +93,9 @@ internal static class SettingsLayout
     /// <summary>The sixteen languages in a grid of four columns, each a plain button and its marked twin in one place.</summary>
     public static LanguageSelectPopup BuildLanguageSelect(SceneObject root)
     {
-        var popup = root.AddComponent<LanguageSelectPopup>();
-        var (_, card) = Root(root, 3, new Vector2(1120f, 560f));
-        popup.PopupPanel = card.Transform;
-        var t = card.Transform;
+        var (popup, t) = Root<LanguageSelectPopup>(root, 3, new Vector2(1120f, 560f));
         popup.titleText = Label(t, "TitleText", new Vector2(0f, 230f), new Vector2(600f, 50f), 36f);
-        popup.closeButton = TextButton(t, "CloseButton", new Vector2(510f, 230f), new Vector2(64f, 64f), OffColor, "X").Button;
+        popup.closeButton = CloseButton(t, new Vector2(510f, 230f));
         var languages = LanguageSelectPopup.Languages;
         for (var i = 0; i < languages.Length; i++)
         {

@@ -10,12 +10,8 @@ namespace Velm.Game.Menu;
 /// from the interface pool and goes back to it when the row is cleared. The bag is held by reference, so adding to or
 /// taking from the row changes its owner's bag.
 /// </summary>
-public sealed class ItemButtonContent : Behaviour
+public sealed class ItemButtonContent : PooledIconRow
 {
-    UIManager? UIManager => ManagerRegistry.Require(ref field);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
-
-    public const int DefaultButtonSize = 150;
     public const string CannotCreateButtonWarning = "Cannot create Button With {0}";
     public const string DestroyNotContainedError = "ItemButtonContent DestroyPlayerRewardDataButton failed, not contain button";
     public const string HeroNameChipNotBuiltError = "ItemButtonContent: the hero-name chip is not built yet, no chip is made for ";
@@ -29,7 +25,6 @@ public sealed class ItemButtonContent : Behaviour
     List<SceneObject>? _heroNameButtons = new();
     List<Image>? _plusIcons = new();
     bool _hasPlusIcon;
-    int _buttonSize;
 
     public IReadOnlyList<ItemButton> ItemButtons => _itemButtons ??= new();
 
@@ -42,23 +37,13 @@ public sealed class ItemButtonContent : Behaviour
 
     public IReadOnlyList<Image> PlusIcons => _plusIcons ??= new();
 
-    public int ButtonSize => _buttonSize;
-
     /// <summary>The bag last loaded, the caller's own.</summary>
     public PlayerRewardDataContainer? PlayerRewardDataContainer => _playerRewardDataContainer;
 
     Transform Parent => iconContentParent ?? Transform;
 
-    public void InitContent()
-    {
-        ClearAllButtons();
-        _buttonSize = DefaultButtonSize;
-    }
-
-    public void SetButtonSize(int size) => _buttonSize = size;
-
     /// <summary>Every icon and plus sign back to the pool; the lists start empty.</summary>
-    public void ClearAllButtons()
+    public override void ClearAllButtons()
     {
         var pool = ObjectPoolManager;
         if (_itemButtons is not null)
@@ -111,8 +96,8 @@ public sealed class ItemButtonContent : Behaviour
     {
         var plus = ui.CreateUiObject(UiComponentId.PlusIcon)?.GetComponent<Image>();
         if (plus is null) return;
-        PlaceLast(plus.Transform);
-        plus.RectTransform.SizeDelta = new Vector2(_buttonSize * 0.5f, _buttonSize * 0.5f);
+        PlaceLast(plus.Transform, Parent);
+        plus.RectTransform.SizeDelta = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f);
         (_plusIcons ??= new()).Add(plus);
     }
 
@@ -124,8 +109,8 @@ public sealed class ItemButtonContent : Behaviour
             case RewardType.Item:
                 if (ui.CreateItemButton(entry.itemId, entry.count, parent, disableButton: true) is { } item)
                 {
-                    PlaceLast(item.Transform);
-                    item.SetSize(_buttonSize, _buttonSize);
+                    PlaceLast(item.Transform, Parent);
+                    item.SetSize(ButtonSize, ButtonSize);
                     (_itemButtons ??= new()).Add(item);
                 }
                 return;
@@ -135,8 +120,8 @@ public sealed class ItemButtonContent : Behaviour
                     : ui.CreateEquipmentButton(entry.equipmentId ?? "", entry.itemTier, parent);
                 if (equipment is not null)
                 {
-                    PlaceLast(equipment.Transform);
-                    if (equipment.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(_buttonSize, _buttonSize);
+                    PlaceLast(equipment.Transform, Parent);
+                    if (equipment.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
                     (_equipmentButtons ??= new()).Add(equipment);
                 }
                 return;
@@ -193,17 +178,9 @@ public sealed class ItemButtonContent : Behaviour
     void AddRewardButton(PlayerRewardDataButton? button)
     {
         if (button is null) return;
-        PlaceLast(button.Transform);
-        button.SetSize(_buttonSize, _buttonSize);
+        PlaceLast(button.Transform, Parent);
+        button.SetSize(ButtonSize, ButtonSize);
         (_playerRewardDataButtons ??= new()).Add(button);
-    }
-
-    // A pooled icon may come back under this very row: it still goes to the end, after what is there.
-    void PlaceLast(Transform icon)
-    {
-        icon.SetParent(Parent, false);
-        icon.SetAsLastSibling();
-        icon.LocalScale = Vector3.One;
     }
 
     /// <summary>Merges <paramref name="rewardData"/> into the kept bag and rebuilds the row from it.</summary>

@@ -5,35 +5,19 @@ using Velm.Game.BattleUi;
 namespace Velm.Game.Menu;
 
 /// <summary>A row of skill upgrade icons taken from the interface pool, without their names; cleared, they go back to it.</summary>
-public sealed class SkillButtonContent : Behaviour
+public sealed class SkillButtonContent : PooledIconRow
 {
-    UIManager? UIManager => ManagerRegistry.Require(ref field);
-    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
-
-    public const int DefaultButtonSize = 150;
-
     /// <summary>Where the icons go; the row itself when the template leaves it unset.</summary>
     public Transform? buttonContentParent;
     IReadOnlyList<SkillUpgradeId>? _skillUpgradeIds;
     readonly List<SkillUpgradeButton> _skillButtons = new();
-    int _buttonSize;
 
     public IReadOnlyList<SkillUpgradeButton> SkillButtons => _skillButtons;
 
     /// <summary>The ids last loaded, the caller's own list.</summary>
     public IReadOnlyList<SkillUpgradeId>? SkillUpgradeIds => _skillUpgradeIds;
 
-    public int ButtonSize => _buttonSize;
-
-    public void InitContent()
-    {
-        ClearAllButtons();
-        _buttonSize = DefaultButtonSize;
-    }
-
-    public void SetButtonSize(int size) => _buttonSize = size;
-
-    public void ClearAllButtons()
+    public override void ClearAllButtons()
     {
         var pool = ObjectPoolManager;
         foreach (var button in _skillButtons)
@@ -56,12 +40,10 @@ public sealed class SkillButtonContent : Behaviour
                 Log.Error("SkillButtonContent.LoadWithIds: the skill upgrade button has no template, " + ids[i] + " is not shown");
                 continue;
             }
-            button.Transform.SetParent(parent, false);
-            button.Transform.SetAsLastSibling();
-            button.Transform.LocalScale = Vector3.One;
+            PlaceLast(button.Transform, parent);
             var pressed = button;
             button.LoadFromId(ids[i], onClick is null ? null : () => onClick(pressed), false);
-            button.SetSize(_buttonSize, _buttonSize);
+            button.SetSize(ButtonSize, ButtonSize);
             _skillButtons.Add(button);
         }
     }

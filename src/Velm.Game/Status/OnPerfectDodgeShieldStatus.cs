@@ -1,23 +1,18 @@
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge raises a damage-reducing shield.</summary>
-public class OnPerfectDodgeShieldStatus : Status
+public class OnPerfectDodgeShieldStatus : PerfectDodgePowerStatus
 {
     public float damageReductionPercentage;
     public float duration;
 
-    public OnPerfectDodgeShieldStatus(float damageReductionPercentage, float duration)
+    public OnPerfectDodgeShieldStatus(float damageReductionPercentage, float duration) : base(StatusID.OnPerfectDodgeShield, EquipmentPowerSkillId.OnEvasionShield)
     {
-        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = OnPerfectDodge, Evasion = OnPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionShield };
-        statusID = StatusID.OnPerfectDodgeShield;
         this.damageReductionPercentage = damageReductionPercentage;
         this.duration = duration;
     }
 
-    public override bool IsStackable => true;
-
-    /// <summary>The hero's perfect dodge (and, with the matching evasion power, its evasion) triggers the status.</summary>
-    public void OnPerfectDodge()
+    public override void OnPerfectDodge()
     {
         PlayerRuntime?.AddStatus(new PerfectDodgeShieldStatus(damageReductionPercentage, duration));
     }

@@ -4,25 +4,18 @@ using Velm.Game.Hero.Runtime;
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge strikes the first live enemy near the hero with lightning.</summary>
-public class OnPerfectDodgeThunderCounterStatus : Status
+public class OnPerfectDodgeThunderCounterStatus : PerfectDodgePowerStatus
 {
     public const float SearchRadius = 10f;
 
     public float damagePercentage;
 
-    readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
-
-    public OnPerfectDodgeThunderCounterStatus(float damagePercentage)
+    public OnPerfectDodgeThunderCounterStatus(float damagePercentage) : base(StatusID.OnPerfectDodgeThunderCounter, EquipmentPowerSkillId.OnEvasionThunderCounter)
     {
-        statusID = StatusID.OnPerfectDodgeThunderCounter;
         this.damagePercentage = damagePercentage;
-        _onPerfectDodge = OnPerfectDodge;
-        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionThunderCounter };
     }
 
-    public override bool IsStackable => true;
-
-    public void OnPerfectDodge() => ShootThunder();
+    public override void OnPerfectDodge() => ShootThunder();
 
     void ShootThunder()
     {

@@ -5,28 +5,22 @@ using Velm.Game.Hero.Runtime;
 namespace Velm.Game.Status;
 
 /// <summary>A perfect dodge leaves a fire bomb that bursts a second later on the enemies around where the hero stood.</summary>
-public class OnPerfertDodgeFireBombStatus : Status
+public class OnPerfertDodgeFireBombStatus : PerfectDodgePowerStatus
 {
     public const float FuseSeconds = 1f;
 
     public float damagePercentage;
     public float radius;
 
-    readonly PlayerRuntime.PlayerEvent _onPerfectDodge;
     readonly List<EnemyRuntime> _inBlast = new();
 
-    public OnPerfertDodgeFireBombStatus(float damagePercentage, float radius)
+    public OnPerfertDodgeFireBombStatus(float damagePercentage, float radius) : base(StatusID.OnPerfectDodgeFireBomb, EquipmentPowerSkillId.OnEvasionFireBomb)
     {
-        statusID = StatusID.OnPerfectDodgeFireBomb;
         this.damagePercentage = damagePercentage;
         this.radius = radius;
-        _onPerfectDodge = OnPerfectDodge;
-        HeroLinks = new HeroEventLinks { NeedsHero = true, PerfectDodge = _onPerfectDodge, Evasion = _onPerfectDodge, EvasionPower = EquipmentPowerSkillId.OnEvasionFireBomb };
     }
 
-    public override bool IsStackable => true;
-
-    public void OnPerfectDodge() => SpawnFireBomb();
+    public override void OnPerfectDodge() => SpawnFireBomb();
 
     void SpawnFireBomb()
     {

@@ -33,7 +33,7 @@ public sealed class UltimateSummonBossMutation : UltimateSummonEntity
 /// strike and end the attack. It leaves when its life time ends, even mid-attack. Its row (the mutation's): life
 /// seconds, attack cooldown, damage percentage.
 /// </summary>
-public class UltimateSummonBossMutationMob : UltimateSummonEntity
+public abstract class UltimateSummonBossMutationMob(VisualEffectId coneCharge) : UltimateSummonEntity
 {
     const SkillUpgradeId Row = SkillUpgradeId.UltimateSummonBossMutation;
     public const float AttackDistance = 0.6f;
@@ -57,16 +57,12 @@ public class UltimateSummonBossMutationMob : UltimateSummonEntity
 
     public float NextAttackTime => _nextAttackTime;
 
-    public virtual void CreateLeftConeAttackChargeEffect()
-    {
-    }
+    public void CreateLeftConeAttackChargeEffect() => HandCharge(leftHand);
 
-    public virtual void CreateRightConeAttackChargeEffect()
-    {
-    }
+    public void CreateRightConeAttackChargeEffect() => HandCharge(rightHand);
 
-    protected void HandCharge(VisualEffectId id, Transform? hand) =>
-        Effects?.CreateEffectAndDestroy(id, hand ?? Transform, Vector3.Zero, Vector3.Zero, true, 1f);
+    void HandCharge(Transform? hand) =>
+        Effects?.CreateEffectAndDestroy(coneCharge, hand ?? Transform, Vector3.Zero, Vector3.Zero, true, 1f);
 
     /// <summary>Starts a mob from <paramref name="sourcePos"/>, walking out to <paramref name="initPos"/> as it grows.</summary>
     public void BeginSummon(Vector3 sourcePos, Vector3 forward, Vector3 initPos)
@@ -175,46 +171,20 @@ public class UltimateSummonBossMutationMob : UltimateSummonEntity
         CreateDestroyEffect();
         Tweens.DelayedCall(_fadeOutTweenDuration, DestroySelf).SetTarget(this);
     }
-}
-
-public sealed class UltimateSummonBossMutationRed : UltimateSummonBossMutationMob
-{
-    public override void CreateLeftConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickRedConeCharge, leftHand);
-
-    public override void CreateRightConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickRedConeCharge, rightHand);
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMutationQuickRedConeCharge, 2);
+        metadata.AddVisualEffect(coneCharge, 2);
         return metadata;
     }
 }
 
-public sealed class UltimateSummonBossMutationBlue : UltimateSummonBossMutationMob
-{
-    public override void CreateLeftConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickBlueConeCharge, leftHand);
+/// <summary>The red mob: its hands charge red.</summary>
+public sealed class UltimateSummonBossMutationRed() : UltimateSummonBossMutationMob(VisualEffectId.BossMutationQuickRedConeCharge);
 
-    public override void CreateRightConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickBlueConeCharge, rightHand);
+/// <summary>The blue mob: its hands charge blue.</summary>
+public sealed class UltimateSummonBossMutationBlue() : UltimateSummonBossMutationMob(VisualEffectId.BossMutationQuickBlueConeCharge);
 
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMutationQuickBlueConeCharge, 2);
-        return metadata;
-    }
-}
-
-public sealed class UltimateSummonBossMutationGreen : UltimateSummonBossMutationMob
-{
-    public override void CreateLeftConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickGreenConeCharge, leftHand);
-
-    public override void CreateRightConeAttackChargeEffect() => HandCharge(VisualEffectId.BossMutationQuickGreenConeCharge, rightHand);
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
-    {
-        var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossMutationQuickGreenConeCharge, 2);
-        return metadata;
-    }
-}
+/// <summary>The green mob: its hands charge green.</summary>
+public sealed class UltimateSummonBossMutationGreen() : UltimateSummonBossMutationMob(VisualEffectId.BossMutationQuickGreenConeCharge);

@@ -12,6 +12,9 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class ItemButtonContent : PooledIconRow
 {
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     public const string CannotCreateButtonWarning = "Cannot create Button With {0}";
     public const string DestroyNotContainedError = "ItemButtonContent DestroyPlayerRewardDataButton failed, not contain button";
     public const string HeroNameChipNotBuiltError = "ItemButtonContent: the hero-name chip is not built yet, no chip is made for ";

@@ -1,6 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Battle.Managers;
-
 namespace Velm.Game.Menu;
 
 /// <summary>
@@ -9,9 +6,6 @@ namespace Velm.Game.Menu;
 /// </summary>
 public abstract class PooledIconRow : Behaviour
 {
-    protected UIManager? UIManager => ManagerRegistry.Require(ref field);
-    protected ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
-
     public const int DefaultButtonSize = 150;
 
     int _buttonSize;

@@ -7,6 +7,9 @@ namespace Velm.Game.Menu;
 /// <summary>A row of skill upgrade icons taken from the interface pool, without their names; cleared, they go back to it.</summary>
 public sealed class SkillButtonContent : PooledIconRow
 {
+    UIManager? UIManager => ManagerRegistry.Require(ref field);
+    ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
+
     /// <summary>Where the icons go; the row itself when the template leaves it unset.</summary>
     public Transform? buttonContentParent;
     IReadOnlyList<SkillUpgradeId>? _skillUpgradeIds;

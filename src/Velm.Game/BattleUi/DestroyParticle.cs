@@ -416,6 +416,17 @@ public class DestroyParticle : VisualEffect
         _particleBuffer.Clear();
     }
 
+    /// <summary>
+    /// Spreads <paramref name="p"/> over a disc of <paramref name="radius"/>, its emission growing with the area so that
+    /// the particles stand as dense at any size.
+    /// </summary>
+    protected static void SpreadOverDisc(ParticleSystem? p, float radius, float emissionPerSquareUnit)
+    {
+        if (p is null) return;
+        p.ShapeRadius = radius;
+        p.EmissionRate = emissionPerSquareUnit * radius * radius;
+    }
+
     /// <summary>No facing (the zero vector) resets the local rotation; otherwise the world forward becomes <paramref name="direction"/>.</summary>
     protected void Face(Vector3 direction)
     {

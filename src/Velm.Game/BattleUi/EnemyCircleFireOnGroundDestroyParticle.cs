@@ -8,11 +8,7 @@ public sealed class EnemyCircleFireOnGroundDestroyParticle : DestroyParticle
 
     public override void SetScale(float radius)
     {
-        if (fire is not null)
-        {
-            fire.ShapeRadius = radius;
-            fire.EmissionRate = 23f * radius * radius;
-        }
+        SpreadOverDisc(fire, radius, 23f);
         if (ember is not null) ember.ShapeRadius = radius;
     }
 }

@@ -16,16 +16,8 @@ public sealed class EnemyCirclePoisonOnGroundDestroyParticle : DestroyParticle
     /// <summary>Fits the particles to the pool's radius; the transform keeps its scale, so the particles keep their sizes.</summary>
     public override void SetScale(float radius)
     {
-        if (bubble is not null)
-        {
-            bubble.ShapeRadius = radius;
-            bubble.EmissionRate = 2f * radius * radius;
-        }
-        if (steam is not null)
-        {
-            steam.ShapeRadius = radius;
-            steam.EmissionRate = 3f * radius * radius;
-        }
+        SpreadOverDisc(bubble, radius, 2f);
+        SpreadOverDisc(steam, radius, 3f);
         if (ripple is not null) ripple.StartSize = 3.3333333f * radius;
     }
 

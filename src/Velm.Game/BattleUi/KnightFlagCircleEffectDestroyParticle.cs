@@ -8,11 +8,7 @@ public sealed class KnightFlagCircleEffectDestroyParticle : DestroyParticle
 
     public override void SetScale(float radius)
     {
-        if (sparkle is not null)
-        {
-            sparkle.ShapeRadius = radius;
-            sparkle.EmissionRate = 3f * radius * radius;
-        }
+        SpreadOverDisc(sparkle, radius, 3f);
         if (circle is not null) circle.StartSize = 2.25f * radius;
     }
 }

@@ -5,10 +5,5 @@ public sealed class SunnyDollPetIceRainLevelEntityDestroyParticle : DestroyParti
 {
     public ParticleSystem? rain;
 
-    public override void SetScale(float radius)
-    {
-        if (rain is null) return;
-        rain.ShapeRadius = radius;
-        rain.EmissionRate = 25f * radius * radius;
-    }
+    public override void SetScale(float radius) => SpreadOverDisc(rain, radius, 25f);
 }

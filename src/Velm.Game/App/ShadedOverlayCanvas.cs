@@ -7,9 +7,7 @@ internal static class ShadedOverlayCanvas
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(host, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(sortingOrder);
 
         var shade = new SceneObject("Shade");
         shade.Transform.SetParent(root.Transform, false);

@@ -14,9 +14,7 @@ public static class VisualEffectOverlays
     {
         var root = new SceneObject(CanvasName);
         root.Transform.SetParent(manager.Transform, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.VisualEffectCanvas;
-        canvas.RectTransform.StretchToParent();
+        var canvas = root.AddFullScreenCanvas(GameConstants.CanvasOrder.VisualEffectCanvas);
 
         manager.SpeedImage = SpeedLines.Create(root.Transform);
         manager.FlashScreenImage = Hidden(root.Transform, "FlashScreenImage", Color.White, stretch: true);

@@ -275,9 +275,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     void BuildHud()
     {
         var root = BattleHudLayout.Child(Transform, nameof(MainCanvas), Vector2.Zero, Vector2.Zero);
-        MainCanvas = root.AddComponent<Canvas>();
-        MainCanvas.SortingOrder = GameConstants.CanvasOrder.GameplayMainCanvas;
-        MainCanvas.RectTransform.StretchToParent();
+        MainCanvas = root.AddFullScreenCanvas(GameConstants.CanvasOrder.GameplayMainCanvas);
         var t = root.Transform;
 
         // First, so that every widget draws over it.
@@ -335,9 +333,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         BackgroundImage.SceneObject.SetActive(false);
 
         var pauseLayer = BattleHudLayout.Child(Transform, nameof(PauseCanvas), Vector2.Zero, Vector2.Zero);
-        PauseCanvas = pauseLayer.AddComponent<Canvas>();
-        PauseCanvas.SortingOrder = GameConstants.CanvasOrder.GameplayPauseCanvas;
-        PauseCanvas.RectTransform.StretchToParent();
+        PauseCanvas = pauseLayer.AddFullScreenCanvas(GameConstants.CanvasOrder.GameplayPauseCanvas);
 
         EventManager.RefreshComboHandler += OnRefreshCombo;
     }

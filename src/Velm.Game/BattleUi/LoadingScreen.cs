@@ -76,9 +76,7 @@ public sealed class LoadingScreen : Behaviour
     {
         var root = new SceneObject("LoadingScreen");
         root.Transform.SetParent(parent, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.LoadingScreenCanvas;
-        canvas.RectTransform.StretchToParent();
+        var canvas = root.AddFullScreenCanvas(GameConstants.CanvasOrder.LoadingScreenCanvas);
         var screen = root.AddComponent<LoadingScreen>();
         screen.Build(canvas.RectTransform);
         return screen;

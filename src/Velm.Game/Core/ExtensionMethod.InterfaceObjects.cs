@@ -21,6 +21,15 @@ public static partial class ExtensionMethod
         transform.SetSiblingIndex(data.siblingIndex);
     }
 
+    /// <summary>Makes <paramref name="root"/> a canvas over the whole screen, drawn at <paramref name="sortingOrder"/>.</summary>
+    public static Canvas AddFullScreenCanvas(this SceneObject root, int sortingOrder)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.RectTransform.StretchToParent();
+        return canvas;
+    }
+
     /// <summary>"/Root/Child/.../Name".</summary>
     public static string GetPath(this Transform transform)
     {

@@ -326,9 +326,7 @@ public sealed class PresentationShowcase : Behaviour
     void BuildIconRow()
     {
         var root = Child("IconCanvas");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.DebugCanvasOrder;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.DebugCanvasOrder);
 
         var atlases = SpriteAtlasManager.Instance;
         var sprites = new List<Sprite?>();

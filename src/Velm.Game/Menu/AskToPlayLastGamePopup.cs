@@ -90,9 +90,7 @@ public sealed class AskToPlayLastGamePopup : CanvasGroupPopup
     /// <summary>Lays the question out on <paramref name="root"/>: the text and the two answers.</summary>
     public static AskToPlayLastGamePopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 2;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 2);
         var popup = root.AddComponent<AskToPlayLastGamePopup>();
         var block = PopupWidgets.FullScreen(root.Transform, "Block");
         PopupWidgets.AddImage(block, new Color(0f, 0f, 0f, 0f));

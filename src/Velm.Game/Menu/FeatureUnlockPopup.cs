@@ -39,9 +39,7 @@ public class FeatureUnlockPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu; a tap anywhere closes it.</summary>
     public static FeatureUnlockPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
         var popup = root.AddComponent<FeatureUnlockPopup>();
         var cover = PopupWidgets.FullScreen(root.Transform, "Cover");
         popup.coverBackground = PopupWidgets.AddImage(cover, new Color(0f, 0f, 0f, 0.75f));

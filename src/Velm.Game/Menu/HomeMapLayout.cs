@@ -188,9 +188,7 @@ internal static class HomeMapLayout
 
     public static LevelSelectPopup BuildLevelSelect(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
         var popup = root.AddComponent<LevelSelectPopup>();
         var back = PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Gradient"), Color.White);
         popup.uiGradient = back;

@@ -29,9 +29,7 @@ internal static class MenuLayout
     {
         var root = new SceneObject("MenuCanvas");
         root.Transform.SetParent(menu.Transform, false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas);
 
         var row = PopupWidgets.FullScreen(root.Transform, "PanelRow");
         menu.menuSwiper = row.AddComponent<MenuSwiper>();

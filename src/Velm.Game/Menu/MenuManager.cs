@@ -205,9 +205,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             // Just under the popups' canvases, over the menu's own.
             var layer = new SceneObject("BackgroundLayer");
             layer.Transform.SetParent(Transform, false);
-            var canvas = layer.AddComponent<Canvas>();
-            canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-            canvas.RectTransform.StretchToParent();
+            layer.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
             var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(layer.Transform, nameof(BackgroundImage)), new Color(0f, 0f, 0f, 0f));
             image.RaycastTarget = false;
             _background.Image = image;
@@ -216,9 +214,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         {
             var layer = new SceneObject("ImageParticleParent");
             layer.Transform.SetParent(Transform, false);
-            var canvas = layer.AddComponent<Canvas>();
-            canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 3;
-            canvas.RectTransform.StretchToParent();
+            layer.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 3);
             imageParticleParent = layer.Transform;
         }
         _currPanelIndex = 0;

@@ -69,9 +69,7 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu.</summary>
     public static NewLevelUnlockPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
         var popup = root.AddComponent<NewLevelUnlockPopup>();
         var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(640f, 560f));
         popup.PopupPanel = panel.Transform;

@@ -86,9 +86,7 @@ internal static class PassWaveLayout
     /// <summary>The popup: gradient, title, the mode icon and its badge, the strip, the reward icons, Claim and the description.</summary>
     public static ClaimLevelPassWaveRewardPopup Popup(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
         var popup = root.AddComponent<ClaimLevelPassWaveRewardPopup>();
         // Wide enough that the markers either side of the target (550 away) stand inside it.
         var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(1220f, 560f));

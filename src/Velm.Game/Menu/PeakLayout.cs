@@ -137,9 +137,7 @@ internal static class PeakLayout
     /// <summary>The card of an upgrade just learned, over a dim; its picture flies back to the panel on closing.</summary>
     public static PeakUpgradePopup BuildPopup(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 2;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 2);
         var popup = root.AddComponent<PeakUpgradePopup>();
         var card = PopupWidgets.Child(root.Transform, "Frame", new Vector2(0f, 10f), new Vector2(560f, 540f));
         PopupWidgets.AddImage(card, Card);
@@ -169,9 +167,7 @@ internal static class PeakLayout
     /// <summary>The learned list: a title, a scrolled grid of rows, a close button, and the description box over them.</summary>
     public static LearnedPeakUpgradePopup BuildLearnedList(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 2;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 2);
         var popup = root.AddComponent<LearnedPeakUpgradePopup>();
         var panel = PopupWidgets.Child(root.Transform, "Panel", new Vector2(0f, -10f), new Vector2(940f, 580f));
         PopupWidgets.AddImage(panel, Card);

@@ -21,9 +21,7 @@ internal static class PopupWidgets
     public static T Lay<T>(SceneObject root, Vector2 panelSize, Color panelColor, out SceneObject panel, bool dimmed, int? sortingOrder = null)
         where T : PopupRuntime, new()
     {
-        var canvas = root.AddComponent<Canvas>();
-        if (sortingOrder is { } order) canvas.SortingOrder = order;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(sortingOrder ?? 0);
         var popup = root.AddComponent<T>();
         if (dimmed) AddImage(FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
         panel = Child(root.Transform, "Panel", Vector2.Zero, panelSize);

@@ -21,9 +21,7 @@ internal static class SettingsLayout
     static (T Popup, Transform Card) Root<T>(SceneObject root, int order, Vector2 cardSize) where T : PopupRuntime, new()
     {
         var popup = root.AddComponent<T>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + order;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + order);
         // Taps beside the card land on nothing beneath.
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Block"), new Color(0f, 0f, 0f, 0f));
         var card = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, cardSize);

@@ -20,9 +20,7 @@ public sealed class RateGamePopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu.</summary>
     public static RateGamePopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 1;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 1);
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.55f));
         var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(520f, 280f));
         PopupWidgets.AddImage(panel, PanelColor);

@@ -89,9 +89,7 @@ public sealed class SpecialLoginMessagePopup : CanvasGroupPopup
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu: title, body, the rewards and one button.</summary>
     public static SpecialLoginMessagePopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.MenuCanvas + 3;
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 3);
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.55f));
         var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(640f, 420f));
         PopupWidgets.AddImage(panel, PanelColor);

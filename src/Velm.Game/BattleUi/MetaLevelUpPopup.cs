@@ -197,11 +197,7 @@ public sealed class MetaLevelUpPopup : CanvasGroupPopup
     {
         var pool = ObjectPoolManager.Instance;
         foreach (var button in _buttons)
-            if (!button.IsDestroyed)
-            {
-                if (pool is not null) pool.DestroyObject(button);
-                else SceneObject.Destroy(button);
-            }
+            if (!button.IsDestroyed) ObjectPoolManager.ReturnOrDestroy(pool, button);
         _buttons.Clear();
     }
 

@@ -214,8 +214,7 @@ public sealed class PausePopup : PopupRuntime
             removed = true;
             if (!button.Alive()) continue;
             button.ForceUnlock = false;
-            if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(button.SceneObject);
-            else SceneObject.Destroy(button.SceneObject);
+            ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, button.SceneObject);
         }
         if (removed) LayOutRow();
     }

@@ -257,8 +257,7 @@ public sealed class ClaimLevelPassWaveRewardPopup : CanvasGroupPopup
     static void Return(ObjectPoolManager? pool, Component button)
     {
         if (!button.Alive()) return;
-        if (pool is not null) pool.DestroyObject(button.SceneObject);
-        else SceneObject.Destroy(button.SceneObject);
+        ObjectPoolManager.ReturnOrDestroy(pool, button.SceneObject);
     }
 
     /// <summary>The mode icon names the campaign shown; the badge sits on it while the other campaign has a reward ready.</summary>

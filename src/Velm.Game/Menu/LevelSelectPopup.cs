@@ -162,11 +162,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
         _levelIcons.Clear();
     }
 
-    void Release(SceneObject o)
-    {
-        if (ObjectPoolManager is { } pool) pool.DestroyObject(o);
-        else SceneObject.Destroy(o);
-    }
+    void Release(SceneObject o) => ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager, o);
 
     void CreateLevelImages(LevelType type)
     {

@@ -163,11 +163,7 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
     {
         var pool = ObjectPoolManager.Instance;
         foreach (var button in _skillUpgradeButtons)
-            if (button.Alive())
-            {
-                if (pool is not null) pool.DestroyObject(button.SceneObject);
-                else SceneObject.Destroy(button.SceneObject);
-            }
+            if (button.Alive()) ObjectPoolManager.ReturnOrDestroy(pool, button.SceneObject);
         _skillUpgradeButtons.Clear();
     }
 

@@ -276,11 +276,7 @@ public sealed class EnvironmentManager : Behaviour, IRegisteredComponent
     internal static SceneObject? CreatePooled(ObjectTemplate template) =>
         ObjectPoolManager.Instance is { } pool ? pool.CreateObject(template, Vector3.Zero, Quaternion.Identity) : template.Instantiate();
 
-    internal static void ReturnPooled(SceneObject o)
-    {
-        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(o, false);
-        else SceneObject.Destroy(o);
-    }
+    internal static void ReturnPooled(SceneObject o) => ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, o);
 
     /// <summary>Applies the skies of the arenas.</summary>
     public static class SkyboxManager

@@ -391,8 +391,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         {
             if (!enemy.Alive()) continue;
             enemy.OnRemovedFromRegistry();
-            if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(enemy.SceneObject);
-            else SceneObject.Destroy(enemy.SceneObject);
+            ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, enemy.SceneObject);
         }
     }
 

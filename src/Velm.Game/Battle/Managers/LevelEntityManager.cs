@@ -123,8 +123,7 @@ public sealed class LevelEntityManager : Behaviour, IRegisteredComponent
         if (entity is null)
         {
             Log.Error("CreateLevelEntity: template " + template.Path + " holds no LevelEntity");
-            if (pool is not null) pool.DestroyObject(o);
-            else SceneObject.Destroy(o);
+            ObjectPoolManager.ReturnOrDestroy(pool, o);
             return null;
         }
         entity.levelEntityId = id;

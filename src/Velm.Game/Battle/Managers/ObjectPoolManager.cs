@@ -125,6 +125,13 @@ public sealed class ObjectPoolManager : Behaviour, IRegisteredComponent
         obj.Transform.SetParent(Transform);
     }
 
+    /// <summary>Gives <paramref name="obj"/> back to <paramref name="pool"/>, or destroys it where no pool runs.</summary>
+    public static void ReturnOrDestroy(ObjectPoolManager? pool, SceneObject obj)
+    {
+        if (pool is not null) pool.DestroyObject(obj);
+        else SceneObject.Destroy(obj);
+    }
+
     /// <summary>Destroys every instance of the template, free and in use; the key and its empty pool stay.</summary>
     public void UncacheObjectExceptRootPrefab(ObjectTemplate template)
     {

@@ -146,8 +146,7 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
         if (o is null) return null;
         if (o.GetComponent<T>() is { } pet) return pet;
         Log.Error("Pet template " + template.Path + " holds no " + typeof(T).Name);
-        if (pool is not null) pool.DestroyObject(o);
-        else SceneObject.Destroy(o);
+        ObjectPoolManager.ReturnOrDestroy(pool, o);
         return null;
     }
 
@@ -157,8 +156,7 @@ public sealed partial class PetManager : Behaviour, IRegisteredComponent
         foreach (var pet in currentPets)
         {
             if (!pet.Alive()) continue;
-            if (pool is not null) pool.DestroyObject(pet.SceneObject);
-            else SceneObject.Destroy(pet.SceneObject);
+            ObjectPoolManager.ReturnOrDestroy(pool, pet.SceneObject);
         }
         // Emptied in place, so that the pets the pool hands out again need no new list.
         currentPets.Clear();

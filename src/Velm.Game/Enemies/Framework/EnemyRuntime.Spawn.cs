@@ -269,8 +269,7 @@ public partial class EnemyRuntime
             manager?.RemoveEnemy(this);
             _registered = false;
         }
-        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);
-        else SceneObject.Destroy(SceneObject);
+        ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
         manager?.OnEnemyDestroySelf();
     }
 

@@ -65,8 +65,7 @@ public class LevelEntity : Behaviour
         DestroySelfHandler = null;
         handlers?.Invoke();
         if (!SceneObject.Alive()) return;
-        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject);
-        else SceneObject.Destroy(SceneObject);
+        ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
     }
 
     /// <summary>What the kind needs loaded beside its own template, with the counts to pool; nothing here.</summary>

@@ -239,8 +239,7 @@ public partial class MotionPlayerAnimationController : PlayerAnimatorController
         playerMovementController = null;
         UnSubscribeEvent();
         playerVfxController?.CleanUp();
-        if (ObjectPoolManager.Instance is { } pool) pool.DestroyObject(SceneObject, false);
-        else SceneObject.Destroy(SceneObject);
+        ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
     }
 
     public Transform? GetAnimatorTransform(HumanBodyBones bone) => HumanoidAnimator?.GetBoneTransform(bone);

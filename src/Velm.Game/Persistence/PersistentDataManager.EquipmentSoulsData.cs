@@ -3,7 +3,6 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Soul = Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
 
 namespace Velm.Game.Persistence;
@@ -212,13 +211,6 @@ public sealed partial class PersistentDataManager
             TakeSouls(souls);
             SyncPlayerInventoryDataFromServer(items);
             onSuccess?.Invoke();
-        }
-
-        static void Failed(Code code, Action? onFail)
-        {
-            ApplicationManager.FinishCriticalAsyncOperation("");
-            ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
-            onFail?.Invoke();
         }
 
         /// <summary>One entry per position, with its level, tier and the skills confirmed in its tier slots.</summary>

@@ -3,7 +3,6 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Persistence;
 
@@ -78,13 +77,6 @@ public sealed partial class PersistentDataManager
                 onSuccess?.Invoke();
                 EventManager.TriggerEditHeroNameSuccessHandler(adjectiveType, noun, iconType);
             }, code => Failed(code, onFailed));
-        }
-
-        static void Failed(Code code, Action? onFailed)
-        {
-            ApplicationManager.FinishCriticalAsyncOperation("");
-            ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
-            onFailed?.Invoke();
         }
 
         // The profile's answers carry the mail; the mail's record does not take system messages yet.

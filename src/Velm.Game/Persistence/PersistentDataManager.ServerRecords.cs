@@ -157,5 +157,13 @@ public sealed partial class PersistentDataManager
         else Log.Error("No UIManager in the loaded scenes; the top bar is not refreshed");
     }
 
+    // A request the player waited on failed: the wait ends, the error handler speaks, then the caller hears.
+    static void Failed(ServerSideData.ResponseErrorCode code, Action? onFailed)
+    {
+        ApplicationManager.FinishCriticalAsyncOperation("");
+        ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+        onFailed?.Invoke();
+    }
+
     static void NotApplied(string record, string domains) => Log.Message(record + " from the server: " + domains + " do not take it yet; their local values stay");
 }

@@ -50,12 +50,7 @@ public sealed partial class PersistentDataManager
                 var container = new PlayerRewardDataContainer(rewards);
                 R.SpecialLoginMessages.Remove(messageId);
                 onSuccess?.Invoke(container);
-            }, code =>
-            {
-                ApplicationManager.FinishCriticalAsyncOperation("");
-                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
-                onFailed?.Invoke();
-            });
+            }, code => Failed(code, onFailed));
         }
 
         /// <summary>Forgets the messages, as when the account changes.</summary>

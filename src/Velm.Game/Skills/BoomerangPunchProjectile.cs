@@ -28,8 +28,7 @@ public class BoomerangPunchProjectile : HeroSkillEntity
     readonly WaitForSeconds _hang = new(0f);
 
     /// <summary>The share of the hero's attack: the upgrade's, raised by its soul gems.</summary>
-    public static float DamagePercentage => SkillUpgradeId.BoomerangPunch.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentBoomerangPunch.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+    public static float DamagePercentage => PlayerStatStaticData.SoulBoosted(SkillUpgradeId.BoomerangPunch.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentBoomerangPunch);
 
     public static float Radius => SkillUpgradeId.BoomerangPunch.FloatParameter2();
 

@@ -25,8 +25,7 @@ public class PunchMissilesProjectile : HeroSkillEntity
     public EnemyRuntime? Target => _target;
 
     /// <summary>The share of the hero's attack: the upgrade's, raised by its soul gems.</summary>
-    public static float DamagePercentage => SkillUpgradeId.PunchMissiles.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentPunchMissiles.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+    public static float DamagePercentage => PlayerStatStaticData.SoulBoosted(SkillUpgradeId.PunchMissiles.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentPunchMissiles);
 
     /// <summary>The damage of an impact now.</summary>
     public static int Damage => HeroDamage(DamagePercentage);

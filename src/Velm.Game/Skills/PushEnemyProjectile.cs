@@ -30,8 +30,7 @@ public class PushEnemyProjectile : HeroSkillEntity, IPushEnemyProjectile
 
     public static float RadiusMultiplier => SkillUpgradeId.OnKillPushEnemy.FloatParameter3();
 
-    public static float DamagePercentage => SkillUpgradeId.OnKillPushEnemy.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnKillPushEnemy.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+    public static float DamagePercentage => PlayerStatStaticData.SoulBoosted(SkillUpgradeId.OnKillPushEnemy.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnKillPushEnemy);
 
     public override bool timeToDestroy
     {

@@ -15,8 +15,7 @@ public class AuraAtkSpeedUpBoostStatus : TimedBoostStatus
     public bool IsActive => remainTime > 0f;
 
     public float Amount => IsActive
-        ? SkillUpgradeId.AuraAtkSpeedUp.FloatParameter1()
-          * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAuraAtkSpeedUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
+        ? PlayerStatStaticData.SoulBoosted(SkillUpgradeId.AuraAtkSpeedUp.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAuraAtkSpeedUp)
         : 0f;
 
     protected override void ShowBoostEffect()

@@ -19,8 +19,7 @@ public class AuraCritChanceUpBoostStatus : TimedBoostStatus
     public float CriticalChance => IsActive ? SkillUpgradeId.AuraCritUp.FloatParameter1() : 0f;
 
     public float CriticalDamage => IsActive
-        ? SkillUpgradeId.AuraCritUp.FloatParameter2()
-          * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentAuraCritUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
+        ? PlayerStatStaticData.SoulBoosted(SkillUpgradeId.AuraCritUp.FloatParameter2(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentAuraCritUp)
         : 0f;
 
     protected override void ShowBoostEffect() => AuraCritChanceBoostEffect = ShowOnHero(VisualEffectId.AuraCritChanceUpEffect, EffectOffset);

@@ -14,8 +14,7 @@ public class HealOnKillStatus : HealStatus
     }
 
     public float Percentage =>
-        SkillUpgradeId.HealOnKill.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentHealOnKill.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+        PlayerStatStaticData.SoulBoosted(SkillUpgradeId.HealOnKill.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentHealOnKill);
 
     public void OnPlayerKillEnemy(EnemyRuntime enemy)
     {

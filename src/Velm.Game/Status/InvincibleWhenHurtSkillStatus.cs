@@ -11,8 +11,7 @@ public class InvincibleWhenHurtSkillStatus : HurtInvincibleStatus
     public InvincibleWhenHurtSkillStatus() => statusID = StatusID.InvincibleWhenHurtSkill;
 
     public override float duration =>
-        SkillUpgradeId.InvincibleWhenHurt.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentInvincibleWhenHurt.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+        PlayerStatStaticData.SoulBoosted(SkillUpgradeId.InvincibleWhenHurt.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentInvincibleWhenHurt);
 
     protected override DestroyParticle? ShownEffect => effect;
 

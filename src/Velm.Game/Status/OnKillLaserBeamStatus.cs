@@ -32,8 +32,7 @@ public class OnKillLaserBeamStatus : Status
     }
 
     public float damagePercentage =>
-        SkillUpgradeId.OnKillLaserBeam.FloatParameter1()
-        * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnKillLaserBeam.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+        PlayerStatStaticData.SoulBoosted(SkillUpgradeId.OnKillLaserBeam.FloatParameter1(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnKillLaserBeam);
 
     public float explodeRadius => SkillUpgradeId.OnKillLaserBeam.FloatParameter2();
 

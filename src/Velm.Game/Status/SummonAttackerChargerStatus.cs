@@ -37,7 +37,7 @@ public abstract class SummonAttackerChargerStatus : Status
 
     /// <summary>The damage fraction scaled by the summed soul-gem boost of <paramref name="soulBoost"/>.</summary>
     protected float BoostedBy(EquipmentSoulSkillId soulBoost) =>
-        Upgrade.FloatParameter1() * (1f + soulBoost.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer));
+        PlayerStatStaticData.SoulBoosted(Upgrade.FloatParameter1(), soulBoost);
 
     public override void Begin()
     {

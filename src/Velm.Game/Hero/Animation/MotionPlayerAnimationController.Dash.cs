@@ -194,8 +194,7 @@ public partial class MotionPlayerAnimationController
         if (enemies.Count == 0) return;
         var hasRangeUp = hero.SkillUpgradeIdLevel(SkillUpgradeId.AttackRangeUp) > 0;
         var multiplier = hasRangeUp
-            ? SkillUpgradeId.AttackRangeUp.FloatParameter2()
-              * (1f + EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp.SumFloat1UnlockedEquipmentSoulSkill(PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer))
+            ? PlayerStatStaticData.SoulBoosted(SkillUpgradeId.AttackRangeUp.FloatParameter2(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp)
             : 0f;
         var target = hero.CurrentAttackTarget;
         for (var i = 0; i < enemies.Count; i++)

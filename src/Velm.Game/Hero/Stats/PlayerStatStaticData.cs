@@ -54,6 +54,13 @@ public static partial class PlayerStatStaticData
         internal set => PersistentDataManager.EquipmentSoulsData.OverrideEquipmentSlotSoulDataContainer(value ?? new EquipmentSlotSoulDataContainer());
     }
 
+    /// <summary>
+    /// <paramref name="value"/> raised by the summed percentage of the current soul gems of <paramref name="boost"/>, as
+    /// a skill upgrade's parameter is raised by the gems that boost it.
+    /// </summary>
+    public static float SoulBoosted(float value, EquipmentSoulSkillId boost) =>
+        value * (1f + boost.SumFloat1UnlockedEquipmentSoulSkill(CurrentEquipmentSlotSoulDataContainer));
+
     /// <summary>The player's own soul-gem container, whatever the scene.</summary>
     internal static EquipmentSlotSoulDataContainer PlayerEquipmentSlotSoulDataContainer => PersistentDataManager.EquipmentSoulsData.GetEquipmentSlotSoulDataContainer;
 

@@ -41,7 +41,7 @@ public partial class PlayerRuntime
             {
                 if (target.Alive() && CanBeHit(target))
                     VisualEffectManager?.CreateRangeUpAttackEffect(PlayerCenterPoint + Transform.Forward, Transform.Forward);
-                var side = SkillUpgradeId.AttackRangeUp.FloatParameter2() * (1f + SoulSum(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp));
+                var side = PlayerStatStaticData.SoulBoosted(SkillUpgradeId.AttackRangeUp.FloatParameter2(), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp);
                 foreach (var enemy in enemies)
                 {
                     if (enemy.IsDead) continue;
@@ -192,8 +192,8 @@ public partial class PlayerRuntime
             TriggerPlayerNormalAttackEvent(main, true);
             return;
         }
-        var side = SkillUpgradeId.AttackRangeUp.FloatParameter2() * damageMultiplier
-            * (1f + SoulSum(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp));
+        var side = PlayerStatStaticData.SoulBoosted(SkillUpgradeId.AttackRangeUp.FloatParameter2() * damageMultiplier,
+            EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentRangeUp);
         foreach (var enemy in enemies)
         {
             if (enemy.IsDead) continue;

@@ -10,7 +10,7 @@ public partial class PlayerStatBattleDynamicData
     {
         var hp = HealthPercentage;
         return U1L(SkillUpgradeId.OnLowHealthDodgeUp) * (1f - hp)
-            + U1L(SkillUpgradeId.DodgeChance) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentDodgeChance))
+            + PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.DodgeChance), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentDodgeChance)
             + Challenge(SkillUpgradeId.ChallengeDodgeUp)
             + LowHealthPower(hp) + PerfectDodge + MaxOver<ShadowNinjaSmokeBombStatus>(StatusID.ShadowNinjaSmokeBombStatus, static s => s._evadePercentage)
             + Perfectionist(1, hp) + G(EquipmentSoulSkillId.EvasionChanceUp);
@@ -20,11 +20,11 @@ public partial class PlayerStatBattleDynamicData
     {
         var hp = HealthPercentage;
         return U1L(SkillUpgradeId.PetThunderPlayerCritChanceUp)
-            + (U1L(SkillUpgradeId.OnLowHealthCritUp) * (1f - hp) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnLowHealthCritUp))
+            + (PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.OnLowHealthCritUp) * (1f - hp), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentOnLowHealthCritUp)
                 + Challenge(SkillUpgradeId.ChallengeCritUp)
                 + AuraChance
-                + (U1L(SkillUpgradeId.CritDamageAndChanceUp) + U1L(SkillUpgradeId.CritDamageAndChanceUpSmall))
-                * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentCritDamageAndChanceUp))
+                + PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.CritDamageAndChanceUp) + U1L(SkillUpgradeId.CritDamageAndChanceUpSmall),
+                    EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentCritDamageAndChanceUp)
                 + ComboTerm(SkillUpgradeId.ComboUpCritUp, 2))
             + Perfectionist(2, hp) + NextCrit(2) + MissCrit;
     }
@@ -32,11 +32,11 @@ public partial class PlayerStatBattleDynamicData
     float CalculateExtraCriticalDamagePercentage()
     {
         var hp = HealthPercentage;
-        return (U2L(SkillUpgradeId.CritDamageAndChanceUp) + U2L(SkillUpgradeId.CritDamageAndChanceUpSmall))
-            * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentCritDamageAndChanceUp))
+        return PlayerStatStaticData.SoulBoosted(U2L(SkillUpgradeId.CritDamageAndChanceUp) + U2L(SkillUpgradeId.CritDamageAndChanceUpSmall),
+                EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentCritDamageAndChanceUp)
             + AuraDamage
             + ComboTerm(SkillUpgradeId.ComboUpCritUp, 3)
-            + U2L(SkillUpgradeId.OnLowHealthCritUp) * (1f - hp) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentOnLowHealthCritUp))
+            + PlayerStatStaticData.SoulBoosted(U2L(SkillUpgradeId.OnLowHealthCritUp) * (1f - hp), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentOnLowHealthCritUp)
             + SumOver<WeaponSuperCritBoostStatus>(StatusID.WeaponSuperCritBoost, static s => s.DamagePercentage)
             + NextCrit(3)
             + U2L(SkillUpgradeId.PetThunderPlayerCritChanceUp)
@@ -49,7 +49,7 @@ public partial class PlayerStatBattleDynamicData
     {
         var levelUpHp = G(EquipmentSoulSkillId.BattleLevelUpHpUpPercentage);
         return U1L(SkillUpgradeId.PetPoisonPlayerHpUp)
-            + ((U1L(SkillUpgradeId.MaxHpUp) + U1L(SkillUpgradeId.MaxHpUpSmall)) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentMaxHpUp))
+            + (PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.MaxHpUp) + U1L(SkillUpgradeId.MaxHpUpSmall), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentMaxHpUp)
                 + levelUpHp + levelUpHp * (Level - 1)
                 + Challenge(SkillUpgradeId.ChallengeMaxHpUp))
             + U1L(SkillUpgradeId.GuruHpUp) + U1L(SkillUpgradeId.MazeDownReviveUpMaxHp) + MazeHp
@@ -65,7 +65,7 @@ public partial class PlayerStatBattleDynamicData
         var hp = HealthPercentage;
         return ReloadGun
             + (U1L(SkillUpgradeId.PetFirePlayerAttackUp)
-                + ((U1L(SkillUpgradeId.AttackUp) + U1L(SkillUpgradeId.AttackUpSmall)) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAttackUp))
+                + (PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.AttackUp) + U1L(SkillUpgradeId.AttackUpSmall), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAttackUp)
                     + (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentComboUpAttackUp)) * ComboTerm(SkillUpgradeId.ComboUpAttackUp, 2)
                     + G(EquipmentSoulSkillId.BattleLevelUpAttackUpPercentage) * (Level - 1)
                     + U1L(SkillUpgradeId.OnLowHealthAttackUp) * (1f - hp)
@@ -86,7 +86,7 @@ public partial class PlayerStatBattleDynamicData
     float CalculateExtraAttackSpeedPercentage()
     {
         var hp = HealthPercentage;
-        return ((U1L(SkillUpgradeId.AttackSpeedUp) + U1L(SkillUpgradeId.AttackSpeedUpSmall)) * (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAttackSpeedUp))
+        return (PlayerStatStaticData.SoulBoosted(U1L(SkillUpgradeId.AttackSpeedUp) + U1L(SkillUpgradeId.AttackSpeedUpSmall), EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat1UpPercentAttackSpeedUp)
                 + (1f + G(EquipmentSoulSkillId.SkillUpgradeSpecialBoostFloat2UpPercentComboUpAttackSpeedUp)) * ComboTerm(SkillUpgradeId.ComboUpAttackSpeedUp, 2)
                 + SumOver<AttackSpeedBoostStatus>(StatusID.AttackSpeedBoost, static s => s._amount)
                 + U1L(SkillUpgradeId.OnLowHealthAtkSpeedUp) * (1f - hp)

@@ -40,8 +40,7 @@ public sealed class ItemInfoPopup : CanvasGroupPopup
     /// <summary>Lays the card out on <paramref name="root"/>: the icon holder, the name, the description and the quantity.</summary>
     public static ItemInfoPopup Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RectTransform.StretchToParent();
+        root.AddFullScreenCanvas(0);
         var popup = root.AddComponent<ItemInfoPopup>();
         var dim = PopupWidgets.FullScreen(root.Transform, "TapToClose");
         PopupWidgets.AddImage(dim, new Color(0f, 0f, 0f, 0f));

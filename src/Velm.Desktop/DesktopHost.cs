@@ -164,7 +164,8 @@ static class DesktopHost
 
             var frames = 0;
             var marks = new GameMarks();
-            var warmUpCollection = WarmUpCollection.Waiting;
+            var startUpCollection = PendingCollection.Waiting;
+            var warmUpCollection = PendingCollection.Waiting;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -173,10 +174,15 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
-                if (warmUpCollection == WarmUpCollection.Due)
+                if (startUpCollection == PendingCollection.Due)
                 {
                     ReleaseMemory();
-                    warmUpCollection = WarmUpCollection.Done;
+                    startUpCollection = PendingCollection.Done;
+                }
+                if (warmUpCollection == PendingCollection.Due)
+                {
+                    ReleaseMemory();
+                    warmUpCollection = PendingCollection.Done;
                 }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = HostStats.JitNow();
@@ -239,7 +245,12 @@ static class DesktopHost
                 // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
                 // pause stays out of the frames that build the battle, and run at the next frame's start, so that the
                 // pause is counted in that frame.
-                if (warmUpCollection == WarmUpCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = WarmUpCollection.Due;
+                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
+                // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
+                // handed back once the first frame is shown and those workers are done, before the battle's build and
+                // the warm-up's copy grow the heap on top of them: the run's highest memory is some 5 MiB lower. The
+                // heap is small then: the pause, about 16 ms, fits in the period of a loading-screen frame.
+                if (startUpCollection == PendingCollection.Waiting && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone) startUpCollection = PendingCollection.Due;
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -262,7 +273,7 @@ static class DesktopHost
         return exitCode;
     }
 
-    enum WarmUpCollection { Waiting, Due, Done }
+    enum PendingCollection { Waiting, Due, Done }
 
     // Aggressive: the regions the garbage held are handed back to the system, not kept for a heap that a battle,
     // which allocates nothing a frame, will not grow into; then the C heap's free pages.

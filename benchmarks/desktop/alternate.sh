@@ -1,0 +1,81 @@
+#!/bin/bash
+# Runs the desktop game beside the bare reference loop, alternating the two in each round, so that both meet the
+# same machine. The figures come from `summarise.py` over the CSV files this writes.
+#
+# Usage (from the checkout, under a virtual screen):
+#   dotnet build -c Release src/Velm.Desktop -o /tmp/velm
+#   dotnet publish -c Release -o /tmp/ref ../shared/tools/reference-loop
+#   Xvfb :57 -screen 0 1280x720x24 & export DISPLAY=:57
+#   benchmarks/desktop/alternate.sh MODE OUTDIR ROUNDS
+#   python3 benchmarks/desktop/summarise.py MODE OUTDIR
+#
+# MODE:
+#   first-frame  the reference loop's five frames, the game with its jit profile, the game without it
+#   entry        700 game frames with the profile and without it: the frames that enter the first battle
+#   crowd        the reference loop drawing 165 lit shapes, then 30 enemies fighting the hero (28 loadout enemies
+#                beside the wave's two; the level's opening slot machine is spun with three clicks, and the crowd
+#                stands from about 16 s after the start)
+#   memory       peak resident memory over 1,380 frames, the reference loop's 8 lit tiles against the game's battle
+#
+# Environment: GAME (default /tmp/velm), REF (default /tmp/ref), BUSY=N keeps N busy loops running for the run, each
+# in a session of its own, as other work on the machine would.
+set -u
+mode=${1:?mode}; out=${2:?outdir}; rounds=${3:?rounds}
+game=${GAME:-/tmp/velm}; ref=${REF:-/tmp/ref}
+profile=$game/Velm.Desktop.jitprofile
+[ -n "${DISPLAY:-}" ] || { echo "alternate.sh: DISPLAY is not set (start Xvfb first)" >&2; exit 2; }
+[ -x "$game/Velm.Desktop" ] && [ -x "$ref/Ref" ] || { echo "alternate.sh: no game in $game or no loop in $ref" >&2; exit 2; }
+mkdir -p "$out"
+
+busy=()
+stop_busy() { [ ${#busy[@]} -gt 0 ] && kill "${busy[@]}" 2>/dev/null; }
+trap stop_busy EXIT
+for _ in $(seq "${BUSY:-0}"); do setsid bash -c 'while :; do :; done' & busy+=($!); done
+[ ${#busy[@]} -gt 0 ] && sleep 5
+
+game_run() { "$game/Velm.Desktop" --data-dir "$(mktemp -d)" "$@" >/dev/null 2>&1; }
+# Without the profile: it is moved aside for the one run and put back whatever the run did.
+cold_run() {
+    [ -f "$profile" ] && mv "$profile" "$profile.away"
+    game_run "$@"
+    [ -f "$profile.away" ] && mv "$profile.away" "$profile"
+}
+
+crowd_loadout() {
+    python3 -c 'import math; print(",".join("MeleeCone[pp[%.1f;%.1f]]" % ((3 + 0.35 * i) * math.cos(0.9 * i), (3 + 0.35 * i) * math.sin(0.9 * i)) for i in range(28)))'
+}
+
+# The slot machine's Spin button, clicked a few times: the first click that lands spins it, the rest fall on the fight.
+spin_slots() {
+    sleep 6
+    local window; window=$(xdotool search --name '^Velm$' | head -1)
+    for _ in 1 2 3; do
+        xdotool mousemove --window "$window" 640 560; sleep 0.2
+        xdotool mousemove --window "$window" 641 565; sleep 0.1
+        xdotool mousedown --window "$window" 1; sleep 0.15; xdotool mouseup --window "$window" 1; sleep 2
+    done
+}
+
+[ -f "$profile" ] || game_run --frames 200   # a jit profile for the warm runs
+for r in $(seq "$rounds"); do
+    case "$mode" in
+        first-frame)
+            "$ref/Ref" --frames 5 --stats "$out/ref$r.csv" >/dev/null 2>&1
+            game_run --frames 5 --stats "$out/warm$r.csv"
+            cold_run --frames 5 --stats "$out/cold$r.csv" ;;
+        entry)
+            game_run --frames 700 --stats "$out/warm$r.csv"
+            cold_run --frames 700 --stats "$out/cold$r.csv" ;;
+        crowd)
+            "$ref/Ref" --lit --tiles 8 --shapes 165 --uncapped --frames 1200 --stats "$out/ref$r.csv" >/dev/null 2>&1
+            game_run --uncapped --frames 4000 --level Mutate_Meadow1 --loadout "$(crowd_loadout)" \
+                --stats "$out/game$r.csv" --screenshot "$out/game$r.png" &
+            spin_slots
+            wait ;;
+        memory)
+            /usr/bin/time -f %M -o "$out/ref$r.kib" "$ref/Ref" --frames 1380 --lit --tiles 8 >/dev/null 2>&1
+            /usr/bin/time -f %M -o "$out/game$r.kib" "$game/Velm.Desktop" --frames 1380 --data-dir "$(mktemp -d)" >/dev/null 2>&1 ;;
+        *) echo "alternate.sh: no mode $mode" >&2; exit 2 ;;
+    esac
+    echo "round $r load $(cut -d' ' -f1 /proc/loadavg)" | tee -a "$out/load.txt"
+done

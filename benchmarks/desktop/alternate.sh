@@ -33,7 +33,12 @@ trap stop_busy EXIT
 for _ in $(seq "${BUSY:-0}"); do setsid bash -c 'while :; do :; done' & busy+=($!); done
 [ ${#busy[@]} -gt 0 ] && sleep 5
 
-game_run() { "$game/Velm.Desktop" --data-dir "$(mktemp -d)" "$@" >/dev/null 2>&1; }
+# Each run starts from a fresh save folder, as a new player's first start does, and leaves none behind.
+game_run() {
+    local data; data=$(mktemp -d)
+    "$game/Velm.Desktop" --data-dir "$data" "$@" >/dev/null 2>&1
+    rm -rf "$data"
+}
 # Without the profile: it is moved aside for the one run and put back whatever the run did.
 cold_run() {
     [ -f "$profile" ] && mv "$profile" "$profile.away"
@@ -74,7 +79,9 @@ for r in $(seq "$rounds"); do
             wait ;;
         memory)
             /usr/bin/time -f %M -o "$out/ref$r.kib" "$ref/Ref" --frames 1380 --lit --tiles 8 >/dev/null 2>&1
-            /usr/bin/time -f %M -o "$out/game$r.kib" "$game/Velm.Desktop" --frames 1380 --data-dir "$(mktemp -d)" >/dev/null 2>&1 ;;
+            data=$(mktemp -d)
+            /usr/bin/time -f %M -o "$out/game$r.kib" "$game/Velm.Desktop" --frames 1380 --data-dir "$data" >/dev/null 2>&1
+            rm -rf "$data" ;;
         *) echo "alternate.sh: no mode $mode" >&2; exit 2 ;;
     esac
     echo "round $r load $(cut -d' ' -f1 /proc/loadavg)" | tee -a "$out/load.txt"

@@ -12,9 +12,9 @@
 # MODE:
 #   first-frame  the reference loop's five frames, the game with its jit profile, the game without it
 #   entry        700 game frames with the profile and without it: the frames that enter the first battle
-#   crowd        the reference loop drawing 165 lit shapes, then 30 enemies fighting the hero (28 loadout enemies
-#                beside the wave's two; the level's opening slot machine is spun with three clicks, and the crowd
-#                stands from about 16 s after the start)
+#   crowd        the reference loop drawing 165 lit shapes, then a crowd fighting the hero: 28 loadout enemies
+#                beside the second wave's own (the level's opening slot machine is spun with three clicks; the
+#                second wave's fight, and so the crowd, begins about 16.7 s after the start)
 #   memory       peak resident memory over 1,380 frames, the reference loop's 8 lit tiles against the game's battle
 #
 # Environment: GAME (default /tmp/velm), REF (default /tmp/ref), BUSY=N keeps N busy loops running for the run, each

@@ -62,8 +62,8 @@ def entry(folder):
 
 
 def crowd(folder):
-    # The game's frames from 17 to 20 s after its start are the fight with the whole crowd (the slot machine spun and
-    # the loadout's enemies come); the loop's last 600 are well past its start.
+    # The game's frames from 17 to 20 s after its start are the second wave's fight with the whole crowd (the slot
+    # machine's wave is over and the loadout's enemies have come); the loop's last 600 are well past its start.
     def game_frame(path):
         window = [float(r[3]) for r in rows(path, "frame") if 17000 <= float(r[2]) < 20000]
         if len(window) < 60:

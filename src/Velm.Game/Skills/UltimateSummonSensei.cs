@@ -12,7 +12,6 @@ namespace Velm.Game.Skills;
 /// </summary>
 public sealed class UltimateSummonSensei : TargetFacingUltimateSummon
 {
-
     public void CreateMeteorChargeEffect() =>
         Effects?.CreateEffectAndDestroy(VisualEffectId.UltimateSummonSenseiMeteorChargeEffect, Shooter, Vector3.Zero, Transform.Forward);
 

@@ -10,7 +10,7 @@ public static class BackendServer
 
     public static void MapRoutes(WebApplication app, GameService service)
     {
-        app.MapPost("/v1/auth/custom", context => Answer(context, body => service.Login(body)));
+        app.MapPost("/v1/auth/custom", context => Answer(context, body => service.Login(body, context.Connection.RemoteIpAddress?.ToString() ?? "unknown")));
         app.MapPost("/v1/auth/link", context => Answer(context, body => service.Link(Token(context), body)));
         app.MapPost("/v1/functions/{name}", context =>
             Answer(context, body => service.Execute(Token(context), (string)context.Request.RouteValues["name"]!, body, context.Request.Headers["Idempotency-Key"].FirstOrDefault(),
@@ -28,25 +28,63 @@ public static class BackendServer
 
     static async Task Answer(HttpContext context, Func<string, ServiceResponse> call)
     {
-        var body = await ReadBody(context.Request);
-        await Write(context, body is null ? ServiceErrors.TooLarge() : call(body));
+        var (body, refusal) = await ReadBody(context.Request);
+        await Write(context, refusal ?? call(body!));
     }
 
-    /// <summary>The body as text; null when it is longer than the service reads, which is not read further.</summary>
-    static async Task<string?> ReadBody(HttpRequest request)
+    // Strict: a byte that is no UTF-8 is refused here, never read as a replacement character.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The body as text; a refusal when it is longer than the service reads (not read further) or is no UTF-8.</summary>
+    static async Task<(string? Body, ServiceResponse? Refusal)> ReadBody(HttpRequest request)
     {
-        if (request.ContentLength > GameService.MaxBodyBytes) return null;
+        if (request.ContentLength > GameService.MaxBodyBytes) return (null, ServiceErrors.TooLarge());
         var buffer = new byte[GameService.MaxBodyBytes + 1];
         var read = 0;
         int got;
         while (read < buffer.Length && (got = await request.Body.ReadAsync(buffer.AsMemory(read))) > 0) read += got;
-        return read > GameService.MaxBodyBytes ? null : Encoding.UTF8.GetString(buffer, 0, read);
+        if (read > GameService.MaxBodyBytes) return (null, ServiceErrors.TooLarge());
+        try
+        {
+            return (StrictUtf8.GetString(buffer, 0, read), null);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, ServiceErrors.BadRequest("The body is not UTF-8 text"));
+        }
     }
 
     static Task Write(HttpContext context, ServiceResponse response)
     {
         context.Response.StatusCode = response.Status;
         context.Response.ContentType = "application/json";
+        if (response.RetryAfterSeconds is { } seconds) context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return context.Response.WriteAsync(response.Body);
+    }
+
+    /// <summary>
+    /// Runs the service's pruning pass every <paramref name="every"/> until <paramref name="stopping"/>: a failed pass
+    /// logs one line and the next runs as planned.
+    /// </summary>
+    public static async Task PruneUntilStopped(GameService service, TimeSpan every, ServiceLog log, CancellationToken stopping)
+    {
+        using var timer = new PeriodicTimer(every);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping))
+            {
+                try
+                {
+                    service.Prune();
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    log.Write($"The pruning pass failed: {e.GetType().Name}: {e.Message}; the next runs in {every.TotalMinutes} minutes");
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 }

@@ -16,11 +16,17 @@ builder.Logging.ClearProviders();
 var settings = ServerSettings.From(builder.Configuration, log);
 var database = ServiceSetup.LoadDatabase(contentRoot);
 var (service, store) = settings.Postgres is null
-    ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey)
-    : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey);
+    ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply)
+    : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply);
 var app = builder.Build();
 BackendServer.MapRoutes(app, service);
-app.Lifetime.ApplicationStopped.Register(store.Dispose);
+// The pruning pass runs beside the calls, a small batch a transaction; it ends before the store is closed.
+var pruning = BackendServer.PruneUntilStopped(service, settings.PruneEvery, log, app.Lifetime.ApplicationStopping);
+app.Lifetime.ApplicationStopped.Register(() =>
+{
+    pruning.Wait();
+    store.Dispose();
+});
 await app.StartAsync();
 log.Write("Game service listening on " + string.Join(", ", app.Urls) + ", store " + settings.Describe(dataDir));
 await app.WaitForShutdownAsync();

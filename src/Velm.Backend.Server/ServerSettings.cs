@@ -4,8 +4,8 @@ namespace Velm.Backend.Server;
 
 /// <summary>
 /// The server's own settings, from the environment ("VELM_" names), the settings file given with --settings, or the
-/// command line: which store, its pool, its statement timeout and the rate limit. A value that is not a number logs
-/// one line and keeps its default.
+/// command line: which store, its pool, its statement timeout, the rate limits, how long tokens and stored answers
+/// are kept and how often they are pruned. A value that is not a number logs one line and keeps its default.
 /// </summary>
 public sealed class ServerSettings
 {
@@ -14,6 +14,15 @@ public sealed class ServerSettings
     public const string StatementTimeoutKey = "Store:StatementTimeoutSeconds";
     public const string CallsPerSecondKey = "Service:CallsPerSecond";
     public const string StoreReceiptKeyKey = "Service:StoreReceiptKey";
+    public const string TokenLifetimeDaysKey = "Service:TokenLifetimeDays";
+    public const string ReplayWindowDaysKey = "Service:ReplayWindowDays";
+    public const string PruneEveryMinutesKey = "Service:PruneEveryMinutes";
+    public const string LoginsPerMinutePerAddressKey = "Service:LoginsPerMinutePerAddress";
+    public const string LoginsPerMinutePerCustomIdKey = "Service:LoginsPerMinutePerCustomId";
+    public const string AccountsPerHourPerAddressKey = "Service:AccountsPerHourPerAddress";
+
+    /// <summary>Often enough that a day's lapsed rows go in a few hundred small batches, rarely enough to cost nothing.</summary>
+    public static readonly TimeSpan DefaultPruneEvery = TimeSpan.FromMinutes(10);
 
     public const int DefaultPoolSize = 50;
     public const int DefaultStatementTimeoutSeconds = 30;
@@ -31,6 +40,18 @@ public sealed class ServerSettings
     /// <summary>The key the store's receipts are signed with (base64); none refuses store purchases over HTTP.</summary>
     public byte[]? StoreReceiptKey { get; private init; }
 
+    /// <summary>How long a login token lasts after its last call; none keeps the service's 30 days.</summary>
+    public int? TokenLifetimeDays { get; private init; }
+
+    /// <summary>How long a committed call's answer is kept for a repeat of its key; none keeps the service's 14 days.</summary>
+    public int? ReplayWindowDays { get; private init; }
+
+    public TimeSpan PruneEvery { get; private init; } = DefaultPruneEvery;
+
+    public int? LoginsPerMinutePerAddress { get; private init; }
+    public int? LoginsPerMinutePerCustomId { get; private init; }
+    public int? AccountsPerHourPerAddress { get; private init; }
+
     public static ServerSettings From(IConfiguration configuration, ServiceLog log) => new()
     {
         StoreReceiptKey = ReceiptKey(configuration, log),
@@ -38,6 +59,22 @@ public sealed class ServerSettings
         PoolSize = Number(configuration, PoolSizeKey, log) ?? DefaultPoolSize,
         StatementTimeoutSeconds = Number(configuration, StatementTimeoutKey, log) ?? DefaultStatementTimeoutSeconds,
         CallsPerSecond = Number(configuration, CallsPerSecondKey, log),
+        TokenLifetimeDays = Number(configuration, TokenLifetimeDaysKey, log),
+        ReplayWindowDays = Number(configuration, ReplayWindowDaysKey, log),
+        PruneEvery = Number(configuration, PruneEveryMinutesKey, log) is { } minutes ? TimeSpan.FromMinutes(minutes) : DefaultPruneEvery,
+        LoginsPerMinutePerAddress = Number(configuration, LoginsPerMinutePerAddressKey, log),
+        LoginsPerMinutePerCustomId = Number(configuration, LoginsPerMinutePerCustomIdKey, log),
+        AccountsPerHourPerAddress = Number(configuration, AccountsPerHourPerAddressKey, log),
+    };
+
+    /// <summary>The service's switches with this server's settings where they are set.</summary>
+    public ServiceConfig Apply(ServiceConfig config) => config with
+    {
+        TokenLifetime = TokenLifetimeDays is { } token ? TimeSpan.FromDays(token) : config.TokenLifetime,
+        ReplayWindow = ReplayWindowDays is { } window ? TimeSpan.FromDays(window) : config.ReplayWindow,
+        LoginsPerMinutePerAddress = LoginsPerMinutePerAddress ?? config.LoginsPerMinutePerAddress,
+        LoginsPerMinutePerCustomId = LoginsPerMinutePerCustomId ?? config.LoginsPerMinutePerCustomId,
+        AccountsPerHourPerAddress = AccountsPerHourPerAddress ?? config.AccountsPerHourPerAddress,
     };
 
     /// <summary>The connection string the store opens: the given one with this pool and timeout.</summary>

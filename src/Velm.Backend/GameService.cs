@@ -22,7 +22,8 @@ public sealed class GameService
     const int MaxConflictAttempts = 8;
     public const string ScriptNotFound = "CloudScriptNotFound";
 
-    static readonly TimeSpan TokenLife = TimeSpan.FromDays(30);
+    // One pruning batch: small enough that a batch's transaction is over in milliseconds on either store.
+    public const int PruneBatch = 500;
 
     readonly IServiceStore _store;
     readonly ServiceConfig _config;
@@ -31,6 +32,9 @@ public sealed class GameService
     readonly TimeProvider _clock;
     readonly ServiceLog _log;
     readonly CallRateLimiter _rate;
+    readonly CallRateLimiter _loginsByAddress;
+    readonly CallRateLimiter _loginsById;
+    readonly CallRateLimiter _accountsByAddress;
 
     public GameService(IServiceStore store, ServiceConfig config, ServiceCatalog catalog, ServiceFunctions functions, TimeProvider clock, ServiceLog log)
     {
@@ -41,10 +45,20 @@ public sealed class GameService
         _clock = clock;
         _log = log;
         _rate = new CallRateLimiter(config.CallsPerSecond);
+        _loginsByAddress = new CallRateLimiter(config.LoginsPerMinutePerAddress, TimeSpan.FromMinutes(1));
+        _loginsById = new CallRateLimiter(config.LoginsPerMinutePerCustomId, TimeSpan.FromMinutes(1));
+        _accountsByAddress = new CallRateLimiter(config.AccountsPerHourPerAddress, TimeSpan.FromHours(1));
     }
 
     /// <summary>Body {"customId", "createAccount"}: the account of the id, made first when asked; never refused for a switch.</summary>
-    public ServiceResponse Login(string body) => Guard("login", () =>
+    public ServiceResponse Login(string body) => Login(body, null);
+
+    /// <summary>
+    /// As <see cref="Login(string)"/>, for a call over HTTP from <paramref name="clientAddress"/> (none for a call of
+    /// this process, which is not limited): logins are limited per address and per custom id, account creations per
+    /// address, each refusal 429 with the seconds until one would be admitted.
+    /// </summary>
+    public ServiceResponse Login(string body, string? clientAddress) => Guard("login", begin =>
     {
         if (!TryReadBody(body, out var document, out var refusal)) return refusal;
         using (document)
@@ -55,20 +69,29 @@ public sealed class GameService
             var create = root.TryGetProperty("createAccount", out var flag) && flag.ValueKind == JsonValueKind.True;
 
             var now = _clock.GetUtcNow();
-            using var store = _store.Begin();
             var hash = Hash(customId);
+            var nowMs = now.ToUnixTimeMilliseconds();
+            // A call of this process is the device's own service, which no other client reaches: only calls over HTTP are limited.
+            long wait = 0;
+            if (clientAddress is not null && !_loginsByAddress.TryAdmit(clientAddress, nowMs, out wait))
+                return Limited($"Logins from {Printable(clientAddress)} are over {_config.LoginsPerMinutePerAddress} a minute", wait);
+            if (clientAddress is not null && !_loginsById.TryAdmit(hash, nowMs, out wait))
+                return Limited($"Logins of one custom id are over {_config.LoginsPerMinutePerCustomId} a minute", wait);
+            using var store = begin();
             var accountId = store.FindAccountIdByCustomId(hash);
             var created = false;
             if (accountId is null)
             {
                 if (!create) return ServiceErrors.AccountNotFound();
+                if (clientAddress is not null && !_accountsByAddress.TryAdmit(clientAddress, nowMs, out wait))
+                    return Limited($"Accounts made from {Printable(clientAddress)} are over {_config.AccountsPerHourPerAddress} an hour", wait);
                 accountId = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
                 store.CreateAccount(accountId, now.ToUnixTimeSeconds());
                 store.AddCustomId(hash, accountId);
                 created = true;
             }
             var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-            store.SaveToken(Hash(token), accountId, (now + TokenLife).ToUnixTimeSeconds());
+            store.SaveToken(Hash(token), accountId, (now + _config.TokenLifetime).ToUnixTimeSeconds());
             var account = store.FindAccount(accountId)!;
             store.Commit();
             _log.Write(created ? $"Account {accountId} created and logged in" : $"Account {accountId} logged in");
@@ -86,14 +109,14 @@ public sealed class GameService
     });
 
     /// <summary>Body {"customId"}: adds the id to the caller's account; 1184 when another account owns it.</summary>
-    public ServiceResponse Link(string? token, string body) => Guard("link", () =>
+    public ServiceResponse Link(string? token, string body) => Guard("link", begin =>
     {
         if (!TryReadBody(body, out var document, out var refusal)) return refusal;
         using (document)
         {
             var customId = ServiceJson.StringProperty(document.RootElement, "customId");
             if (string.IsNullOrEmpty(customId)) return ServiceErrors.BadRequest("customId must be a text that is not empty");
-            using var store = _store.Begin();
+            using var store = begin();
             if (!TryAuthenticate(store, token, out var accountId, out refusal)) return refusal;
             var hash = Hash(customId);
             var owner = store.FindAccountIdByCustomId(hash);
@@ -115,21 +138,35 @@ public sealed class GameService
     /// As <see cref="Execute(string?, string, string, string?)"/>, for a call that came over HTTP with
     /// <paramref name="remote"/>'s headers; none is a call of this process, whose store is trusted.
     /// </summary>
-    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey, RemoteHeaders? remote) => Guard("function " + functionName, () =>
+    public ServiceResponse Execute(string? token, string functionName, string body, string? callKey, RemoteHeaders? remote) => Guard("function " + functionName, begin =>
     {
         if (Encoding.UTF8.GetByteCount(body) > MaxBodyBytes) return ServiceErrors.TooLarge();
         if (callKey is { Length: 0 or > MaxCallKeyLength }) return ServiceErrors.BadRequest("The call key must have 1 to 64 characters");
+        // The name and the key are stored and written back: a text the stores or the answer cannot hold is refused here.
+        if (ServiceJson.TextProblem(callKey ?? "") is { } keyProblem) return ServiceErrors.BadRequest("The call key " + keyProblem);
+        if (ServiceJson.TextProblem(functionName) is { } nameProblem) return ServiceErrors.BadRequest("The function name " + nameProblem);
         callKey ??= Guid.NewGuid().ToString("D");
+        var digest = CallDigest(functionName, body);
 
         var now = _clock.GetUtcNow();
-        using var store = _store.Begin();
+        using var store = begin();
         if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
 
         var stored = store.FindAnswer(accountId, callKey);
         if (stored is not null)
         {
             store.Commit();
-            return new ServiceResponse(200, stored);
+            if (stored.FunctionName != functionName || stored.Digest.Length > 0 && stored.Digest != digest)
+            {
+                _log.Write($"Account {accountId} sent the call key {Printable(callKey)} of a committed {stored.FunctionName} call with {(stored.FunctionName != functionName ? "the function " + Printable(functionName) : "other parameters")}: refused, nothing applied");
+                return ServiceErrors.CallKeyReused();
+            }
+            if (stored.AtUtc < now.ToUnixTimeSeconds() - (long)_config.ReplayWindow.TotalSeconds)
+            {
+                _log.Write($"Account {accountId} repeated the call key {Printable(callKey)} of a {stored.FunctionName} call answered {stored.AtUtc}, past the replay window: refused");
+                return ServiceErrors.CallKeyExpired();
+            }
+            return new ServiceResponse(200, stored.Answer);
         }
 
         if (!_functions.TryGet(functionName, out var function))
@@ -139,7 +176,8 @@ public sealed class GameService
             return FunctionAnswer(functionName, null, new GameServiceScriptError(ScriptNotFound, "No function has this name"));
         }
 
-        using var argument = ServiceJson.TryParse(body);
+        using var argument = ServiceJson.TryParse(body, out var argumentProblem);
+        if (argumentProblem is not null) _log.Write($"Account {accountId} sent {Printable(functionName)} an argument refused at the edge: {argumentProblem}");
         string result;
         var account = store.FindAccount(accountId)!;
         if (argument is null || argument.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.False))
@@ -160,10 +198,54 @@ public sealed class GameService
         }
 
         var answer = FunctionAnswer(functionName, result, null);
-        store.SaveAnswer(accountId, callKey, functionName, answer.Body, now.ToUnixTimeSeconds());
+        store.SaveAnswer(accountId, callKey, functionName, digest, answer.Body, now.ToUnixTimeSeconds());
         store.Commit();
         return answer;
-    }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null));
+    }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null),
+        // A grant past the largest balance refuses the whole call: its transaction is gone, so its price is kept by the player.
+        onOverflow: () => FunctionAnswer(functionName, ServiceRefusal.Json("BalanceLimit", ServiceRefusal.InvalidInventory), null));
+
+    /// <summary>
+    /// Deletes what the service no longer needs, a batch a transaction: the tokens past their life, the answers past
+    /// the replay window, and the rate limits' idle entries. No batch takes a player's lock.
+    /// </summary>
+    public PruneResult Prune()
+    {
+        var now = _clock.GetUtcNow();
+        var tokens = PruneBatches(store => store.PruneTokens(now.ToUnixTimeSeconds(), PruneBatch));
+        var answers = PruneBatches(store => store.PruneAnswers(now.ToUnixTimeSeconds() - (long)_config.ReplayWindow.TotalSeconds, PruneBatch));
+        var nowMs = now.ToUnixTimeMilliseconds();
+        var limits = _rate.Evict(nowMs) + _loginsByAddress.Evict(nowMs) + _loginsById.Evict(nowMs) + _accountsByAddress.Evict(nowMs);
+        var result = new PruneResult(tokens, answers, limits);
+        if (tokens + answers + limits > 0) _log.Write($"Pruned {tokens} lapsed tokens, {answers} answers past the replay window and {limits} idle rate-limit entries");
+        return result;
+    }
+
+    int PruneBatches(Func<IServiceTransaction, int> batch)
+    {
+        var total = 0;
+        for (;;)
+        {
+            int deleted;
+            using (var store = _store.Begin())
+            {
+                deleted = batch(store);
+                store.Commit();
+            }
+            total += deleted;
+            if (deleted < PruneBatch) return total;
+        }
+    }
+
+    // The key is bound to the function and its parameters as sent: a retry sends the same text.
+    static string CallDigest(string functionName, string body) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(functionName + "\n" + body)));
+
+    ServiceResponse Limited(string why, long waitMs)
+    {
+        _log.Write(why + ": refused");
+        return ServiceErrors.TooFrequent(waitMs);
+    }
 
     // A call over HTTP carries its headers; a store receipt among them is read against the store's key once, here.
     ServiceCall Call(string accountId, string callKey, string functionName, JsonElement argument, long nowUtc, RemoteHeaders? remote)
@@ -174,9 +256,9 @@ public sealed class GameService
         return new ServiceCall(accountId, callKey, functionName, argument, nowUtc) { Remote = true, StoreReceipt = receipt, StoreReceiptProblem = receipt is null ? why : "" };
     }
 
-    public ServiceResponse Catalog(string? token) => Guard("catalog", () =>
+    public ServiceResponse Catalog(string? token) => Guard("catalog", begin =>
     {
-        using var store = _store.Begin();
+        using var store = begin();
         if (!TryAuthenticate(store, token, out _, out var refusal)) return refusal;
         store.Commit();
         return new ServiceResponse(200, ServiceJson.Write(_catalog.WriteTo));
@@ -186,9 +268,9 @@ public sealed class GameService
     /// The caller's whole inventory: items, equipment, heroes, the elapsed timers as counts and the energy as a
     /// recharging currency; empty until the player has state.
     /// </summary>
-    public ServiceResponse Inventory(string? token) => Guard("inventory", () =>
+    public ServiceResponse Inventory(string? token) => Guard("inventory", begin =>
     {
-        using var store = _store.Begin();
+        using var store = begin();
         if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
         var now = _clock.GetUtcNow().ToUnixTimeSeconds();
         var player = PlayerState.Load(accountId, now, store, _log);
@@ -201,7 +283,7 @@ public sealed class GameService
     });
 
     /// <summary>Body {"displayName"}: 1 to 25 characters after trimming.</summary>
-    public ServiceResponse SetDisplayName(string? token, string body) => Guard("display name", () =>
+    public ServiceResponse SetDisplayName(string? token, string body) => Guard("display name", begin =>
     {
         if (!TryReadBody(body, out var document, out var refusal)) return refusal;
         using (document)
@@ -209,7 +291,7 @@ public sealed class GameService
             var name = ServiceJson.StringProperty(document.RootElement, "displayName")?.Trim();
             if (string.IsNullOrEmpty(name) || name.Length > MaxDisplayNameLength)
                 return ServiceErrors.BadRequest("displayName must have 1 to 25 characters");
-            using var store = _store.Begin();
+            using var store = begin();
             if (!TryAuthenticate(store, token, out var accountId, out refusal)) return refusal;
             store.SetDisplayName(accountId, name);
             store.Commit();
@@ -259,12 +341,12 @@ public sealed class GameService
             return false;
         }
         accountId = row.AccountId;
-        if (!_rate.TryAdmit(accountId, now.ToUnixTimeMilliseconds()))
+        if (!_rate.TryAdmit(accountId, now.ToUnixTimeMilliseconds(), out var waitMs))
         {
-            refusal = ServiceErrors.TooFrequent();
+            refusal = ServiceErrors.TooFrequent(waitMs);
             return false;
         }
-        store.RenewToken(hash, accountId, (now + TokenLife).ToUnixTimeSeconds());
+        store.RenewToken(hash, accountId, (now + _config.TokenLifetime).ToUnixTimeSeconds());
         return true;
     }
 
@@ -277,32 +359,56 @@ public sealed class GameService
             refusal = ServiceErrors.TooLarge();
             return false;
         }
-        var parsed = ServiceJson.TryParse(body);
+        var parsed = ServiceJson.TryParse(body, out var problem);
         if (parsed is null || parsed.RootElement.ValueKind != JsonValueKind.Object)
         {
             parsed?.Dispose();
-            refusal = ServiceErrors.BadRequest("The body must be a JSON object no deeper than 32");
+            refusal = ServiceErrors.BadRequest(problem ?? "The body must be a JSON object no deeper than 32");
             return false;
         }
         document = parsed;
         return true;
     }
 
-    ServiceResponse Guard(string what, Func<ServiceResponse> call, Func<ServiceResponse>? onFailure = null)
+    ServiceResponse Guard(string what, Func<Func<IServiceTransaction>, ServiceResponse> call, Func<ServiceResponse>? onFailure = null, Func<ServiceResponse>? onOverflow = null)
     {
+        // The account a lost race gave way for: the next run takes its lock first, in id order, and waits its turn.
+        string? first = null;
+        IServiceTransaction Begin()
+        {
+            var transaction = _store.Begin();
+            if (first is null) return transaction;
+            try
+            {
+                transaction.LockAccount(first);
+                return transaction;
+            }
+            catch
+            {
+                transaction.Dispose();
+                throw;
+            }
+        }
+
         // A race the store lost kept nothing: the call runs again on a fresh transaction, which then sees the winner.
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return call();
+                return call(Begin);
+            }
+            catch (BalanceOverflowException e) when (onOverflow is not null)
+            {
+                _log.Write($"The {what} call was refused whole and rolled back: {e.Message}");
+                return onOverflow();
             }
             catch (Exception e) when (attempt < MaxConflictAttempts && _store.IsConflict(e))
             {
+                if (e is StoreConflictException { GaveWayTo: { } account }) first = account;
             }
             catch (Exception e)
             {
-            // The transaction was disposed uncommitted on the way out, so nothing of the call is kept.
+                // The transaction was disposed uncommitted on the way out, so nothing of the call is kept.
                 _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}");
                 return onFailure?.Invoke() ?? ServiceErrors.Internal();
             }
@@ -314,3 +420,6 @@ public sealed class GameService
 
     static string Printable(string name) => name.Length <= 64 ? name : name[..64] + "...";
 }
+
+/// <summary>What one pruning pass deleted.</summary>
+public readonly record struct PruneResult(int Tokens, int Answers, int RateLimitEntries);

@@ -26,6 +26,34 @@ public sealed record ServiceConfig
     /// <summary>Calls one account may make within a second; more are refused with 429.</summary>
     public int CallsPerSecond { get; init; } = 20;
 
+    public static readonly TimeSpan DefaultTokenLifetime = TimeSpan.FromDays(30);
+
+    /// <summary>
+    /// Two weeks: a call key lives for one call of the device, asked again under it only while that call is
+    /// unanswered (a lost connection, a timeout, a renewed login), and a queued call waits for the device to be
+    /// online again, which for a player away from a network takes days, not weeks. Results of battles played offline
+    /// are held apart by their exit digests, which are kept whatever this window.
+    /// </summary>
+    public static readonly TimeSpan DefaultReplayWindow = TimeSpan.FromDays(14);
+
+    /// <summary>How long a login token lasts after its last call (each call renews it); then it is refused and pruned.</summary>
+    public TimeSpan TokenLifetime { get; init; } = DefaultTokenLifetime;
+
+    /// <summary>How long a committed call's answer is kept to answer a repeat of its key; a repeat after it is refused, and the answer pruned.</summary>
+    public TimeSpan ReplayWindow { get; init; } = DefaultReplayWindow;
+
+    /// <summary>
+    /// Logins from one client address within a minute: many devices may share an address (a household, a carrier's
+    /// gateway), each logging in once a launch.
+    /// </summary>
+    public int LoginsPerMinutePerAddress { get; init; } = 20;
+
+    /// <summary>Logins of one custom id within a minute: a device logs in once a launch and again when its token is refused.</summary>
+    public int LoginsPerMinutePerCustomId { get; init; } = 6;
+
+    /// <summary>Accounts made from one client address within an hour: a fresh install makes one.</summary>
+    public int AccountsPerHourPerAddress { get; init; } = 10;
+
     /// <summary>The switches of the folder's file; a missing or unreadable file logs one line and serves everyone.</summary>
     public static ServiceConfig Load(string serverContentFolder, ServiceLog log)
     {

@@ -20,7 +20,15 @@ internal static class ServiceErrors
 
     public static ServiceResponse NotAuthenticated() => Make(401, GameServiceErrorCodes.NotAuthenticated, "NotAuthenticated", "The login token is missing, unknown or expired");
 
-    public static ServiceResponse TooFrequent() => Make(429, GameServiceErrorCodes.DataUpdateRateExceeded, "DataUpdateRateExceeded", "Too many calls in one second");
+    public static ServiceResponse TooFrequent(long retryAfterMs) =>
+        Make(429, GameServiceErrorCodes.DataUpdateRateExceeded, "DataUpdateRateExceeded", "Too many calls; try again after the seconds of Retry-After")
+            with { RetryAfterSeconds = (int)Math.Max(1, (retryAfterMs + 999) / 1000) };
+
+    public static ServiceResponse CallKeyReused() =>
+        Make(409, GameServiceErrorCodes.InvalidRequest, "CallKeyReused", "The call key was used by a committed call of another function or other parameters; nothing was applied");
+
+    public static ServiceResponse CallKeyExpired() =>
+        Make(410, GameServiceErrorCodes.InvalidRequest, "CallKeyExpired", "The call key's answer is past the replay window; nothing was applied");
 
     public static ServiceResponse AccountNotFound() => Make(404, GameServiceErrorCodes.AccountNotFound, "AccountNotFound", "No account has this id");
 

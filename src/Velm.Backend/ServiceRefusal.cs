@@ -12,6 +12,7 @@ namespace Velm.Backend;
 public static class ServiceRefusal
 {
     public const int InvalidArguments = 1;
+    public const int InvalidInventory = 2;
     public const int InvalidSocialData = 5;
     public const int InvalidAppVersion = 14;
     public const int PlayerNotInit = 20;

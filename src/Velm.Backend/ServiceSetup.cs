@@ -25,17 +25,19 @@ public static class ServiceSetup
     /// <summary>
     /// The service on the store <paramref name="openStore"/> opens once the content has been read (bad content opens
     /// none); <paramref name="callsPerSecond"/>, when given, stands for the content's rate limit, and
-    /// <paramref name="storeReceiptKey"/> is the key the store's receipts over HTTP are signed with.
+    /// <paramref name="storeReceiptKey"/> is the key the store's receipts over HTTP are signed with, and
+    /// <paramref name="configure"/> sets the server's own settings on the content's switches.
     /// </summary>
     /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
     public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null,
-        byte[]? storeReceiptKey = null)
+        byte[]? storeReceiptKey = null, Func<ServiceConfig, ServiceConfig>? configure = null)
         where TStore : IServiceStore
     {
         var serverContent = Path.Combine(contentRoot, ServerContentFolder);
         var config = ServiceConfig.Load(serverContent, log);
         if (callsPerSecond is { } rate) config = config with { CallsPerSecond = rate };
         if (storeReceiptKey is not null) config = config with { StoreReceiptKey = storeReceiptKey };
+        if (configure is not null) config = configure(config);
         var catalog = ServiceCatalog.Build(database, ServiceCatalog.ReadHiddenIds(serverContent));
         var liveOps = LiveOpsContent.Load(serverContent, database, log);
         var battleRules = BattleRules.Load(serverContent);
@@ -66,7 +68,7 @@ public static class ServiceSetup
             store.Dispose();
             throw;
         }
-        var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log));
+        var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log), RegistrationCeilings.Load(serverContent, database, log));
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
             new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression, heroRules, awakening, lootBoxes), clock ?? TimeProvider.System, log), store);
     }

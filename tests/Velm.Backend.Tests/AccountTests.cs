@@ -161,12 +161,12 @@ public sealed class AccountTests
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA user_version = 9";
+            command.CommandText = $"PRAGMA user_version = {Store.ServiceSql.Migrations.Length + 1}";
             command.ExecuteNonQuery();
         }
 
         var refused = Assert.Throws<InvalidOperationException>(() => new Store.SqliteServiceStore(path));
-        Assert.Contains("schema version 9", refused.Message);
+        Assert.Contains($"schema version {Store.ServiceSql.Migrations.Length + 1}", refused.Message);
     }
 
     [Fact]

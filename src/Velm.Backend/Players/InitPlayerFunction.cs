@@ -55,7 +55,11 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
         var account = call.AccountId;
         foreach (var piece in import.Gear) store.AddEquipment(account, piece);
         foreach (var (id, count) in import.Items)
-            if (count > 0) store.TryChangeCount(account, id, count, call.CallKey, call.NowUtc);
+        {
+            // A clamp is the ledger's to show: the row of the count kept says what the device sent.
+            var note = import.Clamped.TryGetValue(id, out var sent) ? $"registration sent {sent}, above the ceiling; clamped to {count}" : "";
+            if (count > 0 || note.Length > 0) store.TryChangeCount(account, id, count, call.CallKey, call.NowUtc, note);
+        }
         store.SaveHero(account, new HeroRow { HeroId = nameof(CharacterId.PlayerCharacterHero), Level = 1, Star = 1 });
         foreach (var timer in StartedTimers) store.SaveTimer(account, timer, call.NowUtc);
 

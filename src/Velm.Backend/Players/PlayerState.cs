@@ -245,7 +245,15 @@ public sealed class PlayerState
     public bool ChangeEnergy(long delta, string callKey)
     {
         if (delta == 0) return true;
-        var target = Energy + delta;
+        long target;
+        try
+        {
+            target = checked(Energy + delta);
+        }
+        catch (OverflowException)
+        {
+            throw new BalanceOverflowException(AccountId, EnergyId, Energy, delta);
+        }
         if (target < 0) return false;
         var stored = Items.FirstOrDefault(row => row.ItemId == EnergyId)?.Count ?? 0;
         if (!_store.TryChangeCount(AccountId, EnergyId, target - stored, callKey, NowUtc)) return false;

@@ -26,6 +26,9 @@ public sealed class PlayerStateContent
     public int DownloadGiftMoney { get; init; }
 
     public IReadOnlySet<string> ItemIds { get; }
+
+    /// <summary>The most of each item a registration keeps of what the device sends.</summary>
+    public RegistrationCeilings Ceilings { get; init; } = RegistrationCeilings.BuiltIn;
     public IReadOnlySet<string> EquipmentIds { get; }
     public IReadOnlySet<string> PeakIds { get; }
 
@@ -45,13 +48,13 @@ public sealed class PlayerStateContent
     /// <summary>The soul skill table by its key, the number a soul's skill maps hold.</summary>
     public IReadOnlyDictionary<int, EquipmentSoulSkillCsvData> SoulSkills { get; }
 
-    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog, int downloadGiftMoney = 0)
+    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog, int downloadGiftMoney = 0, RegistrationCeilings? ceilings = null)
     {
         var gems = new Dictionary<(ItemTier, EquipmentType), string>();
         foreach (var row in database.ItemDataCache.Values)
             if (row.ItemType == ItemType.EquipmentSoulGem && row.ItemTier != ItemTier.None && row.EquipmentType != EquipmentType.None) gems.TryAdd((row.ItemTier, row.EquipmentType), row.ItemId.ToString());
         return new(database.ItemDataCache.Keys.Select(id => id.ToString()), database.PlayerEquipmentDataCache.Keys,
             database.PeakUpgradeDataCache.Keys.Select(id => id.ToString()), catalog, gems, database.EquipmentSoulSkillCsvDataCache,
-            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal)) { DownloadGiftMoney = downloadGiftMoney, Tables = database };
+            database.PlayerEquipmentDataCache.ToDictionary(e => e.Key, e => e.Value.EquipmentType, StringComparer.Ordinal)) { DownloadGiftMoney = downloadGiftMoney, Tables = database, Ceilings = ceilings ?? RegistrationCeilings.BuiltIn };
     }
 }

@@ -9,8 +9,9 @@ namespace Velm.Backend.Players;
 /// A new player's local progress as registration sends it, read and bounded: only ids of the static tables, at most
 /// <see cref="MaxEntries"/> entries a map or list, enumerations by their exact names, and every value clamped to
 /// what offline play can produce (tier at most Uncommon, level at most 9, peak levels totalling at most 4, no
-/// negative count). Whatever is skipped or clamped is logged, naming the field and the value; a field that is not
-/// a text holding JSON of its kind refuses the whole registration.
+/// negative count, no count above the item's ceiling of <see cref="RegistrationCeilings"/>). Whatever is skipped or
+/// clamped is logged, naming the field and the value; a field that is not a text holding JSON of its kind refuses
+/// the whole registration.
 /// </summary>
 public sealed class PlayerStateImport
 {
@@ -28,6 +29,9 @@ public sealed class PlayerStateImport
     public int TimeZoneOffsetMinutes { get; private init; }
     public List<EquipmentRow> Gear { get; } = new();
     public List<KeyValuePair<string, long>> Items { get; } = new();
+
+    /// <summary>The counts of <see cref="Items"/> brought down to their ceiling, with what the device sent.</summary>
+    public Dictionary<string, long> Clamped { get; } = new(StringComparer.Ordinal);
     public List<KeyValuePair<string, int>> Peaks { get; } = new();
     public int MetaLevel { get; private set; } = 1;
     public int TotalBattleCount { get; private set; }
@@ -150,8 +154,18 @@ public sealed class PlayerStateImport
 
     void ReadItems(JsonElement map, PlayerStateContent content, Action<string> log)
     {
-        foreach (var (id, count) in Counts(map, "ITEM", content.ItemIds, log))
+        foreach (var (id, sent) in Counts(map, "ITEM", content.ItemIds, log))
+        {
+            var ceiling = content.Ceilings.Of(id);
+            var count = sent;
+            if (sent > ceiling)
+            {
+                log($"ITEM {id} has {sent}, above its ceiling {ceiling}; clamped to {ceiling}");
+                Clamped[id] = sent;
+                count = ceiling;
+            }
             Items.Add(KeyValuePair.Create(id, count));
+        }
     }
 
     void ReadPeaks(JsonElement map, PlayerStateContent content, Action<string> log)

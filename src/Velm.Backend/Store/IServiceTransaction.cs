@@ -25,17 +25,28 @@ public interface IServiceTransaction : IDisposable
     void MarkPlayerState(string accountId);
 
     /// <summary>The answer stored for the call key, when a call with that key was already committed.</summary>
-    string? FindAnswer(string accountId, string callKey);
+    AnswerRow? FindAnswer(string accountId, string callKey);
 
-    void SaveAnswer(string accountId, string callKey, string functionName, string answer, long nowUtc);
+    /// <summary>Keeps a committed call's answer under its key, bound to <paramref name="digest"/> of its function and parameters.</summary>
+    void SaveAnswer(string accountId, string callKey, string functionName, string digest, string answer, long nowUtc);
 
     IReadOnlyList<ItemCountRow> ItemCounts(string accountId);
 
     /// <summary>
-    /// Changes a count by <paramref name="delta"/> with its ledger row; false, and nothing changed, when the count
-    /// would go below 0.
+    /// Changes a count by <paramref name="delta"/> with its ledger row (with <paramref name="note"/>, when the count is
+    /// not what the caller sent); false, and nothing changed, when the count would go below 0.
     /// </summary>
-    bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc);
+    /// <exception cref="BalanceOverflowException">The count would go past the largest balance: the whole call must be refused.</exception>
+    bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc, string note = "");
+
+    /// <summary>The ledger rows of one call, in the order written.</summary>
+    IReadOnlyList<LedgerRow> LedgerRows(string accountId, string callKey);
+
+    /// <summary>Deletes at most <paramref name="batch"/> tokens lapsed by <paramref name="nowUtc"/>; how many it deleted.</summary>
+    int PruneTokens(long nowUtc, int batch);
+
+    /// <summary>Deletes at most <paramref name="batch"/> stored answers older than <paramref name="beforeUtc"/>; how many it deleted.</summary>
+    int PruneAnswers(long beforeUtc, int batch);
 
     int LedgerRowCount(string accountId, string callKey);
 

@@ -25,10 +25,18 @@ internal static class ServiceSql
 
     public const string MarkPlayerState = "UPDATE accounts SET has_state = TRUE WHERE account_id = @accountId";
 
-    public const string FindAnswer = "SELECT answer FROM answers WHERE account_id = @accountId AND call_key = @key";
+    public const string FindAnswer =
+        "SELECT function_name AS FunctionName, digest AS Digest, answer AS Answer, at_utc AS AtUtc FROM answers WHERE account_id = @accountId AND call_key = @key";
 
     public const string SaveAnswer =
-        "INSERT INTO answers (account_id, call_key, function_name, answer, at_utc) VALUES (@accountId, @key, @function, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
+        "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
+
+    // The pruning pass: a batch of rows past their age at a time, so that no transaction holds the store for long.
+    public const string PruneTokens =
+        "DELETE FROM tokens WHERE token_hash IN (SELECT token_hash FROM tokens WHERE expires_utc <= @before ORDER BY expires_utc LIMIT @batch)";
+
+    public const string PruneAnswers =
+        "DELETE FROM answers WHERE (account_id, call_key) IN (SELECT account_id, call_key FROM answers WHERE at_utc < @before ORDER BY at_utc LIMIT @batch)";
 
     public const string ItemCounts = "SELECT item_id AS ItemId, amount AS Count FROM items WHERE account_id = @accountId ORDER BY item_id";
 
@@ -38,7 +46,10 @@ internal static class ServiceSql
         "INSERT INTO items (account_id, item_id, amount) VALUES (@accountId, @itemId, @amount) ON CONFLICT (account_id, item_id) DO UPDATE SET amount = @amount";
 
     public const string AddLedgerRow =
-        "INSERT INTO ledger (account_id, call_key, item_id, delta, balance, at_utc) VALUES (@accountId, @key, @itemId, @delta, @balance, @now)";
+        "INSERT INTO ledger (account_id, call_key, item_id, delta, balance, at_utc, note) VALUES (@accountId, @key, @itemId, @delta, @balance, @now, @note)";
+
+    public const string LedgerRows =
+        "SELECT item_id AS ItemId, delta AS Delta, balance AS Balance, note AS Note FROM ledger WHERE account_id = @accountId AND call_key = @key ORDER BY entry_id";
 
     public const string LedgerRowCount = "SELECT COUNT(*) FROM ledger WHERE account_id = @accountId AND call_key = @key";
 
@@ -222,6 +233,14 @@ internal static class ServiceSql
         // a receipt sent again is answered from here and grants nothing more.
         """
         CREATE TABLE store_receipts (transaction_id TEXT PRIMARY KEY, account_id TEXT NOT NULL REFERENCES accounts (account_id), product_id TEXT NOT NULL, answer TEXT NOT NULL, at_utc BIGINT NOT NULL);
+        """,
+        // What the pruning pass deletes by age, found by index; a call key bound to a digest of its function and
+        // parameters; and a ledger row's note, which says why a count is not what the caller sent.
+        """
+        CREATE INDEX tokens_by_expiry ON tokens (expires_utc);
+        CREATE INDEX answers_by_age ON answers (at_utc);
+        ALTER TABLE answers ADD COLUMN digest TEXT NOT NULL DEFAULT '';
+        ALTER TABLE ledger ADD COLUMN note TEXT NOT NULL DEFAULT '';
         """,
     ];
 

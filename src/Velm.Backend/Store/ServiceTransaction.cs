@@ -74,29 +74,44 @@ internal class ServiceTransaction : IServiceTransaction
     public void MarkPlayerState(string accountId) =>
         _connection.Execute(ServiceSql.MarkPlayerState, new { accountId }, _transaction);
 
-    public string? FindAnswer(string accountId, string callKey) =>
-        _connection.QuerySingleOrDefault<string>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
+    public AnswerRow? FindAnswer(string accountId, string callKey) =>
+        _connection.QuerySingleOrDefault<AnswerRow>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
 
-    public void SaveAnswer(string accountId, string callKey, string functionName, string answer, long nowUtc)
+    public void SaveAnswer(string accountId, string callKey, string functionName, string digest, string answer, long nowUtc)
     {
         // A repeat of the key that got in first wins; this call's work is dropped and the call is run again, to
         // answer what the first answered.
-        if (_connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, answer, now = nowUtc }, _transaction) == 0)
+        if (_connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, digest, answer, now = nowUtc }, _transaction) == 0)
             throw new StoreConflictException("The call key was answered by another call at the same time");
     }
 
     public IReadOnlyList<ItemCountRow> ItemCounts(string accountId) =>
         _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).ToRowList();
 
-    public bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc)
+    public bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc, string note = "")
     {
         var current = _connection.QuerySingleOrDefault<long?>(ServiceSql.ItemCount, new { accountId, itemId }, _transaction) ?? 0;
-        var balance = current + delta;
+        long balance;
+        try
+        {
+            balance = checked(current + delta);
+        }
+        catch (OverflowException)
+        {
+            throw new BalanceOverflowException(accountId, itemId, current, delta);
+        }
         if (balance < 0) return false;
         _connection.Execute(ServiceSql.UpsertCount, new { accountId, itemId, amount = balance }, _transaction);
-        _connection.Execute(ServiceSql.AddLedgerRow, new { accountId, key = callKey, itemId, delta, balance, now = nowUtc }, _transaction);
+        _connection.Execute(ServiceSql.AddLedgerRow, new { accountId, key = callKey, itemId, delta, balance, now = nowUtc, note }, _transaction);
         return true;
     }
+
+    public IReadOnlyList<LedgerRow> LedgerRows(string accountId, string callKey) =>
+        _connection.Query<LedgerRow>(ServiceSql.LedgerRows, new { accountId, key = callKey }, _transaction).ToRowList();
+
+    public int PruneTokens(long nowUtc, int batch) => _connection.Execute(ServiceSql.PruneTokens, new { before = nowUtc, batch }, _transaction);
+
+    public int PruneAnswers(long beforeUtc, int batch) => _connection.Execute(ServiceSql.PruneAnswers, new { before = beforeUtc, batch }, _transaction);
 
     public int LedgerRowCount(string accountId, string callKey) =>
         _connection.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);

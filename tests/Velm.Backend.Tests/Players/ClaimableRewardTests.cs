@@ -155,7 +155,7 @@ public sealed class ClaimableRewardTests : IDisposable
 
         var first = route.Execute(player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"  spring26 "}""", "promo-1");
         Assert.Equal(("GM", 25), Granted(first, Name.ClaimPromoCodeReward));
-        Assert.Equal(first.Body, route.Execute(player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}""", "promo-1").Body);
+        Assert.Equal(first.Body, route.Execute(player.Token, Name.ClaimPromoCodeReward, """{"promoCode":"  spring26 "}""", "promo-1").Body);
 
         Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, route, player, Name.ClaimPromoCodeReward, """{"promoCode":"SPRING26"}"""));
         Assert.Equal(gems + 25, fixture.Count(player.AccountId, "GM"));

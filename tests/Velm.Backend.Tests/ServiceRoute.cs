@@ -45,6 +45,31 @@ public sealed class ServiceRoute : IDisposable
         return new ServiceResponse((int)response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
     }
 
+    /// <summary>
+    /// Sends <paramref name="body"/> as bytes to the server's <paramref name="path"/> from <paramref name="address"/>,
+    /// as a client over the network would; only over HTTP.
+    /// </summary>
+    public ServiceResponse Send(HttpMethod method, string path, byte[] body, string? token = null, string? key = null, string address = "203.0.113.7")
+    {
+        var server = _app!.GetTestServer();
+        var context = server.SendAsync(c =>
+        {
+            c.Request.Method = method.Method;
+            c.Request.Path = path;
+            c.Request.ContentType = "application/json";
+            c.Request.Body = new MemoryStream(body);
+            c.Connection.RemoteIpAddress = System.Net.IPAddress.Parse(address);
+            if (token is not null) c.Request.Headers.Authorization = "Bearer " + token;
+            if (key is not null) c.Request.Headers["Idempotency-Key"] = key;
+        }).GetAwaiter().GetResult();
+        var text = new StreamReader(context.Response.Body).ReadToEnd();
+        var retryAfter = context.Response.Headers.RetryAfter.FirstOrDefault();
+        return new ServiceResponse(context.Response.StatusCode, text) { RetryAfterSeconds = retryAfter is null ? null : int.Parse(retryAfter, System.Globalization.CultureInfo.InvariantCulture) };
+    }
+
+    public ServiceResponse Send(HttpMethod method, string path, string body, string? token = null, string? key = null, string address = "203.0.113.7") =>
+        Send(method, path, Encoding.UTF8.GetBytes(body), token, key, address);
+
     public void Dispose()
     {
         _http?.Dispose();

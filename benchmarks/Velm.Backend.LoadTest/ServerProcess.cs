@@ -58,6 +58,9 @@ public sealed class ServerProcess : IDisposable
         start.ArgumentList.Add(Url.ToString().TrimEnd('/'));
         start.Environment["VELM_Store__Postgres"] = _postgres;
         start.Environment["VELM_Service__CallsPerSecond"] = _callsPerSecond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Every session logs in from this machine's one address: the per-address limits would turn the run into a test of them.
+        start.Environment["VELM_Service__LoginsPerMinutePerAddress"] = "1000000";
+        start.Environment["VELM_Service__AccountsPerHourPerAddress"] = "1000000";
         var listening = new ManualResetEventSlim();
         var process = new Process { StartInfo = start };
         void Line(string? line)

@@ -32,7 +32,7 @@ public class GameServiceBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "velm-bench-service-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, new ServiceCatalog([]),
+        var service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue, LoginsPerMinutePerAddress = int.MaxValue, LoginsPerMinutePerCustomId = int.MaxValue }, new ServiceCatalog([]),
             GameServiceFunctions.Create(PlayerStateContent.From(new SerializedStaticGameDatabase(), new ServiceCatalog([])), new ServiceLog(static _ => { })), TimeProvider.System,
             new ServiceLog(static _ => { }));
         _core = new EngineCore(new EngineOptions { Seed = 1 });

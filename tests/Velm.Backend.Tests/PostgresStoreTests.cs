@@ -151,6 +151,30 @@ public sealed class PostgresStoreTests
         }
     }
 
+    [SkippableFact]
+    public void A_referral_that_gave_way_takes_the_other_players_lock_first_and_waits_its_turn()
+    {
+        using var fixture = new ServiceFixture(Unlimited, functions: log =>
+            GameServiceFunctions.Create(PlayerStateContent.From(LiveOpsTables.Database, new ServiceCatalog([])), log, LiveOps.LiveOpsContent.Empty), postgres: true);
+        var players = new[] { PlayerSeed.Player(fixture, "a"), PlayerSeed.Player(fixture, "b") }.OrderBy(p => p.AccountId, StringComparer.Ordinal).ToArray();
+        var (low, high) = (players[0], players[1]);
+
+        // Another call holds the referrer, whose id orders before the caller's: the caller's lock of it is out of order.
+        var holder = fixture.Store.Begin();
+        Assert.NotNull(holder.FindAccount(low.AccountId));
+        var referral = Task.Factory.StartNew(() => fixture.Service.Execute(high.Token, Name.SendReferral, $"{{\"id\":\"{low.AccountId}\"}}", null), TaskCreationOptions.LongRunning);
+
+        // Giving way at once on every run would have spent its reruns while the lock was held; it waits instead.
+        var answeredAtOnce = referral.Wait(TimeSpan.FromMilliseconds(500));
+        holder.Commit();
+        holder.Dispose();
+        Assert.False(answeredAtOnce, "the referral did not wait for the held lock: " + referral.Result.Body);
+
+        Assert.True(ServiceFixture.Result(referral.Result).GetProperty("S").GetBoolean(), referral.Result.Body);
+        using var social = JsonDocument.Parse(PlayerSeed.Stored(fixture, low.AccountId)[PlayerStateRecords.Social]);
+        Assert.Equal(1, social.RootElement.GetProperty("SGPIDS").GetArrayLength());
+    }
+
     static List<long> Balances(ServiceFixture fixture, string accountId)
     {
         using var connection = new NpgsqlConnection(fixture.Postgres!.ConnectionString);

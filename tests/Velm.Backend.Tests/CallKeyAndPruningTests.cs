@@ -93,4 +93,22 @@ public sealed class CallKeyAndPruningTests
         Assert.Equal(0, fixture.Service.Prune().RateLimitEntries);
         Assert.Equal(200, fixture.Service.Catalog(idle.Token).Status);
     }
+
+    [Fact]
+    public async Task The_server_runs_the_pruning_pass_beside_the_calls_until_it_stops()
+    {
+        using var fixture = new ServiceFixture();
+        fixture.Player();
+        fixture.Clock.Advance(new ServiceConfig().TokenLifetime + TimeSpan.FromSeconds(1));
+        using var stopping = new CancellationTokenSource();
+
+        var passes = Server.BackendServer.PruneUntilStopped(fixture.Service, TimeSpan.FromMilliseconds(20), fixture.Log, stopping.Token);
+
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            lock (fixture.LogLines) return fixture.LogLines.Any(line => line.StartsWith("Pruned 1 lapsed tokens", StringComparison.Ordinal));
+        }, TimeSpan.FromSeconds(20)));
+        await stopping.CancelAsync();
+        await passes.WaitAsync(TimeSpan.FromSeconds(20));
+    }
 }

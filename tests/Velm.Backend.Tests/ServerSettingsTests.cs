@@ -30,6 +30,22 @@ public sealed class ServerSettingsTests
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void The_keeping_and_login_settings_are_set_on_the_services_switches_and_unset_ones_keep_their_defaults()
+    {
+        var (settings, log) = Read((ServerSettings.TokenLifetimeDaysKey, "7"), (ServerSettings.ReplayWindowDaysKey, "3"), (ServerSettings.PruneEveryMinutesKey, "2"),
+            (ServerSettings.LoginsPerMinutePerAddressKey, "50"));
+
+        var config = settings.Apply(new ServiceConfig());
+
+        Assert.Equal((TimeSpan.FromDays(7), TimeSpan.FromDays(3), TimeSpan.FromMinutes(2)), (config.TokenLifetime, config.ReplayWindow, settings.PruneEvery));
+        Assert.Equal((50, 6, 10), (config.LoginsPerMinutePerAddress, config.LoginsPerMinutePerCustomId, config.AccountsPerHourPerAddress));
+        var defaults = Read().Settings.Apply(new ServiceConfig());
+        Assert.Equal((ServiceConfig.DefaultTokenLifetime, ServiceConfig.DefaultReplayWindow), (defaults.TokenLifetime, defaults.ReplayWindow));
+        Assert.Equal(ServerSettings.DefaultPruneEvery, Read().Settings.PruneEvery);
+        Assert.Empty(log);
+    }
+
     [Theory]
     [InlineData(ServerSettings.PoolSizeKey, "many")]
     [InlineData(ServerSettings.StatementTimeoutKey, "0")]

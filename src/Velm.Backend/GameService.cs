@@ -241,11 +241,8 @@ public sealed class GameService
     static string CallDigest(string functionName, string body) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(functionName + "\n" + body)));
 
-    ServiceResponse Limited(string why, long waitMs)
-    {
-        _log.Write(why + ": refused");
-        return ServiceErrors.TooFrequent(waitMs);
-    }
+    // Unlogged, as the call limit's refusals are: a flood of them would flood the log.
+    static ServiceResponse Limited(string why, long waitMs) => ServiceErrors.TooFrequent(waitMs) with { Body = ServiceErrors.TooFrequentBody(why) };
 
     // A call over HTTP carries its headers; a store receipt among them is read against the store's key once, here.
     ServiceCall Call(string accountId, string callKey, string functionName, JsonElement argument, long nowUtc, RemoteHeaders? remote)
@@ -291,6 +288,8 @@ public sealed class GameService
             var name = ServiceJson.StringProperty(document.RootElement, "displayName")?.Trim();
             if (string.IsNullOrEmpty(name) || name.Length > MaxDisplayNameLength)
                 return ServiceErrors.BadRequest("displayName must have 1 to 25 characters");
+            // Other players' boards show the name on one line.
+            if (name.Any(char.IsControl)) return ServiceErrors.BadRequest("displayName must hold no control character");
             using var store = begin();
             if (!TryAuthenticate(store, token, out var accountId, out refusal)) return refusal;
             store.SetDisplayName(accountId, name);

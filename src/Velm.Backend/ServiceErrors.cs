@@ -21,8 +21,11 @@ internal static class ServiceErrors
     public static ServiceResponse NotAuthenticated() => Make(401, GameServiceErrorCodes.NotAuthenticated, "NotAuthenticated", "The login token is missing, unknown or expired");
 
     public static ServiceResponse TooFrequent(long retryAfterMs) =>
-        Make(429, GameServiceErrorCodes.DataUpdateRateExceeded, "DataUpdateRateExceeded", "Too many calls; try again after the seconds of Retry-After")
-            with { RetryAfterSeconds = (int)Math.Max(1, (retryAfterMs + 999) / 1000) };
+        new(429, TooFrequentBody("Too many calls")) { RetryAfterSeconds = (int)Math.Max(1, (retryAfterMs + 999) / 1000) };
+
+    /// <summary>The body of a refusal by a rate limit, <paramref name="why"/> saying which.</summary>
+    public static string TooFrequentBody(string why) =>
+        Make(429, GameServiceErrorCodes.DataUpdateRateExceeded, "DataUpdateRateExceeded", why + "; try again after the seconds of Retry-After").Body;
 
     public static ServiceResponse CallKeyReused() =>
         Make(409, GameServiceErrorCodes.InvalidRequest, "CallKeyReused", "The call key was used by a committed call of another function or other parameters; nothing was applied");

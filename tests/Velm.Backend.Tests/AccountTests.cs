@@ -147,6 +147,9 @@ public sealed class AccountTests
         Assert.Equal(200, fixture.Service.SetDisplayName(player.Token, "{\"displayName\":\" Ayla \"}").Status);
         Assert.Contains("\"displayName\":\"Ayla\"", fixture.Service.Login("{\"customId\":\"device-1\"}").Body);
         Assert.Equal(400, fixture.Service.SetDisplayName(player.Token, "{\"displayName\":\"" + new string('x', 26) + "\"}").Status);
+        // A line break passes the texts' edge but not a name's.
+        Assert.Equal(400, fixture.Service.SetDisplayName(player.Token, "{\"displayName\":\"Ay\\nla\"}").Status);
+        Assert.Contains("\"displayName\":\"Ayla\"", fixture.Service.Login("{\"customId\":\"device-1\"}").Body);
     }
 
     [Fact]

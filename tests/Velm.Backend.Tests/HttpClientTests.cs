@@ -147,6 +147,28 @@ public sealed class HttpClientTests : IAsyncLifetime
         Assert.Equal(TimeSpan.FromSeconds(0.4 * (retries + 1)), client.LongestWait);
     }
 
+    // The service itself commits later than the client waits: the repeat under the same key waits for the first
+    // attempt's commit and is answered from what it stored, so the grant is applied once and shown as done.
+    [Fact]
+    public void A_call_that_commits_past_the_timeout_is_answered_to_its_repeat_and_applied_once()
+    {
+        using var client = Client(TimeSpan.FromSeconds(0.4));
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        var account = _fixture.Login("device-1", create: false).AccountId;
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.SlowGrant, "{\"N\":5,\"Ms\":600}", false, null, ok, fail), out var error);
+
+        Assert.Null(error);
+        Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        var keys = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.SlowGrant, StringComparison.Ordinal))
+            .Select(r => r.Headers.GetValues("Idempotency-Key").Single()).ToList();
+        Assert.InRange(keys.Count, 2, 3);
+        Assert.Single(keys.Distinct());
+        Assert.Equal(1, _fixture.LedgerRows(account, keys[0]));
+        Assert.Equal(5, _fixture.Count(account, "GM"));
+    }
+
     [Theory]
     [InlineData(null, null, null, null, null)]
     [InlineData("30", "0", 30.0, 0, null)]

@@ -87,7 +87,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             {
                 // Nothing can be read from a file without a page, and the steps the record names are nowhere else.
                 var aside = SetFilesAside();
-                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {Steps(emptied.Committed)} were committed to it; the empty file is kept aside as {aside} and a new save starts");
+                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {StepsWere(emptied.Committed)} committed to it; the empty file is kept aside as {aside} and a new save starts");
                 expected = null;
                 mainHolds = 0;
             }
@@ -149,7 +149,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         {
             UseMemory();
             if (emptied && expected is { Committed: > 0 } lost)
-                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {Steps(lost.Committed)} were committed to it; the game starts afresh");
+                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {StepsWere(lost.Committed)} committed to it; the game starts afresh");
         }
         else if (unreadableLog is not null)
             Report(LogLevel.Warning, $"Save file {FilePath}: {unreadableLog}, so it holds no save step{Losing(expected, _committed)}; the save reads as the main file holds it, and the log is set aside once the folder can be written");
@@ -506,7 +506,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         return lost <= 0 ? "" : lost == 1 ? ", losing the save step committed after it" : $", losing the {lost} save steps committed after it";
     }
 
-    static string Steps(long count) => count == 1 ? "1 save step" : $"{count} save steps";
+    static string StepsWere(long count) => count == 1 ? "1 save step was" : $"{count} save steps were";
 
     // The main file's first page names a newer step than the log ends with: a checkpoint was copying the log into the
     // main file when the process stopped, and the log lost its end since. Its older pages read over the newer ones

@@ -103,7 +103,7 @@ public class DamagedSaveSmokeTests
             else
             {
                 var aside = Assert.Single(Directory.GetFiles(data, "save.db.damaged-*"));
-                Assert.Matches($"^\\[Error\\] Save file {System.Text.RegularExpressions.Regex.Escape(save)} is empty, though [0-9]+ save steps were committed to it; the empty file is kept aside as {System.Text.RegularExpressions.Regex.Escape(aside)} and a new save starts$", said.TrimEnd());
+                Assert.Matches($"^\\[Error\\] Save file {System.Text.RegularExpressions.Regex.Escape(save)} is empty, though [0-9]+ save steps? (was|were) committed to it; the empty file is kept aside as {System.Text.RegularExpressions.Regex.Escape(aside)} and a new save starts$", said.TrimEnd());
                 Assert.Empty(File.ReadAllBytes(aside));
                 Assert.NotNull(ReadBattle(data));
             }

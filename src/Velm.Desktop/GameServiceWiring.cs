@@ -18,7 +18,8 @@ static class GameServiceWiring
         core.Platform.DeviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(options.DataDirectory);
         if (options.BackendUrl is { } url)
         {
-            var remote = new HttpGameServiceClient(url, core.Platform.Completions);
+            var (timeout, retries) = HttpGameServiceClient.ReadSettings(Environment.GetEnvironmentVariable, static line => Console.WriteLine("Velm: " + line));
+            var remote = new HttpGameServiceClient(url, core.Platform.Completions, timeout: timeout, retries: retries);
             core.Platform.GameService = remote;
             Console.WriteLine($"Velm: game service at {url}");
             return remote;

@@ -14,6 +14,9 @@ public sealed class HttpClientTests : IAsyncLifetime
     WebApplication _app = null!;
     readonly List<HttpRequestMessage> _sent = new();
     int _losses;
+    // Answers of functions held back past the client's timeout after the server has committed them, and for how long.
+    int _lateAnswers;
+    TimeSpan _lateBy;
 
     public async Task InitializeAsync()
     {
@@ -32,8 +35,8 @@ public sealed class HttpClientTests : IAsyncLifetime
         _fixture.Dispose();
     }
 
-    HttpGameServiceClient Client(TimeSpan? timeout = null) =>
-        new(new Uri("http://localhost/"), _core.Platform.Completions, new Recorder(this, _app.GetTestServer().CreateHandler()), timeout);
+    HttpGameServiceClient Client(TimeSpan? timeout = null, int? retries = null) =>
+        new(new Uri("http://localhost/"), _core.Platform.Completions, new Recorder(this, _app.GetTestServer().CreateHandler()), timeout, retries);
 
     T Wait<T>(Action<Action<T>, Action<GameServiceError>> call, out GameServiceError? error)
     {
@@ -115,6 +118,74 @@ public sealed class HttpClientTests : IAsyncLifetime
         Assert.Equal(5, _fixture.Count(account, "GM"));
     }
 
+    // The call commits, and its answer comes later than the client waits: asked again under its key, the service answers
+    // from what it stored, so the player sees the success it was; an answer late at every attempt fails once, applied once.
+    [Theory]
+    [InlineData(1, 2, 2, null)]
+    [InlineData(2, 2, 3, null)]
+    [InlineData(3, 2, 3, "No answer within 0.4 s, asked 3 times")]
+    [InlineData(1, 0, 1, "No answer within 0.4 s")]
+    public void A_call_answered_past_the_timeout_is_asked_again_under_its_key_and_shown_as_the_success_it_was(int late, int retries, int sent, string? failure)
+    {
+        using var client = Client(TimeSpan.FromSeconds(0.4), retries);
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        var account = _fixture.Login("device-1", create: false).AccountId;
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+        (_lateAnswers, _lateBy) = (late, TimeSpan.FromSeconds(1));
+
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, "{\"N\":5}", false, null, ok, fail), out var error);
+
+        Assert.Equal(failure, error?.Report);
+        if (failure is null) Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        else Assert.Equal(GameServiceErrorCodes.ConnectionError, error!.Code);
+        var keys = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.Grant, StringComparison.Ordinal))
+            .Select(r => r.Headers.GetValues("Idempotency-Key").Single()).ToList();
+        Assert.Equal(sent, keys.Count);
+        Assert.Single(keys.Distinct());
+        Assert.Equal(1, _fixture.LedgerRows(account, keys[0]));
+        Assert.Equal(5, _fixture.Count(account, "GM"));
+        Assert.Equal(TimeSpan.FromSeconds(0.4 * (retries + 1)), client.LongestWait);
+    }
+
+    // The service itself commits later than the client waits: the repeat under the same key waits for the first
+    // attempt's commit and is answered from what it stored, so the grant is applied once and shown as done.
+    [Fact]
+    public void A_call_that_commits_past_the_timeout_is_answered_to_its_repeat_and_applied_once()
+    {
+        using var client = Client(TimeSpan.FromSeconds(0.4));
+        Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
+        var account = _fixture.Login("device-1", create: false).AccountId;
+        Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
+
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.SlowGrant, "{\"N\":5,\"Ms\":600}", false, null, ok, fail), out var error);
+
+        Assert.Null(error);
+        Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
+        var keys = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.SlowGrant, StringComparison.Ordinal))
+            .Select(r => r.Headers.GetValues("Idempotency-Key").Single()).ToList();
+        Assert.InRange(keys.Count, 2, 3);
+        Assert.Single(keys.Distinct());
+        Assert.Equal(1, _fixture.LedgerRows(account, keys[0]));
+        Assert.Equal(5, _fixture.Count(account, "GM"));
+    }
+
+    [Theory]
+    [InlineData(null, null, null, null, null)]
+    [InlineData("30", "0", 30.0, 0, null)]
+    [InlineData("2.5", "", 2.5, null, null)]
+    [InlineData("0", "11", null, null, "VELM_CLIENT__TIMEOUTSECONDS=0 is not a number of seconds from above 0 to 600; the timeout stays 15 s|VELM_CLIENT__RETRIES=11 is not a count from 0 to 10; the retries stay 2")]
+    [InlineData("soon", "-1", null, null, "VELM_CLIENT__TIMEOUTSECONDS=soon is not a number of seconds from above 0 to 600; the timeout stays 15 s|VELM_CLIENT__RETRIES=-1 is not a count from 0 to 10; the retries stay 2")]
+    public void The_timeout_and_retries_are_read_from_the_environment_and_a_bad_value_keeps_the_default(string? seconds, string? retries, double? timeout, int? count, string? warnings)
+    {
+        var said = new List<string>();
+        var environment = new Dictionary<string, string?> { [HttpGameServiceClient.TimeoutVariable] = seconds, [HttpGameServiceClient.RetriesVariable] = retries };
+
+        var read = HttpGameServiceClient.ReadSettings(name => environment.GetValueOrDefault(name), said.Add);
+
+        Assert.Equal((timeout is { } t ? TimeSpan.FromSeconds(t) : null, count), read);
+        Assert.Equal(warnings?.Split('|') ?? [], said);
+    }
+
     [Fact]
     public void A_lapsed_token_logs_in_again_once_and_repeats_the_call_with_its_key()
     {
@@ -164,6 +235,10 @@ public sealed class HttpClientTests : IAsyncLifetime
 
         Assert.Equal(GameServiceErrorCodes.ConnectionError, error!.Code);
         Assert.Equal(TimeSpan.FromSeconds(15), HttpGameServiceClient.DefaultTimeout);
+        // Asked again under its key as many times as the retries allow, then said once.
+        var holds = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.Hold, StringComparison.Ordinal)).ToList();
+        Assert.Equal(HttpGameServiceClient.DefaultRetries + 1, holds.Count);
+        Assert.Single(holds.Select(r => r.Headers.GetValues("Idempotency-Key").Single()).Distinct());
     }
 
     [Fact]
@@ -187,13 +262,18 @@ public sealed class HttpClientTests : IAsyncLifetime
         await app.StopAsync();
     }
 
-    /// <summary>Records what the client sends and, when told, loses an answer after the server has committed it.</summary>
+    /// <summary>Records what the client sends and, when told, holds back or loses an answer after the server has committed it.</summary>
     sealed class Recorder(HttpClientTests test, HttpMessageHandler inner) : DelegatingHandler(inner)
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             lock (test._sent) test._sent.Add(request);
             var response = await base.SendAsync(request, cancellationToken);
+            if (request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal) && test._lateAnswers > 0)
+            {
+                test._lateAnswers--;
+                await Task.Delay(test._lateBy, CancellationToken.None);
+            }
             if (request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal) && test._losses > 0)
             {
                 test._losses--;

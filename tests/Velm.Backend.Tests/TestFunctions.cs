@@ -11,12 +11,19 @@ public static class TestFunctions
     public const string Spend = "Spend_Entity";
     public const string Fail = "Fail_Entity";
     public const string Hold = "Hold_Entity";
+    public const string SlowGrant = "SlowGrant_Entity";
 
     /// <summary>The functions; <see cref="Hold"/> waits for <paramref name="hold"/> (at most 30 s) before it answers.</summary>
     public static ServiceFunctions All(ManualResetEventSlim? hold = null) => new ServiceFunctions()
         .Add(Hold, new Function(false, (_, _) => { hold?.Wait(TimeSpan.FromSeconds(30)); return "{\"HELD\":true}"; }))
         .Add(Register, new Function(true, (_, _) => "{\"INITED\":false}"))
         .Add(Grant, new Function(false, (call, store) => Change(call, store, Amount(call))))
+        // A grant whose commit takes the argument's "Ms" milliseconds, inside its transaction, as under a heavy load.
+        .Add(SlowGrant, new Function(false, (call, store) =>
+        {
+            Thread.Sleep(call.Argument.GetProperty("Ms").GetInt32());
+            return Change(call, store, Amount(call));
+        }))
         .Add(Spend, new Function(false, (call, store) => Change(call, store, -Amount(call))))
         .Add(Fail, new Function(false, (call, store) =>
         {

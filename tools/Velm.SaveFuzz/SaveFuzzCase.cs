@@ -4,7 +4,8 @@ namespace Velm.SaveFuzz;
 
 /// <summary>
 /// One damaged start: the save opens; every key reads either the value of one state the store passed through, or
-/// as absent with a log line naming it; or the whole file was moved aside, kept byte for byte, and said so. Then
+/// as absent with a log line naming it; or the whole file was moved aside, kept byte for byte, and said so; or a log
+/// without a header SQLite reads was kept aside alone, byte for byte, said so, and the main file read as it is. Then
 /// the game saves again, and a second start reads that back.
 /// The state read must be the last, except where the damage hit the log: writes whose frames it hit may be gone, as
 /// after a kill in the middle of them, since nothing in the file can tell the two apart; and so may the one write
@@ -16,6 +17,7 @@ static class SaveFuzzCase
     public const string RowsRefused = "rows refused";
     public const string Intact = "intact";
     public const string EarlierState = "earlier state";
+    public const string LogSetAside = "log set aside";
 
     public static (string Description, Func<string> Run) Draw(SaveImages images, int seed, int index, string work)
     {
@@ -50,8 +52,10 @@ static class SaveFuzzCase
 
             var (first, firstLog) = Start(images, folder);
             var movedAside = firstLog.Where(e => e.Text.StartsWith($"Save file {path} is damaged", StringComparison.Ordinal)).ToList();
+            var logAside = firstLog.Where(e => e.Text.StartsWith($"Save file {path}: its write-ahead log", StringComparison.Ordinal)
+                && e.Text.Contains(", so it holds no save step", StringComparison.Ordinal)).ToList();
             var named = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var entry in firstLog.Except(movedAside))
+            foreach (var entry in firstLog.Except(movedAside).Except(logAside))
             {
                 var key = NamedKey(entry);
                 if (entry.Level != LogLevel.Error || key is null) throw new Failure($"unexpected log line: [{entry.Level}] {entry.Text}");
@@ -74,11 +78,17 @@ static class SaveFuzzCase
             else
             {
                 if (asides.Length > 0) throw new Failure($"{asides.Length} files aside without a word");
+                var logsAside = Directory.GetFiles(folder, SqliteSaveStore.DefaultFileName + "-wal.unreadable-*");
+                if (logsAside.Length != logAside.Count) throw new Failure($"{logsAside.Length} logs aside, said {logAside.Count} times");
+                // Only a log SQLite would replay nothing of is set aside: what the damage hit there is no state's.
+                if (logAside.Count == 1 && !File.ReadAllBytes(logsAside[0]).AsSpan().SequenceEqual(wal ?? [])) throw new Failure("the log kept aside is not the damaged one");
                 foreach (var key in named)
                     if (first[key] is { } value) throw new Failure($"\"{key}\" was logged as damaged but reads {value}");
-                var state = MatchingState(images, first, named, earliest)
-                    ?? throw new Failure($"no state from write {earliest} on matches: {Describe(images, first, named)}");
-                outcome = named.Count > 0 ? RowsRefused : state < images.States.Count - 1 ? EarlierState : Intact;
+                // A log set aside takes every write it held with it, as its line says; the main file is one state of them.
+                var from = logAside.Count > 0 ? 0 : earliest;
+                var state = MatchingState(images, first, named, from)
+                    ?? throw new Failure($"no state from write {from} on matches: {Describe(images, first, named)}");
+                outcome = named.Count > 0 ? RowsRefused : logAside.Count > 0 ? LogSetAside : state < images.States.Count - 1 ? EarlierState : Intact;
             }
 
             // The game saves again, and the next start reads the same values back, with no new damage.

@@ -6,18 +6,30 @@ namespace Velm.Backend.Client;
 
 /// <summary>
 /// The game service over HTTP. Calls go one at a time in the order made, each with the login's bearer token and a
-/// new Idempotency-Key; a call that takes longer than <see cref="DefaultTimeout"/> answers a connection error (2). A
-/// connection failure is sent once more, and a refused token (401) logs in again once, both with the same key, so
-/// the service answers a repeat of a committed call from what it stored. 429 and 503 answer the rate and
-/// unavailable codes the client tells apart.
+/// new Idempotency-Key. A call whose connection fails, or whose answer is later than <see cref="DefaultTimeout"/>, is
+/// asked again with the same key, at most <see cref="DefaultRetries"/> times, before it answers a connection error (2):
+/// the service answers a repeat of a committed call from what it stored, so a call that committed late is shown as
+/// the success it was, and none is applied twice. A refused token (401) logs in again once and repeats the call with
+/// its key. 429 and 503 answer the rate and unavailable codes the client tells apart.
 /// </summary>
 public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
 {
+    /// <summary>The environment's names for the timeout of one attempt (seconds) and the number of retries.</summary>
+    public const string TimeoutVariable = "VELM_CLIENT__TIMEOUTSECONDS";
+    public const string RetriesVariable = "VELM_CLIENT__RETRIES";
+
+    // The load test's slowest answers at 1,000 sessions took 16.2 s on SQLite, past one 15 s attempt. A retry under the
+    // same key waits behind the first attempt on the player's lock and is answered from the stored answer once that one
+    // commits, so each retry covers another 15 s of a slow commit: two cover a call held behind another as slow, and
+    // a service that answers nothing in 45 s is taken as unreachable. The attempt stays at 15 s so that a dropped
+    // connection is found as soon as before.
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+    public const int DefaultRetries = 2;
 
     readonly HttpClient _http;
     readonly FrameCompletions _completions;
     readonly TimeSpan _timeout;
+    readonly int _retries;
     readonly object _chainGate = new();
     Task _tail = Task.CompletedTask;
 
@@ -27,14 +39,46 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
     bool _loggedIn;
     int _logouts;
 
-    public HttpGameServiceClient(Uri baseAddress, FrameCompletions completions, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    /// <param name="timeout">How long one attempt waits for its answer; <see cref="DefaultTimeout"/> when null.</param>
+    /// <param name="retries">How many times a call without an answer is asked again; <see cref="DefaultRetries"/> when null.</param>
+    public HttpGameServiceClient(Uri baseAddress, FrameCompletions completions, HttpMessageHandler? handler = null, TimeSpan? timeout = null, int? retries = null)
     {
+        if (timeout is { } t && t <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), t, "The timeout must be positive");
+        if (retries is < 0) throw new ArgumentOutOfRangeException(nameof(retries), retries, "The retries cannot be negative");
         _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.BaseAddress = baseAddress;
         _http.Timeout = Timeout.InfiniteTimeSpan;
         _completions = completions;
         _timeout = timeout ?? DefaultTimeout;
+        _retries = retries ?? DefaultRetries;
     }
+
+    /// <summary>
+    /// The timeout and retries the environment sets (<see cref="TimeoutVariable"/>, <see cref="RetriesVariable"/>), each
+    /// null where it sets none; a value that is not a positive number of seconds or a count from 0 to 10 is said
+    /// through <paramref name="warn"/> and the default kept.
+    /// </summary>
+    public static (TimeSpan? Timeout, int? Retries) ReadSettings(Func<string, string?> environment, Action<string> warn)
+    {
+        TimeSpan? timeout = null;
+        int? retries = null;
+        if (environment(TimeoutVariable) is { Length: > 0 } seconds)
+        {
+            if (double.TryParse(seconds, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && value is > 0 and <= 600)
+                timeout = TimeSpan.FromSeconds(value);
+            else warn($"{TimeoutVariable}={seconds} is not a number of seconds from above 0 to 600; the timeout stays {DefaultTimeout.TotalSeconds:0} s");
+        }
+        if (environment(RetriesVariable) is { Length: > 0 } count)
+        {
+            if (int.TryParse(count, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value <= 10)
+                retries = value;
+            else warn($"{RetriesVariable}={count} is not a count from 0 to 10; the retries stay {DefaultRetries}");
+        }
+        return (timeout, retries);
+    }
+
+    /// <summary>Every attempt's wait: a call answers, an error included, within this.</summary>
+    public TimeSpan LongestWait => _timeout * (_retries + 1);
 
     public bool IsLoggedIn => _loggedIn;
 
@@ -125,14 +169,16 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
 
     async Task<(int Status, string Body)> SendOnceWithRetryAsync(HttpMethod method, string path, string? body, string? key, IReadOnlyDictionary<string, string>? headers, bool withToken)
     {
-        try
+        for (var attempt = 0; ; attempt++)
         {
-            return await SendOnceAsync(method, path, body, key, headers, withToken);
-        }
-        catch (HttpRequestException)
-        {
-            // A connection that failed before an answer: once more, with the same key.
-            return await SendOnceAsync(method, path, body, key, headers, withToken);
+            try
+            {
+                return await SendOnceAsync(method, path, body, key, headers, withToken);
+            }
+            catch (Exception e) when (attempt < _retries && e is HttpRequestException or TimeoutException)
+            {
+                // No answer came: the call may still have committed, so it is asked again with the same key.
+            }
         }
     }
 
@@ -145,11 +191,18 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
         if (headers is not null)
             foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
         using var timeout = new CancellationTokenSource(_timeout);
-        // Started apart and awaited with the deadline, so that a handler that blocks before its first await (as an
-        // in-memory server's does) still times out.
-        using var response = await Task.Run(() => _http.SendAsync(request, timeout.Token), CancellationToken.None).WaitAsync(timeout.Token);
-        var text = await response.Content.ReadAsStringAsync(timeout.Token).WaitAsync(timeout.Token);
-        return ((int)response.StatusCode, text);
+        try
+        {
+            // Started apart and awaited with the deadline, so that a handler that blocks before its first await (as an
+            // in-memory server's does) still times out.
+            using var response = await Task.Run(() => _http.SendAsync(request, timeout.Token), CancellationToken.None).WaitAsync(timeout.Token);
+            var text = await response.Content.ReadAsStringAsync(timeout.Token).WaitAsync(timeout.Token);
+            return ((int)response.StatusCode, text);
+        }
+        catch (OperationCanceledException e) when (timeout.IsCancellationRequested)
+        {
+            throw new TimeoutException($"No answer within {_timeout.TotalSeconds:0.#} s", e);
+        }
     }
 
     static Action Answer<T>((int Status, string Body) response, Func<string, T> read, Action<T> onSuccess, Action<GameServiceError> onError)
@@ -180,9 +233,11 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
         {
             deliver = await call();
         }
-        catch (OperationCanceledException)
+        catch (TimeoutException)
         {
-            var error = GameServiceError.ConnectionError($"No answer within {_timeout.TotalSeconds:0} s");
+            var error = GameServiceError.ConnectionError(_retries == 0
+                ? $"No answer within {_timeout.TotalSeconds:0.#} s"
+                : $"No answer within {_timeout.TotalSeconds:0.#} s, asked {_retries + 1} times");
             deliver = () => onError(error);
         }
         catch (Exception e) when (e is HttpRequestException or ObjectDisposedException)

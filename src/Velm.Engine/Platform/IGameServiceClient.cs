@@ -8,6 +8,12 @@ namespace Velm.Engine;
 /// </summary>
 public interface IGameServiceClient
 {
+    /// <summary>
+    /// The longest the client may take to answer a call, an error included, when it asks again for an answer that came
+    /// late; a caller gives up on a call no sooner. Zero for a client without a deadline of its own.
+    /// </summary>
+    TimeSpan LongestWait => TimeSpan.Zero;
+
     /// <summary>A login succeeded and no logout came after it.</summary>
     bool IsLoggedIn { get; }
 

@@ -44,4 +44,18 @@ internal static class SavePrivacy
             Log.Warning($"Save file {path}: could not make it private to the user ({e.Message})");
         }
     }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> as a new file private to the user; throws, saying nothing, when the folder refuses it.
+    /// </summary>
+    public static void WriteNewPrivateFile(string path, string text)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFileMode;
+        using (var file = new FileStream(path, options))
+        using (var writer = new StreamWriter(file))
+            writer.Write(text);
+        // The umask may have taken bits the mode asked for; set it outright.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, PrivateFileMode);
+    }
 }

@@ -9,7 +9,7 @@ namespace Velm.Engine;
 /// </summary>
 internal static class SaveWalCheck
 {
-    const int HeaderSize = 32;
+    public const int HeaderSize = 32;
     const int FrameHeaderSize = 24;
     const uint MagicLittleEndian = 0x377F0682;
     const uint MagicBigEndian = 0x377F0683;
@@ -20,20 +20,14 @@ internal static class SaveWalCheck
     {
         if (!File.Exists(walPath)) return null;
         using var file = new FileStream(walPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (ReadHeader(file, header) is { } unreadable) return unreadable;
         // A log no longer than its header holds no frame: at most a header torn by a crash before any commit.
         if (file.Length <= HeaderSize) return null;
-        Span<byte> header = stackalloc byte[HeaderSize];
-        file.ReadExactly(header);
         var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
         var pageSize = BinaryPrimitives.ReadUInt32BigEndian(header[8..]);
-        if (magic is not (MagicLittleEndian or MagicBigEndian)
-            || BinaryPrimitives.ReadUInt32BigEndian(header[4..]) != FormatVersion
-            || pageSize < 512 || pageSize > 65536 || !uint.IsPow2(pageSize))
-            return "its write-ahead log has no valid header";
         var bigEndian = magic == MagicBigEndian;
         var (s0, s1) = Checksum(header[..24], 0, 0, bigEndian);
-        if (s0 != BinaryPrimitives.ReadUInt32BigEndian(header[24..]) || s1 != BinaryPrimitives.ReadUInt32BigEndian(header[28..]))
-            return "its write-ahead log header fails its checksum";
         var salt1 = BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
         var salt2 = BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
 
@@ -60,6 +54,35 @@ internal static class SaveWalCheck
             else if (valid && commit != 0) return $"its write-ahead log is damaged before frame {i + 1}, which holds committed writes";
             (previousStored, previousComputed) = (stored, computed);
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Why the log at <paramref name="walPath"/> has no header SQLite would read, or null when it has one or is no longer
+    /// than a header. SQLite takes such a log as empty and replays nothing from it: whatever it holds is no save step.
+    /// </summary>
+    public static string? FindUnreadableHeader(string walPath)
+    {
+        if (!File.Exists(walPath)) return null;
+        using var file = new FileStream(walPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        return ReadHeader(file, header);
+    }
+
+    // Reads the header into `header`; why it is not one SQLite reads, or null (also for a log no longer than a header).
+    static string? ReadHeader(FileStream file, Span<byte> header)
+    {
+        if (file.Length <= HeaderSize) return null;
+        file.ReadExactly(header);
+        var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
+        var pageSize = BinaryPrimitives.ReadUInt32BigEndian(header[8..]);
+        if (magic is not (MagicLittleEndian or MagicBigEndian)
+            || BinaryPrimitives.ReadUInt32BigEndian(header[4..]) != FormatVersion
+            || pageSize < 512 || pageSize > 65536 || !uint.IsPow2(pageSize))
+            return "its write-ahead log has no valid header";
+        var (s0, s1) = Checksum(header[..24], 0, 0, magic == MagicBigEndian);
+        if (s0 != BinaryPrimitives.ReadUInt32BigEndian(header[24..]) || s1 != BinaryPrimitives.ReadUInt32BigEndian(header[28..]))
+            return "its write-ahead log header fails its checksum";
         return null;
     }
 

@@ -80,11 +80,14 @@ internal sealed class SqliteSaveFile : IDisposable
     /// </summary>
     public static SqliteSaveFile OpenForReading(string path)
     {
-        if ((SaveHeaderCheck.FindDamage(path) ?? SaveWalCheck.FindDamage(path + "-wal")) is { } damage) throw new SaveFileDamagedException(damage);
+        // A log without a header SQLite reads holds no save step: the main file is read alone, and the log stays where
+        // it is until the folder can be written and the store sets it aside.
+        var replayLog = SaveWalCheck.FindUnreadableHeader(path + "-wal") is null;
+        if ((SaveHeaderCheck.FindDamage(path) ?? (replayLog ? SaveWalCheck.FindDamage(path + "-wal") : null)) is { } damage) throw new SaveFileDamagedException(damage);
         // With no log to replay, the file is opened as one nothing changes: SQLite would otherwise want to create the
         // log's index beside it, which the folder refuses. A log left by a kill is read through its index as usual.
         var wal = new FileInfo(path + "-wal");
-        var connection = Connect(wal.Exists && wal.Length > 0 ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", readOnly: true);
+        var connection = Connect(replayLog && wal.Exists && wal.Length > 0 ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", readOnly: true);
         try
         {
             connection.Open();

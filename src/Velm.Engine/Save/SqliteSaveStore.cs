@@ -46,7 +46,8 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
     int _generation;
     int _reportedGeneration;
     bool _movedAside;
-    bool _staleLogSetAside;
+    // The log was set aside at the start (cut short during a checkpoint, or without a header), said with what it lost.
+    bool _logSetAside;
     // The folder cannot be written: reads come from the file opened for reading, and every commit first tries to
     // open the folder for writing, failing (and keeping its steps in memory) until it can.
     bool _readOnly;
@@ -81,6 +82,15 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         var mainHolds = SaveHeaderCheck.ReadMainCommitNumber(FilePath);
         try
         {
+            if (SetUnreadableLogAside(expected, mainHolds)) hadLog = false;
+            if (hadFile && expected is { Committed: > 0 } emptied && IsEmptiedMainFile())
+            {
+                // Nothing can be read from a file without a page, and the steps the record names are nowhere else.
+                var aside = SetFilesAside();
+                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {StepsWere(emptied.Committed)} committed to it; the empty file is kept aside as {aside} and a new save starts");
+                expected = null;
+                mainHolds = 0;
+            }
             _file = OpenMovingDamageAside(out var startedAfresh);
             if (startedAfresh)
             {
@@ -98,7 +108,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             _record.Dispose();
             throw;
         }
-        if (expected is { } record && !_staleLogSetAside) ReportLostSteps(record, hadFile, hadLog);
+        if (expected is { } record && !_logSetAside) ReportLostSteps(record, hadFile, hadLog);
         _checkpointed = hadLog && expected is { } known ? Math.Min(known.Checkpointed, _committed) : _committed;
         _record.Write(_committed, _checkpointed);
     }
@@ -119,9 +129,11 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
     {
         _readOnly = true;
         var expected = _record.Read();
+        var unreadableLog = SaveWalCheck.FindUnreadableHeader(FilePath + "-wal");
+        var emptied = hadFile && IsEmptiedMainFile();
         try
         {
-            if (hadFile)
+            if (hadFile && !emptied)
             {
                 _reader = SqliteSaveFile.OpenForReading(FilePath);
                 _committed = _reader.ReadCommitNumber();
@@ -133,7 +145,14 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             _reader = null;
             Report(LogLevel.Error, $"Save file {FilePath} cannot be read ({e.Message.ReplaceLineEndings(" ")}); the game starts afresh");
         }
-        if (_reader is null) UseMemory();
+        if (_reader is null)
+        {
+            UseMemory();
+            if (emptied && expected is { Committed: > 0 } lost)
+                Report(LogLevel.Error, $"Save file {FilePath} is empty, though {StepsWere(lost.Committed)} committed to it; the game starts afresh");
+        }
+        else if (unreadableLog is not null)
+            Report(LogLevel.Warning, $"Save file {FilePath}: {unreadableLog}, so it holds no save step{Losing(expected, _committed)}; the save reads as the main file holds it, and the log is set aside once the folder can be written");
         else if (expected is { } record) ReportLostSteps(record, hadFile, hadLog);
         _checkpointed = hadLog && expected is { } known ? Math.Min(known.Checkpointed, _committed) : _committed;
         Report(LogLevel.Error, $"Save folder {folder} cannot be written ({why.Message.ReplaceLineEndings(" ")}); the save is read from it, and progress will not be kept until the folder can be written");
@@ -161,6 +180,7 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
             // The file opened for reading must close first, so that the writable open finds it as it was left.
             _reader?.Dispose();
             _reader = null;
+            SetUnreadableLogAside(record.Read(), SaveHeaderCheck.ReadMainCommitNumber(FilePath));
             file = OpenMovingDamageAside(out _);
             reader = file.OpenReader();
             _committed = file.ReadCommitNumber();
@@ -434,6 +454,13 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
     // Keeps the damaged file and its log files, byte for byte, beside the new save for a look later.
     void MoveAside(string reason)
     {
+        var aside = SetFilesAside();
+        Report(LogLevel.Error, $"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
+    }
+
+    // Moves the save file and its log files under one new name beside it, which it answers.
+    string SetFilesAside()
+    {
         _movedAside = true;
         var stamp = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
         var aside = stamp;
@@ -441,8 +468,45 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
         if (File.Exists(FilePath)) File.Move(FilePath, aside);
         foreach (var suffix in CompanionSuffixes)
             if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
-        Report(LogLevel.Error, $"Save file {FilePath} is damaged ({reason.ReplaceLineEndings(" ")}); moved it to {aside} and started a new save");
+        return aside;
     }
+
+    // A main file of no bytes is how every new save begins, until its first step; one that the record says held steps,
+    // with no log frame that could hold them, was emptied.
+    bool IsEmptiedMainFile() =>
+        new FileInfo(FilePath).Length == 0 && (!File.Exists(FilePath + "-wal") || new FileInfo(FilePath + "-wal").Length <= SaveWalCheck.HeaderSize);
+
+    // A log without a header SQLite reads is taken by it as empty: it holds no save step, and the main file is the whole
+    // save. Left in place it would be refused as damage, so it alone is kept aside, and the save resumes.
+    bool SetUnreadableLogAside((long Committed, long Checkpointed)? expected, long mainHolds)
+    {
+        var log = FilePath + "-wal";
+        if (SaveWalCheck.FindUnreadableHeader(log) is not { } why) return false;
+        var aside = FreeName($"{log}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}");
+        File.Move(log, aside);
+        if (File.Exists(FilePath + "-shm")) File.Delete(FilePath + "-shm");
+        _logSetAside = true;
+        var losing = Losing(expected, mainHolds);
+        Report(losing.Length == 0 ? LogLevel.Warning : LogLevel.Error,
+            $"Save file {FilePath}: {why}, so it holds no save step{losing}; the log is kept aside as {aside} and the save reads as the main file holds it");
+        return true;
+    }
+
+    static string FreeName(string stamp)
+    {
+        var name = stamp;
+        for (var n = 2; File.Exists(name); n++) name = $"{stamp}-{n}";
+        return name;
+    }
+
+    // ", losing the 2 save steps committed after it" when the record names steps past what the main file holds.
+    static string Losing((long Committed, long Checkpointed)? expected, long mainHolds)
+    {
+        var lost = expected is { } known ? known.Committed - mainHolds : 0;
+        return lost <= 0 ? "" : lost == 1 ? ", losing the save step committed after it" : $", losing the {lost} save steps committed after it";
+    }
+
+    static string StepsWere(long count) => count == 1 ? "1 save step was" : $"{count} save steps were";
 
     // The main file's first page names a newer step than the log ends with: a checkpoint was copying the log into the
     // main file when the process stopped, and the log lost its end since. Its older pages read over the newer ones
@@ -450,14 +514,11 @@ public sealed partial class SqliteSaveStore : SaveStore, IDisposable
     SqliteSaveFile SetStaleLogAside(SqliteSaveFile file, long mainHolds, (long Committed, long Checkpointed)? expected)
     {
         file.CloseAsFound();
-        var stamp = $"{FilePath}-wal.cut-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        var aside = FreeName($"{FilePath}-wal.cut-{DateTime.UtcNow:yyyyMMddHHmmss}");
         File.Move(FilePath + "-wal", aside);
         if (File.Exists(FilePath + "-shm")) File.Delete(FilePath + "-shm");
-        _staleLogSetAside = true;
-        var lost = expected is { } known ? known.Committed - mainHolds : 0;
-        var losing = lost <= 0 ? "" : lost == 1 ? ", losing the save step committed after it" : $", losing the {lost} save steps committed after it";
+        _logSetAside = true;
+        var losing = Losing(expected, mainHolds);
         Report(LogLevel.Error, $"Save file {FilePath}: its write-ahead log was cut short while a checkpoint was copying it into the main file, "
             + $"whose first page holds save step {mainHolds}{losing}; the log is kept aside as {aside} and the save reads as the main file holds it");
         file = OpenMovingDamageAside(out _);

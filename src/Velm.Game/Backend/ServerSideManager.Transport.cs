@@ -7,8 +7,9 @@ namespace Velm.Game.Backend;
 
 /// <summary>
 /// The transport: every named function goes out once, counted while it runs, and ends in exactly one callback, the
-/// result's or the error's with one code. Nothing is retried. A call the service never answers fails as a bad
-/// network after <see cref="CallTimeoutSeconds"/>, and its late answer is dropped, so the counters always come down.
+/// result's or the error's with one code. Nothing is retried here. A call the service never answers fails as a bad
+/// network after <see cref="CallTimeoutSeconds"/>, or after the client's own longest wait where that is longer (the
+/// HTTP client asks again for a late answer), and its late answer is dropped, so the counters always come down.
 /// </summary>
 public sealed partial class ServerSideManager
 {
@@ -245,12 +246,15 @@ public sealed partial class ServerSideManager
 
     static PendingCall Watch(bool isCritical, bool countsAsRequest, Action<GameServiceError> onExpired)
     {
-        var call = new PendingCall(EngineCore.Current.Time.UnscaledTimeAsDouble + CallTimeoutSeconds, isCritical, countsAsRequest, onExpired);
+        var seconds = AnswerWithinSeconds(Client);
+        var call = new PendingCall(EngineCore.Current.Time.UnscaledTimeAsDouble + seconds, seconds, isCritical, countsAsRequest, onExpired);
         S.PendingCalls.Add(call);
         return call;
     }
 
-    static readonly GameServiceError NoAnswer = GameServiceError.ConnectionError($"No answer within {CallTimeoutSeconds:0} s");
+    // A client that asks again for a late answer (under the call's key, so a committed call is shown as done) answers
+    // within its own longest wait: the watch outlasts it by a second, so that the client's own answer comes first.
+    static double AnswerWithinSeconds(IGameServiceClient client) => Math.Max(CallTimeoutSeconds, client.LongestWait.TotalSeconds + 1);
 
     static void ExpireOverdueCalls()
     {
@@ -262,16 +266,18 @@ public sealed partial class ServerSideManager
         {
             var call = pending[i];
             if (call.Done || now < call.Deadline || !call.TryFinish()) continue;
-            Log.Warning("A game service call had no answer within " + CallTimeoutSeconds + " s");
-            call.OnExpired(NoAnswer);
+            var within = string.Create(CultureInfo.InvariantCulture, $"{call.Seconds:0}");
+            Log.Warning("A game service call had no answer within " + within + " s");
+            call.OnExpired(GameServiceError.ConnectionError("No answer within " + within + " s"));
         }
         pending.RemoveAll(static c => c.Done);
     }
 
     /// <summary>One call on its way: finished once, by its answer or by its deadline, whichever comes first.</summary>
-    sealed class PendingCall(double deadline, bool isCritical, bool countsAsRequest, Action<GameServiceError> onExpired)
+    sealed class PendingCall(double deadline, double seconds, bool isCritical, bool countsAsRequest, Action<GameServiceError> onExpired)
     {
         public readonly double Deadline = deadline;
+        public readonly double Seconds = seconds;
         public readonly Action<GameServiceError> OnExpired = onExpired;
         public bool Done { get; private set; }
 

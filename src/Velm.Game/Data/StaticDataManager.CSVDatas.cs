@@ -131,7 +131,9 @@ public partial class StaticDataManager
         /// column's default and those after it), an empty line with rows after it (the table ends there; the rows after it
         /// are named), a line with a quote (tables have no quoting: the line is left out), and every cell the reader drops.
         /// </summary>
-        internal static List<(T Row, int Line)> ReadRows<T>(string text, CsvTableReport report) where T : class, new()
+        /// <param name="keyColumn">The column a keyed table is looked up by: a row refused for a cell is then kept as the
+        /// table's default row under its key (<see cref="ReadCSV.GetCSVObject{T}(IReadOnlyDictionary{string, string}, CsvLine?, string?)"/>).</param>
+        internal static List<(T Row, int Line)> ReadRows<T>(string text, CsvTableReport report, string? keyColumn = null) where T : class, new()
         {
             var result = new List<(T, int)>();
             var table = typeof(T).Name;
@@ -182,7 +184,7 @@ public partial class StaticDataManager
                 var elements = SplitCells(line, logSpaces: true, report);
                 var data = ReadCSV.GetData(keys, elements, at);
                 if (elements.Length == 0 || elements[0].Length == 0) continue;
-                var record = ReadCSV.GetCSVObject<T>(data, at);
+                var record = ReadCSV.GetCSVObject<T>(data, at, keyColumn);
                 if (record is not null) result.Add((record, number));
             }
             if (rows == 0 && !cut) report.Write(LogLevel.Warning, report.File + " has only its header (line 1): the " + table + " table bakes with no rows");
@@ -550,7 +552,7 @@ public partial class StaticDataManager
             where T : class, new()
         {
             var table = new Dictionary<TKey, T>(comparer);
-            foreach (var (row, line) in ReadRows<T>(text, report)) Add(table, keyOf(row), row, report, line, keyName);
+            foreach (var (row, line) in ReadRows<T>(text, report, keyName)) Add(table, keyOf(row), row, report, line, keyName);
             return table;
         }
 

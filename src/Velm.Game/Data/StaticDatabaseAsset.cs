@@ -26,7 +26,7 @@ public static class StaticDatabaseAsset
     /// The version of the file's layout and of the bake's rules, the parts it builds in code included: raise it when
     /// either changes, so that every baked file is baked again.
     /// </summary>
-    public const int FormatVersion = 14;
+    public const int FormatVersion = 15;
 
     /// <summary>The header's length: tag, version, build, shape, source fingerprint, payload length, payload checksum.</summary>
     public const int HeaderLength = ChecksumOffset + HashLength;

@@ -62,6 +62,110 @@ public class DamagedSaveSmokeTests
         }
     }
 
+    // A stray log beside a cleanly closed save holds no save step: the second start resumes the first one's battle. An
+    // emptied save file is named as what happened, and the game starts anew.
+    [SkippableTheory]
+    [InlineData("a garbage log")]
+    [InlineData("an emptied save")]
+    public void A_garbage_log_beside_a_whole_save_resumes_it_and_an_emptied_save_names_its_cause(string damage)
+    {
+        var work = Directory.CreateTempSubdirectory("velm-stray-log-");
+        try
+        {
+            var dll = BuildDesktop();
+            var data = Path.Combine(work.FullName, "data");
+            var save = Path.Combine(data, SqliteSaveStore.DefaultFileName);
+            string[] hostArgs = [dll, "--frames", "60", "--data-dir", data];
+            using var screen = VirtualScreen.Open();
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, RunTimeout);
+            Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode}:\n{output}");
+            var battle = ReadBattle(data);
+            Assert.True(battle is not null, $"The first start saved no battle:\n{output}");
+            if (damage == "a garbage log")
+            {
+                var garbage = new byte[5000];
+                new System.Random(5).NextBytes(garbage);
+                File.WriteAllBytes(save + "-wal", garbage);
+            }
+            else File.WriteAllBytes(save, []);
+
+            (exitCode, output) = Run(screen.Wrap(DotnetHost(), hostArgs), screen.Environment, work.FullName, RunTimeout);
+
+            Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode} on the second start:\n{output}");
+            var lines = output.Split('\n');
+            var said = Assert.Single(lines, l => l.Contains($"Save file {save}", StringComparison.Ordinal));
+            if (damage == "a garbage log")
+            {
+                var aside = Assert.Single(Directory.GetFiles(data, "save.db-wal.unreadable-*"));
+                Assert.Equal($"[Warning] Save file {save}: its write-ahead log has no valid header, so it holds no save step; the log is kept aside as {aside} and the save reads as the main file holds it", said.TrimEnd());
+                Assert.Equal(battle, ReadBattle(data));
+            }
+            else
+            {
+                var aside = Assert.Single(Directory.GetFiles(data, "save.db.damaged-*"));
+                Assert.Matches($"^\\[Error\\] Save file {System.Text.RegularExpressions.Regex.Escape(save)} is empty, though [0-9]+ save steps? (was|were) committed to it; the empty file is kept aside as {System.Text.RegularExpressions.Regex.Escape(aside)} and a new save starts$", said.TrimEnd());
+                Assert.Empty(File.ReadAllBytes(aside));
+                Assert.NotNull(ReadBattle(data));
+            }
+        }
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // A fresh player's folder that cannot be written: the device id lives in memory, said once, and the game starts.
+    [SkippableFact]
+    public void A_read_only_folder_without_a_device_id_starts_with_one_warning()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes and attributes are the Unix host's");
+        var work = Directory.CreateTempSubdirectory("velm-read-only-");
+        var data = Path.Combine(work.FullName, "data");
+        Directory.CreateDirectory(data);
+        var locked = false;
+        try
+        {
+            var dll = BuildDesktop();
+            using var screen = VirtualScreen.Open();
+            locked = Lock(data, true);
+            Skip.IfNot(locked, "the folder could not be made read-only for this user (root needs chattr)");
+
+            var (exitCode, output) = Run(screen.Wrap(DotnetHost(), [dll, "--frames", "60", "--data-dir", data]), screen.Environment, work.FullName, RunTimeout);
+
+            Assert.True(exitCode == 0, $"Velm.Desktop exited with {exitCode}:\n{output}");
+            var lines = output.Split('\n');
+            var said = Assert.Single(lines, l => l.Contains("Device id", StringComparison.Ordinal));
+            Assert.StartsWith($"[Warning] Device id file {Path.Combine(data, DeviceIdentity.FileName)} cannot be written (", said);
+            Assert.EndsWith("); the device id is kept in memory for this session only", said.TrimEnd());
+            Assert.Empty(Directory.GetFileSystemEntries(data));
+        }
+        finally
+        {
+            if (locked) Lock(data, false);
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // File modes bind every user but root, whom only the immutable attribute stops.
+    static bool Lock(string folder, bool locking)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(folder, locking ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return true;
+        }
+        try
+        {
+            var (exitCode, _) = Run(("chattr", [locking ? "+i" : "-i", folder]), new Dictionary<string, string>(), folder, TimeSpan.FromSeconds(10));
+            return exitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     static string? ReadBattle(string data)
     {
         using var store = new SqliteSaveStore(data);

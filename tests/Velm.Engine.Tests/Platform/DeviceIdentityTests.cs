@@ -53,4 +53,49 @@ public sealed class DeviceIdentityTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(id, DeviceIdentity.LoadOrCreate(folder));
     }
+
+    // The tests run as a user file modes do not bind, so the folder refuses the write through the seam, with the
+    // errors a read-only folder gives.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_that_cannot_be_written_keeps_a_new_id_in_memory_with_one_warning(bool unauthorized)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var folder = Path.Combine(_root, "e");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, DeviceIdentity.FileName);
+        var refusal = unauthorized ? $"Access to the path '{path}.new' is denied." : "Read-only file system";
+        Action fault = unauthorized ? () => throw new UnauthorizedAccessException(refusal) : () => throw new IOException(refusal);
+
+        var id = DeviceIdentity.LoadOrCreate(folder, fault);
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.NotEqual(id, DeviceIdentity.LoadOrCreate(Path.Combine(_root, "f"), fault));
+        Assert.Equal(new LogEntry(LogLevel.Warning, $"Device id file {path} cannot be written ({refusal}); the device id is kept in memory for this session only"), log.Entries[0]);
+        Assert.Equal(2, log.Entries.Count);
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [SkippableFact]
+    public void A_read_only_folder_without_an_id_starts_with_one_in_memory()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "file modes do not stop this user from writing");
+        if (OperatingSystem.IsWindows()) return;
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var log = LogSink.Attach(core.Log);
+        var folder = Path.Combine(_root, "g");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            Assert.Matches("^[0-9a-f]{32}$", DeviceIdentity.LoadOrCreate(folder));
+            Assert.StartsWith($"Device id file {Path.Combine(folder, DeviceIdentity.FileName)} cannot be written (", Assert.Single(log.Entries).Text);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
 }

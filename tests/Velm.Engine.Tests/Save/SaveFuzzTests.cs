@@ -21,7 +21,7 @@ public partial class SaveFuzzTests
         var summary = Summary().Match(output);
         Assert.True(summary.Success, output);
         // Every outcome shows up, or the cases no longer reach what they were drawn to test.
-        foreach (var outcome in new[] { "moved aside", "rows refused", "intact", "earlier state" })
+        foreach (var outcome in new[] { "moved aside", "rows refused", "intact", "earlier state", "log set aside" })
             Assert.True(Regex.IsMatch(summary.Groups[1].Value, $@"\b[1-9]\d* {outcome}\b"), $"No case ended {outcome}: {summary.Value}");
         Assert.Equal(Cases, Regex.Matches(summary.Groups[1].Value, @"\d+").Sum(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)));
     }

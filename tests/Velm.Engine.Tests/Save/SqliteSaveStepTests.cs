@@ -206,6 +206,120 @@ public sealed class SqliteSaveStepTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    // SQLite replays nothing from a log whose header it does not read, so the main file is the whole save: it resumes.
+    // After a clean exit nothing is lost; after a kill, the steps only that log held are gone, and the line counts them.
+    [Theory]
+    [InlineData("random bytes after a clean exit", LogLevel.Warning, "its write-ahead log has no valid header, so it holds no save step", "5")]
+    [InlineData("its header hit after a kill", LogLevel.Error, "its write-ahead log header fails its checksum, so it holds no save step, losing the 2 save steps committed after it", "5")]
+    public void A_log_without_a_valid_header_is_kept_aside_and_the_save_resumes_from_the_main_file(string damage, LogLevel level, string line, string wave)
+    {
+        var folder = Folder;
+        using (var store = new SqliteSaveStore(Folder))
+        {
+            store.SetInt("level", 3);
+            store.SetInt("wave", 5);
+            store.Checkpoint();
+            store.Flush();
+            if (damage.EndsWith("kill", StringComparison.Ordinal))
+            {
+                store.SetInt("wave", 6);
+                store.Flush();
+                store.SetInt("hp", 40);
+                store.Flush();
+                folder = CopyAsKilled();
+            }
+        }
+        var log = Path.Combine(folder, SqliteSaveStore.DefaultFileName + "-wal");
+        byte[] garbage;
+        if (damage.StartsWith("random", StringComparison.Ordinal))
+        {
+            garbage = new byte[5000];
+            new System.Random(7).NextBytes(garbage);
+        }
+        else
+        {
+            garbage = File.ReadAllBytes(log);
+            garbage[17] ^= 0x40;
+        }
+        File.WriteAllBytes(log, garbage);
+        var main = File.ReadAllBytes(Path.Combine(folder, SqliteSaveStore.DefaultFileName));
+        _log.Clear();
+
+        using (var reopened = new SqliteSaveStore(folder))
+        {
+            Assert.Equal((3, wave, false), (reopened.GetInt("level"), reopened.GetInt("wave").ToString(System.Globalization.CultureInfo.InvariantCulture), reopened.Has("hp")));
+            var aside = Assert.Single(Directory.GetFiles(folder, "save.db-wal.unreadable-*"));
+            Assert.Equal(new[] { new LogEntry(level, $"Save file {reopened.FilePath}: {line}; the log is kept aside as {aside} and the save reads as the main file holds it") }, _log.Entries);
+            Assert.Equal(garbage, File.ReadAllBytes(aside));
+            Assert.Empty(Directory.GetFiles(folder, "save.db.damaged-*"));
+            Assert.Equal(main, File.ReadAllBytes(reopened.FilePath));
+            reopened.SetInt("wave", 7);
+        }
+        _log.Clear();
+        using var again = new SqliteSaveStore(folder);
+        Assert.Equal((3, 7), (again.GetInt("level"), again.GetInt("wave")));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_log_without_a_valid_header_in_a_folder_that_cannot_be_written_is_read_past_and_set_aside_once_it_can()
+    {
+        using (var first = new SqliteSaveStore(Folder))
+        {
+            first.SetInt("level", 3);
+            first.SetInt("wave", 5);
+        }
+        var garbage = new byte[5000];
+        new System.Random(7).NextBytes(garbage);
+        File.WriteAllBytes(SavePath + "-wal", garbage);
+        var refused = new UnauthorizedAccessException($"Access to the path '{SavePath}-commits' is denied.");
+        var writable = false;
+        _log.Clear();
+
+        using var store = new SqliteSaveStore(Folder, SqliteSaveStore.DefaultFileName, () => { if (!Volatile.Read(ref writable)) throw refused; });
+
+        Assert.Equal((3, 5), (store.GetInt("level"), store.GetInt("wave")));
+        Assert.Equal(new LogEntry(LogLevel.Warning, $"Save file {SavePath}: its write-ahead log has no valid header, so it holds no save step; the save reads as the main file holds it, and the log is set aside once the folder can be written"),
+            _log.Entries[0]);
+        Assert.Equal(2, _log.Entries.Count);
+        Assert.Equal(garbage, File.ReadAllBytes(SavePath + "-wal"));
+        Volatile.Write(ref writable, true);
+        store.SetInt("wave", 6);
+        store.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(Folder, "save.db-wal.unreadable-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.StartsWith($"Save file {SavePath}: its write-ahead log has no valid header, so it holds no save step; the log is kept aside as {aside}", _log.Entries[2].Text);
+        Assert.Equal(new Dictionary<string, string> { ["level"] = "3", ["wave"] = "6" }, Stored());
+    }
+
+    [Fact]
+    public void A_main_file_emptied_is_named_as_the_cause_kept_aside_and_a_new_save_starts()
+    {
+        using (var store = new SqliteSaveStore(Folder))
+        {
+            store.SetInt("level", 3);
+            store.Flush();
+            store.SetInt("wave", 5);
+        }
+        File.WriteAllBytes(SavePath, []);
+        _log.Clear();
+
+        using (var reopened = new SqliteSaveStore(Folder))
+        {
+            var aside = Assert.Single(Directory.GetFiles(Folder, "save.db.damaged-*"));
+            Assert.Equal(new[] { new LogEntry(LogLevel.Error, $"Save file {SavePath} is empty, though 2 save steps were committed to it; the empty file is kept aside as {aside} and a new save starts") },
+                _log.Entries);
+            Assert.Empty(File.ReadAllBytes(aside));
+            Assert.False(reopened.Has("level"));
+            reopened.SetInt("level", 1);
+        }
+        _log.Clear();
+        using var again = new SqliteSaveStore(Folder);
+        Assert.Equal(1, again.GetInt("level"));
+        Assert.Empty(_log.Entries);
+    }
+
     [Theory]
     [InlineData("folder", "", "Save folder {folder} is a file, not a folder")]
     [InlineData("save", "", "Save file {save} is a folder, not a file")]

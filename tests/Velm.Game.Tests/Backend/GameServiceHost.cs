@@ -63,12 +63,15 @@ internal sealed class GameServiceHost : IDisposable
     }
 
     /// <summary>A client of this service answering on <paramref name="world"/>'s frames, not yet given to it.</summary>
-    public IGameServiceClient ClientFor(TestWorld world)
+    /// <param name="handler">Over HTTP, wraps the handler that reaches the server (to hold or lose answers on the way).</param>
+    /// <param name="timeout">Over HTTP, the client's wait for one answer; its default unless given.</param>
+    public IGameServiceClient ClientFor(TestWorld world, Func<HttpMessageHandler, HttpMessageHandler>? handler = null, TimeSpan? timeout = null)
     {
         var completions = world.Core.Platform.Completions;
         IGameServiceClient client = _transport == Transport.InProcess
             ? new InProcessGameServiceClient(Service, completions)
-            : new HttpGameServiceClient(new Uri("http://localhost/"), completions, _app!.GetTestServer().CreateHandler());
+            : new HttpGameServiceClient(new Uri("http://localhost/"), completions,
+                handler?.Invoke(_app!.GetTestServer().CreateHandler()) ?? _app!.GetTestServer().CreateHandler(), timeout);
         _clients.Add((IDisposable)client);
         return client;
     }

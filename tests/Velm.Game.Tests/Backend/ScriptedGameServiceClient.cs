@@ -26,6 +26,9 @@ internal sealed class ScriptedGameServiceClient(FrameCompletions completions, IG
 
     public bool IsLoggedIn => inner?.IsLoggedIn ?? false;
 
+    /// <summary>The longest the client says it may take to answer; none of its own unless a test sets one.</summary>
+    public TimeSpan LongestWait { get; set; }
+
     public void LoginWithCustomId(string customId, bool createAccount, Action<GameServiceLoginResult> onSuccess, Action<GameServiceError> onError)
     {
         Sent.Add("login " + customId);

@@ -182,6 +182,71 @@ public sealed class ServerSideManagerGateTests
         Assert.True(ServerSideManager.CheckPlayerConnection(true) || fault != Fault.NeverAnswers);
     }
 
+    // Over HTTP a call that committed is answered later than the client waits: the client asks again under its key and
+    // the game is shown the success it was, once, with nothing said of a failure.
+    [Fact]
+    public void A_call_answered_past_the_client_timeout_is_asked_again_under_its_key_and_shown_as_the_success_it_was()
+    {
+        using var host = new GameServiceHost(Transport.Http);
+        LateAnswers? late = null;
+        using var world = RegisteredLaunch(host, w => host.ClientFor(w, inner => late = new LateAnswers(inner), TimeSpan.FromSeconds(0.5)));
+        Settle(world);
+        late!.Hold("SyncAllData_Entity", TimeSpan.FromSeconds(1.5));
+        var answers = new List<string>();
+        world.Logs.Clear();
+
+        ServerSideManager.RunCloudScriptEntity(new("SyncAllData_Entity", "false"), r => answers.Add(r.FunctionResultJson is null ? "empty" : "ok"), (_, c) => answers.Add(c.ToString()), isCriticalOperation: true);
+        world.AwaitAnswers(() => answers.Count > 0);
+        Settle(world);
+
+        Assert.Equal(["ok"], answers);
+        Assert.Equal(2, late.Keys.Count);
+        Assert.Single(late.Keys.Distinct());
+        Assert.Equal(0, world.Logs.Count(LogLevel.Warning) + world.Logs.Count(LogLevel.Error));
+    }
+
+    // The game gives up on a call no sooner than its client, which asks again for a late answer before it fails.
+    [Fact]
+    public void The_watch_on_a_call_outlasts_the_clients_own_longest_wait()
+    {
+        using var host = new GameServiceHost(Transport.InProcess);
+        using var world = RegisteredLaunch(host, w => new ScriptedGameServiceClient(w.Core.Platform.Completions, host.ClientFor(w))
+            { Held = { "Probe_Entity" }, LongestWait = TimeSpan.FromSeconds(45) });
+        ServerSideManager.OnFullSyncReceived();
+        var codes = new List<Code>();
+
+        ServerSideManager.RunCloudScriptEntity(new("Probe_Entity", "false"), _ => codes.Add(0), (_, c) => codes.Add(c), isCriticalOperation: true);
+        world.StepSeconds(45.5f);
+        Assert.Empty(codes);
+        Assert.True(ServerSideManager.HasCriticalRunningServerOperation);
+        world.StepSeconds(1f);
+
+        Assert.Equal([Code.BAD_NETWORK], codes);
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "A game service call had no answer within 46 s"));
+        Assert.False(ServerSideManager.HasAnyRunningServerOperation);
+    }
+
+    /// <summary>Holds back the answer of a named function, once the server has committed it, and records the keys of its calls.</summary>
+    sealed class LateAnswers(HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        string? _function;
+        TimeSpan _by;
+        int _held;
+
+        public readonly List<string> Keys = new();
+
+        public void Hold(string function, TimeSpan by) => (_function, _by, _held) = (function, by, 1);
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var response = await base.SendAsync(request, cancellationToken);
+            if (_function is null || !request.RequestUri!.AbsolutePath.EndsWith("/" + _function, StringComparison.Ordinal)) return response;
+            lock (Keys) Keys.Add(request.Headers.GetValues("Idempotency-Key").Single());
+            if (Interlocked.Exchange(ref _held, 0) == 1) await Task.Delay(_by, CancellationToken.None);
+            return response;
+        }
+    }
+
     [Fact]
     public void A_login_that_never_answers_fails_once_and_lets_the_next_login_go()
     {

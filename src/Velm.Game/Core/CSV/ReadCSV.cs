@@ -55,8 +55,24 @@ public static class ReadCSV
     public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData) where T : class, new() => GetCSVObject<T>(dicData, null);
 
     /// <summary>As <see cref="GetCSVObject{T}(IReadOnlyDictionary{string, string})"/>, for the line at <paramref name="line"/>.</summary>
-    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData, CsvLine? line) where T : class, new()
+    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData, CsvLine? line) where T : class, new() =>
+        GetCSVObject<T>(dicData, line, keyColumn: null);
+
+    /// <summary>
+    /// As <see cref="GetCSVObject{T}(IReadOnlyDictionary{string, string}, CsvLine?)"/>, for a table keyed by
+    /// <paramref name="keyColumn"/>: a row refused for one of its cells, whose key cell reads, is the table's default row
+    /// under that key (a new row with the key alone), said in the refusal's line, so that the row is looked up as any
+    /// other and not reported again at every read. A key cell that does not read refuses the row as before.
+    /// </summary>
+    public static T? GetCSVObject<T>(IReadOnlyDictionary<string, string> dicData, CsvLine? line, string? keyColumn) where T : class, new()
     {
+        T? Refuse(string text)
+        {
+            var fallback = keyColumn is null ? null : KeyOnly<T>(dicData, keyColumn);
+            Write(line, LogLevel.Warning, fallback is null ? text : text + "; the row reads as the table's default row under its " + keyColumn);
+            return fallback;
+        }
+
         var record = new T();
         foreach (var column in RecordLayout<T>.Columns)
         {
@@ -75,24 +91,27 @@ public static class ReadCSV
                     column.Check(record, cell, dicData, line);
                     continue;
                 case CellRead.OutOfRange:
-                    Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + cell + " is outside the range of (" + TypeNames.Of(column.Type) + ")" + column.Name
+                    return Refuse(RecordText<T>(dicData) + " " + cell + " is outside the range of (" + TypeNames.Of(column.Type) + ")" + column.Name
                         + ", " + column.Range + Place(line, column.Name));
-                    return null;
                 case CellRead.NoMember:
                     // A number that the enumeration parses but that names none of its members.
-                    Write(line, LogLevel.Warning, CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + ": no member has that value"
-                        + Place(line, column.Name));
-                    return null;
+                    return Refuse(CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + ": no member has that value" + Place(line, column.Name));
                 default:
-                    if (column.Type.IsEnum)
-                        Write(line, LogLevel.Warning, CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + Place(line, column.Name));
-                    else
-                        Write(line, LogLevel.Warning, RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name
-                            + Place(line, column.Name));
-                    return null;
+                    return Refuse(column.Type.IsEnum
+                        ? CannotParse(cell, column.Type.Name, column.Name, RecordText<T>(dicData)) + Place(line, column.Name)
+                        : RecordText<T>(dicData) + " " + cell + " cannot change type to (" + TypeNames.Of(column.Type) + ")" + column.Name + Place(line, column.Name));
             }
         }
         return record;
+    }
+
+    // A new row with only the key column's cell read; null when the record has no such column or the cell does not read.
+    static T? KeyOnly<T>(IReadOnlyDictionary<string, string> dicData, string keyColumn) where T : class, new()
+    {
+        var column = Array.Find(RecordLayout<T>.Columns, c => c.Name == keyColumn);
+        if (column is null || !dicData.TryGetValue(keyColumn, out var cell)) return null;
+        var record = new T();
+        return column.TryRead(record, cell) == CellRead.Read ? record : null;
     }
 
     // The table's own words for a cell no member of the column's enumeration reads, then the row they are about.

@@ -3,7 +3,8 @@ namespace Velm.Game.Core.CSV;
 /// <summary>
 /// The values a float column may hold: at least <see cref="Min"/> (above it when <see cref="AboveMin"/>) and at most
 /// <see cref="Max"/>. The table reader drops a row whose cell lies outside, as it drops one that reads as no number,
-/// naming the place, so that a slip of the keyboard never reaches a formula.
+/// naming the place, so that a slip of the keyboard never reaches a formula; a keyed table keeps the table's default
+/// row under the refused row's key instead.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class TableRangeAttribute(float min, float max, bool aboveMin = false) : Attribute

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Velm.Game.Core.CSV;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Tests.Data.Bake;
@@ -38,6 +39,38 @@ public class TableRangeTests
         Assert.Equal(before - 1, after);
         Assert.Equal(new LogEntry(LogLevel.Warning, $"{rowType.Name}({header[0]}={cells[0]}) {cell} is outside the range of (Single){column}, {range} "
             + $"(tables/{rowType.Name}.csv line 2, column {at + 1} ({column}))"), Assert.Single(world.Logs.Entries));
+    }
+
+    // A keyed table keeps the refused row's key with the table's default row, said once in the refusal's line: the
+    // hero whose row it was reads it as any row, every frame, without a line each time a value is asked for.
+    [Fact]
+    public void A_refused_hero_row_reads_as_the_default_row_said_once_and_the_fight_asks_it_quietly()
+    {
+        var lines = File.ReadAllLines(Path.Combine(RepoContent.Folder, CSVDatas.TablesFolder, nameof(PlayerCharacterCsvData) + ".csv"));
+        var header = lines[0].Split(',');
+        var at = Array.IndexOf(header, nameof(PlayerCharacterCsvData.BaseCritDamage));
+        var cells = lines[1].Split(',');
+        cells[at] = "99999999999";
+        var changed = string.Join('\n', [lines[0], string.Join(',', cells), .. lines[2..]]);
+        Dictionary<CharacterId, PlayerCharacterCsvData> heroes;
+        LogEntry refusal;
+        using (var reading = TestWorld.Create().Build())
+        {
+            heroes = CSVDatas.LoadPlayerCharacterId(changed);
+            refusal = Assert.Single(reading.Logs.Entries);
+        }
+
+        using var world = RealContent.FirstFight(tables: db => db.PlayerCharacterDataCache = heroes);
+        world.StepSeconds(2f);
+        var hero = PlayerStatStaticData.CurrentPlayerCharacterData!;
+
+        Assert.Equal(new LogEntry(LogLevel.Warning, $"PlayerCharacterCsvData(CharacterId={cells[0]}) 99999999999 is outside the range of (Single)BaseCritDamage, above 0, at most 100 "
+            + $"(tables/PlayerCharacterCsvData.csv line 2, column {at + 1} (BaseCritDamage)); the row reads as the table's default row under its CharacterId"), refusal);
+        Assert.Equal(lines.Length - 1, heroes.Count);
+        Assert.Equal(0f, heroes[Enum.Parse<CharacterId>(cells[0])].BaseCritDamage);
+        Assert.Equal(Enum.Parse<CharacterId>(cells[0]), hero.CharacterId);
+        Assert.Equal(0f, hero.CritDamage);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text.StartsWith("Dictionary key", StringComparison.Ordinal));
     }
 
     [Theory]

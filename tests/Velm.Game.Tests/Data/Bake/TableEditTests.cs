@@ -24,8 +24,8 @@ public class TableEditTests
     [InlineData("an empty file", LogLevel.Warning, Items + " is empty: the ItemCsvData table bakes with no rows")]
     [InlineData("the header alone", LogLevel.Warning, Items + " has only its header (line 1): the ItemCsvData table bakes with no rows")]
     [InlineData("a quoted cell", LogLevel.Error, "ItemCsvData row {id} holds a quote, and tables have no quoting: the line is left out (" + Items + " line 3, column 3 (ItemTier))")]
-    [InlineData("an unknown name", LogLevel.Warning, "Bogus cannot parse to (ItemType) ItemType in ItemCsvData(ItemId={id}) (" + Items + " line 4, column 2 (ItemType))")]
-    [InlineData("a number no member has", LogLevel.Warning, "999 cannot parse to (ItemType) ItemType in ItemCsvData(ItemId={id}): no member has that value (" + Items + " line 4, column 2 (ItemType))")]
+    [InlineData("an unknown name", LogLevel.Warning, "Bogus cannot parse to (ItemType) ItemType in ItemCsvData(ItemId={id}) (" + Items + " line 4, column 2 (ItemType)); the row reads as the table's default row under its ItemId")]
+    [InlineData("a number no member has", LogLevel.Warning, "999 cannot parse to (ItemType) ItemType in ItemCsvData(ItemId={id}): no member has that value (" + Items + " line 4, column 2 (ItemType)); the row reads as the table's default row under its ItemId")]
     [InlineData("a missing column", LogLevel.Warning, "The header of " + Items + " has no column ItemTier: every ItemCsvData row keeps the default of ItemTier and of the columns after it (Stackable, Unique, EquipmentType) (" + Items + " line 1)")]
     [InlineData("a repeated row", LogLevel.Error, "ItemCsvData table already holds the ItemId {id}; the later row is skipped (" + Items + " line {last}, column 1 (ItemId))")]
     [InlineData("a line wider than the header", LogLevel.Warning, "Line has 7 cells but the header has 6 names; ignored cells: Extra (" + Items + " line 5, column 7 (past the header))")]
@@ -63,7 +63,8 @@ public class TableEditTests
             case "a number no member has":
                 id = Cells(lines[3])[0];
                 lines[3] = Replace(lines[3], 1, edit == "an unknown name" ? "Bogus" : "999");
-                expected.Remove(Enum.Parse<ItemId>(id));
+                // The refused row keeps its key, with the table's default row, so that its lookups do not fail each time.
+                expected[Enum.Parse<ItemId>(id)] = new ItemCsvData { ItemId = Enum.Parse<ItemId>(id) };
                 break;
             case "a missing column":
                 id = "";

@@ -182,9 +182,9 @@ public sealed class EquipmentInventoryTests
             Pieces.EquipEquipment(EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!);
             Assert.Null(Pieces.GetCurrentArmorId());
             Pieces.EquipEquipment(armor);
-            Assert.Equal(("ArmorTest", true), (Pieces.GetCurrentArmorId(), Pieces.BodySlot.InUse));
+            Assert.Equal(("ArmorTest", true), (Pieces.GetCurrentArmorId(), Pieces.BodySlot.InUsed));
             if (unequip) Pieces.UnequipEquipment(armor);
-            Assert.Equal(!unequip, Pieces.BodySlot.InUse);
+            Assert.Equal(!unequip, Pieces.BodySlot.InUsed);
             if (wearAnother) Pieces.EquipEquipment(EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 2, 0)!);
             world.Step();
         }

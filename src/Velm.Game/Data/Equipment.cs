@@ -102,7 +102,8 @@ public partial class Equipment
 
     static readonly PlayerEquipmentCsvData NoRow = new();
 
-    // Quiet: a piece without a row says so once, when its stats are brought up to date; its readers then read zeros.
+    // Quiet: the callers that make owned pieces check the id first, and the inventory's load says once that a stored
+    // piece lost its row; its readers then read zeros.
     bool TryGetRow(out PlayerEquipmentCsvData row)
     {
         if (equipmentId is not null && StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(equipmentId, out var found))
@@ -208,7 +209,6 @@ public partial class Equipment
     /// <summary>Brings the caches up to date from the row and the formulas, and unlocks the powers its tier has reached.</summary>
     public void UpdateEquipmentStats()
     {
-        if (!TryGetRow(out _)) Log.Error("PlayerEquipmentCsvData not containsKey " + equipmentId + " (piece " + uniqueId + "): it has no stats and no powers");
         RefreshInspectorData();
         foreach (var power in EquipmentPowerList)
             if (power.Tier <= _itemTier) power.IsLocked = false;

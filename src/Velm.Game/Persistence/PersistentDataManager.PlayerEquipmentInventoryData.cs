@@ -71,6 +71,8 @@ public sealed partial class PersistentDataManager
             {
                 var piece = LoadValue<Equipment?>(id, null);
                 if (piece?.equipmentId is null) continue;
+                if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId))
+                    Log.Error("PlayerEquipmentCsvData not containsKey " + piece.equipmentId + ": the stored piece " + id + " is kept, with no stats and no powers");
                 piece.UpdateEquipmentStats();
                 piece.isEquipped = S._equippedEquipmentUniqueIdList.Contains(id);
                 S._equipmentUniqueIdDict[id] = piece;

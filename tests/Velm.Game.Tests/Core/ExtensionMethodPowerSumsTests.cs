@@ -53,6 +53,7 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Equipment_set_sums_each_parameter_of_the_matching_powers()
     {
+        using var world = HeroWorld();
         var set = SetWithTwoX();
         Assert.Equal(0.3f, X.SumOfFloat2(set), 5);
         Assert.Equal(7f, X.SumOfFloat1(set));
@@ -67,6 +68,7 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Equipment_set_without_the_power_answers_its_own_defaults()
     {
+        using var world = HeroWorld();
         var set = SetWithTwoX();
         const EquipmentPowerSkillId absent = EquipmentPowerSkillId.LightRay;
         Assert.Equal(-2147483648f, absent.MaxOfFloat1(set));

@@ -108,8 +108,8 @@ public class EquipmentSetData
     /// <summary>The table key of every item, in order.</summary>
     public List<string> GetEquipmentNameList() => Equipments.ConvertAll(e => e.equipmentId ?? "");
 
-    // truncate((1 + percent) x the piece's current stat + fixed): the percent is the type's soul skill times its slot's gem level, plus the
-    // soul skills on every item's stats; the fixed bonus is the soul skill named after this item.
+    // truncate((1 + percent) x the piece's current stat + fixed): the percent is the type's soul skill times its slot's
+    // gem level, plus the soul skills on every item's stats; the fixed bonus is the soul skill named after this item.
     static int ItemStat(EquipmentType type, int stat, string? equipmentId, EquipmentSlotSoulDataContainer souls, bool attack)
     {
         var percent = 0f;

@@ -71,6 +71,24 @@ public sealed class EquipmentStoredPieceTests
     }
 
     [Fact]
+    public void A_saved_piece_writes_its_sixteen_members_with_the_caches_filled_and_each_power_by_its_id()
+    {
+        var store = new InMemorySaveStore();
+        using var world = World(store);
+        Pieces.LoadPlayerEquipmentData();
+
+        var katana = Velm.Game.Heroes.EquipmentManager.AddEquipment("WeaponKatana", ItemTier.Rare, 10, 1)!;
+
+        Assert.True(store.TryGetJson(katana.uniqueId!, SaveJsonContext.Default.DictionaryStringJsonElement, out var members));
+        Assert.Equal(["uniqueId", "equipmentId", "_itemTier", "equipmentLevel", "awakenLevel", "isEquipped", "equipmentType", "weaponType", "baseHp",
+            "baseAttack", "baseSelfAttack", "baseAttackSpeed", "equipmentPowerList", "hp", "attack", "selfAttack"], members.Keys);
+        Assert.Equal((113, (int)WeaponType.Katana), (members["attack"].GetInt32(), members["weaponType"].GetInt32()));
+        var power = members["equipmentPowerList"][0];
+        Assert.Equal(["equipmentPowerId", "_equipmentAwakenLevel"], power.EnumerateObject().Select(m => m.Name));
+        Assert.Equal(("WeaponKatana_1", 1), (power.GetProperty("equipmentPowerId").GetString(), power.GetProperty("_equipmentAwakenLevel").GetInt32()));
+    }
+
+    [Fact]
     public void Every_shipped_piece_names_power_rows_that_exist_and_bare_hands_have_a_row()
     {
         var database = RealContent.Database();

@@ -43,6 +43,10 @@ public class HeroStatsFrameBenchmark
         Power("Tal", CharacterPowerSkillId.BoostAttackOverTime, 0.01f);
         Power("Hp", CharacterPowerSkillId.SelfHpPercent, 0.1f);
         Power("Heal", CharacterPowerSkillId.HealWhenLevelUp, 0.05f);
+        db.PlayerEquipmentPowerDataCache["LevelUpAttack"] = new PlayerEquipmentPowerCsvData
+        {
+            EquipmentPowerId = "LevelUpAttack", EquipmentPowerSkillId = EquipmentPowerSkillId.LevelingUpIncreaseAttack, EquipmentPowerType = "Stat", FloatParameter1 = 5f,
+        };
         db.PlayerEquipmentDataCache["EmptyGlove"] = new PlayerEquipmentCsvData { EquipmentId = "EmptyGlove", EquipmentType = EquipmentType.Weapon, WeaponType = WeaponType.Glove, BaseAttackSpeed = 1f };
         foreach (var id in new[] { SkillUpgradeId.AttackUp, SkillUpgradeId.ComboUpAttackUp, SkillUpgradeId.OnLowHealthCritUp, SkillUpgradeId.AttackSpeedUp })
             db.PlayerSkillDataCache[id] = new PlayerSkillCsvData { SkillUpgradeId = id, FloatParameter1 = 10f, FloatParameter2 = 0.2f, FloatParameter3 = 0.3f };
@@ -59,7 +63,7 @@ public class HeroStatsFrameBenchmark
 
         var heroData = new PlayerCharacterData(CharacterId.PlayerCharacterHero, SkinId.None, 10, 2, null, false);
         PersistentDataManager.LastGameplaySession.RunRecord.playerInGameplayData = new PlayerInGameplayData(heroData, CharacterId.PlayerCharacterHero,
-            SkinId.None, new EquipmentSetData([new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.LevelingUpIncreaseAttack, FloatParameter1 = 5f }]),
+            SkinId.None, new EquipmentSetData([new EquipmentPower("LevelUpAttack", false, 0)]),
             new EquipmentSlotSoulDataContainer(), new Dictionary<PeakUpgradeId, int>());
         var manager = new SceneObject(nameof(GameplayerManager)).AddComponent<GameplayerManager>();
         _hero = manager.PlayerRuntime = new SceneObject("Hero").AddComponent<PlayerRuntime>();

@@ -297,6 +297,14 @@ public sealed partial class ArchitectureTests
             "a value computed per battle frame asks the scene manager whether a battle is running",
         ["Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager"] =
             "a badge's text is localised",
+        ["Velm.Game.Data.Equipment -> Velm.Game.Heroes.EquipmentManager"] =
+            "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
+        ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
+            "fusing counts the owned pieces, and a piece saves itself into the inventory",
+        ["Velm.Game.Data.EquipmentSlotSoulData -> Velm.Game.Backend.ServerSideData"] =
+            "a slot's gem is built from the service's slot record",
+        ["Velm.Game.Data.EquipmentSlotSoulDataContainer -> Velm.Game.Backend.ServerSideData"] =
+            "the eight gems are built from the service's soul record",
         ["Velm.Game.Data.EquipmentPositionDataBase -> Velm.Game.Menu.CharacterModelManager"] =
             "the authoring step maps each hero's placements to its bare model by the model manager's rules",
         ["Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings"] =

@@ -3,7 +3,7 @@ using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Costs = Velm.Game.Core.GameEquations.Equipment;
+using Costs = Velm.Game.Data.Equipment;
 
 namespace Velm.Backend.Players;
 
@@ -69,9 +69,9 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
     string Upgrade(ServiceCall call, PlayerState state, Piece piece)
     {
         var level = piece.Row.Level;
-        if (level >= Costs.MaxLevel(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is at the cap of {piece.Tier}");
-        var money = Costs.UpgradeCostMoney(level);
-        var scrolls = Costs.UpgradeCostScroll(level);
+        if (level >= GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is at the cap of {piece.Tier}");
+        var money = Costs.EquipmentUpgradeCostMoneyHelper(piece.Type, level, piece.Tier);
+        var scrolls = Costs.EquipmentUpgradeCostScrollHelper(piece.Type, level, piece.Tier);
         // Both checked before either is taken: a refusal keeps what the call already changed.
         if (state.Count(nameof(ItemId.MO)) < money || state.Count(piece.Scroll) < scrolls)
             return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {level + 1} costs {money} MO and {scrolls} {piece.Scroll}");
@@ -97,7 +97,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
 
     // Whether the fuels may raise the source: of its id below Legendary, of its type from Legendary, as many as the tier needs.
     static bool CanFuse(Piece source, IReadOnlyList<Piece> fuels) =>
-        source.Tier is > ItemTier.None and < ItemTier.Heroic && fuels.Count == Costs.FuseNeedMaterial(source.Tier)
+        source.Tier is > ItemTier.None and < ItemTier.Heroic && fuels.Count == Costs.FuseNeedMaterialOfTier(source.Tier)
         && fuels.All(f => f.Tier == source.Tier && (source.Tier >= ItemTier.Legendary ? f.Type == source.Type : f.Row.EquipmentId == source.Row.EquipmentId));
 
     string Fuse(ServiceCall call, PlayerState state, Piece source, List<Piece> fuels)
@@ -129,8 +129,8 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
         foreach (var fuel in fuels)
         {
             state.RemoveEquipment(fuel.Row.InstanceId);
-            Refund(call, state, nameof(ItemId.MO), Costs.MoneySpentOnUpgrade(fuel.Row.Level), refunds);
-            Refund(call, state, fuel.Scroll, Costs.ScrollSpentOnUpgrade(fuel.Row.Level), refunds);
+            Refund(call, state, nameof(ItemId.MO), Costs.MoneySpentOnUpgrade(fuel.Type, fuel.Row.Level, fuel.Tier), refunds);
+            Refund(call, state, fuel.Scroll, Costs.ScrollSpentOnUpgrade(fuel.Type, fuel.Row.Level, fuel.Tier), refunds);
         }
         source.Row.Tier = (source.Tier + 1).ToString();
         state.UpdateEquipment(source.Row);
@@ -156,7 +156,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
             var source = first;
             while (true)
             {
-                var need = Costs.FuseNeedMaterial(source.Tier);
+                var need = Costs.FuseNeedMaterialOfTier(source.Tier);
                 var fuels = pool.Where(p => p.Row.InstanceId != source.Row.InstanceId && !used.Contains(p.Row.InstanceId) && CanFuse(source, [p, .. Enumerable.Repeat(p, need - 1)]))
                     .Take(need).ToList();
                 if (fuels.Count < need || !CanFuse(source, fuels)) break;
@@ -182,13 +182,13 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
     string Dismantle(ServiceCall call, PlayerState state, List<Piece> pieces)
     {
         foreach (var piece in pieces)
-            if (!Costs.CanDismantle(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is {piece.Tier}, too rare to dismantle");
+            if (!Costs.CanDismantleTier(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is {piece.Tier}, too rare to dismantle");
         var refunds = new List<KeyValuePair<string, long>>();
         foreach (var piece in pieces)
         {
             state.RemoveEquipment(piece.Row.InstanceId);
-            Refund(call, state, nameof(ItemId.MO), Costs.DismantleRefundMoney(piece.Row.Level, piece.Tier), refunds);
-            Refund(call, state, piece.Scroll, Costs.DismantleRefundScroll(piece.Row.Level, piece.Tier), refunds);
+            Refund(call, state, nameof(ItemId.MO), Costs.DismantleRefundMoney(piece.Row.Level, piece.Tier, piece.Type), refunds);
+            Refund(call, state, piece.Scroll, Costs.DismantleRefundScroll(piece.Row.Level, piece.Tier, piece.Type), refunds);
         }
         state.Save();
         log.Write($"Account {call.AccountId}: dismantled {pieces.Count} pieces");

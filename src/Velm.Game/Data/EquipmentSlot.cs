@@ -9,15 +9,16 @@ public sealed class EquipmentSlot(EquipmentType equipmentType, string slotPositi
     public const string Left = "left";
     public const string Right = "right";
 
-    public EquipmentType EquipmentType { get; } = equipmentType;
-    public string SlotPosition { get; } = slotPosition;
-    public bool InUse { get; private set; }
-    public Equipment? Equipment { get; private set; }
+    public EquipmentType EquipmentType { get; set; } = equipmentType;
+    public string SlotPosition { get; set; } = slotPosition;
+    public bool InUsed { get; set; }
+    public Equipment? Equipment;
 
+    /// <summary>Puts the piece in this slot, pointing it back at the slot.</summary>
     public void Fill(Equipment piece)
     {
         Equipment = piece;
-        InUse = true;
+        InUsed = true;
         piece.EquipmentSlot = this;
     }
 }

@@ -1,3 +1,5 @@
+using Velm.Game.Backend;
+
 namespace Velm.Game.Data;
 
 /// <summary>The soul gem of one equipment slot: its level, tier and the row ids of its confirmed soul skills.</summary>
@@ -7,6 +9,17 @@ public class EquipmentSlotSoulData
     readonly int _level;
     readonly ItemTier _tier;
     readonly List<int> _skillPowerIds;
+
+    /// <summary>The gem of the service's slot record: its level and tier, and its non-zero confirmed skills in the record's order.</summary>
+    public EquipmentSlotSoulData(EquipmentSlotPos equipmentSlotPos, ServerSideData.EquipmentSoulsData.EquipmentSoul soul)
+    {
+        _equipmentSlotPos = equipmentSlotPos;
+        _level = soul.Level;
+        _tier = soul.Tier;
+        _skillPowerIds = new List<int>(soul.ConfirmedSkills.Count);
+        foreach (var id in soul.ConfirmedSkills.Values)
+            if (id != 0) _skillPowerIds.Add(id);
+    }
 
     /// <summary>
     /// A gem set up by hand (test scenes). Zero ids mean an empty skill place and are dropped; the others are checked

@@ -1,3 +1,5 @@
+using Velm.Game.Backend;
+
 namespace Velm.Game.Data;
 
 /// <summary>The soul gems of the eight equipment slots, and the sums of their skills over all slots.</summary>
@@ -15,6 +17,27 @@ public class EquipmentSlotSoulDataContainer
     {
         foreach (var data in datas) _equipmentSlotSoulDatas[data.EquipmentSlotPos] = data;
         Log.Message("EquipmentSlotSoulDataContainer " + ToLogString());
+    }
+
+    /// <summary>
+    /// The eight gems of the service's record, weapon to locket. A slot record the answer left out gives no entry: that
+    /// slot reads as level 0 without skills.
+    /// </summary>
+    public EquipmentSlotSoulDataContainer(ServerSideData.EquipmentSoulsData soulData)
+    {
+        Add(EquipmentSlotPos.Weapon, soulData.WeaponSoul);
+        Add(EquipmentSlotPos.Body, soulData.BodySoul);
+        Add(EquipmentSlotPos.RingLeft, soulData.RingLeftSoul);
+        Add(EquipmentSlotPos.RingRight, soulData.RingRightSoul);
+        Add(EquipmentSlotPos.PetLeft, soulData.PetLeftSoul);
+        Add(EquipmentSlotPos.PetRight, soulData.PetRightSoul);
+        Add(EquipmentSlotPos.Belt, soulData.BeltSoul);
+        Add(EquipmentSlotPos.Locket, soulData.LocketSoul);
+    }
+
+    void Add(EquipmentSlotPos slotPos, ServerSideData.EquipmentSoulsData.EquipmentSoul? soul)
+    {
+        if (soul is not null) _equipmentSlotSoulDatas[slotPos] = new EquipmentSlotSoulData(slotPos, soul);
     }
 
     /// <summary>The same gems in a container of its own, so that a later change of either side leaves the other.</summary>

@@ -6,6 +6,6 @@ public sealed partial class StaticDataManager
     {
         public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> PlayerEquipmentDataCache => TableView<string, PlayerEquipmentCsvData>.Of(Database.PlayerEquipmentDataCache);
 
-        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentPowerCsvData> PlayerEquipmentPowerDataCache => new(Database.PlayerEquipmentPowerDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentPowerCsvData> PlayerEquipmentPowerDataCache => TableView<string, PlayerEquipmentPowerCsvData>.Of(Database.PlayerEquipmentPowerDataCache);
     }
 }

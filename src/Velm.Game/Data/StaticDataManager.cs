@@ -57,6 +57,9 @@ public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
     /// <summary>The keys of the loaded equipment table, or null while no database is loaded.</summary>
     internal static IEnumerable<string>? LoadedEquipmentIds => Instance?._staticGameDatabase?.PlayerEquipmentDataCache.Keys;
 
+    /// <summary>The database this engine's manager serves, or null while none is loaded (fixtures add rows to it).</summary>
+    internal static SerializedStaticGameDatabase? LoadedDatabaseOrNull => Instance?._staticGameDatabase;
+
     /// <summary>Uses <paramref name="database"/> as the loaded database of this manager.</summary>
     internal void UseDatabase(SerializedStaticGameDatabase database) => _staticGameDatabase = database;
 

@@ -15,7 +15,7 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     /// table lacks is logged and grants nothing.
     /// </summary>
     public static Equipment? AddEquipment(string equipmentId, ItemTier itemTier, int equipmentLevel, int awakenLevel) =>
-        AddEquipment("SaveEquipment_" + equipmentId + "_" + Guid.NewGuid(), equipmentId, itemTier, equipmentLevel, awakenLevel);
+        AddEquipment(Equipment.NewUniqueId(equipmentId), equipmentId, itemTier, equipmentLevel, awakenLevel);
 
     /// <summary>
     /// Gives the player the piece under <paramref name="uniqueId"/> (the server's instance id), saved by the inventory's
@@ -28,14 +28,7 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
             Log.Error("PlayerEquipmentCsvData not containsKey " + equipmentId);
             return null;
         }
-        var piece = new Equipment
-        {
-            uniqueId = uniqueId,
-            equipmentId = equipmentId,
-            _itemTier = itemTier,
-            equipmentLevel = equipmentLevel,
-            awakenLevel = awakenLevel,
-        };
+        var piece = new Equipment(uniqueId, equipmentId, itemTier, equipmentLevel, awakenLevel);
         PersistentDataManager.PlayerEquipmentInventoryData.SaveEquipment(piece);
         return piece;
     }
@@ -54,24 +47,28 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     /// </summary>
     public static void DeleteEquipment(Equipment equipment)
     {
-        if (equipment.isEquipped)
-        {
-            equipment.Unequip();
-            PersistentDataManager.PlayerEquipmentInventoryData.UnequipEquipment(equipment);
-            PersistentDataManager.PlayerEquipmentInventoryData.UpdateGameplayEquipmentData();
-            PersistentDataManager.PlayerEquipmentInventoryData.SaveEquipment(equipment);
-        }
+        if (equipment.isEquipped) Unequip(equipment, false);
         PersistentDataManager.PlayerEquipmentInventoryData.DeleteEquipment(equipment);
+    }
+
+    /// <summary>The player's eight slots, in the inventory's order.</summary>
+    public static IReadOnlyList<EquipmentSlot> EquipmentSlots => PersistentDataManager.PlayerEquipmentInventoryData.EquipmentSlots;
+
+    /// <summary>
+    /// Takes a worn piece off: announced, out of its slot and the equipped list, the worn set recomputed without it and
+    /// the piece saved. The hero's model is not reloaded here yet: asked to, it says so.
+    /// </summary>
+    public static void Unequip(Equipment equipment, bool load3DCharacter)
+    {
+        EventManager.TriggerPlayerUnequipAEquipment(equipment);
+        equipment.Unequip();
+        PersistentDataManager.PlayerEquipmentInventoryData.UnequipEquipment(equipment);
+        PersistentDataManager.PlayerEquipmentInventoryData.UpdateGameplayEquipmentData();
+        PersistentDataManager.PlayerEquipmentInventoryData.SaveEquipment(equipment);
+        if (load3DCharacter) Log.Error("EquipmentManager.Unequip: reloading the hero's model after unequipping is not available yet");
     }
 
     /// <summary>A display-only piece of that key, tier and level, owned by nobody and never saved.</summary>
     public static Equipment GenerateDummyEquipment(string equipmentId, ItemTier equipmentTier, int equipmentLevel, int awakenLevel) =>
-        new()
-        {
-            uniqueId = "DummyEquipment_" + equipmentId,
-            equipmentId = equipmentId,
-            _itemTier = equipmentTier,
-            equipmentLevel = equipmentLevel,
-            awakenLevel = awakenLevel,
-        };
+        new(equipmentId, equipmentTier, equipmentLevel, awakenLevel);
 }

@@ -60,19 +60,20 @@ public class EquipmentSetData
         int atk = 0, hp = 0;
         foreach (var item in equipments)
         {
-            var row = Row(item);
-            atk += ItemStat(row.EquipmentType, row.BaseAttack, item.equipmentId, souls, attack: true);
-            hp += ItemStat(row.EquipmentType, row.BaseHp, item.equipmentId, souls, attack: false);
+            var type = item.EquipmentType;
+            atk += ItemStat(type, item.Attack, item.equipmentId, souls, attack: true);
+            hp += ItemStat(type, item.Hp, item.equipmentId, souls, attack: false);
         }
         AtkSum = atk;
         HpSum = hp;
 
-        var weapon = equipments.Find(e => Row(e).EquipmentType == EquipmentType.Weapon);
-        AttackSpeedSum = weapon is not null ? Row(weapon).BaseAttackSpeed : PlayerEquipmentCsvData.GetData(EmptyGloveId).BaseAttackSpeed;
+        var weapon = equipments.Find(e => e.EquipmentType == EquipmentType.Weapon);
+        AttackSpeedSum = weapon is not null ? weapon.BaseAttackSpeed : PlayerEquipmentCsvData.GetData(EmptyGloveId).BaseAttackSpeed;
 
         _equippedPowers.Clear();
         _equippedPowers = new List<EquipmentPower>();
         foreach (var item in equipments) _equippedPowers.AddRange(item.EquipmentPowerListUnlockedDistinct);
+        _equippedPowers.RemoveAll(p => p.IsLocked);
     }
 
     /// <summary>An item picked up for this run only (the armour room): added to the set's own list.</summary>
@@ -96,22 +97,20 @@ public class EquipmentSetData
 
     /// <summary>The first weapon of the set, or a fresh bare-handed piece (never added to the set) when none is worn.</summary>
     public Equipment GetCurrentWeapon() =>
-        Equipments.Find(e => Row(e).WeaponType != WeaponType.None) ?? EquipmentManager.GenerateDummyEquipment(EmptyGloveId, ItemTier.Common, 1, 0);
+        Equipments.Find(e => e.WeaponType != WeaponType.None) ?? EquipmentManager.GenerateDummyEquipment(EmptyGloveId, ItemTier.Common, 1, 0);
 
     public bool TryGetCurrentArmor([MaybeNullWhen(false)] out Equipment currentArmor)
     {
-        currentArmor = Equipments.Find(e => Row(e).EquipmentType == EquipmentType.Body);
+        currentArmor = Equipments.Find(e => e.EquipmentType == EquipmentType.Body);
         return currentArmor is not null;
     }
 
     /// <summary>The table key of every item, in order.</summary>
     public List<string> GetEquipmentNameList() => Equipments.ConvertAll(e => e.equipmentId ?? "");
 
-    static PlayerEquipmentCsvData Row(Equipment item) => PlayerEquipmentCsvData.GetData(item.equipmentId ?? "");
-
-    // truncate((1 + percent) x base + fixed): the percent is the type's soul skill times its slot's gem level, plus the
-    // soul skills on every item's stats; the fixed bonus is the soul skill named after this item.
-    static int ItemStat(EquipmentType type, int baseValue, string? equipmentId, EquipmentSlotSoulDataContainer souls, bool attack)
+    // truncate((1 + percent) x the piece's current stat + fixed): the percent is the type's soul skill times its slot's
+    // gem level, plus the soul skills on every item's stats; the fixed bonus is the soul skill named after this item.
+    static int ItemStat(EquipmentType type, int stat, string? equipmentId, EquipmentSlotSoulDataContainer souls, bool attack)
     {
         var percent = 0f;
         var typed = attack
@@ -122,7 +121,7 @@ public class EquipmentSetData
         percent += souls.Float1SumPower(EquipmentSoulSkillId.ExtraPercentEquipmentHpAttackStat);
         var fixedBonus = (int)souls.Float1SumPowerWithString(
             attack ? EquipmentSoulSkillId.SpecificEquipmentAttackUpFixed : EquipmentSoulSkillId.SpecificEquipmentHpUpFixed, equipmentId ?? "");
-        return (int)((1f + percent) * baseValue + fixedBonus);
+        return (int)((1f + percent) * stat + fixedBonus);
     }
 
     /// <summary>The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>.</summary>

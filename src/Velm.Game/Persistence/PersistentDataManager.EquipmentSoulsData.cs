@@ -34,14 +34,14 @@ public sealed partial class PersistentDataManager
         {
             var record = GameState.Renew<EquipmentSoulsPersistentData>();
             if (ExistValue(EquipmentSoulsDataSaveKey)) record.EquipmentSoulsData = LoadValue<ServerSideData.EquipmentSoulsData?>(EquipmentSoulsDataSaveKey, null);
-            record.EquipmentSlotSoulDataContainer = record.EquipmentSoulsData is { } souls ? ContainerOf(souls) : new EquipmentSlotSoulDataContainer();
+            record.EquipmentSlotSoulDataContainer = record.EquipmentSoulsData is { } souls ? new EquipmentSlotSoulDataContainer(souls) : new EquipmentSlotSoulDataContainer();
         }
 
         /// <summary>Takes the service's record: the per-slot data follows it, it is stored, and the change is announced.</summary>
         public static void SetEquipmentSoulsData(ServerSideData.EquipmentSoulsData equipmentSoulsData)
         {
             S.EquipmentSoulsData = equipmentSoulsData;
-            S.EquipmentSlotSoulDataContainer = ContainerOf(equipmentSoulsData);
+            S.EquipmentSlotSoulDataContainer = new EquipmentSlotSoulDataContainer(equipmentSoulsData);
             SaveEquipmentSoulsData();
             EventManager.TriggerSyncEquipmentSoulsDataSuccessHandler();
         }
@@ -211,22 +211,6 @@ public sealed partial class PersistentDataManager
             TakeSouls(souls);
             SyncPlayerInventoryDataFromServer(items);
             onSuccess?.Invoke();
-        }
-
-        /// <summary>One entry per position, with its level, tier and the skills confirmed in its tier slots.</summary>
-        static EquipmentSlotSoulDataContainer ContainerOf(ServerSideData.EquipmentSoulsData souls)
-        {
-            var datas = new List<EquipmentSlotSoulData>(Positions.Length);
-            foreach (var position in Positions)
-            {
-                var soul = SoulAt(souls, position);
-                if (soul is null) continue;
-                var skills = new int[soul.ConfirmedSkills.Count];
-                var i = 0;
-                foreach (var id in soul.ConfirmedSkills.Values) skills[i++] = id;
-                datas.Add(new EquipmentSlotSoulData(position, soul.Level, soul.Tier, skills));
-            }
-            return EquipmentSlotSoulDataContainer.Of(datas);
         }
 
         public sealed class EquipmentSoulsPersistentData

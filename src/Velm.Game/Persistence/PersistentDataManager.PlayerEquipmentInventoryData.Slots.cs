@@ -56,7 +56,7 @@ public sealed partial class PersistentDataManager
         public static string? GetCurrentArmorId()
         {
             foreach (var slot in Slots._slots)
-                if (slot.EquipmentType == EquipmentType.Body && slot.InUse) return slot.Equipment?.equipmentId;
+                if (slot.EquipmentType == EquipmentType.Body && slot.InUsed) return slot.Equipment?.equipmentId;
             return null;
         }
 

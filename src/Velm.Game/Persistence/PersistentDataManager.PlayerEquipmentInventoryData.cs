@@ -57,7 +57,10 @@ public sealed partial class PersistentDataManager
             return owned;
         }
 
-        /// <summary>Reads the saved pieces back; an id whose piece is missing or names no table row is skipped.</summary>
+        /// <summary>
+        /// Reads the saved pieces back, each brought up to date from its row. An id whose piece is missing or unreadable
+        /// is skipped; a piece whose equipment id the table lacks is kept as stored (it logs once, and has no stats).
+        /// </summary>
         public static void LoadPlayerEquipmentData()
         {
             S._equipmentUniqueIdDict.Clear();
@@ -67,7 +70,10 @@ public sealed partial class PersistentDataManager
             foreach (var id in LoadValue(PlayerEquipmentUniqueIdListKey, new List<string>()))
             {
                 var piece = LoadValue<Equipment?>(id, null);
-                if (piece?.equipmentId is null || !Data.StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId)) continue;
+                if (piece?.equipmentId is null) continue;
+                if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId))
+                    Log.Error("PlayerEquipmentCsvData not containsKey " + piece.equipmentId + ": the stored piece " + id + " is kept, with no stats and no powers");
+                piece.UpdateEquipmentStats();
                 piece.isEquipped = S._equippedEquipmentUniqueIdList.Contains(id);
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velm.Backend.Store;
 using Velm.Game.Core;
+using Velm.Game.Data;
 using Name = Velm.Game.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
@@ -266,18 +267,18 @@ public sealed class HeroEquipmentFunctionTests
     [InlineData(100, 0, 305)]
     public void The_upgrade_costs_follow_their_bands(int level, int money, int scrolls)
     {
-        if (money > 0) Assert.Equal(money, GameEquations.Equipment.UpgradeCostMoney(level));
-        Assert.Equal(scrolls, GameEquations.Equipment.UpgradeCostScroll(level));
-        Assert.Equal(0, GameEquations.Equipment.UpgradeCostMoney(level) % (level < 20 ? 10 : 100));
+        if (money > 0) Assert.Equal(money, Equipment.EquipmentUpgradeCostMoneyHelper(EquipmentType.Ring, level, ItemTier.Rare));
+        Assert.Equal(scrolls, Equipment.EquipmentUpgradeCostScrollHelper(EquipmentType.Ring, level, ItemTier.Rare));
+        Assert.Equal(0, Equipment.EquipmentUpgradeCostMoneyHelper(EquipmentType.Ring, level, ItemTier.Rare) % (level < 20 ? 10 : 100));
     }
 
     [Fact]
     public void A_common_piece_at_level_15_spends_and_returns_as_its_tables_say()
     {
-        Assert.Equal(300L * (14 * 15 / 2), GameEquations.Equipment.MoneySpentOnUpgrade(15));
-        Assert.Equal(95, GameEquations.Equipment.ScrollSpentOnUpgrade(15));
-        Assert.Equal(300L * 105 + 600, GameEquations.Equipment.DismantleRefundMoney(15, ItemTier.Common));
-        Assert.Equal(97, GameEquations.Equipment.DismantleRefundScroll(15, ItemTier.Common));
-        Assert.Equal(GameEquations.Equipment.MoneySpentOnUpgrade(3), GameEquations.Equipment.DismantleRefundMoney(3, ItemTier.GoldEpic));
+        Assert.Equal(300L * (14 * 15 / 2), Equipment.MoneySpentOnUpgrade(EquipmentType.Body, 15, ItemTier.Common));
+        Assert.Equal(95, Equipment.ScrollSpentOnUpgrade(EquipmentType.Body, 15, ItemTier.Common));
+        Assert.Equal(300L * 105 + 600, Equipment.DismantleRefundMoney(15, ItemTier.Common, EquipmentType.Body));
+        Assert.Equal(97, Equipment.DismantleRefundScroll(15, ItemTier.Common, EquipmentType.Body));
+        Assert.Equal(Equipment.MoneySpentOnUpgrade(EquipmentType.Ring, 3, ItemTier.GoldEpic), Equipment.DismantleRefundMoney(3, ItemTier.GoldEpic, EquipmentType.Ring));
     }
 }

@@ -59,7 +59,7 @@ public sealed class SavedRecordsTests : IDisposable
     }
 
     /// <summary>
-    /// Pieces now keep their awaken level and worn flag, and a run its hero, pieces and gems: records stored before
+    /// Pieces now keep their awaken level, worn flag and caches, and a run its hero, pieces and gems: records stored before
     /// read with those at their defaults, and are written again as before with the new members after the old ones.
     /// </summary>
     [Theory]
@@ -97,11 +97,15 @@ public sealed class SavedRecordsTests : IDisposable
         Assert.Empty(build.EquipmentSlotSoulDataContainer.EquipmentSlotSoulDatas);
     }
 
-    // The text an earlier record is written again as: each piece gains its awaken level and worn flag, a run's build
+    // A piece's caches as a record read without them writes them: never computed, since reading runs no formula.
+    const string PieceCaches = "\"equipmentType\":0,\"weaponType\":0,\"baseHp\":0,\"baseAttack\":0,\"baseSelfAttack\":0,\"baseAttackSpeed\":0,"
+        + "\"equipmentPowerList\":[],\"hp\":0,\"attack\":0,\"selfAttack\":0";
+
+    // The text an earlier record is written again as: each piece gains its awaken level, worn flag and caches, a run's build
     // its hero, pieces and gems, all at their defaults, after the members it had.
     static string InNewShape(string stored, bool build)
     {
-        var text = System.Text.RegularExpressions.Regex.Replace(stored, "(\"equipmentLevel\":-?[0-9]+)\\}", "$1,\"awakenLevel\":0,\"isEquipped\":false}");
+        var text = System.Text.RegularExpressions.Regex.Replace(stored, "(\"equipmentLevel\":-?[0-9]+)\\}", "$1,\"awakenLevel\":0,\"isEquipped\":false," + PieceCaches + "}");
         return build
             ? text[..^1] + ",\"PlayerCharacterData\":{\"characterId\":0,\"skinId\":0,\"level\":1,\"star\":1,\"learntAscensionSkills\":{}},"
                 + "\"EquipmentSetData\":[],\"EquipmentSlotSoulDataContainer\":[]}"

@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
@@ -18,9 +19,9 @@ public sealed class ExtensionMethodPowerSumsTests
 
     static EquipmentSetData SetWithTwoX() => new(new[]
     {
-        new EquipmentPower { EquipmentPowerSkillId = X, FloatParameter1 = 2f, FloatParameter2 = 0.1f, FloatParameter4 = -3f },
-        new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 50f, FloatParameter2 = 9f },
-        new EquipmentPower { EquipmentPowerSkillId = X, FloatParameter1 = 5f, FloatParameter2 = 0.2f, FloatParameter4 = 7f },
+        EquipmentPowerRows.Power(X, f1: 2f, f2: 0.1f, f4: -3f),
+        EquipmentPowerRows.Power(EquipmentPowerSkillId.FireBurst, f1: 50f, f2: 9f),
+        EquipmentPowerRows.Power(X, f1: 5f, f2: 0.2f, f4: 7f),
     });
 
     static TestWorld HeroWorld() => TestWorld.Create().WithDatabase(new SerializedStaticGameDatabase()).Build();
@@ -52,6 +53,7 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Equipment_set_sums_each_parameter_of_the_matching_powers()
     {
+        using var world = HeroWorld();
         var set = SetWithTwoX();
         Assert.Equal(0.3f, X.SumOfFloat2(set), 5);
         Assert.Equal(7f, X.SumOfFloat1(set));
@@ -66,6 +68,7 @@ public sealed class ExtensionMethodPowerSumsTests
     [Fact]
     public void Equipment_set_without_the_power_answers_its_own_defaults()
     {
+        using var world = HeroWorld();
         var set = SetWithTwoX();
         const EquipmentPowerSkillId absent = EquipmentPowerSkillId.LightRay;
         Assert.Equal(-2147483648f, absent.MaxOfFloat1(set));

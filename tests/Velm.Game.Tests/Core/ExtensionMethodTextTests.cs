@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
@@ -94,7 +95,7 @@ public sealed class ExtensionMethodTextTests
     public void Power_texts_fill_in_their_four_parameters()
     {
         using var world = TextWorld();
-        var equipmentPower = new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 0.3f, FloatParameter2 = 1.5f, FloatParameter4 = 0.05f };
+        var equipmentPower = EquipmentPowerRows.Power(EquipmentPowerSkillId.FireBurst, f1: 0.3f, f2: 1.5f, f4: 0.05f);
         world.Database.PlayerCharacterPowerDataCache["Hero_Active_BigPunch"] =
             new PlayerCharacterPowerCsvData { CharacterPowerId = "Hero_Active_BigPunch", CharacterPowerSkillId = CharacterPowerSkillId.BigPunch, FloatParameter1 = 2f, FloatParameter3 = 4f };
         var heroPower = new CharacterPower("Hero_Active_BigPunch", 1);

@@ -42,6 +42,7 @@ public sealed class EquipmentSetDataTests
 
     [Theory]
     // Only the gem of the type's own slot multiplies the type's soul skill: a ring's attack reads the left ring slot.
+    // Common pieces at level 1: each piece's attack is its base of 100.
     [InlineData("RingA", EquipmentSlotPos.RingLeft, 115)]
     [InlineData("RingA", EquipmentSlotPos.RingRight, 100)]
     [InlineData("Sword", EquipmentSlotPos.Weapon, 115)]
@@ -54,14 +55,16 @@ public sealed class EquipmentSetDataTests
             new EquipmentSlotSoulDataContainer([new EquipmentSlotSoulData(gemSlot, 3, ItemTier.Rare, [1, 2])]);
         var set = new EquipmentSetData();
 
-        set.UpdateData([Piece(item)]);
+        set.UpdateData([Piece(item, ItemTier.Common)]);
 
         Assert.Equal(atkSum, set.AtkSum);
         Assert.Equal(50, set.HpSum);
     }
 
     [Fact]
-    public void Sums_add_every_item_and_a_fixed_soul_bonus_names_its_item()
+    // Each piece adds its current stats: a Rare ring of base attack 100 adds 120 and of base HP 50 adds 130, a Rare
+    // katana 130, a Rare body piece 170 HP and its bare 100 attack (body pieces gain no attack).
+    public void Sums_add_every_item_s_current_stats_and_a_fixed_soul_bonus_names_its_item()
     {
         using var world = World();
         PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer =
@@ -70,9 +73,9 @@ public sealed class EquipmentSetDataTests
 
         set.UpdateData([Piece("RingA"), Piece("RingB"), Piece("Sword"), Piece("Armour")]);
 
-        Assert.Equal(400, set.AtkSum);
+        Assert.Equal(120 + 120 + 130 + 100, set.AtkSum);
         // 7.9 on RingB only, truncated.
-        Assert.Equal(207, set.HpSum);
+        Assert.Equal(130 + 137 + 50 + 170, set.HpSum);
         Assert.Equal(1.4f, set.AttackSpeedSum);
         Assert.Equal(["RingA", "RingB", "Sword", "Armour"], set.GetEquipmentNameList());
         Assert.Equal("Sword", set.GetCurrentWeapon().equipmentId);
@@ -96,6 +99,52 @@ public sealed class EquipmentSetDataTests
         Assert.Equal(ids, set.EquippedEquipmentPowerSkillIdList);
         Assert.Equal(darkBoltSum, set.GetPowerSkillIdSumOfFloat1(EquipmentPowerSkillId.DarkBolt), 5);
         Assert.Equal(2, set.GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId.DarkBolt).Count);
+    }
+
+    [Fact]
+    public void Two_rings_powers_of_one_skill_add_up_and_give_their_extremes_and_a_missing_skill_gives_the_sentinels()
+    {
+        using var world = World();
+        var set = new EquipmentSetData();
+
+        set.UpdateData([Piece("RingA"), Piece("RingB")]);
+
+        var id = EquipmentPowerSkillId.DarkBolt;
+        Assert.Equal((0.3f, 0.2f, 0.1f), (set.GetPowerSkillIdSumOfFloat1(id), set.GetPowerSkillIdMaxOfFloat1(id), set.GetPowerSkillIdMinOfFloat1(id)));
+        var none = EquipmentPowerSkillId.FatalProtection;
+        Assert.Equal((0f, -2147483648f, 2147483648f), (set.GetPowerSkillIdSumOfFloat1(none), set.GetPowerSkillIdMaxOfFloat4(none), set.GetPowerSkillIdMinOfFloat2(none)));
+        Assert.Empty(set.GetEquippedEquipmentPowersBySkillId(none));
+    }
+
+    [Fact]
+    public void A_service_soul_record_gives_each_slot_its_confirmed_skills_and_a_missing_slot_record_gives_no_gem()
+    {
+        using var world = World();
+        var record = new Velm.Game.Backend.ServerSideData.EquipmentSoulsData();
+        record.RingLeftSoul = new() { Level = 3, Tier = ItemTier.Rare, ConfirmedSkills = { [ItemTier.Common] = 0, [ItemTier.Rare] = 1 }, UnconfirmedSkills = { [ItemTier.Epic] = 2 } };
+        record.BeltSoul = null!;
+
+        var container = new EquipmentSlotSoulDataContainer(record);
+
+        Assert.Equal([1], container.EquipmentSlotSoulDatas[EquipmentSlotPos.RingLeft].SkillPowerIds);
+        Assert.Equal((3, ItemTier.Rare), (container.GetEquipmentSoulLevel(EquipmentSlotPos.RingLeft), container.EquipmentSlotSoulDatas[EquipmentSlotPos.RingLeft].Tier));
+        Assert.False(container.EquipmentSlotSoulDatas.ContainsKey(EquipmentSlotPos.Belt));
+        Assert.Equal(0, container.GetEquipmentSoulLevel(EquipmentSlotPos.Belt));
+        Assert.Equal(7, container.EquipmentSlotSoulDatas.Count);
+        Assert.Equal(0.05f, container.Float1SumPower(EquipmentSoulSkillId.AllRingAttackUpPercent));
+        Assert.False(container.HasSoulSkill(EquipmentSoulSkillId.AllWeaponAttackUpPercent));
+        Assert.Equal("EquipmentSlotSoulData:RingLeft\n_level:3\n_tier:Rare\nEquipmentSoulSkillPowerId:Soul_1 \n",
+            container.EquipmentSlotSoulDatas[EquipmentSlotPos.RingLeft].ToLogString());
+        // Built from the record, the gem skips the hand-made checks: nothing is logged.
+        Assert.Empty(world.Logs.Entries);
+    }
+
+    [Fact]
+    public void A_service_slot_record_with_an_empty_common_place_and_a_rare_skill_gives_the_one_skill()
+    {
+        var soul = new Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul { ConfirmedSkills = { [ItemTier.Common] = 0, [ItemTier.Rare] = 12 } };
+
+        Assert.Equal([12], new EquipmentSlotSoulData(EquipmentSlotPos.Weapon, soul).SkillPowerIds);
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class EquipmentInventoryTests
         Pieces.LoadPlayerEquipmentData();
         Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("ring-a"), SlotOf("ring-b")));
         Assert.Equal(["ring-a", "ring-b"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
-        Assert.Equal((5, 100), (Pieces.GetEquipmentBySlotPos(EquipmentSlotPos.RingRight)!.equipmentLevel, Pieces.EquipmentSetData.HpSum));
+        // Rings of HP 50: the Rare one at level 2 (50 + 80 + 15), the Epic one at level 5 (50 + 130 + 4 x 20).
+        Assert.Equal((5, 145 + 260), (Pieces.GetEquipmentBySlotPos(EquipmentSlotPos.RingRight)!.equipmentLevel, Pieces.EquipmentSetData.HpSum));
         Assert.False(Pieces.GetOwnedEquipments().Single(p => p.uniqueId == "armor-c").isEquipped);
     }
 
@@ -98,7 +99,8 @@ public sealed class EquipmentInventoryTests
         Assert.Equal((EquipmentSlotPos.RingLeft, EquipmentSlotPos.RingRight), (SlotOf("srv-left"), SlotOf("srv-right")));
         Assert.Equal(["srv-right", "srv-left"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
         Assert.Empty(Pieces.BeforeInitPlayerEquippedEquipmentList);
-        Assert.Equal(100, Pieces.EquipmentSetData.HpSum);
+        // Rare rings of HP 50 at levels 2 and 1.
+        Assert.Equal(145 + 130, Pieces.EquipmentSetData.HpSum);
     }
 
     static EquipmentSlotPos SlotOf(string id) => Pieces.EquipmentSlotEquipmentUniqueId.Single(e => e.Value == id).Key;
@@ -182,9 +184,9 @@ public sealed class EquipmentInventoryTests
             Pieces.EquipEquipment(EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!);
             Assert.Null(Pieces.GetCurrentArmorId());
             Pieces.EquipEquipment(armor);
-            Assert.Equal(("ArmorTest", true), (Pieces.GetCurrentArmorId(), Pieces.BodySlot.InUse));
+            Assert.Equal(("ArmorTest", true), (Pieces.GetCurrentArmorId(), Pieces.BodySlot.InUsed));
             if (unequip) Pieces.UnequipEquipment(armor);
-            Assert.Equal(!unequip, Pieces.BodySlot.InUse);
+            Assert.Equal(!unequip, Pieces.BodySlot.InUsed);
             if (wearAnother) Pieces.EquipEquipment(EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 2, 0)!);
             world.Step();
         }
@@ -287,7 +289,8 @@ public sealed class EquipmentInventoryTests
         string[] worn = overridden ? ["test-armor"] : ["ring-own"];
         Assert.Equal(worn, Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
         Assert.Equal(worn, PersistentDataManager.LastGameplaySession.EquipmentSetData.Equipments.Select(p => p.uniqueId));
-        Assert.Equal(overridden ? 30 : 50, Pieces.EquipmentSetData.HpSum);
+        // An Epic armour of HP 30 at level 3 (30 + 200 + 2 x 30), or a Rare ring of HP 50 (50 + 80).
+        Assert.Equal(overridden ? 290 : 130, Pieces.EquipmentSetData.HpSum);
         Assert.Equal(overridden ? null : "ring-own", Pieces.LeftRingSlot.Equipment?.uniqueId);
         Assert.Equal([worn[0], "ring-srv"], Pieces.GetOwnedEquipments().Select(p => p.uniqueId));
         // The player's own worn piece and its slot are kept for when the override is off.

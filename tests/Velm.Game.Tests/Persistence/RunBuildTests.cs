@@ -46,7 +46,8 @@ public sealed class RunBuildTests
             var menuSet = PersistentDataManager.PlayerEquipmentInventoryData.EquipmentSetData;
             Assert.Equal([ring.uniqueId], menuSet.Equipments.Select(e => e.uniqueId));
             Assert.Equal([(ring.uniqueId, 1), ("RoomArmor", 1)], Run.EquipmentSetData.Equipments.Select(e => (e.uniqueId, e.equipmentLevel)));
-            Assert.Equal(80, Run.EquipmentSetData.HpSum);
+            // The Rare ring at its level 1 (50 + 80) and the Common armour (30): the menu's upgrade does not reach the run.
+            Assert.Equal(130 + 30, Run.EquipmentSetData.HpSum);
             Assert.NotSame(PersistentDataManager.CharacterInventory.CurrentSelectedPlayerCharacterData, Run.CharacterData);
             Assert.NotSame(gems, Run.EquipmentSlotSoulDataContainer);
             Assert.Equal((7, 2), (Run.CharacterData.Level, Run.CharacterData.Star));
@@ -57,7 +58,7 @@ public sealed class RunBuildTests
         Assert.Equal((StatsFixture.HeroId, 7, 2), (Run.CharacterData.CharacterId, Run.CharacterData.Level, Run.CharacterData.Star));
         Assert.Equal(["RingTest", "ArmorTest"], Run.EquipmentSetData.Equipments.Select(e => e.equipmentId));
         Assert.Equal((ItemTier.Rare, 2), (Run.EquipmentSetData.Equipments[0].ItemTier, Run.EquipmentSetData.Equipments[0].awakenLevel));
-        Assert.Equal(80, Run.EquipmentSetData.HpSum);
+        Assert.Equal(130 + 30, Run.EquipmentSetData.HpSum);
         Assert.Equal(3, Run.EquipmentSlotSoulDataContainer.GetEquipmentSoulLevel(EquipmentSlotPos.RingLeft));
         Assert.Single(PersistentDataManager.PlayerEquipmentInventoryData.EquipmentSetData.Equipments);
     }

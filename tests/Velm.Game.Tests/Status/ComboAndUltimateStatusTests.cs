@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.Heroes;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
@@ -15,7 +16,7 @@ public class ComboAndUltimateStatusTests
         PersistentDataManager.LastGameplaySession.RunRecord.playerInGameplayData.EquipmentSetData = new EquipmentSetData(powers);
 
     internal static EquipmentPower Power(EquipmentPowerSkillId id, float p1 = 0f, float p2 = 0f, float p3 = 0f, float p4 = 0f) =>
-        new() { EquipmentPowerSkillId = id, FloatParameter1 = p1, FloatParameter2 = p2, FloatParameter3 = p3, FloatParameter4 = p4 };
+        EquipmentPowerRows.Power(id, f1: p1, f2: p2, f3: p3, f4: p4);
 
     static AttackData HitFrom(EnemyId enemy) => new(enemy, null, null, 10, DamageType.Basic, false);
 

@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -40,7 +41,7 @@ static class TriggerFixture
     }
 
     public static EquipmentPower Power(EquipmentPowerSkillId id, float f1 = 0f, float f2 = 0f, float f3 = 0f) =>
-        new() { EquipmentPowerSkillId = id, FloatParameter1 = f1, FloatParameter2 = f2, FloatParameter3 = f3 };
+        EquipmentPowerRows.Power(id, f1: f1, f2: f2, f3: f3);
 
     /// <summary>The hero's statuses end, as a level load ends them, and the wave intro builds them again.</summary>
     public static void NextWave(TestWorld world)

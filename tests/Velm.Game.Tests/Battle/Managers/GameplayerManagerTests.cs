@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
@@ -165,8 +166,8 @@ public sealed class GameplayerManagerTests
     {
         using var world = World();
         var guns = new EquipmentSetData([
-            new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.ShootBullet, FloatParameter1 = 2f, FloatParameter2 = 0.5f, FloatParameter3 = 6.9f, FloatParameter4 = 0.2f },
-            new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.ShootBullet, FloatParameter1 = 1.5f, FloatParameter2 = 0.8f, FloatParameter3 = 4f, FloatParameter4 = 0.4f },
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.ShootBullet, f1: 2f, f2: 0.5f, f3: 6.9f, f4: 0.2f),
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.ShootBullet, f1: 1.5f, f2: 0.8f, f3: 4f, f4: 0.4f),
         ]);
         var (manager, hero) = Battle(world, guns);
         Wave(SpawnType.Easy, "W");
@@ -190,9 +191,9 @@ public sealed class GameplayerManagerTests
     {
         using var world = World();
         var worn = new EquipmentSetData([
-            new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FireBurst, FloatParameter1 = 0.5f, FloatParameter2 = 2f, FloatParameter3 = 3f },
-            new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.SuperCrit, FloatParameter1 = 1f, FloatParameter2 = 4f },
-            new EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.SuperCrit, FloatParameter1 = 2f, FloatParameter2 = 5f },
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.FireBurst, f1: 0.5f, f2: 2f, f3: 3f),
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.SuperCrit, f1: 1f, f2: 4f),
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.SuperCrit, f1: 2f, f2: 5f),
         ]);
         var (manager, hero) = Battle(world, worn);
         Wave(type, spawnId);

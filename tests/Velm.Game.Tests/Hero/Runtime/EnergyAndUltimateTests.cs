@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
@@ -114,8 +115,8 @@ public class EnergyAndUltimateTests
         using var world = SpecialsFixture.World();
         var powers = new Velm.Game.Heroes.EquipmentSetData(
         [
-            new Velm.Game.Data.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.CastAbsoluteZero, FloatParameter1 = 2f, FloatParameter2 = 1.5f, FloatParameter3 = 3f },
-            new Velm.Game.Data.EquipmentPower { EquipmentPowerSkillId = EquipmentPowerSkillId.FreeChargeUpAoe, FloatParameter1 = 4f, FloatParameter2 = 0.5f, FloatParameter3 = 2f },
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.CastAbsoluteZero, f1: 2f, f2: 1.5f, f3: 3f),
+            EquipmentPowerRows.Power(EquipmentPowerSkillId.FreeChargeUpAoe, f1: 4f, f2: 0.5f, f3: 2f),
         ]);
         var hero = world.BattleHero(equipment: powers);
         var enemies = new SceneObject("Enemies").AddComponent<Velm.Game.Battle.Enemies.EnemyManager>();

@@ -58,7 +58,8 @@ public sealed class LockedStatFormulaTests
             db.Peak(PeakUpgradeId.HeroHp, 0.05f);
         });
         var set = new EquipmentSetData();
-        set.UpdateData([new Equipment { equipmentId = "Ring", _itemTier = ItemTier.Rare, equipmentLevel = 1 }]);
+        // Common at level 1: the ring adds its bare 50 and 20.
+        set.UpdateData([new Equipment { equipmentId = "Ring", _itemTier = ItemTier.Common, equipmentLevel = 1 }]);
         var souls = new EquipmentSlotSoulDataContainer([new EquipmentSlotSoulData(EquipmentSlotPos.Belt, 1, ItemTier.Rare, [1, 2])]);
         world.BattleHero(state: GameplayState.WaveIntro, equipment: set, souls: souls);
         StatsFixture.SetPeakLevel(PeakUpgradeId.HeroHp, 2);

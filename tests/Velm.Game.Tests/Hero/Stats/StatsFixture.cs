@@ -1,3 +1,4 @@
+using Velm.Game.Tests.Heroes;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
@@ -107,5 +108,5 @@ static class StatsFixture
 
     /// <summary>A set of the given powers alone, no items.</summary>
     public static EquipmentSetData Powers(params (EquipmentPowerSkillId Id, float F1, float F2)[] powers) =>
-        new(powers.Select(p => new EquipmentPower { EquipmentPowerSkillId = p.Id, FloatParameter1 = p.F1, FloatParameter2 = p.F2 }));
+        new(powers.Select(p => EquipmentPowerRows.Power(p.Id, f1: p.F1, f2: p.F2)));
 }

@@ -26,7 +26,7 @@ public sealed partial class PersistentDataManager
                 return;
             }
             ReequipAfterRegistration(equipment);
-            if (S._equippedEquipmentUniqueIdList.Contains(uniqueId)) equipment.isEquipped = true;
+            if (IsWorn(uniqueId)) equipment.isEquipped = true;
             if (S._equipmentUniqueIdDict.ContainsKey(uniqueId))
             {
                 S._equipmentUniqueIdDict[uniqueId] = equipment;
@@ -53,7 +53,7 @@ public sealed partial class PersistentDataManager
             owned.EnsureCapacity(owned.Count + S._equipmentUniqueIdList.Count);
             var worn = S._equippedEquipmentUniqueIdList;
             foreach (var id in S._equipmentUniqueIdList)
-                if (!worn.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) owned.Add(piece);
+                if (!IsWorn(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) owned.Add(piece);
             return owned;
         }
 
@@ -68,7 +68,7 @@ public sealed partial class PersistentDataManager
             {
                 var piece = LoadValue<Equipment?>(id, null);
                 if (piece?.equipmentId is null || !Data.StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId)) continue;
-                piece.isEquipped = S._equippedEquipmentUniqueIdList.Contains(id);
+                piece.isEquipped = IsWorn(id);
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);
             }

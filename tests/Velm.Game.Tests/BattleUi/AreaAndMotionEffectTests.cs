@@ -204,6 +204,9 @@ public class AreaAndMotionEffectTests
 
         Assert.Same(spikes, again);
         Assert.Equal((-4f, -2f, -4f), (start, raised, again.Spike!.LocalPosition.Y));
+        // It rises from there, not from wherever its first use began.
+        world.Step();
+        Assert.InRange(again.Spike.LocalPosition.Y, -4f + 1e-3f, -3.5f);
     }
 
     [Fact]

@@ -75,8 +75,9 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
         // Both checked before either is taken: a refusal keeps what the call already changed.
         if (state.Count(nameof(ItemId.MO)) < money || state.Count(piece.Scroll) < scrolls)
             return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {level + 1} costs {money} MO and {scrolls} {piece.Scroll}");
-        state.TryChange(nameof(ItemId.MO), -money, call.CallKey);
-        state.TryChange(piece.Scroll, -scrolls, call.CallKey);
+        // Refused after the check only if the counts moved under the player's lock: the throw rolls the call back.
+        if (!state.TryChange(nameof(ItemId.MO), -money, call.CallKey) || !state.TryChange(piece.Scroll, -scrolls, call.CallKey))
+            throw new InvalidOperationException($"the spend for level {level + 1} of {piece.Row.InstanceId} was refused after its check");
         piece.Row.Level = level + 1;
         state.UpdateEquipment(piece.Row);
         state.Save();

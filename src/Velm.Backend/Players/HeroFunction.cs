@@ -66,8 +66,9 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
                 // Both checked before either is taken: a refusal keeps what the call already changed.
                 if (state.Count(nameof(ItemId.MO)) < money || state.Count(nameof(ItemId.HeroScroll)) < scrolls)
                     return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {hero.Level + 1} of {heroName} costs {money} MO and {scrolls} hero scrolls");
-                state.TryChange(nameof(ItemId.MO), -money, call.CallKey);
-                state.TryChange(nameof(ItemId.HeroScroll), -scrolls, call.CallKey);
+                // Refused after the check only if the counts moved under the player's lock: the throw rolls the call back.
+                if (!state.TryChange(nameof(ItemId.MO), -money, call.CallKey) || !state.TryChange(nameof(ItemId.HeroScroll), -scrolls, call.CallKey))
+                    throw new InvalidOperationException($"the spend for level {hero.Level + 1} of {heroName} was refused after its check");
                 hero.Level++;
                 state.SaveHero(hero);
                 return Answer(state, hero, w =>

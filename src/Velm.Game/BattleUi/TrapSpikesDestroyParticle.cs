@@ -20,6 +20,9 @@ public sealed class TrapSpikesDestroyParticle : DestroyParticle
         if (parent is not null) Transform.SetParent(parent, true);
         Transform.LocalPosition = offset;
         Face(forward);
+        // A jab cut short leaves the spikes where it stopped, and a sequence first played from there would rewind there
+        // at every later jab: each jab starts from the retracted height.
+        if (Spike is not null) Spike.LocalPosition = Spike.LocalPosition with { Y = RetractedHeight };
         // The spikes jab again and again from the pool: their sequence is kept and played again, so a jab makes no new tweens.
         if (_kept is { IsActive: true } kept) kept.Restart();
         else

@@ -96,7 +96,7 @@ public static partial class EnemySkillSets
     }
 
     // The shots wait at the landing spot and go as she lands; the hop shares one cooldown with the other two.
-    static EnemySkillData GirlJump(string name, string insideArea, string burst, string hop) => Skill(name, 2, 0.7f,
+    static EnemySkillData GirlJump(string name, string insideArea, string burst, string hop) => Skill(name, 2, 1f,
         [Named(Girl.IsJumpCDFinishCondition), Named(insideArea), Within(5f)],
         LookAtHero(720f), Events(burst), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCyberGirlStraightBullet, GirlJumpShots, f1: 0.5f, f2: 14f),
         Events(hop), Play(LeapClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
@@ -127,8 +127,11 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BananaProjectile, MonkeyBananas, f1: 0f, f2: 8f),
         Spawn(Step(SkillEffectId.SpawnTrap, f1: MonkeyBananaTrapSpread, i1: MonkeyBananaTraps), LevelEntityId.BananaTrap), Breath(), Step(SkillEffectId.EndSkill));
 
+    // The dash hits again whenever the hero in its line can be hurt, and the clap after it once more: each hit is a share.
+    public const float MonkeyDashShare = 0.5f;
+
     // Along a warned line to the hero's spot, hurting on every frame the hero stands in it, then a clap where it stops.
-    static EnemySkillData MonkeyDash(float cooldown) => Skill(MonkeyDashSkill, 0, 0.5f, [Within(16f), Outside(3f), Cooldown(cooldown)],
+    static EnemySkillData MonkeyDash(float cooldown) => Skill(MonkeyDashSkill, 0, MonkeyDashShare, [Within(16f), Outside(3f), Cooldown(cooldown)],
         LookAtHero(720f), MarkHero(0f), Number(Events(nameof(MonkeyFx.CreateDashChargeEffect)), 1f), Play(WindUpClip, 1f),
         Events(nameof(Monkey.BeginDash)), Value(Events(nameof(MonkeyFx.CreateSwirlEffect)), false), Dashing(14f), Events(nameof(Monkey.EndDash)),
         Number(Events(nameof(MonkeyFx.CreateDashSlamCymbalChargeEffect)), 0.6f), Play(WindUpClip, 0.6f), Events(nameof(MonkeyFx.CreateSlamCymbalEffect)),

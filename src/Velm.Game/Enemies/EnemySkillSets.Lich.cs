@@ -59,8 +59,11 @@ public static partial class EnemySkillSets
         LookAtHero(360f), Play(WindUpClip, 0.6f), LichHoming(LevelEntityId.BossLichSkeletonHomingProjectile, LichSkeletons, 0.6f, 6f, 4f, 0.1f, 3f, 90f),
         Wait(1f), Step(SkillEffectId.EndSkill));
 
+    // The skulls fire at the hero one after another once it comes close, each of them able to hit: each hit is a share.
+    public const float LichSkullShare = 0.7f;
+
     // Through its portal to a third of the arena away from the hero, where it sets its skulls hovering.
-    static EnemySkillData LichTeleport(float cooldown) => Skill(Lich.TeleportSkill, 2, 0.7f, [NotNamed(Lich.HasSkullsCondition), Cooldown(cooldown)],
+    static EnemySkillData LichTeleport(float cooldown) => Skill(Lich.TeleportSkill, 2, LichSkullShare, [NotNamed(Lich.HasSkullsCondition), Cooldown(cooldown)],
         Events(nameof(LichFx.CreatePortalEffect)), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 1), Events(nameof(LichFx.CreatePortalEffect)),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossLichSkullProjectile, LichSkulls, f1: 0f, f2: 10f, f3: 12f), Breath(), Step(SkillEffectId.EndSkill));
 

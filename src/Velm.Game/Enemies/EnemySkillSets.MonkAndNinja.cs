@@ -39,6 +39,9 @@ public static partial class EnemySkillSets
     public const float NinjaLineChargeSeconds = 1f;
     public const float NinjaCircleChargeSeconds = 1.2f;
 
+    // The dash hits a hero in its line again every half second for as long as the hero stays in it: each hit is a share.
+    public const float MonkDashShare = 0.6f;
+
     static KindSkills? MonkAndNinjaSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
         EnemyId.BossMonk => Kind(id, 3f, 1, 3, MonkUltimate(24f), MonkHomingPunchDive(10f), Combo(MonkWaves(6f)), Combo(MonkSpin(8f)), Combo(MonkDash(7f)),
@@ -90,7 +93,7 @@ public static partial class EnemySkillSets
         Events(nameof(Monk.SpinAttackBegin)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkSmallWaveProjectile, MonkSpinWaves, f1: 0f, f2: 10f, f4: 0.4f),
         Wait(0.5f), Events(nameof(Monk.SpinAttackEnd)), Events(nameof(MonkFx.DestroySpinAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
 
-    static EnemySkillData MonkDash(float cooldown) => Skill(MonkDashSkill, 0, 0.6f, [Within(14f), Outside(3f), Cooldown(cooldown)],
+    static EnemySkillData MonkDash(float cooldown) => Skill(MonkDashSkill, 0, MonkDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
         LookAtHero(720f), MarkHero(2f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateDashAttackChargeEffect)), MonkDashChargeSeconds),
         Play(WindUpClip, MonkDashChargeSeconds), Events(nameof(MonkFx.CreateDashAttackEffect)), Events(nameof(Monk.DashAttackBegin)), Dashing(16f),
         Events(nameof(Monk.DashAttackEnd)), Events(nameof(MonkFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
@@ -130,17 +133,17 @@ public static partial class EnemySkillSets
 
     // ---- the ninja ----------------------------------------------------------------------------------------------------
 
-    static EnemySkillData NinjaCone() => Skill(NinjaConeSkill, 0, 0.8f, [Within(3f)],
+    static EnemySkillData NinjaCone() => Skill(NinjaConeSkill, 0, 1f, [Within(3f)],
         LookAtHero(540f), Number(Events(nameof(NinjaFx.CreateConeAttackChargeEffect)), NinjaConeChargeSeconds), Play(WindUpClip, NinjaConeChargeSeconds),
         Events(nameof(NinjaFx.CreateConeAttackEffect)), Events(nameof(Ninja.ConeAttack)), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to three short of the hero and slashes along a line through it.
-    static EnemySkillData NinjaLine(float cooldown) => Skill(NinjaLineSkill, 0, 0.8f, [Within(12f), Outside(2f), Cooldown(cooldown)],
+    static EnemySkillData NinjaLine(float cooldown) => Skill(NinjaLineSkill, 0, 1f, [Within(12f), Outside(2f), Cooldown(cooldown)],
         Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateLineAttackChargeEffect)), NinjaLineChargeSeconds),
         Play(WindUpClip, NinjaLineChargeSeconds), Events(nameof(NinjaFx.CreateLineAttackEffect)), Events(nameof(Ninja.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to just behind the hero and sweeps its sword about itself.
-    static EnemySkillData NinjaCircle(float cooldown) => Skill(NinjaCircleSkill, 0, 0.8f, [Within(8f), Cooldown(cooldown)],
+    static EnemySkillData NinjaCircle(float cooldown) => Skill(NinjaCircleSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
         Step(SkillEffectId.Teleport, i1: 2, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateCircleAttackChargeEffect)), NinjaCircleChargeSeconds),
         Play(WindUpClip, NinjaCircleChargeSeconds), Events(nameof(NinjaFx.CreateCircleAttackEffect)), Events(nameof(Ninja.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
 

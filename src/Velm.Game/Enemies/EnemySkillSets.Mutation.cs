@@ -137,7 +137,10 @@ public static partial class EnemySkillSets
 
     // ---- the red boss -------------------------------------------------------------------------------------------------
 
-    static EnemySkillData RedDash(float cooldown) => Skill(RedDashSkill, 1, 0.5f, [Within(14f), Outside(3f), Cooldown(cooldown)],
+    // The dash hits a hero in its line again every half second for as long as the hero stays in it: each hit is a share.
+    public const float RedDashShare = 0.5f;
+
+    static EnemySkillData RedDash(float cooldown) => Skill(RedDashSkill, 1, RedDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
         LookAtHero(540f), MarkHero(3f), Number(Events(nameof(RedFx.CreateDashAttackChargeEffect)), 1f), Play(WindUpClip, 1f),
         Events(nameof(RedFx.CreateDashAttackEffect)), Events(nameof(Red.DashAttackBegin)), Dashing(16f), Events(nameof(Red.DashAttackEnd)),
         Events(nameof(RedFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));

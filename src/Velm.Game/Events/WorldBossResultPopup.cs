@@ -43,6 +43,6 @@ public sealed class WorldBossResultPopup : ModeResultPopup
         if (damageText is not null) damageText.Content = _damageDealt.ToString(CultureInfo.InvariantCulture);
         if (bossHpText is not null)
             bossHpText.Content = Localize("WorldBossResultPopup_BossHp")
-                .Replace("@param1", (_bossHpPercentage * 100f).ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                .Replace("@param1", _bossHpPercentage.ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

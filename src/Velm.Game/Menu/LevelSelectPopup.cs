@@ -49,6 +49,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     readonly List<LevelIcon> _levelIcons = new();
     readonly List<SkillUpgradeId> _skillCandidates = new();
     string _currentLevelId = "";
+    bool _withLevel;
     bool _isDragging;
     Vector2 _beginDragPosition;
     Vector2 _minSwipePos, _maxSwipePos, _centerPos;
@@ -94,6 +95,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     {
         if (!CanOpen) return false;
         _currentLevelId = levelId ?? "";
+        _withLevel = true;
         return TryOpenPopup();
     }
 
@@ -116,6 +118,9 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
 
     protected override void ActionBeforeOpen()
     {
+        // Opened without a level, it says so and shows the last focused one again.
+        if (!_withLevel) Log.Error(OpenWithoutParamsError);
+        _withLevel = false;
         var type = LevelCsvData.ContainLevelId(_currentLevelId, out var row) ? row.LevelType : LevelType.CampaignNormal;
         ChangeBackgroundColor(type);
         InactiveAllLevelIconImages();

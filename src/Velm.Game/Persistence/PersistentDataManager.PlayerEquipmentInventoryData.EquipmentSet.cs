@@ -18,7 +18,7 @@ public sealed partial class PersistentDataManager
             {
                 var state = GameState.Of<EquippedSetState>();
                 var inventory = S;
-                if (!state.BuiltFrom(inventory._equippedEquipmentUniqueIdList, inventory._equipmentUniqueIdDict, OverriddenEquipments))
+                if (!state.BuiltFrom(inventory._equippedEquipmentUniqueIdList, inventory._beforeInitPlayerEquippedEquipmentList, inventory._equipmentUniqueIdDict, OverriddenEquipments))
                 {
                     var equipped = GetEquippedEquipments();
                     state._builtFrom.Clear();
@@ -40,7 +40,7 @@ public sealed partial class PersistentDataManager
             /// <summary>The next read rebuilds the set, for a change of a piece the references do not show.</summary>
             public void Forget() => _built = false;
 
-            public bool BuiltFrom(List<string> equippedIds, Dictionary<string, Equipment> pieces, List<Equipment>? overridden)
+            public bool BuiltFrom(List<string> equippedIds, List<Equipment> beforeInit, Dictionary<string, Equipment> pieces, List<Equipment>? overridden)
             {
                 var was = _built;
                 _built = true;
@@ -49,6 +49,13 @@ public sealed partial class PersistentDataManager
                 foreach (var id in equippedIds)
                 {
                     if (!pieces.TryGetValue(id, out var piece)) continue;
+                    if (count >= _builtFrom.Count || !ReferenceEquals(_builtFrom[count], piece)) return false;
+                    count++;
+                }
+                // Then the pieces worn before registration, as their copies list them.
+                foreach (var copy in beforeInit)
+                {
+                    if (copy.uniqueId is not { } id || equippedIds.Contains(id) || !pieces.TryGetValue(id, out var piece)) continue;
                     if (count >= _builtFrom.Count || !ReferenceEquals(_builtFrom[count], piece)) return false;
                     count++;
                 }

@@ -87,20 +87,31 @@ public sealed partial class PersistentDataManager
         }
 
         /// <summary>
-        /// Marks an owned piece as equipped, puts it in its slot position and saves the equipped list and the slot map;
-        /// a piece already equipped stays once.
+        /// Marks an owned piece as equipped, puts it in its slot position and saves the equipped list and the slot map.
+        /// A registered player's piece joins the equipped list (once: a second equip logs an error); before registration
+        /// the device's ids are not the server's, so only the pre-registration list takes a copy, whose id then says the
+        /// piece is worn.
         /// </summary>
         public static void EquipEquipment(Equipment equipment)
         {
-            if (equipment.uniqueId is null || S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId)) return;
-            equipment.isEquipped = true;
-            S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
-            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
-            if (!PlayerPlayRecordData.HasInitPlayer())
+            if (equipment.uniqueId is null) return;
+            if (PlayerPlayRecordData.HasInitPlayer())
             {
+                if (S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId))
+                {
+                    Log.Error("Equipped Id List Already has this equipment");
+                    return;
+                }
+                S._equippedEquipmentUniqueIdList.Add(equipment.uniqueId);
+            }
+            else
+            {
+                if (BeforeInitCopyIndex(equipment.uniqueId) >= 0) return;
                 S._beforeInitPlayerEquippedEquipmentList.Add(equipment.Copy());
                 SaveBeforeInitPlayerEquippedEquipmentList();
             }
+            equipment.isEquipped = true;
+            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
             var position = GetEquipmentSlotPosByEquipment(equipment);
             if (position != EquipmentSlotPos.None)
             {
@@ -112,12 +123,18 @@ public sealed partial class PersistentDataManager
 
         public static void UnequipEquipment(Equipment equipment)
         {
-            if (equipment.uniqueId is null || !S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) return;
-            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
-            if (!PlayerPlayRecordData.HasInitPlayer())
+            if (equipment.uniqueId is null) return;
+            if (PlayerPlayRecordData.HasInitPlayer())
+            {
+                if (!S._equippedEquipmentUniqueIdList.Remove(equipment.uniqueId)) Log.Error("Equipped Id List does not contain this equipment");
+            }
+            else
             {
                 var list = S._beforeInitPlayerEquippedEquipmentList;
-                var match = list.FindIndex(p => p.equipmentLevel == equipment.equipmentLevel && p.ItemTier == equipment.ItemTier && p.equipmentId == equipment.equipmentId);
+                // The piece's own copy first: of two alike pieces worn, the other keeps its copy and stays worn.
+                var match = BeforeInitCopyIndex(equipment.uniqueId);
+                if (match < 0)
+                    match = list.FindIndex(p => p.equipmentLevel == equipment.equipmentLevel && p.ItemTier == equipment.ItemTier && p.equipmentId == equipment.equipmentId);
                 if (match >= 0)
                 {
                     list.RemoveAt(match);
@@ -125,6 +142,8 @@ public sealed partial class PersistentDataManager
                 }
                 else Log.Error("No to remove equipment found");
             }
+            equipment.isEquipped = false;
+            SaveValue(SaveEquippedEquipmentUniqueIdListKey, S._equippedEquipmentUniqueIdList);
             if (RemoveFromSlotMap(equipment.uniqueId)) SaveAllEquipmentSlot();
             else Log.Error("To Remove equipment from slot not found");
             // The slot it left is emptied by rebuilding them all from the map.
@@ -176,8 +195,21 @@ public sealed partial class PersistentDataManager
 
         // A position naming a piece that is no longer worn counts as free.
         static bool Filled(EquipmentSlotPos position) =>
-            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && S._equippedEquipmentUniqueIdList.Contains(id)
-            && S._equipmentUniqueIdDict.ContainsKey(id);
+            S._equipmentSlotEquipmentUniqueId.TryGetValue(position, out var id) && IsWorn(id) && S._equipmentUniqueIdDict.ContainsKey(id);
+
+        /// <summary>
+        /// A registered player's worn pieces are those of the equipped list; the pieces worn before registration are
+        /// those whose copies the pre-registration list keeps (the server has given them no ids of its own yet).
+        /// </summary>
+        internal static bool IsWorn(string id) => S._equippedEquipmentUniqueIdList.Contains(id) || BeforeInitCopyIndex(id) >= 0;
+
+        static int BeforeInitCopyIndex(string id)
+        {
+            var copies = S._beforeInitPlayerEquippedEquipmentList;
+            for (var i = 0; i < copies.Count; i++)
+                if (copies[i].uniqueId == id) return i;
+            return -1;
+        }
 
         static bool RemoveFromSlotMap(string uniqueId)
         {
@@ -192,8 +224,9 @@ public sealed partial class PersistentDataManager
             equipment.uniqueId is not null && S._equippedEquipmentUniqueIdList.Contains(equipment.uniqueId);
 
         /// <summary>
-        /// A new list of the equipped pieces, in the order they were equipped; while the developer test scene overrides
-        /// the equipment, its own list of pieces instead.
+        /// A new list of the equipped pieces: those of the equipped list, then those worn before registration, each in the
+        /// order they were equipped; while the developer test scene overrides the equipment, its
+        /// own list of pieces instead.
         /// </summary>
         public static List<Equipment> GetEquippedEquipments()
         {
@@ -201,6 +234,9 @@ public sealed partial class PersistentDataManager
             var equipped = new List<Equipment>(S._equippedEquipmentUniqueIdList.Count);
             foreach (var id in S._equippedEquipmentUniqueIdList)
                 if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) equipped.Add(piece);
+            foreach (var copy in S._beforeInitPlayerEquippedEquipmentList)
+                if (copy.uniqueId is { } id && !S._equippedEquipmentUniqueIdList.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && !equipped.Contains(piece))
+                    equipped.Add(piece);
             return equipped;
         }
 

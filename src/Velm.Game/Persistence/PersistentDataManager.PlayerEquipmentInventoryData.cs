@@ -26,7 +26,7 @@ public sealed partial class PersistentDataManager
                 return;
             }
             ReequipAfterRegistration(equipment);
-            if (S._equippedEquipmentUniqueIdList.Contains(uniqueId)) equipment.isEquipped = true;
+            if (IsWorn(uniqueId)) equipment.isEquipped = true;
             if (S._equipmentUniqueIdDict.ContainsKey(uniqueId))
             {
                 S._equipmentUniqueIdDict[uniqueId] = equipment;
@@ -53,7 +53,7 @@ public sealed partial class PersistentDataManager
             owned.EnsureCapacity(owned.Count + S._equipmentUniqueIdList.Count);
             var worn = S._equippedEquipmentUniqueIdList;
             foreach (var id in S._equipmentUniqueIdList)
-                if (!worn.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) owned.Add(piece);
+                if (!IsWorn(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)) owned.Add(piece);
             return owned;
         }
 
@@ -74,7 +74,7 @@ public sealed partial class PersistentDataManager
                 if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(piece.equipmentId))
                     Log.Error("PlayerEquipmentCsvData not containsKey " + piece.equipmentId + ": the stored piece " + id + " is kept, with no stats and no powers");
                 piece.UpdateEquipmentStats();
-                piece.isEquipped = S._equippedEquipmentUniqueIdList.Contains(id);
+                piece.isEquipped = IsWorn(id);
                 S._equipmentUniqueIdDict[id] = piece;
                 S._equipmentUniqueIdList.Add(id);
             }

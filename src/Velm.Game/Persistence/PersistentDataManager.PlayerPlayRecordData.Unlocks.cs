@@ -64,7 +64,7 @@ public sealed partial class PersistentDataManager
                 AddTutorialCompleted(TutorialSequenceId.EventLevelSelect);
             }
             if (heroLevelledUp) AddTutorialCompleted(TutorialSequenceId.HeroSelection);
-            // The login calendars are not kept on the device yet, so no claimed welcome day can mark LoginReward.
+            if (LoginRewardData.IsWelcomeLoginClaimedByDayNum(1)) AddTutorialCompleted(TutorialSequenceId.LoginReward);
             if (IsLevelCompleted(LevelType.CampaignNormal, 5)) AddTutorialCompleted(TutorialSequenceId.MutateCampaign);
             if (PlayerStatStaticData.PlayerEquipmentSlotSoulDataContainer.AnyEquipmentSoulLevelUp()) AddTutorialCompleted(TutorialSequenceId.EmbedEquipmentSoulGem);
             if (IsHeroNameSet()) AddTutorialCompleted(TutorialSequenceId.EditPlayerHeroName);

@@ -227,9 +227,13 @@ public sealed class ClaimableRewardTests : IDisposable
         using var fixture = Service();
         var weapon = PieceOf(Velm.Game.Core.EquipmentType.Weapon);
         var fresh = PlayerSeed.Player(fixture, "device-a");
-        var opened = PlayerSeed.Player(fixture, "device-b", r => r[PlayerStateRecords.Core] = r[PlayerStateRecords.Core].Replace("\"LV\":5", "\"LV\":5,\"PLO\":20", StringComparison.Ordinal));
+        (string Token, string AccountId) Opened(string device, int boxes) =>
+            PlayerSeed.Player(fixture, device, r => r[PlayerStateRecords.Core] = r[PlayerStateRecords.Core].Replace("\"LV\":5", "\"LV\":5,\"PLO\":" + boxes, StringComparison.Ordinal));
+        var oneShort = Opened("device-c", 19);
+        var opened = Opened("device-b", 20);
 
         Assert.Equal(UpdateWishPoolFunction.PoolLocked, Refused(fixture, fresh, Name.UpdateLootboxWishPool, Wishes(weapon)));
+        Assert.Equal(UpdateWishPoolFunction.PoolLocked, Refused(fixture, oneShort, Name.UpdateLootboxWishPool, Wishes(weapon)));
         Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, opened, Name.UpdateLootboxWishPool, Wishes(ring: weapon)));
 
         ServerSideData.LootboxWishPoolRecord? pool = null;

@@ -41,9 +41,12 @@ public sealed class HeroEquipmentFunctionTests
     static readonly (string, long)[] Plenty =
         [("MO", 10_000_000), ("GM", 1000), ("WeaponScroll", 10_000), ("ShardKnight", 1000), ("ShardPirate", 1000), ("HeroScroll", 10_000), ("DragonSoulFire", 10_000), ("DragonSoulScroll", 5)];
 
+    // Every scroll a level needs and a little money, short of any level's price.
+    static readonly (string, long)[] ScrollsOnly = [("MO", 1), ("WeaponScroll", 10_000), ("HeroScroll", 10_000)];
+
     static int Code(ServiceResponse response) => ServiceFixture.Result(response).GetProperty("code").GetInt32();
 
-    // function, argument, the counts the player holds ("plenty" or "none"), the code.
+    // function, argument, the counts the player holds ("plenty", "scrolls" or "none"), the code.
     public static readonly TheoryData<string, string, string, int> Refusals = new()
     {
         { Name.UnlockPeak, "false", "none", 2 },
@@ -55,6 +58,7 @@ public sealed class HeroEquipmentFunctionTests
         { Name.UnlockCharacterSkin, """{"Id":"PlayerCharacterPirate","Skin":"None"}""", "plenty", 2 },
         { Name.UpgradeCharacterLevel, """{"Id":"PlayerCharacterHero"}""", "plenty", 1 },
         { Name.UpgradeCharacterLevel, """{"Id":"PlayerCharacterKnight"}""", "none", 2 },
+        { Name.UpgradeCharacterLevel, """{"Id":"PlayerCharacterKnight"}""", "scrolls", 2 },
         { Name.UpgradeCharacterLevel, """{"Id":"PlayerCharacterPirate"}""", "plenty", 2 },
         { Name.StarUpPlayerCharacter, """{"Id":"PlayerCharacterKnight"}""", "plenty", 1 },
         { Name.StarUpPlayerCharacter, """{"Id":"PlayerCharacterHero"}""", "none", 2 },
@@ -68,6 +72,7 @@ public sealed class HeroEquipmentFunctionTests
         { Name.SwapDragonSoulSkill, """{"soulType":"Fire","swap":true,"slot":1}""", "plenty", 1 },
         { Name.UpgradeEquipmentLevel, """{"instance":"top"}""", "plenty", 1 },
         { Name.UpgradeEquipmentLevel, """{"instance":"c1"}""", "none", 2 },
+        { Name.UpgradeEquipmentLevel, """{"instance":"c1"}""", "scrolls", 2 },
         { Name.UpgradeEquipmentLevel, """{"instance":"someone-elses"}""", "plenty", 2 },
         { Name.FuseEquipment, """{"source":"c1","fuel1":"c2","fuel2":"x1"}""", "plenty", 1 },
         { Name.FuseEquipment, """{"source":"c1","fuel1":"c2","fuel2":""}""", "plenty", 1 },
@@ -122,7 +127,7 @@ public sealed class HeroEquipmentFunctionTests
     public void A_refused_call_answers_its_code_and_changes_nothing(string function, string argument, string counts, int code)
     {
         using var fixture = PlayerSeed.Service();
-        var player = Player(fixture, null, counts == "plenty" ? Plenty : []);
+        var player = Player(fixture, null, counts switch { "plenty" => Plenty, "scrolls" => ScrollsOnly, _ => [] });
         var before = Snapshot(fixture, player.AccountId);
 
         var response = fixture.Service.Execute(player.Token, function, argument, "refused");

@@ -204,6 +204,35 @@ public class AreaAndMotionEffectTests
 
         Assert.Same(spikes, again);
         Assert.Equal((-4f, -2f, -4f), (start, raised, again.Spike!.LocalPosition.Y));
+        // It rises from there, not from wherever its first use began.
+        world.Step();
+        Assert.InRange(again.Spike.LocalPosition.Y, -4f + 1e-3f, -3.5f);
+    }
+
+    // Cut short mid-jab (its skill cancelled), the spikes are reused from -4 all the same, and so is every later jab.
+    [Fact]
+    public void Spikes_cut_short_mid_jab_rise_from_minus_4_when_reused()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var enemy = world.StandingEnemy();
+        world.LoadEffects(VisualEffectId.TrapSpikesActivateEffect);
+        TrapSpikesDestroyParticle Fire() => Assert.IsType<TrapSpikesDestroyParticle>(
+            world.Effects.CreateEffectAndDestroy(VisualEffectId.TrapSpikesActivateEffect, enemy.Transform, Vector3.Zero, Vector3.UnitZ));
+        var spikes = Fire();
+        world.StepSeconds(0.1f);
+        spikes.INTERALStopParticleInstant();
+        world.Step();
+
+        for (var use = 0; use < 2; use++)
+        {
+            var again = Fire();
+            Assert.Same(spikes, again);
+            Assert.Equal(-4f, again.Spike!.LocalPosition.Y);
+            world.Step();
+            Assert.InRange(again.Spike.LocalPosition.Y, -4f + 1e-3f, -3.5f);
+            world.StepSeconds(2f);
+            Assert.True(world.IsBackInPool(again));
+        }
     }
 
     [Fact]

@@ -50,7 +50,13 @@ public class LastMiniBossAllocationTests
         }
         int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));
         // Long enough that every pooled warning, shot and effect has been used once; the strips are laid twice, so the pool has them.
+        // A landing strike throws even this hero, which cannot be hurt: it has been thrown twice before, as a longer fight would.
         LayStrips();
+        for (var i = 0; i < 2; i++)
+        {
+            hero.OnHurtPushAway(owner, 1f, 0.5f, true);
+            world.Step(60);
+        }
         world.Step(2400);
         LayStrips();
         world.Step(60);

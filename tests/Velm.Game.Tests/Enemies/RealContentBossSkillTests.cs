@@ -4,6 +4,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
+using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Runtime;
@@ -66,6 +67,24 @@ public class RealContentBossSkillTests
     }
 
     static float Ground(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+
+    // A strike that lands once deals the boss's whole damage; one that can land again and again deals its named share.
+    [Theory]
+    [InlineData(EnemyId.BossNinja, EnemySkillSets.NinjaLineSkill, 1f)]
+    [InlineData(EnemyId.BossNinja, EnemySkillSets.NinjaCircleSkill, 1f)]
+    [InlineData(EnemyId.BossNinja, EnemySkillSets.NinjaConeSkill, 1f)]
+    [InlineData(EnemyId.BossCyberGirl, "JumpBack", 1f)]
+    [InlineData(EnemyId.BossCyberGirl, "JumpRight", 1f)]
+    [InlineData(EnemyId.BossCyberGirl, "JumpLeft", 1f)]
+    [InlineData(EnemyId.BossMonk, EnemySkillSets.MonkDashSkill, EnemySkillSets.MonkDashShare)]
+    [InlineData(EnemyId.BossMutationRed, EnemySkillSets.RedDashSkill, EnemySkillSets.RedDashShare)]
+    [InlineData(EnemyId.BossCymbalMonkey, EnemySkillSets.MonkeyDashSkill, EnemySkillSets.MonkeyDashShare)]
+    [InlineData(EnemyId.BossLich, "Teleport", EnemySkillSets.LichSkullShare)]
+    public void A_boss_strike_deals_its_whole_damage_unless_it_can_hit_again(EnemyId boss, string skill, float ratio)
+    {
+        var skills = EnemySkillSets.Of(boss, 1f)!.Skills;
+        Assert.Equal(ratio, Assert.Single(skills, s => s.skillName == skill).damageRatio);
+    }
 
     [Fact]
     public void The_pig_s_arena_holds_spike_traps_and_the_pig_sets_off_the_one_nearest_the_hero_every_few_seconds()

@@ -146,6 +146,52 @@ public sealed class HomeMapTests
         Assert.Equal(Localize("Level_Name_ComingSoon"), popup.levelTitleText!.Content);
     }
 
+    // The third hard level under the normal and hard progress given (order, waves won): what its details show.
+    [Theory]
+    [InlineData(3, 0, 3, "HardLevel_UnlockMethod", 3)]
+    [InlineData(3, 0, 1, "HardLevel_UnlockMethod", 3)]
+    [InlineData(3, 10, 1, "Level_UnlockMethod", 2)]
+    [InlineData(3, 10, 3, null, 0)]
+    public void A_hard_level_is_locked_first_by_its_unfinished_normal_level_then_by_the_hard_level_before_it(int normalOrder, int normalWaves, int hardOrder, string? unlockKey, int unlockNumber)
+    {
+        using var world = Menu();
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+        Record.TrySetAchieveLevelWave(LevelType.CampaignNormal, normalOrder, normalWaves);
+        Record.TrySetAchieveLevelWave(LevelType.CampaignHard, hardOrder, 0);
+        var popup = MenuManager.Instance!.levelSelectPopup!;
+
+        Assert.True(popup.TryOpenPopup("Hard_Meadow3"));
+        world.StepSeconds(0.8f);
+
+        Assert.True(popup.IsOpened);
+        Assert.Equal(unlockKey is not null, popup.lockIcon!.ActiveSelf);
+        Assert.Equal(unlockKey is null, popup.selectButton!.SceneObject.ActiveSelf);
+        if (unlockKey is not null) Assert.Equal(Localize(unlockKey).Replace("@param1", unlockNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), popup.unlockText!.Content);
+        Assert.Equal(unlockKey is not null, popup.LevelIcons[popup.LevelIds.ToList().IndexOf("Hard_Meadow3")].lockImage!.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text == PopupRuntime.OpenWithoutParamsError);
+    }
+
+    // Opened without a level (only the home map's queue gives one), it says so and opens on the last focused level.
+    [Fact]
+    public void The_level_select_opened_without_a_level_logs_it_and_opens_on_the_last_one()
+    {
+        using var world = Menu();
+        var popup = MenuManager.Instance!.levelSelectPopup!;
+        Assert.True(popup.TryOpenPopup(SandyArena));
+        world.StepSeconds(0.8f);
+        Assert.True(popup.TryClosePopup());
+        world.StepSeconds(0.8f);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text == PopupRuntime.OpenWithoutParamsError);
+
+        Assert.True(popup.TryOpenPopup());
+        world.StepSeconds(0.8f);
+
+        Assert.True(popup.IsOpened);
+        Assert.True(world.Logs.Contains(LogLevel.Error, PopupRuntime.OpenWithoutParamsError));
+        Assert.Equal(SandyArena, popup.CurrentLevelId);
+        Assert.Equal(Localize("Level_Name_" + SandyArena), popup.levelTitleText!.Content);
+    }
+
     [Fact]
     public void A_map_button_whose_screen_is_not_built_says_so_by_name_and_logs_it()
     {

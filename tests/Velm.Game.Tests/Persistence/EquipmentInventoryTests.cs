@@ -103,6 +103,38 @@ public sealed class EquipmentInventoryTests
         Assert.Equal(145 + 130, Pieces.EquipmentSetData.HpSum);
     }
 
+    // The device's ids are not the server's until registration: before it only the pre-registration list takes a worn
+    // piece (and says it is worn across a restart); after it the equipped list does, once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Before_registration_only_the_pre_registration_list_takes_a_worn_piece_and_after_it_the_equipped_list_takes_it_once(bool registered)
+    {
+        var store = new InMemorySaveStore();
+        string id;
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(registered);
+            var ring = EquipmentManager.AddEquipment("RingTest", ItemTier.Rare, 1, 0)!;
+            id = ring.uniqueId!;
+            Pieces.EquipEquipment(ring);
+            Pieces.EquipEquipment(ring);
+            Assert.Equal(registered, Pieces.InEquippedEquipmentUniqueIdList(ring));
+            Assert.Equal(registered ? 1 : 0, world.Lines(LogLevel.Error).Count(l => l.Contains("Equipped Id List Already has this equipment", StringComparison.Ordinal)));
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        var worn = Assert.Single(Pieces.GetEquippedEquipments());
+        Assert.Equal((id, true), (worn.uniqueId, worn.isEquipped));
+        Assert.Equal(registered, Pieces.InEquippedEquipmentUniqueIdList(worn));
+        Assert.Equal(registered ? [] : [id], Pieces.BeforeInitPlayerEquippedEquipmentList.Select(p => p.uniqueId));
+        Assert.Equal(id, Pieces.LeftRingSlot.Equipment?.uniqueId);
+        Assert.Equal(50, Pieces.EquipmentSetData.HpSum);
+    }
+
     static EquipmentSlotPos SlotOf(string id) => Pieces.EquipmentSlotEquipmentUniqueId.Single(e => e.Value == id).Key;
 
     [Fact]

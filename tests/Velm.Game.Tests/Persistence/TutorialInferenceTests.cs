@@ -48,6 +48,8 @@ public sealed class TutorialInferenceTests
             TutorialSequenceId.EventLevelSelect, TutorialSequenceId.MutateCampaign, TutorialSequenceId.RaidChapter, TutorialSequenceId.WorldBoss, TutorialSequenceId.DailyChallenge] },
         { "a whole name", [TutorialSequenceId.EditPlayerHeroName] },
         { "two name parts", [] },
+        { "welcome day 1 claimable", [] },
+        { "welcome day 1 claimed", [TutorialSequenceId.LoginReward] },
     };
 
     [Theory]
@@ -69,6 +71,8 @@ public sealed class TutorialInferenceTests
             case "normal level 6 reached": Record.TrySetAchieveLevelWave(LevelType.CampaignNormal, 6, 0); break;
             case "a whole name": Record.SetHeroName(1, 1, 1); break;
             case "two name parts": Record.SetHeroName(1, 1, 0); break;
+            case "welcome day 1 claimable": WelcomeCalendarOn(1); break;
+            case "welcome day 1 claimed": WelcomeCalendarOn(2); break;
         }
 
         Record.CompleteAnyTutorialBaseOnPlayerData();
@@ -77,6 +81,10 @@ public sealed class TutorialInferenceTests
         Assert.Equal(progress == "normal level 6 reached", Record.GetHasShownRateGamePopup());
         if (progress == "one battle played") Assert.Equal((false, true), (Record.FirstTimeEnterGame, Record.FirstTimeGameEnd));
     }
+
+    // The welcome calendar as the server sends it: on day 1 nothing is claimed yet, on day 2 day 1 is.
+    static void WelcomeCalendarOn(int day) => PersistentDataManager.LoginRewardData.Record.LoginRecords[PersistentDataManager.LoginRewardData.WelcomeCalendarId] =
+        new Velm.Game.Backend.ServerSideData.EventData.LoginRewardRecord(PersistentDataManager.LoginRewardData.WelcomeCalendarId, true, 0, day);
 
     [Theory]
     // build version, debug build, all-features switch, normal levels reached: the rules a build switch gates, the shop

@@ -133,8 +133,8 @@ public partial class GameplayManager
             EventManager.TriggerWinGameHandler(exit);
             PersistentDataManager.OnEndGameSaveGame(exit, null, null);
             var damage = exit.TotalDamageDealt;
-            // The popup shows the event's share left as a fraction; the record is the one stored before this run's result.
-            var bossPercentage = PersistentDataManager.EventLevelData.WorldBossHpPercentage / 100f;
+            // The popup shows the event's share left in percent, as stored; the record is the one stored before this run's result.
+            var bossPercentage = PersistentDataManager.EventLevelData.WorldBossHpPercentage;
             var record = PersistentDataManager.EventRecordData.WorldBossModeRecordData;
             var popup = GameplayUI.Instance?.WorldBossResultPopup ?? Scene.Find<WorldBossResultPopup>();
             if (popup is null)

@@ -31,6 +31,7 @@ public partial class DailyPvpSpawnIdGenerator
 
     public static int MetaExpReward(float wavePercentage) => 0;
 
-    // The ladder's level is not kept on the device yet; the backend record reaches the run builder directly.
-    static PvpLevelMetaData? SavedPvpLevelMetaData => null;
+    // The ladder's level as the last sync held it.
+    static PvpLevelMetaData? SavedPvpLevelMetaData =>
+        Persistence.PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out var level) ? level : null;
 }

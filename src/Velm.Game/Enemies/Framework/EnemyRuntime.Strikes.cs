@@ -42,13 +42,13 @@ public partial class EnemyRuntime
 
     /// <summary>
     /// A landing strike about <paramref name="centre"/>: a hit throws the hero away from the enemy by its radius over
-    /// half a second; with <paramref name="pushOnMiss"/> off a dodged hit throws nobody.
+    /// half a second, even while the hero cannot be hurt; with <paramref name="pushOnMiss"/> off a dodged hit throws nobody.
     /// </summary>
     public AttackData? JumpAttack(CircleAttackRangeData range, Vector3 centre, bool pushOnMiss)
     {
         var hit = Strike(range, centre);
         if (hit is null || (hit.IsMiss && !pushOnMiss)) return hit;
-        if (CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(this, Radius, JumpAttackPushSeconds, false);
+        if (CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(this, Radius, JumpAttackPushSeconds, true);
         return hit;
     }
 

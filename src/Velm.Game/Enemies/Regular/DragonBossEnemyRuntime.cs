@@ -66,8 +66,7 @@ public sealed class DragonBossEnemyRuntime : BossEnemyRuntime
     {
         base.Init();
         _isFireBreathing = false;
-        // A pooled dragon must not start its next life with the last one's sweep already finished.
-        _fireBreatheTime = 0f;
+        // The sweep's clock is left as it was: each breath restarts it when it picks its side.
         OnGround = true;
     }
 

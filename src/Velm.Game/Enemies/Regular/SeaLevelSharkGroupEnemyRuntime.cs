@@ -5,7 +5,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The dragon palace's hazard: a volley of sharks crossing the whole arena side to side in parallel lanes, spread
-/// evenly over its width short of the edges; a lone shark runs in the outermost lane.
+/// evenly over its width short of the edges; a lone shark runs in the middle lane.
 /// </summary>
 public sealed class SeaLevelSharkGroupEnemyRuntime : HazardEnemyRuntime
 {
@@ -33,10 +33,10 @@ public sealed class SeaLevelSharkGroupEnemyRuntime : HazardEnemyRuntime
     public override Vector3 GetProjectileTargetPosition(int outerIndex, int innerIndex, int totalInnerIndex, Vector3 projectileCurrPos) =>
         new(-(_environmentRadius + OutsideMargin), SharkHeight, LaneOf(innerIndex, totalInnerIndex));
 
-    /// <summary>The lane of shark <paramref name="index"/> of <paramref name="count"/> across [−(r − 3), r − 3], both edges included; half the width for one.</summary>
+    /// <summary>The lane of shark <paramref name="index"/> of <paramref name="count"/> across [−(r − 3), r − 3], both edges included; the middle for one.</summary>
     public float LaneOf(int index, int count)
     {
         var edge = _environmentRadius - LaneMargin;
-        return count <= 1 ? edge : ExtensionMethod.SplitRotationByRange(-edge, edge, count, index, true, true);
+        return ExtensionMethod.SplitRotationByRange(-edge, edge, Math.Max(1, count), index, true, true);
     }
 }

@@ -2,8 +2,8 @@ namespace Velm.Game.Hero.Vfx;
 
 /// <summary>
 /// The ghost of one shadow clone: the timed meshes of its snapshots, each fading on its own clock, and the look of its
-/// latest snapshot. Released baked meshes are kept to be baked into again, so a trail refreshed every frame makes no
-/// new meshes once it has enough; they are destroyed with the ghost.
+/// latest snapshot. While the trail lasts, released baked meshes are kept to be baked into again, so a trail refreshed
+/// every frame makes no new meshes once it has enough; once its last snapshot has faded they are destroyed.
 /// </summary>
 public sealed class GhostObject
 {
@@ -54,6 +54,13 @@ public sealed class GhostObject
             entry.RemainTime -= Time.DeltaTime;
             GhostMeshInfos[i] = entry;
         }
+        if (GhostMeshInfos.Count == 0) DestroySpares();
+    }
+
+    void DestroySpares()
+    {
+        foreach (var mesh in _spareMeshes) mesh.Destroy();
+        _spareMeshes.Clear();
     }
 
     /// <summary>An owned mesh to bake into: a released one when there is one.</summary>
@@ -70,9 +77,8 @@ public sealed class GhostObject
     {
         foreach (var entry in GhostMeshInfos)
             if (!entry.MeshInfo.isSharedMesh) entry.MeshInfo.mesh.Destroy();
-        foreach (var mesh in _spareMeshes) mesh.Destroy();
         GhostMeshInfos.Clear();
-        _spareMeshes.Clear();
+        DestroySpares();
     }
 
     /// <summary>The owned meshes the ghost holds, drawn or spare.</summary>

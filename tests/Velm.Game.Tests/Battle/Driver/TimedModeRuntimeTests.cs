@@ -133,7 +133,8 @@ public class TimedModeRuntimeTests
         Driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.LoseGame));
 
         Assert.Equal(before + 500, popup.DamageDealt);
-        Assert.Equal(0.4f, popup.BossHpPercentage, 4);
+        Assert.Equal(40f, popup.BossHpPercentage, 4);
+        Assert.Contains("40.0", popup.bossHpText!.Content, StringComparison.Ordinal);
         Assert.Same(record, popup.Record);
         Assert.False(Run.ExistSavedGameData());
     }

@@ -86,6 +86,19 @@ public class ModeSpawnIdGeneratorTests
         Assert.Empty(DailyPvpSpawnIdGenerator.GenerateSpawnIds(null));
     }
 
+    // Without an argument it reads the ladder's level from the ladder's record: none before a sync, the synced one after.
+    [Fact]
+    public void The_saved_ladder_level_is_the_one_the_ladder_s_record_holds()
+    {
+        using var world = TestWorld.Create().Build();
+        Assert.Empty(DailyPvpSpawnIdGenerator.GenerateSpawnIds());
+        var level = new Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData { SpawnCommandWave = ["A", "B"] };
+
+        Velm.Game.Persistence.PersistentDataManager.DailyPvpData.SetPvpLevelMetaData(level);
+
+        Assert.Same(level.SpawnCommandWave, DailyPvpSpawnIdGenerator.GenerateSpawnIds());
+    }
+
     [Theory]
     [InlineData("DailyChallenge", LevelType.DailyChallenge)]
     [InlineData("DailyPvp", LevelType.DailyPvp)]

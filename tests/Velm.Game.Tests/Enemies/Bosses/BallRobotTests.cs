@@ -160,6 +160,28 @@ public class BallRobotTests
         Assert.True(pushed == !rolls, "pushed " + pushed);
     }
 
+    // As a wind push does, the landing blows the hero away from the hero's own target, here a foe beside it.
+    [Fact]
+    public void The_leap_blows_the_hero_away_from_its_own_target()
+    {
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossBallRobot, 7f);
+        using var _ = world;
+        var robot = Assert.IsType<BossBallRobotEnemyRuntime>(boss);
+        LooterAndBallRobotSkillTests.Only(robot, EnemySkillSets.BallRobotJumpSkill);
+        var foe = world.EnemyManager().Enemies.First(e => e != robot);
+        var at = hero.Transform.Position with { Y = 0f };
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, (robot.Transform.Position - at) with { Y = 0f }));
+        foe.Transform.Position = at + side * 3f;
+        hero.SetCurrentAttackTarget(foe);
+        robot.MarkedPosition = at;
+
+        robot.DealJumpDamage();
+        world.StepSeconds(BossBallRobotEnemyRuntime.JumpPushSeconds + 0.1f);
+
+        var moved = (hero.Transform.Position with { Y = 0f }) - at;
+        Assert.InRange(Vector3.Dot(moved, -side), BossBallRobotEnemyRuntime.JumpPushDistance * 0.8f, BossBallRobotEnemyRuntime.JumpPushDistance * 1.2f);
+    }
+
     static bool RollingSoundPlays() =>
         AudioManager.Instance!.AudioSources.Any(s => s.IsPlaying && s.Clip?.Name == nameof(AudioId.BallRobotRollingEffect));
 

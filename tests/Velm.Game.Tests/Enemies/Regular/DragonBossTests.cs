@@ -7,7 +7,7 @@ namespace Velm.Game.Tests.Enemies.Regular;
 /// <summary>
 /// The dragon mini boss on its real template in the first fight: its breath sweeps 330 degrees in five seconds and
 /// hits at most once a second, its fireball lands a fixed way from the muzzle toward the hero, a cancel in the air
-/// brings back its bars and its targetability, its sweep's clock starts anew with each life, and a burst fireball
+/// brings back its bars and its targetability, its sweep's clock starts anew with each breath, and a burst fireball
 /// leaves the fight at once while its trails fade; its breath is drawn as long and wide as it burns for the whole sweep.
 /// </summary>
 public class DragonBossTests
@@ -115,8 +115,9 @@ public class DragonBossTests
         Assert.True(dragon.IsTargetable);
     }
 
+    // A new life keeps the last sweep's clock until its own breath picks a side, which starts it anew.
     [Fact]
-    public void A_new_life_starts_the_sweep_s_clock_anew()
+    public void A_new_life_s_breath_starts_the_sweep_s_clock_anew()
     {
         using var world = StrikeMobTests.Fight();
         var dragon = Dragon(world, 0.5f, "FireBreathe");
@@ -125,7 +126,10 @@ public class DragonBossTests
         Assert.True(dragon.IsSkillTriggerConditionFulfill(0));
 
         dragon.Init();
+        Assert.True(dragon.FireBreatheTime >= dragon.fireBreatheDuration);
 
+        dragon.DecideFireBreatheBeginDirection();
+        Assert.Equal(0f, dragon.FireBreatheTime);
         Assert.False(dragon.IsSkillTriggerConditionFulfill(0));
     }
 

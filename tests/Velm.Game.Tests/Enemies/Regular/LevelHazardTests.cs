@@ -171,9 +171,9 @@ public class LevelHazardTests
     // ---- the sharks -------------------------------------------------------------------------------------------------
 
     [Theory]
-    [InlineData(1, new[] { 1f })]
+    [InlineData(1, new[] { 0f })]
     [InlineData(3, new[] { -1f, 0f, 1f })]
-    public void Sharks_cross_the_whole_arena_in_even_lanes_and_a_lone_shark_runs_in_the_outer_one(int count, float[] lanes)
+    public void Sharks_cross_the_whole_arena_in_even_lanes_and_a_lone_shark_runs_in_the_middle_one(int count, float[] lanes)
     {
         using var world = StrikeMobTests.Fight();
         var sharks = (SeaLevelSharkGroupEnemyRuntime)Hazard(world, EnemyId.SeaLevelSharkGroup);

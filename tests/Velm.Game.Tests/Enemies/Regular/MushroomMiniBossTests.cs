@@ -2,6 +2,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 
@@ -34,6 +35,30 @@ public class MushroomMiniBossTests
         Assert.True(world.StepUntil(() => !boss.IsJumping, 5f), "never landed");
         Assert.True(Vector3.Distance(boss.Transform.Position with { Y = 0f }, expected with { Y = 0f }) < 0.3f);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("no skill or effect event"));
+    }
+
+    // The landing throws the hero off the spot by the body's radius even while it cannot be hurt (just hit, say).
+    [Theory]
+    [InlineData(EnemyId.MushroomMiniBoss)]
+    [InlineData(EnemyId.ScorpionBoss)]
+    public void A_landing_jump_strike_throws_off_a_hero_who_cannot_be_hurt(EnemyId id)
+    {
+        using var world = StrikeMobTests.Fight();
+        var boss = StrikeMobTests.Spawn(world, id, 2f);
+        boss.EnemyMovement!.AlwaysStands = true;
+        boss.SkillSet.Clear();
+        var hero = world.Hero();
+        hero.AddStatus(new HurtInvincibleStatus());
+        Assert.False(hero.IsHurtable);
+        boss.MarkedPosition = hero.Transform.Position;
+        var before = Vector3.Distance(hero.Transform.Position with { Y = 0f }, boss.Transform.Position with { Y = 0f });
+
+        if (boss is ScorpionBossEnemyRuntime scorpion) scorpion.JumpAttack();
+        else ((MushroomMiniBossEnemyRuntime)boss).JumpAttack();
+        world.StepSeconds(EnemyRuntime.JumpAttackPushSeconds + 0.1f);
+
+        var after = Vector3.Distance(hero.Transform.Position with { Y = 0f }, boss.Transform.Position with { Y = 0f });
+        Assert.InRange(after - before, boss.Radius * 0.8f, boss.Radius * 1.2f);
     }
 
     [Fact]

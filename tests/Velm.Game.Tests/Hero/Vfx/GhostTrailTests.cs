@@ -59,10 +59,10 @@ public class GhostTrailTests
         // Just under a tenth of a second at 60 frames a second: six frames.
         Assert.Equal(6, drawnFrames);
         Assert.Empty(character.Ghost.GetGhostObject(ShadowCloneId.PlayerCharacterLeft)!.GhostMeshInfos);
-        Assert.Equal(0, baked.SubMeshCount);
+        Assert.True(baked.IsDestroyed);
+        Assert.Equal(0, character.Ghost.GetGhostObject(ShadowCloneId.PlayerCharacterLeft)!.OwnedMeshCount);
 
         character.Ghost.CleanUp();
-        Assert.True(baked.IsDestroyed);
         Assert.False(character.Body.SharedMesh.IsDestroyed);
         Assert.False(character.Blade.SharedMesh.IsDestroyed);
     }

@@ -137,15 +137,15 @@ public class BossBallRobotEnemyRuntime : BossEnemyRuntime
     public void EndRapidFire() => _isRapidFire = false;
 
     /// <summary>
-    /// The landing on the mark; only a hit that was not rolled through pushes the hero off, away from the robot. The
-    /// landed hit itself leaves the hero unhurtable for a moment, so the push does not wait on the hero being hurtable
-    /// (a wind push that does would never follow a landed hit).
+    /// The landing on the mark; only a hit that was not rolled through blows the hero off, away from the hero's own
+    /// target as a wind push does. The landed hit itself leaves the hero unhurtable for a moment, so the push does not
+    /// wait on the hero being hurtable (a wind push that does would never follow a landed hit).
     /// </summary>
     public void DealJumpDamage()
     {
         if (!jumpAttackRangeData.IsPlayerWithinRange(this, MarkedPosition)) return;
         var hit = DealDamage(true, DamageType.Basic);
-        if (!hit.IsMiss && CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(this, JumpPushDistance, JumpPushSeconds, true);
+        if (!hit.IsMiss && CurrentAttackTarget is PlayerRuntime hero) hero.OnHurtPushAway(JumpPushDistance, JumpPushSeconds);
     }
 
     // The interval counts from the last hit dealt: a hero outside the line does not hold the next one back.

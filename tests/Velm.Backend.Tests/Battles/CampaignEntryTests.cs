@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Velm.Backend.Battles;
+using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Data;
@@ -70,5 +72,41 @@ public sealed class CampaignEntryTests
                 fixture.Clock.Advance(TimeSpan.FromSeconds(1));
             }
         Assert.Equal(200, fixture.Count(player.AccountId, "EN"));
+    }
+
+    [Fact]
+    public void The_shipped_seasons_name_each_side_mode_s_level_and_each_is_entered_on_a_day_it_opens()
+    {
+        var liveOps = LiveOpsContent.Load(LiveOpsTables.ServerFolder, LiveOpsTables.Database, new ServiceLog(_ => { }));
+        using var fixture = Service(liveOps);
+        // The first Sunday of the winter season, at noon.
+        fixture.Clock.Advance(new DateTimeOffset(2026, 12, 6, 12, 0, 0, TimeSpan.Zero) - fixture.Clock.GetUtcNow());
+        var season = liveOps.Seasons.Current(SeasonKind.EventLevels, fixture.Clock.GetUtcNow().ToUnixTimeSeconds());
+        Assert.NotNull(season);
+        var events = season.Meta.EnumerateObject().ToDictionary(e => e.Name, e => e.Value);
+        var sideModes = new[] { LevelType.ChasePinata, LevelType.ProtectCoin, LevelType.WhackAMole };
+        foreach (var mode in sideModes)
+        {
+            var levelId = events[mode.ToString()].GetProperty("LevelId").GetString();
+            Assert.Contains(Levels, l => l.LevelId == levelId && l.LevelType == mode);
+        }
+
+        var player = Player(fixture, items: [("EN", 200), ("GM", 200)]);
+        var entered = new HashSet<LevelType>();
+        for (var day = 0; day < 7; day++)
+        {
+            var weekday = (int)fixture.Clock.GetUtcNow().DayOfWeek;
+            foreach (var mode in sideModes)
+            {
+                var meta = events[mode.ToString()];
+                if (!meta.GetProperty("AvailableDays").EnumerateArray().Any(d => d.GetInt32() == weekday)) continue;
+                var (ticket, refusal) = Enter(fixture, player.Token, meta.GetProperty("LevelId").GetString()!, mode.ToString(), mode.ToString());
+                Assert.True(ticket is not null, mode + " refused on day " + weekday + " with " + refusal);
+                entered.Add(mode);
+                fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+            }
+            fixture.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        Assert.Equal(sideModes, entered.Order());
     }
 }

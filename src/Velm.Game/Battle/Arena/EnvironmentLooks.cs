@@ -89,8 +89,6 @@ public static class EnvironmentLooks
             new Color(0.62f, 0.52f, 0.86f), new Color(0.50f, 0.40f, 0.70f)),
         new(EnvironmentId.JapaneseGarden, o => o.AddComponent<CircleEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Sunny,
             new Color(0.50f, 0.66f, 0.42f), new Color(0.94f, 0.84f, 0.88f)),
-        new(EnvironmentId.EvilHell, o => o.AddComponent<EvilHellEnvironmentRuntime>(), 11f, TerrainId.WorldBossStage, SkyboxId.Evil,
-            new Color(0.44f, 0.16f, 0.12f), new Color(0.36f, 0.08f, 0.06f)),
         new(EnvironmentId.SpiderCave, o => o.AddComponent<SpiderCaveEnvironmentRuntime>(), 11f, TerrainId.DarkRoom, SkyboxId.Dark,
             new Color(0.34f, 0.31f, 0.28f), new Color(0.10f, 0.10f, 0.10f)),
         new(EnvironmentId.AlienSpace, o => o.AddComponent<AlienSpaceEnvironmentRuntime>(), 12f, TerrainId.UltimateRoom, SkyboxId.Space,
@@ -99,8 +97,6 @@ public static class EnvironmentLooks
             new Color(0.92f, 0.90f, 0.84f), new Color(0.84f, 0.88f, 0.94f)),
         new(EnvironmentId.ForestOfDeath, o => o.AddComponent<ForestOfDeathEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Dark,
             new Color(0.24f, 0.32f, 0.22f), new Color(0.12f, 0.18f, 0.12f)),
-        new(EnvironmentId.DarkDungeon, o => o.AddComponent<DarkDungeonEnvironmentRuntime>(), 11f, TerrainId.DarkRoom, SkyboxId.Dark,
-            new Color(0.32f, 0.29f, 0.26f), new Color(0.08f, 0.07f, 0.06f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.

@@ -55,6 +55,8 @@ public class CampaignContentTests
         var hard = Campaign(LevelType.CampaignHard).Select(l => l.Order).ToList();
 
         Assert.True(normal.Count >= 20, normal.Count + " normal chapters");
+        // The game drops every level beyond its highest order when it starts.
+        Assert.True(normal.Count <= GameConstants.BuildInfo.MaxCampaignLevelOrder, normal.Count + " normal chapters");
         Assert.Equal(Enumerable.Range(1, normal.Count), normal);
         Assert.Equal(normal, hard);
         // The shipped hard chapters keep their ids and orders.

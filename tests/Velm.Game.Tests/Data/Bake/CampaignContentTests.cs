@@ -36,6 +36,9 @@ public class CampaignContentTests
     public void Every_wave_of_the_level_takes_a_spawn_whatever_the_run_s_seed(string levelId)
     {
         using var world = TestWorld.Create().WithDatabase(RealContent.Database()).With<SaveGameManager>(init: false).Build();
+        // A player who has won the first three chapters, for whom every side mode is open; those modes take their
+        // difficulty from the chapters won.
+        foreach (var chapter in Campaign(LevelType.CampaignNormal).Take(3)) Record.CompleteLevelForTests(chapter.LevelId!);
         var faults = new List<string>();
         for (var seed = 1; seed <= 60; seed++)
         {

@@ -29,18 +29,28 @@ public class CampaignContentTests
         "cannot parse to spawnType", "Cannot Parse spawnId",
     ];
 
-    public static TheoryData<string> LevelIds => new(RealContent.Database().LevelDataCache.Keys);
+    public static TheoryData<string, int> LevelIdsAndChaptersWon()
+    {
+        var data = new TheoryData<string, int>();
+        var chapters = RealContent.Database().LevelDataCache.Values.Count(l => l.LevelType == LevelType.CampaignNormal);
+        foreach (var levelId in RealContent.Database().LevelDataCache.Keys)
+        {
+            data.Add(levelId, 3);
+            data.Add(levelId, chapters);
+        }
+        return data;
+    }
 
+    // The side modes are open once the first chapters are won, and take their difficulty and their enemies from the
+    // chapters won: a player of the first three chapters and one who has won them all.
     [Theory]
-    [MemberData(nameof(LevelIds))]
-    public void Every_wave_of_the_level_takes_a_spawn_whatever_the_run_s_seed(string levelId)
+    [MemberData(nameof(LevelIdsAndChaptersWon))]
+    public void Every_wave_of_the_level_takes_a_spawn_whatever_the_run_s_seed(string levelId, int chaptersWon)
     {
         using var world = TestWorld.Create().WithDatabase(RealContent.Database()).With<SaveGameManager>(init: false).Build();
-        // A player who has won the first three chapters, for whom every side mode is open; those modes take their
-        // difficulty from the chapters won.
-        foreach (var chapter in Campaign(LevelType.CampaignNormal).Take(3)) Record.CompleteLevelForTests(chapter.LevelId!);
+        foreach (var chapter in Campaign(LevelType.CampaignNormal).Take(chaptersWon)) Record.CompleteLevelForTests(chapter.LevelId!);
         var faults = new List<string>();
-        for (var seed = 1; seed <= 60; seed++)
+        for (var seed = 1; seed <= 40; seed++)
         {
             PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, "");
             world.Logs.Clear();

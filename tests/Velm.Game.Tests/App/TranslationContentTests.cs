@@ -4,7 +4,7 @@ using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.App;
 
-/// <summary>The authored translations hold a word in each language for every name the reward screens, rooms and upgrade cards show.</summary>
+/// <summary>The authored translations hold a word in each language for every name the reward screens, rooms, upgrade cards and chapters show.</summary>
 public class TranslationContentTests
 {
     // Key to its English, French and German texts; a quoted cell may hold commas.
@@ -33,12 +33,14 @@ public class TranslationContentTests
     }
 
     [Fact]
-    public void Every_piece_item_skill_upgrade_and_armour_room_text_has_its_word_in_english_french_and_german()
+    public void Every_piece_item_skill_upgrade_chapter_and_armour_room_text_has_its_word_in_english_french_and_german()
     {
         var database = RealContent.Database();
         var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)
             .Concat(database.ItemDataCache.Keys.SelectMany(id => new[] { "Item_Name_" + id, "Item_Description_" + id }))
             .Concat(database.PlayerSkillDataCache.Keys.SelectMany(id => new[] { "SkillUpgradeId_Name_" + id, "SkillUpgradeId_Description_" + id }))
+            .Concat(database.LevelDataCache.Values.Where(l => l.LevelType is Velm.Game.Data.LevelType.CampaignNormal or Velm.Game.Data.LevelType.CampaignHard)
+                .SelectMany(l => new[] { "Level_Name_" + l.LevelId, "Level_Desc_" + l.LevelId }))
             .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
                 "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",
                 BattleResultPopup.LevelCaptionKey, Velm.Game.Menu.ItemInfoPopup.QuantityKey])

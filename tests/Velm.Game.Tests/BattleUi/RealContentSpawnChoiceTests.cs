@@ -36,7 +36,8 @@ public class RealContentSpawnChoiceTests
     [Fact]
     public void The_crossroads_level_offers_reward_doors_after_its_first_fight_and_the_door_keyed_and_confirmed_is_the_next_room()
     {
-        using var world = TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = CrossroadsLevel)
+        // A run whose third door holds the hat trick (read off the level's draws, as the door table's seeds are).
+        using var world = TestWorld.Create().WithSeed(119).Then(_ => DebugManager.FirstBattleLevelId = CrossroadsLevel)
             .InBattle(() => GameplayUI.Instance?.SelectSpawnIdPopup is not null);
         Assert.Equal(CrossroadsLevel, GameplayManager.LevelId);
         var driver = GameplayManager.Instance!;
@@ -93,14 +94,14 @@ public class RealContentSpawnChoiceTests
     /// </summary>
     public static TheoryData<string, int, int> RewardDoors() => new()
     {
-        { nameof(QTEId.DarkRoom_Lantern), 1, 0 },
-        { nameof(QTEId.DarkRoom_Pinata), 1, 1 },
-        { nameof(QTEId.DarkRoom_HatTrick), 1, 2 },
-        { nameof(QTEId.RedGreenLight), 37, 0 },
-        { nameof(QTEId.DarkRoom_Merchant_Equipment), 37, 1 },
-        { nameof(QTEId.DarkRoom_Merchant_Scroll), 66, 0 },
-        { nameof(QTEId.DarkRoom_Merchant_HeroShard), 79, 0 },
-        { nameof(QTEId.HealReward), 79, 1 },
+        { nameof(QTEId.DarkRoom_Lantern), 104, 1 },
+        { nameof(QTEId.DarkRoom_Pinata), 60, 0 },
+        { nameof(QTEId.DarkRoom_HatTrick), 119, 2 },
+        { nameof(QTEId.RedGreenLight), 79, 0 },
+        { nameof(QTEId.DarkRoom_Merchant_Equipment), 119, 0 },
+        { nameof(QTEId.DarkRoom_Merchant_Scroll), 1, 0 },
+        { nameof(QTEId.DarkRoom_Merchant_HeroShard), 79, 1 },
+        { nameof(QTEId.HealReward), 1, 1 },
     };
 
     [Fact]

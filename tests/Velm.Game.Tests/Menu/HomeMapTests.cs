@@ -132,8 +132,9 @@ public sealed class HomeMapTests
         Assert.True(popup.IsOpened);
 
         var from = TestWorld.CentreOf(popup.levelTitleText!) - new Vector2(0f, 150f);
-        world.Drag(from, from - new Vector2(world.Core.Input.ScreenSize.X * 0.45f, 0f), 8);
-        world.Drag(from, from - new Vector2(world.Core.Input.ScreenSize.X * 0.45f, 0f), 8);
+        // As many drags as the strip has entries: far past its end, however many chapters it holds.
+        for (var drag = 0; drag < popup.LevelIds.Count; drag++)
+            world.Drag(from, from - new Vector2(world.Core.Input.ScreenSize.X * 0.45f, 0f), 8);
         world.StepSeconds(0.8f);
 
         Assert.Equal(LevelIcon.ComingSoonId, popup.CurrentLevelId);

@@ -99,9 +99,12 @@ public sealed class PassWaveRewardTests
 
         Assert.True(Popup.IsOpened);
         Assert.Equal((GreenPlain, 6), (Popup.CurrentLevelId, Popup.CurrentWaveIndex));
-        // Green Plain 3, 6, 11, Sandy Arena 3, 6, Ice Land 4, 8: 550 apart, the target full size, the others smaller.
+        // Green Plain 3, 6, 11, Sandy Arena 3, 6, Ice Land 4, 8, then the later chapters': 550 apart, the target full
+        // size, the others smaller.
         var icons = Popup.LevelWaveIndexIcons;
-        Assert.Equal([3, 6, 11, 3, 6, 4, 8], icons.Select(i => i.WaveIndex));
+        Assert.Equal([3, 6, 11, 3, 6, 4, 8], icons.Take(7).Select(i => i.WaveIndex));
+        Assert.Equal(StaticDataManager.LevelDataStatic.LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal)
+            .Sum(l => l.PassWaveRewardCommandDictionary().Count), icons.Count);
         Assert.Equal([0f, 550f, 1100f], icons.Take(3).Select(i => i.RectTransform.AnchoredPosition.X));
         Assert.Equal(["I", "I", "I", "II"], icons.Take(4).Select(i => i.levelText!.Content));
         Assert.Equal([0.75f, 1f, 0.75f], icons.Take(3).Select(i => i.Transform.LocalScale.X));
@@ -129,10 +132,12 @@ public sealed class PassWaveRewardTests
     [Fact]
     public void With_the_last_reward_of_the_last_level_claimed_the_popup_shows_it_again_without_claim()
     {
-        using var world = Menu(4, 0, 3, 2);
+        var last = RealContent.Database().LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal).MaxBy(l => l.Order)!;
+        var rewards = last.PassWaveRewardCommandDictionary().Count;
+        using var world = Menu(last.Order + 1, 0, last.Order, rewards);
         Tap(world, Home.waveRewardButton!);
 
-        Assert.Equal(("IceLand_Chapter3", 8), (Popup.CurrentLevelId, Popup.CurrentWaveIndex));
+        Assert.Equal((last.LevelId, last.WaveOrder(rewards - 1)), (Popup.CurrentLevelId, Popup.CurrentWaveIndex));
         Assert.False(Popup.claimButton!.SceneObject.ActiveSelf);
     }
 

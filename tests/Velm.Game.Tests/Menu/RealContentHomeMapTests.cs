@@ -252,7 +252,9 @@ public sealed class RealContentHomeMapTests
                 Tap(world, menu.newLevelUnlockPopup.IsOpened ? menu.newLevelUnlockPopup.closeButton! : menu.rateGamePopup!.closeButton!);
             world.Click(TestWorld.CentreOf(menu.levelSelectPanel!.startButtonWithoutModeButton!));
             Assert.True(world.StepUntilServed(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameplayManager.Instance is not null, 30f));
-            PlayUntil(world, play, () => Run.GetCompleteWaveCount >= 2);
+            // Killed in a fight: a room the run was left in may be passed over on the way back.
+            PlayUntil(world, play, () => Run.GetCompleteWaveCount >= 2 && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
+                && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false });
             savedWave = Run.CurrentWaveIndex;
         }
 

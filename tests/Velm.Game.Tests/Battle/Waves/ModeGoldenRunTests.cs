@@ -40,7 +40,7 @@ public class ModeGoldenRunTests
         "Clash2_Medium|Medium|None|Golem_Elite,Slime,Slime,LooterTrap||",
         "Skirmish1_Easy|Easy|None|MeleeCone_Elite,MeleeCone_Elite,Slime,LooterTrap||",
         "Brawl1_Hard|Hard|None|Golem_Elite,MeleeSpike_Elite,MeleeSpike_Elite,Range,LooterTrap||",
-        "Clash5_Medium|Medium|None|DashSpike_Elite,MeleeSpike_Elite,Range,LooterTrap||",
+        "Clash12_Medium|Medium|None|Spider_Elite,Spider_Elite,Dog,LooterTrap||",
     ];
 
     static readonly string[] ChasePinataDrops =
@@ -117,35 +117,36 @@ public class ModeGoldenRunTests
 
     static readonly string[] MazeModeWaves =
     [
-        "Maze_Easy1|Easy|None|DashSpike,DashSpike,FlyingEye||",
-        "Maze_Easy3|Easy|None|Golem,Range||",
-        "Maze_Medium4|Medium|None|Golem,Spider,FlyingEye||",
-        "THREE_CHOOSE_ONE_CHALLENGE_ROOM|None|None|||",
+        "Skirmish9_Easy|Easy|None|Golem,Range||",
+        "Skirmish12_Easy|Easy|None|Spider,Range||",
         "Maze_Medium6|Medium|None|DashSpike,Spider,Range,Range||",
-        "Clash5_Medium|Medium|None|DashSpike,MeleeSpike,Range||",
-        "Brawl3_Hard|Hard|None|Golem,Golem,TrapSpikes||",
+        "THREE_CHOOSE_ONE_CHALLENGE_ROOM|None|None|||",
         "Maze_Medium5|Medium|None|DashSpike,DashSpike,ProjectileBomb||",
+        "Clash9_Medium|Medium|None|Golem,Golem,Range||",
+        "Brawl4_Hard|Hard|None|ProjectileBomb,DashSpike,Range||",
+        "Maze_Medium7|Medium|None|Spider,ProjectileBomb,MeleeSpike||",
         "THREE_CHOOSE_ONE_REWARD_ROOM|None|None|||",
-        "Maze_Hard4|Hard|None|Spider,ProjectileBomb,FlyingEye,FlyingEye||",
-        "Maze_Hard9|Hard|None|MeleeSpike,DashSpike,Golem,Golem||",
-        "Maze_Medium3|Medium|None|FlyingEye,Range,ProjectileBomb||",
-        "Maze_Hard7|Hard|None|FlyingEye,Range,ProjectileBomb,Golem||",
-        "Maze_Hard18|Hard|None|ProjectileBomb,Golem,Spider,DashSpike||",
-        "Maze_Hard13|Hard|None|ProjectileBomb,ProjectileBomb,MeleeSpike,MeleeSpike||",
+        "Maze_Hard12|Hard|None|DashSpike,Range,Range,Spider,Spider||",
+        "Maze_Hard14|Hard|None|Spider,Spider,FlyingEye,MeleeSpike||",
+        "Clash5_Medium|Medium|None|DashSpike,MeleeSpike,Range||",
+        "Maze_Hard16|Hard|None|DashSpike,DashSpike,Golem,FlyingEye,ProjectileBomb||",
+        "Maze_Hard7|Hard|None|Range,FlyingEye,ProjectileBomb,Spider||",
+        "Maze_Hard18|Hard|None|ProjectileBomb,Spider,Golem,MeleeSpike||",
         "Maze_DragonBoss|MazeModeBoss|None|DragonBoss,Golem||",
-        "Maze_Hard16|Hard|None|MeleeSpike,DashSpike,Spider,FlyingEye,ProjectileBomb||",
+        "Brawl3_Hard|Hard|None|Golem,Golem,TrapSpikes||",
         "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
         "THREE_CHOOSE_ONE_CHALLENGE_ROOM|None|None|||",
-        "Brawl4_Hard|Hard|None|ProjectileBomb,DashSpike,Range||",
+        "Maze_Hard2|Hard|None|Spider,Spider,FlyingEye||",
     ];
 
     static readonly string[] MazeModeDrops =
     [
-        "3:BodyScrollx1",
-        "6:RingScrollx1",
-        "9:RingScrollx1",
-        "15:RingScrollx1",
-        "19:LocketScrollx1",
+        "2:LocketScrollx1",
+        "7:RingScrollx1",
+        "9:BodyScrollx1",
+        "10:RingScrollx1",
+        "11:BodyScrollx1",
+        "17:RingScrollx1",
     ];
 
     const string MazeModeEnemies = "MeleeSpike,DashSpike,FlyingEye,Range,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes";
@@ -155,25 +156,26 @@ public class ModeGoldenRunTests
     static readonly string[] MutateMeadow1Waves =
     [
         "StartingRoom_SlotMachine|Starting|StartingRoom||SlotMachine|",
-        "Skirmish5_Easy|Easy|None|MeleeSpike,Range,Dog||",
+        "Skirmish6_Easy|Easy|None|Dog,Dog,Range||",
         "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
-        "Maze_Medium7|Medium|None|Golem,ProjectileBomb,MeleeCone||",
+        "Clash13_Medium|Medium|None|Golem,ProjectileBomb,Dog||",
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
         "DarkRoom_VadarChooseArmorReward|Special|DarkRoom||DarkRoom_VadarChooseArmorReward|",
-        "Clash3_Medium|Medium|None|Dog,Dog,Range,Range||",
-        "Brawl1_Hard|Hard|None|Golem,MeleeSpike,MeleeSpike,Range||",
+        "Clash10_Medium|Medium|None|DashSpike,DashSpike,ProjectileBomb||",
+        "Maze_Hard12|Hard|None|MeleeCone,Range,Range,Golem,Golem||",
         "HealReward|Heal|HealingRoom||HealReward|",
-        "Brawl3_Hard|Hard|None|Golem,Golem,TrapSpikes||",
+        "Brawl9_Hard|Hard|None|Golem,Golem,Range,Range||",
         "PigPen_Boss|Boss|None|PigBoss,MeleeCone||",
     ];
 
     static readonly string[] MutateMeadow1Drops =
     [
-        "1:WeaponScrollx1,RingScrollx1,BodyScrollx1",
-        "3:BodyAdventurerx1,RingPowerx1,RingScrollx1,WeaponScrollx1",
+        "1:RingPowerx1,WeaponScrollx1,RingScrollx1,BodyScrollx1",
+        "3:RingLuckx1,WeaponScrollx1",
         "4:BodyScrollx1",
-        "7:BodyScrollx1",
-        "9:RingLuckx1,RingScrollx3",
+        "6:BodyScrollx1",
+        "7:BodyAdventurerx1,BodyScrollx1",
+        "9:RingScrollx2,WeaponScrollx1",
         "10:RingScrollx1,WeaponScrollx1",
     ];
 

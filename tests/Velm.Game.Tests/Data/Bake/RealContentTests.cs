@@ -161,7 +161,8 @@ public class RealContentTests
         var defaultLevel = db.LevelDataCache.Values.First(l => l.LevelType == LevelType.CampaignNormal && l.Order == 1);
         Assert.Contains("GreenPlain", defaultLevel.LevelId);
         Assert.Equal(["GreenPlain_FirstTutorial", "GreenPlain_SecondLevel"], defaultLevel.SpawnIdsArray().Take(2));
-        Assert.Equal([1, 2, 3], db.LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal).Select(l => l.Order));
+        var normalOrders = db.LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal).Select(l => l.Order).ToList();
+        Assert.Equal(Enumerable.Range(1, normalOrders.Count), normalOrders);
         Assert.Contains(db.LevelDataCache.Values, l => l.LevelType == LevelType.CampaignHard && l.Order == 1);
         Assert.True(db.PlayerCharacterDataCache.Count >= 3);
         Assert.Contains(CharacterId.PlayerCharacterHero, db.PlayerCharacterDataCache.Keys);

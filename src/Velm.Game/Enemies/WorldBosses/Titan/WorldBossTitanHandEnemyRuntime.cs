@@ -122,6 +122,8 @@ public class WorldBossTitanHandEnemyRuntime : BossEnemyRuntime
         _isHoming = false;
         _isShootingLaser = false;
         IsOnGround = false;
+        // A hand never loses hit points: the body's bar tells the fight, a full bar over the hand would only mislead.
+        ForceHideInfoBars();
     }
 
     /// <summary>Starts the hand skill at its fixed place in the list; <see cref="WorldBossTitanHandSkill.Random"/> starts nothing.</summary>

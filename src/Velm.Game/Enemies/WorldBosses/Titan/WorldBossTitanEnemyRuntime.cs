@@ -133,10 +133,14 @@ public class WorldBossTitanEnemyRuntime : WorldBossEnemyRuntime
     /// <summary>Both hands run the same skill; a random one is drawn once for both, and is never the slam.</summary>
     public void ActivateBothHandsSkill(WorldBossTitanHandSkill skill)
     {
-        if (skill == WorldBossTitanHandSkill.Random) skill = (WorldBossTitanHandSkill)Random.Range(BothHandsRandomMin, RandomMaxExclusive);
+        skill = ResolveBothHands(skill);
         _leftHand?.ActivateSkill(skill);
         _rightHand?.ActivateSkill(skill);
     }
+
+    /// <summary>Both hands' random skill: dash, laser or homing, drawn evenly once for the two.</summary>
+    public static WorldBossTitanHandSkill ResolveBothHands(WorldBossTitanHandSkill skill) =>
+        skill == WorldBossTitanHandSkill.Random ? (WorldBossTitanHandSkill)Random.Range(BothHandsRandomMin, RandomMaxExclusive) : skill;
 
     /// <summary>One hand's random skill: slam, dash, laser or homing, drawn evenly.</summary>
     public static WorldBossTitanHandSkill ResolveOneHand(WorldBossTitanHandSkill skill) =>

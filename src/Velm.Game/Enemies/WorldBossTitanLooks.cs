@@ -135,7 +135,7 @@ public static class WorldBossTitanLooks
         effects.homingCenterTransform = Point(model, "HomingCenter", new Vector3(0f, h * 1.1f, 0f));
         hand.missileShootPoint = Point(model, "MissileShootPoint", new Vector3(0f, h * 1.3f, r * 0.3f));
         hand.slamAttackRangeData = new CircleAttackRangeData(r * 2f);
-        hand.dashAttackRangeData = new LineAttackRangeData(r * 1.5f, r * 2f, 0f);
+        hand.dashAttackRangeData = new LineAttackRangeData(r * 2f, r * 2f, 0f);
         hand.dashDistance = HandDashDistance;
         hand.laserAttackRangeData = new LineAttackRangeData(30f, 1.5f, 0f);
         if (hand is WorldBossTitanLeftHandEnemyRuntime left) left.slamConeAttackRangeData = new CircleAttackRangeData(r * 4f);

@@ -9,7 +9,10 @@ internal static class TitanWorld
 {
     public const string Level = "WorldBoss_Titan";
 
-    /// <summary>The booted world-boss level, stepped until the mode tracks its boss; <paramref name="setup"/> runs before the boot.</summary>
+    /// <summary>
+    /// The booted world-boss level, stepped until the mode tracks its boss and a second on, so that the hands' summon
+    /// stand is over; <paramref name="setup"/> runs before the boot.
+    /// </summary>
     public static (TestWorld World, GameplayManager.WorldBossCampaignRuntime Mode, WorldBossTitanEnemyRuntime Body) Booted(Action<TestWorld>? setup = null)
     {
         GameplayManager.WorldBossCampaignRuntime? mode = null;
@@ -18,6 +21,7 @@ internal static class TitanWorld
             Velm.Game.DevTools.DebugManager.FirstBattleLevelId = Level;
             setup?.Invoke(w);
         }).InBattle(() => (mode = GameplayManager.Instance!.CampaignRuntime as GameplayManager.WorldBossCampaignRuntime)?.TrackedBoss is not null);
+        world.StepSeconds(Velm.Game.Enemies.Framework.EnemyRuntime.SummonStandSeconds + 0.2f);
         return (world, mode!, Assert.IsType<WorldBossTitanEnemyRuntime>(mode!.TrackedBoss));
     }
 

@@ -113,7 +113,8 @@ public class WorldBossTitanHandEnemyVFXController : EnemyVFXController
     {
         if (Hand is not { } hand || IsActive(_laserEffect)) return;
         var at = laserCenterTransform ?? hand.Transform;
-        _laserEffect = ListSkillEffect(EffectManager?.CreateEffect(laserEffectId, at, Vector3.Zero, at.Forward));
+        // Drawn as long and as wide as the beam strikes.
+        _laserEffect = ListSkillEffect(EffectManager?.CreateEffect(laserEffectId, at, Vector3.Zero, at.Forward)?.SetWidthLength(hand.laserAttackRangeData, false));
     }
 
     public void DestroyLaserEffect() => StopHeld(ref _laserEffect);

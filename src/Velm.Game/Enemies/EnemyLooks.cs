@@ -426,7 +426,7 @@ public static class EnemyLooks
         BurrowerBossEntityLooks.RegisterAll(resources);
         MonkAndNinjaBossEntityLooks.RegisterAll(resources);
         SwordsmenBossEntityLooks.RegisterAll(resources);
-        WorldBosses.Titan.WorldBossTitanEntityLooks.RegisterAll(resources);
+        WorldBossTitanEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);

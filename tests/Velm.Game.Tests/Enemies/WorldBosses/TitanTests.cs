@@ -26,6 +26,8 @@ public class TitanTests
             Assert.False(hand.IsOnGround || hand.IsTargetable || hand.IsHurtable);
         }
         Assert.True(Vector3.Distance(left.Transform.Position, right.Transform.Position) > 5f, "the hands rest on one point");
+        // The wave's spawn switches the body's collider on again after its own Init switched it off: it stays a target.
+        Assert.True(body.IsColliderEnabled() && body.IsTargetable && body.IsHurtable);
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 

@@ -30,7 +30,13 @@ internal static class TitanWorld
     {
         var world = TestWorld.Create().InBattle();
         world.HoldEnemyAttacks();
-        return (world, Assert.IsType<WorldBossTitanEnemyRuntime>(world.SpawnEnemy("WorldBossTitan[p[0;8]]")));
+        // As the wave's preload loads it: the body with its hands.
+        world.PreloadEnemy(EnemyId.WorldBossTitan);
+        var body = Assert.IsType<WorldBossTitanEnemyRuntime>(world.SpawnEnemy("WorldBossTitan[p[0;8]]"));
+        Assert.NotNull(body.LeftHand);
+        Assert.NotNull(body.RightHand);
+        world.StepSeconds(Velm.Game.Enemies.Framework.EnemyRuntime.SummonStandSeconds + 0.2f);
+        return (world, body);
     }
 
     /// <summary>The body's own skills are switched off, so that only the hands choose theirs.</summary>

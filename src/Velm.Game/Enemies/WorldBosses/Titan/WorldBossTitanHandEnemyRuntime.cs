@@ -137,11 +137,7 @@ public class WorldBossTitanHandEnemyRuntime : BossEnemyRuntime
     // then the lasting attacks and the camera.
     public override void UpdateCharacterRuntime()
     {
-        HealthBar?.UpdateHealthBar();
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        CurrentEnemyState.UpdateStatus();
-        UpdateShadow();
+        UpdateBarsLooksAndStatuses();
         if (!IsDead)
         {
             EnemyMovement?.UpdateMovement();

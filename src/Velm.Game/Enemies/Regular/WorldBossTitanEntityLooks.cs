@@ -1,7 +1,7 @@
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
-namespace Velm.Game.Enemies.WorldBosses.Titan;
+namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The Titan's entity templates, drawn from primitives: the fire and ice shockwave rings, the fire and ice homing

@@ -184,6 +184,23 @@ public class TitanTests
     }
 
     [Fact]
+    public void Every_part_widens_the_camera_from_one_and_a_half_to_two_while_any_part_runs_a_skill()
+    {
+        var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        var parts = new Velm.Game.Enemies.Framework.EnemyRuntime[] { body, body.LeftHand!, body.RightHand! };
+        world.Step();
+        Assert.All(parts, p => Assert.Equal(body.defaultCameraOffset, p.CameraOffsetScale));
+
+        body.RightHand!.ActivateSkill(WorldBossTitanHandSkill.HomingMissile);
+        world.Step();
+
+        Assert.All(parts, p => Assert.Equal(body.skillInUseCameraOffset, p.CameraOffsetScale));
+        Assert.Equal(1.5f, body.defaultCameraOffset);
+        Assert.Equal(2f, body.skillInUseCameraOffset);
+    }
+
+    [Fact]
     public void Left_and_right_sweeps_turn_opposite_ways_stop_turning_at_four_seconds_and_may_stay_open()
     {
         var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());

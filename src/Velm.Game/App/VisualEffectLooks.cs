@@ -197,6 +197,10 @@ public static class VisualEffectLooks
                 return BuildBeam<T>(o, id, MageBeamColor);
             case VisualEffectId.BossWhiteKnightPinkLaserEffect:
                 return BuildBeam<T>(o, id, PinkBeamColor);
+            case VisualEffectId.WorldBossTitanFireLaser:
+                return BuildBeam<T>(o, id, FireBeamColor);
+            case VisualEffectId.WorldBossTitanIceLaser:
+                return BuildBeam<T>(o, id, IceBeamColor);
             case VisualEffectId.FireBreathEffect:
             case VisualEffectId.SiegeCannonFlameEffect:
                 return BuildBreath<T>(o, id);
@@ -269,6 +273,8 @@ public static class VisualEffectLooks
 
     static readonly Color MageBeamColor = new(0.8f, 0.45f, 1f);
     static readonly Color PinkBeamColor = new(1f, 0.4f, 0.75f);
+    static readonly Color FireBeamColor = new(1f, 0.5f, 0.15f);
+    static readonly Color IceBeamColor = new(0.45f, 0.85f, 1f);
 
     /// <summary>
     /// A beam one unit long and one wide, leaving its origin along its forward (local z): a bright core in a

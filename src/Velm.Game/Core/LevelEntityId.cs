@@ -347,4 +347,11 @@ public enum LevelEntityId
     BossNinjaFireball = 1428,
     // The samurai's line slashes that fall about the hero.
     BossSamuraiLineDelayBomb = 1430,
+    // The Titan world boss's shockwaves, homing missiles, the bombs of its cone slam and its great shot.
+    WorldBossTitanFireShockwave = 1600,
+    WorldBossTitanIceShockwave = 1601,
+    WorldBossTitanFireHomingMissile = 1602,
+    WorldBossTitanIceHomingMissile = 1603,
+    WorldBossTitanConeDelayBomb = 1604,
+    WorldBossTitanUltimateProjectile = 1605,
 }

@@ -61,6 +61,7 @@ public static class EnemyFamilies
         EnemyFamily.Of(MonkAndNinjaBossLooks.Kinds, MonkAndNinjaBossLooks.BindStrike, MonkAndNinjaBossLooks.Wire)
             with { RuntimeManifest = MonkAndNinjaBossLooks.RuntimeManifest },
         EnemyFamily.Of(SwordsmenBossLooks.Kinds, SwordsmenBossLooks.BindStrike, SwordsmenBossLooks.Wire),
+        EnemyFamily.Of(WorldBossTitanLooks.Kinds, WorldBossTitanLooks.BindStrike, WorldBossTitanLooks.Wire) with { RuntimeManifest = WorldBossTitanLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

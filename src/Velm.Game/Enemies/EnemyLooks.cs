@@ -345,6 +345,10 @@ public static class EnemyLooks
         new(EnemyId.BossRaijin, EnemyTag.Boss, Body.Boss, 1.5f, 3.2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 4),
         new(EnemyId.BossSamurai, EnemyTag.Boss, Body.Boss, 1.2f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, RotationSpeed: 240f, BarLayers: 3),
         new(EnemyId.BossSharkMan, EnemyTag.Boss, Body.Boss, 1.3f, 3f, Way.Follow, StopDistance: 1f, MoveSpeed: 2.2f, RotationSpeed: 200f, BarLayers: 3),
+        // The Titan world boss sits still where it came; its two great hands fly on their own way (see WorldBossTitanLooks).
+        new(EnemyId.WorldBossTitan, EnemyTag.Boss, Body.Boss, 3f, 7f, Way.Stand, RotationSpeed: 0f, BarLayers: 4),
+        new(EnemyId.WorldBossTitanHandLeft, EnemyTag.Boss, Body.Block, 1.6f, 1.2f, Way.Stand, MoveSpeed: 10f, RotationSpeed: 180f),
+        new(EnemyId.WorldBossTitanHandRight, EnemyTag.Boss, Body.Block, 1.6f, 1.2f, Way.Stand, MoveSpeed: 10f, RotationSpeed: 180f),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -422,6 +426,7 @@ public static class EnemyLooks
         BurrowerBossEntityLooks.RegisterAll(resources);
         MonkAndNinjaBossEntityLooks.RegisterAll(resources);
         SwordsmenBossEntityLooks.RegisterAll(resources);
+        WorldBossTitanEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -577,7 +582,7 @@ public static class EnemyLooks
     {
         EnemyMovement movement;
         // A kind that brings a movement of its own takes it with its way's speeds.
-        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look)) is { } own)
+        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look) ?? WorldBossTitanLooks.AddMovement(o, look)) is { } own)
         {
             own.defaultMoveSpeed = look.MoveSpeed;
             own.defaultRotationSpeed = look.RotationSpeed;

@@ -101,7 +101,7 @@ public partial class EnemyRuntime
     }
 
     // Bigger hits float higher and larger: c = damage ÷ the hero's attack ÷ 3, clamped, on an out-sine curve.
-    void ShowDamageNumber(DamageType damageType, int damage, int attack)
+    protected void ShowDamageNumber(DamageType damageType, int damage, int attack)
     {
         if (VisualEffectManager.Instance is not { } effects) return;
         var c = attack > 0 ? Math.Clamp(damage / (float)attack / 3f, 0f, 1f) : 1f;

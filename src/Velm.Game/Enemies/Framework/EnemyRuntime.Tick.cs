@@ -20,11 +20,7 @@ public partial class EnemyRuntime
     /// </summary>
     public virtual void UpdateCharacterRuntime()
     {
-        HealthBar?.UpdateHealthBar();
-        EnemyAnimatorController?.UpdateAnimator();
-        _enemyVfxController?.UpdateVFXController();
-        CurrentEnemyState.UpdateStatus();
-        UpdateShadow();
+        UpdateBarsLooksAndStatuses();
         if (IsDead) return;
 
         EnemyMovement?.UpdateMovement();
@@ -35,6 +31,16 @@ public partial class EnemyRuntime
         TryActivatePassiveSkill();
         TrySelfDestroyDamage();
         TickSustainedAttacks();
+    }
+
+    /// <summary>What every frame updates, alive or not: the bar, the animator, the effects, the statuses and the shadow.</summary>
+    protected void UpdateBarsLooksAndStatuses()
+    {
+        HealthBar?.UpdateHealthBar();
+        EnemyAnimatorController?.UpdateAnimator();
+        _enemyVfxController?.UpdateVFXController();
+        CurrentEnemyState.UpdateStatus();
+        UpdateShadow();
     }
 
     /// <summary>The animator, the effects and the shadow, for a kind that runs a frame of its own without the bars or statuses.</summary>

@@ -347,4 +347,10 @@ public enum LevelEntityId
     BossNinjaFireball = 1428,
     // The samurai's line slashes that fall about the hero.
     BossSamuraiLineDelayBomb = 1430,
+    // The tiger boss's orbiting tornadoes and wind shots; the tortoise boss's falling rocks, splitting rocks and homing shots.
+    BossTigerOrbitalTornado = 1610,
+    BossTigerWindProjectile = 1611,
+    BossTortoiseRockSkyBomb = 1612,
+    BossTortoiseSplitRockProjectile = 1613,
+    BossTortoiseHomingProjectile = 1614,
 }

@@ -61,6 +61,8 @@ public static class EnemyFamilies
         EnemyFamily.Of(MonkAndNinjaBossLooks.Kinds, MonkAndNinjaBossLooks.BindStrike, MonkAndNinjaBossLooks.Wire)
             with { RuntimeManifest = MonkAndNinjaBossLooks.RuntimeManifest },
         EnemyFamily.Of(SwordsmenBossLooks.Kinds, SwordsmenBossLooks.BindStrike, SwordsmenBossLooks.Wire),
+        EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
+            with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

@@ -18,7 +18,7 @@ public class BossTortoiseEnemyRuntime : BossEnemyRuntime
     public const float VolleyFirstDegree = -90f;
     public const float VolleyLastDegree = 90f;
 
-    public ConeAttackRangeData coneAttackRangeData = new(5f, 100f, 0f);
+    public ConeAttackRangeData coneAttackRangeData = new(6f, 100f, 0f);
     public Transform? shooterTransform;
     public CircleAttackRangeData fullAreaAttackRangeData = new(9f);
 

@@ -39,11 +39,18 @@ public static class WildsAndToysBossLooks
         return EnemyLooks.KindOf(look.Id) == EnemyId.BossTank ? o.AddComponent<BossTankEnemyMovement>() : null;
     }
 
-    /// <summary>What the tank's runtime lists beside the boss's own: the squads it calls up.</summary>
+    /// <summary>
+    /// What their runtimes list beside the body's own: the boss's splats and spawn, which a body not drawn as a boss's
+    /// is not otherwise given, and the tank's squads.
+    /// </summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
     {
-        if (EnemyLooks.KindOf(kind) != EnemyId.BossTank) return null;
+        var own = EnemyLooks.KindOf(kind);
+        if (own is not (EnemyId.BossTiger or EnemyId.BossTortoise or EnemyId.BossTank)) return null;
         var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 5);
+        metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+        if (own != EnemyId.BossTank) return metadata;
         metadata.AddLevelEntity(LevelEntityId.ToySoldierLauncher, 4);
         metadata.AddLevelEntity(LevelEntityId.ToySoldierRifle, 8);
         return metadata;

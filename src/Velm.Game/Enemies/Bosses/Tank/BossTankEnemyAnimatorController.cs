@@ -70,7 +70,8 @@ public sealed class BossTankEnemyAnimatorController : MotionEnemyAnimationContro
         sequence.Join(Turn(turret, turretTo, false));
         if (cannonPivot is { } cannon)
         {
-            var toAim = aim - cannon.Position;
+            // Aimed from where the cannon will sit once the turret has turned, not from where it starts.
+            var toAim = aim - (turret.Position + Vector3.Transform(cannon.LocalPosition, turretTo));
             if (toAim.LengthSquared() > 1e-10f) sequence.Join(Turn(cannon, Rotations.LookRotation(toAim), false));
         }
         _turrentRotateTween = sequence;

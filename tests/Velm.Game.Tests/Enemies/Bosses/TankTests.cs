@@ -3,6 +3,7 @@ using Velm.Game.Core;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Hero.Runtime;
+using Velm.Engine;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
@@ -285,5 +286,106 @@ public class TankTests
             var turn = Vectors.SignedAngle(tank.Transform.Forward.Flat(), off, Vectors.Up);
             Assert.InRange((turn + 360f) % 360f, 90f * k - 1e-2f, 90f * (k + 1) + 1e-2f);
         }
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(6f, false)]
+    public void The_fire_burns_a_hero_inside_its_circle_about_the_mark_and_no_other(float fromMark, bool burns)
+    {
+        var (world, hero, tank) = Tank(6f);
+        using var _w = world;
+        tank.MarkedPosition = hero.Transform.Position + new Vector3(fromMark, 0f, 0f);
+        var hits = 0;
+        EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (ReferenceEquals(blow.FromEnemy, tank)) hits++;
+        };
+
+        tank.TryDealFireDamage();
+
+        Assert.Equal(burns ? 1 : 0, hits);
+    }
+
+    static int Plays(TestWorld world, AudioId id) => ((NullAudioPlayer)world.Core.Audio).Played.Count(p => p.Clip.Name == id.ToString());
+
+    [Fact]
+    public void The_ram_runs_the_engines_sound_and_a_rocket_falls_with_the_cannons_bang_and_its_whistle()
+    {
+        var (world, _, tank) = Tank(6f);
+        using var _w = world;
+
+        tank.BeginDash();
+        Assert.Equal(1, Plays(world, AudioId.TankMove));
+        tank.EndDash();
+        Assert.False(tank.IsDashing);
+
+        var rocket = world.CreateLevelEntity<ToySoldierRocket>(LevelEntityId.ToySoldierRocket, Vector3.Zero);
+        rocket.SetData(tank, 1, 1.5f, 1f);
+        rocket.BeginDrop();
+
+        Assert.Equal(1, Plays(world, AudioId.TankCannonFire));
+        Assert.Equal(1, Plays(world, AudioId.MissileFalling));
+    }
+
+    [Fact]
+    public void A_launchers_fire_trail_rises_once_it_has_fired_and_a_grenade_tumbles_nose_down_as_it_flies()
+    {
+        var (world, hero, tank) = Tank(6f);
+        using var _w = world;
+        tank.CreateToySoldierLauncher(1);
+        var launcher = Assert.Single(Listed<ToySoldierLauncher>());
+        world.StepSeconds(0.6f);
+        Assert.True(launcher.HasShot);
+        var low = launcher.FireTrail!.Transform.Position.Y;
+        world.StepSeconds(0.5f);
+        Assert.True(launcher.FireTrail!.Transform.Position.Y > low + 0.5f * launcher.upVelocity * 0.5f);
+
+        RaijinTests.Using(tank, BossTankEnemyRuntime.FlameAndGrenadeSkill);
+        var grenade = world.CreateLevelEntity<ToySoldierGrenade>(LevelEntityId.ToySoldierGrenade, Vector3.Zero);
+        grenade.SetData(tank, 1, 0.2f, 6f, -12f, 0, 0, 1);
+        Assert.False(grenade.grenadeModel!.SceneObject.ActiveSelf, "the grenade shows before it is thrown");
+        world.StepSeconds(0.3f);
+        Assert.True(grenade.grenadeModel.SceneObject.ActiveSelf);
+        // Read on the flying grenade's own axes, which turn with its flight.
+        Vector3 Local(Vector3 axis) => Vector3.Transform(axis, grenade.grenadeModel!.LocalRotation);
+        var nose = Local(Vector3.UnitZ);
+        var down = -Local(Vector3.UnitY);
+        var from = Time.ScaledTime;
+        world.Step();
+        var turned = Local(Vector3.UnitZ);
+        Assert.True(Vector3.Dot(turned - nose, down) > 0f, "the grenade does not tumble nose down");
+        Assert.Equal(grenade.angularVelocity * (Time.ScaledTime - from), MathF.Acos(Math.Clamp(Vector3.Dot(nose, turned), -1f, 1f)) * Maths.Rad2Deg, 1);
+    }
+
+    [Fact]
+    public void A_riflemans_beam_charges_then_it_turns_after_the_hero_at_its_own_speed()
+    {
+        var (world, hero, tank) = Tank(6f);
+        using var _w = world;
+        // Unhurt, so that no hit of the beam holds the fight's time for a moment.
+        hero.AddStatus(new Velm.Game.Status.FatalProtectionInvincibleStatus(1e6f));
+        tank.MarkedPosition = hero.Transform.Position;
+        tank.CreateToySoldierRifle(1);
+        var rifle = Assert.Single(Listed<ToySoldierRifle>());
+        var beam = rifle.Laser!;
+        Assert.True(beam.IsCharging && !beam.IsShooting);
+        var before = rifle.Transform.Forward;
+        world.Step();
+        Assert.Equal(before, rifle.Transform.Forward);
+
+        Assert.True(world.StepUntil(() => beam.IsShooting, 2f));
+        // Turned well off the hero, it turns back after it.
+        var toHero = (hero.Transform.Position - rifle.Transform.Position).Flat();
+        rifle.Transform.Forward = toHero.RotateAlongYAxis(90f);
+        var offBefore = MathF.Abs(Vectors.SignedAngle(rifle.Transform.Forward.Flat(), toHero, Vectors.Up));
+        var from = Time.ScaledTime;
+        world.Step(10);
+        var turned = rifle.angularVelocity * (Time.ScaledTime - from);
+        var offAfter = MathF.Abs(Vectors.SignedAngle(rifle.Transform.Forward.Flat(), (hero.Transform.Position - rifle.Transform.Position).Flat(), Vectors.Up));
+
+        Assert.True(turned > 1f, "the fight's time stood still");
+        Assert.Equal(turned, offBefore - offAfter, 1);
+        Assert.Same(rifle.gunPoint, beam.Transform.Parent);
     }
 }

@@ -165,4 +165,19 @@ public class TortoiseTests
         Assert.False(tortoise.IsSkillCustomConditionFulfill(BossTortoiseEnemyRuntime.ChargeEndOrHitWeakPointCondition));
         Assert.False(tortoise.GetSkillConditionalResult(0));
     }
+
+    [Fact]
+    public void The_pull_shows_one_pull_effect_until_it_ends()
+    {
+        var (world, _, tortoise) = Tortoise(6f);
+        using var _w = world;
+        var fx = tortoise.VfxController!;
+
+        fx.CreateDragPlayerEffect(0, 3f);
+        fx.CreateDragPlayerEffect(0, 3f);
+
+        Assert.Equal(1, EffectFixture.ActiveEffects(VisualEffectId.BossTortoisePullPlayer));
+        fx.DestroyDragPlayerEffect(0);
+        Assert.Null(fx._pullEffect);
+    }
 }

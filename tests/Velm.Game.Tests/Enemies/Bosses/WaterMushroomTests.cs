@@ -158,4 +158,28 @@ public class WaterMushroomTests
         Assert.True(hero.HasStatus(StatusID.Stunned));
         Assert.False(mushroom.bubbleHitPlayer);
     }
+
+    [Fact]
+    public void A_new_life_forgets_a_catch_and_the_sleep_hangs_once_from_the_cap_until_it_wakes()
+    {
+        var (world, _, mushroom) = Mushroom(6f);
+        using var _w = world;
+        mushroom.bubbleHitPlayer = true;
+        mushroom.Init();
+        Assert.False(mushroom.bubbleHitPlayer);
+        var fx = mushroom.VfxController!;
+
+        fx.CreateSleepEffect();
+        fx.CreateSleepEffect();
+
+        Assert.Equal(1, EffectFixture.ActiveEffects(VisualEffectId.BossWaterMushroomSleepEffect));
+        Assert.Same(fx.topLeftBone, fx._sleepEffect!.Transform.Parent);
+        Assert.Equal(1, EffectFixture.ActiveEffects(VisualEffectId.BossWaterMushroomSleepBeginEffect));
+        fx.DestroySleepEffect();
+        Assert.Null(fx._sleepEffect);
+        fx.CreateTriggerWakeEffect();
+        fx.CreateLandingEffect();
+        Assert.Equal(1, EffectFixture.ActiveEffects(VisualEffectId.BossWaterMushroomTriggerWakeEffect));
+        Assert.Equal(1, EffectFixture.ActiveEffects(VisualEffectId.WaterSlimeLandingEffect));
+    }
 }

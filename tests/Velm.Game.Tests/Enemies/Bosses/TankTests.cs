@@ -388,4 +388,29 @@ public class TankTests
         Assert.Equal(turned, offBefore - offAfter, 1);
         Assert.Same(rifle.gunPoint, beam.Transform.Parent);
     }
+
+    [Fact]
+    public void Through_the_ultimate_the_tank_creeps_on_and_turns_after_the_hero_at_its_own_speeds()
+    {
+        var (world, hero, tank) = Tank(6f);
+        using var _w = world;
+        hero.AddStatus(new Velm.Game.Status.FatalProtectionInvincibleStatus(1e6f));
+        var movement = tank.Movement!;
+        // The hero off to the tank's side: a quarter turn away.
+        tank.Transform.Forward = Vector3.Cross(Vectors.Up, (hero.Transform.Position - tank.Transform.Position).Flat()).Normalized();
+        var (start, facing) = (tank.Transform.Position, tank.Transform.Forward);
+        tank.BeginUltimate();
+        var from = Time.ScaledTime;
+
+        world.Step(30);
+
+        var seconds = Time.ScaledTime - from;
+        Assert.InRange(Vectors.Angle(facing, tank.Transform.Forward), movement.ultimateAngularVelocity * seconds * 0.95f, movement.ultimateAngularVelocity * seconds * 1.05f);
+        Assert.InRange(Vector3.Distance(start.Flat(), tank.Transform.Position.Flat()), movement.ultimateMoveVelocity * seconds * 0.95f,
+            movement.ultimateMoveVelocity * seconds * 1.05f);
+        tank.EndUltiamte();
+        var stopped = tank.Transform.Position;
+        world.Step(10);
+        Assert.Equal(stopped, tank.Transform.Position);
+    }
 }

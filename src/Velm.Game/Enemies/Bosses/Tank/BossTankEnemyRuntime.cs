@@ -203,7 +203,10 @@ public class BossTankEnemyRuntime : BossEnemyRuntime
         return (flat.Normalized(), Vector3.Cross(flat, Vectors.Up).Normalized(), flat);
     }
 
-    /// <summary>Where launcher <paramref name="k"/> (from 1) stands and how long it waits to fire, for a tank facing <paramref name="toHero"/>.</summary>
+    /// <summary>
+    /// Where launcher <paramref name="k"/> (from 1) stands from the tank and how long it waits to fire, along the unit
+    /// way to the hero <paramref name="ahead"/> and its left <paramref name="left"/>.
+    /// </summary>
     public static (Vector3 Offset, float Delay) LauncherPlace(int k, Vector3 ahead, Vector3 left)
     {
         var row = (k + 1) / 2;
@@ -211,7 +214,7 @@ public class BossTankEnemyRuntime : BossEnemyRuntime
         return (-LauncherRowBack * row * ahead + sideways * left, LauncherDelayStep * k + LauncherDelayStep);
     }
 
-    /// <summary>Where rifleman <paramref name="i"/> (from 0) stands, and its turn from the way to the mark.</summary>
+    /// <summary>Where rifleman <paramref name="i"/> (from 0) stands from the tank, and its turn from the way to the mark, along that way and its left.</summary>
     public static (Vector3 Offset, float Turn) RiflePlace(int i, Vector3 ahead, Vector3 left)
     {
         var side = i % 2 == 0 ? 1f : -1f;

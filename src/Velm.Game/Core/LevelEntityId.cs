@@ -354,4 +354,10 @@ public enum LevelEntityId
     WorldBossTitanIceHomingMissile = 1603,
     WorldBossTitanConeDelayBomb = 1604,
     WorldBossTitanUltimateProjectile = 1605,
+    // The tiger boss's orbiting tornadoes and wind shots; the tortoise boss's falling rocks, splitting rocks and homing shots.
+    BossTigerOrbitalTornado = 1610,
+    BossTigerWindProjectile = 1611,
+    BossTortoiseRockSkyBomb = 1612,
+    BossTortoiseSplitRockProjectile = 1613,
+    BossTortoiseHomingProjectile = 1614,
 }

@@ -62,6 +62,8 @@ public static class EnemyFamilies
             with { RuntimeManifest = MonkAndNinjaBossLooks.RuntimeManifest },
         EnemyFamily.Of(SwordsmenBossLooks.Kinds, SwordsmenBossLooks.BindStrike, SwordsmenBossLooks.Wire),
         EnemyFamily.Of(WorldBossTitanLooks.Kinds, WorldBossTitanLooks.BindStrike, WorldBossTitanLooks.Wire) with { RuntimeManifest = WorldBossTitanLooks.RuntimeManifest },
+        EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
+            with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

@@ -349,6 +349,12 @@ public static class EnemyLooks
         new(EnemyId.WorldBossTitan, EnemyTag.Boss, Body.Boss, 3f, 7f, Way.Stand, RotationSpeed: 0f, BarLayers: 4),
         new(EnemyId.WorldBossTitanHandLeft, EnemyTag.Boss, Body.Block, 1.6f, 1.2f, Way.Stand, MoveSpeed: 10f, RotationSpeed: 180f),
         new(EnemyId.WorldBossTitanHandRight, EnemyTag.Boss, Body.Block, 1.6f, 1.2f, Way.Stand, MoveSpeed: 10f, RotationSpeed: 180f),
+        // The tiger and the tortoise walk at the hero between their skills, the tortoise slowly; the water mushroom
+        // keeps a little off between its hops; the tank moves only through its skills.
+        new(EnemyId.BossTiger, EnemyTag.Boss, Body.Beast, 1.4f, 1.9f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2.6f, RotationSpeed: 240f, BarLayers: 3),
+        new(EnemyId.BossTortoise, EnemyTag.Boss, Body.Brute, 1.8f, 1.8f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.2f, RotationSpeed: 120f, BarLayers: 3),
+        new(EnemyId.BossWaterMushroom, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.4f, RotationSpeed: 180f, BarLayers: 3),
+        new(EnemyId.BossTank, EnemyTag.Boss, Body.Brute, 1.6f, 1.6f, Way.Stand, RotationSpeed: 120f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -427,6 +433,7 @@ public static class EnemyLooks
         MonkAndNinjaBossEntityLooks.RegisterAll(resources);
         SwordsmenBossEntityLooks.RegisterAll(resources);
         WorldBossTitanEntityLooks.RegisterAll(resources);
+        WildsAndToysEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);
@@ -582,7 +589,7 @@ public static class EnemyLooks
     {
         EnemyMovement movement;
         // A kind that brings a movement of its own takes it with its way's speeds.
-        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look) ?? WorldBossTitanLooks.AddMovement(o, look)) is { } own)
+        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look) ?? WorldBossTitanLooks.AddMovement(o, look) ?? WildsAndToysBossLooks.AddMovement(o, look)) is { } own)
         {
             own.defaultMoveSpeed = look.MoveSpeed;
             own.defaultRotationSpeed = look.RotationSpeed;

@@ -152,7 +152,7 @@ public static partial class EnemySkillSets
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
                 ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id) ?? GrassIceDarkSkills(id)
-                ?? KnightSkills(id) ?? CaveSkills(id) ?? BrawlerSkills(id) ?? BeastSkills(id) ?? CrusherSkills(id) ?? LooterAndBallRobotSkills(id) ?? MedusaMindBlastSkills(id) ?? LichSkills(id) ?? AlienSkills(id) ?? SkeletalDragonSkills(id) ?? GirlAndMonkeySkills(id) ?? MutationSkills(id) ?? SquadSkills(id) ?? BeastAndPoseidonSkills(id) ?? CasterSkills(id) ?? SpiderSkills(id) ?? BurrowerSkills(id) ?? MonkAndNinjaSkills(id) ?? SwordsmenSkills(id) ?? WorldBossTitanSkills(id),
+                ?? KnightSkills(id) ?? CaveSkills(id) ?? BrawlerSkills(id) ?? BeastSkills(id) ?? CrusherSkills(id) ?? LooterAndBallRobotSkills(id) ?? MedusaMindBlastSkills(id) ?? LichSkills(id) ?? AlienSkills(id) ?? SkeletalDragonSkills(id) ?? GirlAndMonkeySkills(id) ?? MutationSkills(id) ?? SquadSkills(id) ?? BeastAndPoseidonSkills(id) ?? CasterSkills(id) ?? SpiderSkills(id) ?? BurrowerSkills(id) ?? MonkAndNinjaSkills(id) ?? SwordsmenSkills(id) ?? WorldBossTitanSkills(id) ?? WildsAndToysSkills(id),
         };
     }
 

@@ -74,9 +74,13 @@ public class CustomizableLaser : LevelEntity
         if (_enemyRuntime is null || !_laserAttackRangeData.IsPlayerWithinRange(_enemyRuntime, Transform.Position, Transform.Forward)) return;
         _nextAttackTime = Time.ScaledTime + attackInterval;
         if (_enemyRuntime.CurrentAttackTarget is not { } hero) return;
-        var record = new AttackData(_enemyRuntime.EnemyId, _enemyRuntime, _enemySkillName, _damage, DamageType.Basic, true);
+        var record = (_hitRecord ??= new AttackData()).Refill(_enemyRuntime.EnemyId, _enemyRuntime, _enemySkillName, _damage, DamageType.Basic, true);
         hero.GetHurt(ref record);
     }
+
+    // The one record this beam's hits are made in, hit after hit and use after use: a squad of beams on the hero
+    // allocates nothing.
+    AttackData? _hitRecord;
 
     public virtual void BeginCharge()
     {

@@ -1,0 +1,227 @@
+using Velm.Game.Enemies.Framework;
+using Tank = Velm.Game.Enemies.Bosses.Tank.BossTankEnemyRuntime;
+using TankAnimator = Velm.Game.Enemies.Bosses.Tank.BossTankEnemyAnimatorController;
+using TankFx = Velm.Game.Enemies.Bosses.Tank.BossTankVFXController;
+using Tiger = Velm.Game.Enemies.Bosses.Tiger.BossTigerEnemyRuntime;
+using TigerFx = Velm.Game.Enemies.Bosses.Tiger.BossTigerEnemyVFXController;
+using Tortoise = Velm.Game.Enemies.Bosses.Tortoise.BossTortoiseEnemyRuntime;
+using TortoiseFx = Velm.Game.Enemies.Bosses.Tortoise.BossTortoiseEnemyVFXController;
+using Mushroom = Velm.Game.Enemies.Bosses.WaterMushroom.BossWaterMushroomEnemyRuntime;
+using MushroomFx = Velm.Game.Enemies.Bosses.WaterMushroom.BossWaterMushroomEnemyVFXController;
+
+namespace Velm.Game.Enemies;
+
+// The tiger swipes a cone (with a fan of tornadoes), strikes a line, slams a circle no roll escapes and dashes, once
+// loosing wind shots at the hero from each leg of a three-leg dash. The tortoise stamps, fans homing shots, rains
+// rocks, drags the hero in before a stamp, and charges its slam while its weak spot shows. The water mushroom hops
+// about, blows stun bubbles, leaps onto a hero its bubble caught, and dozes. The tank shells the hero's spot and
+// leaves it burning, rams, calls up launchers (whose rockets then fall about the hero) and riflemen, and spins its
+// flamethrower while it creeps after the hero, lobbing grenades behind the turret.
+public static partial class EnemySkillSets
+{
+    public const string TigerConeSkill = "ConeAttack";
+    public const string TigerLineSkill = "LineAttack";
+    public const string TigerCircleSkill = "CircleAttack";
+    public const string TigerDashSkill = "DashAttack";
+    public const string TortoiseConeSkill = "ConeAttack";
+    public const string TortoiseHomingSkill = "HomingVolley";
+    public const string TortoiseRockSkill = "RockRain";
+    public const string TortoisePullSkill = "PullAndStamp";
+    public const string TortoisePullPassive = "DragPlayer";
+    public const string TortoiseSlamSkill = "FullAreaAttack";
+    public const string MushroomHopSkill = "JumpAttack";
+    public const string MushroomBubbleSkill = "BubbleVolley";
+    public const string MushroomPounceSkill = "PounceOnCaught";
+    public const string MushroomSleepSkill = "Sleep";
+    public const string TankDashSkill = "DashAttack";
+
+    public const float BossTigerConeChargeSeconds = 1f;
+    public const float BossTigerLineChargeSeconds = 1f;
+    public const float BossTigerCircleChargeSeconds = 1.5f;
+    public const float BossTigerDashChargeSeconds = 1f;
+    public const float BossTigerDashSpeed = 14f;
+    public const int TigerTornadoes = 3;
+    public const int TigerWindShots = 1;
+    public const int TigerDashLegs = 3;
+    public const int TortoiseHomingShots = 5;
+    public const int TortoiseRocks = 4;
+    public const float TortoisePullSeconds = 2.5f;
+    public const float TortoisePullSpeed = 3f;
+    public const float TortoiseSlamChargeSeconds = TortoiseFx.FullAreaChargeSeconds + TortoiseFx.FullAreaChargeExtraSeconds;
+    public const float TortoiseBrokenSeconds = 1.5f;
+    public const int MushroomBubbles = 6;
+    public const float MushroomHopWindUp = 0.8f;
+    public const float MushroomSleepSeconds = 3f;
+    public const int TankLaunchers = 3;
+    public const int TankRiflemen = 4;
+    public const int TankRockets = 4;
+    public const int TankGrenades = 6;
+    public const float TankShellLandSeconds = 1.5f;
+    public const float TankLaunchersFireSeconds = 1.25f;
+    public const float TankFlameSeconds = 3.6f;
+
+    static KindSkills? WildsAndToysSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
+    {
+        EnemyId.BossTiger => Kind(id, 3f, 1, 2, TigerCone(TigerConeSkill, 4f, 0), TigerCone(Tiger.ConeOrbitalSkill, 9f, TigerTornadoes), TigerLine(6f), TigerCircle(8f),
+            TigerDash(7f), TigerDashShots(12f)),
+        EnemyId.BossTortoise => Kind(id, 3f, 1, 2, TortoiseCone(4f), TortoiseHoming(7f), TortoiseRocksSkill(9f), TortoisePull(11f), TortoiseDrag(), TortoiseSlam(12f)),
+        EnemyId.BossWaterMushroom => Kind(id, 3f, 1, 2, MushroomHop(3f), MushroomBubbleVolley(6f), MushroomPounce(), MushroomSleep(20f)),
+        EnemyId.BossTank => Kind(id, 3f, 1, 2, TankShoot(5f), TankDash(7f), TankLaunchersSkill(12f), TankRiflemenSkill(14f), TankFlame(16f)),
+        _ => null,
+    };
+
+    /// <summary>What a cancel or the end of one of their skills must put right, by the names of its operations.</summary>
+    public static IReadOnlyList<string> WildsAndToysCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    {
+        (EnemyId.BossTiger, TigerDashSkill or Tiger.DashProjectileSkill) => [nameof(Tiger.DashAttackEnd), nameof(TigerFx.DestroyDashAttackEffect)],
+        (EnemyId.BossTortoise, TortoisePullSkill) => [nameof(Tortoise.IsPulling)],
+        (EnemyId.BossTortoise, TortoiseSlamSkill) => [nameof(Tortoise.FullAreaChargeEnd), nameof(TortoiseFx.DestroyFullAreaAttackChargeEffect)],
+        (EnemyId.BossWaterMushroom, MushroomSleepSkill) => [nameof(MushroomFx.DestroySleepEffect)],
+        (EnemyId.BossTank, TankDashSkill) => [nameof(Tank.EndDash)],
+        (EnemyId.BossTank, Tank.FlameAndGrenadeSkill) => [nameof(Tank.EndUltiamte), nameof(TankAnimator.EndRotating), nameof(TankAnimator.TurretLookForward)],
+        (EnemyId.BossTank, Tank.ShootSkill) => [nameof(TankAnimator.TurretLookForward)],
+        _ => [],
+    };
+
+    // ---- the tiger ----------------------------------------------------------------------------------------------------
+
+    // The swipe warned by its cone; with tornadoes, a fan of them spirals out from the tiger as it lands.
+    static EnemySkillData TigerCone(string name, float cooldown, int tornadoes)
+    {
+        var steps = new List<EnemySkillEffect>
+        {
+            LookAtHero(720f), Number(Events(nameof(TigerFx.CreateConeAttackChargeEffect)), BossTigerConeChargeSeconds), Play(WindUpClip, BossTigerConeChargeSeconds),
+            Events(nameof(TigerFx.CreateConeAttackEffect)), Events(nameof(Tiger.ConeAttack)),
+        };
+        if (tornadoes > 0) steps.Add(Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossTigerOrbitalTornado, tornadoes, f1: 0f, f2: 3f, f3: 60f, f4: 3f));
+        steps.AddRange([Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill)]);
+        return Skill(name, tornadoes > 0 ? 1 : 0, 1f, [Within(tornadoes > 0 ? 7f : 4f), Cooldown(cooldown)], [.. steps]);
+    }
+
+    static EnemySkillData TigerLine(float cooldown) => Skill(TigerLineSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
+        LookAtHero(720f), Number(Events(nameof(TigerFx.CreateLineAttackChargeEffect)), BossTigerLineChargeSeconds), Play(WindUpClip, BossTigerLineChargeSeconds),
+        Events(nameof(TigerFx.CreateLineAttackEffect)), Events(nameof(Tiger.LineAttack)), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData TigerCircle(float cooldown) => Skill(TigerCircleSkill, 0, 1.2f, [Within(3.5f), Cooldown(cooldown)],
+        Number(Events(nameof(TigerFx.CreateCircleAttackChargeEffect)), BossTigerCircleChargeSeconds), Play(WindUpClip, BossTigerCircleChargeSeconds),
+        Events(nameof(TigerFx.CreateCircleAttackEffect)), Events(nameof(Tiger.CircleAttack)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Turned to the hero, it runs the five ahead of it through, hitting along the way.
+    static EnemySkillData TigerDash(float cooldown) => Skill(TigerDashSkill, 0, 1f, [Within(9f), Outside(2f), Cooldown(cooldown)],
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds),
+        Play(WindUpClip, BossTigerDashChargeSeconds), Events(nameof(TigerFx.CreateDashAttackEffect)), Events(nameof(Tiger.DashAttackBegin)), Dashing(BossTigerDashSpeed),
+        Events(nameof(Tiger.DashAttackEnd)), Events(nameof(TigerFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Three legs, each turned to the hero and warned, a wind shot loosed at the hero as each leg begins.
+    static EnemySkillData TigerDashShots(float cooldown)
+    {
+        const int legStart = 0;
+        const int legEnd = 10;
+        return Skill(Tiger.DashProjectileSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
+            LookAtHero(1080f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds / 2f),
+            Play(WindUpClip, BossTigerDashChargeSeconds / 2f), Events(nameof(TigerFx.CreateDashAttackEffect)), Events(nameof(Tiger.DashAttackBegin)),
+            Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTigerWindProjectile, TigerWindShots, f1: 0f, f2: 16f), Dashing(BossTigerDashSpeed),
+            Events(nameof(Tiger.DashAttackEnd)), Events(nameof(TigerFx.DestroyDashAttackEffect)), Wait(0.2f),
+            Step(SkillEffectId.RepeatSteps, i1: legStart, i2: legEnd, i3: TigerDashLegs - 1), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // ---- the tortoise -------------------------------------------------------------------------------------------------
+
+    static EnemySkillData TortoiseCone(float cooldown) => Skill(TortoiseConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
+        LookAtHero(540f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        Events(nameof(TortoiseFx.CreateConeAttackEffect)), Events(nameof(Tortoise.ConeAttack)), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Five homing shots fanned over the half circle before its mouth.
+    static EnemySkillData TortoiseHoming(float cooldown)
+    {
+        var shots = Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossTortoiseHomingProjectile, TortoiseHomingShots, f1: 0.2f, f2: 6f, f3: 3.5f);
+        shots.float5 = 1.5f;
+        shots.float6 = 90f;
+        return Skill(TortoiseHomingSkill, 0, 0.7f, [Within(14f), Outside(3f), Cooldown(cooldown)],
+            LookAtHero(540f), Events(nameof(TortoiseFx.CreateHomingChargeEffect)), Play(WindUpClip, 0.8f), shots, Play(SwingClip, 0.4f), Breath(),
+            Step(SkillEffectId.EndSkill));
+    }
+
+    static EnemySkillData TortoiseRocksSkill(float cooldown) => Skill(TortoiseRockSkill, 0, 0.8f, [Within(16f), Cooldown(cooldown)],
+        Play(SlamClip, 0.8f), Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.3f, i1: TortoiseRocks), LevelEntityId.BossTortoiseRockSkyBomb),
+        Breath(), Step(SkillEffectId.EndSkill));
+
+    // The pull draws the hero in (the drag runs while it pulls and the hero is not yet close), then the stamp.
+    static EnemySkillData TortoisePull(float cooldown) => Skill(TortoisePullSkill, 1, 1f, [Within(12f), Outside(4f), Cooldown(cooldown)],
+        LookAtHero(540f), Value(Events(nameof(Tortoise.IsPulling)), true), Play(WindUpClip, TortoisePullSeconds), Value(Events(nameof(Tortoise.IsPulling)), false),
+        LookAtHero(720f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        Events(nameof(TortoiseFx.CreateConeAttackEffect)), Events(nameof(Tortoise.ConeAttack)), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData TortoiseDrag() => Passive(Skill(TortoisePullPassive, 0, 1f, [Named(Tortoise.IsPullingAndWithinRangeCondition)],
+        Step(SkillEffectId.DragPlayer, f1: TortoisePullSpeed, i1: 0)), SkillType.PassiveStatus);
+
+    // The weak spot shows while the slam charges; a hit from its side breaks the charge and the tortoise reels, else
+    // the slam strikes all about it.
+    static EnemySkillData TortoiseSlam(float cooldown)
+    {
+        const int brokenStep = 8;
+        const int slamStep = 11;
+        return Skill(TortoiseSlamSkill, 1, 1.5f, [Within(6f), Cooldown(cooldown)],
+            LookAtHero(360f), Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Events(nameof(EnemyRuntime.CreateWeakPoint)),
+            Events(nameof(TortoiseFx.CreateFullAreaAttackChargeEffect)), PlayOn(SlamClip, TortoiseSlamChargeSeconds / EnemyAnimationClips.SlamHitAt),
+            WaitFor(Tortoise.ChargeEndOrHitWeakPointCondition), Events(nameof(TortoiseFx.DestroyFullAreaAttackChargeEffect)),
+            Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: slamStep),
+            Play(ReelClip, TortoiseBrokenSeconds), Breath(), Step(SkillEffectId.EndSkill),
+            Events(nameof(EnemyRuntime.DestroyWeakPoint)), Events(nameof(TortoiseFx.CreateFullAreaAttackDischargeEffect)), Events(nameof(Tortoise.FullAreaAttack)),
+            Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Breath(), Step(SkillEffectId.EndSkill));
+    }
+
+    // ---- the water mushroom -------------------------------------------------------------------------------------------
+
+    static EnemySkillData MushroomHop(float cooldown) => Skill(MushroomHopSkill, 0, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, MushroomHopWindUp),
+        Events(nameof(MushroomFx.CreateJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
+        Events(nameof(MushroomFx.CreateLandingEffect)), Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MushroomBubbleVolley(float cooldown) => Skill(MushroomBubbleSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
+        LookAtHero(540f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.StunBubbleProjectile, MushroomBubbles, f1: 0.2f, f2: 3f, f3: 0f),
+        Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A hero one of its bubbles caught is leapt on where it stands stunned; the catch is then forgotten.
+    static EnemySkillData MushroomPounce() => Skill(MushroomPounceSkill, 2, 1.2f, [Named(Mushroom.PlayerHitBubbleCondition)],
+        Events(nameof(Mushroom.ResetBubbleHitPlayerTrigger)), MarkHero(0f), LookAtMark(1080f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)),
+        Play(WindUpClip, MushroomHopWindUp), Events(nameof(MushroomFx.CreateJumpEffect)),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
+        Events(nameof(MushroomFx.CreateLandingEffect)), Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // It dozes off for a while, open to the hero's blows, and wakes with a burst.
+    static EnemySkillData MushroomSleep(float cooldown) => Skill(MushroomSleepSkill, 0, 1f, [Cooldown(cooldown)],
+        Events(nameof(MushroomFx.CreateSleepEffect)), Wait(MushroomSleepSeconds), Events(nameof(MushroomFx.DestroySleepEffect)),
+        Events(nameof(MushroomFx.CreateTriggerWakeEffect)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // ---- the tank -----------------------------------------------------------------------------------------------------
+
+    // The turret swings to the hero's spot, a shell arcs there and the spot burns a moment after it lands.
+    static EnemySkillData TankShoot(float cooldown) => Skill(Tank.ShootSkill, 0, 1f, [Within(18f), Cooldown(cooldown)],
+        MarkHero(0f), Events(nameof(TankAnimator.TurretLookAtMarkedPosition)), Events(nameof(TankFx.CreateFireChargeEffect)), Wait(1f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTankMissile, 1, f1: 0f, f2: 12f, f3: 9.8f), Events(nameof(TankFx.CreateFireDischargeEffect)),
+        Wait(TankShellLandSeconds), Events(nameof(Tank.TryDealFireDamage)), Events(nameof(TankAnimator.TurretLookForward)), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData TankDash(float cooldown) => Skill(TankDashSkill, 0, 1.2f, [Within(16f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(2f), LookAtMark(360f), Events(nameof(TankFx.CreateDashChargeEffect)), Play(WindUpClip, TankFx.DashChargeSeconds),
+        Events(nameof(TankFx.CreateTankDashEffect)), Events(nameof(Tank.BeginDash)), Dashing(14f), Events(nameof(Tank.EndDash)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The launchers stand behind it and fire; their rockets come down about the hero.
+    static EnemySkillData TankLaunchersSkill(float cooldown) => Skill(Tank.SummonToySoldierLauncherSkill, 1, 0.8f,
+        [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
+        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierLauncher)), TankLaunchers), Play(WindUpClip, TankLaunchersFireSeconds),
+        Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.25f, i1: TankRockets), LevelEntityId.ToySoldierRocket), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData TankRiflemenSkill(float cooldown) => Skill(Tank.SummonToySoldierRifleSkill, 1, 0.5f, [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
+        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierRifle)), TankRiflemen), Play(WindUpClip, 1f), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The flame's line warns along the turret; then the turret spins burning while the tank creeps after the hero,
+    // lobbing grenades behind it; the spin winds down and stops.
+    static EnemySkillData TankFlame(float cooldown) => Skill(Tank.FlameAndGrenadeSkill, 1, 0.6f, [Within(8f), Cooldown(cooldown)],
+        Events(nameof(Tank.BeginUltimateCharge)), Events(nameof(TankAnimator.BeginUltimating)), Play(WindUpClip, TankFx.FlameChargeSeconds),
+        Events(nameof(Tank.BeginUltimate)),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.ToySoldierGrenade, TankGrenades, f1: 0f, f2: 6f, f3: 12f, f4: TankFlameSeconds / TankGrenades),
+        Events(nameof(Tank.EndUltiamte)), Wait(1f), Events(nameof(TankAnimator.EndRotating)), Events(nameof(TankAnimator.TurretLookForward)), Breath(),
+        Step(SkillEffectId.EndSkill));
+}

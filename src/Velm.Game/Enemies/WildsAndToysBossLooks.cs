@@ -1,0 +1,264 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Tank;
+using Velm.Game.Enemies.Bosses.Tiger;
+using Velm.Game.Enemies.Bosses.Tortoise;
+using Velm.Game.Enemies.Bosses.WaterMushroom;
+using Velm.Game.Enemies.Framework;
+using static Velm.Game.Enemies.Bosses.BossParts;
+using static Velm.Game.Enemies.EnemyStepBinding;
+
+namespace Velm.Game.Enemies;
+
+/// <summary>
+/// The templates of the tiger, the tortoise, the water mushroom and the toy tank beyond their bodies: the tiger's head
+/// and right forefoot; the tortoise's shell, mouth, feet, shooter and the marker ring its weak spot shows on; the
+/// mushroom's blue cap with its top-left bone and shooter; the tank's tracks, its turret and cannon on their pivots and
+/// the muzzle's fire point; the tank's own movement and turret animator; and their skills' event steps and clean-ups
+/// bound by name to the runtime, the animator or the effects controller.
+/// </summary>
+public static class WildsAndToysBossLooks
+{
+    public static readonly Color StripeColor = new(0.12f, 0.1f, 0.08f);
+    public static readonly Color ShellColor = new(0.3f, 0.42f, 0.2f);
+    public static readonly Color WeakSpotColor = new(1f, 0.85f, 0.3f);
+    public static readonly Color CapColor = new(0.25f, 0.55f, 0.95f);
+    public static readonly Color TrackColor = new(0.2f, 0.2f, 0.22f);
+    public static readonly Color TurretColor = new(0.35f, 0.5f, 0.3f);
+
+    public static readonly EnemyKindTable Kinds = new EnemyKindTable()
+        .Add<BossTigerEnemyRuntime, BossTigerEnemyVFXController>(EnemyId.BossTiger)
+        .Add<BossTortoiseEnemyRuntime, BossTortoiseEnemyVFXController>(EnemyId.BossTortoise)
+        .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController, BossWaterMushroomEnemyAnimatorController>(EnemyId.BossWaterMushroom)
+        .Add<BossTankEnemyRuntime, BossTankVFXController, BossTankEnemyAnimatorController>(EnemyId.BossTank);
+
+    /// <summary>The tank moves only through its skills and creeps after the hero through its ultimate.</summary>
+    public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        ArgumentNullException.ThrowIfNull(look);
+        return EnemyLooks.KindOf(look.Id) == EnemyId.BossTank ? o.AddComponent<BossTankEnemyMovement>() : null;
+    }
+
+    /// <summary>
+    /// What their runtimes list beside the body's own: the boss's splats and spawn, which a body not drawn as a boss's
+    /// is not otherwise given, and the tank's squads.
+    /// </summary>
+    public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
+    {
+        var own = EnemyLooks.KindOf(kind);
+        if (own is not (EnemyId.BossTiger or EnemyId.BossTortoise or EnemyId.BossTank)) return null;
+        var metadata = new Data.ResourcesAssetMetadata();
+        metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 5);
+        metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+        if (own != EnemyId.BossTank) return metadata;
+        metadata.AddLevelEntity(LevelEntityId.ToySoldierLauncher, 4);
+        metadata.AddLevelEntity(LevelEntityId.ToySoldierRifle, 8);
+        return metadata;
+    }
+
+    /// <summary>
+    /// They strike only through their skills' events; the tortoise's slam clip tells it, at its hit, that the charge
+    /// has run its full time.
+    /// </summary>
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        switch (runtime)
+        {
+            case BossTortoiseEnemyRuntime tortoise:
+                hit.Add(tortoise, nameof(BossTortoiseEnemyRuntime.FullAreaChargeEnd), static t =>
+                {
+                    if (t.LastSkillName == EnemySkillSets.TortoiseSlamSkill) t.FullAreaChargeEnd = true;
+                });
+                return true;
+            case BossTigerEnemyRuntime or BossWaterMushroomEnemyRuntime or BossTankEnemyRuntime:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(model);
+        switch (runtime)
+        {
+            case BossTigerEnemyRuntime when vfx is BossTigerEnemyVFXController v:
+                v.head = Point(model, "Head", new Vector3(0f, height * 0.75f, radius * 1.05f));
+                Shape(runtime, v.head.SceneObject, "HeadShape", PrimitiveShape.Box, Vector3.Zero, new Vector3(radius * 0.9f, height * 0.4f, radius * 0.6f), StripeColor);
+                v.rightFoot = Point(model, "RightFoot", new Vector3(radius * 0.55f, height * 0.1f, radius * 0.8f));
+                Shape(runtime, v.rightFoot.SceneObject, "RightFootShape", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.5f), StripeColor);
+                for (var i = -1; i <= 1; i++)
+                    Shape(runtime, model, "Stripe" + (i + 1), PrimitiveShape.Box, new Vector3(0f, height * 0.86f, i * radius * 0.45f),
+                        new Vector3(radius * 1.65f, 0.06f, 0.16f), StripeColor);
+                break;
+            case BossTortoiseEnemyRuntime tortoise when vfx is BossTortoiseEnemyVFXController v:
+                Shape(runtime, model, "Shell", PrimitiveShape.Sphere, new Vector3(0f, height * 0.6f, 0f), new Vector3(radius * 2.1f, height * 0.8f, radius * 2.3f), ShellColor);
+                v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.45f, radius * 1.2f));
+                Shape(runtime, v.mouth.SceneObject, "HeadShape", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(radius * 0.7f), ShellColor);
+                v.leftFoot = Point(model, "LeftFoot", new Vector3(-radius * 0.8f, height * 0.1f, radius * 0.7f));
+                v.rightFoot = Point(model, "RightFoot", new Vector3(radius * 0.8f, height * 0.1f, radius * 0.7f));
+                Shape(runtime, v.leftFoot.SceneObject, "LeftFootShape", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.6f), ShellColor);
+                Shape(runtime, v.rightFoot.SceneObject, "RightFootShape", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.6f), ShellColor);
+                tortoise.shooterTransform = Point(model, "Shooter", new Vector3(0f, height * 0.45f, radius * 1.5f));
+                Shape(runtime, model, "WeakSpotRing", PrimitiveShape.Disc, new Vector3(0f, height * 1.01f, 0f), new Vector3(radius, 1f, radius), WeakSpotColor);
+                break;
+            case BossWaterMushroomEnemyRuntime mushroom when vfx is BossWaterMushroomEnemyVFXController v:
+                Shape(runtime, model, "Cap", PrimitiveShape.Sphere, new Vector3(0f, height * 0.85f, 0f), new Vector3(radius * 2.6f, height * 0.45f, radius * 2.6f), CapColor,
+                    emissive: true);
+                v.topLeftBone = Point(model, "TopLeftBone", new Vector3(-radius * 0.8f, height * 1.05f, 0f));
+                mushroom.shooterTransform = Point(model, "Shooter", new Vector3(0f, height * 0.55f, radius * 1.1f));
+                break;
+            case BossTankEnemyRuntime when vfx is BossTankVFXController v && runtime.EnemyAnimatorController is BossTankEnemyAnimatorController turret:
+                for (var side = -1; side <= 1; side += 2)
+                    Shape(runtime, model, side < 0 ? "LeftTrack" : "RightTrack", PrimitiveShape.Box, new Vector3(side * radius * 0.85f, height * 0.15f, 0f),
+                        new Vector3(radius * 0.4f, height * 0.3f, radius * 2.1f), TrackColor);
+                turret.turretPivot = Point(model, "TurretPivot", new Vector3(0f, height * 0.7f, 0f));
+                Shape(runtime, turret.turretPivot.SceneObject, "Turret", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 1.2f, height * 0.15f, radius * 1.2f),
+                    TurretColor);
+                turret.cannonPivot = Point(turret.turretPivot.SceneObject, "CannonPivot", new Vector3(0f, 0.1f, radius * 0.4f));
+                Shape(runtime, turret.cannonPivot.SceneObject, "Cannon", PrimitiveShape.Cylinder, new Vector3(0f, 0f, radius * 0.6f), new Vector3(0.35f, radius * 0.6f, 0.35f),
+                    TrackColor, new Vector3(90f, 0f, 0f));
+                v.firePoint = Point(turret.cannonPivot.SceneObject, "FirePoint", new Vector3(0f, 0f, radius * 1.25f));
+                break;
+            default:
+                return;
+        }
+        BindSkillEvents(runtime, EnemySkillSets.WildsAndToysCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+    }
+
+    // ---- events by name ---------------------------------------------------------------------------------------------
+
+    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
+    {
+        switch (runtime)
+        {
+            case BossTigerEnemyRuntime tiger:
+                if (Bind(events, tiger, name, TigerEvents)) return true;
+                if (vfx is not BossTigerEnemyVFXController tigerFx) return false;
+                switch (name)
+                {
+                    case nameof(BossTigerEnemyVFXController.CreateConeAttackChargeEffect):
+                        events.Add(tigerFx, name, v => v.CreateConeAttackChargeEffect(number));
+                        return true;
+                    case nameof(BossTigerEnemyVFXController.CreateLineAttackChargeEffect):
+                        events.Add(tigerFx, name, v => v.CreateLineAttackChargeEffect(number));
+                        return true;
+                    case nameof(BossTigerEnemyVFXController.CreateCircleAttackChargeEffect):
+                        events.Add(tigerFx, name, v => v.CreateCircleAttackChargeEffect(number));
+                        return true;
+                    case nameof(BossTigerEnemyVFXController.CreateDashAttackChargeEffect):
+                        events.Add(tigerFx, name, v => v.CreateDashAttackChargeEffect(number));
+                        return true;
+                }
+                return Bind(events, tigerFx, name, TigerEffects);
+            case BossTortoiseEnemyRuntime tortoise:
+                switch (name)
+                {
+                    case nameof(BossTortoiseEnemyRuntime.IsPulling):
+                        events.Add(tortoise, name, t => t.IsPulling = value);
+                        return true;
+                    case nameof(BossTortoiseEnemyRuntime.FullAreaChargeEnd):
+                        events.Add(tortoise, name, t => t.FullAreaChargeEnd = value);
+                        return true;
+                }
+                return Bind(events, tortoise, name, TortoiseEvents) || Bind(events, vfx, name, TortoiseEffects);
+            case BossWaterMushroomEnemyRuntime mushroom:
+                return Bind(events, mushroom, name, MushroomEvents) || Bind(events, vfx, name, MushroomEffects);
+            case BossTankEnemyRuntime tank:
+                var count = (int)number;
+                switch (name)
+                {
+                    case nameof(BossTankEnemyRuntime.CreateToySoldierLauncher):
+                        events.Add(tank, name, t => t.CreateToySoldierLauncher(count));
+                        return true;
+                    case nameof(BossTankEnemyRuntime.CreateToySoldierRifle):
+                        events.Add(tank, name, t => t.CreateToySoldierRifle(count));
+                        return true;
+                }
+                return Bind(events, tank, name, TankEvents) || (tank.EnemyAnimatorController is { } animator && Bind(events, animator, name, TankTurret))
+                    || Bind(events, vfx, name, TankEffects);
+            default:
+                return false;
+        }
+    }
+
+    static readonly Dictionary<string, Action<BossTigerEnemyRuntime>> TigerEvents = new()
+    {
+        [nameof(BossTigerEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
+        [nameof(BossTigerEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
+        [nameof(BossTigerEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossTigerEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
+        [nameof(BossTigerEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
+    };
+
+    static readonly Dictionary<string, Action<BossTigerEnemyVFXController>> TigerEffects = new()
+    {
+        [nameof(BossTigerEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossTigerEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
+        [nameof(BossTigerEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
+        [nameof(BossTigerEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
+        [nameof(BossTigerEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossTortoiseEnemyRuntime>> TortoiseEvents = new()
+    {
+        [nameof(BossTortoiseEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
+        [nameof(BossTortoiseEnemyRuntime.FullAreaAttack)] = static r => r.FullAreaAttack(),
+        [nameof(EnemyRuntime.CreateWeakPoint)] = static r => r.CreateWeakPoint(),
+        [nameof(EnemyRuntime.DestroyWeakPoint)] = static r => r.DestroyWeakPoint(),
+    };
+
+    static readonly Dictionary<string, Action<BossTortoiseEnemyVFXController>> TortoiseEffects = new()
+    {
+        [nameof(BossTortoiseEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
+        [nameof(BossTortoiseEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
+        [nameof(BossTortoiseEnemyVFXController.CreateHomingChargeEffect)] = static v => v.CreateHomingChargeEffect(),
+        [nameof(BossTortoiseEnemyVFXController.CreateFullAreaAttackChargeEffect)] = static v => v.CreateFullAreaAttackChargeEffect(),
+        [nameof(BossTortoiseEnemyVFXController.DestroyFullAreaAttackChargeEffect)] = static v => v.DestroyFullAreaAttackChargeEffect(),
+        [nameof(BossTortoiseEnemyVFXController.CreateFullAreaAttackDischargeEffect)] = static v => v.CreateFullAreaAttackDischargeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossWaterMushroomEnemyRuntime>> MushroomEvents = new()
+    {
+        [nameof(BossWaterMushroomEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
+        [nameof(BossWaterMushroomEnemyRuntime.ResetBubbleHitPlayerTrigger)] = static r => r.ResetBubbleHitPlayerTrigger(),
+    };
+
+    static readonly Dictionary<string, Action<BossWaterMushroomEnemyVFXController>> MushroomEffects = new()
+    {
+        [nameof(BossWaterMushroomEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
+        [nameof(BossWaterMushroomEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
+        [nameof(BossWaterMushroomEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
+        [nameof(BossWaterMushroomEnemyVFXController.CreateSleepEffect)] = static v => v.CreateSleepEffect(),
+        [nameof(BossWaterMushroomEnemyVFXController.DestroySleepEffect)] = static v => v.DestroySleepEffect(),
+        [nameof(BossWaterMushroomEnemyVFXController.CreateTriggerWakeEffect)] = static v => v.CreateTriggerWakeEffect(),
+    };
+
+    static readonly Dictionary<string, Action<BossTankEnemyRuntime>> TankEvents = new()
+    {
+        [nameof(BossTankEnemyRuntime.BeginDash)] = static r => r.BeginDash(),
+        [nameof(BossTankEnemyRuntime.EndDash)] = static r => r.EndDash(),
+        [nameof(BossTankEnemyRuntime.BeginUltimateCharge)] = static r => r.BeginUltimateCharge(),
+        [nameof(BossTankEnemyRuntime.BeginUltimate)] = static r => r.BeginUltimate(),
+        [nameof(BossTankEnemyRuntime.EndUltiamte)] = static r => r.EndUltiamte(),
+        [nameof(BossTankEnemyRuntime.TryDealFireDamage)] = static r => r.TryDealFireDamage(),
+    };
+
+    static readonly Dictionary<string, Action<BossTankEnemyAnimatorController>> TankTurret = new()
+    {
+        [nameof(BossTankEnemyAnimatorController.TurretLookAtMarkedPosition)] = static a => a.TurretLookAtMarkedPosition(),
+        [nameof(BossTankEnemyAnimatorController.TurretLookForward)] = static a => a.TurretLookForward(),
+        [nameof(BossTankEnemyAnimatorController.BeginUltimating)] = static a => a.BeginUltimating(),
+        [nameof(BossTankEnemyAnimatorController.EndRotating)] = static a => a.EndRotating(),
+    };
+
+    static readonly Dictionary<string, Action<BossTankVFXController>> TankEffects = new()
+    {
+        [nameof(BossTankVFXController.CreateDashChargeEffect)] = static v => v.CreateDashChargeEffect(),
+        [nameof(BossTankVFXController.CreateFireChargeEffect)] = static v => v.CreateFireChargeEffect(),
+        [nameof(BossTankVFXController.CreateTankDashEffect)] = static v => v.CreateTankDashEffect(),
+        [nameof(BossTankVFXController.CreateFireDischargeEffect)] = static v => v.CreateFireDischargeEffect(),
+    };
+}

@@ -186,12 +186,21 @@ public class CampaignContentTests
         [EnemyId.MoleTrap] = "whack-a-mole adds it to each of its battle waves",
     };
 
+    /// <summary>Bosses no chapter's boss wave fields, by design, with the reason.</summary>
+    static readonly Dictionary<EnemyId, string> BossesMetElsewhere = new()
+    {
+        [EnemyId.WorldBossTitan] = "the world-boss mode fields it on its own stage",
+        [EnemyId.WorldBossTitanHandLeft] = "the Titan brings its hands itself",
+        [EnemyId.WorldBossTitanHandRight] = "the Titan brings its hands itself",
+    };
+
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>
     static readonly Dictionary<EnemyId, EnemyId[]> Summons = new()
     {
         [EnemyId.BossMutation] = [EnemyId.BossMutationBlue, EnemyId.BossMutationGreen, EnemyId.BossMutationRed],
         [EnemyId.BossRobotMk3] = [EnemyId.BossRobotDrone],
         [EnemyId.BossLich] = [EnemyId.CopyBossLich],
+        [EnemyId.WorldBossTitan] = [EnemyId.WorldBossTitanHandLeft, EnemyId.WorldBossTitanHandRight],
     };
 
     /// <summary>Elites no hard chapter can field, with the reason.</summary>
@@ -245,7 +254,7 @@ public class CampaignContentTests
         Assert.True(unmetElites.Count == 0, "no hard chapter fields: " + string.Join(", ", unmetElites));
 
         var inBossWaves = Fielded(chapters.Where(l => l.LevelType == LevelType.CampaignNormal), row => row.SpawnType.IsBoss());
-        var unmetBosses = kinds.Where(id => IsBoss(id) && !inBossWaves.Contains(id)).ToList();
+        var unmetBosses = kinds.Where(id => IsBoss(id) && !inBossWaves.Contains(id) && !BossesMetElsewhere.ContainsKey(id)).ToList();
         Assert.True(unmetBosses.Count == 0, "no normal chapter's boss wave fields: " + string.Join(", ", unmetBosses));
     }
 }

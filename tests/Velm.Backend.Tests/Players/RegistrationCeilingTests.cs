@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
+using Velm.Game.Core;
+using Velm.Game.Data;
 
 namespace Velm.Backend.Tests.Players;
 
@@ -98,5 +100,29 @@ public sealed class RegistrationCeilingTests
         foreach (var entry in answer.GetProperty("INV").GetProperty("items").EnumerateArray())
             if (entry.GetProperty("itemId").GetString() == item) return entry.GetProperty("remainingUses").GetInt64();
         return 0;
+    }
+
+    // A thousand battles is more than 60 hours of offline play: a ceiling below a thousand of the richest battle the
+    // level table pays would take from a player what the campaign really gave, so a richer chapter must raise it.
+    [Fact]
+    public void Each_ceiling_holds_a_thousand_of_the_richest_campaign_battle_the_tables_pay()
+    {
+        long coins = 0, gems = 0, xp = 0;
+        foreach (var level in LiveOpsTables.Database.LevelDataCache.Values.Where(l => l.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard))
+        {
+            var waves = LiveOpsTables.Database.LevelPassWaveRewardCache.TryGetValue(level.LevelId!, out var byWave)
+                ? byWave.Values.SelectMany(bag => bag.list).ToList() : [];
+            long Paid(ItemId item) => waves.Where(reward => reward.itemId == item).Sum(reward => (long)reward.count);
+            // The slot machine's golden multiplier doubles the battle's coins; the exit allows 1.5 times the experience.
+            coins = Math.Max(coins, 2L * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) + Paid(ItemId.MO));
+            gems = Math.Max(gems, Paid(ItemId.GM));
+            xp = Math.Max(xp, (long)(1.5 * ((long)GameEquations.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel)
+                + GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, 1f))));
+        }
+
+        Assert.True(Shipped.Of("MO") >= 1000 * coins, $"coins: {Shipped.Of("MO")} below 1,000 battles of {coins}");
+        Assert.True(Shipped.Of("GM") >= 1000 * gems, $"gems: {Shipped.Of("GM")} below 1,000 battles of {gems}");
+        // The device counts in 32 bits: past that, its largest count is all it can have earned.
+        Assert.True(Shipped.Of("XP") >= Math.Min(1000 * xp, int.MaxValue), $"experience: {Shipped.Of("XP")} below 1,000 battles of {xp}");
     }
 }

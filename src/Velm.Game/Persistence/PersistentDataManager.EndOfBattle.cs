@@ -214,7 +214,9 @@ public sealed partial class PersistentDataManager
                 ApplicationManager.FinishCriticalAsyncOperation("");
                 if (ServiceDidNotTakeResult(code)) SaveExitLevelDataOffline();
                 onFail?.Invoke();
-                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                // A result kept for the service's return says so, rather than a bare "network unavailable".
+                if (code == ServerSideData.ResponseErrorCode.BAD_NETWORK && PlayerPlayRecordData.HasInitPlayer()) ToastResultKept();
+                else ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
             });
     }
 
@@ -224,6 +226,16 @@ public sealed partial class PersistentDataManager
     /// </summary>
     public static bool ServiceDidNotTakeResult(ServerSideData.ResponseErrorCode code) =>
         code is ServerSideData.ResponseErrorCode.BAD_NETWORK or ServerSideData.ResponseErrorCode.OPERATION_TOO_FREQUENT;
+
+    /// <summary>The toast of a battle result queued because the service could not be reached.</summary>
+    public const string ResultKeptKey = "TextMessage_ResultKept";
+
+    static void ToastResultKept()
+    {
+        Log.Warning("Server Error " + ServerSideData.ResponseErrorCode.BAD_NETWORK + ": the result is queued for the service's return");
+        var text = LocalizationManager.Instance?.GetStringById(ResultKeptKey) ?? ResultKeptKey;
+        TextMessageManager.Instance?.CreateTextMessage(text, null, ServerErrorHandler.ToastSeconds);
+    }
 
     /// <summary>Applies the last result to the local records and queues it for a later sync.</summary>
     public static void SaveExitLevelDataOffline()

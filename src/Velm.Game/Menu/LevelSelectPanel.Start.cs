@@ -57,6 +57,17 @@ public sealed partial class LevelSelectPanel
         });
     }
 
+    /// <summary>
+    /// The chapter a locked level waits on: the one before it, or for a hard level whose previous hard level is won,
+    /// the normal chapter of its own order.
+    /// </summary>
+    public static int ChapterToWinFirst(string levelId)
+    {
+        if (!LevelCsvData.ContainLevelId(levelId, out var row)) return 0;
+        var previousLocks = row.Order > 1 && PersistentDataManager.PlayerPlayRecordData.IsPreviousLevelLockThisLevel(row);
+        return row.LevelType == LevelType.CampaignHard && !previousLocks ? row.Order : row.Order - 1;
+    }
+
     /// <summary>The level orders whose packs a start checks: up to the level's, two more on a local network.</summary>
     public static List<int> AssetCheckOrders(int order, NetworkReachability reachability)
     {
@@ -83,7 +94,7 @@ public sealed partial class LevelSelectPanel
         var order = StaticDataManager.LevelDataStatic.GetLevelOrderById(levelId);
         if (!PersistentDataManager.PlayerPlayRecordData.IsLevelReadyToPlay(levelId))
         {
-            Toast(Localize("TextMessage_PleaseCompleteNormal").Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            Toast(Localize("TextMessage_PleaseCompleteNormal").Replace("@param1", ChapterToWinFirst(levelId).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
             return;
         }
         const string lockKey = "LevelSelectPanel.AssetCheck";

@@ -35,6 +35,8 @@ public sealed partial class PersistentDataManager
             var maze = levelType == LevelType.MazeMode;
             waveReach = maze ? dynamic.completeWaveCount : GameplayManager.Instance.WaveCompletedOnlyCountBattleAndHeal;
             var waveTotal = maze ? row.SpawnIdsCount() : GameplayManager.Instance.WaveOnlyCountBattleAndHeal;
+            // The developer's win books what its popup shows: every wave reached.
+            if (GameplayManager.Instance.WonByDeveloper) waveReach = Math.Max(waveReach, waveTotal);
             victory = waveTotal > 0 && waveReach >= waveTotal;
         }
         var loot = run.playerInGameplayState.itemObtained;
@@ -230,9 +232,12 @@ public sealed partial class PersistentDataManager
     /// <summary>The toast of a battle result queued because the service could not be reached.</summary>
     public const string ResultKeptKey = "TextMessage_ResultKept";
 
+    public const string ResultKeptMessage = "The game service cannot be reached: the result is queued for its return";
+
     static void ToastResultKept()
     {
-        Log.Warning("Server Error " + ServerSideData.ResponseErrorCode.BAD_NETWORK + ": the result is queued for the service's return");
+        Log.Warning("Server Error " + ServerSideData.ResponseErrorCode.BAD_NETWORK);
+        Log.Message(ResultKeptMessage);
         var text = LocalizationManager.Instance?.GetStringById(ResultKeptKey) ?? ResultKeptKey;
         TextMessageManager.Instance?.CreateTextMessage(text, null, ServerErrorHandler.ToastSeconds);
     }

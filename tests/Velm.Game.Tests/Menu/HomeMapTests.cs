@@ -62,6 +62,21 @@ public sealed class HomeMapTests
         Assert.False(InputManager.IsUILock);
     }
 
+    // A registered player whose record holds level 1 unwon (the service's, taken over) is told which chapter to win.
+    [Fact]
+    public void Start_on_a_level_whose_previous_chapter_is_unwon_names_that_chapter()
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, SandyArena));
+        Record.SetHasInitPlayer(true);
+        Assert.False(Record.IsLevelCompleted(GreenPlain));
+
+        world.Click(TestWorld.CentreOf(Home.startButtonWithoutModeButton!));
+        world.StepSeconds(0.2f);
+
+        Assert.Contains("Complete chapter 1 first.", Toasts());
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+    }
+
     // The default level in the first plays needs no registration: offline it starts with an empty ticket when 5 energy are held.
     [Theory]
     [InlineData(5, true)]

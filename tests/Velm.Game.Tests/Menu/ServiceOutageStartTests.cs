@@ -106,7 +106,7 @@ public sealed class ServiceOutageStartTests
 
             menu = GiveUp(world, play);
             Assert.Equal(1, Queue.OfflineExitLevelDataCount);
-            Assert.True(world.Logs.AnyContaining("the result is queued for the service's return"));
+            Assert.True(world.Logs.AnyContaining(PersistentDataManager.ResultKeptMessage));
             Assert.Equal(1, BattlesOnTheService(host));
 
             host.Outage = Outage.None;

@@ -1,4 +1,5 @@
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -55,8 +56,10 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_LifetimeEventSent: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeSendEventCount());
                 case UserPropertyId.QV_UserPropertyUpdatedPerMin: return Bucket(PerLifetimeMinute(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount()));
                 case UserPropertyId.QV_LifetimeUserPropertyUpdated: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount());
-                case UserPropertyId.QV_CurrentAtk: return Scene.Find<PlayerRuntime>() is { } hero ? Bucket(hero.AttackDamage) : "";
-                case UserPropertyId.QV_SelectedCharacterId: return Scene.Find<PlayerRuntime>() is { } selected ? selected.CharacterId.ToString() : "";
+                // The locked values: the chosen hero's outside a battle (a peak learnt on the menu), the run's in it.
+                case UserPropertyId.QV_CurrentAtk: return HeroStat(static () => PlayerStatStaticData.AttackDamage);
+                case UserPropertyId.QV_CurrentHp: return HeroStat(static () => PlayerStatStaticData.MaxHp);
+                case UserPropertyId.QV_SelectedCharacterId: return PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString();
                 case UserPropertyId.QV_EquippedWeaponId: return EquippedId(EquipmentType.Weapon, 0);
                 case UserPropertyId.QV_EquippedArmorId: return EquippedId(EquipmentType.Body, 0);
                 case UserPropertyId.QV_EquippedRing1Id: return EquippedId(EquipmentType.Ring, 0);
@@ -73,11 +76,13 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_TotalWinCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeWinCount());
                 case UserPropertyId.QV_TotalLoseCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeLoseCount());
                 case UserPropertyId.QV_TotalQuitLevelCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeQuitGameCount());
-                // The waves of the latest levels are sent with their value at a battle's end; the hero's maximum
-                // health has no record yet.
+                // The waves of the latest levels are sent with their value at a battle's end.
                 default: return "";
             }
         }
+
+        // Nothing while no hero is chosen and owned: its stats have nothing to be read from.
+        static string HeroStat(Func<int> read) => PlayerStatStaticData.CurrentPlayerCharacterData is null ? "" : Bucket(read());
 
         /// <summary>Asks the service to remove the property with its current value.</summary>
         public static void RemoveProperty(UserPropertyId userPropertyId) =>

@@ -428,12 +428,27 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     public void RefreshOnSync() => RefreshLayout(_currentLevelId);
 
+    // The pictures past the first levels come with the remote level icons: asked for while they are not loaded (a
+    // relaunch on a later level showed the stand-in until a won level's greeting loaded them), and the picture is set
+    // again once they answer, loaded or not, while the panel still shows that level.
+    void ShowLevelPicture(string levelId)
+    {
+        if (levelImage is null || SpriteAtlasManager is not { } atlases) return;
+        levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        if (atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.RemoteLevelIcons, out var loaded) && loaded is not null) return;
+        void Again()
+        {
+            if (!IsDestroyed && SceneObject.ActiveSelf && levelImage is not null && levelId == _currentLevelId) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        }
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteLevelIcons, _ => Again(), Again);
+    }
+
     /// <summary>Redraws the home map for <paramref name="levelId"/>, the current level when empty.</summary>
     public void RefreshLayout(string levelId)
     {
         if (string.IsNullOrEmpty(levelId)) levelId = _currentLevelId;
         RefreshModeButtonLayout(levelId);
-        if (levelImage is not null && SpriteAtlasManager is { } atlases) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        ShowLevelPicture(levelId);
         var hasRow = LevelCsvData.ContainLevelId(levelId, out var row);
         var order = hasRow ? row!.Order : 0;
         if (levelIndex is not null) levelIndex.Content = order > 0 ? order.ToRoman() : "";

@@ -46,6 +46,18 @@ public sealed class HomeMapTests
         Assert.Equal(shown, Record.GetNormalLevelIdOfLevelSelectPanel());
     }
 
+    // A relaunch on level 2 shows level 2's picture, once the level pictures have loaded as on the first launch.
+    [Fact]
+    public void A_relaunch_on_level_2_shows_its_own_picture()
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, SandyArena));
+        world.StepSeconds(2f);
+
+        Assert.Equal(SandyArena, Home.CurrentLevelId);
+        Assert.Equal(SpriteAtlasManager.Instance!.GetLevelImage(SandyArena)?.Name, Home.levelImage!.SpriteAsset?.Name);
+        Assert.NotEqual(SpriteAtlasManager.Instance.GetLevelImage(GreenPlain)?.Name, Home.levelImage.SpriteAsset?.Name);
+    }
+
     // Unregistered and offline, Start on level 2 must register first, which cannot happen: the player is told so.
     [Fact]
     public void Start_on_level_2_offline_and_unregistered_says_the_network_is_missing_and_stays_on_the_map()

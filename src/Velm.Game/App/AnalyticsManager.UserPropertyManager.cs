@@ -1,5 +1,3 @@
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -57,8 +55,8 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_UserPropertyUpdatedPerMin: return Bucket(PerLifetimeMinute(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount()));
                 case UserPropertyId.QV_LifetimeUserPropertyUpdated: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount());
                 // The locked values: the chosen hero's outside a battle (a peak learnt on the menu), the run's in it.
-                case UserPropertyId.QV_CurrentAtk: return HeroStat(static () => PlayerStatStaticData.AttackDamage);
-                case UserPropertyId.QV_CurrentHp: return HeroStat(static () => PlayerStatStaticData.MaxHp);
+                case UserPropertyId.QV_CurrentAtk: return PersistentDataManager.CharacterInventory.LockedHeroStats() is { } atk ? Bucket(atk.Attack) : "";
+                case UserPropertyId.QV_CurrentHp: return PersistentDataManager.CharacterInventory.LockedHeroStats() is { } hp ? Bucket(hp.MaxHp) : "";
                 case UserPropertyId.QV_SelectedCharacterId: return PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString();
                 case UserPropertyId.QV_EquippedWeaponId: return EquippedId(EquipmentType.Weapon, 0);
                 case UserPropertyId.QV_EquippedArmorId: return EquippedId(EquipmentType.Body, 0);
@@ -80,9 +78,6 @@ public sealed partial class AnalyticsManager
                 default: return "";
             }
         }
-
-        // Nothing while no hero is chosen and owned: its stats have nothing to be read from.
-        static string HeroStat(Func<int> read) => PlayerStatStaticData.CurrentPlayerCharacterData is null ? "" : Bucket(read());
 
         /// <summary>Asks the service to remove the property with its current value.</summary>
         public static void RemoveProperty(UserPropertyId userPropertyId) =>

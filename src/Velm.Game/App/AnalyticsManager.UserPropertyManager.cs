@@ -1,4 +1,3 @@
-using Velm.Game.Hero.Runtime;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -55,8 +54,10 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_LifetimeEventSent: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeSendEventCount());
                 case UserPropertyId.QV_UserPropertyUpdatedPerMin: return Bucket(PerLifetimeMinute(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount()));
                 case UserPropertyId.QV_LifetimeUserPropertyUpdated: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeUpdateUserPropertyCount());
-                case UserPropertyId.QV_CurrentAtk: return Scene.Find<PlayerRuntime>() is { } hero ? Bucket(hero.AttackDamage) : "";
-                case UserPropertyId.QV_SelectedCharacterId: return Scene.Find<PlayerRuntime>() is { } selected ? selected.CharacterId.ToString() : "";
+                // The locked values: the chosen hero's outside a battle (a peak learnt on the menu), the run's in it.
+                case UserPropertyId.QV_CurrentAtk: return PersistentDataManager.CharacterInventory.LockedHeroStats() is { } atk ? Bucket(atk.Attack) : "";
+                case UserPropertyId.QV_CurrentHp: return PersistentDataManager.CharacterInventory.LockedHeroStats() is { } hp ? Bucket(hp.MaxHp) : "";
+                case UserPropertyId.QV_SelectedCharacterId: return PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId.ToString();
                 case UserPropertyId.QV_EquippedWeaponId: return EquippedId(EquipmentType.Weapon, 0);
                 case UserPropertyId.QV_EquippedArmorId: return EquippedId(EquipmentType.Body, 0);
                 case UserPropertyId.QV_EquippedRing1Id: return EquippedId(EquipmentType.Ring, 0);
@@ -73,8 +74,7 @@ public sealed partial class AnalyticsManager
                 case UserPropertyId.QV_TotalWinCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeWinCount());
                 case UserPropertyId.QV_TotalLoseCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeLoseCount());
                 case UserPropertyId.QV_TotalQuitLevelCount: return Bucket(PersistentDataManager.AnalyticsData.GetLifeTimeQuitGameCount());
-                // The waves of the latest levels are sent with their value at a battle's end; the hero's maximum
-                // health has no record yet.
+                // The waves of the latest levels are sent with their value at a battle's end.
                 default: return "";
             }
         }

@@ -91,17 +91,16 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
         CustomEvent(eventId, S._eventParameters);
     }
 
+    /// <summary>
+    /// Sends the event to the services. Its keys and values are not written to the game's log, where they once made
+    /// a third of a debug run's lines: the analytics log (its file beside the save on the desktop) holds each event
+    /// as one line with its parameters.
+    /// </summary>
     public static void CustomEvent(EventId eventId, IReadOnlyDictionary<string, string?> parameters)
     {
         var name = eventId.ToString();
-        S._debugMessage.Clear().Append("CustomEvent ").Append(name).Append(",\n");
         S._sentParameters.Clear();
-        foreach (var (key, value) in parameters)
-        {
-            S._debugMessage.Append(" Key:").Append(key).Append(" Value:").Append(value).Append(",\n");
-            S._sentParameters.Add(new AnalyticsParameter(key, value));
-        }
-        Log.Message(S._debugMessage.ToString());
+        foreach (var (key, value) in parameters) S._sentParameters.Add(new AnalyticsParameter(key, value));
 
         var platform = Platform;
         platform.Analytics.LogEvent(name, S._sentParameters);
@@ -231,6 +230,5 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
         public readonly Dictionary<ParameterId, object?> _parameterObjectCache = new();
         public readonly Dictionary<string, string?> _eventParameters = new();
         public readonly List<AnalyticsParameter> _sentParameters = new();
-        public readonly StringBuilder _debugMessage = new();
     }
 }

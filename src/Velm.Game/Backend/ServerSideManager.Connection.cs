@@ -2,6 +2,8 @@ using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Persistence;
 
+using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+
 namespace Velm.Game.Backend;
 
 /// <summary>
@@ -76,8 +78,9 @@ public sealed partial class ServerSideManager
             App?.SyncAllData(static () => { }, static () => { });
             return false;
         }
-        // Once a run only: an upload that keeps failing must not refuse every call for good. The next start and
-        // every full sync send the queue again.
+        // Once until it fails for want of the service: an upload the service keeps refusing must not refuse every
+        // call for good, while one cut off (the service down, the answer lost) goes again at the first call after
+        // reconnecting. The next start and every full sync send the queue again too.
         if (loggedIn && reachable && PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist && !S._offlineUploadStartedThisRun)
         {
             Log.Message("CheckPlayerConnection: offline results are queued; sending them");
@@ -87,6 +90,15 @@ public sealed partial class ServerSideManager
         }
         if (!loggedIn || !reachable) Log.Message("CheckPlayerConnection: " + (loggedIn ? "the network is unreachable" : "not logged in"));
         return loggedIn && reachable;
+    }
+
+    /// <summary>
+    /// An upload of the queued results failed: one that never reached the service, or whose answer was lost on the
+    /// way (98), is tried again by the gate's next check; any other answer is not.
+    /// </summary>
+    internal static void OnOfflineUploadFailed(Code code)
+    {
+        if (code == Code.BAD_NETWORK) S._offlineUploadStartedThisRun = false;
     }
 
     /// <summary>A full-sync or registration answer arrived: the player is synced as of today.</summary>

@@ -74,9 +74,15 @@ public sealed partial class ServerSideManager
         errorCallback?.Invoke(error, CodeOfTransportError(error));
     }
 
+    /// <summary>
+    /// The code of a failed call: a service that was not reached, did not answer in time, or failed inside (its
+    /// internal error, which keeps nothing of the call, or a gateway's 502) is a bad network, so that what the call
+    /// carried is kept for a later try.
+    /// </summary>
     public static Code CodeOfTransportError(GameServiceError error)
     {
-        if (error.HttpStatus is 404 or 408 or 503 or 504) return Code.BAD_NETWORK;
+        if (error.HttpStatus is 404 or 408 or 502 or 503 or 504) return Code.BAD_NETWORK;
+        if (error.Code == GameServiceErrorCodes.InternalError && error.HttpStatus is 0 or >= 500) return Code.BAD_NETWORK;
         return error.Code switch
         {
             GameServiceErrorCodes.ConnectionError or GameServiceErrorCodes.ServiceUnavailable => Code.BAD_NETWORK,

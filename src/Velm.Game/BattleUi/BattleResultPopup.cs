@@ -279,7 +279,8 @@ public abstract class BattleResultPopup : CanvasGroupPopup
         GameplayUI.ChangeBackgroundCount(1);
         BattlePopupLayout.SetText(titleText, TitleKey);
         BattlePopupLayout.SetText(waveText, "Level_Wave");
-        if (waveCountText is not null) waveCountText.Content = "0";
+        // The climb's first value: "0" would show through the fade-in as the waves reached, which are 1 at least.
+        if (waveCountText is not null) waveCountText.Content = "1";
         if (newRecordText is not null)
         {
             BattlePopupLayout.SetText(newRecordText, "Level_Progress_NewRecord");

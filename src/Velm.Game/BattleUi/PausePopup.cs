@@ -119,6 +119,9 @@ public sealed class PausePopup : PopupRuntime
         Wire(soundButton, OnClickSound);
         _detailBoxHome ??= detailBoxCenter?.Transform.Parent;
         base.InitPopup();
+        // It loads nothing of its own (the battle screen preloads its icons), so no opening ever waits for a running
+        // critical operation: the pause is open on the press, never left opening with its resume refused.
+        IsCached = true;
     }
 
     static void Wire(Button? button, Action onClick)
@@ -420,7 +423,8 @@ public sealed class PausePopup : PopupRuntime
         {
             input.ChangeLocks(InputLock.All, false, nameof(PausePopup));
         }
-        AudioManager.Instance?.UnPauseMusic(true);
+        // The battle before the music, so that a failing music step cannot leave the battle paused.
         if (GameplayManager.Instance is { } gameplay) gameplay.GamePaused = false;
+        AudioManager.Instance?.UnPauseMusic(true);
     }
 }

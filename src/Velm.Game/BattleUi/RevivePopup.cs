@@ -31,6 +31,10 @@ public sealed class RevivePopup : CanvasGroupPopup
 
     float _countDown = CountDownSeconds;
     bool _pauseCountdown;
+    // The out-of-gems offer asked for: the clock stands from the press until the offer has come and gone.
+    bool _waitsForOffer;
+    bool _offerShown;
+    float _offerAskedAt;
     int _gemReviveCost = 80;
     int _reviveStoneReviveCost = 1;
     Action<ReviveType>? _onRevive;
@@ -114,6 +118,7 @@ public sealed class RevivePopup : CanvasGroupPopup
         else if (GemsLeft >= _gemReviveCost) type = ReviveType.Gem;
         else
         {
+            (_waitsForOffer, _offerShown, _offerAskedAt) = (true, false, Time.UnscaledTime);
             SalesManager.OpenPopupWithPromptReason(PromptReason.OutOfDiamond);
             return;
         }
@@ -178,10 +183,21 @@ public sealed class RevivePopup : CanvasGroupPopup
         TryClosePopup();
     }
 
-    /// <summary>The countdown: it stands while a video plays or the out-of-gems offer is open; running out refuses.</summary>
+    /// <summary>How long the clock waits for an asked-for offer that does not show, in real seconds.</summary>
+    public const float OfferWaitSeconds = 3f;
+
+    /// <summary>
+    /// The countdown: it stands while a video plays, and from the press that asks for the out-of-gems offer until the
+    /// offer has closed, so the player comes back to the seconds they had; running out refuses.
+    /// </summary>
     public override void UpdatePopup()
     {
-        if (!IsOpened || SalesManager.IsSalesPopupOpened || _countDown <= -1f || _pauseCountdown) return;
+        if (_waitsForOffer)
+        {
+            if (SalesManager.IsSalesPopupOpened) _offerShown = true;
+            else if (_offerShown || Time.UnscaledTime - _offerAskedAt > OfferWaitSeconds) _waitsForOffer = false;
+        }
+        if (!IsOpened || _waitsForOffer || SalesManager.IsSalesPopupOpened || _countDown <= -1f || _pauseCountdown) return;
         _countDown -= Time.DeltaTime;
         if (_countDown >= -1f)
         {
@@ -203,6 +219,7 @@ public sealed class RevivePopup : CanvasGroupPopup
         BattlePopupLayout.SetText(title, "Player_Revive");
         _countDown = CountDownSeconds;
         _pauseCountdown = false;
+        _waitsForOffer = false;
         _shownSeconds = (int)CountDownSeconds;
         if (reviveCircle is not null) reviveCircle.FillAmount = 1f;
         if (reviveCounterText is not null) reviveCounterText.Content = _shownSeconds.ToString(CultureInfo.InvariantCulture);

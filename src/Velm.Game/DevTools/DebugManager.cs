@@ -92,11 +92,15 @@ public sealed partial class DebugManager : Behaviour
         return spawnId.Length > 0;
     }
 
-    /// <summary>The console's win button: asks the battle for the win; nothing outside a debug build with the console on.</summary>
+    /// <summary>
+    /// The console's win button: the battle is won as shown, every wave counted, so the result booked (and sent) is
+    /// the win the popup shows; nothing outside a debug build with the console on.
+    /// </summary>
     public static void WinGame()
     {
-        if (!ConsoleActive) return;
-        GameplayManager.Instance?.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
+        if (!ConsoleActive || GameplayManager.Instance is not { } driver) return;
+        driver.WonByDeveloper = true;
+        driver.ChangeGameplayState(new GameplayStateSpawnData(GameplayState.WinGame));
     }
 
     /// <summary>The key that presses the console's win button in a debug build.</summary>

@@ -57,6 +57,17 @@ public sealed partial class LevelSelectPanel
         });
     }
 
+    /// <summary>
+    /// The chapter a locked level waits on: the one before it, or for a hard level whose previous hard level is won,
+    /// the normal chapter of its own order.
+    /// </summary>
+    public static int ChapterToWinFirst(string levelId)
+    {
+        if (!LevelCsvData.ContainLevelId(levelId, out var row)) return 0;
+        var previousLocks = row.Order > 1 && PersistentDataManager.PlayerPlayRecordData.IsPreviousLevelLockThisLevel(row);
+        return row.LevelType == LevelType.CampaignHard && !previousLocks ? row.Order : row.Order - 1;
+    }
+
     /// <summary>The level orders whose packs a start checks: up to the level's, two more on a local network.</summary>
     public static List<int> AssetCheckOrders(int order, NetworkReachability reachability)
     {
@@ -83,7 +94,7 @@ public sealed partial class LevelSelectPanel
         var order = StaticDataManager.LevelDataStatic.GetLevelOrderById(levelId);
         if (!PersistentDataManager.PlayerPlayRecordData.IsLevelReadyToPlay(levelId))
         {
-            Toast(Localize("TextMessage_PleaseCompleteNormal").Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            Toast(Localize("TextMessage_PleaseCompleteNormal").Replace("@param1", ChapterToWinFirst(levelId).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
             return;
         }
         const string lockKey = "LevelSelectPanel.AssetCheck";
@@ -173,38 +184,74 @@ public sealed partial class LevelSelectPanel
             labels);
     }
 
+    /// <summary>
+    /// The offline start or the service's entry. Queued results go to the service first whenever it may be asked, so
+    /// a result whose upload was cut off is not left behind by the next battle. A service that cannot be reached
+    /// (refused, timed out, failing inside) is offline for the start as a missing network is: the level starts with
+    /// an empty ticket while the queue has room, and one toast says the battle is played offline and its result kept.
+    /// </summary>
     public void ServerTryEnterLevel(string levelId)
     {
         var network = EngineCore.Current.Platform.Network;
-        if (PersistentDataManager.OfflineExitLevel.CanAddOfflineExitLevelData || ApplicationManager.OfflineTestMode)
+        var queue = PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist;
+        if (!network.IsReachable || ApplicationManager.OfflineTestMode)
         {
-            if (!network.IsReachable || ApplicationManager.OfflineTestMode)
-            {
-                Menu?.MenuTopBar?.SpendEnergy(EnergyCost, 0.5f);
-                StartGameAnimation(() => StartGame(_currentLevelId, ""));
-            }
-            else EnterOnline(levelId);
+            if (PersistentDataManager.OfflineExitLevel.CanAddOfflineExitLevelData || ApplicationManager.OfflineTestMode) StartOffline();
+            else RefuseWithFullQueue();
             return;
         }
-        if (network.IsReachable)
+        if (queue && ServerSideManager.IsPlayerConnectionValid)
         {
-            PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas((_, _, _, _, _, _, _) => EnterOnline(levelId), () =>
+            PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas((_, _, _, _, _, _, _) => EnterOnline(levelId), code =>
             {
                 Log.Warning(OfflineSyncFailedWarning);
-                ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
-                EnterOnline(levelId);
-            });
+                if (code == Code.BAD_NETWORK) StartOfflineOrRefuse(levelId);
+                else
+                {
+                    ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                    EnterOnline(levelId);
+                }
+            }, promptFailure: false);
             return;
         }
+        EnterOnline(levelId);
+    }
+
+    public const string ServiceUnreachableStartMessage = "LevelSelectPanel: the game service cannot be reached; the level starts offline";
+
+    /// <summary>The toast of a start taken offline because the service could not be reached.</summary>
+    public const string PlayingOfflineKey = "TextMessage_PlayingOffline";
+
+    void StartOffline()
+    {
+        Menu?.MenuTopBar?.SpendEnergy(EnergyCost, 0.5f);
+        StartGameAnimation(() => StartGame(_currentLevelId, ""));
+    }
+
+    void RefuseWithFullQueue()
+    {
         Log.Warning(TooManyOfflineResultsWarning);
         ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
+    }
+
+    // The service did not answer: offline while the queue has room, else refused as without a network.
+    void StartOfflineOrRefuse(string levelId)
+    {
+        if (!PersistentDataManager.OfflineExitLevel.CanAddOfflineExitLevelData)
+        {
+            RefuseWithFullQueue();
+            return;
+        }
+        Log.Warning(ServiceUnreachableStartMessage + " (" + levelId + ")");
+        Toast(Localize(PlayingOfflineKey));
+        StartOffline();
     }
 
     void EnterOnline(string levelId)
     {
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         var type = LevelCsvData.ContainLevelId(levelId, out var row) ? row.LevelType : LevelType.CampaignNormal;
-        ServerSideManager.EnterLevel(levelId, type, "", SendEnterLevelSuccess, SendEnterLevelFail);
+        ServerSideManager.EnterLevel(levelId, type, "", SendEnterLevelSuccess, code => SendEnterLevelFail(levelId, code));
     }
 
     void SendEnterLevelSuccess(string ticket, ServerSideData.InventoryData inventory, ServerSideData.EventData eventData, ServerSideData.CoreData? core)
@@ -217,9 +264,15 @@ public sealed partial class LevelSelectPanel
         StartGameAnimation(() => StartGame(_currentLevelId, ticket));
     }
 
-    void SendEnterLevelFail(Code code)
+    void SendEnterLevelFail(string levelId, Code code)
     {
         ApplicationManager.FinishCriticalAsyncOperation("");
+        // A refusal of the connection gate is a 98 too: it is refused only while the service has not been reached.
+        if (code == Code.BAD_NETWORK)
+        {
+            StartOfflineOrRefuse(levelId);
+            return;
+        }
         ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
     }
 

@@ -428,19 +428,55 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     public void RefreshOnSync() => RefreshLayout(_currentLevelId);
 
+    /// <summary>
+    /// The level's waves as the battle and its result count them: its fights and healing rooms, the other rooms left
+    /// out, and of those the most completed (all of them once the level is won). The record holds the waves a battle
+    /// reached in that count, but a won level's whole plan, rooms included.
+    /// </summary>
+    public static (int Reached, int Total) WaveProgress(string levelId)
+    {
+        if (!LevelCsvData.ContainLevelId(levelId, out var row)) return (0, 0);
+        var total = 0;
+        foreach (var entry in row.SpawnIdsArray())
+        {
+            var type = Enum.IsDefined(typeof(SpawnType), entry) && Enum.TryParse<SpawnType>(entry, out var named) ? named
+                : EnemySpawnCsvData.AnyEnemySpawnCsvData(entry, out var spawn) && spawn is not null ? spawn.SpawnType : SpawnType.None;
+            if (type.IsBattleType() || type == SpawnType.Heal) total++;
+        }
+        return (PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) ? total
+            : Math.Min(PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), total), total);
+    }
+
+    // The pictures past the first levels come with the remote level icons: asked for while they are not loaded (a
+    // relaunch on a later level showed the stand-in until a won level's greeting loaded them), and the picture is set
+    // again once they answer, loaded or not, while the panel still shows that level.
+    void ShowLevelPicture(string levelId)
+    {
+        if (levelImage is null || SpriteAtlasManager is not { } atlases) return;
+        levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        if (atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.RemoteLevelIcons, out var loaded) && loaded is not null) return;
+        void Again()
+        {
+            if (!IsDestroyed && SceneObject.ActiveSelf && levelImage is not null && levelId == _currentLevelId) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        }
+        _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.RemoteLevelIcons, _ => Again(), Again);
+    }
+
     /// <summary>Redraws the home map for <paramref name="levelId"/>, the current level when empty.</summary>
     public void RefreshLayout(string levelId)
     {
         if (string.IsNullOrEmpty(levelId)) levelId = _currentLevelId;
         RefreshModeButtonLayout(levelId);
-        if (levelImage is not null && SpriteAtlasManager is { } atlases) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
+        ShowLevelPicture(levelId);
         var hasRow = LevelCsvData.ContainLevelId(levelId, out var row);
         var order = hasRow ? row!.Order : 0;
         if (levelIndex is not null) levelIndex.Content = order > 0 ? order.ToRoman() : "";
         if (levelNameText is not null) levelNameText.Content = Localize("Level_Name_" + levelId);
         if (waveIndexText is not null)
-            waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
-                PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), hasRow ? row!.SpawnIdsCount() : 0);
+        {
+            var (reached, total) = WaveProgress(levelId);
+            waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", reached, total);
+        }
         if (battlePassTitleText is not null) battlePassTitleText.Content = Localize("BattlePassTrackPopup_Title");
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);

@@ -150,11 +150,25 @@ public abstract class PopupRuntime : Behaviour
     void StartOpenPopup()
     {
         if (IsDestroyed) return;
-        ActionBeforeOpen();
-        var tween = OpenAnimation();
+        Tween? tween = null;
+        try
+        {
+            ActionBeforeOpen();
+            tween = OpenAnimation();
+        }
+        catch (Exception e)
+        {
+            // A step that throws must not leave the popup opening for good, holding its locks and refusing every
+            // press (a pause that never let go): it opens as it stands.
+            Log.Exception(e);
+            Log.Error(SceneObject.Name + ": " + StepFailedError);
+        }
         if (tween is null) CompleteOpen();
         else tween.OnComplete(_completeOpen ??= CompleteOpen);
     }
+
+    /// <summary>Logged, after the exception, when a popup's opening or closing step throws; the popup still ends open or closed.</summary>
+    public const string StepFailedError = "a step of its opening or closing failed; it goes on to open or close all the same";
 
     Action? _completeOpen;
     Action? _completeClose;
@@ -163,8 +177,19 @@ public abstract class PopupRuntime : Behaviour
     public bool TryClosePopup()
     {
         if (!_isOpened || IsTweening) return false;
-        ActionBeforeClosePopup();
-        var tween = CloseAnimation();
+        Tween? tween = null;
+        try
+        {
+            ActionBeforeClosePopup();
+            tween = CloseAnimation();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Log.Error(SceneObject.Name + ": " + StepFailedError);
+            // Thrown before the base step: it is taken here, so the close goes on.
+            if (_isOpened) BeginClose();
+        }
         if (tween is null) CompleteClose();
         else tween.OnComplete(_completeClose ??= CompleteClose);
         return true;
@@ -190,7 +215,9 @@ public abstract class PopupRuntime : Behaviour
     protected virtual Tween? OpenAnimation() => Panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
 
     /// <summary>The opening has ended: the opening lock goes, the popup counts as open and the after-open listeners run.</summary>
-    protected virtual void ActionAfterOpen()
+    protected virtual void ActionAfterOpen() => EndOpen();
+
+    void EndOpen()
     {
         InputManager.Instance?.ReduceUILockCountWithKey(LockKey(OpenLockSuffix));
         _isOpening = false;
@@ -199,7 +226,9 @@ public abstract class PopupRuntime : Behaviour
     }
 
     /// <summary>The close begins: the popup counts as closing, the interface lock is held and the before-close listeners run.</summary>
-    protected virtual void ActionBeforeClosePopup()
+    protected virtual void ActionBeforeClosePopup() => BeginClose();
+
+    void BeginClose()
     {
         _isOpened = false;
         _isClosing = true;
@@ -214,7 +243,9 @@ public abstract class PopupRuntime : Behaviour
     /// The close has ended: the flags clear, the interface lock goes, the popup no longer counts open, hides, and the
     /// after-close listeners run, once.
     /// </summary>
-    protected virtual void ActionAfterClosePopup()
+    protected virtual void ActionAfterClosePopup() => EndClose();
+
+    void EndClose()
     {
         _isClosing = false;
         _isOpened = false;
@@ -225,14 +256,35 @@ public abstract class PopupRuntime : Behaviour
     }
 
     // A reset popup's animation may still end later: only a popup still opening or closing completes.
+    // A step that throws before its base step is ended here, so the popup never stays opening or closing.
     void CompleteOpen()
     {
-        if (_isOpening) ActionAfterOpen();
+        if (!_isOpening) return;
+        try
+        {
+            ActionAfterOpen();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Log.Error(SceneObject.Name + ": " + StepFailedError);
+        }
+        if (_isOpening) EndOpen();
     }
 
     void CompleteClose()
     {
-        if (_isClosing) ActionAfterClosePopup();
+        if (!_isClosing) return;
+        try
+        {
+            ActionAfterClosePopup();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Log.Error(SceneObject.Name + ": " + StepFailedError);
+        }
+        if (_isClosing) EndClose();
     }
 
     /// <summary>Forgets every listener and returns to closed without firing anything; for popups reset by their owner.</summary>

@@ -25,6 +25,13 @@ public sealed partial class PersistentDataManager
             return Math.Max(0, need - held);
         }
 
+        /// <summary>
+        /// The hero's locked attack and maximum health: the chosen hero's outside a battle, the run's in it; none while
+        /// no hero is chosen and owned, whose stats have nothing to be read from.
+        /// </summary>
+        public static (int Attack, int MaxHp)? LockedHeroStats() =>
+            PlayerStatStaticData.CurrentPlayerCharacterData is null ? null : (PlayerStatStaticData.AttackDamage, PlayerStatStaticData.MaxHp);
+
         /// <summary>Some hero not owned has the shards to be unlocked; heroes the table lacks are never offered.</summary>
         public static bool HasAnyCharacterCanUnlock()
         {

@@ -35,6 +35,8 @@ public sealed partial class PersistentDataManager
             var maze = levelType == LevelType.MazeMode;
             waveReach = maze ? dynamic.completeWaveCount : GameplayManager.Instance.WaveCompletedOnlyCountBattleAndHeal;
             var waveTotal = maze ? row.SpawnIdsCount() : GameplayManager.Instance.WaveOnlyCountBattleAndHeal;
+            // The developer's win books what its popup shows: every wave reached.
+            if (GameplayManager.Instance.WonByDeveloper) waveReach = Math.Max(waveReach, waveTotal);
             victory = waveTotal > 0 && waveReach >= waveTotal;
         }
         var loot = run.playerInGameplayState.itemObtained;
@@ -214,7 +216,9 @@ public sealed partial class PersistentDataManager
                 ApplicationManager.FinishCriticalAsyncOperation("");
                 if (ServiceDidNotTakeResult(code)) SaveExitLevelDataOffline();
                 onFail?.Invoke();
-                ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                // A result kept for the service's return says so, rather than a bare "network unavailable".
+                if (code == ServerSideData.ResponseErrorCode.BAD_NETWORK && PlayerPlayRecordData.HasInitPlayer()) ToastResultKept();
+                else ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
             });
     }
 
@@ -224,6 +228,19 @@ public sealed partial class PersistentDataManager
     /// </summary>
     public static bool ServiceDidNotTakeResult(ServerSideData.ResponseErrorCode code) =>
         code is ServerSideData.ResponseErrorCode.BAD_NETWORK or ServerSideData.ResponseErrorCode.OPERATION_TOO_FREQUENT;
+
+    /// <summary>The toast of a battle result queued because the service could not be reached.</summary>
+    public const string ResultKeptKey = "TextMessage_ResultKept";
+
+    public const string ResultKeptMessage = "The game service cannot be reached: the result is queued for its return";
+
+    static void ToastResultKept()
+    {
+        Log.Warning("Server Error " + ServerSideData.ResponseErrorCode.BAD_NETWORK);
+        Log.Message(ResultKeptMessage);
+        var text = LocalizationManager.Instance?.GetStringById(ResultKeptKey) ?? ResultKeptKey;
+        TextMessageManager.Instance?.CreateTextMessage(text, null, ServerErrorHandler.ToastSeconds);
+    }
 
     /// <summary>Applies the last result to the local records and queues it for a later sync.</summary>
     public static void SaveExitLevelDataOffline()

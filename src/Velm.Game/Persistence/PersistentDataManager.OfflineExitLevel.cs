@@ -83,7 +83,14 @@ public sealed partial class PersistentDataManager
         /// Sends the queue when nothing critical runs: with a valid connection inside a critical operation, otherwise
         /// reporting a bad network. <paramref name="onFail"/> runs whenever nothing was sent and after a failed upload.
         /// </summary>
-        public static void TrySyncOfflineExitLevelDatas(OfflineSyncSuccess? onSuccess, Action? onFail)
+        public static void TrySyncOfflineExitLevelDatas(OfflineSyncSuccess? onSuccess, Action? onFail) =>
+            TrySyncOfflineExitLevelDatas(onSuccess, onFail is null ? null : _ => onFail(), promptFailure: true);
+
+        /// <summary>
+        /// As above, with the failure's code (98 when nothing could be sent); <paramref name="promptFailure"/> false
+        /// leaves telling the player to the caller, who says more than the bare code would.
+        /// </summary>
+        public static void TrySyncOfflineExitLevelDatas(OfflineSyncSuccess? onSuccess, Action<Code>? onFail, bool promptFailure)
         {
             if (IsOfflineExitLevelDataExist && !ServerSideManager.HasCriticalRunningServerOperation)
             {
@@ -110,16 +117,18 @@ public sealed partial class PersistentDataManager
                         code =>
                         {
                             ApplicationManager.FinishCriticalAsyncOperation("");
-                            ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                            if (promptFailure) ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+                            else Log.Warning("Server Error " + code);
                             if (DropsQueue(code)) ClearSentOfflineExitLevelPersistentData(sent);
                             else Log.Message("ExitLevelOfflineSync failed with " + code + "; the results stay queued for the next try");
-                            onFail?.Invoke();
+                            ServerSideManager.OnOfflineUploadFailed(code);
+                            onFail?.Invoke(code);
                         });
                     return;
                 }
-                ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
+                if (promptFailure) ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
             }
-            onFail?.Invoke();
+            onFail?.Invoke(Code.BAD_NETWORK);
         }
 
         /// <summary>

@@ -79,12 +79,31 @@ public sealed class SpecialLoginMessagePopup : CanvasGroupPopup
     void ShowCurrent()
     {
         if (_messages.ElementAtOrDefault(_shown) is not { } message) return;
-        if (titleText is not null) titleText.Content = message.Title;
-        if (bodyText is not null) bodyText.Content = message.Body;
-        if (rewardsText is not null) rewardsText.Content = string.Join("   ", message.Rewards.Select(r => r.Key + " x" + r.Value));
+        if (titleText is not null) titleText.Content = LocalizedOr(TitleKeyPrefix + message.MessageId, message.Title);
+        if (bodyText is not null) bodyText.Content = LocalizedOr(BodyKeyPrefix + message.MessageId, message.Body);
+        if (rewardsText is not null)
+            rewardsText.Content = string.Join("   ", message.Rewards.Select(r => RewardName(r.Key) + " x" + r.Value.ToString(CultureInfo.InvariantCulture)));
         if (claimText is not null)
             claimText.Content = PopupTexts.Localize(message.MessageType == ServerSideData.SpecialLoginMessageType.Rewards ? "Button_Claim" : "Button_Close");
     }
+
+    /// <summary>
+    /// The game's own words for a message it knows ("SpecialLoginMessage_Title_" or "_Body_" and the message id), in
+    /// the player's language; a message it has no words for shows the service's text.
+    /// </summary>
+    public const string TitleKeyPrefix = "SpecialLoginMessage_Title_";
+
+    public const string BodyKeyPrefix = "SpecialLoginMessage_Body_";
+
+    static string LocalizedOr(string key, string fallback)
+    {
+        var text = PopupTexts.Localize(key);
+        return text == key ? fallback : text;
+    }
+
+    // An item's name, else a piece of equipment's, else the id itself.
+    static string RewardName(string id) =>
+        LocalizedOr(ItemInfoPopup.NameKeyPrefix + id, LocalizedOr("Equipment_Name_" + id, id));
 
     /// <summary>Lays the popup out on <paramref name="root"/>, over the menu: title, body, the rewards and one button.</summary>
     public static SpecialLoginMessagePopup Build(SceneObject root)

@@ -73,8 +73,18 @@ public sealed class TutorialManager : Behaviour, IRegisteredComponent
 
     public const string NoMenuTutorialLog = "TryBeginAnyMenuTutorial: the menu has no tutorial sequence to begin";
 
-    /// <summary>Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so it says so and none starts.</summary>
-    public void TryBeginAnyMenuTutorial() => Log.Error(NoMenuTutorialLog);
+    /// <summary>
+    /// Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so none starts.
+    /// It says so as an error once a run, and as a plain line at every later ask (each popup that closes asks).
+    /// </summary>
+    public void TryBeginAnyMenuTutorial()
+    {
+        if (_saidNoMenuTutorial) Log.Message(NoMenuTutorialLog);
+        else Log.Error(NoMenuTutorialLog);
+        _saidNoMenuTutorial = true;
+    }
+
+    bool _saidNoMenuTutorial;
 
     /// <summary>
     /// Begins a sequence unless it is completed, tutorials are off or another sequence runs. The completed-sequence record and the

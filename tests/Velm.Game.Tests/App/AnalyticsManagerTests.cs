@@ -63,7 +63,8 @@ public sealed class AnalyticsManagerTests
         // The lifetime count is the game's own, so the stored 99 loses.
         Assert.Equal(Stamp + "analytics event qv_claim_achievement achievement_type=KillBoss total_game_played_count=0",
             Lines(world).Last());
-        Assert.True(world.Logs.Contains("CustomEvent qv_claim_achievement,\n Key:achievement_type Value:KillBoss,\n Key:total_game_played_count Value:0,\n"));
+        // Its keys and values stay out of the game's log, which the desktop prints.
+        Assert.False(world.Logs.AnyContaining("qv_claim_achievement"));
     }
 
     [Fact]

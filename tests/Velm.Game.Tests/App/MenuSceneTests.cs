@@ -15,14 +15,14 @@ public class MenuSceneTests
         save.SetInt(PersistentDataManager.PlayerPlayRecordData.SaveLifeTimeTotalPlayCountKey, lifetimePlays);
         using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
         world.StepUntilSceneOpen();
-        Assert.False(world.Logs.AnyContaining("CustomEvent qv_tutorial_first_time_reach_menu"));
+        Assert.DoesNotContain(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event qv_tutorial_first_time_reach_menu", StringComparison.Ordinal));
 
         world.Scenes.LoadScene(SceneId.Gameplay, true);
         world.StepUntilSceneOpen();
         world.Scenes.LoadScene(SceneId.Menu, true);
         world.StepUntilSceneOpen();
 
-        Assert.Equal(reported, world.Logs.AnyContaining("CustomEvent qv_tutorial_first_time_reach_menu"));
+        Assert.Equal(reported, world.Core.Platform.AnalyticsLog.RecentLines.Any(l => l.Contains(" analytics event qv_tutorial_first_time_reach_menu", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -135,6 +135,29 @@ public sealed class BattleEndOnServiceTests
         Assert.True(Items.GetItemCount(ItemId.XP) > xp || Record.GetPlayerMetaLevel() > 1, "no experience won");
     }
 
+    // The developer's win key in a debug build, pressed in the first fight: the result booked and sent is the win the
+    // popup shows, every wave reached, so the service completes level 1 and the device, taking its record over,
+    // lets level 2 start.
+    [Fact]
+    public void The_developer_win_key_books_a_real_win_and_the_service_completes_the_level()
+    {
+        using var game = new Game();
+        game.Register();
+        Assert.True(game.World.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.InBattle }, 30f));
+
+        game.World.Press(Velm.Game.DevTools.DebugManager.WinGameKey);
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance!.CurrentGameplayState);
+        RegistrationScenarioTests.Settle(game.World, () => game.World.Count("SendExitLevelDataSuccess") > 0);
+
+        var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
+        Assert.True(exit.Victory);
+        Assert.Equal(GameplayManager.Instance.WaveOnlyCountBattleAndHeal, exit.WaveReach);
+        var (_, core) = game.FullSync();
+        Assert.Equal(1, core.LatestNormalCampaignLevel);
+        Assert.True(Record.IsLevelCompleted(GameConstants.Gameplay.DefaultLevelId));
+        Assert.True(Record.IsLevelReadyToPlay("SandyArena_Chapter2"));
+    }
+
     // The battle's end finds no network: its result is applied here and queued. Back online, the gate sends the queue
     // and the full sync that follows leaves the device as the service holds it, with the battle counted once.
     [Fact]

@@ -16,6 +16,12 @@ namespace Velm.Game.Tests.Backend;
 public enum Transport { InProcess, Http }
 
 /// <summary>
+/// How the HTTP service fails its clients, as a killed or broken server does: it refuses the connection, it applies a
+/// call and its answer is lost on the way back, or it answers 500 without applying anything.
+/// </summary>
+public enum Outage { None, Refused, AnswerLost, InternalError }
+
+/// <summary>
 /// The real game service on a SQLite file in a folder of its own (or on a PostgreSQL server when given one), and the
 /// real client of either transport for a world; the folder and every client go when it is disposed.
 /// </summary>
@@ -27,6 +33,11 @@ internal sealed class GameServiceHost : IDisposable
     readonly WebApplication? _app;
 
     public readonly List<string> ServiceLog = new();
+
+    /// <summary>How the HTTP service fails now (none while <see cref="Outage.None"/>); only calls whose path holds <see cref="OutagePath"/> when set.</summary>
+    public volatile Outage Outage;
+
+    public volatile string? OutagePath;
     public readonly IServiceStore Store;
     public readonly GameService Service;
 
@@ -68,10 +79,13 @@ internal sealed class GameServiceHost : IDisposable
     public IGameServiceClient ClientFor(TestWorld world, Func<HttpMessageHandler, HttpMessageHandler>? handler = null, TimeSpan? timeout = null)
     {
         var completions = world.Core.Platform.Completions;
-        IGameServiceClient client = _transport == Transport.InProcess
-            ? new InProcessGameServiceClient(Service, completions)
-            : new HttpGameServiceClient(new Uri("http://localhost/"), completions,
-                handler?.Invoke(_app!.GetTestServer().CreateHandler()) ?? _app!.GetTestServer().CreateHandler(), timeout);
+        IGameServiceClient client;
+        if (_transport == Transport.InProcess) client = new InProcessGameServiceClient(Service, completions);
+        else
+        {
+            HttpMessageHandler reach = new OutageHandler(this, _app!.GetTestServer().CreateHandler());
+            client = new HttpGameServiceClient(new Uri("http://localhost/"), completions, handler?.Invoke(reach) ?? reach, timeout);
+        }
         _clients.Add((IDisposable)client);
         return client;
     }
@@ -111,6 +125,30 @@ internal sealed class GameServiceHost : IDisposable
         catch (IOException)
         {
         }
+    }
+}
+
+/// <summary>Passes calls to the server in memory, or fails them as <see cref="GameServiceHost.Outage"/> says.</summary>
+sealed class OutageHandler(GameServiceHost host, HttpMessageHandler server) : DelegatingHandler(server)
+{
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var outage = host.OutagePath is { } path && request.RequestUri?.AbsolutePath.Contains(path, StringComparison.Ordinal) != true ? Outage.None : host.Outage;
+        switch (outage)
+        {
+            case Outage.Refused:
+                throw new HttpRequestException("Connection refused (the service is down)");
+            case Outage.InternalError:
+                return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError)
+                {
+                    Content = new StringContent("{\"error\":\"InternalError\",\"code\":1110,\"errorMessage\":\"failed inside\"}"),
+                };
+        }
+        var response = await base.SendAsync(request, cancellationToken);
+        if (outage != Outage.AnswerLost) return response;
+        // The call was applied; the connection drops before its answer arrives.
+        response.Dispose();
+        throw new HttpRequestException("Connection reset (the service went down before answering)");
     }
 }
 

@@ -233,4 +233,29 @@ public sealed class RegistrationScenarioTests
         Assert.Equal(2, client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevelOfflineSync));
         Assert.Equal(1, Queue.OfflineExitLevelDataCount);
     }
+
+    // An upload that never reached the service (refused: the service was down) is sent again by the gate's next check
+    // once the service is back, where the service applies it once; the gate then lets calls through.
+    [Fact]
+    public void An_upload_that_never_reached_the_service_is_sent_again_by_the_gate_once_it_is_back()
+    {
+        using var host = new GameServiceHost(Transport.InProcess, database: Content, battles: PlayerServiceFixture.Battles(Content));
+        using var world = Launch(host, BootedGame.AfterFirstBattle(), out var client,
+            c => c.Answers[CloudScriptFunctionName.ExitLevelOfflineSync] = GameServiceError.ConnectionError("refused"));
+        Assert.Equal("success;", Register(world));
+        Queue.AddOfflineExitLevelPersistentData(ExitLevelRequestTests.Sample(levelOrder: 1));
+
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        Settle(world);
+        Assert.Equal(1, client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevelOfflineSync));
+        Assert.Equal(1, Queue.OfflineExitLevelDataCount);
+
+        client.Answers.Remove(CloudScriptFunctionName.ExitLevelOfflineSync);
+        Assert.False(ServerSideManager.CheckPlayerConnection(true));
+        Settle(world, () => !Queue.IsOfflineExitLevelDataExist);
+
+        Assert.Equal(2, client.Sent.Count(s => s == CloudScriptFunctionName.ExitLevelOfflineSync));
+        lock (host.ServiceLog) Assert.Single(host.ServiceLog, l => l.EndsWith("ExitLevelOfflineSync_Entity applied 1 of 1 exits", StringComparison.Ordinal));
+        Assert.True(ServerSideManager.CheckPlayerConnection(true));
+    }
 }

@@ -10,7 +10,7 @@ public sealed class ServerSideManagerMappingTests
 
     public enum Answer
     {
-        Http503, Http500Code1287, Http500Code1000, WordWithCode14, WordWithCode21, WordAlone, BracedJsonWithoutPath,
+        Http503, Http500Code1287, Http500Code1000, Http500Internal, Http502, WordWithCode14, WordWithCode21, WordAlone, BracedJsonWithoutPath,
         ApiRateErrorInBraces, OtherScriptErrorName, ScriptConnectionError, ScriptRateError, NoFunctionResult, Success,
     }
 
@@ -19,6 +19,8 @@ public sealed class ServerSideManagerMappingTests
         Answer.Http503 => new GameServiceError(1000, 503, "unavailable"),
         Answer.Http500Code1287 => new GameServiceError(GameServiceErrorCodes.DataUpdateRateExceeded, 500, "rate"),
         Answer.Http500Code1000 => new GameServiceError(1000, 500, "other"),
+        Answer.Http500Internal => new GameServiceError(GameServiceErrorCodes.InternalError, 500, "failed inside"),
+        Answer.Http502 => new GameServiceError(GameServiceErrorCodes.InternalError, 502, "HTTP 502 with an unreadable answer"),
         Answer.WordWithCode14 => Result("{\"error\":\"https://store.example/velm\",\"code\":14}"),
         Answer.WordWithCode21 => Result("{\"error\":\"Back at 18:00\",\"code\":21}"),
         Answer.WordAlone => Result("{\"error\":\"Nope\"}"),
@@ -38,6 +40,8 @@ public sealed class ServerSideManagerMappingTests
     [InlineData(Answer.Http503, Code.BAD_NETWORK, false)]
     [InlineData(Answer.Http500Code1287, Code.OPERATION_TOO_FREQUENT, false)]
     [InlineData(Answer.Http500Code1000, Code.UNKNOWN, false)]
+    [InlineData(Answer.Http500Internal, Code.BAD_NETWORK, false)]
+    [InlineData(Answer.Http502, Code.BAD_NETWORK, false)]
     [InlineData(Answer.WordWithCode14, Code.INVALID_APP_VERSION, true)]
     [InlineData(Answer.WordWithCode21, Code.SERVICE_IN_MAINTENANCE, true)]
     [InlineData(Answer.WordAlone, Code.UNKNOWN, true)]

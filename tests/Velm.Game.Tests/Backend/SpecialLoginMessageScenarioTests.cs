@@ -74,6 +74,29 @@ public sealed class SpecialLoginMessageScenarioTests
         Assert.Equal(gemsBefore + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
+    // A French player reads the welcome message in French, its rewards by their names, not the service's ids.
+    [Fact]
+    public void The_welcome_message_shows_in_the_player_s_language_with_the_rewards_named()
+    {
+        using var host = Host();
+        var save = BootedGame.AfterFirstBattle();
+        // The authored words, as the real game reads them.
+        using (var first = DailyChallengeServiceScenarioTests.Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+            PersistentDataManager.GameSettingData.Language = LanguageSetting.French;
+        }
+
+        using var second = DailyChallengeServiceScenarioTests.Launch(host, save);
+        RegistrationScenarioTests.Settle(second, () => Popup.IsOpened);
+
+        Assert.Equal("WelcomeGift", Popup.Current?.MessageId);
+        Assert.Equal(("Bienvenue dans Velm", "Un cadeau pour la route.", "Gemmes x50   Pièces x2000"),
+            (Popup.titleText!.Content, Popup.bodyText!.Content, Popup.rewardsText!.Content));
+    }
+
     // The window's developer entry, sent while the welcome message is still fading in over the home map: the battle's
     // fade-in kills the popup's tween half way, and whatever the popup was, nothing of it may stay drawn over the fight.
     [Fact]

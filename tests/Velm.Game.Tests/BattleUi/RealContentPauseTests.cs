@@ -68,6 +68,29 @@ public class RealContentPauseTests
         Assert.Equal(shown, pause.homeButton!.SceneObject.ActiveSelf);
     }
 
+    // The pause's first opening, asked for while a critical operation runs (a service call on its way, as when the
+    // game-services sign-in pauses the battle), opens at once rather than wait behind it refusing every resume; the
+    // resume pressed then resumes the battle.
+    [Fact]
+    public void A_pause_opened_while_a_critical_operation_runs_opens_at_once_and_its_resume_resumes()
+    {
+        using var world = AtFirstFightIntro();
+        var driver = GameplayManager.Instance!;
+        var pause = GameplayUI.Instance!.PausePopup!;
+        using var call = ApplicationManager.BeginCriticalOperation(tryShowLoadingScreen: false);
+
+        GameplayUI.QueueOpenPopup(pause, () => pause.TryOpenPopup(null));
+        Assert.True(pause.IsOpened);
+        Assert.False(pause.IsTweening);
+        Assert.True(driver.GamePaused);
+
+        world.Press(pause.resumeButton);
+
+        Assert.False(pause.IsOpened || pause.IsTweening);
+        Assert.False(driver.GamePaused);
+        Assert.NotEqual(0f, Time.TimeScale);
+    }
+
     [Fact]
     public void The_pause_holds_taps_swipes_and_the_interface_once_and_releases_every_hold_on_resume()
     {

@@ -80,8 +80,40 @@ public class RealContentReviveTests
         else world.Press(offer.closeButton);
         Assert.False(SalesManager.IsSalesPopupOpened);
         Assert.True(revive.IsOpened);
+        // The clock goes on from what it had, less the moments since the offer closed.
+        Assert.InRange(revive.CountDown, standing - 1f, standing);
         Assert.True(world.StepUntil(() => !revive.IsOpened, 8f));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.LoseGame, 2f));
+    }
+
+    // On the authored content: the out-of-gems offer opened from the revive, closed by its button, and the clock goes
+    // on from what it had when the offer was asked for.
+    [Fact]
+    public void On_the_authored_content_the_revive_clock_resumes_with_what_it_had_once_the_out_of_gems_offer_closes()
+    {
+        using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstFight();
+        PersistentDataManager.PlayerPlayRecordData.SetLifeTimeTotalPlayCountForTests(1);
+        PersistentDataManager.PlayerItemInventoryData.SetItemCountForTests(ItemId.ReviveStone, 0);
+        PersistentDataManager.PlayerItemInventoryData.SetItemCountForTests(ItemId.GM, 79);
+        var revive = FallAndWaitForRevive(world);
+        world.StepSeconds(1f);
+
+        world.Core.Input.ReportPointer(TestWorld.CentreOf(revive.useDiamondReviveButton!), true);
+        world.Step();
+        var standing = revive.CountDown;
+        Assert.True(standing > 2f, "the clock had " + standing);
+        world.Core.Input.ReportPointer(TestWorld.CentreOf(revive.useDiamondReviveButton!), false);
+        world.Step();
+        var offer = SalesManager.SalesPopup!;
+        Assert.True(world.StepUntil(() => offer.IsOpened && !offer.IsTweening, 3f));
+        world.StepSeconds(6f);
+        world.Click(TestWorld.CentreOf(offer.closeButton!));
+        Assert.True(world.StepUntil(() => !SalesManager.IsSalesPopupOpened, 2f));
+
+        Assert.True(revive.IsOpened);
+        Assert.InRange(revive.CountDown, standing - 0.2f, standing);
+        world.StepSeconds(standing - 1f);
+        Assert.True(revive.IsOpened);
     }
 
     [Fact]

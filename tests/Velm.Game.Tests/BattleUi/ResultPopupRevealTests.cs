@@ -53,9 +53,9 @@ public class ResultPopupRevealTests
         }, 15f));
         world.StepSeconds(0.3f);
 
-        // The count climbs 1, 2, 3 before the panel pops; the glow, the record and the share of players come in with
+        // The count climbs 1, 2, 3 (never showing 0 through the fade) before the panel pops; the glow, the record and the share of players come in with
         // the bar's fill, which rolls over to the new level before the rewards' title, then each reward, then the close text.
-        Assert.Equal(["0", "1", "2", "3"], counts);
+        Assert.Equal(["1", "2", "3"], counts);
         string[] order = ["panel", "defeated", "rewardTitle", "button0", "button1", "button2", "close"];
         for (var i = 1; i < order.Length; i++) Assert.True(shown[order[i - 1]] < shown[order[i]], order[i - 1] + " before " + order[i]);
         Assert.InRange(shown["barFull"], shown["defeated"] + 0.4, shown["rewardTitle"]);

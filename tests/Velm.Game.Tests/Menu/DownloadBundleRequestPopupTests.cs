@@ -41,7 +41,7 @@ public sealed class DownloadBundleRequestPopupTests
 
         Assert.False(request.IsOpened);
         Assert.Equal(0, ran);
-        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent " + nameof(EventId.qv_download_bundle_manual_no), StringComparison.Ordinal));
+        Assert.Contains(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event " + nameof(EventId.qv_download_bundle_manual_no), StringComparison.Ordinal));
         Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l == DownloadBundleRequestPopup.TryOpenLoadingLine);
     }
 
@@ -97,7 +97,7 @@ public sealed class DownloadBundleRequestPopupTests
             Assert.Equal(1, afterClose);
             Assert.Equal(0, afterReward);
             Assert.False(MenuManager.Instance!.rewardPopup!.IsOpened);
-            Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent " + nameof(EventId.qv_download_bundle_finished), StringComparison.Ordinal));
+            Assert.DoesNotContain(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event " + nameof(EventId.qv_download_bundle_finished), StringComparison.Ordinal));
         }
         finally
         {

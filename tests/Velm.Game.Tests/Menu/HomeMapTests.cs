@@ -46,6 +46,18 @@ public sealed class HomeMapTests
         Assert.Equal(shown, Record.GetNormalLevelIdOfLevelSelectPanel());
     }
 
+    // A relaunch on level 2 shows level 2's picture, once the level pictures have loaded as on the first launch.
+    [Fact]
+    public void A_relaunch_on_level_2_shows_its_own_picture()
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, SandyArena));
+        world.StepSeconds(2f);
+
+        Assert.Equal(SandyArena, Home.CurrentLevelId);
+        Assert.Equal(SpriteAtlasManager.Instance!.GetLevelImage(SandyArena)?.Name, Home.levelImage!.SpriteAsset?.Name);
+        Assert.NotEqual(SpriteAtlasManager.Instance.GetLevelImage(GreenPlain)?.Name, Home.levelImage.SpriteAsset?.Name);
+    }
+
     // Unregistered and offline, Start on level 2 must register first, which cannot happen: the player is told so.
     [Fact]
     public void Start_on_level_2_offline_and_unregistered_says_the_network_is_missing_and_stays_on_the_map()
@@ -60,6 +72,21 @@ public sealed class HomeMapTests
         world.StepSeconds(1.5f);
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         Assert.False(InputManager.IsUILock);
+    }
+
+    // A registered player whose record holds level 1 unwon (the service's, taken over) is told which chapter to win.
+    [Fact]
+    public void Start_on_a_level_whose_previous_chapter_is_unwon_names_that_chapter()
+    {
+        using var world = Menu(s => s.SetString(Record.SaveNormalLevelIdOfLevelSelectPanelKey, SandyArena));
+        Record.SetHasInitPlayer(true);
+        Assert.False(Record.IsLevelCompleted(GreenPlain));
+
+        world.Click(TestWorld.CentreOf(Home.startButtonWithoutModeButton!));
+        world.StepSeconds(0.2f);
+
+        Assert.Contains("Complete chapter 1 first.", Toasts());
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
     }
 
     // The default level in the first plays needs no registration: offline it starts with an empty ticket when 5 energy are held.

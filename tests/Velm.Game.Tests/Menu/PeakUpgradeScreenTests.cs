@@ -184,6 +184,27 @@ public sealed class PeakUpgradeScreenTests
         Assert.Equal(idle, world.Logs.Contains("PeakUpgradeId.IdleReward.PeakLevel() = 0, tutor not begin"));
     }
 
+    // Two peaks unlocked on the menu by input: each reports the chosen hero's attack and health (no hero stands in the
+    // menu's scene), and the menu's missing tutorials are an error once a run, not at every card that closes.
+    [Fact]
+    public void Peaks_unlocked_on_the_menu_report_the_hero_s_attack_and_health_and_no_error_repeats()
+    {
+        using var world = Launch(Save(100_000));
+        Open(world);
+        for (var i = 0; i < 2; i++)
+        {
+            Claim(world, TapUnlockAndAwaitPopup(world));
+            world.StepSeconds(1f);
+        }
+
+        Assert.Equal(2, world.Logs.Entries.Count(e => e.Text == TutorialManager.NoMenuTutorialLog));
+        Assert.Single(world.Lines(LogLevel.Error), l => l == TutorialManager.NoMenuTutorialLog);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("GetPropertyValue", StringComparison.Ordinal));
+        var analytics = world.Core.Platform.AnalyticsLog.RecentLines;
+        Assert.Contains(analytics, l => l.Contains("analytics property QV_CurrentAtk value=", StringComparison.Ordinal));
+        Assert.Contains(analytics, l => l.Contains("analytics property QV_CurrentHp value=", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,3 +1,4 @@
+using Velm.Game.Menu;
 using Velm.Game.App;
 
 namespace Velm.Game.Tests.Menu;
@@ -153,5 +154,71 @@ public sealed class PopupRuntimeTests
         Assert.Equal(0f, popup.CanvasGroup.Alpha);
         Assert.Equal(0f, popup.Transform.LocalScale.X);
         Assert.False(popup.SceneObject.ActiveSelf);
+    }
+
+    public enum FailingStep { BeforeOpen, AfterOpen, BeforeClose, AfterClose }
+
+    /// <summary>A fading popup one of whose steps throws before its base step, as a broken widget would make it.</summary>
+    sealed class FailingPopup : CanvasGroupPopup
+    {
+        public FailingStep Fails;
+
+        protected override void ActionBeforeOpen()
+        {
+            if (Fails == FailingStep.BeforeOpen) throw new InvalidOperationException("broken before open");
+            base.ActionBeforeOpen();
+        }
+
+        protected override void ActionAfterOpen()
+        {
+            if (Fails == FailingStep.AfterOpen) throw new InvalidOperationException("broken after open");
+            base.ActionAfterOpen();
+        }
+
+        protected override void ActionBeforeClosePopup()
+        {
+            if (Fails == FailingStep.BeforeClose) throw new InvalidOperationException("broken before close");
+            base.ActionBeforeClosePopup();
+        }
+
+        protected override void ActionAfterClosePopup()
+        {
+            if (Fails == FailingStep.AfterClose) throw new InvalidOperationException("broken after close");
+            base.ActionAfterClosePopup();
+        }
+    }
+
+    // A step that throws never leaves the popup opening or closing for good, holding the interface lock and refusing
+    // every press: it ends open, then closed, and every lock it took is given back.
+    [Theory]
+    [InlineData(FailingStep.BeforeOpen)]
+    [InlineData(FailingStep.AfterOpen)]
+    [InlineData(FailingStep.BeforeClose)]
+    [InlineData(FailingStep.AfterClose)]
+    public void A_popup_whose_step_throws_still_opens_and_closes_and_gives_its_locks_back(FailingStep step)
+    {
+        using var world = TestWorld.Create().With<InputManager>().Build();
+        var input = world.Get<InputManager>();
+        var o = new SceneObject("Broken");
+        o.AddComponent<Canvas>();
+        var popup = o.AddComponent<FailingPopup>();
+        popup.InitPopup();
+        popup.IsCached = true;
+        popup.Fails = step;
+        var baseLock = input.UIlockCount;
+
+        Assert.True(popup.TryOpenPopup());
+        world.StepSeconds(0.4f);
+        Assert.True(popup.IsOpened);
+        Assert.False(popup.IsTweening);
+        Assert.Equal(baseLock, input.UIlockCount);
+
+        Assert.True(popup.TryClosePopup());
+        world.StepSeconds(0.2f);
+        Assert.False(popup.IsOpened || popup.IsTweening);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(baseLock, input.UIlockCount);
+        Assert.DoesNotContain(input.UiLockKeys, k => k.StartsWith("Broken", StringComparison.Ordinal));
+        Assert.True(world.Logs.AnyContaining(PopupRuntime.StepFailedError));
     }
 }

@@ -147,8 +147,10 @@ public sealed class RealContentHomeMapTests
             Assert.True(panel.SceneObject.ActiveInHierarchy);
             Assert.Equal("Sandy Arena", panel.levelNameText!.Content);
             Assert.Equal("II", panel.levelIndex!.Content);
-            var waves = LevelCsvData.GetLevelData(SandyArena).SpawnIdsArray().Length;
-            var reached = PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(SandyArena);
+            // Counted as the battle and its result count them: the plan's fights and healing rooms, not its other rooms.
+            var waves = LevelCsvData.GetLevelData(SandyArena).SpawnIdsArray().Count(e => e is not ("Special" or "Starting"));
+            var exit = PersistentDataManager.ExitGameplayData.LastExitLevelData;
+            var reached = exit.Victory ? waves : exit.WaveReach;
             Assert.True(reached > 0);
             Assert.Equal(reached + "/" + waves, panel.waveIndexText!.Content);
             if (menu.newLevelUnlockPopup!.IsOpened)

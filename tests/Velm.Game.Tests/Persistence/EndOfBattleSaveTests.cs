@@ -245,14 +245,14 @@ public sealed class EndOfBattleSaveTests
         Assert.Null(Condition());
         PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
         Assert.Equal("5", Condition());
-        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent qv_new_level_unlock", StringComparison.Ordinal)
-            && l.Contains("Key:previous_order_level_entered_count Value:1,", StringComparison.Ordinal) && l.Contains("Key:level_order Value:2,", StringComparison.Ordinal));
+        Assert.Contains(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event qv_new_level_unlock ", StringComparison.Ordinal)
+            && l.Contains(" previous_order_level_entered_count=1", StringComparison.Ordinal) && l.Contains(" level_order=2", StringComparison.Ordinal));
 
         PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
         Assert.Null(Condition());
         PersistentDataManager.OnEndGameSaveGame(Ended(1, victory: true), null, null);
         Assert.Equal("2", Condition());
-        Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("CustomEvent qv_new_level_unlock", StringComparison.Ordinal));
+        Assert.Single(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event qv_new_level_unlock ", StringComparison.Ordinal));
     }
 
     // The time goes in whole seconds; an endless one has no whole number and goes as the smallest integer.

@@ -14,6 +14,9 @@ public sealed partial class GameplayManager
     /// <summary>The battle is paused: the pause popup sets it before opening and clears it after closing.</summary>
     public bool GamePaused { get; set; }
 
+    /// <summary>The developer's win shortcut ended this battle: its result counts every wave as completed.</summary>
+    public bool WonByDeveloper { get; set; }
+
     /// <summary>
     /// The battle can be paused now: nothing critical runs, a runtime exists in a pausable state, it is not
     /// paused already, the developer switches neither play the game nor forbid the pause, no tutorial sequence

@@ -344,12 +344,47 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
         }
         _portalEnemyRuntime = portal;
         portal._spawnType = nextSpawnType;
-        var ahead = playerPosition + playerDirection * 4f;
-        var position = EnvironmentManager.Instance is { } arena ? arena.ClampInsideArea(ahead, 0.5f, ignoreCage: true) : ahead;
-        portal.SummonSpawn(position);
+        portal.SummonSpawn(ExitPortalPosition(playerPosition, playerDirection));
         if (onPlayerEnter is not null) portal.OnPlayerEnter += () => onPlayerEnter();
         return portal;
     }
+
+    /// <summary>How far ahead of the hero the exit portal opens.</summary>
+    public const float ExitPortalDistance = 4f;
+
+    /// <summary>The body the portal's way is kept clear for: the hero's, as the arena's clamp counts it.</summary>
+    public const float ExitPortalWayRadius = 0.5f;
+
+    /// <summary>What may stand in the portal's way: the arena's solid pieces (pillars, walls).</summary>
+    public const int ExitPortalSolidMask = 1 << GameConstants.Layer.Environment;
+
+    // Turns tried from the hero's facing, nearest first, when a solid piece stands in the way.
+    static readonly float[] ExitPortalTurns = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f, 150f, -150f, 180f];
+
+    /// <summary>
+    /// Where the exit portal opens: <see cref="ExitPortalDistance"/> ahead of the hero, kept inside the arena, unless a
+    /// pillar or a wall stands on that way or at that point: a roll, which a solid piece stops, could then never reach
+    /// it. The nearest turn of the way that a roll can follow is taken then; with none, the point ahead.
+    /// </summary>
+    public static Vector3 ExitPortalPosition(Vector3 heroPosition, Vector3 heroDirection)
+    {
+        var facing = heroDirection with { Y = 0f };
+        facing = facing.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(facing);
+        var arena = EnvironmentManager.Instance;
+        var first = Vector3.Zero;
+        for (var i = 0; i < ExitPortalTurns.Length; i++)
+        {
+            var ahead = heroPosition + facing.RotateAlongYAxis(ExitPortalTurns[i]) * ExitPortalDistance;
+            var point = arena is not null ? arena.ClampInsideArea(ahead, ExitPortalWayRadius, ignoreCage: true) : ahead;
+            if (i == 0) first = point;
+            if (IsRollableTo(heroPosition, point)) return point;
+        }
+        return first;
+    }
+
+    /// <summary>No solid piece of the arena stands between the two ground points for the hero's body, nor at the far one.</summary>
+    public static bool IsRollableTo(Vector3 start, Vector3 end) =>
+        Physics.OverlapCapsule(start with { Y = start.Y + 1f }, end with { Y = start.Y + 1f }, ExitPortalWayRadius, ExitPortalSolidMask).Length == 0;
 
     EnemyRuntime? TakeFromPool(EnemyId enemyId, Vector3 position)
     {

@@ -10,7 +10,8 @@ namespace Velm.Backend;
 /// The game service: accounts and their login tokens, and the functions the client calls by wire name. It trusts
 /// nothing the caller sends: the account comes only from the token, every body is size- and depth-checked, and each
 /// function call that may change state runs in one transaction that also stores its answer under the call's key, so
-/// that a repeat of a committed call gets that answer and changes nothing; a call that changes nothing only reads. It keeps no engine state and is safe to call from any thread.
+/// that a repeat of a committed call gets that answer and changes nothing; a call that changes nothing only reads. It
+/// keeps no engine state and is safe to call from any thread.
 /// </summary>
 public sealed class GameService
 {
@@ -130,7 +131,8 @@ public sealed class GameService
 
     /// <summary>
     /// Runs the function <paramref name="functionName"/> with the argument <paramref name="body"/> (a JSON object or
-    /// false). A repeat of <paramref name="callKey"/> answers what the first call answered.
+    /// false). A repeat of <paramref name="callKey"/> answers what the first call answered, when that call could change
+    /// state; a read-only function's repeat reads again.
     /// </summary>
     public ServiceResponse Execute(string? token, string functionName, string body, string? callKey) => Execute(token, functionName, body, callKey, null);
 

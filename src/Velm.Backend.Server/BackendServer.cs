@@ -35,22 +35,41 @@ public static class BackendServer
     // Strict: a byte that is no UTF-8 is refused here, never read as a replacement character.
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The body as text; a refusal when it is longer than the service reads (not read further) or is no UTF-8.</summary>
+    /// <summary>
+    /// The body as text; a refusal when it is longer than the service reads (not read further) or is no UTF-8. It is
+    /// read in the request pipe's own pooled segments and decoded once from them, with no buffer of its own.
+    /// </summary>
     static async Task<(string? Body, ServiceResponse? Refusal)> ReadBody(HttpRequest request)
     {
         if (request.ContentLength > GameService.MaxBodyBytes) return (null, ServiceErrors.TooLarge());
-        var buffer = new byte[GameService.MaxBodyBytes + 1];
-        var read = 0;
-        int got;
-        while (read < buffer.Length && (got = await request.Body.ReadAsync(buffer.AsMemory(read))) > 0) read += got;
-        if (read > GameService.MaxBodyBytes) return (null, ServiceErrors.TooLarge());
-        try
+        var pipe = request.BodyReader;
+        for (;;)
         {
-            return (StrictUtf8.GetString(buffer, 0, read), null);
-        }
-        catch (DecoderFallbackException)
-        {
-            return (null, ServiceErrors.BadRequest("The body is not UTF-8 text"));
+            var read = await pipe.ReadAsync();
+            var body = read.Buffer;
+            if (body.Length > GameService.MaxBodyBytes)
+            {
+                pipe.AdvanceTo(body.End);
+                return (null, ServiceErrors.TooLarge());
+            }
+            if (!read.IsCompleted)
+            {
+                // Nothing taken yet: the next read gives the whole body so far with what has come since.
+                pipe.AdvanceTo(body.Start, body.End);
+                continue;
+            }
+            try
+            {
+                return (StrictUtf8.GetString(body), null);
+            }
+            catch (DecoderFallbackException)
+            {
+                return (null, ServiceErrors.BadRequest("The body is not UTF-8 text"));
+            }
+            finally
+            {
+                pipe.AdvanceTo(body.End);
+            }
         }
     }
 

@@ -9,8 +9,9 @@ namespace Velm.Backend;
 /// <summary>
 /// The game service: accounts and their login tokens, and the functions the client calls by wire name. It trusts
 /// nothing the caller sends: the account comes only from the token, every body is size- and depth-checked, and each
-/// function call runs in one transaction that also stores its answer under the call's key, so that a repeat of a
-/// committed call gets that answer and changes nothing. It keeps no engine state and is safe to call from any thread.
+/// function call that may change state runs in one transaction that also stores its answer under the call's key, so
+/// that a repeat of a committed call gets that answer and changes nothing; a call that changes nothing only reads. It
+/// keeps no engine state and is safe to call from any thread.
 /// </summary>
 public sealed class GameService
 {
@@ -130,7 +131,8 @@ public sealed class GameService
 
     /// <summary>
     /// Runs the function <paramref name="functionName"/> with the argument <paramref name="body"/> (a JSON object or
-    /// false). A repeat of <paramref name="callKey"/> answers what the first call answered.
+    /// false). A repeat of <paramref name="callKey"/> answers what the first call answered, when that call could change
+    /// state; a read-only function's repeat reads again.
     /// </summary>
     public ServiceResponse Execute(string? token, string functionName, string body, string? callKey) => Execute(token, functionName, body, callKey, null);
 
@@ -149,8 +151,11 @@ public sealed class GameService
         var digest = CallDigest(functionName, body);
 
         var now = _clock.GetUtcNow();
-        using var store = begin();
-        if (!TryAuthenticate(store, token, out var accountId, out var refusal)) return refusal;
+        // A call that can change nothing (an unknown name, a read-only function) reads beside the writers.
+        var known = _functions.TryGet(functionName, out var function);
+        var readOnly = !known || function.IsReadOnly;
+        using var store = readOnly ? _store.BeginRead() : begin();
+        if (!TryAuthenticate(store, token, out var accountId, out var refusal, readOnly)) return refusal;
 
         var stored = store.FindAnswer(accountId, callKey);
         if (stored is not null)
@@ -169,7 +174,7 @@ public sealed class GameService
             return new ServiceResponse(200, stored.Answer);
         }
 
-        if (!_functions.TryGet(functionName, out var function))
+        if (!known)
         {
             store.Commit();
             _log.Write($"Account {accountId} called the unknown function {Printable(functionName)}");
@@ -178,27 +183,33 @@ public sealed class GameService
 
         using var argument = ServiceJson.TryParse(body, out var argumentProblem);
         if (argumentProblem is not null) _log.Write($"Account {accountId} sent {Printable(functionName)} an argument refused at the edge: {argumentProblem}");
-        string result;
         var account = store.FindAccount(accountId)!;
+        // Refused before the function runs, the call changed nothing: its answer is not kept, and a repeat of its key
+        // (once the ban, the maintenance or the old app is gone) runs the call then.
+        string? early = null;
         if (argument is null || argument.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.False))
-            result = ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
+            early = ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
         else if (_config.BannedAccounts.Contains(accountId))
-            result = ServiceRefusal.Json("AccountBanned", ServiceRefusal.AccountBanned);
+            early = ServiceRefusal.Json("AccountBanned", ServiceRefusal.AccountBanned);
         else if (_config.Maintenance)
-            result = ServiceRefusal.Json(_config.MaintenanceTime, ServiceRefusal.ServiceInMaintenance);
+            early = ServiceRefusal.Json(_config.MaintenanceTime, ServiceRefusal.ServiceInMaintenance);
         else if (new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()).AppVersion is { } version && version < _config.MinimumAppVersion)
-            result = ServiceRefusal.Json(_config.StoreLink, ServiceRefusal.InvalidAppVersion);
+            early = ServiceRefusal.Json(_config.StoreLink, ServiceRefusal.InvalidAppVersion);
         else if (!account.HasState && !function.IsRegistration)
-            result = ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
-        else
+            early = ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
+        if (early is not null)
         {
-            result = function.Run(Call(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds(), remote), store);
-            // A refused registration (bad arguments) gives no state: the player must still register.
-            if (function.IsRegistration && !account.HasState && !ServiceRefusal.IsRefusal(result)) store.MarkPlayerState(accountId);
+            store.Commit();
+            return FunctionAnswer(functionName, early, null);
         }
 
+        var result = function.Run(Call(accountId, callKey, functionName, argument!.RootElement, now.ToUnixTimeSeconds(), remote), store);
+        // A refused registration (bad arguments) gives no state: the player must still register.
+        if (function.IsRegistration && !account.HasState && !ServiceRefusal.IsRefusal(result)) store.MarkPlayerState(accountId);
+
         var answer = FunctionAnswer(functionName, result, null);
-        store.SaveAnswer(accountId, callKey, functionName, digest, answer.Body, now.ToUnixTimeSeconds());
+        // Only a call that may have changed state keeps its answer for a repeat of its key.
+        if (!readOnly) store.SaveAnswer(accountId, callKey, functionName, digest, answer.Body, now.ToUnixTimeSeconds());
         store.Commit();
         return answer;
     }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null),
@@ -253,10 +264,10 @@ public sealed class GameService
         return new ServiceCall(accountId, callKey, functionName, argument, nowUtc) { Remote = true, StoreReceipt = receipt, StoreReceiptProblem = receipt is null ? why : "" };
     }
 
-    public ServiceResponse Catalog(string? token) => Guard("catalog", begin =>
+    public ServiceResponse Catalog(string? token) => Guard("catalog", writing =>
     {
-        using var store = begin();
-        if (!TryAuthenticate(store, token, out _, out var refusal)) return refusal;
+        using var store = _store.BeginRead();
+        if (!TryAuthenticate(store, token, out _, out var refusal, reading: true)) return refusal;
         store.Commit();
         return new ServiceResponse(200, ServiceJson.Write(_catalog.WriteTo));
     });
@@ -322,7 +333,10 @@ public sealed class GameService
             w.WriteEndObject();
         }));
 
-    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal)
+    /// <param name="reading">
+    /// <paramref name="store"/> only reads: a renewal due is written in a short transaction of its own.
+    /// </param>
+    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal, bool reading = false)
     {
         accountId = "";
         refusal = default;
@@ -345,7 +359,17 @@ public sealed class GameService
             refusal = ServiceErrors.TooFrequent(waitMs);
             return false;
         }
-        store.RenewToken(hash, accountId, (now + _config.TokenLifetime).ToUnixTimeSeconds());
+        // Renewed once past half its life, not on every call: a token in use never lapses, and a read writes nothing.
+        var expires = (now + _config.TokenLifetime).ToUnixTimeSeconds();
+        if (row.ExpiresUtc - now.ToUnixTimeSeconds() >= (long)(_config.TokenLifetime.TotalSeconds / 2)) return true;
+        if (!reading)
+        {
+            store.RenewToken(hash, accountId, expires);
+            return true;
+        }
+        using var renewal = _store.Begin();
+        renewal.RenewToken(hash, accountId, expires);
+        renewal.Commit();
         return true;
     }
 

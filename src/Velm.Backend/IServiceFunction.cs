@@ -12,6 +12,12 @@ public interface IServiceFunction
     bool IsRegistration => false;
 
     /// <summary>
+    /// A function that never writes: it runs in a read transaction, beside other players' writes, and its answer is
+    /// not kept (a repeat of its key runs it again, which changes nothing). A write in it fails the call.
+    /// </summary>
+    bool IsReadOnly => false;
+
+    /// <summary>
     /// Runs the call inside its transaction and gives the function result as JSON. A refusal is a result too
     /// (<see cref="ServiceRefusal"/>); an exception rolls the call back.
     /// </summary>

@@ -12,11 +12,13 @@ public static class TestFunctions
     public const string Fail = "Fail_Entity";
     public const string Hold = "Hold_Entity";
     public const string SlowGrant = "SlowGrant_Entity";
+    public const string Peek = "Peek_Entity";
 
     /// <summary>The functions; <see cref="Hold"/> waits for <paramref name="hold"/> (at most 30 s) before it answers.</summary>
     public static ServiceFunctions All(ManualResetEventSlim? hold = null) => new ServiceFunctions()
         .Add(Hold, new Function(false, (_, _) => { hold?.Wait(TimeSpan.FromSeconds(30)); return "{\"HELD\":true}"; }))
         .Add(Register, new Function(true, (_, _) => "{\"INITED\":false}"))
+        .Add(Peek, new Function(false, (call, store) => $"{{\"GM\":{store.ItemCounts(call.AccountId).FirstOrDefault(row => row.ItemId == "GM")?.Count ?? 0}}}") { IsReadOnly = true })
         .Add(Grant, new Function(false, (call, store) => Change(call, store, Amount(call))))
         // A grant whose commit takes the argument's "Ms" milliseconds, inside its transaction, as under a heavy load.
         .Add(SlowGrant, new Function(false, (call, store) =>
@@ -39,6 +41,8 @@ public static class TestFunctions
     sealed class Function(bool isRegistration, Func<ServiceCall, IServiceTransaction, string> run) : IServiceFunction
     {
         public bool IsRegistration => isRegistration;
+
+        public bool IsReadOnly { get; init; }
 
         public string Run(ServiceCall call, IServiceTransaction store) => run(call, store);
     }

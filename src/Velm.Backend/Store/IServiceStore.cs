@@ -10,6 +10,12 @@ public interface IServiceStore : IDisposable
     IServiceTransaction Begin();
 
     /// <summary>
+    /// Opens a transaction that only reads: it takes no write lock and no row lock, sees one snapshot of the store, and
+    /// refuses a write. A call that changes nothing runs in one, beside other players' writes.
+    /// </summary>
+    IServiceTransaction BeginRead();
+
+    /// <summary>
     /// True when <paramref name="failure"/> is a race the store lost (a lock out of order, a repeat key answered by
     /// another connection): nothing was kept and the call is safe to run again.
     /// </summary>

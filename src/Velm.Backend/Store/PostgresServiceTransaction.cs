@@ -5,9 +5,9 @@ namespace Velm.Backend.Store;
 
 /// <summary>
 /// One call's transaction on PostgreSQL: the caller's account row is locked FOR UPDATE the first time the call names
-/// it, and held with its ledger and answer rows to the commit.
+/// it, and held with its ledger and answer rows to the commit. A read-only transaction locks nothing.
 /// </summary>
-internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction) : ServiceTransaction(connection, transaction)
+internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : ServiceTransaction(connection, transaction)
 {
     // The caller's own account, once the call has named it, and every account this transaction holds.
     string? _own;
@@ -16,7 +16,7 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
     // Only the first account a call names is its own; another player's rows are read unlocked until LockAccount.
     protected override void Claim(string accountId)
     {
-        if (_own is not null) return;
+        if (_own is not null || readOnly) return;
         _own = accountId;
         if (_held.Contains(accountId)) return;
         Connection.Execute(ServiceSql.ClaimAccount, new { accountId }, Transaction);

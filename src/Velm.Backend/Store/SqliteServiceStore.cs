@@ -6,7 +6,8 @@ namespace Velm.Backend.Store;
 /// <summary>
 /// The service's store in one SQLite file: write-ahead log, full sync on commit, the schema brought to the newest
 /// version when opened. Each transaction takes its own pooled connection and begins IMMEDIATE, so that writers queue
-/// on the file's lock rather than failing halfway.
+/// on the file's lock rather than failing halfway; a read transaction begins deferred on a connection that refuses
+/// writes, and reads its snapshot of the log beside the writer.
 /// </summary>
 public sealed class SqliteServiceStore : IServiceStore
 {
@@ -30,7 +31,7 @@ public sealed class SqliteServiceStore : IServiceStore
             DefaultTimeout = 30,
         }.ToString();
         // Held open for the store's life, so that the pool and the log file stay while no call runs.
-        _keeper = Open();
+        _keeper = Open(WriteMode);
         Migrate(_keeper);
     }
 
@@ -38,11 +39,26 @@ public sealed class SqliteServiceStore : IServiceStore
 
     public IServiceTransaction Begin()
     {
-        var connection = Open();
+        var connection = Open(WriteMode);
         try
         {
             // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
             return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public IServiceTransaction BeginRead()
+    {
+        var connection = Open(ReadMode);
+        try
+        {
+            // Deferred, and never upgraded: the connection refuses writes, so the file's write lock is never asked for.
+            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: true));
         }
         catch
         {
@@ -60,12 +76,21 @@ public sealed class SqliteServiceStore : IServiceStore
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }
 
-    SqliteConnection Open()
+    // Set on every open, in the one statement that sets the others: a pooled connection may come back from either use.
+    const string WriteMode = "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA query_only = OFF";
+    const string ReadMode = "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA query_only = ON";
+
+    SqliteConnection Open(string mode)
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute("PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+        Set(connection, mode);
         return connection;
+    }
+
+    static void Set(SqliteConnection connection, string mode)
+    {
+        connection.Execute(mode);
     }
 
     // The store's Dapper calls stand in methods, where its build-time interceptors reach them; a call in a

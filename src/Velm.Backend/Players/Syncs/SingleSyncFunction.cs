@@ -15,6 +15,8 @@ namespace Velm.Backend.Players.Syncs;
 /// </summary>
 internal sealed class SingleSyncFunction(Func<SyncContext, string> answer, LiveOpsContent content, ServiceLog log, ClaimableRewards? mail = null) : IServiceFunction
 {
+    public bool IsReadOnly => true;
+
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

@@ -1,0 +1,175 @@
+using System.Security.Cryptography;
+using System.Text;
+using Velm.Backend.LiveOps;
+using Velm.Backend.Players;
+using Velm.Backend.Tests.Battles;
+using Velm.Backend.Tests.Players;
+using Name = Velm.Game.Backend.CloudScriptFunctionName;
+
+namespace Velm.Backend.Tests;
+
+/// <summary>
+/// A call that changes nothing reads beside the writers and keeps no answer, a call that changes state keeps its
+/// answer for a repeat of its key, and a token is renewed only once past half its life. On the run's store, through a
+/// spy that notes what the service asked of it.
+/// </summary>
+public sealed class ReadCallTests
+{
+    static GameService Spied(ServiceFixture fixture, StoreSpy spy, ServiceConfig? config = null) =>
+        new(spy, config ?? new ServiceConfig(), new ServiceCatalog([]), TestFunctions.All(), fixture.Clock, fixture.Log);
+
+    [Theory]
+    [InlineData(TestFunctions.Peek)]
+    [InlineData("No_Such_Entity")]
+    public void A_call_that_changes_nothing_takes_no_write_lock_keeps_no_answer_and_runs_again_under_its_key(string function)
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        var spy = new StoreSpy(fixture.Store);
+        var service = Spied(fixture, spy);
+
+        var first = service.Execute(player.Token, function, "false", "the-key");
+
+        Assert.Equal(200, first.Status);
+        Assert.Equal(["BeginRead"], spy.Calls.Where(call => call.StartsWith("Begin", StringComparison.Ordinal)));
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+        Assert.DoesNotContain("RenewToken", spy.Calls);
+
+        // A call that changes state takes the lock and keeps its answer; the read's key then runs the read again.
+        spy.Clear();
+        var grant = service.Execute(player.Token, TestFunctions.Grant, """{"N":4}""", "grant-key");
+        Assert.Equal(["Begin"], spy.Calls.Where(call => call.StartsWith("Begin", StringComparison.Ordinal)));
+        Assert.Contains("SaveAnswer", spy.Calls);
+        Assert.Equal(grant, service.Execute(player.Token, TestFunctions.Grant, """{"N":4}""", "grant-key"));
+        Assert.Equal(4, fixture.Count(player.AccountId, "GM"));
+        if (function == TestFunctions.Peek)
+            Assert.Equal(4, ServiceFixture.Result(service.Execute(player.Token, function, "false", "the-key")).GetProperty("GM").GetInt64());
+    }
+
+    [Fact]
+    public void The_real_single_syncs_read_beside_the_writers_and_keep_no_answer()
+    {
+        Func<ServiceLog, ServiceFunctions> functions = log => GameServiceFunctions.Create(PlayerStateContent.From(LiveOpsTables.Database, new ServiceCatalog([])), log,
+            LiveOpsContent.Empty, BattleSeed.Content());
+        using var fixture = new ServiceFixture(functions: functions);
+        var player = PlayerSeed.Player(fixture);
+        var spy = new StoreSpy(fixture.Store);
+        var service = new GameService(spy, new ServiceConfig(), new ServiceCatalog([]), functions(fixture.Log), fixture.Clock, fixture.Log);
+
+        foreach (var sync in new[] { Name.SyncCoreData, Name.SyncShopData, Name.SyncBattlePassRecord })
+        {
+            fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+            Assert.Equal(200, service.Execute(player.Token, sync, "{}", "sync-key").Status);
+        }
+
+        Assert.Equal(3, spy.Calls.Count(call => call == "BeginRead"));
+        Assert.DoesNotContain("Begin", spy.Calls);
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+        Assert.DoesNotContain(fixture.LogLines, line => line.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_call_refused_before_its_function_runs_keeps_no_answer_and_its_key_runs_the_call_once_the_refusal_is_gone()
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        var spy = new StoreSpy(fixture.Store);
+
+        var refused = Spied(fixture, spy, new ServiceConfig { Maintenance = true }).Execute(player.Token, TestFunctions.Grant, """{"N":2}""", "the-key");
+        Assert.Contains($"\"code\":{ServiceRefusal.ServiceInMaintenance}", refused.Body);
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        var granted = fixture.Service.Execute(player.Token, TestFunctions.Grant, """{"N":2}""", "the-key");
+        Assert.Contains("\"OK\":true", granted.Body);
+        Assert.Equal(2, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(granted, fixture.Service.Execute(player.Token, TestFunctions.Grant, """{"N":2}""", "the-key"));
+        Assert.Equal(2, fixture.Count(player.AccountId, "GM"));
+    }
+
+    [Theory]
+    [InlineData(TestFunctions.Grant)]
+    [InlineData(TestFunctions.Peek)]
+    public void A_token_is_renewed_only_past_half_its_life_and_a_renewed_one_outlives_its_first_expiry(string function)
+    {
+        using var fixture = new ServiceFixture();
+        var lifetime = new ServiceConfig().TokenLifetime;
+        var player = fixture.Player();
+        var firstExpiry = Expiry(fixture, player.Token);
+        Assert.Equal((fixture.Clock.GetUtcNow() + lifetime).ToUnixTimeSeconds(), firstExpiry);
+
+        fixture.Clock.Advance(lifetime / 2 - TimeSpan.FromMinutes(1));
+        Assert.Equal(200, fixture.Service.Execute(player.Token, function, "false", null).Status);
+        Assert.Equal(firstExpiry, Expiry(fixture, player.Token));
+
+        fixture.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Equal(200, fixture.Service.Execute(player.Token, function, "false", null).Status);
+        Assert.Equal((fixture.Clock.GetUtcNow() + lifetime).ToUnixTimeSeconds(), Expiry(fixture, player.Token));
+
+        fixture.Clock.Advance(lifetime / 2 + TimeSpan.FromMinutes(1));
+        Assert.True(fixture.Clock.GetUtcNow().ToUnixTimeSeconds() > firstExpiry);
+        Assert.Equal(200, fixture.Service.Execute(player.Token, function, "false", null).Status);
+    }
+
+    [Fact]
+    public void A_write_in_a_read_only_function_fails_the_call_and_keeps_nothing()
+    {
+        using var fixture = new ServiceFixture(functions: _ => TestFunctions.All().Add("Sneak_Entity", new SneakingRead()));
+        var player = fixture.Player();
+
+        var answer = fixture.Service.Execute(player.Token, "Sneak_Entity", "false", "sneak-key");
+
+        Assert.Contains($"\"code\":{ServiceRefusal.Unknown}", answer.Body);
+        Assert.Equal(0, fixture.Count(player.AccountId, "GM"));
+        Assert.Contains(fixture.LogLines, line => line.Contains("function Sneak_Entity call failed and was rolled back", StringComparison.Ordinal));
+    }
+
+    sealed class SneakingRead : IServiceFunction
+    {
+        public bool IsReadOnly => true;
+
+        public string Run(ServiceCall call, Store.IServiceTransaction store)
+        {
+            store.TryChangeCount(call.AccountId, "GM", 5, call.CallKey, call.NowUtc);
+            return "{}";
+        }
+    }
+
+    [Fact]
+    public void A_lapsed_token_is_refused_on_a_read_as_on_a_write()
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        fixture.Clock.Advance(new ServiceConfig().TokenLifetime + TimeSpan.FromSeconds(1));
+
+        Assert.Equal(401, fixture.Service.Execute(player.Token, TestFunctions.Peek, "false", null).Status);
+        Assert.Equal(401, fixture.Service.Execute(player.Token, TestFunctions.Grant, "false", null).Status);
+    }
+
+    [Theory]
+    [InlineData(0, 200)]
+    [InlineData(1, 413)]
+    [InlineData(3 * GameService.MaxBodyBytes, 413)]
+    public void A_body_read_from_the_pipe_without_a_length_is_served_to_the_limit_and_refused_413_past_it(int over, int status)
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        using var route = new ServiceRoute(fixture, Route.Http);
+        // Padded with blanks: a text that long would be refused at the edge, whatever the body's size.
+        const string head = "{\"N\":1";
+        var body = head + new string(' ', GameService.MaxBodyBytes + over - head.Length - 1) + "}";
+        Assert.Equal(GameService.MaxBodyBytes + over, Encoding.UTF8.GetByteCount(body));
+
+        var response = route.Send(HttpMethod.Post, "/v1/functions/" + TestFunctions.Grant, body, player.Token, "big-key");
+
+        Assert.Equal(status, response.Status);
+        Assert.Equal(status == 200 ? 1 : 0, fixture.Count(player.AccountId, "GM"));
+        if (status == 413) Assert.Contains($"\"code\":{GameServiceErrorCodes.RequestTooLarge}", response.Body);
+    }
+
+    static long Expiry(ServiceFixture fixture, string token)
+    {
+        using var store = fixture.Store.BeginRead();
+        return store.FindToken(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token))))!.ExpiresUtc;
+    }
+}

@@ -132,7 +132,8 @@ public sealed class EquipmentInventoryTests
         Assert.Equal(registered, Pieces.InEquippedEquipmentUniqueIdList(worn));
         Assert.Equal(registered ? [] : [id], Pieces.BeforeInitPlayerEquippedEquipmentList.Select(p => p.uniqueId));
         Assert.Equal(id, Pieces.LeftRingSlot.Equipment?.uniqueId);
-        Assert.Equal(50, Pieces.EquipmentSetData.HpSum);
+        // The set counts the worn ring by its current stats: base 50 at Rare, level 1.
+        Assert.Equal(130, Pieces.EquipmentSetData.HpSum);
     }
 
     static EquipmentSlotPos SlotOf(string id) => Pieces.EquipmentSlotEquipmentUniqueId.Single(e => e.Value == id).Key;

@@ -121,4 +121,28 @@ public sealed class EquipmentManagerServiceTests
         Inventory.LoadPlayerEquipmentData();
         Assert.Equal(worn.uniqueId, Assert.Single(Inventory.GetEquippedEquipments()).uniqueId);
     }
+
+    [Fact]
+    public void An_unregistered_player_with_a_network_registers_first_and_the_piece_found_again_under_its_new_id_is_raised_by_the_service()
+    {
+        using var fixture = new PlayerServiceFixture();
+        ServerSideManager.IsPlayerConnectionValid = true;
+        fixture.World.Core.Platform.Network.IsReachable = true;
+        Items.ChangeItemAmountInInventory(ItemId.MO, 5000);
+        Items.ChangeItemAmountInInventory(ItemId.WeaponScroll, 20);
+        var stick = EquipmentManager.AddEquipment("WeaponStick", ItemTier.Common, 3, 0)!;
+        var outcome = "";
+
+        EquipmentManager.TryUpgradeLevel(stick, () => outcome = "success", () => outcome = "failure");
+        fixture.World.AwaitAnswers(() => outcome.Length > 0);
+        fixture.World.AwaitAnswers(() => !ApplicationManager.IsRunningCriticalAsyncOperation);
+
+        Assert.True(outcome == "success", string.Join(" | ", fixture.ServiceLog.TakeLast(4)));
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        Assert.Contains(EquipmentManager.RegisterWithNetworkLog, fixture.World.Lines(LogLevel.Message));
+        var raised = Assert.Single(Inventory.GetOwnedEquipments(), e => e.equipmentId == "WeaponStick");
+        Assert.NotEqual(stick.uniqueId, raised.uniqueId);
+        Assert.Equal(4, raised.equipmentLevel);
+        Assert.Equal(5000 - 900, Items.GetItemCount(ItemId.MO));
+    }
 }

@@ -564,6 +564,7 @@ public sealed partial class ArchitectureTests
         "Hero/Stats <-> Persistence",
         "Hero/Stats <-> Skills",
         "Hero/Stats <-> Status",
+        "Heroes <-> Menu",
         "Heroes <-> Persistence",
         "Menu <-> Progression",
         "Skills <-> Status",

@@ -37,6 +37,8 @@ public sealed partial class ArchitectureTests
             "who registers each step of the boot scene's authored looks, registered by the features' module initialisers as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.GameEquations.ModeBaseMetaExpRewards"] =
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
+        ["Velm.Game.Heroes.EquipmentManager._findPanel"] =
+            "how the equipment manager finds the running menu's equipment panel, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Game.Backend.ServerSideData.ServerRecordReader._scope"] =
@@ -564,7 +566,6 @@ public sealed partial class ArchitectureTests
         "Hero/Stats <-> Persistence",
         "Hero/Stats <-> Skills",
         "Hero/Stats <-> Status",
-        "Heroes <-> Menu",
         "Heroes <-> Persistence",
         "Menu <-> Progression",
         "Skills <-> Status",

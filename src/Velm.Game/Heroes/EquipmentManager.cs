@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
@@ -47,7 +46,12 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     /// <summary>The worn set a battle is built from.</summary>
     public static EquipmentSetData PersistentEquipmentSetData => Inventory.EquipmentSetData;
 
-    static EquipmentPanel? Panel => MenuManager.Instance?.equipmentPanel;
+    static Func<IEquipmentPanelView?>? _findPanel;
+
+    /// <summary>How the manager finds the running scene's equipment panel, which it redraws after a change.</summary>
+    public static void RegisterPanel(Func<IEquipmentPanelView?> findPanel) => _findPanel = findPanel;
+
+    static IEquipmentPanelView? Panel => _findPanel?.Invoke();
 
     // ---- Granting and deleting ---------------------------------------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Menu;
@@ -9,7 +10,7 @@ namespace Velm.Game.Menu;
 /// leaves. Its grid, slots, stats and the fuse, soul-gem and change-hero screens are not built yet: their refreshes
 /// log so, and the three buttons show the not-built line.
 /// </summary>
-public class EquipmentPanel : MenuPanel
+public class EquipmentPanel : MenuPanel, IEquipmentPanelView
 {
     /// <summary>The stage request's tag: a newer request of the panel replaces an older one still loading.</summary>
     public const string LoadRequestTag = "EquipmentPanel";

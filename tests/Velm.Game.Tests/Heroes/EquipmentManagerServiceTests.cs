@@ -65,8 +65,8 @@ public sealed class EquipmentManagerServiceTests
         Assert.Equal(13, Inventory.GetEquipment("stick")!.equipmentLevel);
         Assert.Equal((money - moneyCost, scrolls - scrollCost), (Items.GetItemCount(ItemId.MO), Items.GetItemCount(ItemId.WeaponScroll)));
         Assert.Equal(["success", "spent WeaponScroll " + scrollCost], heard);
-        var tracked = Assert.Single(fixture.World.Logs.Entries, e => e.Text.StartsWith("CustomEvent qv_equip_upgrade", StringComparison.Ordinal)).Text;
-        Assert.Contains("Key:item_id Value:WeaponStick,", tracked);
+        var tracked = Assert.Single(fixture.World.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event qv_equip_upgrade ", StringComparison.Ordinal));
+        Assert.Contains(" item_id=WeaponStick", tracked);
         Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
         // The device holds what the service holds.
         SoulsAndProfileServiceTests.FullSync(fixture);

@@ -15,7 +15,7 @@ public class BattleLessonTests
     public void A_new_players_first_fight_stops_for_the_tap_then_the_roll_back_lesson_and_a_relaunch_remembers_both()
     {
         var save = new InMemorySaveStore();
-        using (var world = RealContent.FirstFight(TestWorld.Create().WithSave(save)))
+        using (var world = RealContent.FirstFight(TestWorld.Create().WithBattleLessons().WithSave(save)))
         {
             var input = InputManager.Instance!;
             // Nothing holds a lock or a pause in a fight but the lesson's begin, waiting for its half second.
@@ -64,7 +64,7 @@ public class BattleLessonTests
             world.Step(2);
         }
 
-        using (var world = RealContent.FirstFight(TestWorld.Create().WithSave(save)))
+        using (var world = RealContent.FirstFight(TestWorld.Create().WithBattleLessons().WithSave(save)))
         {
             Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayTap));
             Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayRollBack));

@@ -43,6 +43,12 @@ internal static class TutorialLayout
         active.tutorialText = TextBox(active.Transform);
         manager.activeSkillUsageTutorialPopup = active;
 
+        var dance = Step<DanceMachineTapTutorialPopup>(layer, TutorialComponentId.DanceMachineTap, blocks: true, out var danceHolder);
+        dance.buttonParent = danceHolder;
+        dance.tapIndicator = Hand(dance.Transform);
+        dance.tutorialText = TextBox(dance.Transform);
+        manager.danceMachineTapTutorialPopup = dance;
+
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
         manager.ultimateUpgradeTutorialPopup = FadingStep<UltimateUpgradeTutorialPopup>(layer);
     }

@@ -75,6 +75,7 @@ public sealed partial class TutorialManager
     public UltimateUsageTutorialPopup? ultimateUsageTutorialPopup;
     public ActiveSkillUsageTutorialPopup? activeSkillUsageTutorialPopup;
     public PerfectDodgeTutorialPopup? perfectDodgeTutorialPopup;
+    public DanceMachineTapTutorialPopup? danceMachineTapTutorialPopup;
     public SkillUpgradeTutorialPopup? skillUpgradeTutorialPopup;
     public UltimateUpgradeTutorialPopup? ultimateUpgradeTutorialPopup;
 
@@ -94,6 +95,7 @@ public sealed partial class TutorialManager
             TutorialComponentId.UltimateUsage => ultimateUsageTutorialPopup,
             TutorialComponentId.ActiveSkillUsage => activeSkillUsageTutorialPopup,
             TutorialComponentId.PerfectDodge => perfectDodgeTutorialPopup,
+            TutorialComponentId.DanceMachineTap => danceMachineTapTutorialPopup,
             _ => null,
         };
         if (popup is null) Log.Error(Line(StepNotBuiltLog, tutorialComponentId));

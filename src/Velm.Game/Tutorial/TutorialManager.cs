@@ -355,8 +355,25 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
 
     public void SetThisTutorNotComplete() => PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(tutorialSequenceIdToTryBegin);
 
-    // Called whenever the count of open popups changes; the menu's start-game pointers are not there yet.
+    public const string NoHomePointerLog = "TryShowStartGameHint: the menu has no pointer to the home panel to show";
+
+    bool _saidNoHomePointer;
+
+    /// <summary>
+    /// In the menu, after the first battle and the loot-box lesson, with no sequence and no popup open: the pointer at
+    /// the start button on the home panel. Run whenever a sequence or the count of open popups changes.
+    /// </summary>
     public void TryShowStartGameHint()
     {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu || MenuManager.Instance is not { } menu) return;
+        var show = _currTutorialSequence == TutorialSequenceId.None && (PopupManager.Instance?.PopupOpenedCount ?? 0) == 0
+            && PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.OpenLootBox)
+            && PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1;
+        var onHome = menu.CurrPanelIndex == (int)MenuPanelIndex.LevelSelectPanel;
+        if (menu.levelSelectPanel?.StartGameHintPointer is { } pointer && pointer.ActiveSelf != (show && onHome)) pointer.SetActive(show && onHome);
+        if (!show || onHome || _saidNoHomePointer) return;
+        // The pointer to the home panel comes with the menu's own lessons.
+        _saidNoHomePointer = true;
+        Log.Error(NoHomePointerLog);
     }
 }

@@ -223,3 +223,24 @@ public class TutorialManagerRuleTests
         Assert.Equal(completed ? TutorialSequenceId.None : TutorialSequenceId.FuseEquipment, tutorials.CurrTutorialSequence);
     }
 }
+
+/// <summary>The menu's start-up repair of the saved lesson flags.</summary>
+public class TutorialStartRepairTests
+{
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_menu_start_marks_the_equipment_upgrade_lesson_done_with_an_error_for_a_player_who_already_upgraded(int level, bool marked)
+    {
+        using var world = Velm.Game.Tests.Menu.HomeMapTests.Menu();
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UpgradeEquipment);
+        var piece = new Velm.Game.Data.Equipment { uniqueId = "Repair-1", equipmentId = "WeaponStick", equipmentLevel = level };
+        PersistentDataManager.PlayerEquipmentInventoryData.AddEquipment(piece.uniqueId, piece, true);
+
+        GameSceneManager.Instance!.LoadScene(SceneId.Menu, false);
+        Assert.True(world.StepUntilSceneOpen(30f));
+
+        Assert.Equal(marked, PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UpgradeEquipment));
+        Assert.Equal(marked, world.Lines(LogLevel.Error).Contains(TutorialManager.UpgradeEquipmentRepairLog));
+    }
+}

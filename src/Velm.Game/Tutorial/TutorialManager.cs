@@ -159,19 +159,25 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
                 CancelCurrTutorialSequence();
                 return;
             }
-            var sequence = _currTutorialSequence;
-            popups.QueueOpenTutorialPopup(popup, () =>
-            {
-                if (_nextTutorialComponentIndex == 0) EventManager.TriggerBeginTutorialSequence(sequence);
-                BeginTutorialComponent(NextTutorialComponentId, openDelay);
-                NextTutorialComponentIndex++;
-            });
-            popups.DequeuePopupAction();
+            QueueStep(popups, popup, openDelay);
             return;
         }
         if (next == TutorialComponentId.None) Log.Message(NextIsNoneLog);
         Log.Error(BeginFailedLog + next);
         CancelCurrTutorialSequence();
+    }
+
+    // Apart, so that a call with no sequence running makes no closure.
+    void QueueStep(PopupManager popups, TutorialPopup popup, float openDelay)
+    {
+        var sequence = _currTutorialSequence;
+        popups.QueueOpenTutorialPopup(popup, () =>
+        {
+            if (_nextTutorialComponentIndex == 0) EventManager.TriggerBeginTutorialSequence(sequence);
+            BeginTutorialComponent(NextTutorialComponentId, openDelay);
+            NextTutorialComponentIndex++;
+        });
+        popups.DequeuePopupAction();
     }
 
     /// <summary>The step at the index of the running sequence; None, with an error, when there is none.</summary>
@@ -331,7 +337,7 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
     // Every shockwave of a fight asks for its hold, and every screen's opening asks to continue: their lines are said
     // from texts made once.
     readonly Dictionary<(string Prefix, TutorialComponentId Id), string> _lines = new();
-    readonly Dictionary<(TutorialSequenceId, int), string> _continueLines = new();
+    readonly Dictionary<long, string> _continueLines = new();
 
     string Line(string prefix, TutorialComponentId id)
     {
@@ -341,8 +347,9 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
 
     string ContinueLine(TutorialSequenceId sequence, int index)
     {
-        if (!_continueLines.TryGetValue((sequence, index), out var line))
-            _continueLines[(sequence, index)] = line = string.Format(CultureInfo.InvariantCulture, ContinueLogFormat, sequence, index);
+        var key = ((long)sequence << 32) | (uint)index;
+        if (!_continueLines.TryGetValue(key, out var line))
+            _continueLines[key] = line = string.Format(CultureInfo.InvariantCulture, ContinueLogFormat, sequence, index);
         return line;
     }
 

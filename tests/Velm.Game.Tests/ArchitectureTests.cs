@@ -451,8 +451,9 @@ public sealed partial class ArchitectureTests
         "App <-> Rooms",
         "App <-> Shop",
         // A lesson takes the input locks and the popup queue's turn (App), lifts the battle screen's button it teaches
-        // (BattleUi, Menu) and hands the hero its charge or energy (Battle/Managers, Hero/Runtime), while each of those
-        // asks the tutorial whether a lesson runs; both ways until the lessons reach their controls through an interface.
+        // (BattleUi, Menu, the dance room's lane in Rooms) and hands the hero its charge or energy (Battle/Managers,
+        // Hero/Runtime), while each of those asks the tutorial whether a lesson runs; both ways until the lessons reach
+        // their controls through an interface.
         "App <-> Tutorial",
         "Backend <-> Core",
         "Backend <-> Data",
@@ -566,6 +567,7 @@ public sealed partial class ArchitectureTests
         "Heroes <-> Persistence",
         "Menu <-> Progression",
         "Menu <-> Tutorial",
+        "Rooms <-> Tutorial",
         "Skills <-> Status",
     };
 

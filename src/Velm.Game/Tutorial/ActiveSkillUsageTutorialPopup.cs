@@ -43,7 +43,7 @@ public sealed class ActiveSkillUsageTutorialPopup : TutorialPopup
         {
             button.Transform.SwitchTransformParent(buttonParent ?? Transform);
             button.Transform.SetAsFirstSibling();
-            if (pointer is not null && button.ButtonCenterTransform is { } centre) pointer.Transform.Position = centre.Position;
+            PlaceOn(pointer, button.ButtonCenterTransform);
         }
         else Log.Error(NoButtonError);
         // This step is the shown one now, so the charge may stand one above its cap.

@@ -42,7 +42,7 @@ public sealed class DanceMachineTapTutorialPopup : TutorialPopup
         {
             lane.Transform.SwitchTransformParent(buttonParent ?? Transform);
             lane.Transform.SetAsFirstSibling();
-            if (tapIndicator is not null) tapIndicator.Transform.Position = lane.Transform.Position;
+            PlaceOn(tapIndicator, lane.Transform);
         }
         Input?.ChangeUILock(true, LockOwner);
         _uiLocked = true;

@@ -157,6 +157,13 @@ public class TutorialPopup : Behaviour
         OnRelease();
     }
 
+    /// <summary>Puts <paramref name="pointer"/> on the middle of <paramref name="target"/> as the screen shows it, whatever their parents.</summary>
+    protected static void PlaceOn(RectTransform? pointer, Transform? target)
+    {
+        if (pointer is null || target?.GetComponent<RectTransform>() is not { } rect) return;
+        pointer.ScreenPosition = rect.ScreenRect.Center;
+    }
+
     /// <summary>The translation of <paramref name="key"/> on <paramref name="text"/>.</summary>
     protected static void SetText(Text? text, string key)
     {

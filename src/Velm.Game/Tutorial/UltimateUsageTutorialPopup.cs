@@ -50,7 +50,7 @@ public sealed class UltimateUsageTutorialPopup : TutorialPopup
         }
         button.Transform.SwitchTransformParent(buttonParent ?? Transform);
         button.Transform.SetAsFirstSibling();
-        if (pointer is not null && button.ButtonCenterTransform is { } centre) pointer.Transform.Position = centre.Position;
+        PlaceOn(pointer, button.ButtonCenterTransform);
         if (Hero is { } hero)
         {
             hero.AddEnergy(hero.CurrentUltimatePointNeeded);

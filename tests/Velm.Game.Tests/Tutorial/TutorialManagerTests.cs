@@ -83,6 +83,15 @@ public class TutorialManagerTests
             Assert.True(GameplayUI.Instance!.UltimateButton!.IsFullyCharged);
         }
         if (lesson == Lesson.ActiveSkill) Assert.Equal(1, hero.RemainActiveSkillCharge);
+        // The pointer stands on the lifted button's middle, where the screen shows it.
+        var (pointer, centre) = lesson switch
+        {
+            Lesson.Ultimate => (Tutorials.ultimateUsageTutorialPopup!.pointer, GameplayUI.Instance!.UltimateButton!.ButtonCenterTransform),
+            Lesson.ActiveSkill => (Tutorials.activeSkillUsageTutorialPopup!.pointer, GameplayUI.Instance!.ActiveSkillButton!.ButtonCenterTransform),
+            _ => (null, null),
+        };
+        if (pointer is not null)
+            Assert.True(Vector2.Distance(pointer.ScreenRect.Center, centre!.GetComponent<RectTransform>()!.ScreenRect.Center) < 1f);
         // During the first second the taught input does nothing.
         world.Press(key, 5);
         Assert.NotEqual(TutorialComponentId.None, Tutorials.currTutorialComponentId);

@@ -38,9 +38,21 @@ static class BenchmarkContent
     }
 
     /// <summary>The real game over <paramref name="content"/> from a fresh save, stepped until its first fight is fought.</summary>
-    public static EngineCore BootFirstFight(string content)
+    static readonly TutorialSequenceId[] BattleLessons =
+    [
+        TutorialSequenceId.GameplayTap, TutorialSequenceId.GameplayRollBack, TutorialSequenceId.GameplayRollSide,
+        TutorialSequenceId.GameplayUltimateUsage, TutorialSequenceId.GameplayPerfectDodge,
+        TutorialSequenceId.GameplayActiveSkillUsage, TutorialSequenceId.GameplayDanceMachineQTE,
+    ];
+
+    public static EngineCore BootFirstFight(string content, bool lessons = false)
     {
-        var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore(), LoadTimestamp = static () => 0L });
+        var save = new InMemorySaveStore();
+        // The fight of a player past the battle lessons, unless asked: a lesson stops the game until its input.
+        if (!lessons)
+            foreach (var id in BattleLessons)
+                save.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(id), true);
+        var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);
         CoreScene.Load(core.Scenes);

@@ -15,10 +15,10 @@ sealed class FirstFightFrame
     public EngineCore Core { get; private set; } = null!;
 
     /// <summary>Boots, lets <paramref name="prepare"/> fill the fight, warms it with <paramref name="frame"/>, then asks <paramref name="steady"/> for the reason it left its steady state (null when it did not).</summary>
-    public void Setup(Action prepare, Action frame, Func<string?> steady)
+    public void Setup(Action prepare, Action frame, Func<string?> steady, bool lessons = false)
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        Core = BenchmarkContent.BootFirstFight(_content);
+        Core = BenchmarkContent.BootFirstFight(_content, lessons);
         // The headless player keeps every play for the tests to read; a frame measured for its allocations keeps none.
         ((NullAudioPlayer)Core.Audio).RecordsPlays = false;
         prepare();

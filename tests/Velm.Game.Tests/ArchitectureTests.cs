@@ -460,6 +460,11 @@ public sealed partial class ArchitectureTests
         "App <-> Persistence",
         "App <-> Rooms",
         "App <-> Shop",
+        // A lesson takes the input locks and the popup queue's turn (App), lifts the battle screen's button it teaches
+        // (BattleUi, Menu, the dance room's lane in Rooms) and hands the hero its charge or energy (Battle/Managers,
+        // Hero/Runtime), while each of those asks the tutorial whether a lesson runs; both ways until the lessons reach
+        // their controls through an interface.
+        "App <-> Tutorial",
         "Backend <-> Core",
         "Backend <-> Data",
         // The service client's login, gate and day check repair what they find where it lives (the application's
@@ -515,6 +520,7 @@ public sealed partial class ArchitectureTests
         "Battle/Managers <-> Hero/Stats",
         "Battle/Managers <-> Skills",
         "Battle/Managers <-> Status",
+        "Battle/Managers <-> Tutorial",
         "Battle/Pets <-> Skills",
         "Battle/Pets <-> Status",
         "Battle/Waves <-> Core",
@@ -531,6 +537,7 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Menu",
         "BattleUi <-> Progression",
         "BattleUi <-> Status",
+        "BattleUi <-> Tutorial",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
         "Core <-> Events",
@@ -562,12 +569,15 @@ public sealed partial class ArchitectureTests
         "Hero/Runtime <-> Rooms",
         "Hero/Runtime <-> Skills",
         "Hero/Runtime <-> Status",
+        "Hero/Runtime <-> Tutorial",
         "Hero/Stats <-> Heroes",
         "Hero/Stats <-> Persistence",
         "Hero/Stats <-> Skills",
         "Hero/Stats <-> Status",
         "Heroes <-> Persistence",
         "Menu <-> Progression",
+        "Menu <-> Tutorial",
+        "Rooms <-> Tutorial",
         "Skills <-> Status",
     };
 

@@ -157,6 +157,7 @@ public sealed class TestWorld : IDisposable
         internal DeviceMetrics? Device { get; private set; }
         internal double? MaxLoadMilliseconds { get; private set; }
         internal Func<long>? LoadClock { get; private set; }
+        internal bool BattleLessons { get; private set; }
         SerializedStaticGameDatabase? _database;
 
         /// <summary>A window's cap on the loads of a frame, read on <paramref name="loadClock"/> (stopwatch ticks).</summary>
@@ -240,6 +241,31 @@ public sealed class TestWorld : IDisposable
         public Builder PastHeroSelection() =>
             Then(world => world.Save.SetInt(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveLatestNormalCampaignLevelOrderKey, 3));
 
+        /// <summary>
+        /// A booted game whose player has not yet had the battle lessons: they stop the fight as they come. Unless
+        /// asked, a booted world's save marks them done before the boot (over whatever else the save holds), so a
+        /// test of the fight plays it as a player past the lessons.
+        /// </summary>
+        public Builder WithBattleLessons()
+        {
+            BattleLessons = true;
+            return this;
+        }
+
+        static readonly Velm.Game.Core.TutorialSequenceId[] BattleLessonSequences =
+        [
+            Velm.Game.Core.TutorialSequenceId.GameplayTap, Velm.Game.Core.TutorialSequenceId.GameplayRollBack,
+            Velm.Game.Core.TutorialSequenceId.GameplayRollSide, Velm.Game.Core.TutorialSequenceId.GameplayUltimateUsage,
+            Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, Velm.Game.Core.TutorialSequenceId.GameplayActiveSkillUsage,
+            Velm.Game.Core.TutorialSequenceId.GameplayDanceMachineQTE,
+        ];
+
+        static void MarkBattleLessonsDone(ISaveStore save)
+        {
+            foreach (var id in BattleLessonSequences)
+                save.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(id), true);
+        }
+
         /// <summary>The world with the managers asked for and nothing else.</summary>
         public TestWorld Build() => Make(boot: false);
 
@@ -266,6 +292,7 @@ public sealed class TestWorld : IDisposable
                 world._database = database;
                 if (boot)
                 {
+                    if (!BattleLessons) MarkBattleLessonsDone(world.Save);
                     if (database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
                     CoreScene.Load(world.Core.Scenes);
                 }

@@ -359,7 +359,14 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
 
         // The keyboard's ultimate: a press of the button shown, heard only as the button would hear it.
         if (Input.GetKeyDown(UltimateKey) && GameplayUI.Instance?.UltimateButton is { } ultimate && ultimate.SceneObject.ActiveInHierarchy)
-            ultimate.OnClickUltimate();
+        {
+            // The ultimate lesson waits for a press of the button itself, under the lesson's interface lock.
+            if (Tutorial.TutorialManager.Instance?.currTutorialComponentId == Tutorial.TutorialComponentId.UltimateUsage)
+            {
+                if (!IsUILock) ultimate.Button?.OnClick.Invoke();
+            }
+            else ultimate.OnClickUltimate();
+        }
         // The active skill's key presses the button itself, so it is heard under the same locks as a click.
         if (Input.GetKeyDown(ActiveSkillKey) && GameplayUI.Instance?.ActiveSkillButton is { button: { } active } && active.SceneObject.ActiveInHierarchy)
             active.OnClick();

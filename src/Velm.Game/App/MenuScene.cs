@@ -21,6 +21,8 @@ public sealed class MenuScene : SceneRuntime
 
     public override void InitScene()
     {
+        // Saved flags first: a player who already did what a lesson teaches is never led through it.
+        Tutorial.TutorialManager.Instance?.SetTutorialCompleteAtStart();
         // The first battle has just ended: the player reaches the menu for the first time.
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);

@@ -32,6 +32,9 @@ public sealed class DanceMachineOverrideButton : Behaviour
         return lane;
     }
 
+    /// <summary>A press from the keyboard's lane key, heard under the same locks as the pointer's.</summary>
+    public void PressDown() => OnPointerDown();
+
     void OnPointerDown()
     {
         if (overrideButton is not { } button) return;

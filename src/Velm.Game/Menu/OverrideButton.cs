@@ -60,6 +60,8 @@ public sealed class OverrideButton : Behaviour
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void EnableAnimator(bool isOn) => _animatorOn = isOn;

@@ -61,14 +61,9 @@ public class DanceMachineHitButton : Behaviour
     /// <summary>A press: the hero steps onto the lane and swings; the oldest note in reach is judged.</summary>
     public void OnClickButton()
     {
-        if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
-        {
-            var x = _danceMachine3DLineStage?.vadarHitPosition?.Position.X ?? hero.Transform.Position.X;
-            hero.Transform.Position = new Vector3(x, 0f, hero.Transform.Position.Z);
-            if (_danceMachine?.playerParticle is { } particle) particle.Position = hero.Transform.Position;
-            hero.PlayerAnimatorController?.TriggerStateType(PlayerAnimationStateType.Attack);
-        }
-        AudioManager.Instance?.PlayAudioId(AudioId.JokerHatSwap, 1f, false);
+        // The dance lesson's press is its own.
+        if (Tutorial.TutorialManager.Instance?.CurrTutorialSequence == Core.TutorialSequenceId.GameplayDanceMachineQTE) return;
+        StepOntoLane();
         var now = Time.ScaledTime;
         _judging.Clear();
         _judging.AddRange(_pinnysInLine);
@@ -84,6 +79,31 @@ public class DanceMachineHitButton : Behaviour
             break;
         }
         _judging.Clear();
+    }
+
+    /// <summary>The dance lesson's press: every tutorial note of the lane within reach counts as perfect.</summary>
+    public void OnTutorialClickButton()
+    {
+        StepOntoLane();
+        var now = Time.ScaledTime;
+        _judging.Clear();
+        _judging.AddRange(_pinnysInLine);
+        foreach (var note in _judging)
+            if (note.isTutorialRelated && Judge(now - note.expectedHitTime) != Judgement.None) OnHitPerfect(note);
+        _judging.Clear();
+    }
+
+    // The hero steps onto the lane and swings, with the swap's sound.
+    void StepOntoLane()
+    {
+        if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive())
+        {
+            var x = _danceMachine3DLineStage?.vadarHitPosition?.Position.X ?? hero.Transform.Position.X;
+            hero.Transform.Position = new Vector3(x, 0f, hero.Transform.Position.Z);
+            if (_danceMachine?.playerParticle is { } particle) particle.Position = hero.Transform.Position;
+            hero.PlayerAnimatorController?.TriggerStateType(PlayerAnimationStateType.Attack);
+        }
+        AudioManager.Instance?.PlayAudioId(AudioId.JokerHatSwap, 1f, false);
     }
 
     public void OnHitPerfect(DanceMachineVadar note)

@@ -54,6 +54,17 @@ public sealed class DanceMachineQTERuntime : QTERuntime
     public SceneObject? rightLight;
     public Transform? playerParticle;
 
+    /// <summary>The lane whose tutorial note waits at its hit point for the dance lesson's press.</summary>
+    public DanceMachineHitButton? currTutorialHitButton;
+
+    /// <summary>The lock the tutorial notes hold while they run (the room takes it at the dance's start for the first).</summary>
+    public const string TutorialNoteLockOwner = "DanceMachine tutorial note";
+
+    /// <summary>While the dance lesson is not done, the first two notes are its notes, on lanes 0 and 2.</summary>
+    public static readonly int[] TutorialNoteLanes = [0, 2];
+
+    AudioVoice _musicVoice;
+
     int _currMusicIndex;
     float _beatTempo;
     float _musicEndTime;
@@ -124,6 +135,8 @@ public sealed class DanceMachineQTERuntime : QTERuntime
             hitButtons[i].Show(false);
         }
         _highestComboCount = _comboCount = _perfectCount = _goodCount = _missCount = 0;
+        currTutorialHitButton = null;
+        _musicVoice = AudioVoice.None;
         Reward = new PlayerRewardDataContainer();
         // The track is loaded while the stage rises and the count runs.
         if (AudioManager.Instance is { } audio) _ = audio.TryLoadAudioClip(musicList[_currMusicIndex], false, null, null);
@@ -237,13 +250,35 @@ public sealed class DanceMachineQTERuntime : QTERuntime
             {
                 if (_gameEnded) return;
                 _musicEndTime = MathF.Max(_musicEndTime, begunAt + clip.LengthSeconds);
-                if (PersistentDataManager.GameSettingData.IsMusicOn) audio.PlayAudioClip(clip);
+                // Kept, so the dance lesson can hold the track where it is; silent while music is off.
+                _musicVoice = EngineCore.Current.Audio.Play(clip, AudioChannel.Sound, MusicVolume, false);
             }, null);
         foreach (var lane in hitButtons) lane.Show(true);
         playerParticle?.SceneObject.SetActive(true);
         _currBeatCount = 0;
         _startSpawnButtonTime = _nextSpawnButtonTime = begunAt + start - DanceMachineVadar.RunSeconds;
         _gameStarted = true;
+        // Until the lesson is done, presses wait for its notes: the first note takes this lock over.
+        if (IsTutorialDue) InputManager.Instance?.ChangeUILock(true, TutorialNoteLockOwner);
+    }
+
+    static bool IsTutorialDue => !PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(Core.TutorialSequenceId.GameplayDanceMachineQTE);
+
+    static float MusicVolume => PersistentDataManager.GameSettingData.IsMusicOn ? 1f : 0f;
+
+    /// <summary>Holds the room's track where it is.</summary>
+    public void PauseMusic()
+    {
+        if (_musicVoice.IsValid) EngineCore.Current.Audio.Pause(_musicVoice);
+    }
+
+    /// <summary>Plays the track on from where it was held, at the volume the music setting gives.</summary>
+    public void UnPauseMusic()
+    {
+        if (!_musicVoice.IsValid) return;
+        var audio = EngineCore.Current.Audio;
+        audio.Resume(_musicVoice);
+        audio.SetVolume(_musicVoice, MusicVolume);
     }
 
     public override void UpdateQTE()
@@ -252,7 +287,12 @@ public sealed class DanceMachineQTERuntime : QTERuntime
         var now = Time.ScaledTime;
         if (now >= _nextSpawnButtonTime && _currBeatCount < BeatAmount) SpawnNote();
         for (var i = 0; i < LaneKeys.Length && i < hitButtons.Count; i++)
-            if (Input.GetKeyDown(LaneKeys[i]) && !InputManager.IsUILock) hitButtons[i].OnClickButton();
+        {
+            if (!Input.GetKeyDown(LaneKeys[i])) continue;
+            // The dance lesson's lane is pressed as its button is, through the lesson's lock once it lets it through.
+            if (hitButtons[i].Button is { ForceUnlock: true } lesson) lesson.PressDown();
+            else if (!InputManager.IsUILock) hitButtons[i].OnClickButton();
+        }
         if (now >= _musicEndTime) EndDanceMachine();
     }
 
@@ -266,6 +306,11 @@ public sealed class DanceMachineQTERuntime : QTERuntime
         if (note is null || lane >= hitButtons.Count) return;
         note.Init();
         note.beatCount = _currBeatCount - 1;
+        if (note.beatCount < TutorialNoteLanes.Length && IsTutorialDue && TutorialNoteLanes[note.beatCount] < hitButtons.Count)
+        {
+            note.isTutorialRelated = true;
+            lane = TutorialNoteLanes[note.beatCount];
+        }
         hitButtons[lane].AddNewVadar(note);
     }
 

@@ -20,12 +20,17 @@ public class DanceMachineVadar : LevelEntity
     TweenSequence? _runSeq;
     DanceMachineHitButton? _hitButton;
 
+    bool _holdsTutorialLock;
+
     public override void Init()
     {
         base.Init();
         isTutorialRelated = false;
         _hitButton = null;
     }
+
+    /// <summary>The room the note runs in; none outside a dance.</summary>
+    DanceMachineQTERuntime? Room => QTEManager.Instance?.CurrentQTERuntime as DanceMachineQTERuntime;
 
     /// <summary>Starts down the lane from <paramref name="spawnPoint"/> to <paramref name="endPoint"/>, which it reaches in one second.</summary>
     public void BeginRun(DanceMachineHitButton hitButton, Transform spawnPoint, Transform endPoint)
@@ -40,15 +45,44 @@ public class DanceMachineVadar : LevelEntity
         Transform.Position = from;
         if (path.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(path));
         _runSeq?.Kill();
+        if (isTutorialRelated)
+        {
+            // The first takes over the lock the room took at the dance's start; each holds one while it runs.
+            var input = App.InputManager.Instance;
+            if (beatCount == 0) input?.ChangeUILock(false, DanceMachineQTERuntime.TutorialNoteLockOwner);
+            input?.ChangeUILock(true, DanceMachineQTERuntime.TutorialNoteLockOwner);
+            _holdsTutorialLock = true;
+            // It never misses on its own: it waits at the hit point for the lesson.
+            _runSeq = Tweens.Sequence().SetTarget(this)
+                .Append(Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear))
+                .AppendCallback(ReachTutorialHitPoint);
+            return;
+        }
         _runSeq = Tweens.Sequence().SetTarget(this)
             .Append(Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear))
             .Append(Transform.DoMove(to + path * OverrunShare, OverrunSeconds).SetEase(Ease.Linear))
             .AppendCallback(() => _hitButton?.OnHitMiss(this));
     }
 
+    void ReachTutorialHitPoint()
+    {
+        if (Room is { } room) room.currTutorialHitButton = _hitButton;
+        if (Tutorial.TutorialManager.Instance is not { } tutorials) return;
+        if (tutorials.CurrTutorialSequence == Core.TutorialSequenceId.GameplayDanceMachineQTE) tutorials.TryContinueTutorial(0f);
+        else tutorials.TryBeginTutorial(Core.TutorialSequenceId.GameplayDanceMachineQTE, 0f);
+    }
+
+    void ReleaseTutorialLock()
+    {
+        if (!_holdsTutorialLock) return;
+        _holdsTutorialLock = false;
+        App.InputManager.Instance?.ChangeUILock(false, DanceMachineQTERuntime.TutorialNoteLockOwner);
+    }
+
     /// <summary>Hit: it flies up and away, spinning, and leaves.</summary>
     public void HitDestroy()
     {
+        ReleaseTutorialLock();
         _runSeq?.Kill();
         _runSeq = null;
         var side = 0.5f.ChanceToBool() ? -10f : 10f;
@@ -60,7 +94,11 @@ public class DanceMachineVadar : LevelEntity
             .AppendCallback(DestroySelf);
     }
 
-    public void MissDestroy() => DestroySelf();
+    public void MissDestroy()
+    {
+        ReleaseTutorialLock();
+        DestroySelf();
+    }
 
     public override void DestroySelf()
     {

@@ -8,9 +8,11 @@ namespace Velm.Game.Tests.BattleUi;
 /// <summary>The battle screen of the first fight: its shared background, the red overlay, the pause button and the tap hint.</summary>
 public class BattleScreenTests
 {
-    static TestWorld Battle(out GameplayUI ui)
+    static TestWorld Battle(out GameplayUI ui, bool lessons = false)
     {
-        var world = TestWorld.Create().InBattle(() => GameplayUI.Instance?.PausePopup is not null && GameplayUI.Instance.SkillUpgradePopup is not null);
+        var builder = TestWorld.Create();
+        if (lessons) builder.WithBattleLessons();
+        var world = builder.InBattle(() => GameplayUI.Instance?.PausePopup is not null && GameplayUI.Instance.SkillUpgradePopup is not null);
         ui = GameplayUI.Instance!;
         return world;
     }
@@ -170,10 +172,12 @@ public class BattleScreenTests
     [InlineData(false, false, false)]
     public void The_tap_hint_shows_in_a_new_player_s_first_battle_wave_once_the_tap_lesson_is_done(bool firstGameEnded, bool tapLessonDone, bool shown)
     {
-        using var world = Battle(out var ui);
+        using var world = Battle(out var ui, lessons: !tapLessonDone);
         PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = firstGameEnded;
         if (tapLessonDone) PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.GameplayTap);
-        Assert.True(world.StepUntil(() => (Velm.Game.Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None, 20f));
+        // Not done, the tap lesson stands over the wave instead of the hint.
+        if (tapLessonDone) Assert.True(world.StepUntil(() => (Velm.Game.Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None, 20f));
+        else world.StepSeconds(1f);
         world.Step();
 
         Assert.True(ui.IsFirstBattleWave);

@@ -10,7 +10,7 @@ public class TutorialCompletionTests
     {
         var save = new InMemorySaveStore();
         save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplayTap), false);
-        using var world = TestWorld.Create().WithSave(save).InBattle();
+        using var world = TestWorld.Create().WithBattleLessons().WithSave(save).InBattle();
 
         Assert.Equal("SaveTutorialCompleted_GameplayTap_Key", PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplayTap));
         Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayTap));

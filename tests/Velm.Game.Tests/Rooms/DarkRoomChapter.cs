@@ -19,9 +19,11 @@ static class DarkRoomChapter
     public static Vector2 CentreOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>Boots the chapter and steps until the current room is a <typeparamref name="T"/> for which <paramref name="ready"/> holds.</summary>
-    public static TestWorld At<T>(Func<T, bool> ready, out T room) where T : QTERuntime
+    public static TestWorld At<T>(Func<T, bool> ready, out T room, Action<TestWorld>? setup = null) where T : QTERuntime
     {
-        var world = RealContent.FirstLaunch(TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = LevelId));
+        var builder = TestWorld.Create().Then(_ => DebugManager.FirstBattleLevelId = LevelId);
+        if (setup is not null) builder.Then(setup);
+        var world = RealContent.FirstLaunch(builder);
         try
         {
             Assert.True(world.StepUntilSceneOpen());

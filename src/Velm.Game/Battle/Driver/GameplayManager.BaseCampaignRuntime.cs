@@ -320,15 +320,21 @@ public partial class GameplayManager
 
         /// <summary>
         /// The battle tutorials a player meets before the end of the first battle: tapping, on a fight wave, and
-        /// the ultimate, once one is learnt. The active-skill tutorial waits for the hero-selection unlock and the
-        /// hero's active skill, which the battle does not hold yet.
+        /// the ultimate, once one is learnt; then, in any battle, the active skill, once hero selection is unlocked,
+        /// on a battle wave of a hero whose active skill has a power. The first that begins holds the others back.
         /// </summary>
         static void TryBeginBattleTutorials(LevelWaveData? wave)
         {
-            if (TutorialManager.Instance is not { } tutorials || PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
-            if (wave is { IsQTE: false }) tutorials.TryBeginTutorial(TutorialSequenceId.GameplayTap, 0.5f);
-            if (PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
-                tutorials.TryBeginTutorial(TutorialSequenceId.GameplayUltimateUsage, 0f);
+            if (TutorialManager.Instance is not { } tutorials) return;
+            if (!PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd)
+            {
+                if (wave is { IsQTE: false }) tutorials.TryBeginTutorial(TutorialSequenceId.GameplayTap, 0.5f);
+                if (PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
+                    tutorials.TryBeginTutorial(TutorialSequenceId.GameplayUltimateUsage, 0f);
+            }
+            if (PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked() && (wave?.SpawnType ?? SpawnType.None).IsBattleType()
+                && GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() && hero.ActiveSkill.CharacterPowerSkillId != CharacterPowerSkillId.None)
+                tutorials.TryBeginTutorial(TutorialSequenceId.GameplayActiveSkillUsage, 0f);
         }
 
         /// <summary>The only exit work of the machine: the fight's clocks and battle modes end before the next state's work.</summary>

@@ -35,11 +35,11 @@ public class GameplayManagerPauseTests
 
     [Theory]
     [InlineData(false, false, new[] { TutorialSequenceId.GameplayTap })]
-    [InlineData(false, true, new[] { TutorialSequenceId.GameplayTap, TutorialSequenceId.GameplayUltimateUsage })]
+    [InlineData(false, true, new[] { TutorialSequenceId.GameplayTap })]
     [InlineData(true, true, new TutorialSequenceId[0])]
     public void Entering_battle_tries_the_battle_tutorials_until_the_first_battle_has_ended(bool firstBattleEnded, bool ultimateLearnt, TutorialSequenceId[] expected)
     {
-        using var world = BattleWorld.Unstarted();
+        using var world = TestWorld.Create().WithBattleLessons().ForLaunch(tables: BattleWorld.TwoWaves).Boot();
         var begun = new List<(TutorialSequenceId, float)>();
         TutorialManager.Instance!.SequenceBegun += (id, delay) => begun.Add((id, delay));
         Assert.True(world.StepUntilSceneOpen());
@@ -50,9 +50,8 @@ public class GameplayManagerPauseTests
 
         Assert.Equal(expected, begun.Select(b => b.Item1));
         if (expected.Length > 0) Assert.Equal(0.5f, begun[0].Item2);
-        if (expected.Length > 1) Assert.Equal(0f, begun[1].Item2);
-        // With no step to show yet, a begun sequence does not stay running and hold the pause back.
-        Assert.Equal(TutorialSequenceId.None, TutorialManager.Instance.CurrTutorialSequence);
+        // The first lesson that begins runs on, and holds the later ones of the same wave start back.
+        Assert.Equal(expected.Length > 0 ? expected[0] : TutorialSequenceId.None, TutorialManager.Instance.CurrTutorialSequence);
     }
 
     [Fact]

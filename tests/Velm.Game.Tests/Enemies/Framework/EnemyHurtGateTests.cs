@@ -177,6 +177,6 @@ public class EnemyHurtGateTests
         Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge);
 
         Assert.False(tutorials.TryBeginTutorial(Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, 0f));
-        Assert.True(tutorials.TryBeginTutorial(Velm.Game.Core.TutorialSequenceId.GameplayUltimateUsage, 0f));
+        Assert.True(tutorials.TryBeginTutorial(Velm.Game.Core.TutorialSequenceId.PeakUpgrade, 0f));
     }
 }

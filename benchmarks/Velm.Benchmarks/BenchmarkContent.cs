@@ -38,20 +38,11 @@ static class BenchmarkContent
     }
 
     /// <summary>The real game over <paramref name="content"/> from a fresh save, stepped until its first fight is fought.</summary>
-    static readonly TutorialSequenceId[] BattleLessons =
-    [
-        TutorialSequenceId.GameplayTap, TutorialSequenceId.GameplayRollBack, TutorialSequenceId.GameplayRollSide,
-        TutorialSequenceId.GameplayUltimateUsage, TutorialSequenceId.GameplayPerfectDodge,
-        TutorialSequenceId.GameplayActiveSkillUsage, TutorialSequenceId.GameplayDanceMachineQTE,
-    ];
-
     public static EngineCore BootFirstFight(string content, bool lessons = false)
     {
         var save = new InMemorySaveStore();
         // The fight of a player past the battle lessons, unless asked: a lesson stops the game until its input.
-        if (!lessons)
-            foreach (var id in BattleLessons)
-                save.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(id), true);
+        if (!lessons) Velm.Game.Tutorial.BattleLessons.MarkDone(save);
         var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);

@@ -252,19 +252,6 @@ public sealed class TestWorld : IDisposable
             return this;
         }
 
-        static readonly Velm.Game.Core.TutorialSequenceId[] BattleLessonSequences =
-        [
-            Velm.Game.Core.TutorialSequenceId.GameplayTap, Velm.Game.Core.TutorialSequenceId.GameplayRollBack,
-            Velm.Game.Core.TutorialSequenceId.GameplayRollSide, Velm.Game.Core.TutorialSequenceId.GameplayUltimateUsage,
-            Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, Velm.Game.Core.TutorialSequenceId.GameplayActiveSkillUsage,
-            Velm.Game.Core.TutorialSequenceId.GameplayDanceMachineQTE,
-        ];
-
-        static void MarkBattleLessonsDone(ISaveStore save)
-        {
-            foreach (var id in BattleLessonSequences)
-                save.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(id), true);
-        }
 
         /// <summary>The world with the managers asked for and nothing else.</summary>
         public TestWorld Build() => Make(boot: false);
@@ -292,7 +279,7 @@ public sealed class TestWorld : IDisposable
                 world._database = database;
                 if (boot)
                 {
-                    if (!BattleLessons) MarkBattleLessonsDone(world.Save);
+                    if (!BattleLessons) Velm.Game.Tutorial.BattleLessons.MarkDone(world.Save);
                     if (database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
                     CoreScene.Load(world.Core.Scenes);
                 }

@@ -7,10 +7,10 @@ using Velm.Tools;
 namespace Velm.ContentReadme;
 
 /// <summary>
-/// Writes the README's table of the campaign from the authored tables: each normal chapter with its arena, the
+/// Writes the campaign table of docs/content.md from the authored tables: each normal chapter with its arena, the
 /// regular kinds its waves field, its bosses and its hard twin, and a line of totals. The table stands between the
-/// README's two marker lines; a run replaces what is between them and leaves the rest.
-/// usage: Velm.ContentReadme [README]
+/// document's two marker lines; a run replaces what is between them and leaves the rest.
+/// usage: Velm.ContentReadme [DOCUMENT]
 /// </summary>
 public static class CampaignTable
 {
@@ -20,33 +20,36 @@ public static class CampaignTable
     public static int Main(string[] args)
     {
         var content = ToolContent.Find();
-        var readme = args.Length > 0 ? args[0] : Path.Combine(content, "..", "README.md");
+        var document = args.Length > 0 ? args[0] : DocumentPath(content);
         using var core = new EngineCore(new EngineOptions { Seed = 1 });
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);
         var database = new SerializedStaticGameDatabase();
         StaticDataManager.CSVDatas.LoadCSV(database);
-        if (!TryReplace(File.ReadAllText(readme), Table(database), out var written))
+        if (!TryReplace(File.ReadAllText(document), Table(database), out var written))
         {
-            Console.Error.WriteLine($"{readme} holds no line '{Begin}' followed by a line '{End}'");
+            Console.Error.WriteLine($"{document} holds no line '{Begin}' followed by a line '{End}'");
             return 1;
         }
-        File.WriteAllText(readme, written);
-        Console.WriteLine($"wrote the campaign table into {readme}");
+        File.WriteAllText(document, written);
+        Console.WriteLine($"wrote the campaign table into {document}");
         return 0;
     }
 
-    /// <summary><paramref name="readme"/> with the text between the marker lines replaced by <paramref name="table"/>.</summary>
-    public static bool TryReplace(string readme, string table, out string written)
+    /// <summary>The document that holds the table, beside the checkout's <paramref name="content"/> folder.</summary>
+    public static string DocumentPath(string content) => Path.Combine(content, "..", "docs", "content.md");
+
+    /// <summary><paramref name="document"/> with the text between the marker lines replaced by <paramref name="table"/>.</summary>
+    public static bool TryReplace(string document, string table, out string written)
     {
-        var begin = readme.IndexOf(Begin, StringComparison.Ordinal);
-        var end = begin < 0 ? -1 : readme.IndexOf(End, begin, StringComparison.Ordinal);
+        var begin = document.IndexOf(Begin, StringComparison.Ordinal);
+        var end = begin < 0 ? -1 : document.IndexOf(End, begin, StringComparison.Ordinal);
         if (end < 0)
         {
-            written = readme;
+            written = document;
             return false;
         }
-        written = readme[..(begin + Begin.Length)] + "\n" + table + readme[end..];
+        written = document[..(begin + Begin.Length)] + "\n" + table + document[end..];
         return true;
     }
 

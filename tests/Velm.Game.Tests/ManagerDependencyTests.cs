@@ -40,7 +40,7 @@ public sealed class ManagerDependencyTests
     }
 
     /// <summary>The manager types <paramref name="method"/>'s body asks the registry for, one per read.</summary>
-    static IEnumerable<Type> RegistryReads(MethodBase method)
+    internal static IEnumerable<Type> RegistryReads(MethodBase method)
     {
         foreach (var instruction in GameCode.Instructions(method))
             if ((instruction.OpCode == OpCodes.Call || instruction.OpCode == OpCodes.Callvirt) && instruction.Operand is MethodInfo { IsGenericMethod: true } called
@@ -56,9 +56,9 @@ public sealed class ManagerDependencyTests
         return type;
     }
 
-    static bool IsInstanceGetter(MethodBase method) => method is { IsStatic: true, IsSpecialName: true, Name: "get_Instance" };
+    internal static bool IsInstanceGetter(MethodBase method) => method is { IsStatic: true, IsSpecialName: true, Name: "get_Instance" };
 
-    static PropertyInfo? DependencyProperty(MethodBase method) =>
+    internal static PropertyInfo? DependencyProperty(MethodBase method) =>
         method is MethodInfo { IsSpecialName: true } getter && getter.Name.StartsWith("get_", StringComparison.Ordinal)
             ? getter.DeclaringType!.GetProperty(getter.Name[4..], GameCode.Declared)
             : null;

@@ -172,6 +172,8 @@ public sealed partial class DocumentTests
         { "docs/ARCHITECTURE.md", @"(?<n>[\d,]+) dependency properties", "dependency properties" },
         { "docs/ARCHITECTURE.md", @"shrink-only list of (?<n>[\d,]+)", "battle widget calls" },
         { "docs/ARCHITECTURE.md", @"lost a race \(at most (?<n>\d+) times\)", "conflict attempts" },
+        { "docs/performance.md", @"one of the (?<n>\d+) mutations", "mutations" },
+        { "docs/performance.md", @"Fights keep (?<n>\d+) pooled audio sources", "battle audio sources" },
         { "docs/service.md", @"run again, at most (?<n>\d+) times", "conflict attempts" },
         { "docs/service.md", @"A login token lasts (?<n>\d+) days", "token days" },
         { "docs/service.md", @"keeps its answer (?<n>\d+) days", "replay window days" },
@@ -206,6 +208,8 @@ public sealed partial class DocumentTests
         ["conflict attempts"] = () => (int)typeof(GameService).GetField("MaxConflictAttempts", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!,
         ["single syncs"] = () => ((System.Collections.IEnumerable)typeof(GameService).Assembly.GetType("Velm.Backend.Players.Syncs.SingleSyncFunction", true)!
             .GetProperty("Table", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!).Cast<object>().Count(),
+        ["mutations"] = () => Enum.GetValues<MutationType>().Count(m => m != MutationType.None),
+        ["battle audio sources"] = () => AudioManager.BattleAudioSourceReserve,
         ["token days"] = () => (int)new ServiceConfig().TokenLifetime.TotalDays,
         ["replay window days"] = () => (int)new ServiceConfig().ReplayWindow.TotalDays,
         ["logins per address"] = () => new ServiceConfig().LoginsPerMinutePerAddress,

@@ -37,7 +37,7 @@ public static class CampaignTable
     }
 
     /// <summary>The document that holds the table, beside the checkout's <paramref name="content"/> folder.</summary>
-    public static string DocumentPath(string content) => Path.Combine(content, "..", "docs", "content.md");
+    public static string DocumentPath(string content) => Path.GetFullPath(Path.Combine(content, "..", "docs", "content.md"));
 
     /// <summary><paramref name="document"/> with the text between the marker lines replaced by <paramref name="table"/>.</summary>
     public static bool TryReplace(string document, string table, out string written)

@@ -52,6 +52,12 @@ public interface IServiceTransaction : IDisposable
 
     PlayerRow? FindPlayer(string accountId);
 
+    /// <summary>
+    /// The player's row with its records, timers and counts (as <see cref="FindPlayer"/>, <see cref="FindRecords"/>,
+    /// <see cref="Timers"/> and <see cref="ItemCounts"/> give them), read at once where the store can; none without a player.
+    /// </summary>
+    PlayerRows? LoadPlayer(string accountId);
+
     void CreatePlayer(PlayerRow player);
 
     /// <summary>Stores the player's language, app version, last day and first registration answer.</summary>
@@ -141,6 +147,12 @@ public interface IServiceTransaction : IDisposable
 
     /// <summary>Keeps a granted store receipt; false, and nothing kept, when its transaction id was seen already.</summary>
     bool TryAddStoreReceipt(string transactionId, string accountId, string productId, string answer, long nowUtc);
+
+    /// <summary>
+    /// How many writes this transaction has made that may have changed a row: a call that made none changed nothing,
+    /// and keeps no answer.
+    /// </summary>
+    int Writes { get; }
 
     void Commit();
 }

@@ -19,7 +19,11 @@ public sealed class PostgresServiceStore : IServiceStore
     /// <exception cref="InvalidOperationException">The database is at a schema version newer than this service's.</exception>
     public PostgresServiceStore(string connectionString)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        // No DISCARD ALL when a connection goes back to the pool: the service sets no session state (no SET outside a
+        // transaction, no temporary table, no session advisory lock, no LISTEN; its READ ONLY and advisory locks end with
+        // their transaction, and the statement timeout is a start-up option every connection shares), so the next call
+        // finds the connection as a fresh one would be, and keeps its prepared statements.
+        _dataSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true }.ConnectionString);
         try
         {
             Migrate();

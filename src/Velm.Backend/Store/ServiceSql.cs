@@ -31,6 +31,10 @@ internal static class ServiceSql
     public const string SaveAnswer =
         "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
 
+    // PostgreSQL's form inside a batch: a key answered first fails it, as a conflict.
+    public const string InsertAnswer =
+        "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now)";
+
     // The pruning pass: a batch of rows past their age at a time, so that no transaction holds the store for long.
     public const string PruneTokens =
         "DELETE FROM tokens WHERE token_hash IN (SELECT token_hash FROM tokens WHERE expires_utc <= @before ORDER BY expires_utc LIMIT @batch)";

@@ -50,12 +50,15 @@ public sealed class PostgresServiceStore : IServiceStore
         return connection.ExecuteScalar<int>(SchemaSql.Read);
     }
 
+    /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
+    internal string? FaultBeforeCommit { get; set; }
+
     public IServiceTransaction Begin()
     {
         var connection = _dataSource.OpenConnection();
         try
         {
-            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted));
+            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted)) { Fault = FaultBeforeCommit };
         }
         catch
         {

@@ -19,9 +19,6 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
     readonly List<NpgsqlBatchCommand> _pending = new();
     bool _committed;
 
-    /// <summary>A statement added to every batch this transaction sends, last; for a test's injected fault only.</summary>
-    internal static string? FaultForTests { get; set; }
-
     // Only the first account a call names is its own; another player's rows are read unlocked until LockAccount.
     protected override void Claim(string accountId)
     {
@@ -102,7 +99,7 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
 
     public override void Commit()
     {
-        if (_pending.Count == 0 && FaultForTests is null)
+        if (_pending.Count == 0 && Fault is null)
         {
             Transaction.Commit();
             return;
@@ -116,7 +113,7 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
         using var batch = new NpgsqlBatch(connection, transaction);
         foreach (var command in _pending) batch.BatchCommands.Add(command);
         _pending.Clear();
-        if (FaultForTests is { } fault) batch.BatchCommands.Add(new NpgsqlBatchCommand(fault));
+        if (commit && Fault is { } fault) batch.BatchCommands.Add(new NpgsqlBatchCommand(fault));
         // Inside the batch, after its writes: a fault in any of them skips it, and the transaction rolls back whole.
         if (commit) batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
         batch.ExecuteNonQuery();

@@ -294,7 +294,14 @@ internal class ServiceTransaction : IServiceTransaction
 
     public int Writes { get; protected set; }
 
-    public virtual void Commit() => _transaction.Commit();
+    /// <summary>A statement run last before the commit, as the call's last write; a test's injected fault only.</summary>
+    internal string? Fault { get; init; }
+
+    public virtual void Commit()
+    {
+        if (Fault is { } fault) Execute(fault);
+        _transaction.Commit();
+    }
 
     /// <summary>
     /// A write whose count of rows the call does not need: on a store that batches, it may wait to go with the next

@@ -42,6 +42,9 @@ public sealed class SqliteServiceStore : IServiceStore
     // for hundreds of milliseconds while the file stood idle between them.
     readonly SemaphoreSlim _writers = new(1, 1);
 
+    /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
+    internal string? FaultBeforeCommit { get; set; }
+
     public IServiceTransaction Begin()
     {
         if (!_writers.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The store's write lock was not free within 30 s");
@@ -51,7 +54,7 @@ public sealed class SqliteServiceStore : IServiceStore
         {
             connection = Open(WriteMode);
             // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
-            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false), gate);
+            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false), gate) { Fault = FaultBeforeCommit };
         }
         catch
         {

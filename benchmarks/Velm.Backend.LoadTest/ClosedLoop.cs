@@ -18,6 +18,9 @@ public enum LoopCall
 
     /// <summary>A level exit of a battle started offline, each with a time of its own so that every one is applied.</summary>
     Exit,
+
+    /// <summary>No service: one row inserted and committed straight on the store, as durably as the service commits.</summary>
+    Commit,
 }
 
 /// <summary>The figures of one closed loop: answers inside the measured window, their rate and latencies.</summary>

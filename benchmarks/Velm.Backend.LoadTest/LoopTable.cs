@@ -31,6 +31,7 @@ public static class LoopTable
                 $"closed loops of {window.TotalSeconds:0} s after {warmUp.TotalSeconds:0} s of warm-up, each player its own account; {Environment.ProcessorCount} cores"));
             var sound = true;
             var rows = new List<string>();
+            var commitRows = new List<string>();
             foreach (var players in PlayerCounts)
             {
                 var cells = new List<string>();
@@ -48,11 +49,30 @@ public static class LoopTable
                     }
                 }
                 rows.Add($"| {players} player{(players == 1 ? "" : "s")} | {string.Join(" | ", cells)} |");
+                // The store alone, as many writers: what bounds the exits.
+                var commits = new List<string>();
+                if (sqlite)
+                {
+                    var figures = await CommitProbe.SqliteAsync(players, warmUp, window);
+                    output.WriteLine("SQLite bare " + figures.Summary());
+                    commits.Add(figures.Cell);
+                }
+                if (postgres is not null)
+                {
+                    var figures = await CommitProbe.PostgresAsync(postgres, players, warmUp, window);
+                    output.WriteLine("PostgreSQL bare " + figures.Summary());
+                    commits.Add(figures.Cell);
+                }
+                commitRows.Add($"| {players} | {string.Join(" | ", commits)} |");
             }
             output.WriteLine();
             output.WriteLine("| calls a second (p99 ms) | bare minimal-API `GET /hello` | " + string.Join(" | ", servers.SelectMany(s => new[] { s.StoreName + " empty call", s.StoreName + " level exit" })) + " |");
             output.WriteLine("|---|---|" + string.Concat(servers.Select(_ => "---|---|")));
             foreach (var row in rows) output.WriteLine(row);
+            output.WriteLine();
+            output.WriteLine("| one-row commits a second on the store alone (p99 ms), by writers | " + string.Join(" | ", servers.Select(s => s.StoreName)) + " |");
+            output.WriteLine("|---|" + string.Concat(servers.Select(_ => "---|")));
+            foreach (var row in commitRows) output.WriteLine(row);
             if (!sound) output.WriteLine("some calls were not answered with their success: the figures above measure refusals too");
             return sound;
         }

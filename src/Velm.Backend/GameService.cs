@@ -157,9 +157,11 @@ public sealed class GameService
         var known = _functions.TryGet(functionName, out var function);
         var readOnly = !known || function.IsReadOnly || RefusedAtTheDoor(argument, now) is not null;
         using var store = readOnly ? _store.BeginRead() : begin();
-        if (!TryAuthenticate(store, token, out var accountId, out var refusal, readOnly)) return refusal;
+        // The token, the answer under the key and the account come in one read where the store can.
+        var opened = IsTokenShaped(token) ? store.OpenCall(Hash(token!), callKey) : null;
+        if (!TryAdmit(store, token, opened?.Token, out var accountId, out var refusal, readOnly)) return refusal;
 
-        var stored = store.FindAnswer(accountId, callKey);
+        var stored = opened!.Answer;
         if (stored is not null)
         {
             store.Commit();
@@ -184,7 +186,7 @@ public sealed class GameService
         }
 
         if (argumentProblem is not null) _log.Write($"Account {accountId} sent {Printable(functionName)} an argument refused at the edge: {argumentProblem}");
-        var account = store.FindAccount(accountId)!;
+        var account = opened.Account!;
         // Refused before the function runs, the call changed nothing: its answer is not kept, and a repeat of its key
         // (once the ban, the maintenance or the old app is gone) runs the call then.
         string? early = null;
@@ -352,17 +354,22 @@ public sealed class GameService
     /// <param name="reading">
     /// <paramref name="store"/> only reads: a renewal due is written in a short transaction of its own.
     /// </param>
-    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal, bool reading = false)
+    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal, bool reading = false) =>
+        TryAdmit(store, token, IsTokenShaped(token) ? store.FindToken(Hash(token!)) : null, out accountId, out refusal, reading);
+
+    static bool IsTokenShaped(string? token) => !string.IsNullOrEmpty(token) && token.Length <= 128;
+
+    /// <summary>As <see cref="TryAuthenticate"/>, with the token's <paramref name="row"/> already read.</summary>
+    bool TryAdmit(IServiceTransaction store, string? token, TokenRow? row, out string accountId, out ServiceResponse refusal, bool reading)
     {
         accountId = "";
         refusal = default;
-        if (string.IsNullOrEmpty(token) || token.Length > 128)
+        if (!IsTokenShaped(token))
         {
             refusal = ServiceErrors.NotAuthenticated();
             return false;
         }
-        var hash = Hash(token);
-        var row = store.FindToken(hash);
+        var hash = Hash(token!);
         var now = _clock.GetUtcNow();
         if (row is null || row.ExpiresUtc <= now.ToUnixTimeSeconds())
         {

@@ -18,6 +18,13 @@ public interface IServiceTransaction : IDisposable
 
     TokenRow? FindToken(string tokenHash);
 
+    /// <summary>
+    /// The token of <paramref name="tokenHash"/> (its account's lock taken, as <see cref="FindToken"/>), the answer its
+    /// account holds under <paramref name="callKey"/> and the account, read at once where the store can; none without
+    /// such a token, lapsed or not.
+    /// </summary>
+    CallRows? OpenCall(string tokenHash, string callKey);
+
     void RenewToken(string tokenHash, string accountId, long expiresUtc);
 
     void SetDisplayName(string accountId, string displayName);

@@ -75,7 +75,6 @@ public sealed class PostgresServiceStore : IServiceStore
             // One snapshot for the whole call, as the row lock gives a writing call; a read-only transaction at this
             // level never fails to serialize, and the server refuses any write in it.
             var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
-            SetReadOnly(connection, transaction);
             return new PostgresServiceTransaction(connection, transaction, readOnly: true);
         }
         catch
@@ -83,11 +82,6 @@ public sealed class PostgresServiceStore : IServiceStore
             connection.Dispose();
             throw;
         }
-    }
-
-    static void SetReadOnly(NpgsqlConnection connection, NpgsqlTransaction transaction)
-    {
-        connection.Execute("SET TRANSACTION READ ONLY", transaction: transaction);
     }
 
     public bool IsConflict(Exception failure) =>

@@ -11,8 +11,21 @@ namespace Velm.Backend.Store;
 /// next statement that must see them, or with the COMMIT itself, so a level exit's dozen writes cost one round trip;
 /// the batch runs inside the transaction, so a fault in any of its statements rolls back the whole call.
 /// </summary>
-internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : ServiceTransaction(connection, transaction)
+internal sealed class PostgresServiceTransaction : ServiceTransaction
 {
+    readonly NpgsqlConnection connection;
+    readonly NpgsqlTransaction transaction;
+    readonly bool readOnly;
+
+    public PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : base(connection, transaction)
+    {
+        this.connection = connection;
+        this.transaction = transaction;
+        this.readOnly = readOnly;
+        // The server refuses any write in it; sent with the transaction's first statements, not on a round trip of its own.
+        if (readOnly) _pending.Add(new NpgsqlBatchCommand("SET TRANSACTION READ ONLY"));
+    }
+
     // The caller's own account, once the call has named it, and every account this transaction holds.
     string? _own;
     readonly List<string> _held = new(2);
@@ -124,6 +137,39 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
         var command = new NpgsqlBatchCommand(sql);
         foreach (var (name, value) in parameters) command.Parameters.Add(new NpgsqlParameter(name, value ?? DBNull.Value));
         return command;
+    }
+
+    /// <summary>
+    /// The token, the account's lock (not on a read), the stored answer and the account in one round trip, with the
+    /// writes held back (a read's READ ONLY) ahead of them.
+    /// </summary>
+    public override CallRows? OpenCall(string tokenHash, string callKey)
+    {
+        var claim = _own is null && !readOnly;
+        using var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var command in _pending) batch.BatchCommands.Add(command);
+        _pending.Clear();
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindToken) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        if (claim) batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.ClaimTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAnswer) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        using var reader = batch.ExecuteReader();
+        while (reader.FieldCount == 0 && reader.NextResult())
+        {
+        }
+        if (!reader.Read()) return null;
+        var token = new TokenRow { AccountId = reader.GetString(0), ExpiresUtc = reader.GetInt64(1) };
+        if (claim)
+        {
+            reader.NextResult();
+            _own = token.AccountId;
+            if (!_held.Contains(token.AccountId)) _held.Add(token.AccountId);
+        }
+        reader.NextResult();
+        var answer = reader.Read() ? new AnswerRow { FunctionName = reader.GetString(0), Digest = reader.GetString(1), Answer = reader.GetString(2), AtUtc = reader.GetInt64(3) } : null;
+        reader.NextResult();
+        var account = reader.Read() ? new AccountRow { AccountId = reader.GetString(0), DisplayName = reader.GetString(1), CreatedUtc = reader.GetInt64(2), HasState = reader.GetBoolean(3) } : null;
+        return new CallRows(token, answer, account);
     }
 
     /// <summary>The player's row, records, timers and counts in one round trip: four reads in one batch.</summary>

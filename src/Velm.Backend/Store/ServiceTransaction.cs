@@ -80,6 +80,12 @@ internal class ServiceTransaction : IServiceTransaction
         return row;
     }
 
+    public virtual CallRows? OpenCall(string tokenHash, string callKey)
+    {
+        if (FindToken(tokenHash) is not { } token) return null;
+        return new CallRows(token, FindAnswer(token.AccountId, callKey), FindAccount(token.AccountId));
+    }
+
     public void RenewToken(string tokenHash, string accountId, long expiresUtc) =>
         Write(ServiceSql.RenewToken, ("hash", tokenHash), ("accountId", accountId), ("expires", expiresUtc));
 

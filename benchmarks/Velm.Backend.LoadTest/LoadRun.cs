@@ -73,8 +73,10 @@ public sealed class LoadReport
         return LatenciesMs[Math.Clamp(index, 0, LatenciesMs.Length - 1)];
     }
 
+    public double MaxMs => LatenciesMs.Length == 0 ? 0 : LatenciesMs[^1];
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"{Options.Players} players, {Calls} calls in {Elapsed.TotalSeconds:0.0} s: {CallsPerSecond:0} calls/s; latency p50 {Percentile(50):0.0} ms, p95 {Percentile(95):0.0} ms, p99 {Percentile(99):0.0} ms; answers {string.Join(", ", Outcomes.Select(o => $"{o.Key}: {o.Value}"))}");
+        $"{Options.Players} players, {Calls} calls in {Elapsed.TotalSeconds:0.0} s: {CallsPerSecond:0} calls/s; latency p50 {Percentile(50):0.0} ms, p95 {Percentile(95):0.0} ms, p99 {Percentile(99):0.0} ms, max {MaxMs:0.0} ms; answers {string.Join(", ", Outcomes.Select(o => $"{o.Key}: {o.Value}"))}");
 }
 
 /// <summary>
@@ -128,6 +130,25 @@ public sealed class LoadRun
             foreach (var (outcome, count) in player.Outcomes) _report.Outcomes[outcome] = _report.Outcomes.GetValueOrDefault(outcome) + count;
             lock (_report.Faults) _report.Faults.AddRange(player.Faults);
         }
+        _http.Dispose();
+        return _report;
+    }
+
+    /// <summary>
+    /// The same players and pacing against the bare GET /hello of <see cref="BareServer"/> at the options' address:
+    /// what the web stack alone answers under this load at this moment.
+    /// </summary>
+    public async Task<LoadReport> HelloAsync()
+    {
+        _clock.Start();
+        var players = Enumerable.Range(0, _options.Players).Select(i => new PlayerLoop(this, i)).ToList();
+        await Task.WhenAll(players.Select(p => p.HelloAsync()));
+        _report.Elapsed = _clock.Elapsed;
+        _report.Calls = _calls;
+        var latencies = players.SelectMany(p => p.Latencies).ToArray();
+        Array.Sort(latencies);
+        _report.LatenciesMs = latencies;
+        foreach (var (outcome, count) in players.SelectMany(p => p.Outcomes)) _report.Outcomes[outcome] = _report.Outcomes.GetValueOrDefault(outcome) + count;
         _http.Dispose();
         return _report;
     }
@@ -188,6 +209,18 @@ public sealed class LoadRun
                 else if (roll < 78) await Repeat();
                 else await Hostile(roll % 6);
             }
+        }
+
+        public async Task HelloAsync()
+        {
+            while (!run.Done) await Call(Hello);
+        }
+
+        async Task<Answer> Hello()
+        {
+            using var response = await run._http.GetAsync(BareServer.Path);
+            var text = await response.Content.ReadAsStringAsync();
+            return new Answer((int)response.StatusCode, text, response.IsSuccessStatusCode ? "ok" : $"http {(int)response.StatusCode}");
         }
 
         async Task EnterAndExit()

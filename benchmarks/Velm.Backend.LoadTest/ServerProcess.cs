@@ -5,22 +5,25 @@ using System.Net.Sockets;
 namespace Velm.Backend.LoadTest;
 
 /// <summary>
-/// The HTTP server (Velm.Backend.Server) in a child process on PostgreSQL, on 127.0.0.1 and a free port, which a run
-/// can kill and start again on the same port. The connection string reaches it through its environment only.
+/// The HTTP server (Velm.Backend.Server) in a child process on PostgreSQL, or on SQLite in a fresh folder of its own
+/// (none given), on 127.0.0.1 and a free port, which a run can kill and start again on the same port. The connection
+/// string reaches it through its environment only.
 /// </summary>
 public sealed class ServerProcess : IDisposable
 {
     readonly string _serverDll;
-    readonly string _postgres;
+    readonly string? _postgres;
+    readonly string? _dataDir;
     readonly int _callsPerSecond;
     Process? _process;
 
-    public ServerProcess(string serverDll, string postgres, int callsPerSecond)
+    public ServerProcess(string serverDll, string? postgres, int callsPerSecond)
     {
         if (!File.Exists(serverDll)) throw new FileNotFoundException($"The server is not built at {serverDll}");
         _serverDll = serverDll;
         _postgres = postgres;
         _callsPerSecond = callsPerSecond;
+        if (postgres is null) _dataDir = Directory.CreateTempSubdirectory("velm-load-").FullName;
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         Port = ((IPEndPoint)probe.LocalEndpoint).Port;
@@ -30,6 +33,12 @@ public sealed class ServerProcess : IDisposable
     public int Port { get; }
 
     public Uri Url => new($"http://127.0.0.1:{Port}/");
+
+    /// <summary>"SQLite" or "PostgreSQL", for the report.</summary>
+    public string StoreName => _postgres is null ? "SQLite" : "PostgreSQL";
+
+    /// <summary>The SQLite file of the run, when the store is SQLite.</summary>
+    public string? SqliteFile => _dataDir is null ? null : Path.Combine(_dataDir, "backend.db");
 
     /// <summary>The lines the server wrote, for a failure's report.</summary>
     public List<string> Output { get; } = new();
@@ -56,7 +65,12 @@ public sealed class ServerProcess : IDisposable
         start.ArgumentList.Add(_serverDll);
         start.ArgumentList.Add("--urls");
         start.ArgumentList.Add(Url.ToString().TrimEnd('/'));
-        start.Environment["VELM_Store__Postgres"] = _postgres;
+        if (_postgres is not null) start.Environment["VELM_Store__Postgres"] = _postgres;
+        else
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(_dataDir!);
+        }
         start.Environment["VELM_Service__CallsPerSecond"] = _callsPerSecond.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Every session logs in from this machine's one address: the per-address limits would turn the run into a test of them.
         start.Environment["VELM_Service__LoginsPerMinutePerAddress"] = "1000000";
@@ -98,5 +112,9 @@ public sealed class ServerProcess : IDisposable
         _process = null;
     }
 
-    public void Dispose() => Kill();
+    public void Dispose()
+    {
+        Kill();
+        if (_dataDir is not null && Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
 }

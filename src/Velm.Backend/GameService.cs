@@ -151,13 +151,17 @@ public sealed class GameService
         var digest = CallDigest(functionName, body);
 
         var now = _clock.GetUtcNow();
-        // A call that can change nothing (an unknown name, a read-only function) reads beside the writers.
+        using var argument = ServiceJson.TryParse(body, out var argumentProblem);
+        // A call that can change nothing (an unknown name, a read-only function, one refused whatever the player's
+        // state) reads beside the writers.
         var known = _functions.TryGet(functionName, out var function);
-        var readOnly = !known || function.IsReadOnly;
+        var readOnly = !known || function.IsReadOnly || RefusedAtTheDoor(argument, now) is not null;
         using var store = readOnly ? _store.BeginRead() : begin();
-        if (!TryAuthenticate(store, token, out var accountId, out var refusal, readOnly)) return refusal;
+        // The token, the answer under the key and the account come in one read where the store can.
+        var opened = IsTokenShaped(token) ? store.OpenCall(Hash(token!), callKey) : null;
+        if (!TryAdmit(store, token, opened?.Token, out var accountId, out var refusal, readOnly)) return refusal;
 
-        var stored = store.FindAnswer(accountId, callKey);
+        var stored = opened!.Answer;
         if (stored is not null)
         {
             store.Commit();
@@ -181,9 +185,8 @@ public sealed class GameService
             return FunctionAnswer(functionName, null, new GameServiceScriptError(ScriptNotFound, "No function has this name"));
         }
 
-        using var argument = ServiceJson.TryParse(body, out var argumentProblem);
         if (argumentProblem is not null) _log.Write($"Account {accountId} sent {Printable(functionName)} an argument refused at the edge: {argumentProblem}");
-        var account = store.FindAccount(accountId)!;
+        var account = opened.Account!;
         // Refused before the function runs, the call changed nothing: its answer is not kept, and a repeat of its key
         // (once the ban, the maintenance or the old app is gone) runs the call then.
         string? early = null;
@@ -191,10 +194,8 @@ public sealed class GameService
             early = ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
         else if (_config.BannedAccounts.Contains(accountId))
             early = ServiceRefusal.Json("AccountBanned", ServiceRefusal.AccountBanned);
-        else if (_config.Maintenance)
-            early = ServiceRefusal.Json(_config.MaintenanceTime, ServiceRefusal.ServiceInMaintenance);
-        else if (new ServiceCall(accountId, callKey, functionName, argument.RootElement, now.ToUnixTimeSeconds()).AppVersion is { } version && version < _config.MinimumAppVersion)
-            early = ServiceRefusal.Json(_config.StoreLink, ServiceRefusal.InvalidAppVersion);
+        else if (RefusedAtTheDoor(argument, now) is { } refused)
+            early = refused;
         else if (!account.HasState && !function.IsRegistration)
             early = ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         if (early is not null)
@@ -203,18 +204,35 @@ public sealed class GameService
             return FunctionAnswer(functionName, early, null);
         }
 
+        var writes = store.Writes;
         var result = function.Run(Call(accountId, callKey, functionName, argument!.RootElement, now.ToUnixTimeSeconds(), remote), store);
         // A refused registration (bad arguments) gives no state: the player must still register.
         if (function.IsRegistration && !account.HasState && !ServiceRefusal.IsRefusal(result)) store.MarkPlayerState(accountId);
 
         var answer = FunctionAnswer(functionName, result, null);
-        // Only a call that may have changed state keeps its answer for a repeat of its key.
-        if (!readOnly) store.SaveAnswer(accountId, callKey, functionName, digest, answer.Body, now.ToUnixTimeSeconds());
+        // Only a call that may have changed state keeps its answer for a repeat of its key: one whose run wrote nothing
+        // (a refusal, a claim already made) changed nothing, and a repeat of its key runs it again, which the first
+        // run's answer never reached the device to contradict.
+        if (store.Writes > writes) store.SaveAnswer(accountId, callKey, functionName, digest, answer.Body, now.ToUnixTimeSeconds());
         store.Commit();
         return answer;
     }, onFailure: () => FunctionAnswer(functionName, ServiceRefusal.Json("ServerError", ServiceRefusal.Unknown), null),
         // A grant past the largest balance refuses the whole call: its transaction is gone, so its price is kept by the player.
         onOverflow: () => FunctionAnswer(functionName, ServiceRefusal.Json("BalanceLimit", ServiceRefusal.InvalidInventory), null));
+
+    /// <summary>
+    /// The refusal of a call that no player's state can change: an argument that is no object, maintenance, an app
+    /// older than the service serves. Known before the store is opened, such a call takes no write lock.
+    /// </summary>
+    string? RefusedAtTheDoor(JsonDocument? argument, DateTimeOffset now)
+    {
+        if (argument is null || argument.RootElement.ValueKind is not (JsonValueKind.Object or JsonValueKind.False))
+            return ServiceRefusal.Json("InvalidArguments", ServiceRefusal.InvalidArguments);
+        if (_config.Maintenance) return ServiceRefusal.Json(_config.MaintenanceTime, ServiceRefusal.ServiceInMaintenance);
+        if (new ServiceCall("", "", "", argument.RootElement, now.ToUnixTimeSeconds()).AppVersion is { } version && version < _config.MinimumAppVersion)
+            return ServiceRefusal.Json(_config.StoreLink, ServiceRefusal.InvalidAppVersion);
+        return null;
+    }
 
     /// <summary>
     /// Deletes what the service no longer needs, a batch a transaction: the tokens past their life, the answers past
@@ -336,17 +354,22 @@ public sealed class GameService
     /// <param name="reading">
     /// <paramref name="store"/> only reads: a renewal due is written in a short transaction of its own.
     /// </param>
-    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal, bool reading = false)
+    bool TryAuthenticate(IServiceTransaction store, string? token, out string accountId, out ServiceResponse refusal, bool reading = false) =>
+        TryAdmit(store, token, IsTokenShaped(token) ? store.FindToken(Hash(token!)) : null, out accountId, out refusal, reading);
+
+    static bool IsTokenShaped(string? token) => !string.IsNullOrEmpty(token) && token.Length <= 128;
+
+    /// <summary>As <see cref="TryAuthenticate"/>, with the token's <paramref name="row"/> already read.</summary>
+    bool TryAdmit(IServiceTransaction store, string? token, TokenRow? row, out string accountId, out ServiceResponse refusal, bool reading)
     {
         accountId = "";
         refusal = default;
-        if (string.IsNullOrEmpty(token) || token.Length > 128)
+        if (!IsTokenShaped(token))
         {
             refusal = ServiceErrors.NotAuthenticated();
             return false;
         }
-        var hash = Hash(token);
-        var row = store.FindToken(hash);
+        var hash = Hash(token!);
         var now = _clock.GetUtcNow();
         if (row is null || row.ExpiresUtc <= now.ToUnixTimeSeconds())
         {

@@ -87,6 +87,122 @@ public sealed class ReadCallTests
         Assert.Equal(2, fixture.Count(player.AccountId, "GM"));
     }
 
+    public enum Door { Maintenance, OldApp, NoObject }
+
+    // Refused whatever the player's state, the call is known to change nothing before the store is opened.
+    [Theory]
+    [InlineData(Door.Maintenance, ServiceRefusal.ServiceInMaintenance)]
+    [InlineData(Door.OldApp, ServiceRefusal.InvalidAppVersion)]
+    [InlineData(Door.NoObject, ServiceRefusal.InvalidArguments)]
+    public void A_call_refused_at_the_door_takes_no_write_lock(Door door, int code)
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        var spy = new StoreSpy(fixture.Store);
+        var config = door switch
+        {
+            Door.Maintenance => new ServiceConfig { Maintenance = true },
+            Door.OldApp => new ServiceConfig { MinimumAppVersion = 200 },
+            _ => new ServiceConfig(),
+        };
+        var body = door == Door.NoObject ? "[1]" : """{"N":2,"APPV":100}""";
+
+        var answer = Spied(fixture, spy, config).Execute(player.Token, TestFunctions.Grant, body, "door-key");
+
+        Assert.Contains($"\"code\":{code}", answer.Body);
+        Assert.Equal(["BeginRead"], spy.Calls.Where(call => call.StartsWith("Begin", StringComparison.Ordinal)));
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+        Assert.Equal(0, fixture.Count(player.AccountId, "GM"));
+    }
+
+    [Fact]
+    public void A_call_whose_run_writes_nothing_keeps_no_answer_and_its_key_runs_it_again_once_it_can_apply()
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        var spy = new StoreSpy(fixture.Store);
+        var service = Spied(fixture, spy);
+
+        var refused = service.Execute(player.Token, TestFunctions.Spend, """{"N":3}""", "spend-key");
+
+        Assert.Contains("\"code\":2", refused.Body);
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+        Assert.Equal(0, fixture.LedgerRows(player.AccountId, "spend-key"));
+
+        // Once the player holds enough, the same key spends: the refusal was never kept to answer it.
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Contains("\"OK\":true", service.Execute(player.Token, TestFunctions.Grant, """{"N":5}""", "grant-key").Body);
+        spy.Clear();
+        var spent = service.Execute(player.Token, TestFunctions.Spend, """{"N":3}""", "spend-key");
+        Assert.Contains("\"OK\":true", spent.Body);
+        Assert.Contains("SaveAnswer", spy.Calls);
+        Assert.Equal(2, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(spent, service.Execute(player.Token, TestFunctions.Spend, """{"N":3}""", "spend-key"));
+        Assert.Equal(2, fixture.Count(player.AccountId, "GM"));
+    }
+
+    [Fact]
+    public void A_real_claim_of_a_message_that_does_not_exist_keeps_no_answer()
+    {
+        Func<ServiceLog, ServiceFunctions> functions = log => GameServiceFunctions.Create(PlayerStateContent.From(LiveOpsTables.Database, new ServiceCatalog([])), log,
+            LiveOpsContent.Empty, BattleSeed.Content());
+        using var fixture = new ServiceFixture(functions: functions);
+        var player = PlayerSeed.Player(fixture);
+        var spy = new StoreSpy(fixture.Store);
+        var service = new GameService(spy, new ServiceConfig(), new ServiceCatalog([]), functions(fixture.Log), fixture.Clock, fixture.Log);
+
+        var answer = service.Execute(player.Token, Name.ClaimSpecialLoginMessage, """{"id":"NoSuchMessage"}""", "claim-key");
+
+        Assert.Contains("\"code\":", answer.Body);
+        Assert.DoesNotContain("SaveAnswer", spy.Calls);
+    }
+
+    // The exit's writes go in one batch on PostgreSQL, with the COMMIT; a fault in its last statement undoes every one.
+    [Fact]
+    public void An_exit_whose_last_statement_fails_keeps_none_of_its_writes_and_applies_whole_when_sent_again()
+    {
+        using var fixture = BattleSeed.Service();
+        var player = BattleSeed.Player(fixture, "device-1", ("EN", 20), ("GM", 50));
+        var exit = BattleSeed.Json(BattleSeed.Result(waves: 3, gemRevives: 1));
+        var battles = Core(fixture, player.AccountId, "TBC");
+        SetFault(fixture.Store, "INSERT INTO no_such_table (x) VALUES (1)");
+
+        var failed = fixture.Service.Execute(player.Token, Name.ExitLevel, exit, "exit-key");
+
+        Assert.Contains($"\"code\":{ServiceRefusal.Unknown}", failed.Body);
+        Assert.Equal(20, fixture.Count(player.AccountId, "EN"));
+        Assert.Equal(50, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(0, fixture.Count(player.AccountId, "MO"));
+        Assert.Equal(0, fixture.LedgerRows(player.AccountId, "exit-key"));
+        Assert.Equal(battles, Core(fixture, player.AccountId, "TBC"));
+
+        SetFault(fixture.Store, null);
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        var applied = ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.ExitLevel, exit, "exit-key"));
+        Assert.Equal(0, BattleSeed.Code(applied));
+        Assert.Equal(15, fixture.Count(player.AccountId, "EN"));
+        Assert.True(fixture.Count(player.AccountId, "MO") > 0);
+        Assert.Equal(battles + 1, Core(fixture, player.AccountId, "TBC"));
+        Assert.True(fixture.LedgerRows(player.AccountId, "exit-key") >= 3);
+    }
+
+    static void SetFault(Store.IServiceStore store, string? statement)
+    {
+        switch (store)
+        {
+            case Store.SqliteServiceStore sqlite: sqlite.FaultBeforeCommit = statement; break;
+            case Store.PostgresServiceStore postgres: postgres.FaultBeforeCommit = statement; break;
+            default: throw new InvalidOperationException("No fault can be injected in " + store.GetType().Name);
+        }
+    }
+
+    static int Core(ServiceFixture fixture, string accountId, string key)
+    {
+        using var store = fixture.Store.BeginRead();
+        using var core = System.Text.Json.JsonDocument.Parse(store.FindRecord(accountId, PlayerStateRecords.Core) ?? "{}");
+        return core.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
+    }
+
     [Theory]
     [InlineData(TestFunctions.Grant)]
     [InlineData(TestFunctions.Peek)]

@@ -76,9 +76,9 @@ public sealed class PlayerState
     /// </summary>
     public static PlayerState? Load(string accountId, long nowUtc, IServiceTransaction store, ServiceLog log)
     {
-        if (store.FindPlayer(accountId) is not { } player) return null;
-        var state = new PlayerState(player, nowUtc, store, log);
-        foreach (var row in store.FindRecords(accountId))
+        if (store.LoadPlayer(accountId) is not { } rows) return null;
+        var state = new PlayerState(rows.Player, nowUtc, store, log) { _items = rows.Items };
+        foreach (var row in rows.Records)
         {
             if (Parse(row.Record) is { } record)
             {
@@ -91,7 +91,7 @@ public sealed class PlayerState
                 log.Write($"Account {accountId}: the stored {row.Kind} record is no JSON object; it reads as its default and is kept as stored");
             }
         }
-        foreach (var timer in store.Timers(accountId)) state._timerStarts[timer.TimerId] = timer.StartedUtc;
+        foreach (var timer in rows.Timers) state._timerStarts[timer.TimerId] = timer.StartedUtc;
         state.TurnDay();
         state.DeriveEnergy();
         state.StampEveryAnswer();

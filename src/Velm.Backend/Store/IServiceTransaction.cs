@@ -18,6 +18,13 @@ public interface IServiceTransaction : IDisposable
 
     TokenRow? FindToken(string tokenHash);
 
+    /// <summary>
+    /// The token of <paramref name="tokenHash"/> (its account's lock taken, as <see cref="FindToken"/>), the answer its
+    /// account holds under <paramref name="callKey"/> and the account, read at once where the store can; none without
+    /// such a token, lapsed or not.
+    /// </summary>
+    CallRows? OpenCall(string tokenHash, string callKey);
+
     void RenewToken(string tokenHash, string accountId, long expiresUtc);
 
     void SetDisplayName(string accountId, string displayName);
@@ -51,6 +58,12 @@ public interface IServiceTransaction : IDisposable
     int LedgerRowCount(string accountId, string callKey);
 
     PlayerRow? FindPlayer(string accountId);
+
+    /// <summary>
+    /// The player's row with its records, timers and counts (as <see cref="FindPlayer"/>, <see cref="FindRecords"/>,
+    /// <see cref="Timers"/> and <see cref="ItemCounts"/> give them), read at once where the store can; none without a player.
+    /// </summary>
+    PlayerRows? LoadPlayer(string accountId);
 
     void CreatePlayer(PlayerRow player);
 
@@ -141,6 +154,12 @@ public interface IServiceTransaction : IDisposable
 
     /// <summary>Keeps a granted store receipt; false, and nothing kept, when its transaction id was seen already.</summary>
     bool TryAddStoreReceipt(string transactionId, string accountId, string productId, string answer, long nowUtc);
+
+    /// <summary>
+    /// How many writes this transaction has made that may have changed a row: a call that made none changed nothing,
+    /// and keeps no answer.
+    /// </summary>
+    int Writes { get; }
 
     void Commit();
 }

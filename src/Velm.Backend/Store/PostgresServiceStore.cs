@@ -19,7 +19,11 @@ public sealed class PostgresServiceStore : IServiceStore
     /// <exception cref="InvalidOperationException">The database is at a schema version newer than this service's.</exception>
     public PostgresServiceStore(string connectionString)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        // No DISCARD ALL when a connection goes back to the pool: the service sets no session state (no SET outside a
+        // transaction, no temporary table, no session advisory lock, no LISTEN; its READ ONLY and advisory locks end with
+        // their transaction, and the statement timeout is a start-up option every connection shares), so the next call
+        // finds the connection as a fresh one would be, and keeps its prepared statements.
+        _dataSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true }.ConnectionString);
         try
         {
             Migrate();
@@ -46,12 +50,15 @@ public sealed class PostgresServiceStore : IServiceStore
         return connection.ExecuteScalar<int>(SchemaSql.Read);
     }
 
+    /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
+    internal string? FaultBeforeCommit { get; set; }
+
     public IServiceTransaction Begin()
     {
         var connection = _dataSource.OpenConnection();
         try
         {
-            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted));
+            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted)) { Fault = FaultBeforeCommit };
         }
         catch
         {
@@ -68,7 +75,6 @@ public sealed class PostgresServiceStore : IServiceStore
             // One snapshot for the whole call, as the row lock gives a writing call; a read-only transaction at this
             // level never fails to serialize, and the server refuses any write in it.
             var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
-            SetReadOnly(connection, transaction);
             return new PostgresServiceTransaction(connection, transaction, readOnly: true);
         }
         catch
@@ -76,11 +82,6 @@ public sealed class PostgresServiceStore : IServiceStore
             connection.Dispose();
             throw;
         }
-    }
-
-    static void SetReadOnly(NpgsqlConnection connection, NpgsqlTransaction transaction)
-    {
-        connection.Execute("SET TRANSACTION READ ONLY", transaction: transaction);
     }
 
     public bool IsConflict(Exception failure) =>

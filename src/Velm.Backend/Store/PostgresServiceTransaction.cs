@@ -1,3 +1,4 @@
+using System.Data;
 using Dapper;
 using Npgsql;
 
@@ -6,12 +7,30 @@ namespace Velm.Backend.Store;
 /// <summary>
 /// One call's transaction on PostgreSQL: the caller's account row is locked FOR UPDATE the first time the call names
 /// it, and held with its ledger and answer rows to the commit. A read-only transaction locks nothing.
+/// The writes whose rows the call does not need wait and go in one batch (Npgsql's <see cref="NpgsqlBatch"/>) with the
+/// next statement that must see them, or with the COMMIT itself, so a level exit's dozen writes cost one round trip;
+/// the batch runs inside the transaction, so a fault in any of its statements rolls back the whole call.
 /// </summary>
-internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : ServiceTransaction(connection, transaction)
+internal sealed class PostgresServiceTransaction : ServiceTransaction
 {
+    readonly NpgsqlConnection connection;
+    readonly NpgsqlTransaction transaction;
+    readonly bool readOnly;
+
+    public PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : base(connection, transaction)
+    {
+        this.connection = connection;
+        this.transaction = transaction;
+        this.readOnly = readOnly;
+        // The server refuses any write in it; sent with the transaction's first statements, not on a round trip of its own.
+        if (readOnly) _pending.Add(new NpgsqlBatchCommand("SET TRANSACTION READ ONLY"));
+    }
+
     // The caller's own account, once the call has named it, and every account this transaction holds.
     string? _own;
     readonly List<string> _held = new(2);
+    readonly List<NpgsqlBatchCommand> _pending = new();
+    bool _committed;
 
     // Only the first account a call names is its own; another player's rows are read unlocked until LockAccount.
     protected override void Claim(string accountId)
@@ -19,8 +38,13 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
         if (_own is not null || readOnly) return;
         _own = accountId;
         if (_held.Contains(accountId)) return;
-        Connection.Execute(ServiceSql.ClaimAccount, new { accountId }, Transaction);
+        Lock(Db, ServiceSql.ClaimAccount, accountId, Transaction);
         _held.Add(accountId);
+    }
+
+    static void Lock(System.Data.Common.DbConnection connection, string sql, string accountId, System.Data.Common.DbTransaction transaction)
+    {
+        connection.Execute(sql, new { accountId }, transaction);
     }
 
     protected override void Claimed(string accountId)
@@ -41,13 +65,13 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
         var inOrder = _held.TrueForAll(held => string.CompareOrdinal(held, accountId) < 0);
         if (inOrder)
         {
-            Connection.Execute(ServiceSql.ClaimAccount, new { accountId }, Transaction);
+            Lock(Db, ServiceSql.ClaimAccount, accountId, Transaction);
         }
         else
         {
             try
             {
-                Connection.Execute(ServiceSql.ClaimAccountNoWait, new { accountId }, Transaction);
+                Lock(Db, ServiceSql.ClaimAccountNoWait, accountId, Transaction);
             }
             catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
             {
@@ -55,5 +79,141 @@ internal sealed class PostgresServiceTransaction(NpgsqlConnection connection, Np
             }
         }
         _held.Add(accountId);
+    }
+
+    // Kept without ON CONFLICT: a repeat of the key that committed first fails this insert (a unique violation, a
+    // conflict the service runs again), since a batch cannot stop at a count of 0 before its COMMIT.
+    public override void SaveAnswer(string accountId, string callKey, string functionName, string digest, string answer, long nowUtc) =>
+        Write(ServiceSql.InsertAnswer, ("accountId", accountId), ("key", callKey), ("function", functionName), ("digest", digest), ("answer", answer), ("now", nowUtc));
+
+    protected override void Write(string sql, params (string Name, object? Value)[] parameters)
+    {
+        // The server would refuse it at the batch; refused here, the fault names the call's own statement.
+        if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
+        Writes++;
+        _pending.Add(Command(sql, parameters));
+    }
+
+    protected override int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
+        var command = Command(sql, parameters);
+        _pending.Add(command);
+        Send(commit: false);
+        var rows = command.RecordsAffected;
+        if (rows > 0) Writes++;
+        return rows;
+    }
+
+    protected override void Flush()
+    {
+        if (_pending.Count > 0) Send(commit: false);
+    }
+
+    public override void Commit()
+    {
+        if (_pending.Count == 0 && Fault is null)
+        {
+            Transaction.Commit();
+            return;
+        }
+        Send(commit: true);
+        _committed = true;
+    }
+
+    void Send(bool commit)
+    {
+        using var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var command in _pending) batch.BatchCommands.Add(command);
+        _pending.Clear();
+        if (commit && Fault is { } fault) batch.BatchCommands.Add(new NpgsqlBatchCommand(fault));
+        // Inside the batch, after its writes: a fault in any of them skips it, and the transaction rolls back whole.
+        if (commit) batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
+        batch.ExecuteNonQuery();
+    }
+
+    static NpgsqlBatchCommand Command(string sql, (string Name, object? Value)[] parameters)
+    {
+        var command = new NpgsqlBatchCommand(sql);
+        foreach (var (name, value) in parameters) command.Parameters.Add(new NpgsqlParameter(name, value ?? DBNull.Value));
+        return command;
+    }
+
+    /// <summary>
+    /// The token, the account's lock (not on a read), the stored answer and the account in one round trip, with the
+    /// writes held back (a read's READ ONLY) ahead of them.
+    /// </summary>
+    public override CallRows? OpenCall(string tokenHash, string callKey)
+    {
+        var claim = _own is null && !readOnly;
+        using var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var command in _pending) batch.BatchCommands.Add(command);
+        _pending.Clear();
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindToken) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        if (claim) batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.ClaimTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAnswer) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        using var reader = batch.ExecuteReader();
+        while (reader.FieldCount == 0 && reader.NextResult())
+        {
+        }
+        if (!reader.Read()) return null;
+        var token = new TokenRow { AccountId = reader.GetString(0), ExpiresUtc = reader.GetInt64(1) };
+        if (claim)
+        {
+            reader.NextResult();
+            _own = token.AccountId;
+            if (!_held.Contains(token.AccountId)) _held.Add(token.AccountId);
+        }
+        reader.NextResult();
+        var answer = reader.Read() ? new AnswerRow { FunctionName = reader.GetString(0), Digest = reader.GetString(1), Answer = reader.GetString(2), AtUtc = reader.GetInt64(3) } : null;
+        reader.NextResult();
+        var account = reader.Read() ? new AccountRow { AccountId = reader.GetString(0), DisplayName = reader.GetString(1), CreatedUtc = reader.GetInt64(2), HasState = reader.GetBoolean(3) } : null;
+        return new CallRows(token, answer, account);
+    }
+
+    /// <summary>The player's row, records, timers and counts in one round trip: four reads in one batch.</summary>
+    public override PlayerRows? LoadPlayer(string accountId)
+    {
+        Claim(accountId);
+        using var batch = new NpgsqlBatch(connection, transaction);
+        // The writes held back go first, so that the reads see them.
+        foreach (var command in _pending) batch.BatchCommands.Add(command);
+        _pending.Clear();
+        foreach (var sql in new[] { ServiceSql.FindPlayer, ServiceSql.FindRecords, ServiceSql.Timers, ServiceSql.ItemCounts })
+            batch.BatchCommands.Add(new NpgsqlBatchCommand(sql) { Parameters = { new NpgsqlParameter(sql == ServiceSql.FindPlayer ? "AccountId" : "accountId", accountId) } });
+        using var reader = batch.ExecuteReader();
+        // Past the writes' results (none of them reads rows) to the player's.
+        while (reader.FieldCount == 0 && reader.NextResult())
+        {
+        }
+        if (!reader.Read()) return null;
+        var player = new PlayerRow
+        {
+            AccountId = reader.GetString(0), TimeZoneOffsetMinutes = reader.GetInt32(1), Language = reader.GetString(2), AppVersion = reader.GetInt32(3), LastDay = reader.GetInt64(4),
+            InitPayload = reader.GetString(5), InitAnswer = reader.GetString(6),
+        };
+        var records = new List<PlayerRecordRow>();
+        reader.NextResult();
+        while (reader.Read()) records.Add(new PlayerRecordRow { Kind = reader.GetString(0), Record = reader.GetString(1) });
+        var timers = new List<TimerRow>();
+        reader.NextResult();
+        while (reader.Read()) timers.Add(new TimerRow { TimerId = reader.GetString(0), StartedUtc = reader.GetInt64(1) });
+        var items = new List<ItemCountRow>();
+        reader.NextResult();
+        while (reader.Read()) items.Add(new ItemCountRow { ItemId = reader.GetString(0), Count = reader.GetInt64(1) });
+        KeepCounts(accountId, items);
+        return new PlayerRows(player, records, timers, items);
+    }
+
+    public override void Dispose()
+    {
+        // Committed inside its last batch: the server has ended the transaction, and a rollback now would only warn.
+        if (_committed)
+        {
+            connection.Dispose();
+            return;
+        }
+        base.Dispose();
     }
 }

@@ -31,6 +31,21 @@ internal static class ServiceSql
     public const string SaveAnswer =
         "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
 
+    // A call's first reads by its token alone, for one batch on PostgreSQL: the account's lock, then (after it) the
+    // answer under the call's key and the account, which a call of the same player that held the lock has committed.
+    const string TokenAccount = "(SELECT account_id FROM tokens WHERE token_hash = @hash)";
+
+    public const string ClaimTokenAccount = "SELECT account_id FROM accounts WHERE account_id = " + TokenAccount + " FOR UPDATE";
+
+    public const string FindTokenAnswer =
+        "SELECT function_name, digest, answer, at_utc FROM answers WHERE account_id = " + TokenAccount + " AND call_key = @key";
+
+    public const string FindTokenAccount = "SELECT account_id, display_name, created_utc, has_state FROM accounts WHERE account_id = " + TokenAccount;
+
+    // PostgreSQL's form inside a batch: a key answered first fails it, as a conflict.
+    public const string InsertAnswer =
+        "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now)";
+
     // The pruning pass: a batch of rows past their age at a time, so that no transaction holds the store for long.
     public const string PruneTokens =
         "DELETE FROM tokens WHERE token_hash IN (SELECT token_hash FROM tokens WHERE expires_utc <= @before ORDER BY expires_utc LIMIT @batch)";

@@ -12,10 +12,24 @@ internal class ServiceTransaction : IServiceTransaction
     readonly DbConnection _connection;
     readonly DbTransaction _transaction;
 
-    public ServiceTransaction(DbConnection connection, DbTransaction transaction)
+    readonly IDisposable? _gate;
+
+    /// <param name="gate">Held for the transaction's life and let go when it ends, after the connection.</param>
+    public ServiceTransaction(DbConnection connection, DbTransaction transaction, IDisposable? gate = null)
     {
         _connection = connection;
         _transaction = transaction;
+        _gate = gate;
+    }
+
+    /// <summary>The connection for a statement sent now: the writes held back go first, so that it sees them.</summary>
+    protected DbConnection Db
+    {
+        get
+        {
+            Flush();
+            return _connection;
+        }
     }
 
     protected DbConnection Connection => _connection;
@@ -34,7 +48,7 @@ internal class ServiceTransaction : IServiceTransaction
 
     public string? FindAccountIdByCustomId(string customIdHash)
     {
-        var accountId = _connection.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
+        var accountId = Db.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
         if (accountId is not null) Claim(accountId);
         return accountId;
     }
@@ -42,55 +56,91 @@ internal class ServiceTransaction : IServiceTransaction
     public AccountRow? FindAccount(string accountId)
     {
         Claim(accountId);
-        return _connection.QuerySingleOrDefault<AccountRow>(ServiceSql.FindAccount, new { accountId }, _transaction);
+        return Db.QuerySingleOrDefault<AccountRow>(ServiceSql.FindAccount, new { accountId }, _transaction);
     }
 
     public void CreateAccount(string accountId, long nowUtc)
     {
-        _connection.Execute(ServiceSql.CreateAccount, new { accountId, now = nowUtc }, _transaction);
+        Db.Execute(ServiceSql.CreateAccount, new { accountId, now = nowUtc }, _transaction);
+        Writes++;
         Claimed(accountId);
     }
 
     public void AddCustomId(string customIdHash, string accountId) =>
-        _connection.Execute(ServiceSql.AddCustomId, new { hash = customIdHash, accountId }, _transaction);
+        Write(ServiceSql.AddCustomId, ("hash", customIdHash), ("accountId", accountId));
 
     public void SaveToken(string tokenHash, string accountId, long expiresUtc) =>
-        _connection.Execute(ServiceSql.SaveToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
+        Write(ServiceSql.SaveToken, ("hash", tokenHash), ("accountId", accountId), ("expires", expiresUtc));
 
     public TokenRow? FindToken(string tokenHash)
     {
-        var row = _connection.QuerySingleOrDefault<TokenRow>(ServiceSql.FindToken, new { hash = tokenHash }, _transaction);
+        var row = Db.QuerySingleOrDefault<TokenRow>(ServiceSql.FindToken, new { hash = tokenHash }, _transaction);
         // The token names the caller: every call of one player queues here, before it reads its state.
         if (row is not null) Claim(row.AccountId);
         return row;
     }
 
+    public virtual CallRows? OpenCall(string tokenHash, string callKey)
+    {
+        if (FindToken(tokenHash) is not { } token) return null;
+        return new CallRows(token, FindAnswer(token.AccountId, callKey), FindAccount(token.AccountId));
+    }
+
     public void RenewToken(string tokenHash, string accountId, long expiresUtc) =>
-        _connection.Execute(ServiceSql.RenewToken, new { hash = tokenHash, accountId, expires = expiresUtc }, _transaction);
+        Write(ServiceSql.RenewToken, ("hash", tokenHash), ("accountId", accountId), ("expires", expiresUtc));
 
     public void SetDisplayName(string accountId, string displayName) =>
-        _connection.Execute(ServiceSql.SetDisplayName, new { accountId, name = displayName }, _transaction);
+        Write(ServiceSql.SetDisplayName, ("accountId", accountId), ("name", displayName));
 
     public void MarkPlayerState(string accountId) =>
-        _connection.Execute(ServiceSql.MarkPlayerState, new { accountId }, _transaction);
+        Write(ServiceSql.MarkPlayerState, ("accountId", accountId));
 
-    public AnswerRow? FindAnswer(string accountId, string callKey) =>
-        _connection.QuerySingleOrDefault<AnswerRow>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
+    public AnswerRow? FindAnswer(string accountId, string callKey)
+    {
+        return Db.QuerySingleOrDefault<AnswerRow>(ServiceSql.FindAnswer, new { accountId, key = callKey }, _transaction);
+    }
 
-    public void SaveAnswer(string accountId, string callKey, string functionName, string digest, string answer, long nowUtc)
+    public virtual void SaveAnswer(string accountId, string callKey, string functionName, string digest, string answer, long nowUtc)
     {
         // A repeat of the key that got in first wins; this call's work is dropped and the call is run again, to
         // answer what the first answered.
-        if (_connection.Execute(ServiceSql.SaveAnswer, new { accountId, key = callKey, function = functionName, digest, answer, now = nowUtc }, _transaction) == 0)
+        if (Execute(ServiceSql.SaveAnswer, ("accountId", accountId), ("key", callKey), ("function", functionName), ("digest", digest), ("answer", answer), ("now", nowUtc)) == 0)
             throw new StoreConflictException("The call key was answered by another call at the same time");
     }
 
-    public IReadOnlyList<ItemCountRow> ItemCounts(string accountId) =>
-        _connection.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).ToRowList();
+    public IReadOnlyList<ItemCountRow> ItemCounts(string accountId)
+    {
+        if (_countsOf == accountId && _countRows is not null) return _countRows;
+        var rows = Db.Query<ItemCountRow>(ServiceSql.ItemCounts, new { accountId }, _transaction).ToRowList();
+        KeepCounts(accountId, rows);
+        return rows;
+    }
+
+    /// <summary>
+    /// Keeps every count of <paramref name="accountId"/> as read, so that the counts are read once a call and a change
+    /// of one is made without reading it again: the call holds the account's lock, so no other call changes them
+    /// before it ends.
+    /// </summary>
+    protected void KeepCounts(string accountId, List<ItemCountRow> rows)
+    {
+        _countsOf = accountId;
+        _countRows = rows;
+        _counts.Clear();
+        foreach (var row in rows) _counts[row.ItemId] = row;
+    }
+
+    // The counts of the one account whose whole list this transaction read, as they stand in it; the list is read
+    // again once an item it did not hold is added (the store orders it).
+    string? _countsOf;
+    List<ItemCountRow>? _countRows;
+    readonly Dictionary<string, ItemCountRow> _counts = new(StringComparer.Ordinal);
 
     public bool TryChangeCount(string accountId, string itemId, long delta, string callKey, long nowUtc, string note = "")
     {
-        var current = _connection.QuerySingleOrDefault<long?>(ServiceSql.ItemCount, new { accountId, itemId }, _transaction) ?? 0;
+        var kept = _countsOf == accountId;
+        long current;
+        if (kept) current = _counts.TryGetValue(itemId, out var row) ? row.Count : 0;
+        else current = Db.QuerySingleOrDefault<long?>(ServiceSql.ItemCount, new { accountId, itemId }, _transaction) ?? 0;
         long balance;
         try
         {
@@ -101,133 +151,210 @@ internal class ServiceTransaction : IServiceTransaction
             throw new BalanceOverflowException(accountId, itemId, current, delta);
         }
         if (balance < 0) return false;
-        _connection.Execute(ServiceSql.UpsertCount, new { accountId, itemId, amount = balance }, _transaction);
-        _connection.Execute(ServiceSql.AddLedgerRow, new { accountId, key = callKey, itemId, delta, balance, now = nowUtc, note }, _transaction);
+        Write(ServiceSql.UpsertCount, ("accountId", accountId), ("itemId", itemId), ("amount", balance));
+        Write(ServiceSql.AddLedgerRow, ("accountId", accountId), ("key", callKey), ("itemId", itemId), ("delta", delta), ("balance", balance), ("now", nowUtc), ("note", note));
+        if (kept)
+        {
+            if (_counts.TryGetValue(itemId, out var held)) held.Count = balance;
+            else
+            {
+                _counts[itemId] = new ItemCountRow { ItemId = itemId, Count = balance };
+                _countRows = null;
+            }
+        }
         return true;
     }
 
     public IReadOnlyList<LedgerRow> LedgerRows(string accountId, string callKey) =>
-        _connection.Query<LedgerRow>(ServiceSql.LedgerRows, new { accountId, key = callKey }, _transaction).ToRowList();
+        Db.Query<LedgerRow>(ServiceSql.LedgerRows, new { accountId, key = callKey }, _transaction).ToRowList();
 
-    public int PruneTokens(long nowUtc, int batch) => _connection.Execute(ServiceSql.PruneTokens, new { before = nowUtc, batch }, _transaction);
+    public int PruneTokens(long nowUtc, int batch) => Db.Execute(ServiceSql.PruneTokens, new { before = nowUtc, batch }, _transaction);
 
-    public int PruneAnswers(long beforeUtc, int batch) => _connection.Execute(ServiceSql.PruneAnswers, new { before = beforeUtc, batch }, _transaction);
+    public int PruneAnswers(long beforeUtc, int batch) => Db.Execute(ServiceSql.PruneAnswers, new { before = beforeUtc, batch }, _transaction);
 
     public int LedgerRowCount(string accountId, string callKey) =>
-        _connection.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);
+        Db.ExecuteScalar<int>(ServiceSql.LedgerRowCount, new { accountId, key = callKey }, _transaction);
 
     public PlayerRow? FindPlayer(string accountId)
     {
         Claim(accountId);
-        return _connection.QuerySingleOrDefault<PlayerRow>(ServiceSql.FindPlayer, new { AccountId = accountId }, _transaction);
+        return Db.QuerySingleOrDefault<PlayerRow>(ServiceSql.FindPlayer, new { AccountId = accountId }, _transaction);
     }
 
-    public void CreatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.CreatePlayer, player, _transaction);
+    public virtual PlayerRows? LoadPlayer(string accountId)
+    {
+        if (FindPlayer(accountId) is not { } player) return null;
+        return new PlayerRows(player, FindRecords(accountId), Timers(accountId), ItemCounts(accountId));
+    }
 
-    public void UpdatePlayer(PlayerRow player) => _connection.Execute(ServiceSql.UpdatePlayer, player, _transaction);
+    public void CreatePlayer(PlayerRow player) =>
+        Write(ServiceSql.CreatePlayer, ("AccountId", player.AccountId), ("TimeZoneOffsetMinutes", player.TimeZoneOffsetMinutes), ("Language", player.Language),
+            ("AppVersion", player.AppVersion), ("LastDay", player.LastDay), ("InitPayload", player.InitPayload), ("InitAnswer", player.InitAnswer));
+
+    public void UpdatePlayer(PlayerRow player) =>
+        Write(ServiceSql.UpdatePlayer, ("AccountId", player.AccountId), ("Language", player.Language), ("AppVersion", player.AppVersion), ("LastDay", player.LastDay),
+            ("InitAnswer", player.InitAnswer));
 
     public string? FindRecord(string accountId, string kind) =>
-        _connection.QuerySingleOrDefault<string>(ServiceSql.FindRecord, new { accountId, kind }, _transaction);
+        Db.QuerySingleOrDefault<string>(ServiceSql.FindRecord, new { accountId, kind }, _transaction);
 
     public IReadOnlyList<PlayerRecordRow> FindRecords(string accountId) =>
-        _connection.Query<PlayerRecordRow>(ServiceSql.FindRecords, new { accountId }, _transaction).ToRowList();
+        Db.Query<PlayerRecordRow>(ServiceSql.FindRecords, new { accountId }, _transaction).ToRowList();
 
     public void SaveRecord(string accountId, string kind, string record) =>
-        _connection.Execute(ServiceSql.SaveRecord, new { accountId, kind, record }, _transaction);
+        Write(ServiceSql.SaveRecord, ("accountId", accountId), ("kind", kind), ("record", record));
 
     public IReadOnlyList<TimerRow> Timers(string accountId) =>
-        _connection.Query<TimerRow>(ServiceSql.Timers, new { accountId }, _transaction).ToRowList();
+        Db.Query<TimerRow>(ServiceSql.Timers, new { accountId }, _transaction).ToRowList();
 
     public void SaveTimer(string accountId, string timerId, long startedUtc) =>
-        _connection.Execute(ServiceSql.SaveTimer, new { accountId, timerId, startedUtc }, _transaction);
+        Write(ServiceSql.SaveTimer, ("accountId", accountId), ("timerId", timerId), ("startedUtc", startedUtc));
 
     public IReadOnlyList<EquipmentRow> Equipment(string accountId) =>
-        _connection.Query<EquipmentRow>(ServiceSql.Equipment, new { accountId }, _transaction).ToRowList();
+        Db.Query<EquipmentRow>(ServiceSql.Equipment, new { accountId }, _transaction).ToRowList();
 
     public void AddEquipment(string accountId, EquipmentRow piece) =>
-        _connection.Execute(ServiceSql.AddEquipment, new { accountId, piece.InstanceId, piece.EquipmentId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
+        Write(ServiceSql.AddEquipment, ("accountId", accountId), ("InstanceId", piece.InstanceId), ("EquipmentId", piece.EquipmentId), ("Tier", piece.Tier), ("Level", piece.Level),
+            ("AwakenLevel", piece.AwakenLevel));
 
     public void UpdateEquipment(string accountId, EquipmentRow piece) =>
-        _connection.Execute(ServiceSql.UpdateEquipment, new { accountId, piece.InstanceId, piece.Tier, piece.Level, piece.AwakenLevel }, _transaction);
+        Write(ServiceSql.UpdateEquipment, ("accountId", accountId), ("InstanceId", piece.InstanceId), ("Tier", piece.Tier), ("Level", piece.Level), ("AwakenLevel", piece.AwakenLevel));
 
     public void RemoveEquipment(string accountId, string instanceId) =>
-        _connection.Execute(ServiceSql.RemoveEquipment, new { accountId, instanceId }, _transaction);
+        Write(ServiceSql.RemoveEquipment, ("accountId", accountId), ("instanceId", instanceId));
 
     public IReadOnlyList<HeroRow> Heroes(string accountId) =>
-        _connection.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).ToRowList();
+        Db.Query<HeroRow>(ServiceSql.Heroes, new { accountId }, _transaction).ToRowList();
 
     public void SaveHero(string accountId, HeroRow hero) =>
-        _connection.Execute(ServiceSql.SaveHero, new { accountId, hero.HeroId, hero.Level, hero.Star, hero.AscensionSkills, hero.Skins }, _transaction);
+        Write(ServiceSql.SaveHero, ("accountId", accountId), ("HeroId", hero.HeroId), ("Level", hero.Level), ("Star", hero.Star), ("AscensionSkills", hero.AscensionSkills), ("Skins", hero.Skins));
 
     public virtual void LockAccount(string accountId) =>
-        _connection.Execute(ServiceSql.LockAccount, new { accountId }, _transaction);
+        Db.Execute(ServiceSql.LockAccount, new { accountId }, _transaction);
 
     public string? FindReferral(string accountId) =>
-        _connection.QuerySingleOrDefault<string>(ServiceSql.FindReferral, new { accountId }, _transaction);
+        Db.QuerySingleOrDefault<string>(ServiceSql.FindReferral, new { accountId }, _transaction);
 
     public void AddReferral(string accountId, string referrerId, string referralId, long nowUtc) =>
-        _connection.Execute(ServiceSql.AddReferral, new { accountId, referrerId, referralId, now = nowUtc }, _transaction);
+        Write(ServiceSql.AddReferral, ("accountId", accountId), ("referrerId", referrerId), ("referralId", referralId), ("now", nowUtc));
 
     public IReadOnlyList<SeasonRow> FindSeasons() =>
-        _connection.Query<SeasonRow>(ServiceSql.FindSeasons, transaction: _transaction).ToRowList();
+        Db.Query<SeasonRow>(ServiceSql.FindSeasons, transaction: _transaction).ToRowList();
 
     public void AddSeason(SeasonRow season) =>
-        _connection.Execute(ServiceSql.AddSeason, new { kind = season.Kind, seasonId = season.SeasonId, start = season.StartUtc, end = season.EndUtc }, _transaction);
+        Write(ServiceSql.AddSeason, ("kind", season.Kind), ("seasonId", season.SeasonId), ("start", season.StartUtc), ("end", season.EndUtc));
 
-    public void AddTicket(TicketRow ticket) => _connection.Execute(ServiceSql.AddTicket, ticket, _transaction);
+    public void AddTicket(TicketRow ticket) =>
+        Write(ServiceSql.AddTicket, ("TicketId", ticket.TicketId), ("AccountId", ticket.AccountId), ("LevelId", ticket.LevelId), ("LevelType", ticket.LevelType), ("EventId", ticket.EventId),
+            ("IssuedUtc", ticket.IssuedUtc));
 
     public TicketRow? FindTicket(string ticketId) =>
-        _connection.QuerySingleOrDefault<TicketRow>(ServiceSql.FindTicket, new { ticketId }, _transaction);
+        Db.QuerySingleOrDefault<TicketRow>(ServiceSql.FindTicket, new { ticketId }, _transaction);
 
     public bool TryConsumeTicket(string accountId, string ticketId, string answer, long nowUtc) =>
-        _connection.Execute(ServiceSql.ConsumeTicket, new { accountId, ticketId, answer, now = nowUtc }, _transaction) == 1;
+        Execute(ServiceSql.ConsumeTicket, ("accountId", accountId), ("ticketId", ticketId), ("answer", answer), ("now", nowUtc)) == 1;
 
     public string? FindExitDigest(string accountId, string digest) =>
-        _connection.QuerySingleOrDefault<string>(ServiceSql.FindExitDigest, new { accountId, digest }, _transaction);
+        Db.QuerySingleOrDefault<string>(ServiceSql.FindExitDigest, new { accountId, digest }, _transaction);
 
     public void AddExitDigest(string accountId, string digest, string answer, long nowUtc) =>
-        _connection.Execute(ServiceSql.AddExitDigest, new { accountId, digest, answer, now = nowUtc }, _transaction);
+        Write(ServiceSql.AddExitDigest, ("accountId", accountId), ("digest", digest), ("answer", answer), ("now", nowUtc));
 
-    public void SaveLadderScore(LadderRow row) => _connection.Execute(ServiceSql.SaveLadderScore, row, _transaction);
+    public void SaveLadderScore(LadderRow row) => Write(ServiceSql.SaveLadderScore, Ladder(row));
+
+    static (string, object?)[] Ladder(LadderRow row) =>
+        [("SeasonId", row.SeasonId), ("AccountId", row.AccountId), ("Score", row.Score), ("Adjective", row.Adjective), ("Noun", row.Noun), ("Icon", row.Icon)];
 
     public IReadOnlyList<LadderRow> LadderAbove(string seasonId, string accountId, long score, int limit) =>
-        _connection.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).ToRowList();
+        Db.Query<LadderRow>(ServiceSql.LadderAbove, new { seasonId, accountId, score, limit }, _transaction).ToRowList();
 
-    public void SaveProfileScore(LadderRow row) => _connection.Execute(ServiceSql.SaveProfileScore, row, _transaction);
+    public void SaveProfileScore(LadderRow row) => Write(ServiceSql.SaveProfileScore, Ladder(row));
 
     public (IReadOnlyList<LadderRow> Above, IReadOnlyList<LadderRow> Below, long Ahead, long Total) ProfileBoard(string seasonId, string accountId, long score, int limit)
     {
         var at = new { seasonId, accountId, score, limit };
-        return (_connection.Query<LadderRow>(ServiceSql.ProfileAbove, at, _transaction).ToRowList(), _connection.Query<LadderRow>(ServiceSql.ProfileBelow, at, _transaction).ToRowList(),
-            _connection.ExecuteScalar<long>(ServiceSql.ProfileAhead, new { seasonId, accountId, score }, _transaction),
-            _connection.ExecuteScalar<long>(ServiceSql.ProfileCount, new { seasonId }, _transaction));
+        return (Db.Query<LadderRow>(ServiceSql.ProfileAbove, at, _transaction).ToRowList(), Db.Query<LadderRow>(ServiceSql.ProfileBelow, at, _transaction).ToRowList(),
+            Db.ExecuteScalar<long>(ServiceSql.ProfileAhead, new { seasonId, accountId, score }, _transaction),
+            Db.ExecuteScalar<long>(ServiceSql.ProfileCount, new { seasonId }, _transaction));
     }
 
     public IReadOnlyList<string> ClaimedMessageIds(string accountId) =>
-        _connection.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).ToRowList();
+        Db.Query<string>(ServiceSql.ClaimedMessageIds, new { accountId }, _transaction).ToRowList();
 
     public bool TryAddMessageClaim(string accountId, string messageId, long nowUtc) =>
-        _connection.Execute(ServiceSql.AddMessageClaim, new { accountId, messageId, now = nowUtc }, _transaction) == 1;
+        Execute(ServiceSql.AddMessageClaim, ("accountId", accountId), ("messageId", messageId), ("now", nowUtc)) == 1;
 
     public bool HasRewardClaim(string accountId, string kind, string claimId) =>
-        _connection.ExecuteScalar<long>(ServiceSql.HasRewardClaim, new { accountId, kind, claimId }, _transaction) > 0;
+        Db.ExecuteScalar<long>(ServiceSql.HasRewardClaim, new { accountId, kind, claimId }, _transaction) > 0;
 
     public bool TryAddRewardClaim(string accountId, string kind, string claimId, long nowUtc) =>
-        _connection.Execute(ServiceSql.AddRewardClaim, new { accountId, kind, claimId, now = nowUtc }, _transaction) == 1;
+        Execute(ServiceSql.AddRewardClaim, ("accountId", accountId), ("kind", kind), ("claimId", claimId), ("now", nowUtc)) == 1;
 
-    public bool TryUsePromoCode(string code, long cap) => _connection.Execute(ServiceSql.UsePromoCode, new { code, cap }, _transaction) == 1;
+    public bool TryUsePromoCode(string code, long cap) => Execute(ServiceSql.UsePromoCode, ("code", code), ("cap", cap)) == 1;
 
     public StoreReceiptRow? FindStoreReceipt(string transactionId) =>
-        _connection.QuerySingleOrDefault<StoreReceiptRow>(ServiceSql.FindStoreReceipt, new { transactionId }, _transaction);
+        Db.QuerySingleOrDefault<StoreReceiptRow>(ServiceSql.FindStoreReceipt, new { transactionId }, _transaction);
 
     public bool TryAddStoreReceipt(string transactionId, string accountId, string productId, string answer, long nowUtc) =>
-        _connection.Execute(ServiceSql.AddStoreReceipt, new { transactionId, accountId, productId, answer, now = nowUtc }, _transaction) == 1;
+        Execute(ServiceSql.AddStoreReceipt, ("transactionId", transactionId), ("accountId", accountId), ("productId", productId), ("answer", answer), ("now", nowUtc)) == 1;
 
-    public void Commit() => _transaction.Commit();
+    public int Writes { get; protected set; }
 
-    public void Dispose()
+    /// <summary>A statement run last before the commit, as the call's last write; a test's injected fault only.</summary>
+    internal string? Fault { get; init; }
+
+    public virtual void Commit()
     {
-        _transaction.Dispose();
-        _connection.Dispose();
+        if (Fault is { } fault) Execute(fault);
+        _transaction.Commit();
+    }
+
+    /// <summary>
+    /// A write whose count of rows the call does not need: on a store that batches, it may wait to go with the next
+    /// read or the commit. Counted in <see cref="Writes"/>.
+    /// </summary>
+    protected virtual void Write(string sql, params (string Name, object? Value)[] parameters)
+    {
+        Writes++;
+        Execute(sql, parameters);
+    }
+
+    /// <summary>A write sent now, with what went before it: the rows it changed. Counted in <see cref="Writes"/> when it changed any.</summary>
+    protected virtual int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        Flush();
+        using var command = _connection.CreateCommand();
+        command.Transaction = _transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.Add(Parameter(command, name, value));
+        var rows = command.ExecuteNonQuery();
+        if (rows > 0) Writes++;
+        return rows;
+    }
+
+    protected static DbParameter Parameter(DbCommand command, string name, object? value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value ?? DBNull.Value;
+        return parameter;
+    }
+
+    /// <summary>Sends the writes held back, before a read that must see them; nothing on a store that holds none back.</summary>
+    protected virtual void Flush()
+    {
+    }
+
+    public virtual void Dispose()
+    {
+        try
+        {
+            _transaction.Dispose();
+            _connection.Dispose();
+        }
+        finally
+        {
+            _gate?.Dispose();
+        }
     }
 }

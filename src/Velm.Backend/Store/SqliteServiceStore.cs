@@ -37,18 +37,40 @@ public sealed class SqliteServiceStore : IServiceStore
 
     public int SchemaVersion => VersionOf(_keeper);
 
+    // This process's writers queue here, in turn, for the file's write lock. Without it each would ask the file in a
+    // loop of sleeps (SQLite's busy wait), and under many players the lock went to whichever woke first: writers queued
+    // for hundreds of milliseconds while the file stood idle between them.
+    readonly SemaphoreSlim _writers = new(1, 1);
+
+    /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
+    internal string? FaultBeforeCommit { get; set; }
+
     public IServiceTransaction Begin()
     {
-        var connection = Open(WriteMode);
+        if (!_writers.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The store's write lock was not free within 30 s");
+        var gate = new Gate(_writers);
+        SqliteConnection? connection = null;
         try
         {
+            connection = Open(WriteMode);
             // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
-            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false));
+            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false), gate) { Fault = FaultBeforeCommit };
         }
         catch
         {
-            connection.Dispose();
+            connection?.Dispose();
+            gate.Dispose();
             throw;
+        }
+    }
+
+    sealed class Gate(SemaphoreSlim writers) : IDisposable
+    {
+        int _released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) writers.Release();
         }
     }
 
@@ -73,6 +95,7 @@ public sealed class SqliteServiceStore : IServiceStore
     public void Dispose()
     {
         _keeper.Dispose();
+        _writers.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }
 

@@ -348,4 +348,46 @@ public class TitanTests
         Assert.Equal(expected, shortBy, 3);
         Assert.True(shortBy > 1e-4f, "the last frame snapped onto the mark");
     }
+
+    [Theory]
+    [InlineData(true, LevelEntityId.WorldBossTitanFireShockwave)]
+    [InlineData(false, LevelEntityId.WorldBossTitanIceShockwave)]
+    public void A_hands_slam_sends_its_own_shockwave_from_where_it_lands_which_strikes_a_hero_it_rolls_over(bool leftHand, LevelEntityId shockwave)
+    {
+        var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        TitanWorld.SilenceBody(body);
+        WorldBossTitanHandEnemyRuntime hand = leftHand ? body.LeftHand! : body.RightHand!;
+        var hero = world.Hero();
+        var entities = Velm.Game.Battle.Managers.LevelEntityManager.Instance!;
+
+        hand.ActivateSkill(WorldBossTitanHandSkill.ShockwaveSlam);
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
+        Assert.True(world.StepUntil(() => entities.GetLevelEntityCountById(shockwave) > 0, 5f), "the slam sent no " + shockwave);
+
+        var wave = Assert.IsAssignableFrom<ShockWaveLevelEntity>(Assert.Single(entities.GetLevelEntityListById(shockwave)));
+        Assert.True(hand.IsOnGround);
+        Assert.True(Vector3.Distance(hand.Transform.Position.RemoveY(), wave.Transform.Position) < 0.01f, "the wave began at " + wave.Transform.Position);
+        // Clear of the blow, ahead of the ring: the band reaches the hero and strikes it once with the slam's damage.
+        hero.Transform.Position = wave.Transform.Position + new Vector3(6f, 0f, 0f);
+        using var hits = new HeroHits(hero);
+        for (var i = 0; i < 120 && hits.Landed.Count == 0; i++) world.StepHurtable();
+        var hit = Assert.Single(hits.Landed);
+        Assert.Equal(ShockWaveLevelEntity.ShockWaveSkillName, hit.SkillName);
+        Assert.Equal(hand.CurrentSkillDamage, hit.Damage);
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_entity_named_for_the_titan_is_sent_by_one_of_its_skills()
+    {
+        using var world = TestWorld.Create().Build();
+        var sent = new HashSet<LevelEntityId>();
+        foreach (var kind in new[] { EnemyId.WorldBossTitan, EnemyId.WorldBossTitanHandLeft, EnemyId.WorldBossTitanHandRight })
+            foreach (var skill in Velm.Game.Enemies.EnemySkillSets.Of(kind, 1f)!.Skills)
+                foreach (var step in skill.effects)
+                    sent.Add(step.levelEntityId);
+
+        Assert.Superset(new HashSet<LevelEntityId>(Enum.GetValues<LevelEntityId>().Where(id => id.ToString().StartsWith("WorldBossTitan", StringComparison.Ordinal))), sent);
+    }
 }

@@ -10,11 +10,11 @@ namespace Velm.Game.Enemies;
 
 // The Titan's skills. Each hand slams down on the hero from above, its fire or ice shockwave rolling out from the blow;
 // lands and dashes across the arena; lands at its laser point and sweeps the arena with its beam; or fires homing
-// missiles from its rest. The left hand's own skill is a cone slam from over the arena's centre that leaves bombs about it, the right hand's a freeze; in the ultimate both
-// go to their high points while the body throws its great shot at the arena's centre. A hand lies on the ground (and can
-// be struck) from its landing until it rises. The body orders the hands: both at once, one after the other, their own
-// skills, or the ultimate, each time waiting until the hands are done. The hand lists keep the order the body's orders
-// count on: slam, dash, laser, homing, own skill, ultimate.
+// missiles from its rest. The left hand's own skill is a cone slam from over the arena's centre that leaves bombs about
+// it, the right hand's a freeze; in the ultimate both go to their high points while the body throws its great shot at
+// the arena's centre. A hand lies on the ground (and can be struck) from its landing until it rises. The body orders
+// the hands: both at once, one after the other, their own skills, or the ultimate, each time waiting until the hands
+// are done. The hand lists keep the order the body's orders count on: slam, dash, laser, homing, own skill, ultimate.
 public static partial class EnemySkillSets
 {
     public const string WorldTitanHandsTogetherSkill = "BothHands";

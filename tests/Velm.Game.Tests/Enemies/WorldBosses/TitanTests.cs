@@ -390,4 +390,19 @@ public class TitanTests
 
         Assert.Superset(new HashSet<LevelEntityId>(Enum.GetValues<LevelEntityId>().Where(id => id.ToString().StartsWith("WorldBossTitan", StringComparison.Ordinal))), sent);
     }
+
+    [Fact]
+    public void The_counter_and_its_timer_stand_clear_of_the_bosss_bar_over_the_fight()
+    {
+        var (world, _, _) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
+        var counter = ui.WorldBossDamageCounter!;
+        var bar = ui.BossHealthBar!;
+
+        Assert.True(counter.SceneObject.ActiveInHierarchy && bar.SceneObject.ActiveInHierarchy, "the counter or the boss bar is not shown");
+        var barRect = bar.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var text in new[] { counter.totalDamageText!, counter.worldBossTimerText! })
+            Assert.False(text.RectTransform.ScreenRect.Overlaps(barRect), text.SceneObject.Name + " at " + text.RectTransform.ScreenRect + " lies under the bar at " + barRect);
+    }
 }

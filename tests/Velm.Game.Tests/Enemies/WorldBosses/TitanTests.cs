@@ -405,4 +405,30 @@ public class TitanTests
         foreach (var text in new[] { counter.totalDamageText!, counter.worldBossTimerText! })
             Assert.False(text.RectTransform.ScreenRect.Overlaps(barRect), text.SceneObject.Name + " at " + text.RectTransform.ScreenRect + " lies under the bar at " + barRect);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slams_shockwave_offers_the_perfect_dodge_lesson_to_a_living_hero_only(bool heroDead)
+    {
+        var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        TitanWorld.SilenceBody(body);
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge);
+        var hero = world.Hero();
+        if (heroDead)
+        {
+            hero.CurrentHp = 0;
+            Velm.Game.Battle.Managers.GameplayerManager.Instance!.CheckPlayerDead();
+        }
+        var entities = Velm.Game.Battle.Managers.LevelEntityManager.Instance!;
+        var wave = Assert.IsAssignableFrom<ShockWaveLevelEntity>(entities.CreateLevelEntity(LevelEntityId.WorldBossTitanFireShockwave, hero.Transform.Position.RemoveY() + new Vector3(2f, 0f, 0f)));
+        wave.SetData(body.LeftHand!, 10, 6f);
+        wave.StartShockWave();
+
+        world.StepSeconds(0.5f);
+
+        var tutorials = Velm.Game.Tutorial.TutorialManager.Instance!;
+        Assert.Equal(heroDead ? Velm.Game.Core.TutorialSequenceId.None : Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, tutorials.CurrTutorialSequence);
+    }
 }

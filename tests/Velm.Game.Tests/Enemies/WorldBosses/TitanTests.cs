@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
+using WorldBossCampaignRuntime = Velm.Game.Battle.Driver.GameplayManager.WorldBossCampaignRuntime;
 
 namespace Velm.Game.Tests.Enemies.WorldBosses;
 
@@ -430,5 +431,33 @@ public class TitanTests
 
         var tutorials = Velm.Game.Tutorial.TutorialManager.Instance!;
         Assert.Equal(heroDead ? Velm.Game.Core.TutorialSequenceId.None : Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, tutorials.CurrTutorialSequence);
+    }
+
+    [Fact]
+    public void A_run_lost_by_a_refused_revive_stops_the_clock_and_its_bell_never_rings_after()
+    {
+        var (world, mode, _) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        var hero = world.Hero();
+        var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
+        world.StepSeconds(10f);
+
+        hero.CurrentHp = 0;
+        Velm.Game.Battle.Managers.GameplayerManager.Instance!.CheckPlayerDead();
+        var revive = ui.RevivePopup!;
+        Assert.True(world.StepUntil(() => revive.IsOpened && !revive.IsTweening, 10f), "no revive was offered");
+        world.Click(TestWorld.CentreOf(revive.playerRefuseButton));
+        var result = ui.WorldBossResultPopup!;
+        Assert.True(world.StepUntil(() => result.IsOpened && !result.IsTweening, 10f), "the loss showed no result");
+        var left = mode.GameTimeCountDownTimer.RemainTime;
+        var shown = ui.WorldBossDamageCounter!.TimeLeft;
+        Assert.InRange(left, 1f, WorldBossCampaignRuntime.BattleWaveDuration - 10f);
+
+        world.StepSeconds(WorldBossCampaignRuntime.BattleWaveDuration + 5f);
+
+        Assert.Equal(left, mode.GameTimeCountDownTimer.RemainTime);
+        Assert.Equal(shown, ui.WorldBossDamageCounter!.TimeLeft);
+        Assert.Equal(Velm.Game.Battle.Driver.GameplayState.LoseGame, Velm.Game.Battle.Driver.GameplayManager.Instance!.CurrentGameplayState);
+        Assert.True(result.IsOpened);
     }
 }

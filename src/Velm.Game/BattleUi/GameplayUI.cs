@@ -297,7 +297,8 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         ExpBar = ExpBar.Build(BattleHudLayout.Anchored(t, nameof(ExpBar), new Vector2(0f, 1f), new Vector2(92f, -56f), ExpBar.Size));
         MoneyText = MoneyText.Build(BattleHudLayout.Anchored(t, nameof(MoneyText), new Vector2(1f, 0.8f), new Vector2(MoneyText.Size.X + 16f, 0f), MoneyText.Size));
         var readout = new Vector2(240f, 64f);
-        WorldBossDamageCounter = WorldBossDamageCounter.Build(BattleHudLayout.Anchored(t, nameof(WorldBossDamageCounter), new Vector2(0.5f, 1f), new Vector2(0f, -12f), readout), readout);
+        WorldBossDamageCounter = WorldBossDamageCounter.Build(BattleHudLayout.Anchored(t, nameof(WorldBossDamageCounter), new Vector2(0.5f, 1f), new Vector2(0f, -8f),
+            WorldBossDamageCounter.Size), WorldBossDamageCounter.Size);
         DailyPvpResultCounterText = DailyPvpResultCounterText.Build(BattleHudLayout.Anchored(t, nameof(DailyPvpResultCounterText), new Vector2(0.5f, 1f), new Vector2(0f, -12f), readout), readout);
         DifficultyBar = DifficultyBar.Build(BattleHudLayout.Anchored(t, nameof(DifficultyBar), new Vector2(0.5f, 1f), new Vector2(0f, -20f), DifficultyBar.Size));
         var line = new Vector2(440f, 36f);

@@ -6,6 +6,9 @@ public sealed class WorldBossDamageCounter : FadingHudWidget
     public const float ShakeSeconds = 0.5f;
     public const float ShakeStrength = 50f;
 
+    /// <summary>The readout's size: short enough to end above the boss bar that a world boss shows under it.</summary>
+    public static readonly Vector2 Size = new(240f, 52f);
+
     public Text? totalDamageText;
     public Text? worldBossTimerText;
 
@@ -22,9 +25,9 @@ public sealed class WorldBossDamageCounter : FadingHudWidget
     public static WorldBossDamageCounter Build(SceneObject o, Vector2 size)
     {
         var widget = BuildPanel<WorldBossDamageCounter>(o);
-        widget.totalDamageText = BattleHudLayout.Label(o.Transform, "TotalDamageText", new Vector2(0f, 12f), new Vector2(size.X, 36f), 30f);
+        widget.totalDamageText = BattleHudLayout.Label(o.Transform, "TotalDamageText", new Vector2(0f, size.Y / 2f - 16f), new Vector2(size.X, 32f), 28f);
         widget.totalDamageText.Bold = true;
-        widget.worldBossTimerText = BattleHudLayout.Label(o.Transform, "TimerText", new Vector2(0f, -20f), new Vector2(size.X, 24f), 20f);
+        widget.worldBossTimerText = BattleHudLayout.Label(o.Transform, "TimerText", new Vector2(0f, -size.Y / 2f + 10f), new Vector2(size.X, 20f), 18f);
         widget._originalPosition = widget.totalDamageText.RectTransform.AnchoredPosition;
         widget.Hide();
         return widget;

@@ -8,13 +8,13 @@ using RightFx = Velm.Game.Enemies.WorldBosses.Titan.WorldBossTitanRightHandEnemy
 
 namespace Velm.Game.Enemies;
 
-// The Titan's skills. Each hand slams down on the hero from above, lands and dashes across the arena, lands at its
-// laser point and sweeps the arena with its beam, or fires homing missiles from its rest; the left hand's own skill is a
-// cone slam from over the arena's centre that leaves bombs about it, the right hand's a freeze; in the ultimate both
-// go to their high points while the body throws its great shot at the arena's centre. A hand lies on the ground (and can
-// be struck) from its landing until it rises. The body orders the hands: both at once, one after the other, their own
-// skills, or the ultimate, each time waiting until the hands are done. The hand lists keep the order the body's orders
-// count on: slam, dash, laser, homing, own skill, ultimate.
+// The Titan's skills. Each hand slams down on the hero from above, its fire or ice shockwave rolling out from the blow;
+// lands and dashes across the arena; lands at its laser point and sweeps the arena with its beam; or fires homing
+// missiles from its rest. The left hand's own skill is a cone slam from over the arena's centre that leaves bombs about
+// it, the right hand's a freeze; in the ultimate both go to their high points while the body throws its great shot at
+// the arena's centre. A hand lies on the ground (and can be struck) from its landing until it rises. The body orders
+// the hands: both at once, one after the other, their own skills, or the ultimate, each time waiting until the hands
+// are done. The hand lists keep the order the body's orders count on: slam, dash, laser, homing, own skill, ultimate.
 public static partial class EnemySkillSets
 {
     public const string WorldTitanHandsTogetherSkill = "BothHands";
@@ -27,13 +27,14 @@ public static partial class EnemySkillSets
     public const float WorldTitanDashSpeed = 30f;
     public const float WorldTitanLaserSeconds = 4.5f;
     public const int WorldTitanMissiles = 3;
+    public const float WorldTitanShockwaveSpeed = 6f;
 
     static KindSkills? WorldBossTitanSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
         EnemyId.WorldBossTitan => Kind(id, 4f, 1, 1, WorldTitanTogether(12f), WorldTitanInTurn(9f), WorldTitanOwnSkills(20f), WorldTitanUltimateShot(40f)),
-        EnemyId.WorldBossTitanHandLeft => Kind(id, 3f, 1, 1, WorldTitanSlam(6f), WorldTitanDash(8f), WorldTitanLaser(12f), WorldTitanHoming(7f, LevelEntityId.WorldBossTitanFireHomingMissile),
+        EnemyId.WorldBossTitanHandLeft => Kind(id, 3f, 1, 1, WorldTitanSlam(6f, LevelEntityId.WorldBossTitanFireShockwave), WorldTitanDash(8f), WorldTitanLaser(12f), WorldTitanHoming(7f, LevelEntityId.WorldBossTitanFireHomingMissile),
             WorldTitanConeSlam(16f), WorldTitanHandUltimate()),
-        EnemyId.WorldBossTitanHandRight => Kind(id, 3f, 1, 1, WorldTitanSlam(6f), WorldTitanDash(8f), WorldTitanLaser(12f), WorldTitanHoming(7f, LevelEntityId.WorldBossTitanIceHomingMissile),
+        EnemyId.WorldBossTitanHandRight => Kind(id, 3f, 1, 1, WorldTitanSlam(6f, LevelEntityId.WorldBossTitanIceShockwave), WorldTitanDash(8f), WorldTitanLaser(12f), WorldTitanHoming(7f, LevelEntityId.WorldBossTitanIceHomingMissile),
             WorldTitanFreeze(16f), WorldTitanHandUltimate()),
         _ => null,
     };
@@ -83,10 +84,12 @@ public static partial class EnemySkillSets
 
     // ---- the hands -----------------------------------------------------------------------------------------------------
 
-    // Over the hero, its ring under the hand as it hovers, down onto the ring, a while on the ground, and back up.
-    static EnemySkillData WorldTitanSlam(float cooldown) => WorldTitanRising(Hand.SlamSkill, 1.2f, [Cooldown(cooldown)],
+    // Over the hero, its ring under the hand as it hovers, down onto the ring, where the blow sends the hand's own
+    // shockwave rolling out across the arena (to be jumped by a roll), a while on the ground, and back up.
+    static EnemySkillData WorldTitanSlam(float cooldown, LevelEntityId shockwave) => WorldTitanRising(Hand.SlamSkill, 1.2f, [Cooldown(cooldown)],
         WorldTitanMark(0), WorldTitanMove(1.2f), Events(nameof(HandFx.CreateSlamChargeEffect)), Wait(WorldTitanSlamHoverSeconds), Events(nameof(HandFx.CreateSlamDashEffect)),
-        WorldTitanMark(1), WorldTitanMove(0.3f), WorldTitanOnGround(true), Events(nameof(Hand.SlamAttack)), Events(nameof(HandFx.CreateSlamEffect)), Wait(WorldTitanGroundSeconds));
+        WorldTitanMark(1), WorldTitanMove(0.3f), WorldTitanOnGround(true), Events(nameof(Hand.SlamAttack)), Events(nameof(HandFx.CreateSlamEffect)),
+        Spawn(SkillEffectId.CreateShockWave, shockwave, 1, f1: WorldTitanShockwaveSpeed), Wait(WorldTitanGroundSeconds));
 
     // Down at the laser point facing the hero, its line shown, and across the arena along it.
     static EnemySkillData WorldTitanDash(float cooldown) => WorldTitanRising(Hand.DashSkill, 1f, [Cooldown(cooldown)],

@@ -13,6 +13,12 @@ public abstract class ModeResultPopup : CanvasGroupPopup
 
     public Text? titleText;
 
+    /// <summary>The Continue button's word.</summary>
+    public Text? continueText;
+
+    /// <summary>The translation key of the Continue button's word.</summary>
+    public const string ContinueKey = "TapToClose";
+
     /// <summary>The translation key of the title.</summary>
     protected abstract string TitleKey { get; }
 
@@ -26,6 +32,7 @@ public abstract class ModeResultPopup : CanvasGroupPopup
         panel.AddComponent<Image>().Color = new Color(0.14f, 0.15f, 0.21f, 0.96f);
         popup.titleText = PopupWidgets.AddText(panel.Transform, "Title", new Vector2(0f, 160f), new Vector2(520f, 60f), 44f);
         popup.closeButton = PopupWidgets.AddButton(panel.Transform, "ContinueButton", new Vector2(0f, -140f), new Vector2(300f, 72f), new Color(0.30f, 0.46f, 0.72f, 1f));
+        popup.continueText = PopupWidgets.AddText(popup.closeButton.Transform, "Label", Vector2.Zero, new Vector2(300f, 72f), 32f);
         return popup;
     }
 
@@ -33,6 +40,7 @@ public abstract class ModeResultPopup : CanvasGroupPopup
     {
         base.ActionBeforeOpen();
         if (titleText is not null) titleText.Content = Localize(TitleKey);
+        if (continueText is not null) continueText.Content = Localize(ContinueKey);
     }
 
     protected override void ActionBeforeClosePopup()

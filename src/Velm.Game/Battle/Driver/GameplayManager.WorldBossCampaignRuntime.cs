@@ -118,7 +118,15 @@ public partial class GameplayManager
 
         public override void EnterWinGame() => SaveGameOpenWorldBossResultPopup(won: true);
 
-        public override void EnterLoseGame() => SaveGameOpenWorldBossResultPopup(won: false);
+        /// <summary>
+        /// A lost run's clock stops where it stood: left running behind the result, its bell would complete the wave
+        /// and book it again.
+        /// </summary>
+        public override void EnterLoseGame()
+        {
+            _gameTimeCountDownTimer.Stop();
+            SaveGameOpenWorldBossResultPopup(won: false);
+        }
 
         /// <summary>
         /// Books the run and shows the result popup, on a loss too (the damage dealt is the result either way). The

@@ -32,6 +32,7 @@ public class TitanLevelPlayTests
                 if (handHits++ == 0) counterAtFirstHandHit = GameplayUI.Instance!.WorldBossDamageCounter!.TotalDamage;
             };
         var side = false;
+        var beamTurn = new Vector3[2];
         var taken = new Dictionary<string, int>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow => taken[blow.SkillName ?? "?"] = taken.GetValueOrDefault(blow.SkillName ?? "?") + blow.Damage;
         var end = world.Core.Time.UnscaledTimeAsDouble + 300.0;
@@ -49,7 +50,14 @@ public class TitanLevelPlayTests
             }
             if (GameplayManager.Instance.CurrentGameplayState == GameplayState.InBattle)
             {
-                if (Threatened(hero, body) || DragonRosterFightTests.Warned(hero.Transform.Position))
+                // A sweeping beam is rolled through when it is about to touch, its roll kept for that moment; other
+                // warnings are rolled from side to side.
+                if (SweepingBeamNear(body, 6f) is { } beam)
+                {
+                    if (!hero.IsDodging && SweepingBeamNear(body, 1.5f) is not null)
+                        world.Press(ThroughTheBeam(hero, beam, beamTurn[beam.IsLeftHand ? 0 : 1]) ? Key.Left : Key.Right, 0, 0.05f);
+                }
+                else if (Threatened(hero, body) || DragonRosterFightTests.Warned(hero.Transform.Position))
                 {
                     side = !side;
                     world.Press(side ? Key.Left : Key.Right, 0, 0.05f);
@@ -61,6 +69,8 @@ public class TitanLevelPlayTests
                     world.Press(key, 0, 0.05f);
                 }
             }
+            beamTurn[0] = body.LeftHand!.Transform.Forward;
+            beamTurn[1] = body.RightHand!.Transform.Forward;
             world.Step(1, 0.05f);
         }
         var counter = GameplayUI.Instance!.WorldBossDamageCounter!;
@@ -76,6 +86,7 @@ public class TitanLevelPlayTests
         Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 10f), "the result popup never opened");
         Assert.True(popup.DamageDealt >= mode.DamageCounter, "the result shows " + popup.DamageDealt + " of " + mode.DamageCounter);
         Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageText!.Content);
+        Assert.Equal("Continue", popup.continueText!.Content);
 
         world.Click(TestWorld.CentreOf(popup.closeButton));
         Assert.True(world.StepUntilSceneOpen(20f));
@@ -83,9 +94,30 @@ public class TitanLevelPlayTests
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 
+    /// <summary>A hand whose beam sweeps within <paramref name="margin"/> of the hero on either side.</summary>
+    static WorldBossTitanHandEnemyRuntime? SweepingBeamNear(WorldBossTitanEnemyRuntime body, float margin)
+    {
+        foreach (var hand in new WorldBossTitanHandEnemyRuntime[] { body.LeftHand!, body.RightHand! })
+            if (hand.IsShootingLaser && new LineAttackRangeData(hand.laserAttackRangeData.length + 2f, hand.laserAttackRangeData.width + 2f * margin, 0f).IsPlayerWithinRange(hand))
+                return hand;
+        return null;
+    }
+
+    /// <summary>
+    /// The side roll (true for left) that carries the hero back across the turning beam, to where it has already
+    /// swept: a roll the beam's way would keep the hero under it after the roll's safe moment.
+    /// </summary>
+    static bool ThroughTheBeam(Velm.Game.Hero.Runtime.PlayerRuntime hero, WorldBossTitanHandEnemyRuntime hand, Vector3 lastForward)
+    {
+        var now = hand.Transform.Forward.RemoveY();
+        var turn = MathF.Sign(Vector3.Cross(lastForward.RemoveY(), now).Y);
+        float Behind(Direction d) => -turn * Vector3.Cross(now, hero.GetPredictRollPosition(d) - hand.Transform.Position).Y;
+        return Behind(Direction.Left) >= Behind(Direction.Right);
+    }
+
     /// <summary>
     /// What a careful player rolls through: a beam or a dash of a hand about to reach the hero (its line a little
-    /// wider than it strikes), or a missile closing in.
+    /// wider than it strikes), a missile closing in, or a slam's shockwave about to roll over the hero.
     /// </summary>
     static bool Threatened(Velm.Game.Hero.Runtime.PlayerRuntime hero, WorldBossTitanEnemyRuntime body)
     {
@@ -96,8 +128,15 @@ public class TitanLevelPlayTests
             if (new LineAttackRangeData(range.length + 2f, range.width + 3f, range.rotation).IsPlayerWithinRange(hand)) return true;
         }
         foreach (var entity in Velm.Game.Battle.Managers.LevelEntityManager.Instance!.LevelEntities)
-            if (entity is HomingProjectile { IsShot: true } missile && Vector3.Distance(missile.Transform.Position, hero.Transform.Position) < 3f)
-                return true;
+            switch (entity)
+            {
+                case HomingProjectile { IsShot: true } missile when Vector3.Distance(missile.Transform.Position, hero.Transform.Position) < 3f:
+                    return true;
+                case ShockWaveLevelEntity wave:
+                    var ahead = Vector3.Distance(wave.Transform.Position, hero.Transform.Position.RemoveY()) - wave.CurrentRadius;
+                    if (ahead is > -0.5f and < 1.5f) return true;
+                    break;
+            }
         return false;
     }
 }

@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
+using WorldBossCampaignRuntime = Velm.Game.Battle.Driver.GameplayManager.WorldBossCampaignRuntime;
 
 namespace Velm.Game.Tests.Enemies.WorldBosses;
 
@@ -347,5 +348,116 @@ public class TitanTests
         var expected = (1f - Easing.Evaluate(Ease.InOutCubic, 14 * frame)) * Vector3.Distance(from, to);
         Assert.Equal(expected, shortBy, 3);
         Assert.True(shortBy > 1e-4f, "the last frame snapped onto the mark");
+    }
+
+    [Theory]
+    [InlineData(true, LevelEntityId.WorldBossTitanFireShockwave)]
+    [InlineData(false, LevelEntityId.WorldBossTitanIceShockwave)]
+    public void A_hands_slam_sends_its_own_shockwave_from_where_it_lands_which_strikes_a_hero_it_rolls_over(bool leftHand, LevelEntityId shockwave)
+    {
+        var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        TitanWorld.SilenceBody(body);
+        WorldBossTitanHandEnemyRuntime hand = leftHand ? body.LeftHand! : body.RightHand!;
+        var hero = world.Hero();
+        var entities = Velm.Game.Battle.Managers.LevelEntityManager.Instance!;
+
+        hand.ActivateSkill(WorldBossTitanHandSkill.ShockwaveSlam);
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
+        Assert.True(world.StepUntil(() => entities.GetLevelEntityCountById(shockwave) > 0, 5f), "the slam sent no " + shockwave);
+
+        var wave = Assert.IsAssignableFrom<ShockWaveLevelEntity>(Assert.Single(entities.GetLevelEntityListById(shockwave)));
+        Assert.True(hand.IsOnGround);
+        Assert.True(Vector3.Distance(hand.Transform.Position.RemoveY(), wave.Transform.Position) < 0.01f, "the wave began at " + wave.Transform.Position);
+        // Clear of the blow, ahead of the ring: the band reaches the hero and strikes it once with the slam's damage.
+        hero.Transform.Position = wave.Transform.Position + new Vector3(6f, 0f, 0f);
+        using var hits = new HeroHits(hero);
+        for (var i = 0; i < 120 && hits.Landed.Count == 0; i++) world.StepHurtable();
+        var hit = Assert.Single(hits.Landed);
+        Assert.Equal(ShockWaveLevelEntity.ShockWaveSkillName, hit.SkillName);
+        Assert.Equal(hand.CurrentSkillDamage, hit.Damage);
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_entity_named_for_the_titan_is_sent_by_one_of_its_skills()
+    {
+        using var world = TestWorld.Create().Build();
+        var sent = new HashSet<LevelEntityId>();
+        foreach (var kind in new[] { EnemyId.WorldBossTitan, EnemyId.WorldBossTitanHandLeft, EnemyId.WorldBossTitanHandRight })
+            foreach (var skill in Velm.Game.Enemies.EnemySkillSets.Of(kind, 1f)!.Skills)
+                foreach (var step in skill.effects)
+                    sent.Add(step.levelEntityId);
+
+        Assert.Superset(new HashSet<LevelEntityId>(Enum.GetValues<LevelEntityId>().Where(id => id.ToString().StartsWith("WorldBossTitan", StringComparison.Ordinal))), sent);
+    }
+
+    [Fact]
+    public void The_counter_and_its_timer_stand_clear_of_the_bosss_bar_over_the_fight()
+    {
+        var (world, _, _) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
+        var counter = ui.WorldBossDamageCounter!;
+        var bar = ui.BossHealthBar!;
+
+        Assert.True(counter.SceneObject.ActiveInHierarchy && bar.SceneObject.ActiveInHierarchy, "the counter or the boss bar is not shown");
+        var barRect = bar.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var text in new[] { counter.totalDamageText!, counter.worldBossTimerText! })
+            Assert.False(text.RectTransform.ScreenRect.Overlaps(barRect), text.SceneObject.Name + " at " + text.RectTransform.ScreenRect + " lies under the bar at " + barRect);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slams_shockwave_offers_the_perfect_dodge_lesson_to_a_living_hero_only(bool heroDead)
+    {
+        var (world, _, body) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        TitanWorld.SilenceBody(body);
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge);
+        var hero = world.Hero();
+        if (heroDead)
+        {
+            hero.CurrentHp = 0;
+            Velm.Game.Battle.Managers.GameplayerManager.Instance!.CheckPlayerDead();
+        }
+        var entities = Velm.Game.Battle.Managers.LevelEntityManager.Instance!;
+        var wave = Assert.IsAssignableFrom<ShockWaveLevelEntity>(entities.CreateLevelEntity(LevelEntityId.WorldBossTitanFireShockwave, hero.Transform.Position.RemoveY() + new Vector3(2f, 0f, 0f)));
+        wave.SetData(body.LeftHand!, 10, 6f);
+        wave.StartShockWave();
+
+        world.StepSeconds(0.5f);
+
+        var tutorials = Velm.Game.Tutorial.TutorialManager.Instance!;
+        Assert.Equal(heroDead ? Velm.Game.Core.TutorialSequenceId.None : Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge, tutorials.CurrTutorialSequence);
+    }
+
+    [Fact]
+    public void A_run_lost_by_a_refused_revive_stops_the_clock_and_its_bell_never_rings_after()
+    {
+        var (world, mode, _) = TitanWorld.Booted(w => w.HoldEnemyAttacks());
+        using var _w = world;
+        var hero = world.Hero();
+        var ui = Velm.Game.BattleUi.GameplayUI.Instance!;
+        world.StepSeconds(10f);
+
+        hero.CurrentHp = 0;
+        Velm.Game.Battle.Managers.GameplayerManager.Instance!.CheckPlayerDead();
+        var revive = ui.RevivePopup!;
+        Assert.True(world.StepUntil(() => revive.IsOpened && !revive.IsTweening, 10f), "no revive was offered");
+        world.Click(TestWorld.CentreOf(revive.playerRefuseButton));
+        var result = ui.WorldBossResultPopup!;
+        Assert.True(world.StepUntil(() => result.IsOpened && !result.IsTweening, 10f), "the loss showed no result");
+        var left = mode.GameTimeCountDownTimer.RemainTime;
+        var shown = ui.WorldBossDamageCounter!.TimeLeft;
+        Assert.InRange(left, 1f, WorldBossCampaignRuntime.BattleWaveDuration - 10f);
+
+        world.StepSeconds(WorldBossCampaignRuntime.BattleWaveDuration + 5f);
+
+        Assert.Equal(left, mode.GameTimeCountDownTimer.RemainTime);
+        Assert.Equal(shown, ui.WorldBossDamageCounter!.TimeLeft);
+        Assert.Equal(Velm.Game.Battle.Driver.GameplayState.LoseGame, Velm.Game.Battle.Driver.GameplayManager.Instance!.CurrentGameplayState);
+        Assert.True(result.IsOpened);
     }
 }

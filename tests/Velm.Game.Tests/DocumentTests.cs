@@ -44,6 +44,9 @@ public sealed partial class DocumentTests
         Assert.True(missing.Count == 0, "the README's layout lacks src/Velm.Game's " + string.Join(", ", missing));
         foreach (var section in new[] { "## Run and test", "## The game service over HTTP", "## Flags of the desktop host", "## What it does not do yet" })
             Assert.Contains(section, lines);
+        var gone = Backticked().Matches(string.Join('\n', lines)).Select(m => m.Groups[1].Value)
+            .Where(path => path.StartsWith("src/", StringComparison.Ordinal) && !File.Exists(Path.Combine(Root, path)) && !Directory.Exists(Path.Combine(Root, path))).ToList();
+        Assert.True(gone.Count == 0, "the README names paths that are gone: " + string.Join(", ", gone));
     }
 
     [Fact]

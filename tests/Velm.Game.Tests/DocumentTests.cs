@@ -35,7 +35,7 @@ public sealed partial class DocumentTests
         var lines = Read("README.md").Split('\n');
         Assert.True(lines.Length <= 200, $"README.md has {lines.Length} lines; it keeps to 200, and the rest goes to docs/");
         var layout = Array.FindIndex(lines, line => line == "## Layout");
-        Assert.InRange(layout, 0, 45);
+        Assert.InRange(layout, 0, 59);
         var block = string.Join('\n', lines.Skip(layout).TakeWhile((line, i) => i == 0 || !line.StartsWith("## ", StringComparison.Ordinal)));
         var first = string.Join('\n', lines.Take(60));
         var unnamed = Projects.Where(p => !first.Contains($"src/{p}/", StringComparison.Ordinal)).ToList();

@@ -22,6 +22,9 @@ public class TitanWorldBossFrameBenchmark
 {
     const int Missiles = 6;
 
+    // Shot at once and steering at the hero all the while, so slowly that none reaches it or the floor while measured.
+    const float MissileSpeed = 1e-3f;
+
     readonly FirstFightFrame _fight = new();
     readonly AttackData _hit = new(100, DamageType.Basic, true);
     WorldBossTitanHandEnemyRuntime? _struck;
@@ -59,7 +62,7 @@ public class TitanWorldBossFrameBenchmark
             hand.lastUsedSkillIndex = WorldBossTitanHandEnemyRuntime.SkillIndexOf(WorldBossTitanHandSkill.HomingMissile);
             for (var i = 0; i < Missiles / 2; i++)
                 if (entities.CreateLevelEntity(LevelEntityId.WorldBossTitanFireHomingMissile, hand.Transform.Position) is HomingProjectile missile)
-                    missile.SetData(hand, 1, 1e6f, 2f, 1e6f, 0.5f, 60f, 0, i, Missiles / 2);
+                    missile.SetData(hand, 1, 0f, MissileSpeed, 1e9f, 1e9f, 60f, 0, i, Missiles / 2);
         }
         _struck = body.LeftHand;
     }, Frame, Steady);
@@ -76,8 +79,9 @@ public class TitanWorldBossFrameBenchmark
 
     static string? Steady()
     {
-        var missiles = LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.WorldBossTitanFireHomingMissile).Count;
-        if (missiles != Missiles) return missiles + " missiles";
+        var missiles = LevelEntityManager.Instance!.GetLevelEntityListById(LevelEntityId.WorldBossTitanFireHomingMissile);
+        if (missiles.Count != Missiles) return missiles.Count + " missiles";
+        if (missiles.Exists(m => m is not HomingProjectile { IsShot: true })) return "a missile is not in flight";
         var body = EnemyManager.Instance!.Enemies.OfType<WorldBossTitanEnemyRuntime>().First();
         if (body.LeftHand is not { IsShootingLaser: true, IsOnGround: true } || body.RightHand is not { IsShootingLaser: true }) return "a hand stopped sweeping";
         return body.CurrentHp == body.MaxHp ? null : "the body lost health";

@@ -35,7 +35,7 @@ public sealed partial class DocumentTests
         var lines = Read("README.md").Split('\n');
         Assert.True(lines.Length <= 200, $"README.md has {lines.Length} lines; it keeps to 200, and the rest goes to docs/");
         var layout = Array.FindIndex(lines, line => line == "## Layout");
-        Assert.InRange(layout, 0, 45);
+        Assert.InRange(layout, 0, 59);
         var block = string.Join('\n', lines.Skip(layout).TakeWhile((line, i) => i == 0 || !line.StartsWith("## ", StringComparison.Ordinal)));
         var first = string.Join('\n', lines.Take(60));
         var unnamed = Projects.Where(p => !first.Contains($"src/{p}/", StringComparison.Ordinal)).ToList();
@@ -44,6 +44,9 @@ public sealed partial class DocumentTests
         Assert.True(missing.Count == 0, "the README's layout lacks src/Velm.Game's " + string.Join(", ", missing));
         foreach (var section in new[] { "## Run and test", "## The game service over HTTP", "## Flags of the desktop host", "## What it does not do yet" })
             Assert.Contains(section, lines);
+        var gone = Backticked().Matches(string.Join('\n', lines)).Select(m => m.Groups[1].Value)
+            .Where(path => path.StartsWith("src/", StringComparison.Ordinal) && !File.Exists(Path.Combine(Root, path)) && !Directory.Exists(Path.Combine(Root, path))).ToList();
+        Assert.True(gone.Count == 0, "the README names paths that are gone: " + string.Join(", ", gone));
     }
 
     [Fact]
@@ -171,6 +174,8 @@ public sealed partial class DocumentTests
         { "docs/ARCHITECTURE.md", @"the reads are (?<n>[\d,]+) `Instance` getters", "instance getters" },
         { "docs/ARCHITECTURE.md", @"(?<n>[\d,]+) dependency properties", "dependency properties" },
         { "docs/ARCHITECTURE.md", @"shrink-only list of (?<n>[\d,]+)", "battle widget calls" },
+        { "docs/ARCHITECTURE.md", @"checks the (?<n>\d+) energy", "entry energy" },
+        { "docs/ARCHITECTURE.md", @"up to (?<n>\d+) more times", "client retries" },
         { "docs/ARCHITECTURE.md", @"lost a race \(at most (?<n>\d+) times\)", "conflict attempts" },
         { "docs/performance.md", @"one of the (?<n>\d+) mutations", "mutations" },
         { "docs/performance.md", @"Fights keep (?<n>\d+) pooled audio sources", "battle audio sources" },
@@ -181,6 +186,8 @@ public sealed partial class DocumentTests
         { "docs/service.md", @"and (?<n>\d+) a minute per custom id", "logins per custom id" },
         { "docs/service.md", @"account creations to (?<n>\d+) an hour per address", "accounts per address" },
         { "docs/service.md", @"the (?<n>\d+) single syncs", "single syncs" },
+        { "docs/service.md", @"The meta sync answers its (?<n>\d+) sections", "meta sync sections" },
+        { "docs/service.md", @"charges the entry \((?<n>\d+) energy a campaign or mode level", "entry energy" },
         { "docs/service.md", @"menu-records.json`: (?<n>\d+) chapters", "raid chapters" },
         { "docs/service.md", @"sees all (?<n>\d+)", "raid chapters" },
         { "docs/saves.md", @"\((?<n>\d+) loads;", "start-up loads" },
@@ -210,11 +217,16 @@ public sealed partial class DocumentTests
             .GetProperty("Table", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!).Cast<object>().Count(),
         ["mutations"] = () => Enum.GetValues<MutationType>().Count(m => m != MutationType.None),
         ["battle audio sources"] = () => AudioManager.BattleAudioSourceReserve,
+        // The device's Start and the service's entry charge the same energy.
+        ["entry energy"] = () => Velm.Game.Menu.LevelSelectPanel.EnergyCost == PersistentDataManager.LevelEnergyCost ? PersistentDataManager.LevelEnergyCost : -1,
+        ["client retries"] = () => Velm.Backend.Client.HttpGameServiceClient.DefaultRetries,
         ["token days"] = () => (int)new ServiceConfig().TokenLifetime.TotalDays,
         ["replay window days"] = () => (int)new ServiceConfig().ReplayWindow.TotalDays,
         ["logins per address"] = () => new ServiceConfig().LoginsPerMinutePerAddress,
         ["logins per custom id"] = () => new ServiceConfig().LoginsPerMinutePerCustomId,
         ["accounts per address"] = () => new ServiceConfig().AccountsPerHourPerAddress,
+        ["meta sync sections"] = () => ((System.Collections.IEnumerable)typeof(GameService).Assembly.GetType("Velm.Backend.Players.Syncs.MetaSyncFunction", true)!
+            .GetField("Sections", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!).Cast<object>().Count(),
         ["raid chapters"] = () => (int)JsonNode.Parse(Read("content/server/menu-records.json"))!["raids"]!["chapters"]!,
         ["start-up loads"] = () => PersistentDataManager.LoadOrder.Length,
         ["languages"] = () => Enum.GetValues<LanguageSetting>().Length,

@@ -16,15 +16,19 @@
 #                beside the second wave's own (the level's opening slot machine is spun with three clicks; the
 #                second wave's fight, and so the crowd, begins about 16.7 s after the start)
 #   memory       peak resident memory over 1,380 frames, the reference loop's 8 lit tiles against the game's battle
+#   home         the reference loop's five frames, then a returning player's start (the first battle begun and ended,
+#                none to resume) to its home map and past the loading screen's fade, with the jit profile: each round
+#                starts from a copy of the same save, made once by a first start and `returning_save.py`
 #
 # Environment: GAME (default /tmp/velm), REF (default /tmp/ref), BUSY=N keeps N busy loops running for the run, each
-# in a session of its own, as other work on the machine would.
+# in a session of its own, as other work on the machine would. BEFORE=DIR also runs the build in DIR in each round,
+# right after the game, its files named "before-" and the game's own name (`summarise.py` sets both beside the loop).
 set -u
 mode=${1:?mode}; out=${2:?outdir}; rounds=${3:?rounds}
-game=${GAME:-/tmp/velm}; ref=${REF:-/tmp/ref}
-profile=$game/Velm.Desktop.jitprofile
+game=${GAME:-/tmp/velm}; ref=${REF:-/tmp/ref}; before=${BEFORE:-}
 [ -n "${DISPLAY:-}" ] || { echo "alternate.sh: DISPLAY is not set (start Xvfb first)" >&2; exit 2; }
 [ -x "$game/Velm.Desktop" ] && [ -x "$ref/Ref" ] || { echo "alternate.sh: no game in $game or no loop in $ref" >&2; exit 2; }
+[ -z "$before" ] || [ -x "$before/Velm.Desktop" ] || { echo "alternate.sh: no game in $before" >&2; exit 2; }
 mkdir -p "$out"
 
 busy=()
@@ -41,9 +45,16 @@ game_run() {
 }
 # Without the profile: it is moved aside for the one run and put back whatever the run did.
 cold_run() {
+    local profile=$game/Velm.Desktop.jitprofile
     [ -f "$profile" ] && mv "$profile" "$profile.away"
     game_run "$@"
     [ -f "$profile.away" ] && mv "$profile.away" "$profile"
+}
+# A returning player's start, from a copy of the save made below.
+home_run() {
+    local data; data=$(mktemp -d); cp -r "$returning/." "$data"
+    "$game/Velm.Desktop" --data-dir "$data" "$@" >/dev/null 2>&1
+    rm -rf "$data"
 }
 
 crowd_loadout() {
@@ -61,28 +72,51 @@ spin_slots() {
     done
 }
 
-[ -f "$profile" ] || game_run --frames 200   # a jit profile for the warm runs
-for r in $(seq "$rounds"); do
+# The game's part of round $1 in $mode, its files named with the prefix $2.
+game_round() {
+    local r=$1 p=$2
     case "$mode" in
         first-frame)
-            "$ref/Ref" --frames 5 --stats "$out/ref$r.csv" >/dev/null 2>&1
-            game_run --frames 5 --stats "$out/warm$r.csv"
-            cold_run --frames 5 --stats "$out/cold$r.csv" ;;
+            game_run --frames 5 --stats "$out/${p}warm$r.csv"
+            cold_run --frames 5 --stats "$out/${p}cold$r.csv" ;;
         entry)
-            game_run --frames 700 --stats "$out/warm$r.csv"
-            cold_run --frames 700 --stats "$out/cold$r.csv" ;;
+            game_run --frames 700 --stats "$out/${p}warm$r.csv"
+            cold_run --frames 700 --stats "$out/${p}cold$r.csv" ;;
         crowd)
-            "$ref/Ref" --lit --tiles 8 --shapes 165 --uncapped --frames 1200 --stats "$out/ref$r.csv" >/dev/null 2>&1
             game_run --uncapped --frames 4000 --level Mutate_Meadow1 --loadout "$(crowd_loadout)" \
-                --stats "$out/game$r.csv" --screenshot "$out/game$r.png" &
+                --stats "$out/${p}game$r.csv" --screenshot "$out/${p}game$r.png" &
             spin_slots
             wait ;;
+        home)
+            home_run --frames 150 --stats "$out/${p}home$r.csv" ;;
         memory)
-            /usr/bin/time -f %M -o "$out/ref$r.kib" "$ref/Ref" --frames 1380 --lit --tiles 8 >/dev/null 2>&1
-            data=$(mktemp -d)
-            /usr/bin/time -f %M -o "$out/game$r.kib" "$game/Velm.Desktop" --frames 1380 --data-dir "$data" >/dev/null 2>&1
+            local data; data=$(mktemp -d)
+            /usr/bin/time -f %M -o "$out/${p}game$r.kib" "$game/Velm.Desktop" --frames 1380 --data-dir "$data" >/dev/null 2>&1
             rm -rf "$data" ;;
-        *) echo "alternate.sh: no mode $mode" >&2; exit 2 ;;
     esac
+}
+
+case "$mode" in
+    first-frame|entry|crowd|home|memory) ;;
+    *) echo "alternate.sh: no mode $mode" >&2; exit 2 ;;
+esac
+for build in "$game" $before; do
+    [ -f "$build/Velm.Desktop.jitprofile" ] || game=$build game_run --frames 200   # a jit profile for the warm runs
+done
+returning=""
+if [ "$mode" = home ]; then
+    returning=$(mktemp -d)
+    "$game/Velm.Desktop" --data-dir "$returning" --frames 400 >/dev/null 2>&1
+    python3 "$(dirname "$0")/returning_save.py" "$returning" || exit 1
+fi
+for r in $(seq "$rounds"); do
+    case "$mode" in
+        first-frame|home) "$ref/Ref" --frames 5 --stats "$out/ref$r.csv" >/dev/null 2>&1 ;;
+        crowd) "$ref/Ref" --lit --tiles 8 --shapes 165 --uncapped --frames 1200 --stats "$out/ref$r.csv" >/dev/null 2>&1 ;;
+        memory) /usr/bin/time -f %M -o "$out/ref$r.kib" "$ref/Ref" --frames 1380 --lit --tiles 8 >/dev/null 2>&1 ;;
+    esac
+    game_round "$r" ""
+    if [ -n "$before" ]; then game=$before game_round "$r" before-; fi
     echo "round $r load $(cut -d' ' -f1 /proc/loadavg)" | tee -a "$out/load.txt"
 done
+if [ -n "$returning" ]; then rm -rf "$returning"; fi

@@ -1,6 +1,8 @@
 """Summarises what alternate.sh wrote: medians over the rounds and the game's ratio to the reference loop.
 
 python3 benchmarks/desktop/summarise.py MODE OUTDIR
+
+Where the rounds also ran a build before (BEFORE=DIR), its figures follow the game's, set beside the same loop's.
 """
 import glob
 import re
@@ -34,16 +36,22 @@ def compare(label, game, ref):
           f"{statistics.median(game) / statistics.median(ref):.2f} times (a round {min(per_round):.2f} to {max(per_round):.2f})")
 
 
-def first_frame(folder):
+def first_frame(folder, p=""):
     ref = [first_frame_end(f) for f in rounds(folder, "ref")]
     for kind, label in (("warm", "with the jit profile"), ("cold", "without it")):
-        compare(f"first frame {label} (ms)", [first_frame_end(f) for f in rounds(folder, kind)], ref)
+        compare(f"first frame {label} (ms)", [first_frame_end(f) for f in rounds(folder, p + kind)], ref)
 
 
-def entry(folder):
-    """The frames from the last one starting before the loading screen hides to the first wave's intro."""
+def end_of_frame(frames, start):
+    return next(s + ms for s, ms in frames if abs(s - start) < 1e-6)
+
+
+def entry(folder, p=""):
+    """The frames from the second to the first wave's intro, and the shorter window from the last one starting before
+    the loading screen hides."""
     for kind in ("warm", "cold"):
-        for path in rounds(folder, kind):
+        built = []
+        for path in rounds(folder, p + kind):
             frames = [(float(r[2]), float(r[3])) for r in rows(path, "frame")]
             marks = {}
             for r in rows(path, "mark"):
@@ -54,14 +62,23 @@ def entry(folder):
             first = max(i for i, (start, _) in enumerate(frames) if start < marks["loading screen hidden"])
             last = next(i for i, (start, _) in enumerate(frames) if abs(start - marks["battle WaveIntro"]) < 1e-6)
             window = [ms for _, ms in frames[first:last + 1]]
+            whole = [ms for _, ms in frames[1:last + 1]]
             median = statistics.median(ms for _, ms in frames[last + 1:])
             worst = max(window)
             verdict = "within" if worst <= 33 and worst <= 2 * median else "OVER"
+            worst_whole = max(whole)
+            at = whole.index(worst_whole) + 2
+            over = sum(1 for ms in whole if ms > 33)
+            built.append(end_of_frame(frames, marks["scene Gameplay"]))
             print(f"{path}: {len(window)} frames, worst {worst:.1f} ms, battle median {median:.1f} ms: {verdict} "
-                  "33 ms and twice the median")
+                  f"33 ms and twice the median; from the second frame: {len(whole)} frames, worst {worst_whole:.1f} ms "
+                  f"(frame {at}), {over} over 33 ms; battle built at {built[-1]:.0f} ms")
+        if built:
+            print(f"{kind}: the first battle built (the end of the frame that holds it) at {statistics.median(built):.0f} ms, median "
+                  f"of {len(built)} ({min(built):.0f} to {max(built):.0f})")
 
 
-def crowd(folder):
+def crowd(folder, p=""):
     # The game's frames from 17 to 20 s after its start are the second wave's fight with the whole crowd (the slot
     # machine's wave is over and the loadout's enemies have come); the loop's last 600 are well past its start.
     def game_frame(path):
@@ -72,20 +89,41 @@ def crowd(folder):
 
     def ref_frame(path):
         return statistics.median(float(r[3]) for r in rows(path, "frame")[-600:])
-    compare("crowd frame (ms)", [game_frame(f) for f in rounds(folder, "game")], [ref_frame(f) for f in rounds(folder, "ref")])
+    compare("crowd frame (ms)", [game_frame(f) for f in rounds(folder, p + "game")], [ref_frame(f) for f in rounds(folder, "ref")])
 
 
-def memory(folder):
+def memory(folder, p=""):
     def kib(path):
         with open(path) as f:
             return float(f.read().split()[-1])
-    compare("peak resident memory (KiB)", [kib(f) for f in rounds(folder, "game", "kib")],
+    compare("peak resident memory (KiB)", [kib(f) for f in rounds(folder, p + "game", "kib")],
             [kib(f) for f in rounds(folder, "ref", "kib")])
 
 
-MODES = {"first-frame": first_frame, "entry": entry, "crowd": crowd, "memory": memory}
+def home(folder, p=""):
+    """A returning player's start: the end of the frame that first holds the home map, beside the loop's first frame;
+    then how long after it the loading screen's fade begins (the scene change ends) and the screen is gone."""
+    def frame_end(path, mark):
+        starts = [m[2] for m in rows(path, "mark") if m[1] == mark]
+        if not starts:
+            raise ValueError(f"{path}: no mark {mark}")
+        frame = next(r for r in rows(path, "frame") if r[2] == starts[0])
+        return float(frame[2]) + float(frame[3])
+    games = rounds(folder, p + "home")
+    drawn = [frame_end(f, "scene Menu") for f in games]
+    compare("home map drawn (ms)", drawn, [first_frame_end(f) for f in rounds(folder, "ref")])
+    compare("first frame (ms)", [first_frame_end(f) for f in games], [first_frame_end(f) for f in rounds(folder, "ref")])
+    for mark, label in (("scene change ends", "fade begins"), ("loading screen hidden", "loading screen gone")):
+        after = [frame_end(f, mark) - d for f, d in zip(games, drawn)]
+        print(f"{label} after the home map (ms): median {statistics.median(after):.0f} (a round {min(after):.0f} to {max(after):.0f})")
+
+
+MODES = {"first-frame": first_frame, "entry": entry, "crowd": crowd, "memory": memory, "home": home}
 
 if __name__ == "__main__":
     if len(sys.argv) != 3 or sys.argv[1] not in MODES:
         sys.exit(f"usage: summarise.py {{{'|'.join(MODES)}}} OUTDIR")
     MODES[sys.argv[1]](sys.argv[2])
+    if glob.glob(f"{sys.argv[2]}/before-*"):
+        print("the build before, in the same rounds:")
+        MODES[sys.argv[1]](sys.argv[2], "before-")

@@ -30,6 +30,13 @@ static class DesktopHost
     // How long the first scene's build waits behind the loading screen for the blind warm-up at most: a warm-up
     // that stalls on a busy machine must not keep the player out of the game.
     const double MaxFirstBuildHoldSeconds = 3;
+    // The warm-up's phase in the stats: before the first battle, or on the home map for the battle a Start opens.
+    const string FirstBattleWarmUp = "first battle warm-up";
+    const string StartBattleWarmUpName = "battle warm-up";
+    // The stats' marks of what the host does between the game's frames.
+    public const string StartUpCollectionMark = "start-up collection";
+    public const string WarmUpCollectionMark = "warm-up collection";
+    public const string BattleWarmUpBeginsMark = "battle warm-up begins";
 
     public static int Run(HostOptions options, HostStats stats)
     {
@@ -49,16 +56,24 @@ static class DesktopHost
             return true;
         });
         var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
-        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
+        // A data folder without a save file is a first start, which opens the battle: known at once. Over a save, the
+        // store's opening reads whether the first scene is a battle (the interrupted first one) or the home map.
+        var freshStart = !File.Exists(Path.Combine(options.DataDirectory, SqliteSaveStore.DefaultFileName));
+        var saveStoreOpening = new WorkerPhase<(ISaveStore Store, bool FirstSceneIsBattle)>("save store", () =>
+        {
+            var store = OpenSaveStore(options.DataDirectory);
+            return (store, ApplicationManager.FirstSceneIsBattle(store));
+        });
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
-        // Started with the others, so that it runs ahead of the real start rather than beside its first frames: on a
-        // first start, whose first scene is the battle, it has stepped through the battle's build by the time the
-        // real one comes. Its game sets the invariant culture for the process, so the player's is read first.
-        // A still crowd plays no battle.
         // Set once the first scene's build no longer waits for the warm-up.
         var firstBuildFree = false;
-        var battleWarmUp = options.StillCrowd is not null ? null : new WorkerPhase<bool>("first battle warm-up", () =>
+        // The blind copy that steps into a battle: on a first start, started with the others, so that it runs ahead of
+        // the real start rather than beside its first frames and has stepped through the battle's build by the time
+        // the real one comes. Its game sets the invariant culture for the process, so the player's is read first.
+        // The home map opens no battle and does not wait for one: there it starts once the home map is shown, for the
+        // battle its Start opens. A still crowd plays no battle.
+        WorkerPhase<bool> StartBattleWarmUp(string name, bool beforeFirstBuild) => new(name, () =>
         {
             languageCapture.Wait();
             var reached = WarmUpFirstBattle();
@@ -66,17 +81,19 @@ static class DesktopHost
             // still be there while the real battle is built beside it, and the two together are the run's highest
             // memory. Collected here, before the phase ends, while the first build still waits for it: the pause falls
             // in a frame of the loading screen, and the build then starts that much later. Once the build no longer
-            // waits (the hold ran out), it is left to the collection after the battle's entry.
-            if (!Volatile.Read(ref firstBuildFree)) ReleaseMemory();
+            // waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after the entry.
+            if (beforeFirstBuild && !Volatile.Read(ref firstBuildFree)) ReleaseMemory();
             return reached;
         });
+        var playsGame = options.StillCrowd is null;
+        var battleWarmUp = playsGame && freshStart ? StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true) : null;
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velm: could not open a window");
-            (saveStoreOpening.Wait() as IDisposable)?.Dispose();
+            (saveStoreOpening.Wait().Store as IDisposable)?.Dispose();
             return 3;
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -97,7 +114,9 @@ static class DesktopHost
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
         stats.EndPhase("renderer");
-        var saveStore = saveStoreOpening.Join(stats);
+        var (saveStore, firstSceneIsBattle) = saveStoreOpening.Join(stats);
+        if (playsGame && battleWarmUp is null && firstSceneIsBattle) battleWarmUp = StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true);
+        var warmsUpOnHomeMap = playsGame && battleWarmUp is null;
         stats.EndPhase("save store");
         var exitCode = 0;
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
@@ -137,14 +156,21 @@ static class DesktopHost
             ApplicationManager.StartsApplicationAfterFirstFrame = true;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
-            // The first frame shows the loading screen alone; the first scene is built once the warm-up has compiled
-            // that build's code, rather than beside it, where both would wait on the same compilations.
+            var frames = 0;
+            // The start-up's collection (below) runs at the start of a frame of its own: the frame's count then.
+            var startUpCollection = PendingCollection.Waiting;
+            var startUpCollectionFrame = -1;
+            // The first frame shows the loading screen alone; the first battle is built once the warm-up has compiled
+            // that build's code, rather than beside it, where both would wait on the same compilations, and once the
+            // start-up's collection has had a frame before it. The home map waits for neither.
             if (battleWarmUp is not null)
             {
+                var firstWarmUp = battleWarmUp;
                 var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
                 GameSceneManager.IsSceneBuildHeld = () =>
                 {
-                    if (!battleWarmUp.IsDone && Stopwatch.GetTimestamp() < holdEnd) return true;
+                    var collected = startUpCollection == PendingCollection.Done && frames > startUpCollectionFrame;
+                    if ((!firstWarmUp.IsDone || !collected) && Stopwatch.GetTimestamp() < holdEnd) return true;
                     Volatile.Write(ref firstBuildFree, true);
                     return false;
                 };
@@ -162,9 +188,7 @@ static class DesktopHost
                 drawTicks += Stopwatch.GetTimestamp() - drawStart;
             };
 
-            var frames = 0;
             var marks = new GameMarks();
-            var startUpCollection = PendingCollection.Waiting;
             var warmUpCollection = PendingCollection.Waiting;
             var focused = true;
             var showcaseOpen = false;
@@ -174,15 +198,20 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
+                // What the host itself did in this frame, marked with the game's marks once the frame is counted.
+                string? hostMark = null;
                 if (startUpCollection == PendingCollection.Due)
                 {
                     ReleaseMemory();
                     startUpCollection = PendingCollection.Done;
+                    startUpCollectionFrame = frames;
+                    hostMark = StartUpCollectionMark;
                 }
                 if (warmUpCollection == PendingCollection.Due)
                 {
                     ReleaseMemory();
                     warmUpCollection = PendingCollection.Done;
+                    hostMark = hostMark is null ? WarmUpCollectionMark : hostMark + " and " + WarmUpCollectionMark;
                 }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = HostStats.JitNow();
@@ -240,6 +269,7 @@ static class DesktopHost
                 });
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
+                if (hostMark is not null) stats.AddMark(hostMark, start);
                 // What the battle's build made for the while only (and the warm-up's copy, if the build ran beside it)
                 // lived long enough to reach the older generations, where the battle would grow on top of it; one full
                 // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
@@ -247,10 +277,18 @@ static class DesktopHost
                 // pause is counted in that frame.
                 if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
                 // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
-                // handed back once the first frame is shown and those workers are done, before the battle's build and
-                // the warm-up's copy grow the heap on top of them: the run's highest memory is some 5 MiB lower. The
-                // heap is small then: the pause, about 16 ms, fits in the period of a loading-screen frame.
-                if (startUpCollection == PendingCollection.Waiting && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone) startUpCollection = PendingCollection.Due;
+                // handed back once those workers are done, before the battle's build grows the heap on top of them: the
+                // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
+                // loading-screen frame of its own: once the managers have started, which take the frames before, while
+                // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
+                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone
+                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
+                // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
+                if (warmsUpOnHomeMap && battleWarmUp is null && IsHomeMapShown())
+                {
+                    battleWarmUp = StartBattleWarmUp(StartBattleWarmUpName, beforeFirstBuild: false);
+                    stats.AddMark(BattleWarmUpBeginsMark, start);
+                }
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -341,6 +379,9 @@ static class DesktopHost
             return false;
         });
     }
+
+    static bool IsHomeMapShown() =>
+        GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance?.loadingScreen is not { IsShown: true };
 
     // No loading screen is up and no battle is being built: the menu shows, or a battle's first wave has begun.
     static bool IsPastSceneEntry() =>

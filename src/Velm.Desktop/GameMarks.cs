@@ -12,6 +12,10 @@ namespace Velm.Desktop;
 /// </summary>
 sealed class GameMarks
 {
+    /// <summary>The frame whose step finished starting the managers.</summary>
+    public const string ApplicationStarted = "application started";
+
+    bool _started;
     SceneId _scene = SceneId.None;
     bool _loading;
     bool _loadingShown;
@@ -28,6 +32,9 @@ sealed class GameMarks
         var loading = scenes is { IsSceneLoadingInProgress: true };
         var loadingShown = scenes?.loadingScreen is { IsShown: true };
         var battle = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        var started = ApplicationManager.Instance is { IsInit: true };
+        if (started && !_started) stats.AddMark(ApplicationStarted, frameStart);
+        _started |= started;
         if (scene != _scene) stats.AddMark("scene " + scene, frameStart);
         if (loading != _loading) stats.AddMark(loading ? "scene change begins" : "scene change ends", frameStart);
         if (loadingShown != _loadingShown) stats.AddMark(loadingShown ? "loading screen shown" : "loading screen hidden", frameStart);

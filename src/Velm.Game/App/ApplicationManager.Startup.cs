@@ -360,6 +360,15 @@ public sealed partial class ApplicationManager
         ServerSideManager.LoginToOldAccount(_ => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
     }
 
+    /// <summary>
+    /// Whether a start over <paramref name="save"/> opens a battle (the very first launch, or the interrupted first
+    /// battle) rather than the menu, read from the store as <see cref="StartFirstGameScene"/> will find it, before the
+    /// managers load it: a host prepares a battle's build only where the first scene is one.
+    /// </summary>
+    public static bool FirstSceneIsBattle(ISaveStore save) =>
+        save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, true)
+        || !save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, true);
+
     public const string UnknownFirstBattleLevelError = "StartFirstGameScene: no level {0}; the first battle plays the default level";
 
     // The default level, or the developer's start level when the level table holds it.

@@ -91,11 +91,14 @@ public class ApplicationManagerStartupTests
         var save = new InMemorySaveStore();
         if (firstTimeEnterGame >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, firstTimeEnterGame == 1);
         if (firstTimeGameEnd >= 0) save.SetBool(PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeGameEndKey, firstTimeGameEnd == 1);
+        // What a host reads of the store before the start, to know whether a battle's build is coming.
+        var battleForeseen = ApplicationManager.FirstSceneIsBattle(save);
         using var world = TestWorld.Create().WithSave(save).ForLaunch().Boot();
 
         world.StepUntilSceneOpen();
 
         Assert.Equal(expected, GameSceneManager.CurrentSceneId);
+        Assert.Equal(expected == SceneId.Gameplay, battleForeseen);
         Assert.False(world.Scenes.IsSceneLoadingInProgress);
         Assert.Equal(newRun, save.Has(PersistentDataManager.LastGameplaySession.GameplayStaticDataKey));
         if (!newRun) return;

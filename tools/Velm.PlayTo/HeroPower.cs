@@ -2,12 +2,13 @@ using Velm.Engine;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
+using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.PlayTo;
 
 /// <summary>
-/// The hero a save holds when its player arrives at a campaign chapter: the first hero, at the level and star whose
-/// attack <see cref="Attack"/> keeps pace with the chapter's enemies.
+/// What a save holds when its player arrives at a campaign chapter: the chapters before it won, and the first hero at
+/// the level and star whose attack <see cref="Attack"/> keeps pace with the chapter's enemies.
 /// </summary>
 public sealed record HeroPower(int Order, int HeroLevel, int Star, int Attack, int Health)
 {
@@ -48,13 +49,18 @@ public sealed record HeroPower(int Order, int HeroLevel, int Star, int Attack, i
     static HeroPower Make(PlayerCharacterCsvData row, int order, int level, int star) =>
         new(order, level, star, AttackAt(row, level, star), GameEquations.PlayerCharacterHp(row.HpGrowMultiplier, row.BaseHp, level, star));
 
-    /// <summary>Writes the hero into a save not yet loaded, under the keys the hero inventory reads at start-up.</summary>
+    /// <summary>
+    /// Writes the hero and the normal campaign's progress (the chapter of this order reached, no wave of it yet won, so
+    /// every chapter before it completed) into a save not yet loaded, under the keys start-up reads.
+    /// </summary>
     public void WriteTo(ISaveStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(Inventory.SaveCharacterLevelKey(Hero), HeroLevel);
         store.SetInt(Inventory.SaveCharacterStarKey(Hero), Star);
+        store.SetInt(Record.SaveLatestNormalCampaignLevelOrderKey, Order);
+        store.SetInt(Record.SaveLatestNormalCampaignWaveKey, 0);
     }
 
-    public override string ToString() => $"the hero at level {HeroLevel}, star {Star} ({Attack} attack, {Health} health) for chapter {Order}";
+    public override string ToString() => $"the hero at level {HeroLevel}, star {Star} ({Attack} attack, {Health} health) for chapter {Order}, the {Order - 1} before it won";
 }

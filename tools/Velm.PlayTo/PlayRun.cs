@@ -73,6 +73,14 @@ public sealed class PlayRun
             hero.WriteTo(store);
             log.WriteLine(hero.ToString());
         }
+        if (Until == "menu")
+        {
+            // Nothing is played: the first launch is marked past, so the window opens this save on its home map.
+            Velm.Game.Tutorial.BattleLessons.MarkDone(store);
+            store.SetBool(Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SaveFirstTimeEnterGameKey, false);
+            store.Dispose();
+            return new PlayOutcome { Hero = hero }.End(true, $"the save in {Data} opens on the home map");
+        }
         ScriptedPlay.Boot(core, store, Content);
         var play = new ScriptedPlay(new BattleReflex { HeavyBlowShare = HeavyBlowShare });
         // The blow that strikes the hero down, as its sender names it, and every popup the run opens, for a run that

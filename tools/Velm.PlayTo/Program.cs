@@ -10,17 +10,19 @@ namespace Velm.PlayTo;
 /// in a chosen core wave, then closes cleanly with the save written, so that the desktop host started on the same folder
 /// resumes there. The target is the ultimate room, the boss's fight (the last fight), a wave index, the first fight
 /// entered with the ultimate full (<c>full</c>), or the boss's fight played on until the boss and the hero have struck
-/// each other (<c>fight</c>); <c>--before K</c> stops K core waves earlier, to play the way in by hand. As the desktop
+/// each other (<c>fight</c>); <c>menu</c> plays nothing and leaves a save that the window opens on its home map (with
+/// <c>--power</c>, the home map of a player arriving at that chapter); <c>--before K</c> stops K core waves earlier, to play the way in by hand. As the desktop
 /// host takes them, <c>--level</c> names the level a fresh data folder's first battle plays and <c>--loadout</c> the
 /// developer loadout worn from its first fight (say so when a window shot is taken on such a run). <c>--power N</c>
-/// gives a fresh data folder the hero a player arriving at campaign chapter N holds (<see cref="HeroPower"/>), and
+/// gives a fresh data folder the hero and the won chapters a player arriving at campaign chapter N holds
+/// (<see cref="HeroPower"/>), and
 /// <c>--frame S</c> steps the game S seconds a frame (1/60 by default; the tests step 0.05, as the full-run test does).
 /// Exits with 0 once there, 1 when the run ended or stalled first.
-/// usage: Velm.PlayTo --data DIR [--until ultimate|boss|fight|full|INDEX] [--before K] [--seed N] [--content DIR] [--level LEVEL_ID] [--loadout IDS] [--power ORDER] [--frame SECONDS]
+/// usage: Velm.PlayTo --data DIR [--until ultimate|boss|fight|menu|full|INDEX] [--before K] [--seed N] [--content DIR] [--level LEVEL_ID] [--loadout IDS] [--power ORDER] [--frame SECONDS]
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Velm.PlayTo --data DIR [--until ultimate|boss|fight|full|INDEX] [--before K] [--seed N] [--content DIR] [--level LEVEL_ID] [--loadout EQUIPMENT_OR_UPGRADE,...] [--power ORDER] [--frame SECONDS]";
+    const string Usage = "usage: Velm.PlayTo --data DIR [--until ultimate|boss|fight|menu|full|INDEX] [--before K] [--seed N] [--content DIR] [--level LEVEL_ID] [--loadout EQUIPMENT_OR_UPGRADE,...] [--power ORDER] [--frame SECONDS]";
 
     public static int Main(string[] args)
     {

@@ -26,11 +26,11 @@ public sealed class PlayToChapterTests
     static readonly Dictionary<string, string> NotYetReached = new(StringComparer.Ordinal)
     {
         ["CloudySky_Chapter6"] = "the dragon's fire breath in DragonLair_Boss, the second midway boss",
+        ["EvilCave_Chapter10"] = "the guard mushroom's poison cloud in EvilCaveGuard_Boss, then the cave mushroom's box of walls in Beasts_CaveMushroom",
         ["SkyTower_Chapter13"] = "the flying mage's laser in SkyTowerGuard_Boss, the first midway boss",
-        ["AlienSpace_Chapter21"] = "the fire the mind blast boss leaves on the ground in Summoners_MindBlast, the first midway boss",
+        ["AlienSpace_Chapter21"] = "the mind blast boss's teleport strike in Summoners_MindBlast, the first midway boss",
         ["ToyRoom_Chapter22"] = "the toy tank's flame, grenades and shots in Toys_Tank, the first midway boss",
-        ["Greece_Chapter23"] = "the lightning towers' tracking strikes in the easy and medium waves",
-        ["ForestOfDeath_Chapter24"] = "the treants' rolling logs and the grass knight's spin in Knights_Grass, the second midway boss",
+        ["Greece_Chapter23"] = "a lightning tower's tracking strike, then the green mutation boss's homing shot in Squads_Mutation",
     };
 
     public static TheoryData<int, string> Played()

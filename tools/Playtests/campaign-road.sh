@@ -1,8 +1,9 @@
 #!/bin/bash
 # The campaign road in the window, each part on a fresh data folder:
 #   win/     level 1 won (tools/Playtests/win-default-level.sh: the way to the boss played headless by Velm.PlayTo's
-#            input, the boss won in the window), then the level select opened from the home map and its strip dragged
-#            three chapters on, to chapter 4 (shown locked: chapter 3 is not won);
+#            input, the boss won in the window, then a restart's home map and next battle);
+#   select/  a player arriving at chapter 2 (Velm.PlayTo --power 2 --until menu: chapter 1 won): the level select
+#            opened from the home map and its strip dragged three chapters on, to chapter 4 (locked: chapter 3 not won);
 #   hard5/   a player arriving at chapter 5 (Velm.PlayTo --power 5 --until menu: chapters 1 to 4 won, which opens the
 #            hard campaign): the home map's mode toggle turned to Hard, the hard strip dragged to hard chapters 4 and 5,
 #            hard chapter 5 locked until normal chapter 5 is won;
@@ -21,9 +22,10 @@ dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
 dotnet build tools/Velm.PlayTo -c Release -v q -nologo >/dev/null
 playto() { dotnet tools/Velm.PlayTo/bin/Release/net10.0/Velm.PlayTo.dll "$@" | grep -v '^frame' | tail -2; }
 
-# Level 1 won, then the level select.
+# Level 1 won, then the level select of a player past it.
 "$here/win-default-level.sh" "$out/win" "$playtest"
-HOST_ARGS="" "$playtest" "$out/win" "$here/campaign-road-level-select.txt"
+playto --data "$out/select/data" --power 2 --until menu
+HOST_ARGS="" "$playtest" "$out/select" "$here/campaign-road-level-select.txt"
 
 # The hard campaign's locks, for a player arriving at chapter 5 and at chapter 6.
 for order in 5 6; do

@@ -64,6 +64,12 @@ public sealed class BattleReflex
     /// </summary>
     public float HeavyBlowShare { get; init; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// Whether ground that burns or strikes for a while is left as marked ground is: a fire or poison circle laid on the
+    /// floor, and a tracking circle sliding after the hero. Off by default.
+    /// </summary>
+    public bool LeavesLingeringGround { get; init; }
+
     /// <summary>Whether a heavy blow has landed (<see cref="HeavyBlowShare"/>).</summary>
     public bool HeavyBlowLanded => _heavyBlowLanded;
 
@@ -224,9 +230,17 @@ public sealed class BattleReflex
             if (enemy.Alive() && !enemy.IsDead && RushesAt(enemy, point, hero.Radius)) return true;
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
-                if (entity.Alive() && entity.IsActiveAndEnabled && Reaches(entity, point, reach)) return true;
+                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach))) return true;
         return false;
     }
+
+    // A circle that burns where it lies, or one that slides after the hero (a roll's length of its slide looked ahead).
+    static bool Lingers(LevelEntity entity, Vector3 point, float reach) => entity switch
+    {
+        EnemyCircleOnGroundLevelEntity circle => Vector3.Distance(point, circle.Transform.Position.Flat()) <= circle.Radius + reach,
+        GroundTrackingEntity { IsTracking: true } tracking => Vector3.Distance(point, tracking.Transform.Position.Flat()) <= tracking.HitRange.radius + reach + 1f,
+        _ => false,
+    };
 
     /// <summary>Whether a foe's swing whose hit is due within <paramref name="dueSeconds"/> reaches a hero at <paramref name="point"/>.</summary>
     static bool SwingLandsOn(PlayerRuntime hero, Vector3 point, EnemyManager enemies, float dueSeconds)

@@ -54,6 +54,24 @@ public sealed class BattleReflex
     readonly List<AttackIndicator> _warnings = new();
     readonly Direction[] _order = [Direction.Left, Direction.Right, Direction.Down, Direction.Up];
     int _side;
+    int _lastHealth = -1;
+    bool _heavyBlowLanded;
+
+    /// <summary>
+    /// A blow that takes more than this share of the hero's maximum health is heavy: once one has landed, the hero no
+    /// longer lets blows land to fill its ultimate and rolls from every one, as a player does whose foes hit that hard.
+    /// By default no blow is heavy, and the health in hand alone decides.
+    /// </summary>
+    public float HeavyBlowShare { get; init; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// Whether ground that burns or strikes for a while is left as marked ground is: a fire or poison circle laid on the
+    /// floor, and a tracking circle sliding after the hero. Off by default.
+    /// </summary>
+    public bool LeavesLingeringGround { get; init; }
+
+    /// <summary>Whether a heavy blow has landed (<see cref="HeavyBlowShare"/>).</summary>
+    public bool HeavyBlowLanded => _heavyBlowLanded;
 
     /// <summary>Rolls pressed to get out of harm's way so far.</summary>
     public int Dodges { get; private set; }
@@ -71,17 +89,19 @@ public sealed class BattleReflex
     public Key? Choose(PlayerRuntime hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
+        if (_lastHealth > hero.CurrentHp && hero.MaxHp > 0 && (float)(_lastHealth - hero.CurrentHp) / hero.MaxHp > HeavyBlowShare) _heavyBlowLanded = true;
+        _lastHealth = hero.CurrentHp;
         if (hero.IsDead || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle || EnemyManager.Instance is not { } enemies)
             return null;
         _warnings.Clear();
         Scene.FindAll(_warnings);
         var at = hero.Transform.Position.Flat();
-        var takeAny = HurtsFillUltimate(hero);
+        var takeAny = !_heavyBlowLanded && HurtsFillUltimate(hero);
         var covered = !takeAny && Covered(hero, at, enemies);
         // While the ultimate fills and the hero's health is comfortably high, a foe's plain swing and a ring's band are
         // taken rather than rolled from: the hero's hurts are what fill the bar. The heavy blows, marked ground, a rush
         // at its mark and a shot, are left too unless the health in hand pays for the rest of the bar.
-        var takeLight = takeAny || PlaysForUltimate(hero);
+        var takeLight = takeAny || !_heavyBlowLanded && PlaysForUltimate(hero);
         var ringIn = takeLight ? float.PositiveInfinity : RingArrivesIn(at);
         if (covered || !takeLight && SwingLandsOn(hero, at, enemies, CoverSeconds) || ringIn <= RingPressSeconds)
         {
@@ -210,9 +230,17 @@ public sealed class BattleReflex
             if (enemy.Alive() && !enemy.IsDead && RushesAt(enemy, point, hero.Radius)) return true;
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
-                if (entity.Alive() && entity.IsActiveAndEnabled && Reaches(entity, point, reach)) return true;
+                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach))) return true;
         return false;
     }
+
+    // A circle that burns where it lies, or one that slides after the hero (a roll's length of its slide looked ahead).
+    static bool Lingers(LevelEntity entity, Vector3 point, float reach) => entity switch
+    {
+        EnemyCircleOnGroundLevelEntity circle => Vector3.Distance(point, circle.Transform.Position.Flat()) <= circle.Radius + reach,
+        GroundTrackingEntity { IsTracking: true } tracking => Vector3.Distance(point, tracking.Transform.Position.Flat()) <= tracking.HitRange.radius + reach + 1f,
+        _ => false,
+    };
 
     /// <summary>Whether a foe's swing whose hit is due within <paramref name="dueSeconds"/> reaches a hero at <paramref name="point"/>.</summary>
     static bool SwingLandsOn(PlayerRuntime hero, Vector3 point, EnemyManager enemies, float dueSeconds)

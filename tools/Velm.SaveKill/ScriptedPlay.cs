@@ -23,7 +23,7 @@ public sealed class ScriptedPlay
 {
     readonly List<Button> _buttons = new();
     readonly List<Button> _live = new();
-    readonly BattleReflex _reflex = new();
+    readonly BattleReflex _reflex;
     int _frame;
     Vector2? _pressedAt;
     Key _reflexKey;
@@ -32,6 +32,9 @@ public sealed class ScriptedPlay
 
     // Clicks on one button, its popup still open, before the next live button of that popup is tried.
     const int ClicksBeforeNextButton = 3;
+
+    /// <summary>A player with the reflexes given, or the default ones.</summary>
+    public ScriptedPlay(BattleReflex? reflex = null) => _reflex = reflex ?? new BattleReflex();
 
     /// <summary>The fight's reflexes, with their counts.</summary>
     public BattleReflex Reflex => _reflex;

@@ -7,13 +7,19 @@ using Velm.Game.Tests.Data.Bake;
 namespace Velm.Game.Tests.Battle.Scenario;
 
 /// <summary>
-/// Each normal chapter booted as a player starts it, on its own arena, and every enemy of every one of its waves, as
-/// the run built them, spawned from its real template: no chapter names a kind the game cannot field.
+/// Each normal and hard chapter booted as a player starts it, on its own arena, and every enemy of every one of its
+/// waves, as the run built them (a hard chapter's with their elites), spawned from its real template: no chapter names a
+/// kind the game cannot field.
 /// </summary>
 public class ChapterBootTests
 {
+    // The shipped fourth hard chapter opens on two pinatas, a hat trick and a dance machine, rooms the boot to the
+    // first fight does not play; its fights field the first chapters' kinds.
+    static readonly string[] OpensOnRoomsTheBootDoesNotPlay = ["Hard_Meadow4"];
+
     public static TheoryData<string> Chapters => new(RealContent.Database().LevelDataCache.Values
-        .Where(l => l.LevelType == LevelType.CampaignNormal).OrderBy(l => l.Order).Select(l => l.LevelId!));
+        .Where(l => l.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard && !OpensOnRoomsTheBootDoesNotPlay.Contains(l.LevelId))
+        .OrderBy(l => l.LevelType).ThenBy(l => l.Order).Select(l => l.LevelId!));
 
     [Theory]
     [MemberData(nameof(Chapters))]

@@ -44,6 +44,9 @@ public static class LoopTable
                     {
                         var figures = await new ClosedLoop(server.Url).RunAsync(call, players, warmUp, window);
                         output.WriteLine($"{server.StoreName} " + figures.Summary());
+                        if (figures.Answers == 0)
+                            lock (server.Output)
+                                foreach (var line in server.Output.TakeLast(5)) output.WriteLine($"{server.StoreName} server: {line}");
                         sound &= figures.Outcomes.Keys.All(o => o == "ok");
                         cells.Add(figures.Cell);
                     }
@@ -78,6 +81,10 @@ public static class LoopTable
         }
         finally
         {
+            // What went wrong on a server, for the report: its failed calls' lines.
+            foreach (var server in servers)
+                lock (server.Output)
+                    foreach (var line in server.Output.Where(l => l.Contains("failed", StringComparison.Ordinal)).Take(5)) output.WriteLine($"{server.StoreName} server: {line}");
             foreach (var server in servers) server.Dispose();
         }
     }

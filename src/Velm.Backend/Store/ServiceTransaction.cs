@@ -14,7 +14,7 @@ internal class ServiceTransaction : IServiceTransaction
 
     readonly IDisposable? _gate;
 
-    /// <param name="gate">Held for the transaction's life and let go when it ends, after the connection.</param>
+    /// <param name="gate">Held for the transaction's life and let go when it ends (its commit, or else its dispose); disposed more than once, it lets go once.</param>
     /// <param name="transaction">None where the store begins and ends the transaction in its own statements.</param>
     public ServiceTransaction(DbConnection connection, DbTransaction? transaction, IDisposable? gate = null)
     {
@@ -308,6 +308,8 @@ internal class ServiceTransaction : IServiceTransaction
     {
         if (Fault is { } fault) Execute(fault);
         _transaction!.Commit();
+        // The write lock ends with the commit, as the file's own does: the next writer need not wait for the dispose.
+        _gate?.Dispose();
     }
 
     /// <summary>

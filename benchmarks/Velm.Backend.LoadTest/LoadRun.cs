@@ -247,7 +247,7 @@ public sealed class LoadRun
             }
         }
 
-        // The last call acknowledged, sent again under its key: the stored answer comes back, and nothing changes.
+        // The last call acknowledged that changed state, sent again under its key: the stored answer comes back, and nothing changes.
         async Task Repeat()
         {
             if (_last is not { } last)
@@ -285,7 +285,9 @@ public sealed class LoadRun
         async Task<Answer?> Function(string function, string body, string key)
         {
             var answer = await Call(() => Post("/v1/functions/" + function, body, _token, key));
-            if (answer is { Ok: true } ok) _last = (function, body, key, ok.Body);
+            // A sync that changed nothing keeps no answer, and its repeat reads again: only a call that changed state
+            // is repeated to see its stored answer come back.
+            if (answer is { Ok: true } ok && function != CloudScriptFunctionName.SyncAllPlayerData) _last = (function, body, key, ok.Body);
             return answer;
         }
 

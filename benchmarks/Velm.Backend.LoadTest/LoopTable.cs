@@ -16,6 +16,19 @@ public static class LoopTable
     /// writes each loop's figures and then the table to <paramref name="output"/>; false when a call of the service was
     /// answered with anything but its success.
     /// </summary>
+    /// <summary>The machine's one-minute load average, where the system tells it.</summary>
+    static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
     public static async Task<bool> RunAsync(string serverDll, bool sqlite, string? postgres, bool short_, TextWriter output)
     {
         var warmUp = TimeSpan.FromSeconds(short_ ? 1 : 2);
@@ -42,8 +55,15 @@ public static class LoopTable
                 {
                     foreach (var call in new[] { LoopCall.Empty, LoopCall.Exit })
                     {
+                        var cpu = server.ProcessorTime;
+                        var wall = System.Diagnostics.Stopwatch.StartNew();
                         var figures = await new ClosedLoop(server.Url).RunAsync(call, players, warmUp, window);
-                        output.WriteLine($"{server.StoreName} " + figures.Summary());
+                        var busy = (server.ProcessorTime - cpu) / wall.Elapsed;
+                        output.WriteLine($"{server.StoreName} " + figures.Summary() + string.Create(CultureInfo.InvariantCulture,
+                            $"; the service process {busy:0.0} cores busy, {(server.ProcessorTime - cpu).TotalMilliseconds / Math.Max(1, figures.Answers * (warmUp + window) / window):0.00} ms of processor a call; load average {LoadAverage()}"));
+                        if (figures.Answers == 0)
+                            lock (server.Output)
+                                foreach (var line in server.Output.TakeLast(5)) output.WriteLine($"{server.StoreName} server: {line}");
                         sound &= figures.Outcomes.Keys.All(o => o == "ok");
                         cells.Add(figures.Cell);
                     }
@@ -78,6 +98,10 @@ public static class LoopTable
         }
         finally
         {
+            // What went wrong on a server, for the report: its failed calls' lines.
+            foreach (var server in servers)
+                lock (server.Output)
+                    foreach (var line in server.Output.Where(l => l.Contains("failed", StringComparison.Ordinal)).Take(5)) output.WriteLine($"{server.StoreName} server: {line}");
             foreach (var server in servers) server.Dispose();
         }
     }

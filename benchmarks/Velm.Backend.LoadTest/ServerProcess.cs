@@ -96,6 +96,17 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The processor time the server has used so far, all its threads together.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            if (_process is not { } process) return TimeSpan.Zero;
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Kills the server at once, as a crash or a power cut would.</summary>
     public void Kill()
     {

@@ -8,15 +8,43 @@ public static class BackendServer
     /// <summary>Where the server listens unless told otherwise: this machine only.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
-    public static void MapRoutes(WebApplication app, GameService service)
+    /// <param name="callsAtOnce">
+    /// How many calls run in the service at once; more wait their turn without holding a thread. Each call runs on its
+    /// thread to its end and holds one store connection, so the store's pool size is the sound number: past it calls
+    /// would block threads on the pool, and the store client's own sends (a batch's writes go out on a pooled thread)
+    /// would find none free.
+    /// </param>
+    public static void MapRoutes(WebApplication app, GameService service, int callsAtOnce = ServerSettings.DefaultPoolSize)
     {
+        var turns = new SemaphoreSlim(callsAtOnce, callsAtOnce);
+        async Task Answer(HttpContext context, Func<string, ServiceResponse> call)
+        {
+            var (body, refusal) = await ReadBody(context.Request);
+            if (refusal is not null)
+            {
+                await Write(context, refusal.Value);
+                return;
+            }
+            await turns.WaitAsync(context.RequestAborted);
+            ServiceResponse response;
+            try
+            {
+                response = call(body!);
+            }
+            finally
+            {
+                turns.Release();
+            }
+            await Write(context, response);
+        }
+
         app.MapPost("/v1/auth/custom", context => Answer(context, body => service.Login(body, context.Connection.RemoteIpAddress?.ToString() ?? "unknown")));
         app.MapPost("/v1/auth/link", context => Answer(context, body => service.Link(Token(context), body)));
         app.MapPost("/v1/functions/{name}", context =>
             Answer(context, body => service.Execute(Token(context), (string)context.Request.RouteValues["name"]!, body, context.Request.Headers["Idempotency-Key"].FirstOrDefault(),
                 new RemoteHeaders(context.Request.Headers[Velm.Backend.Purchases.StoreReceipt.HeaderName].FirstOrDefault()))));
-        app.MapGet("/v1/catalog", context => Write(context, service.Catalog(Token(context))));
-        app.MapGet("/v1/inventory", context => Write(context, service.Inventory(Token(context))));
+        app.MapGet("/v1/catalog", context => Answer(context, _ => service.Catalog(Token(context))));
+        app.MapGet("/v1/inventory", context => Answer(context, _ => service.Inventory(Token(context))));
         app.MapPut("/v1/account/display-name", context => Answer(context, body => service.SetDisplayName(Token(context), body)));
     }
 
@@ -24,12 +52,6 @@ public static class BackendServer
     {
         var header = context.Request.Headers.Authorization.FirstOrDefault();
         return header is not null && header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..] : null;
-    }
-
-    static async Task Answer(HttpContext context, Func<string, ServiceResponse> call)
-    {
-        var (body, refusal) = await ReadBody(context.Request);
-        await Write(context, refusal ?? call(body!));
     }
 
     // Strict: a byte that is no UTF-8 is refused here, never read as a replacement character.

@@ -19,7 +19,11 @@ var (service, store) = settings.Postgres is null
     ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply)
     : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply);
 var app = builder.Build();
-BackendServer.MapRoutes(app, service);
+BackendServer.MapRoutes(app, service, settings.PoolSize);
+// Each call in the service holds its thread to its end: the pool keeps threads for every call the routes let in and
+// for the web stack and the store client beside them, rather than growing by one every half second under a burst.
+ThreadPool.GetMinThreads(out var workers, out var completions);
+ThreadPool.SetMinThreads(Math.Max(workers, settings.PoolSize + 2 * Environment.ProcessorCount), completions);
 // The pruning pass runs beside the calls, a small batch a transaction; it ends before the store is closed.
 var pruning = BackendServer.PruneUntilStopped(service, settings.PruneEvery, log, app.Lifetime.ApplicationStopping);
 app.Lifetime.ApplicationStopped.Register(() =>

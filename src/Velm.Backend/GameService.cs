@@ -455,7 +455,7 @@ public sealed class GameService
             catch (Exception e)
             {
                 // The transaction was disposed uncommitted on the way out, so nothing of the call is kept.
-                _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}");
+                _log.Write($"The {what} call failed and was rolled back: {e.GetType().Name}: {e.Message}{(e.InnerException is { } inner ? $" ({inner.GetType().Name}: {inner.Message})" : "")}");
                 return onFailure?.Invoke() ?? ServiceErrors.Internal();
             }
         }

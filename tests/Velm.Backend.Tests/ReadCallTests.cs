@@ -186,6 +186,24 @@ public sealed class ReadCallTests
         Assert.True(fixture.LedgerRows(player.AccountId, "exit-key") >= 3);
     }
 
+    // A seeding transaction committed but still in scope holds no lock: the next writer goes at once.
+    [Fact]
+    public async Task A_committed_transaction_not_yet_disposed_keeps_no_writer_waiting()
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        using var seeding = fixture.Store.Begin();
+        seeding.TryChangeCount(player.AccountId, "GM", 3, "seed", 0);
+        seeding.Commit();
+
+        var grant = Task.Run(() => fixture.Service.Execute(player.Token, TestFunctions.Grant, """{"N":2}""", "after-seed"));
+
+        // A grant that waits for the committed transaction's dispose times out here.
+        var answer = await grant.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Contains("\"OK\":true", answer.Body);
+        Assert.Equal(5, fixture.Count(player.AccountId, "GM"));
+    }
+
     static void SetFault(Store.IServiceStore store, string? statement)
     {
         switch (store)

@@ -18,11 +18,14 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
     public const string TimeoutVariable = "VELM_CLIENT__TIMEOUTSECONDS";
     public const string RetriesVariable = "VELM_CLIENT__RETRIES";
 
-    // The load test's slowest answers at 1,000 sessions took 16.2 s on SQLite, past one 15 s attempt. A retry under the
-    // same key waits behind the first attempt on the player's lock and is answered from the stored answer once that one
-    // commits, so each retry covers another 15 s of a slow commit: two cover a call held behind another as slow, and
-    // a service that answers nothing in 45 s is taken as unreachable. The attempt stays at 15 s so that a dropped
-    // connection is found as soon as before.
+    // From the load test at 1,000 sessions, each asking 10 calls a second (docs/performance-service.md): the service,
+    // saturated at 20 times fewer calls than asked, answered its slowest call in 6.4 s on SQLite and 2.0 s on
+    // PostgreSQL (p99 4.8 s and 1.7 s); before its writers queued in turn the slowest took 16.2 s on SQLite, past one
+    // attempt. One 15 s attempt is over twice the slowest answer under that overload, so a call on a working service
+    // is not asked twice; a retry under the same key waits behind the first attempt on the player's lock and is answered
+    // from the stored answer once that one commits, so each retry covers another 15 s of a slow commit, and the two
+    // cover a call held behind another as slow. A service that answers nothing in 45 s is taken as unreachable; the
+    // attempt stays at 15 s so that a dropped connection is found as soon as before.
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
     public const int DefaultRetries = 2;
 

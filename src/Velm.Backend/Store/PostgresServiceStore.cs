@@ -53,36 +53,9 @@ public sealed class PostgresServiceStore : IServiceStore
     /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
     internal string? FaultBeforeCommit { get; set; }
 
-    public IServiceTransaction Begin()
-    {
-        var connection = _dataSource.OpenConnection();
-        try
-        {
-            return new PostgresServiceTransaction(connection, connection.BeginTransaction(IsolationLevel.ReadCommitted)) { Fault = FaultBeforeCommit };
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public IServiceTransaction Begin() => new PostgresServiceTransaction(_dataSource.OpenConnection()) { Fault = FaultBeforeCommit };
 
-    public IServiceTransaction BeginRead()
-    {
-        var connection = _dataSource.OpenConnection();
-        try
-        {
-            // One snapshot for the whole call, as the row lock gives a writing call; a read-only transaction at this
-            // level never fails to serialize, and the server refuses any write in it.
-            var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
-            return new PostgresServiceTransaction(connection, transaction, readOnly: true);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public IServiceTransaction BeginRead() => new PostgresServiceTransaction(_dataSource.OpenConnection(), readOnly: true);
 
     public bool IsConflict(Exception failure) =>
         failure is StoreConflictException || (failure is PostgresException e && ConflictStates.Contains(e.SqlState));

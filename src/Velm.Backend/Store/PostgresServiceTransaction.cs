@@ -14,17 +14,22 @@ namespace Velm.Backend.Store;
 internal sealed class PostgresServiceTransaction : ServiceTransaction
 {
     readonly NpgsqlConnection connection;
-    readonly NpgsqlTransaction transaction;
     readonly bool readOnly;
 
-    public PostgresServiceTransaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly = false) : base(connection, transaction)
+    /// <summary>
+    /// The transaction begins with the first batch this one sends (its BEGIN goes first in it) and ends with the batch
+    /// that carries its COMMIT, or with a ROLLBACK when it is disposed before.
+    /// </summary>
+    public PostgresServiceTransaction(NpgsqlConnection connection, bool readOnly = false) : base(connection, null)
     {
         this.connection = connection;
-        this.transaction = transaction;
         this.readOnly = readOnly;
-        // The server refuses any write in it; sent with the transaction's first statements, not on a round trip of its own.
-        if (readOnly) _pending.Add(new NpgsqlBatchCommand("SET TRANSACTION READ ONLY"));
+        // A read sees one snapshot for the whole call, as the row lock gives a writing call; a read-only transaction at
+        // this level never fails to serialize, and the server refuses any write in it.
+        _pending.Add(new NpgsqlBatchCommand(readOnly ? "BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY" : "BEGIN ISOLATION LEVEL READ COMMITTED"));
     }
+
+    bool _begun;
 
     // The caller's own account, once the call has named it, and every account this transaction holds.
     string? _own;
@@ -38,13 +43,13 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         if (_own is not null || readOnly) return;
         _own = accountId;
         if (_held.Contains(accountId)) return;
-        Lock(Db, ServiceSql.ClaimAccount, accountId, Transaction);
+        Lock(Db, ServiceSql.ClaimAccount, accountId);
         _held.Add(accountId);
     }
 
-    static void Lock(System.Data.Common.DbConnection connection, string sql, string accountId, System.Data.Common.DbTransaction transaction)
+    static void Lock(System.Data.Common.DbConnection connection, string sql, string accountId)
     {
-        connection.Execute(sql, new { accountId }, transaction);
+        connection.Execute(sql, new { accountId });
     }
 
     protected override void Claimed(string accountId)
@@ -65,13 +70,13 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         var inOrder = _held.TrueForAll(held => string.CompareOrdinal(held, accountId) < 0);
         if (inOrder)
         {
-            Lock(Db, ServiceSql.ClaimAccount, accountId, Transaction);
+            Lock(Db, ServiceSql.ClaimAccount, accountId);
         }
         else
         {
             try
             {
-                Lock(Db, ServiceSql.ClaimAccountNoWait, accountId, Transaction);
+                Lock(Db, ServiceSql.ClaimAccountNoWait, accountId);
             }
             catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.LockNotAvailable)
             {
@@ -112,24 +117,27 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     public override void Commit()
     {
-        if (_pending.Count == 0 && Fault is null)
-        {
-            Transaction.Commit();
-            return;
-        }
         Send(commit: true);
         _committed = true;
     }
 
     void Send(bool commit)
     {
-        using var batch = new NpgsqlBatch(connection, transaction);
-        foreach (var command in _pending) batch.BatchCommands.Add(command);
-        _pending.Clear();
+        using var batch = Batch();
         if (commit && Fault is { } fault) batch.BatchCommands.Add(new NpgsqlBatchCommand(fault));
         // Inside the batch, after its writes: a fault in any of them skips it, and the transaction rolls back whole.
         if (commit) batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
         batch.ExecuteNonQuery();
+    }
+
+    /// <summary>A batch of the statements held back (the BEGIN first, when not yet sent), for the caller to add to and send.</summary>
+    NpgsqlBatch Batch()
+    {
+        var batch = new NpgsqlBatch(connection);
+        foreach (var command in _pending) batch.BatchCommands.Add(command);
+        _pending.Clear();
+        _begun = true;
+        return batch;
     }
 
     static NpgsqlBatchCommand Command(string sql, (string Name, object? Value)[] parameters)
@@ -146,9 +154,7 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
     public override CallRows? OpenCall(string tokenHash, string callKey)
     {
         var claim = _own is null && !readOnly;
-        using var batch = new NpgsqlBatch(connection, transaction);
-        foreach (var command in _pending) batch.BatchCommands.Add(command);
-        _pending.Clear();
+        using var batch = Batch();
         batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindToken) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         if (claim) batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.ClaimTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAnswer) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });
@@ -176,10 +182,8 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
     public override PlayerRows? LoadPlayer(string accountId)
     {
         Claim(accountId);
-        using var batch = new NpgsqlBatch(connection, transaction);
         // The writes held back go first, so that the reads see them.
-        foreach (var command in _pending) batch.BatchCommands.Add(command);
-        _pending.Clear();
+        using var batch = Batch();
         foreach (var sql in new[] { ServiceSql.FindPlayer, ServiceSql.FindRecords, ServiceSql.Timers, ServiceSql.ItemCounts })
             batch.BatchCommands.Add(new NpgsqlBatchCommand(sql) { Parameters = { new NpgsqlParameter(sql == ServiceSql.FindPlayer ? "AccountId" : "accountId", accountId) } });
         using var reader = batch.ExecuteReader();
@@ -208,12 +212,22 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     public override void Dispose()
     {
-        // Committed inside its last batch: the server has ended the transaction, and a rollback now would only warn.
-        if (_committed)
+        try
         {
-            connection.Dispose();
-            return;
+            // Begun and not committed (a fault, a conflict, a call that ended early): nothing of it is kept.
+            if (_begun && !_committed && connection.FullState == ConnectionState.Open)
+            {
+                using var rollback = new NpgsqlCommand("ROLLBACK", connection);
+                rollback.ExecuteNonQuery();
+            }
         }
-        base.Dispose();
+        catch (NpgsqlException)
+        {
+            // A broken connection: the server ends its transaction with it.
+        }
+        finally
+        {
+            base.Dispose();
+        }
     }
 }

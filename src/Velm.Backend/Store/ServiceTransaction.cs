@@ -10,12 +10,13 @@ namespace Velm.Backend.Store;
 internal class ServiceTransaction : IServiceTransaction
 {
     readonly DbConnection _connection;
-    readonly DbTransaction _transaction;
+    readonly DbTransaction? _transaction;
 
     readonly IDisposable? _gate;
 
-    /// <param name="gate">Held for the transaction's life and let go when it ends, after the connection.</param>
-    public ServiceTransaction(DbConnection connection, DbTransaction transaction, IDisposable? gate = null)
+    /// <param name="gate">Held for the transaction's life and let go when it ends (its commit, or else its dispose); disposed more than once, it lets go once.</param>
+    /// <param name="transaction">None where the store begins and ends the transaction in its own statements.</param>
+    public ServiceTransaction(DbConnection connection, DbTransaction? transaction, IDisposable? gate = null)
     {
         _connection = connection;
         _transaction = transaction;
@@ -34,7 +35,7 @@ internal class ServiceTransaction : IServiceTransaction
 
     protected DbConnection Connection => _connection;
 
-    protected DbTransaction Transaction => _transaction;
+    protected DbTransaction? Transaction => _transaction;
 
     /// <summary>Takes the lock of the call's own account; nothing on a store whose transaction already holds the whole file.</summary>
     protected virtual void Claim(string accountId)
@@ -306,7 +307,9 @@ internal class ServiceTransaction : IServiceTransaction
     public virtual void Commit()
     {
         if (Fault is { } fault) Execute(fault);
-        _transaction.Commit();
+        _transaction!.Commit();
+        // The write lock ends with the commit, as the file's own does: the next writer need not wait for the dispose.
+        _gate?.Dispose();
     }
 
     /// <summary>
@@ -349,7 +352,7 @@ internal class ServiceTransaction : IServiceTransaction
     {
         try
         {
-            _transaction.Dispose();
+            _transaction?.Dispose();
             _connection.Dispose();
         }
         finally

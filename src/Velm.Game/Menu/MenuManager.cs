@@ -5,7 +5,6 @@ using Velm.Game.Backend;
 using Velm.Game.Events;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -24,7 +23,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     CharacterModelManager? CharacterModelManager => ManagerRegistry.Require(ref field);
     WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
@@ -267,7 +266,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPanel?.CachePanel();
         shopPanel?.CachePanel();
         WatchUnlocks();
-        TutorialManager?.TryShowStartGameHint();
+        Tutorials?.TryShowStartGameHint();
         _fadeOutStarted = false;
         StartRoutine(WaitForStartUpLoads());
     }
@@ -420,7 +419,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         CurrPanelIndex = target;
         menuSwiper?.MovePanelToNewIndex();
-        TutorialManager?.TryShowStartGameHint();
+        Tutorials?.TryShowStartGameHint();
     }
 
     /// <summary>Shows the current panel's unlocked neighbours, for a drag; nothing is hidden.</summary>

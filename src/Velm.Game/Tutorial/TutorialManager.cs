@@ -9,8 +9,12 @@ namespace Velm.Game.Tutorial;
 /// Runs the tutorial sequences: one at a time, each a fixed list of steps shown one after another through the popup
 /// queue. A completed sequence is saved and never runs again; a cancelled one is offered again at its next trigger.
 /// </summary>
-public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
+public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, ITutorialGuide
 {
+    // The rest of the game finds the tutorial through the guide, naming no type of this folder.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterGuide() => TutorialGuide.Register(static () => Instance, static o => o.AddComponent<TutorialManager>());
+
     public const string ContinueLogFormat = "22220000 TryContinueTutorial, currTutorialSequence {0} {1}";
     public const string NextIsNoneLog = "NextTutorialComponentId is None";
     public const string BeginFailedLog = "Tutorial tried to open but begin condition failed: ";

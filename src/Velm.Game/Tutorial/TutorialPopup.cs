@@ -7,7 +7,7 @@ namespace Velm.Game.Tutorial;
 /// itself up, shows, and ends when the player does what it asks (or when the manager cancels it). Four one-shot
 /// handler lists let the popup queue and other code follow it.
 /// </summary>
-public class TutorialPopup : Behaviour
+public class TutorialPopup : Behaviour, ITutorialStep
 {
     public const string CannotBeginLog = "Cannot begin tutor because currTutorialComponentId != None, curTutor: ";
     public const string CloseLog = "Close tutor popup ";
@@ -34,6 +34,8 @@ public class TutorialPopup : Behaviour
 
     List<Action> _spareClosed = new();
     List<Action> _spareAfterClosed = new();
+
+    public bool IsAlive => this.Alive();
 
     protected static TutorialManager? Manager => TutorialManager.Instance;
 

@@ -1,0 +1,98 @@
+using Velm.Game.Menu;
+
+namespace Velm.Game.Tutorial;
+
+/// <summary>
+/// What a step that teaches one press does with its control: lifts it into the step, over the backdrop and under the
+/// step's pointer and text, remembering where it hung; points at it; lets it alone take presses through the
+/// interface lock once the step's first second has passed; and hangs the step's completion on its click. Put back, it
+/// hangs where it was, at its old place among its siblings, no longer forced, without the completion.
+/// </summary>
+public sealed class ControlHighlight
+{
+    Transform? _lifted;
+    OverrideButton? _forced;
+    OverrideButton? _wiredOverride;
+    Button? _wiredButton;
+    Action? _listener;
+
+    /// <summary>The control lifted now; none before <see cref="Lift"/> and after <see cref="PutBack"/>.</summary>
+    public Transform? Lifted => _lifted;
+
+    /// <summary>Lifts <paramref name="target"/> under <paramref name="holder"/> as its first child and puts <paramref name="pointer"/> on <paramref name="pointAt"/> (the target itself when none).</summary>
+    public void Lift(Transform target, Transform holder, RectTransform? pointer, Transform? pointAt = null)
+    {
+        target.SwitchTransformParent(holder);
+        target.SetAsFirstSibling();
+        _lifted = target;
+        TutorialPopup.PlaceOn(pointer, pointAt ?? target);
+    }
+
+    /// <summary>The one control that takes presses under the interface lock, from now until it is put back.</summary>
+    public void Force(OverrideButton? button)
+    {
+        if (button is null) return;
+        button.ForceUnlock = true;
+        _forced = button;
+    }
+
+    /// <summary>The completion after the listeners <paramref name="button"/> has: its own action runs first.</summary>
+    public void Append(OverrideButton? button, Action complete)
+    {
+        if (button is null) return;
+        button.AddListener(complete);
+        _wiredOverride = button;
+        _listener = complete;
+    }
+
+    /// <summary>The completion after the listeners of the plain button <paramref name="button"/>.</summary>
+    public void Append(Button? button, Action complete)
+    {
+        if (button is null) return;
+        button.OnClick.AddListener(complete);
+        _wiredButton = button;
+        _listener = complete;
+    }
+
+    /// <summary>
+    /// Every listener of <paramref name="button"/> replaced by the completion, then the button's own action: the step
+    /// ends before that action opens the next screen, and after the step the button does exactly its own action.
+    /// </summary>
+    public void Replace(OverrideButton? button, Action complete, Action ownAction)
+    {
+        if (button is null) return;
+        button.RemoveAllListeners();
+        button.AddListener(complete);
+        button.AddListener(ownAction);
+        _wiredOverride = button;
+        _listener = complete;
+    }
+
+    /// <summary>The same on a plain button.</summary>
+    public void Replace(Button? button, Action complete, Action ownAction)
+    {
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(complete);
+        button.OnClick.AddListener(ownAction);
+        _wiredButton = button;
+        _listener = complete;
+    }
+
+    /// <summary>The control back where it hung, no longer forced, without the completion.</summary>
+    public void PutBack()
+    {
+        _lifted?.ReturnToPrevParent();
+        _lifted = null;
+        if (_forced is not null) _forced.ForceUnlock = false;
+        _forced = null;
+        if (_listener is not null)
+        {
+            _wiredOverride?.RemoveListener(_listener);
+            _wiredButton?.OnClick.RemoveListener(_listener);
+        }
+        _wiredOverride = null;
+        _wiredButton = null;
+        _listener = null;
+    }
+}

@@ -42,6 +42,8 @@ public sealed class MenuScene : SceneRuntime
         TryResumeOrDropSavedRun();
         TryQueueSpecialLoginMessages();
         PopupManager?.DequeuePopupAction();
+        // The menu has faded in: the lesson that is due now comes behind the start-up popups.
+        TutorialGuide.Instance?.TryBeginAnyMenuTutorial();
         TryPromoteProduct();
         OnClose?.Invoke();
     }

@@ -121,13 +121,10 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
         return true;
     }
 
-    /// <summary>The panel the switch-panel step leads to.</summary>
-    public MenuPanelIndex SwitchPanelTarget { get; private set; }
-
     // The switch-panel step leads to the panel the sequence needs; it is no step of the sequence and moves no index.
     void QueueSwitchPanel(MenuPanelIndex panel)
     {
-        var popup = TutorialPopupByTutorialComponentId(TutorialComponentId.SwitchPanel);
+        var popup = switchPanelTutorialPopup;
         if (popup is null || !popup.CanBegin)
         {
             Log.Error(BeginFailedLog + TutorialComponentId.SwitchPanel);
@@ -142,7 +139,7 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
         }
         popups.QueueOpenTutorialPopup(popup, () =>
         {
-            SwitchPanelTarget = panel;
+            popup._menuPanelIndex = panel;
             BeginTutorialComponent(TutorialComponentId.SwitchPanel, 0f);
         });
         popups.DequeuePopupAction();
@@ -302,21 +299,6 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
             && PersistentDataManager.CharacterInventory.AllUnlockedCharacters.Exists(static hero => hero.Level > 1))
             PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.UpgradeHero);
     }
-
-    public const string NoMenuTutorialLog = "TryBeginAnyMenuTutorial: the menu has no tutorial sequence to begin";
-
-    /// <summary>
-    /// Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so none starts.
-    /// It says so as an error once a run, and as a plain line at every later ask (each popup that closes asks).
-    /// </summary>
-    public void TryBeginAnyMenuTutorial()
-    {
-        if (_saidNoMenuTutorial) Log.Message(NoMenuTutorialLog);
-        else Log.Error(NoMenuTutorialLog);
-        _saidNoMenuTutorial = true;
-    }
-
-    bool _saidNoMenuTutorial;
 
     /// <summary>Holds the fight harmless for step <paramref name="id"/>, once; refused while tutorials are switched off.</summary>
     public void AddEnemyInvincibleForTutorialList(TutorialComponentId id)

@@ -22,11 +22,24 @@ public sealed class ControlHighlight
     /// <summary>Lifts <paramref name="target"/> under <paramref name="holder"/> as its first child and puts <paramref name="pointer"/> on <paramref name="pointAt"/> (the target itself when none).</summary>
     public void Lift(Transform target, Transform holder, RectTransform? pointer, Transform? pointAt = null)
     {
+        var rect = target.GetComponent<RectTransform>();
+        var shown = rect?.ScreenRect;
+        if (rect is not null) _layout = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
         target.SwitchTransformParent(holder);
         target.SetAsFirstSibling();
         _lifted = target;
+        // Its place is kept on screen: laid out afresh by the holder's middle, at the size it was shown.
+        if (rect is not null && shown is { } screen && holder.GetComponent<RectTransform>() is { } room && room.Rect.Width > 0f)
+        {
+            var scale = room.ScreenRect.Width / room.Rect.Width;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+            if (scale > 0f) rect.SizeDelta = screen.Size / scale;
+            rect.ScreenPosition = screen.Center;
+        }
         TutorialPopup.PlaceOn(pointer, pointAt ?? target);
     }
+
+    (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)? _layout;
 
     /// <summary>The one control that takes presses under the interface lock, from now until it is put back.</summary>
     public void Force(OverrideButton? button)
@@ -83,6 +96,15 @@ public sealed class ControlHighlight
     public void PutBack()
     {
         _lifted?.ReturnToPrevParent();
+        if (_lifted?.GetComponent<RectTransform>() is { } rect && _layout is { } layout)
+        {
+            rect.AnchorMin = layout.AnchorMin;
+            rect.AnchorMax = layout.AnchorMax;
+            rect.Pivot = layout.Pivot;
+            rect.AnchoredPosition = layout.Position;
+            rect.SizeDelta = layout.Size;
+        }
+        _layout = null;
         _lifted = null;
         if (_forced is not null) _forced.ForceUnlock = false;
         _forced = null;

@@ -58,6 +58,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>Where reward icons fly to the top bar: a layer over the menu's popups, so a popup's items are seen leaving it.</summary>
     public Transform? imageParticleParent;
 
+    /// <summary>The tutorial's pointer at the home panel's bottom button, shown by the start-game hint away from home.</summary>
+    public SceneObject? toMenuPanelHintPointer;
+
     /// <summary>The bottom bar, hidden and shown whole.</summary>
     public SceneObject? menuButtonTram;
 

@@ -358,13 +358,10 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
 
     public void SetThisTutorNotComplete() => PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(tutorialSequenceIdToTryBegin);
 
-    public const string NoHomePointerLog = "TryShowStartGameHint: the menu has no pointer to the home panel to show";
-
-    bool _saidNoHomePointer;
-
     /// <summary>
     /// In the menu, after the first battle and the loot-box lesson, with no sequence and no popup open: the pointer at
-    /// the start button on the home panel. Run whenever a sequence or the count of open popups changes.
+    /// the start button on the home panel, or at the home panel's button from any other panel. Run whenever a sequence
+    /// or the count of open popups changes.
     /// </summary>
     public void TryShowStartGameHint()
     {
@@ -373,10 +370,12 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
             && PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.OpenLootBox)
             && PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1;
         var onHome = menu.CurrPanelIndex == (int)MenuPanelIndex.LevelSelectPanel;
-        if (menu.levelSelectPanel?.StartGameHintPointer is { } pointer && pointer.ActiveSelf != (show && onHome)) pointer.SetActive(show && onHome);
-        if (!show || onHome || _saidNoHomePointer) return;
-        // The pointer to the home panel comes with the menu's own lessons.
-        _saidNoHomePointer = true;
-        Log.Error(NoHomePointerLog);
+        Show(menu.levelSelectPanel?.StartGameHintPointer, show && onHome);
+        Show(menu.toMenuPanelHintPointer, show && !onHome);
+    }
+
+    static void Show(SceneObject? pointer, bool shown)
+    {
+        if (pointer is not null && pointer.ActiveSelf != shown) pointer.SetActive(shown);
     }
 }

@@ -102,6 +102,19 @@ public class MenuLessonTests
     }
 
     [Fact]
+    public void Without_the_coins_for_the_next_peak_the_peak_step_cannot_begin_and_its_sequence_is_let_go()
+    {
+        using var world = Menu(0);
+        PeakScreen.Open(world);
+        world.StepSeconds(0.5f);
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.PeakUpgrade, 0f));
+        world.Step(2);
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.Contains(TutorialManager.BeginFailedLog + TutorialComponentId.PeakUpgrade, world.Lines(LogLevel.Error));
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.PeakUpgrade));
+    }
+
+    [Fact]
     public void A_step_that_finds_no_control_takes_no_lock_and_cancels_its_sequence_in_a_line()
     {
         using var world = Menu(0);
@@ -143,6 +156,28 @@ public class MenuLessonTests
         Tutorials.TryBeginAnyMenuTutorial();
         Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Text == TutorialManager.PopupLockedLog || e.Text.Contains("tutor not begin", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_the_first_battle_and_the_loot_box_lesson_the_hint_points_at_start_at_home_and_at_the_home_button_elsewhere()
+    {
+        using var world = PeakScreen.Launch(PeakScreen.Save(0));
+        var home = TheMenu.levelSelectPanel!;
+        while (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() < 1) PersistentDataManager.PlayerPlayRecordData.AddLifeTimeTotalPlayCount();
+        Assert.Equal(1, PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount());
+        Tutorials.TryShowStartGameHint();
+        Assert.True(home.StartGameHintPointer!.ActiveSelf);
+        Assert.False(TheMenu.toMenuPanelHintPointer!.ActiveSelf);
+
+        PeakScreen.Open(world);
+        Assert.False(home.StartGameHintPointer.ActiveSelf);
+        Assert.True(TheMenu.toMenuPanelHintPointer.ActiveSelf);
+
+        // A second battle played: the hint is gone for good.
+        PersistentDataManager.PlayerPlayRecordData.AddLifeTimeTotalPlayCount();
+        Tutorials.TryShowStartGameHint();
+        Assert.False(TheMenu.toMenuPanelHintPointer.ActiveSelf);
+        Assert.False(home.StartGameHintPointer.ActiveSelf);
     }
 
     [Fact]

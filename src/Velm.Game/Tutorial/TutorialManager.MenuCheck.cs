@@ -12,7 +12,7 @@ public sealed partial class TutorialManager
     public const string MenuCheckLog = "TryBeginAnyMenuTutorial: checking the menu lessons";
     public const string PopupLockedLog = "Popup is lock, will not start tutorial";
     public const string RollTavernLog = "TryBeginTutorial(TutorialSequenceId.RollTavern);";
-    public const string UnbuiltScreenFormat = "TryBeginAnyMenuTutorial: {0} is due but the {1} is not built yet; it is not offered";
+    public const string UnbuiltScreenFormat = "TryBeginAnyMenuTutorial: {0} waits for the {1}, which is not built yet; it is not offered";
     public const string IdleDoneWarning = "idle reward is completed, tutor not begin";
     public const string IdleLockedWarning = "PeakUpgradeId.IdleReward.PeakLevel() = 0, tutor not begin";
     public const string IdleNotClaimableWarning = "tutor not claimble, tutor not begin, idle cur minute is : ";
@@ -49,48 +49,48 @@ public sealed partial class TutorialManager
     // The rows in priority order, the first that acts ending the check (a crowded inventory ends it without acting).
     bool AnyMenuRowActs(bool online, bool cutOff) =>
         (TryLevelSelect())
-        || (!Done(TutorialSequenceId.PeakUpgrade) && PersistentDataManager.PlayerPlayRecordData.TotalPeakUpgradeCount == 0
+        || (!Done(TutorialSequenceId.PeakUpgrade) && Offered(TutorialSequenceId.PeakUpgrade) && PersistentDataManager.PlayerPlayRecordData.TotalPeakUpgradeCount == 0
             && Coins >= PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost()
             && AnnounceAndBegin(TutorialSequenceId.PeakUpgrade, FeatureType.PeakUpgradePanel))
-        || (!Done(TutorialSequenceId.EquipEquipment) && PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments().Count == 0
+        || (!Done(TutorialSequenceId.EquipEquipment) && Offered(TutorialSequenceId.EquipEquipment) && PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments().Count == 0
             && PersistentDataManager.PlayerEquipmentInventoryData.GetInventoryEquipments().Count > 0
             && AnnounceAndBegin(TutorialSequenceId.EquipEquipment, FeatureType.EquipmentPanel))
         || (TryUpgradeEquipment(cutOff))
-        || (!Done(TutorialSequenceId.OpenLootBox) && MenuUnlockRules.IsShopPanelUnlocked && !cutOff
+        || (!Done(TutorialSequenceId.OpenLootBox) && Offered(TutorialSequenceId.OpenLootBox) && MenuUnlockRules.IsShopPanelUnlocked && !cutOff
             && TryOpenLootBox())
-        || (!Done(TutorialSequenceId.FuseEquipment) && EquipmentManager.HasAnyCanFuseEquipment() && !cutOff
+        || (!Done(TutorialSequenceId.FuseEquipment) && Offered(TutorialSequenceId.FuseEquipment) && EquipmentManager.HasAnyCanFuseEquipment() && !cutOff
             && Begin(TutorialSequenceId.FuseEquipment))
         || (TryHeroMode())
-        || (!Done(TutorialSequenceId.EventLevelSelect) && PersistentDataManager.PlayerPlayRecordData.IsEventsLevelPanelUnlocked()
-            && PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist && online
+        || (!Done(TutorialSequenceId.EventLevelSelect) && Offered(TutorialSequenceId.EventLevelSelect) && online && PersistentDataManager.PlayerPlayRecordData.IsEventsLevelPanelUnlocked()
+            && PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist
             && AnnounceAndBegin(TutorialSequenceId.EventLevelSelect, FeatureType.EventPanel))
-        || (!Done(TutorialSequenceId.LoginReward) && IsActive(HomeMapButton(LevelSelectPanel.LoginRewardButtonName))
-            && PersistentDataManager.LoginRewardData.IsWelcomeLoginUnlocked() && PersistentDataManager.LoginRewardData.IsWelcomeLoginCurrentDayClaimable() && online
+        || (!Done(TutorialSequenceId.LoginReward) && Offered(TutorialSequenceId.LoginReward) && online && IsActive(HomeMapButton(LevelSelectPanel.LoginRewardButtonName))
+            && PersistentDataManager.LoginRewardData.IsWelcomeLoginUnlocked() && PersistentDataManager.LoginRewardData.IsWelcomeLoginCurrentDayClaimable()
             && Begin(TutorialSequenceId.LoginReward))
         || (TryRollTavern(online))
-        || (!Done(TutorialSequenceId.UnlockHero) && PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked()
-            && PersistentDataManager.CharacterInventory.HasAnyCharacterCanUnlock() && online
+        || (!Done(TutorialSequenceId.UnlockHero) && Offered(TutorialSequenceId.UnlockHero) && online && PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked()
+            && PersistentDataManager.CharacterInventory.HasAnyCharacterCanUnlock()
             && Begin(TutorialSequenceId.UnlockHero))
         || (TryUpgradeOrEvolveHero(online))
         || (TryIdleReward(online))
         || (TryDailyMission(online))
-        || (PersistentDataManager.WishPoolData.ShouldPlayTutorial && MenuUnlockRules.IsShopPanelUnlocked && online
+        || (!Done(TutorialSequenceId.EquipmentWishPool) && Offered(TutorialSequenceId.EquipmentWishPool) && online && PersistentDataManager.WishPoolData.ShouldPlayTutorial && MenuUnlockRules.IsShopPanelUnlocked
             && TryWishPool())
-        || (!Done(TutorialSequenceId.WorldBoss) && PersistentDataManager.EventLevelData.ShouldShowWorldBoss()
-            && IsActive(HomeMapButton(LevelSelectPanel.WorldBossButtonName)) && online
+        || (!Done(TutorialSequenceId.WorldBoss) && Offered(TutorialSequenceId.WorldBoss) && online && PersistentDataManager.EventLevelData.ShouldShowWorldBoss()
+            && IsActive(HomeMapButton(LevelSelectPanel.WorldBossButtonName))
             && MarkAndAnnounce(TutorialSequenceId.WorldBoss, FeatureType.WorldBoss))
-        || (!Done(TutorialSequenceId.DailyChallenge) && PersistentDataManager.DailyChallengeData.IsDailyChallengeUnlock()
-            && IsActive(HomeMapButton(LevelSelectPanel.DailyChallengeButtonName)) && online
+        || (!Done(TutorialSequenceId.DailyChallenge) && Offered(TutorialSequenceId.DailyChallenge) && online && PersistentDataManager.DailyChallengeData.IsDailyChallengeUnlock()
+            && IsActive(HomeMapButton(LevelSelectPanel.DailyChallengeButtonName))
             && MarkAndAnnounce(TutorialSequenceId.DailyChallenge, FeatureType.DailyChallenge))
-        || (!Done(TutorialSequenceId.MutateCampaign) && PersistentDataManager.MutateModeData.ShouldShowMutateMode() && online
+        || (!Done(TutorialSequenceId.MutateCampaign) && Offered(TutorialSequenceId.MutateCampaign) && online && PersistentDataManager.MutateModeData.ShouldShowMutateMode()
             && MarkAndAnnounce(TutorialSequenceId.MutateCampaign, FeatureType.MutateCampaign))
-        || (!Done(TutorialSequenceId.EmbedEquipmentSoulGem) && PersistentDataManager.EquipmentSoulsData.IsEmbedEquipmentSoulUnlocked() && online
+        || (!Done(TutorialSequenceId.EmbedEquipmentSoulGem) && Offered(TutorialSequenceId.EmbedEquipmentSoulGem) && online && PersistentDataManager.EquipmentSoulsData.IsEmbedEquipmentSoulUnlocked()
             && AnnounceAndBegin(TutorialSequenceId.EmbedEquipmentSoulGem, FeatureType.EquipmentSoulGem))
-        || (!Done(TutorialSequenceId.EditPlayerHeroName) && PersistentDataManager.HeroProfileData.ShouldShowTutorial() && online
+        || (!Done(TutorialSequenceId.EditPlayerHeroName) && Offered(TutorialSequenceId.EditPlayerHeroName) && online && PersistentDataManager.HeroProfileData.ShouldShowTutorial()
             && AnnounceAndBegin(TutorialSequenceId.EditPlayerHeroName, FeatureType.HeroProfile))
-        || (!Done(TutorialSequenceId.RaidChapter) && PersistentDataManager.RaidChapterData.ShouldShowTutorial() && online
+        || (!Done(TutorialSequenceId.RaidChapter) && Offered(TutorialSequenceId.RaidChapter) && online && PersistentDataManager.RaidChapterData.ShouldShowTutorial()
             && AnnounceAndBegin(TutorialSequenceId.RaidChapter, FeatureType.RaidChapter))
-        || (!Done(TutorialSequenceId.DailyPvp) && PersistentDataManager.DailyPvpData.ShouldShowTutorial() && online
+        || (!Done(TutorialSequenceId.DailyPvp) && Offered(TutorialSequenceId.DailyPvp) && online && PersistentDataManager.DailyPvpData.ShouldShowTutorial()
             && AnnounceAndBegin(TutorialSequenceId.DailyPvp, FeatureType.DailyPvp));
 
     static bool Done(TutorialSequenceId sequence) => PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(sequence);
@@ -101,13 +101,17 @@ public sealed partial class TutorialManager
 
     static Button? HomeMapButton(string name) => MenuManager.Instance?.levelSelectPanel?.GetMapButton(name);
 
-    // A lesson whose screen is missing is passed over, said in a line: the check goes on to the next row.
-    static bool Unbuilt(TutorialSequenceId sequence)
+    readonly HashSet<TutorialSequenceId> _saidUnbuilt = new();
+
+    // A lesson whose screen the menu does not have yet answers false before anything else is read, said once a run.
+    bool Offered(TutorialSequenceId sequence)
     {
-        if (UnbuiltScreenOf(sequence) is not { } screen) return false;
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, UnbuiltScreenFormat, sequence, screen));
-        return true;
+        if (UnbuiltScreenOf(sequence) is not { } screen) return true;
+        if (_saidUnbuilt.Add(sequence)) Log.Warning(string.Format(CultureInfo.InvariantCulture, UnbuiltScreenFormat, sequence, screen));
+        return false;
     }
+
+    bool Unbuilt(TutorialSequenceId sequence) => !Offered(sequence);
 
     bool Begin(TutorialSequenceId sequence)
     {
@@ -181,7 +185,7 @@ public sealed partial class TutorialManager
     // Row 4: with a crowded inventory and no equipped piece affordable the call ends here, beginning nothing.
     bool TryUpgradeEquipment(bool cutOff)
     {
-        if (Done(TutorialSequenceId.UpgradeEquipment) || cutOff || !EquipmentManager.HasAnyUpgradableEquipment()
+        if (Done(TutorialSequenceId.UpgradeEquipment) || !Offered(TutorialSequenceId.UpgradeEquipment) || cutOff || !EquipmentManager.HasAnyUpgradableEquipment()
             || PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Exists(static piece => piece.equipmentLevel > 1)) return false;
         if (PersistentDataManager.PlayerEquipmentInventoryData.GetInventoryEquipments().Count >= CrowdedInventoryCount
             && !EquipmentManager.HasAnyUpgradableEquippedEquipment()) return true;
@@ -205,7 +209,7 @@ public sealed partial class TutorialManager
 
     bool TryRollTavern(bool online)
     {
-        if (Done(TutorialSequenceId.RollTavern) || GameSceneManager.CurrentSceneId != SceneId.Menu
+        if (Done(TutorialSequenceId.RollTavern) || !Offered(TutorialSequenceId.RollTavern) || GameSceneManager.CurrentSceneId != SceneId.Menu
             || !PersistentDataManager.PlayerPlayRecordData.IsTavernRollPopupUnlocked() || !online
             || MenuManager.Instance?.peakUpgradePanel is { IsTavernRollPanel: true }) return false;
         Log.Message(RollTavernLog);
@@ -215,10 +219,10 @@ public sealed partial class TutorialManager
     // Row 12: the level-up lesson comes before the evolution lesson when both are due.
     bool TryUpgradeOrEvolveHero(bool online)
     {
-        if (!online || !PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked()) return false;
-        if (!Done(TutorialSequenceId.UpgradeHero) && PersistentDataManager.CharacterInventory.CurrentSelectedPlayerCharacterData is { CanUpgrade: true })
+        if (!online || !Offered(TutorialSequenceId.UpgradeHero) || !PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked()) return false;
+        if (!Done(TutorialSequenceId.UpgradeHero) && Offered(TutorialSequenceId.UpgradeHero) && PersistentDataManager.CharacterInventory.CurrentSelectedPlayerCharacterData is { CanUpgrade: true })
             return Begin(TutorialSequenceId.UpgradeHero);
-        return !Done(TutorialSequenceId.EvolveHero) && PersistentDataManager.CharacterInventory.HasAnyCharacterCanEvo() && Begin(TutorialSequenceId.EvolveHero);
+        return !Done(TutorialSequenceId.EvolveHero) && Offered(TutorialSequenceId.EvolveHero) && PersistentDataManager.CharacterInventory.HasAnyCharacterCanEvo() && Begin(TutorialSequenceId.EvolveHero);
     }
 
     bool TryIdleReward(bool online)
@@ -231,7 +235,7 @@ public sealed partial class TutorialManager
         if (!claimable) Log.Warning(IdleNotClaimableLine(PersistentDataManager.IdleRewardData.AfkTimerCurrentMinute));
         if (!PersistentDataManager.PlayerPlayRecordData.HasInitPlayer()) Log.Warning(IdleNotRegisteredWarning);
         if (!ServerSideManager.IsPlayerConnectionValid) Log.Warning(IdleNoConnectionWarning);
-        return !done && unlocked && claimable && online && IsActive(HomeMapButton(LevelSelectPanel.IdleRewardButtonName))
+        return !done && Offered(TutorialSequenceId.IdleReward) && unlocked && claimable && online && IsActive(HomeMapButton(LevelSelectPanel.IdleRewardButtonName))
             && AnnounceAndBegin(TutorialSequenceId.IdleReward, FeatureType.IdleReward);
     }
 

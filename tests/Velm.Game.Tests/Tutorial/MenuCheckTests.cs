@@ -94,7 +94,7 @@ public class MenuCheckTests
         Tutorials.TryBeginAnyMenuTutorial();
         world.StepSeconds(1f);
 
-        Assert.Contains("TryBeginAnyMenuTutorial: IdleReward is due but the idle-reward popup is not built yet; it is not offered", world.Lines(LogLevel.Warning));
+        Assert.Contains("TryBeginAnyMenuTutorial: IdleReward waits for the idle-reward popup, which is not built yet; it is not offered", world.Lines(LogLevel.Warning));
         Assert.False(TheMenu.featureUnlockPopup!.IsOpened);
         Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
         Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.IdleReward));

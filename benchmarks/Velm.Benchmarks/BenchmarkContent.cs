@@ -43,6 +43,7 @@ static class BenchmarkContent
         var save = new InMemorySaveStore();
         // The fight of a player past the battle lessons, unless asked: a lesson stops the game until its input.
         if (!lessons) Velm.Game.Tutorial.BattleLessons.MarkDone(save);
+        Velm.Game.Tutorial.MenuLessons.MarkDone(save);
         var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);

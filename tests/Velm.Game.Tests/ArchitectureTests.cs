@@ -39,6 +39,8 @@ public sealed partial class ArchitectureTests
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Heroes.EquipmentManager._findPanel"] =
             "how the equipment manager finds the running menu's equipment panel, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
+        ["Velm.Game.Core.TutorialGuide._registered"] =
+            "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Game.Backend.ServerSideData.ServerRecordReader._scope"] =
@@ -460,11 +462,6 @@ public sealed partial class ArchitectureTests
         "App <-> Persistence",
         "App <-> Rooms",
         "App <-> Shop",
-        // A lesson takes the input locks and the popup queue's turn (App), lifts the battle screen's button it teaches
-        // (BattleUi, Menu, the dance room's lane in Rooms) and hands the hero its charge or energy (Battle/Managers,
-        // Hero/Runtime), while each of those asks the tutorial whether a lesson runs; both ways until the lessons reach
-        // their controls through an interface.
-        "App <-> Tutorial",
         "Backend <-> Core",
         "Backend <-> Data",
         // The service client's login, gate and day check repair what they find where it lives (the application's
@@ -520,7 +517,6 @@ public sealed partial class ArchitectureTests
         "Battle/Managers <-> Hero/Stats",
         "Battle/Managers <-> Skills",
         "Battle/Managers <-> Status",
-        "Battle/Managers <-> Tutorial",
         "Battle/Pets <-> Skills",
         "Battle/Pets <-> Status",
         "Battle/Waves <-> Core",
@@ -537,7 +533,6 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Menu",
         "BattleUi <-> Progression",
         "BattleUi <-> Status",
-        "BattleUi <-> Tutorial",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
         "Core <-> Events",
@@ -569,15 +564,12 @@ public sealed partial class ArchitectureTests
         "Hero/Runtime <-> Rooms",
         "Hero/Runtime <-> Skills",
         "Hero/Runtime <-> Status",
-        "Hero/Runtime <-> Tutorial",
         "Hero/Stats <-> Heroes",
         "Hero/Stats <-> Persistence",
         "Hero/Stats <-> Skills",
         "Hero/Stats <-> Status",
         "Heroes <-> Persistence",
         "Menu <-> Progression",
-        "Menu <-> Tutorial",
-        "Rooms <-> Tutorial",
         "Skills <-> Status",
     };
 

@@ -158,6 +158,7 @@ public sealed class TestWorld : IDisposable
         internal double? MaxLoadMilliseconds { get; private set; }
         internal Func<long>? LoadClock { get; private set; }
         internal bool BattleLessons { get; private set; }
+        internal bool MenuLessons { get; private set; }
         SerializedStaticGameDatabase? _database;
 
         /// <summary>A window's cap on the loads of a frame, read on <paramref name="loadClock"/> (stopwatch ticks).</summary>
@@ -252,6 +253,16 @@ public sealed class TestWorld : IDisposable
             return this;
         }
 
+        /// <summary>
+        /// A booted game whose player has not yet had the menu lessons: the menu check offers them as they come due.
+        /// Unless asked, a booted world's save marks them done before the boot, as it does the battle lessons.
+        /// </summary>
+        public Builder WithMenuLessons()
+        {
+            MenuLessons = true;
+            return this;
+        }
+
 
         /// <summary>The world with the managers asked for and nothing else.</summary>
         public TestWorld Build() => Make(boot: false);
@@ -280,6 +291,7 @@ public sealed class TestWorld : IDisposable
                 if (boot)
                 {
                     if (!BattleLessons) Velm.Game.Tutorial.BattleLessons.MarkDone(world.Save);
+                    if (!MenuLessons) Velm.Game.Tutorial.MenuLessons.MarkDone(world.Save);
                     if (database is not null) world.Core.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
                     CoreScene.Load(world.Core.Scenes);
                 }

@@ -45,8 +45,9 @@ public sealed class ScriptedPlay
     /// </summary>
     public static void Boot(EngineCore core, ISaveStore store, string content)
     {
-        // The script plays as a player past the battle lessons: each lesson waits for an input the script never gives.
+        // The script plays as a player past the battle and menu lessons: each waits for an input the script never gives.
         Velm.Game.Tutorial.BattleLessons.MarkDone(store);
+        Velm.Game.Tutorial.MenuLessons.MarkDone(store);
         core.Save = store;
         core.Platform.Network.IsReachable = false;
         core.Platform.Device = new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 };

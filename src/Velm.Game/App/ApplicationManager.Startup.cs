@@ -215,7 +215,7 @@ public sealed partial class ApplicationManager
         yield return 0;
         InitStep(nameof(Menu.CharacterModelManager), Menu.CharacterModelManager.Instance, static m => m.Init());
         yield return 0;
-        InitStep(nameof(Tutorial.TutorialManager), Tutorial.TutorialManager.Instance, static m => m.Init());
+        InitStep("TutorialManager", TutorialGuide.Instance, static m => m.Init());
         yield return 0;
         InitStep(nameof(ServerSideManager), ServerSideManager.Instance, static m => m.Init());
         yield return 0;

@@ -3,7 +3,6 @@ using Velm.Game.BattleUi;
 using Velm.Game.Backend;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 
@@ -59,7 +58,7 @@ public static class CoreScene
         Manager<PopupMessageManager>();
         Manager<WeaponModelManager>();
         Manager<Menu.CharacterModelManager>();
-        Manager<TutorialManager>();
+        TutorialGuide.CreateOn(new SceneObject("TutorialManager"));
         Manager<LocalizationManager>();
         Manager<ServerSideManager>();
         Manager<VideoManager>();

@@ -136,7 +136,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
         Tweens.KillAll();
         CleanPopupQueue();
         // No tutorial sequence outlives its scene: the step on screen ends unsaved, offered again at its next trigger.
-        Tutorial.TutorialManager.Instance?.CancelCurrTutorialSequence();
+        TutorialGuide.Instance?.CancelCurrTutorialSequence();
         SpriteAtlasManager?.RefreshSpriteAtlasResourcesAtScene(sceneId);
         ClearPerSceneCaches();
         if (clearResources) EngineCore.Current.Resources.UnloadUnusedAssets();

@@ -361,7 +361,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         if (Input.GetKeyDown(UltimateKey) && GameplayUI.Instance?.UltimateButton is { } ultimate && ultimate.SceneObject.ActiveInHierarchy)
         {
             // The ultimate lesson waits for a press of the button itself, under the lesson's interface lock.
-            if (Tutorial.TutorialManager.Instance?.currTutorialComponentId == Tutorial.TutorialComponentId.UltimateUsage)
+            if (TutorialGuide.Instance?.currTutorialComponentId == TutorialComponentId.UltimateUsage)
             {
                 if (!IsUILock) ultimate.Button?.OnClick.Invoke();
             }

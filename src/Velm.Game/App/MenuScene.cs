@@ -17,12 +17,12 @@ public sealed class MenuScene : SceneRuntime
     public static bool NoPopupOpenedInMenu => CurrentTutorialSequence == TutorialSequenceId.None
         && (PopupManager.Instance is not { } popups || (popups.CurLevel == 0 && popups.PopupQueueCount == 0 && !popups.AnyPopupOpened));
 
-    static TutorialSequenceId CurrentTutorialSequence => Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None;
+    static TutorialSequenceId CurrentTutorialSequence => TutorialGuide.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None;
 
     public override void InitScene()
     {
         // Saved flags first: a player who already did what a lesson teaches is never led through it.
-        Tutorial.TutorialManager.Instance?.SetTutorialCompleteAtStart();
+        TutorialGuide.Instance?.SetTutorialCompleteAtStart();
         // The first battle has just ended: the player reaches the menu for the first time.
         if (PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1 && GameSceneManager.Instance is { prevSceneId: SceneId.Gameplay })
             AnalyticsManager.TrackEvent(EventId.qv_tutorial_first_time_reach_menu);
@@ -42,6 +42,8 @@ public sealed class MenuScene : SceneRuntime
         TryResumeOrDropSavedRun();
         TryQueueSpecialLoginMessages();
         PopupManager?.DequeuePopupAction();
+        // The menu has faded in: the lesson that is due now comes behind the start-up popups.
+        TutorialGuide.Instance?.TryBeginAnyMenuTutorial();
         TryPromoteProduct();
         OnClose?.Invoke();
     }

@@ -1,5 +1,4 @@
 using Velm.Game.Menu;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 
@@ -10,7 +9,7 @@ public sealed partial class PopupManager
     {
         readonly Action? _openAction;
         readonly PopupRuntime? _popupRuntime;
-        readonly TutorialPopup? _tutorialPopup;
+        readonly ITutorialStep? _tutorialPopup;
 
         public OpenPopupAction(PopupRuntime popupRuntime, Action? openAction)
         {
@@ -19,7 +18,7 @@ public sealed partial class PopupManager
             ActionType = OpenPopupActionType.PopupRuntime;
         }
 
-        public OpenPopupAction(TutorialPopup tutorialPopup, Action? openAction)
+        public OpenPopupAction(ITutorialStep tutorialPopup, Action? openAction)
         {
             _tutorialPopup = tutorialPopup;
             _openAction = openAction;
@@ -30,7 +29,7 @@ public sealed partial class PopupManager
 
         public PopupRuntime? PopupRuntime => _popupRuntime;
 
-        public TutorialPopup? TutorialPopup => _tutorialPopup;
+        public ITutorialStep? TutorialPopup => _tutorialPopup;
 
         public Action? OpenAction => _openAction;
 
@@ -38,7 +37,7 @@ public sealed partial class PopupManager
 
         public string CurPopupName => ActionType switch
         {
-            OpenPopupActionType.TutorialPopup when _tutorialPopup.Alive() => _tutorialPopup.Name,
+            OpenPopupActionType.TutorialPopup when _tutorialPopup is { IsAlive: true } => _tutorialPopup.Name,
             OpenPopupActionType.PopupRuntime when _popupRuntime.Alive() => _popupRuntime.Name,
             _ => "No Popup",
         };

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Menu;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.App;
 
@@ -11,7 +10,7 @@ namespace Velm.Game.App;
 /// </summary>
 public sealed partial class PopupManager : Behaviour, IRegisteredComponent
 {
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     List<Queue<OpenPopupAction>> _popupQueues = new();
     int curLevel;
@@ -40,7 +39,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
                 value = 0;
             }
             _popupOpenedCount = value;
-            TutorialManager?.TryShowStartGameHint();
+            Tutorials?.TryShowStartGameHint();
         }
     }
 
@@ -60,7 +59,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
     public bool CanClosePopUpWithBackButton =>
         !(GameSceneManager.Instance?.IsSceneLoadingInProgress ?? false)
         && !ApplicationManager.IsRunningCriticalAsyncOperation
-        && (TutorialManager.Instance?.currTutorialComponentId ?? TutorialComponentId.None) == TutorialComponentId.None
+        && (TutorialGuide.Instance?.currTutorialComponentId ?? TutorialComponentId.None) == TutorialComponentId.None
         && AdsSDKManager.Instance is not { IsDisplayingAd: true }
         && !InputManager.IsUILock;
 
@@ -78,7 +77,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
     public void QueueOpenPopupRuntime(PopupRuntime popup, Action? onPopupOpen, int overrideLevel = -1) =>
         QueuePopupAction(new OpenPopupAction(popup, onPopupOpen), overrideLevel);
 
-    public void QueueOpenTutorialPopup(TutorialPopup popup, Action? onPopupOpen, int overrideLevel = -1) =>
+    public void QueueOpenTutorialPopup(ITutorialStep popup, Action? onPopupOpen, int overrideLevel = -1) =>
         QueuePopupAction(new OpenPopupAction(popup, onPopupOpen), overrideLevel);
 
     /// <summary>Opens the oldest request of the current level, unless a popup is opening.</summary>
@@ -148,7 +147,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
             popup.AfterOpenPopupPopupRuntimeEventHandler.Add(_unlockAndDequeue ??= UnlockAndDequeue);
             popup.AfterClosePopupPopupRuntimeEventHandler.Add(handlers.OnClosed);
         }
-        else if (action.ActionType == OpenPopupActionType.TutorialPopup && action.TutorialPopup is { } step && step.Alive() && step.CanBegin)
+        else if (action.ActionType == OpenPopupActionType.TutorialPopup && action.TutorialPopup is { IsAlive: true } step && step.CanBegin)
         {
             step.OnBeginHandler.Add(_onTutorialBegin ??= OnTutorialBegin);
             step.OnOpenedHandler.Add(_unlockAndDequeue ??= UnlockAndDequeue);

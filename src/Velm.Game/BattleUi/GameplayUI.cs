@@ -829,5 +829,5 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         !Persistence.PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd
         && _isFirstBattleWave
         && Persistence.PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayTap)
-        && (Tutorial.TutorialManager.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None;
+        && (TutorialGuide.Instance?.CurrTutorialSequence ?? TutorialSequenceId.None) == TutorialSequenceId.None;
 }

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -15,7 +14,7 @@ public sealed class AskToPlayLastGamePopup : CanvasGroupPopup
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
     LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     public Text? description;
     public Button? yesButton;
@@ -84,7 +83,7 @@ public sealed class AskToPlayLastGamePopup : CanvasGroupPopup
     protected override void ActionAfterClosePopup()
     {
         base.ActionAfterClosePopup();
-        TutorialManager?.TryBeginAnyMenuTutorial();
+        Tutorials?.TryBeginAnyMenuTutorial();
     }
 
     /// <summary>Lays the question out on <paramref name="root"/>: the text and the two answers.</summary>

@@ -537,6 +537,15 @@ public sealed partial class LevelSelectPanel : MenuPanel
         right.RefreshGridLayoutGroup();
     }
 
+    /// <summary>The map button named <paramref name="name"/> (one of the names above); none when the map has none.</summary>
+    public Button? GetMapButton(string name) => MapButtonNamed(name)?.button;
+
+    /// <summary>Lets the left column lay its buttons out, or holds them where they stand while one is lifted out of it.</summary>
+    public void EnableTopLeftGridLayoutGroup(bool enable)
+    {
+        if (leftGridLayoutGroup?._gridLayoutGroup is { } grid) grid.Enabled = enable;
+    }
+
     MapButton? MapButtonNamed(string name)
     {
         foreach (var b in leftMapButtons)

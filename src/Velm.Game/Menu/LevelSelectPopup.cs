@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -17,7 +16,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     UIManager? UIManager => ManagerRegistry.Require(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
     LocalizationManager? LocalizationManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     public const float SpacingMargin = 100f;
     public const float SnapSeconds = 0.5f;
@@ -148,7 +147,7 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     {
         base.ActionAfterClosePopup();
         DeleteAllSkillUpgradeButtons();
-        TutorialManager?.TryBeginAnyMenuTutorial();
+        Tutorials?.TryBeginAnyMenuTutorial();
     }
 
     public void ChangeMode(LevelType levelType) => ChangeBackgroundColor(levelType);

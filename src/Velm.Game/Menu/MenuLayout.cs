@@ -212,6 +212,14 @@ internal static class MenuLayout
                 peak.notificationIcon = dot.SceneObject;
             }
             menu.menuButtons.Add(button);
+            if (index == MenuPanelIndex.LevelSelectPanel)
+            {
+                // The tutorial's pointer back to the home panel, over its button, hidden until the tutorial shows it.
+                var pointer = PopupWidgets.Child(o.Transform, "ToMenuPanelHintPointer", new Vector2(0f, 70f), new Vector2(40f, 40f));
+                PopupWidgets.AddImage(pointer, Color.White).RaycastTarget = false;
+                pointer.SetActive(false);
+                menu.toMenuPanelHintPointer = pointer;
+            }
         }
     }
 }

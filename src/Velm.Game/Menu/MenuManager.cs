@@ -5,7 +5,6 @@ using Velm.Game.Backend;
 using Velm.Game.Events;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -24,7 +23,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     PopupManager? PopupManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     CharacterModelManager? CharacterModelManager => ManagerRegistry.Require(ref field);
     WeaponModelManager? WeaponModelManager => ManagerRegistry.Require(ref field);
@@ -58,6 +57,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>Where reward icons fly to the top bar: a layer over the menu's popups, so a popup's items are seen leaving it.</summary>
     public Transform? imageParticleParent;
+
+    /// <summary>The tutorial's pointer at the home panel's bottom button, shown by the start-game hint away from home.</summary>
+    public SceneObject? toMenuPanelHintPointer;
 
     /// <summary>The bottom bar, hidden and shown whole.</summary>
     public SceneObject? menuButtonTram;
@@ -267,7 +269,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         levelSelectPanel?.CachePanel();
         shopPanel?.CachePanel();
         WatchUnlocks();
-        TutorialManager?.TryShowStartGameHint();
+        Tutorials?.TryShowStartGameHint();
         _fadeOutStarted = false;
         StartRoutine(WaitForStartUpLoads());
     }
@@ -420,7 +422,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         CurrPanelIndex = target;
         menuSwiper?.MovePanelToNewIndex();
-        TutorialManager?.TryShowStartGameHint();
+        Tutorials?.TryShowStartGameHint();
     }
 
     /// <summary>Shows the current panel's unlocked neighbours, for a drag; nothing is hidden.</summary>

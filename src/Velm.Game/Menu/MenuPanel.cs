@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -15,7 +14,7 @@ public class MenuPanel : Behaviour
     public const string OpenLockSuffix = "_Open";
 
     InputManager? InputManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     /// <summary>The scroll view inside the panel, if any, which hands sideways drags to the swiper.</summary>
     public MenuPanelScrollRect? menuPanelScrollRect;
@@ -145,7 +144,7 @@ public class MenuPanel : Behaviour
     {
         InputManager?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
         ShowPanel(true);
-        if (IsCurrent) TutorialManager?.TryContinueTutorial(0f);
+        if (IsCurrent) Tutorials?.TryContinueTutorial(0f);
     }
 
     public virtual void TryClosePanel() => StartClosePanel();

@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -262,7 +261,7 @@ public sealed class NewLevelUnlockPopup : CanvasGroupPopup
             popups.DequeuePopupAction();
             PersistentDataManager.PlayerPlayRecordData.SetHasShownRateGamePopup(true);
         }
-        else if (TutorialManager.Instance is { } tutorials) tutorials.TryBeginAnyMenuTutorial();
+        else if (TutorialGuide.Instance is { } tutorials) tutorials.TryBeginAnyMenuTutorial();
         else Log.Error(NoTutorialManagerError);
     }
 

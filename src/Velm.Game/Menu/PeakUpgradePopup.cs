@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Menu;
 
@@ -13,7 +12,7 @@ public sealed class PeakUpgradePopup : CanvasGroupPopup
     SpriteAtlasManager? SpriteAtlasManager => ManagerRegistry.Require(ref field);
     VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-    TutorialManager? TutorialManager => ManagerRegistry.Require(ref field);
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     public const string IdleRewardLog = "Unlocked idle reward and close popup";
     public const string LevelPrefix = "\nLV <color=#F8D90F>";
@@ -160,6 +159,6 @@ public sealed class PeakUpgradePopup : CanvasGroupPopup
                 Log.Warning("tutor not claimble, tutor not begin, idle cur minute is : "
                     + PersistentDataManager.IdleRewardData.AfkTimerCurrentMinute.ToString(CultureInfo.InvariantCulture));
         }
-        TutorialManager?.TryBeginAnyMenuTutorial();
+        Tutorials?.TryBeginAnyMenuTutorial();
     }
 }

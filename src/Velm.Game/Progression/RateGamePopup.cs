@@ -42,6 +42,13 @@ public sealed class RateGamePopup : CanvasGroupPopup
         SetText(closeText, "TapToClose");
     }
 
+    // Closed, it lets the lesson that is due now come.
+    protected override void ActionAfterClosePopup()
+    {
+        base.ActionAfterClosePopup();
+        TutorialGuide.Instance?.TryBeginAnyMenuTutorial();
+    }
+
     static void SetText(Text? text, string key)
     {
         if (text is not null) text.Content = PopupTexts.Localize(key);

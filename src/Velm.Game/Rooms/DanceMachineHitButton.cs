@@ -62,7 +62,7 @@ public class DanceMachineHitButton : Behaviour
     public void OnClickButton()
     {
         // The dance lesson's press is its own.
-        if (Tutorial.TutorialManager.Instance?.CurrTutorialSequence == Core.TutorialSequenceId.GameplayDanceMachineQTE) return;
+        if (TutorialGuide.Instance?.CurrTutorialSequence == TutorialSequenceId.GameplayDanceMachineQTE) return;
         StepOntoLane();
         var now = Time.ScaledTime;
         _judging.Clear();

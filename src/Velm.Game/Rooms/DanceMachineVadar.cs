@@ -67,9 +67,9 @@ public class DanceMachineVadar : LevelEntity
     void ReachTutorialHitPoint()
     {
         if (Room is { } room) room.currTutorialHitButton = _hitButton;
-        if (Tutorial.TutorialManager.Instance is not { } tutorials) return;
-        if (tutorials.CurrTutorialSequence == Core.TutorialSequenceId.GameplayDanceMachineQTE) tutorials.TryContinueTutorial(0f);
-        else tutorials.TryBeginTutorial(Core.TutorialSequenceId.GameplayDanceMachineQTE, 0f);
+        if (TutorialGuide.Instance is not { } tutorials) return;
+        if (tutorials.CurrTutorialSequence == TutorialSequenceId.GameplayDanceMachineQTE) tutorials.TryContinueTutorial(0f);
+        else tutorials.TryBeginTutorial(TutorialSequenceId.GameplayDanceMachineQTE, 0f);
     }
 
     void ReleaseTutorialLock()

@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Hero.Runtime;
-using Velm.Game.Menu;
 
 namespace Velm.Game.Tutorial;
 
@@ -23,10 +22,8 @@ public sealed class ActiveSkillUsageTutorialPopup : TutorialPopup
     /// <summary>Where the lifted button hangs: over the step's backdrop, under its pointer and text.</summary>
     public Transform? buttonParent;
 
+    readonly ControlHighlight _highlight = new();
     Action? _complete;
-    OverrideButton? _wired;
-    bool _pausing;
-    bool _uiLocked;
 
     static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 
@@ -39,54 +36,32 @@ public sealed class ActiveSkillUsageTutorialPopup : TutorialPopup
     protected override void SetUp()
     {
         button = GameplayUI.Instance?.ActiveSkillButton;
-        if (button is not null)
-        {
-            button.Transform.SwitchTransformParent(buttonParent ?? Transform);
-            button.Transform.SetAsFirstSibling();
-            PlaceOn(pointer, button.ButtonCenterTransform);
-        }
+        if (button is not null) _highlight.Lift(button.Transform, buttonParent ?? Transform, pointer, button.ButtonCenterTransform);
         else Log.Error(NoButtonError);
         // This step is the shown one now, so the charge may stand one above its cap.
         GameplayerManager.Instance?.GainPlayerActiveSkillCharge(1);
-        Input?.ChangeLocks(InputLock.Swipes | InputLock.Tap, true, LockOwner);
-        if (TimeKeeper is { } time)
-        {
-            time.TimePauseCount++;
-            _pausing = true;
-        }
-        Input?.ChangeUILock(true, LockOwner);
-        _uiLocked = true;
+        TakeLocks(InputLock.Swipes | InputLock.Tap);
+        PauseTime();
+        TakeLocks(InputLock.Interface);
         SetText(tutorialText, Key);
-        _wired = button?.button;
         // Appended: the skill is used first, then the step completes.
-        _wired?.AddListener(_complete ??= CompleteTutorial);
+        _highlight.Append(button?.button, _complete ??= CompleteTutorial);
         StartRelease();
     }
 
     // Shown only: the popup queue stays locked until the step closes.
     public override void OpenPopup() => SceneObject.SetActive(true);
 
-    protected override void OnRelease() => GiveBackInterfaceLock();
+    // No force on this button: the interface lock itself is let go; taps, swipes and time stay held until the press.
+    protected override void OnRelease() => GiveBackLocks(InputLock.Interface);
 
     protected override void CleanUp()
     {
-        button?.Transform.ReturnToPrevParent();
-        Input?.ChangeLocks(InputLock.Swipes | InputLock.Tap, false, LockOwner);
-        if (_pausing && TimeKeeper is { } time) time.TimePauseCount--;
-        _pausing = false;
-        if (_complete is not null) _wired?.RemoveListener(_complete);
-        _wired = null;
-        // Ended within its first second: the lock the release would have given back is given back here, and only it.
-        GiveBackInterfaceLock();
+        _highlight.PutBack();
+        GiveBackLocks(InputLock.Swipes | InputLock.Tap);
+        ResumeTime();
         // No step is shown any more: a charge left above the cap goes back under it.
         if (Hero is { } hero) hero.RemainActiveSkillCharge = hero.RemainActiveSkillCharge;
         button?.UpdateRemainCharge();
-    }
-
-    void GiveBackInterfaceLock()
-    {
-        if (!_uiLocked) return;
-        _uiLocked = false;
-        Input?.ChangeUILock(false, LockOwner);
     }
 }

@@ -17,7 +17,6 @@ public abstract class BattlePauseTutorialPopup : TutorialPopup
     /// <summary>The translation key of the lesson's text.</summary>
     protected abstract string TextKey { get; }
 
-    bool _pausing;
     EventManager.EventHandler? _onTap;
     EventManager.DragHandler? _onDrag;
 
@@ -25,17 +24,13 @@ public abstract class BattlePauseTutorialPopup : TutorialPopup
     {
         if (TaughtInput == InputLock.Tap) EventManager.TapOrHoldCharacterControlEventHandler += _onTap ??= CompleteTutorial;
         else EventManager.DragCharacterControlEventHandler += _onDrag ??= Complete;
-        Input?.ChangeLocks(InputLock.Swipes | InputLock.Tap, true, LockOwner);
-        if (TimeKeeper is { } time)
-        {
-            time.TimePauseCount++;
-            _pausing = true;
-        }
+        TakeLocks(InputLock.Swipes | InputLock.Tap);
+        PauseTime();
         StartRelease();
         SetText(tutorialText, TextKey);
     }
 
-    protected override void OnRelease() => Input?.ChangeLocks(TaughtInput, false, LockOwner);
+    protected override void OnRelease() => GiveBackLocks(TaughtInput);
 
     /// <summary>Only the unlocked direction raises the drag event, so whichever comes completes the step.</summary>
     public void Complete(Direction direction) => CompleteTutorial();
@@ -44,11 +39,8 @@ public abstract class BattlePauseTutorialPopup : TutorialPopup
     {
         if (_onTap is not null) EventManager.TapOrHoldCharacterControlEventHandler -= _onTap;
         if (_onDrag is not null) EventManager.DragCharacterControlEventHandler -= _onDrag;
-        var held = InputLock.Swipes | InputLock.Tap;
-        if (Released) held &= ~TaughtInput;
-        Input?.ChangeLocks(held, false, LockOwner);
-        if (_pausing && TimeKeeper is { } time) time.TimePauseCount--;
-        _pausing = false;
+        GiveBackLocks(InputLock.Swipes | InputLock.Tap);
+        ResumeTime();
     }
 }
 

@@ -19,12 +19,11 @@ public sealed class DanceMachineTapTutorialPopup : TutorialPopup
     public RectTransform? tapIndicator;
     public Transform? buttonParent;
 
+    readonly ControlHighlight _highlight = new();
     DanceMachineQTERuntime? _room;
     DanceMachineOverrideButton? _wired;
     Action? _complete;
     Action? _tutorialPress;
-    bool _pausing;
-    bool _uiLocked;
 
     protected override void SetUp()
     {
@@ -33,19 +32,9 @@ public sealed class DanceMachineTapTutorialPopup : TutorialPopup
         _hitButton = _room?.currTutorialHitButton;
         if (_hitButton is null) Log.Error(NoHitButtonError);
         _room?.PauseMusic();
-        if (TimeKeeper is { } time)
-        {
-            time.TimePauseCount++;
-            _pausing = true;
-        }
-        if (_hitButton is { } lane)
-        {
-            lane.Transform.SwitchTransformParent(buttonParent ?? Transform);
-            lane.Transform.SetAsFirstSibling();
-            PlaceOn(tapIndicator, lane.Transform);
-        }
-        Input?.ChangeUILock(true, LockOwner);
-        _uiLocked = true;
+        PauseTime();
+        if (_hitButton is { } lane) _highlight.Lift(lane.Transform, buttonParent ?? Transform, tapIndicator);
+        TakeLocks(InputLock.Interface);
         StartRelease();
         // The lane's press is heard as its pointer goes down: the step completes, then the waiting note is scored.
         if (_hitButton?.Button is { } button)
@@ -64,20 +53,17 @@ public sealed class DanceMachineTapTutorialPopup : TutorialPopup
 
     protected override void OnRelease()
     {
-        if (_hitButton?.Button is { } button) button.ForceUnlock = true;
+        _highlight.Force(_hitButton?.Button?.overrideButton);
         _pressed = _hitButton;
     }
 
     protected override void CleanUp()
     {
-        if (_pausing && TimeKeeper is { } time) time.TimePauseCount--;
-        _pausing = false;
-        _hitButton?.Transform.ReturnToPrevParent();
-        if (_uiLocked) Input?.ChangeUILock(false, LockOwner);
-        _uiLocked = false;
+        ResumeTime();
+        _highlight.PutBack();
+        GiveBackLocks(InputLock.Interface);
         if (_wired is { } button)
         {
-            button.ForceUnlock = false;
             if (_complete is not null) button.OnButtonPressDownEventHandler -= _complete;
             if (_tutorialPress is not null) button.OnButtonPressDownEventHandler -= _tutorialPress;
         }

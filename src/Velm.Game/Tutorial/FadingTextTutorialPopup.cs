@@ -1,3 +1,5 @@
+using Velm.Game.App;
+
 namespace Velm.Game.Tutorial;
 
 /// <summary>
@@ -13,26 +15,16 @@ public abstract class FadingTextTutorialPopup : TutorialPopup
 
     protected abstract string TextKey { get; }
 
-    bool _uiLocked;
-
     protected override void SetUp()
     {
         SetText(tutorialText, TextKey);
-        Input?.ChangeUILock(true, LockOwner);
-        _uiLocked = true;
+        TakeLocks(InputLock.Interface);
         StartRelease();
     }
 
-    protected override void OnRelease() => GiveBackLock();
+    protected override void OnRelease() => GiveBackLocks(InputLock.Interface);
 
-    protected override void CleanUp() => GiveBackLock();
-
-    void GiveBackLock()
-    {
-        if (!_uiLocked) return;
-        _uiLocked = false;
-        Input?.ChangeUILock(false, LockOwner);
-    }
+    protected override void CleanUp() => GiveBackLocks(InputLock.Interface);
 
     public override void OpenPopup()
     {

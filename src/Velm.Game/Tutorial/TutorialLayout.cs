@@ -49,8 +49,65 @@ internal static class TutorialLayout
         dance.tutorialText = TextBox(dance.Transform);
         manager.danceMachineTapTutorialPopup = dance;
 
+        manager.peakUpgradeTutorialPopup = MenuStep<PeakUpgradeTutorialPopup>(layer, TutorialComponentId.PeakUpgrade);
+        manager.introduceHeroModeTutorialPopup = MenuStep<IntroduceHeroModeTutorialPopup>(layer, TutorialComponentId.IntroduceHeroMode);
+        manager.idleRewardButtonTutorialPopup = MenuStep<IdleRewardButtonTutorialPopup>(layer, TutorialComponentId.IdleRewardButton);
+        manager.switchPanelTutorialPopup = MenuStep<SwitchPanelTutorialPopup>(layer, TutorialComponentId.SwitchPanel);
+        manager.clickWelcomeLoginRewardPopupTutorialUI = MenuStep<ClickWelcomeLoginRewardPopupTutorialUI>(layer, TutorialComponentId.ClickWelcomeLoginRewardPopup);
+        manager.clickTavernTabTutorialPopup = MenuStep<ClickTavernTabTutorialPopup>(layer, TutorialComponentId.ClickTavernTab);
+        manager.clickRaidChapterPopupTutorialPopup = MenuStep<ClickRaidChapterPopupTutorialPopup>(layer, TutorialComponentId.ClickRaidChapterPopup);
+        manager.menuToPeakUpgradeTutorialPopup = MenuStep<MenuToPeakUpgradeTutorialPopup>(layer, TutorialComponentId.None);
+        BuildUnbuiltSteps(manager, layer);
+
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
         manager.ultimateUpgradeTutorialPopup = FadingStep<UltimateUpgradeTutorialPopup>(layer);
+    }
+
+    // A menu step dims the whole menu and blocks it; the lifted control hangs over the dimming, as through a hole.
+    static T MenuStep<T>(Transform layer, TutorialComponentId id) where T : HighlightTutorialPopup, new()
+    {
+        var step = Step<T>(layer, id, blocks: true, out var holder);
+        step.buttonParent = holder;
+        step.pointer = Hand(step.Transform);
+        step.tutorialText = TextBox(step.Transform);
+        return step;
+    }
+
+    static void BuildUnbuiltSteps(TutorialManager manager, Transform layer)
+    {
+        UnbuiltScreenTutorialPopup Unbuilt(TutorialComponentId id)
+        {
+            var step = Step<UnbuiltScreenTutorialPopup>(layer, id, blocks: true, out _);
+            step.screen = TutorialManager.UnbuiltStepScreens[id];
+            return step;
+        }
+        manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
+        manager.equipmentButtonTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButton);
+        manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
+        manager.clickEquipTutorialPopup = Unbuilt(TutorialComponentId.ClickEquip);
+        manager.upgradeEquipmentTutorialPopup = Unbuilt(TutorialComponentId.UpgradeEquipment);
+        manager.clickFuseButtonInEquipmentPanelTutorialPopup = Unbuilt(TutorialComponentId.ClickFuseButtonInEquipmentPanel);
+        manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
+        manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
+        manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
+        manager.clickChangeHeroTutorialUI = Unbuilt(TutorialComponentId.ClickChangeHero);
+        manager.clickHeroDetailTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroDetail);
+        manager.clickUpgradeHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUpgradeHero);
+        manager.clickSelectHeroTutorialPopup = Unbuilt(TutorialComponentId.SelectHero);
+        manager.clickUnlockHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUnlockHero);
+        manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
+        manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
+        manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);
+        manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
+        manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
+        manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
+        manager.clickEmbedEquipmentSoulTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulTab);
+        manager.clickEmbedEquipmentSoulGemTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGem);
+        manager.clickHeroProfilePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroProfilePopup);
+        manager.clickEditPlayerHeroNamePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEditPlayerHeroNamePopup);
+        manager.editPlayerHeroNameTutorialPopup = Unbuilt(TutorialComponentId.EditPlayerHeroName);
+        manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
+        manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }
 
     // The pause lessons let every pointer through to the battle field under them: the taught tap or swipe starts there.

@@ -66,39 +66,152 @@ public sealed partial class TutorialManager
         [TutorialSequenceId.DailyPvp] = MenuPanelIndex.EventPanel,
     };
 
-    public const string StepNotBuiltLog = "TutorialManager: no step popup serves ";
-
-    // The step popups of the tutorial layer, one object each; the menu's steps come with the menu lessons.
+    // The step popups of the tutorial layer, one object each, in the layer's order. A step whose screen the menu does
+    // not have yet is served by a popup that says which screen it waits for.
     public TapTutorialPopup? tapTutorialPopup;
     public RollBackTutorialPopup? rollBackTutorialPopup;
     public RollSideTutorialPopup? rollSideTutorialPopup;
     public UltimateUsageTutorialPopup? ultimateUsageTutorialPopup;
     public ActiveSkillUsageTutorialPopup? activeSkillUsageTutorialPopup;
+    public PeakUpgradeTutorialPopup? peakUpgradeTutorialPopup;
     public PerfectDodgeTutorialPopup? perfectDodgeTutorialPopup;
+    public IdleRewardButtonTutorialPopup? idleRewardButtonTutorialPopup;
+    public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
+    public UnbuiltScreenTutorialPopup? equipmentButtonTutorialPopup;
+    public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEquipTutorialPopup;
+    public UnbuiltScreenTutorialPopup? upgradeEquipmentTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickFuseButtonTutorialPopup;
+    public UnbuiltScreenTutorialPopup? fuseSuccessTextTutorialPopup;
+    public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
+    public SwitchPanelTutorialPopup? switchPanelTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickChangeHeroTutorialUI;
+    public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
+    public UnbuiltScreenTutorialPopup? clickHeroDetailTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickUpgradeHeroTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickSelectHeroTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickUnlockHeroTutorialPopup;
+    public ClickTavernTabTutorialPopup? clickTavernTabTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickRefreshTavernTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickRollTavernTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEvolveHeroTabTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickHeroProfilePopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? editPlayerHeroNameTutorialPopup;
+    public ClickRaidChapterPopupTutorialPopup? clickRaidChapterPopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickDailyPvpPopupTutorialPopup;
+    public UnbuiltScreenTutorialPopup? clickStartDailyPvpTutorialPopup;
     public DanceMachineTapTutorialPopup? danceMachineTapTutorialPopup;
+
+    // Steps no sequence lists: a developer or a later screen begins them.
+    public MenuToPeakUpgradeTutorialPopup? menuToPeakUpgradeTutorialPopup;
     public SkillUpgradeTutorialPopup? skillUpgradeTutorialPopup;
     public UltimateUpgradeTutorialPopup? ultimateUpgradeTutorialPopup;
 
-    /// <summary>
-    /// The popup that serves step <paramref name="tutorialComponentId"/>; none, with an error line, for a step whose
-    /// popup is not in the layer yet. None and values outside the steps are a caller's fault.
-    /// </summary>
-    public TutorialPopup? TutorialPopupByTutorialComponentId(TutorialComponentId tutorialComponentId)
+    /// <summary>The screens the menu does not have yet, by the step that lives on them.</summary>
+    public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
     {
-        if (tutorialComponentId is <= TutorialComponentId.None or > TutorialComponentId.DanceMachineTap)
-            throw new ArgumentOutOfRangeException(nameof(tutorialComponentId), tutorialComponentId, "no tutorial step has this id");
-        TutorialPopup? popup = tutorialComponentId switch
-        {
-            TutorialComponentId.Tap => tapTutorialPopup,
-            TutorialComponentId.RollBack => rollBackTutorialPopup,
-            TutorialComponentId.RollSide => rollSideTutorialPopup,
-            TutorialComponentId.UltimateUsage => ultimateUsageTutorialPopup,
-            TutorialComponentId.ActiveSkillUsage => activeSkillUsageTutorialPopup,
-            TutorialComponentId.PerfectDodge => perfectDodgeTutorialPopup,
-            TutorialComponentId.DanceMachineTap => danceMachineTapTutorialPopup,
-            _ => null,
-        };
-        if (popup is null) Log.Error(Line(StepNotBuiltLog, tutorialComponentId));
-        return popup;
+        [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
+        [TutorialComponentId.ClickEquipmentButton] = "equipment panel's equipment buttons",
+        [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
+        [TutorialComponentId.ClickEquip] = "equipment popup",
+        [TutorialComponentId.UpgradeEquipment] = "equipment popup",
+        [TutorialComponentId.ClickFuseButtonInEquipmentPanel] = "fuse popup",
+        [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
+        [TutorialComponentId.FuseSuccessText] = "fuse success popup",
+        [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
+        [TutorialComponentId.ClickChangeHero] = "hero selection popup",
+        [TutorialComponentId.ClickHeroDetail] = "hero selection popup",
+        [TutorialComponentId.ClickUpgradeHero] = "hero information popup",
+        [TutorialComponentId.SelectHero] = "hero selection popup",
+        [TutorialComponentId.ClickUnlockHero] = "hero selection popup",
+        [TutorialComponentId.ClickRefreshTavern] = "tavern page",
+        [TutorialComponentId.ClickRollTavern] = "tavern page",
+        [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",
+        [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
+        [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
+        [TutorialComponentId.ClickEmbedEquipmentSoulGemPopup] = "soul-gem popup",
+        [TutorialComponentId.ClickEmbedEquipmentSoulTab] = "soul-gem popup",
+        [TutorialComponentId.ClickEmbedEquipmentSoulGem] = "soul-gem popup",
+        [TutorialComponentId.ClickHeroProfilePopup] = "hero profile popup",
+        [TutorialComponentId.ClickEditPlayerHeroNamePopup] = "hero profile popup",
+        [TutorialComponentId.EditPlayerHeroName] = "hero-name popup",
+        [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
+        [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
+    };
+
+    /// <summary>
+    /// The screens the menu does not have yet that a menu sequence leads to, beyond its steps' own: the screen its
+    /// last press opens. The menu check offers none of these sequences, so no feature is announced for a lesson that
+    /// cannot run; each entry goes when its screen comes.
+    /// </summary>
+    static readonly Dictionary<TutorialSequenceId, string> UnbuiltSequenceScreens = new()
+    {
+        [TutorialSequenceId.LoginReward] = "welcome login popup",
+        [TutorialSequenceId.RaidChapter] = "raid chapter popup",
+    };
+
+    /// <summary>The first screen sequence <paramref name="sequence"/> needs that the menu does not have yet; none when it has them all.</summary>
+    public static string? UnbuiltScreenOf(TutorialSequenceId sequence)
+    {
+        if (UnbuiltSequenceScreens.TryGetValue(sequence, out var screen)) return screen;
+        if (!SequenceSteps.TryGetValue(sequence, out var steps)) return null;
+        foreach (var step in steps)
+            if (UnbuiltStepScreens.TryGetValue(step, out screen)) return screen;
+        return null;
     }
+
+    /// <summary>The popup that serves step <paramref name="tutorialComponentId"/>. None and values outside the steps are a caller's fault.</summary>
+    public TutorialPopup? TutorialPopupByTutorialComponentId(TutorialComponentId tutorialComponentId) => tutorialComponentId switch
+    {
+        TutorialComponentId.Tap => tapTutorialPopup,
+        TutorialComponentId.RollBack => rollBackTutorialPopup,
+        TutorialComponentId.RollSide => rollSideTutorialPopup,
+        TutorialComponentId.UltimateUsage => ultimateUsageTutorialPopup,
+        TutorialComponentId.PeakUpgrade => peakUpgradeTutorialPopup,
+        TutorialComponentId.PerfectDodge => perfectDodgeTutorialPopup,
+        TutorialComponentId.IntroduceHeroMode => introduceHeroModeTutorialPopup,
+        TutorialComponentId.IdleRewardButton => idleRewardButtonTutorialPopup,
+        TutorialComponentId.IdleRewardClaim => idleRewardClaimTutorialPopup,
+        TutorialComponentId.ClickEquipmentButton => equipmentButtonTutorialPopup,
+        TutorialComponentId.ClickEquipmentButtonForPopup => equipmentButtonForPopupTutorialPopup,
+        TutorialComponentId.ClickEquip => clickEquipTutorialPopup,
+        TutorialComponentId.UpgradeEquipment => upgradeEquipmentTutorialPopup,
+        TutorialComponentId.ClickFuseButtonInEquipmentPanel => clickFuseButtonInEquipmentPanelTutorialPopup,
+        TutorialComponentId.FuseEquipment => clickFuseButtonTutorialPopup,
+        TutorialComponentId.FuseSuccessText => fuseSuccessTextTutorialPopup,
+        TutorialComponentId.SwitchPanel => switchPanelTutorialPopup,
+        TutorialComponentId.ClickLootBox => clickLootBoxTutorialPopup,
+        TutorialComponentId.ClickChangeHero => clickChangeHeroTutorialUI,
+        TutorialComponentId.ClickWelcomeLoginRewardPopup => clickWelcomeLoginRewardPopupTutorialUI,
+        TutorialComponentId.ClickHeroDetail => clickHeroDetailTutorialPopup,
+        TutorialComponentId.ClickUpgradeHero => clickUpgradeHeroTutorialPopup,
+        TutorialComponentId.SelectHero => clickSelectHeroTutorialPopup,
+        TutorialComponentId.ClickUnlockHero => clickUnlockHeroTutorialPopup,
+        TutorialComponentId.ClickTavernTab => clickTavernTabTutorialPopup,
+        TutorialComponentId.ClickRefreshTavern => clickRefreshTavernTutorialPopup,
+        TutorialComponentId.ClickRollTavern => clickRollTavernTutorialPopup,
+        TutorialComponentId.ClickEvolveHeroTab => clickEvolveHeroTabTutorialPopup,
+        TutorialComponentId.ClickStartEventLevel => clickStartEventLevelTutorialPopup,
+        TutorialComponentId.ActiveSkillUsage => activeSkillUsageTutorialPopup,
+        TutorialComponentId.ClickWishPool => clickWishpoolTutorialPopup,
+        TutorialComponentId.ClickEmbedEquipmentSoulGemPopup => clickEmbedEquipmentSoulGemPopupTutorialPopup,
+        TutorialComponentId.ClickEmbedEquipmentSoulTab => clickEmbedEquipmentSoulTabTutorialPopup,
+        TutorialComponentId.ClickEmbedEquipmentSoulGem => clickEmbedEquipmentSoulGemTutorialPopup,
+        TutorialComponentId.ClickHeroProfilePopup => clickHeroProfilePopupTutorialPopup,
+        TutorialComponentId.ClickEditPlayerHeroNamePopup => clickEditPlayerHeroNamePopupTutorialPopup,
+        TutorialComponentId.EditPlayerHeroName => editPlayerHeroNameTutorialPopup,
+        TutorialComponentId.ClickRaidChapterPopup => clickRaidChapterPopupTutorialPopup,
+        TutorialComponentId.ClickDailyPvpPopup => clickDailyPvpPopupTutorialPopup,
+        TutorialComponentId.ClickStartDailyPvp => clickStartDailyPvpTutorialPopup,
+        TutorialComponentId.DanceMachineTap => danceMachineTapTutorialPopup,
+        _ => throw new ArgumentOutOfRangeException(nameof(tutorialComponentId), tutorialComponentId, "no tutorial step has this id"),
+    };
 }

@@ -9,8 +9,12 @@ namespace Velm.Game.Tutorial;
 /// Runs the tutorial sequences: one at a time, each a fixed list of steps shown one after another through the popup
 /// queue. A completed sequence is saved and never runs again; a cancelled one is offered again at its next trigger.
 /// </summary>
-public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
+public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, ITutorialGuide
 {
+    // The rest of the game finds the tutorial through the guide, naming no type of this folder.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterGuide() => TutorialGuide.Register(static () => Instance, static o => o.AddComponent<TutorialManager>());
+
     public const string ContinueLogFormat = "22220000 TryContinueTutorial, currTutorialSequence {0} {1}";
     public const string NextIsNoneLog = "NextTutorialComponentId is None";
     public const string BeginFailedLog = "Tutorial tried to open but begin condition failed: ";
@@ -117,13 +121,10 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
         return true;
     }
 
-    /// <summary>The panel the switch-panel step leads to.</summary>
-    public MenuPanelIndex SwitchPanelTarget { get; private set; }
-
     // The switch-panel step leads to the panel the sequence needs; it is no step of the sequence and moves no index.
     void QueueSwitchPanel(MenuPanelIndex panel)
     {
-        var popup = TutorialPopupByTutorialComponentId(TutorialComponentId.SwitchPanel);
+        var popup = switchPanelTutorialPopup;
         if (popup is null || !popup.CanBegin)
         {
             Log.Error(BeginFailedLog + TutorialComponentId.SwitchPanel);
@@ -138,7 +139,7 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
         }
         popups.QueueOpenTutorialPopup(popup, () =>
         {
-            SwitchPanelTarget = panel;
+            popup._menuPanelIndex = panel;
             BeginTutorialComponent(TutorialComponentId.SwitchPanel, 0f);
         });
         popups.DequeuePopupAction();
@@ -299,21 +300,6 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
             PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.UpgradeHero);
     }
 
-    public const string NoMenuTutorialLog = "TryBeginAnyMenuTutorial: the menu has no tutorial sequence to begin";
-
-    /// <summary>
-    /// Starts the first pending menu tutorial in its fixed order; the menu has no tutorial sequence yet, so none starts.
-    /// It says so as an error once a run, and as a plain line at every later ask (each popup that closes asks).
-    /// </summary>
-    public void TryBeginAnyMenuTutorial()
-    {
-        if (_saidNoMenuTutorial) Log.Message(NoMenuTutorialLog);
-        else Log.Error(NoMenuTutorialLog);
-        _saidNoMenuTutorial = true;
-    }
-
-    bool _saidNoMenuTutorial;
-
     /// <summary>Holds the fight harmless for step <paramref name="id"/>, once; refused while tutorials are switched off.</summary>
     public void AddEnemyInvincibleForTutorialList(TutorialComponentId id)
     {
@@ -372,13 +358,10 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
 
     public void SetThisTutorNotComplete() => PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(tutorialSequenceIdToTryBegin);
 
-    public const string NoHomePointerLog = "TryShowStartGameHint: the menu has no pointer to the home panel to show";
-
-    bool _saidNoHomePointer;
-
     /// <summary>
     /// In the menu, after the first battle and the loot-box lesson, with no sequence and no popup open: the pointer at
-    /// the start button on the home panel. Run whenever a sequence or the count of open popups changes.
+    /// the start button on the home panel, or at the home panel's button from any other panel. Run whenever a sequence
+    /// or the count of open popups changes.
     /// </summary>
     public void TryShowStartGameHint()
     {
@@ -387,10 +370,12 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent
             && PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.OpenLootBox)
             && PersistentDataManager.PlayerPlayRecordData.GetLifeTimeTotalPlayCount() == 1;
         var onHome = menu.CurrPanelIndex == (int)MenuPanelIndex.LevelSelectPanel;
-        if (menu.levelSelectPanel?.StartGameHintPointer is { } pointer && pointer.ActiveSelf != (show && onHome)) pointer.SetActive(show && onHome);
-        if (!show || onHome || _saidNoHomePointer) return;
-        // The pointer to the home panel comes with the menu's own lessons.
-        _saidNoHomePointer = true;
-        Log.Error(NoHomePointerLog);
+        Show(menu.levelSelectPanel?.StartGameHintPointer, show && onHome);
+        Show(menu.toMenuPanelHintPointer, show && !onHome);
+    }
+
+    static void Show(SceneObject? pointer, bool shown)
+    {
+        if (pointer is not null && pointer.ActiveSelf != shown) pointer.SetActive(shown);
     }
 }

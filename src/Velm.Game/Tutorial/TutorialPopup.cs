@@ -7,7 +7,7 @@ namespace Velm.Game.Tutorial;
 /// itself up, shows, and ends when the player does what it asks (or when the manager cancels it). Four one-shot
 /// handler lists let the popup queue and other code follow it.
 /// </summary>
-public class TutorialPopup : Behaviour
+public class TutorialPopup : Behaviour, ITutorialStep
 {
     public const string CannotBeginLog = "Cannot begin tutor because currTutorialComponentId != None, curTutor: ";
     public const string CloseLog = "Close tutor popup ";
@@ -34,6 +34,8 @@ public class TutorialPopup : Behaviour
 
     List<Action> _spareClosed = new();
     List<Action> _spareAfterClosed = new();
+
+    public bool IsAlive => this.Alive();
 
     protected static TutorialManager? Manager => TutorialManager.Instance;
 
@@ -140,7 +142,51 @@ public class TutorialPopup : Behaviour
         if (Manager is { } manager) manager.currTutorialComponentId = TutorialComponentId.None;
         if (PopupManager.Instance is { } popups) popups.PopupOpenedCount--;
         CleanUp();
+        // Whatever the step still holds goes back with it: each counter ends where it began.
+        GiveBackLocks(_heldLocks);
+        if (_pausing && TimeKeeper is { } time) time.TimePauseCount--;
+        _pausing = false;
         ClosePopup();
+    }
+
+    InputLock _heldLocks;
+    bool _pausing;
+
+    /// <summary>The input locks this step holds now.</summary>
+    protected InputLock HeldLocks => _heldLocks;
+
+    /// <summary>Takes <paramref name="locks"/> under the step's name; one already held is not taken twice.</summary>
+    protected void TakeLocks(InputLock locks)
+    {
+        locks &= ~_heldLocks;
+        if (locks == InputLock.None) return;
+        Input?.ChangeLocks(locks, true, LockOwner);
+        _heldLocks |= locks;
+    }
+
+    /// <summary>Gives back those of <paramref name="locks"/> the step holds; the others are none of its business.</summary>
+    protected void GiveBackLocks(InputLock locks)
+    {
+        locks &= _heldLocks;
+        if (locks == InputLock.None) return;
+        Input?.ChangeLocks(locks, false, LockOwner);
+        _heldLocks &= ~locks;
+    }
+
+    /// <summary>Stops game time while the step shows; given back when it ends.</summary>
+    protected void PauseTime()
+    {
+        if (_pausing || TimeKeeper is not { } time) return;
+        time.TimePauseCount++;
+        _pausing = true;
+    }
+
+    /// <summary>Lets game time run again, as far as this step held it.</summary>
+    protected void ResumeTime()
+    {
+        if (!_pausing) return;
+        _pausing = false;
+        if (TimeKeeper is { } time) time.TimePauseCount--;
     }
 
     /// <summary>Starts the step's release, <see cref="ReleaseSeconds"/> of real time from now.</summary>
@@ -158,14 +204,14 @@ public class TutorialPopup : Behaviour
     }
 
     /// <summary>Puts <paramref name="pointer"/> on the middle of <paramref name="target"/> as the screen shows it, whatever their parents.</summary>
-    protected static void PlaceOn(RectTransform? pointer, Transform? target)
+    internal static void PlaceOn(RectTransform? pointer, Transform? target)
     {
         if (pointer is null || target?.GetComponent<RectTransform>() is not { } rect) return;
         pointer.ScreenPosition = rect.ScreenRect.Center;
     }
 
     /// <summary>The translation of <paramref name="key"/> on <paramref name="text"/>.</summary>
-    protected static void SetText(Text? text, string key)
+    internal static void SetText(Text? text, string key)
     {
         if (text is not null) text.Content = LocalizationManager.Instance is { } localization ? localization.GetStringById(key) : key;
     }

@@ -21,9 +21,8 @@ public sealed class UltimateUsageTutorialPopup : TutorialPopup
     /// <summary>Where the lifted button hangs: over the step's backdrop, under its pointer and text.</summary>
     public Transform? buttonParent;
 
+    readonly ControlHighlight _highlight = new();
     Action? _complete;
-    bool _pausing;
-    bool _uiLocked;
 
     static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 
@@ -33,14 +32,9 @@ public sealed class UltimateUsageTutorialPopup : TutorialPopup
     protected override void SetUp()
     {
         button = GameplayUI.Instance?.UltimateButton;
-        Input?.ChangeLocks(InputLock.Swipes | InputLock.Tap, true, LockOwner);
-        if (TimeKeeper is { } time)
-        {
-            time.TimePauseCount++;
-            _pausing = true;
-        }
-        Input?.ChangeUILock(true, LockOwner);
-        _uiLocked = true;
+        TakeLocks(InputLock.Swipes | InputLock.Tap);
+        PauseTime();
+        TakeLocks(InputLock.Interface);
         SetText(tutorialText, Key);
         StartRelease();
         if (button is null)
@@ -48,39 +42,26 @@ public sealed class UltimateUsageTutorialPopup : TutorialPopup
             Log.Error(NoButtonError);
             return;
         }
-        button.Transform.SwitchTransformParent(buttonParent ?? Transform);
-        button.Transform.SetAsFirstSibling();
-        PlaceOn(pointer, button.ButtonCenterTransform);
+        _highlight.Lift(button.Transform, buttonParent ?? Transform, pointer, button.ButtonCenterTransform);
         if (Hero is { } hero)
         {
             hero.AddEnergy(hero.CurrentUltimatePointNeeded);
             button.UpdateEnergyInstantly();
         }
         // Appended: the button's own press (the ultimate) runs first.
-        button.Button?.OnClick.AddListener(_complete ??= CompleteTutorial);
+        _highlight.Append(button.Button, _complete ??= CompleteTutorial);
     }
 
     // Shown only: the popup queue stays locked until the step closes.
     public override void OpenPopup() => SceneObject.SetActive(true);
 
-    protected override void OnRelease()
-    {
-        _uiLocked = false;
-        Input?.ChangeUILock(false, LockOwner);
-    }
+    // No force on this button: the interface lock itself is let go, and the other locks hold until the press.
+    protected override void OnRelease() => GiveBackLocks(InputLock.Interface);
 
     protected override void CleanUp()
     {
-        if (button is not null)
-        {
-            button.Transform.ReturnToPrevParent();
-            if (_complete is not null) button.Button?.OnClick.RemoveListener(_complete);
-        }
-        Input?.ChangeLocks(InputLock.Swipes | InputLock.Tap, false, LockOwner);
-        if (_pausing && TimeKeeper is { } time) time.TimePauseCount--;
-        _pausing = false;
-        // Ended within its first second: the interface lock the release would have given back is given back here.
-        if (_uiLocked) Input?.ChangeUILock(false, LockOwner);
-        _uiLocked = false;
+        _highlight.PutBack();
+        GiveBackLocks(InputLock.Swipes | InputLock.Tap);
+        ResumeTime();
     }
 }

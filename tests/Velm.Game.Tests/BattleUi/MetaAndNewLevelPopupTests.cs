@@ -148,13 +148,15 @@ public class MetaAndNewLevelPopupTests
         OpenAndClose(world, menu.newLevelUnlockPopup!, Normal5);
         Assert.True(world.StepUntil(() => menu.rateGamePopup!.IsOpened, 5f));
         Assert.True(PersistentDataManager.PlayerPlayRecordData.GetHasShownRateGamePopup());
+        var checks = world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog);
         menu.rateGamePopup!.TryClosePopup();
         Assert.True(world.StepUntil(() => menu.rateGamePopup.CanOpen, 2f));
-        Assert.DoesNotContain(TutorialManager.NoMenuTutorialLog, world.Lines(LogLevel.Error));
+        // The rating prompt stood in for the menu lessons; its own closing asks for them.
+        Assert.Equal(checks + 1, world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog));
 
         OpenAndClose(world, menu.newLevelUnlockPopup!, Normal5);
         world.Step(5);
         Assert.False(menu.rateGamePopup.IsOpened || menu.rateGamePopup.IsOpening);
-        Assert.Contains(TutorialManager.NoMenuTutorialLog, world.Lines(LogLevel.Error));
+        Assert.Equal(checks + 2, world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog));
     }
 }

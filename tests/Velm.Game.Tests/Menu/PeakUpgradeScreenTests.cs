@@ -175,17 +175,20 @@ public sealed class PeakUpgradeScreenTests
         var card = TheMenu.peakUpgradePopup!;
         TheMenu.ShowPeakUpgradePopup(id, null, null);
         Assert.True(world.StepUntil(() => card.IsOpened && !card.IsTweening, 3f));
-        Assert.False(world.Logs.Contains(TutorialManager.NoMenuTutorialLog));
+        var checks = world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog);
+        const string idleLocked = "PeakUpgradeId.IdleReward.PeakLevel() = 0, tutor not begin";
+        var idleWarnings = world.Logs.Entries.Count(e => e.Text == idleLocked);
 
         Claim(world, card);
 
-        Assert.True(world.Logs.Contains(TutorialManager.NoMenuTutorialLog));
+        Assert.Equal(checks + 1, world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog));
         Assert.Equal(idle, world.Logs.Contains(PeakUpgradePopup.IdleRewardLog));
-        Assert.Equal(idle, world.Logs.Contains("PeakUpgradeId.IdleReward.PeakLevel() = 0, tutor not begin"));
+        // The idle card says why the idle lesson may not begin; the menu check says it again as it reaches that lesson.
+        Assert.Equal(idleWarnings + (idle ? 2 : 1), world.Logs.Entries.Count(e => e.Text == idleLocked));
     }
 
     // Two peaks unlocked on the menu by input: each reports the chosen hero's attack and health (no hero stands in the
-    // menu's scene), and the menu's missing tutorials are an error once a run, not at every card that closes.
+    // menu's scene), and each card's closing asks for the menu lessons without an error.
     [Fact]
     public void Peaks_unlocked_on_the_menu_report_the_hero_s_attack_and_health_and_no_error_repeats()
     {
@@ -197,8 +200,8 @@ public sealed class PeakUpgradeScreenTests
             world.StepSeconds(1f);
         }
 
-        Assert.Equal(2, world.Logs.Entries.Count(e => e.Text == TutorialManager.NoMenuTutorialLog));
-        Assert.Single(world.Lines(LogLevel.Error), l => l == TutorialManager.NoMenuTutorialLog);
+        Assert.True(world.Logs.Entries.Count(e => e.Text == TutorialManager.MenuCheckLog) >= 2);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("TryBeginAnyMenuTutorial", StringComparison.Ordinal));
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("GetPropertyValue", StringComparison.Ordinal));
         var analytics = world.Core.Platform.AnalyticsLog.RecentLines;
         Assert.Contains(analytics, l => l.Contains("analytics property QV_CurrentAtk value=", StringComparison.Ordinal));

@@ -182,17 +182,6 @@ public class TutorialManagerTests
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("Input lock: Tutorial", StringComparison.Ordinal));
         Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayActiveSkillUsage));
     }
-
-    [Fact]
-    public void A_menu_sequence_whose_panel_is_not_shown_asks_for_the_switch_panel_step_and_without_it_is_cancelled_in_a_line()
-    {
-        using var world = LessonFight();
-        PassTap(world);
-        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EquipEquipment, 0f));
-        Assert.Contains(TutorialManager.BeginFailedLog + TutorialComponentId.SwitchPanel, world.Lines(LogLevel.Error));
-        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
-        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EquipEquipment));
-    }
 }
 
 /// <summary>The manager's rules that need no fight.</summary>

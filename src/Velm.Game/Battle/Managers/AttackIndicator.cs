@@ -1,7 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -14,7 +13,7 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public abstract class AttackIndicator : DestroyParticle
 {
-    static TutorialManager? TutorialManager => ManagerRegistry.Require<TutorialManager>();
+    static ITutorialGuide? Tutorials => TutorialGuide.Instance;
 
     public static readonly Color DefaultNormalBeginColor = new(1f, 1f, 0f, 0f);
     public static readonly Color DefaultNormalEndColor = new(1f, 0f, 0f, 0.7f);
@@ -191,7 +190,7 @@ public abstract class AttackIndicator : DestroyParticle
     protected static void AskRollTutorial(TutorialSequenceId tutorialSequenceId, float duration)
     {
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
-        TutorialManager?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
+        Tutorials?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
     }
 
     // The last step lands exactly on the end values, free of the blend's rounding.

@@ -2,7 +2,6 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
 using Velm.Game.Hero.Animation;
 using Velm.Game.Persistence;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -20,7 +19,7 @@ public partial class PlayerRuntime
         {
             var cap = ActiveSkillChargeCap;
             if (DebugManager.PlayerActiveSkillInfiniteCharge) value = cap;
-            if (TutorialManager.Instance?.currTutorialComponentId == TutorialComponentId.ActiveSkillUsage) cap++;
+            if (TutorialGuide.Instance?.currTutorialComponentId == TutorialComponentId.ActiveSkillUsage) cap++;
             PersistentDataManager.LastGameplaySession.CurrentRemainActiveSkillCharge = Math.Min(Math.Max(0, value), Math.Max(0, cap));
         }
     }

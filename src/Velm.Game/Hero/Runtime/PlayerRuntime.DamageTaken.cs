@@ -5,7 +5,6 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Hero.Runtime;
 
@@ -91,7 +90,7 @@ public partial class PlayerRuntime
         _getHurtLastTime = Time.ScaledTime;
         if (GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle || DevTools.DebugManager.PlayerInvincible) return;
         if (EnemyManager.Instance is { IsOuterWaveCompleted: true } && !(LevelManager.CurrentLevelWaveData?.IsQTE ?? false)) return;
-        if (TutorialManager.Instance is { GameplayInvincibleForTutorial: true }) return;
+        if (TutorialGuide.Instance is { GameplayInvincibleForTutorial: true }) return;
         if ((attackData.Damage == 0 && attackData.AdditionalStatuses.Count == 0) || !IsHurtable) return;
 
         if (attackData.Avoidable && IsDodging)

@@ -38,9 +38,11 @@ public static class RealContent
     /// A launch of the real game on a roomy device, offline, over the authored tables and <paramref name="save"/>, stepped
     /// until its first scene is open; <paramref name="debugBuild"/> false launches it as a player's build.
     /// </summary>
-    public static TestWorld Launch(ISaveStore save, bool debugBuild = true)
+    public static TestWorld Launch(ISaveStore save, bool debugBuild = true, bool menuLessons = false)
     {
-        var world = TestWorld.Create().DebugBuild(debugBuild).WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
+        var builder = TestWorld.Create();
+        if (menuLessons) builder.WithMenuLessons();
+        var world = builder.DebugBuild(debugBuild).WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
             .Then(w =>
             {
                 w.Core.Resources.ContentRoot = RepoContent.Folder;

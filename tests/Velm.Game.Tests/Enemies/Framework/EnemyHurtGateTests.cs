@@ -172,7 +172,7 @@ public class EnemyHurtGateTests
     [Fact]
     public void A_completed_tutorial_sequence_does_not_begin_again()
     {
-        using var world = TestWorld.Create().InBattle();
+        using var world = TestWorld.Create().WithMenuLessons().InBattle();
         var tutorials = TutorialManager.Instance!;
         Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(Velm.Game.Core.TutorialSequenceId.GameplayPerfectDodge);
 

@@ -1,4 +1,4 @@
-namespace Velm.Game.Tutorial;
+namespace Velm.Game.Core;
 
 /// <summary>The tutorial steps; each is served by one step popup.</summary>
 public enum TutorialComponentId

@@ -1,0 +1,104 @@
+using Velm.Game.Backend;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+
+namespace Velm.Game.Tutorial;
+
+/// <summary>The peak lesson: the peak panel's unlock button, once the coins cover the next unlock.</summary>
+public sealed class PeakUpgradeTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_PeakUpgrade";
+
+    public Button? button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.PeakUpgradePanel)
+        && PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO) >= PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (button = Menu?.peakUpgradePanel?.unlockUpgradeButton)?.Transform;
+}
+
+/// <summary>Points at the bottom bar's peak button; no sequence lists it, so only a developer begins it.</summary>
+public sealed class MenuToPeakUpgradeTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_MenuToPeakUpgrade";
+    public const string PeakButtonName = "PeakUpgradeButton";
+
+    public MenuButton? button;
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget()
+    {
+        button = null;
+        if (Menu is { } menu)
+            foreach (var candidate in menu.menuButtons)
+                if (candidate.SceneObject.Name == PeakButtonName)
+                {
+                    button = candidate;
+                    break;
+                }
+        return button?.Transform;
+    }
+
+    // On the first button found on the target or its children: the menu button's own, after its switch.
+    protected override void Wire(Transform target) => Highlight.Append(button?.Button, Complete);
+}
+
+/// <summary>The first idle-reward step: the home map's idle-reward button.</summary>
+public sealed class IdleRewardButtonTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_IdleRewardButton";
+
+    public Button? _button;
+
+    static Button? IdleButton => MenuManager.Instance?.levelSelectPanel?.GetMapButton(LevelSelectPanel.IdleRewardButtonName);
+
+    public override bool CanBegin
+    {
+        get
+        {
+            var idle = IdleButton;
+            var active = IsActive(idle);
+            if (base.CanBegin && active) return true;
+            Log.Error("levelSelectPanel.idleRewardButton.gameObject.activeSelf " + active);
+            Log.Error(" PersistentDataManager.IdleRewardData.IsIdleRewardUnlocked() " + PersistentDataManager.IdleRewardData.IsIdleRewardUnlocked());
+            Log.Error(" PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() " + PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+            Log.Error(" ServerSideManager.Instance.IsPlayerConnectionValid " + ServerSideManager.IsPlayerConnectionValid);
+            return false;
+        }
+    }
+
+    protected override string TextKey => Key;
+
+    // The column would close up the place the button leaves: it holds still until the button is back.
+    protected override void Prepare() => Menu?.levelSelectPanel?.EnableTopLeftGridLayoutGroup(false);
+
+    protected override Transform? FindTarget() => (_button = IdleButton)?.Transform;
+
+    protected override void CleanUp()
+    {
+        base.CleanUp();
+        Menu?.levelSelectPanel?.EnableTopLeftGridLayoutGroup(true);
+    }
+}
+
+/// <summary>The hero-mode lesson: the home map's normal-mode button, whose press switches to the hard campaign.</summary>
+public sealed class IntroduceHeroModeTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_IntroduceHardMode";
+
+    public Button? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.LevelSelectPanel) && PersistentDataManager.PlayerPlayRecordData.IsHeroModeUnlocked();
+
+    protected override string TextKey => Key;
+
+    // The map is drawn for its current level first, so the mode button stands where it belongs.
+    protected override void Prepare() => Menu?.levelSelectPanel?.RefreshLayout("");
+
+    protected override Transform? FindTarget() => (_button = Menu?.levelSelectPanel?.normalModeButton)?.Transform;
+}

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Tutorial;
 
@@ -16,6 +17,12 @@ public abstract class BattlePauseTutorialPopup : TutorialPopup
 
     /// <summary>The translation key of the lesson's text.</summary>
     protected abstract string TextKey { get; }
+
+    /// <summary>
+    /// Never over a fallen hero: the revive popup lets no swipe or tap through to the field, so the lesson would keep
+    /// the game stopped for good. The sequence is cancelled and offered again at its next trigger.
+    /// </summary>
+    public override bool CanBegin => base.CanBegin && GameplayerManager.Instance?.PlayerRuntime is not { IsDead: true };
 
     EventManager.EventHandler? _onTap;
     EventManager.DragHandler? _onDrag;

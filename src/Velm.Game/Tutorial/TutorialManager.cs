@@ -226,7 +226,13 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
     {
         var id = _pendingComponent;
         _pendingComponent = TutorialComponentId.None;
-        TutorialPopupByTutorialComponentId(id)?.Begin();
+        // What could begin when the step was queued may no longer (the hero fell during the delay): with no step on
+        // screen the sequence is cancelled rather than left running with nothing to answer.
+        if (TutorialPopupByTutorialComponentId(id) is { } popup)
+        {
+            if (popup.CanBegin) popup.Begin();
+            else if (_currTutorialComponentId == TutorialComponentId.None) CancelCurrTutorialSequence();
+        }
         ReleaseBeginLock();
     }
 

@@ -74,6 +74,31 @@ public class BattleLessonTests
         }
     }
 
+    [Fact]
+    public void A_roll_lesson_whose_delay_ends_over_a_fallen_hero_is_cancelled_and_stops_nothing()
+    {
+        using var world = RealContent.FirstFight(TestWorld.Create().WithBattleLessons());
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.Tap, 3f));
+        world.StepSeconds(1f);
+        world.Press(Key.Space, 2);
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayTap));
+
+        // A telegraph asks for the lesson a quarter into its warning; the hero falls before the quarter is up.
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.GameplayRollBack, 0.5f));
+        var hero = world.Hero();
+        hero.CurrentHp = 0;
+        Velm.Game.Battle.Managers.GameplayerManager.Instance!.CheckPlayerDead();
+        world.StepSeconds(1f);
+
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayRollBack));
+        Assert.False(Tutorials.rollBackTutorialPopup!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, TimeManager.Instance!.TimePauseCount);
+        // Nothing of the lesson stays held.
+        Assert.Equal(0, Counters(InputManager.Instance!).Tap);
+    }
+
     internal static (int Ui, int Tap, int Up, int Down, int Left, int Right, int Pause) Counters(InputManager input) =>
         (input.UIlockCount, input.TapLockCount, input.SwipeLockCount(Direction.Up), input.SwipeLockCount(Direction.Down),
             input.SwipeLockCount(Direction.Left), input.SwipeLockCount(Direction.Right), TimeManager.Instance!.TimePauseCount);

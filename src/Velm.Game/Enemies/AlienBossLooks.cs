@@ -41,7 +41,8 @@ public static class AlienBossLooks
                 new Vector3(0.3f, height * 0.3f, 0.3f), ArmColor, new Vector3(0f, 0f, side * 20f));
         }
         v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.0f, height * 0.1f, radius * 0.2f));
-        BindSkillEvents(runtime, EnemySkillSets.AlienCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.AlienCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

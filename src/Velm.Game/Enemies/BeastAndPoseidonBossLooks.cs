@@ -87,7 +87,8 @@ public static class BeastAndPoseidonBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.BeastAndPoseidonCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.BeastAndPoseidonCleanUpsOf);
     }
 
     // A glow of its mode's colour about the beast, still until the mode plays it.

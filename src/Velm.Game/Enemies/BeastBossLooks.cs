@@ -80,7 +80,8 @@ public static class BeastBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.BeastCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.BeastCleanUpsOf);
     }
 
     // Either spiky dog's legs, spikes and snout, with its paw, head and the point its fireballs leave from.

@@ -76,7 +76,8 @@ public static class BrawlerBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.BrawlerCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.BrawlerCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

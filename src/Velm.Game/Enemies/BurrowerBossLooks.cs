@@ -83,7 +83,8 @@ public static class BurrowerBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.BurrowerCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.BurrowerCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

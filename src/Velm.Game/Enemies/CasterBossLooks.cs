@@ -71,7 +71,8 @@ public static class CasterBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CasterCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.CasterCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

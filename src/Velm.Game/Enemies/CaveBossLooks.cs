@@ -66,7 +66,8 @@ public static class CaveBossLooks
                 return;
         }
         // A clean-up's flags are raised: the walls a broken-off box left go, say.
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CaveCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.CaveCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

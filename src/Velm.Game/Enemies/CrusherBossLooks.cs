@@ -95,7 +95,8 @@ public static class CrusherBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CrusherCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.CrusherCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -143,7 +143,8 @@ public static class DragonBossLooks
                 return;
         }
         // A clean-up's flags are raised: the walls a cancelled box left go, say.
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.DragonCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.DragonCleanUpsOf);
     }
 
     // Wings on either side, a tail behind and a snout before the brow, all in the species' scales.

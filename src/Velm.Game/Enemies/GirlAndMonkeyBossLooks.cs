@@ -103,7 +103,8 @@ public static class GirlAndMonkeyBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.GirlAndMonkeyCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.GirlAndMonkeyCleanUpsOf);
     }
 
     // A cymbal the monkey holds up, standing on its edge, under a transform of its own that its throws shrink and regrow.

@@ -84,7 +84,8 @@ public static class GrassIceDarkBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.GrassIceDarkCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.GrassIceDarkCleanUpsOf);
     }
 
     // A helmet and two shoulders in the boss's colour.

@@ -98,7 +98,8 @@ public static class KnightBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.KnightCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.KnightCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

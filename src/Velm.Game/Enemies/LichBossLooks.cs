@@ -43,7 +43,8 @@ public static class LichBossLooks
                 new Vector3(0.45f), SoulColor, emissive: true);
         v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.5f, radius * 0.5f));
         v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.5f, radius * 0.5f));
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.LichCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.LichCleanUpsOf);
     }
 
     static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)

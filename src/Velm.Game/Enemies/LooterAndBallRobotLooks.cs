@@ -130,7 +130,8 @@ public static class LooterAndBallRobotLooks
                 return;
         }
         var movement = runtime.EnemyMovement;
-        BindSkillEvents(runtime, EnemySkillSets.LooterAndBallRobotCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx, movement));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, runtime, vfx, movement));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.LooterAndBallRobotCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -69,7 +69,8 @@ public static class MedusaMindBlastBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MedusaMindBlastCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.MedusaMindBlastCleanUpsOf);
     }
 
     static void SnakeHair(EnemyRuntime runtime, SceneObject model, float radius, float height)

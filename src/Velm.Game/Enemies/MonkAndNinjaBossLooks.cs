@@ -70,7 +70,8 @@ public static class MonkAndNinjaBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MonkAndNinjaCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.MonkAndNinjaCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -108,7 +108,8 @@ public static class MutationBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MutationCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.MutationCleanUpsOf);
     }
 
     static Color OrbColor(MutationType type) => type switch
@@ -184,7 +185,7 @@ public static class MutationBossLooks
 
     // A summon broken off between calling the three and stepping out would leave the summoner, already out of the
     // hero's aim, holding the wave open for good: whatever it called learns its siblings and the summoner steps out.
-    static void SettleSummons(BossMutationEnemyRuntime summoner)
+    public static void SettleSummons(BossMutationEnemyRuntime summoner)
     {
         if (summoner.childEnemies.Count == 0) return;
         summoner.UpdateChildSiblingList();

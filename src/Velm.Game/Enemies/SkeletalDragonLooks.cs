@@ -47,7 +47,8 @@ public static class SkeletalDragonLooks
         v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.62f, radius * 1.5f));
         v.leftClaw = Point(model, "LeftClawTip", new Vector3(-radius * 0.95f, height * 0.2f, radius * 1.3f));
         v.rightClaw = Point(model, "RightClawTip", new Vector3(radius * 0.95f, height * 0.2f, radius * 1.3f));
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.SkeletalDragonCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.SkeletalDragonCleanUpsOf);
     }
 
     static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)

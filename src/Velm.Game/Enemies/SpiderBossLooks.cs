@@ -62,7 +62,8 @@ public static class SpiderBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.SpiderCleanUpsOf, false, (events, name, value, _) => BindEvent(events, name, value, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, _) => BindEvent(events, name, value, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.SpiderCleanUpsOf);
     }
 
     // Four legs a side, bent out from the body, and a row of red eyes in front.

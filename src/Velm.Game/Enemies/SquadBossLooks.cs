@@ -83,7 +83,8 @@ public static class SquadBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.SquadCleanUpsOf, false, (events, name, value, number, step) => BindEvent(events, name, value, number, step, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number, step) => BindEvent(events, name, value, number, step, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.SquadCleanUpsOf);
     }
 
     // The gun on the right arm, the launchers on the back, the muzzles on the shoulders and the magnet on the chest.

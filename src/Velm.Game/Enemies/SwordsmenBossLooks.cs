@@ -63,7 +63,8 @@ public static class SwordsmenBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.SwordsmenCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.SwordsmenCleanUpsOf);
     }
 
     // A blade held forward from a grip of its own, which the effects hang on and the Raijin turns about.

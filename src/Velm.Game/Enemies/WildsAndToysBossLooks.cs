@@ -125,7 +125,8 @@ public static class WildsAndToysBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.WildsAndToysCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
+        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.WildsAndToysCleanUpsOf);
     }
 
     // ---- events by name ---------------------------------------------------------------------------------------------

@@ -124,7 +124,7 @@ public static class BossParts
         foreach (var skill in runtime.SkillSet)
         {
             foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1, step))
+                if (step.effectId == SkillEffectId.TriggerEvents && step.call is null && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1, step))
                     Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
             foreach (var name in cleanUpsOf(runtime.EnemyId, skill.skillName))
                 if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f, null))

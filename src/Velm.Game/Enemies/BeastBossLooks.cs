@@ -7,7 +7,6 @@ using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -80,8 +79,6 @@ public static class BeastBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
-        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.BeastCleanUpsOf);
     }
 
     // Either spiky dog's legs, spikes and snout, with its paw, head and the point its fireballs leave from.
@@ -110,91 +107,4 @@ public static class BeastBossLooks
         }
         return (feet[0], feet[1], feet[2], feet[3]);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, name)
-        {
-            case (BossIceCrystalGuardianEnemyRuntime r, nameof(BossIceCrystalGuardianEnemyRuntime.IsPhasing)):
-                events.Add(r, name, x => x.IsPhasing = value); return true;
-            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.IsPhasing)):
-                events.Add(r, name, x => x.IsPhasing = value); return true;
-            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.TimeToDestroyWall)):
-                events.Add(r, name, x => x.TimeToDestroyWall = value); return true;
-        }
-        return Bind(events, runtime, name, DogRuntimeEvents) || Bind(events, runtime, name, GuardianRuntimeEvents) || Bind(events, runtime, name, WolfRuntimeEvents)
-            || Bind(events, vfx, name, DogEffects) || Bind(events, vfx, name, GuardianEffects) || Bind(events, vfx, name, WolfEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossSpikyDogEnemyRuntime>> DogRuntimeEvents = new()
-    {
-        [nameof(BossSpikyDogEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSpikyDogEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSpikyDogEnemyRuntime.DashCircleAttack)] = static r => r.DashCircleAttack(),
-        [nameof(BossSpikyDogEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossSpikyDogEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceCrystalGuardianEnemyRuntime>> GuardianRuntimeEvents = new()
-    {
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackBegin)] = static r => r.ComboLineAttackBegin(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackEnd)] = static r => r.ComboLineAttackEnd(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SlamAttack)] = static r => r.SlamAttack(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceWolfEnemyRuntime>> WolfRuntimeEvents = new()
-    {
-        [nameof(BossIceWolfEnemyRuntime.ComboConeAttack)] = static r => r.ComboConeAttack(),
-        [nameof(BossIceWolfEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
-        [nameof(BossIceWolfEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossIceWolfEnemyRuntime.WallLineAttack)] = static r => r.WallLineAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSpikyDogEnemyVFXController>> DogEffects = new()
-    {
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackChargeEffect)] = static v => v.CreateDashCircleAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackEffect)] = static v => v.CreateDashCircleAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackBeginEffect)] = static v => v.CreateJumpAttackBeginEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateFireballShootEffect)] = static v => v.CreateFireballShootEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceCrystalGuardianVFXController>> GuardianEffects = new()
-    {
-        [nameof(BossIceCrystalGuardianVFXController.CreateReadySlamEffect)] = static v => v.CreateReadySlamEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSlamEffect)] = static v => v.CreateSlamEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackChargingEffect)] = static v => v.CreateComboLineAttackChargingEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackEffect)] = static v => v.CreateComboLineAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.DestroyComboLineAttackEffect)] = static v => v.DestroyComboLineAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceWolfEnemyVFXController>> WolfEffects = new()
-    {
-        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackChargeEffect)] = static v => v.CreateComboConeAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackEffect)] = static v => v.CreateComboConeAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateHowlEffect)] = static v => v.CreateHowlEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-    };
 }

@@ -7,7 +7,6 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
 using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -71,66 +70,5 @@ public static class CasterBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
-        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.CasterCleanUpsOf);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BossSandMageEnemyRuntime sand:
-                if (name == nameof(BossSandMageEnemyRuntime.SetTimeToDestroyWall))
-                {
-                    events.Add(sand, name, m => m.SetTimeToDestroyWall(value));
-                    return true;
-                }
-                return Bind(events, sand, name, SandEvents) || Bind(events, vfx, name, SandEffects);
-            case BossSiegeMageEnemyRuntime siege:
-                if (name == nameof(BossSiegeMageEnemyRuntime.SetDraggingPlayer))
-                {
-                    events.Add(siege, name, m => m.SetDraggingPlayer(value));
-                    return true;
-                }
-                return Bind(events, siege, name, SiegeEvents) || Bind(events, vfx, name, SiegeEffects);
-            default:
-                return false;
-        }
-    }
-
-    static readonly Dictionary<string, Action<BossSandMageEnemyRuntime>> SandEvents = new()
-    {
-        [nameof(BossSandMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossSandMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossSandMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
-        [nameof(BossSandMageEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<SandFx>> SandEffects = new()
-    {
-        [nameof(SandFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(SandFx.CreateLaserShootEffect)] = static v => v.CreateLaserShootEffect(),
-        [nameof(SandFx.DestroyLaserShootEffect)] = static v => v.DestroyLaserShootEffect(),
-        [nameof(SandFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(SandFx.DestroyCircleAttackEffect)] = static v => v.DestroyCircleAttackEffect(),
-        [nameof(SandFx.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
-        [nameof(SandFx.CreateSummonTrapEffect)] = static v => v.CreateSummonTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeMageEnemyRuntime>> SiegeEvents = new()
-    {
-        [nameof(BossSiegeMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossSiegeMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossSiegeMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
-    };
-
-    static readonly Dictionary<string, Action<SiegeFx>> SiegeEffects = new()
-    {
-        [nameof(SiegeFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(SiegeFx.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
-        [nameof(SiegeFx.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
-        [nameof(SiegeFx.CreateOrbitalChargeEffect)] = static v => v.CreateOrbitalChargeEffect(),
-    };
 }

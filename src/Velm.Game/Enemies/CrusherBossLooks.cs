@@ -5,7 +5,6 @@ using Velm.Game.Enemies.Bosses.SiegeHeadsman;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -95,83 +94,5 @@ public static class CrusherBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
-        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.CrusherCleanUpsOf);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        if (vfx is BossRuinTitanEnemyVFXController titan && name == nameof(BossRuinTitanEnemyVFXController.CreateStompAttackChargeEffect))
-        {
-            // The step's flag names the stomping foot: the right one when set.
-            events.Add(titan, name, v => v.CreateStompAttackChargeEffect(value));
-            return true;
-        }
-        return Bind(events, runtime, name, TitanRuntimeEvents) || Bind(events, runtime, name, HeadsmanRuntimeEvents) || Bind(events, runtime, name, HoundRuntimeEvents)
-            || Bind(events, vfx, name, TitanEffects) || Bind(events, vfx, name, HeadsmanEffects) || Bind(events, vfx, name, HoundEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossRuinTitanEnemyRuntime>> TitanRuntimeEvents = new()
-    {
-        [nameof(BossRuinTitanEnemyRuntime.SetStompAttackRangeData)] = static r => r.SetStompAttackRangeData(),
-        [nameof(BossRuinTitanEnemyRuntime.StompAttack)] = static r => r.StompAttack(),
-        [nameof(BossRuinTitanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossRuinTitanEnemyRuntime.ShieldAttack)] = static r => r.ShieldAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyRuntime>> HeadsmanRuntimeEvents = new()
-    {
-        [nameof(BossSiegeHeadsmanEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.ProjectileCircleAttack)] = static r => r.ProjectileCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSkeletalHoundEnemyRuntime>> HoundRuntimeEvents = new()
-    {
-        [nameof(BossSkeletalHoundEnemyRuntime.TripleDashAttackSkillStart)] = static r => r.TripleDashAttackSkillStart(),
-        [nameof(BossSkeletalHoundEnemyRuntime.ReadyToDash)] = static r => r.ReadyToDash(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSkeletalHoundEnemyRuntime.LandingAttack)] = static r => r.LandingAttack(),
-        [nameof(BossSkeletalHoundEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossRuinTitanEnemyVFXController>> TitanEffects = new()
-    {
-        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateShieldAttackEffect)] = static v => v.CreateShieldAttackEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateStompAttackEffect)] = static v => v.CreateStompAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyVFXController>> HeadsmanEffects = new()
-    {
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackChargeEffect)] = static v => v.CreateProjectileCircleAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackEffect)] = static v => v.CreateProjectileCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSkeletalHoundVFXController>> HoundEffects = new()
-    {
-        [nameof(BossSkeletalHoundVFXController.CreateDodgeAttackJumpIndicator)] = static v => v.CreateDodgeAttackJumpIndicator(),
-        [nameof(BossSkeletalHoundVFXController.CreateConeAttackIndicator)] = static v => v.CreateConeAttackIndicator(),
-        [nameof(BossSkeletalHoundVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-    };
 }

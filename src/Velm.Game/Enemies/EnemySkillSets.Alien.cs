@@ -46,13 +46,13 @@ public static partial class EnemySkillSets
     // Blinks to the next point of its cycle about the hero, turns on it and warns every beam along its line, then burns them.
     static EnemySkillData AlienLaserVolley(float cooldown) => Skill(AlienLaserSkill, 0, 0.6f, [Within(20f), Cooldown(cooldown)],
         Do<AlienFx>(static r => r.CreateTeleportChargeEffect()), Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f),
-        Do<Alien>(static r => r.ReadyLaserAttack()), Play(WindUpClip, AlienFx.LaserWarningSeconds), Events(nameof(Alien.BeginAttackIntervalTimer), AlienLaserHitInterval),
+        Do<Alien>(static r => r.ReadyLaserAttack()), Play(WindUpClip, AlienFx.LaserWarningSeconds), Events(Call<Alien>(static (r, s) => r.BeginAttackIntervalTimer(s.float1)), AlienLaserHitInterval),
         Do<Alien>(static r => r.StartLaserAttack()), Wait(0.6f), Step(SkillEffectId.EndSkill));
 
     // The ring warns for the whole charge while the hero is drawn in; walking out of it is the way out.
     static EnemySkillData AlienMeleeLaser(float cooldown) => Skill(AlienMeleeLaserSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
         LookAtHero(360f), Do<Alien>(static r => r.ReadyMeleeLaser()), Play(WindUpClip, AlienFx.MeleeLaserWarningSeconds),
-        Events(nameof(Alien.BeginAttackIntervalTimer), AlienLaserHitInterval), Do<Alien>(static r => r.StartMeleeLaser()), Wait(AlienMeleeLaserSeconds),
+        Events(Call<Alien>(static (r, s) => r.BeginAttackIntervalTimer(s.float1)), AlienLaserHitInterval), Do<Alien>(static r => r.StartMeleeLaser()), Wait(AlienMeleeLaserSeconds),
         Do<Alien>(static r => r.EndMeleeLaser()), Breath(), Step(SkillEffectId.EndSkill));
 
     // To the centre, and rings of bombs about it that last as long as the trap mode.
@@ -91,8 +91,8 @@ public static partial class EnemySkillSets
             Do<AlienFx>(static r => r.CreateTeleportChargeEffect()), Play(WindUpClip, 0.6f), Step(SkillEffectId.Teleport, i1: 0, b1: true),
             Do<Alien>(static r => r.MarkNewWallPosition()), Play(WindUpClip, AlienFx.WallWarningSeconds),
             Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossAlienWall), Do<Alien>(static r => r.TriggerBigSkyBombCharge()),
-            Wait(BossAlienSkyBombCharge.ChargeSeconds), Value(Events(nameof(Alien.TriggerBigSkyBombMode)), true), bomb, Wait(AlienBigSkyBombDropSeconds + 0.2f),
-            Value(Events(nameof(Alien.TriggerBigSkyBombMode)), false), Value(Events(nameof(Alien.ToCancelWall)), true), Breath(), Step(SkillEffectId.EndSkill));
+            Wait(BossAlienSkyBombCharge.ChargeSeconds), Value(Do<Alien>(static (r, s) => r.TriggerBigSkyBombMode(s.bool1)), true), bomb, Wait(AlienBigSkyBombDropSeconds + 0.2f),
+            Value(Do<Alien>(static (r, s) => r.TriggerBigSkyBombMode(s.bool1)), false), Value(Do<Alien>(static (r, s) => r.ToCancelWall = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // A wall inside the edge on its side and one across the centre, standing for their own time.

@@ -68,7 +68,7 @@ public static partial class EnemySkillSets
 
     // ---- the mythical beast -------------------------------------------------------------------------------------------
 
-    static EnemySkillEffect SetMode(Beast.BossMythicalBeastMode mode) => Number(Events(nameof(Beast.CurrMode)), (int)mode);
+    static EnemySkillEffect SetMode(Beast.BossMythicalBeastMode mode) => Number(Events(Call<Beast>(static (r, s) => r.CurrMode = (Beast.BossMythicalBeastMode)(int)s.float1)), (int)mode);
 
     // The blast no roll avoids; the blue circle grows over the whole charge.
     static EnemySkillData BeastSwitchFire() => Skill(BeastSwitchFireSkill, 3, 1.2f, [Named(Beast.TimeToSwitchModeCondition), NotNamed(Beast.IsFireModeCondition)],
@@ -110,7 +110,7 @@ public static partial class EnemySkillSets
     // Through the hero's spot and on; the spread bursts at the mark and five bolts leave it round the circle.
     static EnemySkillData BeastDash(float cooldown) => Skill(Beast.ThunderModeDashAndProjectilesSkill, 1, 1f,
         [Named(Beast.IsThunderModeCondition), Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(2f), LookAtMark(540f), Events(nameof(BeastFx.CreateDashAttackChargeEffect)), Play(WindUpClip, BeastFx.DashChargeSeconds),
+        MarkHero(2f), LookAtMark(540f), Do<BeastFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, BeastFx.DashChargeSeconds),
         Do<BeastFx>(static r => r.CreateDashAttackEffect()), Do<Beast>(static r => r.DashAttackBegin()), Dashing(18f), Do<Beast>(static r => r.DashAttackEnd()),
         Do<BeastFx>(static r => r.DestroyDashAttackEffect()), Do<Beast>(static r => r.ThunderSpreadAttack()), Do<BeastFx>(static r => r.CreateThunderSpreadDischargeEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMythicalBeastLightningProjectile, BeastDashShots, f1: 0.3f, f2: 12f), Breath(), Step(SkillEffectId.EndSkill));
@@ -125,10 +125,10 @@ public static partial class EnemySkillSets
     static EnemySkillData AirborneShot(string name, int markIndex, LevelEntityId shot, float cooldown, bool wind)
     {
         var steps = new List<EnemySkillEffect> { Step(SkillEffectId.MarkCustomPosition, i1: markIndex) };
-        if (wind) steps.Add(Value(Events(nameof(Airborne.IsDraggingPlayer)), true));
+        if (wind) steps.Add(Value(Do<Airborne>(static (r, s) => r.IsDraggingPlayer = s.bool1), true));
         steps.Add(Spawn(SkillEffectId.ShootProjectile, shot, 1, f1: 0.8f, f2: 9f));
         steps.Add(Wait(wind ? AirborneWindSeconds : 1.5f));
-        if (wind) steps.Add(Value(Events(nameof(Airborne.IsDraggingPlayer)), false));
+        if (wind) steps.Add(Value(Do<Airborne>(static (r, s) => r.IsDraggingPlayer = s.bool1), false));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(name, 0, 1f, [Cooldown(cooldown)], [.. steps]);
     }
@@ -148,16 +148,16 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.2f, i1: LeapClip), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonDash(float cooldown) => Skill(PoseidonDashSkill, 0, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(SeaFx.CreateDashAttackChargeEffect)), Play(WindUpClip, SeaFx.DashChargeSeconds),
+        MarkHero(3f), LookAtMark(540f), Do<SeaFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, SeaFx.DashChargeSeconds),
         Do<SeaFx>(static r => r.CreateDashAttackEffect()), Do<Sea>(static r => r.DashAttackBegin()), Dashing(16f), Do<Sea>(static r => r.DashAttackEnd()),
         Do<SeaFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonCircle(float cooldown) => Skill(PoseidonCircleSkill, 0, 1f, [Within(3.5f), Cooldown(cooldown)],
-        Events(nameof(SeaFx.CreateCircleAttackChargeEffect)), Play(WindUpClip, SeaFx.CircleChargeSeconds), Do<Sea>(static r => r.CircleAttack()),
+        Do<SeaFx>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, SeaFx.CircleChargeSeconds), Do<Sea>(static r => r.CircleAttack()),
         Do<SeaFx>(static r => r.CreateCircleAttackEffect()), Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossPoseidonShockwave, 1, f1: 5f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonLine(float cooldown) => Skill(PoseidonLineSkill, 0, 1f, [Within(5f), Cooldown(cooldown)],
-        LookAtHero(540f), Events(nameof(SeaFx.CreateLineAttackChargeEffect)), Play(WindUpClip, SeaFx.LineChargeSeconds), Do<Sea>(static r => r.LineAttack()),
+        LookAtHero(540f), Do<SeaFx>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, SeaFx.LineChargeSeconds), Do<Sea>(static r => r.LineAttack()),
         Do<SeaFx>(static r => r.CreateLineAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The trident goes to its mount; the laser turns until half a turn is done, then the trident comes back.

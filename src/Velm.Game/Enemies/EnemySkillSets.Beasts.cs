@@ -62,7 +62,7 @@ public static partial class EnemySkillSets
 
     // Roars, runs across the centre to the far side, and rings about itself where it stops.
     static EnemySkillData SpikyDogDash(float cooldown) => Skill(SpikyDogDashSkill, 1, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(360f), Events(nameof(Dog.CreateDashAttackChargingEffect)), Play(WindUpClip, Dog.DashChargeSeconds),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(360f), Do<Dog>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, Dog.DashChargeSeconds),
         Do<Dog>(static r => r.CreateDashAttackEffect()), Do<BossSpikyDogEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(SpikyDogDashSpeed),
         Do<BossSpikyDogEnemyRuntime>(static r => r.DashAttackEnd()), Do<Dog>(static r => r.DestroyDashAttackEffect()),
         Do<Dog>(static r => r.CreateDashCircleAttackChargeEffect()), Play(WindUpClip, Dog.DashCircleChargeSeconds),
@@ -70,12 +70,12 @@ public static partial class EnemySkillSets
 
     // A ring on the hero's spot, and down onto it as the ring runs out, throwing the hero off.
     static EnemySkillData SpikyDogLeap(float cooldown) => Skill(SpikyDogJumpSkill, 1, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(Dog.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.5f), Do<Dog>(static r => r.CreateJumpAttackBeginEffect()),
+        MarkHero(0f), LookAtMark(720f), Do<Dog>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.5f), Do<Dog>(static r => r.CreateJumpAttackBeginEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.35f, f3: 0f, f4: 0.35f, i1: LeapClip),
         Do<BossSpikyDogEnemyRuntime>(static r => r.JumpAttack()), Do<Dog>(static r => r.CreateLandingEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SpikyDogBite(float cooldown) => Skill(SpikyDogConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Dog.CreateConeAttackChargeEffect)), Play(WindUpClip, Dog.ConeChargeSeconds),
+        LookAtHero(360f), Do<Dog>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, Dog.ConeChargeSeconds),
         Do<BossSpikyDogEnemyRuntime>(static r => r.ConeAttack()), Do<Dog>(static r => r.CreateConeAttackEffect()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Three fireballs spat level at the hero's spot, each warning where it bursts.
@@ -87,8 +87,8 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect[] PhaseTo(int teleportIndex) =>
     [
-        Value(Events(nameof(BossIceCrystalGuardianEnemyRuntime.IsPhasing)), true), Wait(PhasedSeconds), Step(SkillEffectId.Teleport, i1: teleportIndex),
-        Value(Events(nameof(BossIceCrystalGuardianEnemyRuntime.IsPhasing)), false), LookAtHero(720f),
+        Value(Do<BossIceCrystalGuardianEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), true), Wait(PhasedSeconds), Step(SkillEffectId.Teleport, i1: teleportIndex),
+        Value(Do<BossIceCrystalGuardianEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), false), LookAtHero(720f),
     ];
 
     // Out, back a dash's length from the hero, and through it along the line.
@@ -135,9 +135,9 @@ public static partial class EnemySkillSets
         const int coneStep = 7;
         const int circleStep = 13;
         return Skill(WolfComboSkill, 1, 1f, [Within(16f), Cooldown(cooldown)],
-            Value(Events(nameof(BossIceWolfEnemyRuntime.IsPhasing)), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
+            Value(Do<BossIceWolfEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
             Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 20f, i1: WalkClip, b1: true), Wait(PhasedSeconds),
-            Value(Events(nameof(BossIceWolfEnemyRuntime.IsPhasing)), false), LookAtHero(720f), Step(SkillEffectId.IfThenElse, i1: 0, i2: coneStep, i3: circleStep),
+            Value(Do<BossIceWolfEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), false), LookAtHero(720f), Step(SkillEffectId.IfThenElse, i1: 0, i2: coneStep, i3: circleStep),
             Do<Wolf>(static r => r.CreateComboConeAttackChargeEffect()), Play(WindUpClip, Wolf.ComboChargeSeconds), Do<BossIceWolfEnemyRuntime>(static r => r.ComboConeAttack()),
             Do<Wolf>(static r => r.CreateComboConeAttackEffect()), Breath(), Step(SkillEffectId.EndSkill),
             Do<Wolf>(static r => r.CreateComboCircleAttackChargeEffect()), Play(WindUpClip, Wolf.ComboChargeSeconds),
@@ -146,15 +146,15 @@ public static partial class EnemySkillSets
 
     // A howl, three walls about the hero, the blue line down the pen, and the walls down when it is over.
     static EnemySkillData WolfWallLine(float cooldown) => Skill(WolfWallLineSkill, 1, 1.2f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(360f), Value(Events(nameof(BossIceWolfEnemyRuntime.TimeToDestroyWall)), false), Do<Wolf>(static r => r.CreateHowlEffect()),
-        WolfWall(0), WolfWall(1), WolfWall(2), Events(nameof(Wolf.CreateLineAttackChargeEffect)),
+        LookAtHero(360f), Value(Do<BossIceWolfEnemyRuntime>(static (r, s) => r.TimeToDestroyWall = s.bool1), false), Do<Wolf>(static r => r.CreateHowlEffect()),
+        WolfWall(0), WolfWall(1), WolfWall(2), Do<Wolf>(static r => r.CreateLineAttackChargeEffect()),
         Step(SkillEffectId.WaitForBlueAttackCondition, f1: Wolf.LineChargeSeconds, i1: 0), Do<BossIceWolfEnemyRuntime>(static r => r.WallLineAttack()),
-        Do<Wolf>(static r => r.CreateLineAttackEffect()), Wait(WallsStandSeconds), Value(Events(nameof(BossIceWolfEnemyRuntime.TimeToDestroyWall)), true),
+        Do<Wolf>(static r => r.CreateLineAttackEffect()), Wait(WallsStandSeconds), Value(Do<BossIceWolfEnemyRuntime>(static (r, s) => r.TimeToDestroyWall = s.bool1), true),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect WolfWall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.BossIceWolfWall);
 
     static EnemySkillData WolfBite(float cooldown) => Skill(WolfConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Wolf.CreateConeAttackChargeEffect)), Play(WindUpClip, Wolf.ConeChargeSeconds),
+        LookAtHero(360f), Do<Wolf>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, Wolf.ConeChargeSeconds),
         Do<BossIceWolfEnemyRuntime>(static r => r.ConeAttack()), Do<Wolf>(static r => r.CreateConeAttackEffect()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 }

@@ -40,7 +40,7 @@ public static partial class EnemySkillSets
             Play(WindUpClip, 2f), Mob(Step(SkillEffectId.SummonMob, f1: 1.5f, i1: EggHatchlings, b3: true), EnemyId.MiniSpider), Wait(0.3f),
             Do<EggMiniSpiderEnemyRuntime>(static r => r.Explode()), Step(SkillEffectId.EndSkill))),
         EnemyId.SandWormHiddenMelee => Kind(id, 1f, 1, 1, Burrow("BurstBite", 4f, LookAtHero(720f),
-            Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),
+            Do<SandWormHiddenMeleeEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),
             Do<SandWormHiddenMeleeEnemyVFXController>(static r => r.CreateConeAttackEffect()), Do<SandWormHiddenMeleeEnemyRuntime>(static r => r.ConeAttack()),
             Play(SwingClip, 0.4f))),
         EnemyId.SandWormHiddenRange => Kind(id, 1f, 1, 1, Burrow("BurstSpit", 5f, LookAtHero(720f),
@@ -84,14 +84,14 @@ public static partial class EnemySkillSets
         var steps = new List<EnemySkillEffect>
         {
             Step(SkillEffectId.Teleport), Do<BurrowingEnemyVFXController>(static r => r.CreateDigOutChargeEffect()), Wait(BurrowingEnemyVFXController.DigOutChargeSeconds),
-            Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), false), Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), true),
+            Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), false), Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.SetTargetableAndHurtable(s.bool1)), true),
             Do<BurrowingEnemyVFXController>(static r => r.CreateDigOutEffect()), Do<BurrowingEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f),
         };
         steps.AddRange(attack);
         steps.Add(Wait(WormLingerSeconds));
-        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), false));
+        steps.Add(Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.SetTargetableAndHurtable(s.bool1)), false));
         steps.Add(Do<BurrowingEnemyVFXController>(static r => r.CreateDigInEffect()));
-        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), true));
+        steps.Add(Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), true));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(name, 0, 1f, [Cooldown(cooldown)], [.. steps]);
     }

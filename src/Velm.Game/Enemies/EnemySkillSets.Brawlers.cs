@@ -29,7 +29,7 @@ public static partial class EnemySkillSets
 
     static KindSkills? BrawlerSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
-        EnemyId.BossCrab => Kind(id, 3f, 1, 2, CrabLaser(12f), Combo(CrabClaws()), BrawlerJump(8f, Call<CrabFx>(static r => r.CreateJumpEffect()), Call<CrabFx>(static r => r.CreateLandingEffect()),
+        EnemyId.BossCrab => Kind(id, 3f, 1, 2, CrabLaser(12f), Combo(CrabClaws()), BrawlerJump(8f, Call<CrabFx>(static r => r.CreateJumpAttackChargeEffect()), Call<CrabFx>(static r => r.CreateJumpEffect()), Call<CrabFx>(static r => r.CreateLandingEffect()),
             Call<BossCrabEnemyRuntime>(static r => r.JumpAttack())), CrabBubbles(6f)),
         EnemyId.BossCrystalElemental => Kind(id, 3.5f, 1, 2, Combo(PairedCones(ElementalFrontBackSkill, Call<ElementalFx>(static r => r.CreateFrontAndBackConeAttackChargeEffect()),
                 Call<ElementalFx>(static r => r.CreateFrontAndBackConeAttackEffect()), Call<BossCrystalElementalEnemyRuntime>(static r => r.FrontAndBackConeAttack()))),
@@ -37,7 +37,7 @@ public static partial class EnemySkillSets
                 Call<BossCrystalElementalEnemyRuntime>(static r => r.LeftAndRightConeAttack()))), ElementalRing(9f), ElementalTraps(10f)),
         EnemyId.BossCrystalGorilla => Kind(id, 3f, 1, 3, Combo(Punch(GorillaLeftPunchSkill, Call<GorillaFx>(static r => r.CreateLeftPunchAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateLeftPunchAttackEffect()))),
             Combo(Punch(GorillaRightPunchSkill, Call<GorillaFx>(static r => r.CreateRightPunchAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateRightPunchAttackEffect()))),
-            BrawlerJump(8f, Call<GorillaFx>(static r => r.CreateJumpEffect()), Call<GorillaFx>(static r => r.CreateLandingEffect()),
+            BrawlerJump(8f, Call<GorillaFx>(static r => r.CreateJumpAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateJumpEffect()), Call<GorillaFx>(static r => r.CreateLandingEffect()),
                 Call<BossCrystalGorillaEnemyRuntime>(static r => r.JumpAttack())), GorillaCrystals(6f), GorillaFlash(11f)),
         _ => null,
     };
@@ -63,15 +63,15 @@ public static partial class EnemySkillSets
         const int left = 2;
         const int right = 8;
         return Skill(CrabClawSkill, 0, 1f, [Within(4f)], LookAtHero(360f), Step(SkillEffectId.IfThenElse, i1: 0, i2: left, i3: right),
-            Events(nameof(CrabFx.CreateLeftConeAttackChargeEffect)), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateLeftConeAttackEffect()),
+            Do<CrabFx>(static r => r.CreateLeftConeAttackChargeEffect()), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateLeftConeAttackEffect()),
             Do<BossCrabEnemyRuntime>(static r => r.LeftConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill),
-            Events(nameof(CrabFx.CreateRightConeAttackChargeEffect)), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateRightConeAttackEffect()),
+            Do<CrabFx>(static r => r.CreateRightConeAttackChargeEffect()), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateRightConeAttackEffect()),
             Do<BossCrabEnemyRuntime>(static r => r.RightConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
     }
 
     // The landing spot warns from the wind-up to the landing; the crab and the gorilla name these operations alike.
-    static EnemySkillData BrawlerJump(float cooldown, EnemyStepCall jump, EnemyStepCall landing, EnemyStepCall landingHit) => Skill(BrawlerJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(CrabFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f), Events(jump),
+    static EnemySkillData BrawlerJump(float cooldown, EnemyStepCall charge, EnemyStepCall jump, EnemyStepCall landing, EnemyStepCall landingHit) => Skill(BrawlerJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(0f), LookAtMark(720f), Events(charge), Play(WindUpClip, 0.6f), Events(jump),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Events(landing),
         Events(landingHit), Breath(), Step(SkillEffectId.EndSkill));
 

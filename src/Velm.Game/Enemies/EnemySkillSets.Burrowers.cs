@@ -66,21 +66,21 @@ public static partial class EnemySkillSets
 
     // Down into the sand, along under it to the hero's spot, a warning circle there, and up through it.
     static EnemySkillData WormDigUp(float cooldown) => Skill(WormDigUpSkill, 1, 1.2f, [Within(16f), Cooldown(cooldown)],
-        Do<WormFx>(static r => r.CreateDigInEffect()), Value(Events(nameof(Worm.IsUnderGround)), true), MarkHero(0f),
+        Do<WormFx>(static r => r.CreateDigInEffect()), Value(Do<Worm>(static (r, s) => r.IsUnderGround = s.bool1), true), MarkHero(0f),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: WormTunnelSpeed, i1: WalkClip, b1: true), Do<WormFx>(static r => r.CreateDigOutChargeEffect()),
-        Wait(WormFx.DigUpChargeSeconds), Value(Events(nameof(Worm.IsUnderGround)), false), Do<WormFx>(static r => r.CreateDigOutEffect()),
+        Wait(WormFx.DigUpChargeSeconds), Value(Do<Worm>(static (r, s) => r.IsUnderGround = s.bool1), false), Do<WormFx>(static r => r.CreateDigOutEffect()),
         Do<Worm>(static r => r.DigUpCircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Its circle shows while it winds up and stays while it spins.
     static EnemySkillData WormSpin(float cooldown) => Skill(WormSpinSkill, 0, 0.5f, [Within(4f), Cooldown(cooldown)],
         Do<WormFx>(static r => r.CreateSpinAttackChargingEffect()), Play(WindUpClip, WormFx.SpinChargeSeconds), Do<WormFx>(static r => r.CreateSpinAttackEffect()),
-        Value(Events(nameof(Worm.IsSpinning)), true), Wait(WormSpinSeconds), Value(Events(nameof(Worm.IsSpinning)), false),
+        Value(Do<Worm>(static (r, s) => r.IsSpinning = s.bool1), true), Wait(WormSpinSeconds), Value(Do<Worm>(static (r, s) => r.IsSpinning = s.bool1), false),
         Do<WormFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A roar, and the hero is dragged toward it while the pull lasts.
     static EnemySkillData WormPull(float cooldown) => Skill(WormPullSkill, 0, 1f, [Outside(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Do<WormFx>(static r => r.CreateRoarEffect()), Value(Events(nameof(Worm.IsPulling)), true), Wait(WormPullSeconds),
-        Value(Events(nameof(Worm.IsPulling)), false), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<WormFx>(static r => r.CreateRoarEffect()), Value(Do<Worm>(static (r, s) => r.IsPulling = s.bool1), true), Wait(WormPullSeconds),
+        Value(Do<Worm>(static (r, s) => r.IsPulling = s.bool1), false), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WormDrag() => Passive(Skill("DragPlayer", 0, 1f, [Named(Worm.PullPlayerCondition)],
         Step(SkillEffectId.DragPlayer, f1: WormPullSpeed, i1: 0)), SkillType.PassiveStatus);
@@ -94,7 +94,7 @@ public static partial class EnemySkillSets
     // ---- the serpent --------------------------------------------------------------------------------------------------
 
     static EnemySkillData SerpentDash(float cooldown) => Skill(SerpentDashSkill, 1, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(2f), Events(nameof(SerpentFx.CreateDashAttackChargingEffect)), Play(WindUpClip, SerpentFx.DashChargeSeconds),
+        LookAtHero(720f), MarkHero(2f), Do<SerpentFx>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, SerpentFx.DashChargeSeconds),
         Do<Serpent>(static r => r.DashAttackBegin()), Do<SerpentFx>(static r => r.CreateDashAttackEffect()), Dashing(16f), Do<Serpent>(static r => r.DashAttackEnd()),
         Do<SerpentFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -116,27 +116,27 @@ public static partial class EnemySkillSets
 
     // Down, a spike sent at the hero from under the ground, along to the hero's spot, a warning circle there, and up.
     static EnemySkillData SerpentDig(float cooldown) => Skill(Serpent.DigAndProjectileSkill, 1, 1.2f, [Within(16f), Cooldown(cooldown)],
-        Do<SerpentFx>(static r => r.CreateDrillingEffect()), Value(Events(nameof(Serpent.IsUnderGround)), true), Do<SerpentFx>(static r => r.CreateMovingUndergroundEffect()),
+        Do<SerpentFx>(static r => r.CreateDrillingEffect()), Value(Do<Serpent>(static (r, s) => r.IsUnderGround = s.bool1), true), Do<SerpentFx>(static r => r.CreateMovingUndergroundEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSandWormProjectile, 1, f1: 0.5f, f2: SandShotSpeed), MarkHero(0f),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: SerpentTunnelSpeed, i1: WalkClip, b1: true), Do<SerpentFx>(static r => r.DestroyMovingUndergroundEffect()),
-        Do<SerpentFx>(static r => r.CreateDigUpAttackChargeEffect()), Wait(SerpentFx.DigUpChargeSeconds), Value(Events(nameof(Serpent.IsUnderGround)), false),
+        Do<SerpentFx>(static r => r.CreateDigUpAttackChargeEffect()), Wait(SerpentFx.DigUpChargeSeconds), Value(Do<Serpent>(static (r, s) => r.IsUnderGround = s.bool1), false),
         Do<SerpentFx>(static r => r.CreateDrillingEffect()), Do<Serpent>(static r => r.DigUpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the shadow wolf ----------------------------------------------------------------------------------------------
 
     // Into its aura, across to a spot beside the hero, out, and a bite.
     static EnemySkillData ShadowWolfCombo(float cooldown) => Skill(ShadowWolfComboSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
-        Value(Events(nameof(ShadowWolf.IsPhasing)), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
+        Value(Do<ShadowWolf>(static (r, s) => r.IsPhasing = s.bool1), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: ShadowWolfPhaseSpeed, i1: WalkClip, b1: true), Wait(PhasedSeconds),
-        Value(Events(nameof(ShadowWolf.IsPhasing)), false), LookAtHero(720f), Do<ShadowWolfFx>(static r => r.CreateComboConeAttackChargeEffect()),
+        Value(Do<ShadowWolf>(static (r, s) => r.IsPhasing = s.bool1), false), LookAtHero(720f), Do<ShadowWolfFx>(static r => r.CreateComboConeAttackChargeEffect()),
         Play(WindUpClip, ShadowWolfFx.ComboChargeSeconds), Do<ShadowWolf>(static r => r.ComboConeAttack()), Do<ShadowWolfFx>(static r => r.CreateComboConeAttackEffect()),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // Under the ground to the hero's side, up, and the blue circle about its paws.
     static EnemySkillData ShadowWolfCircle(float cooldown) => Skill(ShadowWolfCircleSkill, 1, 1.4f, [Within(14f), Cooldown(cooldown)],
-        Value(Events(nameof(ShadowWolf.IsUnderground)), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
+        Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), true), Step(SkillEffectId.MarkCustomPosition, i1: 0),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: ShadowWolfPhaseSpeed, i1: WalkClip, b1: true), Wait(PhasedSeconds),
-        Value(Events(nameof(ShadowWolf.IsUnderground)), false), Do<ShadowWolfFx>(static r => r.CreateShadowCircleAttackChargeEffect()),
+        Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), false), Do<ShadowWolfFx>(static r => r.CreateShadowCircleAttackChargeEffect()),
         Step(SkillEffectId.WaitForBlueAttackCondition, f1: ShadowWolfFx.ShadowChargeSeconds, i1: 0), Do<ShadowWolf>(static r => r.ShadowCircleAttack()),
         Do<ShadowWolfFx>(static r => r.CreateShadowCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -148,9 +148,9 @@ public static partial class EnemySkillSets
     // Down, the cage at the centre draws the hero in with its input locked (the wolf's pull gives the lock back), up on
     // the ring outside the cage, and the blue line in through it.
     static EnemySkillData ShadowWolfPull(float cooldown) => Skill(ShadowWolfPullSkill, 2, 1.4f, [Cooldown(cooldown)],
-        Do<ShadowWolfFx>(static r => r.CreateHowlEffect()), Value(Events(nameof(ShadowWolf.IsUnderground)), true),
+        Do<ShadowWolfFx>(static r => r.CreateHowlEffect()), Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), true),
         Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.ShadowCage), Do<ShadowWolf>(static r => r.PullPlayerToCenter()), Step(SkillEffectId.Teleport, i1: 0),
-        Wait(Regular.BurrowerBossEntityLooks.CagePullSeconds), Value(Events(nameof(ShadowWolf.IsUnderground)), false), LookAtHero(720f),
+        Wait(Regular.BurrowerBossEntityLooks.CagePullSeconds), Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), false), LookAtHero(720f),
         Do<ShadowWolfFx>(static r => r.CreateShadowLineAttackChargeEffect()), Step(SkillEffectId.WaitForBlueAttackCondition, f1: ShadowWolfFx.ShadowChargeSeconds, i1: 1),
         Do<ShadowWolf>(static r => r.ShadowLineAttack()), Do<ShadowWolfFx>(static r => r.CreateShadowLineAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 }

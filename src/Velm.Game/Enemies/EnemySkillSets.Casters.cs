@@ -92,9 +92,9 @@ public static partial class EnemySkillSets
 
     // The wall rises five ahead, the light shots gather behind the mage and fly through the hero; then the wall falls.
     static EnemySkillData SandWallShots_(float cooldown) => Skill(Sand.WallAndProjectilesSkill, 0, 0.6f, [Outside(4f), Cooldown(cooldown)],
-        LookAtHero(720f), Value(Events(nameof(Sand.SetTimeToDestroyWall)), false), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossSandMageWall),
+        LookAtHero(720f), Value(Do<Sand>(static (r, s) => r.SetTimeToDestroyWall(s.bool1)), false), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossSandMageWall),
         Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSandMageLightProjectile, SandWallShots, f1: 0.8f, f2: 14f, f4: 0.25f), Wait(1.5f),
-        Value(Events(nameof(Sand.SetTimeToDestroyWall)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<Sand>(static (r, s) => r.SetTimeToDestroyWall(s.bool1)), true), Breath(), Step(SkillEffectId.EndSkill));
 
     // Dark traps rise about the hero and wander.
     static EnemySkillData SandTraps(float cooldown) => Skill(SandDarkTrapSkill, 0, 0.5f, [Cooldown(cooldown)],
@@ -113,7 +113,7 @@ public static partial class EnemySkillSets
 
     // The hero is drawn toward the mage while the flag holds.
     static EnemySkillData SiegeDrag(float cooldown) => Skill(SiegeDragSkill, 0, 0f, [Outside(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Value(Events(nameof(Siege.SetDraggingPlayer)), true), Play(WindUpClip, SiegeDragSeconds), Value(Events(nameof(Siege.SetDraggingPlayer)), false),
+        LookAtHero(360f), Value(Do<Siege>(static (r, s) => r.SetDraggingPlayer(s.bool1)), true), Play(WindUpClip, SiegeDragSeconds), Value(Do<Siege>(static (r, s) => r.SetDraggingPlayer(s.bool1)), false),
         Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SiegeOrbital(float cooldown) => Skill(Siege.OrbitalProjectileSkill, 0, 0.5f, [Within(8f), Cooldown(cooldown)],

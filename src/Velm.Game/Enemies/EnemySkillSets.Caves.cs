@@ -60,13 +60,13 @@ public static partial class EnemySkillSets
     // ---- the cave monster ------------------------------------------------------------------------------------------------
 
     static EnemySkillData CaveDigDown() => Skill(CaveDigDownSkill, 2, 1f, [CaveAbove(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigDownCondition)],
-        Do<MonsterFx>(static r => r.CreateDrillingEffect()), Play(WindUpClip, 0.8f), Value(Events(nameof(Monster.IsUnderGround)), true),
+        Do<MonsterFx>(static r => r.CreateDrillingEffect()), Play(WindUpClip, 0.8f), Value(Do<Monster>(static (r, s) => r.IsUnderGround = s.bool1), true),
         Do<Monster>(static r => r.HideBody()), Do<Monster>(static r => r.ResetSkillsRemainUntilDigUp()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The circle warns just short of where the hero stood; the monster comes up there once it has filled.
     static EnemySkillData CaveDigUp() => Skill(CaveDigUpSkill, 2, 1.2f, [CaveBelow(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigUpCondition)],
-        MarkHero(-1f), Events(nameof(MonsterFx.CreateCircleAttackChargeEffect)), Wait(MonsterFx.CircleChargeSeconds), Step(SkillEffectId.Teleport, i1: 0),
-        Do<Monster>(static r => r.ShowBody()), Value(Events(nameof(Monster.IsUnderGround)), false), Do<Monster>(static r => r.DigUpAttack()),
+        MarkHero(-1f), Do<MonsterFx>(static r => r.CreateCircleAttackChargeEffect()), Wait(MonsterFx.CircleChargeSeconds), Step(SkillEffectId.Teleport, i1: 0),
+        Do<Monster>(static r => r.ShowBody()), Value(Do<Monster>(static (r, s) => r.IsUnderGround = s.bool1), false), Do<Monster>(static r => r.DigUpAttack()),
         Do<MonsterFx>(static r => r.CreateCircleAttackEffect()), Do<Monster>(static r => r.ResetSkillsRemainUntilDigDown()), Play(SlamClip, 0.6f),
         Step(SkillEffectId.EndSkill));
 
@@ -81,7 +81,7 @@ public static partial class EnemySkillSets
         Wait(CaveDragSpikeSeconds + 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CaveCone() => Skill(CaveConeSkill, 0, 1f, [CaveAbove(), Within(3f)],
-        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), LookAtHero(360f), Events(nameof(MonsterFx.CreateConeAttackChargeEffect)),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), LookAtHero(360f), Do<MonsterFx>(static r => r.CreateConeAttackChargeEffect()),
         Play(WindUpClip, MonsterFx.ConeChargeSeconds), Do<MonsterFx>(static r => r.CreateConeAttackEffect()), Do<Monster>(static r => r.ConeAttack()), Play(SwingClip, 0.4f),
         Step(SkillEffectId.EndSkill));
 
@@ -104,18 +104,18 @@ public static partial class EnemySkillSets
 
     // Four walls about the hero, then a leap in on the boxed hero that no roll escapes; the exit opens first, the rest after.
     static EnemySkillData MushroomWallBox(float cooldown) => Skill(MushroomBoxSkill, 1, 1.2f, [Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Do<Mushroom>(static r => r.PickExitWallIndex()), Value(Events(nameof(Mushroom.TimeToDestroySolidWall)), false),
-        Value(Events(nameof(Mushroom.TimeToDestroyExitWall)), false), MushroomWall(0), MushroomWall(1), MushroomWall(2), MushroomWall(3), MarkHero(0f),
-        Events(nameof(Mushroom.DelayOpenExitWall), MushroomExitOpenSeconds), Do<MushroomFx>(static r => r.CreateWallJumpAttackChargeEffect()), Play(WindUpClip, 1.4f),
+        LookAtHero(360f), Do<Mushroom>(static r => r.PickExitWallIndex()), Value(Do<Mushroom>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), false),
+        Value(Do<Mushroom>(static (r, s) => r.TimeToDestroyExitWall = s.bool1), false), MushroomWall(0), MushroomWall(1), MushroomWall(2), MushroomWall(3), MarkHero(0f),
+        Events(Call<Mushroom>(static (r, s) => r.DelayOpenExitWall(s.float1)), MushroomExitOpenSeconds), Do<MushroomFx>(static r => r.CreateWallJumpAttackChargeEffect()), Play(WindUpClip, 1.4f),
         Do<MushroomFx>(static r => r.CreateWallJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.45f, f3: 0.2f, f4: 0.35f, i1: LeapClip),
         Do<MushroomFx>(static r => r.CreateWallLandingEffect()), Do<Mushroom>(static r => r.WallJumpAttack()), Wait(1.5f),
-        Value(Events(nameof(Mushroom.TimeToDestroySolidWall)), true), Step(SkillEffectId.EndSkill));
+        Value(Do<Mushroom>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), true), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect MushroomWall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.BossCaveMushroomWall);
 
     static EnemySkillEffect[] MushroomLeap() =>
     [
-        LookAtMark(720f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f), Do<MushroomFx>(static r => r.CreateJumpEffect()),
+        LookAtMark(720f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.6f), Do<MushroomFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.6f, f3: 0.5f, f4: 0.3f, i1: LeapClip), Do<MushroomFx>(static r => r.CreateLandingEffect()),
         Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill),
     ];

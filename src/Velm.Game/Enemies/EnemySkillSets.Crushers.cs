@@ -50,13 +50,13 @@ public static partial class EnemySkillSets
 
     // The cone is aimed before it shows: the warning, the blow and the crack all read the one aim.
     static EnemySkillData TitanStomp(float cooldown) => Skill(TitanStompSkill, 0, 1.2f, [Within(8f), Cooldown(cooldown)],
-        LookAtHero(360f), Do<BossRuinTitanEnemyRuntime>(static r => r.SetStompAttackRangeData()), Value(Events(nameof(Titan.CreateStompAttackChargeEffect)), true),
+        LookAtHero(360f), Do<BossRuinTitanEnemyRuntime>(static r => r.SetStompAttackRangeData()), Value(Do<Titan>(static (r, s) => r.CreateStompAttackChargeEffect(s.bool1)), true),
         Play(WindUpClip, Titan.StompChargeSeconds), Do<Titan>(static r => r.CreateStompAttackEffect()), Do<BossRuinTitanEnemyRuntime>(static r => r.StompAttack()),
         Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TitanSlam(float cooldown) => Skill(TitanCircleSkill, 0, 1f, [Within(3.5f), Cooldown(cooldown)],
         Step(SkillEffectId.MarkCustomPosition, i1: 0), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 3f, i1: WalkClip),
-        Events(nameof(Titan.CreateCircleAttackChargeEffect)), Play(WindUpClip, Titan.CircleChargeSeconds), Do<Titan>(static r => r.CreateCircleAttackEffect()),
+        Do<Titan>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Titan.CircleChargeSeconds), Do<Titan>(static r => r.CreateCircleAttackEffect()),
         Do<BossRuinTitanEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill));
 
     // A shuffle aside, the shield raised, and the blast that throws the hero back, however far it stands.
@@ -69,21 +69,21 @@ public static partial class EnemySkillSets
 
     // The circle shows on the point ahead from the crouch to the landing.
     static EnemySkillData HeadsmanLeap(float cooldown) => Skill(HeadsmanJumpSkill, 1, 1.2f, [Within(8f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(Headsman.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.8f),
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<Headsman>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.8f),
         Do<Headsman>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.1f, f4: 0.3f, i1: LeapClip),
         Do<Headsman>(static r => r.CreateLandingEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanDash(float cooldown) => Skill(HeadsmanDashSkill, 1, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(Headsman.CreateDashAttackChargingEffect)), Play(WindUpClip, Headsman.DashChargeSeconds),
+        MarkHero(3f), LookAtMark(540f), Do<Headsman>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, Headsman.DashChargeSeconds),
         Do<Headsman>(static r => r.CreateDashAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(HeadsmanDashSpeed),
         Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.DashAttackEnd()), Do<Headsman>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanCone(float cooldown) => Skill(HeadsmanConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Headsman.CreateConeAttackChargeEffect)), Play(WindUpClip, Headsman.ConeChargeSeconds),
+        LookAtHero(360f), Do<Headsman>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, Headsman.ConeChargeSeconds),
         Do<Headsman>(static r => r.CreateConeAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.ConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanCircle(float cooldown) => Skill(HeadsmanCircleSkill, 0, 1f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(Headsman.CreateCircleAttackChargeEffect)), Play(WindUpClip, Headsman.CircleChargeSeconds),
+        Do<Headsman>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Headsman.CircleChargeSeconds),
         Do<Headsman>(static r => r.CreateCircleAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Four axes circle it while the wide circle charges, then the circle strikes.

@@ -43,7 +43,7 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            MarkHero(3f), LookAtMark(540f), Events(nameof(SnakeWyvernEnemyVFXController.CreateDashAttackChargingEffect)),
+            MarkHero(3f), LookAtMark(540f), Do<SnakeWyvernEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
             Play(WindUpClip, SnakeWyvernEnemyVFXController.DashChargeSeconds), Do<SnakeWyvernEnemyVFXController>(static r => r.CreateDashAttackEffect()),
             Do<SnakeWyvernEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(10f), Do<SnakeWyvernEnemyRuntime>(static r => r.DashAttackEnd()),
             Do<SnakeWyvernEnemyVFXController>(static r => r.DestroyDashAttackEffect()),
@@ -59,21 +59,21 @@ public static partial class EnemySkillSets
 
     // The tiger marks its run a fixed way toward the hero, warns along it and runs it through.
     static EnemySkillData TigerDash() => Skill("DashAttack", 0, 1f, [Within(7f), Outside(1f), Cooldown(5f)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(540f), Events(nameof(TigerEnemyVFXController.CreateDashAttackChargeEffect), TigerDashChargeSeconds),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(540f), Events(Call<TigerEnemyVFXController>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), TigerDashChargeSeconds),
         Play(WindUpClip, TigerDashChargeSeconds), Do<TigerEnemyVFXController>(static r => r.CreateDashAttackEffect()), Do<TigerEnemyRuntime>(static r => r.DashAttackBegin()),
         Dashing(12f), Do<TigerEnemyRuntime>(static r => r.DashAttackEnd()), Do<TigerEnemyVFXController>(static r => r.DestroyDashAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // The tiger marks the hero's spot, shows the circle it will land in for the wind-up and the leap, and pounces.
     static EnemySkillData TigerPounce() => Skill("CircleAttack", 1, 1f, [Within(8f), Outside(2f), Cooldown(7f)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(TigerEnemyVFXController.CreateCircleAttackChargeEffect), TigerPounceChargeSeconds),
+        MarkHero(0f), LookAtMark(720f), Events(Call<TigerEnemyVFXController>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), TigerPounceChargeSeconds),
         Play(WindUpClip, 0.6f), Do<TigerEnemyVFXController>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2.5f, f2: 0.25f, f3: 0.05f, f4: 0.25f, i1: LeapClip),
         Do<TigerEnemyVFXController>(static r => r.CreateCircleAttackEffect()), Do<TigerEnemyRuntime>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The wheel flares, warns along its line and burns through the hero's spot.
     static EnemySkillData WheelDash() => Skill("DashAttack", 0, 1f, [Within(6f), Outside(1f), Cooldown(5f)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(SkullWheelVFXController.CreateDashAttackChargingEffect)), Do<SkullWheelEnemyRuntime>(static r => r.DashBurst()),
+        MarkHero(3f), LookAtMark(540f), Do<SkullWheelVFXController>(static r => r.CreateDashAttackChargingEffect()), Do<SkullWheelEnemyRuntime>(static r => r.DashBurst()),
         Play(WindUpClip, SkullWheelVFXController.DashChargeSeconds), Do<SkullWheelEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(10f),
         Do<SkullWheelEnemyRuntime>(static r => r.DashAttackEnd()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -102,7 +102,7 @@ public static partial class EnemySkillSets
 
     // The slime warns with its circle, hops straight up and lands where it stood.
     static EnemySkillData SlimeJump() => Skill("JumpAttack", 0, 1f, [Within(1.4f)], LookAtHero(360f),
-        Events(nameof(WaterSlimeEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, 1.4f), Do<WaterSlimeEnemyVFXController>(static r => r.CreateJumpEffect()),
+        Do<WaterSlimeEnemyVFXController>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 1.4f), Do<WaterSlimeEnemyVFXController>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.Jump, f1: 1.2f, f2: 0.3f, f4: 0.3f, i1: LeapClip), Do<WaterSlimeEnemyVFXController>(static r => r.CreateLandingEffect()),
         Do<WaterSlimeEnemyRuntime>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -112,7 +112,7 @@ public static partial class EnemySkillSets
         var charge = strong ? BallStrongJumpChargeSeconds : BallJumpChargeSeconds;
         List<EnemySkillCondition> conditions = strong ? [Within(7f), Outside(2f), Cooldown(8f)] : [Within(6f), Cooldown(3f)];
         return Skill(strong ? "StrongJumpAttack" : "JumpAttack", strong ? 1 : 0, 1f, conditions, MarkHero(0f), LookAtMark(720f),
-            Events(strong ? nameof(BeachBallEnemyVFXController.CreateStrongJumpAttackChargeEffect) : nameof(BeachBallEnemyVFXController.CreateJumpAttackChargeEffect), charge),
+            Events(strong ? Call<BeachBallEnemyVFXController>(static (r, s) => r.CreateStrongJumpAttackChargeEffect(s.float1)) : Call<BeachBallEnemyVFXController>(static (r, s) => r.CreateJumpAttackChargeEffect(s.float1)), charge),
             Play(WindUpClip, charge - 0.6f), Do<BeachBallEnemyVFXController>(static r => r.CreateJumpEffect()),
             Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: strong ? 4f : 2.5f, f2: 0.3f, f3: 0f, f4: 0.3f, i1: LeapClip),
             Events(strong ? Call<BeachBallEnemyVFXController>(static r => r.CreateStrongLandingEffect()) : Call<BeachBallEnemyVFXController>(static r => r.CreateLandingEffect())),
@@ -126,8 +126,8 @@ public static partial class EnemySkillSets
         const int brokenStep = 9;
         const int blastStep = 12;
         return Skill("WeakPointAttack", 0, 1f, [Within(2.5f), Cooldown(5f)],
-            Approach(2f, 0.6f), LookAtHero(360f), Value(Events(nameof(TortoiseEnemyRuntime.WeakPointAttackChargeEnd)), false),
-            Do<EnemyRuntime>(static r => r.CreateWeakPoint()), Events(nameof(TortoiseEnemyVFXController.CreateWeakPointAttackChargeEffect), TortoiseChargeSeconds),
+            Approach(2f, 0.6f), LookAtHero(360f), Value(Do<TortoiseEnemyRuntime>(static (r, s) => r.WeakPointAttackChargeEnd = s.bool1), false),
+            Do<EnemyRuntime>(static r => r.CreateWeakPoint()), Events(Call<TortoiseEnemyVFXController>(static (r, s) => r.CreateWeakPointAttackChargeEffect(s.float1)), TortoiseChargeSeconds),
             PlayOn(SlamClip, TortoiseChargeSeconds / EnemyAnimationClips.SlamHitAt),
             WaitFor(TortoiseEnemyRuntime.ChargeEndOrHitWeakPointCondition), Do<TortoiseEnemyVFXController>(static r => r.DestroyWeakPointAttackChargeEffect()),
             Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: blastStep),

@@ -100,7 +100,7 @@ public static partial class EnemySkillSets
 
     // Marks past the hero, warns along its line, and charges through.
     static EnemySkillData DragonDash(float cooldown) => Skill(DragonDashSkill, 0, 1f, [OnGround(), Within(16f), Outside(5f), Cooldown(cooldown)],
-        MarkHero(4f), LookAtMark(360f), Events(nameof(Dragon.CreateDashAttackChargeEffect)), Play(WindUpClip, Dragon.DashChargeSeconds),
+        MarkHero(4f), LookAtMark(360f), Do<Dragon>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, Dragon.DashChargeSeconds),
         Do<Dragon>(static r => r.CreateDashAttackEffect()), Do<BaseBossDragonEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(16f),
         Do<BaseBossDragonEnemyRuntime>(static r => r.DashAttackEnd()), Do<Dragon>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -114,19 +114,19 @@ public static partial class EnemySkillSets
 
     // Up out of reach, a ring on the hero's spot, across over it and down onto the mark, throwing the hero off.
     static EnemySkillData DragonDive(float cooldown) => Skill(DragonDiveSkill, 1, 1f, [OnGround(), Outside(6f), Cooldown(cooldown)],
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
-        Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f), Events(nameof(Dragon.CreateDiveAttackChargeEffect)),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
+        Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f), Do<Dragon>(static r => r.CreateDiveAttackChargeEffect()),
         Wait(1.2f), Do<Dragon>(static r => r.CreateDiveAttackEffect()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 22f, i1: WalkClip, b1: true),
         Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip), Do<BaseBossDragonEnemyRuntime>(static r => r.DiveAttack()),
         Do<Dragon>(static r => r.DestroyDiveAttackEffect()), Do<Dragon>(static r => r.CreateDiveAttackLandingEffect()),
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 
     /// <summary>A dragon first takes to the air once the hero has worn it down this far.</summary>
     public const float BulletHellBelowHealth = 0.8f;
 
     // Up and over the arena's middle, then a run of bullet-hell skills in the air.
     static EnemySkillData TakeOff(float cooldown) => Skill(DragonTakeOffSkill, 1, 1f, [OnGround(), BelowHealth(BulletHellBelowHealth), Cooldown(cooldown)],
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
         Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.8f, i1: LeapClip), Step(SkillEffectId.MarkCustomPosition, i1: 0),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 10f, i1: WalkClip, b1: true), Do<BaseBossDragonEnemyRuntime>(static r => r.BeginBulletHellCombo()),
         Step(SkillEffectId.EndSkill));
@@ -134,7 +134,7 @@ public static partial class EnemySkillSets
     // Whatever brought it up and whatever broke its skill off, a dragon in the air comes down.
     static EnemySkillData Land() => Skill(DragonLandSkill, 3, 1f, [InFlight()],
         Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.5f, i1: LeapClip), Do<Dragon>(static r => r.CreateDiveAttackLandingEffect()),
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData InTheAir(EnemySkillData skill) => Combo(skill, repeat: false);
 
@@ -213,7 +213,7 @@ public static partial class EnemySkillSets
     // ---- the ice dragon -------------------------------------------------------------------------------------------------
 
     static EnemySkillData IceCircle(float cooldown) => Skill(IceCircleSkill, 0, 1f, [OnGround(), Within(4.5f), Cooldown(cooldown)],
-        Events(nameof(Ice.CreateCircleAttackChargeEffect)), Play(WindUpClip, 1.2f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Ice>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, 1.2f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
         Do<Ice>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect[] IceLaserSteps() =>
@@ -231,19 +231,19 @@ public static partial class EnemySkillSets
 
     static EnemySkillData ShieldCounter(float cooldown) => Skill(IceShieldCounterSkill, 2, 1f,
         [Named(BossIceDragonEnemyRuntime.PlayerHitShieldCondition), Named(BossIceDragonEnemyRuntime.ShieldActivatedCondition), Cooldown(cooldown)],
-        Events(nameof(Ice.CreateCircleAttackChargeEffect)), Play(WindUpClip, 0.9f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Ice>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, 0.9f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
         Do<Ice>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Four walls about the hero, then the laser on the boxed hero; the exit opens first, the rest when it is over.
     static EnemySkillData IceWalls(float cooldown)
     {
-        var open = Events(nameof(BossIceDragonEnemyRuntime.DelayOpenExitWall));
+        var open = Do<BossIceDragonEnemyRuntime>(static (r, s) => r.DelayOpenExitWall(s.float1));
         open.float1 = IceExitOpenSeconds;
         return Skill(IceWallsSkill, 1, 1f, [OnGround(), Within(14f), Cooldown(cooldown)],
         [
-            LookAtHero(360f), Do<BossIceDragonEnemyRuntime>(static r => r.PickExitWallIndex()), Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)), false),
-            Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)), false), Wall(0), Wall(1), Wall(2), Wall(3), open, Play(WindUpClip, 0.5f),
-            .. IceLaserSteps(), Wait(1f), Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)), true), Step(SkillEffectId.EndSkill),
+            LookAtHero(360f), Do<BossIceDragonEnemyRuntime>(static r => r.PickExitWallIndex()), Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), false),
+            Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroyExitWall = s.bool1), false), Wall(0), Wall(1), Wall(2), Wall(3), open, Play(WindUpClip, 0.5f),
+            .. IceLaserSteps(), Wait(1f), Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), true), Step(SkillEffectId.EndSkill),
         ]);
     }
 
@@ -254,8 +254,8 @@ public static partial class EnemySkillSets
     // time, and the hero is its own again when it ends, with the laser's charge left to roll out of.
     static EnemySkillData IcePull(float cooldown) => Skill(IcePullSkill, 1, 1f, [OnGround(), Within(14f), Cooldown(cooldown)],
     [
-        LookAtHero(360f), Step(SkillEffectId.MarkMapCenter), Events(nameof(Ice.CreateDragPlayerEffect)), Play(WindUpClip, 0.4f),
-        Step(SkillEffectId.ForcePullPlayerToMarkedPosition, f1: IcePullSeconds), Events(nameof(Ice.DestroyDragPlayerEffect)),
+        LookAtHero(360f), Step(SkillEffectId.MarkMapCenter), Do<Ice>(static r => r.CreateDragPlayerEffect(0, 0f)), Play(WindUpClip, 0.4f),
+        Step(SkillEffectId.ForcePullPlayerToMarkedPosition, f1: IcePullSeconds), Do<Ice>(static r => r.DestroyDragPlayerEffect(0)),
         .. IceLaserSteps(), Breath(), Step(SkillEffectId.EndSkill),
     ]);
 
@@ -277,7 +277,7 @@ public static partial class EnemySkillSets
     // ---- the crystal dragon -------------------------------------------------------------------------------------------------
 
     static EnemySkillData CrystalDash(float cooldown) => Skill(DragonDashSkill, 0, 1f, [Within(16f), Outside(5f), Cooldown(cooldown)],
-        MarkHero(4f), LookAtMark(360f), Events(nameof(Crystal.CreateDashAttackChargeEffect)), Play(WindUpClip, Crystal.DashChargeSeconds),
+        MarkHero(4f), LookAtMark(360f), Do<Crystal>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, Crystal.DashChargeSeconds),
         Do<Crystal>(static r => r.CreateDashAttackEffect()), Do<BossCrystalDragonEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(16f),
         Do<BossCrystalDragonEnemyRuntime>(static r => r.DashAttackEnd()), Do<Crystal>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -327,7 +327,7 @@ public static partial class EnemySkillSets
     {
         const int raiseStep = 7;
         const int aimStep = 9;
-        var shoot = Events(nameof(BossCrystalDragonEnemyRuntime.ShootReflectiveLaser));
+        var shoot = Do<BossCrystalDragonEnemyRuntime>(static (r, s) => r.ShootReflectiveLaser(s.float1));
         shoot.float1 = 1f;
         return Skill(LaserChainSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
             MarkHero(0f), LookAtMark(360f), Do<BossCrystalDragonEnemyRuntime>(static r => r.InitReflectiveLaserPos()), Do<Crystal>(static r => r.CreateLaserAttackChargeEffect()),

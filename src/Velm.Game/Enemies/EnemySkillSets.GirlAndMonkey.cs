@@ -112,16 +112,16 @@ public static partial class EnemySkillSets
     // Each cymbal leaves its hand (which shows empty) for a spot toward the hero, at most seven away; the hands regrow theirs.
     static EnemySkillData MonkeyShootCymbal(float cooldown) => Skill(Monkey.ShootCymbalSkill, 1, 0.6f, [Cooldown(cooldown)],
         LookAtHero(360f), Do<MonkeyFx>(static r => r.CreateCymbalGlow()), Play(WindUpClip, 0.8f),
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(MonkeyFx.ScaleLeftCymbalInstant)), 0f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<MonkeyFx>(static (r, s) => r.ScaleLeftCymbalInstant(s.float1)), 0f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.CymbalProjectile, 1, f1: 0f, f2: 8f), Play(SwingClip, 0.5f),
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(MonkeyFx.ScaleRightCymbalInstant)), 0f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<MonkeyFx>(static (r, s) => r.ScaleRightCymbalInstant(s.float1)), 0f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.CymbalProjectile, 1, f1: 0f, f2: 8f), Play(SwingClip, 0.5f),
-        Number(Events(nameof(MonkeyFx.ScaleLeftCymbal)), 1f), Number(Events(nameof(MonkeyFx.ScaleRightCymbal)), 1f), Breath(), Step(SkillEffectId.EndSkill));
+        Number(Do<MonkeyFx>(static (r, s) => r.ScaleLeftCymbal(s.float1)), 1f), Number(Do<MonkeyFx>(static (r, s) => r.ScaleRightCymbal(s.float1)), 1f), Breath(), Step(SkillEffectId.EndSkill));
 
     // A leap onto the hero's spot, eight bananas flung from it along the lines that warned of them, and peels left about
     // the hero.
     static EnemySkillData MonkeySlamGround(float cooldown) => Skill(Monkey.SlamGroundSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Number(Events(nameof(MonkeyFx.CreateSlamGroundChargeEffect)), 1.2f), Do<MonkeyFx>(static r => r.PlayMysticalRiseEffect()),
+        MarkHero(0f), LookAtMark(720f), Number(Do<MonkeyFx>(static (r, s) => r.CreateSlamGroundChargeEffect(s.float1)), 1.2f), Do<MonkeyFx>(static r => r.PlayMysticalRiseEffect()),
         Play(WindUpClip, 0.6f), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
         Do<MonkeyFx>(static r => r.CreateJumpAttackLandingEffect()), Do<Monkey>(static r => r.CheckJumpAttack()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BananaProjectile, MonkeyBananas, f1: 0f, f2: 8f),
@@ -132,14 +132,14 @@ public static partial class EnemySkillSets
 
     // Along a warned line to the hero's spot, hurting on every frame the hero stands in it, then a clap where it stops.
     static EnemySkillData MonkeyDash(float cooldown) => Skill(MonkeyDashSkill, 0, MonkeyDashShare, [Within(16f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(0f), Number(Events(nameof(MonkeyFx.CreateDashChargeEffect)), 1f), Play(WindUpClip, 1f),
-        Do<Monkey>(static r => r.BeginDash()), Value(Events(nameof(MonkeyFx.CreateSwirlEffect)), false), Dashing(14f), Do<Monkey>(static r => r.EndDash()),
-        Number(Events(nameof(MonkeyFx.CreateDashSlamCymbalChargeEffect)), 0.6f), Play(WindUpClip, 0.6f), Do<MonkeyFx>(static r => r.CreateSlamCymbalEffect()),
+        LookAtHero(720f), MarkHero(0f), Number(Do<MonkeyFx>(static (r, s) => r.CreateDashChargeEffect(s.float1)), 1f), Play(WindUpClip, 1f),
+        Do<Monkey>(static r => r.BeginDash()), Value(Do<MonkeyFx>(static (r, s) => r.CreateSwirlEffect(s.bool1)), false), Dashing(14f), Do<Monkey>(static r => r.EndDash()),
+        Number(Do<MonkeyFx>(static (r, s) => r.CreateDashSlamCymbalChargeEffect(s.float1)), 0.6f), Play(WindUpClip, 0.6f), Do<MonkeyFx>(static r => r.CreateSlamCymbalEffect()),
         Do<Monkey>(static r => r.CheckSlamCymbalAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Its eyes glow red, it rises and falls on the hero's spot and claps.
     static EnemySkillData MonkeyJump(float cooldown) => Skill(MonkeyJumpSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Do<MonkeyFx>(static r => r.CreateMysticalEffect()), Number(Events(nameof(MonkeyFx.CreateDashSlamCymbalChargeEffect)), 1.4f),
+        MarkHero(0f), LookAtMark(720f), Do<MonkeyFx>(static r => r.CreateMysticalEffect()), Number(Do<MonkeyFx>(static (r, s) => r.CreateDashSlamCymbalChargeEffect(s.float1)), 1.4f),
         Play(WindUpClip, 0.8f), Do<MonkeyFx>(static r => r.CreateFallingEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.3f, f3: 0.1f, f4: 0.2f, i1: LeapClip), Do<MonkeyFx>(static r => r.DestroyFallingEffect()),
         Do<MonkeyFx>(static r => r.DestroyMysticalEffect()), Do<MonkeyFx>(static r => r.CreateSlamCymbalEffect()), Do<Monkey>(static r => r.CheckSlamCymbalAttack()), Breath(),

@@ -35,15 +35,15 @@ public static partial class EnemySkillSets
             Do<CrystalGuardianVFXController>(static r => r.CreateSlamEffect()), Do<CrystalGuardianEnemyRuntime>(static r => r.SlamAttack()), Play(SlamClip, 0.4f),
             Step(SkillEffectId.EndSkill))),
         EnemyId.DarkCrystalGuardian => Kind(id, 1f, 1, 1, Skill("PhaseSlam", 0, 1f, [Within(FarReach + 6f), Cooldown(4f)],
-            Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), true), Wait(0.8f), Step(SkillEffectId.Teleport),
-            Value(Events(nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)), false), Wait(DarkCrystalGuardianEnemyRuntime.ShowDelaySeconds), LookAtHero(720f),
+            Value(Do<DarkCrystalGuardianEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), true), Wait(0.8f), Step(SkillEffectId.Teleport),
+            Value(Do<DarkCrystalGuardianEnemyRuntime>(static (r, s) => r.IsPhasing = s.bool1), false), Wait(DarkCrystalGuardianEnemyRuntime.ShowDelaySeconds), LookAtHero(720f),
             Do<DarkCrystalGuardianVFXController>(static r => r.CreateReadySlamEffect()), Play(WindUpClip, DarkCrystalGuardianVFXController.ReadySlamSeconds),
             Do<DarkCrystalGuardianVFXController>(static r => r.CreateSlamEffect()), Do<DarkCrystalGuardianEnemyRuntime>(static r => r.SlamAttack()), Play(SlamClip, 0.4f),
             Step(SkillEffectId.EndSkill))),
-        EnemyId.RootTank => Kind(id, 1.2f, 1, 1, Counter(Call<RootTankEnemyRuntime>(static r => r.CounterAttackBegin()), nameof(RootTankEnemyVFXController.CreateCounterAttackChargeEffect),
+        EnemyId.RootTank => Kind(id, 1.2f, 1, 1, Counter(Call<RootTankEnemyRuntime>(static r => r.CounterAttackBegin()), Call<RootTankEnemyVFXController>(static r => r.CreateCounterAttackChargeEffect()),
             Call<RootTankEnemyVFXController>(static r => r.CreateShieldEffect()), Call<RootTankEnemyVFXController>(static r => r.CreateCounterAttackEffect()), Call<RootTankEnemyRuntime>(static r => r.CounterAttack()),
             Call<RootTankEnemyVFXController>(static r => r.DestroyShieldEffect()), Call<RootTankEnemyRuntime>(static r => r.CounterAttackEnd())), Slash("Swing", 0.7f, 1f)),
-        EnemyId.DarkSlime => Kind(id, 1f, 1, 1, Counter(Call<DarkSlimeEnemyRuntime>(static r => r.CounterAttackBegin()), nameof(DarkSlimeEnemyVFXController.CreateCounterAttackChargeEffect),
+        EnemyId.DarkSlime => Kind(id, 1f, 1, 1, Counter(Call<DarkSlimeEnemyRuntime>(static r => r.CounterAttackBegin()), Call<DarkSlimeEnemyVFXController>(static r => r.CreateCounterAttackChargeEffect()),
             Call<DarkSlimeEnemyVFXController>(static r => r.CreateShieldEffect()), Call<DarkSlimeEnemyVFXController>(static r => r.CreateCounterAttackEffect()), Call<DarkSlimeEnemyRuntime>(static r => r.CounterAttack()),
             Call<DarkSlimeEnemyVFXController>(static r => r.DestroyShieldEffect()), Call<DarkSlimeEnemyRuntime>(static r => r.CounterAttackEnd())), Slash("Swing", 0.6f, 1f)),
         EnemyId.AlienJellyFish => Kind(id, 1f, 1, 1, Skill("AttackCommander", 0, 1f, [Custom(SkillConditionId.CustomCondition2), Within(FarReach + 8f), Cooldown(5f)],
@@ -67,7 +67,7 @@ public static partial class EnemySkillSets
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1f, f2: 2.2f, f3: 3.5f, f4: delay, i1: 1), LevelEntityId.PassiveGhostTrackingLight);
 
     // Guard up; wait until it is struck or runs out; struck: the counter, else the guard simply comes down.
-    static EnemySkillData Counter(EnemyStepCall begin, string charge, EnemyStepCall hold, EnemyStepCall counterEffect, EnemyStepCall counter, EnemyStepCall lower, EnemyStepCall end)
+    static EnemySkillData Counter(EnemyStepCall begin, EnemyStepCall charge, EnemyStepCall hold, EnemyStepCall counterEffect, EnemyStepCall counter, EnemyStepCall lower, EnemyStepCall end)
     {
         const int struckStep = 6;
         const int unstruckStep = 12;
@@ -80,9 +80,9 @@ public static partial class EnemySkillSets
     // Armed by a commander: to its slot on the ring, a warned slam there.
     static EnemySkillData JellyGroupAttack()
     {
-        var group = Skill("GroupAttack", 2, 1f, [Custom(SkillConditionId.CustomCondition1)], Value(Events(nameof(AlienJellyFishEnemyRuntime.ArmyAttackTrigger)), false),
+        var group = Skill("GroupAttack", 2, 1f, [Custom(SkillConditionId.CustomCondition1)], Value(Do<AlienJellyFishEnemyRuntime>(static (r, s) => r.ArmyAttackTrigger = s.bool1), false),
             Step(SkillEffectId.Teleport, b1: true), LookAtHero(720f), Do<AlienJellyFishVFXController>(static r => r.CreateReadyGroundIndicator()),
-            Events(nameof(AlienJellyFishVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, AlienJellyFishVFXController.ReadyGroundSeconds),
+            Do<AlienJellyFishVFXController>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, AlienJellyFishVFXController.ReadyGroundSeconds),
             Do<AlienJellyFishVFXController>(static r => r.EndCharge()), Do<AlienJellyFishVFXController>(static r => r.CreateCircleAttackEffect()),
             Do<AlienJellyFishEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
         group.isInterruptSkill = true;

@@ -57,7 +57,7 @@ public static partial class EnemySkillSets
                 Call<SiegeSoldierEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), SiegeSoldierEnemyVFXController.ConeChargeSeconds,
                 Call<SiegeSoldierEnemyVFXController>(static r => r.CreateConeAttackEffect()), null, SwingClip),
             Skill(SiegeSoldierEnemyRuntime.JumpAttackSkill, 1, 1f, [Within(8f), Outside(3f), Cooldown(6f)], MarkHero(0f), LookAtMark(720f),
-                Events(nameof(SiegeSoldierEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f),
+                Do<SiegeSoldierEnemyVFXController>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.6f),
                 Do<SiegeSoldierEnemyVFXController>(static r => r.CreateJumpEffect()),
                 Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.25f, f3: 0.06f, f4: 0.25f, i1: LeapClip),
                 Do<SiegeSoldierEnemyVFXController>(static r => r.CreateLandingEffect()), Strike(SlamClip))),
@@ -82,19 +82,19 @@ public static partial class EnemySkillSets
 
     // Marks a spot beyond the hero, warns along the line, and dashes through it with its blade out.
     static EnemySkillData NinjaDash() => Skill("DashAttack", 1, 1f, [Within(9f), Outside(2f), Cooldown(5f)],
-        MarkHero(NinjaDashBeyond), LookAtMark(720f), Events(nameof(MeleeNinjaEnemyVFXController.CreateDashAttackChargeEffect), NinjaDashChargeSeconds),
+        MarkHero(NinjaDashBeyond), LookAtMark(720f), Events(Call<MeleeNinjaEnemyVFXController>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), NinjaDashChargeSeconds),
         Play(WindUpClip, NinjaDashChargeSeconds), Do<MeleeNinjaEnemyVFXController>(static r => r.CreateDashAttackEffect()),
         Do<MeleeNinjaEnemyRuntime>(static r => r.DashAttackBegin()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 14f, i1: WalkClip),
         Do<MeleeNinjaEnemyRuntime>(static r => r.DashAttackEnd()), Do<MeleeNinjaEnemyVFXController>(static r => r.DestroyDashAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData NinjaSlash() => Skill("ConeAttack", 0, 1f, [Within(2.5f)], LookAtHero(540f),
-        Events(nameof(MeleeNinjaEnemyVFXController.CreateConeAttackChargeEffect), NinjaSlashChargeSeconds), Play(WindUpClip, NinjaSlashChargeSeconds),
+        Events(Call<MeleeNinjaEnemyVFXController>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), NinjaSlashChargeSeconds), Play(WindUpClip, NinjaSlashChargeSeconds),
         Do<MeleeNinjaEnemyVFXController>(static r => r.CreateConeAttackEffect()), Strike(SwingClip));
 
     // Shows the line and the circle where it will end, glows, rams the spot and blasts there.
     static EnemySkillData ChargerDash() => Skill("DashAttack", 0, 1f, [Within(10f), Cooldown(4f)],
-        MarkHero(0f), LookAtMark(540f), Events(nameof(RobotChargerEnemyVFXController.CreateDashAttackChargingEffect)),
+        MarkHero(0f), LookAtMark(540f), Do<RobotChargerEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
         Play(WindUpClip, RobotChargerEnemyVFXController.ChargeSeconds), Do<RobotChargerEnemyVFXController>(static r => r.CreateDashAttackEffect()),
         Do<RobotChargerEnemyRuntime>(static r => r.DashAttackBegin()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 12f, i1: WalkClip),
         Do<RobotChargerEnemyRuntime>(static r => r.DashAttackEnd()), Do<RobotChargerEnemyVFXController>(static r => r.DestroyDashAttackEffect()),
@@ -109,14 +109,6 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.WaitForXSeconds, f1: LaserSweepSeconds), Do<RobotLaserEnemyRuntime>(static r => r.LaserSetDirection()),
         Step(SkillEffectId.WaitForXSeconds, f1: LaserSweepSeconds), Do<RobotLaserEnemyRuntime>(static r => r.LaserEnd()),
         Do<RobotLaserEnemyVFXController>(static r => r.DestroyLaserEffect()), Breath(), Step(SkillEffectId.EndSkill));
-
-    /// <summary>An event step whose effect event takes a duration (a charge's fill time).</summary>
-    static EnemySkillEffect Events(string name, float seconds)
-    {
-        var step = Events(name);
-        step.float1 = seconds;
-        return step;
-    }
 
     /// <summary>An event step whose call reads a number from the step (a charge's fill time).</summary>
     static EnemySkillEffect Events(EnemyStepCall call, float seconds)

@@ -61,10 +61,10 @@ public static partial class EnemySkillSets
                 Call<BossGrassKnightEnemyRuntime>(static r => r.LineAttack()), BossGrassKnightEnemyRuntime.LineBlueRange, 8f),
             GrassSpin(9f), Traps(GrassRootTrapsSkill, 10f, Call<Grass>(static r => r.CreateSpawnTrapEffect()), LevelEntityId.BossGrassKnightTrap)),
         EnemyId.BossIceKnight => Kind(id, 3f, 1, 2, IceKnightSummon(24f), IceKnightReappear(), IceKnightDash(7f),
-            Guarded(Skill(KnightLineSkill, 0, 1f, [Within(7f), Cooldown(5f)], LookAtHero(360f), Events(nameof(IceKnightFx.CreateLineAttackChargeEffect)),
+            Guarded(Skill(KnightLineSkill, 0, 1f, [Within(7f), Cooldown(5f)], LookAtHero(360f), Do<IceKnightFx>(static r => r.CreateLineAttackChargeEffect()),
                 Do<IceKnightFx>(static r => r.CreateEnergyChargeEffect()), Play(WindUpClip, IceKnightFx.StrikeChargeSeconds), Do<IceKnightFx>(static r => r.CreateLineAttackEffect()),
                 Do<BossIceKnightEnemyRuntime>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill))),
-            Guarded(Skill(KnightCircleSkill, 0, 1f, [Within(3.5f), Cooldown(5f)], Events(nameof(IceKnightFx.CreateCircleAttackChargeEffect)),
+            Guarded(Skill(KnightCircleSkill, 0, 1f, [Within(3.5f), Cooldown(5f)], Do<IceKnightFx>(static r => r.CreateCircleAttackChargeEffect()),
                 Play(WindUpClip, IceKnightFx.StrikeChargeSeconds), Do<IceKnightFx>(static r => r.CreateCircleAttackEffect()),
                 Do<BossIceKnightEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill))),
             Traps(IceKnightTrapsSkill, 9f, Call<IceKnightFx>(static r => r.CreateSpawnTrapEffect()), LevelEntityId.BossIceKnightTrap)),
@@ -86,7 +86,7 @@ public static partial class EnemySkillSets
     {
         (EnemyId.BossGrassKnight, GrassSpinSkill) => [Call<BossGrassKnightEnemyRuntime>(static r => r.SpinAttackEnd()), Call<Grass>(static r => r.DestroySpinAttackEffect())],
         (EnemyId.BossIceKnight, IceKnightDashSkill) => [Call<BossIceKnightEnemyRuntime>(static r => r.DashAttackEnd()), Call<IceKnightFx>(static r => r.DestroyDashAttackEffect())],
-        (EnemyId.BossIceMage, IceMageDragSkill) => [Call<BossIceMageEnemyRuntime>(IceMageDragEndEvent, static r => r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer))],
+        (EnemyId.BossIceMage, IceMageDragSkill) => [DragEnds<BossIceMageEnemyRuntime>(IceMageDragEndEvent)],
         (EnemyId.BossDarkKnight, DarkMissilesSkill) or (EnemyId.BossDarkKnightHologram, HologramMissilesSkill) => [Call<Dark>(static r => r.DestroyHomingMissileDischargeEffect())],
         _ => [],
     };
@@ -127,15 +127,15 @@ public static partial class EnemySkillSets
         [new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
         Do<IceKnightFx>(static r => r.CreateSummonMobEffect()), Play(WindUpClip, 0.8f),
         Mob(Step(SkillEffectId.SummonMob, f1: 4f, f2: 0.3f, i1: IceKnightMobs, b1: true), EnemyId.IceMeleeCone),
-        Value(Events(nameof(IceKnightFx.TrySetVisibility)), false), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<IceKnightFx>(static (r, s) => r.TrySetVisibility(s.bool1)), false), Breath(), Step(SkillEffectId.EndSkill));
 
     // Its guard fallen, it comes back into sight.
     static EnemySkillData IceKnightReappear() => Skill(IceKnightReappearSkill, 3, 1f, [Named(BossIceKnightEnemyRuntime.AllMobsJustDeadCondition)],
-        Value(Events(nameof(IceKnightFx.TrySetVisibility)), true), Play(ReelClip, 0.8f), Step(SkillEffectId.EndSkill));
+        Value(Do<IceKnightFx>(static (r, s) => r.TrySetVisibility(s.bool1)), true), Play(ReelClip, 0.8f), Step(SkillEffectId.EndSkill));
 
     // Marks a point through the hero toward the arena's inner edge and charges along it: the dash's hit no roll avoids.
     static EnemySkillData IceKnightDash(float cooldown) => Guarded(Skill(IceKnightDashSkill, 0, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 2), LookAtMark(360f), Events(nameof(IceKnightFx.CreateDashAttackChargingEffect)),
+        Step(SkillEffectId.MarkCustomPosition, i1: 2), LookAtMark(360f), Do<IceKnightFx>(static r => r.CreateDashAttackChargingEffect()),
         Play(WindUpClip, IceKnightFx.DashChargeSeconds), Do<IceKnightFx>(static r => r.CreateDashAttackEffect()), Do<BossIceKnightEnemyRuntime>(static r => r.DashAttackBegin()),
         Dashing(16f), Do<BossIceKnightEnemyRuntime>(static r => r.DashAttackEnd()), Do<IceKnightFx>(static r => r.DestroyDashAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill)));
@@ -151,13 +151,14 @@ public static partial class EnemySkillSets
     }
 
     static EnemySkillData BlueCone(float cooldown) => Skill(IceMageConeSkill, 0, 1f, [Within(5.5f), Cooldown(cooldown)], LookAtHero(360f),
-        Do<IceMageFx>(static r => r.CreateConeAttackChargingEffect()), Value(Events(nameof(IceMageFx.CreateShockWaveChargeEffect)), true),
+        Do<IceMageFx>(static r => r.CreateConeAttackChargingEffect()), Value(Do<IceMageFx>(static (r, s) => r.CreateShockWaveChargeEffect(s.bool1)), true),
         Play(WindUpClip, IceMageFx.BlueChargeSeconds), Blue(BossIceMageEnemyRuntime.ConeBlueRange), Do<IceMageFx>(static r => r.CreateConeAttackEffect()),
         Do<BossIceMageEnemyRuntime>(static r => r.ConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // The hero is carried along the mage's line to the centre, and past it when it stands between them.
     static EnemySkillData IceMageDrag(float cooldown) => Skill(IceMageDragSkill, 0, 0.5f, [Within(16f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(IceMageDragBeginEvent), Play(WindUpClip, IceMageDragSeconds), Events(IceMageDragEndEvent), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Events(DragBegins<BossIceMageEnemyRuntime>(IceMageDragBeginEvent, IceMageDragSpeed)), Play(WindUpClip, IceMageDragSeconds),
+        Events(DragEnds<BossIceMageEnemyRuntime>(IceMageDragEndEvent)), Breath(), Step(SkillEffectId.EndSkill));
 
     // Once its melee skills are spent (and first of all) it throws the hero to the arena's far side and counts afresh.
     static EnemySkillData IceMageTeleport() => Skill(IceMageTeleportSkill, 1, 1f,
@@ -188,10 +189,10 @@ public static partial class EnemySkillSets
 
     // The sword turns over as it leaps onto the hero's spot; the landing throws the hero off.
     static EnemySkillData DarkJump(float cooldown) => Skill(DarkJumpSkill, 0, 1f, [Within(12f), Outside(4f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(Dark.CreateJumpAttackChargeEffect)), Value(Events(nameof(Dark.SwordReversed)), true),
+        MarkHero(0f), LookAtMark(720f), Do<Dark>(static r => r.CreateJumpAttackChargeEffect()), Value(Do<Dark>(static (r, s) => r.SwordReversed = s.bool1), true),
         Play(WindUpClip, 1f), Do<Dark>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.4f, f3: 0.1f, f4: 0.4f, i1: LeapClip),
-        Do<Dark>(static r => r.CreateLandingEffect()), Do<BossDarkKnightEnemyRuntime>(static r => r.JumpAttack()), Value(Events(nameof(Dark.SwordReversed)), false),
+        Do<Dark>(static r => r.CreateLandingEffect()), Do<BossDarkKnightEnemyRuntime>(static r => r.JumpAttack()), Value(Do<Dark>(static (r, s) => r.SwordReversed = s.bool1), false),
         Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData DarkBolts(float cooldown) => Skill(DarkBoltsSkill, 0, 0.8f, [Cooldown(cooldown)],
@@ -212,17 +213,17 @@ public static partial class EnemySkillSets
 
     // In front of the hero with a flash, back at the hero and a slash along its way; then gone again.
     static EnemySkillData HologramSlash(float cooldown) => Skill(HologramSlashSkill, 0, 0.6f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport), Value(Events(nameof(BossDarkKnightHologramEnemyRuntime.TrySetVisibility)), true), Wait(Hologram.VisibilityDelay),
+        Step(SkillEffectId.Teleport), Value(Do<BossDarkKnightHologramEnemyRuntime>(static (r, s) => r.TrySetVisibility(s.bool1)), true), Wait(Hologram.VisibilityDelay),
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: 9f, f2: 5f, i1: WalkClip), LookAtHero(360f), Do<Dark>(static r => r.CreateLineAttackChargingEffect()),
         Play(WindUpClip, 1f), Blue(BossDarkKnightEnemyRuntime.LineBlueRange), Do<Dark>(static r => r.CreateLineAttackEffect()),
-        Do<BossDarkKnightEnemyRuntime>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Value(Events(nameof(BossDarkKnightHologramEnemyRuntime.TrySetVisibility)), false),
+        Do<BossDarkKnightEnemyRuntime>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Value(Do<BossDarkKnightHologramEnemyRuntime>(static (r, s) => r.TrySetVisibility(s.bool1)), false),
         Wait(Hologram.VisibilityDelay), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HologramMissiles(float cooldown)
     {
         var skill = DarkMissiles(HologramMissilesSkill, cooldown, HologramMissileVolley,
-            [Step(SkillEffectId.Teleport), Value(Events(nameof(BossDarkKnightHologramEnemyRuntime.TrySetVisibility)), true), Wait(Hologram.VisibilityDelay)]);
-        skill.effects.Insert(skill.effects.Count - 1, Value(Events(nameof(BossDarkKnightHologramEnemyRuntime.TrySetVisibility)), false));
+            [Step(SkillEffectId.Teleport), Value(Do<BossDarkKnightHologramEnemyRuntime>(static (r, s) => r.TrySetVisibility(s.bool1)), true), Wait(Hologram.VisibilityDelay)]);
+        skill.effects.Insert(skill.effects.Count - 1, Value(Do<BossDarkKnightHologramEnemyRuntime>(static (r, s) => r.TrySetVisibility(s.bool1)), false));
         return skill;
     }
 }

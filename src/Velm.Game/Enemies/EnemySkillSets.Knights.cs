@@ -104,7 +104,7 @@ public static partial class EnemySkillSets
 
     // A hop whose landing sends a ring along the ground: rolled through or outrun, it misses.
     static EnemySkillData KnightShockwave(float cooldown) => Combo(Skill(FireKnightShockwaveSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Knight.CreateShockwaveChargeEffect)), Play(WindUpClip, 0.7f), Step(SkillEffectId.Jump, f1: 1.5f, f2: 0.25f, f4: 0.2f, i1: LeapClip),
+        LookAtHero(360f), Do<Knight>(static r => r.CreateShockwaveChargeEffect()), Play(WindUpClip, 0.7f), Step(SkillEffectId.Jump, f1: 1.5f, f2: 0.25f, f4: 0.2f, i1: LeapClip),
         Spawn(Step(SkillEffectId.CreateShockWave, f1: ShockwaveSpeed, i1: 1), LevelEntityId.EnemyShockwave), Breath(), Step(SkillEffectId.EndSkill)), repeat: false);
 
     // Fire gathers at the sword's tip and bombs fall about the hero, each on its warned circle, each leaving the ground burning.
@@ -145,7 +145,7 @@ public static partial class EnemySkillSets
         Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilSummonRing()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MageCircle(float cooldown) => Skill(FireMageCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
-        Events(nameof(Mage.CreateCircleAttackChargeEffect)), Play(WindUpClip, Mage.CircleAttackChargeSeconds), Do<BossFireMageEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Mage>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Mage.CircleAttackChargeSeconds), Do<BossFireMageEnemyRuntime>(static r => r.CircleAttack()),
         Do<Mage>(static r => r.CreateCircleAttackEffect()), Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilSummonRing()), Breath(),
         Step(SkillEffectId.EndSkill));
 
@@ -163,7 +163,7 @@ public static partial class EnemySkillSets
         Wait(1f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SpiritCircle(float cooldown) => Skill(FireSpiritCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
-        Events(nameof(Spirit.CreateCircleAttackChargeEffect)), Play(WindUpClip, Spirit.CircleAttackChargeSeconds),
+        Do<Spirit>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Spirit.CircleAttackChargeSeconds),
         Do<BossFireSpiritEnemyRuntime>(static r => r.OrbitalCircleAttack()), Do<Spirit>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Worn down and alone, it swells and bursts, taking itself with the blast.

@@ -41,7 +41,7 @@ public static partial class EnemySkillSets
 
     // Steps in and spins about itself once its ring has filled.
     static EnemySkillData OrcSpin() =>
-        Skill(OrcSpinSkill, 0, 1f, [Within(2.5f)], Approach(3f, 0.6f), LookAtHero(360f), Events(nameof(OrcMiniBossEnemyVFXController.CreateCircleAttackChargeEffect)),
+        Skill(OrcSpinSkill, 0, 1f, [Within(2.5f)], Approach(3f, 0.6f), LookAtHero(360f), Do<OrcMiniBossEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()),
             Play(WindUpClip, OrcMiniBossEnemyVFXController.CircleChargeSeconds), Do<OrcMiniBossEnemyRuntime>(static r => r.CircleAttack()),
             Do<OrcMiniBossEnemyVFXController>(static r => r.CreateCircleAttackEffect()), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -49,30 +49,30 @@ public static partial class EnemySkillSets
     static EnemySkillData OrcCombo(float cooldown) =>
         Skill(OrcComboSkill, 1, 0.8f, [Within(3f), Cooldown(cooldown)], Approach(3f, 0.6f), LookAtHero(360f),
             Do<OrcMiniBossEnemyVFXController>(static r => r.CreateComboGlowEffect()),
-            Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, OrcMiniBossEnemyVFXController.ConeChargeSeconds),
+            Do<OrcMiniBossEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, OrcMiniBossEnemyVFXController.ConeChargeSeconds),
             Do<OrcMiniBossEnemyVFXController>(static r => r.CreateConeAttackR2LEffect()), Do<OrcMiniBossEnemyRuntime>(static r => r.ComboAttack()), Play(SwingClip, 0.3f),
-            LookAtHero(360f), Events(nameof(OrcMiniBossEnemyVFXController.CreateConeAttackChargeEffect)),
+            LookAtHero(360f), Do<OrcMiniBossEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()),
             Play(WindUpClip, OrcMiniBossEnemyVFXController.ConeChargeSeconds), Do<OrcMiniBossEnemyVFXController>(static r => r.CreateConeAttackL2REffect()),
             Do<OrcMiniBossEnemyRuntime>(static r => r.ComboAttack()), Play(SwingClip, 0.3f), Do<OrcMiniBossEnemyVFXController>(static r => r.DestroyComboGlowEffect()),
             Breath(), Step(SkillEffectId.EndSkill));
 
     // Gathers itself while its ring grows and stomps, cracking the ground about it.
     static EnemySkillData OrcStomp(float cooldown) =>
-        Skill(OrcStompSkill, 1, 1.2f, [Within(3.5f), Cooldown(cooldown)], Events(nameof(OrcMiniBossEnemyVFXController.CreateStompAttackChargeEffect)),
+        Skill(OrcStompSkill, 1, 1.2f, [Within(3.5f), Cooldown(cooldown)], Do<OrcMiniBossEnemyVFXController>(static r => r.CreateStompAttackChargeEffect()),
             Play(WindUpClip, OrcMiniBossEnemyVFXController.StompChargeSeconds), Do<OrcMiniBossEnemyRuntime>(static r => r.StompAttack()),
             Do<OrcMiniBossEnemyVFXController>(static r => r.CreateStompAttackEffect()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // At a hero beyond its axe it turns, warns along a line and sends a ground wave rolling down it.
     static EnemySkillData OrcWave(float cooldown) =>
         Skill(OrcWaveSkill, 0, 1f, [Outside(3f), Within(FarReach + 3f), Cooldown(cooldown)], LookAtHero(360f),
-            Events(nameof(OrcMiniBossEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, OrcMiniBossEnemyVFXController.LineChargeSeconds),
+            Do<OrcMiniBossEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, OrcMiniBossEnemyVFXController.LineChargeSeconds),
             Do<OrcMiniBossEnemyVFXController>(static r => r.CreateLineAttackEffect()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0.4f, f2: 8f), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Marks the spot across the arena from where it stands, warns there, jumps and lands on it.
     static EnemySkillData MushroomJump(float cooldown) =>
         Skill("JumpAttack", 1, 1.2f, [Cooldown(cooldown)], Step(SkillEffectId.MarkCustomPosition), LookAtMark(540f),
-            Events(nameof(MushroomMiniBossEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, MushroomMiniBossEnemyVFXController.JumpChargeSeconds),
+            Do<MushroomMiniBossEnemyVFXController>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, MushroomMiniBossEnemyVFXController.JumpChargeSeconds),
             Do<MushroomMiniBossEnemyVFXController>(static r => r.CreateJumpEffect()),
             Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.5f, f3: 0.1f, f4: 0.4f, i1: LeapClip),
             Do<MushroomMiniBossEnemyRuntime>(static r => r.JumpAttack()), Do<MushroomMiniBossEnemyVFXController>(static r => r.CreateLandingEffect()), Play(SlamClip, 0.4f),
@@ -99,7 +99,7 @@ public static partial class EnemySkillSets
     // Turns to the hero, marks the point its reach ahead, draws the line there and shoots its spike down it.
     static EnemySkillData TailShot() =>
         Skill(TailShotSkill, 0, 1f, [Within(FarReach + 2f)], LookAtHero(360f), Step(SkillEffectId.MarkCustomPosition),
-            Events(nameof(ScorpionEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, ScorpionEnemyVFXController.LineChargeSeconds),
+            Do<ScorpionEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, ScorpionEnemyVFXController.LineChargeSeconds),
             Do<ScorpionEnemyVFXController>(static r => r.CreateShootEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SpikeProjectile, 1, f2: 12f),
             Breath(), Step(SkillEffectId.EndSkill));
 
@@ -114,11 +114,11 @@ public static partial class EnemySkillSets
     static EnemySkillData ScorpionBurrow(float cooldown) =>
         Skill(BurrowStrikeSkill, 1, 1.3f, [Cooldown(cooldown)], LookAtHero(360f),
             Do<ScorpionBossEnemyVFXController>(static r => r.CreateDrillingEffect()), Play(SlamClip, 0.6f),
-            Value(Events(nameof(ScorpionBossEnemyRuntime.IsUnderGround)), true), Do<ScorpionBossEnemyVFXController>(static r => r.CreateMovingUndergroundEffect()),
+            Value(Do<ScorpionBossEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), true), Do<ScorpionBossEnemyVFXController>(static r => r.CreateMovingUndergroundEffect()),
             MarkHero(0f), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: ScorpionTravelSpeed, i1: WalkClip, b1: true),
             Do<ScorpionBossEnemyVFXController>(static r => r.DestroyMovingUndergroundEffect()),
-            MarkHero(0f), Events(nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)), Do<ScorpionBossEnemyRuntime>(static r => r.JumpAttackChargeBegin()),
-            Wait(ScorpionBossEnemyVFXController.JumpChargeSeconds), Value(Events(nameof(ScorpionBossEnemyRuntime.IsUnderGround)), false),
+            MarkHero(0f), Do<ScorpionBossEnemyVFXController>(static r => r.CreateJumpAttackChargeEffect()), Do<ScorpionBossEnemyRuntime>(static r => r.JumpAttackChargeBegin()),
+            Wait(ScorpionBossEnemyVFXController.JumpChargeSeconds), Value(Do<ScorpionBossEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), false),
             Do<ScorpionBossEnemyRuntime>(static r => r.JumpAttack()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     /// <summary>How long the eye gathers its laser, and how long the doll turns before its red lamp lights.</summary>
@@ -140,7 +140,7 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect Light(RedGreenLightEnemyRuntime.LightState state)
     {
-        var step = Events(nameof(RedGreenLightEnemyRuntime.ChangeLightState));
+        var step = Do<RedGreenLightEnemyRuntime>(static (r, s) => r.ChangeLightState((RedGreenLightEnemyRuntime.LightState)s.int1));
         step.int1 = (int)state;
         return step;
     }

@@ -40,11 +40,11 @@ public static partial class EnemySkillSets
 
     // Its side cannons cover the hero beside it; the turn to the hero comes first, so the hero in front stands clear.
     static EnemySkillData LooterCones() => Skill(LooterConeSkill, 0, 1f, [Within(5f)],
-        Events(nameof(LooterFx.CreateConeAttackChargeEffect)), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateConeAttackEffect()),
+        Do<LooterFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateConeAttackEffect()),
         Do<BossLooterEnemyRuntime>(static r => r.ConeAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData LooterLines() => Skill(LooterLineSkill, 0, 1f, [Within(9f)], LookAtHero(360f),
-        Events(nameof(LooterFx.CreateLineAttackChargeEffect)), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateLineAttackEffect()),
+        Do<LooterFx>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateLineAttackEffect()),
         Do<BossLooterEnemyRuntime>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Each firework leaves the next top cannon, warns with its circle while it falls and bursts in colour.
@@ -96,7 +96,7 @@ public static partial class EnemySkillSets
 
     // The landing spot warns from the wind-up to the landing; a hit that was not rolled through pushes the hero off.
     static EnemySkillData BallRobotJump(float cooldown) => Skill(BallRobotJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(RobotFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f),
+        MarkHero(0f), LookAtMark(720f), Do<RobotFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.6f),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Do<RobotFx>(static r => r.CreateJumpAttackLandingEffect()),
         Do<BossBallRobotEnemyRuntime>(static r => r.DealJumpDamage()), Breath(), Step(SkillEffectId.EndSkill));
 }

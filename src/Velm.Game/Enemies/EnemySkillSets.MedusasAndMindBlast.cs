@@ -57,7 +57,7 @@ public static partial class EnemySkillSets
 
     // Its partner fallen, it screams and turns to its second phase, wearing its aura from then on.
     static EnemySkillData MedusaSwitchPhase() => Skill(MedusaSwitchPhaseSkill, 3, 1f, [Named(Magic.SwordDeadCondition), Named(Magic.Phase1Condition)],
-        Do<MagicFx>(static r => r.CreateSwitchPhaseEffect()), Events(nameof(Magic.CurrPhase), 2f), Play(WindUpClip, 1.2f), Step(SkillEffectId.EndSkill));
+        Do<MagicFx>(static r => r.CreateSwitchPhaseEffect()), Events(Call<Magic>(static (r, s) => r.CurrPhase = (int)s.float1), 2f), Play(WindUpClip, 1.2f), Step(SkillEffectId.EndSkill));
 
     // Bolts leave the wand to its left, ahead and to its right, and home in; the second phase sends the volley twice.
     static EnemySkillData MedusaHoming(string name, string phase, int volleys, float cooldown)
@@ -90,13 +90,13 @@ public static partial class EnemySkillSets
 
     // The cone and the wave's line warn together; the slash sends the wave along the line.
     static EnemySkillData MedusaCone() => Skill(MedusaConeSkill, 0, 1f, [Within(4f)], LookAtHero(360f),
-        Events(nameof(SwordFx.CreateConeAttackChargeEffect)), Play(WindUpClip, SwordFx.ConeChargeSeconds), Do<SwordFx>(static r => r.CreateConeAttackEffect()),
+        Do<SwordFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, SwordFx.ConeChargeSeconds), Do<SwordFx>(static r => r.CreateConeAttackEffect()),
         Do<Sword>(static r => r.ConeAttack()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaveProjectile, 1, f1: 0.1f, f2: 12f), Play(SwingClip, 0.4f),
         Step(SkillEffectId.EndSkill));
 
     // No roll avoids the circle: only leaving it does.
     static EnemySkillData MedusaCircle(float cooldown) => Skill(MedusaCircleSkill, 1, 1.2f, [Within(4f), Cooldown(cooldown)],
-        Events(nameof(SwordFx.CreateCircleAttackChargeEffect)), Play(WindUpClip, SwordFx.CircleChargeSeconds), Do<SwordFx>(static r => r.CreateCircleAttackEffect()),
+        Do<SwordFx>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, SwordFx.CircleChargeSeconds), Do<SwordFx>(static r => r.CreateCircleAttackEffect()),
         Do<Sword>(static r => r.CircleAttack()), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill));
 
     // The widening ring is its own warning.
@@ -107,14 +107,14 @@ public static partial class EnemySkillSets
 
     // Gone, then back at the arena's centre, where its circle warns before the blast.
     static EnemySkillData MindBlastTeleportStrike(float cooldown) => Skill(MindBlastTeleportStrikeSkill, 1, 1.2f, [Cooldown(cooldown)],
-        Do<BlastFx>(static r => r.CreateLightOnHandEffect()), Value(Events(nameof(BlastFx.SetVisibility)), false), Wait(0.4f), Step(SkillEffectId.Teleport, i1: 1, b1: true),
-        Value(Events(nameof(BlastFx.SetVisibility)), true), LookAtHero(720f), Do<BlastFx>(static r => r.DestroyLightOnHandEffect()),
+        Do<BlastFx>(static r => r.CreateLightOnHandEffect()), Value(Do<BlastFx>(static (r, s) => r.SetVisibility(s.bool1)), false), Wait(0.4f), Step(SkillEffectId.Teleport, i1: 1, b1: true),
+        Value(Do<BlastFx>(static (r, s) => r.SetVisibility(s.bool1)), true), LookAtHero(720f), Do<BlastFx>(static r => r.DestroyLightOnHandEffect()),
         Do<BlastFx>(static r => r.CreateTeleportAttackChargeEffect()), Play(WindUpClip, BlastFx.TeleportAttackChargeSeconds), Do<BlastFx>(static r => r.CreateTeleportAttackEffect()),
         Do<Blast>(static r => r.TeleportAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Crowded, it blinks away somewhere 10 to 30 off.
     static EnemySkillData MindBlastBlink(float cooldown) => Skill(MindBlastBlinkSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        Value(Events(nameof(BlastFx.SetVisibility)), false), Wait(0.3f), Step(SkillEffectId.Teleport, i1: 0, b1: true), Value(Events(nameof(BlastFx.SetVisibility)), true),
+        Value(Do<BlastFx>(static (r, s) => r.SetVisibility(s.bool1)), false), Wait(0.3f), Step(SkillEffectId.Teleport, i1: 0, b1: true), Value(Do<BlastFx>(static (r, s) => r.SetVisibility(s.bool1)), true),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The light rises under the hero, warns there, then follows it.

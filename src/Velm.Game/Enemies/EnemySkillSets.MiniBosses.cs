@@ -44,11 +44,11 @@ public static partial class EnemySkillSets
 
     // The looter comes up far ahead of the hero, taunts, shoots a fan of ice across the hero's path, pushes and hides.
     static EnemySkillData LooterRaid(int shots, float cooldown) => Skill("LooterRaid", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 0), Value(Events(nameof(LooterTrapEnemyRuntime.IsVisible)), true),
+        Step(SkillEffectId.Teleport, i1: 0), Value(Do<LooterTrapEnemyRuntime>(static (r, s) => r.IsVisible = s.bool1), true),
         Do<LooterTrapEnemyVFXController>(static r => r.CreateTauntEffect()), LookAtHero(720f), Wait(0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LooterTrapIceProjectile, shots, f1: 0.6f, f2: 12f), Wait(0.8f),
-        Value(Events(nameof(LooterTrapEnemyRuntime.IsPushing)), true), Wait(1.5f), Value(Events(nameof(LooterTrapEnemyRuntime.IsPushing)), false),
-        Value(Events(nameof(LooterTrapEnemyRuntime.IsVisible)), false), Step(SkillEffectId.EndSkill));
+        Value(Do<LooterTrapEnemyRuntime>(static (r, s) => r.IsPushing = s.bool1), true), Wait(1.5f), Value(Do<LooterTrapEnemyRuntime>(static (r, s) => r.IsPushing = s.bool1), false),
+        Value(Do<LooterTrapEnemyRuntime>(static (r, s) => r.IsVisible = s.bool1), false), Step(SkillEffectId.EndSkill));
 
     // The push itself: on for as long as the raid pushes.
     static EnemySkillData LooterPush(float speed) => Passive(Skill("LooterPush", 0, 1f,
@@ -64,7 +64,7 @@ public static partial class EnemySkillSets
     {
         const int rollStep = 3;
         const int doneStep = 6;
-        var plan = Events(nameof(ToyBlockEnemyRuntime.CreateAttackIndicator));
+        var plan = Do<ToyBlockEnemyRuntime>(static (r, s) => r.CreateAttackIndicator(s.int1));
         plan.int1 = count;
         var planned = Step(SkillEffectId.IfThenElse, i1: 1, i2: rollStep, i3: doneStep);
         var more = Step(SkillEffectId.IfThenElse, i1: 1, i2: rollStep, i3: doneStep);
@@ -88,17 +88,17 @@ public static partial class EnemySkillSets
 
     // Takes off out of reach, marks the hero's spot, flies over it while the landing warns, and lands on it.
     static EnemySkillData FlyDive(float cooldown) => Skill("FlyDive", 1, 1f, [Outside(4f), Cooldown(cooldown)],
-        Value(Events(nameof(DragonBossEnemyRuntime.OnGround)), false), Do<DragonBossEnemyVFXController>(static r => r.CreateFlyUpEffect()),
+        Value(Do<DragonBossEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<DragonBossEnemyVFXController>(static r => r.CreateFlyUpEffect()),
         Do<DragonBossEnemyVFXController>(static r => r.CreateFlapWingEffect()), Step(SkillEffectId.JumpToHeight, f1: 8f, f2: 0.6f, i1: LeapClip),
         MarkHero(0f), Do<DragonBossEnemyVFXController>(static r => r.CreateLandingChargeEffect()),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 14f, i1: WalkClip, b1: true), Wait(0.6f),
         Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.4f, i1: LeapClip), Do<DragonBossEnemyRuntime>(static r => r.LandingAttack()),
-        Do<DragonBossEnemyVFXController>(static r => r.CreateLandingEffect()), Value(Events(nameof(DragonBossEnemyRuntime.OnGround)), true),
+        Do<DragonBossEnemyVFXController>(static r => r.CreateLandingEffect()), Value(Do<DragonBossEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // A pillar of fire about itself at a hero close by.
     static EnemySkillData FirePillar(float cooldown) => Skill("FirePillar", 0, 1f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(DragonBossEnemyVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, DragonBossEnemyVFXController.CircleChargeSeconds),
+        Do<DragonBossEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, DragonBossEnemyVFXController.CircleChargeSeconds),
         Do<DragonBossEnemyRuntime>(static r => r.CircleAttack()), Do<DragonBossEnemyVFXController>(static r => r.CreateCircleAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
@@ -132,15 +132,15 @@ public static partial class EnemySkillSets
 
     // A burst about itself at a hero close by, and a ring that rolls out along the floor.
     static EnemySkillData MageShockWave(float cooldown) => Skill("ShockWaveCircleAttack", 0, 1f, [Within(4f), Cooldown(cooldown)],
-        Events(nameof(FlyingMageBossEnemyVFXController.CreateShockWaveChargeEffect)), Play(WindUpClip, FlyingMageBossEnemyVFXController.ShockWaveChargeSeconds),
+        Do<FlyingMageBossEnemyVFXController>(static r => r.CreateShockWaveChargeEffect()), Play(WindUpClip, FlyingMageBossEnemyVFXController.ShockWaveChargeSeconds),
         Do<FlyingMageBossEnemyRuntime>(static r => r.ShockWaveCircleAttack()), Do<FlyingMageBossEnemyVFXController>(static r => r.CreateShockWaveCircleAttackEffect()),
         Spawn(SkillEffectId.CreateShockWave, LevelEntityId.FlyingMageBossShockWave, 1, f1: ShockwaveSpeed), Breath(), Step(SkillEffectId.EndSkill));
 
     // Vanishes in a flash, reappears at a random spot with another and strikes about itself there once its ring fills.
     static EnemySkillData MageBlink(float cooldown) => Skill("TeleportAttack", 0, 1f, [Cooldown(cooldown)],
-        Value(Events(nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)), false), Wait(0.3f), Step(SkillEffectId.Teleport, i1: 0),
+        Value(Do<FlyingMageBossEnemyVFXController>(static (r, s) => r.TrySetVisibility(s.bool1)), false), Wait(0.3f), Step(SkillEffectId.Teleport, i1: 0),
         Do<FlyingMageBossEnemyVFXController>(static r => r.CreateTeleportAttackChargeEffect()),
-        Value(Events(nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)), true), Wait(FlyingMageBossEnemyVFXController.TeleportAttackChargeSeconds),
+        Value(Do<FlyingMageBossEnemyVFXController>(static (r, s) => r.TrySetVisibility(s.bool1)), true), Wait(FlyingMageBossEnemyVFXController.TeleportAttackChargeSeconds),
         Do<FlyingMageBossEnemyRuntime>(static r => r.TeleportAttack()), Do<FlyingMageBossEnemyVFXController>(static r => r.CreateTeleportAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
@@ -161,24 +161,24 @@ public static partial class EnemySkillSets
         Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateThrowAxeEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.AxeBoomerangProjectile, 1, f1: 0.5f, f2: 12f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.AxeBoomerangProjectile, 1, f1: 0.7f, f2: 12f),
-        Wait(AxeHoverSeconds), Value(Events(nameof(DualAxeOrcMiniBossEnemyRuntime.ReadyAxeSecondFlight)), true),
+        Wait(AxeHoverSeconds), Value(Do<DualAxeOrcMiniBossEnemyRuntime>(static (r, s) => r.ReadyAxeSecondFlight = s.bool1), true),
         Wait(AxeBoomerangProjectile.SecondShootDelay + 1f), Step(SkillEffectId.EndSkill));
 
     // A spin of both axes about itself that cannot be dodged.
     static EnemySkillData AxeSpin(float cooldown) => Skill("CircleAttack", 0, 1f, [Within(2.5f), Cooldown(cooldown)],
-        Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateCircleAttackChargeEffect)), Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.CircleChargeSeconds),
+        Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.CircleChargeSeconds),
         Do<DualAxeOrcMiniBossEnemyRuntime>(static r => r.CircleAttack()), Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateCircleAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // A slash that sends a wave along its warned line.
     static EnemySkillData AxeLine(float cooldown) => Skill(DualAxeOrcMiniBossEnemyRuntime.LineAttackSkillName, 0, 1f, [Within(7f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateLineAttackChargeEffect)),
+        LookAtHero(360f), Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()),
         Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.LineChargeSeconds), Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateLineAttackEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.LineWaveProjectile, 1, f1: 0f, f2: 10f), Breath(), Step(SkillEffectId.EndSkill));
 
     // A charge through the hero's marked spot that cannot be dodged.
     static EnemySkillData AxeDash(float cooldown) => Skill("DashAttack", 0, 1f, [Within(10f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(DualAxeOrcMiniBossEnemyVFXController.CreateDashAttackChargingEffect)),
+        MarkHero(3f), LookAtMark(540f), Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
         Play(WindUpClip, DualAxeOrcMiniBossEnemyVFXController.DashChargeSeconds), Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.CreateDashAttackEffect()),
         Do<DualAxeOrcMiniBossEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(12f), Do<DualAxeOrcMiniBossEnemyRuntime>(static r => r.DashAttackEnd()),
         Do<DualAxeOrcMiniBossEnemyVFXController>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));

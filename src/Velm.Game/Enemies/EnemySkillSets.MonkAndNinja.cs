@@ -70,9 +70,9 @@ public static partial class EnemySkillSets
         punches.float5 = 1.5f;
         punches.float6 = 180f;
         return Skill(Monk.HomingPunchDiveSkill, 1, 0.4f, [Within(16f), Cooldown(cooldown)],
-            LookAtHero(360f), Do<MonkFx>(static r => r.CreateHomingChargeEffect()), Value(Events(nameof(Monk.IsShootingHomingProjectile)), true), Play(WindUpClip, 0.7f),
-            punches, Value(Events(nameof(Monk.IsShootingHomingProjectile)), false), Do<MonkFx>(static r => r.DestroyHomingChargeEffect()),
-            MarkHero(0f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateDiveAttackChargeEffect)), MonkDiveChargeSeconds), Play(WindUpClip, 0.6f),
+            LookAtHero(360f), Do<MonkFx>(static r => r.CreateHomingChargeEffect()), Value(Do<Monk>(static (r, s) => r.IsShootingHomingProjectile = s.bool1), true), Play(WindUpClip, 0.7f),
+            punches, Value(Do<Monk>(static (r, s) => r.IsShootingHomingProjectile = s.bool1), false), Do<MonkFx>(static r => r.DestroyHomingChargeEffect()),
+            MarkHero(0f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateDiveAttackChargeEffect(s.float1)), MonkDiveChargeSeconds), Play(WindUpClip, 0.6f),
             Do<MonkFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
             Do<MonkFx>(static r => r.DestroyDiveAttackChargeEffect()), Do<MonkFx>(static r => r.CreateDiveAttackEffect()), Do<Monk>(static r => r.DiveAttack()), Breath(),
             Step(SkillEffectId.EndSkill));
@@ -80,9 +80,9 @@ public static partial class EnemySkillSets
 
     // A wave kicked from each foot in turn at the hero's spot, each warned along its path.
     static EnemySkillData MonkWaves(float cooldown) => Skill(Monk.WaveProjectileSkill, 0, 0.6f, [Within(12f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(360f), MarkHero(0f), Number(Events(nameof(MonkFx.CreateWaveProjectileCharge1Effect)), 0.5f), Play(WindUpClip, 0.5f),
+        LookAtHero(360f), MarkHero(0f), Number(Do<MonkFx>(static (r, s) => r.CreateWaveProjectileCharge1Effect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkWaveProjectile, 1, f1: 0.3f, f2: 12f),
-        LookAtHero(360f), MarkHero(0f), Number(Events(nameof(MonkFx.CreateWaveProjectileCharge2Effect)), 0.5f), Play(WindUpClip, 0.5f),
+        LookAtHero(360f), MarkHero(0f), Number(Do<MonkFx>(static (r, s) => r.CreateWaveProjectileCharge2Effect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkWaveProjectile, 1, f1: 0.3f, f2: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Its feet glow and it spins on the spot: the whirl hurts a hero beside it again and again, and small waves fly
@@ -94,7 +94,7 @@ public static partial class EnemySkillSets
         Wait(0.5f), Do<Monk>(static r => r.SpinAttackEnd()), Do<MonkFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MonkDash(float cooldown) => Skill(MonkDashSkill, 0, MonkDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(2f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateDashAttackChargeEffect)), MonkDashChargeSeconds),
+        LookAtHero(720f), MarkHero(2f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), MonkDashChargeSeconds),
         Play(WindUpClip, MonkDashChargeSeconds), Do<MonkFx>(static r => r.CreateDashAttackEffect()), Do<Monk>(static r => r.DashAttackBegin()), Dashing(16f),
         Do<Monk>(static r => r.DashAttackEnd()), Do<MonkFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -104,10 +104,10 @@ public static partial class EnemySkillSets
         const int cone = 6;
         const int end = 11;
         return Skill(MonkComboSkill, 0, 0.7f, [Within(2.5f)],
-            LookAtHero(360f), Number(Events(nameof(MonkFx.CreateCircleAttackChargeEffect)), MonkCircleChargeSeconds), Play(WindUpClip, MonkCircleChargeSeconds),
+            LookAtHero(360f), Number(Do<MonkFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), MonkCircleChargeSeconds), Play(WindUpClip, MonkCircleChargeSeconds),
             Do<MonkFx>(static r => r.CreateCircleAttackEffect()), Do<Monk>(static r => r.CircleAttack()),
             Step(SkillEffectId.IfThenElse, i1: 2, i2: cone, i3: end),
-            LookAtHero(720f), Number(Events(nameof(MonkFx.CreateConeAttackChargeEffect)), MonkConeChargeSeconds), Play(WindUpClip, MonkConeChargeSeconds),
+            LookAtHero(720f), Number(Do<MonkFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), MonkConeChargeSeconds), Play(WindUpClip, MonkConeChargeSeconds),
             Do<MonkFx>(static r => r.CreateConeAttackEffect()), Do<Monk>(static r => r.ConeAttack()),
             Breath(), Step(SkillEffectId.EndSkill));
     }
@@ -125,26 +125,26 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.35f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
         Do<MonkFx>(static r => r.CreateUltimateSkyBombChargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.DropSkyBombAtCustomPosition, LevelEntityId.BossMonkUltimateSkyBomb, 1, f1: 3f, f3: 1.5f),
-        LookAtHero(720f), MarkHero(3f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateUltimateDashAttackChargeEffect)), MonkUltimateDashChargeSeconds),
+        LookAtHero(720f), MarkHero(3f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateUltimateDashAttackChargeEffect(s.float1)), MonkUltimateDashChargeSeconds),
         Play(WindUpClip, MonkUltimateDashChargeSeconds), Do<MonkFx>(static r => r.CreateUltimateDashAttackEffect()), Do<Monk>(static r => r.UltimateDashAttackBegin()), Dashing(18f),
         Do<Monk>(static r => r.UltimateDashAttackEnd()), Do<MonkFx>(static r => r.DestroyUltimateDashAttackEffect()),
-        Number(Events(nameof(MonkFx.CreateUltimateCircleAttackChargeEffect)), MonkUltimateCircleChargeSeconds), Play(WindUpClip, MonkUltimateCircleChargeSeconds),
+        Number(Do<MonkFx>(static (r, s) => r.CreateUltimateCircleAttackChargeEffect(s.float1)), MonkUltimateCircleChargeSeconds), Play(WindUpClip, MonkUltimateCircleChargeSeconds),
         Do<MonkFx>(static r => r.CreateUltimateCircleAttackEffect()), Do<Monk>(static r => r.UltimateCircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the ninja ----------------------------------------------------------------------------------------------------
 
     static EnemySkillData NinjaCone() => Skill(NinjaConeSkill, 0, 1f, [Within(3f)],
-        LookAtHero(540f), Number(Events(nameof(NinjaFx.CreateConeAttackChargeEffect)), NinjaConeChargeSeconds), Play(WindUpClip, NinjaConeChargeSeconds),
+        LookAtHero(540f), Number(Do<NinjaFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), NinjaConeChargeSeconds), Play(WindUpClip, NinjaConeChargeSeconds),
         Do<NinjaFx>(static r => r.CreateConeAttackEffect()), Do<Ninja>(static r => r.ConeAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to three short of the hero and slashes along a line through it.
     static EnemySkillData NinjaLine(float cooldown) => Skill(NinjaLineSkill, 0, 1f, [Within(12f), Outside(2f), Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateLineAttackChargeEffect)), NinjaLineChargeSeconds),
+        Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Number(Do<NinjaFx>(static (r, s) => r.CreateLineAttackChargeEffect(s.float1)), NinjaLineChargeSeconds),
         Play(WindUpClip, NinjaLineChargeSeconds), Do<NinjaFx>(static r => r.CreateLineAttackEffect()), Do<Ninja>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to just behind the hero and sweeps its sword about itself.
     static EnemySkillData NinjaCircle(float cooldown) => Skill(NinjaCircleSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 2, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateCircleAttackChargeEffect)), NinjaCircleChargeSeconds),
+        Step(SkillEffectId.Teleport, i1: 2, b1: true), LookAtHero(720f), Number(Do<NinjaFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), NinjaCircleChargeSeconds),
         Play(WindUpClip, NinjaCircleChargeSeconds), Do<NinjaFx>(static r => r.CreateCircleAttackEffect()), Do<Ninja>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Short of the hero, it drops a smoke that darkens the view of a hero standing in it.

@@ -86,14 +86,14 @@ public static partial class EnemySkillSets
     // It warns with its circle, then spins after the hero, hurting inside the circle once per interval.
     static EnemySkillData BlueSpin(float cooldown) => Skill(BlueSpinSkill, 0, 0.4f, [Within(5f), Cooldown(cooldown)],
         LookAtHero(360f), Do<BlueFx>(static r => r.CreateSpinAttackChargingEffect()), Play(WindUpClip, BlueFx.SpinChargeSeconds),
-        Do<BlueFx>(static r => r.CreateSpinAttackEffect()), Value(Events(nameof(BlueBoss.IsSpinning)), true),
+        Do<BlueFx>(static r => r.CreateSpinAttackEffect()), Value(Do<BlueBoss>(static (r, s) => r.IsSpinning = s.bool1), true),
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: 2.5f, f2: 0.5f, i1: WalkClip), Wait(BlueSpinSeconds),
-        Value(Events(nameof(BlueBoss.IsSpinning)), false), Do<BlueFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BlueBoss>(static (r, s) => r.IsSpinning = s.bool1), false), Do<BlueFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It draws a hero who keeps away in toward itself for a while.
     static EnemySkillData BluePull(float cooldown) => Skill(BluePullSkill, 1, 1f, [Within(14f), Outside(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Play(WindUpClip, 0.6f), Value(Events(nameof(BlueBoss.IsPulling)), true), Wait(BluePullSeconds),
-        Value(Events(nameof(BlueBoss.IsPulling)), false), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Play(WindUpClip, 0.6f), Value(Do<BlueBoss>(static (r, s) => r.IsPulling = s.bool1), true), Wait(BluePullSeconds),
+        Value(Do<BlueBoss>(static (r, s) => r.IsPulling = s.bool1), false), Breath(), Step(SkillEffectId.EndSkill));
 
     // The drag itself, with its whirl: on for as long as the pull holds.
     static EnemySkillData BlueDrag() => Passive(Skill(BlueDragSkill, 0, 1f, [Named(BlueBoss.PullPlayerCondition)],
@@ -101,8 +101,8 @@ public static partial class EnemySkillSets
 
     // The shield gathers and stands a while; the first basic blow on it freezes the striker and breaks it.
     static EnemySkillData BlueShield(float cooldown) => Skill(BlueShieldSkill, 1, 0f, [Cooldown(cooldown)],
-        Do<BlueFx>(static r => r.CreateShieldChargeEffect()), Play(WindUpClip, 0.8f), Value(Events(nameof(BlueBoss.IsShielding)), true), Wait(BlueShieldSeconds),
-        Value(Events(nameof(BlueBoss.IsShielding)), false), Step(SkillEffectId.EndSkill));
+        Do<BlueFx>(static r => r.CreateShieldChargeEffect()), Play(WindUpClip, 0.8f), Value(Do<BlueBoss>(static (r, s) => r.IsShielding = s.bool1), true), Wait(BlueShieldSeconds),
+        Value(Do<BlueBoss>(static (r, s) => r.IsShielding = s.bool1), false), Step(SkillEffectId.EndSkill));
 
     // ---- the green boss -----------------------------------------------------------------------------------------------
 
@@ -115,7 +115,7 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect[] GreenStar(float offset) =>
     [
-        Number(Events(nameof(Green.SetLaserRotationOffset)), offset), Do<GreenFx>(static r => r.CreateCloseLaserChargeEffect()), Play(WindUpClip, GreenFx.CloseLaserChargeSeconds),
+        Number(Do<Green>(static (r, s) => r.SetLaserRotationOffset(s.float1)), offset), Do<GreenFx>(static r => r.CreateCloseLaserChargeEffect()), Play(WindUpClip, GreenFx.CloseLaserChargeSeconds),
         Do<GreenFx>(static r => r.CreateCloseLaserEffect()), Do<Green>(static r => r.CloseLaserAttack()),
     ];
 
@@ -141,7 +141,7 @@ public static partial class EnemySkillSets
     public const float RedDashShare = 0.5f;
 
     static EnemySkillData RedDash(float cooldown) => Skill(RedDashSkill, 1, RedDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(540f), MarkHero(3f), Number(Events(nameof(RedFx.CreateDashAttackChargeEffect)), 1f), Play(WindUpClip, 1f),
+        LookAtHero(540f), MarkHero(3f), Number(Do<RedFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), 1f), Play(WindUpClip, 1f),
         Do<RedFx>(static r => r.CreateDashAttackEffect()), Do<Red>(static r => r.DashAttackBegin()), Dashing(16f), Do<Red>(static r => r.DashAttackEnd()),
         Do<RedFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -149,9 +149,9 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect[] RedConePair(float charge) =>
     [
-        LookAtHero(540f), Number(Events(nameof(RedFx.CreateLeftConeAttackChargeEffect)), charge), Play(WindUpClip, charge),
+        LookAtHero(540f), Number(Do<RedFx>(static (r, s) => r.CreateLeftConeAttackChargeEffect(s.float1)), charge), Play(WindUpClip, charge),
         Do<RedFx>(static r => r.CreateLeftConeAttackEffect()), Do<Red>(static r => r.LeftConeAttack()), Play(SwingClip, 0.3f),
-        Number(Events(nameof(RedFx.CreateRightConeAttackChargeEffect)), charge), Play(WindUpClip, charge),
+        Number(Do<RedFx>(static (r, s) => r.CreateRightConeAttackChargeEffect(s.float1)), charge), Play(WindUpClip, charge),
         Do<RedFx>(static r => r.CreateRightConeAttackEffect()), Do<Red>(static r => r.RightConeAttack()), Play(SwingClip, 0.3f),
     ];
 

@@ -46,8 +46,8 @@ public static partial class EnemySkillSets
     // Breathes in through its tornado while it walks after the hero, blows off, and slams its ring of spikes out.
     static EnemySkillData BonesInhale(float cooldown) => Skill(Bones.SuckPlayerSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
         LookAtHero(360f), Do<BonesFx>(static r => r.CreateChargeEffect()), Play(WindUpClip, 0.8f),
-        Value(Events(nameof(Bones.SetIsSucking)), true), Do<BonesFx>(static r => r.CreateSuckingEffect()), Wait(BonesInhaleSeconds),
-        Value(Events(nameof(Bones.SetIsSucking)), false), Do<BonesFx>(static r => r.DestroySuckingEffect()), Do<BonesFx>(static r => r.CreatePushOffEffect()),
+        Value(Do<Bones>(static (r, s) => r.SetIsSucking(s.bool1)), true), Do<BonesFx>(static r => r.CreateSuckingEffect()), Wait(BonesInhaleSeconds),
+        Value(Do<Bones>(static (r, s) => r.SetIsSucking(s.bool1)), false), Do<BonesFx>(static r => r.DestroySuckingEffect()), Do<BonesFx>(static r => r.CreatePushOffEffect()),
         Do<BonesFx>(static r => r.CreateSlamAttackChargeEffect()), Play(SlamClip, BonesFx.SlamCircleSeconds), Do<Bones>(static r => r.TryDealSlamGroundDamage()),
         Do<BonesFx>(static r => r.CreateSlamAttackEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSkeletalDragonBoneSpikeProjectile, BonesRingSpikes, f2: BonesSpikeSpeed),
         Wait(BonesFx.SlamLinesSeconds - BonesFx.SlamCircleSeconds), Step(SkillEffectId.EndSkill));

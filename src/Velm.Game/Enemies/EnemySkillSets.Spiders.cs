@@ -57,7 +57,7 @@ public static partial class EnemySkillSets
         (EnemyId.BossSpiderQueen, QueenSpinSkill) => [Call<Queen>(static r => r.EndSpinAttack()), Call<QueenFx>(static r => r.DestroySpinAttackEffect())],
         // A cancel on the ceiling brings her down; a cancelled pull lets the hero go.
         (EnemyId.BossSpiderWitch, Witch.OnCeilingBombSkill) => [Call<WitchClips>(static r => r.JumpToCeiling(false)), Call<WitchFx>(static r => r.DestroySpiderLine())],
-        (EnemyId.BossSpiderWitch, Witch.UltimateRockSkill) => [Call<Witch>(WitchDragEndEvent, static r => r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer)), Call<Witch>(static r => r.IsPulling = false), Call<WitchClips>(static r => r.JumpToCeiling(false)), Call<WitchFx>(static r => r.DestroySpiderLine())],
+        (EnemyId.BossSpiderWitch, Witch.UltimateRockSkill) => [DragEnds<Witch>(WitchDragEndEvent), Call<Witch>(static r => r.IsPulling = false), Call<WitchClips>(static r => r.JumpToCeiling(false)), Call<WitchFx>(static r => r.DestroySpiderLine())],
         (EnemyId.BossSpiderWitch, WitchCeilingSkill or WitchJumpSkill) => [Call<WitchFx>(static r => r.DestroySpiderLine())],
         _ => [],
     };
@@ -66,7 +66,7 @@ public static partial class EnemySkillSets
 
     // The ring rides on her from the wind-up to the landing and stands while she waits on the hero to walk out.
     static EnemySkillData QueenJump(float cooldown) => Skill(QueenJumpSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(QueenFx.CreateCircleAttackChargeEffect)), Play(WindUpClip, QueenFx.CircleChargeSeconds),
+        MarkHero(0f), LookAtMark(720f), Do<QueenFx>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, QueenFx.CircleChargeSeconds),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Blue(0),
         Do<QueenFx>(static r => r.CreateCircleAttackEffect()), Do<Queen>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -118,7 +118,7 @@ public static partial class EnemySkillSets
 
     // She marks beside where the hero would roll, shoots a thread there and leaps down it.
     static EnemySkillData WitchJump(float cooldown) => Skill(WitchJumpSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(720f), Events(nameof(WitchFx.CreateJumpAttackChargeEffect)), Do<WitchFx>(static r => r.CreateSpiderLine()),
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(720f), Do<WitchFx>(static r => r.CreateJumpAttackChargeEffect()), Do<WitchFx>(static r => r.CreateSpiderLine()),
         Do<WitchFx>(static r => r.DoSpiderLineEndPos()), Do<WitchFx>(static r => r.PlayJumpAudioEffect()), Play(WindUpClip, 1.4f), Do<WitchFx>(static r => r.DestroySpiderLine()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Do<WitchFx>(static r => r.CreateJumpAttackEffect()),
         Do<Witch>(static r => r.DealJumpAttackDamage()), Breath(), Step(SkillEffectId.EndSkill));
@@ -132,7 +132,7 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            Value(Events(nameof(WitchClips.JumpToCeiling)), true), Wait(WitchClips.FlipSeconds),
+            Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), true), Wait(WitchClips.FlipSeconds),
         };
         for (var i = 0; i < WitchCeilingBombs; i++)
         {
@@ -140,7 +140,7 @@ public static partial class EnemySkillSets
             steps.Add(Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchSkyBombRadius, f3: 1f, i1: 1), LevelEntityId.BossSpiderWitchSkyBomb));
         }
         steps.Add(Wait(1f));
-        steps.Add(Value(Events(nameof(WitchClips.JumpToCeiling)), false));
+        steps.Add(Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), false));
         steps.Add(Wait(WitchClips.FlipSeconds));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(Witch.OnCeilingBombSkill, 1, 1f, [NotNamed(Witch.HasNoCeilingCondition), NotNamed(Witch.OnCeilingCondition), Cooldown(cooldown)], [.. steps]);
@@ -154,11 +154,11 @@ public static partial class EnemySkillSets
     // a great one under her.
     static EnemySkillData WitchUltimateRock(float cooldown) => Skill(Witch.UltimateRockSkill, 2, 1.2f,
         [NotNamed(Witch.HasNoCeilingCondition), BelowHealth(0.6f), Cooldown(cooldown)],
-        Value(Events(nameof(WitchClips.JumpToCeiling)), true), Wait(WitchClips.FlipSeconds), Do<WitchFx>(static r => r.CreateSpiderLineLinkToTarget()),
-        Value(Events(nameof(Witch.IsPulling)), true), Events(WitchDragBeginEvent), Play(WindUpClip, 1.5f), Events(WitchDragEndEvent),
-        Value(Events(nameof(Witch.IsPulling)), false), Do<WitchFx>(static r => r.DestroySpiderLine()),
+        Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), true), Wait(WitchClips.FlipSeconds), Do<WitchFx>(static r => r.CreateSpiderLineLinkToTarget()),
+        Value(Do<Witch>(static (r, s) => r.IsPulling = s.bool1), true), Events(DragBegins<Witch>(WitchDragBeginEvent, WitchDragSpeed)), Play(WindUpClip, 1.5f), Events(DragEnds<Witch>(WitchDragEndEvent)),
+        Value(Do<Witch>(static (r, s) => r.IsPulling = s.bool1), false), Do<WitchFx>(static r => r.DestroySpiderLine()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSpiderWitchFishingNet, WitchNetVolley, f1: 0.2f, f2: 12f),
         Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchMediumBombRadius, f3: 1.2f, i1: WitchMediumBombs), LevelEntityId.BossSpiderWitchMediumSkyBomb),
         Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchLargeBombRadius, f3: 1.6f, i1: 1), LevelEntityId.BossSpiderWitchLargeSkyBomb), Wait(2f),
-        Value(Events(nameof(WitchClips.JumpToCeiling)), false), Wait(WitchClips.FlipSeconds), Step(SkillEffectId.EndSkill));
+        Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), false), Wait(WitchClips.FlipSeconds), Step(SkillEffectId.EndSkill));
 }

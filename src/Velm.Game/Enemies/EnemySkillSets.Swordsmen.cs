@@ -73,7 +73,7 @@ public static partial class EnemySkillSets
         const int struckStep = 4;
         const int unstruckStep = 8;
         return Skill(name, 1, 1.2f, [Within(4f), Cooldown(cooldown)],
-            LookAtHero(720f), Number(Events(nameof(EnemyVFXController.CreateCounterAttackChargeEffect)), 0.5f), Play(WindUpClip, 0.5f),
+            LookAtHero(720f), Number(Do<EnemyVFXController>(static (r, s) => r.CreateCounterAttackChargeEffect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
             Step(SkillEffectId.WaitForCounterAttack, f1: wait, i2: struckStep, i3: unstruckStep),
             LookAtHero(1440f), Events(counterEffect), Events(counter), Play(SwingClip, 0.5f),
             Breath(), Step(SkillEffectId.EndSkill));
@@ -81,7 +81,7 @@ public static partial class EnemySkillSets
 
     // Along a warned line to just past the hero's spot, hurting at most twice a second, then a blast where it stops.
     static EnemySkillData RaijinDash(float cooldown) => Skill(RaijinDashSkill, 0, 1f, [Within(12f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(2f), Number(Events(nameof(RaijinFx.CreateDashAttackChargeEffect)), RaijinDashChargeSeconds), Play(WindUpClip, RaijinDashChargeSeconds),
+        LookAtHero(720f), MarkHero(2f), Number(Do<RaijinFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), RaijinDashChargeSeconds), Play(WindUpClip, RaijinDashChargeSeconds),
         Do<RaijinFx>(static r => r.CreateDashAttackEffect()), Do<Raijin>(static r => r.DashAttackBegin()), Dashing(18f), Do<Raijin>(static r => r.DashAttackEnd()),
         Do<RaijinFx>(static r => r.DestroyDashAttackEffect()), Do<RaijinFx>(static r => r.CreateDashCircleAttackEffect()), Do<Raijin>(static r => r.DashCircleAttack()),
         Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
@@ -95,7 +95,7 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRaijinMultipleFlyProjectile, RaijinMultipleFlyShots, f1: 0.4f, f2: 10f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RaijinShockwaves(float cooldown) => Skill(Raijin.MultipleShockwaveSkill, 0, 0.6f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(RaijinFx.CreateShockwaveChargeEffect)), 0.8f), Play(WindUpClip, 0.8f),
+        LookAtHero(720f), Number(Do<RaijinFx>(static (r, s) => r.CreateShockwaveChargeEffect(s.float1)), 0.8f), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, RaijinShockwaveShots, f1: 0f, f2: 9f, f4: 0.4f),
         Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -103,11 +103,11 @@ public static partial class EnemySkillSets
     // the first volley fans across the cone, the second rings it.
     static EnemySkillData RaijinUltimate(float cooldown) => Skill(RaijinUltimateSkill, 0, 1.3f, [Within(6f), Cooldown(cooldown)],
         LookAtHero(720f), Do<RaijinFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, 0.8f), Do<RaijinFx>(static r => r.DestroyUltimateChargeEffect()),
-        Number(Events(nameof(RaijinFx.CreateConeAttackChargeEffect)), RaijinConeChargeSeconds), Play(WindUpClip, RaijinConeChargeSeconds),
+        Number(Do<RaijinFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), RaijinConeChargeSeconds), Play(WindUpClip, RaijinConeChargeSeconds),
         Do<RaijinFx>(static r => r.CreateConeAttackEffect()), Do<Raijin>(static r => r.ConeAttack()),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossRaijinUltimateLineDelayBomb, RaijinConeThunderLines, f1: 1f, f3: RaijinThunderLineDelay),
         Play(SwingClip, 0.4f),
-        Number(Events(nameof(RaijinFx.CreateCircleAttackChargeEffect)), RaijinCircleChargeSeconds), Play(WindUpClip, RaijinCircleChargeSeconds),
+        Number(Do<RaijinFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), RaijinCircleChargeSeconds), Play(WindUpClip, RaijinCircleChargeSeconds),
         Do<RaijinFx>(static r => r.CreateCircleAttackEffect()), Do<Raijin>(static r => r.CircleAttack()),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossRaijinUltimateLineDelayBomb, RaijinRingThunderLines, f1: 1f, f3: RaijinThunderLineDelay),
         Do<Raijin>(static r => r.ResetDelayBombCounter()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
@@ -115,10 +115,10 @@ public static partial class EnemySkillSets
     // It leaps, appears five beyond the hero, and dashes back through it with its swords turned, blasting where it lands.
     static EnemySkillData RaijinTeleportDash(float cooldown) => Skill(RaijinTeleportDashSkill, 0, 1.2f, [Cooldown(cooldown)],
         Do<RaijinFx>(static r => r.CreateJumpEffect()), Play(LeapClip, 0.4f), Value(Step(SkillEffectId.Teleport, i1: 0), true), LookAtHero(1440f), MarkHero(3f),
-        Value(Events(nameof(RaijinFx.FlipWeapons)), true), Number(Events(nameof(RaijinFx.CreateUltimateDashAttackChargeEffect)), RaijinUltimateDashChargeSeconds),
+        Value(Do<RaijinFx>(static (r, s) => r.FlipWeapons(s.bool1)), true), Number(Do<RaijinFx>(static (r, s) => r.CreateUltimateDashAttackChargeEffect(s.float1)), RaijinUltimateDashChargeSeconds),
         Play(WindUpClip, RaijinUltimateDashChargeSeconds), Do<RaijinFx>(static r => r.CreateUltimateDashAttackEffect()), Do<Raijin>(static r => r.UltimateDashAttackBegin()),
         Dashing(22f), Do<Raijin>(static r => r.UltimateDashAttackEnd()), Do<RaijinFx>(static r => r.DestroyUltimateDashAttackEffect()),
-        Do<RaijinFx>(static r => r.CreateUltimateDashCircleAttackEffect()), Do<Raijin>(static r => r.UltimateDashCircleAttack()), Value(Events(nameof(RaijinFx.FlipWeapons)), false),
+        Do<RaijinFx>(static r => r.CreateUltimateDashCircleAttackEffect()), Do<Raijin>(static r => r.UltimateDashCircleAttack()), Value(Do<RaijinFx>(static (r, s) => r.FlipWeapons(s.bool1)), false),
         Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the samurai --------------------------------------------------------------------------------------------------
@@ -129,25 +129,25 @@ public static partial class EnemySkillSets
     // The scabbard to the hand, five warned cones that only stepping out escapes, a circle a roll escapes, the scabbard back.
     static EnemySkillData SamuraiCombo(float cooldown) => Skill(SamuraiComboSkill, 0, 0.7f, [Within(3.5f), Cooldown(cooldown)],
     [
-        LookAtHero(720f), Value(Events(nameof(SamuraiFx.MoveScabbardParent)), true),
-        .. Stroke(nameof(SamuraiFx.CreateC1ChargeEffect), Call<SamuraiFx>(static r => r.CreateD1Effect()), Call<Samurai>(static r => r.D1ConeAttack())),
-        .. Stroke(nameof(SamuraiFx.CreateC2ChargeEffect), Call<SamuraiFx>(static r => r.CreateD2Effect()), Call<Samurai>(static r => r.D2ConeAttack())),
-        .. Stroke(nameof(SamuraiFx.CreateC3ChargeEffect), Call<SamuraiFx>(static r => r.CreateD3Effect()), Call<Samurai>(static r => r.D3ConeAttack())),
-        .. Stroke(nameof(SamuraiFx.CreateC4ChargeEffect), Call<SamuraiFx>(static r => r.CreateD4Effect()), Call<Samurai>(static r => r.D4ConeAttack())),
-        .. Stroke(nameof(SamuraiFx.CreateC5ChargeEffect), Call<SamuraiFx>(static r => r.CreateD5Effect()), Call<Samurai>(static r => r.D5ConeAttack())),
-        Number(Events(nameof(SamuraiFx.CreateD6ChargeEffect)), SamuraiCircleChargeSeconds), Play(WindUpClip, SamuraiCircleChargeSeconds),
+        LookAtHero(720f), Value(Do<SamuraiFx>(static (r, s) => r.MoveScabbardParent(s.bool1)), true),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC1ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD1Effect()), Call<Samurai>(static r => r.D1ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC2ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD2Effect()), Call<Samurai>(static r => r.D2ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC3ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD3Effect()), Call<Samurai>(static r => r.D3ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC4ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD4Effect()), Call<Samurai>(static r => r.D4ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC5ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD5Effect()), Call<Samurai>(static r => r.D5ConeAttack())),
+        Number(Do<SamuraiFx>(static (r, s) => r.CreateD6ChargeEffect(s.float1)), SamuraiCircleChargeSeconds), Play(WindUpClip, SamuraiCircleChargeSeconds),
         Do<SamuraiFx>(static r => r.CreateD6Effect()), Do<Samurai>(static r => r.D6CircleAttack()), Play(SlamClip, 0.4f),
-        Value(Events(nameof(SamuraiFx.MoveScabbardParent)), false), Breath(), Step(SkillEffectId.EndSkill),
+        Value(Do<SamuraiFx>(static (r, s) => r.MoveScabbardParent(s.bool1)), false), Breath(), Step(SkillEffectId.EndSkill),
     ]);
 
-    static EnemySkillEffect[] Stroke(string charge, EnemyStepCall effect, EnemyStepCall hit) =>
+    static EnemySkillEffect[] Stroke(EnemyStepCall charge, EnemyStepCall effect, EnemyStepCall hit) =>
     [
         Number(Events(charge), SamuraiStrokeChargeSeconds), Play(WindUpClip, SamuraiStrokeChargeSeconds), Events(effect), Events(hit), Play(SwingClip, 0.25f),
     ];
 
     // Slashes fall about the hero, fifteen off, each at its own angle and pointing through the hero's spot.
     static EnemySkillData SamuraiLineSlashesSkill(float cooldown) => Skill(Samurai.LineSlashesSkill, 0, 0.6f, [Within(20f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(SamuraiFx.CreateSlashChargeEffect)), 0.6f), Play(WindUpClip, 0.6f),
+        LookAtHero(720f), Number(Do<SamuraiFx>(static (r, s) => r.CreateSlashChargeEffect(s.float1)), 0.6f), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossSamuraiLineDelayBomb, SamuraiLineSlashes, f1: 1f, f3: SamuraiLineSlashDelay, f4: 0.2f),
         Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 

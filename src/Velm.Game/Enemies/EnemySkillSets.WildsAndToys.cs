@@ -90,7 +90,7 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            LookAtHero(720f), Number(Events(nameof(TigerFx.CreateConeAttackChargeEffect)), BossTigerConeChargeSeconds), Play(WindUpClip, BossTigerConeChargeSeconds),
+            LookAtHero(720f), Number(Do<TigerFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), BossTigerConeChargeSeconds), Play(WindUpClip, BossTigerConeChargeSeconds),
             Do<TigerFx>(static r => r.CreateConeAttackEffect()), Do<Tiger>(static r => r.ConeAttack()),
         };
         if (tornadoes > 0) steps.Add(Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossTigerOrbitalTornado, tornadoes, f1: 0f, f2: 3f, f3: 60f, f4: 3f));
@@ -99,16 +99,16 @@ public static partial class EnemySkillSets
     }
 
     static EnemySkillData TigerLine(float cooldown) => Skill(TigerLineSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(TigerFx.CreateLineAttackChargeEffect)), BossTigerLineChargeSeconds), Play(WindUpClip, BossTigerLineChargeSeconds),
+        LookAtHero(720f), Number(Do<TigerFx>(static (r, s) => r.CreateLineAttackChargeEffect(s.float1)), BossTigerLineChargeSeconds), Play(WindUpClip, BossTigerLineChargeSeconds),
         Do<TigerFx>(static r => r.CreateLineAttackEffect()), Do<Tiger>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TigerCircle(float cooldown) => Skill(TigerCircleSkill, 0, 1.2f, [Within(3.5f), Cooldown(cooldown)],
-        Number(Events(nameof(TigerFx.CreateCircleAttackChargeEffect)), BossTigerCircleChargeSeconds), Play(WindUpClip, BossTigerCircleChargeSeconds),
+        Number(Do<TigerFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), BossTigerCircleChargeSeconds), Play(WindUpClip, BossTigerCircleChargeSeconds),
         Do<TigerFx>(static r => r.CreateCircleAttackEffect()), Do<Tiger>(static r => r.CircleAttack()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Turned to the hero, it runs the five ahead of it through, hitting along the way.
     static EnemySkillData TigerDash(float cooldown) => Skill(TigerDashSkill, 0, 1f, [Within(9f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds),
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<TigerFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), BossTigerDashChargeSeconds),
         Play(WindUpClip, BossTigerDashChargeSeconds), Do<TigerFx>(static r => r.CreateDashAttackEffect()), Do<Tiger>(static r => r.DashAttackBegin()), Dashing(BossTigerDashSpeed),
         Do<Tiger>(static r => r.DashAttackEnd()), Do<TigerFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -118,7 +118,7 @@ public static partial class EnemySkillSets
         const int legStart = 0;
         const int legEnd = 10;
         return Skill(Tiger.DashProjectileSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
-            LookAtHero(1080f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds / 2f),
+            LookAtHero(1080f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<TigerFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), BossTigerDashChargeSeconds / 2f),
             Play(WindUpClip, BossTigerDashChargeSeconds / 2f), Do<TigerFx>(static r => r.CreateDashAttackEffect()), Do<Tiger>(static r => r.DashAttackBegin()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTigerWindProjectile, TigerWindShots, f1: 0f, f2: 16f), Dashing(BossTigerDashSpeed),
             Do<Tiger>(static r => r.DashAttackEnd()), Do<TigerFx>(static r => r.DestroyDashAttackEffect()), Wait(0.2f),
@@ -128,7 +128,7 @@ public static partial class EnemySkillSets
     // ---- the tortoise -------------------------------------------------------------------------------------------------
 
     static EnemySkillData TortoiseCone(float cooldown) => Skill(TortoiseConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(540f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        LookAtHero(540f), Do<TortoiseFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
         Do<TortoiseFx>(static r => r.CreateConeAttackEffect()), Do<Tortoise>(static r => r.ConeAttack()), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Five homing shots fanned over the half circle before its mouth.
@@ -148,8 +148,8 @@ public static partial class EnemySkillSets
 
     // The pull draws the hero in (the drag runs while it pulls and the hero is not yet close), then the stamp.
     static EnemySkillData TortoisePull(float cooldown) => Skill(TortoisePullSkill, 1, 1f, [Within(12f), Outside(4f), Cooldown(cooldown)],
-        LookAtHero(540f), Value(Events(nameof(Tortoise.IsPulling)), true), Play(WindUpClip, TortoisePullSeconds), Value(Events(nameof(Tortoise.IsPulling)), false),
-        LookAtHero(720f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        LookAtHero(540f), Value(Do<Tortoise>(static (r, s) => r.IsPulling = s.bool1), true), Play(WindUpClip, TortoisePullSeconds), Value(Do<Tortoise>(static (r, s) => r.IsPulling = s.bool1), false),
+        LookAtHero(720f), Do<TortoiseFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
         Do<TortoiseFx>(static r => r.CreateConeAttackEffect()), Do<Tortoise>(static r => r.ConeAttack()), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TortoiseDrag() => Passive(Skill(TortoisePullPassive, 0, 1f, [Named(Tortoise.IsPullingAndWithinRangeCondition)],
@@ -162,19 +162,19 @@ public static partial class EnemySkillSets
         const int brokenStep = 8;
         const int slamStep = 11;
         return Skill(TortoiseSlamSkill, 1, 1.5f, [Within(6f), Cooldown(cooldown)],
-            LookAtHero(360f), Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Do<EnemyRuntime>(static r => r.CreateWeakPoint()),
+            LookAtHero(360f), Value(Do<Tortoise>(static (r, s) => r.FullAreaChargeEnd = s.bool1), false), Do<EnemyRuntime>(static r => r.CreateWeakPoint()),
             Do<TortoiseFx>(static r => r.CreateFullAreaAttackChargeEffect()), PlayOn(SlamClip, TortoiseSlamChargeSeconds / EnemyAnimationClips.SlamHitAt),
             WaitFor(Tortoise.ChargeEndOrHitWeakPointCondition), Do<TortoiseFx>(static r => r.DestroyFullAreaAttackChargeEffect()),
             Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: slamStep),
             Play(ReelClip, TortoiseBrokenSeconds), Breath(), Step(SkillEffectId.EndSkill),
             Do<EnemyRuntime>(static r => r.DestroyWeakPoint()), Do<TortoiseFx>(static r => r.CreateFullAreaAttackDischargeEffect()), Do<Tortoise>(static r => r.FullAreaAttack()),
-            Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Breath(), Step(SkillEffectId.EndSkill));
+            Value(Do<Tortoise>(static (r, s) => r.FullAreaChargeEnd = s.bool1), false), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // ---- the water mushroom -------------------------------------------------------------------------------------------
 
     static EnemySkillData MushroomHop(float cooldown) => Skill(MushroomHopSkill, 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, MushroomHopWindUp),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, MushroomHopWindUp),
         Do<MushroomFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
         Do<MushroomFx>(static r => r.CreateLandingEffect()), Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -184,7 +184,7 @@ public static partial class EnemySkillSets
 
     // A hero one of its bubbles caught is leapt on where it stands stunned; the catch is then forgotten.
     static EnemySkillData MushroomPounce() => Skill(MushroomPounceSkill, 2, 1.2f, [Named(Mushroom.PlayerHitBubbleCondition)],
-        Do<Mushroom>(static r => r.ResetBubbleHitPlayerTrigger()), MarkHero(0f), LookAtMark(1080f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)),
+        Do<Mushroom>(static r => r.ResetBubbleHitPlayerTrigger()), MarkHero(0f), LookAtMark(1080f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()),
         Play(WindUpClip, MushroomHopWindUp), Do<MushroomFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
         Do<MushroomFx>(static r => r.CreateLandingEffect()), Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
@@ -203,18 +203,18 @@ public static partial class EnemySkillSets
         Wait(TankShellLandSeconds), Do<Tank>(static r => r.TryDealFireDamage()), Do<TankAnimator>(static r => r.TurretLookForward()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TankDash(float cooldown) => Skill(TankDashSkill, 0, 1.2f, [Within(16f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(2f), LookAtMark(360f), Events(nameof(TankFx.CreateDashChargeEffect)), Play(WindUpClip, TankFx.DashChargeSeconds),
+        MarkHero(2f), LookAtMark(360f), Do<TankFx>(static r => r.CreateDashChargeEffect()), Play(WindUpClip, TankFx.DashChargeSeconds),
         Do<TankFx>(static r => r.CreateTankDashEffect()), Do<Tank>(static r => r.BeginDash()), Dashing(14f), Do<Tank>(static r => r.EndDash()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The launchers stand behind it and fire; their rockets come down about the hero.
     static EnemySkillData TankLaunchersSkill(float cooldown) => Skill(Tank.SummonToySoldierLauncherSkill, 1, 0.8f,
         [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
-        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierLauncher)), TankLaunchers), Play(WindUpClip, TankLaunchersFireSeconds),
+        MarkHero(0f), Number(Do<Tank>(static (r, s) => r.CreateToySoldierLauncher((int)s.float1)), TankLaunchers), Play(WindUpClip, TankLaunchersFireSeconds),
         Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.25f, i1: TankRockets), LevelEntityId.ToySoldierRocket), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TankRiflemenSkill(float cooldown) => Skill(Tank.SummonToySoldierRifleSkill, 1, 0.5f, [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
-        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierRifle)), TankRiflemen), Play(WindUpClip, 1f), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(0f), Number(Do<Tank>(static (r, s) => r.CreateToySoldierRifle((int)s.float1)), TankRiflemen), Play(WindUpClip, 1f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The flame's line warns along the turret; then the turret spins burning while the tank creeps after the hero,
     // lobbing grenades behind it; the spin winds down and stops.

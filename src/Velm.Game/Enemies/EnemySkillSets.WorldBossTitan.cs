@@ -20,7 +20,6 @@ public static partial class EnemySkillSets
     public const string WorldTitanHandsTogetherSkill = "BothHands";
     public const string WorldTitanHandsInTurnSkill = "HandsInTurn";
     public const string WorldTitanHandsOwnSkill = "HandsOwnSkill";
-    public const string WorldTitanOnGroundEvent = nameof(Hand.IsOnGround);
 
     public const float WorldTitanSlamHoverSeconds = 1f;
     public const float WorldTitanGroundSeconds = 2.5f;
@@ -41,7 +40,7 @@ public static partial class EnemySkillSets
     static EnemySkillCondition WorldTitanCondition(string name) => new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = name };
 
     // An order step of the body: the hand skill travels as the step's number.
-    static EnemySkillEffect WorldTitanOrder(string operation, WorldBossTitanHandSkill skill)
+    static EnemySkillEffect WorldTitanOrder(EnemyStepCall operation, WorldBossTitanHandSkill skill)
     {
         var step = Events(operation);
         step.float1 = (float)skill;
@@ -59,25 +58,25 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect WorldTitanMove(float seconds) => Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f2: seconds, i1: WalkClip, b1: true);
 
-    static EnemySkillEffect WorldTitanOnGround(bool value) => Value(Events(WorldTitanOnGroundEvent), value);
+    static EnemySkillEffect WorldTitanOnGround(bool value) => Value(Do<Hand>(static (r, s) => r.IsOnGround = s.bool1), value);
 
     // ---- the body ------------------------------------------------------------------------------------------------------
 
     static EnemySkillData WorldTitanTogether(float cooldown) => Skill(WorldTitanHandsTogetherSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateBothHandsSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateBothHandsSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WorldTitanInTurn(float cooldown) => Skill(WorldTitanHandsInTurnSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateLeftHandSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.LeftHandReadyCondition),
-        WorldTitanOrder(nameof(Body.ActivateRightHandSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateLeftHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.LeftHandReadyCondition),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateRightHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WorldTitanOwnSkills(float cooldown) => Skill(WorldTitanHandsOwnSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateLeftHandSkill), WorldBossTitanHandSkill.ConeSlam), WorldTitanWaitFor(Body.LeftHandReadyCondition),
-        WorldTitanOrder(nameof(Body.ActivateRightHandSkill), WorldBossTitanHandSkill.Freeze), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateLeftHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.ConeSlam), WorldTitanWaitFor(Body.LeftHandReadyCondition),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateRightHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Freeze), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     // Not before the fight's first 40 s: the hands rise to their high points and the body's shot falls on the centre.
     static EnemySkillData WorldTitanUltimateShot(float cooldown) => Skill(Body.UltimateProjectileSkill, 1, 2f,
         [new() { conditionId = SkillConditionId.XSecondsAfterSpawned, float1 = cooldown }, WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateBothHandsSkill), WorldBossTitanHandSkill.Ultimate), Wait(1.5f),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateBothHandsSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Ultimate), Wait(1.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossTitanUltimateProjectile, 1, f1: 1f, f2: 5f, f3: 0f),
         WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -90,7 +89,7 @@ public static partial class EnemySkillSets
 
     // Down at the laser point facing the hero, its line shown, and across the arena along it.
     static EnemySkillData WorldTitanDash(float cooldown) => WorldTitanRising(Hand.DashSkill, 1f, [Cooldown(cooldown)],
-        WorldTitanMark(3), WorldTitanMove(1f), WorldTitanOnGround(true), Events(nameof(HandFx.CreateDashAttackChargingEffect)), Wait(HandFx.DashChargeSeconds),
+        WorldTitanMark(3), WorldTitanMove(1f), WorldTitanOnGround(true), Do<HandFx>(static r => r.CreateDashAttackChargingEffect()), Wait(HandFx.DashChargeSeconds),
         WorldTitanMark(4), Do<HandFx>(static r => r.CreateDashAttackEffect()), Do<Hand>(static r => r.DashAttackBegin()),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: WorldTitanDashSpeed, i1: WalkClip, b1: true),
         Do<Hand>(static r => r.DashAttackEnd()), Do<HandFx>(static r => r.DestroyDashAttackEffect()), Wait(WorldTitanGroundSeconds / 2f));

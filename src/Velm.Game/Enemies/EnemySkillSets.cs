@@ -48,6 +48,22 @@ public static partial class EnemySkillSets
 
     public const string OpenCagesEvent = "OpenOwnCages";
 
+    // Each family's clean-ups, by kind and skill; each answers none for a kind not its own.
+    static readonly Func<EnemyId, string, IReadOnlyList<EnemyStepCall>>[] CleanUpsOfFamilies =
+    [
+        BurrowerCleanUpsOf, AlienCleanUpsOf, CrusherCleanUpsOf, CasterCleanUpsOf, SpiderCleanUpsOf, SkeletalDragonCleanUpsOf, MutationCleanUpsOf, WildsAndToysCleanUpsOf,
+        BrawlerCleanUpsOf, BeastAndPoseidonCleanUpsOf, CaveCleanUpsOf, SwordsmenCleanUpsOf, SquadCleanUpsOf, MedusaMindBlastCleanUpsOf, GrassIceDarkCleanUpsOf, MonkAndNinjaCleanUpsOf,
+        LooterAndBallRobotCleanUpsOf, BeastCleanUpsOf, LichCleanUpsOf, GirlAndMonkeyCleanUpsOf, KnightCleanUpsOf, DragonCleanUpsOf,
+    ];
+
+    /// <summary>What a cancel or the end of <paramref name="skillName"/> of <paramref name="kind"/> must put right, in order.</summary>
+    public static IEnumerable<EnemyStepCall> CleanUpsOf(EnemyId kind, string skillName)
+    {
+        foreach (var family in CleanUpsOfFamilies)
+            foreach (var call in family(kind, skillName))
+                yield return call;
+    }
+
     /// <summary>Opens every cage <paramref name="owner"/> raised that still stands, closed or still drawing the hero in.</summary>
     public static void OpenOwnCages(EnemyRuntime owner)
     {
@@ -209,20 +225,23 @@ public static partial class EnemySkillSets
 
     static EnemyStepCall Call<T>(string name, Action<T> call) where T : Component => EnemyStepCall.Named(name, call);
 
+    // A pull on the hero that is the passive drag's status, put on and taken off by the skill's steps (the ice mage's,
+    // the spider witch's): the status goes first, so a drag started again does not stack.
+    static EnemyStepCall DragBegins<T>(string name, float speed) where T : EnemyRuntime => Call<T>(name, r =>
+    {
+        r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer);
+        r.AddStatus(new Status.EnemyDragPlayerStatus(0, speed, true), false);
+    });
+
+    static EnemyStepCall DragEnds<T>(string name) where T : EnemyRuntime =>
+        Call<T>(name, static r => r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer));
+
     /// <summary>A step that makes <paramref name="call"/>, named after the member it calls.</summary>
     static EnemySkillEffect Events(EnemyStepCall call)
     {
         var step = Step(SkillEffectId.TriggerEvents);
         step.string1 = call.Name;
         step.call = call;
-        return step;
-    }
-
-    /// <summary>A step that calls the effect event of <paramref name="name"/>; the kind's template binds it to its effects controller.</summary>
-    static EnemySkillEffect Events(string name)
-    {
-        var step = Step(SkillEffectId.TriggerEvents);
-        step.string1 = name;
         return step;
     }
 
@@ -256,7 +275,7 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Events(nameof(PigBossEnemyVFXController.CreateDashAttackChargingEffect)),
+            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Do<PigBossEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
             Play(WindUpClip, PigBossEnemyVFXController.DashChargeSeconds), Do<PigBossEnemyVFXController>(static r => r.CreateDashAttackEffect()),
             Events(longDash ? Call<PigBossEnemyRuntime>(static r => r.DashAttackBegin()) : Call<PigBossEnemyRuntime>(static r => r.ShortDashAttackBegin())),
             Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
@@ -275,7 +294,7 @@ public static partial class EnemySkillSets
 
     // The fishman's lunge along a warned line at a hero a few steps off.
     static EnemySkillData Lunge() => Skill("LineAttack", 1, 1f, [Within(4f), Outside(1.5f), Cooldown(5f)], LookAtHero(360f),
-        Events(nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
+        Do<FishmanEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
         Do<FishmanEnemyVFXController>(static r => r.CreateLineAttackEffect()), Do<FishmanEnemyRuntime>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A sustained attack: it turns to the hero and marks it, warns, starts its lasting effect and attack, holds them
@@ -304,10 +323,10 @@ public static partial class EnemySkillSets
 
     // The mole digs up beside the hero, warns, swipes and goes back under.
     static EnemySkillData MoleSwipe(float cooldown) => Skill("ConeAttack", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport), Do<MoleTrapEnemyVFXController>(static r => r.CreateDigUpEffect()), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), false),
-        LookAtHero(720f), Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackChargeEffect)), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
+        Step(SkillEffectId.Teleport), Do<MoleTrapEnemyVFXController>(static r => r.CreateDigUpEffect()), Value(Do<MoleTrapEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), false),
+        LookAtHero(720f), Do<MoleTrapEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
         Do<MoleTrapEnemyVFXController>(static r => r.CreateConeAttackEffect()), Do<MoleTrapEnemyRuntime>(static r => r.ConeAttack()), Breath(),
-        Do<MoleTrapEnemyVFXController>(static r => r.CreateDigDownEffect()), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), true),
+        Do<MoleTrapEnemyVFXController>(static r => r.CreateDigDownEffect()), Value(Do<MoleTrapEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), true),
         Step(SkillEffectId.EndSkill));
 
     // The witch marks where the hero's roll would land, warns there, crosses over it high out of sight and drops on
@@ -324,9 +343,9 @@ public static partial class EnemySkillSets
 
     // The antlion comes up near the hero and pulls while its burst charges, lets go and bursts out of the sand.
     static EnemySkillData AntlionBurst(float cooldown) => Skill("CircleAttack", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 0), Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), true),
-        Events(nameof(TrapAntlionEnemyVFXController.CreateCircleAttackChargeEffect)), Wait(TrapAntlionEnemyVFXController.CircleChargeSeconds),
-        Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), false), Do<TrapAntlionEnemyVFXController>(static r => r.CreateCircleAttackEffect()),
+        Step(SkillEffectId.Teleport, i1: 0), Value(Do<TrapAntlionEnemyRuntime>(static (r, s) => r.DraggingPlayer = s.bool1), true),
+        Do<TrapAntlionEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()), Wait(TrapAntlionEnemyVFXController.CircleChargeSeconds),
+        Value(Do<TrapAntlionEnemyRuntime>(static (r, s) => r.DraggingPlayer = s.bool1), false), Do<TrapAntlionEnemyVFXController>(static r => r.CreateCircleAttackEffect()),
         Do<TrapAntlionEnemyRuntime>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The pull itself: on for as long as the burst's skill holds the hero.

@@ -2,7 +2,6 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -43,38 +42,5 @@ public static class LichBossLooks
                 new Vector3(0.45f), SoulColor, emissive: true);
         v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.5f, radius * 0.5f));
         v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.5f, radius * 0.5f));
-        BossParts.BindSkillEvents(runtime, static (_, _) => [], false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
-        EnemyStepBinding.BindCleanUps(runtime, EnemySkillSets.LichCleanUpsOf);
     }
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        // The one operation that takes the step's flag.
-        if (name == nameof(BossLichEnemyRuntime.SetIsHurtable) && runtime is BossLichEnemyRuntime lich)
-        {
-            events.Add(lich, name, value ? static r => r.SetIsHurtable(true) : static r => r.SetIsHurtable(false));
-            return true;
-        }
-        return Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
-    }
-
-    static readonly Dictionary<string, Action<BossLichEnemyRuntime>> RuntimeEvents = new()
-    {
-        [nameof(BossLichEnemyRuntime.TryDealElectricDamage)] = static r => r.TryDealElectricDamage(),
-        [nameof(BossLichEnemyRuntime.SummonBigSkeleton)] = static r => r.SummonBigSkeleton(),
-        [nameof(BossLichEnemyRuntime.DestroyBigSkeleton)] = static r => r.DestroyBigSkeleton(),
-        [nameof(BossLichEnemyRuntime.BisSkeletonPlaySlam)] = static r => r.BisSkeletonPlaySlam(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonPlaySwing)] = static r => r.BigSkeletonPlaySwing(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonPlayFallFlat)] = static r => r.BigSkeletonPlayFallFlat(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonScaleDown)] = static r => r.BigSkeletonScaleDown(),
-        [nameof(BossLichEnemyRuntime.PlayerTrySwitchTarget)] = static r => r.PlayerTrySwitchTarget(),
-    };
-
-    static readonly Dictionary<string, Action<BossLichEnemyVFXController>> Effects = new()
-    {
-        [nameof(BossLichEnemyVFXController.CreatePortalEffect)] = static v => v.CreatePortalEffect(),
-        [nameof(BossLichEnemyVFXController.CreateFireGroundChargeEffect)] = static v => v.CreateFireGroundChargeEffect(),
-        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackChargeEffect)] = static v => v.CreateElectricConeAttackChargeEffect(),
-        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackDischargeEffect)] = static v => v.CreateElectricConeAttackDischargeEffect(),
-    };
 }

@@ -80,29 +80,5 @@ public static class ShooterLooks
                 splasher.rightHand = Point(model, "RightHand", hand);
                 break;
         }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
-    }
-
-    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
-    {
-        switch (vfx, name)
-        {
-            case (ChargedShooterVFXController v, nameof(ChargedShooterVFXController.CreateShootChargeEffect)):
-                events.Add(v, name, x => x.CreateShootChargeEffect()); return true;
-            case (RangeNinjaEnemyVFXController v, nameof(RangeNinjaEnemyVFXController.CreateShootProjectileChargeEffect)):
-                events.Add(v, name, x => x.CreateShootProjectileChargeEffect()); return true;
-            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateLineAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateShootEffect)):
-                events.Add(v, name, x => x.CreateShootEffect()); return true;
-            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.CreateBreezeChargeEffect)):
-                events.Add(v, name, x => x.CreateBreezeChargeEffect()); return true;
-            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.DestroyBreezeChargeEffect)):
-                events.Add(v, name, x => x.DestroyBreezeChargeEffect()); return true;
-            case (CrystalSplasherEnemyVFXController v, nameof(CrystalSplasherEnemyVFXController.CreateStompAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateStompAttackChargeEffect()); return true;
-            default:
-                return false;
-        }
     }
 }

@@ -80,7 +80,6 @@ public static class SpeciesLooks
         ArgumentNullException.ThrowIfNull(runtime);
         // Each family of looks binds its own kinds' event steps; the rest are none of ours.
         if (!IsSpecies(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step, runtime, vfx));
         switch (vfx)
         {
             case MeleeNinjaEnemyVFXController v:

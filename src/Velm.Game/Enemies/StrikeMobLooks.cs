@@ -79,44 +79,5 @@ public static class StrikeMobLooks
                 v.fuseBone = Point(model, "Fuse", new Vector3(0f, height + 0.1f, 0f));
                 break;
         }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
-    }
-
-    // The effect events the skills name, as each controller offers them.
-    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
-    {
-        switch (vfx, name)
-        {
-            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect)):
-                events.Add(v, name, x => x.CreateReadySwingAttackEffect()); return true;
-            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateSwingEffect)):
-                events.Add(v, name, x => x.CreateSwingEffect()); return true;
-            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackEffect)):
-                events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)):
-                events.Add(v, name, x => x.CreateSpitChargeEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitEffect)):
-                events.Add(v, name, x => x.CreateSpitEffect()); return true;
-            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackEffect)):
-                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
-            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateChargingEffect)):
-                events.Add(v, name, x => x.CreateChargingEffect()); return true;
-            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect)):
-                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
-            default:
-                return false;
-        }
     }
 }

@@ -80,7 +80,6 @@ public static class WhackAMoleLooks
         // The mobs stand in their own set of states once on the ground (the template's default one, named alike).
         if (runtime is WhackAMoleBaseEnemyRuntime && runtime.EnemyAnimatorController is MotionEnemyAnimationController motion)
             motion.extraAnimationSet.Add(EnemyAnimationClips.DefaultSet(LookOf(runtime)));
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static EnemyLooks.EnemyLook LookOf(EnemyRuntime runtime)
@@ -88,36 +87,5 @@ public static class WhackAMoleLooks
         foreach (var look in EnemyLooks.All)
             if (look.Id == runtime.EnemyId) return look;
         throw new InvalidOperationException("No look of " + runtime.EnemyId);
-    }
-
-    // The skills' event steps: the runtimes' and animators' switches (their value on the step's first flag), the effects.
-    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var name = step.string1;
-        var events = step.events;
-        var value = step.bool1;
-        switch (runtime, vfx, name)
-        {
-            case (WhackAMoleBaseEnemyRuntime r, _, nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)):
-                events.Add(r, name, x => x.ReadyToGetHit = value); return true;
-            case (WhackAMoleBaseEnemyRuntime { EnemyAnimatorController: WhackAMoleBaseEnemyAnimatorController a }, _, nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)):
-                events.Add(a, name, x => x.OnGround = value); return true;
-            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigUpEffect)):
-                events.Add(v, name, x => x.CreateDigUpEffect()); return true;
-            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigDownEffect)):
-                events.Add(v, name, x => x.CreateDigDownEffect()); return true;
-            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (WhackAMoleBombEnemyRuntime r, _, nameof(WhackAMoleBombEnemyRuntime.CircleAttack)):
-                events.Add(r, name, x => x.CircleAttack()); return true;
-            case (_, WhackAMoleBombEnemyVFXController v, nameof(WhackAMoleBombEnemyVFXController.CreateExplodeEffect)):
-                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
-            case (WhackAMoleHammerEnemyRuntime r, _, nameof(WhackAMoleHammerEnemyRuntime.GetCurrentAimTargetIndex)):
-                events.Add(r, name, x => x.GetCurrentAimTargetIndex()); return true;
-            default:
-                return false;
-        }
     }
 }

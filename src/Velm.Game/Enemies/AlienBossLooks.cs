@@ -18,9 +18,6 @@ public static class AlienBossLooks
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => kind == EnemyId.BossAlien ? model.AddComponent<BossAlienVFXController>() : null;
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
-        kind == EnemyId.BossAlien ? model.AddComponent<BossAlienAnimantorController>() : null;
-
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => kind == EnemyId.BossAlien ? new BossAlienVFXController().GetDependentResourcesAssetMetadata() : null;
 
     /// <summary>The alien strikes only through its skills' events and its beams; a clip's hit event deals nothing of its own.</summary>

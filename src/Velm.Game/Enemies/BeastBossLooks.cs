@@ -25,10 +25,10 @@ public static class BeastBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController, BossFireSpikyDogEnemyAnimatorController>(EnemyId.BossFireSpikyDog)
-        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController, BossIceCrystalGuardianEnemyAnimatorController>(EnemyId.BossIceCrystalGuardian)
-        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController, BossIceWolfEnemyAnimatorController>(EnemyId.BossIceWolf)
-        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
+        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController>(EnemyId.BossFireSpikyDog)
+        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController>(EnemyId.BossIceCrystalGuardian)
+        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController>(EnemyId.BossIceWolf)
+        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController>(EnemyId.BossSpikyDog);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>

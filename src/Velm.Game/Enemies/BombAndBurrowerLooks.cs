@@ -21,17 +21,17 @@ public static class BombAndBurrowerLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MindBlastEnemyRuntime, MindBlastEnemyVFXController, MindBlastEnemyAnimatorController>(EnemyId.MindBlast)
+        .Effects<MindBlastEnemyVFXController>(EnemyId.MindBlast)
         .Add<RubberDuckEnemyRuntime, RubberDuckEnemyVFXController>(EnemyId.RubberDuck)
-        .Add<TreantEnemyRuntime, TreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.Treant)
-        .Add<TreantEnemyRuntime, ToxicTreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.ToxicTreant)
-        .Add<AdvanceMindblastEnemyRuntime, AdvanceMindBlastEnemyVFXController, AdvanceMindBlastEnemyAnimatorController>(EnemyId.AdvanceMindBlast)
-        .Add<AdvanceProjectileBombEnemyRuntime, AdvanceProjectileBombEnemyVFXController, AdvanceProjectileBombEnemyAnimatorController>(EnemyId.AdvanceProjectileBomb)
-        .Add<FireSpiritEnemyRuntime, FireSpiritEnemyVFXController, FireSpiritEnemyAnimatorController>(EnemyId.FireSpirit)
-        .Add<EggMiniSpiderEnemyRuntime, EggMiniSpiderEnemyVFXController, EggMiniSpiderEnemyAnimatorController>(EnemyId.EggMiniSpider)
-        .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController, SandWormHiddenMeleeEnemyAnimationController>(EnemyId.SandWormHiddenMelee)
-        .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController, SandWormHiddenRangeEnemyAnimationController>(EnemyId.SandWormHiddenRange)
-        .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController, WaterWormEnemyAnimatorController>(EnemyId.WaterWorm);
+        .Add<TreantEnemyRuntime, TreantEnemyVFXController>(EnemyId.Treant)
+        .Add<TreantEnemyRuntime, TreantEnemyVFXController>(EnemyId.ToxicTreant)
+        .Effects<MindBlastEnemyVFXController>(EnemyId.AdvanceMindBlast)
+        .Runtime<AdvanceProjectileBombEnemyRuntime>(EnemyId.AdvanceProjectileBomb)
+        .Add<FireSpiritEnemyRuntime, FireSpiritEnemyVFXController>(EnemyId.FireSpirit)
+        .Add<EggMiniSpiderEnemyRuntime, EggMiniSpiderEnemyVFXController>(EnemyId.EggMiniSpider)
+        .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController>(EnemyId.SandWormHiddenMelee)
+        .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController>(EnemyId.SandWormHiddenRange)
+        .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController>(EnemyId.WaterWorm);
 
     /// <summary>These kinds strike through their skills' event steps: a swing clip's hit lands nothing for them. False for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)

@@ -27,9 +27,9 @@ public static class BurrowerBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossSandWormEnemyRuntime, WormFx, BossSandWormEnemyAnimationController>(EnemyId.BossSandWorm)
-        .Add<BossSerpentEnemyRuntime, SerpentFx, BossSerpentEnemyAnimatorController>(EnemyId.BossSerpent)
-        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx, BossShadowWolfEnemyAnimatorController>(EnemyId.BossShadowWolf);
+        .Add<BossSandWormEnemyRuntime, WormFx>(EnemyId.BossSandWorm)
+        .Add<BossSerpentEnemyRuntime, SerpentFx>(EnemyId.BossSerpent)
+        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx>(EnemyId.BossShadowWolf);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

@@ -33,9 +33,6 @@ public static class CasterBossLooks
         .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
         .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
-        kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
-
     /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
         runtime is BossZeusEnemyRuntime or BossZeusTrapEnemyRuntime or BossSandMageEnemyRuntime or BossSiegeMageEnemyRuntime;

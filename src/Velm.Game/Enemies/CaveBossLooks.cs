@@ -21,8 +21,8 @@ public static class CaveBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController, BossCaveMonsterEnemyAnimatorController>(EnemyId.BossCaveMonster)
-        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController, BossCaveMushroomEnemyAnimatorController>(EnemyId.BossCaveMushroom);
+        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController>(EnemyId.BossCaveMonster)
+        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController>(EnemyId.BossCaveMushroom);
 
     /// <summary>What a cave boss's runtime lists beyond its skills' steps: the mushroom's poison cloud.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>

@@ -25,9 +25,9 @@ public static class CrusherBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController, BossRuinTitanEnemyAnimatorController>(EnemyId.BossRuinTitan)
+        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController>(EnemyId.BossRuinTitan)
         .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)
-        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController, BossSkeletalHoundAnimatorController>(EnemyId.BossSkeletalHound);
+        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController>(EnemyId.BossSkeletalHound);
 
     // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
 

@@ -19,15 +19,15 @@ public static class DasherAndSlammerLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<SicklusDashEnemyRuntime, SicklusDashEnemyVFXController, SicklusDashEnemyAnimationController>(EnemyId.SicklusDash)
+        .Add<SicklusDashEnemyRuntime, SicklusDashEnemyVFXController>(EnemyId.SicklusDash)
         .Add<SnakeWyvernEnemyRuntime, SnakeWyvernEnemyVFXController>(EnemyId.SnakeWyvern)
         .Add<TigerEnemyRuntime, TigerEnemyVFXController>(EnemyId.Tiger)
-        .Add<SkullWheelEnemyRuntime, SkullWheelVFXController, SkullWheelAnimatorController>(EnemyId.SkullWheel)
+        .Add<SkullWheelEnemyRuntime, SkullWheelVFXController>(EnemyId.SkullWheel)
         .Add<SiegeCannonEnemyRuntime, SiegeCannonEnemyVFXController>(EnemyId.SiegeCannon)
-        .Add<SpiderEnemyRuntime, SpiderVFXController, SpiderEnemyAnimatorController>(EnemyId.Spider)
+        .Add<SpiderEnemyRuntime, SpiderVFXController>(EnemyId.Spider)
         .Add<SquidEnemyRuntime, SquidEnemyVFXController>(EnemyId.Squid)
         .Add<StomperBugEnemyRuntime, StomperBugEnemyVFXController>(EnemyId.StomperBug)
-        .Add<WaterSlimeEnemyRuntime, WaterSlimeEnemyVFXController, WaterSlimeEnemyAnimatorController>(EnemyId.WaterSlime)
+        .Add<WaterSlimeEnemyRuntime, WaterSlimeEnemyVFXController>(EnemyId.WaterSlime)
         .Add<BeachBallEnemyRuntime, BeachBallEnemyVFXController>(EnemyId.BeachBall)
         .Add<TortoiseEnemyRuntime, TortoiseEnemyVFXController>(EnemyId.Tortoise);
 

@@ -30,11 +30,11 @@ public static class DragonBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon).Animator<BossFireDragonEnemyAnimatorController>(EnemyId.BossFireDragon)
-        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon).Animator<BossIceDragonEnemyAnimatorController>(EnemyId.BossIceDragon)
+        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon)
+        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon)
         .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
-        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController, BossFireDragonAirborneEnemyAnimatorController>(EnemyId.BossFireDragonAirborne)
-        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController, BossIceDragonAirborneEnemyAnimatorController>(EnemyId.BossIceDragonAirborne);
+        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController>(EnemyId.BossFireDragonAirborne)
+        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController>(EnemyId.BossIceDragonAirborne);
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {

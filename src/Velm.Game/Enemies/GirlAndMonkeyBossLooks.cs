@@ -27,20 +27,6 @@ public static class GirlAndMonkeyBossLooks
         .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
         .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);
 
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
-    {
-        switch (kind)
-        {
-            case EnemyId.BossCyberGirl:
-                model.AddComponent<BossCyberGirlEnemyAnimatorController>();
-                return model.AddComponent<BossCyberGirlMotionController>();
-            case EnemyId.BossCymbalMonkey:
-                return model.AddComponent<BossCymbalMonkeyAnimatorController>();
-            default:
-                return null;
-        }
-    }
-
     /// <summary>Their own movements: she walks at the hero and runs, drifts and hops as her skills say; it moves only through its skills.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
     {

@@ -29,11 +29,11 @@ public static class GrassIceDarkBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController, BossGrassKnightEnemyAnimatorController>(EnemyId.BossGrassKnight)
-        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController, BossIceKnightEnemyAnimatorController>(EnemyId.BossIceKnight)
-        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController, BossIceMageEnemyAnimationController>(EnemyId.BossIceMage)
-        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController, BossDarkKnightEnemyAnimatorController>(EnemyId.BossDarkKnight)
-        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController, BossDarkKnightHologramEnemyAnimatorController>(EnemyId.BossDarkKnightHologram);
+        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController>(EnemyId.BossGrassKnight)
+        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController>(EnemyId.BossIceKnight)
+        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController>(EnemyId.BossIceMage)
+        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController>(EnemyId.BossDarkKnight)
+        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController>(EnemyId.BossDarkKnightHologram);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

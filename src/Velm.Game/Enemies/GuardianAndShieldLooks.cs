@@ -23,14 +23,14 @@ public static class GuardianAndShieldLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController, SandPigmanEnemyAnimatorController>(EnemyId.SandPigman)
-        .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController, LightningTowerEnemyAnimatorController>(EnemyId.LightningTower)
+        .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController>(EnemyId.SandPigman)
+        .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController>(EnemyId.LightningTower)
         .Add<PassiveGhostEnemyRuntime, PassiveGhostVFXController, PassiveGhostAnimatorController>(EnemyId.PassiveGhost)
         .Add<CrystalGuardianEnemyRuntime, CrystalGuardianVFXController, CrystalGuardianEnemyAnimatorController>(EnemyId.CrystalGuardian)
-        .Add<DarkCrystalGuardianEnemyRuntime, DarkCrystalGuardianVFXController, DarkCrystalGuardianEnemyAnimatorController>(EnemyId.DarkCrystalGuardian)
-        .Add<RootTankEnemyRuntime, RootTankEnemyVFXController, RootTankEnemyAnimatorController>(EnemyId.RootTank)
-        .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController, DarkSlimeEnemyAnimatorController>(EnemyId.DarkSlime)
-        .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController, AlienJellyFishAnimatorController>(EnemyId.AlienJellyFish);
+        .Add<DarkCrystalGuardianEnemyRuntime, DarkCrystalGuardianVFXController>(EnemyId.DarkCrystalGuardian)
+        .Add<RootTankEnemyRuntime, RootTankEnemyVFXController>(EnemyId.RootTank)
+        .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController>(EnemyId.DarkSlime)
+        .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController>(EnemyId.AlienJellyFish);
 
     /// <summary>The shields swing by their clips' hits; the other kinds strike through their events: their clips' hits land nothing.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)

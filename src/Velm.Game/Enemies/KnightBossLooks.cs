@@ -40,9 +40,9 @@ public static class KnightBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController, BossFireKnightEnemyAnimatorController>(EnemyId.BossFireKnight)
-        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController, BossFireMageEnemyAnimatorController>(EnemyId.BossFireMage)
-        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController, BossFireSpiritEnemyAnimatorController>(EnemyId.BossFireSpirit);
+        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController>(EnemyId.BossFireKnight)
+        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController>(EnemyId.BossFireMage)
+        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController>(EnemyId.BossFireSpirit);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch

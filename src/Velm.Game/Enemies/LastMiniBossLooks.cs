@@ -31,14 +31,14 @@ public static class LastMiniBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController, OrcMiniBossEnemyAnimatorController>(EnemyId.OrcMiniBoss)
-        .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController, ScorpionEnemyAnimatorController>(EnemyId.SandScorpion)
+        .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController>(EnemyId.OrcMiniBoss)
+        .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController>(EnemyId.SandScorpion)
         .Add<ScorpionBossEnemyRuntime, ScorpionBossEnemyVFXController, ScorpionBossEnemyAnimatorController>(EnemyId.ScorpionBoss)
         .Add<MushroomMiniBossEnemyRuntime, MushroomMiniBossEnemyVFXController>(EnemyId.MushroomMiniBoss)
         .Add<MushroomOnCloudMiniBossEnemyRuntime, MushroomOnCloudMiniBossVFXController>(EnemyId.MushroomOnCloudMiniBoss)
         .Add<SealOfKnightsEnemyRuntime, SealOfKnightsEnemyVFXController>(EnemyId.SealOfKnights)
         .Add<SealOfKnightsV2EnemyRuntime, SealOfKnightsEnemyV2VFXController>(EnemyId.SealOfKnightsV1)
-        .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight).Animator<RedGreenLightAnimatorController>(EnemyId.RedGreenStreetLight)
+        .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight)
         .Effects<PinataEnemyVFXController>(EnemyId.Pinata).Animator<PinataEnemyAnimatorController>(EnemyId.Pinata)
         .Effects<PinataEnemyVFXController>(EnemyId.GemPinata).Animator<PinataEnemyAnimatorController>(EnemyId.GemPinata);
 

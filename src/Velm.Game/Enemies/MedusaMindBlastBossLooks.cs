@@ -26,9 +26,9 @@ public static class MedusaMindBlastBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController, BossMedusaMagicEnemyAnimatorController>(EnemyId.BossMedusaMagic)
-        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController, BossMedusaSwordEnemyAnimatorController>(EnemyId.BossMedusaSword)
-        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController, BossMindBlastEnemyAnimatorController>(EnemyId.BossMindBlast);
+        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController>(EnemyId.BossMedusaMagic)
+        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController>(EnemyId.BossMedusaSword)
+        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController>(EnemyId.BossMindBlast);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>

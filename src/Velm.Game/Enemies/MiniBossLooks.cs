@@ -18,9 +18,7 @@ public static class MiniBossLooks
     {
         switch (kind)
         {
-            case EnemyId.TrapArrow:
-                o.AddComponent<TrapArrow>();
-                return o.AddComponent<TrapArrowEnemyRuntime>();
+            case EnemyId.TrapArrow: return o.AddComponent<TrapArrowEnemyRuntime>();
             case EnemyId.TrapSkyBomb: return o.AddComponent<TrapSkyBombEnemyRuntime>();
             case EnemyId.TrapToyPresent: return o.AddComponent<TrapToyPresentEnemyRuntime>();
             case EnemyId.LooterTrap: return o.AddComponent<LooterTrapEnemyRuntime>();
@@ -35,13 +33,11 @@ public static class MiniBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Effects<TrapToyPresentEnemyVFXController>(EnemyId.TrapToyPresent).Animator<TrapToyPresentEnemyAnimatorController>(EnemyId.TrapToyPresent)
         .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
-        .Effects<SmokeBombTrapEnemyVFXController>(EnemyId.SmokeBombTrap)
         .Effects<ToyBlockVFXController>(EnemyId.ToyBlock).Animator<ToyBlockEnemyAnimatorController>(EnemyId.ToyBlock)
         .Effects<DragonBossEnemyVFXController>(EnemyId.DragonBoss).Animator<DragonBossEnemyAnimatorController>(EnemyId.DragonBoss)
         .Effects<FlyingMageBossEnemyVFXController>(EnemyId.FlyingMageBoss).Animator<FlyingMageBossEnemyAnimatorController>(EnemyId.FlyingMageBoss)
-        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss).Animator<DualAxeOrcMiniBossEnemyAnimatorController>(EnemyId.DualAxeOrcMiniBoss);
+        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss);
 
     static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);

@@ -21,15 +21,15 @@ public static class ShooterLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController, MedusaMagicEnemyAnimatorController>(EnemyId.MedusaMagic)
-        .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb).EffectsWithoutLoads<ProjectileBombEnemyVFXController>(EnemyId.ProjectileBomb).Animator<ProjectileBombEnemyAnimatorController>(EnemyId.ProjectileBomb)
-        .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce).EffectsWithoutLoads<ProjectileBounceEnemyVFXController>(EnemyId.ProjectileBounce)
+        .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController>(EnemyId.MedusaMagic)
+        .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb)
+        .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce)
         .Runtime<RangeNinjaEnemyRuntime>(EnemyId.RangeNinja).EffectsWithoutLoads<RangeNinjaEnemyVFXController>(EnemyId.RangeNinja)
         .Add<RobotTurretEnemyRuntime, RobotTurretEnemyVFXController>(EnemyId.RobotTurret)
-        .Add<FireMeleeSpikeEnemyRuntime, FireMeleeSpikeEnemyVFXController, FireMeleeSpikeEnemyAnimatorController>(EnemyId.FireMeleeSpike)
-        .Add<CaveSnakeEnemyRuntime, CaveSnakeEnemyVFXController, CaveSnakeEnemyAnimatorController>(EnemyId.CaveSnake)
+        .Add<FireMeleeSpikeEnemyRuntime, FireMeleeSpikeEnemyVFXController>(EnemyId.FireMeleeSpike)
+        .Add<CaveSnakeEnemyRuntime, CaveSnakeEnemyVFXController>(EnemyId.CaveSnake)
         .Add<CrabEnemyRuntime, CrabEnemyVFXController>(EnemyId.Crab)
-        .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController, IceTowerEnemyAnimatorController>(EnemyId.IceTower)
+        .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController>(EnemyId.IceTower)
         .Add<CrystalSplasherEnemyRuntime, CrystalSplasherEnemyVFXController>(EnemyId.CrystalSplasher);
 
     public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch

@@ -26,24 +26,23 @@ public static class SpeciesLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut).EffectsWithoutLoads<CaveLevelLightOutEnemyVFXController>(EnemyId.CaveLevelLightOut).Animator<CaveLevelLightOutEnemyAnimatorController>(EnemyId.CaveLevelLightOut)
-        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm).EffectsWithoutLoads<IceLandLevelStormEnemyVFXController>(EnemyId.IceLandLevelStorm).Animator<IceLandLevelStormEnemyAnimatorController>(EnemyId.IceLandLevelStorm)
-        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado).EffectsWithoutLoads<SkyLevelTornadoEnemyVFXController>(EnemyId.SkyLevelTornado).Animator<SkyLevelTornadoEnemyAnimatorController>(EnemyId.SkyLevelTornado)
+        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut)
+        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm)
+        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado)
         .Runtime<SeaLevelSharkGroupEnemyRuntime>(EnemyId.SeaLevelSharkGroup).EffectsWithoutLoads<SeaLevelSharkGroupEnemyVFXController>(EnemyId.SeaLevelSharkGroup)
-        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController, LavaLevelHazardEnemyAnimatorController>(EnemyId.LavaLevelHazard)
-        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm).EffectsWithoutLoads<SageMountainLevelSkyPalmEnemyVFXController>(EnemyId.SageMountainLevelSkyPalm)
+        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController>(EnemyId.LavaLevelHazard)
+        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm)
         .Add<ElectricCloudEnemyRuntime, ElectricCloudEnemyVFXController, ElectricCloudEnemyAnimatorController>(EnemyId.ElectricCloud)
         .Add<MeleeNinjaEnemyRuntime, MeleeNinjaEnemyVFXController>(EnemyId.MeleeNinja)
         .Add<RobotChargerEnemyRuntime, RobotChargerEnemyVFXController>(EnemyId.RobotCharger)
         .Add<RobotLaserEnemyRuntime, RobotLaserEnemyVFXController>(EnemyId.RobotLaser)
         .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot).EffectsWithoutLoads<BlastRobotVFXController>(EnemyId.BlastRobot)
-        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController, SerpentEnemyAnimatorController>(EnemyId.Serpent)
-        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController, SicklusEnemyAnimationController>(EnemyId.Sicklus)
-        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController, SkeletonMeleeEnemyAnimatorController>(EnemyId.SkeletonMelee)
+        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController>(EnemyId.Serpent)
+        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController>(EnemyId.Sicklus)
+        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController>(EnemyId.SkeletonMelee)
         .Add<SiegeSoldierEnemyRuntime, SiegeSoldierEnemyVFXController>(EnemyId.SiegeSoldier)
-        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController, AdvanceRangeEnemyAnimatorController>(EnemyId.AdvanceRange)
-        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
-        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime).EffectsWithoutLoads<SlimeEnemyVFXController>(EnemyId.Slime).Animator<SlimeEnemyAnimatorController>(EnemyId.Slime);
+        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController>(EnemyId.AdvanceRange)
+        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch

@@ -22,7 +22,7 @@ public static class SpiderBossLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossSpiderQueenEnemyRuntime, QueenFx, BossSpiderQueenEnemyAnimatorController>(EnemyId.BossSpiderQueen)
+        .Add<BossSpiderQueenEnemyRuntime, QueenFx>(EnemyId.BossSpiderQueen)
         .Add<BossSpiderWitchEnemyRuntime, WitchFx, BossSpiderWitchEnemyAnimatorController>(EnemyId.BossSpiderWitch);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>

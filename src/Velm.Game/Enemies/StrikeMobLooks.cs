@@ -19,12 +19,12 @@ public static class StrikeMobLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController, MeleeConeEnemyAnimationController>(EnemyId.MeleeCone)
-        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController, MedusaSwordEnemyAnimatorController>(EnemyId.MedusaSword)
-        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController, MiniSpiderEnemyAnimatorController>(EnemyId.MiniSpider)
-        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController, SandWormEnemyAnimationController>(EnemyId.SandWorm)
-        .Add<RangeEnemyRuntime, RangeEnemyVFXController, RangeEnemyAnimatorController>(EnemyId.Range)
-        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController, SelfExplodeEnemyAnimatorController>(EnemyId.SelfExplode);
+        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController>(EnemyId.MeleeCone)
+        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController>(EnemyId.MedusaSword)
+        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController>(EnemyId.MiniSpider)
+        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController>(EnemyId.SandWorm)
+        .Add<RangeEnemyRuntime, RangeEnemyVFXController>(EnemyId.Range)
+        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController>(EnemyId.SelfExplode);
 
     /// <summary>
     /// Binds the swing clip's hit event to the runtime's strike; false for a runtime that has none, whose hit then

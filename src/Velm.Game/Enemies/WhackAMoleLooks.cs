@@ -19,10 +19,10 @@ public static class WhackAMoleLooks
 
     /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleMoleEnemyVFXController, WhackAMoleMoleEnemyAnimationController>(EnemyId.WhackAMoleMole)
-        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleAggressiveEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
-        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBombEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
-        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController, WhackAMoleHammerEnemyAnimationController>(EnemyId.WhackAMoleHammer);
+        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleBaseEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleMole)
+        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
+        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
+        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController>(EnemyId.WhackAMoleHammer);
 
     /// <summary>The swing clip's hit: the hammer's blow on the aimed hole and its impact, the aggressive mob's cone; false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)

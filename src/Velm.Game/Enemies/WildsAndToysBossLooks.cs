@@ -27,7 +27,7 @@ public static class WildsAndToysBossLooks
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossTigerEnemyRuntime, BossTigerEnemyVFXController>(EnemyId.BossTiger)
         .Add<BossTortoiseEnemyRuntime, BossTortoiseEnemyVFXController>(EnemyId.BossTortoise)
-        .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController, BossWaterMushroomEnemyAnimatorController>(EnemyId.BossWaterMushroom)
+        .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController>(EnemyId.BossWaterMushroom)
         .Add<BossTankEnemyRuntime, BossTankVFXController, BossTankEnemyAnimatorController>(EnemyId.BossTank);
 
     /// <summary>The tank moves only through its skills and creeps after the hero through its ultimate.</summary>

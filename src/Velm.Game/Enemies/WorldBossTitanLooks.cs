@@ -22,7 +22,7 @@ public static class WorldBossTitanLooks
     public const float HandDashDistance = 18f;
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<WorldBossTitanEnemyRuntime, WorldBossTitanEnemyVFXController>(EnemyId.WorldBossTitan)
+        .Runtime<WorldBossTitanEnemyRuntime>(EnemyId.WorldBossTitan)
         .Add<WorldBossTitanLeftHandEnemyRuntime, WorldBossTitanLeftHandEnemyVFXController>(EnemyId.WorldBossTitanHandLeft)
         .Add<WorldBossTitanRightHandEnemyRuntime, WorldBossTitanRightHandEnemyVFXController>(EnemyId.WorldBossTitanHandRight);
 

@@ -6,7 +6,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The alien's template beyond its body: its dome, its eyes, its trailing arms and the hand its melee laser gathers
-/// in; and its skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// in; and its skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class AlienBossLooks
 {

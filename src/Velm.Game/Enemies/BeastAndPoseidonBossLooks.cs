@@ -18,7 +18,7 @@ namespace Velm.Game.Enemies;
 /// muzzle, breath centre, laser pivot and its two auras (fire and thunder); the airborne form's wings and the muzzle
 /// high above it; Poseidon's crown, his trident with its tip and centre, the hand that holds it and the mount it goes
 /// to for the laser, his laser pivot and the point his homing shots leave from. Their skills' event steps and
-/// clean-ups are bound by name to the runtime or the effects controller.
+/// clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BeastAndPoseidonBossLooks
 {
@@ -32,7 +32,7 @@ public static class BeastAndPoseidonBossLooks
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<Beast, BeastFx>(EnemyId.BossMythicalBeast)
         .Add<Airborne, AirborneFx>(EnemyId.BossMythicalBeastAirborne)

@@ -14,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the fire spiky dog, the ice crystal guardian and the ice wolf beyond their bodies: the dog's
 /// spikes, snout and legs, the guardian's crystal crown, shoulders and sword, the wolf's snout, ears, tail and four
 /// legs, the anchors their effects and shots leave from (head, hand, mouth, right arm, the four feet, the shards'
-/// point), and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// point), and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BeastBossLooks
 {
@@ -23,7 +23,7 @@ public static class BeastBossLooks
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController>(EnemyId.BossFireSpikyDog)
         .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController>(EnemyId.BossIceCrystalGuardian)

@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The bombers and burrowers: the mind blaster and the rubber duck with their bombs, the two treants and their logs,
 /// the advanced mind blaster and the advanced bomber, the fire spirit and the spider egg, the two hidden sand worms and
-/// the water worm. Each runs its own runtime, effects controller and animator; its strikes and effects come from its
+/// the water worm. Each runs its own runtime and effects controller; its strikes and effects come from its
 /// skills' event steps, bound here, so that no swing clip lands a plain hit for them. The model carries the points
 /// its shots and effects leave from.
 /// </summary>
@@ -19,7 +19,7 @@ public static class BombAndBurrowerLooks
         or EnemyId.AdvanceMindBlast or EnemyId.AdvanceProjectileBomb or EnemyId.FireSpirit or EnemyId.EggMiniSpider or EnemyId.SandWormHiddenMelee
         or EnemyId.SandWormHiddenRange or EnemyId.WaterWorm;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Effects<MindBlastEnemyVFXController>(EnemyId.MindBlast)
         .Add<RubberDuckEnemyRuntime, RubberDuckEnemyVFXController>(EnemyId.RubberDuck)

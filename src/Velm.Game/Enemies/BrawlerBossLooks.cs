@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the brawler bosses beyond their bodies: the crab's claws, eyes and mouth with the laser's point,
 /// the crystal elemental's floating hands and crystals, the crystal gorilla's fists; and their skills' event steps and
-/// clean-ups bound by name to the runtime or the effects controller.
+/// clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BrawlerBossLooks
 {
@@ -21,7 +21,7 @@ public static class BrawlerBossLooks
     public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCrabEnemyRuntime, BossCrabEnemyVFXController>(EnemyId.BossCrab)
         .Add<BossCrystalElementalEnemyRuntime, BossCrystalElementalEnemyVFXController>(EnemyId.BossCrystalElemental)

@@ -25,7 +25,7 @@ public static class BurrowerBossLooks
     public static readonly Color ShadowColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossSandWormEnemyRuntime, WormFx>(EnemyId.BossSandWorm)
         .Add<BossSerpentEnemyRuntime, SerpentFx>(EnemyId.BossSerpent)

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the casters beyond their bodies: the Zeus boss's spear and the trap that throws beside it, the sand
 /// mage's staff with the point its beam turns about, the siege mage's red and blue orbs on the two points its beams
-/// turn about; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// turn about; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CasterBossLooks
 {
@@ -26,7 +26,7 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
         .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the two cave bosses beyond their bodies: the monster's jaws, horns and rocky back with the mouth
 /// its bite glows at and its poison leaves from; the mushroom's wide spotted cap on its stalk. Their skills' event
-/// steps and clean-ups are bound by name to the runtime or the effects controller.
+/// steps and clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CaveBossLooks
 {
@@ -19,7 +19,7 @@ public static class CaveBossLooks
     public static readonly Color MushroomCapColor = new(0.6f, 0.28f, 0.7f);
     public static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController>(EnemyId.BossCaveMonster)
         .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController>(EnemyId.BossCaveMushroom);

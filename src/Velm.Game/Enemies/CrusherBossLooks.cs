@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the ruin titan, the siege headsman and the skeletal hound beyond their bodies: the titan's shield,
 /// arms and feet, the headsman's hood, axe and hands, the hound's bare ribs, skull and four legs; the anchors their
 /// effects leave from (the titan's hand bone and two feet, the headsman's two hands, left foot and head); and their
-/// skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CrusherBossLooks
 {
@@ -23,7 +23,7 @@ public static class CrusherBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController>(EnemyId.BossRuinTitan)
         .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)

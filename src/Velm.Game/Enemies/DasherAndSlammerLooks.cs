@@ -17,7 +17,7 @@ public static class DasherAndSlammerLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SicklusDash or EnemyId.SnakeWyvern or EnemyId.Tiger or EnemyId.SkullWheel
         or EnemyId.SiegeCannon or EnemyId.Spider or EnemyId.Squid or EnemyId.StomperBug or EnemyId.WaterSlime or EnemyId.BeachBall or EnemyId.Tortoise;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<SicklusDashEnemyRuntime, SicklusDashEnemyVFXController>(EnemyId.SicklusDash)
         .Add<SnakeWyvernEnemyRuntime, SnakeWyvernEnemyVFXController>(EnemyId.SnakeWyvern)

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the five dragons beyond their bodies: wings, tail and snout in the species' colour, the anchors
 /// their effects and shots leave from (hands, mouth, tail, back, wing centres, the laser's point ahead on the ground),
-/// the airborne twins lifted high over their shadows, and their skills' event steps and clean-ups bound by name to the
+/// the airborne twins lifted high over their shadows, and their skills' event steps and clean-ups bound through their calls to the
 /// runtime or the effects controller.
 /// </summary>
 public static class DragonBossLooks
@@ -28,7 +28,7 @@ public static class DragonBossLooks
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon)
         .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon)

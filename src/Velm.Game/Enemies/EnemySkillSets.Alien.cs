@@ -35,7 +35,7 @@ public static partial class EnemySkillSets
         _ => null,
     };
 
-    /// <summary>What a cancel or the end of the alien's skill must put right, by the names of its runtime's operations.</summary>
+    /// <summary>What a cancel or the end of the alien's skill must put right, as the calls its clean-ups make.</summary>
     public static IReadOnlyList<EnemyStepCall> AlienCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
         (EnemyId.BossAlien, AlienLaserSkill) => [Call<Alien>(static r => r.CleanLaser())],

@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the cyber girl and the cymbal monkey beyond their bodies: her visor and two guns with their muzzle
 /// points, its two cymbals and eyes; their own movements and clip players; and their skills' event steps and
-/// clean-ups bound by name to the runtime, the movement or the effects controller.
+/// clean-ups bound through their calls to the runtime, the movement or the effects controller.
 /// </summary>
 public static class GirlAndMonkeyBossLooks
 {
@@ -22,7 +22,7 @@ public static class GirlAndMonkeyBossLooks
     public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
         .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);

@@ -14,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the grass, ice and dark knights, the dark knight's hologram and the ice mage beyond their
 /// bodies: helmets, shoulders and weapons in their colours, the anchors their effects and shots leave from (the axe's
 /// and spear's tips, the hands and feet, the sword's handle and blade), the ice knight's circle about the centre, the
-/// hologram out of the wave's count, and their skills' event steps and clean-ups bound by name.
+/// hologram out of the wave's count, and their skills' event steps and clean-ups bound through their calls.
 /// </summary>
 public static class GrassIceDarkBossLooks
 {
@@ -27,7 +27,7 @@ public static class GrassIceDarkBossLooks
     /// <summary>The radius the ice knight circles the arena's centre on while its mobs guard it.</summary>
     public const float IceKnightCircle = 9f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController>(EnemyId.BossGrassKnight)
         .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController>(EnemyId.BossIceKnight)

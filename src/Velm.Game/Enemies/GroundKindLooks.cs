@@ -8,12 +8,12 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The kinds that fight on the ground about themselves: the golems and the cave mini mushroom, whose slam lands on
-/// their slam clip's hit event together with its impact, and whose skills' event steps call their effects controller
-/// by name. Each runs its own runtime, effects controller and animator; the model carries the points its effects hang on.
+/// their slam clip's hit event together with its impact, and whose skills' event steps call their effects controller.
+/// Each runs its own runtime and effects controller; the model carries the points its effects hang on.
 /// </summary>
 public static class GroundKindLooks
 {
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<GolemEnemyRuntime, GolemEnemyVFXController>(EnemyId.Golem)
         .Add<FireGolemEnemyRuntime, GolemEnemyVFXController>(EnemyId.FireGolem)

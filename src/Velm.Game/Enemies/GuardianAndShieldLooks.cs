@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 /// The boomerang thrower, the towers' kin and the guardians and shields: the sand pigman with its boomerang in hand,
 /// the lightning tower with its tip, the passive ghost whose model swells about its pivot, the crystal guardian and the
 /// dark crystal guardian, the root tank with its shield, the dark slime and the alien jellyfish. Each runs its own
-/// runtime, effects controller and animator; the event steps of its skills are bound here by name. The shields swing
+/// runtime, effects controller and animator; the event steps of its skills are bound through their calls. The shields swing
 /// by their clips' hits; every other kind strikes only through its events.
 /// </summary>
 public static class GuardianAndShieldLooks
@@ -21,7 +21,7 @@ public static class GuardianAndShieldLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SandPigman or EnemyId.LightningTower or EnemyId.PassiveGhost or EnemyId.CrystalGuardian
         or EnemyId.DarkCrystalGuardian or EnemyId.RootTank or EnemyId.DarkSlime or EnemyId.AlienJellyFish;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController>(EnemyId.SandPigman)
         .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController>(EnemyId.LightningTower)

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the fire knight, the fire mage and the fire spirit beyond their bodies: the knight's sword with
 /// its burning blade, hidden until it is charged, and the point its missiles wait about; the mage's hands, staff and
 /// the points of the ring it moves; the spirit's flame and the bone its charges gather at. Their skills' event steps
-/// and clean-ups are bound by name to the runtime or the effects controller.
+/// and clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class KnightBossLooks
 {
@@ -38,7 +38,7 @@ public static class KnightBossLooks
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController>(EnemyId.BossFireKnight)
         .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController>(EnemyId.BossFireMage)

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the orc, the scorpions and the two seals beyond their bodies: the orc's axe and the point its
 /// wave leaves from; the scorpion's tail with the point its
 /// spikes leave from and its claws; the seal's stone with its glowing orb, the second seal's stone with a face; and
-/// their skills' event steps bound by name to the runtime or the effects controller.
+/// their skills' event steps bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class LastMiniBossLooks
 {
@@ -29,7 +29,7 @@ public static class LastMiniBossLooks
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
     public const float TailHeightShare = 0.9f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController>(EnemyId.OrcMiniBoss)
         .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController>(EnemyId.SandScorpion)

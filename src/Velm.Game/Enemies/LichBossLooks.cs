@@ -7,7 +7,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the lich and its clones beyond their bodies: a crown, a staff and two glowing hands the moving
-/// fire runs from; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// fire runs from; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class LichBossLooks
 {
@@ -15,7 +15,7 @@ public static class LichBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLichEnemyRuntime, BossLichEnemyVFXController>(EnemyId.BossLich)
         .Add<CopyBossLichEnemyRuntime, CopyBossLichEnemyVFXController>(EnemyId.CopyBossLich);

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the looter and the ball robot beyond their bodies: the looter's seven cannons, the robot's ball
-/// shell, eye and gun; and their skills' event steps and clean-ups bound by name to the runtime, the movement or the
+/// shell, eye and gun; and their skills' event steps and clean-ups bound through their calls to the runtime, the movement or the
 /// effects controller.
 /// </summary>
 public static class LooterAndBallRobotLooks
@@ -20,7 +20,7 @@ public static class LooterAndBallRobotLooks
     public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
     public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLooterEnemyRuntime, BossLooterEnemyVFXController>(EnemyId.BossLooter)
         .Add<BossBallRobotEnemyRuntime, BossBallRobotVFXController>(EnemyId.BossBallRobot);

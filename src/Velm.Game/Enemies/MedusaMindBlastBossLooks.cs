@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the medusa pair and the mind blast beyond their bodies: the medusas' crowns of snakes and eyes,
 /// the magic medusa's wand with its tip, the sword medusa's blade, the mind blast's hood, brain and hands; and their
-/// skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MedusaMindBlastBossLooks
 {
@@ -24,7 +24,7 @@ public static class MedusaMindBlastBossLooks
 
     public const int SnakeLocks = 6;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController>(EnemyId.BossMedusaMagic)
         .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController>(EnemyId.BossMedusaSword)

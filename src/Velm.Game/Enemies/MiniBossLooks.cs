@@ -8,8 +8,8 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The spawner traps (the arrow and sky-bomb launchers, the toy room's present thrower, the chase levels' looter, the
 /// town's smoke-bomb thrower), the toy block and the three mini bosses of this family: the dragon, the flying mage and
-/// the dual-axe orc. Each runs its own runtime, effects controller and animator; the model carries the points and
-/// parts its effects and clips move, and the skills' event steps are bound to the kind's skill and effect events by name.
+/// the dual-axe orc. Each runs its own runtime and effects controller; the model carries the points and
+/// parts its effects and clips move, and the skills' event steps call the kind's runtime and effects controller.
 /// </summary>
 public static class MiniBossLooks
 {
@@ -31,7 +31,7 @@ public static class MiniBossLooks
         }
     }
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
         .Effects<ToyBlockVFXController>(EnemyId.ToyBlock).Animator<ToyBlockEnemyAnimatorController>(EnemyId.ToyBlock)

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the monk and the ninja beyond their bodies: the monk's fists and feet (its glows' bones), the
 /// point its punches leave from and the container its spin's waves are laid out in; the ninja's mask, mouth, sword and
-/// right foot; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// right foot; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MonkAndNinjaBossLooks
 {
@@ -20,7 +20,7 @@ public static class MonkAndNinjaBossLooks
     public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
     public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMonkEnemyRuntime, MonkFx>(EnemyId.BossMonk)
         .Add<BossNinjaEnemyRuntime, NinjaFx>(EnemyId.BossNinja);

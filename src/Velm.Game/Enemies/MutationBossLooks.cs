@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the mutation summoner, its blue, green and red bosses and the six mutation givers beyond their
 /// bodies: the green boss's hand and muzzle, the red boss's two hands, each giver's colour orb and the mutation it
-/// hands out; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// hands out; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MutationBossLooks
 {
@@ -35,7 +35,7 @@ public static class MutationBossLooks
         _ => null,
     };
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMutationEnemyRuntime, SummonerFx>(EnemyId.BossMutation)
         .Add<BossMutationBlueEnemyRuntime, BlueFx>(EnemyId.BossMutationBlue)
@@ -118,8 +118,6 @@ public static class MutationBossLooks
         MutationType.BlackSpecial => new Color(0.12f, 0.12f, 0.15f),
         _ => Color.White,
     };
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
 
     // A summon broken off between calling the three and stepping out would leave the summoner, already out of the
     // hero's aim, holding the wave open for good: whatever it called learns its siblings and the summoner steps out.

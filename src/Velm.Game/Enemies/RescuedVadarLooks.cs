@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The rescued Vadar's template beyond its humanoid body: a friend's colours, a face of two eyes and a mouth that its
 /// effects controller sets to the neutral expression, the point before it where its big coin drops, and its skills'
-/// event steps bound by name to its runtime (the coin, the leave without a throw) or its effects controller (the
+/// event steps calling its runtime (the coin, the leave without a throw) or its effects controller (the
 /// thank-you, the leaving puff).
 /// </summary>
 public static class RescuedVadarLooks

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// its bouncing ball, the range ninja and the crystal splasher with their bursting shots, the robot turret, the fire
 /// melee spike with its tail spikes, the crab with its bubbles and the ice tower with its snow and blizzard. Each runs
 /// its own runtime, effects controller and animator where it has one; its model carries the point its shots leave
-/// from, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name. What
+/// from, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller. What
 /// they shoot is drawn by <see cref="ShooterEntityLooks"/>.
 /// </summary>
 public static class ShooterLooks
@@ -19,7 +19,7 @@ public static class ShooterLooks
     public static bool IsShooter(EnemyId kind) => kind is EnemyId.MedusaMagic or EnemyId.ProjectileBomb or EnemyId.ProjectileBounce or EnemyId.RangeNinja
         or EnemyId.RobotTurret or EnemyId.FireMeleeSpike or EnemyId.CaveSnake or EnemyId.Crab or EnemyId.IceTower or EnemyId.CrystalSplasher;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController>(EnemyId.MedusaMagic)
         .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb)

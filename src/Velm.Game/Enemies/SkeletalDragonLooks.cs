@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The skeletal dragon's template beyond its body: its skull's jaw with the mouth its tornado hangs from, its two
-/// claws, a ridge of spine, and its skills' event steps and clean-ups bound by name to the runtime or the effects
+/// claws, a ridge of spine, and its skills' event steps and clean-ups bound through their calls to the runtime or the effects
 /// controller.
 /// </summary>
 public static class SkeletalDragonLooks

@@ -24,7 +24,7 @@ public static class SpeciesLooks
         or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
         or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut)
         .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm)

@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The spiders' templates beyond their bodies: the queen's eight legs and the spinneret her poison and webs leave from;
 /// the witch's legs, tail end and two hands her threads start at and the point her ceiling grows from; their clip
-/// players (the witch's flips onto her ceiling); and their skills' event steps and clean-ups bound by name to the
+/// players (the witch's flips onto her ceiling); and their skills' event steps and clean-ups bound through their calls to the
 /// runtime, the clip player or the effects controller.
 /// </summary>
 public static class SpiderBossLooks
@@ -20,7 +20,7 @@ public static class SpiderBossLooks
     public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossSpiderQueenEnemyRuntime, QueenFx>(EnemyId.BossSpiderQueen)
         .Add<BossSpiderWitchEnemyRuntime, WitchFx, BossSpiderWitchEnemyAnimatorController>(EnemyId.BossSpiderWitch);

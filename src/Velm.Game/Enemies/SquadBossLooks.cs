@@ -14,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the robots, the third robot's drones and the siege king beyond their bodies: the robots' gun,
 /// launchers, shoulder muzzles and the magnet that spins on their chest; the third robot's six idle slots on its back
 /// and the laser ring about it; the drone's laser point; the king's crown, head and axe; the drone's own movement; and
-/// their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class SquadBossLooks
 {
@@ -27,7 +27,7 @@ public static class SquadBossLooks
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
     public const float LaserRingScale = 6f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRobotMk1EnemyRuntime, BossRobotMk1EnemyVFXController>(EnemyId.BossRobotMk1)
         .Add<BossRobotMk2EnemyRuntime, BossRobotMk2EnemyVFXController>(EnemyId.BossRobotMk2)

@@ -7,9 +7,9 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The six kinds whose whole fight is one telegraphed strike: the cone swinger, the sword-wave caster, the circle
-/// biter, the cone biter, the archer and the bomber. Each runs its own runtime, effects controller and animator; its
+/// biter, the cone biter, the archer and the bomber. Each runs its own runtime and effects controller; its
 /// model carries the points its effects hang on (sword, head, bow, hand, body, fuse); its swing clip's hit event lands
-/// its strike, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name.
+/// its strike, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller.
 /// </summary>
 public static class StrikeMobLooks
 {
@@ -17,7 +17,7 @@ public static class StrikeMobLooks
     public static bool IsStrikeMob(EnemyId kind) => kind is EnemyId.MeleeCone or EnemyId.MedusaSword or EnemyId.MiniSpider or EnemyId.SandWorm
         or EnemyId.Range or EnemyId.SelfExplode;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController>(EnemyId.MeleeCone)
         .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController>(EnemyId.MedusaSword)

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the Raijin, the samurai and the shark man beyond their bodies: the Raijin's two swords on their
 /// grips, its drum and its two muzzles; the samurai's sword and the scabbard with its two places (hand and wrist);
-/// the shark man's fin and sword; and their skills' event steps and clean-ups bound by name to the runtime or the
+/// the shark man's fin and sword; and their skills' event steps and clean-ups bound through their calls to the runtime or the
 /// effects controller. They play their clips as every clip-playing enemy does.
 /// </summary>
 public static class SwordsmenBossLooks
@@ -23,7 +23,7 @@ public static class SwordsmenBossLooks
     public static readonly Color ScabbardColor = new(0.2f, 0.12f, 0.1f);
     public static readonly Color FinColor = new(0.3f, 0.45f, 0.6f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRaijinEnemyRuntime, RaijinFx>(EnemyId.BossRaijin)
         .Add<BossSamuraiEnemyRuntime, SamuraiFx>(EnemyId.BossSamurai)

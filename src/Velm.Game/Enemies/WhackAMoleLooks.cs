@@ -7,9 +7,9 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The whack-a-mole room's enemies: the mole, the aggressive mob and the bomb mob that pop out of its holes, and the
-/// giant hammer at its centre. Each runs its own runtime, effects controller and animator; the mobs carry an extra
+/// giant hammer at its centre. Each runs its own runtime and effects controller; the mobs carry an extra
 /// animation set for when they stand on the ground, and their skills' event steps call the runtimes, effects
-/// controllers and animators by name. The hammer's slam clip lands its blow on the aimed hole with its impact.
+/// controllers and animators. The hammer's slam clip lands its blow on the aimed hole with its impact.
 /// </summary>
 public static class WhackAMoleLooks
 {
@@ -17,7 +17,7 @@ public static class WhackAMoleLooks
     public static bool IsWhackAMole(EnemyId kind) => kind is EnemyId.WhackAMoleMole or EnemyId.WhackAMoleAggressive or EnemyId.WhackAMoleBomb
         or EnemyId.WhackAMoleHammer;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleBaseEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleMole)
         .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// and right forefoot; the tortoise's shell, mouth, feet, shooter and the marker ring its weak spot shows on; the
 /// mushroom's blue cap with its top-left bone and shooter; the tank's tracks, its turret and cannon on their pivots and
 /// the muzzle's fire point; the tank's own movement and turret animator; and their skills' event steps and clean-ups
-/// bound by name to the runtime, the animator or the effects controller.
+/// bound through their calls to the runtime, the animator or the effects controller.
 /// </summary>
 public static class WildsAndToysBossLooks
 {

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 /// knees and seat) with its seven points (where each hand rests, lasers from and goes for the ultimate, and where the
 /// great shot leaves from); the two great hands (a palm, four fingers and a thumb) with their effect points, the left
 /// in the fire set of effects and the right in the ice set (its controller's own); their own ways of moving; and their skills' event steps
-/// bound by name to the runtimes and the effects controllers.
+/// bound through their calls to the runtimes and the effects controllers.
 /// </summary>
 public static class WorldBossTitanLooks
 {

@@ -36,13 +36,14 @@ public static class SpeciesLooks
         .Add<MeleeNinjaEnemyRuntime, MeleeNinjaEnemyVFXController>(EnemyId.MeleeNinja)
         .Add<RobotChargerEnemyRuntime, RobotChargerEnemyVFXController>(EnemyId.RobotCharger)
         .Add<RobotLaserEnemyRuntime, RobotLaserEnemyVFXController>(EnemyId.RobotLaser)
-        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot).EffectsWithoutLoads<BlastRobotVFXController>(EnemyId.BlastRobot)
+        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot)
         .Add<SerpentEnemyRuntime, SerpentEnemyVFXController>(EnemyId.Serpent)
         .Add<SicklusEnemyRuntime, SicklusEnemyVFXController>(EnemyId.Sicklus)
         .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController>(EnemyId.SkeletonMelee)
         .Add<SiegeSoldierEnemyRuntime, SiegeSoldierEnemyVFXController>(EnemyId.SiegeSoldier)
         .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController>(EnemyId.AdvanceRange)
-        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar);
+        .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
+        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
@@ -110,7 +111,8 @@ public static class SpeciesLooks
                 v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
                 v.hand = Point(model, "Hand", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f));
                 break;
-            case BlastRobotVFXController when runtime is BlastRobotEnemyRuntime robot:
+            // The robot shows the shared effects; its guns are points of its runtime.
+            case EnemyVFXController when runtime is BlastRobotEnemyRuntime robot:
                 robot.leftGunPoint = App.LookParts.Child(model, "LeftGun").Transform;
                 robot.leftGunPoint.LocalPosition = new Vector3(-(radius + 0.2f), height * 0.6f, radius * 0.5f);
                 robot.rightGunPoint = App.LookParts.Child(model, "RightGun").Transform;

@@ -8,7 +8,15 @@ namespace Velm.Game.Enemies.Framework;
 public abstract class EnemyVFXController<TRuntime> : EnemyVFXController where TRuntime : EnemyRuntime
 {
     /// <summary>The runtime this controller shows, as its own type; none before it is paired, or when paired with another.</summary>
-    public TRuntime? EnemyRuntime => SaysWrongRuntime ? Bosses.BossParts.Typed<TRuntime>(_enemyRuntime, this) : _enemyRuntime as TRuntime;
+    public TRuntime? EnemyRuntime
+    {
+        get
+        {
+            if (_enemyRuntime is null or TRuntime) return _enemyRuntime as TRuntime;
+            if (SaysWrongRuntime) Log.Error(GetType().Name + ": expected a " + typeof(TRuntime).Name + " but holds a " + _enemyRuntime.GetType().Name);
+            return null;
+        }
+    }
 
     /// <summary>Whether a runtime of another type is said in an error line, rather than read as none.</summary>
     protected virtual bool SaysWrongRuntime => false;

@@ -10,7 +10,6 @@ using Beast = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyRunti
 using BeastFx = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyVFXController;
 using Sea = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyRuntime;
 using SeaFx = Velm.Game.Enemies.Bosses.Poseidon.BossPoseidonEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -19,7 +18,7 @@ namespace Velm.Game.Enemies;
 /// muzzle, breath centre, laser pivot and its two auras (fire and thunder); the airborne form's wings and the muzzle
 /// high above it; Poseidon's crown, his trident with its tip and centre, the hand that holds it and the mount it goes
 /// to for the laser, his laser pivot and the point his homing shots leave from. Their skills' event steps and
-/// clean-ups are bound by name to the runtime or the effects controller.
+/// clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BeastAndPoseidonBossLooks
 {
@@ -33,7 +32,7 @@ public static class BeastAndPoseidonBossLooks
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<Beast, BeastFx>(EnemyId.BossMythicalBeast)
         .Add<Airborne, AirborneFx>(EnemyId.BossMythicalBeastAirborne)
@@ -87,7 +86,6 @@ public static class BeastAndPoseidonBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.BeastAndPoseidonCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // A glow of its mode's colour about the beast, still until the mode plays it.
@@ -107,94 +105,4 @@ public static class BeastAndPoseidonBossLooks
         ps.ShapeRadius = radius;
         return ps;
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case Beast beast:
-                if (name == nameof(Beast.CurrMode))
-                {
-                    var mode = (Beast.BossMythicalBeastMode)(int)number;
-                    events.Add(beast, name, b => b.CurrMode = mode);
-                    return true;
-                }
-                return Bind(events, beast, name, BeastEvents) || Bind(events, vfx, name, BeastEffects);
-            case Airborne airborne:
-                if (name != nameof(Airborne.IsDraggingPlayer)) return false;
-                events.Add(airborne, name, a => a.IsDraggingPlayer = value);
-                return true;
-            case Sea sea:
-                return Bind(events, sea, name, SeaEvents) || Bind(events, vfx, name, SeaEffects);
-            default:
-                return false;
-        }
-    }
-
-    static readonly Dictionary<string, Action<Beast>> BeastEvents = new()
-    {
-        [nameof(Beast.SwitchFireModeAttack)] = static r => r.SwitchFireModeAttack(),
-        [nameof(Beast.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(Beast.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(Beast.FireBreatheBegin)] = static r => r.FireBreatheBegin(),
-        [nameof(Beast.FireBreatheEnd)] = static r => r.FireBreatheEnd(),
-        [nameof(Beast.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(Beast.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(Beast.ThunderSpreadAttack)] = static r => r.ThunderSpreadAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BeastFx>> BeastEffects = new()
-    {
-        [nameof(BeastFx.CreateSwitchFireModeChargeEffect)] = static v => v.CreateSwitchFireModeChargeEffect(),
-        [nameof(BeastFx.CreateSwitchFireModeDischargeEffect)] = static v => v.CreateSwitchFireModeDischargeEffect(),
-        [nameof(BeastFx.CreateSwitchThunderModeChargeEffect)] = static v => v.CreateSwitchThunderModeChargeEffect(),
-        [nameof(BeastFx.CreateSwitchThunderModeDischargeEffect)] = static v => v.CreateSwitchThunderModeDischargeEffect(),
-        [nameof(BeastFx.DestroySwitchThunderModeDischargeEffect)] = static v => v.DestroySwitchThunderModeDischargeEffect(),
-        [nameof(BeastFx.CreateThunderHomingProjectileChargeEffect)] = static v => v.CreateThunderHomingProjectileChargeEffect(),
-        [nameof(BeastFx.CreateThunderHomingProjectileDischargeEffect)] = static v => v.CreateThunderHomingProjectileDischargeEffect(),
-        [nameof(BeastFx.CreateFireBreatheChargeEffect)] = static v => v.CreateFireBreatheChargeEffect(),
-        [nameof(BeastFx.CreateFireBreatheDischargeEffect)] = static v => v.CreateFireBreatheDischargeEffect(),
-        [nameof(BeastFx.DestroyFireBreatheDischargeEffect)] = static v => v.DestroyFireBreatheDischargeEffect(),
-        [nameof(BeastFx.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
-        [nameof(BeastFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BeastFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BeastFx.CreateThunderSpreadDischargeEffect)] = static v => v.CreateThunderSpreadDischargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<Sea>> SeaEvents = new()
-    {
-        [nameof(Sea.TridentToHand)] = static r => r.TridentToHand(),
-        [nameof(Sea.TridentToLaserParent)] = static r => r.TridentToLaserParent(),
-        [nameof(Sea.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(Sea.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(Sea.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(Sea.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(Sea.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(Sea.LineAttack)] = static r => r.LineAttack(),
-        [nameof(Sea.UltimatePullBegin)] = static r => r.UltimatePullBegin(),
-        [nameof(Sea.UltimatePullEnd)] = static r => r.UltimatePullEnd(),
-        [nameof(Sea.UltimateFinalAttack)] = static r => r.UltimateFinalAttack(),
-    };
-
-    static readonly Dictionary<string, Action<SeaFx>> SeaEffects = new()
-    {
-        [nameof(SeaFx.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(SeaFx.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
-        [nameof(SeaFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(SeaFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(SeaFx.CreateLaserAttackChargeEffect)] = static v => v.CreateLaserAttackChargeEffect(),
-        [nameof(SeaFx.CreateLaserAttackEffect)] = static v => v.CreateLaserAttackEffect(),
-        [nameof(SeaFx.DestroyLaserAttackEffect)] = static v => v.DestroyLaserAttackEffect(),
-        [nameof(SeaFx.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(SeaFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(SeaFx.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
-        [nameof(SeaFx.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(SeaFx.CreateSummonTornadoEffect)] = static v => v.CreateSummonTornadoEffect(),
-        [nameof(SeaFx.CreateUltimateCircleAttackEffect)] = static v => v.CreateUltimateCircleAttackEffect(),
-        [nameof(SeaFx.DestroyUltimateCircleAttackEffect)] = static v => v.DestroyUltimateCircleAttackEffect(),
-        [nameof(SeaFx.CreateUltimateFinalChargeEffect)] = static v => v.CreateUltimateFinalChargeEffect(),
-        [nameof(SeaFx.CreateUltimateFinalDischargeEffect)] = static v => v.CreateUltimateFinalDischargeEffect(),
-    };
 }

@@ -7,7 +7,6 @@ using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -15,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the fire spiky dog, the ice crystal guardian and the ice wolf beyond their bodies: the dog's
 /// spikes, snout and legs, the guardian's crystal crown, shoulders and sword, the wolf's snout, ears, tail and four
 /// legs, the anchors their effects and shots leave from (head, hand, mouth, right arm, the four feet, the shards'
-/// point), and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// point), and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BeastBossLooks
 {
@@ -24,12 +23,12 @@ public static class BeastBossLooks
     public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController, BossFireSpikyDogEnemyAnimatorController>(EnemyId.BossFireSpikyDog)
-        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController, BossIceCrystalGuardianEnemyAnimatorController>(EnemyId.BossIceCrystalGuardian)
-        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController, BossIceWolfEnemyAnimatorController>(EnemyId.BossIceWolf)
-        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController, BossSpikyDogEnemyAnimatorController>(EnemyId.BossSpikyDog);
+        .Add<BossFireSpikyDogEnemyRuntime, BossFireSpikyDogEnemyVFXController>(EnemyId.BossFireSpikyDog)
+        .Add<BossIceCrystalGuardianEnemyRuntime, BossIceCrystalGuardianVFXController>(EnemyId.BossIceCrystalGuardian)
+        .Add<BossIceWolfEnemyRuntime, BossIceWolfEnemyVFXController>(EnemyId.BossIceWolf)
+        .Add<BossSpikyDogEnemyRuntime, BossSpikyDogEnemyVFXController>(EnemyId.BossSpikyDog);
 
     /// <summary>What a beast's runtime spawns by itself, beyond its skills' steps: the dog's trail of burning circles.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
@@ -80,7 +79,6 @@ public static class BeastBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.BeastCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
 
     // Either spiky dog's legs, spikes and snout, with its paw, head and the point its fireballs leave from.
@@ -109,91 +107,4 @@ public static class BeastBossLooks
         }
         return (feet[0], feet[1], feet[2], feet[3]);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, name)
-        {
-            case (BossIceCrystalGuardianEnemyRuntime r, nameof(BossIceCrystalGuardianEnemyRuntime.IsPhasing)):
-                events.Add(r, name, x => x.IsPhasing = value); return true;
-            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.IsPhasing)):
-                events.Add(r, name, x => x.IsPhasing = value); return true;
-            case (BossIceWolfEnemyRuntime r, nameof(BossIceWolfEnemyRuntime.TimeToDestroyWall)):
-                events.Add(r, name, x => x.TimeToDestroyWall = value); return true;
-        }
-        return Bind(events, runtime, name, DogRuntimeEvents) || Bind(events, runtime, name, GuardianRuntimeEvents) || Bind(events, runtime, name, WolfRuntimeEvents)
-            || Bind(events, vfx, name, DogEffects) || Bind(events, vfx, name, GuardianEffects) || Bind(events, vfx, name, WolfEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossSpikyDogEnemyRuntime>> DogRuntimeEvents = new()
-    {
-        [nameof(BossSpikyDogEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSpikyDogEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSpikyDogEnemyRuntime.DashCircleAttack)] = static r => r.DashCircleAttack(),
-        [nameof(BossSpikyDogEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossSpikyDogEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceCrystalGuardianEnemyRuntime>> GuardianRuntimeEvents = new()
-    {
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackBegin)] = static r => r.ComboLineAttackBegin(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboLineAttackEnd)] = static r => r.ComboLineAttackEnd(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.SlamAttack)] = static r => r.SlamAttack(),
-        [nameof(BossIceCrystalGuardianEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceWolfEnemyRuntime>> WolfRuntimeEvents = new()
-    {
-        [nameof(BossIceWolfEnemyRuntime.ComboConeAttack)] = static r => r.ComboConeAttack(),
-        [nameof(BossIceWolfEnemyRuntime.ComboCircleAttack)] = static r => r.ComboCircleAttack(),
-        [nameof(BossIceWolfEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossIceWolfEnemyRuntime.WallLineAttack)] = static r => r.WallLineAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSpikyDogEnemyVFXController>> DogEffects = new()
-    {
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackChargeEffect)] = static v => v.CreateDashCircleAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashCircleAttackEffect)] = static v => v.CreateDashCircleAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateJumpAttackBeginEffect)] = static v => v.CreateJumpAttackBeginEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
-        [nameof(BossSpikyDogEnemyVFXController.CreateFireballShootEffect)] = static v => v.CreateFireballShootEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceCrystalGuardianVFXController>> GuardianEffects = new()
-    {
-        [nameof(BossIceCrystalGuardianVFXController.CreateReadySlamEffect)] = static v => v.CreateReadySlamEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSlamEffect)] = static v => v.CreateSlamEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackChargingEffect)] = static v => v.CreateComboLineAttackChargingEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboLineAttackEffect)] = static v => v.CreateComboLineAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.DestroyComboLineAttackEffect)] = static v => v.DestroyComboLineAttackEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
-        [nameof(BossIceCrystalGuardianVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceWolfEnemyVFXController>> WolfEffects = new()
-    {
-        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackChargeEffect)] = static v => v.CreateComboConeAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboConeAttackEffect)] = static v => v.CreateComboConeAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackChargeEffect)] = static v => v.CreateComboCircleAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateComboCircleAttackEffect)] = static v => v.CreateComboCircleAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateHowlEffect)] = static v => v.CreateHowlEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossIceWolfEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-    };
 }

@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The bombers and burrowers: the mind blaster and the rubber duck with their bombs, the two treants and their logs,
 /// the advanced mind blaster and the advanced bomber, the fire spirit and the spider egg, the two hidden sand worms and
-/// the water worm. Each runs its own runtime, effects controller and animator; its strikes and effects come from its
+/// the water worm. Each runs its own runtime and effects controller; its strikes and effects come from its
 /// skills' event steps, bound here, so that no swing clip lands a plain hit for them. The model carries the points
 /// its shots and effects leave from.
 /// </summary>
@@ -19,19 +19,19 @@ public static class BombAndBurrowerLooks
         or EnemyId.AdvanceMindBlast or EnemyId.AdvanceProjectileBomb or EnemyId.FireSpirit or EnemyId.EggMiniSpider or EnemyId.SandWormHiddenMelee
         or EnemyId.SandWormHiddenRange or EnemyId.WaterWorm;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MindBlastEnemyRuntime, MindBlastEnemyVFXController, MindBlastEnemyAnimatorController>(EnemyId.MindBlast)
+        .Effects<MindBlastEnemyVFXController>(EnemyId.MindBlast)
         .Add<RubberDuckEnemyRuntime, RubberDuckEnemyVFXController>(EnemyId.RubberDuck)
-        .Add<TreantEnemyRuntime, TreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.Treant)
-        .Add<TreantEnemyRuntime, ToxicTreantEnemyVFXController, TreantEnemyAnimatorController>(EnemyId.ToxicTreant)
-        .Add<AdvanceMindblastEnemyRuntime, AdvanceMindBlastEnemyVFXController, AdvanceMindBlastEnemyAnimatorController>(EnemyId.AdvanceMindBlast)
-        .Add<AdvanceProjectileBombEnemyRuntime, AdvanceProjectileBombEnemyVFXController, AdvanceProjectileBombEnemyAnimatorController>(EnemyId.AdvanceProjectileBomb)
-        .Add<FireSpiritEnemyRuntime, FireSpiritEnemyVFXController, FireSpiritEnemyAnimatorController>(EnemyId.FireSpirit)
-        .Add<EggMiniSpiderEnemyRuntime, EggMiniSpiderEnemyVFXController, EggMiniSpiderEnemyAnimatorController>(EnemyId.EggMiniSpider)
-        .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController, SandWormHiddenMeleeEnemyAnimationController>(EnemyId.SandWormHiddenMelee)
-        .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController, SandWormHiddenRangeEnemyAnimationController>(EnemyId.SandWormHiddenRange)
-        .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController, WaterWormEnemyAnimatorController>(EnemyId.WaterWorm);
+        .Add<TreantEnemyRuntime, TreantEnemyVFXController>(EnemyId.Treant)
+        .Add<TreantEnemyRuntime, TreantEnemyVFXController>(EnemyId.ToxicTreant)
+        .Effects<MindBlastEnemyVFXController>(EnemyId.AdvanceMindBlast)
+        .Runtime<AdvanceProjectileBombEnemyRuntime>(EnemyId.AdvanceProjectileBomb)
+        .Add<FireSpiritEnemyRuntime, FireSpiritEnemyVFXController>(EnemyId.FireSpirit)
+        .Add<EggMiniSpiderEnemyRuntime, EggMiniSpiderEnemyVFXController>(EnemyId.EggMiniSpider)
+        .Add<SandWormHiddenMeleeEnemyRuntime, SandWormHiddenMeleeEnemyVFXController>(EnemyId.SandWormHiddenMelee)
+        .Add<SandWormHiddenRangeEnemyRuntime, SandWormHiddenRangeEnemyVFXController>(EnemyId.SandWormHiddenRange)
+        .Add<WaterWormEnemyRuntime, WaterWormEnemyVFXController>(EnemyId.WaterWorm);
 
     /// <summary>These kinds strike through their skills' event steps: a swing clip's hit lands nothing for them. False for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -76,64 +76,6 @@ public static class BombAndBurrowerLooks
             case SandWormHiddenMeleeEnemyVFXController v:
                 v.headBone = Point(model, "Head", mouth);
                 break;
-        }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
-    }
-
-    /// <summary>The skill event or effect event a step of the kind names; a property's value rides on the step's first flag.</summary>
-    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var events = step.events;
-        var name = step.string1;
-        var on = step.bool1;
-        switch (runtime, name)
-        {
-            case (FireSpiritEnemyRuntime r, nameof(FireSpiritEnemyRuntime.SelfExplode)): events.Add(r, name, x => x.SelfExplode()); return true;
-            case (EggMiniSpiderEnemyRuntime r, nameof(EggMiniSpiderEnemyRuntime.Explode)): events.Add(r, name, x => x.Explode()); return true;
-            case (SandWormHiddenMeleeEnemyRuntime r, nameof(SandWormHiddenMeleeEnemyRuntime.ConeAttack)): events.Add(r, name, x => x.ConeAttack()); return true;
-            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
-            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.IsUnderGround)): events.Add(r, name, x => x.IsUnderGround = on); return true;
-            case (BurrowingEnemyRuntime r, nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)):
-                events.Add(r, name, x => x.SetTargetableAndHurtable(on)); return true;
-        }
-        switch (vfx, name)
-        {
-            case (MindBlastEnemyVFXController v, nameof(MindBlastEnemyVFXController.CreateSmallDelayBombChargeEffect)):
-                events.Add(v, name, x => x.CreateSmallDelayBombChargeEffect()); return true;
-            case (MindBlastEnemyVFXController v, nameof(MindBlastEnemyVFXController.CreateSmallDelayBombDischargeEffect)):
-                events.Add(v, name, x => x.CreateSmallDelayBombDischargeEffect()); return true;
-            case (RubberDuckEnemyVFXController v, nameof(RubberDuckEnemyVFXController.CreateProjectileChargeEffect)):
-                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
-            case (TreantEnemyVFXController v, nameof(TreantEnemyVFXController.CreateRollLogChargeEffect)):
-                events.Add(v, name, x => x.CreateRollLogChargeEffect()); return true;
-            case (TreantEnemyVFXController v, nameof(TreantEnemyVFXController.CreateRollLogEffect)):
-                events.Add(v, name, x => x.CreateRollLogEffect()); return true;
-            case (FireSpiritEnemyVFXController v, nameof(FireSpiritEnemyVFXController.CreateChargingEffect)):
-                events.Add(v, name, x => x.CreateChargingEffect()); return true;
-            case (FireSpiritEnemyVFXController v, nameof(FireSpiritEnemyVFXController.CreateExplodeEffect)):
-                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
-            case (EggMiniSpiderEnemyVFXController v, nameof(EggMiniSpiderEnemyVFXController.CreateExplodeChargeEffect)):
-                events.Add(v, name, x => x.CreateExplodeChargeEffect()); return true;
-            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigOutChargeEffect)):
-                events.Add(v, name, x => x.CreateDigOutChargeEffect()); return true;
-            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigOutEffect)):
-                events.Add(v, name, x => x.CreateDigOutEffect()); return true;
-            case (BurrowingEnemyVFXController v, nameof(BurrowingEnemyVFXController.CreateDigInEffect)):
-                events.Add(v, name, x => x.CreateDigInEffect()); return true;
-            case (SandWormHiddenMeleeEnemyVFXController v, nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (SandWormHiddenMeleeEnemyVFXController v, nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (SandWormHiddenRangeEnemyVFXController v, nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileChargeEffect)):
-                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
-            case (SandWormHiddenRangeEnemyVFXController v, nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileShootEffect)):
-                events.Add(v, name, x => x.CreateProjectileShootEffect()); return true;
-            case (WaterWormEnemyVFXController v, nameof(WaterWormEnemyVFXController.CreateProjectileChargeEffect)):
-                events.Add(v, name, x => x.CreateProjectileChargeEffect()); return true;
-            case (WaterWormEnemyVFXController v, nameof(WaterWormEnemyVFXController.CreateProjectileShootEffect)):
-                events.Add(v, name, x => x.CreateProjectileShootEffect()); return true;
-            default:
-                return false;
         }
     }
 }

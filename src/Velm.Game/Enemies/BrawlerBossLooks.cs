@@ -6,14 +6,13 @@ using Velm.Game.Enemies.Bosses.CrystalGorilla;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the brawler bosses beyond their bodies: the crab's claws, eyes and mouth with the laser's point,
 /// the crystal elemental's floating hands and crystals, the crystal gorilla's fists; and their skills' event steps and
-/// clean-ups bound by name to the runtime or the effects controller.
+/// clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class BrawlerBossLooks
 {
@@ -22,7 +21,7 @@ public static class BrawlerBossLooks
     public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCrabEnemyRuntime, BossCrabEnemyVFXController>(EnemyId.BossCrab)
         .Add<BossCrystalElementalEnemyRuntime, BossCrystalElementalEnemyVFXController>(EnemyId.BossCrystalElemental)
@@ -76,74 +75,5 @@ public static class BrawlerBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.BrawlerCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
-        Bind(events, runtime, name, CrabRuntimeEvents) || Bind(events, runtime, name, ElementalRuntimeEvents) || Bind(events, runtime, name, GorillaRuntimeEvents)
-        || Bind(events, vfx, name, CrabEffects) || Bind(events, vfx, name, ElementalEffects) || Bind(events, vfx, name, GorillaEffects);
-
-    static readonly Dictionary<string, Action<BossCrabEnemyRuntime>> CrabRuntimeEvents = new()
-    {
-        [nameof(BossCrabEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossCrabEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossCrabEnemyRuntime.LeftConeAttack)] = static r => r.LeftConeAttack(),
-        [nameof(BossCrabEnemyRuntime.RightConeAttack)] = static r => r.RightConeAttack(),
-        [nameof(BossCrabEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalElementalEnemyRuntime>> ElementalRuntimeEvents = new()
-    {
-        [nameof(BossCrystalElementalEnemyRuntime.FrontAndBackConeAttack)] = static r => r.FrontAndBackConeAttack(),
-        [nameof(BossCrystalElementalEnemyRuntime.LeftAndRightConeAttack)] = static r => r.LeftAndRightConeAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalGorillaEnemyRuntime>> GorillaRuntimeEvents = new()
-    {
-        [nameof(BossCrystalGorillaEnemyRuntime.PunchAttack)] = static r => r.PunchAttack(),
-        [nameof(BossCrystalGorillaEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-        [nameof(BossCrystalGorillaEnemyRuntime.FlashAttack)] = static r => r.FlashAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrabEnemyVFXController>> CrabEffects = new()
-    {
-        [nameof(BossCrabEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
-        [nameof(BossCrabEnemyVFXController.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateLeftConeAttackChargeEffect)] = static v => v.CreateLeftConeAttackChargeEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateLeftConeAttackEffect)] = static v => v.CreateLeftConeAttackEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateRightConeAttackChargeEffect)] = static v => v.CreateRightConeAttackChargeEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateRightConeAttackEffect)] = static v => v.CreateRightConeAttackEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossCrabEnemyVFXController.CreateShootChargeEffect)] = static v => v.CreateShootChargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalElementalEnemyVFXController>> ElementalEffects = new()
-    {
-        [nameof(BossCrystalElementalEnemyVFXController.CreateFrontAndBackConeAttackChargeEffect)] = static v => v.CreateFrontAndBackConeAttackChargeEffect(),
-        [nameof(BossCrystalElementalEnemyVFXController.CreateLeftAndRightConeAttackChargeEffect)] = static v => v.CreateLeftAndRightConeAttackChargeEffect(),
-        [nameof(BossCrystalElementalEnemyVFXController.CreateFrontAndBackConeAttackEffect)] = static v => v.CreateFrontAndBackConeAttackEffect(),
-        [nameof(BossCrystalElementalEnemyVFXController.CreateLeftAndRightConeAttackEffect)] = static v => v.CreateLeftAndRightConeAttackEffect(),
-        [nameof(BossCrystalElementalEnemyVFXController.CreateSummonProjectileEffect)] = static v => v.CreateSummonProjectileEffect(),
-        [nameof(BossCrystalElementalEnemyVFXController.CreateSummonTrapEffect)] = static v => v.CreateSummonTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalGorillaEnemyVFXController>> GorillaEffects = new()
-    {
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateLeftPunchAttackChargeEffect)] = static v => v.CreateLeftPunchAttackChargeEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateRightPunchAttackChargeEffect)] = static v => v.CreateRightPunchAttackChargeEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateLeftPunchAttackEffect)] = static v => v.CreateLeftPunchAttackEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateRightPunchAttackEffect)] = static v => v.CreateRightPunchAttackEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateFlashChargeEffect)] = static v => v.CreateFlashChargeEffect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateFlashCharge1Effect)] = static v => v.CreateFlashCharge1Effect(),
-        [nameof(BossCrystalGorillaEnemyVFXController.CreateFlashEffect)] = static v => v.CreateFlashEffect(),
-    };
 }

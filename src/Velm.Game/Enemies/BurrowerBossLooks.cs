@@ -7,7 +7,6 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;
 using SerpentFx = Velm.Game.Enemies.Bosses.Serpent.BossSerpentEnemyVFXController;
 using ShadowWolfFx = Velm.Game.Enemies.Bosses.ShadowWolf.BossShadowWolfEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -26,11 +25,11 @@ public static class BurrowerBossLooks
     public static readonly Color ShadowColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossSandWormEnemyRuntime, WormFx, BossSandWormEnemyAnimationController>(EnemyId.BossSandWorm)
-        .Add<BossSerpentEnemyRuntime, SerpentFx, BossSerpentEnemyAnimatorController>(EnemyId.BossSerpent)
-        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx, BossShadowWolfEnemyAnimatorController>(EnemyId.BossShadowWolf);
+        .Add<BossSandWormEnemyRuntime, WormFx>(EnemyId.BossSandWorm)
+        .Add<BossSerpentEnemyRuntime, SerpentFx>(EnemyId.BossSerpent)
+        .Add<BossShadowWolfEnemyRuntime, ShadowWolfFx>(EnemyId.BossShadowWolf);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -83,96 +82,5 @@ public static class BurrowerBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.BurrowerCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, name)
-        {
-            case (BossSandWormEnemyRuntime r, nameof(BossSandWormEnemyRuntime.IsUnderGround)):
-                events.Add(r, name, x => x.IsUnderGround = value); return true;
-            case (BossSandWormEnemyRuntime r, nameof(BossSandWormEnemyRuntime.IsSpinning)):
-                events.Add(r, name, x => x.IsSpinning = value); return true;
-            case (BossSandWormEnemyRuntime r, nameof(BossSandWormEnemyRuntime.IsPulling)):
-                events.Add(r, name, x => x.IsPulling = value); return true;
-            case (BossSerpentEnemyRuntime r, nameof(BossSerpentEnemyRuntime.IsUnderGround)):
-                events.Add(r, name, x => x.IsUnderGround = value); return true;
-            case (BossShadowWolfEnemyRuntime r, nameof(BossShadowWolfEnemyRuntime.IsPhasing)):
-                events.Add(r, name, x => x.IsPhasing = value); return true;
-            case (BossShadowWolfEnemyRuntime r, nameof(BossShadowWolfEnemyRuntime.IsUnderground)):
-                events.Add(r, name, x => x.IsUnderground = value); return true;
-        }
-        return Bind(events, runtime, name, WormEvents) || Bind(events, runtime, name, SerpentEvents) || Bind(events, runtime, name, ShadowWolfEvents)
-            || Bind(events, vfx, name, WormEffects) || Bind(events, vfx, name, SerpentEffects) || Bind(events, vfx, name, ShadowWolfEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossSandWormEnemyRuntime>> WormEvents = new()
-    {
-        [nameof(BossSandWormEnemyRuntime.SpinAttack)] = static r => r.SpinAttack(),
-        [nameof(BossSandWormEnemyRuntime.DigUpCircleAttack)] = static r => r.DigUpCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<WormFx>> WormEffects = new()
-    {
-        [nameof(WormFx.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(WormFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(WormFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(WormFx.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
-        [nameof(WormFx.CreateProjectileShootEffect)] = static v => v.CreateProjectileShootEffect(),
-        [nameof(WormFx.CreateDigOutChargeEffect)] = static v => v.CreateDigOutChargeEffect(),
-        [nameof(WormFx.CreateDigOutEffect)] = static v => v.CreateDigOutEffect(),
-        [nameof(WormFx.CreateDigInEffect)] = static v => v.CreateDigInEffect(),
-        [nameof(WormFx.CreateRoarEffect)] = static v => v.CreateRoarEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSerpentEnemyRuntime>> SerpentEvents = new()
-    {
-        [nameof(BossSerpentEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSerpentEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
-        [nameof(BossSerpentEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSerpentEnemyRuntime.LeftClawAttack)] = static r => r.LeftClawAttack(),
-        [nameof(BossSerpentEnemyRuntime.RightClawAttack)] = static r => r.RightClawAttack(),
-        [nameof(BossSerpentEnemyRuntime.DigUpAttack)] = static r => r.DigUpAttack(),
-    };
-
-    static readonly Dictionary<string, Action<SerpentFx>> SerpentEffects = new()
-    {
-        [nameof(SerpentFx.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(SerpentFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(SerpentFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(SerpentFx.CreateChargeLeftClawAttackEffect)] = static v => v.CreateChargeLeftClawAttackEffect(),
-        [nameof(SerpentFx.CreateLeftClawAttackEffect)] = static v => v.CreateLeftClawAttackEffect(),
-        [nameof(SerpentFx.CreateChargeRightClawAttackEffect)] = static v => v.CreateChargeRightClawAttackEffect(),
-        [nameof(SerpentFx.CreateRightClawAttackEffect)] = static v => v.CreateRightClawAttackEffect(),
-        [nameof(SerpentFx.CreateChargeSpitAttackEffect)] = static v => v.CreateChargeSpitAttackEffect(),
-        [nameof(SerpentFx.CreateSpitAttackEffect)] = static v => v.CreateSpitAttackEffect(),
-        [nameof(SerpentFx.CreateDrillingEffect)] = static v => v.CreateDrillingEffect(),
-        [nameof(SerpentFx.CreateMovingUndergroundEffect)] = static v => v.CreateMovingUndergroundEffect(),
-        [nameof(SerpentFx.DestroyMovingUndergroundEffect)] = static v => v.DestroyMovingUndergroundEffect(),
-        [nameof(SerpentFx.CreateDigUpAttackChargeEffect)] = static v => v.CreateDigUpAttackChargeEffect(),
-        [nameof(SerpentFx.CreateRoarEffect)] = static v => v.CreateRoarEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossShadowWolfEnemyRuntime>> ShadowWolfEvents = new()
-    {
-        [nameof(BossShadowWolfEnemyRuntime.ComboConeAttack)] = static r => r.ComboConeAttack(),
-        [nameof(BossShadowWolfEnemyRuntime.ShadowCircleAttack)] = static r => r.ShadowCircleAttack(),
-        [nameof(BossShadowWolfEnemyRuntime.ShadowLineAttack)] = static r => r.ShadowLineAttack(),
-        [nameof(BossShadowWolfEnemyRuntime.PullPlayerToCenter)] = static r => r.PullPlayerToCenter(),
-    };
-
-    static readonly Dictionary<string, Action<ShadowWolfFx>> ShadowWolfEffects = new()
-    {
-        [nameof(ShadowWolfFx.CreateComboConeAttackChargeEffect)] = static v => v.CreateComboConeAttackChargeEffect(),
-        [nameof(ShadowWolfFx.CreateComboConeAttackEffect)] = static v => v.CreateComboConeAttackEffect(),
-        [nameof(ShadowWolfFx.CreateHowlEffect)] = static v => v.CreateHowlEffect(),
-        [nameof(ShadowWolfFx.CreatePullPlayerEffect)] = static v => v.CreatePullPlayerEffect(),
-        [nameof(ShadowWolfFx.CreateShadowCircleAttackChargeEffect)] = static v => v.CreateShadowCircleAttackChargeEffect(),
-        [nameof(ShadowWolfFx.CreateShadowCircleAttackEffect)] = static v => v.CreateShadowCircleAttackEffect(),
-        [nameof(ShadowWolfFx.CreateShadowLineAttackChargeEffect)] = static v => v.CreateShadowLineAttackChargeEffect(),
-        [nameof(ShadowWolfFx.CreateShadowLineAttackEffect)] = static v => v.CreateShadowLineAttackEffect(),
-    };
 }

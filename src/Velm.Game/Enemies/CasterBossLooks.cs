@@ -7,14 +7,13 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using SandFx = Velm.Game.Enemies.Bosses.SandMage.BossSandMageEnemyVFXController;
 using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the casters beyond their bodies: the Zeus boss's spear and the trap that throws beside it, the sand
 /// mage's staff with the point its beam turns about, the siege mage's red and blue orbs on the two points its beams
-/// turn about; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// turn about; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CasterBossLooks
 {
@@ -27,15 +26,12 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
         .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)
         .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
         .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind) =>
-        kind == EnemyId.BossSandMage ? model.AddComponent<BossSandMageEnemyAnimatorController>() : null;
 
     /// <summary>They strike only through their skills' events and shots; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -71,65 +67,5 @@ public static class CasterBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CasterCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BossSandMageEnemyRuntime sand:
-                if (name == nameof(BossSandMageEnemyRuntime.SetTimeToDestroyWall))
-                {
-                    events.Add(sand, name, m => m.SetTimeToDestroyWall(value));
-                    return true;
-                }
-                return Bind(events, sand, name, SandEvents) || Bind(events, vfx, name, SandEffects);
-            case BossSiegeMageEnemyRuntime siege:
-                if (name == nameof(BossSiegeMageEnemyRuntime.SetDraggingPlayer))
-                {
-                    events.Add(siege, name, m => m.SetDraggingPlayer(value));
-                    return true;
-                }
-                return Bind(events, siege, name, SiegeEvents) || Bind(events, vfx, name, SiegeEffects);
-            default:
-                return false;
-        }
-    }
-
-    static readonly Dictionary<string, Action<BossSandMageEnemyRuntime>> SandEvents = new()
-    {
-        [nameof(BossSandMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossSandMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossSandMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
-        [nameof(BossSandMageEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<SandFx>> SandEffects = new()
-    {
-        [nameof(SandFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(SandFx.CreateLaserShootEffect)] = static v => v.CreateLaserShootEffect(),
-        [nameof(SandFx.DestroyLaserShootEffect)] = static v => v.DestroyLaserShootEffect(),
-        [nameof(SandFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(SandFx.DestroyCircleAttackEffect)] = static v => v.DestroyCircleAttackEffect(),
-        [nameof(SandFx.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
-        [nameof(SandFx.CreateSummonTrapEffect)] = static v => v.CreateSummonTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeMageEnemyRuntime>> SiegeEvents = new()
-    {
-        [nameof(BossSiegeMageEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossSiegeMageEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossSiegeMageEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
-    };
-
-    static readonly Dictionary<string, Action<SiegeFx>> SiegeEffects = new()
-    {
-        [nameof(SiegeFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(SiegeFx.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
-        [nameof(SiegeFx.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
-        [nameof(SiegeFx.CreateOrbitalChargeEffect)] = static v => v.CreateOrbitalChargeEffect(),
-    };
 }

@@ -4,14 +4,13 @@ using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the two cave bosses beyond their bodies: the monster's jaws, horns and rocky back with the mouth
 /// its bite glows at and its poison leaves from; the mushroom's wide spotted cap on its stalk. Their skills' event
-/// steps and clean-ups are bound by name to the runtime or the effects controller.
+/// steps and clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CaveBossLooks
 {
@@ -20,10 +19,10 @@ public static class CaveBossLooks
     public static readonly Color MushroomCapColor = new(0.6f, 0.28f, 0.7f);
     public static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController, BossCaveMonsterEnemyAnimatorController>(EnemyId.BossCaveMonster)
-        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController, BossCaveMushroomEnemyAnimatorController>(EnemyId.BossCaveMushroom);
+        .Add<BossCaveMonsterEnemyRuntime, BossCaveMonsterEnemyVFXController>(EnemyId.BossCaveMonster)
+        .Add<BossCaveMushroomEnemyRuntime, BossCaveMushroomEnemyVFXController>(EnemyId.BossCaveMushroom);
 
     /// <summary>What a cave boss's runtime lists beyond its skills' steps: the mushroom's poison cloud.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) =>
@@ -65,70 +64,5 @@ public static class CaveBossLooks
             default:
                 return;
         }
-        // A clean-up's flags are raised: the walls a broken-off box left go, say.
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CaveCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, name)
-        {
-            case (BossCaveMonsterEnemyRuntime r, nameof(BossCaveMonsterEnemyRuntime.IsUnderGround)):
-                events.Add(r, name, x => x.IsUnderGround = value); return true;
-            case (BossCaveMushroomEnemyRuntime r, nameof(BossCaveMushroomEnemyRuntime.TimeToDestroySolidWall)):
-                events.Add(r, name, x => x.TimeToDestroySolidWall = value); return true;
-            case (BossCaveMushroomEnemyRuntime r, nameof(BossCaveMushroomEnemyRuntime.TimeToDestroyExitWall)):
-                events.Add(r, name, x => x.TimeToDestroyExitWall = value); return true;
-            case (BossCaveMushroomEnemyRuntime r, nameof(BossCaveMushroomEnemyRuntime.DelayOpenExitWall)):
-                events.Add(r, name, x => x.DelayOpenExitWall(number)); return true;
-        }
-        return Bind(events, runtime, name, MonsterRuntimeEvents) || Bind(events, runtime, name, MushroomRuntimeEvents)
-            || Bind(events, vfx, name, MonsterEffects) || Bind(events, vfx, name, MushroomEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossCaveMonsterEnemyRuntime>> MonsterRuntimeEvents = new()
-    {
-        [nameof(BossCaveMonsterEnemyRuntime.ResetSkillsRemainUntilDigDown)] = static r => r.ResetSkillsRemainUntilDigDown(),
-        [nameof(BossCaveMonsterEnemyRuntime.ResetSkillsRemainUntilDigUp)] = static r => r.ResetSkillsRemainUntilDigUp(),
-        [nameof(BossCaveMonsterEnemyRuntime.DecrementSkillsRemainUntilDigDown)] = static r => r.DecrementSkillsRemainUntilDigDown(),
-        [nameof(BossCaveMonsterEnemyRuntime.DecrementSkillsRemainUntilDigUp)] = static r => r.DecrementSkillsRemainUntilDigUp(),
-        [nameof(BossCaveMonsterEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossCaveMonsterEnemyRuntime.DigUpAttack)] = static r => r.DigUpAttack(),
-        [nameof(BossCaveMonsterEnemyRuntime.HideBody)] = static r => r.HideBody(),
-        [nameof(BossCaveMonsterEnemyRuntime.ShowBody)] = static r => r.ShowBody(),
-    };
-
-    static readonly Dictionary<string, Action<BossCaveMushroomEnemyRuntime>> MushroomRuntimeEvents = new()
-    {
-        [nameof(BossCaveMushroomEnemyRuntime.PickExitWallIndex)] = static r => r.PickExitWallIndex(),
-        [nameof(BossCaveMushroomEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-        [nameof(BossCaveMushroomEnemyRuntime.WallJumpAttack)] = static r => r.WallJumpAttack(),
-        [nameof(BossCaveMushroomEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<BossCaveMonsterEnemyVFXController>> MonsterEffects = new()
-    {
-        [nameof(BossCaveMonsterEnemyVFXController.CreateDrillingEffect)] = static v => v.CreateDrillingEffect(),
-        [nameof(BossCaveMonsterEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossCaveMonsterEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossCaveMonsterEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossCaveMonsterEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossCaveMushroomEnemyVFXController>> MushroomEffects = new()
-    {
-        [nameof(BossCaveMushroomEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateExplodeAttackChargeEffect)] = static v => v.CreateExplodeAttackChargeEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateExplodeAttackEffect)] = static v => v.CreateExplodeAttackEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.DestroyExplodeAttackEffect)] = static v => v.DestroyExplodeAttackEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreatePushOffChargeEffect)] = static v => v.CreatePushOffChargeEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateWallJumpAttackChargeEffect)] = static v => v.CreateWallJumpAttackChargeEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateWallJumpEffect)] = static v => v.CreateWallJumpEffect(),
-        [nameof(BossCaveMushroomEnemyVFXController.CreateWallLandingEffect)] = static v => v.CreateWallLandingEffect(),
-    };
 }

@@ -5,7 +5,6 @@ using Velm.Game.Enemies.Bosses.SiegeHeadsman;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -13,7 +12,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the ruin titan, the siege headsman and the skeletal hound beyond their bodies: the titan's shield,
 /// arms and feet, the headsman's hood, axe and hands, the hound's bare ribs, skull and four legs; the anchors their
 /// effects leave from (the titan's hand bone and two feet, the headsman's two hands, left foot and head); and their
-/// skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class CrusherBossLooks
 {
@@ -24,11 +23,11 @@ public static class CrusherBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController, BossRuinTitanEnemyAnimatorController>(EnemyId.BossRuinTitan)
+        .Add<BossRuinTitanEnemyRuntime, BossRuinTitanEnemyVFXController>(EnemyId.BossRuinTitan)
         .Add<BossSiegeHeadsmanEnemyRuntime, BossSiegeHeadsmanEnemyVFXController>(EnemyId.BossSiegeHeadsman)
-        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController, BossSkeletalHoundAnimatorController>(EnemyId.BossSkeletalHound);
+        .Add<BossSkeletalHoundEnemyRuntime, BossSkeletalHoundVFXController>(EnemyId.BossSkeletalHound);
 
     // The headsman has no animator of its own: it plays its clips as every clip-playing enemy does.
 
@@ -95,82 +94,5 @@ public static class CrusherBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.CrusherCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        if (vfx is BossRuinTitanEnemyVFXController titan && name == nameof(BossRuinTitanEnemyVFXController.CreateStompAttackChargeEffect))
-        {
-            // The step's flag names the stomping foot: the right one when set.
-            events.Add(titan, name, v => v.CreateStompAttackChargeEffect(value));
-            return true;
-        }
-        return Bind(events, runtime, name, TitanRuntimeEvents) || Bind(events, runtime, name, HeadsmanRuntimeEvents) || Bind(events, runtime, name, HoundRuntimeEvents)
-            || Bind(events, vfx, name, TitanEffects) || Bind(events, vfx, name, HeadsmanEffects) || Bind(events, vfx, name, HoundEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossRuinTitanEnemyRuntime>> TitanRuntimeEvents = new()
-    {
-        [nameof(BossRuinTitanEnemyRuntime.SetStompAttackRangeData)] = static r => r.SetStompAttackRangeData(),
-        [nameof(BossRuinTitanEnemyRuntime.StompAttack)] = static r => r.StompAttack(),
-        [nameof(BossRuinTitanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossRuinTitanEnemyRuntime.ShieldAttack)] = static r => r.ShieldAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyRuntime>> HeadsmanRuntimeEvents = new()
-    {
-        [nameof(BossSiegeHeadsmanEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossSiegeHeadsmanEnemyRuntime.ProjectileCircleAttack)] = static r => r.ProjectileCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossSkeletalHoundEnemyRuntime>> HoundRuntimeEvents = new()
-    {
-        [nameof(BossSkeletalHoundEnemyRuntime.TripleDashAttackSkillStart)] = static r => r.TripleDashAttackSkillStart(),
-        [nameof(BossSkeletalHoundEnemyRuntime.ReadyToDash)] = static r => r.ReadyToDash(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttack)] = static r => r.DashAttack(),
-        [nameof(BossSkeletalHoundEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossSkeletalHoundEnemyRuntime.LandingAttack)] = static r => r.LandingAttack(),
-        [nameof(BossSkeletalHoundEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossRuinTitanEnemyVFXController>> TitanEffects = new()
-    {
-        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateShieldAttackEffect)] = static v => v.CreateShieldAttackEffect(),
-        [nameof(BossRuinTitanEnemyVFXController.CreateStompAttackEffect)] = static v => v.CreateStompAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeHeadsmanEnemyVFXController>> HeadsmanEffects = new()
-    {
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackChargeEffect)] = static v => v.CreateProjectileCircleAttackChargeEffect(),
-        [nameof(BossSiegeHeadsmanEnemyVFXController.CreateProjectileCircleAttackEffect)] = static v => v.CreateProjectileCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSkeletalHoundVFXController>> HoundEffects = new()
-    {
-        [nameof(BossSkeletalHoundVFXController.CreateDodgeAttackJumpIndicator)] = static v => v.CreateDodgeAttackJumpIndicator(),
-        [nameof(BossSkeletalHoundVFXController.CreateConeAttackIndicator)] = static v => v.CreateConeAttackIndicator(),
-        [nameof(BossSkeletalHoundVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-    };
 }

@@ -7,14 +7,13 @@ using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the five dragons beyond their bodies: wings, tail and snout in the species' colour, the anchors
 /// their effects and shots leave from (hands, mouth, tail, back, wing centres, the laser's point ahead on the ground),
-/// the airborne twins lifted high over their shadows, and their skills' event steps and clean-ups bound by name to the
+/// the airborne twins lifted high over their shadows, and their skills' event steps and clean-ups bound through their calls to the
 /// runtime or the effects controller.
 /// </summary>
 public static class DragonBossLooks
@@ -29,13 +28,13 @@ public static class DragonBossLooks
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon).Animator<BossFireDragonEnemyAnimatorController>(EnemyId.BossFireDragon)
-        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon).Animator<BossIceDragonEnemyAnimatorController>(EnemyId.BossIceDragon)
+        .Runtime<BossFireDragonEnemyRuntime>(EnemyId.BossFireDragon)
+        .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon)
         .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
-        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController, BossFireDragonAirborneEnemyAnimatorController>(EnemyId.BossFireDragonAirborne)
-        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController, BossIceDragonAirborneEnemyAnimatorController>(EnemyId.BossIceDragonAirborne);
+        .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController>(EnemyId.BossFireDragonAirborne)
+        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController>(EnemyId.BossIceDragonAirborne);
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
@@ -142,8 +141,6 @@ public static class DragonBossLooks
             default:
                 return;
         }
-        // A clean-up's flags are raised: the walls a cancelled box left go, say.
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.DragonCleanUpsOf, true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // Wings on either side, a tail behind and a snout before the brow, all in the species' scales.
@@ -175,153 +172,4 @@ public static class DragonBossLooks
         DragonBody(runtime, vfx, flight, radius, height, scales);
         return flight;
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, name)
-        {
-            case (BaseBossDragonEnemyRuntime r, nameof(BaseBossDragonEnemyRuntime.OnGround)):
-                events.Add(r, name, x => x.OnGround = value); return true;
-            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)):
-                events.Add(r, name, x => x.TimeToDestroySolidWall = value); return true;
-            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)):
-                events.Add(r, name, x => x.TimeToDestroyExitWall = value); return true;
-            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.IsBlocking)):
-                events.Add(r, name, x => x.IsBlocking = value); return true;
-            case (BossIceDragonEnemyRuntime r, nameof(BossIceDragonEnemyRuntime.DelayOpenExitWall)):
-                events.Add(r, name, x => x.DelayOpenExitWall(number)); return true;
-            case (BossCrystalDragonEnemyRuntime r, nameof(BossCrystalDragonEnemyRuntime.ShootReflectiveLaser)):
-                events.Add(r, name, x => x.ShootReflectiveLaser(number)); return true;
-        }
-        return Bind(events, runtime, name, FireRuntimeEvents) || Bind(events, runtime, name, IceRuntimeEvents) || Bind(events, runtime, name, DragonRuntimeEvents)
-            || Bind(events, runtime, name, CrystalRuntimeEvents) || Bind(events, runtime, name, IceAirborneRuntimeEvents)
-            || Bind(events, vfx, name, FireEffects) || Bind(events, vfx, name, IceEffects) || Bind(events, vfx, name, DragonEffects)
-            || Bind(events, vfx, name, CrystalEffects) || Bind(events, vfx, name, AirborneFireEffects) || Bind(events, vfx, name, AirborneIceEffects);
-    }
-
-    static readonly Dictionary<string, Action<BaseBossDragonEnemyRuntime>> DragonRuntimeEvents = new()
-    {
-        [nameof(BaseBossDragonEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BaseBossDragonEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BaseBossDragonEnemyRuntime.ClawAttack)] = static r => r.ClawAttack(),
-        [nameof(BaseBossDragonEnemyRuntime.TailAttack)] = static r => r.TailAttack(),
-        [nameof(BaseBossDragonEnemyRuntime.DiveAttack)] = static r => r.DiveAttack(),
-        [nameof(BaseBossDragonEnemyRuntime.BeginBulletHellCombo)] = static r => r.BeginBulletHellCombo(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireDragonEnemyRuntime>> FireRuntimeEvents = new()
-    {
-        [nameof(BossFireDragonEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossFireDragonEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossFireDragonEnemyRuntime.LaserExplodeAttack)] = static r => r.LaserExplodeAttack(),
-        [nameof(BossFireDragonEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceDragonEnemyRuntime>> IceRuntimeEvents = new()
-    {
-        [nameof(BossIceDragonEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossIceDragonEnemyRuntime.LaserAttack)] = static r => r.LaserAttack(),
-        [nameof(BossIceDragonEnemyRuntime.ActivateShield)] = static r => r.ActivateShield(),
-        [nameof(BossIceDragonEnemyRuntime.DeactivateShield)] = static r => r.DeactivateShield(),
-        [nameof(BossIceDragonEnemyRuntime.PickExitWallIndex)] = static r => r.PickExitWallIndex(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalDragonEnemyRuntime>> CrystalRuntimeEvents = new()
-    {
-        [nameof(BossCrystalDragonEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossCrystalDragonEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossCrystalDragonEnemyRuntime.LaserBegin)] = static r => r.LaserBegin(),
-        [nameof(BossCrystalDragonEnemyRuntime.LaserEnd)] = static r => r.LaserEnd(),
-        [nameof(BossCrystalDragonEnemyRuntime.ShockwaveCircleAttack)] = static r => r.ShockwaveCircleAttack(),
-        [nameof(BossCrystalDragonEnemyRuntime.CrystalExplode)] = static r => r.CrystalExplode(),
-        [nameof(BossCrystalDragonEnemyRuntime.BeginCrystalForm)] = static r => r.BeginCrystalForm(),
-        [nameof(BossCrystalDragonEnemyRuntime.EndCrystalForm)] = static r => r.EndCrystalForm(),
-        [nameof(BossCrystalDragonEnemyRuntime.InitReflectiveLaserPos)] = static r => r.InitReflectiveLaserPos(),
-        [nameof(BossCrystalDragonEnemyRuntime.CreateReflectiveLaser)] = static r => r.CreateReflectiveLaser(),
-        [nameof(BossCrystalDragonEnemyRuntime.DestroyAllLasers)] = static r => r.DestroyAllLasers(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceDragonAirborneEnemyRuntime>> IceAirborneRuntimeEvents = new()
-    {
-        [nameof(BossIceDragonAirborneEnemyRuntime.SwitchWindDirection)] = static r => r.SwitchWindDirection(),
-    };
-
-    static readonly Dictionary<string, Action<BaseBossDragonEnemyVFXController>> DragonEffects = new()
-    {
-        [nameof(BaseBossDragonEnemyVFXController.CreateClawAttackChargeEffect)] = static v => v.CreateClawAttackChargeEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateClawAttackEffect)] = static v => v.CreateClawAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateTailAttackChargeEffect)] = static v => v.CreateTailAttackChargeEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateTailAttackEffect)] = static v => v.CreateTailAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateFlyUpEffect)] = static v => v.CreateFlyUpEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackChargeEffect)] = static v => v.CreateDiveAttackChargeEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackEffect)] = static v => v.CreateDiveAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.DestroyDiveAttackEffect)] = static v => v.DestroyDiveAttackEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateDiveAttackLandingEffect)] = static v => v.CreateDiveAttackLandingEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellNetEffect)] = static v => v.CreateBulletHellNetEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellCircleEffect)] = static v => v.CreateBulletHellCircleEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellRotatePillarEffect)] = static v => v.CreateBulletHellRotatePillarEffect(),
-        [nameof(BaseBossDragonEnemyVFXController.CreateBulletHellSkyHomingEffect)] = static v => v.CreateBulletHellSkyHomingEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireDragonEnemyVFXController>> FireEffects = new()
-    {
-        [nameof(BossFireDragonEnemyVFXController.CreateLargeFireballChargeEffect)] = static v => v.CreateLargeFireballChargeEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateMeteorSummonEffect)] = static v => v.CreateMeteorSummonEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateGroundFireballMouthEffect)] = static v => v.CreateGroundFireballMouthEffect(),
-        [nameof(BossFireDragonEnemyVFXController.DestroyGroundFireballMouthEffect)] = static v => v.DestroyGroundFireballMouthEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateLaserShootEffect)] = static v => v.CreateLaserShootEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateLaserExplosionChargeEffect)] = static v => v.CreateLaserExplosionChargeEffect(),
-        [nameof(BossFireDragonEnemyVFXController.CreateLaserExplosionEffect)] = static v => v.CreateLaserExplosionEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceDragonEnemyVFXController>> IceEffects = new()
-    {
-        [nameof(BossIceDragonEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossIceDragonEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossIceDragonEnemyVFXController.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
-        [nameof(BossIceDragonEnemyVFXController.DestroyShieldEffect)] = static v => v.DestroyShieldEffect(),
-        [nameof(BossIceDragonEnemyVFXController.CreateSummonWindEffect)] = static v => v.CreateSummonWindEffect(),
-        // The pull's look ignores the drag's direction and speed: it always swirls about the centre.
-        [nameof(BossIceDragonEnemyVFXController.CreateDragPlayerEffect)] = static v => v.CreateDragPlayerEffect(0, 0f),
-        [nameof(BossIceDragonEnemyVFXController.DestroyDragPlayerEffect)] = static v => v.DestroyDragPlayerEffect(0),
-        [nameof(BossIceDragonEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(BossIceDragonEnemyVFXController.CreateLaserShootAndChargeExplodeEffect)] = static v => v.CreateLaserShootAndChargeExplodeEffect(),
-        [nameof(BossIceDragonEnemyVFXController.CreateLaserExplodeEffect)] = static v => v.CreateLaserExplodeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossCrystalDragonEnemyVFXController>> CrystalEffects = new()
-    {
-        [nameof(BossCrystalDragonEnemyVFXController.CreateShockwaveCircleAttackChargeEffect)] = static v => v.CreateShockwaveCircleAttackChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateShockwaveCircleAttackEffect)] = static v => v.CreateShockwaveCircleAttackEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateLineSpikeChargeEffect)] = static v => v.CreateLineSpikeChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateLineSpikeDischargeEffect)] = static v => v.CreateLineSpikeDischargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.DestroyLineSpikeDischargeEffect)] = static v => v.DestroyLineSpikeDischargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateDashAttackChargeEffect)] = static v => v.CreateDashAttackChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateLaserAttackChargeEffect)] = static v => v.CreateLaserAttackChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateLaserAttackEffect)] = static v => v.CreateLaserAttackEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.DestroyLaserAttackEffect)] = static v => v.DestroyLaserAttackEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateCrystalExplodeChargeEffect)] = static v => v.CreateCrystalExplodeChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.DestroyCrystalExplodeChargeEffect)] = static v => v.DestroyCrystalExplodeChargeEffect(),
-        [nameof(BossCrystalDragonEnemyVFXController.CreateCrystalExplodeEffect)] = static v => v.CreateCrystalExplodeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireDragonAirborneEnemyVFXController>> AirborneFireEffects = new()
-    {
-        [nameof(BossFireDragonAirborneEnemyVFXController.CreateLargeFireballChargeEffect)] = static v => v.CreateLargeFireballChargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceDragonAirborneEnemyVFXController>> AirborneIceEffects = new()
-    {
-        [nameof(BossIceDragonAirborneEnemyVFXController.CreateSummonWindEffect)] = static v => v.CreateSummonWindEffect(),
-    };
 }

@@ -38,7 +38,7 @@ public static class EnemyFamilies
         EnemyFamily.Of(LichBossLooks.Kinds, LichBossLooks.BindStrike, LichBossLooks.Wire) with { RuntimeManifest = LichBossLooks.RuntimeManifest },
         new()
         {
-            AddRuntime = AlienBossLooks.AddRuntime, AddVfxController = AlienBossLooks.AddVfxController, AddAnimator = AlienBossLooks.AddAnimator,
+            AddRuntime = AlienBossLooks.AddRuntime, AddVfxController = AlienBossLooks.AddVfxController,
             VfxManifest = AlienBossLooks.VfxManifest, BindStrike = AlienBossLooks.BindStrike, Wire = AlienBossLooks.Wire,
         },
         new()
@@ -47,7 +47,7 @@ public static class EnemyFamilies
             VfxManifest = SkeletalDragonLooks.VfxManifest, BindStrike = SkeletalDragonLooks.BindStrike, Wire = SkeletalDragonLooks.Wire,
         },
         EnemyFamily.Of(GirlAndMonkeyBossLooks.Kinds, GirlAndMonkeyBossLooks.BindStrike, GirlAndMonkeyBossLooks.Wire)
-            with { AddAnimator = GirlAndMonkeyBossLooks.AddAnimator, RuntimeManifest = GirlAndMonkeyBossLooks.RuntimeManifest },
+            with { RuntimeManifest = GirlAndMonkeyBossLooks.RuntimeManifest },
         new()
         {
             AddRuntime = MutationBossLooks.AddRuntime, AddVfxController = MutationBossLooks.AddVfxController, VfxManifest = MutationBossLooks.VfxManifest,
@@ -55,7 +55,7 @@ public static class EnemyFamilies
         },
         EnemyFamily.Of(SquadBossLooks.Kinds, SquadBossLooks.BindStrike, SquadBossLooks.Wire) with { RuntimeManifest = SquadBossLooks.RuntimeManifest },
         EnemyFamily.Of(BeastAndPoseidonBossLooks.Kinds, BeastAndPoseidonBossLooks.BindStrike, BeastAndPoseidonBossLooks.Wire),
-        EnemyFamily.Of(CasterBossLooks.Kinds, CasterBossLooks.BindStrike, CasterBossLooks.Wire) with { AddAnimator = CasterBossLooks.AddAnimator },
+        EnemyFamily.Of(CasterBossLooks.Kinds, CasterBossLooks.BindStrike, CasterBossLooks.Wire),
         EnemyFamily.Of(SpiderBossLooks.Kinds, SpiderBossLooks.BindStrike, SpiderBossLooks.Wire) with { RuntimeManifest = SpiderBossLooks.RuntimeManifest },
         EnemyFamily.Of(BurrowerBossLooks.Kinds, BurrowerBossLooks.BindStrike, BurrowerBossLooks.Wire),
         EnemyFamily.Of(MonkAndNinjaBossLooks.Kinds, MonkAndNinjaBossLooks.BindStrike, MonkAndNinjaBossLooks.Wire)

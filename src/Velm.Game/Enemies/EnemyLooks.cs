@@ -582,6 +582,7 @@ public static class EnemyLooks
         if (runtime is PortalEnemyRuntime portal) PortalLooks.AddEnterArrow(o, portal);
         EnemySkillSets.AddTo(runtime, look.Id);
         EnemyFamilies.Wire(runtime, vfx, model, look.Radius, look.Height);
+        EnemyStepBinding.BindCalls(runtime);
     }
 
     /// <summary>The movement of <paramref name="look"/>'s way, with its speeds and stop distance.</summary>

@@ -35,33 +35,33 @@ public static partial class EnemySkillSets
         _ => null,
     };
 
-    /// <summary>What a cancel or the end of the alien's skill must put right, by the names of its runtime's operations.</summary>
-    public static IReadOnlyList<string> AlienCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    /// <summary>What a cancel or the end of the alien's skill must put right, as the calls its clean-ups make.</summary>
+    public static IReadOnlyList<EnemyStepCall> AlienCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossAlien, AlienLaserSkill) => [nameof(Alien.CleanLaser)],
-        (EnemyId.BossAlien, AlienMeleeLaserSkill) => [nameof(Alien.EndMeleeLaser)],
+        (EnemyId.BossAlien, AlienLaserSkill) => [Call<Alien>(static r => r.CleanLaser())],
+        (EnemyId.BossAlien, AlienMeleeLaserSkill) => [Call<Alien>(static r => r.EndMeleeLaser())],
         _ => [],
     };
 
     // Blinks to the next point of its cycle about the hero, turns on it and warns every beam along its line, then burns them.
     static EnemySkillData AlienLaserVolley(float cooldown) => Skill(AlienLaserSkill, 0, 0.6f, [Within(20f), Cooldown(cooldown)],
-        Events(nameof(AlienFx.CreateTeleportChargeEffect)), Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f),
-        Events(nameof(Alien.ReadyLaserAttack)), Play(WindUpClip, AlienFx.LaserWarningSeconds), Events(nameof(Alien.BeginAttackIntervalTimer), AlienLaserHitInterval),
-        Events(nameof(Alien.StartLaserAttack)), Wait(0.6f), Step(SkillEffectId.EndSkill));
+        Do<AlienFx>(static r => r.CreateTeleportChargeEffect()), Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f),
+        Do<Alien>(static r => r.ReadyLaserAttack()), Play(WindUpClip, AlienFx.LaserWarningSeconds), Events(Call<Alien>(static (r, s) => r.BeginAttackIntervalTimer(s.float1)), AlienLaserHitInterval),
+        Do<Alien>(static r => r.StartLaserAttack()), Wait(0.6f), Step(SkillEffectId.EndSkill));
 
     // The ring warns for the whole charge while the hero is drawn in; walking out of it is the way out.
     static EnemySkillData AlienMeleeLaser(float cooldown) => Skill(AlienMeleeLaserSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Alien.ReadyMeleeLaser)), Play(WindUpClip, AlienFx.MeleeLaserWarningSeconds),
-        Events(nameof(Alien.BeginAttackIntervalTimer), AlienLaserHitInterval), Events(nameof(Alien.StartMeleeLaser)), Wait(AlienMeleeLaserSeconds),
-        Events(nameof(Alien.EndMeleeLaser)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Alien>(static r => r.ReadyMeleeLaser()), Play(WindUpClip, AlienFx.MeleeLaserWarningSeconds),
+        Events(Call<Alien>(static (r, s) => r.BeginAttackIntervalTimer(s.float1)), AlienLaserHitInterval), Do<Alien>(static r => r.StartMeleeLaser()), Wait(AlienMeleeLaserSeconds),
+        Do<Alien>(static r => r.EndMeleeLaser()), Breath(), Step(SkillEffectId.EndSkill));
 
     // To the centre, and rings of bombs about it that last as long as the trap mode.
     static EnemySkillData AlienTeleportAndTrap(float cooldown)
     {
         var steps = new List<EnemySkillEffect>
         {
-            Events(nameof(AlienFx.CreateTeleportChargeEffect)), Play(WindUpClip, 0.6f), Step(SkillEffectId.Teleport, i1: 2, b1: true),
-            Events(nameof(Alien.ResetTeleportCount)), Events(nameof(Alien.TriggerTrapMode)),
+            Do<AlienFx>(static r => r.CreateTeleportChargeEffect()), Play(WindUpClip, 0.6f), Step(SkillEffectId.Teleport, i1: 2, b1: true),
+            Do<Alien>(static r => r.ResetTeleportCount()), Do<Alien>(static r => r.TriggerTrapMode()),
         };
         for (var ring = 0; ring < AlienTrapRings; ring++) steps.Add(Spawn(Step(SkillEffectId.SpawnTrapByIndex, i1: AlienTrapsPerRing), LevelEntityId.BossAlienTrapEntity));
         steps.Add(Breath());
@@ -88,18 +88,18 @@ public static partial class EnemySkillSets
     {
         var bomb = Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: AlienBigSkyBombRadius, f3: AlienBigSkyBombDropSeconds, i1: 1), LevelEntityId.BossAlienBigSkyBomb);
         return Skill(AlienBigSkyBombSkill, 1, 1.5f, [NotNamed(Alien.IsTrapModeCondition), Cooldown(cooldown)],
-            Events(nameof(AlienFx.CreateTeleportChargeEffect)), Play(WindUpClip, 0.6f), Step(SkillEffectId.Teleport, i1: 0, b1: true),
-            Events(nameof(Alien.MarkNewWallPosition)), Play(WindUpClip, AlienFx.WallWarningSeconds),
-            Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossAlienWall), Events(nameof(Alien.TriggerBigSkyBombCharge)),
-            Wait(BossAlienSkyBombCharge.ChargeSeconds), Value(Events(nameof(Alien.TriggerBigSkyBombMode)), true), bomb, Wait(AlienBigSkyBombDropSeconds + 0.2f),
-            Value(Events(nameof(Alien.TriggerBigSkyBombMode)), false), Value(Events(nameof(Alien.ToCancelWall)), true), Breath(), Step(SkillEffectId.EndSkill));
+            Do<AlienFx>(static r => r.CreateTeleportChargeEffect()), Play(WindUpClip, 0.6f), Step(SkillEffectId.Teleport, i1: 0, b1: true),
+            Do<Alien>(static r => r.MarkNewWallPosition()), Play(WindUpClip, AlienFx.WallWarningSeconds),
+            Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossAlienWall), Do<Alien>(static r => r.TriggerBigSkyBombCharge()),
+            Wait(BossAlienSkyBombCharge.ChargeSeconds), Value(Do<Alien>(static (r, s) => r.TriggerBigSkyBombMode(s.bool1)), true), bomb, Wait(AlienBigSkyBombDropSeconds + 0.2f),
+            Value(Do<Alien>(static (r, s) => r.TriggerBigSkyBombMode(s.bool1)), false), Value(Do<Alien>(static (r, s) => r.ToCancelWall = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // A wall inside the edge on its side and one across the centre, standing for their own time.
     static EnemySkillData AlienWalls(float cooldown) => Skill(AlienWallsSkill, 0, 1f, [NotNamed(Alien.IsSkyBombModeCondition), Cooldown(cooldown)],
-        Events(nameof(Alien.MarkNewWallPosition)), Play(WindUpClip, AlienFx.WallWarningSeconds),
+        Do<Alien>(static r => r.MarkNewWallPosition()), Play(WindUpClip, AlienFx.WallWarningSeconds),
         Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossAlienWall), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 1), LevelEntityId.BossAlienCenterWall),
-        Events(nameof(AlienFx.CreatePushOffEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<AlienFx>(static r => r.CreatePushOffEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The pull on the hero while the named mode holds.
     static EnemySkillData AlienDrag(string condition, float speed, int index) =>

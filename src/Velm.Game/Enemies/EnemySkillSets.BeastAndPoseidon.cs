@@ -54,37 +54,37 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of the beast's or Poseidon's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> BeastAndPoseidonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> BeastAndPoseidonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossMythicalBeast, BeastSwitchThunderSkill) => [nameof(Beast.LaserEnd)],
-        (EnemyId.BossMythicalBeast, BeastFireBreatheSkill) => [nameof(Beast.FireBreatheEnd)],
-        (EnemyId.BossMythicalBeast, Beast.ThunderModeDashAndProjectilesSkill) => [nameof(Beast.DashAttackEnd), nameof(BeastFx.DestroyDashAttackEffect)],
-        (EnemyId.BossMythicalBeastAirborne, Airborne.AirborneSplitFireballAndWindSkill) => [nameof(Airborne.IsDraggingPlayer)],
-        (EnemyId.BossPoseidon, PoseidonDashSkill) => [nameof(Sea.DashAttackEnd), nameof(SeaFx.DestroyDashAttackEffect)],
-        (EnemyId.BossPoseidon, PoseidonLaserSkill) => [nameof(Sea.LaserEnd), nameof(SeaFx.DestroyLaserAttackEffect)],
-        (EnemyId.BossPoseidon, Sea.UltimateSkill) => [nameof(Sea.UltimatePullEnd), nameof(SeaFx.DestroyUltimateCircleAttackEffect)],
+        (EnemyId.BossMythicalBeast, BeastSwitchThunderSkill) => [Call<Beast>(static r => r.LaserEnd())],
+        (EnemyId.BossMythicalBeast, BeastFireBreatheSkill) => [Call<Beast>(static r => r.FireBreatheEnd())],
+        (EnemyId.BossMythicalBeast, Beast.ThunderModeDashAndProjectilesSkill) => [Call<Beast>(static r => r.DashAttackEnd()), Call<BeastFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossMythicalBeastAirborne, Airborne.AirborneSplitFireballAndWindSkill) => [Call<Airborne>(static r => r.IsDraggingPlayer = false)],
+        (EnemyId.BossPoseidon, PoseidonDashSkill) => [Call<Sea>(static r => r.DashAttackEnd()), Call<SeaFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossPoseidon, PoseidonLaserSkill) => [Call<Sea>(static r => r.LaserEnd()), Call<SeaFx>(static r => r.DestroyLaserAttackEffect())],
+        (EnemyId.BossPoseidon, Sea.UltimateSkill) => [Call<Sea>(static r => r.UltimatePullEnd()), Call<SeaFx>(static r => r.DestroyUltimateCircleAttackEffect())],
         _ => [],
     };
 
     // ---- the mythical beast -------------------------------------------------------------------------------------------
 
-    static EnemySkillEffect SetMode(Beast.BossMythicalBeastMode mode) => Number(Events(nameof(Beast.CurrMode)), (int)mode);
+    static EnemySkillEffect SetMode(Beast.BossMythicalBeastMode mode) => Number(Events(Call<Beast>(static (r, s) => r.CurrMode = (Beast.BossMythicalBeastMode)(int)s.float1)), (int)mode);
 
     // The blast no roll avoids; the blue circle grows over the whole charge.
     static EnemySkillData BeastSwitchFire() => Skill(BeastSwitchFireSkill, 3, 1.2f, [Named(Beast.TimeToSwitchModeCondition), NotNamed(Beast.IsFireModeCondition)],
-        LookAtHero(360f), Events(nameof(BeastFx.CreateSwitchFireModeChargeEffect)), Play(WindUpClip, BeastFx.SwitchFireChargeSeconds),
-        SetMode(Beast.BossMythicalBeastMode.Fire), Events(nameof(Beast.SwitchFireModeAttack)), Events(nameof(BeastFx.CreateSwitchFireModeDischargeEffect)), Breath(),
+        LookAtHero(360f), Do<BeastFx>(static r => r.CreateSwitchFireModeChargeEffect()), Play(WindUpClip, BeastFx.SwitchFireChargeSeconds),
+        SetMode(Beast.BossMythicalBeastMode.Fire), Do<Beast>(static r => r.SwitchFireModeAttack()), Do<BeastFx>(static r => r.CreateSwitchFireModeDischargeEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // Three lasers a third of a turn apart sweep a third of a turn; their timer ends them.
     static EnemySkillData BeastSwitchThunder() => Skill(BeastSwitchThunderSkill, 3, 0.6f, [Named(Beast.TimeToSwitchModeCondition), NotNamed(Beast.IsThunderModeCondition)],
-        LookAtHero(360f), Events(nameof(BeastFx.CreateSwitchThunderModeChargeEffect)), Play(WindUpClip, BeastFx.SwitchThunderChargeSeconds),
-        SetMode(Beast.BossMythicalBeastMode.Thunder), Events(nameof(BeastFx.CreateSwitchThunderModeDischargeEffect)), Events(nameof(Beast.LaserBegin)), Wait(4.2f),
+        LookAtHero(360f), Do<BeastFx>(static r => r.CreateSwitchThunderModeChargeEffect()), Play(WindUpClip, BeastFx.SwitchThunderChargeSeconds),
+        SetMode(Beast.BossMythicalBeastMode.Thunder), Do<BeastFx>(static r => r.CreateSwitchThunderModeDischargeEffect()), Do<Beast>(static r => r.LaserBegin()), Wait(4.2f),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData BeastFireBreathe(float cooldown) => Skill(BeastFireBreatheSkill, 1, 0.5f, [Named(Beast.IsFireModeCondition), Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(BeastFx.CreateFireBreatheChargeEffect)), Play(WindUpClip, BeastFx.FireBreatheChargeSeconds),
-        Events(nameof(BeastFx.CreateFireBreatheDischargeEffect)), Events(nameof(Beast.FireBreatheBegin)), Wait(2.2f), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<BeastFx>(static r => r.CreateFireBreatheChargeEffect()), Play(WindUpClip, BeastFx.FireBreatheChargeSeconds),
+        Do<BeastFx>(static r => r.CreateFireBreatheDischargeEffect()), Do<Beast>(static r => r.FireBreatheBegin()), Wait(2.2f), Step(SkillEffectId.EndSkill));
 
     // Each fireball flies to the hero's spot and splits where it lands.
     static EnemySkillData BeastSplitFireballs(float cooldown) => Skill(Beast.FireModeSplitProjectileSkill, 0, 0.8f,
@@ -103,16 +103,16 @@ public static partial class EnemySkillSets
         bolts.float5 = 2f;
         bolts.float6 = 180f;
         return Skill(Beast.ThunderModeHomingProjectileSkill, 0, 0.6f, [Named(Beast.IsThunderModeCondition), Within(16f), Cooldown(cooldown)],
-            LookAtHero(360f), Events(nameof(BeastFx.CreateThunderHomingProjectileChargeEffect)), bolts, Play(WindUpClip, 1f),
-            Events(nameof(BeastFx.CreateThunderHomingProjectileDischargeEffect)), Wait(1f), Step(SkillEffectId.EndSkill));
+            LookAtHero(360f), Do<BeastFx>(static r => r.CreateThunderHomingProjectileChargeEffect()), bolts, Play(WindUpClip, 1f),
+            Do<BeastFx>(static r => r.CreateThunderHomingProjectileDischargeEffect()), Wait(1f), Step(SkillEffectId.EndSkill));
     }
 
     // Through the hero's spot and on; the spread bursts at the mark and five bolts leave it round the circle.
     static EnemySkillData BeastDash(float cooldown) => Skill(Beast.ThunderModeDashAndProjectilesSkill, 1, 1f,
         [Named(Beast.IsThunderModeCondition), Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(2f), LookAtMark(540f), Events(nameof(BeastFx.CreateDashAttackChargeEffect)), Play(WindUpClip, BeastFx.DashChargeSeconds),
-        Events(nameof(BeastFx.CreateDashAttackEffect)), Events(nameof(Beast.DashAttackBegin)), Dashing(18f), Events(nameof(Beast.DashAttackEnd)),
-        Events(nameof(BeastFx.DestroyDashAttackEffect)), Events(nameof(Beast.ThunderSpreadAttack)), Events(nameof(BeastFx.CreateThunderSpreadDischargeEffect)),
+        MarkHero(2f), LookAtMark(540f), Do<BeastFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, BeastFx.DashChargeSeconds),
+        Do<BeastFx>(static r => r.CreateDashAttackEffect()), Do<Beast>(static r => r.DashAttackBegin()), Dashing(18f), Do<Beast>(static r => r.DashAttackEnd()),
+        Do<BeastFx>(static r => r.DestroyDashAttackEffect()), Do<Beast>(static r => r.ThunderSpreadAttack()), Do<BeastFx>(static r => r.CreateThunderSpreadDischargeEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMythicalBeastLightningProjectile, BeastDashShots, f1: 0.3f, f2: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData BeastThunderBombs(float cooldown) => Skill(BeastThunderDelayBombSkill, 0, 0.8f, [Named(Beast.IsThunderModeCondition), Within(6f), Cooldown(cooldown)],
@@ -125,10 +125,10 @@ public static partial class EnemySkillSets
     static EnemySkillData AirborneShot(string name, int markIndex, LevelEntityId shot, float cooldown, bool wind)
     {
         var steps = new List<EnemySkillEffect> { Step(SkillEffectId.MarkCustomPosition, i1: markIndex) };
-        if (wind) steps.Add(Value(Events(nameof(Airborne.IsDraggingPlayer)), true));
+        if (wind) steps.Add(Value(Do<Airborne>(static (r, s) => r.IsDraggingPlayer = s.bool1), true));
         steps.Add(Spawn(SkillEffectId.ShootProjectile, shot, 1, f1: 0.8f, f2: 9f));
         steps.Add(Wait(wind ? AirborneWindSeconds : 1.5f));
-        if (wind) steps.Add(Value(Events(nameof(Airborne.IsDraggingPlayer)), false));
+        if (wind) steps.Add(Value(Do<Airborne>(static (r, s) => r.IsDraggingPlayer = s.bool1), false));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(name, 0, 1f, [Cooldown(cooldown)], [.. steps]);
     }
@@ -140,31 +140,31 @@ public static partial class EnemySkillSets
 
     static EnemySkillData PoseidonBackOff() => Skill(Sea.BackOffSkill, 2, 1f,
         [Named(Sea.HaveJumpSpaceBehindCondition), Named(Sea.LastSkillNotMovementSkillCondition), Within(1.5f), Cooldown(6f)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(SeaFx.CreateJumpEffect)),
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<SeaFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2f, f2: 0.2f, f3: 0.05f, f4: 0.2f, i1: LeapClip), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonCloseIn() => Skill(Sea.CloseInSkill, 1, 1f, [Named(Sea.LastSkillNotMovementSkillCondition), Outside(10f), Cooldown(6f)],
-        MarkHero(-2f), LookAtMark(720f), Events(nameof(SeaFx.CreateJumpEffect)),
+        MarkHero(-2f), LookAtMark(720f), Do<SeaFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.2f, i1: LeapClip), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonDash(float cooldown) => Skill(PoseidonDashSkill, 0, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(SeaFx.CreateDashAttackChargeEffect)), Play(WindUpClip, SeaFx.DashChargeSeconds),
-        Events(nameof(SeaFx.CreateDashAttackEffect)), Events(nameof(Sea.DashAttackBegin)), Dashing(16f), Events(nameof(Sea.DashAttackEnd)),
-        Events(nameof(SeaFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(3f), LookAtMark(540f), Do<SeaFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, SeaFx.DashChargeSeconds),
+        Do<SeaFx>(static r => r.CreateDashAttackEffect()), Do<Sea>(static r => r.DashAttackBegin()), Dashing(16f), Do<Sea>(static r => r.DashAttackEnd()),
+        Do<SeaFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonCircle(float cooldown) => Skill(PoseidonCircleSkill, 0, 1f, [Within(3.5f), Cooldown(cooldown)],
-        Events(nameof(SeaFx.CreateCircleAttackChargeEffect)), Play(WindUpClip, SeaFx.CircleChargeSeconds), Events(nameof(Sea.CircleAttack)),
-        Events(nameof(SeaFx.CreateCircleAttackEffect)), Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossPoseidonShockwave, 1, f1: 5f), Breath(), Step(SkillEffectId.EndSkill));
+        Do<SeaFx>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, SeaFx.CircleChargeSeconds), Do<Sea>(static r => r.CircleAttack()),
+        Do<SeaFx>(static r => r.CreateCircleAttackEffect()), Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossPoseidonShockwave, 1, f1: 5f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonLine(float cooldown) => Skill(PoseidonLineSkill, 0, 1f, [Within(5f), Cooldown(cooldown)],
-        LookAtHero(540f), Events(nameof(SeaFx.CreateLineAttackChargeEffect)), Play(WindUpClip, SeaFx.LineChargeSeconds), Events(nameof(Sea.LineAttack)),
-        Events(nameof(SeaFx.CreateLineAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(540f), Do<SeaFx>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, SeaFx.LineChargeSeconds), Do<Sea>(static r => r.LineAttack()),
+        Do<SeaFx>(static r => r.CreateLineAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The trident goes to its mount; the laser turns until half a turn is done, then the trident comes back.
     static EnemySkillData PoseidonLaser(float cooldown) => Skill(PoseidonLaserSkill, 1, 0.6f, [Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Sea.TridentToLaserParent)), Events(nameof(SeaFx.CreateLaserAttackChargeEffect)), Play(WindUpClip, SeaFx.LaserChargeSeconds),
-        Events(nameof(SeaFx.CreateLaserAttackEffect)), Events(nameof(Sea.LaserBegin)), Step(SkillEffectId.WaitUntilFulfillCondition, Sea.TimeToEndLaserCondition),
-        Events(nameof(Sea.LaserEnd)), Events(nameof(SeaFx.DestroyLaserAttackEffect)), Events(nameof(Sea.TridentToHand)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Sea>(static r => r.TridentToLaserParent()), Do<SeaFx>(static r => r.CreateLaserAttackChargeEffect()), Play(WindUpClip, SeaFx.LaserChargeSeconds),
+        Do<SeaFx>(static r => r.CreateLaserAttackEffect()), Do<Sea>(static r => r.LaserBegin()), Step(SkillEffectId.WaitUntilFulfillCondition, Sea.TimeToEndLaserCondition),
+        Do<Sea>(static r => r.LaserEnd()), Do<SeaFx>(static r => r.DestroyLaserAttackEffect()), Do<Sea>(static r => r.TridentToHand()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Two volleys: a half fan close by, then a narrower one farther out with its shots facing wider.
     static EnemySkillData PoseidonHoming(float cooldown)
@@ -183,11 +183,11 @@ public static partial class EnemySkillSets
 
     // The whirlpool rises about him and drags the hero in while waves roll from the edge; then the final blast.
     static EnemySkillData PoseidonUltimate(float cooldown) => Skill(Sea.UltimateSkill, 2, 0.4f, [BelowHealth(0.7f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 1), Events(nameof(SeaFx.CreateSummonTornadoEffect)), Play(WindUpClip, SeaFx.TornadoChargeSeconds),
-        Events(nameof(SeaFx.CreateUltimateCircleAttackEffect)), Events(nameof(Sea.UltimatePullBegin)),
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), Do<SeaFx>(static r => r.CreateSummonTornadoEffect()), Play(WindUpClip, SeaFx.TornadoChargeSeconds),
+        Do<SeaFx>(static r => r.CreateUltimateCircleAttackEffect()), Do<Sea>(static r => r.UltimatePullBegin()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossPoseidonUltimateWave, PoseidonUltimateWaves, f1: 0.5f, f2: 6f, f4: 0.3f), Wait(PoseidonWhirlpoolSeconds),
-        Events(nameof(Sea.UltimatePullEnd)), Events(nameof(SeaFx.DestroyUltimateCircleAttackEffect)), Events(nameof(SeaFx.CreateUltimateFinalChargeEffect)),
-        Play(WindUpClip, SeaFx.FinalChargeSeconds), Events(nameof(Sea.UltimateFinalAttack)), Events(nameof(SeaFx.CreateUltimateFinalDischargeEffect)), Breath(),
+        Do<Sea>(static r => r.UltimatePullEnd()), Do<SeaFx>(static r => r.DestroyUltimateCircleAttackEffect()), Do<SeaFx>(static r => r.CreateUltimateFinalChargeEffect()),
+        Play(WindUpClip, SeaFx.FinalChargeSeconds), Do<Sea>(static r => r.UltimateFinalAttack()), Do<SeaFx>(static r => r.CreateUltimateFinalDischargeEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData PoseidonWhirlpoolDrag() => Passive(Skill(PoseidonWhirlpoolDragSkill, 0, 1f, [Named(Sea.IsPullingCondition)],

@@ -34,22 +34,22 @@ public static partial class EnemySkillSets
             Play(SwingClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill))),
         EnemyId.FireSpirit => Kind(id, 1f, 1, 1, Skill("SelfExplode", 0, 1f, [Within(6f)], Step(SkillEffectId.MarkCustomPosition), LookAtMark(720f),
             Play(WindUpClip, 0.4f), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
-            Events(nameof(FireSpiritEnemyVFXController.CreateChargingEffect)), Play(WindUpClip, FireSpiritEnemyVFXController.ChargeSeconds),
-            Events(nameof(FireSpiritEnemyVFXController.CreateExplodeEffect)), Events(nameof(FireSpiritEnemyRuntime.SelfExplode)), Step(SkillEffectId.EndSkill))),
-        EnemyId.EggMiniSpider => Kind(id, 1f, 1, 1, Skill("Hatch", 0, 1f, [Cooldown(2f)], Events(nameof(EggMiniSpiderEnemyVFXController.CreateExplodeChargeEffect)),
+            Do<FireSpiritEnemyVFXController>(static r => r.CreateChargingEffect()), Play(WindUpClip, FireSpiritEnemyVFXController.ChargeSeconds),
+            Do<FireSpiritEnemyVFXController>(static r => r.CreateExplodeEffect()), Do<FireSpiritEnemyRuntime>(static r => r.SelfExplode()), Step(SkillEffectId.EndSkill))),
+        EnemyId.EggMiniSpider => Kind(id, 1f, 1, 1, Skill("Hatch", 0, 1f, [Cooldown(2f)], Do<EggMiniSpiderEnemyVFXController>(static r => r.CreateExplodeChargeEffect()),
             Play(WindUpClip, 2f), Mob(Step(SkillEffectId.SummonMob, f1: 1.5f, i1: EggHatchlings, b3: true), EnemyId.MiniSpider), Wait(0.3f),
-            Events(nameof(EggMiniSpiderEnemyRuntime.Explode)), Step(SkillEffectId.EndSkill))),
+            Do<EggMiniSpiderEnemyRuntime>(static r => r.Explode()), Step(SkillEffectId.EndSkill))),
         EnemyId.SandWormHiddenMelee => Kind(id, 1f, 1, 1, Burrow("BurstBite", 4f, LookAtHero(720f),
-            Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackChargeEffect)), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),
-            Events(nameof(SandWormHiddenMeleeEnemyVFXController.CreateConeAttackEffect)), Events(nameof(SandWormHiddenMeleeEnemyRuntime.ConeAttack)),
+            Do<SandWormHiddenMeleeEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, SandWormHiddenMeleeEnemyVFXController.ConeChargeSeconds),
+            Do<SandWormHiddenMeleeEnemyVFXController>(static r => r.CreateConeAttackEffect()), Do<SandWormHiddenMeleeEnemyRuntime>(static r => r.ConeAttack()),
             Play(SwingClip, 0.4f))),
         EnemyId.SandWormHiddenRange => Kind(id, 1f, 1, 1, Burrow("BurstSpit", 5f, LookAtHero(720f),
-            Events(nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, SandWormHiddenRangeEnemyVFXController.SpitChargeSeconds),
-            Events(nameof(SandWormHiddenRangeEnemyVFXController.CreateProjectileShootEffect)),
+            Do<SandWormHiddenRangeEnemyVFXController>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, SandWormHiddenRangeEnemyVFXController.SpitChargeSeconds),
+            Do<SandWormHiddenRangeEnemyVFXController>(static r => r.CreateProjectileShootEffect()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.3f, f2: 12f))),
         EnemyId.WaterWorm => Kind(id, 1f, 1, 1, Burrow("BurstShot", 5f, LookAtHero(720f),
-            Events(nameof(WaterWormEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, WaterWormEnemyVFXController.ProjectileChargeSeconds),
-            Events(nameof(WaterWormEnemyVFXController.CreateProjectileShootEffect)),
+            Do<WaterWormEnemyVFXController>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, WaterWormEnemyVFXController.ProjectileChargeSeconds),
+            Do<WaterWormEnemyVFXController>(static r => r.CreateProjectileShootEffect()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaterWormProjectile, 1, f1: 0.5f, f2: 10f))),
         _ => null,
     };
@@ -58,7 +58,7 @@ public static partial class EnemySkillSets
 
     // Marks the hero's spot, gathers water at its bill and squirts it there in an arc.
     static EnemySkillData DuckShot() => Skill("WaterShot", 0, 1f, [Within(FarReach + 3f), Cooldown(4f), DuckTurn()], MarkHero(0f), LookAtMark(540f),
-        Events(nameof(RubberDuckEnemyVFXController.CreateProjectileChargeEffect)), Play(WindUpClip, 0.8f),
+        Do<RubberDuckEnemyVFXController>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.RubberDuckProjectile, 1, f2: 8f, f3: 9.8f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Lays a pulling bomb by the hero that drifts after the hero until it stops to burst.
@@ -68,14 +68,14 @@ public static partial class EnemySkillSets
     // Lays bombs one after another about the hero's spot, apart from one another by chance.
     static EnemySkillData BombRing(string name, LevelEntityId bomb, float cooldown, int amount, float radius, float spread, float delay) =>
         Skill(name, 1, 1f, [Within(FarReach + 4f), Cooldown(cooldown)], LookAtHero(360f),
-            Events(nameof(MindBlastEnemyVFXController.CreateSmallDelayBombChargeEffect)), Play(WindUpClip, 0.8f),
+            Do<MindBlastEnemyVFXController>(static r => r.CreateSmallDelayBombChargeEffect()), Play(WindUpClip, 0.8f),
             Spawn(SkillEffectId.SpawnDelayBomb, bomb, amount, f1: radius, f2: spread, f3: delay, f4: 0.25f),
-            Events(nameof(MindBlastEnemyVFXController.CreateSmallDelayBombDischargeEffect)), Breath(), Step(SkillEffectId.EndSkill));
+            Do<MindBlastEnemyVFXController>(static r => r.CreateSmallDelayBombDischargeEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Turns to the hero and lays a log at its feet, which waits on its warned line while the treant heaves, then rolls.
     static EnemySkillData RollLog(LevelEntityId log) => Skill("RollLog", 0, 1f, [Within(FarReach + 4f), Cooldown(4.5f)], LookAtHero(360f),
-        Events(nameof(TreantEnemyVFXController.CreateRollLogChargeEffect)), Spawn(SkillEffectId.ShootProjectile, log, 1, f1: LogShootDelay, f2: 8f),
-        Play(WindUpClip, LogShootDelay), Events(nameof(TreantEnemyVFXController.CreateRollLogEffect)), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+        Do<TreantEnemyVFXController>(static r => r.CreateRollLogChargeEffect()), Spawn(SkillEffectId.ShootProjectile, log, 1, f1: LogShootDelay, f2: 8f),
+        Play(WindUpClip, LogShootDelay), Do<TreantEnemyVFXController>(static r => r.CreateRollLogEffect()), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Moves under the ground to where its runtime surfaces it, warns with its ring, bursts out into the hero's aim,
     // does what it came up for, and digs back in out of it.
@@ -83,15 +83,15 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            Step(SkillEffectId.Teleport), Events(nameof(BurrowingEnemyVFXController.CreateDigOutChargeEffect)), Wait(BurrowingEnemyVFXController.DigOutChargeSeconds),
-            Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), false), Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), true),
-            Events(nameof(BurrowingEnemyVFXController.CreateDigOutEffect)), Events(nameof(BurrowingEnemyRuntime.CircleAttack)), Play(SlamClip, 0.4f),
+            Step(SkillEffectId.Teleport), Do<BurrowingEnemyVFXController>(static r => r.CreateDigOutChargeEffect()), Wait(BurrowingEnemyVFXController.DigOutChargeSeconds),
+            Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), false), Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.SetTargetableAndHurtable(s.bool1)), true),
+            Do<BurrowingEnemyVFXController>(static r => r.CreateDigOutEffect()), Do<BurrowingEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f),
         };
         steps.AddRange(attack);
         steps.Add(Wait(WormLingerSeconds));
-        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.SetTargetableAndHurtable)), false));
-        steps.Add(Events(nameof(BurrowingEnemyVFXController.CreateDigInEffect)));
-        steps.Add(Value(Events(nameof(BurrowingEnemyRuntime.IsUnderGround)), true));
+        steps.Add(Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.SetTargetableAndHurtable(s.bool1)), false));
+        steps.Add(Do<BurrowingEnemyVFXController>(static r => r.CreateDigInEffect()));
+        steps.Add(Value(Do<BurrowingEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), true));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(name, 0, 1f, [Cooldown(cooldown)], [.. steps]);
     }

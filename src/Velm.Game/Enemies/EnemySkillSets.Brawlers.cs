@@ -29,21 +29,23 @@ public static partial class EnemySkillSets
 
     static KindSkills? BrawlerSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
-        EnemyId.BossCrab => Kind(id, 3f, 1, 2, CrabLaser(12f), Combo(CrabClaws()), BrawlerJump(8f, nameof(BossCrabEnemyRuntime.JumpAttack)), CrabBubbles(6f)),
-        EnemyId.BossCrystalElemental => Kind(id, 3.5f, 1, 2, Combo(PairedCones(ElementalFrontBackSkill, nameof(ElementalFx.CreateFrontAndBackConeAttackChargeEffect),
-                nameof(ElementalFx.CreateFrontAndBackConeAttackEffect), nameof(BossCrystalElementalEnemyRuntime.FrontAndBackConeAttack))),
-            Combo(PairedCones(ElementalLeftRightSkill, nameof(ElementalFx.CreateLeftAndRightConeAttackChargeEffect), nameof(ElementalFx.CreateLeftAndRightConeAttackEffect),
-                nameof(BossCrystalElementalEnemyRuntime.LeftAndRightConeAttack))), ElementalRing(9f), ElementalTraps(10f)),
-        EnemyId.BossCrystalGorilla => Kind(id, 3f, 1, 3, Combo(Punch(GorillaLeftPunchSkill, nameof(GorillaFx.CreateLeftPunchAttackChargeEffect), nameof(GorillaFx.CreateLeftPunchAttackEffect))),
-            Combo(Punch(GorillaRightPunchSkill, nameof(GorillaFx.CreateRightPunchAttackChargeEffect), nameof(GorillaFx.CreateRightPunchAttackEffect))),
-            BrawlerJump(8f, nameof(BossCrystalGorillaEnemyRuntime.JumpAttack)), GorillaCrystals(6f), GorillaFlash(11f)),
+        EnemyId.BossCrab => Kind(id, 3f, 1, 2, CrabLaser(12f), Combo(CrabClaws()), BrawlerJump(8f, Call<CrabFx>(static r => r.CreateJumpAttackChargeEffect()), Call<CrabFx>(static r => r.CreateJumpEffect()), Call<CrabFx>(static r => r.CreateLandingEffect()),
+            Call<BossCrabEnemyRuntime>(static r => r.JumpAttack())), CrabBubbles(6f)),
+        EnemyId.BossCrystalElemental => Kind(id, 3.5f, 1, 2, Combo(PairedCones(ElementalFrontBackSkill, Call<ElementalFx>(static r => r.CreateFrontAndBackConeAttackChargeEffect()),
+                Call<ElementalFx>(static r => r.CreateFrontAndBackConeAttackEffect()), Call<BossCrystalElementalEnemyRuntime>(static r => r.FrontAndBackConeAttack()))),
+            Combo(PairedCones(ElementalLeftRightSkill, Call<ElementalFx>(static r => r.CreateLeftAndRightConeAttackChargeEffect()), Call<ElementalFx>(static r => r.CreateLeftAndRightConeAttackEffect()),
+                Call<BossCrystalElementalEnemyRuntime>(static r => r.LeftAndRightConeAttack()))), ElementalRing(9f), ElementalTraps(10f)),
+        EnemyId.BossCrystalGorilla => Kind(id, 3f, 1, 3, Combo(Punch(GorillaLeftPunchSkill, Call<GorillaFx>(static r => r.CreateLeftPunchAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateLeftPunchAttackEffect()))),
+            Combo(Punch(GorillaRightPunchSkill, Call<GorillaFx>(static r => r.CreateRightPunchAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateRightPunchAttackEffect()))),
+            BrawlerJump(8f, Call<GorillaFx>(static r => r.CreateJumpAttackChargeEffect()), Call<GorillaFx>(static r => r.CreateJumpEffect()), Call<GorillaFx>(static r => r.CreateLandingEffect()),
+                Call<BossCrystalGorillaEnemyRuntime>(static r => r.JumpAttack())), GorillaCrystals(6f), GorillaFlash(11f)),
         _ => null,
     };
 
     /// <summary>What a cancel or the end of a brawler's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> BrawlerCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> BrawlerCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossCrab, CrabLaserSkill) => [nameof(BossCrabEnemyRuntime.LaserEnd), nameof(CrabFx.DestroyLaserEffect)],
+        (EnemyId.BossCrab, CrabLaserSkill) => [Call<BossCrabEnemyRuntime>(static r => r.LaserEnd()), Call<CrabFx>(static r => r.DestroyLaserEffect())],
         _ => [],
     };
 
@@ -51,9 +53,9 @@ public static partial class EnemySkillSets
 
     // The beam warns along its line, then sweeps after the hero until the crab has turned back often enough or its time is up.
     static EnemySkillData CrabLaser(float cooldown) => Skill(CrabLaserSkill, 1, 0.6f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(CrabFx.CreateLaserChargeEffect)), Play(WindUpClip, CrabFx.LaserChargeSeconds), Events(nameof(CrabFx.CreateLaserEffect)),
-        Events(nameof(BossCrabEnemyRuntime.LaserBegin)), Step(SkillEffectId.WaitUntilFulfillCondition, BossCrabEnemyRuntime.TimeToEndLaserCondition),
-        Events(nameof(BossCrabEnemyRuntime.LaserEnd)), Events(nameof(CrabFx.DestroyLaserEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<CrabFx>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, CrabFx.LaserChargeSeconds), Do<CrabFx>(static r => r.CreateLaserEffect()),
+        Do<BossCrabEnemyRuntime>(static r => r.LaserBegin()), Step(SkillEffectId.WaitUntilFulfillCondition, BossCrabEnemyRuntime.TimeToEndLaserCondition),
+        Do<BossCrabEnemyRuntime>(static r => r.LaserEnd()), Do<CrabFx>(static r => r.DestroyLaserEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A coin toss picks the claw; neither can be rolled through.
     static EnemySkillData CrabClaws()
@@ -61,25 +63,25 @@ public static partial class EnemySkillSets
         const int left = 2;
         const int right = 8;
         return Skill(CrabClawSkill, 0, 1f, [Within(4f)], LookAtHero(360f), Step(SkillEffectId.IfThenElse, i1: 0, i2: left, i3: right),
-            Events(nameof(CrabFx.CreateLeftConeAttackChargeEffect)), Play(WindUpClip, CrabFx.ClawChargeSeconds), Events(nameof(CrabFx.CreateLeftConeAttackEffect)),
-            Events(nameof(BossCrabEnemyRuntime.LeftConeAttack)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill),
-            Events(nameof(CrabFx.CreateRightConeAttackChargeEffect)), Play(WindUpClip, CrabFx.ClawChargeSeconds), Events(nameof(CrabFx.CreateRightConeAttackEffect)),
-            Events(nameof(BossCrabEnemyRuntime.RightConeAttack)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+            Do<CrabFx>(static r => r.CreateLeftConeAttackChargeEffect()), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateLeftConeAttackEffect()),
+            Do<BossCrabEnemyRuntime>(static r => r.LeftConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill),
+            Do<CrabFx>(static r => r.CreateRightConeAttackChargeEffect()), Play(WindUpClip, CrabFx.ClawChargeSeconds), Do<CrabFx>(static r => r.CreateRightConeAttackEffect()),
+            Do<BossCrabEnemyRuntime>(static r => r.RightConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
     }
 
     // The landing spot warns from the wind-up to the landing; the crab and the gorilla name these operations alike.
-    static EnemySkillData BrawlerJump(float cooldown, string landingHit) => Skill(BrawlerJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(CrabFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f), Events(nameof(CrabFx.CreateJumpEffect)),
-        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Events(nameof(CrabFx.CreateLandingEffect)),
+    static EnemySkillData BrawlerJump(float cooldown, EnemyStepCall charge, EnemyStepCall jump, EnemyStepCall landing, EnemyStepCall landingHit) => Skill(BrawlerJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(0f), LookAtMark(720f), Events(charge), Play(WindUpClip, 0.6f), Events(jump),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Events(landing),
         Events(landingHit), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CrabBubbles(float cooldown) => Skill(CrabBubbleSkill, 0, 0.8f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(360f), Events(nameof(CrabFx.CreateShootChargeEffect)), Play(WindUpClip, 0.6f),
+        MarkHero(0f), LookAtMark(360f), Do<CrabFx>(static r => r.CreateShootChargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.CrabBubbleProjectile, 3, f1: 0.25f, f2: 7f), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the crystal elemental -------------------------------------------------------------------------------------------
 
-    static EnemySkillData PairedCones(string name, string charge, string discharge, string hit) => Skill(name, 0, 1f, [Within(4.5f)],
+    static EnemySkillData PairedCones(string name, EnemyStepCall charge, EnemyStepCall discharge, EnemyStepCall hit) => Skill(name, 0, 1f, [Within(4.5f)],
         Events(charge), Play(WindUpClip, ElementalFx.ConeChargeSeconds), Events(discharge), Events(hit), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Crystals appear on a ring about the hero, circle it, and fly in.
@@ -88,27 +90,27 @@ public static partial class EnemySkillSets
         var ring = Spawn(SkillEffectId.ShootOrbitalPlayerProjectile, LevelEntityId.EnemyOrbitalPlayerProjectile, ElementalRingShots, f1: 1f, f2: 45f, f3: 1f, f4: 0.3f);
         ring.float5 = 9f;
         return Skill(BossCrystalElementalEnemyRuntime.OrbitalPlayerProjectileSkill, 1, 0.8f, [Cooldown(cooldown)],
-            Events(nameof(ElementalFx.CreateSummonProjectileEffect)), Play(WindUpClip, 0.6f), ring, Wait(2.5f), Step(SkillEffectId.EndSkill));
+            Do<ElementalFx>(static r => r.CreateSummonProjectileEffect()), Play(WindUpClip, 0.6f), ring, Wait(2.5f), Step(SkillEffectId.EndSkill));
     }
 
     static EnemySkillData ElementalTraps(float cooldown) => Skill(ElementalTrapSkill, 1, 1f, [Cooldown(cooldown)],
-        Events(nameof(ElementalFx.CreateSummonTrapEffect)), Play(WindUpClip, 0.8f),
+        Do<ElementalFx>(static r => r.CreateSummonTrapEffect()), Play(WindUpClip, 0.8f),
         Spawn(Step(SkillEffectId.SpawnTrap, f1: 6f, f2: 0.2f, i1: ElementalTrapCount), LevelEntityId.BossCrystalElementalTrap), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the crystal gorilla ---------------------------------------------------------------------------------------------
 
-    static EnemySkillData Punch(string name, string charge, string swing) => Skill(name, 0, 1f, [Within(3.5f)], LookAtHero(360f),
-        Events(charge), Play(WindUpClip, GorillaFx.PunchChargeSeconds), Events(swing), Events(nameof(BossCrystalGorillaEnemyRuntime.PunchAttack)), Play(SwingClip, 0.4f),
+    static EnemySkillData Punch(string name, EnemyStepCall charge, EnemyStepCall swing) => Skill(name, 0, 1f, [Within(3.5f)], LookAtHero(360f),
+        Events(charge), Play(WindUpClip, GorillaFx.PunchChargeSeconds), Events(swing), Do<BossCrystalGorillaEnemyRuntime>(static r => r.PunchAttack()), Play(SwingClip, 0.4f),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData GorillaCrystals(float cooldown) => Skill(BossCrystalGorillaEnemyRuntime.CrystalProjectileSkill, 0, 0.8f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(360f), Events(nameof(GorillaFx.CreateProjectileChargeEffect)), Play(WindUpClip, 0.6f),
+        MarkHero(0f), LookAtMark(360f), Do<GorillaFx>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 2, f1: 0.2f, f2: 9f), Wait(0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 2, f1: 0.2f, f2: 9f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The flash's cone warns in the undodgeable colour for its whole charge; only leaving it helps.
     static EnemySkillData GorillaFlash(float cooldown) => Skill(GorillaFlashSkill, 1, 1f, [Within(7f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(GorillaFx.CreateFlashChargeEffect)), Events(nameof(GorillaFx.CreateFlashCharge1Effect)),
-        Play(WindUpClip, GorillaFx.FlashChargeSeconds + GorillaFx.FlashChargeExtraSeconds), Events(nameof(GorillaFx.CreateFlashEffect)),
-        Events(nameof(BossCrystalGorillaEnemyRuntime.FlashAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<GorillaFx>(static r => r.CreateFlashChargeEffect()), Do<GorillaFx>(static r => r.CreateFlashCharge1Effect()),
+        Play(WindUpClip, GorillaFx.FlashChargeSeconds + GorillaFx.FlashChargeExtraSeconds), Do<GorillaFx>(static r => r.CreateFlashEffect()),
+        Do<BossCrystalGorillaEnemyRuntime>(static r => r.FlashAttack()), Breath(), Step(SkillEffectId.EndSkill));
 }

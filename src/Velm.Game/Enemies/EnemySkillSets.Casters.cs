@@ -43,10 +43,10 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of a caster's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> CasterCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> CasterCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossSandMage, SandLaserSkill) => [nameof(Sand.LaserEnd), nameof(SandFx.DestroyLaserShootEffect), nameof(SandFx.DestroyCircleAttackEffect)],
-        (EnemyId.BossSiegeMage, SiegeLaserSkill) => [nameof(Siege.LaserEnd), nameof(SiegeFx.DestroyLaserEffect)],
+        (EnemyId.BossSandMage, SandLaserSkill) => [Call<Sand>(static r => r.LaserEnd()), Call<SandFx>(static r => r.DestroyLaserShootEffect()), Call<SandFx>(static r => r.DestroyCircleAttackEffect())],
+        (EnemyId.BossSiegeMage, SiegeLaserSkill) => [Call<Siege>(static r => r.LaserEnd()), Call<SiegeFx>(static r => r.DestroyLaserEffect())],
         _ => [],
     };
 
@@ -72,14 +72,14 @@ public static partial class EnemySkillSets
 
     // The beam and the storm warn for a second and a half, then the beam sweeps half a turn about the mage.
     static EnemySkillData SandLaser(float cooldown) => Skill(SandLaserSkill, 0, 0.6f, [Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(SandFx.CreateLaserChargeEffect)), Play(WindUpClip, SandFx.LaserChargeSeconds),
-        Events(nameof(SandFx.CreateLaserShootEffect)), Events(nameof(SandFx.CreateCircleAttackEffect)), Events(nameof(Sand.LaserBegin)),
-        Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Events(nameof(Sand.LaserEnd)), Events(nameof(SandFx.DestroyLaserShootEffect)),
-        Events(nameof(SandFx.DestroyCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<SandFx>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, SandFx.LaserChargeSeconds),
+        Do<SandFx>(static r => r.CreateLaserShootEffect()), Do<SandFx>(static r => r.CreateCircleAttackEffect()), Do<Sand>(static r => r.LaserBegin()),
+        Step(SkillEffectId.WaitForTriggerCondition, i1: 0), Do<Sand>(static r => r.LaserEnd()), Do<SandFx>(static r => r.DestroyLaserShootEffect()),
+        Do<SandFx>(static r => r.DestroyCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A hero who comes close is blown away, and the mage blinks to the far side of the arena.
     static EnemySkillData SandPushOff(float cooldown) => Skill(SandPushOffSkill, 1, 0f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(SandFx.CreatePushOffEffect)), Play(WindUpClip, 0.5f), Events(nameof(Sand.PushOffPlayer)), Wait(0.6f),
+        Do<SandFx>(static r => r.CreatePushOffEffect()), Play(WindUpClip, 0.5f), Do<Sand>(static r => r.PushOffPlayer()), Wait(0.6f),
         Step(SkillEffectId.Teleport, i1: 0, b1: true), LookAtHero(720f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SandTeleport(float cooldown) => Skill(SandTeleportSkill, 0, 0f, [Within(5f), Cooldown(cooldown)],
@@ -92,32 +92,32 @@ public static partial class EnemySkillSets
 
     // The wall rises five ahead, the light shots gather behind the mage and fly through the hero; then the wall falls.
     static EnemySkillData SandWallShots_(float cooldown) => Skill(Sand.WallAndProjectilesSkill, 0, 0.6f, [Outside(4f), Cooldown(cooldown)],
-        LookAtHero(720f), Value(Events(nameof(Sand.SetTimeToDestroyWall)), false), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossSandMageWall),
+        LookAtHero(720f), Value(Do<Sand>(static (r, s) => r.SetTimeToDestroyWall(s.bool1)), false), Spawn(Step(SkillEffectId.SpawnWallEntity, i1: 0), LevelEntityId.BossSandMageWall),
         Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSandMageLightProjectile, SandWallShots, f1: 0.8f, f2: 14f, f4: 0.25f), Wait(1.5f),
-        Value(Events(nameof(Sand.SetTimeToDestroyWall)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<Sand>(static (r, s) => r.SetTimeToDestroyWall(s.bool1)), true), Breath(), Step(SkillEffectId.EndSkill));
 
     // Dark traps rise about the hero and wander.
     static EnemySkillData SandTraps(float cooldown) => Skill(SandDarkTrapSkill, 0, 0.5f, [Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(SandFx.CreateSummonTrapEffect)), Play(WindUpClip, 0.8f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<SandFx>(static r => r.CreateSummonTrapEffect()), Play(WindUpClip, 0.8f),
         Spawn(Step(SkillEffectId.SpawnTrap, f1: 8f, i1: SandDarkTraps), LevelEntityId.BossSandMageDarkTrap), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the siege mage -----------------------------------------------------------------------------------------------
 
     // Both beams warn ahead, then sweep half a turn each, one either way, meeting behind the mage.
     static EnemySkillData SiegeLaser(float cooldown) => Skill(SiegeLaserSkill, 0, 0.6f, [Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(SiegeFx.CreateLaserChargeEffect)), Play(WindUpClip, SiegeFx.LaserChargeSeconds), Events(nameof(SiegeFx.CreateLaserEffect)),
-        Events(nameof(Siege.LaserBegin)), Wait(3f), Events(nameof(Siege.LaserEnd)), Events(nameof(SiegeFx.DestroyLaserEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<SiegeFx>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, SiegeFx.LaserChargeSeconds), Do<SiegeFx>(static r => r.CreateLaserEffect()),
+        Do<Siege>(static r => r.LaserBegin()), Wait(3f), Do<Siege>(static r => r.LaserEnd()), Do<SiegeFx>(static r => r.DestroyLaserEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SiegeTeleport(float cooldown) => Skill(SiegeTeleportSkill, 0, 0f, [Within(4f), Cooldown(cooldown)],
         Play(WindUpClip, 0.5f), Step(SkillEffectId.Teleport, i1: 0, b1: true), LookAtHero(720f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The hero is drawn toward the mage while the flag holds.
     static EnemySkillData SiegeDrag(float cooldown) => Skill(SiegeDragSkill, 0, 0f, [Outside(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Value(Events(nameof(Siege.SetDraggingPlayer)), true), Play(WindUpClip, SiegeDragSeconds), Value(Events(nameof(Siege.SetDraggingPlayer)), false),
+        LookAtHero(360f), Value(Do<Siege>(static (r, s) => r.SetDraggingPlayer(s.bool1)), true), Play(WindUpClip, SiegeDragSeconds), Value(Do<Siege>(static (r, s) => r.SetDraggingPlayer(s.bool1)), false),
         Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SiegeOrbital(float cooldown) => Skill(Siege.OrbitalProjectileSkill, 0, 0.5f, [Within(8f), Cooldown(cooldown)],
-        Events(nameof(SiegeFx.CreateOrbitalChargeEffect)), Play(WindUpClip, 0.8f),
+        Do<SiegeFx>(static r => r.CreateOrbitalChargeEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossSiegeMageOrbitalOrb, SiegeOrbs, f1: 0.3f, f2: 2.5f, f3: 90f, f4: 4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // To the centre, then a fireball at the hero's spot.

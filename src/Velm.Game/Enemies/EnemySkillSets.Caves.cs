@@ -44,10 +44,10 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of a cave boss's skill must put right, by the names of its runtime's or effects controller's operations.</summary>
-    public static IReadOnlyList<string> CaveCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> CaveCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossCaveMushroom, MushroomBoxSkill) => [nameof(Mushroom.TimeToDestroySolidWall), nameof(Mushroom.TimeToDestroyExitWall)],
-        (EnemyId.BossCaveMushroom, MushroomSpreadPoisonSkill) => [nameof(MushroomFx.DestroyExplodeAttackEffect)],
+        (EnemyId.BossCaveMushroom, MushroomBoxSkill) => [Call<Mushroom>(static r => r.TimeToDestroySolidWall = true), Call<Mushroom>(static r => r.TimeToDestroyExitWall = true)],
+        (EnemyId.BossCaveMushroom, MushroomSpreadPoisonSkill) => [Call<MushroomFx>(static r => r.DestroyExplodeAttackEffect())],
         _ => [],
     };
 
@@ -60,64 +60,64 @@ public static partial class EnemySkillSets
     // ---- the cave monster ------------------------------------------------------------------------------------------------
 
     static EnemySkillData CaveDigDown() => Skill(CaveDigDownSkill, 2, 1f, [CaveAbove(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigDownCondition)],
-        Events(nameof(MonsterFx.CreateDrillingEffect)), Play(WindUpClip, 0.8f), Value(Events(nameof(Monster.IsUnderGround)), true),
-        Events(nameof(Monster.HideBody)), Events(nameof(Monster.ResetSkillsRemainUntilDigUp)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<MonsterFx>(static r => r.CreateDrillingEffect()), Play(WindUpClip, 0.8f), Value(Do<Monster>(static (r, s) => r.IsUnderGround = s.bool1), true),
+        Do<Monster>(static r => r.HideBody()), Do<Monster>(static r => r.ResetSkillsRemainUntilDigUp()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The circle warns just short of where the hero stood; the monster comes up there once it has filled.
     static EnemySkillData CaveDigUp() => Skill(CaveDigUpSkill, 2, 1.2f, [CaveBelow(), CaveUnfulfilled(Monster.HaveRemainSkillsBeforeDigUpCondition)],
-        MarkHero(-1f), Events(nameof(MonsterFx.CreateCircleAttackChargeEffect)), Wait(MonsterFx.CircleChargeSeconds), Step(SkillEffectId.Teleport, i1: 0),
-        Events(nameof(Monster.ShowBody)), Value(Events(nameof(Monster.IsUnderGround)), false), Events(nameof(Monster.DigUpAttack)),
-        Events(nameof(MonsterFx.CreateCircleAttackEffect)), Events(nameof(Monster.ResetSkillsRemainUntilDigDown)), Play(SlamClip, 0.6f),
+        MarkHero(-1f), Do<MonsterFx>(static r => r.CreateCircleAttackChargeEffect()), Wait(MonsterFx.CircleChargeSeconds), Step(SkillEffectId.Teleport, i1: 0),
+        Do<Monster>(static r => r.ShowBody()), Value(Do<Monster>(static (r, s) => r.IsUnderGround = s.bool1), false), Do<Monster>(static r => r.DigUpAttack()),
+        Do<MonsterFx>(static r => r.CreateCircleAttackEffect()), Do<Monster>(static r => r.ResetSkillsRemainUntilDigDown()), Play(SlamClip, 0.6f),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CaveLineSpikes() => Skill(Monster.LineSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigUp)), Wait(0.3f),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigUp()), Wait(0.3f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossCaveMonsterLineSpike, CaveSpikes, f1: 1f, f3: CaveLineSpikeSeconds, f4: 0.2f),
         Wait(CaveLineSpikeSeconds + 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CaveDragSpikes() => Skill(Monster.DragSpikesSkill, 1, 0.8f, [CaveBelow(), Named(Monster.HaveRemainSkillsBeforeDigUpCondition)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigUp)), Wait(0.3f),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigUp()), Wait(0.3f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossCaveMonsterDragSpike, CaveSpikes, f1: 1.5f, f3: CaveDragSpikeSeconds, f4: 0.15f),
         Wait(CaveDragSpikeSeconds + 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CaveCone() => Skill(CaveConeSkill, 0, 1f, [CaveAbove(), Within(3f)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), LookAtHero(360f), Events(nameof(MonsterFx.CreateConeAttackChargeEffect)),
-        Play(WindUpClip, MonsterFx.ConeChargeSeconds), Events(nameof(MonsterFx.CreateConeAttackEffect)), Events(nameof(Monster.ConeAttack)), Play(SwingClip, 0.4f),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), LookAtHero(360f), Do<MonsterFx>(static r => r.CreateConeAttackChargeEffect()),
+        Play(WindUpClip, MonsterFx.ConeChargeSeconds), Do<MonsterFx>(static r => r.CreateConeAttackEffect()), Do<Monster>(static r => r.ConeAttack()), Play(SwingClip, 0.4f),
         Step(SkillEffectId.EndSkill));
 
     // Lobbed high, each shot warns where it lands on the ring.
     static EnemySkillData CavePoisonOnGround(float cooldown) => Skill(Monster.PoisonOnGroundSkill, 0, 0.8f, [CaveAbove(), Cooldown(cooldown)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), LookAtHero(360f), Play(WindUpClip, 0.6f),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), LookAtHero(360f), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, CavePoisonShots, f1: 0.3f, f2: 7f, f3: 12f), Wait(1.5f), Step(SkillEffectId.EndSkill));
 
     // The widening ring is its own warning: rolled through or outrun, it misses.
     static EnemySkillData CaveShockWave(float cooldown) => Skill(CaveShockWaveSkill, 0, 1f, [CaveAbove(), Within(6f), Cooldown(cooldown)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), Play(WindUpClip, 0.8f),
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossCaveMonsterShockWave, 1, f1: CaveShockWaveSpeed), Breath(), Step(SkillEffectId.EndSkill));
 
     // Crowded, it sinks and slips away to the arena's edge beyond the middle.
     static EnemySkillData CaveRetreat(float cooldown) => Skill(CaveRetreatSkill, 0, 1f, [CaveAbove(), Within(1.5f), Cooldown(cooldown)],
-        Events(nameof(Monster.DecrementSkillsRemainUntilDigDown)), Events(nameof(MonsterFx.CreateDrillingEffect)), Events(nameof(Monster.HideBody)), Wait(0.6f),
-        Step(SkillEffectId.Teleport, i1: 1), Events(nameof(Monster.ShowBody)), Events(nameof(MonsterFx.CreateDrillingEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Monster>(static r => r.DecrementSkillsRemainUntilDigDown()), Do<MonsterFx>(static r => r.CreateDrillingEffect()), Do<Monster>(static r => r.HideBody()), Wait(0.6f),
+        Step(SkillEffectId.Teleport, i1: 1), Do<Monster>(static r => r.ShowBody()), Do<MonsterFx>(static r => r.CreateDrillingEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the cave mushroom -----------------------------------------------------------------------------------------------
 
     // Four walls about the hero, then a leap in on the boxed hero that no roll escapes; the exit opens first, the rest after.
     static EnemySkillData MushroomWallBox(float cooldown) => Skill(MushroomBoxSkill, 1, 1.2f, [Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Mushroom.PickExitWallIndex)), Value(Events(nameof(Mushroom.TimeToDestroySolidWall)), false),
-        Value(Events(nameof(Mushroom.TimeToDestroyExitWall)), false), MushroomWall(0), MushroomWall(1), MushroomWall(2), MushroomWall(3), MarkHero(0f),
-        Events(nameof(Mushroom.DelayOpenExitWall), MushroomExitOpenSeconds), Events(nameof(MushroomFx.CreateWallJumpAttackChargeEffect)), Play(WindUpClip, 1.4f),
-        Events(nameof(MushroomFx.CreateWallJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.45f, f3: 0.2f, f4: 0.35f, i1: LeapClip),
-        Events(nameof(MushroomFx.CreateWallLandingEffect)), Events(nameof(Mushroom.WallJumpAttack)), Wait(1.5f),
-        Value(Events(nameof(Mushroom.TimeToDestroySolidWall)), true), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Mushroom>(static r => r.PickExitWallIndex()), Value(Do<Mushroom>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), false),
+        Value(Do<Mushroom>(static (r, s) => r.TimeToDestroyExitWall = s.bool1), false), MushroomWall(0), MushroomWall(1), MushroomWall(2), MushroomWall(3), MarkHero(0f),
+        Events(Call<Mushroom>(static (r, s) => r.DelayOpenExitWall(s.float1)), MushroomExitOpenSeconds), Do<MushroomFx>(static r => r.CreateWallJumpAttackChargeEffect()), Play(WindUpClip, 1.4f),
+        Do<MushroomFx>(static r => r.CreateWallJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.45f, f3: 0.2f, f4: 0.35f, i1: LeapClip),
+        Do<MushroomFx>(static r => r.CreateWallLandingEffect()), Do<Mushroom>(static r => r.WallJumpAttack()), Wait(1.5f),
+        Value(Do<Mushroom>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), true), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect MushroomWall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.BossCaveMushroomWall);
 
     static EnemySkillEffect[] MushroomLeap() =>
     [
-        LookAtMark(720f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f), Events(nameof(MushroomFx.CreateJumpEffect)),
-        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.6f, f3: 0.5f, f4: 0.3f, i1: LeapClip), Events(nameof(MushroomFx.CreateLandingEffect)),
-        Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill),
+        LookAtMark(720f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.6f), Do<MushroomFx>(static r => r.CreateJumpEffect()),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.6f, f3: 0.5f, f4: 0.3f, i1: LeapClip), Do<MushroomFx>(static r => r.CreateLandingEffect()),
+        Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill),
     ];
 
     static EnemySkillData MushroomJumpAcross(float cooldown) => Skill(MushroomJumpAcrossSkill, 0, 1f, [Cooldown(cooldown)],
@@ -128,13 +128,13 @@ public static partial class EnemySkillSets
 
     // It breathes in, then spreads poison about itself and leaves a cloud there that crawls after the hero.
     static EnemySkillData MushroomSpreadPoison(float cooldown) => Skill(MushroomSpreadPoisonSkill, 0, 0.4f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(MushroomFx.CreateExplodeAttackChargeEffect)), Play(WindUpClip, MushroomFx.ExplodeChargeSeconds), Events(nameof(MushroomFx.CreateExplodeAttackEffect)),
+        Do<MushroomFx>(static r => r.CreateExplodeAttackChargeEffect()), Play(WindUpClip, MushroomFx.ExplodeChargeSeconds), Do<MushroomFx>(static r => r.CreateExplodeAttackEffect()),
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: MushroomCloudRadius, f2: 1.5f, f3: 5f, f4: 0f, i1: 1), LevelEntityId.BossCaveMushroomPoisonCloud),
-        Wait(1.5f), Events(nameof(MushroomFx.DestroyExplodeAttackEffect)), Step(SkillEffectId.EndSkill));
+        Wait(1.5f), Do<MushroomFx>(static r => r.DestroyExplodeAttackEffect()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MushroomPush(float cooldown) => Skill(MushroomPushOffSkill, 0, 1f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(MushroomFx.CreatePushOffChargeEffect)), Play(WindUpClip, 0.8f), Events(nameof(MushroomFx.CreatePushOffEffect)),
-        Events(nameof(Mushroom.PushOffPlayer)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<MushroomFx>(static r => r.CreatePushOffChargeEffect()), Play(WindUpClip, 0.8f), Do<MushroomFx>(static r => r.CreatePushOffEffect()),
+        Do<Mushroom>(static r => r.PushOffPlayer()), Breath(), Step(SkillEffectId.EndSkill));
 
     // From afar, a cloud that warns where it rises before it crawls after the hero.
     static EnemySkillData MushroomPoisonCloud(float cooldown) => Skill(MushroomCloudSkill, 0, 0.4f, [Outside(5f), Cooldown(cooldown)],

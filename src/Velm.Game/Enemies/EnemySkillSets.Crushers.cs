@@ -40,9 +40,9 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of a crusher's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> CrusherCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> CrusherCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossSiegeHeadsman, HeadsmanDashSkill) => [nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackEnd), nameof(Headsman.DestroyDashAttackEffect)],
+        (EnemyId.BossSiegeHeadsman, HeadsmanDashSkill) => [Call<BossSiegeHeadsmanEnemyRuntime>(static r => r.DashAttackEnd()), Call<Headsman>(static r => r.DestroyDashAttackEffect())],
         _ => [],
     };
 
@@ -50,48 +50,48 @@ public static partial class EnemySkillSets
 
     // The cone is aimed before it shows: the warning, the blow and the crack all read the one aim.
     static EnemySkillData TitanStomp(float cooldown) => Skill(TitanStompSkill, 0, 1.2f, [Within(8f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(BossRuinTitanEnemyRuntime.SetStompAttackRangeData)), Value(Events(nameof(Titan.CreateStompAttackChargeEffect)), true),
-        Play(WindUpClip, Titan.StompChargeSeconds), Events(nameof(Titan.CreateStompAttackEffect)), Events(nameof(BossRuinTitanEnemyRuntime.StompAttack)),
+        LookAtHero(360f), Do<BossRuinTitanEnemyRuntime>(static r => r.SetStompAttackRangeData()), Value(Do<Titan>(static (r, s) => r.CreateStompAttackChargeEffect(s.bool1)), true),
+        Play(WindUpClip, Titan.StompChargeSeconds), Do<Titan>(static r => r.CreateStompAttackEffect()), Do<BossRuinTitanEnemyRuntime>(static r => r.StompAttack()),
         Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TitanSlam(float cooldown) => Skill(TitanCircleSkill, 0, 1f, [Within(3.5f), Cooldown(cooldown)],
         Step(SkillEffectId.MarkCustomPosition, i1: 0), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 3f, i1: WalkClip),
-        Events(nameof(Titan.CreateCircleAttackChargeEffect)), Play(WindUpClip, Titan.CircleChargeSeconds), Events(nameof(Titan.CreateCircleAttackEffect)),
-        Events(nameof(BossRuinTitanEnemyRuntime.CircleAttack)), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill));
+        Do<Titan>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Titan.CircleChargeSeconds), Do<Titan>(static r => r.CreateCircleAttackEffect()),
+        Do<BossRuinTitanEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.5f), Step(SkillEffectId.EndSkill));
 
     // A shuffle aside, the shield raised, and the blast that throws the hero back, however far it stands.
     static EnemySkillData TitanShield(float cooldown) => Skill(TitanShieldSkill, 1, 0f, [Cooldown(cooldown)],
         Step(SkillEffectId.MarkCustomPosition, i1: 1), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 2f, i1: WalkClip), LookAtHero(360f),
-        Events(nameof(Titan.CreateShieldChargeEffect)), Play(WindUpClip, 1f), Events(nameof(Titan.CreateShieldAttackEffect)),
-        Events(nameof(BossRuinTitanEnemyRuntime.ShieldAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Titan>(static r => r.CreateShieldChargeEffect()), Play(WindUpClip, 1f), Do<Titan>(static r => r.CreateShieldAttackEffect()),
+        Do<BossRuinTitanEnemyRuntime>(static r => r.ShieldAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the siege headsman ---------------------------------------------------------------------------------------------
 
     // The circle shows on the point ahead from the crouch to the landing.
     static EnemySkillData HeadsmanLeap(float cooldown) => Skill(HeadsmanJumpSkill, 1, 1.2f, [Within(8f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(Headsman.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.8f),
-        Events(nameof(Headsman.CreateJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.1f, f4: 0.3f, i1: LeapClip),
-        Events(nameof(Headsman.CreateLandingEffect)), Events(nameof(BossSiegeHeadsmanEnemyRuntime.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<Headsman>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.8f),
+        Do<Headsman>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.1f, f4: 0.3f, i1: LeapClip),
+        Do<Headsman>(static r => r.CreateLandingEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanDash(float cooldown) => Skill(HeadsmanDashSkill, 1, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(Headsman.CreateDashAttackChargingEffect)), Play(WindUpClip, Headsman.DashChargeSeconds),
-        Events(nameof(Headsman.CreateDashAttackEffect)), Events(nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackBegin)), Dashing(HeadsmanDashSpeed),
-        Events(nameof(BossSiegeHeadsmanEnemyRuntime.DashAttackEnd)), Events(nameof(Headsman.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(3f), LookAtMark(540f), Do<Headsman>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, Headsman.DashChargeSeconds),
+        Do<Headsman>(static r => r.CreateDashAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(HeadsmanDashSpeed),
+        Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.DashAttackEnd()), Do<Headsman>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanCone(float cooldown) => Skill(HeadsmanConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Headsman.CreateConeAttackChargeEffect)), Play(WindUpClip, Headsman.ConeChargeSeconds),
-        Events(nameof(Headsman.CreateConeAttackEffect)), Events(nameof(BossSiegeHeadsmanEnemyRuntime.ConeAttack)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Headsman>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, Headsman.ConeChargeSeconds),
+        Do<Headsman>(static r => r.CreateConeAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.ConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HeadsmanCircle(float cooldown) => Skill(HeadsmanCircleSkill, 0, 1f, [Within(3f), Cooldown(cooldown)],
-        Events(nameof(Headsman.CreateCircleAttackChargeEffect)), Play(WindUpClip, Headsman.CircleChargeSeconds),
-        Events(nameof(Headsman.CreateCircleAttackEffect)), Events(nameof(BossSiegeHeadsmanEnemyRuntime.CircleAttack)), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+        Do<Headsman>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Headsman.CircleChargeSeconds),
+        Do<Headsman>(static r => r.CreateCircleAttackEffect()), Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.CircleAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Four axes circle it while the wide circle charges, then the circle strikes.
     static EnemySkillData HeadsmanAxes(float cooldown) => Skill(BossSiegeHeadsmanEnemyRuntime.OrbitalAxeSkill, 1, 0.8f, [Within(5f), Cooldown(cooldown)],
-        Events(nameof(Headsman.CreateProjectileCircleAttackChargeEffect)),
+        Do<Headsman>(static r => r.CreateProjectileCircleAttackChargeEffect()),
         Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossSiegeHeadsmanOrbitalAxe, HeadsmanAxeCount, f1: 0f, f2: 0f, f3: 180f, f4: 3f),
-        Play(WindUpClip, Headsman.ProjectileCircleChargeSeconds), Events(nameof(Headsman.CreateProjectileCircleAttackEffect)),
-        Events(nameof(BossSiegeHeadsmanEnemyRuntime.ProjectileCircleAttack)), Wait(1.5f), Step(SkillEffectId.EndSkill));
+        Play(WindUpClip, Headsman.ProjectileCircleChargeSeconds), Do<Headsman>(static r => r.CreateProjectileCircleAttackEffect()),
+        Do<BossSiegeHeadsmanEnemyRuntime>(static r => r.ProjectileCircleAttack()), Wait(1.5f), Step(SkillEffectId.EndSkill));
 
     // ---- the skeletal hound -----------------------------------------------------------------------------------------------
 
@@ -99,9 +99,9 @@ public static partial class EnemySkillSets
     // hero's next spot as its circle runs out.
     static EnemySkillData HoundDodge() => Skill(Hound.DodgeAttackSkill, 3, 1f,
         [new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = Hound.DodgeAttackStartedCondition }],
-        Value(Step(SkillEffectId.Teleport), true), LookAtHero(1440f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(HoundFx.CreateDodgeAttackJumpIndicator)),
+        Value(Step(SkillEffectId.Teleport), true), LookAtHero(1440f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<HoundFx>(static r => r.CreateDodgeAttackJumpIndicator()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSkeletalHoundClawProjectile, 1, f1: 0.3f, f2: 14f), Play(WindUpClip, 0.3f),
-        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2f, f2: 0.35f, f3: 0f, f4: 0.35f, i1: LeapClip), Events(nameof(Hound.LandingAttack)), Breath(),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2f, f2: 0.35f, f3: 0f, f4: 0.35f, i1: LeapClip), Do<Hound>(static r => r.LandingAttack()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // Three dashes: beside the hero's next spot, behind it, the other side; each warned by its line, a ghost thrown ahead.
@@ -110,16 +110,16 @@ public static partial class EnemySkillSets
         const int dashStart = 2;
         const int dashEnd = 9;
         return Skill(Hound.TripleDashAttackSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
-            Events(nameof(Hound.TripleDashAttackSkillStart)), Play(WindUpClip, 0.5f),
-            Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(1440f), Events(nameof(Hound.ReadyToDash)),
+            Do<Hound>(static r => r.TripleDashAttackSkillStart()), Play(WindUpClip, 0.5f),
+            Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(1440f), Do<Hound>(static r => r.ReadyToDash()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSkeletalHoundCloneProjectile, 1, f1: HoundDashLineSeconds, f2: 18f), Wait(HoundDashLineSeconds),
-            Events(nameof(Hound.DashAttackBegin)), Dashing(HoundDashSpeed), Events(nameof(Hound.DashAttackEnd)),
+            Do<Hound>(static r => r.DashAttackBegin()), Dashing(HoundDashSpeed), Do<Hound>(static r => r.DashAttackEnd()),
             Step(SkillEffectId.RepeatSteps, i1: dashStart, i2: dashEnd, i3: 2), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     static EnemySkillData HoundCone(float cooldown) => Skill(Hound.ConeAttackSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(720f), Events(nameof(HoundFx.CreateConeAttackIndicator)), Play(WindUpClip, HoundFx.ConeIndicatorSeconds), Events(nameof(HoundFx.CreateConeAttackEffect)),
-        Events(nameof(Hound.ConeAttack)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSkeletalHoundBoomerangProjectile, HoundBoomerangs, f1: 0f, f2: 10f),
+        LookAtHero(720f), Do<HoundFx>(static r => r.CreateConeAttackIndicator()), Play(WindUpClip, HoundFx.ConeIndicatorSeconds), Do<HoundFx>(static r => r.CreateConeAttackEffect()),
+        Do<Hound>(static r => r.ConeAttack()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSkeletalHoundBoomerangProjectile, HoundBoomerangs, f1: 0f, f2: 10f),
         Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData HoundOrbit(float cooldown) => Skill(Hound.OrbitProjectileSkill, 0, 0.6f, [Within(10f), Cooldown(cooldown)],

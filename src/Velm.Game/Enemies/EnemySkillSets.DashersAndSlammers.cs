@@ -19,19 +19,19 @@ public static partial class EnemySkillSets
 
     static KindSkills? DasherAndSlammerSkills(EnemyId id) => id switch
     {
-        EnemyId.SicklusDash => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(SicklusDashEnemyVFXController.CreateDashAttackChargingEffect),
-            SicklusDashChargeSeconds, nameof(SicklusDashEnemyVFXController.CreateDashAttackEffect), nameof(SicklusDashEnemyRuntime.DashAttackBegin),
-            Dashing(10f), nameof(SicklusDashEnemyRuntime.DashAttackEnd), nameof(SicklusDashEnemyVFXController.DestroyDashAttackEffect))),
+        EnemyId.SicklusDash => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, Call<SicklusDashEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
+            SicklusDashChargeSeconds, Call<SicklusDashEnemyVFXController>(static r => r.CreateDashAttackEffect()), Call<SicklusDashEnemyRuntime>(static r => r.DashAttackBegin()),
+            Dashing(10f), Call<SicklusDashEnemyRuntime>(static r => r.DashAttackEnd()), Call<SicklusDashEnemyVFXController>(static r => r.DestroyDashAttackEffect()))),
         EnemyId.SnakeWyvern => Kind(id, 1f, 1, 1, WyvernDash("DashAttack", false), WyvernDash(SnakeWyvernEnemyRuntime.DashAndShootSkill, true)),
         EnemyId.Tiger => Kind(id, 1f, 1, 1, TigerDash(), TigerPounce()),
         EnemyId.SkullWheel => Kind(id, 1f, 1, 1, WheelDash(), WheelThrow()),
         EnemyId.SiegeCannon => Kind(id, 1f, 1, 1, CannonFlame(), CannonShot()),
         EnemyId.Squid => Kind(id, 1.2f, 1, 1, Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
-            nameof(SquidEnemyVFXController.CreateCircleChargeEffect), SquidEnemyVFXController.CircleChargeSeconds,
-            nameof(SquidEnemyVFXController.CreateCircleDischargeEffect), null, SlamClip)),
+            Call<SquidEnemyVFXController>(static r => r.CreateCircleChargeEffect()), SquidEnemyVFXController.CircleChargeSeconds,
+            Call<SquidEnemyVFXController>(static r => r.CreateCircleDischargeEffect()), null, SlamClip)),
         EnemyId.StomperBug => Kind(id, 1.2f, 1, 1, Telegraphed("StompAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
-            nameof(StomperBugEnemyVFXController.CreateStompAttackChargeEffect), StomperBugEnemyVFXController.StompChargeSeconds,
-            nameof(StomperBugEnemyVFXController.CreateStompAttackEffect), null, SlamClip)),
+            Call<StomperBugEnemyVFXController>(static r => r.CreateStompAttackChargeEffect()), StomperBugEnemyVFXController.StompChargeSeconds,
+            Call<StomperBugEnemyVFXController>(static r => r.CreateStompAttackEffect()), null, SlamClip)),
         EnemyId.WaterSlime => Kind(id, 1f, 1, 1, SlimeJump()),
         EnemyId.BeachBall => Kind(id, 1f, 1, 1, BallJump(false), BallJump(true)),
         EnemyId.Tortoise => Kind(id, 1.4f, 1, 1, TortoiseCharge()),
@@ -43,13 +43,13 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            MarkHero(3f), LookAtMark(540f), Events(nameof(SnakeWyvernEnemyVFXController.CreateDashAttackChargingEffect)),
-            Play(WindUpClip, SnakeWyvernEnemyVFXController.DashChargeSeconds), Events(nameof(SnakeWyvernEnemyVFXController.CreateDashAttackEffect)),
-            Events(nameof(SnakeWyvernEnemyRuntime.DashAttackBegin)), Dashing(10f), Events(nameof(SnakeWyvernEnemyRuntime.DashAttackEnd)),
-            Events(nameof(SnakeWyvernEnemyVFXController.DestroyDashAttackEffect)),
+            MarkHero(3f), LookAtMark(540f), Do<SnakeWyvernEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
+            Play(WindUpClip, SnakeWyvernEnemyVFXController.DashChargeSeconds), Do<SnakeWyvernEnemyVFXController>(static r => r.CreateDashAttackEffect()),
+            Do<SnakeWyvernEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(10f), Do<SnakeWyvernEnemyRuntime>(static r => r.DashAttackEnd()),
+            Do<SnakeWyvernEnemyVFXController>(static r => r.DestroyDashAttackEffect()),
         };
         if (shoots)
-            steps.AddRange([LookAtHero(540f), MarkHero(0f), Events(nameof(SnakeWyvernEnemyVFXController.CreateGroundFireballMouthEffect)), Play(WindUpClip, 0.6f),
+            steps.AddRange([LookAtHero(540f), MarkHero(0f), Do<SnakeWyvernEnemyVFXController>(static r => r.CreateGroundFireballMouthEffect()), Play(WindUpClip, 0.6f),
                 Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 10f)]);
         steps.Add(Breath());
         steps.Add(Step(SkillEffectId.EndSkill));
@@ -59,23 +59,23 @@ public static partial class EnemySkillSets
 
     // The tiger marks its run a fixed way toward the hero, warns along it and runs it through.
     static EnemySkillData TigerDash() => Skill("DashAttack", 0, 1f, [Within(7f), Outside(1f), Cooldown(5f)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(540f), Events(nameof(TigerEnemyVFXController.CreateDashAttackChargeEffect), TigerDashChargeSeconds),
-        Play(WindUpClip, TigerDashChargeSeconds), Events(nameof(TigerEnemyVFXController.CreateDashAttackEffect)), Events(nameof(TigerEnemyRuntime.DashAttackBegin)),
-        Dashing(12f), Events(nameof(TigerEnemyRuntime.DashAttackEnd)), Events(nameof(TigerEnemyVFXController.DestroyDashAttackEffect)), Breath(),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(540f), Events(Call<TigerEnemyVFXController>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), TigerDashChargeSeconds),
+        Play(WindUpClip, TigerDashChargeSeconds), Do<TigerEnemyVFXController>(static r => r.CreateDashAttackEffect()), Do<TigerEnemyRuntime>(static r => r.DashAttackBegin()),
+        Dashing(12f), Do<TigerEnemyRuntime>(static r => r.DashAttackEnd()), Do<TigerEnemyVFXController>(static r => r.DestroyDashAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // The tiger marks the hero's spot, shows the circle it will land in for the wind-up and the leap, and pounces.
     static EnemySkillData TigerPounce() => Skill("CircleAttack", 1, 1f, [Within(8f), Outside(2f), Cooldown(7f)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(TigerEnemyVFXController.CreateCircleAttackChargeEffect), TigerPounceChargeSeconds),
-        Play(WindUpClip, 0.6f), Events(nameof(TigerEnemyVFXController.CreateJumpEffect)),
+        MarkHero(0f), LookAtMark(720f), Events(Call<TigerEnemyVFXController>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), TigerPounceChargeSeconds),
+        Play(WindUpClip, 0.6f), Do<TigerEnemyVFXController>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 2.5f, f2: 0.25f, f3: 0.05f, f4: 0.25f, i1: LeapClip),
-        Events(nameof(TigerEnemyVFXController.CreateCircleAttackEffect)), Events(nameof(TigerEnemyRuntime.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<TigerEnemyVFXController>(static r => r.CreateCircleAttackEffect()), Do<TigerEnemyRuntime>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The wheel flares, warns along its line and burns through the hero's spot.
     static EnemySkillData WheelDash() => Skill("DashAttack", 0, 1f, [Within(6f), Outside(1f), Cooldown(5f)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(SkullWheelVFXController.CreateDashAttackChargingEffect)), Events(nameof(SkullWheelEnemyRuntime.DashBurst)),
-        Play(WindUpClip, SkullWheelVFXController.DashChargeSeconds), Events(nameof(SkullWheelEnemyRuntime.DashAttackBegin)), Dashing(10f),
-        Events(nameof(SkullWheelEnemyRuntime.DashAttackEnd)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(3f), LookAtMark(540f), Do<SkullWheelVFXController>(static r => r.CreateDashAttackChargingEffect()), Do<SkullWheelEnemyRuntime>(static r => r.DashBurst()),
+        Play(WindUpClip, SkullWheelVFXController.DashChargeSeconds), Do<SkullWheelEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(10f),
+        Do<SkullWheelEnemyRuntime>(static r => r.DashAttackEnd()), Breath(), Step(SkillEffectId.EndSkill));
 
     // From afar it throws a burning wheel that arcs to where the hero's roll would end.
     static EnemySkillData WheelThrow() => Skill("WheelThrow", 1, 1f, [Within(FarReach + 3f), Outside(4f), Cooldown(6f)],
@@ -84,27 +84,27 @@ public static partial class EnemySkillSets
 
     // The cannon breathes fire along its barrel's line for a while.
     static EnemySkillData CannonFlame() => Skill("FlameAttack", 0, 1f, [Within(4.5f), Cooldown(5f)],
-        LookAtHero(360f), Events(nameof(SiegeCannonEnemyVFXController.CreateFlameChargeEffect)), Play(WindUpClip, SiegeCannonEnemyVFXController.FlameChargeSeconds),
-        Events(nameof(SiegeCannonEnemyVFXController.CreateFlameEffect)), Events(nameof(SiegeCannonEnemyRuntime.FlameBegin)), Wait(FlameSeconds),
-        Events(nameof(SiegeCannonEnemyRuntime.FlameEnd)), Events(nameof(SiegeCannonEnemyVFXController.DestroyFlameEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<SiegeCannonEnemyVFXController>(static r => r.CreateFlameChargeEffect()), Play(WindUpClip, SiegeCannonEnemyVFXController.FlameChargeSeconds),
+        Do<SiegeCannonEnemyVFXController>(static r => r.CreateFlameEffect()), Do<SiegeCannonEnemyRuntime>(static r => r.FlameBegin()), Wait(FlameSeconds),
+        Do<SiegeCannonEnemyRuntime>(static r => r.FlameEnd()), Do<SiegeCannonEnemyVFXController>(static r => r.DestroyFlameEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Farther off, it lights its fuse and fires a ball at the hero's feet.
     static EnemySkillData CannonShot() => Skill("CannonShot", 1, 1f, [Within(FarReach + 4f), Outside(4f), Cooldown(4f)],
-        LookAtHero(360f), Events(nameof(SiegeCannonEnemyVFXController.CreateCannonChargeEffect)), Play(WindUpClip, 0.8f),
-        Events(nameof(SiegeCannonEnemyVFXController.CreateCannonShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 11f),
+        LookAtHero(360f), Do<SiegeCannonEnemyVFXController>(static r => r.CreateCannonChargeEffect()), Play(WindUpClip, 0.8f),
+        Do<SiegeCannonEnemyVFXController>(static r => r.CreateCannonShootEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.EnemyProjectile, 1, f2: 11f),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The spider closes in, shows its reach and spins; it holds the spin back while a hero inside is rolling through.
     static EnemySkillData SpiderSpin() => Skill("SpinAttack", 0, 1f, [Within(2.5f), Cooldown(4f)], Approach(3f, 0.6f), LookAtHero(360f),
-        Events(nameof(SpiderVFXController.CreateReadyAttackEffect)), Play(WindUpClip, SpiderVFXController.ReadySeconds), Step(SkillEffectId.WaitForTriggerCondition, i1: 0),
-        Events(nameof(SpiderVFXController.CreateAttackParticleEffect)), Events(nameof(SpiderEnemyRuntime.StartSpinAttack)), Wait(SpinSeconds),
-        Events(nameof(SpiderEnemyRuntime.EndSpinAttack)), Events(nameof(SpiderVFXController.DestroyAttackParticleEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<SpiderVFXController>(static r => r.CreateReadyAttackEffect()), Play(WindUpClip, SpiderVFXController.ReadySeconds), Step(SkillEffectId.WaitForTriggerCondition, i1: 0),
+        Do<SpiderVFXController>(static r => r.CreateAttackParticleEffect()), Do<SpiderEnemyRuntime>(static r => r.StartSpinAttack()), Wait(SpinSeconds),
+        Do<SpiderEnemyRuntime>(static r => r.EndSpinAttack()), Do<SpiderVFXController>(static r => r.DestroyAttackParticleEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The slime warns with its circle, hops straight up and lands where it stood.
     static EnemySkillData SlimeJump() => Skill("JumpAttack", 0, 1f, [Within(1.4f)], LookAtHero(360f),
-        Events(nameof(WaterSlimeEnemyVFXController.CreateJumpAttackChargeEffect)), Play(WindUpClip, 1.4f), Events(nameof(WaterSlimeEnemyVFXController.CreateJumpEffect)),
-        Step(SkillEffectId.Jump, f1: 1.2f, f2: 0.3f, f4: 0.3f, i1: LeapClip), Events(nameof(WaterSlimeEnemyVFXController.CreateLandingEffect)),
-        Events(nameof(WaterSlimeEnemyRuntime.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<WaterSlimeEnemyVFXController>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 1.4f), Do<WaterSlimeEnemyVFXController>(static r => r.CreateJumpEffect()),
+        Step(SkillEffectId.Jump, f1: 1.2f, f2: 0.3f, f4: 0.3f, i1: LeapClip), Do<WaterSlimeEnemyVFXController>(static r => r.CreateLandingEffect()),
+        Do<WaterSlimeEnemyRuntime>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The ball marks the hero's spot, shows where it will come down and bounces onto it; the strong jump goes higher and wider.
     static EnemySkillData BallJump(bool strong)
@@ -112,11 +112,11 @@ public static partial class EnemySkillSets
         var charge = strong ? BallStrongJumpChargeSeconds : BallJumpChargeSeconds;
         List<EnemySkillCondition> conditions = strong ? [Within(7f), Outside(2f), Cooldown(8f)] : [Within(6f), Cooldown(3f)];
         return Skill(strong ? "StrongJumpAttack" : "JumpAttack", strong ? 1 : 0, 1f, conditions, MarkHero(0f), LookAtMark(720f),
-            Events(strong ? nameof(BeachBallEnemyVFXController.CreateStrongJumpAttackChargeEffect) : nameof(BeachBallEnemyVFXController.CreateJumpAttackChargeEffect), charge),
-            Play(WindUpClip, charge - 0.6f), Events(nameof(BeachBallEnemyVFXController.CreateJumpEffect)),
+            Events(strong ? Call<BeachBallEnemyVFXController>(static (r, s) => r.CreateStrongJumpAttackChargeEffect(s.float1)) : Call<BeachBallEnemyVFXController>(static (r, s) => r.CreateJumpAttackChargeEffect(s.float1)), charge),
+            Play(WindUpClip, charge - 0.6f), Do<BeachBallEnemyVFXController>(static r => r.CreateJumpEffect()),
             Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: strong ? 4f : 2.5f, f2: 0.3f, f3: 0f, f4: 0.3f, i1: LeapClip),
-            Events(strong ? nameof(BeachBallEnemyVFXController.CreateStrongLandingEffect) : nameof(BeachBallEnemyVFXController.CreateLandingEffect)),
-            Events(strong ? nameof(BeachBallEnemyRuntime.StrongJumpAttack) : nameof(BeachBallEnemyRuntime.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+            Events(strong ? Call<BeachBallEnemyVFXController>(static r => r.CreateStrongLandingEffect()) : Call<BeachBallEnemyVFXController>(static r => r.CreateLandingEffect())),
+            Events(strong ? Call<BeachBallEnemyRuntime>(static r => r.StrongJumpAttack()) : Call<BeachBallEnemyRuntime>(static r => r.JumpAttack())), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // The tortoise shows a weak point and charges, rising through its slam clip, whose hit says the charge has run out.
@@ -126,14 +126,14 @@ public static partial class EnemySkillSets
         const int brokenStep = 9;
         const int blastStep = 12;
         return Skill("WeakPointAttack", 0, 1f, [Within(2.5f), Cooldown(5f)],
-            Approach(2f, 0.6f), LookAtHero(360f), Value(Events(nameof(TortoiseEnemyRuntime.WeakPointAttackChargeEnd)), false),
-            Events(nameof(EnemyRuntime.CreateWeakPoint)), Events(nameof(TortoiseEnemyVFXController.CreateWeakPointAttackChargeEffect), TortoiseChargeSeconds),
+            Approach(2f, 0.6f), LookAtHero(360f), Value(Do<TortoiseEnemyRuntime>(static (r, s) => r.WeakPointAttackChargeEnd = s.bool1), false),
+            Do<EnemyRuntime>(static r => r.CreateWeakPoint()), Events(Call<TortoiseEnemyVFXController>(static (r, s) => r.CreateWeakPointAttackChargeEffect(s.float1)), TortoiseChargeSeconds),
             PlayOn(SlamClip, TortoiseChargeSeconds / EnemyAnimationClips.SlamHitAt),
-            WaitFor(TortoiseEnemyRuntime.ChargeEndOrHitWeakPointCondition), Events(nameof(TortoiseEnemyVFXController.DestroyWeakPointAttackChargeEffect)),
+            WaitFor(TortoiseEnemyRuntime.ChargeEndOrHitWeakPointCondition), Do<TortoiseEnemyVFXController>(static r => r.DestroyWeakPointAttackChargeEffect()),
             Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: blastStep),
             Play(ReelClip, 1f), Breath(), Step(SkillEffectId.EndSkill),
-            Events(nameof(EnemyRuntime.DestroyWeakPoint)), Events(nameof(TortoiseEnemyVFXController.CreateWeakPointAttackDischargeEffect)),
-            Events(nameof(TortoiseEnemyRuntime.WeakPointAttack)), Breath(), Step(SkillEffectId.EndSkill));
+            Do<EnemyRuntime>(static r => r.DestroyWeakPoint()), Do<TortoiseEnemyVFXController>(static r => r.CreateWeakPointAttackDischargeEffect()),
+            Do<TortoiseEnemyRuntime>(static r => r.WeakPointAttack()), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // A clip played over its time while the next steps run on.

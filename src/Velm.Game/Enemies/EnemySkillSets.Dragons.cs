@@ -49,12 +49,12 @@ public static partial class EnemySkillSets
     {
         EnemyId.BossFireDragon => Kind(id, 4f, 1, 2, [.. DragonBase(LevelEntityId.BossFireDragonBHStraightProjectile, LevelEntityId.BossFireDragonBHHomingProjectile,
             LevelEntityId.BossFireDragonBHPillar), FireLaser(10f), GroundFireballs(9f), Meteors(11f), FireUltimate(20f), PushOff(8f),
-            AirborneFireball(4f, onlyInFlight: true)]),
+            AirborneFireball(4f, Call<Fire>(static r => r.CreateLargeFireballChargeEffect()), onlyInFlight: true)]),
         EnemyId.BossIceDragon => Kind(id, 4f, 1, 2, [.. DragonBase(LevelEntityId.BossIceDragonStraightProjectile, LevelEntityId.BossIceDragonHomingProjectile,
             LevelEntityId.BossIceDragonPillar), IceCircle(7f), IceLaser(9f), IceShield(14f), ShieldCounter(3f), IceWalls(16f), IcePull(13f), IceUltimate(20f)]),
         EnemyId.BossCrystalDragon => Kind(id, 4f, 1, 2, CrystalDash(7f), BreathLaser(9f), Shockwave(6f), LineSpikes(8f), WaveProjectileSkill(5f),
             CrystalForm(18f), LaserChain(16f)),
-        EnemyId.BossFireDragonAirborne => Kind(id, 30f, 1, 1, AirborneFireball(4f, onlyInFlight: false)),
+        EnemyId.BossFireDragonAirborne => Kind(id, 30f, 1, 1, AirborneFireball(4f, Call<BossFireDragonAirborneEnemyVFXController>(static r => r.CreateLargeFireballChargeEffect()), onlyInFlight: false)),
         EnemyId.BossIceDragonAirborne => Kind(id, 30f, 1, 1, SummonWind(BossIceDragonAirborneEnemyRuntime.WindPushingCondition), WindDrag()),
         _ => null,
     };
@@ -73,20 +73,20 @@ public static partial class EnemySkillSets
     /// What a cancel or the end of a dragon's skill must put right, by the names of the runtime's or effects
     /// controller's operations; the looks bind them to the skill's clean-up list as they bind its steps.
     /// </summary>
-    public static IReadOnlyList<string> DragonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> DragonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDashSkill) => [nameof(BaseBossDragonEnemyRuntime.DashAttackEnd), nameof(Dragon.DestroyDashAttackEffect)],
-        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDiveSkill) => [nameof(Dragon.DestroyDiveAttackEffect)],
-        (EnemyId.BossFireDragon, FireLaserSkill) => [nameof(BossFireDragonEnemyRuntime.LaserEnd)],
-        (EnemyId.BossFireDragon, BossFireDragonEnemyRuntime.GroundFireballsSkill) => [nameof(Fire.DestroyGroundFireballMouthEffect)],
-        (EnemyId.BossIceDragon, IcePullSkill) => [nameof(Ice.DestroyDragPlayerEffect)],
-        (EnemyId.BossIceDragon, IceWallsSkill) => [nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall), nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)],
-        (EnemyId.BossCrystalDragon, DragonDashSkill) => [nameof(BossCrystalDragonEnemyRuntime.DashAttackEnd), nameof(Crystal.DestroyDashAttackEffect)],
-        (EnemyId.BossCrystalDragon, CrystalLaserSkill) => [nameof(BossCrystalDragonEnemyRuntime.LaserEnd), nameof(Crystal.DestroyLaserAttackEffect)],
-        (EnemyId.BossCrystalDragon, BossCrystalDragonEnemyRuntime.LineSpikesSkill) => [nameof(Crystal.DestroyLineSpikeDischargeEffect)],
-        (EnemyId.BossCrystalDragon, CrystalFormSkill) => [nameof(BossCrystalDragonEnemyRuntime.EndCrystalForm), nameof(Crystal.DestroyCrystalExplodeChargeEffect)],
+        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDashSkill) => [Call<BaseBossDragonEnemyRuntime>(static r => r.DashAttackEnd()), Call<Dragon>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDiveSkill) => [Call<Dragon>(static r => r.DestroyDiveAttackEffect())],
+        (EnemyId.BossFireDragon, FireLaserSkill) => [Call<BossFireDragonEnemyRuntime>(static r => r.LaserEnd())],
+        (EnemyId.BossFireDragon, BossFireDragonEnemyRuntime.GroundFireballsSkill) => [Call<Fire>(static r => r.DestroyGroundFireballMouthEffect())],
+        (EnemyId.BossIceDragon, IcePullSkill) => [Call<Ice>(static r => r.DestroyDragPlayerEffect(0))],
+        (EnemyId.BossIceDragon, IceWallsSkill) => [Call<BossIceDragonEnemyRuntime>(static r => r.TimeToDestroySolidWall = true), Call<BossIceDragonEnemyRuntime>(static r => r.TimeToDestroyExitWall = true)],
+        (EnemyId.BossCrystalDragon, DragonDashSkill) => [Call<BossCrystalDragonEnemyRuntime>(static r => r.DashAttackEnd()), Call<Crystal>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossCrystalDragon, CrystalLaserSkill) => [Call<BossCrystalDragonEnemyRuntime>(static r => r.LaserEnd()), Call<Crystal>(static r => r.DestroyLaserAttackEffect())],
+        (EnemyId.BossCrystalDragon, BossCrystalDragonEnemyRuntime.LineSpikesSkill) => [Call<Crystal>(static r => r.DestroyLineSpikeDischargeEffect())],
+        (EnemyId.BossCrystalDragon, CrystalFormSkill) => [Call<BossCrystalDragonEnemyRuntime>(static r => r.EndCrystalForm()), Call<Crystal>(static r => r.DestroyCrystalExplodeChargeEffect())],
         (EnemyId.BossCrystalDragon, LaserChainSkill) =>
-            [nameof(BossCrystalDragonEnemyRuntime.DestroyAllLasers), nameof(BossCrystalDragonEnemyRuntime.LaserEnd), nameof(Crystal.DestroyLaserAttackEffect)],
+            [Call<BossCrystalDragonEnemyRuntime>(static r => r.DestroyAllLasers()), Call<BossCrystalDragonEnemyRuntime>(static r => r.LaserEnd()), Call<Crystal>(static r => r.DestroyLaserAttackEffect())],
         _ => [],
     };
 
@@ -100,54 +100,54 @@ public static partial class EnemySkillSets
 
     // Marks past the hero, warns along its line, and charges through.
     static EnemySkillData DragonDash(float cooldown) => Skill(DragonDashSkill, 0, 1f, [OnGround(), Within(16f), Outside(5f), Cooldown(cooldown)],
-        MarkHero(4f), LookAtMark(360f), Events(nameof(Dragon.CreateDashAttackChargeEffect)), Play(WindUpClip, Dragon.DashChargeSeconds),
-        Events(nameof(Dragon.CreateDashAttackEffect)), Events(nameof(BaseBossDragonEnemyRuntime.DashAttackBegin)), Dashing(16f),
-        Events(nameof(BaseBossDragonEnemyRuntime.DashAttackEnd)), Events(nameof(Dragon.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(4f), LookAtMark(360f), Do<Dragon>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, Dragon.DashChargeSeconds),
+        Do<Dragon>(static r => r.CreateDashAttackEffect()), Do<BaseBossDragonEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(16f),
+        Do<BaseBossDragonEnemyRuntime>(static r => r.DashAttackEnd()), Do<Dragon>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData DragonClaw() => Skill(DragonClawSkill, 0, 1f, [OnGround(), Within(4.5f)], LookAtHero(360f),
-        Events(nameof(Dragon.CreateClawAttackChargeEffect)), Play(WindUpClip, Dragon.SwipeChargeSeconds), Events(nameof(Dragon.CreateClawAttackEffect)),
-        Events(nameof(BaseBossDragonEnemyRuntime.ClawAttack)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+        Do<Dragon>(static r => r.CreateClawAttackChargeEffect()), Play(WindUpClip, Dragon.SwipeChargeSeconds), Do<Dragon>(static r => r.CreateClawAttackEffect()),
+        Do<BaseBossDragonEnemyRuntime>(static r => r.ClawAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData DragonTail(float cooldown) => Skill(DragonTailSkill, 0, 1f, [OnGround(), Within(5.5f), Cooldown(cooldown)],
-        Events(nameof(Dragon.CreateTailAttackChargeEffect)), Play(WindUpClip, Dragon.SwipeChargeSeconds), Events(nameof(Dragon.CreateTailAttackEffect)),
-        Events(nameof(BaseBossDragonEnemyRuntime.TailAttack)), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+        Do<Dragon>(static r => r.CreateTailAttackChargeEffect()), Play(WindUpClip, Dragon.SwipeChargeSeconds), Do<Dragon>(static r => r.CreateTailAttackEffect()),
+        Do<BaseBossDragonEnemyRuntime>(static r => r.TailAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Up out of reach, a ring on the hero's spot, across over it and down onto the mark, throwing the hero off.
     static EnemySkillData DragonDive(float cooldown) => Skill(DragonDiveSkill, 1, 1f, [OnGround(), Outside(6f), Cooldown(cooldown)],
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), false), Events(nameof(Dragon.CreateFlyUpEffect)),
-        Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f), Events(nameof(Dragon.CreateDiveAttackChargeEffect)),
-        Wait(1.2f), Events(nameof(Dragon.CreateDiveAttackEffect)), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 22f, i1: WalkClip, b1: true),
-        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip), Events(nameof(BaseBossDragonEnemyRuntime.DiveAttack)),
-        Events(nameof(Dragon.DestroyDiveAttackEffect)), Events(nameof(Dragon.CreateDiveAttackLandingEffect)),
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
+        Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f), Do<Dragon>(static r => r.CreateDiveAttackChargeEffect()),
+        Wait(1.2f), Do<Dragon>(static r => r.CreateDiveAttackEffect()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 22f, i1: WalkClip, b1: true),
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip), Do<BaseBossDragonEnemyRuntime>(static r => r.DiveAttack()),
+        Do<Dragon>(static r => r.DestroyDiveAttackEffect()), Do<Dragon>(static r => r.CreateDiveAttackLandingEffect()),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 
     /// <summary>A dragon first takes to the air once the hero has worn it down this far.</summary>
     public const float BulletHellBelowHealth = 0.8f;
 
     // Up and over the arena's middle, then a run of bullet-hell skills in the air.
     static EnemySkillData TakeOff(float cooldown) => Skill(DragonTakeOffSkill, 1, 1f, [OnGround(), BelowHealth(BulletHellBelowHealth), Cooldown(cooldown)],
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), false), Events(nameof(Dragon.CreateFlyUpEffect)),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
         Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.8f, i1: LeapClip), Step(SkillEffectId.MarkCustomPosition, i1: 0),
-        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 10f, i1: WalkClip, b1: true), Events(nameof(BaseBossDragonEnemyRuntime.BeginBulletHellCombo)),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 10f, i1: WalkClip, b1: true), Do<BaseBossDragonEnemyRuntime>(static r => r.BeginBulletHellCombo()),
         Step(SkillEffectId.EndSkill));
 
     // Whatever brought it up and whatever broke its skill off, a dragon in the air comes down.
     static EnemySkillData Land() => Skill(DragonLandSkill, 3, 1f, [InFlight()],
-        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.5f, i1: LeapClip), Events(nameof(Dragon.CreateDiveAttackLandingEffect)),
-        Value(Events(nameof(BaseBossDragonEnemyRuntime.OnGround)), true), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.5f, i1: LeapClip), Do<Dragon>(static r => r.CreateDiveAttackLandingEffect()),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData InTheAir(EnemySkillData skill) => Combo(skill, repeat: false);
 
     // Lanes across the arena along z, then along x.
     static EnemySkillData BulletHellNet(LevelEntityId bullet) => InTheAir(Skill(BaseBossDragonEnemyRuntime.NetSkill, 0, 0.6f, [InFlight()],
-        Events(nameof(Dragon.CreateBulletHellNetEffect)), Spawn(SkillEffectId.ShootProjectile, bullet, NetLanes, f1: 1.2f, f2: 9f), Wait(2.2f),
+        Do<Dragon>(static r => r.CreateBulletHellNetEffect()), Spawn(SkillEffectId.ShootProjectile, bullet, NetLanes, f1: 1.2f, f2: 9f), Wait(2.2f),
         Spawn(SkillEffectId.ShootProjectile, bullet, NetLanes, f1: 1.2f, f2: 9f), Wait(2.2f), Step(SkillEffectId.EndSkill)));
 
     /// <summary>Lanes this close leave no room between them: the hero gets through a net by rolling.</summary>
     public const int NetLanes = 12;
 
     static EnemySkillData BulletHellCircle(LevelEntityId bullet) => InTheAir(Skill(BaseBossDragonEnemyRuntime.CircleSkill, 0, 0.6f, [InFlight()],
-        Events(nameof(Dragon.CreateBulletHellCircleEffect)), Spawn(SkillEffectId.ShootProjectile, bullet, 12, f1: 1.2f, f2: 8f), Wait(2.5f),
+        Do<Dragon>(static r => r.CreateBulletHellCircleEffect()), Spawn(SkillEffectId.ShootProjectile, bullet, 12, f1: 1.2f, f2: 8f), Wait(2.5f),
         Step(SkillEffectId.EndSkill)));
 
     static EnemySkillData BulletHellSkyHoming(LevelEntityId homing)
@@ -156,12 +156,12 @@ public static partial class EnemySkillSets
         shots.float5 = 3f;
         shots.float6 = 240f;
         return InTheAir(Skill(BaseBossDragonEnemyRuntime.SkyHomingSkill, 0, 0.6f, [InFlight()],
-            Events(nameof(Dragon.CreateBulletHellSkyHomingEffect)), shots, Wait(3f), Step(SkillEffectId.EndSkill)));
+            Do<Dragon>(static r => r.CreateBulletHellSkyHomingEffect()), shots, Wait(3f), Step(SkillEffectId.EndSkill)));
     }
 
     // A pillar on the middle and two rings of eight about it, turning against each other.
     static EnemySkillData BulletHellPillars(LevelEntityId pillar) => InTheAir(Skill(BaseBossDragonEnemyRuntime.RotatePillarsSkill, 0, 0.6f, [InFlight()],
-        Events(nameof(Dragon.CreateBulletHellRotatePillarEffect)), PillarRing(pillar, 1), PillarRing(pillar, 8), PillarRing(pillar, 8), Wait(6f),
+        Do<Dragon>(static r => r.CreateBulletHellRotatePillarEffect()), PillarRing(pillar, 1), PillarRing(pillar, 8), PillarRing(pillar, 8), Wait(6f),
         Step(SkillEffectId.EndSkill)));
 
     static EnemySkillEffect PillarRing(LevelEntityId pillar, int count) =>
@@ -173,19 +173,19 @@ public static partial class EnemySkillSets
 
     // Its ground glows where the laser will burn, the beam sweeps after the hero, and the point it ends on explodes.
     static EnemySkillData FireLaser(float cooldown) => Skill(FireLaserSkill, 0, 1f, [OnGround(), Within(12f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Fire.CreateLaserChargeEffect)), Play(WindUpClip, Fire.LaserGlowSeconds), Events(nameof(Fire.CreateLaserShootEffect)),
-        Events(nameof(BossFireDragonEnemyRuntime.LaserBegin)), Step(SkillEffectId.LookAtPlayerForXSeconds, f1: 45f, f2: 3f),
-        Events(nameof(BossFireDragonEnemyRuntime.LaserEnd)), Events(nameof(Fire.CreateLaserExplosionChargeEffect)), Wait(1f),
-        Events(nameof(BossFireDragonEnemyRuntime.LaserExplodeAttack)), Events(nameof(Fire.CreateLaserExplosionEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Fire>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, Fire.LaserGlowSeconds), Do<Fire>(static r => r.CreateLaserShootEffect()),
+        Do<BossFireDragonEnemyRuntime>(static r => r.LaserBegin()), Step(SkillEffectId.LookAtPlayerForXSeconds, f1: 45f, f2: 3f),
+        Do<BossFireDragonEnemyRuntime>(static r => r.LaserEnd()), Do<Fire>(static r => r.CreateLaserExplosionChargeEffect()), Wait(1f),
+        Do<BossFireDragonEnemyRuntime>(static r => r.LaserExplodeAttack()), Do<Fire>(static r => r.CreateLaserExplosionEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Fire gathers in its mouth and a fan of fireballs runs out over the half circle before it.
     static EnemySkillData GroundFireballs(float cooldown) => Skill(BossFireDragonEnemyRuntime.GroundFireballsSkill, 0, 0.8f, [OnGround(), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Fire.CreateGroundFireballMouthEffect)), Play(WindUpClip, 0.8f),
+        LookAtHero(360f), Do<Fire>(static r => r.CreateGroundFireballMouthEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonFireball, 7, f1: 0.8f, f2: 10f), Wait(1.2f),
-        Events(nameof(Fire.DestroyGroundFireballMouthEffect)), Step(SkillEffectId.EndSkill));
+        Do<Fire>(static r => r.DestroyGroundFireballMouthEffect()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData Meteors(float cooldown) => Skill(MeteorSkill, 0, 1f, [OnGround(), Cooldown(cooldown)],
-        Events(nameof(Fire.CreateMeteorSummonEffect)), Play(WindUpClip, 0.8f),
+        Do<Fire>(static r => r.CreateMeteorSummonEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.BossFireDragonMeteor, 4, f1: 1.5f, f2: 4f, f3: 1.2f, f4: 0.4f), Wait(1f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData FireUltimate(float cooldown)
@@ -194,18 +194,18 @@ public static partial class EnemySkillSets
         balls.float5 = 3f;
         balls.float6 = 240f;
         return Skill(BossFireDragonEnemyRuntime.UltimateSkill, 1, 0.8f, [OnGround(), BelowHealth(0.6f), Cooldown(cooldown)],
-            Events(nameof(Fire.CreateLaserChargeEffect)), Play(WindUpClip, 1f), balls, Wait(1.5f), Step(SkillEffectId.EndSkill));
+            Do<Fire>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, 1f), balls, Wait(1.5f), Step(SkillEffectId.EndSkill));
     }
 
     static EnemySkillData PushOff(float cooldown) => Skill(PushOffSkill, 0, 1f, [OnGround(), Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Play(WindUpClip, 0.8f), Events(nameof(Fire.CreatePushOffEffect)), Events(nameof(BossFireDragonEnemyRuntime.PushOffPlayer)), Breath(),
+        LookAtHero(360f), Play(WindUpClip, 0.8f), Do<Fire>(static r => r.CreatePushOffEffect()), Do<BossFireDragonEnemyRuntime>(static r => r.PushOffPlayer()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // A large fireball at the hero's spot: its circle warns from the wind-up to the burst.
-    static EnemySkillData AirborneFireball(float cooldown, bool onlyInFlight)
+    static EnemySkillData AirborneFireball(float cooldown, EnemyStepCall charge, bool onlyInFlight)
     {
         var skill = Skill(BossFireDragonEnemyRuntime.AirborneFireballSkill, 0, 1f, onlyInFlight ? [InFlight()] : [Cooldown(cooldown)],
-            Events(nameof(Fire.CreateLargeFireballChargeEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonLargeFireball, 1, f1: 1.2f, f2: 10f),
+            Events(charge), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonLargeFireball, 1, f1: 1.2f, f2: 10f),
             Wait(1.5f), Step(SkillEffectId.EndSkill));
         return onlyInFlight ? InTheAir(skill) : skill;
     }
@@ -213,13 +213,13 @@ public static partial class EnemySkillSets
     // ---- the ice dragon -------------------------------------------------------------------------------------------------
 
     static EnemySkillData IceCircle(float cooldown) => Skill(IceCircleSkill, 0, 1f, [OnGround(), Within(4.5f), Cooldown(cooldown)],
-        Events(nameof(Ice.CreateCircleAttackChargeEffect)), Play(WindUpClip, 1.2f), Events(nameof(BossIceDragonEnemyRuntime.CircleAttack)),
-        Events(nameof(Ice.CreateCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Ice>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, 1.2f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Ice>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect[] IceLaserSteps() =>
     [
-        MarkHero(0f), Events(nameof(Ice.CreateLaserChargeEffect)), Wait(1.5f), Events(nameof(Ice.CreateLaserShootAndChargeExplodeEffect)), Wait(0.8f),
-        Events(nameof(BossIceDragonEnemyRuntime.LaserAttack)), Events(nameof(Ice.CreateLaserExplodeEffect)),
+        MarkHero(0f), Do<Ice>(static r => r.CreateLaserChargeEffect()), Wait(1.5f), Do<Ice>(static r => r.CreateLaserShootAndChargeExplodeEffect()), Wait(0.8f),
+        Do<BossIceDragonEnemyRuntime>(static r => r.LaserAttack()), Do<Ice>(static r => r.CreateLaserExplodeEffect()),
     ];
 
     static EnemySkillData IceLaser(float cooldown) => Skill(IceLaserSkill, 0, 1f, [OnGround(), Within(12f), Cooldown(cooldown)],
@@ -227,23 +227,23 @@ public static partial class EnemySkillSets
 
     // Raised, the shield swallows the hero's blows for its time; a blow on it is answered (below).
     static EnemySkillData IceShield(float cooldown) => Skill(IceShieldSkill, 1, 1f, [OnGround(), Cooldown(cooldown)],
-        Events(nameof(BossIceDragonEnemyRuntime.ActivateShield)), Events(nameof(Ice.CreateShieldChargeEffect)), Play(WindUpClip, 0.6f), Step(SkillEffectId.EndSkill));
+        Do<BossIceDragonEnemyRuntime>(static r => r.ActivateShield()), Do<Ice>(static r => r.CreateShieldChargeEffect()), Play(WindUpClip, 0.6f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData ShieldCounter(float cooldown) => Skill(IceShieldCounterSkill, 2, 1f,
         [Named(BossIceDragonEnemyRuntime.PlayerHitShieldCondition), Named(BossIceDragonEnemyRuntime.ShieldActivatedCondition), Cooldown(cooldown)],
-        Events(nameof(Ice.CreateCircleAttackChargeEffect)), Play(WindUpClip, 0.9f), Events(nameof(BossIceDragonEnemyRuntime.CircleAttack)),
-        Events(nameof(Ice.CreateCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Ice>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, 0.9f), Do<BossIceDragonEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Ice>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Four walls about the hero, then the laser on the boxed hero; the exit opens first, the rest when it is over.
     static EnemySkillData IceWalls(float cooldown)
     {
-        var open = Events(nameof(BossIceDragonEnemyRuntime.DelayOpenExitWall));
+        var open = Do<BossIceDragonEnemyRuntime>(static (r, s) => r.DelayOpenExitWall(s.float1));
         open.float1 = IceExitOpenSeconds;
         return Skill(IceWallsSkill, 1, 1f, [OnGround(), Within(14f), Cooldown(cooldown)],
         [
-            LookAtHero(360f), Events(nameof(BossIceDragonEnemyRuntime.PickExitWallIndex)), Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)), false),
-            Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroyExitWall)), false), Wall(0), Wall(1), Wall(2), Wall(3), open, Play(WindUpClip, 0.5f),
-            .. IceLaserSteps(), Wait(1f), Value(Events(nameof(BossIceDragonEnemyRuntime.TimeToDestroySolidWall)), true), Step(SkillEffectId.EndSkill),
+            LookAtHero(360f), Do<BossIceDragonEnemyRuntime>(static r => r.PickExitWallIndex()), Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), false),
+            Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroyExitWall = s.bool1), false), Wall(0), Wall(1), Wall(2), Wall(3), open, Play(WindUpClip, 0.5f),
+            .. IceLaserSteps(), Wait(1f), Value(Do<BossIceDragonEnemyRuntime>(static (r, s) => r.TimeToDestroySolidWall = s.bool1), true), Step(SkillEffectId.EndSkill),
         ]);
     }
 
@@ -254,8 +254,8 @@ public static partial class EnemySkillSets
     // time, and the hero is its own again when it ends, with the laser's charge left to roll out of.
     static EnemySkillData IcePull(float cooldown) => Skill(IcePullSkill, 1, 1f, [OnGround(), Within(14f), Cooldown(cooldown)],
     [
-        LookAtHero(360f), Step(SkillEffectId.MarkMapCenter), Events(nameof(Ice.CreateDragPlayerEffect)), Play(WindUpClip, 0.4f),
-        Step(SkillEffectId.ForcePullPlayerToMarkedPosition, f1: IcePullSeconds), Events(nameof(Ice.DestroyDragPlayerEffect)),
+        LookAtHero(360f), Step(SkillEffectId.MarkMapCenter), Do<Ice>(static r => r.CreateDragPlayerEffect(0, 0f)), Play(WindUpClip, 0.4f),
+        Step(SkillEffectId.ForcePullPlayerToMarkedPosition, f1: IcePullSeconds), Do<Ice>(static r => r.DestroyDragPlayerEffect(0)),
         .. IceLaserSteps(), Breath(), Step(SkillEffectId.EndSkill),
     ]);
 
@@ -267,8 +267,8 @@ public static partial class EnemySkillSets
 
     static EnemySkillData SummonWind(string pushing) => Skill(SummonWindSkill, 0, 1f,
         [new() { conditionId = SkillConditionId.NotFulfillCustomConditionByName, string1 = pushing }, Cooldown(3f)],
-        Events(nameof(BossIceDragonAirborneEnemyVFXController.CreateSummonWindEffect)), Play(WindUpClip, 1f),
-        Events(nameof(BossIceDragonAirborneEnemyRuntime.SwitchWindDirection)), Step(SkillEffectId.EndSkill));
+        Do<BossIceDragonAirborneEnemyVFXController>(static r => r.CreateSummonWindEffect()), Play(WindUpClip, 1f),
+        Do<BossIceDragonAirborneEnemyRuntime>(static r => r.SwitchWindDirection()), Step(SkillEffectId.EndSkill));
 
     // The drag itself, on for as long as the wind blows.
     static EnemySkillData WindDrag() => Passive(Skill(WindDragSkill, 0, 1f, [Named(BossIceDragonAirborneEnemyRuntime.WindPushingCondition)],
@@ -277,27 +277,27 @@ public static partial class EnemySkillSets
     // ---- the crystal dragon -------------------------------------------------------------------------------------------------
 
     static EnemySkillData CrystalDash(float cooldown) => Skill(DragonDashSkill, 0, 1f, [Within(16f), Outside(5f), Cooldown(cooldown)],
-        MarkHero(4f), LookAtMark(360f), Events(nameof(Crystal.CreateDashAttackChargeEffect)), Play(WindUpClip, Crystal.DashChargeSeconds),
-        Events(nameof(Crystal.CreateDashAttackEffect)), Events(nameof(BossCrystalDragonEnemyRuntime.DashAttackBegin)), Dashing(16f),
-        Events(nameof(BossCrystalDragonEnemyRuntime.DashAttackEnd)), Events(nameof(Crystal.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(4f), LookAtMark(360f), Do<Crystal>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, Crystal.DashChargeSeconds),
+        Do<Crystal>(static r => r.CreateDashAttackEffect()), Do<BossCrystalDragonEnemyRuntime>(static r => r.DashAttackBegin()), Dashing(16f),
+        Do<BossCrystalDragonEnemyRuntime>(static r => r.DashAttackEnd()), Do<Crystal>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData BreathLaser(float cooldown) => Skill(CrystalLaserSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Crystal.CreateLaserAttackChargeEffect)), Play(WindUpClip, Crystal.LaserChargeSeconds),
-        Events(nameof(Crystal.CreateLaserAttackEffect)), Events(nameof(BossCrystalDragonEnemyRuntime.LaserBegin)), Wait(2f),
-        Events(nameof(BossCrystalDragonEnemyRuntime.LaserEnd)), Events(nameof(Crystal.DestroyLaserAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Crystal>(static r => r.CreateLaserAttackChargeEffect()), Play(WindUpClip, Crystal.LaserChargeSeconds),
+        Do<Crystal>(static r => r.CreateLaserAttackEffect()), Do<BossCrystalDragonEnemyRuntime>(static r => r.LaserBegin()), Wait(2f),
+        Do<BossCrystalDragonEnemyRuntime>(static r => r.LaserEnd()), Do<Crystal>(static r => r.DestroyLaserAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData Shockwave(float cooldown) => Combo(Skill(ShockwaveSkill, 0, 1f, [Within(4.5f), Cooldown(cooldown)],
-        Events(nameof(Crystal.CreateShockwaveCircleAttackChargeEffect)), Play(WindUpClip, Crystal.ShockwaveChargeSeconds),
-        Events(nameof(BossCrystalDragonEnemyRuntime.ShockwaveCircleAttack)), Events(nameof(Crystal.CreateShockwaveCircleAttackEffect)), Breath(),
+        Do<Crystal>(static r => r.CreateShockwaveCircleAttackChargeEffect()), Play(WindUpClip, Crystal.ShockwaveChargeSeconds),
+        Do<BossCrystalDragonEnemyRuntime>(static r => r.ShockwaveCircleAttack()), Do<Crystal>(static r => r.CreateShockwaveCircleAttackEffect()), Breath(),
         Step(SkillEffectId.EndSkill)), repeat: false);
 
     static EnemySkillData LineSpikes(float cooldown) => Skill(BossCrystalDragonEnemyRuntime.LineSpikesSkill, 0, 1f, [Cooldown(cooldown)],
-        Events(nameof(Crystal.CreateLineSpikeChargeEffect)), Play(WindUpClip, 0.6f), Events(nameof(Crystal.CreateLineSpikeDischargeEffect)),
+        Do<Crystal>(static r => r.CreateLineSpikeChargeEffect()), Play(WindUpClip, 0.6f), Do<Crystal>(static r => r.CreateLineSpikeDischargeEffect()),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossCrystalDragonLineSpike, 4, f1: 1f, f3: 1.2f, f4: 0.25f), Wait(1.5f),
-        Events(nameof(Crystal.DestroyLineSpikeDischargeEffect)), Step(SkillEffectId.EndSkill));
+        Do<Crystal>(static r => r.DestroyLineSpikeDischargeEffect()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WaveProjectileSkill(float cooldown) => Skill(BossCrystalDragonEnemyRuntime.WaveProjectileSkill, 0, 1f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(360f), Events(nameof(Crystal.CreateProjectileChargeEffect)), Play(WindUpClip, 0.6f),
+        MarkHero(0f), LookAtMark(360f), Do<Crystal>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossCrystalDragonWaveProjectile, 1, f1: 0.2f, f2: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The crystal charges its explosion; striking the marked side often enough breaks it first.
@@ -306,12 +306,12 @@ public static partial class EnemySkillSets
         const int brokenStep = 5;
         const int explodeStep = 8;
         return Skill(CrystalFormSkill, 1, 1.5f, [BelowHealth(0.9f), Cooldown(cooldown)],
-            Events(nameof(BossCrystalDragonEnemyRuntime.BeginCrystalForm)), Events(nameof(Crystal.CreateCrystalExplodeChargeEffect)),
+            Do<BossCrystalDragonEnemyRuntime>(static r => r.BeginCrystalForm()), Do<Crystal>(static r => r.CreateCrystalExplodeChargeEffect()),
             Step(SkillEffectId.WaitUntilFulfillCondition, BossCrystalDragonEnemyRuntime.CrystalExplodeChargeEndCondition),
             Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: explodeStep), Step(SkillEffectId.EndSkill),
-            Events(nameof(Crystal.DestroyCrystalExplodeChargeEffect)), Play(ReelClip, 1.5f), Step(SkillEffectId.EndSkill),
-            Events(nameof(BossCrystalDragonEnemyRuntime.CrystalExplode)), Events(nameof(Crystal.CreateCrystalExplodeEffect)),
-            Events(nameof(Crystal.DestroyCrystalExplodeChargeEffect)), Events(nameof(BossCrystalDragonEnemyRuntime.EndCrystalForm)), Breath(),
+            Do<Crystal>(static r => r.DestroyCrystalExplodeChargeEffect()), Play(ReelClip, 1.5f), Step(SkillEffectId.EndSkill),
+            Do<BossCrystalDragonEnemyRuntime>(static r => r.CrystalExplode()), Do<Crystal>(static r => r.CreateCrystalExplodeEffect()),
+            Do<Crystal>(static r => r.DestroyCrystalExplodeChargeEffect()), Do<BossCrystalDragonEnemyRuntime>(static r => r.EndCrystalForm()), Breath(),
             Step(SkillEffectId.EndSkill));
     }
 
@@ -327,13 +327,13 @@ public static partial class EnemySkillSets
     {
         const int raiseStep = 7;
         const int aimStep = 9;
-        var shoot = Events(nameof(BossCrystalDragonEnemyRuntime.ShootReflectiveLaser));
+        var shoot = Do<BossCrystalDragonEnemyRuntime>(static (r, s) => r.ShootReflectiveLaser(s.float1));
         shoot.float1 = 1f;
         return Skill(LaserChainSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
-            MarkHero(0f), LookAtMark(360f), Events(nameof(BossCrystalDragonEnemyRuntime.InitReflectiveLaserPos)), Events(nameof(Crystal.CreateLaserAttackChargeEffect)),
-            Play(WindUpClip, Crystal.LaserChargeSeconds), Events(nameof(Crystal.CreateLaserAttackEffect)),
-            Events(nameof(BossCrystalDragonEnemyRuntime.LaserBegin)), Events(nameof(BossCrystalDragonEnemyRuntime.CreateReflectiveLaser)), Wait(0.2f), shoot, Wait(1.2f),
+            MarkHero(0f), LookAtMark(360f), Do<BossCrystalDragonEnemyRuntime>(static r => r.InitReflectiveLaserPos()), Do<Crystal>(static r => r.CreateLaserAttackChargeEffect()),
+            Play(WindUpClip, Crystal.LaserChargeSeconds), Do<Crystal>(static r => r.CreateLaserAttackEffect()),
+            Do<BossCrystalDragonEnemyRuntime>(static r => r.LaserBegin()), Do<BossCrystalDragonEnemyRuntime>(static r => r.CreateReflectiveLaser()), Wait(0.2f), shoot, Wait(1.2f),
             Step(SkillEffectId.RepeatSteps, i1: raiseStep, i2: aimStep + 1, i3: LaserChainCrystals - 1),
-            Events(nameof(BossCrystalDragonEnemyRuntime.LaserEnd)), Events(nameof(Crystal.DestroyLaserAttackEffect)), Wait(1.5f), Events(nameof(BossCrystalDragonEnemyRuntime.DestroyAllLasers)), Step(SkillEffectId.EndSkill));
+            Do<BossCrystalDragonEnemyRuntime>(static r => r.LaserEnd()), Do<Crystal>(static r => r.DestroyLaserAttackEffect()), Wait(1.5f), Do<BossCrystalDragonEnemyRuntime>(static r => r.DestroyAllLasers()), Step(SkillEffectId.EndSkill));
     }
 }

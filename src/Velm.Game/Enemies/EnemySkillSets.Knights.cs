@@ -55,12 +55,12 @@ public static partial class EnemySkillSets
     static bool CageOutlivesItsSkill(EnemyId id) => EnemyLooks.KindOf(id) == EnemyId.BossFireMage;
 
     /// <summary>What a cancel or the end of one of these bosses' skills must put right, by the names of their operations.</summary>
-    public static IReadOnlyList<string> KnightCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> KnightCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossFireKnight, FireKnightRechargeSkill) => [nameof(Knight.DestroyChargeEnergyEffect)],
-        (EnemyId.BossFireMage, FireMageMoveCageSkill) => [nameof(Mage.DestroyMoveFireCageEffect)],
-        (EnemyId.BossFireMage, FireMageShrinkCageSkill) => [nameof(Mage.DestroyShrinkFireCageEffect)],
-        (EnemyId.BossFireMage, BossFireMageEnemyRuntime.ShootProjectilesSkill) => [nameof(Mage.DestroyProjectileChargeEffect)],
+        (EnemyId.BossFireKnight, FireKnightRechargeSkill) => [Call<Knight>(static r => r.DestroyChargeEnergyEffect())],
+        (EnemyId.BossFireMage, FireMageMoveCageSkill) => [Call<Mage>(static r => r.DestroyMoveFireCageEffect())],
+        (EnemyId.BossFireMage, FireMageShrinkCageSkill) => [Call<Mage>(static r => r.DestroyShrinkFireCageEffect())],
+        (EnemyId.BossFireMage, BossFireMageEnemyRuntime.ShootProjectilesSkill) => [Call<Mage>(static r => r.DestroyProjectileChargeEffect())],
         _ => [],
     };
 
@@ -74,8 +74,8 @@ public static partial class EnemySkillSets
 
     // Gathers fire at its body, bursts it and the sword burns for the skills it drew.
     static EnemySkillData Recharge(float cooldown) => Skill(FireKnightRechargeSkill, 1, 1f, [Uncharged(), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Knight.CreateChargeEnergyEffect)), Play(WindUpClip, 1.2f), Events(nameof(Knight.CreateChargeAlmostDoneEffect)), Wait(0.4f),
-        Events(nameof(Knight.DestroyChargeEnergyEffect)), Events(nameof(Knight.CreateChargeEndEffect)), Events(nameof(BossFireKnightEnemyRuntime.RechargeEnergy)),
+        LookAtHero(360f), Do<Knight>(static r => r.CreateChargeEnergyEffect()), Play(WindUpClip, 1.2f), Do<Knight>(static r => r.CreateChargeAlmostDoneEffect()), Wait(0.4f),
+        Do<Knight>(static r => r.DestroyChargeEnergyEffect()), Do<Knight>(static r => r.CreateChargeEndEffect()), Do<BossFireKnightEnemyRuntime>(static r => r.RechargeEnergy()),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The missiles rise onto the arc over its head and circle it while they wait, then home in on the hero.
@@ -85,7 +85,7 @@ public static partial class EnemySkillSets
         shots.float5 = 1.2f;
         shots.float6 = 150f;
         return Combo(Skill(FireKnightMissilesSkill, 0, 0.6f, [Charged(), Cooldown(cooldown)],
-            LookAtHero(360f), Events(nameof(Knight.CreateHomingMissileChargeEffect)), Play(WindUpClip, 0.5f), shots, Wait(1.8f), Step(SkillEffectId.EndSkill)), repeat: false);
+            LookAtHero(360f), Do<Knight>(static r => r.CreateHomingMissileChargeEffect()), Play(WindUpClip, 0.5f), shots, Wait(1.8f), Step(SkillEffectId.EndSkill)), repeat: false);
     }
 
     // A ring of fireballs that leaves evenly round the knight and spirals out; only once it has first been charged.
@@ -94,22 +94,22 @@ public static partial class EnemySkillSets
         var ring = Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossFireKnightOrbitalProjectile, FireKnightOrbitals, f1: 0.8f, f2: 2.5f, f3: 50f, f4: 4f);
         return Combo(Skill(BossFireKnightEnemyRuntime.PassiveOrbitalProjectileSkill, 0, 0.6f,
             [Named(BossFireKnightEnemyRuntime.FirstTimeChargedCondition), Charged(), Cooldown(cooldown)],
-            Events(nameof(Knight.CreateHomingMissileChargeEffect)), Play(WindUpClip, 0.6f), ring, Wait(1f), Step(SkillEffectId.EndSkill)), repeat: false);
+            Do<Knight>(static r => r.CreateHomingMissileChargeEffect()), Play(WindUpClip, 0.6f), ring, Wait(1f), Step(SkillEffectId.EndSkill)), repeat: false);
     }
 
     // Close in, its charge flares and the wind throws the hero off.
     static EnemySkillData KnightPushOff(float cooldown) => Skill(FireKnightPushOffSkill, 0, 1f, [Uncharged(), Within(2.5f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Knight.CreateChargeAlmostDoneEffect)), Play(WindUpClip, 0.8f), Events(nameof(Knight.CreateChargeEndEffect)),
-        Events(nameof(BossFireKnightEnemyRuntime.PushOffPlayer)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Knight>(static r => r.CreateChargeAlmostDoneEffect()), Play(WindUpClip, 0.8f), Do<Knight>(static r => r.CreateChargeEndEffect()),
+        Do<BossFireKnightEnemyRuntime>(static r => r.PushOffPlayer()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A hop whose landing sends a ring along the ground: rolled through or outrun, it misses.
     static EnemySkillData KnightShockwave(float cooldown) => Combo(Skill(FireKnightShockwaveSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Knight.CreateShockwaveChargeEffect)), Play(WindUpClip, 0.7f), Step(SkillEffectId.Jump, f1: 1.5f, f2: 0.25f, f4: 0.2f, i1: LeapClip),
+        LookAtHero(360f), Do<Knight>(static r => r.CreateShockwaveChargeEffect()), Play(WindUpClip, 0.7f), Step(SkillEffectId.Jump, f1: 1.5f, f2: 0.25f, f4: 0.2f, i1: LeapClip),
         Spawn(Step(SkillEffectId.CreateShockWave, f1: ShockwaveSpeed, i1: 1), LevelEntityId.EnemyShockwave), Breath(), Step(SkillEffectId.EndSkill)), repeat: false);
 
     // Fire gathers at the sword's tip and bombs fall about the hero, each on its warned circle, each leaving the ground burning.
     static EnemySkillData KnightSkyBombs(float cooldown) => Combo(Skill(FireKnightSkyBombsSkill, 0, 0.8f, [Charged(), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Knight.CreateSkybombChargeEffect)), Play(WindUpClip, 0.8f), Events(nameof(Knight.CreateSkybombDischargeEffect)),
+        LookAtHero(360f), Do<Knight>(static r => r.CreateSkybombChargeEffect()), Play(WindUpClip, 0.8f), Do<Knight>(static r => r.CreateSkybombDischargeEffect()),
         Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.BossFireKnightSkyBomb, 4, f1: 1.6f, f2: 3f, f3: 1.2f, f4: 0.3f), Wait(1.5f), Step(SkillEffectId.EndSkill)), repeat: false);
 
     // ---- the fire mage ----------------------------------------------------------------------------------------------------
@@ -117,36 +117,36 @@ public static partial class EnemySkillSets
     // The ring rises at the centre and draws the hero in; it stands past this skill, until the mage cancels it.
     static EnemySkillData SummonCage() => Skill(FireMageSummonCageSkill, 2, 0.3f,
         [NotNamed(BossFireMageEnemyRuntime.ExistCageCondition), NotNamed(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeSummonCageCondition)],
-        Events(nameof(Mage.CreateSummonFireCageEffect)), Play(WindUpClip, 0.6f), Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.FireCage),
-        Wait(Regular.KnightBossEntityLooks.FireCagePullSeconds + 0.3f), Events(nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilCancelRing)), Step(SkillEffectId.EndSkill));
+        Do<Mage>(static r => r.CreateSummonFireCageEffect()), Play(WindUpClip, 0.6f), Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.FireCage),
+        Wait(Regular.KnightBossEntityLooks.FireCagePullSeconds + 0.3f), Do<BossFireMageEnemyRuntime>(static r => r.ResetSkillsRemainUntilCancelRing()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MoveCage(float cooldown) => Skill(FireMageMoveCageSkill, 1, 1f,
         [Named(BossFireMageEnemyRuntime.ExistCageCondition), Named(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeCancelCageCondition), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Mage.CreateMoveFireCageEffect)), Play(WindUpClip, 0.6f), Step(SkillEffectId.MoveCageToPosition, f1: 2.5f),
-        Events(nameof(Mage.DestroyMoveFireCageEffect)), Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilCancelRing)), Breath(),
+        LookAtHero(360f), Do<Mage>(static r => r.CreateMoveFireCageEffect()), Play(WindUpClip, 0.6f), Step(SkillEffectId.MoveCageToPosition, f1: 2.5f),
+        Do<Mage>(static r => r.DestroyMoveFireCageEffect()), Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilCancelRing()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // The ring closes in on the hero a while and widens again.
     static EnemySkillData ShrinkCage(float cooldown) => Skill(FireMageShrinkCageSkill, 1, 1f,
         [Named(BossFireMageEnemyRuntime.ExistCageCondition), Named(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeCancelCageCondition), Cooldown(cooldown)],
-        Events(nameof(Mage.CreateShrinkFireCageEffect)), Play(WindUpClip, 0.5f), Step(SkillEffectId.ScaleCageToCustomScale, f1: 1.5f, f2: FireCageShrunkRadius), Wait(1f),
-        Step(SkillEffectId.ScaleCageToDefaultScale, f1: 2f), Events(nameof(Mage.DestroyShrinkFireCageEffect)),
-        Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilCancelRing)), Step(SkillEffectId.EndSkill));
+        Do<Mage>(static r => r.CreateShrinkFireCageEffect()), Play(WindUpClip, 0.5f), Step(SkillEffectId.ScaleCageToCustomScale, f1: 1.5f, f2: FireCageShrunkRadius), Wait(1f),
+        Step(SkillEffectId.ScaleCageToDefaultScale, f1: 2f), Do<Mage>(static r => r.DestroyShrinkFireCageEffect()),
+        Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilCancelRing()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData CancelCage() => Skill(FireMageCancelCageSkill, 2, 1f,
         [Named(BossFireMageEnemyRuntime.ExistCageCondition), NotNamed(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeCancelCageCondition)],
-        Events(nameof(Mage.CreateCancelFireCageEffect)), Play(WindUpClip, 0.5f), Step(SkillEffectId.DestroyCage),
-        Events(nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilSummonRing)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Mage>(static r => r.CreateCancelFireCageEffect()), Play(WindUpClip, 0.5f), Step(SkillEffectId.DestroyCage),
+        Do<BossFireMageEnemyRuntime>(static r => r.ResetSkillsRemainUntilSummonRing()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Three fireballs one after another, each aimed past the hero where it stands then, along its warned line.
     static EnemySkillData ShootFireballs(float cooldown) => Skill(BossFireMageEnemyRuntime.ShootProjectilesSkill, 0, 0.7f, [Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(Mage.CreateProjectileChargeEffect)), Play(WindUpClip, 0.8f),
-        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonFireball, 3, f1: 0.4f, f2: 10f, f4: 0.3f), Events(nameof(Mage.DestroyProjectileChargeEffect)),
-        Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<Mage>(static r => r.CreateProjectileChargeEffect()), Play(WindUpClip, 0.8f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossFireDragonFireball, 3, f1: 0.4f, f2: 10f, f4: 0.3f), Do<Mage>(static r => r.DestroyProjectileChargeEffect()),
+        Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilSummonRing()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MageCircle(float cooldown) => Skill(FireMageCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
-        Events(nameof(Mage.CreateCircleAttackChargeEffect)), Play(WindUpClip, Mage.CircleAttackChargeSeconds), Events(nameof(BossFireMageEnemyRuntime.CircleAttack)),
-        Events(nameof(Mage.CreateCircleAttackEffect)), Events(nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)), Breath(),
+        Do<Mage>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Mage.CircleAttackChargeSeconds), Do<BossFireMageEnemyRuntime>(static r => r.CircleAttack()),
+        Do<Mage>(static r => r.CreateCircleAttackEffect()), Do<BossFireMageEnemyRuntime>(static r => r.DecrementSkillsRemainUntilSummonRing()), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // ---- the fire spirit --------------------------------------------------------------------------------------------------
@@ -163,12 +163,12 @@ public static partial class EnemySkillSets
         Wait(1f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SpiritCircle(float cooldown) => Skill(FireSpiritCircleSkill, 0, 1f, [Within(1.5f), Cooldown(cooldown)],
-        Events(nameof(Spirit.CreateCircleAttackChargeEffect)), Play(WindUpClip, Spirit.CircleAttackChargeSeconds),
-        Events(nameof(BossFireSpiritEnemyRuntime.OrbitalCircleAttack)), Events(nameof(Spirit.CreateCircleAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Spirit>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, Spirit.CircleAttackChargeSeconds),
+        Do<BossFireSpiritEnemyRuntime>(static r => r.OrbitalCircleAttack()), Do<Spirit>(static r => r.CreateCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Worn down and alone, it swells and bursts, taking itself with the blast.
     static EnemySkillData SpiritSelfExplode() => Skill(FireSpiritSelfExplodeSkill, 1, 1.5f,
         [BelowHealth(FireSpiritSelfExplodeBelowHealth), Named(BossFireSpiritEnemyRuntime.AllMobsDiedCondition)],
-        Events(nameof(Spirit.CreateExplodeChargingEffect)), Play(WindUpClip, Spirit.ExplodeChargeSeconds + Spirit.ExplodeExtraSeconds),
-        Events(nameof(Spirit.CreateExplodeEffect)), Events(nameof(BossFireSpiritEnemyRuntime.SelfExplode)), Step(SkillEffectId.EndSkill));
+        Do<Spirit>(static r => r.CreateExplodeChargingEffect()), Play(WindUpClip, Spirit.ExplodeChargeSeconds + Spirit.ExplodeExtraSeconds),
+        Do<Spirit>(static r => r.CreateExplodeEffect()), Do<BossFireSpiritEnemyRuntime>(static r => r.SelfExplode()), Step(SkillEffectId.EndSkill));
 }

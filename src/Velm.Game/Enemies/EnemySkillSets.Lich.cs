@@ -35,20 +35,20 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of the lich's skills must put right: the giant skeleton goes, and the lich can be hurt again.</summary>
-    public static IReadOnlyList<string> LichCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> LichCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossLich, LichBigSkeletonSkill) => [nameof(Lich.DestroyBigSkeleton)],
+        (EnemyId.BossLich, LichBigSkeletonSkill) => [Call<Lich>(static r => r.DestroyBigSkeleton())],
         _ => [],
     };
 
     static EnemySkillData LichElectric(float cooldown) => Skill(LichElectricSkill, 0, 1f, [Within(4.5f), Cooldown(cooldown)], LookAtHero(360f),
-        Events(nameof(LichFx.CreateElectricConeAttackChargeEffect)), Play(WindUpClip, LichFx.ElectricChargeSeconds),
-        Events(nameof(LichFx.CreateElectricConeAttackDischargeEffect)), Events(nameof(Lich.TryDealElectricDamage)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<LichFx>(static r => r.CreateElectricConeAttackChargeEffect()), Play(WindUpClip, LichFx.ElectricChargeSeconds),
+        Do<LichFx>(static r => r.CreateElectricConeAttackDischargeEffect()), Do<Lich>(static r => r.TryDealElectricDamage()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The hand on the hero's side throws the fire; its line warns on the ground for as long as the flame waits.
     static EnemySkillData LichMovingFire(string name, bool right) => Skill(name, 1, 0.8f,
         [Named(Lich.CanCastMovingFireCondition), right ? Named(Lich.PlayerOnRightCondition) : NotNamed(Lich.PlayerOnRightCondition), Within(14f)],
-        MarkHero(0f), Events(nameof(LichFx.CreateFireGroundChargeEffect)), Play(WindUpClip, 0.4f),
+        MarkHero(0f), Do<LichFx>(static r => r.CreateFireGroundChargeEffect()), Play(WindUpClip, 0.4f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossLichFireOnGround, 1, f1: 0.8f, f2: 8f, f3: 0f), Wait(1f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData LichChains(float cooldown) => Skill(Lich.ChainHomingProjectileSkill, 1, 0.5f, [Within(16f), Cooldown(cooldown)], LookAtHero(360f),
@@ -64,18 +64,18 @@ public static partial class EnemySkillSets
 
     // Through its portal to a third of the arena away from the hero, where it sets its skulls hovering.
     static EnemySkillData LichTeleport(float cooldown) => Skill(Lich.TeleportSkill, 2, LichSkullShare, [NotNamed(Lich.HasSkullsCondition), Cooldown(cooldown)],
-        Events(nameof(LichFx.CreatePortalEffect)), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 1), Events(nameof(LichFx.CreatePortalEffect)),
+        Do<LichFx>(static r => r.CreatePortalEffect()), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 1), Do<LichFx>(static r => r.CreatePortalEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossLichSkullProjectile, LichSkulls, f1: 0f, f2: 10f, f3: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData LichSummonClone(float cooldown) => Skill(Lich.SummonCloneSkill, 3, 1f, [new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
-        Events(nameof(LichFx.CreatePortalEffect)), Play(WindUpClip, 0.8f), Mob(Step(SkillEffectId.SummonMobAtCustomPosition, f2: 0.2f, i1: LichClones), EnemyId.CopyBossLich),
+        Do<LichFx>(static r => r.CreatePortalEffect()), Play(WindUpClip, 0.8f), Mob(Step(SkillEffectId.SummonMobAtCustomPosition, f2: 0.2f, i1: LichClones), EnemyId.CopyBossLich),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // The skeleton rises at the centre, slams, swings and falls flat, then sinks back; the lich stands beyond harm meanwhile.
     static EnemySkillData LichBigSkeleton(float cooldown) => Skill(LichBigSkeletonSkill, 4, 1.2f, [BelowHealth(0.8f), Cooldown(cooldown)], LookAtHero(360f),
-        Events(nameof(Lich.SummonBigSkeleton)), Wait(BigSkeletonWakeSeconds), Events(nameof(Lich.BisSkeletonPlaySlam)), Wait(BigSkeletonSlamSeconds),
-        Events(nameof(Lich.BigSkeletonPlaySwing)), Wait(BigSkeletonSwingSeconds), Events(nameof(Lich.BigSkeletonPlayFallFlat)), Wait(BigSkeletonFallSeconds),
-        Events(nameof(Lich.BigSkeletonScaleDown)), Wait(1f), Events(nameof(Lich.DestroyBigSkeleton)), Step(SkillEffectId.EndSkill));
+        Do<Lich>(static r => r.SummonBigSkeleton()), Wait(BigSkeletonWakeSeconds), Do<Lich>(static r => r.BisSkeletonPlaySlam()), Wait(BigSkeletonSlamSeconds),
+        Do<Lich>(static r => r.BigSkeletonPlaySwing()), Wait(BigSkeletonSwingSeconds), Do<Lich>(static r => r.BigSkeletonPlayFallFlat()), Wait(BigSkeletonFallSeconds),
+        Do<Lich>(static r => r.BigSkeletonScaleDown()), Wait(1f), Do<Lich>(static r => r.DestroyBigSkeleton()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect LichHoming(LevelEntityId entity, int count, float shootDelay, float speed, float lifeTime, float interval, float homing, float turn)
     {

@@ -30,9 +30,9 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of the robot's roll must put right: the dust goes with the roll.</summary>
-    public static IReadOnlyList<string> LooterAndBallRobotCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> LooterAndBallRobotCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossBallRobot, BallRobotRollSkill) => [nameof(RobotFx.DestroyRollingDust)],
+        (EnemyId.BossBallRobot, BallRobotRollSkill) => [Call<RobotFx>(static r => r.DestroyRollingDust())],
         _ => [],
     };
 
@@ -40,12 +40,12 @@ public static partial class EnemySkillSets
 
     // Its side cannons cover the hero beside it; the turn to the hero comes first, so the hero in front stands clear.
     static EnemySkillData LooterCones() => Skill(LooterConeSkill, 0, 1f, [Within(5f)],
-        Events(nameof(LooterFx.CreateConeAttackChargeEffect)), Play(WindUpClip, LooterFx.ChargeSeconds), Events(nameof(LooterFx.CreateConeAttackEffect)),
-        Events(nameof(BossLooterEnemyRuntime.ConeAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<LooterFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateConeAttackEffect()),
+        Do<BossLooterEnemyRuntime>(static r => r.ConeAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData LooterLines() => Skill(LooterLineSkill, 0, 1f, [Within(9f)], LookAtHero(360f),
-        Events(nameof(LooterFx.CreateLineAttackChargeEffect)), Play(WindUpClip, LooterFx.ChargeSeconds), Events(nameof(LooterFx.CreateLineAttackEffect)),
-        Events(nameof(BossLooterEnemyRuntime.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<LooterFx>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, LooterFx.ChargeSeconds), Do<LooterFx>(static r => r.CreateLineAttackEffect()),
+        Do<BossLooterEnemyRuntime>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Each firework leaves the next top cannon, warns with its circle while it falls and bursts in colour.
     static EnemySkillData LooterFireworksSkill(float cooldown) => Skill(LooterFireworkSkill, 1, 0.8f, [Cooldown(cooldown)],
@@ -59,10 +59,10 @@ public static partial class EnemySkillSets
     {
         const int wait = 4;
         const int done = 6;
-        return Skill(BallRobotRollSkill, 1, 0.6f, [Within(14f), Cooldown(cooldown)], LookAtHero(360f), Events(nameof(RobotFx.CreateRollingDust)),
-            Play(WindUpClip, 0.8f), Events(nameof(BossBallRobotEnemyRuntime.BeginRollAttack)),
+        return Skill(BallRobotRollSkill, 1, 0.6f, [Within(14f), Cooldown(cooldown)], LookAtHero(360f), Do<RobotFx>(static r => r.CreateRollingDust()),
+            Play(WindUpClip, 0.8f), Do<BossBallRobotEnemyRuntime>(static r => r.BeginRollAttack()),
             Wait(0.05f), Step(SkillEffectId.IfThenElse, i1: 0, i2: wait, i3: done),
-            Events(nameof(BossBallRobotEnemyRuntime.EndRollAttack)), Events(nameof(RobotFx.DestroyRollingDust)), Breath(), Step(SkillEffectId.EndSkill));
+            Do<BossBallRobotEnemyRuntime>(static r => r.EndRollAttack()), Do<RobotFx>(static r => r.DestroyRollingDust()), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // A line warns along the gun; then a burst of bullets, each kicking the robot back, while it turns after the hero.
@@ -70,16 +70,16 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            LookAtHero(360f), Events(nameof(RobotFx.CreateRapidFireChargeEffect)), Play(WindUpClip, RobotFx.ChargeSeconds),
-            Events(nameof(BossBallRobotEnemyRuntime.BeginRapidFire)),
+            LookAtHero(360f), Do<RobotFx>(static r => r.CreateRapidFireChargeEffect()), Play(WindUpClip, RobotFx.ChargeSeconds),
+            Do<BossBallRobotEnemyRuntime>(static r => r.BeginRapidFire()),
         };
         for (var i = 0; i < BallRobotRapidShots; i++)
         {
             steps.Add(Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossBallRobotBullet, 1, f1: 0f, f2: 16f));
-            steps.Add(Events(nameof(BossBallRobotMovement.RapidShootRecoil)));
+            steps.Add(Do<BossBallRobotMovement>(static r => r.RapidShootRecoil()));
             steps.Add(Wait(BallRobotShotSpacing));
         }
-        steps.Add(Events(nameof(BossBallRobotEnemyRuntime.EndRapidFire)));
+        steps.Add(Do<BossBallRobotEnemyRuntime>(static r => r.EndRapidFire()));
         steps.Add(Breath());
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(BossBallRobotEnemyRuntime.RapidFireSkill, 0, 0.4f, [Within(12f), Outside(2f), Cooldown(cooldown)], [.. steps]);
@@ -91,12 +91,12 @@ public static partial class EnemySkillSets
         missiles.float5 = 2.5f;
         missiles.float6 = 200f;
         return Skill(BossBallRobotEnemyRuntime.HomingMissileSkill, 0, 0.6f, [Within(16f), Cooldown(cooldown)],
-            Events(nameof(RobotFx.CreateLaunchMissileEffect)), Play(WindUpClip, 0.6f), missiles, Wait(2f), Step(SkillEffectId.EndSkill));
+            Do<RobotFx>(static r => r.CreateLaunchMissileEffect()), Play(WindUpClip, 0.6f), missiles, Wait(2f), Step(SkillEffectId.EndSkill));
     }
 
     // The landing spot warns from the wind-up to the landing; a hit that was not rolled through pushes the hero off.
     static EnemySkillData BallRobotJump(float cooldown) => Skill(BallRobotJumpSkill, 0, 1.2f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(RobotFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 0.6f),
-        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Events(nameof(RobotFx.CreateJumpAttackLandingEffect)),
-        Events(nameof(BossBallRobotEnemyRuntime.DealJumpDamage)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(0f), LookAtMark(720f), Do<RobotFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 0.6f),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Do<RobotFx>(static r => r.CreateJumpAttackLandingEffect()),
+        Do<BossBallRobotEnemyRuntime>(static r => r.DealJumpDamage()), Breath(), Step(SkillEffectId.EndSkill));
 }

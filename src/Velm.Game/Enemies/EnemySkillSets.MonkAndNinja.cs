@@ -51,13 +51,13 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of the monk's or the ninja's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> MonkAndNinjaCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> MonkAndNinjaCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
         // The punches' flag goes down with the skill, whichever way it ends.
-        (EnemyId.BossMonk, Monk.HomingPunchDiveSkill) => [nameof(Monk.IsShootingHomingProjectile), nameof(MonkFx.DestroyHomingChargeEffect), nameof(MonkFx.DestroyDiveAttackChargeEffect)],
-        (EnemyId.BossMonk, Monk.SpinAttackSkill) => [nameof(Monk.SpinAttackEnd), nameof(MonkFx.DestroySpinAttackEffect)],
-        (EnemyId.BossMonk, MonkDashSkill) => [nameof(Monk.DashAttackEnd), nameof(MonkFx.DestroyDashAttackEffect)],
-        (EnemyId.BossMonk, Monk.UltimateSkill) => [nameof(Monk.UltimateDashAttackEnd), nameof(MonkFx.DestroyUltimateDashAttackEffect)],
+        (EnemyId.BossMonk, Monk.HomingPunchDiveSkill) => [Call<Monk>(static r => r.IsShootingHomingProjectile = false), Call<MonkFx>(static r => r.DestroyHomingChargeEffect()), Call<MonkFx>(static r => r.DestroyDiveAttackChargeEffect())],
+        (EnemyId.BossMonk, Monk.SpinAttackSkill) => [Call<Monk>(static r => r.SpinAttackEnd()), Call<MonkFx>(static r => r.DestroySpinAttackEffect())],
+        (EnemyId.BossMonk, MonkDashSkill) => [Call<Monk>(static r => r.DashAttackEnd()), Call<MonkFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossMonk, Monk.UltimateSkill) => [Call<Monk>(static r => r.UltimateDashAttackEnd()), Call<MonkFx>(static r => r.DestroyUltimateDashAttackEffect())],
         _ => [],
     };
 
@@ -70,33 +70,33 @@ public static partial class EnemySkillSets
         punches.float5 = 1.5f;
         punches.float6 = 180f;
         return Skill(Monk.HomingPunchDiveSkill, 1, 0.4f, [Within(16f), Cooldown(cooldown)],
-            LookAtHero(360f), Events(nameof(MonkFx.CreateHomingChargeEffect)), Value(Events(nameof(Monk.IsShootingHomingProjectile)), true), Play(WindUpClip, 0.7f),
-            punches, Value(Events(nameof(Monk.IsShootingHomingProjectile)), false), Events(nameof(MonkFx.DestroyHomingChargeEffect)),
-            MarkHero(0f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateDiveAttackChargeEffect)), MonkDiveChargeSeconds), Play(WindUpClip, 0.6f),
-            Events(nameof(MonkFx.CreateJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
-            Events(nameof(MonkFx.DestroyDiveAttackChargeEffect)), Events(nameof(MonkFx.CreateDiveAttackEffect)), Events(nameof(Monk.DiveAttack)), Breath(),
+            LookAtHero(360f), Do<MonkFx>(static r => r.CreateHomingChargeEffect()), Value(Do<Monk>(static (r, s) => r.IsShootingHomingProjectile = s.bool1), true), Play(WindUpClip, 0.7f),
+            punches, Value(Do<Monk>(static (r, s) => r.IsShootingHomingProjectile = s.bool1), false), Do<MonkFx>(static r => r.DestroyHomingChargeEffect()),
+            MarkHero(0f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateDiveAttackChargeEffect(s.float1)), MonkDiveChargeSeconds), Play(WindUpClip, 0.6f),
+            Do<MonkFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
+            Do<MonkFx>(static r => r.DestroyDiveAttackChargeEffect()), Do<MonkFx>(static r => r.CreateDiveAttackEffect()), Do<Monk>(static r => r.DiveAttack()), Breath(),
             Step(SkillEffectId.EndSkill));
     }
 
     // A wave kicked from each foot in turn at the hero's spot, each warned along its path.
     static EnemySkillData MonkWaves(float cooldown) => Skill(Monk.WaveProjectileSkill, 0, 0.6f, [Within(12f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(360f), MarkHero(0f), Number(Events(nameof(MonkFx.CreateWaveProjectileCharge1Effect)), 0.5f), Play(WindUpClip, 0.5f),
+        LookAtHero(360f), MarkHero(0f), Number(Do<MonkFx>(static (r, s) => r.CreateWaveProjectileCharge1Effect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkWaveProjectile, 1, f1: 0.3f, f2: 12f),
-        LookAtHero(360f), MarkHero(0f), Number(Events(nameof(MonkFx.CreateWaveProjectileCharge2Effect)), 0.5f), Play(WindUpClip, 0.5f),
+        LookAtHero(360f), MarkHero(0f), Number(Do<MonkFx>(static (r, s) => r.CreateWaveProjectileCharge2Effect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkWaveProjectile, 1, f1: 0.3f, f2: 12f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Its feet glow and it spins on the spot: the whirl hurts a hero beside it again and again, and small waves fly
     // out toward the hero as it turns.
     static EnemySkillData MonkSpin(float cooldown) => Skill(Monk.SpinAttackSkill, 0, 0.3f,
         [Within(3f), Cooldown(cooldown), new() { conditionId = SkillConditionId.NotFulfillCustomConditionByName, string1 = Monk.IsSpinningCondition }],
-        Events(nameof(MonkFx.CreateSpinAttackChargingEffect)), Play(WindUpClip, MonkFx.SpinChargeSeconds), Events(nameof(MonkFx.CreateSpinAttackEffect)),
-        Events(nameof(Monk.SpinAttackBegin)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkSmallWaveProjectile, MonkSpinWaves, f1: 0f, f2: 10f, f4: 0.4f),
-        Wait(0.5f), Events(nameof(Monk.SpinAttackEnd)), Events(nameof(MonkFx.DestroySpinAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<MonkFx>(static r => r.CreateSpinAttackChargingEffect()), Play(WindUpClip, MonkFx.SpinChargeSeconds), Do<MonkFx>(static r => r.CreateSpinAttackEffect()),
+        Do<Monk>(static r => r.SpinAttackBegin()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossMonkSmallWaveProjectile, MonkSpinWaves, f1: 0f, f2: 10f, f4: 0.4f),
+        Wait(0.5f), Do<Monk>(static r => r.SpinAttackEnd()), Do<MonkFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MonkDash(float cooldown) => Skill(MonkDashSkill, 0, MonkDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(2f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateDashAttackChargeEffect)), MonkDashChargeSeconds),
-        Play(WindUpClip, MonkDashChargeSeconds), Events(nameof(MonkFx.CreateDashAttackEffect)), Events(nameof(Monk.DashAttackBegin)), Dashing(16f),
-        Events(nameof(Monk.DashAttackEnd)), Events(nameof(MonkFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(720f), MarkHero(2f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), MonkDashChargeSeconds),
+        Play(WindUpClip, MonkDashChargeSeconds), Do<MonkFx>(static r => r.CreateDashAttackEffect()), Do<Monk>(static r => r.DashAttackBegin()), Dashing(16f),
+        Do<Monk>(static r => r.DashAttackEnd()), Do<MonkFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A circle about itself, and on a coin toss a cone before it.
     static EnemySkillData MonkCombo()
@@ -104,16 +104,16 @@ public static partial class EnemySkillSets
         const int cone = 6;
         const int end = 11;
         return Skill(MonkComboSkill, 0, 0.7f, [Within(2.5f)],
-            LookAtHero(360f), Number(Events(nameof(MonkFx.CreateCircleAttackChargeEffect)), MonkCircleChargeSeconds), Play(WindUpClip, MonkCircleChargeSeconds),
-            Events(nameof(MonkFx.CreateCircleAttackEffect)), Events(nameof(Monk.CircleAttack)),
+            LookAtHero(360f), Number(Do<MonkFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), MonkCircleChargeSeconds), Play(WindUpClip, MonkCircleChargeSeconds),
+            Do<MonkFx>(static r => r.CreateCircleAttackEffect()), Do<Monk>(static r => r.CircleAttack()),
             Step(SkillEffectId.IfThenElse, i1: 2, i2: cone, i3: end),
-            LookAtHero(720f), Number(Events(nameof(MonkFx.CreateConeAttackChargeEffect)), MonkConeChargeSeconds), Play(WindUpClip, MonkConeChargeSeconds),
-            Events(nameof(MonkFx.CreateConeAttackEffect)), Events(nameof(Monk.ConeAttack)),
+            LookAtHero(720f), Number(Do<MonkFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), MonkConeChargeSeconds), Play(WindUpClip, MonkConeChargeSeconds),
+            Do<MonkFx>(static r => r.CreateConeAttackEffect()), Do<Monk>(static r => r.ConeAttack()),
             Breath(), Step(SkillEffectId.EndSkill));
     }
 
     static EnemySkillData MonkSkyBomb(float cooldown) => Skill(MonkSkyBombSkill, 0, 0.6f, [Within(16f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(MonkFx.CreateSkyBombDischargeEffect)), Play(WindUpClip, 0.6f),
+        LookAtHero(360f), Do<MonkFx>(static r => r.CreateSkyBombDischargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.DropSkyBomb, LevelEntityId.BossMonkSkyBomb, MonkSkyBombs, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.3f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Below half its health, now and then: a leap to the arena's centre, a sky bomb of its own there, an unavoidable
@@ -121,35 +121,35 @@ public static partial class EnemySkillSets
     static EnemySkillData MonkUltimate(float cooldown) => Skill(Monk.UltimateSkill, 2, 0.8f,
         [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = 0.5f }, Cooldown(cooldown),
             new() { conditionId = SkillConditionId.NotFulfillCustomConditionByName, string1 = Monk.IsShootingHomingCondition }],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Events(nameof(MonkFx.CreateJumpEffect)),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Do<MonkFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 4f, f2: 0.35f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
-        Events(nameof(MonkFx.CreateUltimateSkyBombChargeEffect)), Play(WindUpClip, 0.6f),
+        Do<MonkFx>(static r => r.CreateUltimateSkyBombChargeEffect()), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.DropSkyBombAtCustomPosition, LevelEntityId.BossMonkUltimateSkyBomb, 1, f1: 3f, f3: 1.5f),
-        LookAtHero(720f), MarkHero(3f), LookAtMark(720f), Number(Events(nameof(MonkFx.CreateUltimateDashAttackChargeEffect)), MonkUltimateDashChargeSeconds),
-        Play(WindUpClip, MonkUltimateDashChargeSeconds), Events(nameof(MonkFx.CreateUltimateDashAttackEffect)), Events(nameof(Monk.UltimateDashAttackBegin)), Dashing(18f),
-        Events(nameof(Monk.UltimateDashAttackEnd)), Events(nameof(MonkFx.DestroyUltimateDashAttackEffect)),
-        Number(Events(nameof(MonkFx.CreateUltimateCircleAttackChargeEffect)), MonkUltimateCircleChargeSeconds), Play(WindUpClip, MonkUltimateCircleChargeSeconds),
-        Events(nameof(MonkFx.CreateUltimateCircleAttackEffect)), Events(nameof(Monk.UltimateCircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(720f), MarkHero(3f), LookAtMark(720f), Number(Do<MonkFx>(static (r, s) => r.CreateUltimateDashAttackChargeEffect(s.float1)), MonkUltimateDashChargeSeconds),
+        Play(WindUpClip, MonkUltimateDashChargeSeconds), Do<MonkFx>(static r => r.CreateUltimateDashAttackEffect()), Do<Monk>(static r => r.UltimateDashAttackBegin()), Dashing(18f),
+        Do<Monk>(static r => r.UltimateDashAttackEnd()), Do<MonkFx>(static r => r.DestroyUltimateDashAttackEffect()),
+        Number(Do<MonkFx>(static (r, s) => r.CreateUltimateCircleAttackChargeEffect(s.float1)), MonkUltimateCircleChargeSeconds), Play(WindUpClip, MonkUltimateCircleChargeSeconds),
+        Do<MonkFx>(static r => r.CreateUltimateCircleAttackEffect()), Do<Monk>(static r => r.UltimateCircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the ninja ----------------------------------------------------------------------------------------------------
 
     static EnemySkillData NinjaCone() => Skill(NinjaConeSkill, 0, 1f, [Within(3f)],
-        LookAtHero(540f), Number(Events(nameof(NinjaFx.CreateConeAttackChargeEffect)), NinjaConeChargeSeconds), Play(WindUpClip, NinjaConeChargeSeconds),
-        Events(nameof(NinjaFx.CreateConeAttackEffect)), Events(nameof(Ninja.ConeAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(540f), Number(Do<NinjaFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), NinjaConeChargeSeconds), Play(WindUpClip, NinjaConeChargeSeconds),
+        Do<NinjaFx>(static r => r.CreateConeAttackEffect()), Do<Ninja>(static r => r.ConeAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to three short of the hero and slashes along a line through it.
     static EnemySkillData NinjaLine(float cooldown) => Skill(NinjaLineSkill, 0, 1f, [Within(12f), Outside(2f), Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateLineAttackChargeEffect)), NinjaLineChargeSeconds),
-        Play(WindUpClip, NinjaLineChargeSeconds), Events(nameof(NinjaFx.CreateLineAttackEffect)), Events(nameof(Ninja.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.Teleport, i1: 1, b1: true), LookAtHero(720f), Number(Do<NinjaFx>(static (r, s) => r.CreateLineAttackChargeEffect(s.float1)), NinjaLineChargeSeconds),
+        Play(WindUpClip, NinjaLineChargeSeconds), Do<NinjaFx>(static r => r.CreateLineAttackEffect()), Do<Ninja>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It blinks to just behind the hero and sweeps its sword about itself.
     static EnemySkillData NinjaCircle(float cooldown) => Skill(NinjaCircleSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 2, b1: true), LookAtHero(720f), Number(Events(nameof(NinjaFx.CreateCircleAttackChargeEffect)), NinjaCircleChargeSeconds),
-        Play(WindUpClip, NinjaCircleChargeSeconds), Events(nameof(NinjaFx.CreateCircleAttackEffect)), Events(nameof(Ninja.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.Teleport, i1: 2, b1: true), LookAtHero(720f), Number(Do<NinjaFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), NinjaCircleChargeSeconds),
+        Play(WindUpClip, NinjaCircleChargeSeconds), Do<NinjaFx>(static r => r.CreateCircleAttackEffect()), Do<Ninja>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Short of the hero, it drops a smoke that darkens the view of a hero standing in it.
     static EnemySkillData NinjaSmoke(float cooldown) => Skill(NinjaSmokeSkill, 0, 0f, [Within(10f), Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 1, b1: true), Events(nameof(Ninja.SpawnDarkSmoke)), Play(WindUpClip, 0.4f), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.Teleport, i1: 1, b1: true), Do<Ninja>(static r => r.SpawnDarkSmoke()), Play(WindUpClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Across the arena from the hero it sows delay bombs about the hero and throws three shuriken pairs, left, right, left.
     static EnemySkillData NinjaShurikens(float cooldown)
@@ -174,7 +174,7 @@ public static partial class EnemySkillSets
         var first = Clones();
         var second = Clones();
         return Skill(Ninja.ClonesDashFireballSkill, 2, 0.6f, [Within(30f), Cooldown(cooldown)],
-            LookAtHero(720f), Play(WindUpClip, 0.5f), first, second, Wait(1.2f), Events(nameof(NinjaFx.CreateFireballChargeEffect)), LookAtHero(720f), MarkHero(0f),
+            LookAtHero(720f), Play(WindUpClip, 0.5f), first, second, Wait(1.2f), Do<NinjaFx>(static r => r.CreateFireballChargeEffect()), LookAtHero(720f), MarkHero(0f),
             Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossNinjaFireball, 1, f1: 0.3f, f2: 11f), Wait(1.5f), Step(SkillEffectId.EndSkill));
 
         static EnemySkillEffect Clones()

@@ -57,12 +57,12 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of a mutation boss's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> MutationCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> MutationCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossMutation, MutationSummonSkill) => [SettleSummonsCleanUp],
-        (EnemyId.BossMutationBlue, BlueSpinSkill) => [nameof(BlueFx.DestroySpinAttackEffect)],
-        (EnemyId.BossMutationGreen, GreenBombSkill) => [nameof(GreenFx.DestroyDelayBombDischargeEffect)],
-        (EnemyId.BossMutationRed, RedDashSkill) => [nameof(Red.DashAttackEnd), nameof(RedFx.DestroyDashAttackEffect), nameof(RedFx.DestroyDashAttackLineIndicator)],
+        (EnemyId.BossMutation, MutationSummonSkill) => [Call<Summoner>(SettleSummonsCleanUp, MutationBossLooks.SettleSummons)],
+        (EnemyId.BossMutationBlue, BlueSpinSkill) => [Call<BlueFx>(static r => r.DestroySpinAttackEffect())],
+        (EnemyId.BossMutationGreen, GreenBombSkill) => [Call<GreenFx>(static r => r.DestroyDelayBombDischargeEffect())],
+        (EnemyId.BossMutationRed, RedDashSkill) => [Call<Red>(static r => r.DashAttackEnd()), Call<RedFx>(static r => r.DestroyDashAttackEffect()), Call<RedFx>(static r => r.DestroyDashAttackLineIndicator())],
         _ => [],
     };
 
@@ -79,21 +79,21 @@ public static partial class EnemySkillSets
         Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationBlue),
         Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationRed),
         Mob(Step(SkillEffectId.SummonMobAtCustomPosition, i1: 1, b1: true), EnemyId.BossMutationGreen),
-        Events(nameof(Summoner.UpdateChildSiblingList)), Events(nameof(Summoner.DisableFromExcludeFromWinCondition)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Summoner>(static r => r.UpdateChildSiblingList()), Do<Summoner>(static r => r.DisableFromExcludeFromWinCondition()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the blue boss ------------------------------------------------------------------------------------------------
 
     // It warns with its circle, then spins after the hero, hurting inside the circle once per interval.
     static EnemySkillData BlueSpin(float cooldown) => Skill(BlueSpinSkill, 0, 0.4f, [Within(5f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(BlueFx.CreateSpinAttackChargingEffect)), Play(WindUpClip, BlueFx.SpinChargeSeconds),
-        Events(nameof(BlueFx.CreateSpinAttackEffect)), Value(Events(nameof(BlueBoss.IsSpinning)), true),
+        LookAtHero(360f), Do<BlueFx>(static r => r.CreateSpinAttackChargingEffect()), Play(WindUpClip, BlueFx.SpinChargeSeconds),
+        Do<BlueFx>(static r => r.CreateSpinAttackEffect()), Value(Do<BlueBoss>(static (r, s) => r.IsSpinning = s.bool1), true),
         Step(SkillEffectId.MoveTowardPlayerPosWithAnimation, f1: 2.5f, f2: 0.5f, i1: WalkClip), Wait(BlueSpinSeconds),
-        Value(Events(nameof(BlueBoss.IsSpinning)), false), Events(nameof(BlueFx.DestroySpinAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BlueBoss>(static (r, s) => r.IsSpinning = s.bool1), false), Do<BlueFx>(static r => r.DestroySpinAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It draws a hero who keeps away in toward itself for a while.
     static EnemySkillData BluePull(float cooldown) => Skill(BluePullSkill, 1, 1f, [Within(14f), Outside(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Play(WindUpClip, 0.6f), Value(Events(nameof(BlueBoss.IsPulling)), true), Wait(BluePullSeconds),
-        Value(Events(nameof(BlueBoss.IsPulling)), false), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Play(WindUpClip, 0.6f), Value(Do<BlueBoss>(static (r, s) => r.IsPulling = s.bool1), true), Wait(BluePullSeconds),
+        Value(Do<BlueBoss>(static (r, s) => r.IsPulling = s.bool1), false), Breath(), Step(SkillEffectId.EndSkill));
 
     // The drag itself, with its whirl: on for as long as the pull holds.
     static EnemySkillData BlueDrag() => Passive(Skill(BlueDragSkill, 0, 1f, [Named(BlueBoss.PullPlayerCondition)],
@@ -101,8 +101,8 @@ public static partial class EnemySkillSets
 
     // The shield gathers and stands a while; the first basic blow on it freezes the striker and breaks it.
     static EnemySkillData BlueShield(float cooldown) => Skill(BlueShieldSkill, 1, 0f, [Cooldown(cooldown)],
-        Events(nameof(BlueFx.CreateShieldChargeEffect)), Play(WindUpClip, 0.8f), Value(Events(nameof(BlueBoss.IsShielding)), true), Wait(BlueShieldSeconds),
-        Value(Events(nameof(BlueBoss.IsShielding)), false), Step(SkillEffectId.EndSkill));
+        Do<BlueFx>(static r => r.CreateShieldChargeEffect()), Play(WindUpClip, 0.8f), Value(Do<BlueBoss>(static (r, s) => r.IsShielding = s.bool1), true), Wait(BlueShieldSeconds),
+        Value(Do<BlueBoss>(static (r, s) => r.IsShielding = s.bool1), false), Step(SkillEffectId.EndSkill));
 
     // ---- the green boss -----------------------------------------------------------------------------------------------
 
@@ -115,8 +115,8 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect[] GreenStar(float offset) =>
     [
-        Number(Events(nameof(Green.SetLaserRotationOffset)), offset), Events(nameof(GreenFx.CreateCloseLaserChargeEffect)), Play(WindUpClip, GreenFx.CloseLaserChargeSeconds),
-        Events(nameof(GreenFx.CreateCloseLaserEffect)), Events(nameof(Green.CloseLaserAttack)),
+        Number(Do<Green>(static (r, s) => r.SetLaserRotationOffset(s.float1)), offset), Do<GreenFx>(static r => r.CreateCloseLaserChargeEffect()), Play(WindUpClip, GreenFx.CloseLaserChargeSeconds),
+        Do<GreenFx>(static r => r.CreateCloseLaserEffect()), Do<Green>(static r => r.CloseLaserAttack()),
     ];
 
     // Three shots fanned from its hand, each turning after the hero while its homing lasts.
@@ -126,14 +126,14 @@ public static partial class EnemySkillSets
         shots.float5 = 2f;
         shots.float6 = 120f;
         return Skill(Green.HomingProjectileSkill, 0, 0.6f, [Within(14f), Outside(2f), Cooldown(cooldown)],
-            LookAtHero(360f), Events(nameof(GreenFx.CreateHomingProjectileChargeEffect)), Play(WindUpClip, 0.8f), shots, Wait(1f), Step(SkillEffectId.EndSkill));
+            LookAtHero(360f), Do<GreenFx>(static r => r.CreateHomingProjectileChargeEffect()), Play(WindUpClip, 0.8f), shots, Wait(1f), Step(SkillEffectId.EndSkill));
     }
 
     // With its siblings falling, bombs about the hero that slide after it while they charge.
     static EnemySkillData GreenBomb(float cooldown) => Skill(GreenBombSkill, 1, 0.8f, [NotNamed(BossParts.RemainThreeEnemiesCondition), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(GreenFx.CreateDelayBombDischargeEffect)), Play(WindUpClip, 1f),
+        LookAtHero(360f), Do<GreenFx>(static r => r.CreateDelayBombDischargeEffect()), Play(WindUpClip, 1f),
         Spawn(SkillEffectId.SpawnDelayBomb, LevelEntityId.BossMutationGreenHomingDelayBomb, GreenBombs, f1: 1.8f, f2: 2f, f3: 2f, f4: 0.3f),
-        Events(nameof(GreenFx.DestroyDelayBombDischargeEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<GreenFx>(static r => r.DestroyDelayBombDischargeEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the red boss -------------------------------------------------------------------------------------------------
 
@@ -141,40 +141,40 @@ public static partial class EnemySkillSets
     public const float RedDashShare = 0.5f;
 
     static EnemySkillData RedDash(float cooldown) => Skill(RedDashSkill, 1, RedDashShare, [Within(14f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(540f), MarkHero(3f), Number(Events(nameof(RedFx.CreateDashAttackChargeEffect)), 1f), Play(WindUpClip, 1f),
-        Events(nameof(RedFx.CreateDashAttackEffect)), Events(nameof(Red.DashAttackBegin)), Dashing(16f), Events(nameof(Red.DashAttackEnd)),
-        Events(nameof(RedFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(540f), MarkHero(3f), Number(Do<RedFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), 1f), Play(WindUpClip, 1f),
+        Do<RedFx>(static r => r.CreateDashAttackEffect()), Do<Red>(static r => r.DashAttackBegin()), Dashing(16f), Do<Red>(static r => r.DashAttackEnd()),
+        Do<RedFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RedCones() => Skill(RedConeSkill, 0, 0.8f, [Within(3.5f)], [.. RedConePair(0.7f), Breath(), Step(SkillEffectId.EndSkill)]);
 
     static EnemySkillEffect[] RedConePair(float charge) =>
     [
-        LookAtHero(540f), Number(Events(nameof(RedFx.CreateLeftConeAttackChargeEffect)), charge), Play(WindUpClip, charge),
-        Events(nameof(RedFx.CreateLeftConeAttackEffect)), Events(nameof(Red.LeftConeAttack)), Play(SwingClip, 0.3f),
-        Number(Events(nameof(RedFx.CreateRightConeAttackChargeEffect)), charge), Play(WindUpClip, charge),
-        Events(nameof(RedFx.CreateRightConeAttackEffect)), Events(nameof(Red.RightConeAttack)), Play(SwingClip, 0.3f),
+        LookAtHero(540f), Number(Do<RedFx>(static (r, s) => r.CreateLeftConeAttackChargeEffect(s.float1)), charge), Play(WindUpClip, charge),
+        Do<RedFx>(static r => r.CreateLeftConeAttackEffect()), Do<Red>(static r => r.LeftConeAttack()), Play(SwingClip, 0.3f),
+        Number(Do<RedFx>(static (r, s) => r.CreateRightConeAttackChargeEffect(s.float1)), charge), Play(WindUpClip, charge),
+        Do<RedFx>(static r => r.CreateRightConeAttackEffect()), Do<Red>(static r => r.RightConeAttack()), Play(SwingClip, 0.3f),
     ];
 
     // Up close it slips seven back, inside the arena.
     static EnemySkillData RedRetreat(float cooldown) => Skill(RedRetreatSkill, 1, 0f, [Within(2.5f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(RedFx.CreateTeleportEffects)), Play(WindUpClip, 0.3f), Step(SkillEffectId.Teleport, i1: 0),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<RedFx>(static r => r.CreateTeleportEffects()), Play(WindUpClip, 0.3f), Step(SkillEffectId.Teleport, i1: 0),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // With a sibling fallen it comes up at the hero's back and strikes both ways.
     static EnemySkillData RedAmbush(float cooldown) => Skill(RedAmbushSkill, 2, 0.8f, [NotNamed(BossParts.RemainThreeEnemiesCondition), Cooldown(cooldown)],
-        [Step(SkillEffectId.MarkCustomPosition, i1: 1), Events(nameof(RedFx.CreateTeleportEffects)), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 0),
+        [Step(SkillEffectId.MarkCustomPosition, i1: 1), Do<RedFx>(static r => r.CreateTeleportEffects()), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 0),
             .. RedConePair(0.6f), Breath(), Step(SkillEffectId.EndSkill)]);
 
     // Left alone, once: the red mutation on itself.
     static EnemySkillData RedPowerUp() => Skill(RedPowerUpSkill, 3, 0f, [Named(BossParts.RemainOneEnemyCondition), Once()],
-        Play(WindUpClip, 1f), Events(nameof(Red.AddRedMutationStatus)), Breath(), Step(SkillEffectId.EndSkill));
+        Play(WindUpClip, 1f), Do<Red>(static r => r.AddRedMutationStatus()), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the givers ---------------------------------------------------------------------------------------------------
 
     static EnemySkillData GiverGive() => Skill(GiverGiveSkill, 1, 0f, [NotNamed(Giver.GivenBuffCondition)],
-        Play(WindUpClip, 1f), Events(nameof(GiverFx.CreateGiveMutationEffect)), Events(nameof(Giver.GiveMutationToMobs)),
-        Events(nameof(Giver.CompleteGiveBuff)), Breath(), Step(SkillEffectId.EndSkill));
+        Play(WindUpClip, 1f), Do<GiverFx>(static r => r.CreateGiveMutationEffect()), Do<Giver>(static r => r.GiveMutationToMobs()),
+        Do<Giver>(static r => r.CompleteGiveBuff()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData GiverLeave() => Skill(GiverLeaveSkill, 1, 0f, [Named(Giver.GivenBuffCondition)],
-        Events(nameof(GiverFx.CreateDisappearEffect)), Step(SkillEffectId.KillSelf));
+        Do<GiverFx>(static r => r.CreateDisappearEffect()), Step(SkillEffectId.KillSelf));
 }

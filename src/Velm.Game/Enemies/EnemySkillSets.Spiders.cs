@@ -52,13 +52,13 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of the spiders' skills must put right, by the names of their operations.</summary>
-    public static IReadOnlyList<string> SpiderCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> SpiderCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossSpiderQueen, QueenSpinSkill) => [nameof(Queen.EndSpinAttack), nameof(QueenFx.DestroySpinAttackEffect)],
+        (EnemyId.BossSpiderQueen, QueenSpinSkill) => [Call<Queen>(static r => r.EndSpinAttack()), Call<QueenFx>(static r => r.DestroySpinAttackEffect())],
         // A cancel on the ceiling brings her down; a cancelled pull lets the hero go.
-        (EnemyId.BossSpiderWitch, Witch.OnCeilingBombSkill) => [nameof(WitchClips.JumpToCeiling), nameof(WitchFx.DestroySpiderLine)],
-        (EnemyId.BossSpiderWitch, Witch.UltimateRockSkill) => [WitchDragEndEvent, nameof(Witch.IsPulling), nameof(WitchClips.JumpToCeiling), nameof(WitchFx.DestroySpiderLine)],
-        (EnemyId.BossSpiderWitch, WitchCeilingSkill or WitchJumpSkill) => [nameof(WitchFx.DestroySpiderLine)],
+        (EnemyId.BossSpiderWitch, Witch.OnCeilingBombSkill) => [Call<WitchClips>(static r => r.JumpToCeiling(false)), Call<WitchFx>(static r => r.DestroySpiderLine())],
+        (EnemyId.BossSpiderWitch, Witch.UltimateRockSkill) => [DragEnds<Witch>(WitchDragEndEvent), Call<Witch>(static r => r.IsPulling = false), Call<WitchClips>(static r => r.JumpToCeiling(false)), Call<WitchFx>(static r => r.DestroySpiderLine())],
+        (EnemyId.BossSpiderWitch, WitchCeilingSkill or WitchJumpSkill) => [Call<WitchFx>(static r => r.DestroySpiderLine())],
         _ => [],
     };
 
@@ -66,15 +66,15 @@ public static partial class EnemySkillSets
 
     // The ring rides on her from the wind-up to the landing and stands while she waits on the hero to walk out.
     static EnemySkillData QueenJump(float cooldown) => Skill(QueenJumpSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(720f), Events(nameof(QueenFx.CreateCircleAttackChargeEffect)), Play(WindUpClip, QueenFx.CircleChargeSeconds),
+        MarkHero(0f), LookAtMark(720f), Do<QueenFx>(static r => r.CreateCircleAttackChargeEffect()), Play(WindUpClip, QueenFx.CircleChargeSeconds),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Blue(0),
-        Events(nameof(QueenFx.CreateCircleAttackEffect)), Events(nameof(Queen.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<QueenFx>(static r => r.CreateCircleAttackEffect()), Do<Queen>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // She whirls in place, hitting about herself once a second, and blows off a hero still close at the end.
     static EnemySkillData QueenSpin(float cooldown) => Skill(QueenSpinSkill, 0, 0.5f, [Within(4f), Cooldown(cooldown)],
-        Events(nameof(QueenFx.CreateSpinAttackChargeEffect)), Play(WindUpClip, QueenFx.SpinChargeSeconds), Events(nameof(QueenFx.CreateSpinAttackEffect)),
-        Events(nameof(Queen.StartSpinAttack)), Wait(QueenSpinSeconds), Events(nameof(Queen.EndSpinAttack)), Events(nameof(QueenFx.DestroySpinAttackEffect)),
-        Events(nameof(Queen.PushOffPlayer)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<QueenFx>(static r => r.CreateSpinAttackChargeEffect()), Play(WindUpClip, QueenFx.SpinChargeSeconds), Do<QueenFx>(static r => r.CreateSpinAttackEffect()),
+        Do<Queen>(static r => r.StartSpinAttack()), Wait(QueenSpinSeconds), Do<Queen>(static r => r.EndSpinAttack()), Do<QueenFx>(static r => r.DestroySpinAttackEffect()),
+        Do<Queen>(static r => r.PushOffPlayer()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Lobbed high, each shot warns where it lands on the ring.
     static EnemySkillData QueenPoison(float cooldown) => Skill(Queen.PoisonOnGroundSkill, 0, 0.8f, [Cooldown(cooldown)],
@@ -83,19 +83,19 @@ public static partial class EnemySkillSets
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData QueenWeb(float cooldown) => Skill(QueenWebSkill, 0, 0f, [Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(QueenFx.CreateSpawnTrapEffect)), Play(WindUpClip, 0.6f),
+        LookAtHero(360f), Do<QueenFx>(static r => r.CreateSpawnTrapEffect()), Play(WindUpClip, 0.6f),
         Spawn(Step(SkillEffectId.SpawnTrap, f1: QueenWebSpread, i1: QueenWebs), LevelEntityId.BossSpiderQueenWebTrap), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the spider witch ---------------------------------------------------------------------------------------------
 
     // Her first move: a thread from each hand up into the air, and the web spreads over the arena.
     static EnemySkillData WitchCeiling() => Skill(WitchCeilingSkill, 4, 0f, [Named(Witch.HasNoCeilingCondition)],
-        Events(nameof(WitchFx.CreateSpiderLineRightHandLinkToCeiling)), Events(nameof(WitchFx.CreateSpiderLineLeftHandLinkToCeiling)), Play(WindUpClip, 0.5f),
-        Events(nameof(Witch.CreateCeiling)), Wait(Witch.CeilingGrowSeconds), Events(nameof(WitchFx.DestroySpiderLine)), Step(SkillEffectId.EndSkill));
+        Do<WitchFx>(static r => r.CreateSpiderLineRightHandLinkToCeiling()), Do<WitchFx>(static r => r.CreateSpiderLineLeftHandLinkToCeiling()), Play(WindUpClip, 0.5f),
+        Do<Witch>(static r => r.CreateCeiling()), Wait(Witch.CeilingGrowSeconds), Do<WitchFx>(static r => r.DestroySpiderLine()), Step(SkillEffectId.EndSkill));
 
     // Spiders come down around her; while they live she is out of the hero's aim.
     static EnemySkillData WitchSummon(float cooldown) => Skill(WitchSummonSkill, 3, 1f, [new() { conditionId = SkillConditionId.AllMobsDead }, Cooldown(cooldown)],
-        Events(nameof(WitchFx.PlayWebTrapAudioEffect)), Play(WindUpClip, 0.8f),
+        Do<WitchFx>(static r => r.PlayWebTrapAudioEffect()), Play(WindUpClip, 0.8f),
         Mob(Step(SkillEffectId.SummonMob, f1: 4f, f2: 0.3f, i1: WitchSpiders, b1: true), EnemyId.MiniSpider), Breath(), Step(SkillEffectId.EndSkill));
 
     // A step to the side the hero stands on, striking a cone there.
@@ -105,23 +105,23 @@ public static partial class EnemySkillSets
         const int left = 8;
         return Combo(Skill(WitchStepSkill, 0, 1f, [Within(5f), Cooldown(cooldown)],
             Step(SkillEffectId.MarkCustomPosition, i1: 0), Step(SkillEffectId.IfThenElse, i1: 0, i2: right, i3: left),
-            Events(nameof(WitchFx.CreateRightStepAttackChargeEffect)), Play(WindUpClip, WitchFx.StepChargeSeconds), Events(nameof(WitchFx.CreateRightConeAttackEffect)),
-            Events(nameof(Witch.DealRightStepAttackDamage)), Breath(), Step(SkillEffectId.EndSkill),
-            Events(nameof(WitchFx.CreateLeftStepAttackChargeEffect)), Play(WindUpClip, WitchFx.StepChargeSeconds), Events(nameof(WitchFx.CreateLeftConeAttackEffect)),
-            Events(nameof(Witch.DealLeftStepAttackDamage)), Breath(), Step(SkillEffectId.EndSkill)));
+            Do<WitchFx>(static r => r.CreateRightStepAttackChargeEffect()), Play(WindUpClip, WitchFx.StepChargeSeconds), Do<WitchFx>(static r => r.CreateRightConeAttackEffect()),
+            Do<Witch>(static r => r.DealRightStepAttackDamage()), Breath(), Step(SkillEffectId.EndSkill),
+            Do<WitchFx>(static r => r.CreateLeftStepAttackChargeEffect()), Play(WindUpClip, WitchFx.StepChargeSeconds), Do<WitchFx>(static r => r.CreateLeftConeAttackEffect()),
+            Do<Witch>(static r => r.DealLeftStepAttackDamage()), Breath(), Step(SkillEffectId.EndSkill)));
     }
 
     static EnemySkillData WitchForward(float cooldown) => Combo(Skill(WitchForwardSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(360f), Events(nameof(WitchFx.CreateForwardCircleChargeEffect)),
-        Play(WindUpClip, WitchFx.ForwardCircleChargeSeconds), Events(nameof(WitchFx.CreateForwardCircleAttackEffect)), Events(nameof(Witch.DealForwardCircleAttackDamage)),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(360f), Do<WitchFx>(static r => r.CreateForwardCircleChargeEffect()),
+        Play(WindUpClip, WitchFx.ForwardCircleChargeSeconds), Do<WitchFx>(static r => r.CreateForwardCircleAttackEffect()), Do<Witch>(static r => r.DealForwardCircleAttackDamage()),
         Breath(), Step(SkillEffectId.EndSkill)));
 
     // She marks beside where the hero would roll, shoots a thread there and leaps down it.
     static EnemySkillData WitchJump(float cooldown) => Skill(WitchJumpSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(720f), Events(nameof(WitchFx.CreateJumpAttackChargeEffect)), Events(nameof(WitchFx.CreateSpiderLine)),
-        Events(nameof(WitchFx.DoSpiderLineEndPos)), Events(nameof(WitchFx.PlayJumpAudioEffect)), Play(WindUpClip, 1.4f), Events(nameof(WitchFx.DestroySpiderLine)),
-        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Events(nameof(WitchFx.CreateJumpAttackEffect)),
-        Events(nameof(Witch.DealJumpAttackDamage)), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), LookAtMark(720f), Do<WitchFx>(static r => r.CreateJumpAttackChargeEffect()), Do<WitchFx>(static r => r.CreateSpiderLine()),
+        Do<WitchFx>(static r => r.DoSpiderLineEndPos()), Do<WitchFx>(static r => r.PlayJumpAudioEffect()), Play(WindUpClip, 1.4f), Do<WitchFx>(static r => r.DestroySpiderLine()),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip), Do<WitchFx>(static r => r.CreateJumpAttackEffect()),
+        Do<Witch>(static r => r.DealJumpAttackDamage()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WitchNet(float cooldown) => Skill(Witch.ShootFishingNetSkill, 0, 0.6f, [Within(16f), Outside(3f), Cooldown(cooldown)],
         LookAtHero(360f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSpiderWitchFishingNet, 1, f1: 0.3f, f2: 14f),
@@ -132,7 +132,7 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            Value(Events(nameof(WitchClips.JumpToCeiling)), true), Wait(WitchClips.FlipSeconds),
+            Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), true), Wait(WitchClips.FlipSeconds),
         };
         for (var i = 0; i < WitchCeilingBombs; i++)
         {
@@ -140,25 +140,25 @@ public static partial class EnemySkillSets
             steps.Add(Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchSkyBombRadius, f3: 1f, i1: 1), LevelEntityId.BossSpiderWitchSkyBomb));
         }
         steps.Add(Wait(1f));
-        steps.Add(Value(Events(nameof(WitchClips.JumpToCeiling)), false));
+        steps.Add(Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), false));
         steps.Add(Wait(WitchClips.FlipSeconds));
         steps.Add(Step(SkillEffectId.EndSkill));
         return Skill(Witch.OnCeilingBombSkill, 1, 1f, [NotNamed(Witch.HasNoCeilingCondition), NotNamed(Witch.OnCeilingCondition), Cooldown(cooldown)], [.. steps]);
     }
 
     static EnemySkillData WitchLayWebs(float cooldown) => Skill(WitchWebTrapSkill, 0, 0f, [Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(WitchFx.PlayWebTrapAudioEffect)), Play(WindUpClip, 0.6f),
+        LookAtHero(360f), Do<WitchFx>(static r => r.PlayWebTrapAudioEffect()), Play(WindUpClip, 0.6f),
         Spawn(Step(SkillEffectId.SpawnTrap, f1: QueenWebSpread, i1: WitchWebTraps), LevelEntityId.BossSpiderWitchWebTrap), Breath(), Step(SkillEffectId.EndSkill));
 
     // From the ceiling: a thread onto the hero that draws it in, six nets all about her, four rocks a ring around and
     // a great one under her.
     static EnemySkillData WitchUltimateRock(float cooldown) => Skill(Witch.UltimateRockSkill, 2, 1.2f,
         [NotNamed(Witch.HasNoCeilingCondition), BelowHealth(0.6f), Cooldown(cooldown)],
-        Value(Events(nameof(WitchClips.JumpToCeiling)), true), Wait(WitchClips.FlipSeconds), Events(nameof(WitchFx.CreateSpiderLineLinkToTarget)),
-        Value(Events(nameof(Witch.IsPulling)), true), Events(WitchDragBeginEvent), Play(WindUpClip, 1.5f), Events(WitchDragEndEvent),
-        Value(Events(nameof(Witch.IsPulling)), false), Events(nameof(WitchFx.DestroySpiderLine)),
+        Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), true), Wait(WitchClips.FlipSeconds), Do<WitchFx>(static r => r.CreateSpiderLineLinkToTarget()),
+        Value(Do<Witch>(static (r, s) => r.IsPulling = s.bool1), true), Events(DragBegins<Witch>(WitchDragBeginEvent, WitchDragSpeed)), Play(WindUpClip, 1.5f), Events(DragEnds<Witch>(WitchDragEndEvent)),
+        Value(Do<Witch>(static (r, s) => r.IsPulling = s.bool1), false), Do<WitchFx>(static r => r.DestroySpiderLine()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSpiderWitchFishingNet, WitchNetVolley, f1: 0.2f, f2: 12f),
         Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchMediumBombRadius, f3: 1.2f, i1: WitchMediumBombs), LevelEntityId.BossSpiderWitchMediumSkyBomb),
         Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: WitchLargeBombRadius, f3: 1.6f, i1: 1), LevelEntityId.BossSpiderWitchLargeSkyBomb), Wait(2f),
-        Value(Events(nameof(WitchClips.JumpToCeiling)), false), Wait(WitchClips.FlipSeconds), Step(SkillEffectId.EndSkill));
+        Value(Do<WitchClips>(static (r, s) => r.JumpToCeiling(s.bool1)), false), Wait(WitchClips.FlipSeconds), Step(SkillEffectId.EndSkill));
 }

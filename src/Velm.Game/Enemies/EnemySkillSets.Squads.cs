@@ -68,11 +68,11 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of a robot's, a drone's or the king's skill must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> SquadCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> SquadCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossRobotDrone, _) => [nameof(Drone.LaserEnd), nameof(DroneFx.DestroyLaserEffect), nameof(Drone.HardFollowLaserPoint)],
-        (EnemyId.BossRobotMk3, RobotShockwaveLaserSkill) => [nameof(Mk3.EndShockwaveLaser)],
-        (EnemyId.BossSiegeKing, KingDashSkill) => [nameof(King.DashAttackEnd), nameof(KingFx.DestroyDashAttackEffect)],
+        (EnemyId.BossRobotDrone, _) => [Call<Drone>(static r => r.LaserEnd()), Call<DroneFx>(static r => r.DestroyLaserEffect()), Call<Drone>(static r => r.HardFollowLaserPoint = false)],
+        (EnemyId.BossRobotMk3, RobotShockwaveLaserSkill) => [Call<Mk3>(static r => r.EndShockwaveLaser())],
+        (EnemyId.BossSiegeKing, KingDashSkill) => [Call<King>(static r => r.DashAttackEnd()), Call<KingFx>(static r => r.DestroyDashAttackEffect())],
         _ => [],
     };
 
@@ -88,57 +88,57 @@ public static partial class EnemySkillSets
 
     // A ring of small fire about the hero's spot and a large one on it; each shows where it lands.
     static EnemySkillData RobotMk1AllOut(float cooldown) => Skill(Robot.AllOutSkill, 0, 0.8f, [Within(14f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(360f), Events(nameof(RobotFx.CreateFireProjectileShootChargeEffect)), Play(WindUpClip, 0.8f),
+        MarkHero(0f), LookAtMark(360f), Do<RobotFx>(static r => r.CreateFireProjectileShootChargeEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotFireProjectile, RobotSmallFireShots, f1: 0f, f2: 8f, f3: 10f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotLargeFireProjectile, 1, f1: 0f, f2: 8f, f3: 10f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The heavy robots' salvo (the second's in lines, the third's ringing the mark) and two homing missiles.
     static EnemySkillData RobotHeavyAllOut(int shots, float cooldown) => Skill(Robot.AllOutSkill, 0, 0.7f, [Within(16f), Cooldown(cooldown)],
-        MarkHero(0f), LookAtMark(360f), Events(nameof(RobotFx.CreateFireProjectileShootChargeEffect)), Play(WindUpClip, 0.8f),
+        MarkHero(0f), LookAtMark(360f), Do<RobotFx>(static r => r.CreateFireProjectileShootChargeEffect()), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotFireProjectile, shots, f1: 0f, f2: 9f, f3: 10f),
         Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossRobotHomingProjectile, RobotHomingShots, f1: 0.3f, f2: 7f, f3: 4f), 2f, 180f),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // Pieces rise all round and run to the arena's edge after the circle at its feet strikes.
     static EnemySkillData RobotGroundBurst(float cooldown) => Skill(Robot.GroundBurstSkill, 0, 1f, [Within(5f), Cooldown(cooldown)],
-        Events(nameof(RobotFx.CreateGroundBurstChargeEffect)), Play(WindUpClip, RobotFx.GroundBurstChargeSeconds), Events(nameof(RobotFx.CreateGroundBurstDischargeEffect)),
-        Events(nameof(Robot.GroundBurstCircleAttack)),
+        Do<RobotFx>(static r => r.CreateGroundBurstChargeEffect()), Play(WindUpClip, RobotFx.GroundBurstChargeSeconds), Do<RobotFx>(static r => r.CreateGroundBurstDischargeEffect()),
+        Do<Robot>(static r => r.GroundBurstCircleAttack()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotLargeFireProjectile, RobotGroundBurstPieces, f1: 0f, f2: 9f), Play(SlamClip, 0.4f),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RobotBoomerangs(float cooldown) => Skill(Robot.BoomerangSkill, 0, 0.6f, [Within(6f), Cooldown(cooldown)],
-        Events(nameof(RobotFx.CreateOrbitalChargeEffect)), Play(WindUpClip, RobotFx.OrbitalChargeSeconds), Events(nameof(RobotFx.CreateOrbitalShootEffect)),
+        Do<RobotFx>(static r => r.CreateOrbitalChargeEffect()), Play(WindUpClip, RobotFx.OrbitalChargeSeconds), Do<RobotFx>(static r => r.CreateOrbitalShootEffect()),
         Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossRobotOrbitalProjectile, RobotBoomerangCount, f1: 0f, f2: 4f, f3: 120f, f4: 3f), Wait(1.5f),
         Step(SkillEffectId.EndSkill));
 
     // The ring grows from the robot; the skill waits for it to end, the magnet turning with its reversals.
     static EnemySkillData RobotShockwave(float cooldown) => Skill(RobotShockwaveSkill, 1, 0.8f, [Within(12f), Cooldown(cooldown)],
-        Value(Events(nameof(Robot.ShockwaveEnded)), false), Events(nameof(RobotFx.CreateShockwaveChargeEffect)), Value(Events(nameof(RobotFx.CreateMagnetEffect)), false),
+        Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), false), Do<RobotFx>(static r => r.CreateShockwaveChargeEffect()), Value(Do<RobotFx>(static (r, s) => r.CreateMagnetEffect(s.bool1)), false),
         Play(WindUpClip, 1f), Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossRobotShockwave, 1, f1: RobotRingSpeed),
         Step(SkillEffectId.WaitUntilFulfillCondition, Robot.ShockwaveEndCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     // The ring closes in from the edge while the magnet pulls the hero weakly toward the robot.
     static EnemySkillData RobotShockwaveInward(float cooldown) => Skill(RobotShockwaveInwardSkill, 1, 0.8f, [Cooldown(cooldown)],
-        Value(Events(nameof(Robot.ShockwaveEnded)), false), Events(nameof(RobotFx.CreateShockwaveChargeEffect)), Value(Events(nameof(RobotFx.CreateMagnetEffect)), true),
-        Value(Events(nameof(Robot.WeakDraggingPlayer)), true), Play(WindUpClip, 1f),
+        Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), false), Do<RobotFx>(static r => r.CreateShockwaveChargeEffect()), Value(Do<RobotFx>(static (r, s) => r.CreateMagnetEffect(s.bool1)), true),
+        Value(Do<Robot>(static (r, s) => r.WeakDraggingPlayer = s.bool1), true), Play(WindUpClip, 1f),
         Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossRobotShockwave, 1, f1: -RobotRingSpeed),
-        Step(SkillEffectId.WaitUntilFulfillCondition, Robot.ShockwaveEndCondition), Value(Events(nameof(Robot.WeakDraggingPlayer)), false), Breath(),
+        Step(SkillEffectId.WaitUntilFulfillCondition, Robot.ShockwaveEndCondition), Value(Do<Robot>(static (r, s) => r.WeakDraggingPlayer = s.bool1), false), Breath(),
         Step(SkillEffectId.EndSkill));
 
     // The magnet pulls the hero in, then the circle about the robot explodes.
     static EnemySkillData RobotMagnetPull(float cooldown) => Skill(RobotMagnetPullSkill, 0, 1.2f, [Within(10f), Cooldown(cooldown)],
-        Value(Events(nameof(Robot.ShockwaveEnded)), false), Value(Events(nameof(RobotFx.CreateMagnetEffect)), true), Value(Events(nameof(Robot.DraggingPlayer)), true),
-        Events(nameof(RobotFx.CreateMagnetExplodeChargeEffect)), Play(WindUpClip, RobotFx.MagnetExplodeChargeSeconds), Value(Events(nameof(Robot.DraggingPlayer)), false),
-        Value(Events(nameof(Robot.ShockwaveEnded)), true), Events(nameof(RobotFx.CreateMagnetExplodeEffect)), Events(nameof(Robot.MagnetExplodeCircleAttack)),
+        Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), false), Value(Do<RobotFx>(static (r, s) => r.CreateMagnetEffect(s.bool1)), true), Value(Do<Robot>(static (r, s) => r.DraggingPlayer = s.bool1), true),
+        Do<RobotFx>(static r => r.CreateMagnetExplodeChargeEffect()), Play(WindUpClip, RobotFx.MagnetExplodeChargeSeconds), Value(Do<Robot>(static (r, s) => r.DraggingPlayer = s.bool1), false),
+        Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), true), Do<RobotFx>(static r => r.CreateMagnetExplodeEffect()), Do<Robot>(static r => r.MagnetExplodeCircleAttack()),
         Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Scrap from twenty to forty off flies into the robot while the magnet pulls, then the circle explodes.
     static EnemySkillData RobotMagnetExplosion(float cooldown) => Skill(Robot.MagnetExplosionSkill, 0, 1.2f, [Within(12f), Cooldown(cooldown)],
-        Events(nameof(RobotFx.CreateMetalPileEffect)), Value(Events(nameof(Robot.ShockwaveEnded)), false), Value(Events(nameof(RobotFx.CreateMagnetEffect)), true),
-        Value(Events(nameof(Robot.DraggingPlayer)), true),
+        Do<RobotFx>(static r => r.CreateMetalPileEffect()), Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), false), Value(Do<RobotFx>(static (r, s) => r.CreateMagnetEffect(s.bool1)), true),
+        Value(Do<Robot>(static (r, s) => r.DraggingPlayer = s.bool1), true),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRobotMetalProjectile, RobotMagnetPieces, f1: 0.2f, f2: 16f),
-        Events(nameof(RobotFx.CreateMagnetExplodeChargeEffect)), Play(WindUpClip, RobotFx.MagnetExplodeChargeSeconds), Value(Events(nameof(Robot.DraggingPlayer)), false),
-        Value(Events(nameof(Robot.ShockwaveEnded)), true), Events(nameof(RobotFx.CreateMagnetExplodeEffect)), Events(nameof(Robot.MagnetExplodeCircleAttack)),
+        Do<RobotFx>(static r => r.CreateMagnetExplodeChargeEffect()), Play(WindUpClip, RobotFx.MagnetExplodeChargeSeconds), Value(Do<Robot>(static (r, s) => r.DraggingPlayer = s.bool1), false),
+        Value(Do<Robot>(static (r, s) => r.ShockwaveEnded = s.bool1), true), Do<RobotFx>(static r => r.CreateMagnetExplodeEffect()), Do<Robot>(static r => r.MagnetExplodeCircleAttack()),
         Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // From both shoulders in turn, each piece aimed seven past the hero.
@@ -153,7 +153,7 @@ public static partial class EnemySkillSets
         var steps = new List<EnemySkillEffect> { LookAtHero(360f), Play(WindUpClip, 0.5f) };
         for (var i = 0; i < SquadSize; i += 2)
         {
-            steps.Add(Number(Events(nameof(Mk3.ActivateLaserAttackAtPoint)), i));
+            steps.Add(Number(Do<Mk3>(static (r, s) => r.ActivateLaserAttackAtPoint((int)s.float1)), i));
             steps.Add(Wait(0.4f));
         }
         steps.Add(Breath());
@@ -163,8 +163,8 @@ public static partial class EnemySkillSets
 
     // The squad gathers on the ring, fires outward and the ring turns; then the squad goes back to its slots.
     static EnemySkillData RobotShockwaveLaser(float cooldown) => Skill(RobotShockwaveLaserSkill, 1, 0f, [Named(Mk3.AllDronesReadyCondition), Within(10f), Cooldown(cooldown)],
-        Events(nameof(Mk3.BeginShockwaveLaser)), Play(WindUpClip, DroneFlightSeconds + DroneFx.LaserChargeSeconds),
-        Value(Events(nameof(Mk3.IsRotatingDroneLaser)), true), Wait(ShockwaveLaserSeconds), Events(nameof(Mk3.EndShockwaveLaser)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Mk3>(static r => r.BeginShockwaveLaser()), Play(WindUpClip, DroneFlightSeconds + DroneFx.LaserChargeSeconds),
+        Value(Do<Mk3>(static (r, s) => r.IsRotatingDroneLaser = s.bool1), true), Wait(ShockwaveLaserSeconds), Do<Mk3>(static r => r.EndShockwaveLaser()), Breath(), Step(SkillEffectId.EndSkill));
 
     /// <summary>The drones the third robot's template carries, one per idle slot.</summary>
     public const int SquadSize = 6;
@@ -173,15 +173,15 @@ public static partial class EnemySkillSets
 
     static EnemySkillData DroneLaserAtPoint() => Skill(DroneLaserAtPointSkill, 0, 0.5f, [],
         Step(SkillEffectId.MarkCustomPosition, i1: 0), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f2: DroneFlightSeconds, i1: WalkClip, b1: true),
-        Events(nameof(DroneFx.CreateLaserChargeEffect)), Wait(DroneFx.LaserChargeSeconds), Events(nameof(DroneFx.CreateLaserEffect)), Events(nameof(Drone.LaserBegin)),
-        Wait(DroneLaserSeconds), Events(nameof(Drone.LaserEnd)), Events(nameof(DroneFx.DestroyLaserEffect)), Step(SkillEffectId.EndSkill));
+        Do<DroneFx>(static r => r.CreateLaserChargeEffect()), Wait(DroneFx.LaserChargeSeconds), Do<DroneFx>(static r => r.CreateLaserEffect()), Do<Drone>(static r => r.LaserBegin()),
+        Wait(DroneLaserSeconds), Do<Drone>(static r => r.LaserEnd()), Do<DroneFx>(static r => r.DestroyLaserEffect()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData DroneShockwaveLaser() => Skill(DroneShockwaveLaserSkill, 0, 0.5f, [],
         Step(SkillEffectId.MarkCustomPosition, i1: 1), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f2: DroneFlightSeconds, i1: WalkClip, b1: true),
-        Value(Events(nameof(Drone.HardFollowLaserPoint)), true), Events(nameof(DroneFx.CreateLaserChargeEffect)), Wait(DroneFx.LaserChargeSeconds),
-        Events(nameof(DroneFx.CreateLaserEffect)), Events(nameof(Drone.LaserBegin)),
-        Step(SkillEffectId.WaitUntilFulfillCondition, Drone.ShockwaveLaserEndCondition), Events(nameof(Drone.LaserEnd)),
-        Events(nameof(DroneFx.DestroyLaserEffect)), Value(Events(nameof(Drone.HardFollowLaserPoint)), false), Step(SkillEffectId.EndSkill));
+        Value(Do<Drone>(static (r, s) => r.HardFollowLaserPoint = s.bool1), true), Do<DroneFx>(static r => r.CreateLaserChargeEffect()), Wait(DroneFx.LaserChargeSeconds),
+        Do<DroneFx>(static r => r.CreateLaserEffect()), Do<Drone>(static r => r.LaserBegin()),
+        Step(SkillEffectId.WaitUntilFulfillCondition, Drone.ShockwaveLaserEndCondition), Do<Drone>(static r => r.LaserEnd()),
+        Do<DroneFx>(static r => r.DestroyLaserEffect()), Value(Do<Drone>(static (r, s) => r.HardFollowLaserPoint = s.bool1), false), Step(SkillEffectId.EndSkill));
 
     // ---- the siege king ---------------------------------------------------------------------------------------------------
 
@@ -189,37 +189,37 @@ public static partial class EnemySkillSets
 
     // Once: the roar, the mobs about it, and the king out of the hero's reach until they are all dead.
     static EnemySkillData KingSummon() => Skill(KingSummonSkill, 3, 0f, [InPhase1(true), Named(King.SummonedMobsCondition, false)],
-        Events(nameof(KingFx.CreateSummonMobEffect)), Play(WindUpClip, 1f),
-        Mob(Step(SkillEffectId.SummonMob, f1: 4f, f2: 0.2f, i1: KingMobs, b1: true), KingMob), Value(Events(nameof(King.SummonedMobs)), true), Breath(),
+        Do<KingFx>(static r => r.CreateSummonMobEffect()), Play(WindUpClip, 1f),
+        Mob(Step(SkillEffectId.SummonMob, f1: 4f, f2: 0.2f, i1: KingMobs, b1: true), KingMob), Value(Do<King>(static (r, s) => r.SummonedMobs = s.bool1), true), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData KingBuff(float cooldown) => Skill(KingBuffSkill, 1, 0f, [InPhase1(true), Named(King.SummonedMobsCondition), Cooldown(cooldown)],
-        Events(nameof(KingFx.CreateBuffMobEffect)), Play(WindUpClip, 0.8f), Events(nameof(King.BuffMobs)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<KingFx>(static r => r.CreateBuffMobEffect()), Play(WindUpClip, 0.8f), Do<King>(static r => r.BuffMobs()), Breath(), Step(SkillEffectId.EndSkill));
 
     // From afar, a wave over the whole arena to roll through.
     static EnemySkillData KingShockwave(float cooldown) => Skill(KingShockwaveSkill, 0, 0.8f, [InPhase1(true), Named(King.SummonedMobsCondition), Cooldown(cooldown)],
-        Events(nameof(KingFx.CreateShockwaveChargeEffect)), Play(WindUpClip, KingFx.ShockwaveChargeSeconds), Events(nameof(KingFx.CreateShockwaveDischargeEffect)),
+        Do<KingFx>(static r => r.CreateShockwaveChargeEffect()), Play(WindUpClip, KingFx.ShockwaveChargeSeconds), Do<KingFx>(static r => r.CreateShockwaveDischargeEffect()),
         Spawn(SkillEffectId.CreateShockWave, LevelEntityId.BossSiegeKingShockwave, 1, f1: KingShockwaveSpeed), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData KingDash(float cooldown) => Skill(KingDashSkill, 1, 1f, [InPhase1(false), Within(14f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(3f), LookAtMark(540f), Events(nameof(KingFx.CreateDashAttackChargingEffect)), Play(WindUpClip, KingFx.DashChargeSeconds),
-        Events(nameof(KingFx.CreateDashAttackEffect)), Events(nameof(King.DashAttackBegin)), Dashing(KingDashSpeed), Events(nameof(King.DashAttackEnd)),
-        Events(nameof(KingFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(3f), LookAtMark(540f), Do<KingFx>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, KingFx.DashChargeSeconds),
+        Do<KingFx>(static r => r.CreateDashAttackEffect()), Do<King>(static r => r.DashAttackBegin()), Dashing(KingDashSpeed), Do<King>(static r => r.DashAttackEnd()),
+        Do<KingFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The circle shows on the point ahead from the crouch to the landing; six shots leave it, the first at the hero.
     static EnemySkillData KingLeap(float cooldown) => Skill(King.JumpWithProjectileSkill, 1, 1.2f, [InPhase1(false), Within(8f), Cooldown(cooldown)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(KingFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, 1.2f),
-        Events(nameof(KingFx.CreateJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.1f, f4: 0.4f, i1: LeapClip),
-        Events(nameof(KingFx.CreateLandingEffect)), Events(nameof(King.JumpAttack)),
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<KingFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, 1.2f),
+        Do<KingFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.1f, f4: 0.4f, i1: LeapClip),
+        Do<KingFx>(static r => r.CreateLandingEffect()), Do<King>(static r => r.JumpAttack()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSiegeKingProjectile, KingBurstShots, f1: 0.2f, f2: 10f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData KingCone(float cooldown) => Skill(KingConeSkill, 0, 1f, [InPhase1(false), Within(4f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(KingFx.CreateConeAttackChargeEffect)), Play(WindUpClip, KingFx.ConeChargeSeconds), Events(nameof(KingFx.CreateConeAttackEffect)),
-        Events(nameof(King.ConeAttack)), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<KingFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, KingFx.ConeChargeSeconds), Do<KingFx>(static r => r.CreateConeAttackEffect()),
+        Do<King>(static r => r.ConeAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData KingConeHoming(float cooldown) => Skill(King.ConeWithHomingSkill, 0, 0.8f, [InPhase1(false), Within(6f), Cooldown(cooldown)],
-        LookAtHero(360f), Events(nameof(KingFx.CreateConeAttackChargeEffect)), Play(WindUpClip, KingFx.ConeChargeSeconds), Events(nameof(KingFx.CreateConeAttackEffect)),
-        Events(nameof(King.ConeAttack)), Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossSiegeKingHomingProjectile, KingHomingShots, f1: 0.2f, f2: 7f, f3: 4f), 2f, 150f),
+        LookAtHero(360f), Do<KingFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, KingFx.ConeChargeSeconds), Do<KingFx>(static r => r.CreateConeAttackEffect()),
+        Do<King>(static r => r.ConeAttack()), Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossSiegeKingHomingProjectile, KingHomingShots, f1: 0.2f, f2: 7f, f3: 4f), 2f, 150f),
         Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // How long a homing shot steers and how fast it may turn.

@@ -52,28 +52,28 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of one of their skills must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> SwordsmenCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> SwordsmenCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossRaijin, RaijinDashSkill) => [nameof(Raijin.DashAttackEnd), nameof(RaijinFx.DestroyDashAttackEffect)],
-        (EnemyId.BossRaijin, RaijinUltimateSkill) => [nameof(Raijin.ResetDelayBombCounter), nameof(RaijinFx.DestroyUltimateChargeEffect)],
-        (EnemyId.BossRaijin, RaijinTeleportDashSkill) => [nameof(Raijin.UltimateDashAttackEnd), nameof(RaijinFx.DestroyUltimateDashAttackEffect), nameof(RaijinFx.FlipWeapons)],
-        (EnemyId.BossSharkMan, SharkComboSkill) => [nameof(SharkFx.DestroyComboGlowEffect)],
+        (EnemyId.BossRaijin, RaijinDashSkill) => [Call<Raijin>(static r => r.DashAttackEnd()), Call<RaijinFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossRaijin, RaijinUltimateSkill) => [Call<Raijin>(static r => r.ResetDelayBombCounter()), Call<RaijinFx>(static r => r.DestroyUltimateChargeEffect())],
+        (EnemyId.BossRaijin, RaijinTeleportDashSkill) => [Call<Raijin>(static r => r.UltimateDashAttackEnd()), Call<RaijinFx>(static r => r.DestroyUltimateDashAttackEffect()), Call<RaijinFx>(static r => r.FlipWeapons(false))],
+        (EnemyId.BossSharkMan, SharkComboSkill) => [Call<SharkFx>(static r => r.DestroyComboGlowEffect())],
         _ => [],
     };
 
     // ---- the Raijin ---------------------------------------------------------------------------------------------------
 
     // Guard up for three seconds: a hero's strike in that time is answered with a blast about it that no roll escapes.
-    static EnemySkillData RaijinCounter(float cooldown) => CounterStance(RaijinCounterSkill, cooldown, RaijinCounterWaitSeconds, nameof(RaijinFx.CreateCounterAttackEffect),
-        nameof(Raijin.CounterAttack));
+    static EnemySkillData RaijinCounter(float cooldown) => CounterStance(RaijinCounterSkill, cooldown, RaijinCounterWaitSeconds, Call<RaijinFx>(static r => r.CreateCounterAttackEffect()),
+        Call<Raijin>(static r => r.CounterAttack()));
 
     // Shared by the Raijin and the samurai: the charge and stance, then the counter if struck in time.
-    static EnemySkillData CounterStance(string name, float cooldown, float wait, string counterEffect, string counter)
+    static EnemySkillData CounterStance(string name, float cooldown, float wait, EnemyStepCall counterEffect, EnemyStepCall counter)
     {
         const int struckStep = 4;
         const int unstruckStep = 8;
         return Skill(name, 1, 1.2f, [Within(4f), Cooldown(cooldown)],
-            LookAtHero(720f), Number(Events(nameof(EnemyVFXController.CreateCounterAttackChargeEffect)), 0.5f), Play(WindUpClip, 0.5f),
+            LookAtHero(720f), Number(Do<EnemyVFXController>(static (r, s) => r.CreateCounterAttackChargeEffect(s.float1)), 0.5f), Play(WindUpClip, 0.5f),
             Step(SkillEffectId.WaitForCounterAttack, f1: wait, i2: struckStep, i3: unstruckStep),
             LookAtHero(1440f), Events(counterEffect), Events(counter), Play(SwingClip, 0.5f),
             Breath(), Step(SkillEffectId.EndSkill));
@@ -81,9 +81,9 @@ public static partial class EnemySkillSets
 
     // Along a warned line to just past the hero's spot, hurting at most twice a second, then a blast where it stops.
     static EnemySkillData RaijinDash(float cooldown) => Skill(RaijinDashSkill, 0, 1f, [Within(12f), Outside(3f), Cooldown(cooldown)],
-        LookAtHero(720f), MarkHero(2f), Number(Events(nameof(RaijinFx.CreateDashAttackChargeEffect)), RaijinDashChargeSeconds), Play(WindUpClip, RaijinDashChargeSeconds),
-        Events(nameof(RaijinFx.CreateDashAttackEffect)), Events(nameof(Raijin.DashAttackBegin)), Dashing(18f), Events(nameof(Raijin.DashAttackEnd)),
-        Events(nameof(RaijinFx.DestroyDashAttackEffect)), Events(nameof(RaijinFx.CreateDashCircleAttackEffect)), Events(nameof(Raijin.DashCircleAttack)),
+        LookAtHero(720f), MarkHero(2f), Number(Do<RaijinFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), RaijinDashChargeSeconds), Play(WindUpClip, RaijinDashChargeSeconds),
+        Do<RaijinFx>(static r => r.CreateDashAttackEffect()), Do<Raijin>(static r => r.DashAttackBegin()), Dashing(18f), Do<Raijin>(static r => r.DashAttackEnd()),
+        Do<RaijinFx>(static r => r.DestroyDashAttackEffect()), Do<RaijinFx>(static r => r.CreateDashCircleAttackEffect()), Do<Raijin>(static r => r.DashCircleAttack()),
         Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RaijinFlySplit(float cooldown) => Skill(Raijin.FlySplitHomingProjectileSkill, 0, 0.6f, [Within(14f), Cooldown(cooldown)],
@@ -91,63 +91,63 @@ public static partial class EnemySkillSets
         Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RaijinMultipleFly(float cooldown) => Skill(Raijin.MultipleFlyProjectileSkill, 0, 0.5f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(720f), Events(nameof(RaijinFx.CreateJumpEffect)), Play(WindUpClip, 0.6f), Events(nameof(RaijinFx.CreateMultipleFlyShootEffect)),
+        LookAtHero(720f), Do<RaijinFx>(static r => r.CreateJumpEffect()), Play(WindUpClip, 0.6f), Do<RaijinFx>(static r => r.CreateMultipleFlyShootEffect()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRaijinMultipleFlyProjectile, RaijinMultipleFlyShots, f1: 0.4f, f2: 10f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData RaijinShockwaves(float cooldown) => Skill(Raijin.MultipleShockwaveSkill, 0, 0.6f, [Within(14f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(RaijinFx.CreateShockwaveChargeEffect)), 0.8f), Play(WindUpClip, 0.8f),
+        LookAtHero(720f), Number(Do<RaijinFx>(static (r, s) => r.CreateShockwaveChargeEffect(s.float1)), 0.8f), Play(WindUpClip, 0.8f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossRaijinShockwaveDelayBombProjectile, RaijinShockwaveShots, f1: 0f, f2: 9f, f4: 0.4f),
         Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The drum charges; a cone and then a circle that no roll escapes, each followed by thunder lines from the Raijin:
     // the first volley fans across the cone, the second rings it.
     static EnemySkillData RaijinUltimate(float cooldown) => Skill(RaijinUltimateSkill, 0, 1.3f, [Within(6f), Cooldown(cooldown)],
-        LookAtHero(720f), Events(nameof(RaijinFx.CreateUltimateChargeEffect)), Play(WindUpClip, 0.8f), Events(nameof(RaijinFx.DestroyUltimateChargeEffect)),
-        Number(Events(nameof(RaijinFx.CreateConeAttackChargeEffect)), RaijinConeChargeSeconds), Play(WindUpClip, RaijinConeChargeSeconds),
-        Events(nameof(RaijinFx.CreateConeAttackEffect)), Events(nameof(Raijin.ConeAttack)),
+        LookAtHero(720f), Do<RaijinFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, 0.8f), Do<RaijinFx>(static r => r.DestroyUltimateChargeEffect()),
+        Number(Do<RaijinFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), RaijinConeChargeSeconds), Play(WindUpClip, RaijinConeChargeSeconds),
+        Do<RaijinFx>(static r => r.CreateConeAttackEffect()), Do<Raijin>(static r => r.ConeAttack()),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossRaijinUltimateLineDelayBomb, RaijinConeThunderLines, f1: 1f, f3: RaijinThunderLineDelay),
         Play(SwingClip, 0.4f),
-        Number(Events(nameof(RaijinFx.CreateCircleAttackChargeEffect)), RaijinCircleChargeSeconds), Play(WindUpClip, RaijinCircleChargeSeconds),
-        Events(nameof(RaijinFx.CreateCircleAttackEffect)), Events(nameof(Raijin.CircleAttack)),
+        Number(Do<RaijinFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), RaijinCircleChargeSeconds), Play(WindUpClip, RaijinCircleChargeSeconds),
+        Do<RaijinFx>(static r => r.CreateCircleAttackEffect()), Do<Raijin>(static r => r.CircleAttack()),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossRaijinUltimateLineDelayBomb, RaijinRingThunderLines, f1: 1f, f3: RaijinThunderLineDelay),
-        Events(nameof(Raijin.ResetDelayBombCounter)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+        Do<Raijin>(static r => r.ResetDelayBombCounter()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // It leaps, appears five beyond the hero, and dashes back through it with its swords turned, blasting where it lands.
     static EnemySkillData RaijinTeleportDash(float cooldown) => Skill(RaijinTeleportDashSkill, 0, 1.2f, [Cooldown(cooldown)],
-        Events(nameof(RaijinFx.CreateJumpEffect)), Play(LeapClip, 0.4f), Value(Step(SkillEffectId.Teleport, i1: 0), true), LookAtHero(1440f), MarkHero(3f),
-        Value(Events(nameof(RaijinFx.FlipWeapons)), true), Number(Events(nameof(RaijinFx.CreateUltimateDashAttackChargeEffect)), RaijinUltimateDashChargeSeconds),
-        Play(WindUpClip, RaijinUltimateDashChargeSeconds), Events(nameof(RaijinFx.CreateUltimateDashAttackEffect)), Events(nameof(Raijin.UltimateDashAttackBegin)),
-        Dashing(22f), Events(nameof(Raijin.UltimateDashAttackEnd)), Events(nameof(RaijinFx.DestroyUltimateDashAttackEffect)),
-        Events(nameof(RaijinFx.CreateUltimateDashCircleAttackEffect)), Events(nameof(Raijin.UltimateDashCircleAttack)), Value(Events(nameof(RaijinFx.FlipWeapons)), false),
+        Do<RaijinFx>(static r => r.CreateJumpEffect()), Play(LeapClip, 0.4f), Value(Step(SkillEffectId.Teleport, i1: 0), true), LookAtHero(1440f), MarkHero(3f),
+        Value(Do<RaijinFx>(static (r, s) => r.FlipWeapons(s.bool1)), true), Number(Do<RaijinFx>(static (r, s) => r.CreateUltimateDashAttackChargeEffect(s.float1)), RaijinUltimateDashChargeSeconds),
+        Play(WindUpClip, RaijinUltimateDashChargeSeconds), Do<RaijinFx>(static r => r.CreateUltimateDashAttackEffect()), Do<Raijin>(static r => r.UltimateDashAttackBegin()),
+        Dashing(22f), Do<Raijin>(static r => r.UltimateDashAttackEnd()), Do<RaijinFx>(static r => r.DestroyUltimateDashAttackEffect()),
+        Do<RaijinFx>(static r => r.CreateUltimateDashCircleAttackEffect()), Do<Raijin>(static r => r.UltimateDashCircleAttack()), Value(Do<RaijinFx>(static (r, s) => r.FlipWeapons(s.bool1)), false),
         Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the samurai --------------------------------------------------------------------------------------------------
 
-    static EnemySkillData SamuraiCounter(float cooldown) => CounterStance(SamuraiCounterSkill, cooldown, SamuraiCounterWaitSeconds, nameof(SamuraiFx.CreateCounterAttackEffect),
-        nameof(Samurai.CounterAttack));
+    static EnemySkillData SamuraiCounter(float cooldown) => CounterStance(SamuraiCounterSkill, cooldown, SamuraiCounterWaitSeconds, Call<SamuraiFx>(static r => r.CreateCounterAttackEffect()),
+        Call<Samurai>(static r => r.CounterAttack()));
 
     // The scabbard to the hand, five warned cones that only stepping out escapes, a circle a roll escapes, the scabbard back.
     static EnemySkillData SamuraiCombo(float cooldown) => Skill(SamuraiComboSkill, 0, 0.7f, [Within(3.5f), Cooldown(cooldown)],
     [
-        LookAtHero(720f), Value(Events(nameof(SamuraiFx.MoveScabbardParent)), true),
-        .. Stroke(nameof(SamuraiFx.CreateC1ChargeEffect), nameof(SamuraiFx.CreateD1Effect), nameof(Samurai.D1ConeAttack)),
-        .. Stroke(nameof(SamuraiFx.CreateC2ChargeEffect), nameof(SamuraiFx.CreateD2Effect), nameof(Samurai.D2ConeAttack)),
-        .. Stroke(nameof(SamuraiFx.CreateC3ChargeEffect), nameof(SamuraiFx.CreateD3Effect), nameof(Samurai.D3ConeAttack)),
-        .. Stroke(nameof(SamuraiFx.CreateC4ChargeEffect), nameof(SamuraiFx.CreateD4Effect), nameof(Samurai.D4ConeAttack)),
-        .. Stroke(nameof(SamuraiFx.CreateC5ChargeEffect), nameof(SamuraiFx.CreateD5Effect), nameof(Samurai.D5ConeAttack)),
-        Number(Events(nameof(SamuraiFx.CreateD6ChargeEffect)), SamuraiCircleChargeSeconds), Play(WindUpClip, SamuraiCircleChargeSeconds),
-        Events(nameof(SamuraiFx.CreateD6Effect)), Events(nameof(Samurai.D6CircleAttack)), Play(SlamClip, 0.4f),
-        Value(Events(nameof(SamuraiFx.MoveScabbardParent)), false), Breath(), Step(SkillEffectId.EndSkill),
+        LookAtHero(720f), Value(Do<SamuraiFx>(static (r, s) => r.MoveScabbardParent(s.bool1)), true),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC1ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD1Effect()), Call<Samurai>(static r => r.D1ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC2ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD2Effect()), Call<Samurai>(static r => r.D2ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC3ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD3Effect()), Call<Samurai>(static r => r.D3ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC4ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD4Effect()), Call<Samurai>(static r => r.D4ConeAttack())),
+        .. Stroke(Call<SamuraiFx>(static (r, s) => r.CreateC5ChargeEffect(s.float1)), Call<SamuraiFx>(static r => r.CreateD5Effect()), Call<Samurai>(static r => r.D5ConeAttack())),
+        Number(Do<SamuraiFx>(static (r, s) => r.CreateD6ChargeEffect(s.float1)), SamuraiCircleChargeSeconds), Play(WindUpClip, SamuraiCircleChargeSeconds),
+        Do<SamuraiFx>(static r => r.CreateD6Effect()), Do<Samurai>(static r => r.D6CircleAttack()), Play(SlamClip, 0.4f),
+        Value(Do<SamuraiFx>(static (r, s) => r.MoveScabbardParent(s.bool1)), false), Breath(), Step(SkillEffectId.EndSkill),
     ]);
 
-    static EnemySkillEffect[] Stroke(string charge, string effect, string hit) =>
+    static EnemySkillEffect[] Stroke(EnemyStepCall charge, EnemyStepCall effect, EnemyStepCall hit) =>
     [
         Number(Events(charge), SamuraiStrokeChargeSeconds), Play(WindUpClip, SamuraiStrokeChargeSeconds), Events(effect), Events(hit), Play(SwingClip, 0.25f),
     ];
 
     // Slashes fall about the hero, fifteen off, each at its own angle and pointing through the hero's spot.
     static EnemySkillData SamuraiLineSlashesSkill(float cooldown) => Skill(Samurai.LineSlashesSkill, 0, 0.6f, [Within(20f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(SamuraiFx.CreateSlashChargeEffect)), 0.6f), Play(WindUpClip, 0.6f),
+        LookAtHero(720f), Number(Do<SamuraiFx>(static (r, s) => r.CreateSlashChargeEffect(s.float1)), 0.6f), Play(WindUpClip, 0.6f),
         Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossSamuraiLineDelayBomb, SamuraiLineSlashes, f1: 1f, f3: SamuraiLineSlashDelay, f4: 0.2f),
         Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -155,22 +155,22 @@ public static partial class EnemySkillSets
 
     // Right to left, left to right, then the slam that grows about it and no roll escapes; the sword glows throughout.
     static EnemySkillData SharkCombo(float cooldown) => Skill(SharkComboSkill, 0, 0.8f, [Within(3.5f), Cooldown(cooldown)],
-        Events(nameof(SharkFx.CreateComboGlowEffect)), LookAtHero(720f), Events(nameof(SharkFx.CreateComboConeAttackChargeEffect)), Play(WindUpClip, SharkFx.ConeChargeSeconds),
-        Events(nameof(SharkFx.CreateComboConeAttackR2LEffect)), Events(nameof(Shark.ComboConeAttack)), Play(SwingClip, 0.3f),
-        LookAtHero(720f), Events(nameof(SharkFx.CreateComboConeAttackChargeEffect)), Play(WindUpClip, SharkFx.ConeChargeSeconds),
-        Events(nameof(SharkFx.CreateComboConeAttackL2REffect)), Events(nameof(Shark.ComboConeAttack)), Play(SwingClip, 0.3f),
-        Events(nameof(SharkFx.CreateComboCircleAttackChargeEffect)), Play(WindUpClip, SharkFx.CircleChargeSeconds + SharkFx.CircleChargeExtraSeconds),
-        Events(nameof(SharkFx.CreateComboCircleAttackEffect)), Events(nameof(Shark.ComboCircleAttack)), Events(nameof(SharkFx.DestroyComboGlowEffect)),
+        Do<SharkFx>(static r => r.CreateComboGlowEffect()), LookAtHero(720f), Do<SharkFx>(static r => r.CreateComboConeAttackChargeEffect()), Play(WindUpClip, SharkFx.ConeChargeSeconds),
+        Do<SharkFx>(static r => r.CreateComboConeAttackR2LEffect()), Do<Shark>(static r => r.ComboConeAttack()), Play(SwingClip, 0.3f),
+        LookAtHero(720f), Do<SharkFx>(static r => r.CreateComboConeAttackChargeEffect()), Play(WindUpClip, SharkFx.ConeChargeSeconds),
+        Do<SharkFx>(static r => r.CreateComboConeAttackL2REffect()), Do<Shark>(static r => r.ComboConeAttack()), Play(SwingClip, 0.3f),
+        Do<SharkFx>(static r => r.CreateComboCircleAttackChargeEffect()), Play(WindUpClip, SharkFx.CircleChargeSeconds + SharkFx.CircleChargeExtraSeconds),
+        Do<SharkFx>(static r => r.CreateComboCircleAttackEffect()), Do<Shark>(static r => r.ComboCircleAttack()), Do<SharkFx>(static r => r.DestroyComboGlowEffect()),
         Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // A fan toward the mark: the hero's spot, or eight toward it when it stands close.
     static EnemySkillData SharkLineProjectile(float cooldown) => Skill(Shark.LineProjectileSkill, 0, 0.6f, [Within(16f), Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Events(nameof(SharkFx.CreateLineProjectileChargeEffect)), Play(WindUpClip, 0.7f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Do<SharkFx>(static r => r.CreateLineProjectileChargeEffect()), Play(WindUpClip, 0.7f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossSharkManLineProjectile, SharkLineProjectiles, f1: 0f, f2: 12f), Play(SwingClip, 0.4f), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData SharkSharknado(float cooldown) => Skill(Shark.SharknadoSkill, 0, 0.5f, [Cooldown(cooldown)],
-        Play(WindUpClip, 0.8f), Events(nameof(SharkFx.CreateSharknadoDischargeEffect)),
+        Play(WindUpClip, 0.8f), Do<SharkFx>(static r => r.CreateSharknadoDischargeEffect()),
         Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.2f, f2: 2.5f, f3: 6f, f4: 1.2f, i1: Sharknadoes), LevelEntityId.SharknadoTrackingEntity),
         Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 }

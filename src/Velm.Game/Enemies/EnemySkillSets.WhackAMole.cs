@@ -19,14 +19,14 @@ public static partial class EnemySkillSets
     {
         EnemyId.WhackAMoleMole => Kind(id, 1f, 1, 1, DigUp(), Leave(), GetHit()),
         EnemyId.WhackAMoleAggressive => Kind(id, 1f, 1, 1, DigUp(LookAtHero(720f),
-            Events(nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackChargeEffect)),
+            Do<WhackAMoleAggressiveEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()),
             Play(WindUpClip, WhackAMoleAggressiveEnemyVFXController.ConeChargeSeconds),
-            Events(nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackEffect)), Strike(SwingClip)), Leave(), GetHit()),
+            Do<WhackAMoleAggressiveEnemyVFXController>(static r => r.CreateConeAttackEffect()), Strike(SwingClip)), Leave(), GetHit()),
         EnemyId.WhackAMoleBomb => Kind(id, 1f, 1, 1, DigUp(Play(WindUpClip, WhackAMoleBombFuseSeconds),
-            Value(Events(nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)), false), Events(nameof(WhackAMoleBombEnemyVFXController.CreateExplodeEffect)),
-            Events(nameof(WhackAMoleBombEnemyRuntime.CircleAttack)), Step(SkillEffectId.KillSelf)), Leave(), GetHit()),
+            Value(Do<WhackAMoleBaseEnemyRuntime>(static (r, s) => r.ReadyToGetHit = s.bool1), false), Do<WhackAMoleBombEnemyVFXController>(static r => r.CreateExplodeEffect()),
+            Do<WhackAMoleBombEnemyRuntime>(static r => r.CircleAttack()), Step(SkillEffectId.KillSelf)), Leave(), GetHit()),
         EnemyId.WhackAMoleHammer => Kind(id, 1f, 1, 1, Skill("Swing", 0, 1f, [],
-            Events(nameof(WhackAMoleHammerEnemyRuntime.GetCurrentAimTargetIndex)), Play(WindUpClip, HammerWindUpSeconds), Strike(SlamClip))),
+            Do<WhackAMoleHammerEnemyRuntime>(static r => r.GetCurrentAimTargetIndex()), Play(WindUpClip, HammerWindUpSeconds), Strike(SlamClip))),
         _ => null,
     };
 
@@ -34,19 +34,19 @@ public static partial class EnemySkillSets
     // skill that ends its mob ends there: a step after the self damage would end the attack again and break off the
     // death before the body is put away.
     static EnemySkillData DigUp(params EnemySkillEffect[] then) => Skill("DigUp", 0, 1f, [],
-        [Events(nameof(WhackAMoleBaseEnemyVFXController.CreateDigUpEffect)), Value(Events(nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)), true),
+        [Do<WhackAMoleBaseEnemyVFXController>(static r => r.CreateDigUpEffect()), Value(Do<WhackAMoleBaseEnemyAnimatorController>(static (r, s) => r.OnGround = s.bool1), true),
             Play(LeapClip, 0.4f), .. then, .. then is [.., { effectId: SkillEffectId.KillSelf }] ? Array.Empty<EnemySkillEffect>() : [Step(SkillEffectId.EndSkill)]]);
 
     // Sinks back unhit: it can no longer be marked, throws its dirt and ends itself.
     static EnemySkillData Leave() => Skill("Leave", 0, 1f, [],
-        Value(Events(nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)), false), Events(nameof(WhackAMoleBaseEnemyVFXController.CreateDigDownEffect)),
-        Value(Events(nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)), false), Play(LeapClip, 0.4f), Step(SkillEffectId.KillSelf));
+        Value(Do<WhackAMoleBaseEnemyRuntime>(static (r, s) => r.ReadyToGetHit = s.bool1), false), Do<WhackAMoleBaseEnemyVFXController>(static r => r.CreateDigDownEffect()),
+        Value(Do<WhackAMoleBaseEnemyAnimatorController>(static (r, s) => r.OnGround = s.bool1), false), Play(LeapClip, 0.4f), Step(SkillEffectId.KillSelf));
 
     // The hammer's mark: it reels under the blow and ends itself.
     static EnemySkillData GetHit()
     {
         var skill = Skill("GetHit", 1, 1f, [new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = WhackAMoleBaseEnemyRuntime.GetHitCondition }],
-            Value(Events(nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)), false), Play(ReelClip, 0.35f), Step(SkillEffectId.KillSelf));
+            Value(Do<WhackAMoleBaseEnemyRuntime>(static (r, s) => r.ReadyToGetHit = s.bool1), false), Play(ReelClip, 0.35f), Step(SkillEffectId.KillSelf));
         skill.isInterruptSkill = true;
         return skill;
     }

@@ -71,15 +71,15 @@ public static partial class EnemySkillSets
     };
 
     /// <summary>What a cancel or the end of one of their skills must put right, by the names of its operations.</summary>
-    public static IReadOnlyList<string> WildsAndToysCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    public static IReadOnlyList<EnemyStepCall> WildsAndToysCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossTiger, TigerDashSkill or Tiger.DashProjectileSkill) => [nameof(Tiger.DashAttackEnd), nameof(TigerFx.DestroyDashAttackEffect)],
-        (EnemyId.BossTortoise, TortoisePullSkill) => [nameof(Tortoise.IsPulling)],
-        (EnemyId.BossTortoise, TortoiseSlamSkill) => [nameof(Tortoise.FullAreaChargeEnd), nameof(TortoiseFx.DestroyFullAreaAttackChargeEffect)],
-        (EnemyId.BossWaterMushroom, MushroomSleepSkill) => [nameof(MushroomFx.DestroySleepEffect)],
-        (EnemyId.BossTank, TankDashSkill) => [nameof(Tank.EndDash)],
-        (EnemyId.BossTank, Tank.FlameAndGrenadeSkill) => [nameof(Tank.EndUltiamte), nameof(TankAnimator.EndRotating), nameof(TankAnimator.TurretLookForward)],
-        (EnemyId.BossTank, Tank.ShootSkill) => [nameof(TankAnimator.TurretLookForward)],
+        (EnemyId.BossTiger, TigerDashSkill or Tiger.DashProjectileSkill) => [Call<Tiger>(static r => r.DashAttackEnd()), Call<TigerFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossTortoise, TortoisePullSkill) => [Call<Tortoise>(static r => r.IsPulling = false)],
+        (EnemyId.BossTortoise, TortoiseSlamSkill) => [Call<Tortoise>(static r => r.FullAreaChargeEnd = false), Call<TortoiseFx>(static r => r.DestroyFullAreaAttackChargeEffect())],
+        (EnemyId.BossWaterMushroom, MushroomSleepSkill) => [Call<MushroomFx>(static r => r.DestroySleepEffect())],
+        (EnemyId.BossTank, TankDashSkill) => [Call<Tank>(static r => r.EndDash())],
+        (EnemyId.BossTank, Tank.FlameAndGrenadeSkill) => [Call<Tank>(static r => r.EndUltiamte()), Call<TankAnimator>(static r => r.EndRotating()), Call<TankAnimator>(static r => r.TurretLookForward())],
+        (EnemyId.BossTank, Tank.ShootSkill) => [Call<TankAnimator>(static r => r.TurretLookForward())],
         _ => [],
     };
 
@@ -90,8 +90,8 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            LookAtHero(720f), Number(Events(nameof(TigerFx.CreateConeAttackChargeEffect)), BossTigerConeChargeSeconds), Play(WindUpClip, BossTigerConeChargeSeconds),
-            Events(nameof(TigerFx.CreateConeAttackEffect)), Events(nameof(Tiger.ConeAttack)),
+            LookAtHero(720f), Number(Do<TigerFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), BossTigerConeChargeSeconds), Play(WindUpClip, BossTigerConeChargeSeconds),
+            Do<TigerFx>(static r => r.CreateConeAttackEffect()), Do<Tiger>(static r => r.ConeAttack()),
         };
         if (tornadoes > 0) steps.Add(Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.BossTigerOrbitalTornado, tornadoes, f1: 0f, f2: 3f, f3: 60f, f4: 3f));
         steps.AddRange([Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill)]);
@@ -99,18 +99,18 @@ public static partial class EnemySkillSets
     }
 
     static EnemySkillData TigerLine(float cooldown) => Skill(TigerLineSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
-        LookAtHero(720f), Number(Events(nameof(TigerFx.CreateLineAttackChargeEffect)), BossTigerLineChargeSeconds), Play(WindUpClip, BossTigerLineChargeSeconds),
-        Events(nameof(TigerFx.CreateLineAttackEffect)), Events(nameof(Tiger.LineAttack)), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(720f), Number(Do<TigerFx>(static (r, s) => r.CreateLineAttackChargeEffect(s.float1)), BossTigerLineChargeSeconds), Play(WindUpClip, BossTigerLineChargeSeconds),
+        Do<TigerFx>(static r => r.CreateLineAttackEffect()), Do<Tiger>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TigerCircle(float cooldown) => Skill(TigerCircleSkill, 0, 1.2f, [Within(3.5f), Cooldown(cooldown)],
-        Number(Events(nameof(TigerFx.CreateCircleAttackChargeEffect)), BossTigerCircleChargeSeconds), Play(WindUpClip, BossTigerCircleChargeSeconds),
-        Events(nameof(TigerFx.CreateCircleAttackEffect)), Events(nameof(Tiger.CircleAttack)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+        Number(Do<TigerFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1)), BossTigerCircleChargeSeconds), Play(WindUpClip, BossTigerCircleChargeSeconds),
+        Do<TigerFx>(static r => r.CreateCircleAttackEffect()), Do<Tiger>(static r => r.CircleAttack()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Turned to the hero, it runs the five ahead of it through, hitting along the way.
     static EnemySkillData TigerDash(float cooldown) => Skill(TigerDashSkill, 0, 1f, [Within(9f), Outside(2f), Cooldown(cooldown)],
-        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds),
-        Play(WindUpClip, BossTigerDashChargeSeconds), Events(nameof(TigerFx.CreateDashAttackEffect)), Events(nameof(Tiger.DashAttackBegin)), Dashing(BossTigerDashSpeed),
-        Events(nameof(Tiger.DashAttackEnd)), Events(nameof(TigerFx.DestroyDashAttackEffect)), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(720f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<TigerFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), BossTigerDashChargeSeconds),
+        Play(WindUpClip, BossTigerDashChargeSeconds), Do<TigerFx>(static r => r.CreateDashAttackEffect()), Do<Tiger>(static r => r.DashAttackBegin()), Dashing(BossTigerDashSpeed),
+        Do<Tiger>(static r => r.DashAttackEnd()), Do<TigerFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 
     // Three legs, each turned to the hero and warned, a wind shot loosed at the hero as each leg begins.
     static EnemySkillData TigerDashShots(float cooldown)
@@ -118,18 +118,18 @@ public static partial class EnemySkillSets
         const int legStart = 0;
         const int legEnd = 10;
         return Skill(Tiger.DashProjectileSkill, 1, 0.8f, [Within(14f), Cooldown(cooldown)],
-            LookAtHero(1080f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Events(nameof(TigerFx.CreateDashAttackChargeEffect)), BossTigerDashChargeSeconds / 2f),
-            Play(WindUpClip, BossTigerDashChargeSeconds / 2f), Events(nameof(TigerFx.CreateDashAttackEffect)), Events(nameof(Tiger.DashAttackBegin)),
+            LookAtHero(1080f), Step(SkillEffectId.MarkCustomPosition, i1: 0), Number(Do<TigerFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), BossTigerDashChargeSeconds / 2f),
+            Play(WindUpClip, BossTigerDashChargeSeconds / 2f), Do<TigerFx>(static r => r.CreateDashAttackEffect()), Do<Tiger>(static r => r.DashAttackBegin()),
             Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTigerWindProjectile, TigerWindShots, f1: 0f, f2: 16f), Dashing(BossTigerDashSpeed),
-            Events(nameof(Tiger.DashAttackEnd)), Events(nameof(TigerFx.DestroyDashAttackEffect)), Wait(0.2f),
+            Do<Tiger>(static r => r.DashAttackEnd()), Do<TigerFx>(static r => r.DestroyDashAttackEffect()), Wait(0.2f),
             Step(SkillEffectId.RepeatSteps, i1: legStart, i2: legEnd, i3: TigerDashLegs - 1), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // ---- the tortoise -------------------------------------------------------------------------------------------------
 
     static EnemySkillData TortoiseCone(float cooldown) => Skill(TortoiseConeSkill, 0, 1f, [Within(4f), Cooldown(cooldown)],
-        LookAtHero(540f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
-        Events(nameof(TortoiseFx.CreateConeAttackEffect)), Events(nameof(Tortoise.ConeAttack)), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(540f), Do<TortoiseFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        Do<TortoiseFx>(static r => r.CreateConeAttackEffect()), Do<Tortoise>(static r => r.ConeAttack()), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     // Five homing shots fanned over the half circle before its mouth.
     static EnemySkillData TortoiseHoming(float cooldown)
@@ -138,7 +138,7 @@ public static partial class EnemySkillSets
         shots.float5 = 1.5f;
         shots.float6 = 90f;
         return Skill(TortoiseHomingSkill, 0, 0.7f, [Within(14f), Outside(3f), Cooldown(cooldown)],
-            LookAtHero(540f), Events(nameof(TortoiseFx.CreateHomingChargeEffect)), Play(WindUpClip, 0.8f), shots, Play(SwingClip, 0.4f), Breath(),
+            LookAtHero(540f), Do<TortoiseFx>(static r => r.CreateHomingChargeEffect()), Play(WindUpClip, 0.8f), shots, Play(SwingClip, 0.4f), Breath(),
             Step(SkillEffectId.EndSkill));
     }
 
@@ -148,9 +148,9 @@ public static partial class EnemySkillSets
 
     // The pull draws the hero in (the drag runs while it pulls and the hero is not yet close), then the stamp.
     static EnemySkillData TortoisePull(float cooldown) => Skill(TortoisePullSkill, 1, 1f, [Within(12f), Outside(4f), Cooldown(cooldown)],
-        LookAtHero(540f), Value(Events(nameof(Tortoise.IsPulling)), true), Play(WindUpClip, TortoisePullSeconds), Value(Events(nameof(Tortoise.IsPulling)), false),
-        LookAtHero(720f), Events(nameof(TortoiseFx.CreateConeAttackChargeEffect)), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
-        Events(nameof(TortoiseFx.CreateConeAttackEffect)), Events(nameof(Tortoise.ConeAttack)), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
+        LookAtHero(540f), Value(Do<Tortoise>(static (r, s) => r.IsPulling = s.bool1), true), Play(WindUpClip, TortoisePullSeconds), Value(Do<Tortoise>(static (r, s) => r.IsPulling = s.bool1), false),
+        LookAtHero(720f), Do<TortoiseFx>(static r => r.CreateConeAttackChargeEffect()), Play(WindUpClip, TortoiseFx.ConeChargeSeconds),
+        Do<TortoiseFx>(static r => r.CreateConeAttackEffect()), Do<Tortoise>(static r => r.ConeAttack()), Play(SlamClip, 0.4f), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TortoiseDrag() => Passive(Skill(TortoisePullPassive, 0, 1f, [Named(Tortoise.IsPullingAndWithinRangeCondition)],
         Step(SkillEffectId.DragPlayer, f1: TortoisePullSpeed, i1: 0)), SkillType.PassiveStatus);
@@ -162,21 +162,21 @@ public static partial class EnemySkillSets
         const int brokenStep = 8;
         const int slamStep = 11;
         return Skill(TortoiseSlamSkill, 1, 1.5f, [Within(6f), Cooldown(cooldown)],
-            LookAtHero(360f), Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Events(nameof(EnemyRuntime.CreateWeakPoint)),
-            Events(nameof(TortoiseFx.CreateFullAreaAttackChargeEffect)), PlayOn(SlamClip, TortoiseSlamChargeSeconds / EnemyAnimationClips.SlamHitAt),
-            WaitFor(Tortoise.ChargeEndOrHitWeakPointCondition), Events(nameof(TortoiseFx.DestroyFullAreaAttackChargeEffect)),
+            LookAtHero(360f), Value(Do<Tortoise>(static (r, s) => r.FullAreaChargeEnd = s.bool1), false), Do<EnemyRuntime>(static r => r.CreateWeakPoint()),
+            Do<TortoiseFx>(static r => r.CreateFullAreaAttackChargeEffect()), PlayOn(SlamClip, TortoiseSlamChargeSeconds / EnemyAnimationClips.SlamHitAt),
+            WaitFor(Tortoise.ChargeEndOrHitWeakPointCondition), Do<TortoiseFx>(static r => r.DestroyFullAreaAttackChargeEffect()),
             Step(SkillEffectId.IfThenElse, i1: 0, i2: brokenStep, i3: slamStep),
             Play(ReelClip, TortoiseBrokenSeconds), Breath(), Step(SkillEffectId.EndSkill),
-            Events(nameof(EnemyRuntime.DestroyWeakPoint)), Events(nameof(TortoiseFx.CreateFullAreaAttackDischargeEffect)), Events(nameof(Tortoise.FullAreaAttack)),
-            Value(Events(nameof(Tortoise.FullAreaChargeEnd)), false), Breath(), Step(SkillEffectId.EndSkill));
+            Do<EnemyRuntime>(static r => r.DestroyWeakPoint()), Do<TortoiseFx>(static r => r.CreateFullAreaAttackDischargeEffect()), Do<Tortoise>(static r => r.FullAreaAttack()),
+            Value(Do<Tortoise>(static (r, s) => r.FullAreaChargeEnd = s.bool1), false), Breath(), Step(SkillEffectId.EndSkill));
     }
 
     // ---- the water mushroom -------------------------------------------------------------------------------------------
 
     static EnemySkillData MushroomHop(float cooldown) => Skill(MushroomHopSkill, 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)), Play(WindUpClip, MushroomHopWindUp),
-        Events(nameof(MushroomFx.CreateJumpEffect)), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
-        Events(nameof(MushroomFx.CreateLandingEffect)), Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), LookAtMark(720f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()), Play(WindUpClip, MushroomHopWindUp),
+        Do<MushroomFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
+        Do<MushroomFx>(static r => r.CreateLandingEffect()), Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MushroomBubbleVolley(float cooldown) => Skill(MushroomBubbleSkill, 0, 1f, [Within(14f), Cooldown(cooldown)],
         LookAtHero(540f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.StunBubbleProjectile, MushroomBubbles, f1: 0.2f, f2: 3f, f3: 0f),
@@ -184,44 +184,44 @@ public static partial class EnemySkillSets
 
     // A hero one of its bubbles caught is leapt on where it stands stunned; the catch is then forgotten.
     static EnemySkillData MushroomPounce() => Skill(MushroomPounceSkill, 2, 1.2f, [Named(Mushroom.PlayerHitBubbleCondition)],
-        Events(nameof(Mushroom.ResetBubbleHitPlayerTrigger)), MarkHero(0f), LookAtMark(1080f), Events(nameof(MushroomFx.CreateJumpAttackChargeEffect)),
-        Play(WindUpClip, MushroomHopWindUp), Events(nameof(MushroomFx.CreateJumpEffect)),
+        Do<Mushroom>(static r => r.ResetBubbleHitPlayerTrigger()), MarkHero(0f), LookAtMark(1080f), Do<MushroomFx>(static r => r.CreateJumpAttackChargeEffect()),
+        Play(WindUpClip, MushroomHopWindUp), Do<MushroomFx>(static r => r.CreateJumpEffect()),
         Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.5f, f3: 0.2f, f4: 0.5f, i1: LeapClip),
-        Events(nameof(MushroomFx.CreateLandingEffect)), Events(nameof(Mushroom.JumpAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<MushroomFx>(static r => r.CreateLandingEffect()), Do<Mushroom>(static r => r.JumpAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // It dozes off for a while, open to the hero's blows, and wakes with a burst.
     static EnemySkillData MushroomSleep(float cooldown) => Skill(MushroomSleepSkill, 0, 1f, [Cooldown(cooldown)],
-        Events(nameof(MushroomFx.CreateSleepEffect)), Wait(MushroomSleepSeconds), Events(nameof(MushroomFx.DestroySleepEffect)),
-        Events(nameof(MushroomFx.CreateTriggerWakeEffect)), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
+        Do<MushroomFx>(static r => r.CreateSleepEffect()), Wait(MushroomSleepSeconds), Do<MushroomFx>(static r => r.DestroySleepEffect()),
+        Do<MushroomFx>(static r => r.CreateTriggerWakeEffect()), Play(SlamClip, 0.5f), Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the tank -----------------------------------------------------------------------------------------------------
 
     // The turret swings to the hero's spot, a shell arcs there and the spot burns a moment after it lands.
     static EnemySkillData TankShoot(float cooldown) => Skill(Tank.ShootSkill, 0, 1f, [Within(18f), Cooldown(cooldown)],
-        MarkHero(0f), Events(nameof(TankAnimator.TurretLookAtMarkedPosition)), Events(nameof(TankFx.CreateFireChargeEffect)), Wait(1f),
-        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTankMissile, 1, f1: 0f, f2: 12f, f3: 9.8f), Events(nameof(TankFx.CreateFireDischargeEffect)),
-        Wait(TankShellLandSeconds), Events(nameof(Tank.TryDealFireDamage)), Events(nameof(TankAnimator.TurretLookForward)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(0f), Do<TankAnimator>(static r => r.TurretLookAtMarkedPosition()), Do<TankFx>(static r => r.CreateFireChargeEffect()), Wait(1f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossTankMissile, 1, f1: 0f, f2: 12f, f3: 9.8f), Do<TankFx>(static r => r.CreateFireDischargeEffect()),
+        Wait(TankShellLandSeconds), Do<Tank>(static r => r.TryDealFireDamage()), Do<TankAnimator>(static r => r.TurretLookForward()), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TankDash(float cooldown) => Skill(TankDashSkill, 0, 1.2f, [Within(16f), Outside(3f), Cooldown(cooldown)],
-        MarkHero(2f), LookAtMark(360f), Events(nameof(TankFx.CreateDashChargeEffect)), Play(WindUpClip, TankFx.DashChargeSeconds),
-        Events(nameof(TankFx.CreateTankDashEffect)), Events(nameof(Tank.BeginDash)), Dashing(14f), Events(nameof(Tank.EndDash)), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(2f), LookAtMark(360f), Do<TankFx>(static r => r.CreateDashChargeEffect()), Play(WindUpClip, TankFx.DashChargeSeconds),
+        Do<TankFx>(static r => r.CreateTankDashEffect()), Do<Tank>(static r => r.BeginDash()), Dashing(14f), Do<Tank>(static r => r.EndDash()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The launchers stand behind it and fire; their rockets come down about the hero.
     static EnemySkillData TankLaunchersSkill(float cooldown) => Skill(Tank.SummonToySoldierLauncherSkill, 1, 0.8f,
         [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
-        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierLauncher)), TankLaunchers), Play(WindUpClip, TankLaunchersFireSeconds),
+        MarkHero(0f), Number(Do<Tank>(static (r, s) => r.CreateToySoldierLauncher((int)s.float1)), TankLaunchers), Play(WindUpClip, TankLaunchersFireSeconds),
         Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.5f, f2: 3f, f3: 1.2f, f4: 0.25f, i1: TankRockets), LevelEntityId.ToySoldierRocket), Breath(),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData TankRiflemenSkill(float cooldown) => Skill(Tank.SummonToySoldierRifleSkill, 1, 0.5f, [Named(Tank.SummonSoldierCommonCDCondition), Cooldown(cooldown)],
-        MarkHero(0f), Number(Events(nameof(Tank.CreateToySoldierRifle)), TankRiflemen), Play(WindUpClip, 1f), Breath(), Step(SkillEffectId.EndSkill));
+        MarkHero(0f), Number(Do<Tank>(static (r, s) => r.CreateToySoldierRifle((int)s.float1)), TankRiflemen), Play(WindUpClip, 1f), Breath(), Step(SkillEffectId.EndSkill));
 
     // The flame's line warns along the turret; then the turret spins burning while the tank creeps after the hero,
     // lobbing grenades behind it; the spin winds down and stops.
     static EnemySkillData TankFlame(float cooldown) => Skill(Tank.FlameAndGrenadeSkill, 1, 0.6f, [Within(8f), Cooldown(cooldown)],
-        Events(nameof(Tank.BeginUltimateCharge)), Events(nameof(TankAnimator.BeginUltimating)), Play(WindUpClip, TankFx.FlameChargeSeconds),
-        Events(nameof(Tank.BeginUltimate)),
+        Do<Tank>(static r => r.BeginUltimateCharge()), Do<TankAnimator>(static r => r.BeginUltimating()), Play(WindUpClip, TankFx.FlameChargeSeconds),
+        Do<Tank>(static r => r.BeginUltimate()),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.ToySoldierGrenade, TankGrenades, f1: 0f, f2: 6f, f3: 12f, f4: TankFlameSeconds / TankGrenades),
-        Events(nameof(Tank.EndUltiamte)), Wait(1f), Events(nameof(TankAnimator.EndRotating)), Events(nameof(TankAnimator.TurretLookForward)), Breath(),
+        Do<Tank>(static r => r.EndUltiamte()), Wait(1f), Do<TankAnimator>(static r => r.EndRotating()), Do<TankAnimator>(static r => r.TurretLookForward()), Breath(),
         Step(SkillEffectId.EndSkill));
 }

@@ -20,7 +20,6 @@ public static partial class EnemySkillSets
     public const string WorldTitanHandsTogetherSkill = "BothHands";
     public const string WorldTitanHandsInTurnSkill = "HandsInTurn";
     public const string WorldTitanHandsOwnSkill = "HandsOwnSkill";
-    public const string WorldTitanOnGroundEvent = nameof(Hand.IsOnGround);
 
     public const float WorldTitanSlamHoverSeconds = 1f;
     public const float WorldTitanGroundSeconds = 2.5f;
@@ -42,7 +41,7 @@ public static partial class EnemySkillSets
     static EnemySkillCondition WorldTitanCondition(string name) => new() { conditionId = SkillConditionId.FulfillCustomConditionByName, string1 = name };
 
     // An order step of the body: the hand skill travels as the step's number.
-    static EnemySkillEffect WorldTitanOrder(string operation, WorldBossTitanHandSkill skill)
+    static EnemySkillEffect WorldTitanOrder(EnemyStepCall operation, WorldBossTitanHandSkill skill)
     {
         var step = Events(operation);
         step.float1 = (float)skill;
@@ -60,25 +59,25 @@ public static partial class EnemySkillSets
 
     static EnemySkillEffect WorldTitanMove(float seconds) => Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f2: seconds, i1: WalkClip, b1: true);
 
-    static EnemySkillEffect WorldTitanOnGround(bool value) => Value(Events(WorldTitanOnGroundEvent), value);
+    static EnemySkillEffect WorldTitanOnGround(bool value) => Value(Do<Hand>(static (r, s) => r.IsOnGround = s.bool1), value);
 
     // ---- the body ------------------------------------------------------------------------------------------------------
 
     static EnemySkillData WorldTitanTogether(float cooldown) => Skill(WorldTitanHandsTogetherSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateBothHandsSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateBothHandsSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WorldTitanInTurn(float cooldown) => Skill(WorldTitanHandsInTurnSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateLeftHandSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.LeftHandReadyCondition),
-        WorldTitanOrder(nameof(Body.ActivateRightHandSkill), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateLeftHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.LeftHandReadyCondition),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateRightHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Random), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData WorldTitanOwnSkills(float cooldown) => Skill(WorldTitanHandsOwnSkill, 0, 1f, [Cooldown(cooldown), WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateLeftHandSkill), WorldBossTitanHandSkill.ConeSlam), WorldTitanWaitFor(Body.LeftHandReadyCondition),
-        WorldTitanOrder(nameof(Body.ActivateRightHandSkill), WorldBossTitanHandSkill.Freeze), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateLeftHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.ConeSlam), WorldTitanWaitFor(Body.LeftHandReadyCondition),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateRightHandSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Freeze), WorldTitanWaitFor(Body.RightHandReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
     // Not before the fight's first 40 s: the hands rise to their high points and the body's shot falls on the centre.
     static EnemySkillData WorldTitanUltimateShot(float cooldown) => Skill(Body.UltimateProjectileSkill, 1, 2f,
         [new() { conditionId = SkillConditionId.XSecondsAfterSpawned, float1 = cooldown }, WorldTitanCondition(Body.BothHandsReadyCondition)],
-        WorldTitanOrder(nameof(Body.ActivateBothHandsSkill), WorldBossTitanHandSkill.Ultimate), Wait(1.5f),
+        WorldTitanOrder(Call<Body>(static (r, s) => r.ActivateBothHandsSkill((WorldBossTitanHandSkill)(int)s.float1)), WorldBossTitanHandSkill.Ultimate), Wait(1.5f),
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossTitanUltimateProjectile, 1, f1: 1f, f2: 5f, f3: 0f),
         WorldTitanWaitFor(Body.BothHandsReadyCondition), Breath(), Step(SkillEffectId.EndSkill));
 
@@ -87,22 +86,22 @@ public static partial class EnemySkillSets
     // Over the hero, its ring under the hand as it hovers, down onto the ring, where the blow sends the hand's own
     // shockwave rolling out across the arena (to be jumped by a roll), a while on the ground, and back up.
     static EnemySkillData WorldTitanSlam(float cooldown, LevelEntityId shockwave) => WorldTitanRising(Hand.SlamSkill, 1.2f, [Cooldown(cooldown)],
-        WorldTitanMark(0), WorldTitanMove(1.2f), Events(nameof(HandFx.CreateSlamChargeEffect)), Wait(WorldTitanSlamHoverSeconds), Events(nameof(HandFx.CreateSlamDashEffect)),
-        WorldTitanMark(1), WorldTitanMove(0.3f), WorldTitanOnGround(true), Events(nameof(Hand.SlamAttack)), Events(nameof(HandFx.CreateSlamEffect)),
+        WorldTitanMark(0), WorldTitanMove(1.2f), Do<HandFx>(static r => r.CreateSlamChargeEffect()), Wait(WorldTitanSlamHoverSeconds), Do<HandFx>(static r => r.CreateSlamDashEffect()),
+        WorldTitanMark(1), WorldTitanMove(0.3f), WorldTitanOnGround(true), Do<Hand>(static r => r.SlamAttack()), Do<HandFx>(static r => r.CreateSlamEffect()),
         Spawn(SkillEffectId.CreateShockWave, shockwave, 1, f1: WorldTitanShockwaveSpeed), Wait(WorldTitanGroundSeconds));
 
     // Down at the laser point facing the hero, its line shown, and across the arena along it.
     static EnemySkillData WorldTitanDash(float cooldown) => WorldTitanRising(Hand.DashSkill, 1f, [Cooldown(cooldown)],
-        WorldTitanMark(3), WorldTitanMove(1f), WorldTitanOnGround(true), Events(nameof(HandFx.CreateDashAttackChargingEffect)), Wait(HandFx.DashChargeSeconds),
-        WorldTitanMark(4), Events(nameof(HandFx.CreateDashAttackEffect)), Events(nameof(Hand.DashAttackBegin)),
+        WorldTitanMark(3), WorldTitanMove(1f), WorldTitanOnGround(true), Do<HandFx>(static r => r.CreateDashAttackChargingEffect()), Wait(HandFx.DashChargeSeconds),
+        WorldTitanMark(4), Do<HandFx>(static r => r.CreateDashAttackEffect()), Do<Hand>(static r => r.DashAttackBegin()),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: WorldTitanDashSpeed, i1: WalkClip, b1: true),
-        Events(nameof(Hand.DashAttackEnd)), Events(nameof(HandFx.DestroyDashAttackEffect)), Wait(WorldTitanGroundSeconds / 2f));
+        Do<Hand>(static r => r.DashAttackEnd()), Do<HandFx>(static r => r.DestroyDashAttackEffect()), Wait(WorldTitanGroundSeconds / 2f));
 
     // Down at the laser point turned to the sweep's start, the beam's line shown, and the sweep.
     static EnemySkillData WorldTitanLaser(float cooldown) => WorldTitanRising(Hand.LaserSkill, 1f, [Cooldown(cooldown)],
-        WorldTitanMark(5), WorldTitanMove(1.2f), WorldTitanOnGround(true), Events(nameof(HandFx.CreateLaserChargeEffect)), Wait(HandFx.LaserChargeSeconds),
-        Events(nameof(HandFx.CreateLaserEffect)), Events(nameof(Hand.LaserBegin)), Wait(WorldTitanLaserSeconds), Events(nameof(Hand.LaserEnd)),
-        Events(nameof(HandFx.DestroyLaserEffect)), Wait(WorldTitanGroundSeconds / 2f));
+        WorldTitanMark(5), WorldTitanMove(1.2f), WorldTitanOnGround(true), Do<HandFx>(static r => r.CreateLaserChargeEffect()), Wait(HandFx.LaserChargeSeconds),
+        Do<HandFx>(static r => r.CreateLaserEffect()), Do<Hand>(static r => r.LaserBegin()), Wait(WorldTitanLaserSeconds), Do<Hand>(static r => r.LaserEnd()),
+        Do<HandFx>(static r => r.DestroyLaserEffect()), Wait(WorldTitanGroundSeconds / 2f));
 
     // From its rest, turned to the hero, a volley of missiles that curl in at it.
     static EnemySkillData WorldTitanHoming(float cooldown, LevelEntityId missile)
@@ -111,22 +110,22 @@ public static partial class EnemySkillSets
         volley.float5 = 2f;
         volley.float6 = 120f;
         return Skill(Hand.HomingMissileSkill, 0, 0.8f, [Cooldown(cooldown)],
-            Events(nameof(Hand.HomingBegin)), Events(nameof(HandFx.CreateHomingChargeEffect)), Wait(1f), volley, Wait(1f), Events(nameof(Hand.HomingEnd)),
+            Do<Hand>(static r => r.HomingBegin()), Do<HandFx>(static r => r.CreateHomingChargeEffect()), Wait(1f), volley, Wait(1f), Do<Hand>(static r => r.HomingEnd()),
             Step(SkillEffectId.EndSkill));
     }
 
     // High over the centre, a wide ring, down on it with bombs all about, a while on the ground, and back up.
     static EnemySkillData WorldTitanConeSlam(float cooldown) => WorldTitanRising(WorldBossTitanLeftHandEnemyRuntime.ConeSlamSkill, 1.2f, [Cooldown(cooldown)],
-        WorldTitanMark(8), WorldTitanMove(1.5f), Events(nameof(LeftFx.CreateSlamConeChargeEffect)), Wait(LeftFx.SlamConeChargeSeconds), WorldTitanMark(1), WorldTitanMove(0.3f),
-        WorldTitanOnGround(true), Events(nameof(WorldBossTitanLeftHandEnemyRuntime.SlamConeAttack)), Events(nameof(LeftFx.CreateSlamConeEffect)),
+        WorldTitanMark(8), WorldTitanMove(1.5f), Do<LeftFx>(static r => r.CreateSlamConeChargeEffect()), Wait(LeftFx.SlamConeChargeSeconds), WorldTitanMark(1), WorldTitanMove(0.3f),
+        WorldTitanOnGround(true), Do<WorldBossTitanLeftHandEnemyRuntime>(static r => r.SlamConeAttack()), Do<LeftFx>(static r => r.CreateSlamConeEffect()),
         Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: 1.5f, f2: 8f, f3: 1.5f, f4: 0.15f, i1: 5, b1: true), LevelEntityId.WorldBossTitanConeDelayBomb),
         Wait(WorldTitanGroundSeconds));
 
     // Turned to the hero from its rest, the freeze gathers and takes the hero, however it rolls.
     static EnemySkillData WorldTitanFreeze(float cooldown) => Skill(WorldBossTitanRightHandEnemyRuntime.FreezeSkill, 0, 0f,
         [Cooldown(cooldown), new() { conditionId = SkillConditionId.PlayerNotFrozen }],
-        Events(nameof(Hand.HomingBegin)), Events(nameof(HandFx.CreateHomingChargeEffect)), Wait(1.2f), Events(nameof(RightFx.CreateFreezeEffect)),
-        Events(nameof(WorldBossTitanRightHandEnemyRuntime.FreezePlayer)), Wait(0.8f), Events(nameof(Hand.HomingEnd)), Step(SkillEffectId.EndSkill));
+        Do<Hand>(static r => r.HomingBegin()), Do<HandFx>(static r => r.CreateHomingChargeEffect()), Wait(1.2f), Do<RightFx>(static r => r.CreateFreezeEffect()),
+        Do<WorldBossTitanRightHandEnemyRuntime>(static r => r.FreezePlayer()), Wait(0.8f), Do<Hand>(static r => r.HomingEnd()), Step(SkillEffectId.EndSkill));
 
     // Only on the body's order: up to the hand's high point for the body's great shot, then back to rest.
     static EnemySkillData WorldTitanHandUltimate()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 
@@ -47,6 +48,22 @@ public static partial class EnemySkillSets
 
     public const string OpenCagesEvent = "OpenOwnCages";
 
+    // Each family's clean-ups, by kind and skill; each answers none for a kind not its own.
+    static readonly Func<EnemyId, string, IReadOnlyList<EnemyStepCall>>[] CleanUpsOfFamilies =
+    [
+        BurrowerCleanUpsOf, AlienCleanUpsOf, CrusherCleanUpsOf, CasterCleanUpsOf, SpiderCleanUpsOf, SkeletalDragonCleanUpsOf, MutationCleanUpsOf, WildsAndToysCleanUpsOf,
+        BrawlerCleanUpsOf, BeastAndPoseidonCleanUpsOf, CaveCleanUpsOf, SwordsmenCleanUpsOf, SquadCleanUpsOf, MedusaMindBlastCleanUpsOf, GrassIceDarkCleanUpsOf, MonkAndNinjaCleanUpsOf,
+        LooterAndBallRobotCleanUpsOf, BeastCleanUpsOf, LichCleanUpsOf, GirlAndMonkeyCleanUpsOf, KnightCleanUpsOf, DragonCleanUpsOf,
+    ];
+
+    /// <summary>What a cancel or the end of <paramref name="skillName"/> of <paramref name="kind"/> must put right, in order.</summary>
+    public static IEnumerable<EnemyStepCall> CleanUpsOf(EnemyId kind, string skillName)
+    {
+        foreach (var family in CleanUpsOfFamilies)
+            foreach (var call in family(kind, skillName))
+                yield return call;
+    }
+
     /// <summary>Opens every cage <paramref name="owner"/> raised that still stands, closed or still drawing the hero in.</summary>
     public static void OpenOwnCages(EnemyRuntime owner)
     {
@@ -81,25 +98,25 @@ public static partial class EnemySkillSets
         return EnemyLooks.KindOf(id) switch
         {
             EnemyId.MeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
-                nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect), MeleeConeEnemyVFXController.SwingChargeSeconds,
-                nameof(MeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
+                Call<MeleeConeEnemyVFXController>(static r => r.CreateReadySwingAttackEffect()), MeleeConeEnemyVFXController.SwingChargeSeconds,
+                Call<MeleeConeEnemyVFXController>(static r => r.CreateSwingEffect()), null, SwingClip)),
             EnemyId.MedusaSword => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
-                nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect), MedusaSwordEnemyVFXController.ConeChargeSeconds,
-                nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaveProjectile, 1, f1: 0.4f, f2: 9f),
+                Call<MedusaSwordEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), MedusaSwordEnemyVFXController.ConeChargeSeconds,
+                Call<MedusaSwordEnemyVFXController>(static r => r.CreateConeAttackEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WaveProjectile, 1, f1: 0.4f, f2: 9f),
                 SwingClip)),
             EnemyId.MiniSpider => Kind(id, 0.6f, 1, 1, Telegraphed("CircleAttack", 1f, [Within(0.6f)], null,
-                nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect), MiniSpiderVFXController.CircleChargeSeconds,
-                nameof(MiniSpiderVFXController.CreateCircleAttackEffect), null, SlamClip)),
+                Call<MiniSpiderVFXController>(static r => r.CreateCircleAttackChargeEffect()), MiniSpiderVFXController.CircleChargeSeconds,
+                Call<MiniSpiderVFXController>(static r => r.CreateCircleAttackEffect()), null, SlamClip)),
             EnemyId.SandWorm => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
-                nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect), SandWormEnemyVFXController.ConeChargeSeconds,
-                nameof(SandWormEnemyVFXController.CreateConeAttackEffect), null, SwingClip), SandSpit()),
+                Call<SandWormEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), SandWormEnemyVFXController.ConeChargeSeconds,
+                Call<SandWormEnemyVFXController>(static r => r.CreateConeAttackEffect()), null, SwingClip), SandSpit()),
             EnemyId.SelfExplode => Kind(id, 0.8f, 1, 1, Telegraphed("SelfExplode", 1f, [Within(0.8f)], null,
-                nameof(SelfExplodeEnemyVFXController.CreateChargingEffect), SelfExplodeEnemyVFXController.ChargeSeconds,
-                nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect), null, SlamClip)),
+                Call<SelfExplodeEnemyVFXController>(static r => r.CreateChargingEffect()), SelfExplodeEnemyVFXController.ChargeSeconds,
+                Call<SelfExplodeEnemyVFXController>(static r => r.CreateExplodeEffect()), null, SlamClip)),
             EnemyId.MeleeSpike => Kind(id, 1.3f, 1, 2, Combo(Slash("Thrust", 0.6f, 1f)), Combo(Slam("Slam", 0.4f, 1f), Cooldown(4f))),
             EnemyId.DashSpike => Kind(id, 1.2f, 1, 1, Jab("Jab", 1f), Dash("Dash", 1, 7f, 1.5f, 3f, 12f, shy, 1f)),
-            EnemyId.Dog => Kind(id, 1f, 1, 1, Telegraphed("BiteAttack", 1f, [Within(1.2f)], null, nameof(DogEnemyVFXController.CreateReadyAttackEffect),
-                DogEnemyVFXController.BiteChargeSeconds, nameof(DogEnemyVFXController.CreateBiteEffect), null, SwingClip),
+            EnemyId.Dog => Kind(id, 1f, 1, 1, Telegraphed("BiteAttack", 1f, [Within(1.2f)], null, Call<DogEnemyVFXController>(static r => r.CreateReadyAttackEffect()),
+                DogEnemyVFXController.BiteChargeSeconds, Call<DogEnemyVFXController>(static r => r.CreateBiteEffect()), null, SwingClip),
                 Pounce("Pounce", 4f, 1f, 4f, 1f, 0.3f, SwingClip, shy, 1f), Quake(2.5f, 7f, 0.8f, 0.5f, 6f, 1f)),
             EnemyId.Slime => Kind(id, 1f, 1, 1, Bounce("Bounce", 1f)),
             // The slammers wind up showing their ring and slam on the clip's hit; the golem also hops with a shockwave.
@@ -107,14 +124,14 @@ public static partial class EnemySkillSets
             EnemyId.FireGolem => Kind(id, 1.4f, 1, 1, Slammer(1f)),
             EnemyId.IceGolem => Kind(id, 1.4f, 1, 1, Slammer(1.75f)),
             EnemyId.Fishman => Kind(id, 1.2f, 1, 1, Telegraphed("ConeAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
-                nameof(FishmanEnemyVFXController.CreateConeAttackChargeEffect), FishmanEnemyVFXController.ConeChargeSeconds,
-                nameof(FishmanEnemyVFXController.CreateConeAttackEffect), null, SwingClip), Lunge()),
+                Call<FishmanEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), FishmanEnemyVFXController.ConeChargeSeconds,
+                Call<FishmanEnemyVFXController>(static r => r.CreateConeAttackEffect()), null, SwingClip), Lunge()),
             EnemyId.IceMeleeCone => Kind(id, 1.2f, 1, 1, Telegraphed("SwingAttack", 1f, [Within(2.5f)], Approach(3f, 0.6f),
-                nameof(IceMeleeConeEnemyVFXController.CreateReadySwingAttackEffect), IceMeleeConeEnemyVFXController.SwingChargeSeconds,
-                nameof(IceMeleeConeEnemyVFXController.CreateSwingEffect), null, SwingClip)),
+                Call<IceMeleeConeEnemyVFXController>(static r => r.CreateReadySwingAttackEffect()), IceMeleeConeEnemyVFXController.SwingChargeSeconds,
+                Call<IceMeleeConeEnemyVFXController>(static r => r.CreateSwingEffect()), null, SwingClip)),
             EnemyId.IceRange => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
-                nameof(IceRangeEnemyVFXController.CreateLineAttackChargeEffect), IceRangeEnemyVFXController.LineChargeSeconds,
-                nameof(IceRangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
+                Call<IceRangeEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), IceRangeEnemyVFXController.LineChargeSeconds,
+                Call<IceRangeEnemyVFXController>(static r => r.CreateLineAttackEffect()), null, SwingClip)),
             EnemyId.TrapSpikes => Kind(id, 1f, 1, 1, SpikeJab()),
             EnemyId.TrapMushroom => Kind(id, 1f, 1, 1, MushroomBurst()),
             EnemyId.MoleTrap => Kind(id, 1f, 1, 1, MoleSwipe(4f)),
@@ -123,31 +140,31 @@ public static partial class EnemySkillSets
             EnemyId.CaveMiniMushroom => Kind(id, 1f, 1, 1, Slammer(1.25f), PoisonClouds(2, 1.2f, 2.2f, 5f, 1f, 8f)),
             EnemyId.Spider => Kind(id, 1.3f, 1, 1, SpiderSpin(), Web("Web", 8f, 9f, 3, 3f, 1f)),
             EnemyId.Range => Kind(id, 1f, 1, 1, Telegraphed("LineAttack", 1f, [Within(FarReach)], null,
-                nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect), RangeEnemyVFXController.LineChargeSeconds,
-                nameof(RangeEnemyVFXController.CreateLineAttackEffect), null, SwingClip)),
-            EnemyId.IceDog => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(IceDogEnemyVFXController.CreateDashAttackChargingEffect),
-                IceDogEnemyVFXController.DashChargeSeconds, nameof(IceDogEnemyVFXController.CreateDashAttackEffect), nameof(IceDogEnemyRuntime.DashAttackBegin),
-                Dashing(9f), nameof(IceDogEnemyRuntime.DashAttackEnd), nameof(IceDogEnemyVFXController.DestroyDashAttackEffect))),
-            EnemyId.Zombie => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(ZombieEnemyVFXController.CreateDashAttackChargingEffect),
-                ZombieEnemyVFXController.DataChargeSeconds, nameof(ZombieEnemyVFXController.CreateDashAttackEffect), nameof(ZombieEnemyRuntime.DashAttackBegin),
-                Dashing(7f), nameof(ZombieEnemyRuntime.DashAttackEnd), nameof(ZombieEnemyVFXController.DestroyDashAttackEffect))),
-            EnemyId.Beetle => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, nameof(BeetleEnemyVFXController.CreateDashAttackChargingEffect),
-                BeetleEnemyVFXController.DashChargeSeconds, nameof(BeetleEnemyVFXController.CreateDashAttackEffect), nameof(BeetleEnemyRuntime.DashAttackBegin),
-                Dashing(9f), nameof(BeetleEnemyRuntime.DashAttackEnd), nameof(BeetleEnemyVFXController.DestroyDashAttackEffect))),
-            EnemyId.FireStoneman => Kind(id, 1f, 1, 1, Sustained("FlameAttack", 3.5f, 0f, nameof(FireStonemanEnemyVFXController.CreateFlameAttackChargeEffect),
-                FireStonemanEnemyVFXController.FlameChargeSeconds, nameof(FireStonemanEnemyVFXController.CreateFlameAttackEffect),
-                nameof(FireStonemanEnemyRuntime.FlameAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(FireStonemanEnemyRuntime.FlameAttackEnd),
-                nameof(FireStonemanEnemyVFXController.DestroyFlameAttackEffect))),
-            EnemyId.IceStoneman => Kind(id, 1f, 1, 1, Sustained("BreezeAttack", 2.5f, 0f, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackChargeEffect),
-                IceStonemanEnemyVFXController.BreezeChargeSeconds, nameof(IceStonemanEnemyVFXController.CreateBreezeAttackEffect),
-                nameof(IceStonemanEnemyRuntime.BreezeAttackBegin), Step(SkillEffectId.WaitForXSeconds, f1: 3f), nameof(IceStonemanEnemyRuntime.BreezeAttackEnd),
-                nameof(IceStonemanEnemyVFXController.DestroyBreezeAttackEffect))),
-            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, Sustained("LaserAttack", FarReach + 2f, 0f, nameof(FlyingEyeEnemyVFXController.CreateLaserChargeEffect),
-                FlyingEyeEnemyVFXController.LaserChargeSeconds, nameof(FlyingEyeEnemyVFXController.CreateLaserEffect), nameof(FlyingEyeEnemyRuntime.LaserBegin),
-                Step(SkillEffectId.WaitForXSeconds, f1: 2.5f), nameof(FlyingEyeEnemyRuntime.LaserEnd), nameof(FlyingEyeEnemyVFXController.DestroyLaserEffect)), MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
+                Call<RangeEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), RangeEnemyVFXController.LineChargeSeconds,
+                Call<RangeEnemyVFXController>(static r => r.CreateLineAttackEffect()), null, SwingClip)),
+            EnemyId.IceDog => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, Call<IceDogEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
+                IceDogEnemyVFXController.DashChargeSeconds, Call<IceDogEnemyVFXController>(static r => r.CreateDashAttackEffect()), Call<IceDogEnemyRuntime>(static r => r.DashAttackBegin()),
+                Dashing(9f), Call<IceDogEnemyRuntime>(static r => r.DashAttackEnd()), Call<IceDogEnemyVFXController>(static r => r.DestroyDashAttackEffect()))),
+            EnemyId.Zombie => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, Call<ZombieEnemyVFXController>(static r => r.CreateDashAttackChargingEffect(ZombieEnemyVFXController.DataChargeSeconds)),
+                ZombieEnemyVFXController.DataChargeSeconds, Call<ZombieEnemyVFXController>(static r => r.CreateDashAttackEffect()), Call<ZombieEnemyRuntime>(static r => r.DashAttackBegin()),
+                Dashing(7f), Call<ZombieEnemyRuntime>(static r => r.DashAttackEnd()), Call<ZombieEnemyVFXController>(static r => r.DestroyDashAttackEffect()))),
+            EnemyId.Beetle => Kind(id, 1f, 1, 1, Sustained("DashAttack", 6f, 1f, Call<BeetleEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
+                BeetleEnemyVFXController.DashChargeSeconds, Call<BeetleEnemyVFXController>(static r => r.CreateDashAttackEffect()), Call<BeetleEnemyRuntime>(static r => r.DashAttackBegin()),
+                Dashing(9f), Call<BeetleEnemyRuntime>(static r => r.DashAttackEnd()), Call<BeetleEnemyVFXController>(static r => r.DestroyDashAttackEffect()))),
+            EnemyId.FireStoneman => Kind(id, 1f, 1, 1, Sustained("FlameAttack", 3.5f, 0f, Call<FireStonemanEnemyVFXController>(static r => r.CreateFlameAttackChargeEffect()),
+                FireStonemanEnemyVFXController.FlameChargeSeconds, Call<FireStonemanEnemyVFXController>(static r => r.CreateFlameAttackEffect()),
+                Call<FireStonemanEnemyRuntime>(static r => r.FlameAttackBegin()), Step(SkillEffectId.WaitForXSeconds, f1: 3f), Call<FireStonemanEnemyRuntime>(static r => r.FlameAttackEnd()),
+                Call<FireStonemanEnemyVFXController>(static r => r.DestroyFlameAttackEffect()))),
+            EnemyId.IceStoneman => Kind(id, 1f, 1, 1, Sustained("BreezeAttack", 2.5f, 0f, Call<IceStonemanEnemyVFXController>(static r => r.CreateBreezeAttackChargeEffect()),
+                IceStonemanEnemyVFXController.BreezeChargeSeconds, Call<IceStonemanEnemyVFXController>(static r => r.CreateBreezeAttackEffect()),
+                Call<IceStonemanEnemyRuntime>(static r => r.BreezeAttackBegin()), Step(SkillEffectId.WaitForXSeconds, f1: 3f), Call<IceStonemanEnemyRuntime>(static r => r.BreezeAttackEnd()),
+                Call<IceStonemanEnemyVFXController>(static r => r.DestroyBreezeAttackEffect()))),
+            EnemyId.FlyingEye => Kind(id, 1f, 1, 1, Sustained("LaserAttack", FarReach + 2f, 0f, Call<FlyingEyeEnemyVFXController>(static r => r.CreateLaserChargeEffect()),
+                FlyingEyeEnemyVFXController.LaserChargeSeconds, Call<FlyingEyeEnemyVFXController>(static r => r.CreateLaserEffect()), Call<FlyingEyeEnemyRuntime>(static r => r.LaserBegin()),
+                Step(SkillEffectId.WaitForXSeconds, f1: 2.5f), Call<FlyingEyeEnemyRuntime>(static r => r.LaserEnd()), Call<FlyingEyeEnemyVFXController>(static r => r.DestroyLaserEffect())), MindBlast("MindBlast", 10f, 4f, 1.6f, 1.6f, 1f)),
             // The hook first: its cooldown starts with the wave.
             EnemyId.PigBoss => Kind(id, 1.8f, 2, 3, HookThrow(9f, 7f, 16f), Combo(PigDash(true, 14f, 4f, 6f, 12f)), Combo(PigDash(false, 8f, 2f, 4f, 10f)),
-                Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), nameof(PigBossEnemyVFXController.CreateCircleAttackChargeEffect),
+                Combo(Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f), Call<PigBossEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()),
                     PigBossEnemyVFXController.CircleChargeSeconds, null, null, SlamClip)), SetOffSpikes("SpikeCall", 1, 4f)),
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
@@ -177,8 +194,8 @@ public static partial class EnemySkillSets
 
     // The strike kinds' one skill: (steps in,) turns to the hero, shows where it will strike for as long as it winds
     // up, shows its attack (and sends what it sends) and plays the clip whose hit event lands the strike.
-    static EnemySkillData Telegraphed(string name, float ratio, List<EnemySkillCondition> conditions, EnemySkillEffect? approach, string charge,
-        float chargeSeconds, string? attack, EnemySkillEffect? send, int strikeClip)
+    static EnemySkillData Telegraphed(string name, float ratio, List<EnemySkillCondition> conditions, EnemySkillEffect? approach, EnemyStepCall charge,
+        float chargeSeconds, EnemyStepCall? attack, EnemySkillEffect? send, int strikeClip)
     {
         var steps = new List<EnemySkillEffect>();
         if (approach is not null) steps.Add(approach);
@@ -191,17 +208,46 @@ public static partial class EnemySkillSets
         return Skill(name, 0, ratio, conditions, [.. steps]);
     }
 
-    /// <summary>A step that calls the effect event of <paramref name="name"/>; the kind's template binds it to its effects controller.</summary>
-    static EnemySkillEffect Events(string name)
+    /// <summary>A step that makes <paramref name="call"/> on the part of the enemy it names; the template binds it by the part's type.</summary>
+    static EnemySkillEffect Do<T>(Action<T> call, [CallerArgumentExpression(nameof(call))] string written = "") where T : Component =>
+        Events(EnemyStepCall.On(call, written));
+
+    /// <summary>A step whose call reads the step's own values (its flag, its number) when it runs.</summary>
+    static EnemySkillEffect Do<T>(Action<T, EnemySkillEffect> call, [CallerArgumentExpression(nameof(call))] string written = "") where T : Component =>
+        Events(EnemyStepCall.On(call, written));
+
+    /// <summary>A call for a skill's helper to make a step of, or for a skill's clean-ups.</summary>
+    static EnemyStepCall Call<T>(Action<T> call, [CallerArgumentExpression(nameof(call))] string written = "") where T : Component =>
+        EnemyStepCall.On(call, written);
+
+    static EnemyStepCall Call<T>(Action<T, EnemySkillEffect> call, [CallerArgumentExpression(nameof(call))] string written = "") where T : Component =>
+        EnemyStepCall.On(call, written);
+
+    static EnemyStepCall Call<T>(string name, Action<T> call) where T : Component => EnemyStepCall.Named(name, call);
+
+    // A pull on the hero that is the passive drag's status, put on and taken off by the skill's steps (the ice mage's,
+    // the spider witch's): the status goes first, so a drag started again does not stack.
+    static EnemyStepCall DragBegins<T>(string name, float speed) where T : EnemyRuntime => Call<T>(name, r =>
+    {
+        r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer);
+        r.AddStatus(new Status.EnemyDragPlayerStatus(0, speed, true), false);
+    });
+
+    static EnemyStepCall DragEnds<T>(string name) where T : EnemyRuntime =>
+        Call<T>(name, static r => r.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer));
+
+    /// <summary>A step that makes <paramref name="call"/>, named after the member it calls.</summary>
+    static EnemySkillEffect Events(EnemyStepCall call)
     {
         var step = Step(SkillEffectId.TriggerEvents);
-        step.string1 = name;
+        step.string1 = call.Name;
+        step.call = call;
         return step;
     }
 
     // A slam round itself: the ring shows for its whole wind-up, and the slam clip's hit lands the blow and its impact.
     static EnemySkillData Slammer(float ringSeconds) => Telegraphed("CircleAttack", 1f, [Within(1.6f)], Approach(3f, 0.6f),
-        nameof(GolemEnemyVFXController.CreateCircleAttackChargeEffect), ringSeconds, null, null, SlamClip);
+        Call<GolemEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()), ringSeconds, null, null, SlamClip);
 
     // Clouds of poison that start under the mushroom, warn a moment and then crawl after the hero.
     static EnemySkillData PoisonClouds(int amount, float radius, float speed, float seconds, float delay, float cooldown) =>
@@ -217,11 +263,11 @@ public static partial class EnemySkillSets
         const int missedStep = 11;
         var ifCaught = Step(SkillEffectId.IfThenElse, i1: 0, i2: caughtStep, i3: missedStep);
         return Skill("HookAttack", 2, 1f, [Within(reach), Outside(2f), Cooldown(cooldown)],
-            LookAtHero(540f), Events(nameof(PigBossEnemyVFXController.CreateHookChargeEffect)), Play(WindUpClip, PigBossEnemyVFXController.HookChargeSeconds),
-            Events(nameof(PigBossEnemyVFXController.CreateHookShootEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HookProjectile, 1, f2: speed),
+            LookAtHero(540f), Do<PigBossEnemyVFXController>(static r => r.CreateHookChargeEffect()), Play(WindUpClip, PigBossEnemyVFXController.HookChargeSeconds),
+            Do<PigBossEnemyVFXController>(static r => r.CreateHookShootEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HookProjectile, 1, f2: speed),
             Step(SkillEffectId.WaitForTriggerCondition, i1: 0), ifCaught,
-            Step(SkillEffectId.WaitForTriggerCondition, i1: 1), Events(nameof(PigBossEnemyRuntime.PunchAttack)), Play(ReelClip, 0.45f), Step(SkillEffectId.EndSkill),
-            Events(nameof(PigBossEnemyRuntime.ResetHookBool)), Step(SkillEffectId.EndSkill));
+            Step(SkillEffectId.WaitForTriggerCondition, i1: 1), Do<PigBossEnemyRuntime>(static r => r.PunchAttack()), Play(ReelClip, 0.45f), Step(SkillEffectId.EndSkill),
+            Do<PigBossEnemyRuntime>(static r => r.ResetHookBool()), Step(SkillEffectId.EndSkill));
     }
 
     // A charge past the hero: the long one runs on to the arena's edge and ends against it, stunned; the short one stops a little past.
@@ -229,17 +275,17 @@ public static partial class EnemySkillSets
     {
         var steps = new List<EnemySkillEffect>
         {
-            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Events(nameof(PigBossEnemyVFXController.CreateDashAttackChargingEffect)),
-            Play(WindUpClip, PigBossEnemyVFXController.DashChargeSeconds), Events(nameof(PigBossEnemyVFXController.CreateDashAttackEffect)),
-            Events(longDash ? nameof(PigBossEnemyRuntime.DashAttackBegin) : nameof(PigBossEnemyRuntime.ShortDashAttackBegin)),
+            MarkHero(longDash ? 30f : 3f), LookAtMark(540f), Do<PigBossEnemyVFXController>(static r => r.CreateDashAttackChargingEffect()),
+            Play(WindUpClip, PigBossEnemyVFXController.DashChargeSeconds), Do<PigBossEnemyVFXController>(static r => r.CreateDashAttackEffect()),
+            Events(longDash ? Call<PigBossEnemyRuntime>(static r => r.DashAttackBegin()) : Call<PigBossEnemyRuntime>(static r => r.ShortDashAttackBegin())),
             Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: speed, i1: WalkClip),
-            Events(nameof(PigBossEnemyRuntime.DashAttackEnd)), Events(nameof(PigBossEnemyVFXController.DestroyDashAttackEffect)),
+            Do<PigBossEnemyRuntime>(static r => r.DashAttackEnd()), Do<PigBossEnemyVFXController>(static r => r.DestroyDashAttackEffect()),
         };
         if (longDash)
         {
-            steps.Add(Events(nameof(PigBossEnemyVFXController.CreateHitWallEffect)));
+            steps.Add(Do<PigBossEnemyVFXController>(static r => r.CreateHitWallEffect()));
             // Last: the stun it takes cancels the skill.
-            steps.Add(Events(nameof(PigBossEnemyRuntime.HitWall)));
+            steps.Add(Do<PigBossEnemyRuntime>(static r => r.HitWall()));
         }
         else steps.Add(Breath());
         steps.Add(Step(SkillEffectId.EndSkill));
@@ -248,13 +294,13 @@ public static partial class EnemySkillSets
 
     // The fishman's lunge along a warned line at a hero a few steps off.
     static EnemySkillData Lunge() => Skill("LineAttack", 1, 1f, [Within(4f), Outside(1.5f), Cooldown(5f)], LookAtHero(360f),
-        Events(nameof(FishmanEnemyVFXController.CreateLineAttackChargeEffect)), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
-        Events(nameof(FishmanEnemyVFXController.CreateLineAttackEffect)), Events(nameof(FishmanEnemyRuntime.LineAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<FishmanEnemyVFXController>(static r => r.CreateLineAttackChargeEffect()), Play(WindUpClip, FishmanEnemyVFXController.LineChargeSeconds),
+        Do<FishmanEnemyVFXController>(static r => r.CreateLineAttackEffect()), Do<FishmanEnemyRuntime>(static r => r.LineAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A sustained attack: it turns to the hero and marks it, warns, starts its lasting effect and attack, holds them
     // (a dash runs through the marked spot, a breath or a laser stands), then ends both.
-    static EnemySkillData Sustained(string name, float reach, float nearest, string charge, float chargeSeconds, string effect, string begin,
-        EnemySkillEffect hold, string end, string stop)
+    static EnemySkillData Sustained(string name, float reach, float nearest, EnemyStepCall charge, float chargeSeconds, EnemyStepCall effect, EnemyStepCall begin,
+        EnemySkillEffect hold, EnemyStepCall end, EnemyStepCall stop)
     {
         var conditions = new List<EnemySkillCondition> { Within(reach), Cooldown(5f) };
         if (nearest > 0f) conditions.Add(Outside(nearest));
@@ -267,40 +313,40 @@ public static partial class EnemySkillSets
 
     // The spikes warn with their ring, then shoot up.
     static EnemySkillData SpikeJab() => Skill(TrapSpikesEnemyRuntime.SpikesSkillName, 0, 1f, [],
-        Events(nameof(TrapSpikesEnemyVFXController.CreateSpikeAttackChargeEffect)), Wait(TrapSpikesEnemyVFXController.SpikeChargeSeconds),
-        Events(nameof(TrapSpikesEnemyRuntime.SpikeAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<TrapSpikesEnemyVFXController>(static r => r.CreateSpikeAttackChargeEffect()), Wait(TrapSpikesEnemyVFXController.SpikeChargeSeconds),
+        Do<TrapSpikesEnemyRuntime>(static r => r.SpikeAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // A hero who comes near sets the mushroom off: its charge fills for two seconds and it bursts, dying.
     static EnemySkillData MushroomBurst() => Skill("SelfExplode", 0, 1f, [Within(1f)],
-        Events(nameof(TrapMushroomEnemyVFXController.CreateSelfExplodeChargeEffect)), Wait(TrapMushroomEnemyVFXController.ChargeSeconds),
-        Events(nameof(TrapMushroomEnemyRuntime.SelfExplode)), Breath(), Step(SkillEffectId.EndSkill));
+        Do<TrapMushroomEnemyVFXController>(static r => r.CreateSelfExplodeChargeEffect()), Wait(TrapMushroomEnemyVFXController.ChargeSeconds),
+        Do<TrapMushroomEnemyRuntime>(static r => r.SelfExplode()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The mole digs up beside the hero, warns, swipes and goes back under.
     static EnemySkillData MoleSwipe(float cooldown) => Skill("ConeAttack", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport), Events(nameof(MoleTrapEnemyVFXController.CreateDigUpEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), false),
-        LookAtHero(720f), Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackChargeEffect)), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
-        Events(nameof(MoleTrapEnemyVFXController.CreateConeAttackEffect)), Events(nameof(MoleTrapEnemyRuntime.ConeAttack)), Breath(),
-        Events(nameof(MoleTrapEnemyVFXController.CreateDigDownEffect)), Value(Events(nameof(MoleTrapEnemyRuntime.IsUnderGround)), true),
+        Step(SkillEffectId.Teleport), Do<MoleTrapEnemyVFXController>(static r => r.CreateDigUpEffect()), Value(Do<MoleTrapEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), false),
+        LookAtHero(720f), Do<MoleTrapEnemyVFXController>(static r => r.CreateConeAttackChargeEffect()), Wait(MoleTrapEnemyVFXController.ConeChargeSeconds),
+        Do<MoleTrapEnemyVFXController>(static r => r.CreateConeAttackEffect()), Do<MoleTrapEnemyRuntime>(static r => r.ConeAttack()), Breath(),
+        Do<MoleTrapEnemyVFXController>(static r => r.CreateDigDownEffect()), Value(Do<MoleTrapEnemyRuntime>(static (r, s) => r.IsUnderGround = s.bool1), true),
         Step(SkillEffectId.EndSkill));
 
     // The witch marks where the hero's roll would land, warns there, crosses over it high out of sight and drops on
     // her thread; she bites as she lands, shoots her thread back up and climbs it to her waiting height.
     static EnemySkillData SpiderDrop(float cooldown) => Skill("GroundAttack", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.MarkCustomPosition, i1: 0), Events(nameof(TrapSpiderWitchVFXController.CreateReadyGroundIndicator)),
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Do<TrapSpiderWitchVFXController>(static r => r.CreateReadyGroundIndicator()),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 60f, i1: WalkClip, b1: true), Wait(0.4f),
         Step(SkillEffectId.JumpToHeight, f1: 0f, f2: 0.5f, i1: LeapClip),
-        Events(nameof(TrapSpiderWitchEnemyRuntime.GroundAttack)), Events(nameof(TrapSpiderWitchVFXController.CreateGroundHitEffect)), Wait(0.6f),
-        Step(SkillEffectId.MarkCustomPosition, i1: 1), Events(nameof(TrapSpiderWitchVFXController.CreateSpiderLine)),
-        Events(nameof(TrapSpiderWitchVFXController.DoSpiderLineEndPos)), Wait(TrapSpiderWitchVFXController.LineShootSeconds),
-        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.8f, i1: LeapClip), Events(nameof(TrapSpiderWitchVFXController.DestroySpiderLine)),
+        Do<TrapSpiderWitchEnemyRuntime>(static r => r.GroundAttack()), Do<TrapSpiderWitchVFXController>(static r => r.CreateGroundHitEffect()), Wait(0.6f),
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), Do<TrapSpiderWitchVFXController>(static r => r.CreateSpiderLine()),
+        Do<TrapSpiderWitchVFXController>(static r => r.DoSpiderLineEndPos()), Wait(TrapSpiderWitchVFXController.LineShootSeconds),
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.8f, i1: LeapClip), Do<TrapSpiderWitchVFXController>(static r => r.DestroySpiderLine()),
         Step(SkillEffectId.EndSkill));
 
     // The antlion comes up near the hero and pulls while its burst charges, lets go and bursts out of the sand.
     static EnemySkillData AntlionBurst(float cooldown) => Skill("CircleAttack", 0, 1f, [Cooldown(cooldown)],
-        Step(SkillEffectId.Teleport, i1: 0), Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), true),
-        Events(nameof(TrapAntlionEnemyVFXController.CreateCircleAttackChargeEffect)), Wait(TrapAntlionEnemyVFXController.CircleChargeSeconds),
-        Value(Events(nameof(TrapAntlionEnemyRuntime.DraggingPlayer)), false), Events(nameof(TrapAntlionEnemyVFXController.CreateCircleAttackEffect)),
-        Events(nameof(TrapAntlionEnemyRuntime.CircleAttack)), Breath(), Step(SkillEffectId.EndSkill));
+        Step(SkillEffectId.Teleport, i1: 0), Value(Do<TrapAntlionEnemyRuntime>(static (r, s) => r.DraggingPlayer = s.bool1), true),
+        Do<TrapAntlionEnemyVFXController>(static r => r.CreateCircleAttackChargeEffect()), Wait(TrapAntlionEnemyVFXController.CircleChargeSeconds),
+        Value(Do<TrapAntlionEnemyRuntime>(static (r, s) => r.DraggingPlayer = s.bool1), false), Do<TrapAntlionEnemyVFXController>(static r => r.CreateCircleAttackEffect()),
+        Do<TrapAntlionEnemyRuntime>(static r => r.CircleAttack()), Breath(), Step(SkillEffectId.EndSkill));
 
     // The pull itself: on for as long as the burst's skill holds the hero.
     static EnemySkillData AntlionPull(float speed) => Passive(Skill("DragPlayer", 0, 1f,
@@ -372,8 +418,8 @@ public static partial class EnemySkillSets
 
     // The worm's spit at a hero beyond its bite: it turns, gathers sand in its mouth and spits it level along a warned line.
     static EnemySkillData SandSpit() => Skill("SpitAttack", 0, 1f, [Outside(3f), Within(FarReach + 2f)], LookAtHero(360f),
-        Events(nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
-        Events(nameof(SandWormEnemyVFXController.CreateSpitEffect)), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.4f, f2: 9f),
+        Do<SandWormEnemyVFXController>(static r => r.CreateSpitChargeEffect()), Play(WindUpClip, SandWormEnemyVFXController.SpitChargeSeconds),
+        Do<SandWormEnemyVFXController>(static r => r.CreateSpitEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.SandWormProjectile, 1, f1: 0.4f, f2: 9f),
         Breath(), Step(SkillEffectId.EndSkill));
 
     // ---- the rescued friend: it never strikes ---------------------------------------------------------------------------
@@ -384,13 +430,13 @@ public static partial class EnemySkillSets
     // Freed to half its health, the friend hops for joy, thanks the hero and drops its big coin in place of its coins.
     static EnemySkillData ThankYou() => Skill("ThankYou", 1, 1f,
         [new() { conditionId = SkillConditionId.HpLessThanPercentage, float1 = 0.5f }, Once()],
-        LookAtHero(360f), Events(nameof(RescuedVadarEnemyVFXController.CreateThankYouSound)),
-        Events(nameof(RescuedVadarEnemyRuntime.DropBigCoinAndDisableDropCoins)), Play(LeapClip, 0.5f), Step(SkillEffectId.EndSkill));
+        LookAtHero(360f), Do<RescuedVadarEnemyVFXController>(static r => r.CreateThankYouSound()),
+        Do<RescuedVadarEnemyRuntime>(static r => r.DropBigCoinAndDisableDropCoins()), Play(LeapClip, 0.5f), Step(SkillEffectId.EndSkill));
 
     // Left waiting too long, it vanishes in a puff instead of being thrown.
     static EnemySkillData LeaveUnrescued(float seconds) => Skill("Leave", 2, 1f,
         [new() { conditionId = SkillConditionId.XSecondsAfterWaveStart, float1 = seconds }, Once()],
-        Events(nameof(RescuedVadarEnemyRuntime.DisableFlyAway)), Events(nameof(RescuedVadarEnemyVFXController.CreateDisappearEffect)),
+        Do<RescuedVadarEnemyRuntime>(static r => r.DisableFlyAway()), Do<RescuedVadarEnemyVFXController>(static r => r.CreateDisappearEffect()),
         Step(SkillEffectId.KillSelf));
 
     static EnemySkillCondition Once() => new() { conditionId = SkillConditionId.ActivatedLessThanXTimes, int1 = 1 };

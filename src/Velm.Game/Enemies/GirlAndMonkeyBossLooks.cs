@@ -6,14 +6,13 @@ using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using GirlFx = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlVFXController;
 using MonkeyFx = Velm.Game.Enemies.Bosses.CymbalMonkey.BossCymbalMonkeyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the cyber girl and the cymbal monkey beyond their bodies: her visor and two guns with their muzzle
 /// points, its two cymbals and eyes; their own movements and clip players; and their skills' event steps and
-/// clean-ups bound by name to the runtime, the movement or the effects controller.
+/// clean-ups bound through their calls to the runtime, the movement or the effects controller.
 /// </summary>
 public static class GirlAndMonkeyBossLooks
 {
@@ -23,24 +22,10 @@ public static class GirlAndMonkeyBossLooks
     public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossCyberGirlEnemyRuntime, GirlFx>(EnemyId.BossCyberGirl)
         .Add<BossCymbalMonkeyEnemyRuntime, MonkeyFx>(EnemyId.BossCymbalMonkey);
-
-    public static MotionEnemyAnimationController? AddAnimator(SceneObject model, EnemyId kind)
-    {
-        switch (kind)
-        {
-            case EnemyId.BossCyberGirl:
-                model.AddComponent<BossCyberGirlEnemyAnimatorController>();
-                return model.AddComponent<BossCyberGirlMotionController>();
-            case EnemyId.BossCymbalMonkey:
-                return model.AddComponent<BossCymbalMonkeyAnimatorController>();
-            default:
-                return null;
-        }
-    }
 
     /// <summary>Their own movements: she walks at the hero and runs, drifts and hops as her skills say; it moves only through its skills.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
@@ -103,7 +88,6 @@ public static class GirlAndMonkeyBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.GirlAndMonkeyCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // A cymbal the monkey holds up, standing on its edge, under a transform of its own that its throws shrink and regrow.
@@ -114,120 +98,4 @@ public static class GirlAndMonkeyBossLooks
             emissive: true);
         return holder;
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        if (runtime is BossCyberGirlEnemyRuntime girl)
-        {
-            if (Bind(events, girl, name, GirlEvents)) return true;
-            if (girl.EnemyMovement is BossCyberGirlMovement movement && Bind(events, movement, name, GirlMoves)) return true;
-            return Bind(events, vfx, name, GirlEffects);
-        }
-        if (runtime is not BossCymbalMonkeyEnemyRuntime monkey) return false;
-        var count = (int)number;
-        switch (name)
-        {
-            case nameof(BossCymbalMonkeyEnemyRuntime.AddCameraScaleLock):
-                events.Add(monkey, name, m => m.AddCameraScaleLock(count));
-                return true;
-            case nameof(BossCymbalMonkeyEnemyRuntime.ResetCameraScaleLock):
-                events.Add(monkey, name, m => m.ResetCameraScaleLock(count));
-                return true;
-        }
-        if (Bind(events, monkey, name, MonkeyEvents)) return true;
-        if (vfx is not MonkeyFx fx) return false;
-        switch (name)
-        {
-            case nameof(MonkeyFx.CreateDashChargeEffect):
-                events.Add(fx, name, v => v.CreateDashChargeEffect(number));
-                return true;
-            case nameof(MonkeyFx.CreateDashSlamCymbalChargeEffect):
-                events.Add(fx, name, v => v.CreateDashSlamCymbalChargeEffect(number));
-                return true;
-            case nameof(MonkeyFx.CreateSlamGroundChargeEffect):
-                events.Add(fx, name, v => v.CreateSlamGroundChargeEffect(number));
-                return true;
-            case nameof(MonkeyFx.CreateSwirlEffect):
-                events.Add(fx, name, v => v.CreateSwirlEffect(value));
-                return true;
-            case nameof(MonkeyFx.ScaleLeftCymbal):
-                events.Add(fx, name, v => v.ScaleLeftCymbal(number));
-                return true;
-            case nameof(MonkeyFx.ScaleRightCymbal):
-                events.Add(fx, name, v => v.ScaleRightCymbal(number));
-                return true;
-            case nameof(MonkeyFx.ScaleLeftCymbalInstant):
-                events.Add(fx, name, v => v.ScaleLeftCymbalInstant(number));
-                return true;
-            case nameof(MonkeyFx.ScaleRightCymbalInstant):
-                events.Add(fx, name, v => v.ScaleRightCymbalInstant(number));
-                return true;
-        }
-        return Bind(events, fx, name, MonkeyEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossCyberGirlEnemyRuntime>> GirlEvents = new()
-    {
-        [nameof(BossCyberGirlEnemyRuntime.BeginDashAndStun)] = static r => r.BeginDashAndStun(),
-        [nameof(BossCyberGirlEnemyRuntime.EndDashAndStun)] = static r => r.EndDashAndStun(),
-        [nameof(BossCyberGirlEnemyRuntime.BeginShootAround)] = static r => r.BeginShootAround(),
-        [nameof(BossCyberGirlEnemyRuntime.EndShootAround)] = static r => r.EndShootAround(),
-        [nameof(BossCyberGirlEnemyRuntime.DealAttackIfPlayerStunDamage)] = static r => r.DealAttackIfPlayerStunDamage(),
-    };
-
-    static readonly Dictionary<string, Action<BossCyberGirlMovement>> GirlMoves = new()
-    {
-        [nameof(BossCyberGirlMovement.BeginRunBackRight)] = static m => m.BeginRunBackRight(),
-        [nameof(BossCyberGirlMovement.EndRunBackRight)] = static m => m.EndRunBackRight(),
-        [nameof(BossCyberGirlMovement.BeginRunBackLeft)] = static m => m.BeginRunBackLeft(),
-        [nameof(BossCyberGirlMovement.EndRunBackLeft)] = static m => m.EndRunBackLeft(),
-        [nameof(BossCyberGirlMovement.JumpBack)] = static m => m.JumpBack(),
-        [nameof(BossCyberGirlMovement.JumpRight)] = static m => m.JumpRight(),
-        [nameof(BossCyberGirlMovement.JumpLeft)] = static m => m.JumpLeft(),
-        [nameof(BossCyberGirlMovement.KillJumpTween)] = static m => m.KillJumpTween(),
-    };
-
-    static readonly Dictionary<string, Action<GirlFx>> GirlEffects = new()
-    {
-        [nameof(GirlFx.CreateSpinAroundEffect)] = static v => v.CreateSpinAroundEffect(),
-        [nameof(GirlFx.DestroySpinAroundEffect)] = static v => v.DestroySpinAroundEffect(),
-        [nameof(GirlFx.CreateShootAroundUltimateChargeEffect)] = static v => v.CreateShootAroundUltimateChargeEffect(),
-        [nameof(GirlFx.CreateShootAroundEffect)] = static v => v.CreateShootAroundEffect(),
-        [nameof(GirlFx.DestroyShootAround)] = static v => v.DestroyShootAround(),
-        [nameof(GirlFx.DestroyShootDance)] = static v => v.DestroyShootDance(),
-        [nameof(GirlFx.CreateDashAndStunChargeEffect)] = static v => v.CreateDashAndStunChargeEffect(),
-        [nameof(GirlFx.CreateDashAndStunDischargeEffect)] = static v => v.CreateDashAndStunDischargeEffect(),
-        [nameof(GirlFx.CreateAttackIfPlayerStunChargeEffect)] = static v => v.CreateAttackIfPlayerStunChargeEffect(),
-        [nameof(GirlFx.CreateJumpBackEffect)] = static v => v.CreateJumpBackEffect(),
-        [nameof(GirlFx.CreateJumpLeftEffect)] = static v => v.CreateJumpLeftEffect(),
-        [nameof(GirlFx.CreateJumpRightEffect)] = static v => v.CreateJumpRightEffect(),
-        [nameof(GirlFx.CreateMuzzleOnLeftGun)] = static v => v.CreateMuzzleOnLeftGun(),
-    };
-
-    static readonly Dictionary<string, Action<BossCymbalMonkeyEnemyRuntime>> MonkeyEvents = new()
-    {
-        [nameof(BossCymbalMonkeyEnemyRuntime.BeginDash)] = static r => r.BeginDash(),
-        [nameof(BossCymbalMonkeyEnemyRuntime.EndDash)] = static r => r.EndDash(),
-        [nameof(BossCymbalMonkeyEnemyRuntime.CheckSlamCymbalAttack)] = static r => r.CheckSlamCymbalAttack(),
-        [nameof(BossCymbalMonkeyEnemyRuntime.CheckJumpAttack)] = static r => r.CheckJumpAttack(),
-        [nameof(BossCymbalMonkeyEnemyRuntime.RefreshCameraScale)] = static r => r.RefreshCameraScale(),
-    };
-
-    static readonly Dictionary<string, Action<MonkeyFx>> MonkeyEffects = new()
-    {
-        [nameof(MonkeyFx.CreateDashEffect)] = static v => v.CreateDashEffect(),
-        [nameof(MonkeyFx.DestroyDashEffect)] = static v => v.DestroyDashEffect(),
-        [nameof(MonkeyFx.CreateMysticalEffect)] = static v => v.CreateMysticalEffect(),
-        [nameof(MonkeyFx.DestroyMysticalEffect)] = static v => v.DestroyMysticalEffect(),
-        [nameof(MonkeyFx.CreateSlamCymbalEffect)] = static v => v.CreateSlamCymbalEffect(),
-        [nameof(MonkeyFx.PlayMysticalRiseEffect)] = static v => v.PlayMysticalRiseEffect(),
-        [nameof(MonkeyFx.CreateFallingEffect)] = static v => v.CreateFallingEffect(),
-        [nameof(MonkeyFx.DestroyFallingEffect)] = static v => v.DestroyFallingEffect(),
-        [nameof(MonkeyFx.CreateJumpAttackLandingEffect)] = static v => v.CreateJumpAttackLandingEffect(),
-        [nameof(MonkeyFx.PlayBananaSlipSound)] = static v => v.PlayBananaSlipSound(),
-        [nameof(MonkeyFx.CreateCymbalGlow)] = static v => v.CreateCymbalGlow(),
-        [nameof(MonkeyFx.ResetBothCymbal)] = static v => v.ResetBothCymbal(),
-    };
 }

@@ -7,7 +7,6 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -15,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the grass, ice and dark knights, the dark knight's hologram and the ice mage beyond their
 /// bodies: helmets, shoulders and weapons in their colours, the anchors their effects and shots leave from (the axe's
 /// and spear's tips, the hands and feet, the sword's handle and blade), the ice knight's circle about the centre, the
-/// hologram out of the wave's count, and their skills' event steps and clean-ups bound by name.
+/// hologram out of the wave's count, and their skills' event steps and clean-ups bound through their calls.
 /// </summary>
 public static class GrassIceDarkBossLooks
 {
@@ -28,13 +27,13 @@ public static class GrassIceDarkBossLooks
     /// <summary>The radius the ice knight circles the arena's centre on while its mobs guard it.</summary>
     public const float IceKnightCircle = 9f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController, BossGrassKnightEnemyAnimatorController>(EnemyId.BossGrassKnight)
-        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController, BossIceKnightEnemyAnimatorController>(EnemyId.BossIceKnight)
-        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController, BossIceMageEnemyAnimationController>(EnemyId.BossIceMage)
-        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController, BossDarkKnightEnemyAnimatorController>(EnemyId.BossDarkKnight)
-        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController, BossDarkKnightHologramEnemyAnimatorController>(EnemyId.BossDarkKnightHologram);
+        .Add<BossGrassKnightEnemyRuntime, BossGrassKnightEnemyVFXController>(EnemyId.BossGrassKnight)
+        .Add<BossIceKnightEnemyRuntime, BossIceKnightEnemyVFXController>(EnemyId.BossIceKnight)
+        .Add<BossIceMageEnemyRuntime, BossIceMageEnemyVFXController>(EnemyId.BossIceMage)
+        .Add<BossDarkKnightEnemyRuntime, BossDarkKnightEnemyVFXController>(EnemyId.BossDarkKnight)
+        .Add<BossDarkKnightHologramEnemyRuntime, BossDarkKnightHologramEnemyVFXController>(EnemyId.BossDarkKnightHologram);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -84,7 +83,6 @@ public static class GrassIceDarkBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.GrassIceDarkCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
 
     // A helmet and two shoulders in the boss's colour.
@@ -95,122 +93,4 @@ public static class GrassIceDarkBossLooks
             Shape(runtime, model, side < 0 ? "LeftShoulder" : "RightShoulder", PrimitiveShape.Box, new Vector3(side * radius * 0.85f, height * 0.72f, 0f),
                 new Vector3(radius * 0.6f, radius * 0.35f, radius * 0.7f), color);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, vfx, name)
-        {
-            case (_, BossIceKnightEnemyVFXController v, nameof(BossIceKnightEnemyVFXController.TrySetVisibility)):
-                events.Add(v, name, x => x.TrySetVisibility(value)); return true;
-            case (_, BossIceMageEnemyVFXController v, nameof(BossIceMageEnemyVFXController.CreateShockWaveChargeEffect)):
-                events.Add(v, name, x => x.CreateShockWaveChargeEffect(value)); return true;
-            case (_, BossDarkKnightEnemyVFXController v, nameof(BossDarkKnightEnemyVFXController.SwordReversed)):
-                events.Add(v, name, x => x.SwordReversed = value); return true;
-            case (BossDarkKnightHologramEnemyRuntime r, _, nameof(BossDarkKnightHologramEnemyRuntime.TrySetVisibility)):
-                events.Add(r, name, x => x.TrySetVisibility(value)); return true;
-            // The mage's drag is the passive drag's status, started and withdrawn by its skill.
-            case (BossIceMageEnemyRuntime r, _, EnemySkillSets.IceMageDragBeginEvent):
-                events.Add(r, name, static x =>
-                {
-                    x.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer);
-                    x.AddStatus(new EnemyDragPlayerStatus(0, EnemySkillSets.IceMageDragSpeed, true), false);
-                });
-                return true;
-            case (BossIceMageEnemyRuntime r, _, EnemySkillSets.IceMageDragEndEvent):
-                events.Add(r, name, static x => x.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer)); return true;
-        }
-        return Bind(events, runtime, name, GrassRuntimeEvents) || Bind(events, runtime, name, IceKnightRuntimeEvents) || Bind(events, runtime, name, IceMageRuntimeEvents)
-            || Bind(events, runtime, name, DarkRuntimeEvents) || Bind(events, vfx, name, GrassEffects) || Bind(events, vfx, name, IceKnightEffects)
-            || Bind(events, vfx, name, IceMageEffects) || Bind(events, vfx, name, DarkEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossGrassKnightEnemyRuntime>> GrassRuntimeEvents = new()
-    {
-        [nameof(BossGrassKnightEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossGrassKnightEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-        [nameof(BossGrassKnightEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
-        [nameof(BossGrassKnightEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceKnightEnemyRuntime>> IceKnightRuntimeEvents = new()
-    {
-        [nameof(BossIceKnightEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossIceKnightEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossIceKnightEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-        [nameof(BossIceKnightEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceMageEnemyRuntime>> IceMageRuntimeEvents = new()
-    {
-        [nameof(BossIceMageEnemyRuntime.ResetMeleeSkillsBeforeTeleport)] = static r => r.ResetMeleeSkillsBeforeTeleport(),
-        [nameof(BossIceMageEnemyRuntime.DecrementMeleeSkillsBeforeTeleport)] = static r => r.DecrementMeleeSkillsBeforeTeleport(),
-        [nameof(BossIceMageEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossIceMageEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossDarkKnightEnemyRuntime>> DarkRuntimeEvents = new()
-    {
-        [nameof(BossDarkKnightEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossDarkKnightEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-        [nameof(BossDarkKnightEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossGrassKnightEnemyVFXController>> GrassEffects = new()
-    {
-        [nameof(BossGrassKnightEnemyVFXController.CreateCircleAttackChargingEffect)] = static v => v.CreateCircleAttackChargingEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateLineAttackChargingEffect)] = static v => v.CreateLineAttackChargingEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(BossGrassKnightEnemyVFXController.CreateSpawnTrapEffect)] = static v => v.CreateSpawnTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceKnightEnemyVFXController>> IceKnightEffects = new()
-    {
-        [nameof(BossIceKnightEnemyVFXController.CreateEnergyChargeEffect)] = static v => v.CreateEnergyChargeEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateSummonMobEffect)] = static v => v.CreateSummonMobEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateFlashEffect)] = static v => v.CreateFlashEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossIceKnightEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossIceKnightEnemyVFXController.CreateSpawnTrapEffect)] = static v => v.CreateSpawnTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossIceMageEnemyVFXController>> IceMageEffects = new()
-    {
-        [nameof(BossIceMageEnemyVFXController.CreateTeleportPlayerChargeEffect)] = static v => v.CreateTeleportPlayerChargeEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateTeleportPlayerDischargeEffect)] = static v => v.CreateTeleportPlayerDischargeEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreatePlayerTeleportEffect)] = static v => v.CreatePlayerTeleportEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateHomingMissileChargeEffect)] = static v => v.CreateHomingMissileChargeEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateBlizzardChargeEffect)] = static v => v.CreateBlizzardChargeEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateConeAttackChargingEffect)] = static v => v.CreateConeAttackChargingEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateCircleAttackChargingEffect)] = static v => v.CreateCircleAttackChargingEffect(),
-        [nameof(BossIceMageEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossDarkKnightEnemyVFXController>> DarkEffects = new()
-    {
-        [nameof(BossDarkKnightEnemyVFXController.CreateCircleAttackChargingEffect)] = static v => v.CreateCircleAttackChargingEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateLineAttackChargingEffect)] = static v => v.CreateLineAttackChargingEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateEnergyBoltChargeEffect)] = static v => v.CreateEnergyBoltChargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateEnergyBoltDischargeEffect)] = static v => v.CreateEnergyBoltDischargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateHomingMissileChargeEffect)] = static v => v.CreateHomingMissileChargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateHomingMissileDischargeEffect)] = static v => v.CreateHomingMissileDischargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.DestroyHomingMissileDischargeEffect)] = static v => v.DestroyHomingMissileDischargeEffect(),
-        [nameof(BossDarkKnightEnemyVFXController.CreateSummonMobEffect)] = static v => v.CreateSummonMobEffect(),
-    };
 }

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 /// The boomerang thrower, the towers' kin and the guardians and shields: the sand pigman with its boomerang in hand,
 /// the lightning tower with its tip, the passive ghost whose model swells about its pivot, the crystal guardian and the
 /// dark crystal guardian, the root tank with its shield, the dark slime and the alien jellyfish. Each runs its own
-/// runtime, effects controller and animator; the event steps of its skills are bound here by name. The shields swing
+/// runtime, effects controller and animator; the event steps of its skills are bound through their calls. The shields swing
 /// by their clips' hits; every other kind strikes only through its events.
 /// </summary>
 public static class GuardianAndShieldLooks
@@ -21,16 +21,16 @@ public static class GuardianAndShieldLooks
     public static bool IsKind(EnemyId kind) => kind is EnemyId.SandPigman or EnemyId.LightningTower or EnemyId.PassiveGhost or EnemyId.CrystalGuardian
         or EnemyId.DarkCrystalGuardian or EnemyId.RootTank or EnemyId.DarkSlime or EnemyId.AlienJellyFish;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController, SandPigmanEnemyAnimatorController>(EnemyId.SandPigman)
-        .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController, LightningTowerEnemyAnimatorController>(EnemyId.LightningTower)
+        .Add<SandPigmanEnemyRuntime, SandPigmanEnemyVFXController>(EnemyId.SandPigman)
+        .Add<LightningTowerEnemyRuntime, LightningTowerEnemyVFXController>(EnemyId.LightningTower)
         .Add<PassiveGhostEnemyRuntime, PassiveGhostVFXController, PassiveGhostAnimatorController>(EnemyId.PassiveGhost)
         .Add<CrystalGuardianEnemyRuntime, CrystalGuardianVFXController, CrystalGuardianEnemyAnimatorController>(EnemyId.CrystalGuardian)
-        .Add<DarkCrystalGuardianEnemyRuntime, DarkCrystalGuardianVFXController, DarkCrystalGuardianEnemyAnimatorController>(EnemyId.DarkCrystalGuardian)
-        .Add<RootTankEnemyRuntime, RootTankEnemyVFXController, RootTankEnemyAnimatorController>(EnemyId.RootTank)
-        .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController, DarkSlimeEnemyAnimatorController>(EnemyId.DarkSlime)
-        .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController, AlienJellyFishAnimatorController>(EnemyId.AlienJellyFish);
+        .Add<DarkCrystalGuardianEnemyRuntime, DarkCrystalGuardianVFXController>(EnemyId.DarkCrystalGuardian)
+        .Add<RootTankEnemyRuntime, RootTankEnemyVFXController>(EnemyId.RootTank)
+        .Add<DarkSlimeEnemyRuntime, DarkSlimeEnemyVFXController>(EnemyId.DarkSlime)
+        .Add<AlienJellyFishEnemyRuntime, AlienJellyFishVFXController>(EnemyId.AlienJellyFish);
 
     /// <summary>The shields swing by their clips' hits; the other kinds strike through their events: their clips' hits land nothing.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -63,7 +63,6 @@ public static class GuardianAndShieldLooks
         if (vfx is LightningTowerEnemyVFXController tower) tower.shootPos = Point(model, "Tip", new Vector3(0f, height + 0.2f, 0f));
         // The ghost swells about a pivot that holds its whole body.
         if (runtime.EnemyAnimatorController is PassiveGhostAnimatorController ghost) ghost.meshPivot = Pivot(model);
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static Transform Pivot(SceneObject model)
@@ -74,70 +73,5 @@ public static class GuardianAndShieldLooks
             if (model.Transform.GetChild(i) is { } part && part != pivot && part.SceneObject.GetComponent<ShapeRenderer>() is not null) parts.Add(part);
         foreach (var part in parts) part.SetParent(pivot, false);
         return pivot;
-    }
-
-    /// <summary>The skill event or effect event a step names; a property's value rides on the step's first flag.</summary>
-    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var events = step.events;
-        var name = step.string1;
-        var on = step.bool1;
-        switch (runtime, name)
-        {
-            case (SandPigmanEnemyRuntime r, nameof(SandPigmanEnemyRuntime.ResetBoomerangBool)): events.Add(r, name, x => x.ResetBoomerangBool()); return true;
-            case (CrystalGuardianEnemyRuntime r, nameof(CrystalGuardianEnemyRuntime.SlamAttack)): events.Add(r, name, x => x.SlamAttack()); return true;
-            case (DarkCrystalGuardianEnemyRuntime r, nameof(DarkCrystalGuardianEnemyRuntime.SlamAttack)): events.Add(r, name, x => x.SlamAttack()); return true;
-            case (DarkCrystalGuardianEnemyRuntime r, nameof(DarkCrystalGuardianEnemyRuntime.IsPhasing)): events.Add(r, name, x => x.IsPhasing = on); return true;
-            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttackBegin)): events.Add(r, name, x => x.CounterAttackBegin()); return true;
-            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttack)): events.Add(r, name, x => x.CounterAttack()); return true;
-            case (RootTankEnemyRuntime r, nameof(RootTankEnemyRuntime.CounterAttackEnd)): events.Add(r, name, x => x.CounterAttackEnd()); return true;
-            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttackBegin)): events.Add(r, name, x => x.CounterAttackBegin()); return true;
-            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttack)): events.Add(r, name, x => x.CounterAttack()); return true;
-            case (DarkSlimeEnemyRuntime r, nameof(DarkSlimeEnemyRuntime.CounterAttackEnd)): events.Add(r, name, x => x.CounterAttackEnd()); return true;
-            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.AttackCommander)): events.Add(r, name, x => x.AttackCommander()); return true;
-            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
-            case (AlienJellyFishEnemyRuntime r, nameof(AlienJellyFishEnemyRuntime.ArmyAttackTrigger)): events.Add(r, name, x => x.ArmyAttackTrigger = on); return true;
-        }
-        switch (runtime.EnemyAnimatorController, name)
-        {
-            case (PassiveGhostAnimatorController a, nameof(PassiveGhostAnimatorController.ScaleUp)): events.Add(a, name, x => x.ScaleUp()); return true;
-            case (PassiveGhostAnimatorController a, nameof(PassiveGhostAnimatorController.ScaleDown)): events.Add(a, name, x => x.ScaleDown()); return true;
-            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.StartFalling)): events.Add(a, name, x => x.StartFalling()); return true;
-            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.StartRising)): events.Add(a, name, x => x.StartRising()); return true;
-            case (CrystalGuardianEnemyAnimatorController a, nameof(CrystalGuardianEnemyAnimatorController.EndRising)): events.Add(a, name, x => x.EndRising()); return true;
-        }
-        switch (vfx, name)
-        {
-            case (SandPigmanEnemyVFXController v, nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangChargeEffect)):
-                events.Add(v, name, x => x.CreateThrowBoomerangChargeEffect()); return true;
-            case (SandPigmanEnemyVFXController v, nameof(SandPigmanEnemyVFXController.CreateThrowBoomerangEffect)):
-                events.Add(v, name, x => x.CreateThrowBoomerangEffect()); return true;
-            case (LightningTowerEnemyVFXController v, nameof(LightningTowerEnemyVFXController.CreateLightningChargeEffect)):
-                events.Add(v, name, x => x.CreateLightningChargeEffect()); return true;
-            case (LightningTowerEnemyVFXController v, nameof(LightningTowerEnemyVFXController.DestroyLightningChargeEffect)):
-                events.Add(v, name, x => x.DestroyLightningChargeEffect()); return true;
-            case (PassiveGhostVFXController v, nameof(PassiveGhostVFXController.PlayStartAttack)): events.Add(v, name, x => x.PlayStartAttack()); return true;
-            case (CrystalGuardianVFXController v, nameof(CrystalGuardianVFXController.CreateReadySlamEffect)): events.Add(v, name, x => x.CreateReadySlamEffect()); return true;
-            case (CrystalGuardianVFXController v, nameof(CrystalGuardianVFXController.CreateSlamEffect)): events.Add(v, name, x => x.CreateSlamEffect()); return true;
-            case (DarkCrystalGuardianVFXController v, nameof(DarkCrystalGuardianVFXController.CreateReadySlamEffect)): events.Add(v, name, x => x.CreateReadySlamEffect()); return true;
-            case (DarkCrystalGuardianVFXController v, nameof(DarkCrystalGuardianVFXController.CreateSlamEffect)): events.Add(v, name, x => x.CreateSlamEffect()); return true;
-            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateShieldEffect)): events.Add(v, name, x => x.CreateShieldEffect()); return true;
-            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateCounterAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateCounterAttackChargeEffect()); return true;
-            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.CreateCounterAttackEffect)): events.Add(v, name, x => x.CreateCounterAttackEffect()); return true;
-            case (RootTankEnemyVFXController v, nameof(RootTankEnemyVFXController.DestroyShieldEffect)): events.Add(v, name, x => x.DestroyShieldEffect()); return true;
-            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateShieldEffect)): events.Add(v, name, x => x.CreateShieldEffect()); return true;
-            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateCounterAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateCounterAttackChargeEffect()); return true;
-            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.CreateCounterAttackEffect)): events.Add(v, name, x => x.CreateCounterAttackEffect()); return true;
-            case (DarkSlimeEnemyVFXController v, nameof(DarkSlimeEnemyVFXController.DestroyShieldEffect)): events.Add(v, name, x => x.DestroyShieldEffect()); return true;
-            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateReadyGroundIndicator)): events.Add(v, name, x => x.CreateReadyGroundIndicator()); return true;
-            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateCircleAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.EndCharge)): events.Add(v, name, x => x.EndCharge()); return true;
-            case (AlienJellyFishVFXController v, nameof(AlienJellyFishVFXController.CreateCircleAttackEffect)): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            default:
-                return false;
-        }
     }
 }

@@ -6,7 +6,6 @@ using Velm.Game.Enemies.Bosses.FireSpirit;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -14,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the fire knight, the fire mage and the fire spirit beyond their bodies: the knight's sword with
 /// its burning blade, hidden until it is charged, and the point its missiles wait about; the mage's hands, staff and
 /// the points of the ring it moves; the spirit's flame and the bone its charges gather at. Their skills' event steps
-/// and clean-ups are bound by name to the runtime or the effects controller.
+/// and clean-ups are bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class KnightBossLooks
 {
@@ -39,11 +38,11 @@ public static class KnightBossLooks
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController, BossFireKnightEnemyAnimatorController>(EnemyId.BossFireKnight)
-        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController, BossFireMageEnemyAnimatorController>(EnemyId.BossFireMage)
-        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController, BossFireSpiritEnemyAnimatorController>(EnemyId.BossFireSpirit);
+        .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController>(EnemyId.BossFireKnight)
+        .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController>(EnemyId.BossFireMage)
+        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController>(EnemyId.BossFireSpirit);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
@@ -98,68 +97,5 @@ public static class KnightBossLooks
             default:
                 return;
         }
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.KnightCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx) =>
-        Bind(events, runtime, name, KnightRuntimeEvents) || Bind(events, runtime, name, MageRuntimeEvents) || Bind(events, runtime, name, SpiritRuntimeEvents)
-        || Bind(events, vfx, name, KnightEffects) || Bind(events, vfx, name, MageEffects) || Bind(events, vfx, name, SpiritEffects);
-
-    static readonly Dictionary<string, Action<BossFireKnightEnemyRuntime>> KnightRuntimeEvents = new()
-    {
-        [nameof(BossFireKnightEnemyRuntime.RechargeEnergy)] = static r => r.RechargeEnergy(),
-        [nameof(BossFireKnightEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireMageEnemyRuntime>> MageRuntimeEvents = new()
-    {
-        [nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilSummonRing)] = static r => r.ResetSkillsRemainUntilSummonRing(),
-        [nameof(BossFireMageEnemyRuntime.ResetSkillsRemainUntilCancelRing)] = static r => r.ResetSkillsRemainUntilCancelRing(),
-        [nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilSummonRing)] = static r => r.DecrementSkillsRemainUntilSummonRing(),
-        [nameof(BossFireMageEnemyRuntime.DecrementSkillsRemainUntilCancelRing)] = static r => r.DecrementSkillsRemainUntilCancelRing(),
-        [nameof(BossFireMageEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireSpiritEnemyRuntime>> SpiritRuntimeEvents = new()
-    {
-        [nameof(BossFireSpiritEnemyRuntime.SelfExplode)] = static r => r.SelfExplode(),
-        [nameof(BossFireSpiritEnemyRuntime.OrbitalCircleAttack)] = static r => r.OrbitalCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireKnightEnemyVFXController>> KnightEffects = new()
-    {
-        [nameof(BossFireKnightEnemyVFXController.CreateChargeEnergyEffect)] = static v => v.CreateChargeEnergyEffect(),
-        [nameof(BossFireKnightEnemyVFXController.DestroyChargeEnergyEffect)] = static v => v.DestroyChargeEnergyEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateChargeAlmostDoneEffect)] = static v => v.CreateChargeAlmostDoneEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateChargeEndEffect)] = static v => v.CreateChargeEndEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateHomingMissileChargeEffect)] = static v => v.CreateHomingMissileChargeEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateShockwaveChargeEffect)] = static v => v.CreateShockwaveChargeEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateSkybombChargeEffect)] = static v => v.CreateSkybombChargeEffect(),
-        [nameof(BossFireKnightEnemyVFXController.CreateSkybombDischargeEffect)] = static v => v.CreateSkybombDischargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireMageEnemyVFXController>> MageEffects = new()
-    {
-        [nameof(BossFireMageEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateMoveFireCageEffect)] = static v => v.CreateMoveFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.DestroyMoveFireCageEffect)] = static v => v.DestroyMoveFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateShrinkFireCageEffect)] = static v => v.CreateShrinkFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.DestroyShrinkFireCageEffect)] = static v => v.DestroyShrinkFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateSummonFireCageEffect)] = static v => v.CreateSummonFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateCancelFireCageEffect)] = static v => v.CreateCancelFireCageEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateProjectileChargeEffect)] = static v => v.CreateProjectileChargeEffect(),
-        [nameof(BossFireMageEnemyVFXController.DestroyProjectileChargeEffect)] = static v => v.DestroyProjectileChargeEffect(),
-        [nameof(BossFireMageEnemyVFXController.CreateShockwaveDischargeEffect)] = static v => v.CreateShockwaveDischargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossFireSpiritEnemyVFXController>> SpiritEffects = new()
-    {
-        [nameof(BossFireSpiritEnemyVFXController.CreateExplodeChargingEffect)] = static v => v.CreateExplodeChargingEffect(),
-        [nameof(BossFireSpiritEnemyVFXController.CreateExplodeEffect)] = static v => v.CreateExplodeEffect(),
-        [nameof(BossFireSpiritEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossFireSpiritEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-    };
 }

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the orc, the scorpions and the two seals beyond their bodies: the orc's axe and the point its
 /// wave leaves from; the scorpion's tail with the point its
 /// spikes leave from and its claws; the seal's stone with its glowing orb, the second seal's stone with a face; and
-/// their skills' event steps bound by name to the runtime or the effects controller.
+/// their skills' event steps bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class LastMiniBossLooks
 {
@@ -29,16 +29,16 @@ public static class LastMiniBossLooks
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
     public const float TailHeightShare = 0.9f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController, OrcMiniBossEnemyAnimatorController>(EnemyId.OrcMiniBoss)
-        .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController, ScorpionEnemyAnimatorController>(EnemyId.SandScorpion)
+        .Add<OrcMiniBossEnemyRuntime, OrcMiniBossEnemyVFXController>(EnemyId.OrcMiniBoss)
+        .Add<ScorpionEnemyRuntime, ScorpionEnemyVFXController>(EnemyId.SandScorpion)
         .Add<ScorpionBossEnemyRuntime, ScorpionBossEnemyVFXController, ScorpionBossEnemyAnimatorController>(EnemyId.ScorpionBoss)
         .Add<MushroomMiniBossEnemyRuntime, MushroomMiniBossEnemyVFXController>(EnemyId.MushroomMiniBoss)
         .Add<MushroomOnCloudMiniBossEnemyRuntime, MushroomOnCloudMiniBossVFXController>(EnemyId.MushroomOnCloudMiniBoss)
         .Add<SealOfKnightsEnemyRuntime, SealOfKnightsEnemyVFXController>(EnemyId.SealOfKnights)
         .Add<SealOfKnightsV2EnemyRuntime, SealOfKnightsEnemyV2VFXController>(EnemyId.SealOfKnightsV1)
-        .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight).Animator<RedGreenLightAnimatorController>(EnemyId.RedGreenStreetLight)
+        .Runtime<RedGreenLightEnemyRuntime>(EnemyId.RedGreenStreetLight).EffectsWithoutLoads<RedGreenLightVFXController>(EnemyId.RedGreenStreetLight)
         .Effects<PinataEnemyVFXController>(EnemyId.Pinata).Animator<PinataEnemyAnimatorController>(EnemyId.Pinata)
         .Effects<PinataEnemyVFXController>(EnemyId.GemPinata).Animator<PinataEnemyAnimatorController>(EnemyId.GemPinata);
 
@@ -133,7 +133,6 @@ public static class LastMiniBossLooks
             default:
                 return;
         }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx), "skill or effect event");
     }
 
     /// <summary>
@@ -152,121 +151,6 @@ public static class LastMiniBossLooks
             Part(runtime, model, side < 0 ? "LeftClaw" : "RightClaw", PrimitiveShape.Box, new Vector3(side * radius * clawSpread, clawHeight, radius * 0.9f),
                 clawSize, ScorpionShellColor);
         return tip;
-    }
-
-    // The runtimes' skill events and the effects controllers' effect events, by the names the steps carry; a property
-    // setter's value rides on the step's first flag.
-    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var name = step.string1;
-        var events = step.events;
-        switch (runtime, vfx, name)
-        {
-            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.CircleAttack)):
-                events.Add(r, name, x => x.CircleAttack()); return true;
-            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.StompAttack)):
-                events.Add(r, name, x => x.StompAttack()); return true;
-            case (OrcMiniBossEnemyRuntime r, _, nameof(OrcMiniBossEnemyRuntime.ComboAttack)):
-                events.Add(r, name, x => x.ComboAttack()); return true;
-            case (_, OrcMiniBossEnemyVFXController v, _) when BindOrcEffect(events, v, name):
-                return true;
-            case (_, ScorpionEnemyVFXController v, nameof(ScorpionEnemyVFXController.CreateLineAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case (_, ScorpionEnemyVFXController v, nameof(ScorpionEnemyVFXController.CreateShootEffect)):
-                events.Add(v, name, x => x.CreateShootEffect()); return true;
-            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.IsUnderGround)):
-                var under = step.bool1;
-                events.Add(r, name, x => x.IsUnderGround = under); return true;
-            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttackChargeBegin)):
-                events.Add(r, name, x => x.JumpAttackChargeBegin()); return true;
-            case (ScorpionBossEnemyRuntime r, _, nameof(ScorpionBossEnemyRuntime.JumpAttack)):
-                events.Add(r, name, x => x.JumpAttack()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateLineAttack3ChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttack3ChargeEffect()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateShootEffect)):
-                events.Add(v, name, x => x.CreateShootEffect()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateDrillingEffect)):
-                events.Add(v, name, x => x.CreateDrillingEffect()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateMovingUndergroundEffect)):
-                events.Add(v, name, x => x.CreateMovingUndergroundEffect()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.DestroyMovingUndergroundEffect)):
-                events.Add(v, name, x => x.DestroyMovingUndergroundEffect()); return true;
-            case (_, ScorpionBossEnemyVFXController v, nameof(ScorpionBossEnemyVFXController.CreateJumpAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
-            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.JumpAttack)):
-                events.Add(r, name, x => x.JumpAttack()); return true;
-            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackBegin)):
-                events.Add(r, name, x => x.ExplodeAttackBegin()); return true;
-            case (MushroomMiniBossEnemyRuntime r, _, nameof(MushroomMiniBossEnemyRuntime.ExplodeAttackEnd)):
-                events.Add(r, name, x => x.ExplodeAttackEnd()); return true;
-            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.OrbitalCircleAttack)):
-                events.Add(r, name, x => x.OrbitalCircleAttack()); return true;
-            case (MushroomOnCloudMiniBossEnemyRuntime r, _, nameof(MushroomOnCloudMiniBossEnemyRuntime.HomingCircleAttack)):
-                events.Add(r, name, x => x.HomingCircleAttack()); return true;
-            case (_, MushroomMiniBossEnemyVFXController v, _) when BindMushroomEffect(events, v, name):
-                return true;
-            case (_, MushroomOnCloudMiniBossVFXController v, _) when BindCloudEffect(events, v, name):
-                return true;
-            case (RedGreenLightEnemyRuntime r, _, nameof(RedGreenLightEnemyRuntime.ChangeLightState)):
-                var light = (RedGreenLightEnemyRuntime.LightState)step.int1;
-                events.Add(r, name, x => x.ChangeLightState(light)); return true;
-            case (RedGreenLightEnemyRuntime r, _, nameof(RedGreenLightEnemyRuntime.AttackPlayer)):
-                events.Add(r, name, x => x.AttackPlayer()); return true;
-            case (_, RedGreenLightVFXController v, nameof(RedGreenLightVFXController.CreateLaserChargeEffect)):
-                events.Add(v, name, x => x.CreateLaserChargeEffect()); return true;
-            case (_, RedGreenLightVFXController v, nameof(RedGreenLightVFXController.CreateLaserEffect)):
-                events.Add(v, name, x => x.CreateLaserEffect()); return true;
-            case (_, SealOfKnightsEnemyV2VFXController v, nameof(SealOfKnightsEnemyV2VFXController.CreateHelpMeSound)):
-                events.Add(v, name, x => x.CreateHelpMeSound()); return true;
-            default:
-                return false;
-        }
-    }
-
-    static bool BindOrcEffect(BoundEventList events, OrcMiniBossEnemyVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            case nameof(v.CreateLineAttackChargeEffect): events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case nameof(v.CreateLineAttackEffect): events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
-            case nameof(v.CreateStompAttackChargeEffect): events.Add(v, name, x => x.CreateStompAttackChargeEffect()); return true;
-            case nameof(v.CreateStompAttackEffect): events.Add(v, name, x => x.CreateStompAttackEffect()); return true;
-            case nameof(v.CreateConeAttackChargeEffect): events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case nameof(v.CreateConeAttackR2LEffect): events.Add(v, name, x => x.CreateConeAttackR2LEffect()); return true;
-            case nameof(v.CreateConeAttackL2REffect): events.Add(v, name, x => x.CreateConeAttackL2REffect()); return true;
-            case nameof(v.CreateComboGlowEffect): events.Add(v, name, x => x.CreateComboGlowEffect()); return true;
-            case nameof(v.DestroyComboGlowEffect): events.Add(v, name, x => x.DestroyComboGlowEffect()); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindMushroomEffect(BoundEventList events, MushroomMiniBossEnemyVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateJumpAttackChargeEffect): events.Add(v, name, x => x.CreateJumpAttackChargeEffect()); return true;
-            case nameof(v.CreateJumpEffect): events.Add(v, name, x => x.CreateJumpEffect()); return true;
-            case nameof(v.CreateLandingEffect): events.Add(v, name, x => x.CreateLandingEffect()); return true;
-            case nameof(v.CreateExplodeAttackChargeEffect): events.Add(v, name, x => x.CreateExplodeAttackChargeEffect()); return true;
-            case nameof(v.CreateExplodeAttackEffect): events.Add(v, name, x => x.CreateExplodeAttackEffect()); return true;
-            case nameof(v.DestroyExplodeAttackEffect): events.Add(v, name, x => x.DestroyExplodeAttackEffect()); return true;
-            case nameof(v.CreateHomingMissileChargeEffect): events.Add(v, name, x => x.CreateHomingMissileChargeEffect()); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindCloudEffect(BoundEventList events, MushroomOnCloudMiniBossVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateOrbitalCircleAttackChargeEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackChargeEffect()); return true;
-            case nameof(v.CreateOrbitalCircleAttackEffect): events.Add(v, name, x => x.CreateOrbitalCircleAttackEffect()); return true;
-            case nameof(v.CreateHomingCircleAttackChargeEffect): events.Add(v, name, x => x.CreateHomingCircleAttackChargeEffect()); return true;
-            case nameof(v.CreateHomingCircleAttackEffect): events.Add(v, name, x => x.CreateHomingCircleAttackEffect()); return true;
-            default: return false;
-        }
     }
 
     public static readonly Color LampPostColor = new(0.2f, 0.22f, 0.25f);

@@ -2,13 +2,12 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the lich and its clones beyond their bodies: a crown, a staff and two glowing hands the moving
-/// fire runs from; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// fire runs from; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class LichBossLooks
 {
@@ -16,7 +15,7 @@ public static class LichBossLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLichEnemyRuntime, BossLichEnemyVFXController>(EnemyId.BossLich)
         .Add<CopyBossLichEnemyRuntime, CopyBossLichEnemyVFXController>(EnemyId.CopyBossLich);
@@ -43,37 +42,5 @@ public static class LichBossLooks
                 new Vector3(0.45f), SoulColor, emissive: true);
         v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.5f, radius * 0.5f));
         v.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.5f, radius * 0.5f));
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.LichCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        // The one operation that takes the step's flag.
-        if (name == nameof(BossLichEnemyRuntime.SetIsHurtable) && runtime is BossLichEnemyRuntime lich)
-        {
-            events.Add(lich, name, value ? static r => r.SetIsHurtable(true) : static r => r.SetIsHurtable(false));
-            return true;
-        }
-        return Bind(events, runtime, name, RuntimeEvents) || Bind(events, vfx, name, Effects);
-    }
-
-    static readonly Dictionary<string, Action<BossLichEnemyRuntime>> RuntimeEvents = new()
-    {
-        [nameof(BossLichEnemyRuntime.TryDealElectricDamage)] = static r => r.TryDealElectricDamage(),
-        [nameof(BossLichEnemyRuntime.SummonBigSkeleton)] = static r => r.SummonBigSkeleton(),
-        [nameof(BossLichEnemyRuntime.DestroyBigSkeleton)] = static r => r.DestroyBigSkeleton(),
-        [nameof(BossLichEnemyRuntime.BisSkeletonPlaySlam)] = static r => r.BisSkeletonPlaySlam(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonPlaySwing)] = static r => r.BigSkeletonPlaySwing(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonPlayFallFlat)] = static r => r.BigSkeletonPlayFallFlat(),
-        [nameof(BossLichEnemyRuntime.BigSkeletonScaleDown)] = static r => r.BigSkeletonScaleDown(),
-        [nameof(BossLichEnemyRuntime.PlayerTrySwitchTarget)] = static r => r.PlayerTrySwitchTarget(),
-    };
-
-    static readonly Dictionary<string, Action<BossLichEnemyVFXController>> Effects = new()
-    {
-        [nameof(BossLichEnemyVFXController.CreatePortalEffect)] = static v => v.CreatePortalEffect(),
-        [nameof(BossLichEnemyVFXController.CreateFireGroundChargeEffect)] = static v => v.CreateFireGroundChargeEffect(),
-        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackChargeEffect)] = static v => v.CreateElectricConeAttackChargeEffect(),
-        [nameof(BossLichEnemyVFXController.CreateElectricConeAttackDischargeEffect)] = static v => v.CreateElectricConeAttackDischargeEffect(),
-    };
 }

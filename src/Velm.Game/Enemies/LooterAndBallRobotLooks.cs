@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the looter and the ball robot beyond their bodies: the looter's seven cannons, the robot's ball
-/// shell, eye and gun; and their skills' event steps and clean-ups bound by name to the runtime, the movement or the
+/// shell, eye and gun; and their skills' event steps and clean-ups bound through their calls to the runtime, the movement or the
 /// effects controller.
 /// </summary>
 public static class LooterAndBallRobotLooks
@@ -20,7 +20,7 @@ public static class LooterAndBallRobotLooks
     public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
     public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossLooterEnemyRuntime, BossLooterEnemyVFXController>(EnemyId.BossLooter)
         .Add<BossBallRobotEnemyRuntime, BossBallRobotVFXController>(EnemyId.BossBallRobot);
@@ -130,58 +130,5 @@ public static class LooterAndBallRobotLooks
                 return;
         }
         var movement = runtime.EnemyMovement;
-        BindSkillEvents(runtime, EnemySkillSets.LooterAndBallRobotCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, runtime, vfx, movement));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, EnemyRuntime runtime, EnemyVFXController vfx, EnemyMovement? movement) =>
-        Bind(events, runtime, name, LooterRuntimeEvents) || Bind(events, runtime, name, RobotRuntimeEvents) || Bind(events, movement, name, RobotMovementEvents)
-        || Bind(events, vfx, name, LooterEffects) || Bind(events, vfx, name, RobotEffects);
-
-    static bool Bind<T>(BoundEventList events, object? target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (target is not T typed || !table.TryGetValue(name, out var action)) return false;
-        events.Add(typed, name, action);
-        return true;
-    }
-
-    static readonly Dictionary<string, Action<BossLooterEnemyRuntime>> LooterRuntimeEvents = new()
-    {
-        [nameof(BossLooterEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossLooterEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossBallRobotEnemyRuntime>> RobotRuntimeEvents = new()
-    {
-        [nameof(BossBallRobotEnemyRuntime.BeginRollAttack)] = static r => r.BeginRollAttack(),
-        [nameof(BossBallRobotEnemyRuntime.EndRollAttack)] = static r => r.EndRollAttack(),
-        [nameof(BossBallRobotEnemyRuntime.BeginRapidFire)] = static r => r.BeginRapidFire(),
-        [nameof(BossBallRobotEnemyRuntime.EndRapidFire)] = static r => r.EndRapidFire(),
-        [nameof(BossBallRobotEnemyRuntime.DealJumpDamage)] = static r => r.DealJumpDamage(),
-    };
-
-    static readonly Dictionary<string, Action<BossBallRobotMovement>> RobotMovementEvents = new()
-    {
-        [nameof(BossBallRobotMovement.RapidShootRecoil)] = static m => m.RapidShootRecoil(),
-    };
-
-    static readonly Dictionary<string, Action<BossLooterEnemyVFXController>> LooterEffects = new()
-    {
-        [nameof(BossLooterEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossLooterEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossLooterEnemyVFXController.CreateLineAttackChargeEffect)] = static v => v.CreateLineAttackChargeEffect(),
-        [nameof(BossLooterEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossLooterEnemyVFXController.CreateDeathExplodeEffect)] = static v => v.CreateDeathExplodeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossBallRobotVFXController>> RobotEffects = new()
-    {
-        [nameof(BossBallRobotVFXController.CreateRollingDust)] = static v => v.CreateRollingDust(),
-        [nameof(BossBallRobotVFXController.DestroyRollingDust)] = static v => v.DestroyRollingDust(),
-        [nameof(BossBallRobotVFXController.CreateLaunchMissileEffect)] = static v => v.CreateLaunchMissileEffect(),
-        [nameof(BossBallRobotVFXController.CreateRapidFireChargeEffect)] = static v => v.CreateRapidFireChargeEffect(),
-        [nameof(BossBallRobotVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossBallRobotVFXController.CreateJumpAttackLandingEffect)] = static v => v.CreateJumpAttackLandingEffect(),
-    };
 }

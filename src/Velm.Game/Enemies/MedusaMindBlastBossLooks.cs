@@ -5,14 +5,13 @@ using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the medusa pair and the mind blast beyond their bodies: the medusas' crowns of snakes and eyes,
 /// the magic medusa's wand with its tip, the sword medusa's blade, the mind blast's hood, brain and hands; and their
-/// skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MedusaMindBlastBossLooks
 {
@@ -25,11 +24,11 @@ public static class MedusaMindBlastBossLooks
 
     public const int SnakeLocks = 6;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController, BossMedusaMagicEnemyAnimatorController>(EnemyId.BossMedusaMagic)
-        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController, BossMedusaSwordEnemyAnimatorController>(EnemyId.BossMedusaSword)
-        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController, BossMindBlastEnemyAnimatorController>(EnemyId.BossMindBlast);
+        .Add<BossMedusaMagicEnemyRuntime, BossMedusaMagicEnemyVFXController>(EnemyId.BossMedusaMagic)
+        .Add<BossMedusaSwordEnemyRuntime, BossMedusaSwordEnemyVFXController>(EnemyId.BossMedusaSword)
+        .Add<BossMindBlastEnemyRuntime, BossMindBlastEnemyVFXController>(EnemyId.BossMindBlast);
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
@@ -69,7 +68,6 @@ public static class MedusaMindBlastBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MedusaMindBlastCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     static void SnakeHair(EnemyRuntime runtime, SceneObject model, float radius, float height)
@@ -90,70 +88,4 @@ public static class MedusaMindBlastBossLooks
         return (Point(model, "LeftEyePoint", new Vector3(-radius * 0.25f, height * 0.9f, radius * 0.8f)),
             Point(model, "RightEyePoint", new Vector3(radius * 0.25f, height * 0.9f, radius * 0.8f)));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime, vfx, name)
-        {
-            // The step's number is the phase set.
-            case (BossMedusaMagicEnemyRuntime r, _, nameof(BossMedusaMagicEnemyRuntime.CurrPhase)):
-                var phase = (int)number;
-                events.Add(r, name, x => x.CurrPhase = phase); return true;
-            case (_, BossMindBlastEnemyVFXController v, nameof(BossMindBlastEnemyVFXController.SetVisibility)):
-                events.Add(v, name, x => x.SetVisibility(value)); return true;
-        }
-        return Bind(events, runtime, name, MagicRuntimeEvents) || Bind(events, runtime, name, SwordRuntimeEvents) || Bind(events, runtime, name, MindBlastRuntimeEvents)
-            || Bind(events, vfx, name, MagicEffects) || Bind(events, vfx, name, SwordEffects) || Bind(events, vfx, name, MindBlastEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossMedusaMagicEnemyRuntime>> MagicRuntimeEvents = new()
-    {
-        [nameof(BossMedusaMagicEnemyRuntime.FlashAttack)] = static r => r.FlashAttack(),
-        [nameof(BossMedusaMagicEnemyRuntime.BossMedusaSwordDead)] = static r => r.BossMedusaSwordDead(),
-    };
-
-    static readonly Dictionary<string, Action<BossMedusaSwordEnemyRuntime>> SwordRuntimeEvents = new()
-    {
-        [nameof(BossMedusaSwordEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossMedusaSwordEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossMindBlastEnemyRuntime>> MindBlastRuntimeEvents = new()
-    {
-        [nameof(BossMindBlastEnemyRuntime.TeleportAttack)] = static r => r.TeleportAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossMedusaMagicEnemyVFXController>> MagicEffects = new()
-    {
-        [nameof(BossMedusaMagicEnemyVFXController.CreateHomingProjectileChargeEffect)] = static v => v.CreateHomingProjectileChargeEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreateSwitchPhaseEffect)] = static v => v.CreateSwitchPhaseEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreateFlashChargeEffect)] = static v => v.CreateFlashChargeEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreateFlashEffect)] = static v => v.CreateFlashEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreateStraightProjectileChargeEffect)] = static v => v.CreateStraightProjectileChargeEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreateSpawnSnakesEffect)] = static v => v.CreateSpawnSnakesEffect(),
-        [nameof(BossMedusaMagicEnemyVFXController.CreatePhase2Effect)] = static v => v.CreatePhase2Effect(),
-        [nameof(BossMedusaMagicEnemyVFXController.DestroyPhase2Effect)] = static v => v.DestroyPhase2Effect(),
-    };
-
-    static readonly Dictionary<string, Action<BossMedusaSwordEnemyVFXController>> SwordEffects = new()
-    {
-        [nameof(BossMedusaSwordEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossMedusaSwordEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossMedusaSwordEnemyVFXController.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(BossMedusaSwordEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossMindBlastEnemyVFXController>> MindBlastEffects = new()
-    {
-        [nameof(BossMindBlastEnemyVFXController.CreateTeleportAttackChargeEffect)] = static v => v.CreateTeleportAttackChargeEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateTeleportAttackEffect)] = static v => v.CreateTeleportAttackEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateLightOnHandEffect)] = static v => v.CreateLightOnHandEffect(),
-        [nameof(BossMindBlastEnemyVFXController.DestroyLightOnHandEffect)] = static v => v.DestroyLightOnHandEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateSmallDelayBombChargeEffect)] = static v => v.CreateSmallDelayBombChargeEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateSmallDelayBombDischargeEffect)] = static v => v.CreateSmallDelayBombDischargeEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateLargeDelayBombChargeEffect)] = static v => v.CreateLargeDelayBombChargeEffect(),
-        [nameof(BossMindBlastEnemyVFXController.CreateLargeDelayBombDischargeEffect)] = static v => v.CreateLargeDelayBombDischargeEffect(),
-    };
 }

@@ -8,8 +8,8 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The spawner traps (the arrow and sky-bomb launchers, the toy room's present thrower, the chase levels' looter, the
 /// town's smoke-bomb thrower), the toy block and the three mini bosses of this family: the dragon, the flying mage and
-/// the dual-axe orc. Each runs its own runtime, effects controller and animator; the model carries the points and
-/// parts its effects and clips move, and the skills' event steps are bound to the kind's skill and effect events by name.
+/// the dual-axe orc. Each runs its own runtime and effects controller; the model carries the points and
+/// parts its effects and clips move, and the skills' event steps call the kind's runtime and effects controller.
 /// </summary>
 public static class MiniBossLooks
 {
@@ -18,9 +18,7 @@ public static class MiniBossLooks
     {
         switch (kind)
         {
-            case EnemyId.TrapArrow:
-                o.AddComponent<TrapArrow>();
-                return o.AddComponent<TrapArrowEnemyRuntime>();
+            case EnemyId.TrapArrow: return o.AddComponent<TrapArrowEnemyRuntime>();
             case EnemyId.TrapSkyBomb: return o.AddComponent<TrapSkyBombEnemyRuntime>();
             case EnemyId.TrapToyPresent: return o.AddComponent<TrapToyPresentEnemyRuntime>();
             case EnemyId.LooterTrap: return o.AddComponent<LooterTrapEnemyRuntime>();
@@ -33,15 +31,13 @@ public static class MiniBossLooks
         }
     }
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Effects<TrapToyPresentEnemyVFXController>(EnemyId.TrapToyPresent).Animator<TrapToyPresentEnemyAnimatorController>(EnemyId.TrapToyPresent)
         .Effects<LooterTrapEnemyVFXController>(EnemyId.LooterTrap)
-        .Effects<SmokeBombTrapEnemyVFXController>(EnemyId.SmokeBombTrap)
         .Effects<ToyBlockVFXController>(EnemyId.ToyBlock).Animator<ToyBlockEnemyAnimatorController>(EnemyId.ToyBlock)
         .Effects<DragonBossEnemyVFXController>(EnemyId.DragonBoss).Animator<DragonBossEnemyAnimatorController>(EnemyId.DragonBoss)
         .Effects<FlyingMageBossEnemyVFXController>(EnemyId.FlyingMageBoss).Animator<FlyingMageBossEnemyAnimatorController>(EnemyId.FlyingMageBoss)
-        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss).Animator<DualAxeOrcMiniBossEnemyAnimatorController>(EnemyId.DualAxeOrcMiniBoss);
+        .Effects<DualAxeOrcMiniBossEnemyVFXController>(EnemyId.DualAxeOrcMiniBoss);
 
     static readonly Color ToyBlockColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color ToyBlockFaceColor = new(1f, 0.85f, 0.2f);
@@ -83,7 +79,6 @@ public static class MiniBossLooks
             default:
                 return false;
         }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindSkillEvent(step, runtime) || BindEffectEvent(step.events, vfx, step.string1));
         return true;
     }
 
@@ -233,133 +228,5 @@ public static class MiniBossLooks
         var renderer = o.GetComponent<ShapeRenderer>()!;
         runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
         return renderer;
-    }
-
-    // The runtimes' skill events, by the name the step gives; a property setter's value rides on the step's first flag.
-    static bool BindSkillEvent(EnemySkillEffect step, EnemyRuntime runtime)
-    {
-        var name = step.string1;
-        var events = step.events;
-        var value = step.bool1;
-        switch (runtime, name)
-        {
-            case (LooterTrapEnemyRuntime r, nameof(LooterTrapEnemyRuntime.IsVisible)): events.Add(r, name, x => x.IsVisible = value); return true;
-            case (LooterTrapEnemyRuntime r, nameof(LooterTrapEnemyRuntime.IsPushing)): events.Add(r, name, x => x.IsPushing = value); return true;
-            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.CreateAttackIndicator)):
-                var count = step.int1;
-                events.Add(r, name, x => x.CreateAttackIndicator(count)); return true;
-            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.RotateTowardNextDirection)): events.Add(r, name, x => x.RotateTowardNextDirection()); return true;
-            case (ToyBlockEnemyRuntime r, nameof(ToyBlockEnemyRuntime.ResetFutureRotateDirection)): events.Add(r, name, x => x.ResetFutureRotateDirection()); return true;
-            case (DragonBossEnemyRuntime r, _) when BindDragonEvent(events, r, name, value):
-                return true;
-            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.CircleAttack)): events.Add(r, name, x => x.CircleAttack()); return true;
-            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.DashAttackBegin)): events.Add(r, name, x => x.DashAttackBegin()); return true;
-            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.DashAttackEnd)): events.Add(r, name, x => x.DashAttackEnd()); return true;
-            case (DualAxeOrcMiniBossEnemyRuntime r, nameof(r.ReadyAxeSecondFlight)): events.Add(r, name, x => x.ReadyAxeSecondFlight = value); return true;
-            case (FlyingMageBossEnemyRuntime r, nameof(r.DecideLaserDirection)): events.Add(r, name, x => x.DecideLaserDirection()); return true;
-            case (FlyingMageBossEnemyRuntime r, nameof(r.LaserBegin)): events.Add(r, name, x => x.LaserBegin()); return true;
-            case (FlyingMageBossEnemyRuntime r, nameof(r.LaserEnd)): events.Add(r, name, x => x.LaserEnd()); return true;
-            case (FlyingMageBossEnemyRuntime r, nameof(r.ShockWaveCircleAttack)): events.Add(r, name, x => x.ShockWaveCircleAttack()); return true;
-            case (FlyingMageBossEnemyRuntime r, nameof(r.TeleportAttack)): events.Add(r, name, x => x.TeleportAttack()); return true;
-            case (FlyingMageBossEnemyRuntime { EnemyVfxController: { } v }, nameof(FlyingMageBossEnemyVFXController.TrySetVisibility)):
-                events.Add(v, name, x => x.TrySetVisibility(value)); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindDragonEvent(BoundEventList events, DragonBossEnemyRuntime r, string name, bool value)
-    {
-        switch (name)
-        {
-            case nameof(r.DecideFireBreatheBeginDirection): events.Add(r, name, x => x.DecideFireBreatheBeginDirection()); return true;
-            case nameof(r.FireBreatheBegin): events.Add(r, name, x => x.FireBreatheBegin()); return true;
-            case nameof(r.FireBreatheEnd): events.Add(r, name, x => x.FireBreatheEnd()); return true;
-            case nameof(r.LandingAttack): events.Add(r, name, x => x.LandingAttack()); return true;
-            case nameof(r.CircleAttack): events.Add(r, name, x => x.CircleAttack()); return true;
-            case nameof(r.PushOffPlayer): events.Add(r, name, x => x.PushOffPlayer()); return true;
-            case nameof(r.OnGround): events.Add(r, name, x => x.OnGround = value); return true;
-        }
-        if (r.EnemyAnimator is not { } a) return false;
-        switch (name)
-        {
-            case nameof(a.SetUpFireBreatheNeck): events.Add(a, name, x => x.SetUpFireBreatheNeck()); return true;
-            case nameof(a.StopNeckRotating): events.Add(a, name, x => x.StopNeckRotating()); return true;
-            case nameof(a.ResetLookTarget): events.Add(a, name, x => x.ResetLookTarget()); return true;
-            case nameof(a.ResetNeckMaxLookAngle): events.Add(a, name, x => x.ResetNeckMaxLookAngle()); return true;
-            case nameof(a.ResetNeckRotationSpeed): events.Add(a, name, x => x.ResetNeckRotationSpeed()); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
-    {
-        switch (vfx, name)
-        {
-            case (LooterTrapEnemyVFXController v, nameof(LooterTrapEnemyVFXController.CreateTauntEffect)): events.Add(v, name, x => x.CreateTauntEffect()); return true;
-            case (DragonBossEnemyVFXController v, _) when BindDragonEffect(events, v, name):
-                return true;
-            case (FlyingMageBossEnemyVFXController v, _) when BindMageEffect(events, v, name):
-                return true;
-            case (DualAxeOrcMiniBossEnemyVFXController v, _) when BindOrcEffect(events, v, name):
-                return true;
-            default: return false;
-        }
-    }
-
-    static bool BindOrcEffect(BoundEventList events, DualAxeOrcMiniBossEnemyVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            case nameof(v.CreateLineAttackChargeEffect): events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case nameof(v.CreateLineAttackEffect): events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
-            case nameof(v.CreateThrowAxeChargeEffect): events.Add(v, name, x => x.CreateThrowAxeChargeEffect()); return true;
-            case nameof(v.CreateThrowAxeEffect): events.Add(v, name, x => x.CreateThrowAxeEffect()); return true;
-            case nameof(v.CreateDashAttackChargingEffect): events.Add(v, name, x => x.CreateDashAttackChargingEffect()); return true;
-            case nameof(v.CreateDashAttackEffect): events.Add(v, name, x => x.CreateDashAttackEffect()); return true;
-            case nameof(v.DestroyDashAttackEffect): events.Add(v, name, x => x.DestroyDashAttackEffect()); return true;
-            case nameof(v.CreateRoarEffect): events.Add(v, name, x => x.CreateRoarEffect()); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindMageEffect(BoundEventList events, FlyingMageBossEnemyVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateLaserChargeEffect): events.Add(v, name, x => x.CreateLaserChargeEffect()); return true;
-            case nameof(v.CreateLaserEffect): events.Add(v, name, x => x.CreateLaserEffect()); return true;
-            case nameof(v.DestroyLaserEffect): events.Add(v, name, x => x.DestroyLaserEffect()); return true;
-            case nameof(v.CreateShockWaveChargeEffect): events.Add(v, name, x => x.CreateShockWaveChargeEffect()); return true;
-            case nameof(v.CreateShockWaveCircleAttackEffect): events.Add(v, name, x => x.CreateShockWaveCircleAttackEffect()); return true;
-            case nameof(v.CreateSkyBombChargeEffect): events.Add(v, name, x => x.CreateSkyBombChargeEffect()); return true;
-            case nameof(v.CreateTeleportAttackChargeEffect): events.Add(v, name, x => x.CreateTeleportAttackChargeEffect()); return true;
-            case nameof(v.CreateTeleportAttackEffect): events.Add(v, name, x => x.CreateTeleportAttackEffect()); return true;
-            case nameof(v.CreateFlashEffect): events.Add(v, name, x => x.CreateFlashEffect()); return true;
-            case nameof(v.BackHandsReturnPosition): events.Add(v, name, x => x.BackHandsReturnPosition()); return true;
-            default: return false;
-        }
-    }
-
-    static bool BindDragonEffect(BoundEventList events, DragonBossEnemyVFXController v, string name)
-    {
-        switch (name)
-        {
-            case nameof(v.CreateFlyUpEffect): events.Add(v, name, x => x.CreateFlyUpEffect()); return true;
-            case nameof(v.CreateFlapWingEffect): events.Add(v, name, x => x.CreateFlapWingEffect()); return true;
-            case nameof(v.CreateLandingChargeEffect): events.Add(v, name, x => x.CreateLandingChargeEffect()); return true;
-            case nameof(v.CreateLandingEffect): events.Add(v, name, x => x.CreateLandingEffect()); return true;
-            case nameof(v.CreateFireBreatheChargeEffect): events.Add(v, name, x => x.CreateFireBreatheChargeEffect()); return true;
-            case nameof(v.DestroyFireBreatheChargeEffect): events.Add(v, name, x => x.DestroyFireBreatheChargeEffect()); return true;
-            case nameof(v.CreateFireBreatheEffect): events.Add(v, name, x => x.CreateFireBreatheEffect()); return true;
-            case nameof(v.DestroyFireBreatheEffect): events.Add(v, name, x => x.DestroyFireBreatheEffect()); return true;
-            case nameof(v.CreateCircleAttackChargeEffect): events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case nameof(v.CreateCircleAttackEffect): events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            case nameof(v.CreatePushOffEffect): events.Add(v, name, x => x.CreatePushOffEffect()); return true;
-            case nameof(v.CreateFireballChargeEffect): events.Add(v, name, x => x.CreateFireballChargeEffect()); return true;
-            case nameof(v.DestroyFireballChargeEffect): events.Add(v, name, x => x.DestroyFireballChargeEffect()); return true;
-            default: return false;
-        }
     }
 }

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The templates of the monk and the ninja beyond their bodies: the monk's fists and feet (its glows' bones), the
 /// point its punches leave from and the container its spin's waves are laid out in; the ninja's mask, mouth, sword and
-/// right foot; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// right foot; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MonkAndNinjaBossLooks
 {
@@ -20,7 +20,7 @@ public static class MonkAndNinjaBossLooks
     public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
     public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMonkEnemyRuntime, MonkFx>(EnemyId.BossMonk)
         .Add<BossNinjaEnemyRuntime, NinjaFx>(EnemyId.BossNinja);
@@ -70,117 +70,5 @@ public static class MonkAndNinjaBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MonkAndNinjaCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BossMonkEnemyRuntime monk:
-                if (name == nameof(BossMonkEnemyRuntime.IsShootingHomingProjectile))
-                {
-                    events.Add(monk, name, m => m.IsShootingHomingProjectile = value);
-                    return true;
-                }
-                if (Bind(events, monk, name, MonkEvents)) return true;
-                if (vfx is not MonkFx monkFx) return false;
-                if (MonkTimedEffects.TryGetValue(name, out var timed))
-                {
-                    events.Add(monkFx, name, v => timed(v, number));
-                    return true;
-                }
-                return Bind(events, monkFx, name, MonkEffects);
-            case BossNinjaEnemyRuntime ninja:
-                if (Bind(events, ninja, name, NinjaEvents)) return true;
-                if (vfx is not NinjaFx ninjaFx) return false;
-                if (NinjaTimedEffects.TryGetValue(name, out var charge))
-                {
-                    events.Add(ninjaFx, name, v => charge(v, number));
-                    return true;
-                }
-                return Bind(events, ninjaFx, name, NinjaEffects);
-            default:
-                return false;
-        }
-    }
-
-    static bool Bind<T>(BoundEventList events, T target, string name, Dictionary<string, Action<T>> table) where T : Component
-    {
-        if (!table.TryGetValue(name, out var action)) return false;
-        events.Add(target, name, action);
-        return true;
-    }
-
-    static readonly Dictionary<string, Action<BossMonkEnemyRuntime>> MonkEvents = new()
-    {
-        [nameof(BossMonkEnemyRuntime.DiveAttack)] = static r => r.DiveAttack(),
-        [nameof(BossMonkEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossMonkEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossMonkEnemyRuntime.UltimateCircleAttack)] = static r => r.UltimateCircleAttack(),
-        [nameof(BossMonkEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossMonkEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossMonkEnemyRuntime.SpinAttackBegin)] = static r => r.SpinAttackBegin(),
-        [nameof(BossMonkEnemyRuntime.SpinAttackEnd)] = static r => r.SpinAttackEnd(),
-        [nameof(BossMonkEnemyRuntime.UltimateDashAttackBegin)] = static r => r.UltimateDashAttackBegin(),
-        [nameof(BossMonkEnemyRuntime.UltimateDashAttackEnd)] = static r => r.UltimateDashAttackEnd(),
-    };
-
-    static readonly Dictionary<string, Action<MonkFx, float>> MonkTimedEffects = new()
-    {
-        [nameof(MonkFx.CreateDiveAttackChargeEffect)] = static (v, d) => v.CreateDiveAttackChargeEffect(d),
-        [nameof(MonkFx.CreateWaveProjectileCharge1Effect)] = static (v, d) => v.CreateWaveProjectileCharge1Effect(d),
-        [nameof(MonkFx.CreateWaveProjectileCharge2Effect)] = static (v, d) => v.CreateWaveProjectileCharge2Effect(d),
-        [nameof(MonkFx.CreateDashAttackChargeEffect)] = static (v, d) => v.CreateDashAttackChargeEffect(d),
-        [nameof(MonkFx.CreateCircleAttackChargeEffect)] = static (v, d) => v.CreateCircleAttackChargeEffect(d),
-        [nameof(MonkFx.CreateConeAttackChargeEffect)] = static (v, d) => v.CreateConeAttackChargeEffect(d),
-        [nameof(MonkFx.CreateUltimateDashAttackChargeEffect)] = static (v, d) => v.CreateUltimateDashAttackChargeEffect(d),
-        [nameof(MonkFx.CreateUltimateCircleAttackChargeEffect)] = static (v, d) => v.CreateUltimateCircleAttackChargeEffect(d),
-    };
-
-    static readonly Dictionary<string, Action<MonkFx>> MonkEffects = new()
-    {
-        [nameof(MonkFx.CreateSkyBombDischargeEffect)] = static v => v.CreateSkyBombDischargeEffect(),
-        [nameof(MonkFx.CreateHomingChargeEffect)] = static v => v.CreateHomingChargeEffect(),
-        [nameof(MonkFx.DestroyHomingChargeEffect)] = static v => v.DestroyHomingChargeEffect(),
-        [nameof(MonkFx.DestroyDiveAttackChargeEffect)] = static v => v.DestroyDiveAttackChargeEffect(),
-        [nameof(MonkFx.CreateDiveAttackEffect)] = static v => v.CreateDiveAttackEffect(),
-        [nameof(MonkFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(MonkFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(MonkFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(MonkFx.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(MonkFx.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(MonkFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(MonkFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(MonkFx.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(MonkFx.CreateUltimateSkyBombChargeEffect)] = static v => v.CreateUltimateSkyBombChargeEffect(),
-        [nameof(MonkFx.CreateUltimateDashAttackEffect)] = static v => v.CreateUltimateDashAttackEffect(),
-        [nameof(MonkFx.DestroyUltimateDashAttackEffect)] = static v => v.DestroyUltimateDashAttackEffect(),
-        [nameof(MonkFx.CreateUltimateCircleAttackEffect)] = static v => v.CreateUltimateCircleAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossNinjaEnemyRuntime>> NinjaEvents = new()
-    {
-        [nameof(BossNinjaEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossNinjaEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossNinjaEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-        [nameof(BossNinjaEnemyRuntime.SpawnDarkSmoke)] = static r => r.SpawnDarkSmoke(),
-    };
-
-    static readonly Dictionary<string, Action<NinjaFx, float>> NinjaTimedEffects = new()
-    {
-        [nameof(NinjaFx.CreateConeAttackChargeEffect)] = static (v, d) => v.CreateConeAttackChargeEffect(d),
-        [nameof(NinjaFx.CreateLineAttackChargeEffect)] = static (v, d) => v.CreateLineAttackChargeEffect(d),
-        [nameof(NinjaFx.CreateCircleAttackChargeEffect)] = static (v, d) => v.CreateCircleAttackChargeEffect(d),
-    };
-
-    static readonly Dictionary<string, Action<NinjaFx>> NinjaEffects = new()
-    {
-        [nameof(NinjaFx.CreateFireballChargeEffect)] = static v => v.CreateFireballChargeEffect(),
-        [nameof(NinjaFx.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(NinjaFx.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(NinjaFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-    };
 }

@@ -6,14 +6,13 @@ using GiverFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGiverEnemyVFXContr
 using GreenFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationGreenEnemyVFXController;
 using RedFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationRedEnemyVFXController;
 using SummonerFx = Velm.Game.Enemies.Bosses.Mutation.BossMutationEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The templates of the mutation summoner, its blue, green and red bosses and the six mutation givers beyond their
 /// bodies: the green boss's hand and muzzle, the red boss's two hands, each giver's colour orb and the mutation it
-/// hands out; and their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// hands out; and their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class MutationBossLooks
 {
@@ -36,7 +35,7 @@ public static class MutationBossLooks
         _ => null,
     };
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossMutationEnemyRuntime, SummonerFx>(EnemyId.BossMutation)
         .Add<BossMutationBlueEnemyRuntime, BlueFx>(EnemyId.BossMutationBlue)
@@ -108,7 +107,6 @@ public static class MutationBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.MutationCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     static Color OrbColor(MutationType type) => type switch
@@ -121,127 +119,12 @@ public static class MutationBossLooks
         _ => Color.White,
     };
 
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BossMutationEnemyRuntime summoner:
-                if (name == EnemySkillSets.SettleSummonsCleanUp)
-                {
-                    events.Add(summoner, name, static s => SettleSummons(s));
-                    return true;
-                }
-                return Bind(events, summoner, name, SummonerEvents);
-            case BossMutationBlueEnemyRuntime blue:
-                switch (name)
-                {
-                    case nameof(BossMutationBlueEnemyRuntime.IsSpinning):
-                        events.Add(blue, name, b => b.IsSpinning = value);
-                        return true;
-                    case nameof(BossMutationBlueEnemyRuntime.IsPulling):
-                        events.Add(blue, name, b => b.IsPulling = value);
-                        return true;
-                    case nameof(BossMutationBlueEnemyRuntime.IsShielding):
-                        events.Add(blue, name, b => b.IsShielding = value);
-                        return true;
-                }
-                return Bind(events, vfx, name, BlueEffects);
-            case BossMutationGreenEnemyRuntime green:
-                switch (name)
-                {
-                    case nameof(BossMutationGreenEnemyRuntime.SetLaserRotationOffset):
-                        events.Add(green, name, g => g.SetLaserRotationOffset(number));
-                        return true;
-                    case nameof(BossMutationGreenEnemyRuntime.CloseLaserAttack):
-                        events.Add(green, name, static g => g.CloseLaserAttack());
-                        return true;
-                }
-                return Bind(events, vfx, name, GreenEffects);
-            case BossMutationRedEnemyRuntime red:
-                if (Bind(events, red, name, RedEvents)) return true;
-                if (vfx is not RedFx fx) return false;
-                switch (name)
-                {
-                    case nameof(RedFx.CreateDashAttackChargeEffect):
-                        events.Add(fx, name, v => v.CreateDashAttackChargeEffect(number));
-                        return true;
-                    case nameof(RedFx.CreateLeftConeAttackChargeEffect):
-                        events.Add(fx, name, v => v.CreateLeftConeAttackChargeEffect(number));
-                        return true;
-                    case nameof(RedFx.CreateRightConeAttackChargeEffect):
-                        events.Add(fx, name, v => v.CreateRightConeAttackChargeEffect(number));
-                        return true;
-                }
-                return Bind(events, fx, name, RedEffects);
-            case BossMutationGiverEnemyRuntime giver:
-                return Bind(events, giver, name, GiverEvents) || Bind(events, vfx, name, GiverEffects);
-            default:
-                return false;
-        }
-    }
-
     // A summon broken off between calling the three and stepping out would leave the summoner, already out of the
     // hero's aim, holding the wave open for good: whatever it called learns its siblings and the summoner steps out.
-    static void SettleSummons(BossMutationEnemyRuntime summoner)
+    public static void SettleSummons(BossMutationEnemyRuntime summoner)
     {
         if (summoner.childEnemies.Count == 0) return;
         summoner.UpdateChildSiblingList();
         summoner.DisableFromExcludeFromWinCondition();
     }
-
-    static readonly Dictionary<string, Action<BossMutationEnemyRuntime>> SummonerEvents = new()
-    {
-        [nameof(BossMutationEnemyRuntime.UpdateChildSiblingList)] = static r => r.UpdateChildSiblingList(),
-        [nameof(BossMutationEnemyRuntime.DisableFromExcludeFromWinCondition)] = static r => r.DisableFromExcludeFromWinCondition(),
-    };
-
-    static readonly Dictionary<string, Action<BlueFx>> BlueEffects = new()
-    {
-        [nameof(BlueFx.CreateSpinAttackChargingEffect)] = static v => v.CreateSpinAttackChargingEffect(),
-        [nameof(BlueFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(BlueFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(BlueFx.CreateShieldChargeEffect)] = static v => v.CreateShieldChargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<GreenFx>> GreenEffects = new()
-    {
-        [nameof(GreenFx.CreateCloseLaserChargeEffect)] = static v => v.CreateCloseLaserChargeEffect(),
-        [nameof(GreenFx.CreateCloseLaserEffect)] = static v => v.CreateCloseLaserEffect(),
-        [nameof(GreenFx.CreateHomingProjectileChargeEffect)] = static v => v.CreateHomingProjectileChargeEffect(),
-        [nameof(GreenFx.CreateDelayBombDischargeEffect)] = static v => v.CreateDelayBombDischargeEffect(),
-        [nameof(GreenFx.DestroyDelayBombDischargeEffect)] = static v => v.DestroyDelayBombDischargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossMutationRedEnemyRuntime>> RedEvents = new()
-    {
-        [nameof(BossMutationRedEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossMutationRedEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossMutationRedEnemyRuntime.LeftConeAttack)] = static r => r.LeftConeAttack(),
-        [nameof(BossMutationRedEnemyRuntime.RightConeAttack)] = static r => r.RightConeAttack(),
-        [nameof(BossMutationRedEnemyRuntime.AddRedMutationStatus)] = static r => r.AddRedMutationStatus(),
-    };
-
-    static readonly Dictionary<string, Action<RedFx>> RedEffects = new()
-    {
-        [nameof(RedFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(RedFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(RedFx.CreateLeftConeAttackEffect)] = static v => v.CreateLeftConeAttackEffect(),
-        [nameof(RedFx.CreateRightConeAttackEffect)] = static v => v.CreateRightConeAttackEffect(),
-        [nameof(RedFx.CreateTeleportEffects)] = static v => v.CreateTeleportEffects(),
-        [nameof(RedFx.DestroyDashAttackLineIndicator)] = static v => v.DestroyDashAttackLineIndicator(),
-    };
-
-    static readonly Dictionary<string, Action<BossMutationGiverEnemyRuntime>> GiverEvents = new()
-    {
-        [nameof(BossMutationGiverEnemyRuntime.GiveMutationToMobs)] = static r => r.GiveMutationToMobs(),
-        [nameof(BossMutationGiverEnemyRuntime.CompleteGiveBuff)] = static r => r.CompleteGiveBuff(),
-    };
-
-    static readonly Dictionary<string, Action<GiverFx>> GiverEffects = new()
-    {
-        [nameof(GiverFx.CreateGiveMutationEffect)] = static v => v.CreateGiveMutationEffect(),
-        [nameof(GiverFx.CreateDisappearEffect)] = static v => v.CreateDisappearEffect(),
-    };
 }

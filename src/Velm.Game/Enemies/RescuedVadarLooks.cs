@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 /// <summary>
 /// The rescued Vadar's template beyond its humanoid body: a friend's colours, a face of two eyes and a mouth that its
 /// effects controller sets to the neutral expression, the point before it where its big coin drops, and its skills'
-/// event steps bound by name to its runtime (the coin, the leave without a throw) or its effects controller (the
+/// event steps calling its runtime (the coin, the leave without a throw) or its effects controller (the
 /// thank-you, the leaving puff).
 /// </summary>
 public static class RescuedVadarLooks
@@ -65,26 +65,8 @@ public static class RescuedVadarLooks
         coin.Transform.LocalPosition = new Vector3(0f, 0.5f, radius + 0.8f);
         effects.bigCoinSpawnPoint = coin.Transform;
 
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step.events, vadar, effects, step.string1), "skill or effect event");
     }
 
     static ShapeRenderer FacePart(SceneObject parent, Vector3 at, Vector3 scale, Material material) =>
         ShapeParts.Add(parent, "Part", PrimitiveShape.Box, at, scale, material).GetComponent<ShapeRenderer>()!;
-
-    static bool BindEvent(BoundEventList events, RescuedVadarEnemyRuntime vadar, RescuedVadarEnemyVFXController effects, string name)
-    {
-        switch (name)
-        {
-            case nameof(RescuedVadarEnemyRuntime.DropBigCoinAndDisableDropCoins):
-                events.Add(vadar, name, x => x.DropBigCoinAndDisableDropCoins()); return true;
-            case nameof(RescuedVadarEnemyRuntime.DisableFlyAway):
-                events.Add(vadar, name, x => x.DisableFlyAway()); return true;
-            case nameof(RescuedVadarEnemyVFXController.CreateThankYouSound):
-                events.Add(effects, name, x => x.CreateThankYouSound()); return true;
-            case nameof(RescuedVadarEnemyVFXController.CreateDisappearEffect):
-                events.Add(effects, name, x => x.CreateDisappearEffect()); return true;
-            default:
-                return false;
-        }
-    }
 }

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies;
 /// its bouncing ball, the range ninja and the crystal splasher with their bursting shots, the robot turret, the fire
 /// melee spike with its tail spikes, the crab with its bubbles and the ice tower with its snow and blizzard. Each runs
 /// its own runtime, effects controller and animator where it has one; its model carries the point its shots leave
-/// from, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name. What
+/// from, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller. What
 /// they shoot is drawn by <see cref="ShooterEntityLooks"/>.
 /// </summary>
 public static class ShooterLooks
@@ -19,17 +19,17 @@ public static class ShooterLooks
     public static bool IsShooter(EnemyId kind) => kind is EnemyId.MedusaMagic or EnemyId.ProjectileBomb or EnemyId.ProjectileBounce or EnemyId.RangeNinja
         or EnemyId.RobotTurret or EnemyId.FireMeleeSpike or EnemyId.CaveSnake or EnemyId.Crab or EnemyId.IceTower or EnemyId.CrystalSplasher;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController, MedusaMagicEnemyAnimatorController>(EnemyId.MedusaMagic)
-        .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb).EffectsWithoutLoads<ProjectileBombEnemyVFXController>(EnemyId.ProjectileBomb).Animator<ProjectileBombEnemyAnimatorController>(EnemyId.ProjectileBomb)
-        .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce).EffectsWithoutLoads<ProjectileBounceEnemyVFXController>(EnemyId.ProjectileBounce)
+        .Add<MedusaMagicEnemyRuntime, MedusaMagicEnemyVFXController>(EnemyId.MedusaMagic)
+        .Runtime<ProjectileBombEnemyRuntime>(EnemyId.ProjectileBomb)
+        .Runtime<ProjectileBounceEnemyRuntime>(EnemyId.ProjectileBounce)
         .Runtime<RangeNinjaEnemyRuntime>(EnemyId.RangeNinja).EffectsWithoutLoads<RangeNinjaEnemyVFXController>(EnemyId.RangeNinja)
         .Add<RobotTurretEnemyRuntime, RobotTurretEnemyVFXController>(EnemyId.RobotTurret)
-        .Add<FireMeleeSpikeEnemyRuntime, FireMeleeSpikeEnemyVFXController, FireMeleeSpikeEnemyAnimatorController>(EnemyId.FireMeleeSpike)
-        .Add<CaveSnakeEnemyRuntime, CaveSnakeEnemyVFXController, CaveSnakeEnemyAnimatorController>(EnemyId.CaveSnake)
+        .Add<FireMeleeSpikeEnemyRuntime, FireMeleeSpikeEnemyVFXController>(EnemyId.FireMeleeSpike)
+        .Add<CaveSnakeEnemyRuntime, CaveSnakeEnemyVFXController>(EnemyId.CaveSnake)
         .Add<CrabEnemyRuntime, CrabEnemyVFXController>(EnemyId.Crab)
-        .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController, IceTowerEnemyAnimatorController>(EnemyId.IceTower)
+        .Add<IceTowerEnemyRuntime, IceTowerEnemyVFXController>(EnemyId.IceTower)
         .Add<CrystalSplasherEnemyRuntime, CrystalSplasherEnemyVFXController>(EnemyId.CrystalSplasher);
 
     public static ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
@@ -79,30 +79,6 @@ public static class ShooterLooks
                 splasher.leftHand = Point(model, "LeftHand", hand with { X = -hand.X });
                 splasher.rightHand = Point(model, "RightHand", hand);
                 break;
-        }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
-    }
-
-    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
-    {
-        switch (vfx, name)
-        {
-            case (ChargedShooterVFXController v, nameof(ChargedShooterVFXController.CreateShootChargeEffect)):
-                events.Add(v, name, x => x.CreateShootChargeEffect()); return true;
-            case (RangeNinjaEnemyVFXController v, nameof(RangeNinjaEnemyVFXController.CreateShootProjectileChargeEffect)):
-                events.Add(v, name, x => x.CreateShootProjectileChargeEffect()); return true;
-            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateLineAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case (FireMeleeSpikeEnemyVFXController v, nameof(FireMeleeSpikeEnemyVFXController.CreateShootEffect)):
-                events.Add(v, name, x => x.CreateShootEffect()); return true;
-            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.CreateBreezeChargeEffect)):
-                events.Add(v, name, x => x.CreateBreezeChargeEffect()); return true;
-            case (IceTowerEnemyVFXController v, nameof(IceTowerEnemyVFXController.DestroyBreezeChargeEffect)):
-                events.Add(v, name, x => x.DestroyBreezeChargeEffect()); return true;
-            case (CrystalSplasherEnemyVFXController v, nameof(CrystalSplasherEnemyVFXController.CreateStompAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateStompAttackChargeEffect()); return true;
-            default:
-                return false;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The skeletal dragon's template beyond its body: its skull's jaw with the mouth its tornado hangs from, its two
-/// claws, a ridge of spine, and its skills' event steps and clean-ups bound by name to the runtime or the effects
+/// claws, a ridge of spine, and its skills' event steps and clean-ups bound through their calls to the runtime or the effects
 /// controller.
 /// </summary>
 public static class SkeletalDragonLooks
@@ -47,44 +47,5 @@ public static class SkeletalDragonLooks
         v.mouth = Point(model, "Mouth", new Vector3(0f, height * 0.62f, radius * 1.5f));
         v.leftClaw = Point(model, "LeftClawTip", new Vector3(-radius * 0.95f, height * 0.2f, radius * 1.3f));
         v.rightClaw = Point(model, "RightClawTip", new Vector3(radius * 0.95f, height * 0.2f, radius * 1.3f));
-        BossParts.BindSkillEvents(runtime, EnemySkillSets.SkeletalDragonCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, runtime, vfx));
     }
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        if (runtime is BossSkeletalDragonEnemyRuntime r && name == nameof(BossSkeletalDragonEnemyRuntime.SetIsSucking))
-        {
-            events.Add(r, name, x => x.SetIsSucking(value));
-            return true;
-        }
-        if (runtime is BossSkeletalDragonEnemyRuntime dragon && RuntimeEvents.TryGetValue(name, out var hit))
-        {
-            events.Add(dragon, name, hit);
-            return true;
-        }
-        if (vfx is not BossSkeletalDragonEnemyVFXController effects || !Effects.TryGetValue(name, out var effect)) return false;
-        events.Add(effects, name, effect);
-        return true;
-    }
-
-    static readonly Dictionary<string, Action<BossSkeletalDragonEnemyRuntime>> RuntimeEvents = new()
-    {
-        [nameof(BossSkeletalDragonEnemyRuntime.TryDealLeftClawDamage)] = static r => r.TryDealLeftClawDamage(),
-        [nameof(BossSkeletalDragonEnemyRuntime.TryDealRightClawDamage)] = static r => r.TryDealRightClawDamage(),
-        [nameof(BossSkeletalDragonEnemyRuntime.TryDealSlamGroundDamage)] = static r => r.TryDealSlamGroundDamage(),
-    };
-
-    static readonly Dictionary<string, Action<BossSkeletalDragonEnemyVFXController>> Effects = new()
-    {
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateChargeEffect)] = static v => v.CreateChargeEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreatePushOffEffect)] = static v => v.CreatePushOffEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateSuckingEffect)] = static v => v.CreateSuckingEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.DestroySuckingEffect)] = static v => v.DestroySuckingEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateSlamAttackChargeEffect)] = static v => v.CreateSlamAttackChargeEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateSlamAttackEffect)] = static v => v.CreateSlamAttackEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateLeftClawChargeEffect)] = static v => v.CreateLeftClawChargeEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateRightClawChargeEffect)] = static v => v.CreateRightClawChargeEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateLeftClawDischargeEffect)] = static v => v.CreateLeftClawDischargeEffect(),
-        [nameof(BossSkeletalDragonEnemyVFXController.CreateRightClawDischargeEffect)] = static v => v.CreateRightClawDischargeEffect(),
-    };
 }

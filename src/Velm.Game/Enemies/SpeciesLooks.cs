@@ -24,26 +24,26 @@ public static class SpeciesLooks
         or EnemyId.RobotLaser or EnemyId.BlastRobot or EnemyId.Serpent or EnemyId.Sicklus or EnemyId.SkeletonMelee or EnemyId.SiegeSoldier
         or EnemyId.AdvanceRange or EnemyId.SiegeCar or EnemyId.Slime;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut).EffectsWithoutLoads<CaveLevelLightOutEnemyVFXController>(EnemyId.CaveLevelLightOut).Animator<CaveLevelLightOutEnemyAnimatorController>(EnemyId.CaveLevelLightOut)
-        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm).EffectsWithoutLoads<IceLandLevelStormEnemyVFXController>(EnemyId.IceLandLevelStorm).Animator<IceLandLevelStormEnemyAnimatorController>(EnemyId.IceLandLevelStorm)
-        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado).EffectsWithoutLoads<SkyLevelTornadoEnemyVFXController>(EnemyId.SkyLevelTornado).Animator<SkyLevelTornadoEnemyAnimatorController>(EnemyId.SkyLevelTornado)
+        .Runtime<CaveLevelLightOutEnemyRuntime>(EnemyId.CaveLevelLightOut)
+        .Runtime<IceLandLevelStormEnemyRuntime>(EnemyId.IceLandLevelStorm)
+        .Runtime<SkyLevelTornadoEnemyRuntime>(EnemyId.SkyLevelTornado)
         .Runtime<SeaLevelSharkGroupEnemyRuntime>(EnemyId.SeaLevelSharkGroup).EffectsWithoutLoads<SeaLevelSharkGroupEnemyVFXController>(EnemyId.SeaLevelSharkGroup)
-        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController, LavaLevelHazardEnemyAnimatorController>(EnemyId.LavaLevelHazard)
-        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm).EffectsWithoutLoads<SageMountainLevelSkyPalmEnemyVFXController>(EnemyId.SageMountainLevelSkyPalm)
+        .Add<LavaLevelHazardEnemyRuntime, LavaLevelHazardEnemyVFXController>(EnemyId.LavaLevelHazard)
+        .Runtime<SageMountainLevelSkyPalmEnemyRuntime>(EnemyId.SageMountainLevelSkyPalm)
         .Add<ElectricCloudEnemyRuntime, ElectricCloudEnemyVFXController, ElectricCloudEnemyAnimatorController>(EnemyId.ElectricCloud)
         .Add<MeleeNinjaEnemyRuntime, MeleeNinjaEnemyVFXController>(EnemyId.MeleeNinja)
         .Add<RobotChargerEnemyRuntime, RobotChargerEnemyVFXController>(EnemyId.RobotCharger)
         .Add<RobotLaserEnemyRuntime, RobotLaserEnemyVFXController>(EnemyId.RobotLaser)
-        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot).EffectsWithoutLoads<BlastRobotVFXController>(EnemyId.BlastRobot)
-        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController, SerpentEnemyAnimatorController>(EnemyId.Serpent)
-        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController, SicklusEnemyAnimationController>(EnemyId.Sicklus)
-        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController, SkeletonMeleeEnemyAnimatorController>(EnemyId.SkeletonMelee)
+        .Runtime<BlastRobotEnemyRuntime>(EnemyId.BlastRobot)
+        .Add<SerpentEnemyRuntime, SerpentEnemyVFXController>(EnemyId.Serpent)
+        .Add<SicklusEnemyRuntime, SicklusEnemyVFXController>(EnemyId.Sicklus)
+        .Add<SkeletonMeleeEnemyRuntime, SkeletonMeleeEnemyVFXController>(EnemyId.SkeletonMelee)
         .Add<SiegeSoldierEnemyRuntime, SiegeSoldierEnemyVFXController>(EnemyId.SiegeSoldier)
-        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController, AdvanceRangeEnemyAnimatorController>(EnemyId.AdvanceRange)
+        .Add<AdvanceRangeEnemyRuntime, AdvanceRangeEnemyVFXController>(EnemyId.AdvanceRange)
         .Add<SiegeCarEnemyRuntime, SiegeCarEnemyVFXController>(EnemyId.SiegeCar)
-        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime).EffectsWithoutLoads<SlimeEnemyVFXController>(EnemyId.Slime).Animator<SlimeEnemyAnimatorController>(EnemyId.Slime);
+        .Runtime<SlimeEnemyRuntime>(EnemyId.Slime);
 
     /// <summary>What the kind's effects controller preloads; none for another kind.</summary>
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
@@ -80,7 +80,6 @@ public static class SpeciesLooks
         ArgumentNullException.ThrowIfNull(runtime);
         // Each family of looks binds its own kinds' event steps; the rest are none of ours.
         if (!IsSpecies(EnemyLooks.KindOf(runtime.EnemyId))) return;
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step, runtime, vfx));
         switch (vfx)
         {
             case MeleeNinjaEnemyVFXController v:
@@ -112,7 +111,8 @@ public static class SpeciesLooks
                 v.bow = Point(model, "Bow", new Vector3(0f, height * 0.6f, radius + 0.2f));
                 v.hand = Point(model, "Hand", new Vector3(radius + 0.1f, height * 0.55f, radius * 0.6f));
                 break;
-            case BlastRobotVFXController when runtime is BlastRobotEnemyRuntime robot:
+            // The robot shows the shared effects; its guns are points of its runtime.
+            case EnemyVFXController when runtime is BlastRobotEnemyRuntime robot:
                 robot.leftGunPoint = App.LookParts.Child(model, "LeftGun").Transform;
                 robot.leftGunPoint.LocalPosition = new Vector3(-(radius + 0.2f), height * 0.6f, radius * 0.5f);
                 robot.rightGunPoint = App.LookParts.Child(model, "RightGun").Transform;

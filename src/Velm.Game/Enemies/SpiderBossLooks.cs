@@ -6,14 +6,13 @@ using Velm.Game.Status;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
 using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The spiders' templates beyond their bodies: the queen's eight legs and the spinneret her poison and webs leave from;
 /// the witch's legs, tail end and two hands her threads start at and the point her ceiling grows from; their clip
-/// players (the witch's flips onto her ceiling); and their skills' event steps and clean-ups bound by name to the
+/// players (the witch's flips onto her ceiling); and their skills' event steps and clean-ups bound through their calls to the
 /// runtime, the clip player or the effects controller.
 /// </summary>
 public static class SpiderBossLooks
@@ -21,9 +20,9 @@ public static class SpiderBossLooks
     public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<BossSpiderQueenEnemyRuntime, QueenFx, BossSpiderQueenEnemyAnimatorController>(EnemyId.BossSpiderQueen)
+        .Add<BossSpiderQueenEnemyRuntime, QueenFx>(EnemyId.BossSpiderQueen)
         .Add<BossSpiderWitchEnemyRuntime, WitchFx, BossSpiderWitchEnemyAnimatorController>(EnemyId.BossSpiderWitch);
 
     /// <summary>They strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
@@ -62,7 +61,6 @@ public static class SpiderBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.SpiderCleanUpsOf, false, (events, name, value, _) => BindEvent(events, name, value, runtime, vfx));
     }
 
     // Four legs a side, bent out from the body, and a row of red eyes in front.
@@ -79,87 +77,4 @@ public static class SpiderBossLooks
             Shape(runtime, model, side < 0 ? "LeftEye" : "RightEye", PrimitiveShape.Sphere, new Vector3(side * radius * 0.25f, height * 0.75f, radius * 0.85f),
                 new Vector3(0.22f), EyeColor, emissive: true);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, EnemyRuntime runtime, EnemyVFXController vfx) => runtime switch
-    {
-        BossSpiderQueenEnemyRuntime queen => Bind(events, queen, name, QueenEvents) || Bind(events, vfx, name, QueenEffects),
-        BossSpiderWitchEnemyRuntime witch => BindWitch(events, name, value, witch, vfx),
-        _ => false,
-    };
-
-    static bool BindWitch(BoundEventList events, string name, bool value, BossSpiderWitchEnemyRuntime witch, EnemyVFXController vfx)
-    {
-        switch (name)
-        {
-            case nameof(BossSpiderWitchEnemyRuntime.IsPulling):
-                events.Add(witch, name, w => w.IsPulling = value);
-                return true;
-            case nameof(BossSpiderWitchEnemyAnimatorController.JumpToCeiling):
-                if (witch.EnemyAnimatorController is not BossSpiderWitchEnemyAnimatorController clips) return false;
-                events.Add(clips, name, c => c.JumpToCeiling(value));
-                return true;
-            // Her pull is the drag's status toward her, started and withdrawn by her skill.
-            case EnemySkillSets.WitchDragBeginEvent:
-                events.Add(witch, name, static w =>
-                {
-                    w.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer);
-                    w.AddStatus(new EnemyDragPlayerStatus(0, EnemySkillSets.WitchDragSpeed, true), false);
-                });
-                return true;
-            case EnemySkillSets.WitchDragEndEvent:
-                events.Add(witch, name, static w => w.CurrentEnemyState.RemoveStatus(StatusID.EnemyDragPlayer));
-                return true;
-        }
-        return Bind(events, witch, name, WitchEvents) || Bind(events, vfx, name, WitchEffects);
-    }
-
-    static readonly Dictionary<string, Action<BossSpiderQueenEnemyRuntime>> QueenEvents = new()
-    {
-        [nameof(BossSpiderQueenEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossSpiderQueenEnemyRuntime.StartSpinAttack)] = static r => r.StartSpinAttack(),
-        [nameof(BossSpiderQueenEnemyRuntime.EndSpinAttack)] = static r => r.EndSpinAttack(),
-        [nameof(BossSpiderQueenEnemyRuntime.PushOffPlayer)] = static r => r.PushOffPlayer(),
-    };
-
-    static readonly Dictionary<string, Action<QueenFx>> QueenEffects = new()
-    {
-        [nameof(QueenFx.CreateCircleAttackChargeEffect)] = static v => v.CreateCircleAttackChargeEffect(),
-        [nameof(QueenFx.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(QueenFx.CreateSpinAttackChargeEffect)] = static v => v.CreateSpinAttackChargeEffect(),
-        [nameof(QueenFx.CreateSpinAttackEffect)] = static v => v.CreateSpinAttackEffect(),
-        [nameof(QueenFx.DestroySpinAttackEffect)] = static v => v.DestroySpinAttackEffect(),
-        [nameof(QueenFx.CreateSpawnTrapEffect)] = static v => v.CreateSpawnTrapEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSpiderWitchEnemyRuntime>> WitchEvents = new()
-    {
-        [nameof(BossSpiderWitchEnemyRuntime.DealLeftStepAttackDamage)] = static r => r.DealLeftStepAttackDamage(),
-        [nameof(BossSpiderWitchEnemyRuntime.DealRightStepAttackDamage)] = static r => r.DealRightStepAttackDamage(),
-        [nameof(BossSpiderWitchEnemyRuntime.DealForwardCircleAttackDamage)] = static r => r.DealForwardCircleAttackDamage(),
-        [nameof(BossSpiderWitchEnemyRuntime.DealJumpAttackDamage)] = static r => r.DealJumpAttackDamage(),
-        [nameof(BossSpiderWitchEnemyRuntime.CreateCeiling)] = static r => r.CreateCeiling(),
-    };
-
-    static readonly Dictionary<string, Action<WitchFx>> WitchEffects = new()
-    {
-        [nameof(WitchFx.PlayJumpAudioEffect)] = static v => v.PlayJumpAudioEffect(),
-        [nameof(WitchFx.PlayWebTrapAudioEffect)] = static v => v.PlayWebTrapAudioEffect(),
-        [nameof(WitchFx.CreateLeftStepAttackChargeEffect)] = static v => v.CreateLeftStepAttackChargeEffect(),
-        [nameof(WitchFx.CreateRightStepAttackChargeEffect)] = static v => v.CreateRightStepAttackChargeEffect(),
-        [nameof(WitchFx.CreateLeftConeAttackEffect)] = static v => v.CreateLeftConeAttackEffect(),
-        [nameof(WitchFx.CreateRightConeAttackEffect)] = static v => v.CreateRightConeAttackEffect(),
-        [nameof(WitchFx.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(WitchFx.CreateJumpAttackEffect)] = static v => v.CreateJumpAttackEffect(),
-        [nameof(WitchFx.CreateForwardCircleChargeEffect)] = static v => v.CreateForwardCircleChargeEffect(),
-        [nameof(WitchFx.CreateForwardCircleAttackEffect)] = static v => v.CreateForwardCircleAttackEffect(),
-        [nameof(WitchFx.CreateSpiderLine)] = static v => v.CreateSpiderLine(),
-        [nameof(WitchFx.CreateSpiderLineAtMarkedPosition)] = static v => v.CreateSpiderLineAtMarkedPosition(),
-        [nameof(WitchFx.CreateSpiderLineLinkToTarget)] = static v => v.CreateSpiderLineLinkToTarget(),
-        [nameof(WitchFx.CreateSpiderLineRightHandLinkToCeiling)] = static v => v.CreateSpiderLineRightHandLinkToCeiling(),
-        [nameof(WitchFx.CreateSpiderLineLeftHandLinkToCeiling)] = static v => v.CreateSpiderLineLeftHandLinkToCeiling(),
-        [nameof(WitchFx.DoSpiderLineEndPos)] = static v => v.DoSpiderLineEndPos(),
-        [nameof(WitchFx.DestroySpiderLine)] = static v => v.DestroySpiderLine(),
-    };
 }

@@ -7,7 +7,6 @@ using static Velm.Game.Enemies.Bosses.BossParts;
 using DroneFx = Velm.Game.Enemies.Bosses.Robot.BossRobotDroneEnemyVFXController;
 using KingFx = Velm.Game.Enemies.Bosses.SiegeKing.BossSiegeKingEnemyVFXController;
 using RobotFx = Velm.Game.Enemies.Bosses.Robot.BaseBossRobotEnemyVFXController;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -15,7 +14,7 @@ namespace Velm.Game.Enemies;
 /// The templates of the robots, the third robot's drones and the siege king beyond their bodies: the robots' gun,
 /// launchers, shoulder muzzles and the magnet that spins on their chest; the third robot's six idle slots on its back
 /// and the laser ring about it; the drone's laser point; the king's crown, head and axe; the drone's own movement; and
-/// their skills' event steps and clean-ups bound by name to the runtime or the effects controller.
+/// their skills' event steps and clean-ups bound through their calls to the runtime or the effects controller.
 /// </summary>
 public static class SquadBossLooks
 {
@@ -28,7 +27,7 @@ public static class SquadBossLooks
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
     public const float LaserRingScale = 6f;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossRobotMk1EnemyRuntime, BossRobotMk1EnemyVFXController>(EnemyId.BossRobotMk1)
         .Add<BossRobotMk2EnemyRuntime, BossRobotMk2EnemyVFXController>(EnemyId.BossRobotMk2)
@@ -83,7 +82,6 @@ public static class SquadBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.SquadCleanUpsOf, false, (events, name, value, number, step) => BindEvent(events, name, value, number, step, runtime, vfx));
     }
 
     // The gun on the right arm, the launchers on the back, the muzzles on the shoulders and the magnet on the chest.
@@ -141,141 +139,4 @@ public static class SquadBossLooks
             mk3.droneLaserFollowTransforms.Add(Point(centre, "DroneLaserSlot" + i, Vector3.Zero));
         }
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemySkillEffect? step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BaseBossRobotEnemyRuntime robot:
-                return BindRobot(events, name, value, number, step, robot, vfx);
-            case BossRobotDroneEnemyRuntime drone:
-                switch (name)
-                {
-                    case nameof(BossRobotDroneEnemyRuntime.HardFollowLaserPoint):
-                        events.Add(drone, name, d => d.HardFollowLaserPoint = value);
-                        return true;
-                    case nameof(BossRobotDroneEnemyRuntime.ShockwaveLaserEnd):
-                        events.Add(drone, name, d => d.ShockwaveLaserEnd = value);
-                        return true;
-                    case nameof(BossRobotDroneEnemyRuntime.SetLaserOffsetAngle):
-                        events.Add(drone, name, d => d.SetLaserOffsetAngle(number));
-                        return true;
-                }
-                return Bind(events, drone, name, DroneEvents) || Bind(events, vfx, name, DroneEffects);
-            case BossSiegeKingEnemyRuntime king:
-                if (name == nameof(BossSiegeKingEnemyRuntime.SummonedMobs))
-                {
-                    events.Add(king, name, k => k.SummonedMobs = value);
-                    return true;
-                }
-                return Bind(events, king, name, KingEvents) || Bind(events, vfx, name, KingEffects);
-            default:
-                return false;
-        }
-    }
-
-    static bool BindRobot(BoundEventList events, string name, bool value, float number, EnemySkillEffect? step, BaseBossRobotEnemyRuntime robot, EnemyVFXController vfx)
-    {
-        switch (name)
-        {
-            case nameof(BaseBossRobotEnemyRuntime.ShockwaveEnded):
-                events.Add(robot, name, r => r.ShockwaveEnded = value);
-                return true;
-            case nameof(BaseBossRobotEnemyRuntime.DraggingPlayer):
-                events.Add(robot, name, r => r.DraggingPlayer = value);
-                return true;
-            case nameof(BaseBossRobotEnemyRuntime.WeakDraggingPlayer):
-                events.Add(robot, name, r => r.WeakDraggingPlayer = value);
-                return true;
-            case nameof(RobotFx.CreateMagnetEffect) when vfx is RobotFx fx:
-                events.Add(fx, name, v => v.CreateMagnetEffect(value));
-                return true;
-        }
-        if (robot is BossRobotMk3EnemyRuntime mk3)
-        {
-            var index = (int)number;
-            // The angle rides in the step's number, the drone's index in its whole-number field.
-            var drone = step?.int1 ?? 0;
-            switch (name)
-            {
-                case nameof(BossRobotMk3EnemyRuntime.ActivateLaserAttackAtPoint):
-                    events.Add(mk3, name, r => r.ActivateLaserAttackAtPoint(index));
-                    return true;
-                case nameof(BossRobotMk3EnemyRuntime.ActivateLaserAttackAtPointWithAngle):
-                    events.Add(mk3, name, r => r.ActivateLaserAttackAtPointWithAngle(drone, number));
-                    return true;
-                case nameof(BossRobotMk3EnemyRuntime.IsRotatingDroneLaser):
-                    events.Add(mk3, name, r => r.IsRotatingDroneLaser = value);
-                    return true;
-                case nameof(BossRobotMk3EnemyRuntime.BeginShockwaveLaser):
-                    events.Add(mk3, name, static r => r.BeginShockwaveLaser());
-                    return true;
-                case nameof(BossRobotMk3EnemyRuntime.EndShockwaveLaser):
-                    events.Add(mk3, name, static r => r.EndShockwaveLaser());
-                    return true;
-            }
-        }
-        return Bind(events, robot, name, RobotEvents) || Bind(events, vfx, name, RobotEffects);
-    }
-
-    static readonly Dictionary<string, Action<BaseBossRobotEnemyRuntime>> RobotEvents = new()
-    {
-        [nameof(BaseBossRobotEnemyRuntime.GroundBurstCircleAttack)] = static r => r.GroundBurstCircleAttack(),
-        [nameof(BaseBossRobotEnemyRuntime.MagnetExplodeCircleAttack)] = static r => r.MagnetExplodeCircleAttack(),
-    };
-
-    static readonly Dictionary<string, Action<RobotFx>> RobotEffects = new()
-    {
-        [nameof(RobotFx.CreateOrbitalChargeEffect)] = static v => v.CreateOrbitalChargeEffect(),
-        [nameof(RobotFx.CreateOrbitalShootEffect)] = static v => v.CreateOrbitalShootEffect(),
-        [nameof(RobotFx.CreateGroundBurstChargeEffect)] = static v => v.CreateGroundBurstChargeEffect(),
-        [nameof(RobotFx.CreateGroundBurstDischargeEffect)] = static v => v.CreateGroundBurstDischargeEffect(),
-        [nameof(RobotFx.CreateShockwaveChargeEffect)] = static v => v.CreateShockwaveChargeEffect(),
-        [nameof(RobotFx.CreateFireProjectileShootChargeEffect)] = static v => v.CreateFireProjectileShootChargeEffect(),
-        [nameof(RobotFx.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(RobotFx.CreateMetalPileEffect)] = static v => v.CreateMetalPileEffect(),
-        [nameof(RobotFx.CreateMagnetExplodeChargeEffect)] = static v => v.CreateMagnetExplodeChargeEffect(),
-        [nameof(RobotFx.CreateMagnetExplodeEffect)] = static v => v.CreateMagnetExplodeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossRobotDroneEnemyRuntime>> DroneEvents = new()
-    {
-        [nameof(BossRobotDroneEnemyRuntime.LaserBegin)] = static d => d.LaserBegin(),
-        [nameof(BossRobotDroneEnemyRuntime.LaserSetDirection)] = static d => d.LaserSetDirection(),
-        [nameof(BossRobotDroneEnemyRuntime.LaserEnd)] = static d => d.LaserEnd(),
-    };
-
-    static readonly Dictionary<string, Action<DroneFx>> DroneEffects = new()
-    {
-        [nameof(DroneFx.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(DroneFx.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
-        [nameof(DroneFx.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossSiegeKingEnemyRuntime>> KingEvents = new()
-    {
-        [nameof(BossSiegeKingEnemyRuntime.BuffMobs)] = static k => k.BuffMobs(),
-        [nameof(BossSiegeKingEnemyRuntime.DashAttackBegin)] = static k => k.DashAttackBegin(),
-        [nameof(BossSiegeKingEnemyRuntime.DashAttackEnd)] = static k => k.DashAttackEnd(),
-        [nameof(BossSiegeKingEnemyRuntime.JumpAttack)] = static k => k.JumpAttack(),
-        [nameof(BossSiegeKingEnemyRuntime.ConeAttack)] = static k => k.ConeAttack(),
-    };
-
-    static readonly Dictionary<string, Action<KingFx>> KingEffects = new()
-    {
-        [nameof(KingFx.CreateSummonMobEffect)] = static v => v.CreateSummonMobEffect(),
-        [nameof(KingFx.CreateBuffMobEffect)] = static v => v.CreateBuffMobEffect(),
-        [nameof(KingFx.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(KingFx.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(KingFx.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(KingFx.CreateShockwaveChargeEffect)] = static v => v.CreateShockwaveChargeEffect(),
-        [nameof(KingFx.CreateShockwaveDischargeEffect)] = static v => v.CreateShockwaveDischargeEffect(),
-        [nameof(KingFx.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(KingFx.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(KingFx.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(KingFx.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(KingFx.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-    };
 }

@@ -7,9 +7,9 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The six kinds whose whole fight is one telegraphed strike: the cone swinger, the sword-wave caster, the circle
-/// biter, the cone biter, the archer and the bomber. Each runs its own runtime, effects controller and animator; its
+/// biter, the cone biter, the archer and the bomber. Each runs its own runtime and effects controller; its
 /// model carries the points its effects hang on (sword, head, bow, hand, body, fuse); its swing clip's hit event lands
-/// its strike, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller by name.
+/// its strike, and the event steps of its skills (<see cref="EnemySkillSets"/>) call its effects controller.
 /// </summary>
 public static class StrikeMobLooks
 {
@@ -17,14 +17,14 @@ public static class StrikeMobLooks
     public static bool IsStrikeMob(EnemyId kind) => kind is EnemyId.MeleeCone or EnemyId.MedusaSword or EnemyId.MiniSpider or EnemyId.SandWorm
         or EnemyId.Range or EnemyId.SelfExplode;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController, MeleeConeEnemyAnimationController>(EnemyId.MeleeCone)
-        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController, MedusaSwordEnemyAnimatorController>(EnemyId.MedusaSword)
-        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController, MiniSpiderEnemyAnimatorController>(EnemyId.MiniSpider)
-        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController, SandWormEnemyAnimationController>(EnemyId.SandWorm)
-        .Add<RangeEnemyRuntime, RangeEnemyVFXController, RangeEnemyAnimatorController>(EnemyId.Range)
-        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController, SelfExplodeEnemyAnimatorController>(EnemyId.SelfExplode);
+        .Add<MeleeConeEnemyRuntime, MeleeConeEnemyVFXController>(EnemyId.MeleeCone)
+        .Add<MedusaSwordEnemyRuntime, MedusaSwordEnemyVFXController>(EnemyId.MedusaSword)
+        .Add<MiniSpiderEnemyRuntime, MiniSpiderVFXController>(EnemyId.MiniSpider)
+        .Add<SandWormEnemyRuntime, SandWormEnemyVFXController>(EnemyId.SandWorm)
+        .Add<RangeEnemyRuntime, RangeEnemyVFXController>(EnemyId.Range)
+        .Add<SelfExplodeEnemyRuntime, SelfExplodeEnemyVFXController>(EnemyId.SelfExplode);
 
     /// <summary>
     /// Binds the swing clip's hit event to the runtime's strike; false for a runtime that has none, whose hit then
@@ -78,45 +78,6 @@ public static class StrikeMobLooks
                 v.bodyBone = Point(model, "BodyCentre", new Vector3(0f, height - radius, 0f));
                 v.fuseBone = Point(model, "Fuse", new Vector3(0f, height + 0.1f, 0f));
                 break;
-        }
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEffectEvent(step.events, vfx, step.string1));
-    }
-
-    // The effect events the skills name, as each controller offers them.
-    static bool BindEffectEvent(BoundEventList events, EnemyVFXController vfx, string name)
-    {
-        switch (vfx, name)
-        {
-            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateReadySwingAttackEffect)):
-                events.Add(v, name, x => x.CreateReadySwingAttackEffect()); return true;
-            case (MeleeConeEnemyVFXController v, nameof(MeleeConeEnemyVFXController.CreateSwingEffect)):
-                events.Add(v, name, x => x.CreateSwingEffect()); return true;
-            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (MedusaSwordEnemyVFXController v, nameof(MedusaSwordEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateCircleAttackChargeEffect()); return true;
-            case (MiniSpiderVFXController v, nameof(MiniSpiderVFXController.CreateCircleAttackEffect)):
-                events.Add(v, name, x => x.CreateCircleAttackEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitChargeEffect)):
-                events.Add(v, name, x => x.CreateSpitChargeEffect()); return true;
-            case (SandWormEnemyVFXController v, nameof(SandWormEnemyVFXController.CreateSpitEffect)):
-                events.Add(v, name, x => x.CreateSpitEffect()); return true;
-            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateLineAttackChargeEffect()); return true;
-            case (RangeEnemyVFXController v, nameof(RangeEnemyVFXController.CreateLineAttackEffect)):
-                events.Add(v, name, x => x.CreateLineAttackEffect()); return true;
-            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateChargingEffect)):
-                events.Add(v, name, x => x.CreateChargingEffect()); return true;
-            case (SelfExplodeEnemyVFXController v, nameof(SelfExplodeEnemyVFXController.CreateExplodeEffect)):
-                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
-            default:
-                return false;
         }
     }
 }

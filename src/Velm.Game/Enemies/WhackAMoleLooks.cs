@@ -7,9 +7,9 @@ namespace Velm.Game.Enemies;
 
 /// <summary>
 /// The whack-a-mole room's enemies: the mole, the aggressive mob and the bomb mob that pop out of its holes, and the
-/// giant hammer at its centre. Each runs its own runtime, effects controller and animator; the mobs carry an extra
+/// giant hammer at its centre. Each runs its own runtime and effects controller; the mobs carry an extra
 /// animation set for when they stand on the ground, and their skills' event steps call the runtimes, effects
-/// controllers and animators by name. The hammer's slam clip lands its blow on the aimed hole with its impact.
+/// controllers and animators. The hammer's slam clip lands its blow on the aimed hole with its impact.
 /// </summary>
 public static class WhackAMoleLooks
 {
@@ -17,12 +17,12 @@ public static class WhackAMoleLooks
     public static bool IsWhackAMole(EnemyId kind) => kind is EnemyId.WhackAMoleMole or EnemyId.WhackAMoleAggressive or EnemyId.WhackAMoleBomb
         or EnemyId.WhackAMoleHammer;
 
-    /// <summary>The family's kinds, each with the runtime, effects controller and animator its template carries.</summary>
+    /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleMoleEnemyVFXController, WhackAMoleMoleEnemyAnimationController>(EnemyId.WhackAMoleMole)
-        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleAggressiveEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
-        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBombEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
-        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController, WhackAMoleHammerEnemyAnimationController>(EnemyId.WhackAMoleHammer);
+        .Add<WhackAMoleMoleEnemyRuntime, WhackAMoleBaseEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleMole)
+        .Add<WhackAMoleAggressiveEnemyRuntime, WhackAMoleAggressiveEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleAggressive)
+        .Add<WhackAMoleBombEnemyRuntime, WhackAMoleBombEnemyVFXController, WhackAMoleBaseEnemyAnimatorController>(EnemyId.WhackAMoleBomb)
+        .Add<WhackAMoleHammerEnemyRuntime, WhackAMoleHammerEnemyVFXController>(EnemyId.WhackAMoleHammer);
 
     /// <summary>The swing clip's hit: the hammer's blow on the aimed hole and its impact, the aggressive mob's cone; false for another runtime.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime)
@@ -80,7 +80,6 @@ public static class WhackAMoleLooks
         // The mobs stand in their own set of states once on the ground (the template's default one, named alike).
         if (runtime is WhackAMoleBaseEnemyRuntime && runtime.EnemyAnimatorController is MotionEnemyAnimationController motion)
             motion.extraAnimationSet.Add(EnemyAnimationClips.DefaultSet(LookOf(runtime)));
-        EnemyStepBinding.BindTriggerSteps(runtime, step => BindEvent(step, runtime, vfx));
     }
 
     static EnemyLooks.EnemyLook LookOf(EnemyRuntime runtime)
@@ -88,36 +87,5 @@ public static class WhackAMoleLooks
         foreach (var look in EnemyLooks.All)
             if (look.Id == runtime.EnemyId) return look;
         throw new InvalidOperationException("No look of " + runtime.EnemyId);
-    }
-
-    // The skills' event steps: the runtimes' and animators' switches (their value on the step's first flag), the effects.
-    static bool BindEvent(EnemySkillEffect step, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var name = step.string1;
-        var events = step.events;
-        var value = step.bool1;
-        switch (runtime, vfx, name)
-        {
-            case (WhackAMoleBaseEnemyRuntime r, _, nameof(WhackAMoleBaseEnemyRuntime.ReadyToGetHit)):
-                events.Add(r, name, x => x.ReadyToGetHit = value); return true;
-            case (WhackAMoleBaseEnemyRuntime { EnemyAnimatorController: WhackAMoleBaseEnemyAnimatorController a }, _, nameof(WhackAMoleBaseEnemyAnimatorController.OnGround)):
-                events.Add(a, name, x => x.OnGround = value); return true;
-            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigUpEffect)):
-                events.Add(v, name, x => x.CreateDigUpEffect()); return true;
-            case (_, WhackAMoleBaseEnemyVFXController v, nameof(WhackAMoleBaseEnemyVFXController.CreateDigDownEffect)):
-                events.Add(v, name, x => x.CreateDigDownEffect()); return true;
-            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackChargeEffect)):
-                events.Add(v, name, x => x.CreateConeAttackChargeEffect()); return true;
-            case (_, WhackAMoleAggressiveEnemyVFXController v, nameof(WhackAMoleAggressiveEnemyVFXController.CreateConeAttackEffect)):
-                events.Add(v, name, x => x.CreateConeAttackEffect()); return true;
-            case (WhackAMoleBombEnemyRuntime r, _, nameof(WhackAMoleBombEnemyRuntime.CircleAttack)):
-                events.Add(r, name, x => x.CircleAttack()); return true;
-            case (_, WhackAMoleBombEnemyVFXController v, nameof(WhackAMoleBombEnemyVFXController.CreateExplodeEffect)):
-                events.Add(v, name, x => x.CreateExplodeEffect()); return true;
-            case (WhackAMoleHammerEnemyRuntime r, _, nameof(WhackAMoleHammerEnemyRuntime.GetCurrentAimTargetIndex)):
-                events.Add(r, name, x => x.GetCurrentAimTargetIndex()); return true;
-            default:
-                return false;
-        }
     }
 }

@@ -5,7 +5,6 @@ using Velm.Game.Enemies.Bosses.Tortoise;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -14,7 +13,7 @@ namespace Velm.Game.Enemies;
 /// and right forefoot; the tortoise's shell, mouth, feet, shooter and the marker ring its weak spot shows on; the
 /// mushroom's blue cap with its top-left bone and shooter; the tank's tracks, its turret and cannon on their pivots and
 /// the muzzle's fire point; the tank's own movement and turret animator; and their skills' event steps and clean-ups
-/// bound by name to the runtime, the animator or the effects controller.
+/// bound through their calls to the runtime, the animator or the effects controller.
 /// </summary>
 public static class WildsAndToysBossLooks
 {
@@ -28,7 +27,7 @@ public static class WildsAndToysBossLooks
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossTigerEnemyRuntime, BossTigerEnemyVFXController>(EnemyId.BossTiger)
         .Add<BossTortoiseEnemyRuntime, BossTortoiseEnemyVFXController>(EnemyId.BossTortoise)
-        .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController, BossWaterMushroomEnemyAnimatorController>(EnemyId.BossWaterMushroom)
+        .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController>(EnemyId.BossWaterMushroom)
         .Add<BossTankEnemyRuntime, BossTankVFXController, BossTankEnemyAnimatorController>(EnemyId.BossTank);
 
     /// <summary>The tank moves only through its skills and creeps after the hero through its ultimate.</summary>
@@ -125,140 +124,5 @@ public static class WildsAndToysBossLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, EnemySkillSets.WildsAndToysCleanUpsOf, false, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        switch (runtime)
-        {
-            case BossTigerEnemyRuntime tiger:
-                if (Bind(events, tiger, name, TigerEvents)) return true;
-                if (vfx is not BossTigerEnemyVFXController tigerFx) return false;
-                switch (name)
-                {
-                    case nameof(BossTigerEnemyVFXController.CreateConeAttackChargeEffect):
-                        events.Add(tigerFx, name, v => v.CreateConeAttackChargeEffect(number));
-                        return true;
-                    case nameof(BossTigerEnemyVFXController.CreateLineAttackChargeEffect):
-                        events.Add(tigerFx, name, v => v.CreateLineAttackChargeEffect(number));
-                        return true;
-                    case nameof(BossTigerEnemyVFXController.CreateCircleAttackChargeEffect):
-                        events.Add(tigerFx, name, v => v.CreateCircleAttackChargeEffect(number));
-                        return true;
-                    case nameof(BossTigerEnemyVFXController.CreateDashAttackChargeEffect):
-                        events.Add(tigerFx, name, v => v.CreateDashAttackChargeEffect(number));
-                        return true;
-                }
-                return Bind(events, tigerFx, name, TigerEffects);
-            case BossTortoiseEnemyRuntime tortoise:
-                switch (name)
-                {
-                    case nameof(BossTortoiseEnemyRuntime.IsPulling):
-                        events.Add(tortoise, name, t => t.IsPulling = value);
-                        return true;
-                    case nameof(BossTortoiseEnemyRuntime.FullAreaChargeEnd):
-                        events.Add(tortoise, name, t => t.FullAreaChargeEnd = value);
-                        return true;
-                }
-                return Bind(events, tortoise, name, TortoiseEvents) || Bind(events, vfx, name, TortoiseEffects);
-            case BossWaterMushroomEnemyRuntime mushroom:
-                return Bind(events, mushroom, name, MushroomEvents) || Bind(events, vfx, name, MushroomEffects);
-            case BossTankEnemyRuntime tank:
-                var count = (int)number;
-                switch (name)
-                {
-                    case nameof(BossTankEnemyRuntime.CreateToySoldierLauncher):
-                        events.Add(tank, name, t => t.CreateToySoldierLauncher(count));
-                        return true;
-                    case nameof(BossTankEnemyRuntime.CreateToySoldierRifle):
-                        events.Add(tank, name, t => t.CreateToySoldierRifle(count));
-                        return true;
-                }
-                return Bind(events, tank, name, TankEvents) || (tank.EnemyAnimatorController is { } animator && Bind(events, animator, name, TankTurret))
-                    || Bind(events, vfx, name, TankEffects);
-            default:
-                return false;
-        }
-    }
-
-    static readonly Dictionary<string, Action<BossTigerEnemyRuntime>> TigerEvents = new()
-    {
-        [nameof(BossTigerEnemyRuntime.DashAttackBegin)] = static r => r.DashAttackBegin(),
-        [nameof(BossTigerEnemyRuntime.DashAttackEnd)] = static r => r.DashAttackEnd(),
-        [nameof(BossTigerEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossTigerEnemyRuntime.CircleAttack)] = static r => r.CircleAttack(),
-        [nameof(BossTigerEnemyRuntime.LineAttack)] = static r => r.LineAttack(),
-    };
-
-    static readonly Dictionary<string, Action<BossTigerEnemyVFXController>> TigerEffects = new()
-    {
-        [nameof(BossTigerEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossTigerEnemyVFXController.CreateLineAttackEffect)] = static v => v.CreateLineAttackEffect(),
-        [nameof(BossTigerEnemyVFXController.CreateCircleAttackEffect)] = static v => v.CreateCircleAttackEffect(),
-        [nameof(BossTigerEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(BossTigerEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossTortoiseEnemyRuntime>> TortoiseEvents = new()
-    {
-        [nameof(BossTortoiseEnemyRuntime.ConeAttack)] = static r => r.ConeAttack(),
-        [nameof(BossTortoiseEnemyRuntime.FullAreaAttack)] = static r => r.FullAreaAttack(),
-        [nameof(EnemyRuntime.CreateWeakPoint)] = static r => r.CreateWeakPoint(),
-        [nameof(EnemyRuntime.DestroyWeakPoint)] = static r => r.DestroyWeakPoint(),
-    };
-
-    static readonly Dictionary<string, Action<BossTortoiseEnemyVFXController>> TortoiseEffects = new()
-    {
-        [nameof(BossTortoiseEnemyVFXController.CreateConeAttackChargeEffect)] = static v => v.CreateConeAttackChargeEffect(),
-        [nameof(BossTortoiseEnemyVFXController.CreateConeAttackEffect)] = static v => v.CreateConeAttackEffect(),
-        [nameof(BossTortoiseEnemyVFXController.CreateHomingChargeEffect)] = static v => v.CreateHomingChargeEffect(),
-        [nameof(BossTortoiseEnemyVFXController.CreateFullAreaAttackChargeEffect)] = static v => v.CreateFullAreaAttackChargeEffect(),
-        [nameof(BossTortoiseEnemyVFXController.DestroyFullAreaAttackChargeEffect)] = static v => v.DestroyFullAreaAttackChargeEffect(),
-        [nameof(BossTortoiseEnemyVFXController.CreateFullAreaAttackDischargeEffect)] = static v => v.CreateFullAreaAttackDischargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossWaterMushroomEnemyRuntime>> MushroomEvents = new()
-    {
-        [nameof(BossWaterMushroomEnemyRuntime.JumpAttack)] = static r => r.JumpAttack(),
-        [nameof(BossWaterMushroomEnemyRuntime.ResetBubbleHitPlayerTrigger)] = static r => r.ResetBubbleHitPlayerTrigger(),
-    };
-
-    static readonly Dictionary<string, Action<BossWaterMushroomEnemyVFXController>> MushroomEffects = new()
-    {
-        [nameof(BossWaterMushroomEnemyVFXController.CreateJumpAttackChargeEffect)] = static v => v.CreateJumpAttackChargeEffect(),
-        [nameof(BossWaterMushroomEnemyVFXController.CreateJumpEffect)] = static v => v.CreateJumpEffect(),
-        [nameof(BossWaterMushroomEnemyVFXController.CreateLandingEffect)] = static v => v.CreateLandingEffect(),
-        [nameof(BossWaterMushroomEnemyVFXController.CreateSleepEffect)] = static v => v.CreateSleepEffect(),
-        [nameof(BossWaterMushroomEnemyVFXController.DestroySleepEffect)] = static v => v.DestroySleepEffect(),
-        [nameof(BossWaterMushroomEnemyVFXController.CreateTriggerWakeEffect)] = static v => v.CreateTriggerWakeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<BossTankEnemyRuntime>> TankEvents = new()
-    {
-        [nameof(BossTankEnemyRuntime.BeginDash)] = static r => r.BeginDash(),
-        [nameof(BossTankEnemyRuntime.EndDash)] = static r => r.EndDash(),
-        [nameof(BossTankEnemyRuntime.BeginUltimateCharge)] = static r => r.BeginUltimateCharge(),
-        [nameof(BossTankEnemyRuntime.BeginUltimate)] = static r => r.BeginUltimate(),
-        [nameof(BossTankEnemyRuntime.EndUltiamte)] = static r => r.EndUltiamte(),
-        [nameof(BossTankEnemyRuntime.TryDealFireDamage)] = static r => r.TryDealFireDamage(),
-    };
-
-    static readonly Dictionary<string, Action<BossTankEnemyAnimatorController>> TankTurret = new()
-    {
-        [nameof(BossTankEnemyAnimatorController.TurretLookAtMarkedPosition)] = static a => a.TurretLookAtMarkedPosition(),
-        [nameof(BossTankEnemyAnimatorController.TurretLookForward)] = static a => a.TurretLookForward(),
-        [nameof(BossTankEnemyAnimatorController.BeginUltimating)] = static a => a.BeginUltimating(),
-        [nameof(BossTankEnemyAnimatorController.EndRotating)] = static a => a.EndRotating(),
-    };
-
-    static readonly Dictionary<string, Action<BossTankVFXController>> TankEffects = new()
-    {
-        [nameof(BossTankVFXController.CreateDashChargeEffect)] = static v => v.CreateDashChargeEffect(),
-        [nameof(BossTankVFXController.CreateFireChargeEffect)] = static v => v.CreateFireChargeEffect(),
-        [nameof(BossTankVFXController.CreateTankDashEffect)] = static v => v.CreateTankDashEffect(),
-        [nameof(BossTankVFXController.CreateFireDischargeEffect)] = static v => v.CreateFireDischargeEffect(),
-    };
 }

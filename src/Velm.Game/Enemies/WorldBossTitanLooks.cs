@@ -2,7 +2,6 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
 using static Velm.Game.Enemies.Bosses.BossParts;
-using static Velm.Game.Enemies.EnemyStepBinding;
 
 namespace Velm.Game.Enemies;
 
@@ -11,7 +10,7 @@ namespace Velm.Game.Enemies;
 /// knees and seat) with its seven points (where each hand rests, lasers from and goes for the ultimate, and where the
 /// great shot leaves from); the two great hands (a palm, four fingers and a thumb) with their effect points, the left
 /// in the fire set of effects and the right in the ice set (its controller's own); their own ways of moving; and their skills' event steps
-/// bound by name to the runtimes and the effects controllers.
+/// bound through their calls to the runtimes and the effects controllers.
 /// </summary>
 public static class WorldBossTitanLooks
 {
@@ -23,7 +22,7 @@ public static class WorldBossTitanLooks
     public const float HandDashDistance = 18f;
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<WorldBossTitanEnemyRuntime, WorldBossTitanEnemyVFXController>(EnemyId.WorldBossTitan)
+        .Runtime<WorldBossTitanEnemyRuntime>(EnemyId.WorldBossTitan)
         .Add<WorldBossTitanLeftHandEnemyRuntime, WorldBossTitanLeftHandEnemyVFXController>(EnemyId.WorldBossTitanHandLeft)
         .Add<WorldBossTitanRightHandEnemyRuntime, WorldBossTitanRightHandEnemyVFXController>(EnemyId.WorldBossTitanHandRight);
 
@@ -86,7 +85,6 @@ public static class WorldBossTitanLooks
             default:
                 return;
         }
-        BindSkillEvents(runtime, static (_, _) => [], true, (events, name, value, number) => BindEvent(events, name, value, number, runtime, vfx));
     }
 
     // Sitting on its seat with its knees ahead; the hands rest beside its shoulders, laser from the floor farther out
@@ -140,81 +138,4 @@ public static class WorldBossTitanLooks
         hand.laserAttackRangeData = new LineAttackRangeData(30f, 1.5f, 0f);
         if (hand is WorldBossTitanLeftHandEnemyRuntime left) left.slamConeAttackRangeData = new CircleAttackRangeData(r * 4f);
     }
-
-    // ---- events by name ---------------------------------------------------------------------------------------------
-
-    static bool BindEvent(BoundEventList events, string name, bool value, float number, EnemyRuntime runtime, EnemyVFXController vfx)
-    {
-        var skill = (WorldBossTitanHandSkill)(int)number;
-        switch (runtime)
-        {
-            case WorldBossTitanEnemyRuntime body when name == nameof(WorldBossTitanEnemyRuntime.ActivateLeftHandSkill):
-                events.Add(body, name, b => b.ActivateLeftHandSkill(skill));
-                return true;
-            case WorldBossTitanEnemyRuntime body when name == nameof(WorldBossTitanEnemyRuntime.ActivateRightHandSkill):
-                events.Add(body, name, b => b.ActivateRightHandSkill(skill));
-                return true;
-            case WorldBossTitanEnemyRuntime body when name == nameof(WorldBossTitanEnemyRuntime.ActivateBothHandsSkill):
-                events.Add(body, name, b => b.ActivateBothHandsSkill(skill));
-                return true;
-            case WorldBossTitanHandEnemyRuntime hand when name == nameof(WorldBossTitanHandEnemyRuntime.IsOnGround):
-                events.Add(hand, name, h => h.IsOnGround = value);
-                return true;
-        }
-        return Bind(events, runtime, name, BodyEvents) || Bind(events, runtime, name, HandEvents) || Bind(events, runtime, name, LeftHandEvents)
-            || Bind(events, runtime, name, RightHandEvents) || Bind(events, vfx, name, HandEffects) || Bind(events, vfx, name, LeftHandEffects)
-            || Bind(events, vfx, name, RightHandEffects);
-    }
-
-    static readonly Dictionary<string, Action<WorldBossTitanEnemyRuntime>> BodyEvents = new()
-    {
-        [nameof(WorldBossTitanEnemyRuntime.BeginControlHands)] = static b => b.BeginControlHands(),
-        [nameof(WorldBossTitanEnemyRuntime.EndControlHands)] = static b => b.EndControlHands(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanHandEnemyRuntime>> HandEvents = new()
-    {
-        [nameof(WorldBossTitanHandEnemyRuntime.SlamAttack)] = static h => h.SlamAttack(),
-        [nameof(WorldBossTitanHandEnemyRuntime.DashAttackBegin)] = static h => h.DashAttackBegin(),
-        [nameof(WorldBossTitanHandEnemyRuntime.DashAttackEnd)] = static h => h.DashAttackEnd(),
-        [nameof(WorldBossTitanHandEnemyRuntime.LaserBegin)] = static h => h.LaserBegin(),
-        [nameof(WorldBossTitanHandEnemyRuntime.LaserEnd)] = static h => h.LaserEnd(),
-        [nameof(WorldBossTitanHandEnemyRuntime.HomingBegin)] = static h => h.HomingBegin(),
-        [nameof(WorldBossTitanHandEnemyRuntime.HomingEnd)] = static h => h.HomingEnd(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanLeftHandEnemyRuntime>> LeftHandEvents = new()
-    {
-        [nameof(WorldBossTitanLeftHandEnemyRuntime.SlamConeAttack)] = static h => h.SlamConeAttack(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanRightHandEnemyRuntime>> RightHandEvents = new()
-    {
-        [nameof(WorldBossTitanRightHandEnemyRuntime.FreezePlayer)] = static h => h.FreezePlayer(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanHandEnemyVFXController>> HandEffects = new()
-    {
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateSlamChargeEffect)] = static v => v.CreateSlamChargeEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateSlamEffect)] = static v => v.CreateSlamEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateSlamDashEffect)] = static v => v.CreateSlamDashEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateDashAttackChargingEffect)] = static v => v.CreateDashAttackChargingEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateDashAttackEffect)] = static v => v.CreateDashAttackEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.DestroyDashAttackEffect)] = static v => v.DestroyDashAttackEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateLaserChargeEffect)] = static v => v.CreateLaserChargeEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateLaserEffect)] = static v => v.CreateLaserEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.DestroyLaserEffect)] = static v => v.DestroyLaserEffect(),
-        [nameof(WorldBossTitanHandEnemyVFXController.CreateHomingChargeEffect)] = static v => v.CreateHomingChargeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanLeftHandEnemyVFXController>> LeftHandEffects = new()
-    {
-        [nameof(WorldBossTitanLeftHandEnemyVFXController.CreateSlamConeChargeEffect)] = static v => v.CreateSlamConeChargeEffect(),
-        [nameof(WorldBossTitanLeftHandEnemyVFXController.CreateSlamConeEffect)] = static v => v.CreateSlamConeEffect(),
-    };
-
-    static readonly Dictionary<string, Action<WorldBossTitanRightHandEnemyVFXController>> RightHandEffects = new()
-    {
-        [nameof(WorldBossTitanRightHandEnemyVFXController.CreateFreezeEffect)] = static v => v.CreateFreezeEffect(),
-    };
 }

@@ -104,34 +104,6 @@ public static class BossParts
         if (o.GetComponent<ShapeRenderer>() is { } renderer) runtime.EnemyAnimatorController?.meshRenderers.Add(renderer);
     }
 
-    /// <summary>
-    /// Binds by name every event step of <paramref name="runtime"/>'s skills (with the step's flag and number) and
-    /// each skill's clean-ups from <paramref name="cleanUpsOf"/> (with <paramref name="cleanUpValue"/>); a name
-    /// <paramref name="bind"/> does not know is said in one error line.
-    /// </summary>
-    public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
-        Func<BoundEventList, string, bool, float, bool> bind) =>
-        BindSkillEvents(runtime, cleanUpsOf, cleanUpValue, (events, name, value, number, _) => bind(events, name, value, number));
-
-    /// <summary>
-    /// As the other binding, with the step itself handed to <paramref name="bind"/> (none for a clean-up), for an
-    /// operation that reads more of the step than its flag and one number.
-    /// </summary>
-    public static void BindSkillEvents(EnemyRuntime runtime, Func<EnemyId, string, IReadOnlyList<string>> cleanUpsOf, bool cleanUpValue,
-        Func<BoundEventList, string, bool, float, EnemySkillEffect?, bool> bind)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        foreach (var skill in runtime.SkillSet)
-        {
-            foreach (var step in skill.effects)
-                if (step.effectId == SkillEffectId.TriggerEvents && step.string1.Length > 0 && !bind(step.events, step.string1, step.bool1, step.float1, step))
-                    Log.Error(runtime.EnemyId + ": no skill or effect event " + step.string1);
-            foreach (var name in cleanUpsOf(runtime.EnemyId, skill.skillName))
-                if (!bind(skill.cancelOrEndSkillCleanUpEvents, name, cleanUpValue, 0f, null))
-                    Log.Error(runtime.EnemyId + ": no clean-up event " + name);
-        }
-    }
-
     public const string RemainThreeEnemiesCondition = "RemainThreeEnemies";
     public const string RemainTwoEnemiesCondition = "RemainTwoEnemies";
     public const string RemainOneEnemyCondition = "RemainOneEnemy";

@@ -27,6 +27,8 @@ public sealed class EnemySkillEffect
     public LevelEntityId levelEntityId;
     public BoundEventList events = new();
     public string string1 = string.Empty;
+    /// <summary>An event step's call, which the template binds into <see cref="events"/>; none for a step that names its event by text alone.</summary>
+    public EnemyStepCall? call;
     /// <summary>An ease by its identifier (<see cref="Easing.IdOf"/>); <see cref="Easing.UnsetId"/> lets the step use its own default ease.</summary>
     public int ease = Easing.UnsetId;
 

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The advance archer's cone warning with the bow's glow and the arrow's charge, its volley, and the sound of arrows that land.</summary>
-public sealed class AdvanceRangeEnemyVFXController : EnemyVFXController
+public sealed class AdvanceRangeEnemyVFXController : EnemyVFXController<AdvanceRangeEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -14,8 +14,6 @@ public sealed class AdvanceRangeEnemyVFXController : EnemyVFXController
 
     public Transform? bow;
     public Transform? hand;
-
-    public AdvanceRangeEnemyRuntime? EnemyRuntime => _enemyRuntime as AdvanceRangeEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -6,13 +6,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The jellyfish's ring at its slot, its gathering charge, its slam and its flicker as it teleports in and out.</summary>
-public sealed class AlienJellyFishVFXController : EnemyVFXController
+public sealed class AlienJellyFishVFXController : EnemyVFXController<AlienJellyFishEnemyRuntime>
 {
     public const float ReadyGroundSeconds = 1.5f;
 
     DestroyParticle? _chargeEffect;
-
-    public AlienJellyFishEnemyRuntime? EnemyRuntime => _enemyRuntime as AlienJellyFishEnemyRuntime;
 
     public void CreateReadyGroundIndicator()
     {

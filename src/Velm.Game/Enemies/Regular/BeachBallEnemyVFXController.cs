@@ -9,10 +9,8 @@ namespace Velm.Game.Enemies.Regular;
 /// The beach ball's two jumps: the circle growing where it will land (two thirds of the charge, staying the last
 /// third) with a charge at its body centre, its take-off, and a landing as wide as the jump's circle.
 /// </summary>
-public sealed class BeachBallEnemyVFXController : EnemyVFXController
+public sealed class BeachBallEnemyVFXController : EnemyVFXController<BeachBallEnemyRuntime>
 {
-    public BeachBallEnemyRuntime? EnemyRuntime => _enemyRuntime as BeachBallEnemyRuntime;
-
     public void CreateJumpAttackChargeEffect(float duration) => Charge(EnemyRuntime?.jumpAttackRangeData, duration, VisualEffectId.MeleeChargeEnergy);
 
     public void CreateStrongJumpAttackChargeEffect(float duration) => Charge(EnemyRuntime?.strongJumpAttackRangeData, duration, VisualEffectId.MindBlastBombCharge);

@@ -7,11 +7,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The beetle's dash warning and roar, the smoke it runs in, and the hit it shows on a hero it really strikes.</summary>
-public sealed class BeetleEnemyVFXController : EnemyVFXController
+public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public BeetleEnemyRuntime? EnemyRuntime => _enemyRuntime as BeetleEnemyRuntime;
 
     public const float DashChargeSeconds = 1.5f;
 

@@ -14,8 +14,6 @@ public sealed class BlastRobotEnemyRuntime : EnemyRuntime
     public Transform? rightGunPoint;
     public float bulletHeight = 1.2f;
 
-    public BlastRobotVFXController? VfxController => _enemyVfxController as BlastRobotVFXController;
-
     bool IsTwoCurveBullet => string.Equals(LastSkillName, TwoCurveBulletSkill, StringComparison.Ordinal);
 
     public override Transform? GetProjectileInitialParent(int outerIndex, int innerIndex, int totalInnerIndex) =>

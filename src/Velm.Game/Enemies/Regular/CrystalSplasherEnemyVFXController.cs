@@ -4,12 +4,10 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The crystal splasher's hands glow while it stomps for its splash.</summary>
-public sealed class CrystalSplasherEnemyVFXController : EnemyVFXController
+public sealed class CrystalSplasherEnemyVFXController : EnemyVFXController<CrystalSplasherEnemyRuntime>
 {
     public Transform? leftHand;
     public Transform? rightHand;
-
-    public CrystalSplasherEnemyRuntime? EnemyRuntime => _enemyRuntime as CrystalSplasherEnemyRuntime;
 
     public void CreateStompAttackChargeEffect()
     {

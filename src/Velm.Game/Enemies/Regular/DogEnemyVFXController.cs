@@ -7,15 +7,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The dog's bite: its cone warning, the snap at its jaw, and the hit on the hero it lands on.</summary>
-public sealed class DogEnemyVFXController : EnemyVFXController
+public sealed class DogEnemyVFXController : EnemyVFXController<DogEnemyRuntime>
 {
     public const float BiteChargeSeconds = 1.5f;
 
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? jaw;
-
-    public DogEnemyRuntime? EnemyRuntime => _enemyRuntime as DogEnemyRuntime;
 
     public void CreateReadyAttackEffect()
     {

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The dragon's warnings and effects: its take-off and wing beats, the landing, the breath, the pillar, the wing blast and the fireball's glow.</summary>
-public sealed class DragonBossEnemyVFXController : EnemyVFXController
+public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBossEnemyRuntime>
 {
     public const float LandingChargeSeconds = 1.75f;
     public const float FireBreatheChargeSeconds = 1f;
@@ -20,8 +20,6 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController
     DestroyParticle? _fireBreatheEffect;
     public Transform? mouth;
     public Transform? fireBreatheSource;
-
-    public DragonBossEnemyRuntime? EnemyRuntime => _enemyRuntime as DragonBossEnemyRuntime;
 
     public DestroyParticle? FireBreatheEffect => _fireBreatheEffect;
 

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The dual-axe orc's warnings and sounds: the spin, the line, the throw, the dash and its dust, the roar, and the glow of an axe back in its hand.</summary>
-public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
+public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<DualAxeOrcMiniBossEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1.2f;
     public const float LineChargeSeconds = 1.2f;
@@ -21,8 +21,6 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController
     public Transform? rightAxeTip;
     public Transform? headBone;
     DestroyParticle? _dashEffect;
-
-    public DualAxeOrcMiniBossEnemyRuntime? EnemyRuntime => _enemyRuntime as DualAxeOrcMiniBossEnemyRuntime;
 
     /// <summary>The glow on an axe back in its hand, which grows back into the hand.</summary>
     public void CreateAxeReturnEffect(Transform axe)

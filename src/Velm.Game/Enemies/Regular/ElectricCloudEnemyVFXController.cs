@@ -5,12 +5,10 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The electric cloud's growing warning circle and charge, and its lightning.</summary>
-public sealed class ElectricCloudEnemyVFXController : EnemyVFXController
+public sealed class ElectricCloudEnemyVFXController : EnemyVFXController<ElectricCloudEnemyRuntime>
 {
     public const float ChargeSeconds = 1.5f;
     public const float ChargeExtraSeconds = 0.5f;
-
-    public ElectricCloudEnemyRuntime? EnemyRuntime => _enemyRuntime as ElectricCloudEnemyRuntime;
 
     public void CreateCircleAttackChargeEffect()
     {

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The fire melee spike's warning along the two lines of its next volley with a glow at its tail, and the volley's sound.</summary>
-public sealed class FireMeleeSpikeEnemyVFXController : EnemyVFXController
+public sealed class FireMeleeSpikeEnemyVFXController : EnemyVFXController<FireMeleeSpikeEnemyRuntime>
 {
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 1f / 3f;
@@ -15,8 +15,6 @@ public sealed class FireMeleeSpikeEnemyVFXController : EnemyVFXController
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? tailTransform;
-
-    public FireMeleeSpikeEnemyRuntime? EnemyRuntime => _enemyRuntime as FireMeleeSpikeEnemyRuntime;
 
     public void CreateLineAttackChargeEffect()
     {

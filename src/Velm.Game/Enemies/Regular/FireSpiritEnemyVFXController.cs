@@ -5,13 +5,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The fire spirit's ring and glowing body before it bursts, and the burst, which outlives it.</summary>
-public sealed class FireSpiritEnemyVFXController : EnemyVFXController
+public sealed class FireSpiritEnemyVFXController : EnemyVFXController<FireSpiritEnemyRuntime>
 {
     public const float ChargeSeconds = 2.5f;
 
     public Transform? bodyBone;
-
-    public FireSpiritEnemyRuntime? EnemyRuntime => _enemyRuntime as FireSpiritEnemyRuntime;
 
     public void CreateChargingEffect()
     {

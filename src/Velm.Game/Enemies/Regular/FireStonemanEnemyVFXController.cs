@@ -7,14 +7,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The fire stoneman's cone warning and mouth glow, and its flame; every flame is a new one.</summary>
-public sealed class FireStonemanEnemyVFXController : EnemyVFXController
+public sealed class FireStonemanEnemyVFXController : EnemyVFXController<FireStonemanEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? mouth;
     public Transform? flameSource;
-
-    public FireStonemanEnemyRuntime? EnemyRuntime => _enemyRuntime as FireStonemanEnemyRuntime;
 
     public const float FlameChargeSeconds = 1.5f;
     public const float FlameIndicatorExtraSeconds = 4f;

@@ -5,7 +5,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The fishman's thrust and lunge: their ground warnings with a glow on the spear, a white slash and the lunge's burst.</summary>
-public sealed class FishmanEnemyVFXController : EnemyVFXController
+public sealed class FishmanEnemyVFXController : EnemyVFXController<FishmanEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.5f;
     public const float LineChargeSeconds = 1.63f;
@@ -13,8 +13,6 @@ public sealed class FishmanEnemyVFXController : EnemyVFXController
     static readonly Vector3 SlashOffset = new(0f, 1f, 1f);
 
     public Transform? spear;
-
-    public FishmanEnemyRuntime? EnemyRuntime => _enemyRuntime as FishmanEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()
     {

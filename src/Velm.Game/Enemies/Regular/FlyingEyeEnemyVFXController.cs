@@ -7,11 +7,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The flying eye's ground line and gathering glow, and the laser it holds along its facing.</summary>
-public sealed class FlyingEyeEnemyVFXController : EnemyVFXController
+public sealed class FlyingEyeEnemyVFXController : EnemyVFXController<FlyingEyeEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public FlyingEyeEnemyRuntime? EnemyRuntime => _enemyRuntime as FlyingEyeEnemyRuntime;
 
     public const float LaserChargeSeconds = 2f;
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Regular;
 /// The flying mage's beams and their warnings, its shock wave, its blink with a flash and the strike where it comes
 /// back, and its two pairs of arms that fly up to fall as sky bombs and come back.
 /// </summary>
-public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController
+public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<FlyingMageBossEnemyRuntime>
 {
     public const float LaserChargeSeconds = 2f;
     public const float ShockWaveChargeSeconds = 1.75f;
@@ -35,8 +35,6 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController
     bool _pendingVisible;
     public NamedClipPlayer? bottomHand;
     public NamedClipPlayer? topHand;
-
-    public FlyingMageBossEnemyRuntime? EnemyRuntime => _enemyRuntime as FlyingMageBossEnemyRuntime;
 
     public bool HasPendingVisibility => _visibleTween is { IsPending: true };
 

@@ -10,15 +10,13 @@ namespace Velm.Game.Enemies.Regular;
 /// The golem's slam: a ring round it for the wind-up with a charge glow at its body centre, then a shake and a ground
 /// crack the ring's size. The other slammers change only the ring's timing, the glow and the impact.
 /// </summary>
-public class GolemEnemyVFXController : EnemyVFXController
+public class GolemEnemyVFXController : EnemyVFXController<GolemEnemyRuntime>
 {
     public const float ShakeStrength = 0.3f;
     public const float ShakeSeconds = 0.5f;
     public const int ShakeVibrato = 10;
 
     CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
-    public GolemEnemyRuntime? EnemyRuntime => _enemyRuntime as GolemEnemyRuntime;
 
     /// <summary>How long the ring fills, how long it stays after, and whether it grows from nothing.</summary>
     public virtual (float Fill, float Extra, bool Grow) RingTiming => (1f, 0f, false);

@@ -7,11 +7,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The ice dog's dash warning and frost, and the frost trail it runs in.</summary>
-public sealed class IceDogEnemyVFXController : EnemyVFXController
+public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public IceDogEnemyRuntime? EnemyRuntime => _enemyRuntime as IceDogEnemyRuntime;
 
     public const float DashChargeSeconds = 2f;
 

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The ice swordsman's growing cone warning with frost on the sword, its blue slash, and its roar.</summary>
-public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController
+public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController<IceMeleeConeEnemyRuntime>
 {
     public const float SwingChargeSeconds = 1f;
 
@@ -14,8 +14,6 @@ public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController
 
     public Transform? sword;
     public Transform? headBone;
-
-    public IceMeleeConeEnemyRuntime? EnemyRuntime => _enemyRuntime as IceMeleeConeEnemyRuntime;
 
     public void CreateReadySwingAttackEffect()
     {

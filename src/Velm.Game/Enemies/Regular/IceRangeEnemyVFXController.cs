@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The ice archer's growing line warning, frost gathering on the bow and hand (left to play out on a cancel), and the arrow shown flying.</summary>
-public sealed class IceRangeEnemyVFXController : EnemyVFXController
+public sealed class IceRangeEnemyVFXController : EnemyVFXController<IceRangeEnemyRuntime>
 {
     public const float LineChargeSeconds = 1f;
 
     public Transform? bow;
     public Transform? hand;
-
-    public IceRangeEnemyRuntime? EnemyRuntime => _enemyRuntime as IceRangeEnemyRuntime;
 
     public void CreateLineAttackChargeEffect()
     {

@@ -9,15 +9,13 @@ namespace Velm.Game.Enemies.Regular;
 /// through every skill's end or cancel, so that the tower's fall puts it out and a pooled tower that stands again
 /// does not wear two.
 /// </summary>
-public sealed class LightningTowerEnemyVFXController : EnemyVFXController
+public sealed class LightningTowerEnemyVFXController : EnemyVFXController<LightningTowerEnemyRuntime>
 {
     /// <summary>The tower's tip.</summary>
     public Transform? shootPos;
 
     DestroyParticle? _chargeEffect;
     DestroyParticle? _electricEffect;
-
-    public LightningTowerEnemyRuntime? EnemyRuntime => _enemyRuntime as LightningTowerEnemyRuntime;
 
     public DestroyParticle? ElectricEffect => IsActive(_electricEffect) ? _electricEffect : null;
 

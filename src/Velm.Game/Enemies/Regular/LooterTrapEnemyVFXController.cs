@@ -6,13 +6,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The looter's poof as it comes and goes, its push and its taunt.</summary>
-public sealed class LooterTrapEnemyVFXController : EnemyVFXController
+public sealed class LooterTrapEnemyVFXController : EnemyVFXController<LooterTrapEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     DestroyParticle? _dragPlayerEffect;
-
-    public LooterTrapEnemyRuntime? EnemyRuntime => _enemyRuntime as LooterTrapEnemyRuntime;
 
     public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
 

@@ -5,13 +5,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The sword-wave caster's telegraph and cone slash.</summary>
-public sealed class MedusaSwordEnemyVFXController : EnemyVFXController
+public sealed class MedusaSwordEnemyVFXController : EnemyVFXController<MedusaSwordEnemyRuntime>
 {
     public const float ConeChargeSeconds = 2f;
 
     public Transform? sword;
-
-    public MedusaSwordEnemyRuntime? EnemyRuntime => _enemyRuntime as MedusaSwordEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The cone swinger's telegraph, slash, slash hit and roar.</summary>
-public sealed class MeleeConeEnemyVFXController : EnemyVFXController
+public sealed class MeleeConeEnemyVFXController : EnemyVFXController<MeleeConeEnemyRuntime>
 {
     public const float SwingChargeSeconds = 1.5f;
 
     public Transform? sword;
     public Transform? headBone;
-
-    public MeleeConeEnemyRuntime? EnemyRuntime => _enemyRuntime as MeleeConeEnemyRuntime;
 
     public void CreateReadySwingAttackEffect()
     {

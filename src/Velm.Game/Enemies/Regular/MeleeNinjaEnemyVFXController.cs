@@ -6,12 +6,10 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The ninja's dash line and sword glow, its dash trail, its cone warning and its slash.</summary>
-public sealed class MeleeNinjaEnemyVFXController : EnemyVFXController
+public sealed class MeleeNinjaEnemyVFXController : EnemyVFXController<MeleeNinjaEnemyRuntime>
 {
     public DestroyParticle? _dashEffect;
     public Transform? sword;
-
-    public MeleeNinjaEnemyRuntime? EnemyRuntime => _enemyRuntime as MeleeNinjaEnemyRuntime;
 
     public void CreateDashAttackChargeEffect(float duration)
     {

@@ -5,13 +5,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The circle biter's telegraph and bite.</summary>
-public sealed class MiniSpiderVFXController : EnemyVFXController
+public sealed class MiniSpiderVFXController : EnemyVFXController<MiniSpiderEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1f;
 
     static readonly Vector3 AttackOffset = new(0f, 0.2f, 0f);
-
-    public MiniSpiderEnemyRuntime? EnemyRuntime => _enemyRuntime as MiniSpiderEnemyRuntime;
 
     public void CreateCircleAttackChargeEffect()
     {

@@ -6,15 +6,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The mole's swipe warning and swipe, the dirt it throws coming up and going down, and the hole it leaves while up.</summary>
-public sealed class MoleTrapEnemyVFXController : EnemyVFXController
+public sealed class MoleTrapEnemyVFXController : EnemyVFXController<MoleTrapEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.5f;
 
     public Transform? hand;
 
     DestroyParticle? _holeEffect;
-
-    public MoleTrapEnemyRuntime? EnemyRuntime => _enemyRuntime as MoleTrapEnemyRuntime;
 
     public DestroyParticle? HoleEffect => _holeEffect;
 

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The mushroom's jump ring, take-off and landing, its poison cloud and the charge on its cap before the missiles.</summary>
-public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController
+public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController<MushroomMiniBossEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
@@ -15,8 +15,6 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     DestroyParticle? _poisonCloudEffect;
-
-    public MushroomMiniBossEnemyRuntime? EnemyRuntime => _enemyRuntime as MushroomMiniBossEnemyRuntime;
 
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;
 

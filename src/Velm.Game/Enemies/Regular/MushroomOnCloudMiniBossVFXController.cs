@@ -5,12 +5,10 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The two bursts around the mushroom on the cloud that open its ring and its fan.</summary>
-public sealed class MushroomOnCloudMiniBossVFXController : EnemyVFXController
+public sealed class MushroomOnCloudMiniBossVFXController : EnemyVFXController<MushroomOnCloudMiniBossEnemyRuntime>
 {
     public const float OrbitalChargeSeconds = 2f;
     public const float HomingChargeSeconds = 1.5f;
-
-    public MushroomOnCloudMiniBossEnemyRuntime? EnemyRuntime => _enemyRuntime as MushroomOnCloudMiniBossEnemyRuntime;
 
     public void CreateOrbitalCircleAttackChargeEffect() => Charge(EnemyRuntime?.orbitalCircleAttackRangeData, OrbitalChargeSeconds,
         VisualEffectId.MushroomOnCloudMiniBossOrbitalCircleAttackChargeEffect);

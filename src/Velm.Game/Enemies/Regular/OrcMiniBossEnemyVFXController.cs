@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Regular;
 /// The orc mini boss's warnings and impacts: the spin's ring and whirl, the wave's line, the stomp's growing ring, shake
 /// and crack, the combo's cone with a slash each way, and the glow its axe keeps through the combo.
 /// </summary>
-public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController
+public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBossEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1.25f;
     public const float LineChargeSeconds = 1.25f;
@@ -30,8 +30,6 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController
     public Transform? axeTip;
 
     DestroyParticle? _axeGlowEffect;
-
-    public OrcMiniBossEnemyRuntime? EnemyRuntime => _enemyRuntime as OrcMiniBossEnemyRuntime;
 
     public DestroyParticle? AxeGlowEffect => _axeGlowEffect;
 

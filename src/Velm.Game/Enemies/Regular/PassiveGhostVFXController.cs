@@ -5,10 +5,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The passive ghost's wisp where it vanishes on a dodge, and the charge at its body before it attacks.</summary>
-public sealed class PassiveGhostVFXController : EnemyVFXController
+public sealed class PassiveGhostVFXController : EnemyVFXController<PassiveGhostEnemyRuntime>
 {
-    public PassiveGhostEnemyRuntime? EnemyRuntime => _enemyRuntime as PassiveGhostEnemyRuntime;
-
     public override void CreateTeleportBeginEffect()
     {
         base.CreateTeleportBeginEffect();

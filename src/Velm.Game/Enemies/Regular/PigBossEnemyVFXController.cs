@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The pig's charge warning and dust, its crash into the edge, the hook's line and throw, and the slam.</summary>
-public sealed class PigBossEnemyVFXController : EnemyVFXController
+public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyRuntime>
 {
     public const float DashChargeSeconds = 2f;
     public const float HookChargeSeconds = 1.5f;
@@ -22,8 +22,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController
     public Transform? headBone;
 
     DestroyParticle? _dashEffect;
-
-    public PigBossEnemyRuntime? EnemyRuntime => _enemyRuntime as PigBossEnemyRuntime;
 
     public DestroyParticle? DashEffect => _dashEffect;
 

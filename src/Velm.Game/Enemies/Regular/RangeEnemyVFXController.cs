@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The archer's ground line, drawn bow, arrow and hit sound.</summary>
-public sealed class RangeEnemyVFXController : EnemyVFXController
+public sealed class RangeEnemyVFXController : EnemyVFXController<RangeEnemyRuntime>
 {
     public const float LineChargeSeconds = 1.5f;
 
     public Transform? bow;
     public Transform? hand;
-
-    public RangeEnemyRuntime? EnemyRuntime => _enemyRuntime as RangeEnemyRuntime;
 
     /// <summary>Only the line goes with a cancel: the glow on the bow and the hand play to their end.</summary>
     public void CreateLineAttackChargeEffect()

@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The rescued Vadar's face, thank-you and leaving puff, and where its big coin drops.</summary>
-public sealed class RescuedVadarEnemyVFXController : EnemyVFXController
+public sealed class RescuedVadarEnemyVFXController : EnemyVFXController<RescuedVadarEnemyRuntime>
 {
     /// <summary>Where the big coin drops.</summary>
     public Transform? bigCoinSpawnPoint;
 
     public FaceController? faceController;
-
-    public RescuedVadarEnemyRuntime? EnemyRuntime => _enemyRuntime as RescuedVadarEnemyRuntime;
 
     public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
     {

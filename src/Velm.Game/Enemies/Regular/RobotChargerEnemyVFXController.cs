@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Regular;
 /// The charger's warning (the dash line, the circle where the dash ends and the charge glow, one of each however
 /// often it charges), its dash trail, and its blast, which takes the circle and the glow away.
 /// </summary>
-public sealed class RobotChargerEnemyVFXController : EnemyVFXController
+public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotChargerEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -20,8 +20,6 @@ public sealed class RobotChargerEnemyVFXController : EnemyVFXController
     public DestroyParticle? _dashEffect;
     public DestroyParticle? _chargeEffect;
     public DestroyParticle? _circleAttackIndicator;
-
-    public RobotChargerEnemyRuntime? EnemyRuntime => _enemyRuntime as RobotChargerEnemyRuntime;
 
     public void CreateDashAttackChargingEffect()
     {

@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The robot laser's line warning, charge and aim, and the beam it keeps while it sweeps.</summary>
-public sealed class RobotLaserEnemyVFXController : EnemyVFXController
+public sealed class RobotLaserEnemyVFXController : EnemyVFXController<RobotLaserEnemyRuntime>
 {
     public const float LaserChargeSeconds = 2f;
 
     public Transform? laserCenterPoint;
     public DestroyParticle? _laser;
-
-    public RobotLaserEnemyRuntime? EnemyRuntime => _enemyRuntime as RobotLaserEnemyRuntime;
 
     public void CreateLaserChargeEffect()
     {

@@ -4,11 +4,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The rubber duck's water gathering at its bill before the squirt.</summary>
-public sealed class RubberDuckEnemyVFXController : EnemyVFXController
+public sealed class RubberDuckEnemyVFXController : EnemyVFXController<RubberDuckEnemyRuntime>
 {
     public const float ChargeRadius = 0.8f;
-
-    public RubberDuckEnemyRuntime? EnemyRuntime => _enemyRuntime as RubberDuckEnemyRuntime;
 
     public void CreateProjectileChargeEffect()
     {

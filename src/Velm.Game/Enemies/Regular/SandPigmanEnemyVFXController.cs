@@ -6,11 +6,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The sand pigman's sounds: the wind-up and the throw of its boomerang, and its death cry.</summary>
-public sealed class SandPigmanEnemyVFXController : EnemyVFXController
+public sealed class SandPigmanEnemyVFXController : EnemyVFXController<SandPigmanEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public SandPigmanEnemyRuntime? EnemyRuntime => _enemyRuntime as SandPigmanEnemyRuntime;
 
     public void CreateThrowBoomerangChargeEffect() => AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
 

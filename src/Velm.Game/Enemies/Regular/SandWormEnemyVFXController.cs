@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The cone biter's telegraph and bite.</summary>
-public sealed class SandWormEnemyVFXController : EnemyVFXController
+public sealed class SandWormEnemyVFXController : EnemyVFXController<SandWormEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.25f;
     public const float SpitChargeSeconds = 0.8f;
 
     public Transform? headBone;
-
-    public SandWormEnemyRuntime? EnemyRuntime => _enemyRuntime as SandWormEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The scorpion boss's three spike lines, its drilling and the trail it leaves moving under ground, and its strike's ring.</summary>
-public sealed class ScorpionBossEnemyVFXController : EnemyVFXController
+public sealed class ScorpionBossEnemyVFXController : EnemyVFXController<ScorpionBossEnemyRuntime>
 {
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 1f / 3f;
@@ -18,8 +18,6 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController
     public Transform? tailTransform;
 
     DestroyParticle? _movingUndergroundEffect;
-
-    public ScorpionBossEnemyRuntime? EnemyRuntime => _enemyRuntime as ScorpionBossEnemyRuntime;
 
     public DestroyParticle? MovingUndergroundEffect => _movingUndergroundEffect;
 

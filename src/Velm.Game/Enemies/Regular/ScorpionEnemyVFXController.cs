@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The scorpion's growing line to its mark with the glow on its tail, and the shot's sound.</summary>
-public sealed class ScorpionEnemyVFXController : EnemyVFXController
+public sealed class ScorpionEnemyVFXController : EnemyVFXController<ScorpionEnemyRuntime>
 {
     public const float LineChargeSeconds = 0.9f;
     public const float LineExtraSeconds = 1f;
@@ -15,8 +15,6 @@ public sealed class ScorpionEnemyVFXController : EnemyVFXController
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? tailTransform;
-
-    public ScorpionEnemyRuntime? EnemyRuntime => _enemyRuntime as ScorpionEnemyRuntime;
 
     public void CreateLineAttackChargeEffect()
     {

@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The bomber's ring, glowing body and fuse, and its blast.</summary>
-public sealed class SelfExplodeEnemyVFXController : EnemyVFXController
+public sealed class SelfExplodeEnemyVFXController : EnemyVFXController<SelfExplodeEnemyRuntime>
 {
     public const float ChargeSeconds = 2.5f;
 
     public Transform? bodyBone;
     public Transform? fuseBone;
-
-    public SelfExplodeEnemyRuntime? EnemyRuntime => _enemyRuntime as SelfExplodeEnemyRuntime;
 
     public void CreateChargingEffect()
     {

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The serpent's claw and spit warnings, its claw sweep, spit and roar sounds, and its death cry.</summary>
-public sealed class SerpentEnemyVFXController : EnemyVFXController
+public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -15,8 +15,6 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController
 
     public Transform? mouthTransform;
     public Transform? leftClawTransform;
-
-    public SerpentEnemyRuntime? EnemyRuntime => _enemyRuntime as SerpentEnemyRuntime;
 
     public void CreateChargeClawAttackEffect()
     {

@@ -5,10 +5,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The sicklus dash's charge glow at its tail and the streak it runs in.</summary>
-public sealed class SicklusDashEnemyVFXController : EnemyVFXController
+public sealed class SicklusDashEnemyVFXController : EnemyVFXController<SicklusDashEnemyRuntime>
 {
-    public SicklusDashEnemyRuntime? EnemyRuntime => _enemyRuntime as SicklusDashEnemyRuntime;
-
     public Transform? tailBone;
     DestroyParticle? _dashEffect;
 

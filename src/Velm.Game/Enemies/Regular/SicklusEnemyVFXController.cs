@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The sicklus' tail warning, the ring and flash of a tail blow that lands, and its roar.</summary>
-public sealed class SicklusEnemyVFXController : EnemyVFXController
+public sealed class SicklusEnemyVFXController : EnemyVFXController<SicklusEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -14,8 +14,6 @@ public sealed class SicklusEnemyVFXController : EnemyVFXController
 
     public Transform? headBone;
     public Transform? tailBone;
-
-    public SicklusEnemyRuntime? EnemyRuntime => _enemyRuntime as SicklusEnemyRuntime;
 
     public void CreateReadyLineAttackEffect()
     {

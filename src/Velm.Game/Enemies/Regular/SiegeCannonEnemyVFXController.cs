@@ -9,10 +9,8 @@ namespace Velm.Game.Enemies.Regular;
 /// The siege cannon's flame (its warning line and charge at the barrel, the flame itself, which ends where the hit
 /// box ends), its cannon's fuse and shot, and the blast it dies in.
 /// </summary>
-public sealed class SiegeCannonEnemyVFXController : EnemyVFXController
+public sealed class SiegeCannonEnemyVFXController : EnemyVFXController<SiegeCannonEnemyRuntime>
 {
-    public SiegeCannonEnemyRuntime? EnemyRuntime => _enemyRuntime as SiegeCannonEnemyRuntime;
-
     public const float FlameChargeSeconds = 1.5f;
 
     public Transform? barrelTip;

@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The siege car's fall: the common death look, then its body bursts.</summary>
-public sealed class SiegeCarEnemyVFXController : EnemyVFXController
+public sealed class SiegeCarEnemyVFXController : EnemyVFXController<SiegeCarEnemyRuntime>
 {
-    public SiegeCarEnemyRuntime? EnemyRuntime => _enemyRuntime as SiegeCarEnemyRuntime;
-
     public override void CreateDeathEffect()
     {
         base.CreateDeathEffect();

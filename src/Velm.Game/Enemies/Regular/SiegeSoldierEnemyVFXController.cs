@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The siege soldier's sword warning and slash, the circle where its jump lands, its take-off and its landing.</summary>
-public sealed class SiegeSoldierEnemyVFXController : EnemyVFXController
+public sealed class SiegeSoldierEnemyVFXController : EnemyVFXController<SiegeSoldierEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.25f;
     public const float JumpChargeSeconds = 1.35f;
 
     public Transform? sword;
-
-    public SiegeSoldierEnemyRuntime? EnemyRuntime => _enemyRuntime as SiegeSoldierEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -6,14 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The skeleton's two growing cone warnings with the sword's glow, and its narrow and wide slashes.</summary>
-public sealed class SkeletonMeleeEnemyVFXController : EnemyVFXController
+public sealed class SkeletonMeleeEnemyVFXController : EnemyVFXController<SkeletonMeleeEnemyRuntime>
 {
     public const float Cone1ChargeSeconds = 1.25f;
     public const float Cone2ChargeSeconds = 1f;
 
     public Transform? sword;
-
-    public SkeletonMeleeEnemyRuntime? EnemyRuntime => _enemyRuntime as SkeletonMeleeEnemyRuntime;
 
     public void CreateConeAttack1ChargeEffect() => ConeCharge(EnemyRuntime?.coneAttackRangeData1, Cone1ChargeSeconds);
 

@@ -19,7 +19,6 @@ public sealed class SmokeBombTrapEnemyRuntime : EnemyRuntime
     List<Vector3> _spawnPositions = new();
     readonly List<Vector3> _batch = new();
 
-    public SmokeBombTrapEnemyVFXController? EnemyVfxController => _enemyVfxController as SmokeBombTrapEnemyVFXController;
 
     public IReadOnlyList<Vector3> SpawnPositions => _spawnPositions;
 

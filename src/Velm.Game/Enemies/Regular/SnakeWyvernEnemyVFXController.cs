@@ -6,11 +6,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The snake wyvern's dash warning and charge, the dash it runs in and the fire gathering in its mouth.</summary>
-public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController
+public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyvernEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public SnakeWyvernEnemyRuntime? EnemyRuntime => _enemyRuntime as SnakeWyvernEnemyRuntime;
 
     public const float DashChargeSeconds = 1.25f;
 

@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The spider's spin: its circle warning, and the whirl it spins in, as wide as the circle.</summary>
-public sealed class SpiderVFXController : EnemyVFXController
+public sealed class SpiderVFXController : EnemyVFXController<SpiderEnemyRuntime>
 {
-    public SpiderEnemyRuntime? EnemyRuntime => _enemyRuntime as SpiderEnemyRuntime;
-
     public const float ReadySeconds = 1f;
 
     DestroyParticle? _attackParticle;

@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The squid's ink: its circle warning with ink gathering at its mouth, then the burst the circle's size.</summary>
-public sealed class SquidEnemyVFXController : EnemyVFXController
+public sealed class SquidEnemyVFXController : EnemyVFXController<SquidEnemyRuntime>
 {
-    public SquidEnemyRuntime? EnemyRuntime => _enemyRuntime as SquidEnemyRuntime;
-
     public const float CircleChargeSeconds = 1.25f;
 
     public Transform? mouth;

@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The stomper bug's stomp: a growing circle with a charge at its raised hand, then the stomp's blast.</summary>
-public sealed class StomperBugEnemyVFXController : EnemyVFXController
+public sealed class StomperBugEnemyVFXController : EnemyVFXController<StomperBugEnemyRuntime>
 {
-    public StomperBugEnemyRuntime? EnemyRuntime => _enemyRuntime as StomperBugEnemyRuntime;
-
     public const float StompChargeSeconds = 1.1f;
 
     public Transform? rightHand;

@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The tiger's dash warning and run, and the circle, leap and landing of its pounce on the marked point.</summary>
-public sealed class TigerEnemyVFXController : EnemyVFXController
+public sealed class TigerEnemyVFXController : EnemyVFXController<TigerEnemyRuntime>
 {
-    public TigerEnemyRuntime? EnemyRuntime => _enemyRuntime as TigerEnemyRuntime;
-
     DestroyParticle? _dashEffect;
 
     public DestroyParticle? DashEffect => _dashEffect;

@@ -9,10 +9,8 @@ namespace Velm.Game.Enemies.Regular;
 /// The tortoise's charge (its glow and its undodgeable circle, made once per charge), the burst it ends in, and its
 /// weak spot, shown on the side the weak point is on; a new weak spot stops the old one first.
 /// </summary>
-public sealed class TortoiseEnemyVFXController : EnemyVFXController
+public sealed class TortoiseEnemyVFXController : EnemyVFXController<TortoiseEnemyRuntime>
 {
-    public TortoiseEnemyRuntime? EnemyRuntime => _enemyRuntime as TortoiseEnemyRuntime;
-
     DestroyParticle? _weakPointEffect;
     DestroyParticle? _weakPointAttackIndicatorEffect;
     DestroyParticle? _weakPointAttackChargeEffect;

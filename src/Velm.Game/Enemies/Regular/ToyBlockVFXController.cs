@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The toy block's warnings on the cells it will land on, and its slam's dust and sound.</summary>
-public sealed class ToyBlockVFXController : EnemyVFXController
+public sealed class ToyBlockVFXController : EnemyVFXController<ToyBlockEnemyRuntime>
 {
     public const float SlamDustRadius = 3f;
 
@@ -16,8 +16,6 @@ public sealed class ToyBlockVFXController : EnemyVFXController
     /// <summary>The first planned cell's warning fills over this long; each later one <see cref="rotateIntervalSecond"/> longer.</summary>
     public float rotateDelaySecond = 1f;
     public float rotateIntervalSecond = 0.5f;
-
-    public ToyBlockEnemyRuntime? EnemyRuntime => _enemyRuntime as ToyBlockEnemyRuntime;
 
     /// <summary>
     /// The warning on planned cell <paramref name="count"/>: the crush area from <paramref name="pos"/> along

@@ -6,13 +6,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The antlion's sand whirl while it pulls, its burst's warning and the sand it throws up.</summary>
-public sealed class TrapAntlionEnemyVFXController : EnemyVFXController
+public sealed class TrapAntlionEnemyVFXController : EnemyVFXController<TrapAntlionEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1.5f;
 
     DestroyParticle? _dragPlayerEffect;
-
-    public TrapAntlionEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapAntlionEnemyRuntime;
 
     public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
 

@@ -5,7 +5,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The mushroom trap's lasting blast ring, its charge and its burst.</summary>
-public sealed class TrapMushroomEnemyVFXController : EnemyVFXController
+public sealed class TrapMushroomEnemyVFXController : EnemyVFXController<TrapMushroomEnemyRuntime>
 {
     public const string ChargeLog = "Created explode charge effect";
     public const string ExplodeLog = "Created explode effect";
@@ -17,8 +17,6 @@ public sealed class TrapMushroomEnemyVFXController : EnemyVFXController
 
     Func<float>? _alpha;
     Action<float>? _setAlpha;
-
-    public TrapMushroomEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapMushroomEnemyRuntime;
 
     /// <summary>How much the ring shows, 0 to 1.</summary>
     public float RangeIndicatorAlpha => rangeIndicator?.AlphaOverride ?? 1f;

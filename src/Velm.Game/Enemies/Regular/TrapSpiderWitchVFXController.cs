@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The witch's landing ring and landing, and the thread she hangs on from her tail up to the sky.</summary>
-public sealed class TrapSpiderWitchVFXController : EnemyVFXController
+public sealed class TrapSpiderWitchVFXController : EnemyVFXController<TrapSpiderWitchEnemyRuntime>
 {
     public const float GroundChargeSeconds = 1f;
     public const float LineShootSeconds = 0.25f;
@@ -16,8 +16,6 @@ public sealed class TrapSpiderWitchVFXController : EnemyVFXController
     public Transform? spiderLineEnd;
 
     VisualLineEffect? _spiderLineEffect;
-
-    public TrapSpiderWitchEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapSpiderWitchEnemyRuntime;
 
     public VisualLineEffect? SpiderLine => _spiderLineEffect;
 

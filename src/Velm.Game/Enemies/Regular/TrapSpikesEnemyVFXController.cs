@@ -5,11 +5,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The spikes' warning ring and their jab.</summary>
-public sealed class TrapSpikesEnemyVFXController : EnemyVFXController
+public sealed class TrapSpikesEnemyVFXController : EnemyVFXController<TrapSpikesEnemyRuntime>
 {
     public const float SpikeChargeSeconds = 1.5f;
-
-    public TrapSpikesEnemyRuntime? EnemyRuntime => _enemyRuntime as TrapSpikesEnemyRuntime;
 
     public void CreateSpikeAttackChargeEffect()
     {

@@ -18,7 +18,6 @@ public sealed class TrapToyPresentEnemyRuntime : EnemyRuntime
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    public TrapToyPresentEnemyVFXController? EnemyVfxController => _enemyVfxController as TrapToyPresentEnemyVFXController;
 
     public override void Init()
     {

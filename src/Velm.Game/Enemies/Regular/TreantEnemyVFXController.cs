@@ -5,11 +5,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The treant's sounds: the log's roll and its death. Its logs show their own telegraph.</summary>
-public class TreantEnemyVFXController : EnemyVFXController
+public class TreantEnemyVFXController : EnemyVFXController<TreantEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public TreantEnemyRuntime? EnemyRuntime => _enemyRuntime as TreantEnemyRuntime;
 
     public void CreateRollLogChargeEffect()
     {

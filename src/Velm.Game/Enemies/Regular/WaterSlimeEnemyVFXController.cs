@@ -6,10 +6,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The water slime's jump: the circle it will land on, left on the floor, and the splashes of its take-off and landing.</summary>
-public sealed class WaterSlimeEnemyVFXController : EnemyVFXController
+public sealed class WaterSlimeEnemyVFXController : EnemyVFXController<WaterSlimeEnemyRuntime>
 {
-    public WaterSlimeEnemyRuntime? EnemyRuntime => _enemyRuntime as WaterSlimeEnemyRuntime;
-
     public const float JumpChargeSeconds = 2.3f;
 
     public void CreateJumpAttackChargeEffect()

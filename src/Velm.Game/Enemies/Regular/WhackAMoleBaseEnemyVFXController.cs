@@ -4,10 +4,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The dirt a room's mob throws as it digs up and down, and its death spark only when the hammer hit it.</summary>
-public class WhackAMoleBaseEnemyVFXController : EnemyVFXController
+public class WhackAMoleBaseEnemyVFXController : EnemyVFXController<WhackAMoleBaseEnemyRuntime>
 {
-    public WhackAMoleBaseEnemyRuntime? EnemyRuntime => _enemyRuntime as WhackAMoleBaseEnemyRuntime;
-
     /// <summary>A mob that sinks back unhit shows no death.</summary>
     public override void CreateDeathEffect()
     {

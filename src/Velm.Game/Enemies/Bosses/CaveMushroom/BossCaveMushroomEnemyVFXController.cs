@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// The cave mushroom's effects: the circles where its jumps land (the wall jump's in the colour that no roll escapes),
 /// its take-offs and landings, the charge and spread of its poison (kept once until let go), and the gust it blows.
 /// </summary>
-public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController
+public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController<BossCaveMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
@@ -22,7 +22,7 @@ public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController
     /// <summary>The spreading poison while it runs.</summary>
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;
 
-    public BossCaveMushroomEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCaveMushroomEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateJumpAttackChargeEffect()
     {

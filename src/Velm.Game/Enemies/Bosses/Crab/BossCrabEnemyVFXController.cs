@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Crab;
 
 /// <summary>The crab's effects: the laser's charge and beam, the claws' charges and swipes, the leap and landing, the bubbles' charge.</summary>
-public sealed class BossCrabEnemyVFXController : EnemyVFXController
+public sealed class BossCrabEnemyVFXController : EnemyVFXController<BossCrabEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1f;
     public const float ClawChargeSeconds = 0.75f;
@@ -21,7 +21,7 @@ public sealed class BossCrabEnemyVFXController : EnemyVFXController
 
     public DestroyParticle? _laser;
 
-    public BossCrabEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCrabEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateLaserChargeEffect()
     {

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.CrystalDragon;
 /// rise, the wave projectile's charge, the dash, the breath laser, the weak point on its marked side with the marker
 /// over it, and the crystal's charge, break and discharge.
 /// </summary>
-public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController
+public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<BossCrystalDragonEnemyRuntime>
 {
     public const float ShockwaveChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -36,7 +36,7 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController
 
     Direction _weakSide;
 
-    public BossCrystalDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCrystalDragonEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateShockwaveCircleAttackChargeEffect()
     {

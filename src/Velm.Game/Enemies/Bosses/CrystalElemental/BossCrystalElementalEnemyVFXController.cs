@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalElemental;
 
 /// <summary>The crystal elemental's effects: its paired cones' charges, warnings and discharges, and the flash of its hands as it scatters traps.</summary>
-public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController
+public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController<BossCrystalElementalEnemyRuntime>
 {
     public const float ConeChargeSeconds = 0.75f;
 
@@ -14,7 +14,7 @@ public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController
     public Transform? leftHand;
     public Transform? rightHand;
 
-    public BossCrystalElementalEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCrystalElementalEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateFrontAndBackConeAttackChargeEffect()
     {

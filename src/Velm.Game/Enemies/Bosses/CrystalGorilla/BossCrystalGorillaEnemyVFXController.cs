@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalGorilla;
 
 /// <summary>The crystal gorilla's effects: its fists' charges and punches, the leap's warning and landing, the crystals' charge and the flash.</summary>
-public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController
+public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<BossCrystalGorillaEnemyRuntime>
 {
     public const float PunchChargeSeconds = 1f;
     public const float JumpChargeSeconds = 1.25f;
@@ -16,7 +16,7 @@ public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController
     public Transform? leftHand;
     public Transform? rightHand;
 
-    public BossCrystalGorillaEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCrystalGorillaEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateLeftPunchAttackChargeEffect() => PunchCharge(leftHand);
 

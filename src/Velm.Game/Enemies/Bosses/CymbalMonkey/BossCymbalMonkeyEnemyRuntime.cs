@@ -26,7 +26,7 @@ public class BossCymbalMonkeyEnemyRuntime : BossEnemyRuntime
     public bool _isDashing;
     public int _cameraScaleLock;
 
-    public BossCymbalMonkeyAnimatorController? EnemyAnimator => BossParts.Typed<BossCymbalMonkeyAnimatorController>(EnemyAnimatorController, this);
+    public MotionEnemyAnimationController? EnemyAnimator => BossParts.Typed<MotionEnemyAnimationController>(EnemyAnimatorController, this);
 
     public BossCymbalMonkeyVFXController? VfxController => BossParts.Typed<BossCymbalMonkeyVFXController>(_enemyVfxController, this);
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.CymbalMonkey;
 /// with the eight lines its bananas will fly), the mystical glow and red eyes, the fall, the swirl, the cymbals' glow
 /// and the tweens that shrink and regrow the cymbals it throws.
 /// </summary>
-public sealed class BossCymbalMonkeyVFXController : EnemyVFXController
+public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymbalMonkeyEnemyRuntime>
 {
     public const int BananaLines = 8;
     public const float CymbalScaleSeconds = 1f;
@@ -30,7 +30,7 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController
 
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
-    public BossCymbalMonkeyEnemyRuntime? EnemyRuntime => BossParts.Typed<BossCymbalMonkeyEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public Transform? LeftCymbal => leftCymbal;
 

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.DarkKnight;
 /// jump's warning at its mark and its landing, the bolt's charge in its hand, the fire along its sword while its
 /// missiles fall, the summon, and the sword's turn over.
 /// </summary>
-public class BossDarkKnightEnemyVFXController : EnemyVFXController
+public class BossDarkKnightEnemyVFXController : EnemyVFXController<BossDarkKnightEnemyRuntime>
 {
     public const float SlashChargeSeconds = 1.5f;
     public const float SlashExtraSeconds = 5f;
@@ -28,7 +28,7 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController
     public bool _swordReversed;
     Tween? _swordRotateTween;
 
-    public BossDarkKnightEnemyRuntime? EnemyRuntime => BossParts.Typed<BossDarkKnightEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Setting a new value turns the sword over or back; setting the same does nothing.</summary>
     public bool SwordReversed

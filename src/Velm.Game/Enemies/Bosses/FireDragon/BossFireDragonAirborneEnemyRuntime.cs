@@ -28,11 +28,11 @@ public class BossFireDragonAirborneEnemyRuntime : BossEnemyRuntime
 }
 
 /// <summary>The airborne fire dragon's one effect: the sound of a fireball gathering.</summary>
-public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXController
+public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXController<BossFireDragonAirborneEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
-    public BossFireDragonAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossFireDragonAirborneEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
 

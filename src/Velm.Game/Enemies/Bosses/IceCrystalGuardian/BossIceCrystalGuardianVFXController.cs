@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 /// with the ground crack and sword wave, the ring and kept whirl of its spin, the line and kept trail of its combo
 /// dash, and the growing ring and burst of its combo circle.
 /// </summary>
-public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController
+public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController<BossIceCrystalGuardianEnemyRuntime>
 {
     public const string InvisibleBeginLog = "Invisible begin";
     public const string InvisibleEndLog = "Invisible end";
@@ -28,7 +28,7 @@ public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController
     DestroyParticle? _dashEffect;
     public Transform? rightArm;
 
-    public BossIceCrystalGuardianEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceCrystalGuardianEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? SpinEffect => _spinEffect;
 

@@ -49,13 +49,13 @@ public class BossIceDragonAirborneEnemyRuntime : BossEnemyRuntime
 }
 
 /// <summary>The airborne ice dragon's effects: the summoned wind's sound and the push that blows over the arena while the hero is dragged.</summary>
-public sealed class BossIceDragonAirborneEnemyVFXController : EnemyVFXController
+public sealed class BossIceDragonAirborneEnemyVFXController : EnemyVFXController<BossIceDragonAirborneEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public DestroyParticle? dragPlayerEffect;
 
-    public BossIceDragonAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceDragonAirborneEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateSummonWindEffect() => AudioManager?.PlayAudioId(AudioId.BossIceDragonSummonWind, 1f);
 

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Lich;
 
 /// <summary>The lich's effects: its portal, the electric cone's warning and discharge; the hands its moving fire runs from.</summary>
-public class BossLichEnemyVFXController : EnemyVFXController
+public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntime>
 {
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
@@ -20,7 +20,7 @@ public class BossLichEnemyVFXController : EnemyVFXController
 
     public Transform? RightHand => rightHand;
 
-    public BossLichEnemyRuntime? EnemyRuntime => BossParts.Typed<BossLichEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreatePortalEffect()
     {

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Looter;
 
 /// <summary>The looter's effects: its cannons' charges and discharges, the telegraphs of its cones and lines, its end.</summary>
-public sealed class BossLooterEnemyVFXController : EnemyVFXController
+public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooterEnemyRuntime>
 {
     public const float ChargeSeconds = 1f;
 
@@ -18,7 +18,7 @@ public sealed class BossLooterEnemyVFXController : EnemyVFXController
     public Transform? frontCannon;
     public Transform? backCannon;
 
-    public BossLooterEnemyRuntime? EnemyRuntime => BossParts.Typed<BossLooterEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The flash of top cannon 1 for index 0, 2 for index 1, 3 for any other.</summary>
     public void CreateTopCannonDischargeEffect(int index)

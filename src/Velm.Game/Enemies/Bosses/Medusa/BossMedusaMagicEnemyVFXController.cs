@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Medusa;
 /// The magic medusa's effects: the wand's charges, the scream of its change of phase and the aura it wears in its
 /// second phase, the eyes' charge and flash with the flash's cone, and the snakes it spreads.
 /// </summary>
-public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController
+public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController<BossMedusaMagicEnemyRuntime>
 {
     public const float FlashChargeSeconds = 2f;
 
@@ -25,7 +25,7 @@ public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController
 
     Transform Body => _enemyRuntime?.Transform ?? Transform;
 
-    public BossMedusaMagicEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMedusaMagicEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The second phase's aura, made once while it lasts; it belongs to the phase, not to a skill.</summary>
     public void CreatePhase2Effect()

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Medusa;
 
 /// <summary>The sword medusa's effects: the slash's cone and the shots' line with the sword's charge, the slash, and the circle strike's warning, charge and blow.</summary>
-public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController
+public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController<BossMedusaSwordEnemyRuntime>
 {
     public const float ConeChargeSeconds = 2f;
     public const float CircleChargeSeconds = 1.5f;
@@ -14,7 +14,7 @@ public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController
 
     public Transform? sword;
 
-    public BossMedusaSwordEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMedusaSwordEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.MindBlast;
 
 /// <summary>The mind blast's effects: the teleport strike's circle, charge and blast, the flash of each teleport, the light in its hand, and its death cry.</summary>
-public sealed class BossMindBlastEnemyVFXController : EnemyVFXController
+public sealed class BossMindBlastEnemyVFXController : EnemyVFXController<BossMindBlastEnemyRuntime>
 {
     public const float TeleportAttackChargeSeconds = 2f;
 
@@ -16,7 +16,7 @@ public sealed class BossMindBlastEnemyVFXController : EnemyVFXController
     public Transform? rightHand;
     public DestroyParticle? _lightEffect;
 
-    public BossMindBlastEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMindBlastEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateTeleportAttackChargeEffect()
     {

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Monk;
 /// blast. The left foot holds one glow at a time: the dive's charge or the spin's, whichever came last, and
 /// stopping either stops the one it holds.
 /// </summary>
-public sealed class BossMonkEnemyVFXController : EnemyVFXController
+public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnemyRuntime>
 {
     public const float HandGlowRadius = 0.35f;
     public const float FootGlowRadius = 0.5f;
@@ -29,7 +29,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController
     public Transform? leftFoot;
     public Transform? rightFoot;
 
-    public BossMonkEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMonkEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Transform Monk => _enemyRuntime is { } r ? r.Transform : Transform;
 

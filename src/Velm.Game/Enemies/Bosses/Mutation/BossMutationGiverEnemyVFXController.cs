@@ -4,9 +4,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The giver's effects: its discharge in the colour it gives, each mutated enemy's transform, and its disappearance.</summary>
-public sealed class BossMutationGiverEnemyVFXController : EnemyVFXController
+public sealed class BossMutationGiverEnemyVFXController : EnemyVFXController<BossMutationGiverEnemyRuntime>
 {
-    public BossMutationGiverEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMutationGiverEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateGiveMutationEffect()
     {

@@ -5,14 +5,14 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The red boss's effects: the dash's line, charge and trail, the cones' warnings and blasts from its hands, the teleports' flashes and the power-up's glow.</summary>
-public sealed class BossMutationRedEnemyVFXController : EnemyVFXController
+public sealed class BossMutationRedEnemyVFXController : EnemyVFXController<BossMutationRedEnemyRuntime>
 {
     public DestroyParticle? _dashEffect;
     public DestroyParticle? _powerUpEffect;
     public Transform? leftHand;
     public Transform? rightHand;
 
-    public BossMutationRedEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMutationRedEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateDashAttackChargeEffect(float chargeDuration)
     {

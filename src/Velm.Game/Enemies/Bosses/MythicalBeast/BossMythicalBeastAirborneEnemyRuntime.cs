@@ -79,11 +79,11 @@ public class BossMythicalBeastAirborneEnemyRuntime : BossEnemyRuntime
 }
 
 /// <summary>The airborne beast's wind over the arena while it drags the hero, kept apart from its skills' effects.</summary>
-public sealed class BossMythicalBeastAirborneEnemyVFXController : EnemyVFXController
+public sealed class BossMythicalBeastAirborneEnemyVFXController : EnemyVFXController<BossMythicalBeastAirborneEnemyRuntime>
 {
     public DestroyParticle? _dragPlayerEffect;
 
-    public BossMythicalBeastAirborneEnemyRuntime? EnemyRuntime => BossParts.Typed<BossMythicalBeastAirborneEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public override void CreateDragPlayerEffect(int directionIndex, float speed)
     {

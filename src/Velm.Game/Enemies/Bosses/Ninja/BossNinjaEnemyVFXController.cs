@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.Ninja;
 /// The ninja's effects: the puff of its teleports, the fireball's glow in its mouth, and the kick's, slash's and
 /// sweep's charges and discharges, each charge with a warning that grows for two thirds of it and then holds.
 /// </summary>
-public sealed class BossNinjaEnemyVFXController : EnemyVFXController
+public sealed class BossNinjaEnemyVFXController : EnemyVFXController<BossNinjaEnemyRuntime>
 {
     public const float SwordGlowRadius = 1.2f;
     public static readonly Vector3 ConeDischargeOffset = new(0f, 0.5f, 0f);
@@ -18,7 +18,7 @@ public sealed class BossNinjaEnemyVFXController : EnemyVFXController
     public Transform? sword;
     public Transform? rightFoot;
 
-    public BossNinjaEnemyRuntime? EnemyRuntime => BossParts.Typed<BossNinjaEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Transform Ninja => _enemyRuntime is { } r ? r.Transform : Transform;
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Poseidon;
 /// burst, the thrust's line and wave, the whirlpool's blue circle and tornado, the drag's swirl and the final blast's
 /// blue circle and burst.
 /// </summary>
-public sealed class BossPoseidonEnemyVFXController : EnemyVFXController
+public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPoseidonEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float LaserChargeSeconds = 0.75f;
@@ -27,7 +27,7 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController
     public DestroyParticle? _ultimateCircleEffect;
     public DestroyParticle? _dragPlayerEffect;
 
-    public BossPoseidonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossPoseidonEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public override void CleanUpVFXReference()
     {

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Raijin;
 /// both dashes with their lines and landing circles, the cone and circle blasts with their unavoidable warnings, the
 /// drum charge, the teleport and the ring's flash.
 /// </summary>
-public sealed class BossRaijinEnemyVFXController : EnemyVFXController
+public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijinEnemyRuntime>
 {
     public const float CounterWaitRadius = 7f;
     public const float JumpRadius = 0.6f;
@@ -27,7 +27,7 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController
     public DestroyParticle? _circleAttackIndicator;
     public DestroyParticle? _ultimateChargeEffect;
 
-    public BossRaijinEnemyRuntime? EnemyRuntime => BossParts.Typed<BossRaijinEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

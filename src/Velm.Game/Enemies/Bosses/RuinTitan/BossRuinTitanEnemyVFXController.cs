@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.RuinTitan;
 /// the stomp's cone where it was aimed with the glow at the stomping foot, and the stomp's crack; slam and stomp shake
 /// the camera. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossRuinTitanEnemyVFXController : EnemyVFXController
+public sealed class BossRuinTitanEnemyVFXController : EnemyVFXController<BossRuinTitanEnemyRuntime>
 {
     public const float CircleChargeSeconds = 2f;
     public const float CircleChargeExtraSeconds = 1f;
@@ -22,7 +22,7 @@ public sealed class BossRuinTitanEnemyVFXController : EnemyVFXController
     public Transform? leftFootBone;
     public Transform? rightFootBone;
 
-    public BossRuinTitanEnemyRuntime? EnemyRuntime => BossParts.Typed<BossRuinTitanEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public void CreateCircleAttackChargeEffect()
     {

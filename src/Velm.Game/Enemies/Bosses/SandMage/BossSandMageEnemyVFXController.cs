@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.SandMage;
 /// The sand mage's effects: the beam's charge with its line and circle warnings, the held beam and sand storm, the
 /// push-off, the trap summons and the blink.
 /// </summary>
-public sealed class BossSandMageEnemyVFXController : EnemyVFXController
+public sealed class BossSandMageEnemyVFXController : EnemyVFXController<BossSandMageEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
@@ -18,7 +18,7 @@ public sealed class BossSandMageEnemyVFXController : EnemyVFXController
     public DestroyParticle? _laser;
     public DestroyParticle? _sandStorm;
 
-    public BossSandMageEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSandMageEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 
@@ -89,6 +89,3 @@ public sealed class BossSandMageEnemyVFXController : EnemyVFXController
         return metadata;
     }
 }
-
-/// <summary>The sand mage's clips: the motion controller's, nothing of its own.</summary>
-public sealed class BossSandMageEnemyAnimatorController : MotionEnemyAnimationController;

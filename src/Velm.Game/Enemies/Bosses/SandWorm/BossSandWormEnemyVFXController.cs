@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SandWorm;
 /// The sand worm's effects: the spin's warning circle and whirl, the pull's swirl, the spit's charge and sound, the
 /// dig-up's warning and the drilling as it goes down and comes up, and its roar.
 /// </summary>
-public sealed class BossSandWormEnemyVFXController : EnemyVFXController
+public sealed class BossSandWormEnemyVFXController : EnemyVFXController<BossSandWormEnemyRuntime>
 {
     public const float SpinChargeSeconds = 1.5f;
     public const float SpinIndicatorExtraSeconds = 30f;
@@ -24,7 +24,7 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController
     DestroyParticle? _spinAttackIndicatorEffect;
     DestroyParticle? _pullEffect;
 
-    public BossSandWormEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSandWormEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? SpinEffect => _spinEffect;
 

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.Serpent;
 /// each claw and the sweep of it, the spit's glow and sound, the drilling and the furrow it leaves under the ground,
 /// the circle where it will burst up, and its death cry.
 /// </summary>
-public sealed class BossSerpentEnemyVFXController : EnemyVFXController
+public sealed class BossSerpentEnemyVFXController : EnemyVFXController<BossSerpentEnemyRuntime>
 {
     public const float DashChargeSeconds = 1.5f;
     public const float ClawChargeSeconds = 1.2f;
@@ -25,7 +25,7 @@ public sealed class BossSerpentEnemyVFXController : EnemyVFXController
     DestroyParticle? _dashEffect;
     DestroyParticle? _movingUndergroundEffect;
 
-    public BossSerpentEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSerpentEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? DashEffect => _dashEffect;
 

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.SharkMan;
 /// slashes that run right to left (mirrored) or left to right, the slam's growing unavoidable circle with its charge
 /// and burst, and the sword's charge before the line projectiles.
 /// </summary>
-public sealed class BossSharkManEnemyVFXController : EnemyVFXController
+public sealed class BossSharkManEnemyVFXController : EnemyVFXController<BossSharkManEnemyRuntime>
 {
     public const float ConeChargeSeconds = 0.5f;
     public const float CircleChargeSeconds = 1.25f;
@@ -18,7 +18,7 @@ public sealed class BossSharkManEnemyVFXController : EnemyVFXController
     public Transform? swordBody;
     public DestroyParticle? _swordGlowEffect;
 
-    public BossSharkManEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSharkManEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } enemy ? enemy.Transform : Transform;
 

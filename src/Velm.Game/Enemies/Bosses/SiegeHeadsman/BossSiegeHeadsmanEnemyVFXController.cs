@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
 /// dash, with the dust it raises running; the cone's charge at its foot and its swing; the circle's charge in both
 /// hands and its blow; and the wide circle about it with its burst. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController
+public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<BossSiegeHeadsmanEnemyRuntime>
 {
     public const float JumpChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -27,7 +27,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController
     public Transform? head;
     DestroyParticle? _dashEffect;
 
-    public BossSiegeHeadsmanEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSiegeHeadsmanEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The dust of the dash while it runs.</summary>
     public DestroyParticle? DashEffect => _dashEffect;

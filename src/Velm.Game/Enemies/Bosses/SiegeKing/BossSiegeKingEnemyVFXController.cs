@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeKing;
 /// and the dust it raises running; the shock wave's circle and burst; the leap's circle on the mark, its jump and
 /// landing; the cone's charge at the axe's tip, its warning and its swing. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController
+public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSiegeKingEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float ShockwaveChargeSeconds = 0.8f;
@@ -23,7 +23,7 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController
     public Transform? axeTip;
     public DestroyParticle? _dashEffect;
 
-    public BossSiegeKingEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSiegeKingEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? DashEffect => _dashEffect;
 

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SiegeMage;
 
 /// <summary>The siege mage's effects: its blink, the two beams' charges, warnings and held beams, the orbs' charge and the drag.</summary>
-public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController
+public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSiegeMageEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
@@ -17,7 +17,7 @@ public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController
     public DestroyParticle? _antiClockwiseLaser;
     public DestroyParticle? _dragPlayerEffect;
 
-    public BossSiegeMageEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSiegeMageEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
 /// inhales through (turned to the hero, with its roar of wind) and the push-off when it stops, and the slam's circle
 /// with the six lines its spikes fly along.
 /// </summary>
-public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController
+public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<BossSkeletalDragonEnemyRuntime>
 {
     public const float ClawChargeSeconds = 1f;
     public const float SlamCircleSeconds = 1.5f;
@@ -29,7 +29,7 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController
     DestroyParticle? slamAttackEffect;
     DestroyParticle? suckingEffect;
 
-    public BossSkeletalDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSkeletalDragonEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     public Transform? Mouth => mouth;
 

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 
 /// <summary>The spider queen's effects: the leap's warning and landing, the spin's warning and whirl, the web's spit.</summary>
-public sealed class BossSpiderQueenVFXController : EnemyVFXController
+public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpiderQueenEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1f;
     public const float CircleChargeExtraSeconds = 5f;
@@ -15,7 +15,7 @@ public sealed class BossSpiderQueenVFXController : EnemyVFXController
 
     DestroyParticle? _spinEffect;
 
-    public BossSpiderQueenEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSpiderQueenEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The held whirl, while it turns.</summary>
     public DestroyParticle? SpinEffect => IsActive(_spinEffect) ? _spinEffect : null;

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SpiderWitch;
 /// The spider witch's effects: the warnings and blows of her steps, forward strike and leap at her mark, and her silk
 /// lines from her tail to the mark or the hero and from her hands up to the ceiling, which follow her every frame.
 /// </summary>
-public sealed class BossSpiderWitchVFXController : EnemyVFXController
+public sealed class BossSpiderWitchVFXController : EnemyVFXController<BossSpiderWitchEnemyRuntime>
 {
     public const float StepChargeSeconds = 1f;
     public const float JumpChargeSeconds = 2f;
@@ -28,7 +28,7 @@ public sealed class BossSpiderWitchVFXController : EnemyVFXController
 
     AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
-    public BossSpiderWitchEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSpiderWitchEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Her silk lines now drawn, oldest first.</summary>
     public IReadOnlyList<VisualLineEffect> SpiderLines => _spiderLineEffects;

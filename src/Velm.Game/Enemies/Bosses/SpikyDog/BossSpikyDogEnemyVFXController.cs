@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.SpikyDog;
 /// the circle on the mark before its leap with the landing's dust, the cone of its bite, and the sounds of its
 /// fireballs. Everything belongs to the running skill.
 /// </summary>
-public class BossSpikyDogEnemyVFXController : EnemyVFXController
+public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEnemyRuntime>
 {
     public const float DashChargeSeconds = 2.6f;
     public const float DashCircleChargeSeconds = 1.5f;
@@ -24,7 +24,7 @@ public class BossSpikyDogEnemyVFXController : EnemyVFXController
     public Transform? handBone;
     public Transform? headBone;
 
-    public BossSpikyDogEnemyRuntime? EnemyRuntime => BossParts.Typed<BossSpikyDogEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The dash's smoke while it runs.</summary>
     public DestroyParticle? DashEffect => _dashEffect;

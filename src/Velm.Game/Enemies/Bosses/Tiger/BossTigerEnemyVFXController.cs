@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Tiger;
 /// the charge at its head, the slam's growing unavoidable circle, the dash's line and its running trail (one at a
 /// time), and each strike's discharge.
 /// </summary>
-public sealed class BossTigerEnemyVFXController : EnemyVFXController
+public sealed class BossTigerEnemyVFXController : EnemyVFXController<BossTigerEnemyRuntime>
 {
     public const float LineChargeRadius = 2f;
     public const float LineDischargeHeight = 1.5f;
@@ -18,7 +18,7 @@ public sealed class BossTigerEnemyVFXController : EnemyVFXController
     public Transform? rightFoot;
     public DestroyParticle? _dashEffect;
 
-    public BossTigerEnemyRuntime? EnemyRuntime => BossParts.Typed<BossTigerEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

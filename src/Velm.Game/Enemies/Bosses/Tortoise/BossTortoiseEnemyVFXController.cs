@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Tortoise;
 /// its homing shots, the slam's charge and growing unavoidable circle (one of each per charge), the weak spot turned to
 /// its side of the shell, and the pull that draws the hero in.
 /// </summary>
-public sealed class BossTortoiseEnemyVFXController : EnemyVFXController
+public sealed class BossTortoiseEnemyVFXController : EnemyVFXController<BossTortoiseEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.25f;
     public const float FootChargeRadius = 0.75f;
@@ -24,7 +24,7 @@ public sealed class BossTortoiseEnemyVFXController : EnemyVFXController
     public DestroyParticle? _fullAreaIndicatorEffect;
     public DestroyParticle? _pullEffect;
 
-    public BossTortoiseEnemyRuntime? EnemyRuntime => BossParts.Typed<BossTortoiseEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

@@ -8,14 +8,14 @@ namespace Velm.Game.Enemies.Bosses.WaterMushroom;
 /// The water mushroom's effects: the landing's circle at the mark, the splash of its jump and of its landing, the
 /// sleep hanging from its cap (one at a time) with the puff it falls asleep with, and the burst it wakes with.
 /// </summary>
-public sealed class BossWaterMushroomEnemyVFXController : EnemyVFXController
+public sealed class BossWaterMushroomEnemyVFXController : EnemyVFXController<BossWaterMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
 
     public DestroyParticle? _sleepEffect;
     public Transform? topLeftBone;
 
-    public BossWaterMushroomEnemyRuntime? EnemyRuntime => BossParts.Typed<BossWaterMushroomEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 
     Vector3 BossPosition => _enemyRuntime is { } enemy ? enemy.Transform.Position : Transform.Position;
 

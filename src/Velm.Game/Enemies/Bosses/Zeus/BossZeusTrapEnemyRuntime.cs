@@ -51,7 +51,7 @@ public class BossZeusTrapEnemyRuntime : EnemyRuntime
 }
 
 /// <summary>The Zeus trap's effects: none of its own.</summary>
-public sealed class BossZeusTrapEnemyVFXController : EnemyVFXController
+public sealed class BossZeusTrapEnemyVFXController : EnemyVFXController<BossZeusTrapEnemyRuntime>
 {
-    public BossZeusTrapEnemyRuntime? EnemyRuntime => BossParts.Typed<BossZeusTrapEnemyRuntime>(_enemyRuntime, this);
+    protected override bool SaysWrongRuntime => true;
 }

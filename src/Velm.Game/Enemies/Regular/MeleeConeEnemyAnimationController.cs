@@ -1,8 +1,0 @@
-using Velm.Game.Enemies.Framework;
-
-namespace Velm.Game.Enemies.Regular;
-
-/// <summary>The clips of the cone swinger; it plays them as every clip-playing enemy does.</summary>
-public sealed class MeleeConeEnemyAnimationController : MotionEnemyAnimationController
-{
-}

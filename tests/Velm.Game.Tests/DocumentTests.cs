@@ -63,10 +63,6 @@ public sealed partial class DocumentTests
         Assert.Equal(parsed.Order(StringComparer.Ordinal), detailed.Order(StringComparer.Ordinal));
     }
 
-    // Written on other branches at the same time as these documents; the README and docs/performance.md link them
-    // already. Take a name off once its file is in.
-    static readonly HashSet<string> Awaited = new(StringComparer.Ordinal) { "docs/performance-desktop.md", "docs/performance-service.md" };
-
     [Fact]
     public void Every_link_between_the_documents_leads_to_a_file_and_a_heading_there()
     {
@@ -81,7 +77,7 @@ public sealed partial class DocumentTests
                 var relative = Path.GetRelativePath(Root, file).Replace('\\', '/');
                 if (!File.Exists(file))
                 {
-                    if (!Awaited.Contains(relative)) broken.Add($"{Path.GetRelativePath(Root, document)} links {target}, which is no file");
+                    broken.Add($"{Path.GetRelativePath(Root, document)} links {target}, which is no file");
                     continue;
                 }
                 var anchor = link.Groups["anchor"].Value;
@@ -89,8 +85,6 @@ public sealed partial class DocumentTests
                     broken.Add($"{Path.GetRelativePath(Root, document)} links {target}#{anchor}, a heading {relative} lacks");
             }
         Assert.True(broken.Count == 0, string.Join(Environment.NewLine, broken));
-        var arrived = Awaited.Where(path => File.Exists(Path.Combine(Root, path))).ToList();
-        Assert.True(arrived.Count == 0, "take these off DocumentTests.Awaited, their files are in: " + string.Join(", ", arrived));
     }
 
     // The anchors a document's headings make: lower case, punctuation dropped, spaces as hyphens.

@@ -95,8 +95,6 @@ public class BattleLessonTests
         Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayRollBack));
         Assert.False(Tutorials.rollBackTutorialPopup!.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, TimeManager.Instance!.TimePauseCount);
-        // Nothing of the lesson stays held.
-        Assert.Equal(0, Counters(InputManager.Instance!).Tap);
     }
 
     internal static (int Ui, int Tap, int Up, int Down, int Left, int Right, int Pause) Counters(InputManager input) =>

@@ -96,11 +96,16 @@ public sealed class ScrollRect : Behaviour, IPointerDragHandler
     /// </summary>
     public bool DrivenByOwner { get; set; }
 
-    /// <summary>Begins dragging the content from the pointer at <paramref name="pointer"/>, as a drag of its own would.</summary>
+    /// <summary>
+    /// Begins dragging the content from the pointer at <paramref name="pointer"/>, as a drag of its own would; during
+    /// a drag, it carries on from there (no second begin is raised).
+    /// </summary>
     public void OwnerBeginDrag(Vector2 pointer)
     {
+        // Begun again mid-drag it only takes the pointer from here: the view was already dragging.
+        var was = _dragging;
         BeginDrag(pointer);
-        if (_dragging) OnDragBegan.Invoke();
+        if (_dragging && !was) OnDragBegan.Invoke();
     }
 
     /// <summary>Moves the content with the pointer, beginning the drag there first when none is under way.</summary>

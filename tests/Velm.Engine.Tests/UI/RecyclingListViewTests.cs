@@ -100,3 +100,39 @@ public class RecyclingListViewTests
         Assert.Equal(0f, list.ScrollSize);
     }
 }
+
+public class OwnerDrivenScrollTests
+{
+    [Fact]
+    public void An_owner_drives_the_drag_the_pointer_does_not_and_a_second_begin_mid_drag_raises_nothing()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var canvas = UiKit.Canvas("canvas");
+        var viewport = UiKit.Add<Image>(canvas, "viewport", 100f, 50f, 200f, 100f);
+        var content = UiKit.Add<Image>(viewport, "content", 0f, 0f, 200f, 400f).SceneObject.GetComponent<RectTransform>()!;
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.DrivenByOwner = true;
+        var (began, ended) = (0, 0);
+        scroll.OnDragBegan.AddListener(() => began++);
+        scroll.OnDragEnded.AddListener(() => ended++);
+
+        // The pointer's own drag moves nothing.
+        UiKit.Press(core, new Vector2(200f, 140f));
+        UiKit.MoveHeld(core, new Vector2(200f, 60f));
+        UiKit.Release(core, new Vector2(200f, 60f));
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 4);
+
+        scroll.OwnerBeginDrag(new Vector2(200f, 140f));
+        scroll.OwnerDrag(new Vector2(200f, 90f));
+        // Taken up again after a pause: it carries on from the pointer, without jumping by what it missed.
+        scroll.OwnerBeginDrag(new Vector2(200f, 60f));
+        scroll.OwnerDrag(new Vector2(200f, 30f));
+        scroll.OwnerEndDrag();
+        scroll.OwnerEndDrag();
+
+        Assert.Equal((1, 1), (began, ended));
+        Assert.Equal(50f - 80f, content.ScreenRect.YMin, 2);
+    }
+}

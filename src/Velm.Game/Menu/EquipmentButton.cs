@@ -125,11 +125,7 @@ public sealed class EquipmentButton : Behaviour
 
         button?.RemoveAllListeners();
         _onClickAction = null;
-        if (!disableOnClick && clickAction is not null)
-        {
-            _onClickAction = () => clickAction(this);
-            button?.AddListener(_onClickAction);
-        }
+        if (!disableOnClick && clickAction is not null) Listen(clickAction);
 
         SetInteractable(!disableOnClick);
         EnableAnimator(true);
@@ -153,7 +149,7 @@ public sealed class EquipmentButton : Behaviour
         if (icon is not null) icon.SpriteAsset = equipment?.equipmentId is { } id ? atlas?.GetEquipmentSprite(id, tier) : null;
         if (equipmentTypeIcon is not null) equipmentTypeIcon.SpriteAsset = equipment is null ? null : atlas?.GetEquipmentTypeSprite(equipment.EquipmentType);
         if (frame is not null) frame.SpriteAsset = atlas?.GetItemFrameSprite(tier);
-        if (levelText is not null) levelText.Content = equipment is null ? "" : LevelPrefix + equipment.equipmentLevel.ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.Content = equipment is null ? "" : LevelLabel(equipment.equipmentLevel);
 
         RefreshCanUpgradeIcon();
         if (IsCanUpgradeIconShown)
@@ -266,9 +262,19 @@ public sealed class EquipmentButton : Behaviour
     public EquipmentButton SetOnClick(Action<EquipmentButton> onClick)
     {
         button?.RemoveAllListeners();
-        _onClickAction = () => onClick(this);
-        button?.AddListener(_onClickAction);
+        Listen(onClick);
         return this;
+    }
+
+    // One listener a button, made once: a grid that reuses the button for piece after piece makes nothing new.
+    Action<EquipmentButton>? _clickHandler;
+    Action? _invokeClick;
+
+    void Listen(Action<EquipmentButton> onClick)
+    {
+        _clickHandler = onClick;
+        _onClickAction = _invokeClick ??= () => _clickHandler?.Invoke(this);
+        button?.AddListener(_onClickAction);
     }
 
     /// <summary>A tap takes this button's piece off and wears <paramref name="toEquipEquipment"/> in its place.</summary>
@@ -370,6 +376,13 @@ public sealed class EquipmentButton : Behaviour
         _clickThisGreenArrowTween?.Kill();
         base.OnDestroy();
     }
+
+    // "Lv." and the level, each made once: a scrolling grid redraws its buttons every time a row comes into sight.
+    static readonly string[] LevelLabels = new string[128];
+
+    static string LevelLabel(int level) =>
+        level is >= 0 and < 128 ? LevelLabels[level] ??= LevelPrefix + level.ToString(CultureInfo.InvariantCulture)
+        : LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     static void Show(Image? image, bool on) => image?.SceneObject.SetActive(on);
 

@@ -377,12 +377,20 @@ public sealed class EquipmentButton : Behaviour
         base.OnDestroy();
     }
 
-    // "Lv." and the level, each made once: a scrolling grid redraws its buttons every time a row comes into sight.
-    static readonly string[] LevelLabels = new string[128];
+    // "Lv." and the level, each made once for the running game: a scrolling grid redraws its buttons every time a row
+    // comes into sight.
+    static string LevelLabel(int level)
+    {
+        var labels = GameState.Of<LevelLabelState>().Labels;
+        return level is >= 0 and < LevelLabelState.Count ? labels[level] ??= LevelPrefix + level.ToString(CultureInfo.InvariantCulture)
+            : LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+    }
 
-    static string LevelLabel(int level) =>
-        level is >= 0 and < 128 ? LevelLabels[level] ??= LevelPrefix + level.ToString(CultureInfo.InvariantCulture)
-        : LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+    sealed class LevelLabelState
+    {
+        public const int Count = 128;
+        public readonly string?[] Labels = new string?[Count];
+    }
 
     static void Show(Image? image, bool on) => image?.SceneObject.SetActive(on);
 

@@ -255,6 +255,14 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
             _releaseOpenLock = null;
             InputManager?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
         }
+        // Hidden while its first open waits on the preload (the menu left for a battle): the wait stopped with it, so its
+        // locks go and the next open caches afresh.
+        if (isCaching)
+        {
+            isCaching = false;
+            InputManager?.ChangeUILock(false, CacheLockOwner);
+            InputManager?.ReduceUILockCountWithKey(SceneObject.Name + OpenLockSuffix);
+        }
         if (_heroStanding) RemoveHero();
         base.OnDisable();
     }
@@ -337,7 +345,8 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
             Log.Error("EquipmentPanel: the " + status + " text \"" + shown.Content + "\" holds no number; no message");
             return;
         }
-        if (before == 0 || before == now) return;
+        // A panel out of sight shows no message: the toasts would float over another panel.
+        if (before == 0 || before == now || !IsCurrentPanel) return;
         var up = now > before;
         var change = Math.Abs(now - before);
         if (delay <= 0f) TextMessageManager?.CreateTextMessage(up, status, change, StatMessageSeconds, 1f);

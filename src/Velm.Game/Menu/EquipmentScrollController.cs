@@ -69,7 +69,8 @@ public class EquipmentScrollController : Behaviour, IRecyclingListDelegate
         var n = numberOfCellsPerRow;
         cellView.SceneObject.Name = RowName(dataIndex * n, n);
         cellView.SetData(_data, dataIndex * n, _onSetEquipmentButton);
-        EquipmentCellViewList.Add(cellView);
+        // A reused row is listed once: the list would otherwise grow for as long as the grid scrolls.
+        if (!EquipmentCellViewList.Contains(cellView)) EquipmentCellViewList.Add(cellView);
         return cellView;
     }
 
@@ -83,10 +84,7 @@ public class EquipmentScrollController : Behaviour, IRecyclingListDelegate
         return name;
     }
 
-    /// <summary>
-    /// Every shown button of every row handed out since the last reload, in that order; a row the list reused is
-    /// named again, so a button may come twice until the next reload.
-    /// </summary>
+    /// <summary>Every shown button of every row handed out since the last reload, in the order the rows were first handed out.</summary>
     public List<EquipmentButton> EquipmentButtonList
     {
         get

@@ -60,7 +60,15 @@ sealed class UiRenderer
     {
         var tint = new Velm.Engine.Color(sprite.Color.R * c.Color.R, sprite.Color.G * c.Color.G, sprite.Color.B * c.Color.B,
             sprite.Color.A * c.Color.A);
+        if (c.Grayscale > 0f)
+        {
+            var l = tint.R * 0.299f + tint.G * 0.587f + tint.B * 0.114f;
+            tint = new Velm.Engine.Color(tint.R + (l - tint.R) * c.Grayscale, tint.G + (l - tint.G) * c.Grayscale, tint.B + (l - tint.B) * c.Grayscale, tint.A);
+        }
         var fill = RaylibSpace.Color(tint);
+        // A dissolve burns at the edge in its colour while the picture fades away.
+        if (c.Dissolve > 0f) DrawEdgeGlow(c, RaylibSpace.Color(c.DissolveColor with { A = c.DissolveColor.A * MathF.Sin(MathF.PI * c.Dissolve) }),
+            MathF.Min(c.Width, c.Height) * 0.5f * c.Dissolve);
         var side = MathF.Min(c.Width, c.Height);
         if (sprite.Shape == SpriteShape.EdgeGlow)
         {

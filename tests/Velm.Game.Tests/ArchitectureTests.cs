@@ -529,7 +529,6 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Enemies/Framework",
         "BattleUi <-> Hero/Animation",
         "BattleUi <-> Hero/Runtime",
-        "BattleUi <-> Heroes",
         "BattleUi <-> Menu",
         "BattleUi <-> Progression",
         "BattleUi <-> Status",

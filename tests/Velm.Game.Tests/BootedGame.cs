@@ -93,6 +93,24 @@ internal static class BootedGame
         world.Step();
     }
 
+    /// <summary>
+    /// As <see cref="Drag"/>, but the finger rests at <paramref name="to"/> for <paramref name="holdFrames"/> frames
+    /// before it lifts, so that a scroll view it moved stays where it was put instead of gliding on.
+    /// </summary>
+    public static void DragAndHold(this TestWorld world, Vector2 from, Vector2 to, int steps = 10, int holdFrames = 40)
+    {
+        world.Core.Input.ReportPointer(from, true);
+        world.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            world.Core.Input.ReportPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            world.Step();
+        }
+        for (var i = 0; i < holdFrames; i++) world.Step();
+        world.Core.Input.ReportPointer(to, false);
+        world.Step();
+    }
+
     /// <summary>A finger down on <paramref name="at"/> in one frame and up in the next.</summary>
     public static void Click(this TestWorld world, Vector2 at)
     {

@@ -132,7 +132,11 @@ public sealed class Image : Graphic
 
     void EmitFill(List<UiDrawCommand> commands, Rect screenRect, float alpha)
     {
-        var color = DrawColor(EffectiveColor, alpha);
+        var effect = GetComponent<ImageEffect>();
+        var color = DrawColor(effect is null ? EffectiveColor : effect.Apply(EffectiveColor), alpha);
+        var dissolve = effect?.DissolveAmount ?? 0f;
+        if (dissolve >= 1f) return;
+        if (dissolve > 0f) color = new Color(color.R, color.G, color.B, color.A * (1f - dissolve));
         if (color.A <= 0f || _fillAmount <= 0f) return;
         var r = screenRect;
         switch (FillMethod)
@@ -159,6 +163,7 @@ public sealed class Image : Graphic
             ? UiCornerColors.Vertical(DrawColor(GradientTop * Color, alpha), DrawColor(GradientBottom * Color, alpha))
             : null;
         commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite(),
-            Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn, Corners: corners));
+            Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn, Corners: corners, Dissolve: dissolve,
+            DissolveColor: dissolve > 0f ? DrawColor(effect!.DissolveColor, alpha) : default, Grayscale: effect?.Grayscale ?? 0f));
     }
 }

@@ -82,8 +82,46 @@ public sealed class ScrollRect : Behaviour, IPointerDragHandler
     /// <summary>The pointer is dragging the content.</summary>
     public bool IsDragging => _dragging;
 
-    /// <summary>The glide's speed in screen pixels per second (y down); zero at rest.</summary>
-    public Vector2 Velocity => _velocity;
+    /// <summary>The glide's speed in screen pixels per second (y down); zero at rest. Set, it glides on at that speed.</summary>
+    public Vector2 Velocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    /// <summary>
+    /// The pointer's drags are left to another component on this object, which moves the view through
+    /// <see cref="OwnerBeginDrag"/>, <see cref="OwnerDrag"/> and <see cref="OwnerEndDrag"/> (nested lists that decide
+    /// step by step which of them moves).
+    /// </summary>
+    public bool DrivenByOwner { get; set; }
+
+    /// <summary>
+    /// Begins dragging the content from the pointer at <paramref name="pointer"/>, as a drag of its own would; during
+    /// a drag, it carries on from there (no second begin is raised).
+    /// </summary>
+    public void OwnerBeginDrag(Vector2 pointer)
+    {
+        // Begun again mid-drag it only takes the pointer from here: the view was already dragging.
+        var was = _dragging;
+        BeginDrag(pointer);
+        if (_dragging && !was) OnDragBegan.Invoke();
+    }
+
+    /// <summary>Moves the content with the pointer, beginning the drag there first when none is under way.</summary>
+    public void OwnerDrag(Vector2 pointer)
+    {
+        if (!_dragging) OwnerBeginDrag(pointer);
+        Drag(pointer);
+    }
+
+    /// <summary>Lets the content go, to glide on; nothing when it was not dragged.</summary>
+    public void OwnerEndDrag()
+    {
+        var was = _dragging;
+        EndDrag();
+        if (was) OnDragEnded.Invoke();
+    }
 
     /// <summary>Dragged, gliding or springing back.</summary>
     public bool IsScrolling => _dragging || _velocity != Vector2.Zero || _springVelocity != Vector2.Zero;
@@ -97,6 +135,7 @@ public sealed class ScrollRect : Behaviour, IPointerDragHandler
 
     void IPointerDragHandler.OnBeginDrag(in PointerDrag drag)
     {
+        if (DrivenByOwner) return;
         var d = drag.Delta;
         var ax = MathF.Abs(d.X);
         var ay = MathF.Abs(d.Y);
@@ -112,12 +151,14 @@ public sealed class ScrollRect : Behaviour, IPointerDragHandler
 
     void IPointerDragHandler.OnDrag(in PointerDrag drag)
     {
+        if (DrivenByOwner) return;
         if (_routeToParent) DragParent?.OnDrag(drag);
         else Drag(drag.Position);
     }
 
     void IPointerDragHandler.OnEndDrag(in PointerDrag drag)
     {
+        if (DrivenByOwner) return;
         if (_routeToParent)
         {
             _routeToParent = false;

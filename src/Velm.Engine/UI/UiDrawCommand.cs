@@ -21,7 +21,10 @@ public enum UiDrawKind
 /// (later commands on top). The UI system has already laid out text and applied canvas-group alpha.
 /// <see cref="SpriteAsset"/> is the registered sprite that <see cref="Sprite"/> names, when there is one. A text run
 /// or a rectangle with <see cref="Corners"/> is drawn with those four colours over its corners instead of <see cref="Color"/>.
-/// A command with <see cref="Clip"/> shows only inside that screen rectangle (a mask above it in the tree).
+/// A command with <see cref="Clip"/> shows only inside that screen rectangle (a mask above it in the tree). A rectangle
+/// with <see cref="Dissolve"/> above 0 is that share eaten away, its edge burning in <see cref="DissolveColor"/>; a
+/// grey-scale image arrives with its colour already grey, and <see cref="Grayscale"/> says how far the host greys a
+/// sprite's own colours (see <see cref="ImageEffect"/>).
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -40,4 +43,7 @@ public readonly record struct UiDrawCommand(
     bool FillClockwise = true,
     Velm.Engine.Sprite? SpriteAsset = null,
     UiCornerColors? Corners = null,
-    Rect? Clip = null);
+    Rect? Clip = null,
+    float Dissolve = 0f,
+    Color DissolveColor = default,
+    float Grayscale = 0f);

@@ -6,6 +6,8 @@ public sealed class IconShine : Behaviour
     public float Interval = 2.5f;
     public float SweepSeconds = 0.6f;
     float _wait;
+    // One sweep a shine, played again each time: a shining tile in a menu that idles makes nothing new.
+    Tween? _sweep;
 
     protected override void OnEnable() => _wait = 0f;
 
@@ -14,6 +16,18 @@ public sealed class IconShine : Behaviour
         _wait -= Time.UnscaledDeltaTime;
         if (_wait > 0f) return;
         _wait = Interval;
-        GetComponent<Image>()?.PlayShine(SweepSeconds);
+        if (GetComponent<Image>() is not { } image) return;
+        if (_sweep is { IsActive: true })
+        {
+            image.ShineLocation = 0f;
+            _sweep.Restart();
+        }
+        else _sweep = image.PlayShine(SweepSeconds).SetAutoKill(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        _sweep?.Kill();
+        base.OnDestroy();
     }
 }

@@ -22,7 +22,7 @@ public static class RewardTileLooks
     {
         // A reward item button is an item button pooled apart, so popups that hand out rewards keep their own.
         UiComponentId.ItemButton or UiComponentId.RewardItemButton => o => BuildItemButton(o),
-        UiComponentId.EquipmentButton => o => BuildEquipmentButton(o),
+        UiComponentId.EquipmentButton => EquipmentButtonLooks.Build,
         UiComponentId.RandomEquipmentButton => o => BuildTile<RandomEquipmentButton>(o, Data.RewardType.RandomEquipment),
         UiComponentId.RandomHeroShardButton => o => BuildHeroShard(o),
         UiComponentId.RandomEquipmentScrollButton => o => BuildTile<RandomEquipmentScrollButton>(o, Data.RewardType.RandomEquipmentScroll),
@@ -141,17 +141,6 @@ public static class RewardTileLooks
         vip.RaycastTarget = false;
         vip.SceneObject.SetActive(false);
         button.vipX3Icon = vip.SceneObject;
-    }
-
-    static void BuildEquipmentButton(SceneObject o)
-    {
-        var parts = Frame(o);
-        var button = o.AddComponent<Heroes.EquipmentButton>();
-        button.frame = parts.Frame;
-        button.icon = parts.Icon;
-        button.levelTextBg = parts.Badge;
-        button.levelText = parts.Amount;
-        button.iconOutline = parts.Outline;
     }
 
     static void SparkLook(ParticleSystem sparks, float size)

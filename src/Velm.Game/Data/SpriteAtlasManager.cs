@@ -474,8 +474,17 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
     public Sprite? GetEquipmentSprite(string equipmentId, ItemTier tier)
     {
         if (equipmentId is null) return null;
-        if (tier >= ItemTier.Epic && _equipmentSprites.GetValueOrDefault(equipmentId + "_Epic") is { } epic) return epic;
+        if (tier >= ItemTier.Epic && _equipmentSprites.GetValueOrDefault(EpicKey(equipmentId)) is { } epic) return epic;
         return _equipmentSprites.GetValueOrDefault(equipmentId);
+    }
+
+    // The high tiers' picture keys, made once a piece: grids redraw pieces as they scroll.
+    readonly Dictionary<string, string> _epicKeys = new(StringComparer.Ordinal);
+
+    string EpicKey(string equipmentId)
+    {
+        if (!_epicKeys.TryGetValue(equipmentId, out var key)) _epicKeys[equipmentId] = key = equipmentId + "_Epic";
+        return key;
     }
 
     public Sprite? GetItemSprite(ItemId id)

@@ -23,6 +23,7 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     public const string RegisterWithNetworkLog = "not inited yet, have network, try init and upgrade";
     public const string RegisterWithoutNetworkLog = "not inited yet, no network, try init and upgrade";
     public const string NoEquipmentPopupError = "EquipmentManager: there is no equipment popup yet; it is neither refreshed nor closed";
+    public const string NoReplacePopupError = "EquipmentButton: there is no replace-equipment popup yet; none is closed";
 
     /// <summary>The highest level a piece may have before an unregistered player's upgrade needs the service.</summary>
     public const int LocalUpgradeLevelLimit = 8;

@@ -191,6 +191,8 @@ public class RealContentPauseTests
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu
             && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 10f));
         Assert.Equal(1f, Time.TimeScale);
+        // The menu readies the home map's neighbours (the equipment panel preloads its buttons) before it is idle.
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
         world.PressBack();
         Assert.True(ApplicationManager.Instance!.IsQuitRequested);
     }

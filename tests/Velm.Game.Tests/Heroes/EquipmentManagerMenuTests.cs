@@ -18,17 +18,23 @@ public sealed class EquipmentManagerMenuTests
     {
         using var world = RealContent.Launch(BootedGame.AfterFirstBattle());
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
-        Assert.NotNull(MenuManager.Instance!.equipmentPanel);
+        var panel = MenuManager.Instance!.equipmentPanel!;
+        world.Click(TestWorld.CentreOf(MenuManager.Instance.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
+        Assert.True(world.StepUntil(() => panel.IsCached && !InputManager.IsUILock, 5f));
+        world.StepSeconds(0.5f);
         var (first, second, third) = (Ring(1), Ring(2), Ring(3));
         EquipmentManager.Equip(first);
         EquipmentManager.Equip(second);
         Assert.Equal((first, second), (Inventory.LeftRingSlot.Equipment, Inventory.RightRingSlot.Equipment));
 
-        // Each event with where the pieces were and how far the log had gone when it was heard.
-        var heard = new List<(string Event, Equipment? Left, int LogLines)>();
-        EventManager.PlayerUnequipAEquipmentHandler += piece => heard.Add(("unequip " + piece.equipmentLevel, Inventory.LeftRingSlot.Equipment, world.Logs.Entries.Count));
-        EventManager.PlayerEquipAEquipmentHandler += piece => heard.Add(("equip " + piece.equipmentLevel, Inventory.LeftRingSlot.Equipment, world.Logs.Entries.Count));
-        var linesBefore = world.Logs.Entries.Count;
+        // Each event with where the pieces were and which worn pieces the panel's slots showed when it was heard.
+        var heard = new List<(string Event, Equipment? Left, string Shown)>();
+        string Shown() => string.Join(",", panel.EquippedEquipmentButtons.Where(b => b.Equipment?.EquipmentType == EquipmentType.Ring)
+            .Select(b => b.Equipment!.equipmentLevel).Order());
+        EventManager.PlayerUnequipAEquipmentHandler += piece => heard.Add(("unequip " + piece.equipmentLevel, Inventory.LeftRingSlot.Equipment, Shown()));
+        EventManager.PlayerEquipAEquipmentHandler += piece => heard.Add(("equip " + piece.equipmentLevel, Inventory.LeftRingSlot.Equipment, Shown()));
+        var stage = MenuManager.Instance.menu3DViewManager!;
+        var heroBefore = stage.currMainCharacter;
 
         EquipmentManager.Equip(third);
         world.Step();
@@ -39,13 +45,14 @@ public sealed class EquipmentManagerMenuTests
             Inventory.GetEquippedEquipments().Where(e => e.EquipmentType == EquipmentType.Ring).Select(e => e.uniqueId).Order(StringComparer.Ordinal));
         Assert.Equal(third.uniqueId, Inventory.EquipmentSlotEquipmentUniqueId[EquipmentSlotPos.RingLeft]);
         Assert.Equal(["unequip 1", "equip 3"], heard.Select(h => h.Event));
-        // The old ring is still in its slot when its leaving is heard.
+        // The old ring is still in its slot, and on the panel, when its leaving is heard; the new one is drawn before its event.
         Assert.Same(first, heard[0].Left);
+        Assert.Equal("1,2", heard[0].Shown);
         Assert.Same(third, heard[1].Left);
-        // The panel's redraws come between: the old ring's without reloading the hero, then the new ring's, then its event.
-        var redraws = world.Logs.Entries.Skip(linesBefore).Select((e, i) => (e.Text, Line: linesBefore + i)).Where(e => e.Text.StartsWith("EquipmentPanel.", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["EquipmentPanel.UnequipEquipmentRefreshUI: not built yet", "EquipmentPanel.EquipEquipmentRefreshUI: not built yet"], redraws.Select(r => r.Text));
-        Assert.True(heard[0].LogLines <= redraws[0].Line && redraws[1].Line < heard[1].LogLines);
+        Assert.Equal("2,3", heard[1].Shown);
+        // A ring does not reload the hero, and the old one is back among the spare pieces.
+        Assert.Same(heroBefore, stage.currMainCharacter);
+        Assert.Contains(panel.equipmentScrollController!.Data, e => ReferenceEquals(e, first));
         // The analytics' user properties complain of values the menu cannot give (the hero's attack outside battle);
         // nothing else may.
         Assert.DoesNotContain(world.Lines(LogLevel.Error), e => !e.StartsWith("GetPropertyValue QV_", StringComparison.Ordinal) && !e.StartsWith("_propertyValues[", StringComparison.Ordinal));

@@ -70,23 +70,29 @@ public sealed class RealContentEquipmentPanelTests
     }
 
     [Fact]
-    public void The_panels_fuse_soul_gem_and_change_hero_buttons_say_they_are_not_built()
+    public void The_panels_fuse_soul_gem_change_hero_and_profile_buttons_say_they_are_not_built()
     {
         using var world = RealContent.Launch(SaveWithKatanaAndBat());
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
+        // The change-hero and soul gem buttons show once their features open.
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
         var menu = MenuManager.Instance!;
         world.Click(TestWorld.CentreOf(menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
         world.StepSeconds(0.5f);
         var panel = menu.equipmentPanel!;
 
-        foreach (var button in new[] { panel.fuseButton, panel.soulGemButton, panel.changeHeroButton })
+        foreach (var button in new[] { panel.openEmbedEquipmentSoulPopupButton, panel.changeHeroButton, panel.heroProfilePopupButton, panel.fuseButton })
         {
+            // The fuse button heads the grid, below the first screen: the page is drawn up to it.
+            if (button == panel.fuseButton) world.DragAndHold(new Vector2(150f, 450f), new Vector2(150f, 120f));
+            Assert.True(button!.SceneObject.ActiveInHierarchy);
             world.Click(TestWorld.CentreOf(button));
             world.StepSeconds(0.2f);
         }
 
-        Assert.Equal(["EquipmentPanel: Fuse is not built yet.", "EquipmentPanel: Soul gems is not built yet.", "EquipmentPanel: Change hero is not built yet."],
-            world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal)));
+        Assert.Equal(["EquipmentPanel: Soul gems is not built yet.", "EquipmentPanel: Change hero is not built yet.", "EquipmentPanel: Hero Profile is not built yet.",
+            "EquipmentPanel: Fuse is not built yet."],
+            world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
         Assert.Equal("Equipment", panel.titleText!.Content);
     }
 
@@ -99,7 +105,8 @@ public sealed class RealContentEquipmentPanelTests
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
         var menu = MenuManager.Instance!;
         world.Click(TestWorld.CentreOf(menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
-        world.StepSeconds(1f);
+        // Three seconds: the hero's arrival (the interface's draw list grown once) and the katana's first shine replay are warm-up.
+        world.StepSeconds(3f);
         var panel = menu.equipmentPanel!;
         var stage = menu.menu3DViewManager!;
         // Warmed through the measure itself: its first run also pays for the call's own first use.

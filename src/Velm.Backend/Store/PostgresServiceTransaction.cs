@@ -147,6 +147,23 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         return command;
     }
 
+    // A login's first read: in one round trip with the transaction's BEGIN.
+    public override string? FindAccountIdByCustomId(string customIdHash)
+    {
+        string? accountId;
+        using (var batch = Batch())
+        {
+            batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindAccountIdByCustomId) { Parameters = { new NpgsqlParameter("hash", customIdHash) } });
+            using var reader = batch.ExecuteReader();
+            while (reader.FieldCount == 0 && reader.NextResult())
+            {
+            }
+            accountId = reader.Read() ? reader.GetString(0) : null;
+        }
+        if (accountId is not null) Claim(accountId);
+        return accountId;
+    }
+
     /// <summary>
     /// The token, the account's lock (not on a read), the stored answer and the account in one round trip, with the
     /// writes held back (a read's READ ONLY) ahead of them.

@@ -47,7 +47,7 @@ internal class ServiceTransaction : IServiceTransaction
     {
     }
 
-    public string? FindAccountIdByCustomId(string customIdHash)
+    public virtual string? FindAccountIdByCustomId(string customIdHash)
     {
         var accountId = Db.QuerySingleOrDefault<string>(ServiceSql.FindAccountIdByCustomId, new { hash = customIdHash }, _transaction);
         if (accountId is not null) Claim(accountId);

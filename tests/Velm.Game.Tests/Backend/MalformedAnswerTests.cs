@@ -19,7 +19,7 @@ namespace Velm.Game.Tests.Backend;
 public sealed class MalformedAnswerTests
 {
     /// <summary>A transport that hands each answer of one function to a rewrite before the client reads it.</summary>
-    sealed class RewritingClient(IGameServiceClient inner) : IGameServiceClient
+    internal sealed class RewritingClient(IGameServiceClient inner) : IGameServiceClient
     {
         public string Function = "";
         public Action<JsonObject> Rewrite = _ => { };

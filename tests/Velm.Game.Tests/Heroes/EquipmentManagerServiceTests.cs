@@ -99,6 +99,29 @@ public sealed class EquipmentManagerServiceTests
     }
 
     [Fact]
+    public void A_damaged_upgrade_answer_leaves_the_piece_and_the_counts_and_the_handler_speaks_before_the_failure()
+    {
+        using var fixture = Registered();
+        // The service upgrades, but its answer arrives with the piece in a shape the device cannot read.
+        fixture.World.Core.Platform.GameService = new MalformedAnswerTests.RewritingClient(fixture.World.Core.Platform.GameService)
+        {
+            Function = Velm.Game.Backend.CloudScriptFunctionName.UpgradeEquipmentLevel,
+            Rewrite = answer => answer["G"] = "broken",
+        };
+        var stick = Inventory.GetEquipment("stick")!;
+        var heard = new List<string>();
+
+        Assert.Equal("failure", Upgrade(fixture, stick, heard));
+        fixture.World.AwaitAnswers(() => !ApplicationManager.IsRunningCriticalAsyncOperation);
+
+        Assert.Empty(heard);
+        Assert.Equal((12, 500), (Inventory.GetEquipment("stick")!.equipmentLevel, Items.GetItemCount(ItemId.WeaponScroll)));
+        Assert.Contains(fixture.World.Lines(LogLevel.Error), l => l.StartsWith("UpgradeEquipmentLevel failed: cannot get response", StringComparison.Ordinal));
+        Assert.Contains(fixture.World.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Server Error ", StringComparison.Ordinal));
+        Assert.DoesNotContain(fixture.World.Logs.Entries, e => e.Text.StartsWith("CustomEvent qv_equip_upgrade", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_piece_won_offline_is_worn_once_the_queued_result_reached_the_service_and_it_is_found_again_under_its_new_id()
     {
         using var fixture = Registered();

@@ -153,7 +153,16 @@ public sealed class LoadRun
         return _report;
     }
 
-    bool Done => Interlocked.Read(ref _calls) >= _options.MaxCalls || _clock.Elapsed >= _options.Duration;
+    bool Done => Interlocked.Read(ref _calls) >= _options.MaxCalls || _clock.Elapsed >= _options.Duration + Downtime;
+
+    long _downtimeTicks;
+
+    // Time the server was down (killed and started again) does not count against the run's duration: a slow restart on
+    // a busy machine still leaves the players their time against the restarted server.
+    TimeSpan Downtime => TimeSpan.FromTicks(Interlocked.Read(ref _downtimeTicks));
+
+    /// <summary>Adds a span the server was down to the run's duration.</summary>
+    public void AddDowntime(TimeSpan span) => Interlocked.Add(ref _downtimeTicks, span.Ticks);
 
     /// <summary>One answered call: its HTTP status, the body, and the outcome it counts under.</summary>
     readonly record struct Answer(int Status, string Body, string Outcome)
@@ -311,7 +320,7 @@ public sealed class LoadRun
                 {
                     Count("transport");
                     // The server may be gone for a moment (restarted): the same call again, a little later.
-                    if (run._clock.Elapsed > run._options.Duration + TimeSpan.FromSeconds(60))
+                    if (run._clock.Elapsed > run._options.Duration + run.Downtime + TimeSpan.FromSeconds(60))
                     {
                         Faults.Add($"{Model.CustomId}: a call was never answered ({e.GetType().Name})");
                         return null;

@@ -105,6 +105,7 @@ namespace Velm.Backend.LoadTest
                     server.Kill();
                     var killedAt = load.Seconds;
                     server.Start();
+                    load.AddDowntime(TimeSpan.FromSeconds(load.Seconds - killedAt));
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server killed at {killedAt:0.0} s and listening again at {load.Seconds:0.0} s"));
                 }
             }

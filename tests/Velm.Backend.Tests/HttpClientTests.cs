@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
@@ -14,9 +15,17 @@ public sealed class HttpClientTests : IAsyncLifetime
     WebApplication _app = null!;
     readonly List<HttpRequestMessage> _sent = new();
     int _losses;
-    // Answers of functions held back past the client's timeout after the server has committed them, and for how long.
+    // The client's own clock: an attempt's wait runs out only when the recorder moves it on, never by the machine's
+    // speed, so an answer is late exactly when a test makes it so.
+    readonly ManualTimeProvider _clientClock = new();
+    TimeSpan _timeout;
+    // Answers of functions held back past the client's timeout after the server has committed them.
     int _lateAnswers;
-    TimeSpan _lateBy;
+    // Attempts of a call the server holds at the fixture's gate that the client waits out; the repeat after them opens it.
+    int _heldAttempts;
+    bool _holding;
+    // The server's work on attempts the client gave up on, finished before the server goes.
+    readonly List<Task<HttpResponseMessage>> _abandoned = new();
 
     public async Task InitializeAsync()
     {
@@ -30,13 +39,17 @@ public sealed class HttpClientTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         _fixture.Held.Set();
+        foreach (var answer in _abandoned) (await answer.WaitAsync(TimeSpan.FromSeconds(30))).Dispose();
         await _app.DisposeAsync();
         _core.Dispose();
         _fixture.Dispose();
     }
 
-    HttpGameServiceClient Client(TimeSpan? timeout = null, int? retries = null) =>
-        new(new Uri("http://localhost/"), _core.Platform.Completions, new Recorder(this, _app.GetTestServer().CreateHandler()), timeout, retries);
+    HttpGameServiceClient Client(TimeSpan? timeout = null, int? retries = null)
+    {
+        _timeout = timeout ?? HttpGameServiceClient.DefaultTimeout;
+        return new(new Uri("http://localhost/"), _core.Platform.Completions, new Recorder(this, _app.GetTestServer().CreateHandler()), timeout, retries, _clientClock);
+    }
 
     T Wait<T>(Action<Action<T>, Action<GameServiceError>> call, out GameServiceError? error)
     {
@@ -131,7 +144,7 @@ public sealed class HttpClientTests : IAsyncLifetime
         Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
         var account = _fixture.Login("device-1", create: false).AccountId;
         Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
-        (_lateAnswers, _lateBy) = (late, TimeSpan.FromSeconds(1));
+        _lateAnswers = late;
 
         var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Grant, "{\"N\":5}", false, null, ok, fail), out var error);
 
@@ -157,13 +170,15 @@ public sealed class HttpClientTests : IAsyncLifetime
         var account = _fixture.Login("device-1", create: false).AccountId;
         Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
 
-        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.SlowGrant, "{\"N\":5,\"Ms\":600}", false, null, ok, fail), out var error);
+        _heldAttempts = 1;
+
+        var result = Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.SlowGrant, "{\"N\":5}", false, null, ok, fail), out var error);
 
         Assert.Null(error);
         Assert.Equal("{\"OK\":true}", result.FunctionResultJson);
         var keys = _sent.Where(r => r.RequestUri!.AbsolutePath.EndsWith(TestFunctions.SlowGrant, StringComparison.Ordinal))
             .Select(r => r.Headers.GetValues("Idempotency-Key").Single()).ToList();
-        Assert.InRange(keys.Count, 2, 3);
+        Assert.Equal(2, keys.Count);
         Assert.Single(keys.Distinct());
         Assert.Equal(1, _fixture.LedgerRows(account, keys[0]));
         Assert.Equal(5, _fixture.Count(account, "GM"));
@@ -229,6 +244,8 @@ public sealed class HttpClientTests : IAsyncLifetime
         Wait<GameServiceLoginResult>((ok, fail) => client.LoginWithCustomId("device-1", true, ok, fail), out _);
         Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Register, "false", false, null, ok, fail), out _);
 
+        _heldAttempts = HttpGameServiceClient.DefaultRetries + 1;
+
         Wait<GameServiceFunctionResult>((ok, fail) => client.ExecuteFunction(TestFunctions.Hold, "false", false, null, ok, fail), out var error);
         _fixture.Held.Set();
         _core.StepSeconds(0.5f);
@@ -262,25 +279,63 @@ public sealed class HttpClientTests : IAsyncLifetime
         await app.StopAsync();
     }
 
-    /// <summary>Records what the client sends and, when told, holds back or loses an answer after the server has committed it.</summary>
+    /// <summary>
+    /// Records what the client sends and, when told, holds back or loses an answer after the server has committed it, or
+    /// lets the server hold a call at the fixture's gate while the client waits each attempt out.
+    /// </summary>
     sealed class Recorder(HttpClientTests test, HttpMessageHandler inner) : DelegatingHandler(inner)
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             lock (test._sent) test._sent.Add(request);
+            var function = request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal);
+            if (function && test._heldAttempts > 0)
+            {
+                // The server goes on with the call after the client stops waiting, as a server whose client gave up does.
+                var first = !test._holding;
+                (test._holding, test._heldAttempts) = (true, test._heldAttempts - 1);
+                var copy = await Copy(request);
+                var answer = Task.Run(() => base.SendAsync(copy, CancellationToken.None), CancellationToken.None);
+                lock (test._abandoned) test._abandoned.Add(answer);
+                if (first) Assert.True(await test._fixture.Entered.WaitAsync(TimeSpan.FromSeconds(30)), "The held call never ran");
+                return PastTheTimeout(cancellationToken);
+            }
+            if (function && test._holding)
+            {
+                test._holding = false;
+                test._fixture.Held.Set();
+            }
             var response = await base.SendAsync(request, cancellationToken);
-            if (request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal) && test._lateAnswers > 0)
+            if (function && test._lateAnswers > 0)
             {
                 test._lateAnswers--;
-                await Task.Delay(test._lateBy, CancellationToken.None);
+                response.Dispose();
+                return PastTheTimeout(cancellationToken);
             }
-            if (request.RequestUri!.AbsolutePath.StartsWith("/v1/functions/", StringComparison.Ordinal) && test._losses > 0)
+            if (function && test._losses > 0)
             {
                 test._losses--;
                 response.Dispose();
                 throw new HttpRequestException("connection reset", null, HttpStatusCode.BadGateway);
             }
             return response;
+        }
+
+        // Moves the client's clock past this attempt's wait, which the client then gives up.
+        HttpResponseMessage PastTheTimeout(CancellationToken attempt)
+        {
+            test._clientClock.Advance(test._timeout);
+            attempt.ThrowIfCancellationRequested();
+            throw new InvalidOperationException("The attempt was still waited for past its timeout");
+        }
+
+        // The client disposes its request when it stops waiting; the server reads this one at its own pace.
+        static async Task<HttpRequestMessage> Copy(HttpRequestMessage request)
+        {
+            var copy = new HttpRequestMessage(request.Method, request.RequestUri);
+            foreach (var (name, values) in request.Headers) copy.Headers.TryAddWithoutValidation(name, values);
+            if (request.Content is { } content) copy.Content = new StringContent(await content.ReadAsStringAsync(), Encoding.UTF8, "application/json");
+            return copy;
         }
     }
 }

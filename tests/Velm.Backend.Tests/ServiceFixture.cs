@@ -19,7 +19,9 @@ public sealed class ServiceFixture : IDisposable
     public readonly PostgresTestDatabase? Postgres;
     public readonly GameService Service;
 
+    /// <summary>The gate the holding test functions wait at, and a count of those that have reached it.</summary>
     public readonly ManualResetEventSlim Held = new();
+    public readonly SemaphoreSlim Entered = new(0);
 
     readonly Func<ServiceLog, ServiceFunctions>? _functions;
 
@@ -46,7 +48,7 @@ public sealed class ServiceFixture : IDisposable
 
     /// <summary>Another service on the same store and clock, with other switches.</summary>
     public GameService WithConfig(ServiceConfig config, ServiceCatalog? catalog = null) =>
-        new(Store, config, catalog ?? new ServiceCatalog([]), _functions?.Invoke(Log) ?? TestFunctions.All(Held), Clock, Log);
+        new(Store, config, catalog ?? new ServiceCatalog([]), _functions?.Invoke(Log) ?? TestFunctions.All(Held, Entered), Clock, Log);
 
     /// <summary>Logs in (creating the account) and gives the token and account id.</summary>
     public (string Token, string AccountId) Login(string customId = "device-1", bool create = true)

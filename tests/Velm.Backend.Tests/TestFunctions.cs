@@ -14,16 +14,23 @@ public static class TestFunctions
     public const string SlowGrant = "SlowGrant_Entity";
     public const string Peek = "Peek_Entity";
 
-    /// <summary>The functions; <see cref="Hold"/> waits for <paramref name="hold"/> (at most 30 s) before it answers.</summary>
-    public static ServiceFunctions All(ManualResetEventSlim? hold = null) => new ServiceFunctions()
-        .Add(Hold, new Function(false, (_, _) => { hold?.Wait(TimeSpan.FromSeconds(30)); return "{\"HELD\":true}"; }))
+    /// <summary>
+    /// The functions; <see cref="Hold"/> and <see cref="SlowGrant"/> release <paramref name="entered"/> once they run and
+    /// then wait for <paramref name="hold"/> (at most 30 s) inside their transaction before they answer.
+    /// </summary>
+    public static ServiceFunctions All(ManualResetEventSlim? hold = null, SemaphoreSlim? entered = null) => new ServiceFunctions()
+        .Add(Hold, new Function(false, (_, _) =>
+        {
+            Wait(hold, entered);
+            return "{\"HELD\":true}";
+        }))
         .Add(Register, new Function(true, (_, _) => "{\"INITED\":false}"))
         .Add(Peek, new Function(false, (call, store) => $"{{\"GM\":{store.ItemCounts(call.AccountId).FirstOrDefault(row => row.ItemId == "GM")?.Count ?? 0}}}") { IsReadOnly = true })
         .Add(Grant, new Function(false, (call, store) => Change(call, store, Amount(call))))
-        // A grant whose commit takes the argument's "Ms" milliseconds, inside its transaction, as under a heavy load.
+        // A grant whose commit waits for the gate, inside its transaction, as under a heavy load.
         .Add(SlowGrant, new Function(false, (call, store) =>
         {
-            Thread.Sleep(call.Argument.GetProperty("Ms").GetInt32());
+            Wait(hold, entered);
             return Change(call, store, Amount(call));
         }))
         .Add(Spend, new Function(false, (call, store) => Change(call, store, -Amount(call))))
@@ -32,6 +39,12 @@ public static class TestFunctions
             store.TryChangeCount(call.AccountId, "GM", 5, call.CallKey, call.NowUtc);
             throw new InvalidOperationException("the function broke halfway");
         }));
+
+    static void Wait(ManualResetEventSlim? hold, SemaphoreSlim? entered)
+    {
+        entered?.Release();
+        hold?.Wait(TimeSpan.FromSeconds(30));
+    }
 
     static int Amount(ServiceCall call) => call.Argument.ValueKind == JsonValueKind.Object && call.Argument.TryGetProperty("N", out var n) ? n.GetInt32() : 1;
 

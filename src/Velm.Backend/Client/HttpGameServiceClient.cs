@@ -32,6 +32,7 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
     readonly HttpClient _http;
     readonly FrameCompletions _completions;
     readonly TimeSpan _timeout;
+    readonly TimeProvider _clock;
     readonly int _retries;
     readonly object _chainGate = new();
     Task _tail = Task.CompletedTask;
@@ -44,7 +45,9 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
 
     /// <param name="timeout">How long one attempt waits for its answer; <see cref="DefaultTimeout"/> when null.</param>
     /// <param name="retries">How many times a call without an answer is asked again; <see cref="DefaultRetries"/> when null.</param>
-    public HttpGameServiceClient(Uri baseAddress, FrameCompletions completions, HttpMessageHandler? handler = null, TimeSpan? timeout = null, int? retries = null)
+    /// <param name="clock">What times each attempt's wait; the system's when null.</param>
+    public HttpGameServiceClient(Uri baseAddress, FrameCompletions completions, HttpMessageHandler? handler = null, TimeSpan? timeout = null, int? retries = null,
+        TimeProvider? clock = null)
     {
         if (timeout is { } t && t <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), t, "The timeout must be positive");
         if (retries is < 0) throw new ArgumentOutOfRangeException(nameof(retries), retries, "The retries cannot be negative");
@@ -53,6 +56,7 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
         _http.Timeout = Timeout.InfiniteTimeSpan;
         _completions = completions;
         _timeout = timeout ?? DefaultTimeout;
+        _clock = clock ?? TimeProvider.System;
         _retries = retries ?? DefaultRetries;
     }
 
@@ -193,7 +197,7 @@ public sealed class HttpGameServiceClient : IGameServiceClient, IDisposable
         if (key is not null) request.Headers.Add("Idempotency-Key", key);
         if (headers is not null)
             foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
-        using var timeout = new CancellationTokenSource(_timeout);
+        using var timeout = new CancellationTokenSource(_timeout, _clock);
         try
         {
             // Started apart and awaited with the deadline, so that a handler that blocks before its first await (as an

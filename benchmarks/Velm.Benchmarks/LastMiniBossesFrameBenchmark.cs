@@ -7,6 +7,7 @@ using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
+using Velm.Game.Enemies.Bosses.Mushroom;
 
 namespace Velm.Benchmarks;
 

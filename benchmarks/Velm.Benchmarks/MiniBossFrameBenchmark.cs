@@ -7,6 +7,8 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
+using Velm.Game.Enemies.Bosses.FlyingMage;
+using Velm.Game.Enemies.Bosses.Dragon;
 
 namespace Velm.Benchmarks;
 

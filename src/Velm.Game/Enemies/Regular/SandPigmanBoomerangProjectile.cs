@@ -2,6 +2,7 @@ using Velm.Game.Hero.Runtime;
 using System.Collections;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Enemies.Regular;
 

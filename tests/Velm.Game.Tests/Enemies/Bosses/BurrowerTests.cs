@@ -11,6 +11,7 @@ using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Status;
+using Velm.Game.Enemies.Bosses.Looks;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

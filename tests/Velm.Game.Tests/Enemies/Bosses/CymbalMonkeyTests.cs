@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies;
 using Velm.Game.Hero.Runtime;
+using Velm.Game.Enemies.Bosses.Looks;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -8,6 +8,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Runtime;
 using Velm.Game.Tests.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

@@ -263,7 +263,7 @@ public sealed partial class ArchitectureTests
             "the design's range helpers test the hero against an enemy's attack shapes",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData"] =
             "the design's range helpers test the hero against an enemy's attack shapes",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Modes.EventLevelUISection"] =
             "IsAvailable reads the availability the design nests in the event screen's section",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime"] =
             "PlayerSkillUpgradeLevel reads the running hero's upgrade levels",
@@ -474,8 +474,8 @@ public sealed partial class ArchitectureTests
         // The selected hero reads the menu's open maze or mutation popup first, as the design asks, and the menu holds
         // those event popups and refreshes its idle reward from the saved record; both ways until the selection is
         // handed to the inventory by the popups that own it.
-        "Events <-> Menu",
-        "Events <-> Persistence",
+        "Menu <-> Modes",
+        "Modes <-> Persistence",
         "Menu <-> Persistence",
         "Battle/Arena <-> Battle/Driver",
         "Battle/Arena <-> Battle/Waves",
@@ -491,7 +491,7 @@ public sealed partial class ArchitectureTests
         "Battle/Driver <-> Core",
         "Battle/Driver <-> DevTools",
         "Battle/Driver <-> Enemies/Framework",
-        "Battle/Driver <-> Events/DailyPvp",
+        "Battle/Driver <-> Modes/DailyPvp",
         "Battle/Driver <-> Hero/Animation",
         "Battle/Driver <-> Hero/Runtime",
         "Battle/Driver <-> Hero/Stats",
@@ -534,7 +534,7 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Status",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
-        "Core <-> Events",
+        "Core <-> Modes",
         "Core <-> Hero/Runtime",
         "Core <-> Hero/Stats",
         "Core <-> Heroes",

@@ -1,6 +1,6 @@
 using Velm.Game.App;
-using Velm.Game.Events;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes;
+using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Menu;
 using Velm.Game.Progression;
 

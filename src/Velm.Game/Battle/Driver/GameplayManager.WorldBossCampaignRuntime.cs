@@ -4,7 +4,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Driver;

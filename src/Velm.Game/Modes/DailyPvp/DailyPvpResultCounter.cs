@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>
 /// The score of one ladder run, the battle time it has used and whether it must end. The time limit is shared by

@@ -1,8 +1,8 @@
 using Velm.Game.Backend;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Tests.Events;
+namespace Velm.Game.Tests.Modes;
 
 public class DailyPvpResultCounterTests
 {

@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Menu;
 
-namespace Velm.Game.Events;
+namespace Velm.Game.Modes;
 
 /// <summary>The end of a world-boss run: the damage dealt and the boss's health left. Closing leaves the battle for the menu.</summary>
 public sealed class WorldBossResultPopup : ModeResultPopup

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Menu;
 
-namespace Velm.Game.Events;
+namespace Velm.Game.Modes;
 
 /// <summary>
 /// The end-of-run popup of an event mode: a titled panel whose Continue closes it, and closing leaves the battle for

@@ -1,7 +1,7 @@
 using static Velm.Game.Backend.ServerSideData.DailyPvpData;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>The rule a ladder run is scored by: its time limit and the score that reaches the next rank.</summary>
 public class DailyPvpCondition

@@ -1,6 +1,6 @@
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>Scores the damage the enemies lose.</summary>
 public sealed class DamageResultCounter : DailyPvpResultCounter

@@ -1,6 +1,6 @@
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>Scores the whole seconds still to survive, counting down from the time limit.</summary>
 public sealed class SurviveTimeResultCounter : DailyPvpResultCounter

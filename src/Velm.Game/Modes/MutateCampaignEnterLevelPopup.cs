@@ -1,6 +1,6 @@
 using Velm.Game.Menu;
 
-namespace Velm.Game.Events;
+namespace Velm.Game.Modes;
 
 /// <summary>The mutation campaign's entry to a level; while it is open, its chosen hero is the hero in use.</summary>
 public class MutateCampaignEnterLevelPopup : CanvasGroupPopup

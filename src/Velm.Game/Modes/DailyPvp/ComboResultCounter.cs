@@ -1,6 +1,6 @@
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>Scores the highest combo of the run; a dropped combo never lowers it.</summary>
 public sealed class ComboResultCounter : DailyPvpResultCounter

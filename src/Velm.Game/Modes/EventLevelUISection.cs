@@ -1,4 +1,4 @@
-namespace Velm.Game.Events;
+namespace Velm.Game.Modes;
 
 /// <summary>The section of the event screen that shows one event level and whether the player may enter it now.</summary>
 public class EventLevelUISection : Behaviour

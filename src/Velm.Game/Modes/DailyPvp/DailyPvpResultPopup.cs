@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Menu;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>
 /// The end of a ladder run: the run's score against the score the next rank needed, and whether the result reached

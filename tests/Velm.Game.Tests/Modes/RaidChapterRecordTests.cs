@@ -1,11 +1,11 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Hero.Stats;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Tests.Events;
+namespace Velm.Game.Tests.Modes;
 
 public sealed class RaidChapterRecordTests
 {

@@ -1,7 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
-namespace Velm.Game.Events.DailyPvp;
+namespace Velm.Game.Modes.DailyPvp;
 
 /// <summary>Scores one for every enemy that dies.</summary>
 public sealed class KillCountResultCounter : DailyPvpResultCounter

@@ -3,7 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

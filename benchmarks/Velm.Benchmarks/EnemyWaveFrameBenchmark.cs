@@ -12,7 +12,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

@@ -6,7 +6,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

@@ -8,8 +8,8 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.SaveKill;
 

@@ -365,10 +365,10 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUltimateLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeRemoved;
-    Hero.Runtime.PlayerRuntime? _heroHeard;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
+    BattleHero.Runtime.PlayerRuntime? _heroHeard;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
 
     void FollowHeroManager()
     {

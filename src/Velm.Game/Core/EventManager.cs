@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Menu;
 using Velm.Game.Shop;

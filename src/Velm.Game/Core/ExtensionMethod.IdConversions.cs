@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Persistence;

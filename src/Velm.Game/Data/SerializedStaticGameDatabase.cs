@@ -3,7 +3,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Heroes;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Heroes;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Persistence;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;

@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Persistence;

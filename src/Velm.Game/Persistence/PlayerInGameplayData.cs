@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Heroes;
 
 namespace Velm.Game.Persistence;

@@ -5,8 +5,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Movement;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Movement;
+using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;

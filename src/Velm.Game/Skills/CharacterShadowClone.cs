@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Status;
 

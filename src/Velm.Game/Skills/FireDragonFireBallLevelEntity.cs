@@ -2,8 +2,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Skills;
 

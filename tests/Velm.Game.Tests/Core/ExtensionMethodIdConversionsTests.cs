@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Heroes.HeroProfile;
 using Velm.Game.Persistence;

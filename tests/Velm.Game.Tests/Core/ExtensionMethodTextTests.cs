@@ -3,7 +3,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

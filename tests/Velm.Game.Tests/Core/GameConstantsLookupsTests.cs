@@ -4,7 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Heroes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;

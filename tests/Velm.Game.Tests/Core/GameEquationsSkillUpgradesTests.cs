@@ -2,7 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Heroes;
 using Velm.Game.Persistence;
 using Id = Velm.Game.Core.SkillUpgradeId;

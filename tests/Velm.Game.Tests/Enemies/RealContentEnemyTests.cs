@@ -3,7 +3,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Orc;
 

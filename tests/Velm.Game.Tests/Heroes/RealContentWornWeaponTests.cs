@@ -4,7 +4,7 @@ using Velm.Game.Tests.Backend;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Heroes;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Menu;
 using Velm.SaveKill;
 using Home = Velm.Game.Tests.Menu.RealContentHomeMapTests;

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 

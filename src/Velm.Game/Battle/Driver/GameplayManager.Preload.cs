@@ -8,7 +8,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Tutorial;
 using Random = Velm.Engine.Random;

@@ -1,4 +1,4 @@
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using System.Collections;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;

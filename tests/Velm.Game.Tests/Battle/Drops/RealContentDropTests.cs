@@ -331,7 +331,7 @@ public class RealContentDropTests
         Drops.DropGoldCoinsWithAmount(10, Beside(world));
         world.StepSeconds(0.5f);
         foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies.ToList())
-            enemy.GetHurt(Velm.Game.Hero.Runtime.AttackData.AttackToEnemy(1_000_000, Velm.Game.Core.DamageType.Basic, false));
+            enemy.GetHurt(Velm.Game.BattleHero.Runtime.AttackData.AttackToEnemy(1_000_000, Velm.Game.Core.DamageType.Basic, false));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.CollectItemsAndExp, 5f));
         // The collection calls them home on its first tween update.
         world.Step(2);

@@ -32,7 +32,7 @@ public class BattleWaveEnemiesTests
         Assert.Equal(3, enemies.Enemies.Count);
 
         foreach (var enemy in enemies.Enemies.ToList())
-            enemy.GetHurt(new Velm.Game.Hero.Runtime.AttackData { Damage = 100000, DamageType = DamageType.Basic });
+            enemy.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData { Damage = 100000, DamageType = DamageType.Basic });
         Assert.All(enemies.Enemies, e => Assert.True(e.IsDead));
         Assert.Equal(3, LevelManager.LevelWaveRecordData!.EnemiesDefeated);
 

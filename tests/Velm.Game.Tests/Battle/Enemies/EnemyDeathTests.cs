@@ -101,11 +101,11 @@ public class EnemyDeathTests
         var lost = new List<int>();
         slime.OnDeduceHpHandler += lost.Add;
 
-        slime.GetHurt(new Velm.Game.Hero.Runtime.AttackData { Damage = 59 });
+        slime.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData { Damage = 59 });
         Assert.False(slime.IsDead);
         Assert.Equal(1f / 60f, slime.HealthPercentage, 5);
-        slime.GetHurt(new Velm.Game.Hero.Runtime.AttackData { Damage = 1, DamageType = DamageType.Freeze });
-        slime.GetHurt(new Velm.Game.Hero.Runtime.AttackData { Damage = 5 });   // a corpse takes no more hits
+        slime.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData { Damage = 1, DamageType = DamageType.Freeze });
+        slime.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData { Damage = 5 });   // a corpse takes no more hits
 
         Assert.True(slime.IsDead);
         Assert.Equal(DamageType.Freeze, slime.KillingAttackData!.DamageType);

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Pets;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;
 using Velm.Game.Tests.Data.Bake;
@@ -463,7 +463,7 @@ public class PetScenarioTests
         f.Pets.OnWaveIntro();
         f.Pets.ShowAllPets();
         f.Hero.SetCurrentAttackTarget(f.Enemy);
-        var sum = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(Velm.Game.Hero.Stats.PlayerStatStaticData.CurrentEquipmentSetData);
+        var sum = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(Velm.Game.BattleHero.Stats.PlayerStatStaticData.CurrentEquipmentSetData);
         Assert.Equal(600, sum);
         // All equally healthy and too tough to die of it, so the first in the list draws both.
         foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies) enemy.CurrentEnemyState.SetHp(100000);

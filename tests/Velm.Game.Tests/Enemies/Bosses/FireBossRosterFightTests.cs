@@ -53,7 +53,7 @@ public class FireBossRosterFightTests
         Vector3.Distance(fire.Transform.Position.RemoveY(), flat) < fire.Radius + margin;
 
     // Whether the ground about the hero's target burns, so that closing in would mean standing in the fire.
-    static bool TargetInFire(Velm.Game.Hero.Runtime.PlayerRuntime hero)
+    static bool TargetInFire(Velm.Game.BattleHero.Runtime.PlayerRuntime hero)
     {
         if (hero.CurrentAttackTarget is not { } target) return false;
         foreach (var entity in Velm.Game.Battle.Managers.LevelEntityManager.Instance!.LevelEntities)

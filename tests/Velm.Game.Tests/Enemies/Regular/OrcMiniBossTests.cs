@@ -6,7 +6,7 @@ using Velm.Game.DevTools;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Orc;
 

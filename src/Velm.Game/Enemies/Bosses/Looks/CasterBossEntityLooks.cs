@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.Zeus;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;

@@ -5,7 +5,7 @@ using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;

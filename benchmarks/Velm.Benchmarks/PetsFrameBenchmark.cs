@@ -5,7 +5,7 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;

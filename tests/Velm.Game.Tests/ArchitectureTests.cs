@@ -37,7 +37,7 @@ public sealed partial class ArchitectureTests
             "who registers each step of the boot scene's authored looks, registered by the features' module initialisers as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.GameEquations.ModeBaseMetaExpRewards"] =
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
-        ["Velm.Game.Heroes.EquipmentManager._findPanel"] =
+        ["Velm.Game.HeroRoster.EquipmentManager._findPanel"] =
             "how the equipment manager finds the running menu's equipment panel, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.TutorialGuide._registered"] =
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
@@ -235,7 +235,7 @@ public sealed partial class ArchitectureTests
             "the hub's hit event names the enemy hit",
         ["Velm.Game.Core.EventManager -> Velm.Game.BattleHero.Runtime.AttackData"] =
             "the hub's hit event carries the hero's attack",
-        ["Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData"] =
+        ["Velm.Game.Core.EventManager -> Velm.Game.HeroRoster.HeroProfile.HeroNameData"] =
             "the hub's name-edit event carries the new name",
         ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
             "the hub's menu-scene event hands over the menu being destroyed",
@@ -271,7 +271,7 @@ public sealed partial class ArchitectureTests
             "HasCharacterUnlockedPower reads a hero's powers",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleHero.Stats.PlayerCharacterData"] =
             "HasCharacterUnlockedPower reads a hero's powers",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.HeroRoster.EquipmentSetData"] =
             "EquipmentPowers reads the worn set's powers",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager"] =
             "TimeZoneSystemTimeNow reads the saved time-zone offset",
@@ -301,7 +301,7 @@ public sealed partial class ArchitectureTests
             "a value computed per battle frame asks the scene manager whether a battle is running",
         ["Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager"] =
             "a badge's text is localised",
-        ["Velm.Game.Data.Equipment -> Velm.Game.Heroes.EquipmentManager"] =
+        ["Velm.Game.Data.Equipment -> Velm.Game.HeroRoster.EquipmentManager"] =
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
             "fusing counts the owned pieces, and a piece saves itself into the inventory",
@@ -315,7 +315,7 @@ public sealed partial class ArchitectureTests
             "the test scene's settings may replace a level's enemies",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData"] =
             "a reward bag is built from the service's reward records",
-        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager"] =
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.HeroRoster.EquipmentManager"] =
             "ClaimReward hands a piece of equipment to its owner",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager"] =
             "ClaimReward hands items to the saved inventory",
@@ -457,7 +457,7 @@ public sealed partial class ArchitectureTests
         "App <-> Enemies/Framework",
         "App <-> BattleHero/Animation",
         "App <-> BattleHero/Runtime",
-        "App <-> Heroes",
+        "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Rooms",
@@ -537,12 +537,12 @@ public sealed partial class ArchitectureTests
         "Core <-> Modes",
         "BattleHero/Runtime <-> Core",
         "BattleHero/Stats <-> Core",
-        "Core <-> Heroes",
-        "Core <-> Heroes/HeroProfile",
+        "Core <-> HeroRoster",
+        "Core <-> HeroRoster/HeroProfile",
         "Core <-> Menu",
         "Core <-> Persistence",
         "Data <-> DevTools",
-        "Data <-> Heroes",
+        "Data <-> HeroRoster",
         "Data <-> Menu",
         "Data <-> Persistence",
         "Data <-> Rooms",
@@ -563,11 +563,11 @@ public sealed partial class ArchitectureTests
         "BattleHero/Runtime <-> Rooms",
         "BattleHero/Runtime <-> Skills",
         "BattleHero/Runtime <-> Status",
-        "BattleHero/Stats <-> Heroes",
+        "BattleHero/Stats <-> HeroRoster",
         "BattleHero/Stats <-> Persistence",
         "BattleHero/Stats <-> Skills",
         "BattleHero/Stats <-> Status",
-        "Heroes <-> Persistence",
+        "HeroRoster <-> Persistence",
         "Menu <-> Progression",
         "Skills <-> Status",
     };

@@ -4,7 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Animation;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

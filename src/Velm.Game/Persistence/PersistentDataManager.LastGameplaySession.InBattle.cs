@@ -2,7 +2,7 @@ using System.Collections.ObjectModel;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Persistence;
 

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Enemies;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Status;

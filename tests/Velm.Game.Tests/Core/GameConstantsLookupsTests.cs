@@ -5,7 +5,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 using Random = Velm.Engine.Random;
 using Velm.Game.Data;

@@ -3,7 +3,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Id = Velm.Game.Core.SkillUpgradeId;
 

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Shop;

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Animation;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Counter = Velm.Game.Data.ResourcesAssetMetadata.ExpandDataTaskCounter;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;

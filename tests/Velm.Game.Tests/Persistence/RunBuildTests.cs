@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.BattleHero.Stats;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;

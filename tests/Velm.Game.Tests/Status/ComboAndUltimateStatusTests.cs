@@ -1,5 +1,5 @@
-using Velm.Game.Tests.Heroes;
-using Velm.Game.Heroes;
+using Velm.Game.Tests.HeroRoster;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;

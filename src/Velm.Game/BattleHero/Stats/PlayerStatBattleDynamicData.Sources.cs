@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 

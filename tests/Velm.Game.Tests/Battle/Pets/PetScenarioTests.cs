@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;

@@ -1,4 +1,4 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Enemies;
 using Velm.Game.DevTools;
@@ -289,7 +289,7 @@ public class DamageTakenTests
             StatsFixture.HeroRows(db, passives: "Mirror");
             db.Power("Mirror", CharacterPowerSkillId.DamageReflect, f1: 0.5f);
         }, enemyHp: 1000);
-        var hero = world.BattleHero(equipment: new Velm.Game.Heroes.EquipmentSetData([EquipmentPowerRows.Power(EquipmentPowerSkillId.FreezeCounter, f1: 2f, f2: 0.1f, f3: 3f)]));
+        var hero = world.BattleHero(equipment: new Velm.Game.HeroRoster.EquipmentSetData([EquipmentPowerRows.Power(EquipmentPowerSkillId.FreezeCounter, f1: 2f, f2: 0.1f, f3: 3f)]));
         new SceneObject(nameof(EnemyManager)).AddComponent<EnemyManager>().Init();
         var dealer = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 2f));
         var near = CombatFixture.Spawn(EnemyId.Dog, new Vector3(2f, 0f, 2f));

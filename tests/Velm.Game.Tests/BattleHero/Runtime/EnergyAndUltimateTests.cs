@@ -1,4 +1,4 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.Battle.Driver;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
@@ -113,7 +113,7 @@ public class EnergyAndUltimateTests
     public void Worn_ultimate_powers_freeze_and_hurt_the_enemies_near_the_hero_and_boost_the_free_charge_whatever_the_ultimate()
     {
         using var world = SpecialsFixture.World();
-        var powers = new Velm.Game.Heroes.EquipmentSetData(
+        var powers = new Velm.Game.HeroRoster.EquipmentSetData(
         [
             EquipmentPowerRows.Power(EquipmentPowerSkillId.CastAbsoluteZero, f1: 2f, f2: 1.5f, f3: 3f),
             EquipmentPowerRows.Power(EquipmentPowerSkillId.FreeChargeUpAoe, f1: 4f, f2: 0.5f, f3: 2f),

@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 using Velm.Game.Tests.BattleHero.Stats;

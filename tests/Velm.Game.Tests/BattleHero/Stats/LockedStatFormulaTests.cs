@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.BattleHero.Stats;

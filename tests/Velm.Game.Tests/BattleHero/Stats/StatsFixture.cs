@@ -1,11 +1,11 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Core;
 

@@ -1,10 +1,10 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 public sealed class EquipmentManagerTests
 {

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Tests.Backend;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Menu;
 using Velm.SaveKill;
@@ -11,7 +11,7 @@ using Home = Velm.Game.Tests.Menu.RealContentHomeMapTests;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>A worn piece on the authored content reaches the battle with the attack its level and tier give.</summary>
 public sealed class RealContentWornWeaponTests

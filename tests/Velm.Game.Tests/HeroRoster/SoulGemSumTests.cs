@@ -1,8 +1,8 @@
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Tests.Data.Bake;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>The soul-gem sums the hero's statuses read: the first parameter of a gem skill over the eight slots.</summary>
 public class SoulGemSumTests

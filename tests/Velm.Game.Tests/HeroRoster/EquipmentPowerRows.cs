@@ -2,7 +2,7 @@ using Velm.Game.Data;
 
 using System.Globalization;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>
 /// Powers of given numbers for fixtures: a power reads its numbers from its row, so each call adds a row of its own to

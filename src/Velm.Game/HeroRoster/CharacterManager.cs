@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>The owner of the player's hero operations; only choosing the hero to play is here yet.</summary>
 public sealed class CharacterManager : Behaviour, IRegisteredComponent

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Velm.Game.BattleHero.Stats;
 
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>
 /// The equipped set seen as numbers: its items, the health and attack they add (soul-gem bonuses included), the

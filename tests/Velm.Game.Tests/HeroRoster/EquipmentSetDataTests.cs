@@ -1,9 +1,9 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 public sealed class EquipmentSetDataTests
 {

@@ -1,13 +1,13 @@
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>Wearing pieces in the launched menu, whose equipment panel the manager redraws.</summary>
 [Collection(Velm.Game.Tests.App.FrameAllocation.Name)]

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Heroes.HeroProfile;
+namespace Velm.Game.HeroRoster.HeroProfile;
 
 /// <summary>The player's public name: an adjective, a noun and an icon.</summary>
 public class HeroNameData

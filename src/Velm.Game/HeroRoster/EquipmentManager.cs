@@ -5,7 +5,7 @@ using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>
 /// The one place the player's equipment changes: pieces granted and deleted, worn and taken off, levelled up. It keeps

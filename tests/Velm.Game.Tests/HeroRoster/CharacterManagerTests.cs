@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Core;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 public sealed class CharacterManagerTests
 {

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -10,7 +10,7 @@ using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInv
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>The manager's device-side roads over the authored tables: upgrades before registration, queued offline results, the queries.</summary>
 public sealed class EquipmentManagerUpgradeTests

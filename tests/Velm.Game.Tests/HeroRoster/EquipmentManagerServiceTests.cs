@@ -3,14 +3,14 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>The manager's service roads against the real service over SQLite: a registered player's upgrade and the queued results sent before wearing.</summary>
 public sealed class EquipmentManagerServiceTests

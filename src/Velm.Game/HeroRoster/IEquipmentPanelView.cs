@@ -1,4 +1,4 @@
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>
 /// The screen that draws the worn set, as the equipment manager asks it to redraw after a change. The menu's equipment

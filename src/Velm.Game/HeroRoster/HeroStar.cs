@@ -1,4 +1,4 @@
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>One star of a hero's star row.</summary>
 public sealed class HeroStar : Behaviour

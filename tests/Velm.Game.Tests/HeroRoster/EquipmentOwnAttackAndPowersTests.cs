@@ -1,10 +1,10 @@
 using Velm.Game.Data;
-using Velm.Game.Heroes;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>A pet's own attack by tier and level, a piece's unlocked powers, and the player's hero name.</summary>
 public class EquipmentOwnAttackAndPowersTests

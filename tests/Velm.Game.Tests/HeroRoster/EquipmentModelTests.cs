@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 
-namespace Velm.Game.Tests.Heroes;
+namespace Velm.Game.Tests.HeroRoster;
 
 /// <summary>One piece of equipment: its stats and costs by the balance formulas, its powers, its fusing rules and its slot.</summary>
 public sealed class EquipmentModelTests

@@ -1,4 +1,4 @@
-namespace Velm.Game.Heroes;
+namespace Velm.Game.HeroRoster;
 
 /// <summary>One skin choice of a hero.</summary>
 public sealed class CharacterSkinButton : Behaviour

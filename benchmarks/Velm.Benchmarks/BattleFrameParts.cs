@@ -4,7 +4,7 @@ using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;

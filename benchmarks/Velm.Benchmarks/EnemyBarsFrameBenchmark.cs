@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.BattleHero.Runtime;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;

@@ -700,7 +700,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     // listeners at each wave's load, so the bar listens anew at every boss wave's intro.
     void WatchForBossOnBossWave()
     {
-        if (BossHealthBar is null || Battle.Enemies.EnemyManager.Instance is not { } enemies) return;
+        if (BossHealthBar is null || Battle.Spawning.EnemyManager.Instance is not { } enemies) return;
         if (!(Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBoss()) return;
         _onSpawnInBossWave ??= OnSpawnInBossWave;
         enemies.OnSpawnAnEnemyHandler -= _onSpawnInBossWave;

@@ -428,7 +428,7 @@ public sealed class PresentationShowcase : Behaviour
     {
         if (_enemyRow.Count == 0)
         {
-            if (Battle.Enemies.EnemyManager.Instance is not { } manager || !manager.TryGetEnemyTemplate(RowKind, out var template)) return;
+            if (Battle.Spawning.EnemyManager.Instance is not { } manager || !manager.TryGetEnemyTemplate(RowKind, out var template)) return;
             for (var i = 0; i <= RowMutations.Length; i++)
             {
                 var body = template.Instantiate(Transform);

@@ -141,7 +141,7 @@ public class FireDragonLargeFireBallLevelEntity : FireDragonFireBallLevelEntity
         var damage = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(set);
         var radius = EquipmentPowerSkillId.PetDragonBigFireball.MaxOfFloat2(set);
         Burst(radius);
-        Velm.Game.Battle.Enemies.EnemyManager.Instance?.GetEnemiesNearPos(Transform.Position, radius, _near);
+        Velm.Game.Battle.Spawning.EnemyManager.Instance?.GetEnemiesNearPos(Transform.Position, radius, _near);
         foreach (var enemy in _near)
         {
             enemy.GetHurt(AttackData.AttackToEnemy(damage, DamageType.Pet, true));

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 using Velm.SaveKill;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;

@@ -95,7 +95,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         PersistentDataManager.LastGameplaySession.SaveDynamicData();
         if (wave.SpawnId == WitchRoomSpawnId) GrantWitchRoomCharges();
 
-        var enemies = Enemies.EnemyManager.Instance;
+        var enemies = Spawning.EnemyManager.Instance;
         if (wave.IsQTE)
         {
             enemies?.DestroyAllEnemies();

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
@@ -289,7 +289,7 @@ public class WaveEndTests
         Pose(OtherLevel, [first, Wave(SpawnType.Special, LevelWaveData.ThreeChooseOneRewardRoom), last], 0);
         var completedBefore = Run.GetCompleteWaveCount;
         // The exit portal's template is gone, so the portal cannot be placed.
-        Velm.Game.Battle.Enemies.EnemyManager.Instance!.EnemyTemplates.Remove(EnemyId.TransitPortal);
+        Velm.Game.Battle.Spawning.EnemyManager.Instance!.EnemyTemplates.Remove(EnemyId.TransitPortal);
 
         Change(GameplayState.WaveCompletedAndSave);
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;

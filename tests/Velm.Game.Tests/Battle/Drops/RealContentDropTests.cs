@@ -330,7 +330,7 @@ public class RealContentDropTests
         using var world = Fight();
         Drops.DropGoldCoinsWithAmount(10, Beside(world));
         world.StepSeconds(0.5f);
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies.ToList())
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies.ToList())
             enemy.GetHurt(Velm.Game.BattleHero.Runtime.AttackData.AttackToEnemy(1_000_000, Velm.Game.Core.DamageType.Basic, false));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.CollectItemsAndExp, 5f));
         // The collection calls them home on its first tween update.

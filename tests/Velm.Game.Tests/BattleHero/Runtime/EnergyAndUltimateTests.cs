@@ -119,7 +119,7 @@ public class EnergyAndUltimateTests
             EquipmentPowerRows.Power(EquipmentPowerSkillId.FreeChargeUpAoe, f1: 4f, f2: 0.5f, f3: 2f),
         ]);
         var hero = world.BattleHero(equipment: powers);
-        var enemies = new SceneObject("Enemies").AddComponent<Velm.Game.Battle.Enemies.EnemyManager>();
+        var enemies = new SceneObject("Enemies").AddComponent<Velm.Game.Battle.Spawning.EnemyManager>();
         hero.CurrentUltimateSkill = SkillUpgradeId.UltimatePoisonNova;
         var near = SpecialsFixture.Target(hero, new Vector3(0f, 0f, 2f));
         var far = CombatFixture.Spawn(EnemyId.Dog, new Vector3(0f, 0f, 5f));

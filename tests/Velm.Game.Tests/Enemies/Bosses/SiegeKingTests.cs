@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.SiegeKing;
 using Velm.Game.Enemies.Framework;

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;

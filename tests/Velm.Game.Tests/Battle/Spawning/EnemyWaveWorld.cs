@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
@@ -11,7 +11,7 @@ using Velm.Game.Enemies.Regular;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Data;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 /// <summary>
 /// A battle reduced to what the enemy manager stands on: the pool, the time manager, a hero, a round arena of radius 10,

@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 public class EnemyManagerTests
 {

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 public class EnemyTargetQueryTests
 {

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 
-namespace Velm.Game.Battle.Enemies;
+namespace Velm.Game.Battle.Spawning;
 
 /// <summary>
 /// The questions the battle asks about the wave's enemies: whom the hero aims at next, who is closest, whom a wave

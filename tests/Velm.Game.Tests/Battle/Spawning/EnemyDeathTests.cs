@@ -3,7 +3,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Presentation = Velm.Game.Enemies.Framework.EnemyRuntime.DeathPresentation;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 public class EnemyDeathTests
 {

@@ -1,10 +1,10 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 public class BattleWaveEnemiesTests
 {

@@ -8,7 +8,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Random = Velm.Engine.Random;
 
-namespace Velm.Game.Battle.Enemies;
+namespace Velm.Game.Battle.Spawning;
 
 /// <summary>
 /// The enemies of the running battle wave: turns the wave's spawn commands into pending entries, spawns them by

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 /// <summary>A wave coming in preloads each enemy as many times as it fields it at once, and with it what each one shows.</summary>
 public class WaveCrowdPreloadTests

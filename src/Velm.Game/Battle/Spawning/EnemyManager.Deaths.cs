@@ -4,7 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
-namespace Velm.Game.Battle.Enemies;
+namespace Velm.Game.Battle.Spawning;
 
 /// <summary>What a death does: capped refills, inner and outer wave completion, the kill reaction and the wave's end.</summary>
 public sealed partial class EnemyManager

@@ -1,6 +1,6 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 /// <summary>A dissolve run frame by frame: it starts at the settings' start percent and takes their time divided by their speed.</summary>
 public class DissolveSettingsTests

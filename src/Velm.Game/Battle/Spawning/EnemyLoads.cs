@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Velm.Game.Enemies;
 
-namespace Velm.Game.Battle.Enemies;
+namespace Velm.Game.Battle.Spawning;
 
 /// <summary>The enemies' part in a preload: the enemy manager loads them, and each built-in template lists what it needs.</summary>
 static class EnemyLoads

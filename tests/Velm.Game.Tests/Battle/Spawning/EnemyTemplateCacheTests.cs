@@ -1,4 +1,4 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies;
@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Tests.Data.Bake;
 
-namespace Velm.Game.Tests.Battle.Enemies;
+namespace Velm.Game.Tests.Battle.Spawning;
 
 public class EnemyTemplateCacheTests
 {

@@ -5,7 +5,7 @@ using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 
-namespace Velm.Game.Battle.Enemies;
+namespace Velm.Game.Battle.Spawning;
 
 /// <summary>
 /// The enemy templates of the coming waves, their materials, and how many instances of each a wave needs. Every

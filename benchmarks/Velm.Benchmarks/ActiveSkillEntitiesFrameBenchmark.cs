@@ -1,11 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Benchmarks;

@@ -4,13 +4,13 @@ using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 using Velm.Game.Status;
 

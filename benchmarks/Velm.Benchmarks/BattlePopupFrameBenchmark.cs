@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 
 namespace Velm.Benchmarks;

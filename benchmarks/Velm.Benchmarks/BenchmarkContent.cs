@@ -94,7 +94,7 @@ static class BenchmarkContent
     /// </summary>
     public static void FillWithEnemies(int count, float radius, params EnemyId[] kinds)
     {
-        var enemies = Velm.Game.Battle.Enemies.EnemyManager.Instance!;
+        var enemies = Velm.Game.Battle.Spawning.EnemyManager.Instance!;
         if (kinds.Length == 0) kinds = [enemies.Enemies[0].EnemyId];
         foreach (var kind in kinds) LoadEnemy(enemies, kind);
         for (var i = enemies.Enemies.Count; i < count; i++)
@@ -110,7 +110,7 @@ static class BenchmarkContent
     /// </summary>
     public static void HoldEveryEnemy()
     {
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies)
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies)
         {
             enemy.EnemyMovement!.AlwaysStands = true;
             enemy.SkillSet.RemoveAll(s => s.skillType == Velm.Game.Enemies.Framework.SkillType.Active);
@@ -146,7 +146,7 @@ static class BenchmarkContent
     /// <summary>What keeps a fight of <paramref name="enemies"/> with the shots of <paramref name="inFlight"/> from being measured; null once all live and fly.</summary>
     public static string? LivingWithShotsInFlight(int enemies, List<Velm.Game.Enemies.Framework.ProjectileObject> inFlight)
     {
-        var living = Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies.Count(e => !e.IsDead);
+        var living = Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies.Count(e => !e.IsDead);
         if (living < enemies) return living + " enemies living";
         foreach (var shot in inFlight)
             if (!shot.SceneObject.ActiveSelf || !shot.IsShot) return shot.levelEntityId + " is no longer in flight";
@@ -155,7 +155,7 @@ static class BenchmarkContent
 
     // As a wave that fields the kind loads it: its template with the effects, sounds and entities its skills show, so
     // that the frames measured make what the game makes and nothing is missing (a missing effect logs an error a use).
-    static void LoadEnemy(Velm.Game.Battle.Enemies.EnemyManager enemies, EnemyId kind)
+    static void LoadEnemy(Velm.Game.Battle.Spawning.EnemyManager enemies, EnemyId kind)
     {
         if (enemies.TryGetEnemyTemplate(kind, out _)) return;
         var manifest = new ResourcesAssetMetadata();

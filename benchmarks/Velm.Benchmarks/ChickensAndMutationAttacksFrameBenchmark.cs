@@ -3,13 +3,13 @@ using BenchmarkDotNet.Attributes;
 using Velm.Engine;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Drops;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Benchmarks;

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

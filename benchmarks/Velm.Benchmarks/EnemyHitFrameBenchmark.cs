@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Status;
 

@@ -5,14 +5,14 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Velm.Engine;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

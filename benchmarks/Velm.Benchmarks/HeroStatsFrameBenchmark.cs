@@ -5,9 +5,9 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Core;
 using Velm.Game.Skills;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;

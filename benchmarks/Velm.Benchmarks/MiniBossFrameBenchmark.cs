@@ -1,12 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
+using Velm.Game.Enemies.Bosses.FlyingMage;
+using Velm.Game.Enemies.Bosses.Dragon;
 
 namespace Velm.Benchmarks;
 

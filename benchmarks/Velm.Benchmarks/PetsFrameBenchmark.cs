@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Benchmarks;
 

@@ -86,8 +86,8 @@ public sealed partial class ArchitectureTests
         ]),
         ("the hero's death opens the revive offer, a question to the player at that step of the death",
         [
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.get_RevivePopup",
-            "Velm.Game.Hero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.RevivePopup.TryOpenPopup",
+            "Velm.Game.BattleHero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.GameplayUI.get_RevivePopup",
+            "Velm.Game.BattleHero.Runtime.PlayerRuntime -> Velm.Game.BattleUi.RevivePopup.TryOpenPopup",
         ]),
     ]);
 
@@ -110,8 +110,8 @@ public sealed partial class ArchitectureTests
             ("Listed as called by game logic but no longer called (take it off the list):", stale)));
     }
 
-    static bool IsGameLogic(Type type) => GameCode.Outermost(type).Namespace is { } ns && (ns is "Velm.Game.Hero" or "Velm.Game.Enemies" or "Velm.Game.Battle"
-        || ns.StartsWith("Velm.Game.Hero.", StringComparison.Ordinal) || ns.StartsWith("Velm.Game.Enemies.", StringComparison.Ordinal)
+    static bool IsGameLogic(Type type) => GameCode.Outermost(type).Namespace is { } ns && (ns is "Velm.Game.BattleHero" or "Velm.Game.Enemies" or "Velm.Game.Battle"
+        || ns.StartsWith("Velm.Game.BattleHero.", StringComparison.Ordinal) || ns.StartsWith("Velm.Game.Enemies.", StringComparison.Ordinal)
         || ns.StartsWith("Velm.Game.Battle.", StringComparison.Ordinal));
 
     static bool IsWidget(Type type) => GameCode.Outermost(type).Namespace is { } ns

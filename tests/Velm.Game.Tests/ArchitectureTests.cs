@@ -37,7 +37,7 @@ public sealed partial class ArchitectureTests
             "who registers each step of the boot scene's authored looks, registered by the features' module initialisers as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Core.GameEquations.ModeBaseMetaExpRewards"] =
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
-        ["Velm.Game.Heroes.EquipmentManager._findPanel"] =
+        ["Velm.Game.HeroRoster.EquipmentManager._findPanel"] =
             "how the equipment manager finds the running menu's equipment panel, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.TutorialGuide._registered"] =
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
@@ -233,9 +233,9 @@ public sealed partial class ArchitectureTests
             "the hub's sync events carry the service's records",
         ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
             "the hub's hit event names the enemy hit",
-        ["Velm.Game.Core.EventManager -> Velm.Game.Hero.Runtime.AttackData"] =
+        ["Velm.Game.Core.EventManager -> Velm.Game.BattleHero.Runtime.AttackData"] =
             "the hub's hit event carries the hero's attack",
-        ["Velm.Game.Core.EventManager -> Velm.Game.Heroes.HeroProfile.HeroNameData"] =
+        ["Velm.Game.Core.EventManager -> Velm.Game.HeroRoster.HeroProfile.HeroNameData"] =
             "the hub's name-edit event carries the new name",
         ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
             "the hub's menu-scene event hands over the menu being destroyed",
@@ -263,15 +263,15 @@ public sealed partial class ArchitectureTests
             "the design's range helpers test the hero against an enemy's attack shapes",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData"] =
             "the design's range helpers test the hero against an enemy's attack shapes",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Events.EventLevelUISection"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Modes.EventLevelUISection"] =
             "IsAvailable reads the availability the design nests in the event screen's section",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Runtime.PlayerRuntime"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleHero.Runtime.PlayerRuntime"] =
             "PlayerSkillUpgradeLevel reads the running hero's upgrade levels",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.CharacterPower"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleHero.Stats.CharacterPower"] =
             "HasCharacterUnlockedPower reads a hero's powers",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Hero.Stats.PlayerCharacterData"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleHero.Stats.PlayerCharacterData"] =
             "HasCharacterUnlockedPower reads a hero's powers",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Heroes.EquipmentSetData"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.HeroRoster.EquipmentSetData"] =
             "EquipmentPowers reads the worn set's powers",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Persistence.PersistentDataManager"] =
             "TimeZoneSystemTimeNow reads the saved time-zone offset",
@@ -289,9 +289,9 @@ public sealed partial class ArchitectureTests
             "EnemyInitialAttackCooldownTime reads the current wave",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Waves.LevelWaveData"] =
             "EnemyInitialAttackCooldownTime reads the current wave",
-        ["Velm.Game.Core.GameEquations -> Velm.Game.Hero.Runtime.PlayerRuntime"] =
+        ["Velm.Game.Core.GameEquations -> Velm.Game.BattleHero.Runtime.PlayerRuntime"] =
             "PetActualAttackDamage scales by the running hero's attack",
-        ["Velm.Game.Core.GameEquations -> Velm.Game.Hero.Stats.PlayerStatStaticData"] =
+        ["Velm.Game.Core.GameEquations -> Velm.Game.BattleHero.Stats.PlayerStatStaticData"] =
             "BoostedSkillUpgradeIds reads the hero's stats",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager"] =
             "the idle and progress rewards read the saved progress",
@@ -301,7 +301,7 @@ public sealed partial class ArchitectureTests
             "a value computed per battle frame asks the scene manager whether a battle is running",
         ["Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager"] =
             "a badge's text is localised",
-        ["Velm.Game.Data.Equipment -> Velm.Game.Heroes.EquipmentManager"] =
+        ["Velm.Game.Data.Equipment -> Velm.Game.HeroRoster.EquipmentManager"] =
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
             "fusing counts the owned pieces, and a piece saves itself into the inventory",
@@ -315,7 +315,7 @@ public sealed partial class ArchitectureTests
             "the test scene's settings may replace a level's enemies",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData"] =
             "a reward bag is built from the service's reward records",
-        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Heroes.EquipmentManager"] =
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.HeroRoster.EquipmentManager"] =
             "ClaimReward hands a piece of equipment to its owner",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager"] =
             "ClaimReward hands items to the saved inventory",
@@ -447,7 +447,7 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Arena",
         "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
-        "App <-> Battle/Enemies",
+        "App <-> Battle/Spawning",
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",
         "App <-> BattleUi",
@@ -455,9 +455,9 @@ public sealed partial class ArchitectureTests
         "App <-> Data",
         "App <-> DevTools",
         "App <-> Enemies/Framework",
-        "App <-> Hero/Animation",
-        "App <-> Hero/Runtime",
-        "App <-> Heroes",
+        "App <-> BattleHero/Animation",
+        "App <-> BattleHero/Runtime",
+        "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Rooms",
@@ -474,37 +474,37 @@ public sealed partial class ArchitectureTests
         // The selected hero reads the menu's open maze or mutation popup first, as the design asks, and the menu holds
         // those event popups and refreshes its idle reward from the saved record; both ways until the selection is
         // handed to the inventory by the popups that own it.
-        "Events <-> Menu",
-        "Events <-> Persistence",
+        "Menu <-> Modes",
+        "Modes <-> Persistence",
         "Menu <-> Persistence",
         "Battle/Arena <-> Battle/Driver",
         "Battle/Arena <-> Battle/Waves",
         "Battle/Arena <-> Core",
         "Battle/Arena <-> DevTools",
         "Battle/Arena <-> Enemies/Framework",
-        "Battle/Arena <-> Hero/Runtime",
+        "Battle/Arena <-> BattleHero/Runtime",
         "Battle/Arena <-> Rooms",
-        "Battle/Driver <-> Battle/Enemies",
+        "Battle/Driver <-> Battle/Spawning",
         "Battle/Driver <-> Battle/Managers",
         "Battle/Driver <-> Battle/Waves",
         "Battle/Driver <-> BattleUi",
         "Battle/Driver <-> Core",
         "Battle/Driver <-> DevTools",
         "Battle/Driver <-> Enemies/Framework",
-        "Battle/Driver <-> Events/DailyPvp",
-        "Battle/Driver <-> Hero/Animation",
-        "Battle/Driver <-> Hero/Runtime",
-        "Battle/Driver <-> Hero/Stats",
+        "Battle/Driver <-> Modes/DailyPvp",
+        "Battle/Driver <-> BattleHero/Animation",
+        "Battle/Driver <-> BattleHero/Runtime",
+        "Battle/Driver <-> BattleHero/Stats",
         "Battle/Driver <-> Persistence",
         "Battle/Driver <-> Rooms",
         "Battle/Driver <-> Status",
         "Battle/Drops <-> Battle/Managers",
         "Battle/Drops <-> Enemies/Framework",
-        "Battle/Enemies <-> Battle/Managers",
-        "Battle/Enemies <-> Battle/Waves",
-        "Battle/Enemies <-> DevTools",
-        "Battle/Enemies <-> Enemies/Framework",
-        "Battle/Enemies <-> Hero/Runtime",
+        "Battle/Managers <-> Battle/Spawning",
+        "Battle/Spawning <-> Battle/Waves",
+        "Battle/Spawning <-> DevTools",
+        "Battle/Spawning <-> Enemies/Framework",
+        "Battle/Spawning <-> BattleHero/Runtime",
         "Battle/Managers <-> Battle/Pets",
         "Battle/Managers <-> Battle/Waves",
         "Battle/Managers <-> BattleUi",
@@ -512,9 +512,9 @@ public sealed partial class ArchitectureTests
         "Battle/Managers <-> Data",
         "Battle/Managers <-> DevTools",
         "Battle/Managers <-> Enemies/Framework",
-        "Battle/Managers <-> Hero/Animation",
-        "Battle/Managers <-> Hero/Runtime",
-        "Battle/Managers <-> Hero/Stats",
+        "Battle/Managers <-> BattleHero/Animation",
+        "Battle/Managers <-> BattleHero/Runtime",
+        "Battle/Managers <-> BattleHero/Stats",
         "Battle/Managers <-> Skills",
         "Battle/Managers <-> Status",
         "Battle/Pets <-> Skills",
@@ -522,52 +522,52 @@ public sealed partial class ArchitectureTests
         "Battle/Waves <-> Core",
         "Battle/Waves <-> DevTools",
         "Battle/Waves <-> Enemies/Framework",
-        "Battle/Waves <-> Hero/Runtime",
+        "Battle/Waves <-> BattleHero/Runtime",
         "Battle/Waves <-> Rooms",
         "BattleUi <-> Core",
         "BattleUi <-> DevTools",
         "BattleUi <-> Enemies/Framework",
-        "BattleUi <-> Hero/Animation",
-        "BattleUi <-> Hero/Runtime",
+        "BattleHero/Animation <-> BattleUi",
+        "BattleHero/Runtime <-> BattleUi",
         "BattleUi <-> Menu",
         "BattleUi <-> Progression",
         "BattleUi <-> Status",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
-        "Core <-> Events",
-        "Core <-> Hero/Runtime",
-        "Core <-> Hero/Stats",
-        "Core <-> Heroes",
-        "Core <-> Heroes/HeroProfile",
+        "Core <-> Modes",
+        "BattleHero/Runtime <-> Core",
+        "BattleHero/Stats <-> Core",
+        "Core <-> HeroRoster",
+        "Core <-> HeroRoster/HeroProfile",
         "Core <-> Menu",
         "Core <-> Persistence",
         "Data <-> DevTools",
-        "Data <-> Heroes",
+        "Data <-> HeroRoster",
         "Data <-> Menu",
         "Data <-> Persistence",
         "Data <-> Rooms",
         "DevTools <-> Enemies/Framework",
-        "DevTools <-> Hero/Runtime",
+        "BattleHero/Runtime <-> DevTools",
         "DevTools <-> Persistence",
         "Enemies/Framework <-> Enemies/Regular",
-        "Enemies/Framework <-> Hero/Animation",
-        "Enemies/Framework <-> Hero/Runtime",
+        "BattleHero/Animation <-> Enemies/Framework",
+        "BattleHero/Runtime <-> Enemies/Framework",
         "Enemies/Framework <-> Status",
-        "Hero/Animation <-> Hero/Movement",
-        "Hero/Animation <-> Hero/Runtime",
-        "Hero/Animation <-> Hero/Vfx",
-        "Hero/Animation <-> Skills",
-        "Hero/Animation <-> Status",
-        "Hero/Runtime <-> Hero/Stats",
-        "Hero/Runtime <-> Hero/Vfx",
-        "Hero/Runtime <-> Rooms",
-        "Hero/Runtime <-> Skills",
-        "Hero/Runtime <-> Status",
-        "Hero/Stats <-> Heroes",
-        "Hero/Stats <-> Persistence",
-        "Hero/Stats <-> Skills",
-        "Hero/Stats <-> Status",
-        "Heroes <-> Persistence",
+        "BattleHero/Animation <-> BattleHero/Movement",
+        "BattleHero/Animation <-> BattleHero/Runtime",
+        "BattleHero/Animation <-> BattleHero/Vfx",
+        "BattleHero/Animation <-> Skills",
+        "BattleHero/Animation <-> Status",
+        "BattleHero/Runtime <-> BattleHero/Stats",
+        "BattleHero/Runtime <-> BattleHero/Vfx",
+        "BattleHero/Runtime <-> Rooms",
+        "BattleHero/Runtime <-> Skills",
+        "BattleHero/Runtime <-> Status",
+        "BattleHero/Stats <-> HeroRoster",
+        "BattleHero/Stats <-> Persistence",
+        "BattleHero/Stats <-> Skills",
+        "BattleHero/Stats <-> Status",
+        "HeroRoster <-> Persistence",
         "Menu <-> Progression",
         "Skills <-> Status",
     };
@@ -620,11 +620,11 @@ public sealed partial class ArchitectureTests
     // asks: UpdateHp, HealHealthPoint, ClampCurrentHpToMaxHp all go through it).
     static readonly (string Setter, string Caller)[] OwnedRunValues =
     [
-        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp"),
-        ("Velm.Game.Hero.Runtime.PlayerRuntime.set_CurrentHp", "Velm.Game.Hero.Runtime.PlayerRuntime"),
-        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentReservedHealing", "Velm.Game.Hero.Runtime.PlayerRuntime"),
-        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentUltimateEnergy", "Velm.Game.Hero.Runtime.PlayerRuntime"),
-        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentRemainActiveSkillCharge", "Velm.Game.Hero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentHp", "Velm.Game.BattleHero.Runtime.PlayerRuntime.set_CurrentHp"),
+        ("Velm.Game.BattleHero.Runtime.PlayerRuntime.set_CurrentHp", "Velm.Game.BattleHero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentReservedHealing", "Velm.Game.BattleHero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentUltimateEnergy", "Velm.Game.BattleHero.Runtime.PlayerRuntime"),
+        ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentRemainActiveSkillCharge", "Velm.Game.BattleHero.Runtime.PlayerRuntime"),
         ("Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.set_CurrentExp", "Velm.Game.Battle.Managers.GameplayerManager"),
     ];
 

@@ -1,9 +1,9 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests;
@@ -49,7 +49,7 @@ public static class BattlePreset
     }
 
     public static EnemyManager EnemyManager(this TestWorld world) =>
-        Velm.Game.Battle.Enemies.EnemyManager.Instance ?? throw new InvalidOperationException("This world has no enemy manager");
+        Velm.Game.Battle.Spawning.EnemyManager.Instance ?? throw new InvalidOperationException("This world has no enemy manager");
 
     /// <summary>Loads the template of <paramref name="enemyId"/> through the enemy manager and steps until it is kept.</summary>
     public static void LoadEnemy(this TestWorld world, EnemyId enemyId)

@@ -2,14 +2,14 @@ using System.Numerics;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.SaveKill;
 

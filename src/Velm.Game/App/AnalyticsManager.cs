@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
 

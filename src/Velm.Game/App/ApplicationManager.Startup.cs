@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;

@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
@@ -38,7 +38,7 @@ public static class GameSceneTemplates
             Child(root, nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
             Child(root, nameof(Enemies.Framework.EnemySkillManager)).AddComponent<Enemies.Framework.EnemySkillManager>();
             var heroManager = Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
-            heroManager.PlayerRuntime = Hero.Runtime.PlayerSceneTemplate.Build(heroManager.Transform);
+            heroManager.PlayerRuntime = BattleHero.Runtime.PlayerSceneTemplate.Build(heroManager.Transform);
             Child(root, nameof(ItemDropsManager)).AddComponent<ItemDropsManager>();
             Child(root, nameof(EnemyManager)).AddComponent<EnemyManager>();
             Child(root, nameof(PetManager)).AddComponent<PetManager>();

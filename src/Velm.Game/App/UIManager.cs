@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 
 namespace Velm.Game.App;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 

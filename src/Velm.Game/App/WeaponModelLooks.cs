@@ -1,5 +1,5 @@
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.App;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Backend;
 

@@ -15,11 +15,11 @@ internal static class BattleHudLayout
     /// Whether the hero is free to use a skill button now: neither held by crowd control nor rising from a revive,
     /// not flying, not already in its active skill or its summon, and a battle wave runs.
     /// </summary>
-    public static bool HeroIsFreeToCast(Hero.Runtime.PlayerRuntime? hero)
+    public static bool HeroIsFreeToCast(BattleHero.Runtime.PlayerRuntime? hero)
     {
         if (!hero.Alive() || hero.IsCrowdControlled || hero.IsReviving) return false;
-        if (hero.PlayerAnimatorController?.CurrentPlayerAnimationStateType is Hero.Animation.PlayerAnimationStateType.Flying
-            or Hero.Animation.PlayerAnimationStateType.ActiveSkill or Hero.Animation.PlayerAnimationStateType.UltimateSummon) return false;
+        if (hero.PlayerAnimatorController?.CurrentPlayerAnimationStateType is BattleHero.Animation.PlayerAnimationStateType.Flying
+            or BattleHero.Animation.PlayerAnimationStateType.ActiveSkill or BattleHero.Animation.PlayerAnimationStateType.UltimateSummon) return false;
         return Battle.Waves.LevelManager.CurrentLevelWaveData is { } wave && wave.SpawnType.IsBattleType();
     }
 

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.DevTools;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;

@@ -1,4 +1,4 @@
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 
 namespace Velm.Game.BattleUi;
 

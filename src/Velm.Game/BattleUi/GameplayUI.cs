@@ -1,6 +1,6 @@
 using Velm.Game.App;
-using Velm.Game.Events;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes;
+using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Menu;
 using Velm.Game.Progression;
 
@@ -365,10 +365,10 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUltimateLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeLearnt;
     Battle.Managers.GameplayerManager.SkillUpgradeHandler? _onUpgradeRemoved;
-    Hero.Runtime.PlayerRuntime? _heroHeard;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
+    BattleHero.Runtime.PlayerRuntime? _heroHeard;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onChargeShown;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onEnergySpent;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onRevivingChanged;
 
     void FollowHeroManager()
     {
@@ -700,7 +700,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
     // listeners at each wave's load, so the bar listens anew at every boss wave's intro.
     void WatchForBossOnBossWave()
     {
-        if (BossHealthBar is null || Battle.Enemies.EnemyManager.Instance is not { } enemies) return;
+        if (BossHealthBar is null || Battle.Spawning.EnemyManager.Instance is not { } enemies) return;
         if (!(Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None).IsBoss()) return;
         _onSpawnInBossWave ??= OnSpawnInBossWave;
         enemies.OnSpawnAnEnemyHandler -= _onSpawnInBossWave;

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

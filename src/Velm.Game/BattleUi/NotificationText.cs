@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Waves.WinConditions;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -48,10 +48,10 @@ public sealed class PlayerHealthBar : Behaviour
     float _healTo;
     RectTransform? _rect;
     // The hero whose health changes the bar follows, heard through one handler made once.
-    Hero.Runtime.PlayerRuntime? _heard;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onHealthChanged;
-    Hero.Runtime.PlayerRuntime.MaxHpUpgradeEvent? _onMaxHpUpgraded;
-    Hero.Runtime.PlayerRuntime.PlayerEvent? _onHurtShown;
+    BattleHero.Runtime.PlayerRuntime? _heard;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onHealthChanged;
+    BattleHero.Runtime.PlayerRuntime.MaxHpUpgradeEvent? _onMaxHpUpgraded;
+    BattleHero.Runtime.PlayerRuntime.PlayerEvent? _onHurtShown;
 
     /// <summary>The number label; the same as <see cref="HealthText"/>.</summary>
     public Text? hpText => HealthText;
@@ -85,7 +85,7 @@ public sealed class PlayerHealthBar : Behaviour
         return widget;
     }
 
-    static Hero.Runtime.PlayerRuntime? Hero => GameplayerManager?.PlayerRuntime;
+    static BattleHero.Runtime.PlayerRuntime? Hero => GameplayerManager?.PlayerRuntime;
 
     public void Init()
     {
@@ -109,7 +109,7 @@ public sealed class PlayerHealthBar : Behaviour
         if (GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()) Follow(hero);
     }
 
-    void Follow(Hero.Runtime.PlayerRuntime hero)
+    void Follow(BattleHero.Runtime.PlayerRuntime hero)
     {
         if (ReferenceEquals(_heard, hero)) return;
         StopFollowing();

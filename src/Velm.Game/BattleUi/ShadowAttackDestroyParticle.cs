@@ -1,8 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.BattleUi;
 

@@ -1,4 +1,4 @@
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.BattleUi;

@@ -1,8 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Menu;
 using Velm.Game.Shop;
 using Velm.Game.Tutorial;

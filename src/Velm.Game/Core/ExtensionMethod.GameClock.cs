@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using Condition = Velm.Game.Events.EventLevelUISection.AvailableCondition;
+using Condition = Velm.Game.Modes.EventLevelUISection.AvailableCondition;
 
 namespace Velm.Game.Core;
 

@@ -1,8 +1,8 @@
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
 using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;

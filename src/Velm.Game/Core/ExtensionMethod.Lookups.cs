@@ -1,5 +1,5 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;

@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Core;

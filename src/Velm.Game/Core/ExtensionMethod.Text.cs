@@ -1,5 +1,5 @@
 using Velm.Game.App;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Backend;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

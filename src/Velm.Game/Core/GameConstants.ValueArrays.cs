@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Core;

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

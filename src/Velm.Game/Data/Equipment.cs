@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Data;

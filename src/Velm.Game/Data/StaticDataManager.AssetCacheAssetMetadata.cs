@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Rooms;
 using Velm.Game.Skills;

@@ -1,4 +1,4 @@
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 namespace Velm.Game.Data;
 
 public sealed partial class StaticDataManager

@@ -1,5 +1,5 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Skills;
 using static Velm.Game.Data.StaticDataManager.PreloadEntry;
 

@@ -1,6 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Data;

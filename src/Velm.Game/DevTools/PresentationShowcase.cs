@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.DevTools;
 
@@ -288,7 +288,7 @@ public sealed class PresentationShowcase : Behaviour
         bodyShape.ColorOverride = new Color(0.85f, 0.65f, 0.45f);
 
         Hero.AddComponent<SkinnedModel>();
-        _ghosts = Hero.AddComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>();
+        _ghosts = Hero.AddComponent<Velm.Game.BattleHero.Vfx.GhostEffectShadowClone>();
         var hand = new SceneObject(nameof(HumanBodyBones.RightHand));
         _hand = hand.Transform;
         hand.Transform.SetParent(Hero.Transform, false);
@@ -392,12 +392,12 @@ public sealed class PresentationShowcase : Behaviour
         _swing += Time.DeltaTime;
         _hand.LocalRotation = Rotations.Euler(new Vector3(-60f + 50f * MathF.Sin(_swing * 4f), 0f, 0f));
         var right = Hero.Transform.Right;
-        _ghosts.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterLeft, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, -1.5f * right, 0f);
-        _ghosts.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterRight, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, 1.5f * right, 0f);
+        _ghosts.CreateGhostEffectObject(Velm.Game.BattleHero.Vfx.ShadowCloneId.PlayerCharacterLeft, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, -1.5f * right, 0f);
+        _ghosts.CreateGhostEffectObject(Velm.Game.BattleHero.Vfx.ShadowCloneId.PlayerCharacterRight, GhostColor, 0.5f, 0.5f, 0.6f, 0.3f, true, 0.2f, 1.5f * right, 0f);
     }
 
     static readonly Color GhostColor = new(0.55f, 0.6f, 0.9f);
-    Velm.Game.Hero.Vfx.GhostEffectShadowClone? _ghosts;
+    Velm.Game.BattleHero.Vfx.GhostEffectShadowClone? _ghosts;
     Transform? _hand;
     float _swing;
 
@@ -428,7 +428,7 @@ public sealed class PresentationShowcase : Behaviour
     {
         if (_enemyRow.Count == 0)
         {
-            if (Battle.Enemies.EnemyManager.Instance is not { } manager || !manager.TryGetEnemyTemplate(RowKind, out var template)) return;
+            if (Battle.Spawning.EnemyManager.Instance is not { } manager || !manager.TryGetEnemyTemplate(RowKind, out var template)) return;
             for (var i = 0; i <= RowMutations.Length; i++)
             {
                 var body = template.Instantiate(Transform);

@@ -1,5 +1,5 @@
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.DevTools;
 

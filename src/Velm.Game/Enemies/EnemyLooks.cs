@@ -2,7 +2,9 @@ using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.Enemies.Bosses.Looks;
+using Velm.Game.Enemies.Bosses.Scorpion;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies;

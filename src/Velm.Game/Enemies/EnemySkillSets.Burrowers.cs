@@ -150,7 +150,7 @@ public static partial class EnemySkillSets
     static EnemySkillData ShadowWolfPull(float cooldown) => Skill(ShadowWolfPullSkill, 2, 1.4f, [Cooldown(cooldown)],
         Do<ShadowWolfFx>(static r => r.CreateHowlEffect()), Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), true),
         Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.ShadowCage), Do<ShadowWolf>(static r => r.PullPlayerToCenter()), Step(SkillEffectId.Teleport, i1: 0),
-        Wait(Regular.BurrowerBossEntityLooks.CagePullSeconds), Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), false), LookAtHero(720f),
+        Wait(Bosses.Looks.BurrowerBossEntityLooks.CagePullSeconds), Value(Do<ShadowWolf>(static (r, s) => r.IsUnderground = s.bool1), false), LookAtHero(720f),
         Do<ShadowWolfFx>(static r => r.CreateShadowLineAttackChargeEffect()), Step(SkillEffectId.WaitForBlueAttackCondition, f1: ShadowWolfFx.ShadowChargeSeconds, i1: 1),
         Do<ShadowWolf>(static r => r.ShadowLineAttack()), Do<ShadowWolfFx>(static r => r.CreateShadowLineAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
 }

@@ -118,7 +118,7 @@ public static partial class EnemySkillSets
     static EnemySkillData SummonCage() => Skill(FireMageSummonCageSkill, 2, 0.3f,
         [NotNamed(BossFireMageEnemyRuntime.ExistCageCondition), NotNamed(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeSummonCageCondition)],
         Do<Mage>(static r => r.CreateSummonFireCageEffect()), Play(WindUpClip, 0.6f), Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.FireCage),
-        Wait(Regular.KnightBossEntityLooks.FireCagePullSeconds + 0.3f), Do<BossFireMageEnemyRuntime>(static r => r.ResetSkillsRemainUntilCancelRing()), Step(SkillEffectId.EndSkill));
+        Wait(Bosses.Looks.KnightBossEntityLooks.FireCagePullSeconds + 0.3f), Do<BossFireMageEnemyRuntime>(static r => r.ResetSkillsRemainUntilCancelRing()), Step(SkillEffectId.EndSkill));
 
     static EnemySkillData MoveCage(float cooldown) => Skill(FireMageMoveCageSkill, 1, 1f,
         [Named(BossFireMageEnemyRuntime.ExistCageCondition), Named(BossFireMageEnemyRuntime.HaveRemainSkillsBeforeCancelCageCondition), Cooldown(cooldown)],

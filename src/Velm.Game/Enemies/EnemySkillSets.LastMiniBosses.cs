@@ -1,5 +1,8 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.Scorpion;
+using Velm.Game.Enemies.Bosses.Orc;
+using Velm.Game.Enemies.Bosses.Mushroom;
 
 namespace Velm.Game.Enemies;
 

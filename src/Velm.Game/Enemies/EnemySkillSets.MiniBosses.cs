@@ -1,5 +1,8 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.FlyingMage;
+using Velm.Game.Enemies.Bosses.Orc;
+using Velm.Game.Enemies.Bosses.Dragon;
 
 namespace Velm.Game.Enemies;
 

@@ -1,6 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.Scorpion;
+using Velm.Game.Enemies.Bosses.Orc;
+using Velm.Game.Enemies.Bosses.Mushroom;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using static Velm.Game.Enemies.EnemyPartLooks;

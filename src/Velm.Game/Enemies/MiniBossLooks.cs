@@ -1,5 +1,9 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.Looks;
+using Velm.Game.Enemies.Bosses.FlyingMage;
+using Velm.Game.Enemies.Bosses.Orc;
+using Velm.Game.Enemies.Bosses.Dragon;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Menu;

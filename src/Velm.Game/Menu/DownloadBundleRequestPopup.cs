@@ -2,7 +2,7 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

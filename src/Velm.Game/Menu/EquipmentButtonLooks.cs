@@ -1,6 +1,6 @@
 using Velm.Game.BattleUi;
 
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

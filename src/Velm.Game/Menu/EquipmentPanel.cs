@@ -1,8 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

@@ -1,4 +1,4 @@
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

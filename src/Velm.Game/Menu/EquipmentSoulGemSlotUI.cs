@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using RewardData = Velm.Game.Data.PlayerRewardDataContainer.PlayerRewardData;
 
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.Menu;
 

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
 

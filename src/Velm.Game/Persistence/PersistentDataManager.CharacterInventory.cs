@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Menu;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Persistence;

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Persistence;
 

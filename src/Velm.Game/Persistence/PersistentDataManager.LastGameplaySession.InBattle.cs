@@ -1,8 +1,8 @@
 using System.Collections.ObjectModel;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Persistence;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Persistence;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Core;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Data;
 
 namespace Velm.Game.Persistence;

@@ -1,7 +1,7 @@
 using Velm.Game.Core;
 using Velm.Game.App;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Persistence;
 

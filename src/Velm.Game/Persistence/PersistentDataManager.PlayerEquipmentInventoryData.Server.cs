@@ -2,7 +2,7 @@ using System.Reflection;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Persistence;

@@ -1,4 +1,4 @@
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster.HeroProfile;
 
 namespace Velm.Game.Persistence;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Persistence;
 

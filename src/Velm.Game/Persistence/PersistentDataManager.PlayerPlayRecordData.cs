@@ -1,5 +1,5 @@
 using Velm.Game.Data;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Menu;

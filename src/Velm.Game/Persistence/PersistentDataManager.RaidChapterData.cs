@@ -4,7 +4,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 
 namespace Velm.Game.Persistence;
 

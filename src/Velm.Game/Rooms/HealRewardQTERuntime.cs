@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 

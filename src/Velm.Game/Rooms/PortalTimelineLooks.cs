@@ -1,5 +1,5 @@
 using Velm.Game.App;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using static Velm.Game.Rooms.CutsceneTracks;
 
 namespace Velm.Game.Rooms;

@@ -1,12 +1,12 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Movement;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Movement;
+using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Rooms;

@@ -2,7 +2,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Skills;
 

@@ -1,7 +1,7 @@
 using Velm.Game.BattleUi;
 using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Skills;
 

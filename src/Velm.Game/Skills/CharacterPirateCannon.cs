@@ -2,8 +2,8 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Status;
 
 namespace Velm.Game.Skills;

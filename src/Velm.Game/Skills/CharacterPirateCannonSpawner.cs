@@ -1,8 +1,8 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Skills;
 

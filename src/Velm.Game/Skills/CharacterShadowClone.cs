@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Status;
 

@@ -2,8 +2,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Skills;
 
@@ -141,7 +141,7 @@ public class FireDragonLargeFireBallLevelEntity : FireDragonFireBallLevelEntity
         var damage = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(set);
         var radius = EquipmentPowerSkillId.PetDragonBigFireball.MaxOfFloat2(set);
         Burst(radius);
-        Velm.Game.Battle.Enemies.EnemyManager.Instance?.GetEnemiesNearPos(Transform.Position, radius, _near);
+        Velm.Game.Battle.Spawning.EnemyManager.Instance?.GetEnemiesNearPos(Transform.Position, radius, _near);
         foreach (var enemy in _near)
         {
             enemy.GetHurt(AttackData.AttackToEnemy(damage, DamageType.Pet, true));

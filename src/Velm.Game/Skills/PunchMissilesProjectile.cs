@@ -1,6 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Skills;

@@ -1,4 +1,4 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.BattleUi;

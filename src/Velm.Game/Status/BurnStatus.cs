@@ -1,5 +1,5 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 
 namespace Velm.Game.Status;

@@ -1,5 +1,5 @@
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Vfx;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Vfx;
 
 namespace Velm.Game.Status;
 

@@ -1,6 +1,6 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Status;

@@ -1,9 +1,9 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Status;
 

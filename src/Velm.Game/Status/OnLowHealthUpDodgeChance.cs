@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Status;
 

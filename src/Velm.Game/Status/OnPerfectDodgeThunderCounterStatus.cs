@@ -1,5 +1,5 @@
-using Velm.Game.Battle.Enemies;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.Battle.Spawning;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Status;

@@ -1,4 +1,4 @@
-using Velm.Game.Hero.Animation.ActiveSkills;
+using Velm.Game.BattleHero.Animation.ActiveSkills;
 
 namespace Velm.Game.Status;
 

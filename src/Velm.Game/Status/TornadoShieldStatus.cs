@@ -1,5 +1,5 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Status;
 

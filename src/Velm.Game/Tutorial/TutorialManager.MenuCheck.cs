@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.DevTools;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
 using Velm.Game.Tutorial;

@@ -1,11 +1,11 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;

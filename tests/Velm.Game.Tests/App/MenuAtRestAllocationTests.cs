@@ -1,7 +1,7 @@
 using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Core;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Tests.App;
 

@@ -3,7 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 

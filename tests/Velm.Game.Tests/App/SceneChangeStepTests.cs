@@ -2,8 +2,8 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.HeroRoster;
 using Velm.Game.Tests.Menu;
 
 namespace Velm.Game.Tests.App;

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 
 namespace Velm.Game.Tests.App;

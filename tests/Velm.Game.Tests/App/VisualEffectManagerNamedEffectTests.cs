@@ -4,7 +4,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.App;
 
@@ -200,7 +200,7 @@ public class VisualEffectManagerNamedEffectTests
             .WithEffects(looks: true)
             .WithTables(db => db.PlayerSkillDataCache[SkillUpgradeId.ShadowAttack] =
                 new PlayerSkillCsvData { SkillUpgradeId = SkillUpgradeId.ShadowAttack, FloatParameter1 = 1.5f })
-            .WithTables(db => Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db, baseAttack: 100))
+            .WithTables(db => Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(db, baseAttack: 100))
             .Build();
         w.Core.Resources.RegisterTemplate(VisualEffectLooks.PathOf(VisualEffectId.ShadowAttackLeftArm), o =>
         {
@@ -212,7 +212,7 @@ public class VisualEffectManagerNamedEffectTests
         });
         w.LoadEffects(VisualEffectId.ShadowAttackLeftArm, VisualEffectId.ShadowAttackHitEffect);
         // A hero of attack 100 chosen in the menu.
-        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(w);
+        var hero = Velm.Game.Tests.BattleHero.Stats.StatsFixture.MenuHero(w);
         hero.Transform.Position = new Vector3(1f, 0.5f, 1f);
         hero.Transform.Forward = Vector3.UnitX;
         var target = new SceneObject("Enemy").AddComponent<RecordingEnemy>();

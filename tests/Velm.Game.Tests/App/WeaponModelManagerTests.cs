@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.App;

@@ -1,7 +1,7 @@
 using Velm.Backend;
 using Velm.Backend.LiveOps;
 using Velm.Game.Backend;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Tests.Data.Bake;
 

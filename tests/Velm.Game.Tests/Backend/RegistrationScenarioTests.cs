@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Velm.Game.Backend;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 

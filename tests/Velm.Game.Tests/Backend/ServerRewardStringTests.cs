@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Tests.Data;
 using Reward = Velm.Game.Backend.ServerSideData.RewardData.Reward;
 

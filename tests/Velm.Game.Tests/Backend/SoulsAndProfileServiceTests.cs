@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Heroes.HeroProfile;
+using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
@@ -120,7 +120,7 @@ public sealed class SoulsAndProfileServiceTests
         Assert.True(restarted.Save.Has(Souls.EquipmentSoulsDataSaveKey));
         Assert.Equal(storedSouls, SoulsText());
         Assert.Equal((4, ItemTier.Rare, 13), (Weapon().Level, Weapon().Tier, Weapon().ConfirmedSkills[ItemTier.Rare]));
-        Assert.Equal(4, Velm.Game.Hero.Stats.PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer.GetEquipmentSoulLevel(EquipmentSlotPos.Weapon));
+        Assert.Equal(4, Velm.Game.BattleHero.Stats.PlayerStatStaticData.CurrentEquipmentSlotSoulDataContainer.GetEquipmentSoulLevel(EquipmentSlotPos.Weapon));
         Assert.False(P.HeroProfileData.IsLoaded);
         Assert.False(P.HeroProfileData.TryGetPlayerHeroProfile(out _));
     }

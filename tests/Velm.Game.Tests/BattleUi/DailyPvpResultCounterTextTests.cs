@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.BattleUi;

@@ -154,7 +154,7 @@ public class NumberPopupTests
         var at = new Vector3(0f, 1f, 10f);
         var big = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 500, at, 1f)!;
         var small = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 20, at, 1f)!;
-        var text = w.Effects.CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>())!;
+        var text = w.Effects.CreateTextPopupOnPlayer("Blocked", new SceneObject("Hero").AddComponent<Velm.Game.BattleHero.Runtime.PlayerRuntime>())!;
         var mid = w.Effects.CreateNumberPopup(NumberType.NeutralDamage, 100, at, 1f)!;
 
         Assert.Equal(500, big.SortingOrder);

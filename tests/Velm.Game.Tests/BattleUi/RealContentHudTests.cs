@@ -2,10 +2,10 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using Velm.Game.Tests.Hero.Stats;
+using Velm.Game.Tests.BattleHero.Stats;
 
 namespace Velm.Game.Tests.BattleUi;
 

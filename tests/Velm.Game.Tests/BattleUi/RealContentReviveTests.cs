@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;

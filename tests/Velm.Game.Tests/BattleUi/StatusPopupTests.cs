@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 

@@ -1,11 +1,11 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

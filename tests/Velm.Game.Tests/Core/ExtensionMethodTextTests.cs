@@ -1,10 +1,10 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Rooms;
 
 namespace Velm.Game.Tests.Core;

@@ -5,7 +5,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Shop;

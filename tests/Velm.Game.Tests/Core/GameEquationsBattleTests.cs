@@ -2,8 +2,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 using Random = Velm.Engine.Random;
 using Velm.Game.Data;
@@ -105,11 +105,11 @@ public class GameEquationsBattleTests
     [Fact]
     public void Pet_damage_inherits_the_battle_heros_attack()
     {
-        using var world = Velm.Game.Tests.Hero.Stats.StatsFixture.World(db => Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db, baseAttack: 50));
+        using var world = Velm.Game.Tests.BattleHero.Stats.StatsFixture.World(db => Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(db, baseAttack: 50));
         Assert.Equal(12, GameEquations.PetActualAttackDamage(10, 0.5f, 0.2f));
 
         // A hero of attack 50 chosen in the menu.
-        Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(world);
+        Velm.Game.Tests.BattleHero.Stats.StatsFixture.MenuHero(world);
 
         Assert.Equal(42, GameEquations.PetActualAttackDamage(10, 0.5f, 0.2f));
         Assert.Equal(3f, GameEquations.PetActualAttackSpeed(2f, 0.5f));

@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Core;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 

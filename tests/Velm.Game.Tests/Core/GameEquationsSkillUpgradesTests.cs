@@ -2,8 +2,8 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Id = Velm.Game.Core.SkillUpgradeId;
 

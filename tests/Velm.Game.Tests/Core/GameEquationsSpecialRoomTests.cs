@@ -2,8 +2,8 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Shop;
@@ -205,9 +205,9 @@ public class GameEquationsSpecialRoomTests
             SpawnId = nameof(QTEId.DarkRoom_Witch), UnlockCampaignNormalOrder = witchCase == WitchCase.Locked ? 3 : 2,
         });
         // A hero of 100 health chosen in the menu, at 80 or 90 of it.
-        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database, baseHp: 100);
+        Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(database, baseHp: 100);
         using var world = TestWorld.Create().WithDatabase(database).Build();
-        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.MenuHero(world);
+        var hero = Velm.Game.Tests.BattleHero.Stats.StatsFixture.MenuHero(world);
         hero.GetHurtDamageInCurrentWave = witchCase is WitchCase.HurtHighHealth or WitchCase.HurtLowHealth ? 1 : 0;
         PersistentDataManager.LastGameplaySession.CurrentHp = witchCase == WitchCase.HurtLowHealth ? 80 : 90;
 

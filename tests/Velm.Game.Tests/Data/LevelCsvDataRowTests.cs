@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Tests.Data;
 

@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 using Reward = Velm.Game.Backend.ServerSideData.RewardData.Reward;
 

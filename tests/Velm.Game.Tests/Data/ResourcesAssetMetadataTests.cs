@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Rooms;
 using Velm.Game.Skills;

@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;

@@ -1,6 +1,6 @@
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;
 

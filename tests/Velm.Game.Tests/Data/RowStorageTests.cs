@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using MemoryPack;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Game.Tests.Data;

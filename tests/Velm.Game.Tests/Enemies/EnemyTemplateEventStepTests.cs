@@ -1,6 +1,6 @@
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Tests.Hero.Runtime;
+using Velm.Game.Tests.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies;
 

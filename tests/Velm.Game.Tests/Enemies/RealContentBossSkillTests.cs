@@ -1,13 +1,13 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;
 

@@ -3,8 +3,9 @@ using Velm.Game.BattleUi;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Data;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Tests.Enemies;
 

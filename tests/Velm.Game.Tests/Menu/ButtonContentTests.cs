@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Entry = Velm.Game.Data.PlayerRewardDataContainer.PlayerRewardData;
 

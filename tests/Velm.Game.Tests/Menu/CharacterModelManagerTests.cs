@@ -1,8 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;

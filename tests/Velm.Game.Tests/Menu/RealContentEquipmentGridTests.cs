@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velm.Game.App;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;

@@ -52,16 +52,16 @@ public sealed class EquipmentStoredPieceTests
 
         Pieces.LoadPlayerEquipmentData();
         // A later change saves the id list again.
-        Velm.Game.Heroes.EquipmentManager.AddEquipment("RingAim", ItemTier.Rare, 1, 0);
+        Velm.Game.HeroRoster.EquipmentManager.AddEquipment("RingAim", ItemTier.Rare, 1, 0);
 
         var lost = Pieces.GetEquipment("old-lost")!;
         Assert.Single(world.Lines(LogLevel.Error), l => l.Contains("RetiredPiece", StringComparison.Ordinal));
         Assert.Equal((0, 0, 0), (lost.Hp, lost.Attack, lost.SelfAttack));
         Assert.Empty(lost.EquipmentPowerList);
         var katana = Pieces.GetEquipment("old-katana")!;
-        var withIt = new Velm.Game.Heroes.EquipmentSetData();
+        var withIt = new Velm.Game.HeroRoster.EquipmentSetData();
         withIt.UpdateData([katana, lost]);
-        var without = new Velm.Game.Heroes.EquipmentSetData();
+        var without = new Velm.Game.HeroRoster.EquipmentSetData();
         without.UpdateData([katana]);
         Assert.Equal((without.AtkSum, without.HpSum, without.EquipmentPowerList.Count), (withIt.AtkSum, withIt.HpSum, withIt.EquipmentPowerList.Count));
         Assert.True(store.Has("old-lost"));
@@ -77,7 +77,7 @@ public sealed class EquipmentStoredPieceTests
         using var world = World(store);
         Pieces.LoadPlayerEquipmentData();
 
-        var katana = Velm.Game.Heroes.EquipmentManager.AddEquipment("WeaponKatana", ItemTier.Rare, 10, 1)!;
+        var katana = Velm.Game.HeroRoster.EquipmentManager.AddEquipment("WeaponKatana", ItemTier.Rare, 10, 1)!;
 
         Assert.True(store.TryGetJson(katana.uniqueId!, SaveJsonContext.Default.DictionaryStringJsonElement, out var members));
         Assert.Equal(["uniqueId", "equipmentId", "_itemTier", "equipmentLevel", "awakenLevel", "isEquipped", "equipmentType", "weaponType", "baseHp",

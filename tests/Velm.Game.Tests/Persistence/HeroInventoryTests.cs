@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Owned = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;

@@ -1,6 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
 

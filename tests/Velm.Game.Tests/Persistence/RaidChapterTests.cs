@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Name = Velm.Game.Backend.CloudScriptFunctionName;

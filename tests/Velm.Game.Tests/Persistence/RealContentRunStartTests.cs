@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 using Velm.Game.Tests.Data.Bake;
 

@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Data;
-using Velm.Game.Hero.Stats;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Stats;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Hero.Stats;
+using Velm.Game.Tests.BattleHero.Stats;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
 namespace Velm.Game.Tests.Persistence;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;

@@ -157,7 +157,7 @@ public class HeroSkillEntityTests
         world.Learn(SkillUpgradeId.OnKillPushEnemy);
         var dog = world.SpawnEnemy("Dog[p[0;3]]");
 
-        dog.GetHurt(new Velm.Game.Hero.Runtime.AttackData(1_000_000, DamageType.Basic, true));
+        dog.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(1_000_000, DamageType.Basic, true));
         world.Step();
         var projectile = Assert.Single(LevelEntityManager.Instance!.LevelEntities.OfType<PushEnemyProjectile>());
         Assert.Same(dog, projectile.Enemy);

@@ -1,6 +1,6 @@
-using Velm.Game.Tests.Heroes;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.Tests.HeroRoster;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;
 using Velm.Game.Status;

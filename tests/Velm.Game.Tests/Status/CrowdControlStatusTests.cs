@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Status;

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 using Velm.Game.Tests.Data.Bake;

@@ -33,7 +33,7 @@ public class EquipmentStrikeStatusTests
         var attack = hero.AttackDamage;
         static List<float> Bursts(List<(float Time, DamageType Type, int Damage)> hits, int damage, float from) =>
             hits.Where(h => h.Type == DamageType.Burn && h.Damage == damage).Select(h => MathF.Round(h.Time - from, 1)).ToList();
-        int Share(float share) => Velm.Game.Hero.Runtime.AttackData.RoundHalfToEven(attack * share);
+        int Share(float share) => Velm.Game.BattleHero.Runtime.AttackData.RoundHalfToEven(attack * share);
         Assert.Equal([1.5f, 3f], Bursts(nearHits, Share(0.5f), worn));
         Assert.Equal([4f], Bursts(nearHits, Share(0.8f), worn));
         Assert.Equal([1.5f, 3f], Bursts(farHits, Share(0.5f), worn));
@@ -67,7 +67,7 @@ public class EquipmentStrikeStatusTests
         Assert.All(hits, h => Assert.Equal(expected, h.First(x => x.Type == DamageType.Burn).Damage));
     }
 
-    static int AttackDataRound(float value) => Velm.Game.Hero.Runtime.AttackData.RoundHalfToEven(value);
+    static int AttackDataRound(float value) => Velm.Game.BattleHero.Runtime.AttackData.RoundHalfToEven(value);
 
     [Fact]
     public void Thunder_stacks_of_a_fifth_capped_at_three_make_the_bolts_on_one_enemy_one_then_one_point_two_four_and_six_times_as_strong_for_good()

@@ -1,5 +1,5 @@
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 using Velm.Game.Status;
 

@@ -83,7 +83,7 @@ public class HurtTriggerTests
         world.StepHurtable();
 
         // A blow of its own kind, past every reduction: exactly 10 points.
-        var hit = new Velm.Game.Hero.Runtime.AttackData(EnemyId.Golem, "Strike", 10, DamageType.Self, false);
+        var hit = new Velm.Game.BattleHero.Runtime.AttackData(EnemyId.Golem, "Strike", 10, DamageType.Self, false);
         hero.GetHurt(ref hit);
 
         Assert.Equal(max / 2 + above, hero.CurrentHp);

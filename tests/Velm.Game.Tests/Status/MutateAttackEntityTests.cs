@@ -120,7 +120,7 @@ public class MutateAttackEntityTests
         using var hits = new HeroHits(hero);
         var times = new List<float>();
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
-        void OnHurt(Velm.Game.Hero.Runtime.AttackData hit) => times.Add(world.Core.Time.ScaledTime);
+        void OnHurt(Velm.Game.BattleHero.Runtime.AttackData hit) => times.Add(world.Core.Time.ScaledTime);
         var began = world.Core.Time.ScaledTime;
 
         Assert.True(chain.IsCharging);

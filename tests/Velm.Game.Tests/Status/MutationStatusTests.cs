@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Status;
@@ -169,7 +169,7 @@ public class MutationStatusTests
         enemy.AddStatus(new StunnedStatus(1e6f, true), false);
         var max = enemy.CurrentEnemyData.MaxHp;
 
-        enemy.GetHurt(new Velm.Game.Hero.Runtime.AttackData(max * 2, DamageType.Self, false));
+        enemy.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(max * 2, DamageType.Self, false));
         Assert.False(enemy.IsDead);
         Assert.Equal(max, enemy.CurrentHp);
         Assert.True(enemy.IsLowPriorityTarget);
@@ -192,7 +192,7 @@ public class MutationStatusTests
         Assert.All(renderers, r => Assert.False(r!.Visible));
         var hp = enemy.CurrentHp;
 
-        enemy.GetHurt(Velm.Game.Hero.Runtime.AttackData.AttackToEnemy(10, DamageType.Basic, true));
+        enemy.GetHurt(Velm.Game.BattleHero.Runtime.AttackData.AttackToEnemy(10, DamageType.Basic, true));
 
         Assert.True(enemy.CurrentHp < hp);
         enemy.CurrentEnemyState.RemoveStatus(StatusID.MutateMist);

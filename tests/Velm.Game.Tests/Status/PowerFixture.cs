@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Data.Bake;
 
 namespace Velm.Game.Tests.Status;

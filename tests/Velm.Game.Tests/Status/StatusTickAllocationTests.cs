@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data.Bake;
@@ -63,9 +63,9 @@ public class StatusTickAllocationTests
     // Takes a ghost snapshot of its character every frame, as the shadow clones' trail refreshes while the hero attacks.
     sealed class TrailEveryFrame : Behaviour
     {
-        public Velm.Game.Hero.Vfx.GhostEffectShadowClone? Ghost;
+        public Velm.Game.BattleHero.Vfx.GhostEffectShadowClone? Ghost;
 
-        protected override void Update() => Ghost?.CreateGhostEffectObject(Velm.Game.Hero.Vfx.ShadowCloneId.PlayerCharacterLeft, Color.White, 0.5f, 0.5f, 1f,
+        protected override void Update() => Ghost?.CreateGhostEffectObject(Velm.Game.BattleHero.Vfx.ShadowCloneId.PlayerCharacterLeft, Color.White, 0.5f, 0.5f, 1f,
             0.1f, true, 0.2f, new Vector3(-1.5f, 0f, 0f), 0f);
     }
 
@@ -83,7 +83,7 @@ public class StatusTickAllocationTests
         world.SummonRing(EnemyId.Golem, 6f);
         PowerFixture.Learn(world, SkillUpgradeId.SpawnLineAoeDamageAttackerOnKill);
         var trail = new SceneObject("Trail").AddComponent<TrailEveryFrame>();
-        trail.Ghost = hero.SceneObject.GetComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>() ?? hero.SceneObject.AddComponent<Velm.Game.Hero.Vfx.GhostEffectShadowClone>();
+        trail.Ghost = hero.SceneObject.GetComponent<Velm.Game.BattleHero.Vfx.GhostEffectShadowClone>() ?? hero.SceneObject.AddComponent<Velm.Game.BattleHero.Vfx.GhostEffectShadowClone>();
         world.Step(1500);
 
         Assert.Equal(0, FrameAllocation.Over(world, 300));

@@ -1,9 +1,9 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 

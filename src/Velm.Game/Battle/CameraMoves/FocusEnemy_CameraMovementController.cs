@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Battle.CameraMoves;

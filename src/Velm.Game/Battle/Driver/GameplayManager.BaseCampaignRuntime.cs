@@ -1,10 +1,10 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Movement;
+using Velm.Game.BattleHero.Movement;
 using Velm.Game.Persistence;
 using Velm.Game.DevTools;
 using Velm.Game.Rooms;

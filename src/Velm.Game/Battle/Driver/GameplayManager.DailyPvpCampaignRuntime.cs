@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Persistence;
 using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
 using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;

@@ -407,5 +407,5 @@ public sealed partial class GameplayManager
     // The battle hero's share when there is one; the hero in use's locked share otherwise.
     static float HeroExtraGoldPercentage => Managers.GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()
         ? hero.ExtraGoldGainedPercentage
-        : Hero.Stats.PlayerStatStaticData.ExtraGoldGainedPercentage;
+        : BattleHero.Stats.PlayerStatStaticData.ExtraGoldGainedPercentage;
 }

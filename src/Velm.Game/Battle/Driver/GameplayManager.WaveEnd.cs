@@ -1,9 +1,9 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Movement;
+using Velm.Game.BattleHero.Movement;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Persistence;

@@ -1,10 +1,10 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Driver;

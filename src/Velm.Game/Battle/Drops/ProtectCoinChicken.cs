@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Drops;

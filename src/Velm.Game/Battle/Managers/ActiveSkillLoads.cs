@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Animation.ActiveSkills;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Animation.ActiveSkills;
 
 namespace Velm.Game.Battle.Managers;
 

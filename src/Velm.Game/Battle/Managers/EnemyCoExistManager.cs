@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;

@@ -1,5 +1,5 @@
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -43,7 +43,7 @@ public sealed partial class GameplayerManager
         metadata.AddAudioId(AudioId.FreezeEffect);
         metadata.AddAudioId(AudioId.IceKnightIceTrapActivate);
         // The hero model's effects controller comes with the model, after the preload; its needs are the same for every hero.
-        metadata.AddTheMaximum(Hero.Vfx.PlayerVFXController.EffectsResourcesAssetMetadata(), 1);
+        metadata.AddTheMaximum(BattleHero.Vfx.PlayerVFXController.EffectsResourcesAssetMetadata(), 1);
         if (Instance is { PlayerRuntime: { } hero } && hero.Alive()) metadata.AddTheMaximum(hero.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }

@@ -1,4 +1,4 @@
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Battle.Managers;
 
@@ -73,7 +73,7 @@ public sealed partial class GameplayerManager
     }
 
     // The value an upgrade's popup compares against: the maximum health before a health upgrade, else 0.
-    int BeforeLearning(Hero.Runtime.PlayerRuntime hero, SkillUpgradeId id)
+    int BeforeLearning(BattleHero.Runtime.PlayerRuntime hero, SkillUpgradeId id)
     {
         switch (id)
         {
@@ -103,7 +103,7 @@ public sealed partial class GameplayerManager
         }
     }
 
-    int AfterLearning(Hero.Runtime.PlayerRuntime hero, SkillUpgradeId id, int previous)
+    int AfterLearning(BattleHero.Runtime.PlayerRuntime hero, SkillUpgradeId id, int previous)
     {
         switch (id)
         {

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Status;
 
 namespace Velm.Game.Battle.Managers;

@@ -2,9 +2,9 @@ using Velm.Game.App;
 using Velm.Game.Battle.Waves;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Vfx;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Vfx;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;

@@ -21,7 +21,6 @@ static class LevelEntityLoads
             LevelEntityManager.Instance is { } manager ? load => manager.TryLoadLevelEntityPrefab(id, load.Completed<ObjectTemplate>(), load.Answer) : null);
         ContentKinds.RegisterLoadedTemplates(AssetKinds.LevelEntity, static id =>
             LevelEntityManager.Instance is { } manager && manager.TryGetLevelEntityTemplate(id, out var template) ? template : null);
-        ContentKinds.RegisterBuiltInManifests(AssetKinds.LevelEntity, EnemyEntityLooks.DependentManifests);
         ContentKinds.RegisterOwnManifest(AssetKinds.LevelEntity, SkillEntityLooks.DependentManifest);
     }
 }

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Pets;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Managers;

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Battle.Pets;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Events.DailyPvp;
+using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Persistence;
 using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
 using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
@@ -140,7 +140,7 @@ public sealed partial class GameplaySpawnData
         LevelEndingDifficulty = pvpLevelMetaData.MaxDifficulty;
         foreach (var commands in pvpLevelMetaData.SpawnCommandWave ?? [])
             LevelWaveDatas.Add(new LevelWaveData(pvpLevelMetaData, levelRecord, commands));
-        if (Events.DailyPvp.DailyPvpCondition.TryCreateCondition(pvpLevelMetaData.LevelType, pvpLevelMetaData.TimeLimit, levelRecord, out var condition))
+        if (Modes.DailyPvp.DailyPvpCondition.TryCreateCondition(pvpLevelMetaData.LevelType, pvpLevelMetaData.TimeLimit, levelRecord, out var condition))
             DailyPvpCondition = condition;
     }
 

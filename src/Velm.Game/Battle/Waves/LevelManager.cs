@@ -95,7 +95,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         PersistentDataManager.LastGameplaySession.SaveDynamicData();
         if (wave.SpawnId == WitchRoomSpawnId) GrantWitchRoomCharges();
 
-        var enemies = Enemies.EnemyManager.Instance;
+        var enemies = Spawning.EnemyManager.Instance;
         if (wave.IsQTE)
         {
             enemies?.DestroyAllEnemies();
@@ -127,7 +127,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
     // The hero's witch-room power refills the active skill as the room opens.
     static void GrantWitchRoomCharges()
     {
-        if (Hero.Stats.PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
+        if (BattleHero.Stats.PlayerStatStaticData.CurrentPlayerCharacterData is not { } hero) return;
         var charges = (int)CharacterPowerSkillId.RechargeActiveEnterWitchRoom.SumFloat1UnlockedPowerCharacter(hero);
         if (charges > 0) GameplayerManager?.GainPlayerActiveSkillCharge(charges);
     }

@@ -151,7 +151,7 @@ public sealed partial class LevelWaveData
     public ResourcesAssetMetadata GetResourcesAssetMetadata()
     {
         var enemies = new ResourcesAssetMetadata();
-        foreach (var (enemyId, count) in Enemies.EnemyManager.CalculateEnemyCacheCount(SpawnEnemyCommands)) enemies.AddEnemy(enemyId, count);
+        foreach (var (enemyId, count) in Spawning.EnemyManager.CalculateEnemyCacheCount(SpawnEnemyCommands)) enemies.AddEnemy(enemyId, count);
         var rooms = new ResourcesAssetMetadata();
         foreach (var room in QTESpawnDatas) rooms.AddQteId(room.QTEId);
         var arena = new ResourcesAssetMetadata();

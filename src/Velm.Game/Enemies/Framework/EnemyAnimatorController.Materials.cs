@@ -1,4 +1,4 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,6 +1,6 @@
 using Velm.Game.Data;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -173,8 +173,8 @@ public static class EnemyEntityLooks
         });
     }
 
-    /// <summary>What each of these entities needs beside itself, as its settings list it.</summary>
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.WildsAndToysEntityLooks.WithManifests(Regular.WorldBossTitanEntityLooks.WithManifests(Regular.MutationBossEntityLooks.WithManifests(Regular.SquadBossEntityLooks.WithManifests(Regular.BeastAndPoseidonEntityLooks.WithManifests(Regular.CasterBossEntityLooks.WithManifests(Regular.SpiderBossEntityLooks.WithManifests(Regular.BurrowerBossEntityLooks.WithManifests(Regular.MonkAndNinjaBossEntityLooks.WithManifests(Regular.SwordsmenBossEntityLooks.WithManifests(Regular.GirlAndMonkeyBossEntityLooks.WithManifests(Regular.SkeletalDragonEntityLooks.WithManifests(Regular.AlienBossEntityLooks.WithManifests(Regular.LichBossEntityLooks.WithManifests(Regular.MedusaMindBlastBossEntityLooks.WithManifests(Regular.LooterAndBallRobotEntityLooks.WithManifests(Regular.CrusherBossEntityLooks.WithManifests(Regular.BeastBossEntityLooks.WithManifests(Regular.BrawlerBossEntityLooks.WithManifests(Regular.CaveBossEntityLooks.WithManifests(Regular.KnightBossEntityLooks.WithManifests(Regular.GrassIceDarkBossEntityLooks.WithManifests(Regular.DragonBossEntityLooks.WithManifests(Regular.LastMiniBossEntityLooks.WithManifests(Regular.MiniBossEntityLooks.WithManifests(Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
+    /// <summary>What each of these entities and the regular kinds' need beside themselves, as their settings list it (the bosses' add theirs over these).</summary>
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => Regular.GuardianAndShieldEntityLooks.WithManifests(Regular.BombAndBurrowerEntityLooks.WithManifests(Regular.ShooterEntityLooks.WithManifests(Regular.SpeciesEntityLooks.WithManifests(new()
     {
         [LevelEntityId.EnemyProjectile] = Configured<CustomizableProjectile>(Projectile).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.EnemyHomingProjectile] = Configured<CustomizableHomingProjectile>(Homing).GetDependentResourcesAssetMetadata(),
@@ -209,7 +209,7 @@ public static class EnemyEntityLooks
         [LevelEntityId.SandWormProjectile] = Configured<SandWormProjectile>(SandSpit).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateIceHomingProjectile] = Configured<Status.MutateIceHomingProjectile>(Status.MutateEntityLooks.IceShot).GetDependentResourcesAssetMetadata(),
         [LevelEntityId.MutateLightningChain] = new Status.MutateLightningChain().GetDependentResourcesAssetMetadata(),
-    })))))))))))))))))))))))))))));
+    }))));
 
     // The settings alone, on a component no object carries: all a manifest reads.
     internal static T Configured<T>(Action<T> configure) where T : LevelEntity, new()

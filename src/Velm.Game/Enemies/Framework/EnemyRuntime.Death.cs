@@ -63,7 +63,7 @@ public partial class EnemyRuntime
     }
 
     // The two active skills that feed on kills.
-    static void TryGainActiveSkillChargeOnKill(Hero.Runtime.PlayerRuntime? hero)
+    static void TryGainActiveSkillChargeOnKill(BattleHero.Runtime.PlayerRuntime? hero)
     {
         if (hero is null) return;
         var skill = hero.ActiveSkill;

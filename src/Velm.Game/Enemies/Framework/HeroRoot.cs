@@ -1,5 +1,5 @@
 using Velm.Game.App;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Core;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,11 +1,11 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Animation;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Animation;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tutorial;
 
 namespace Velm.Game.Enemies.Framework;

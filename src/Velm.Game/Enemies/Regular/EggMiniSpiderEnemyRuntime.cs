@@ -1,4 +1,4 @@
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;

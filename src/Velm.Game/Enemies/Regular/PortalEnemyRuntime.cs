@@ -66,7 +66,7 @@ public sealed class PortalEnemyRuntime : EnemyRuntime
     }
 
     /// <summary>Nothing touches the portal.</summary>
-    public override void GetHurt(Hero.Runtime.AttackData attackData)
+    public override void GetHurt(BattleHero.Runtime.AttackData attackData)
     {
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Random = Velm.Engine.Random;
 

@@ -1,7 +1,8 @@
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using System.Collections;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Enemies.Regular;
 

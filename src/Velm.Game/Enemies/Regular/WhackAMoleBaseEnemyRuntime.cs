@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Regular;

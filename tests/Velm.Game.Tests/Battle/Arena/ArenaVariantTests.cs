@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Device = Velm.Game.App.ApplicationManager.DeviceHardwarePerformance;
 
 namespace Velm.Game.Tests.Battle.Arena;

@@ -1,9 +1,9 @@
 using Velm.Game.App;
 using Velm.Game.Battle.CameraMoves;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Data;
-using Velm.Game.Tests.Battle.Enemies;
+using Velm.Game.Tests.Battle.Spawning;
 
 namespace Velm.Game.Tests.Battle.CameraMoves;
 

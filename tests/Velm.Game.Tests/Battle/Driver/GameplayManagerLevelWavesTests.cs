@@ -2,7 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Random = Velm.Engine.Random;
 using static Velm.Game.Tests.Data.StaticDatabaseFixture;

@@ -2,7 +2,7 @@ using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Core;

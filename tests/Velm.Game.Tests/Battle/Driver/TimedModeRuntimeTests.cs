@@ -1,9 +1,9 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Events;
+using Velm.Game.Modes;
 using Velm.Game.Persistence;
 using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
 using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;

@@ -1,11 +1,11 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Tests.Data;
@@ -26,7 +26,7 @@ public class WaveEndTests
         database.LevelDataCache[OtherLevel] = StaticDatabaseFixture.Level(OtherLevel, LevelType.CampaignNormal, 2);
         database.LevelDataCache["Level_3"] = StaticDatabaseFixture.Level("Level_3", LevelType.CampaignNormal, 3);
         // The wave's experience reads the hero's battle cap.
-        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
+        Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(database);
         foreach (var row in database.LevelDataCache.Values) row.PlayerMaxLevelProgress = 1f;
     }
 
@@ -241,7 +241,7 @@ public class WaveEndTests
         var hero = PlaceHero();
         var model = new SceneObject("Model");
         model.Transform.SetParent(hero.Transform, false);
-        var controller = model.AddComponent<Velm.Game.Hero.Animation.MotionPlayerAnimationController>();
+        var controller = model.AddComponent<Velm.Game.BattleHero.Animation.MotionPlayerAnimationController>();
         hero.PlayerAnimatorController = controller;
         controller.Init(hero);
         controller.ChangeMovementController(PlayerMovementId.Dungeon);
@@ -289,7 +289,7 @@ public class WaveEndTests
         Pose(OtherLevel, [first, Wave(SpawnType.Special, LevelWaveData.ThreeChooseOneRewardRoom), last], 0);
         var completedBefore = Run.GetCompleteWaveCount;
         // The exit portal's template is gone, so the portal cannot be placed.
-        Velm.Game.Battle.Enemies.EnemyManager.Instance!.EnemyTemplates.Remove(EnemyId.TransitPortal);
+        Velm.Game.Battle.Spawning.EnemyManager.Instance!.EnemyTemplates.Remove(EnemyId.TransitPortal);
 
         Change(GameplayState.WaveCompletedAndSave);
         var popup = GameplayUI.Instance!.SelectSpawnIdPopup!;

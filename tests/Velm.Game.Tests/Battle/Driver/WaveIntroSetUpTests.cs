@@ -13,7 +13,7 @@ public class WaveIntroSetUpTests
     {
         using var world = BattleWorld.InBattle();
         // The hero's runtime is not placed by the battle yet; this one stands in for it.
-        Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerRuntime = new SceneObject("Hero").AddComponent<Velm.Game.Hero.Runtime.PlayerRuntime>();
+        Velm.Game.Battle.Managers.GameplayerManager.Instance!.PlayerRuntime = new SceneObject("Hero").AddComponent<Velm.Game.BattleHero.Runtime.PlayerRuntime>();
         InputManager.Instance!.SetIsAutoAttacking(true);
         var countdown = GameplayUI.Instance!.StartCountDownTimer(30f);
         LevelManager.NextLevelWaveData = GameplayManager.CoreLevelWaveDatas[1];

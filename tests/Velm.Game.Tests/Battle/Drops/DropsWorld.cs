@@ -4,7 +4,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 using Velm.Game.Tests.Data;
 

@@ -218,11 +218,11 @@ public class ItemDropsManagerTests
     {
         using var w = DropsWorld.Create(tables: db =>
         {
-            Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(db);
+            Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(db);
             db.EnemyUnitDataCache[EnemyId.Golem] = new EnemyUnitCsvData { EnemyId = EnemyId.Golem, AIType = AIType.Boss, BaseHp = 400, EnemyTag = "Boss" };
             db.EnemyUnitDataCache[EnemyId.Dog] = new EnemyUnitCsvData { EnemyId = EnemyId.Dog, AIType = AIType.Melee, BaseHp = 400, EnemyTag = "Mv" };
         });
-        var hero = Velm.Game.Tests.Hero.Stats.StatsFixture.BattleHero(w.World);
+        var hero = Velm.Game.Tests.BattleHero.Stats.StatsFixture.BattleHero(w.World);
         var max = hero.MaxHp;
         // Low enough that no heal is capped.
         var hurt = (int)(max * healthShare) - 300;
@@ -232,8 +232,8 @@ public class ItemDropsManagerTests
 
         // A boss runs on the boss runtime, which drops its own hearts.
         var enemy = killed == EnemyId.Golem
-            ? Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn<BossEnemyRuntime>(killed)
-            : Velm.Game.Tests.Hero.Runtime.CombatFixture.Spawn(killed);
+            ? Velm.Game.Tests.BattleHero.Runtime.CombatFixture.Spawn<BossEnemyRuntime>(killed)
+            : Velm.Game.Tests.BattleHero.Runtime.CombatFixture.Spawn(killed);
         enemy.TrySpawnHealthDrop();
 
         var hearts = w.Count<FlyingHeartHealEffect>();
@@ -242,7 +242,7 @@ public class ItemDropsManagerTests
         w.Frames(180);
         Assert.Equal(0, w.Count<FlyingHeartHealEffect>());
         Assert.Equal(hurt + hearts * hero.HealthPickUpHealAmount, hero.CurrentHp);
-        Assert.Equal(Velm.Game.Hero.Runtime.PlayerRuntime.BaseHealthPickUpHealAmount, hero.HealthPickUpHealAmount);
+        Assert.Equal(Velm.Game.BattleHero.Runtime.PlayerRuntime.BaseHealthPickUpHealAmount, hero.HealthPickUpHealAmount);
     }
 
     [Fact]

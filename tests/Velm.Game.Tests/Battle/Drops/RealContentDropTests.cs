@@ -3,7 +3,7 @@ using Velm.Game.Battle.Drops;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;
 
@@ -330,8 +330,8 @@ public class RealContentDropTests
         using var world = Fight();
         Drops.DropGoldCoinsWithAmount(10, Beside(world));
         world.StepSeconds(0.5f);
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies.ToList())
-            enemy.GetHurt(Velm.Game.Hero.Runtime.AttackData.AttackToEnemy(1_000_000, Velm.Game.Core.DamageType.Basic, false));
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies.ToList())
+            enemy.GetHurt(Velm.Game.BattleHero.Runtime.AttackData.AttackToEnemy(1_000_000, Velm.Game.Core.DamageType.Basic, false));
         Assert.True(world.StepUntil(() => GameplayManager.Instance!.CurrentGameplayState == GameplayState.CollectItemsAndExp, 5f));
         // The collection calls them home on its first tween update.
         world.Step(2);

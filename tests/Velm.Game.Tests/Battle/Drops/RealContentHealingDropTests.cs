@@ -39,7 +39,7 @@ public class RealContentHealingDropTests
         Assert.True(world.StepUntil(() => heart.State == ItemDrops.DropState.Done, 1.5f));
 
         Assert.True(heart.HealedPlayer);
-        Assert.Equal(Velm.Game.Hero.Runtime.AttackData.RoundHalfToEven((1f + hero.ExtraHealingPercentage) * hero.HealthPickUpHealAmount), hero.CurrentHp - before);
+        Assert.Equal(Velm.Game.BattleHero.Runtime.AttackData.RoundHalfToEven((1f + hero.ExtraHealingPercentage) * hero.HealthPickUpHealAmount), hero.CurrentHp - before);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class RealContentHealingDropTests
 
         Assert.True(world.StepUntil(() => drop.State == ItemDrops.DropState.Done, 2f));
 
-        Assert.Equal(Velm.Game.Hero.Runtime.AttackData.RoundHalfToEven((1f + hero.ExtraHealingPercentage) * ZezorHealthDrops.HealAmount), hero.CurrentHp - before);
+        Assert.Equal(Velm.Game.BattleHero.Runtime.AttackData.RoundHalfToEven((1f + hero.ExtraHealingPercentage) * ZezorHealthDrops.HealAmount), hero.CurrentHp - before);
     }
 
     static ZezorRedHatCandy LandedCandy(TestWorld world)

@@ -1,16 +1,16 @@
-using Velm.Game.Tests.Heroes;
+using Velm.Game.Tests.HeroRoster;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Heroes;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
 using Velm.Game.Tests.Core;
 using Velm.Game.Tests.Data;
-using Velm.Game.Tests.Hero.Stats;
+using Velm.Game.Tests.BattleHero.Stats;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
 namespace Velm.Game.Tests.Battle.Managers;

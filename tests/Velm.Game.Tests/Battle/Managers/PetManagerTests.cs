@@ -2,10 +2,10 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.Data;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
-using Velm.Game.Tests.Hero.Stats;
+using Velm.Game.Tests.BattleHero.Stats;
 
 namespace Velm.Game.Tests.Battle.Managers;
 

@@ -2,8 +2,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Pets;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.HeroRoster;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Skills;
 using Velm.Game.Tests.Data.Bake;
@@ -440,7 +440,7 @@ public class PetScenarioTests
         var second = f.World.StandingEnemy(f.Enemy.Transform.Position + new Vector3(4.8f, 0f, 0f) - f.Hero.Transform.Position);
         f.World.StandingEnemy(f.Enemy.Transform.Position + new Vector3(9.6f, 0f, 0f) - f.Hero.Transform.Position);
         var bursts = new SortedSet<float>();
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies)
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies)
             enemy.OnGetHurtHandler += (_, hit) => { if (hit.DamageType is DamageType.Pet or DamageType.PetCrit) bursts.Add(Time.ScaledTime); };
         var secondHits = f.PetHitsOn(second);
         f.Hero.SetCurrentAttackTarget(f.Enemy);
@@ -463,11 +463,11 @@ public class PetScenarioTests
         f.Pets.OnWaveIntro();
         f.Pets.ShowAllPets();
         f.Hero.SetCurrentAttackTarget(f.Enemy);
-        var sum = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(Velm.Game.Hero.Stats.PlayerStatStaticData.CurrentEquipmentSetData);
+        var sum = (int)EquipmentPowerSkillId.PetDragonBigFireball.SumOfFloat1(Velm.Game.BattleHero.Stats.PlayerStatStaticData.CurrentEquipmentSetData);
         Assert.Equal(600, sum);
         // All equally healthy and too tough to die of it, so the first in the list draws both.
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies) enemy.CurrentEnemyState.SetHp(100000);
-        var struck = Velm.Game.Battle.Enemies.EnemyManager.Instance.Enemies.Select(f.PetHitsOn).ToList();
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies) enemy.CurrentEnemyState.SetHp(100000);
+        var struck = Velm.Game.Battle.Spawning.EnemyManager.Instance.Enemies.Select(f.PetHitsOn).ToList();
 
         EventManager.TriggerUseUltimateHandler(SkillUpgradeId.None);
         f.World.StepSeconds(4f);
@@ -626,7 +626,7 @@ public class PetScenarioTests
         f.Pets.OnWaveIntro();
         f.Pets.ShowAllPets();
         f.Hero.SetCurrentAttackTarget(f.Enemy);
-        foreach (var enemy in Velm.Game.Battle.Enemies.EnemyManager.Instance!.Enemies) enemy.IsTargetable = false;
+        foreach (var enemy in Velm.Game.Battle.Spawning.EnemyManager.Instance!.Enemies) enemy.IsTargetable = false;
         var made = 0;
 
         EventManager.TriggerUseUltimateHandler(SkillUpgradeId.None);

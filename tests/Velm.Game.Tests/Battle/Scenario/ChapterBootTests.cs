@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Data;
 using Velm.Game.Tests.Data.Bake;
 

@@ -1,12 +1,12 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
@@ -43,7 +43,7 @@ public class FullRunTests
         Group[] groups = [Group.Swarm, Group.Brawl, Group.Tank];
         for (var i = 0; i < SecondWaves.Length; i++)
             database.EnemySpawnDataCache[SecondWaves[i]] = new EnemySpawnCsvData { SpawnId = SecondWaves[i], SpawnType = SpawnType.Medium, Group = groups[i], EnemyIds = "Slime;Slime" };
-        Velm.Game.Tests.Hero.Stats.StatsFixture.HeroRows(database);
+        Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(database);
         foreach (var id in new[] { SkillUpgradeId.AttackUpSmall, SkillUpgradeId.AttackSpeedUpSmall, SkillUpgradeId.CritDamageAndChanceUpSmall, SkillUpgradeId.ComboUpCritUp, SkillUpgradeId.GuruAttackUp })
             database.PlayerSkillDataCache[id] = new PlayerSkillCsvData { SkillUpgradeId = id, SkillUpgradeType = nameof(SkillUpgradeType.Passive), SkillUpgradeTier = 1, MaxUpgradeCount = 1, FloatParameter1 = 0.1f };
     }

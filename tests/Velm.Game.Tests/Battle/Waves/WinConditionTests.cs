@@ -4,7 +4,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Waves.WinConditions;
 using Velm.Game.Data;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Tests.Battle.Waves;

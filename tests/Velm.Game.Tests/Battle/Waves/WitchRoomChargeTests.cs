@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
-using Velm.Game.Tests.Hero.Runtime;
-using Velm.Game.Tests.Hero.Stats;
+using Velm.Game.Tests.BattleHero.Runtime;
+using Velm.Game.Tests.BattleHero.Stats;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

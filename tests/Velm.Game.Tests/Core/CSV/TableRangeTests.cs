@@ -1,6 +1,6 @@
 using System.Reflection;
 using Velm.Game.Core.CSV;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Tests.Data.Bake;

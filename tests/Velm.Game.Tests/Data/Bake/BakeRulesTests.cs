@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Rooms;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 

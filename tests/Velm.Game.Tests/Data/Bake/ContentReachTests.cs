@@ -4,7 +4,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Animation.ActiveSkills;
+using Velm.Game.BattleHero.Animation.ActiveSkills;
 
 namespace Velm.Game.Tests.Data.Bake;
 

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Data;
-using Velm.Game.Hero.Animation;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 

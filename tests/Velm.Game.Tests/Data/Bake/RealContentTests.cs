@@ -5,7 +5,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Heroes;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;

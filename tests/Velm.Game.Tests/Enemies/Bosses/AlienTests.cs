@@ -1,10 +1,10 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Alien;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

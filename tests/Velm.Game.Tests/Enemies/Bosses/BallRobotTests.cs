@@ -152,7 +152,7 @@ public class BallRobotTests
         var end = Time.ScaledTime + 1.5f;
         while (Time.ScaledTime < end)
         {
-            pushed |= hero.PlayerAnimatorController is Velm.Game.Hero.Animation.MotionPlayerAnimationController { CurrentPlayerAnimationStateType: Velm.Game.Hero.Animation.PlayerAnimationStateType.Flying };
+            pushed |= hero.PlayerAnimatorController is Velm.Game.BattleHero.Animation.MotionPlayerAnimationController { CurrentPlayerAnimationStateType: Velm.Game.BattleHero.Animation.PlayerAnimationStateType.Flying };
             world.StepHurtable();
         }
 

@@ -4,7 +4,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Status;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

@@ -8,9 +8,10 @@ using Velm.Game.Enemies.Bosses.Serpent;
 using Velm.Game.Enemies.Bosses.ShadowWolf;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Status;
+using Velm.Game.Enemies.Bosses.Looks;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

@@ -1,7 +1,7 @@
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Crab;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -4,7 +4,7 @@ using Velm.Game.Enemies.Bosses.RuinTitan;
 using Velm.Game.Enemies.Bosses.SiegeHeadsman;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -3,7 +3,8 @@ using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.Enemies.Bosses.Looks;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
@@ -195,7 +196,7 @@ public class CymbalMonkeyTests
         var dashHits = hits;
         world.StepHurtable(60);
 
-        var atMost = 2f / (Velm.Game.Hero.Animation.MotionPlayerAnimationController.HitStopSeconds + TestWorld.Frame);
+        var atMost = 2f / (Velm.Game.BattleHero.Animation.MotionPlayerAnimationController.HitStopSeconds + TestWorld.Frame);
         Assert.InRange(dashHits, (int)(atMost * 0.7f), (int)atMost + 1);
         Assert.Equal(dashHits, hits);
     }

@@ -76,7 +76,7 @@ public class DragonDeathTests
         world.HoldEnemyAttacks();
         var before = boss.CurrentHp;
 
-        boss.GetHurt(new Velm.Game.Hero.Runtime.AttackData(100, DamageType.Basic, true));
+        boss.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(100, DamageType.Basic, true));
 
         Assert.False(boss.IsTargetable);
         Assert.False(boss.IsHurtable);

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

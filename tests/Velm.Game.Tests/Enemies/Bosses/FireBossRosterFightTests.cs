@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
@@ -53,7 +53,7 @@ public class FireBossRosterFightTests
         Vector3.Distance(fire.Transform.Position.RemoveY(), flat) < fire.Radius + margin;
 
     // Whether the ground about the hero's target burns, so that closing in would mean standing in the fire.
-    static bool TargetInFire(Velm.Game.Hero.Runtime.PlayerRuntime hero)
+    static bool TargetInFire(Velm.Game.BattleHero.Runtime.PlayerRuntime hero)
     {
         if (hero.CurrentAttackTarget is not { } target) return false;
         foreach (var entity in Velm.Game.Battle.Managers.LevelEntityManager.Instance!.LevelEntities)

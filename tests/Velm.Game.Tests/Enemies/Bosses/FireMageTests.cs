@@ -5,6 +5,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.Looks;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -2,8 +2,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Movement;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Movement;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -26,7 +26,7 @@ public class KnightReachTests
         ["DarkLine"] = static b => ((BossDarkKnightEnemyRuntime)b).LineAttack(),
     };
 
-    static (TestWorld World, Velm.Game.Hero.Runtime.PlayerRuntime Hero, EnemyRuntime Boss) Facing(EnemyId id, float distance)
+    static (TestWorld World, Velm.Game.BattleHero.Runtime.PlayerRuntime Hero, EnemyRuntime Boss) Facing(EnemyId id, float distance)
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, distance);
         world.HoldEnemyAttacks();

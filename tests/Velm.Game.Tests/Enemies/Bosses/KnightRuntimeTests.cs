@@ -17,7 +17,7 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class KnightRuntimeTests
 {
-    static (TestWorld World, Velm.Game.Hero.Runtime.PlayerRuntime Hero, T Boss) Held<T>(EnemyId id, float distance) where T : EnemyRuntime
+    static (TestWorld World, Velm.Game.BattleHero.Runtime.PlayerRuntime Hero, T Boss) Held<T>(EnemyId id, float distance) where T : EnemyRuntime
     {
         var (world, hero, boss) = DragonSkillTests.BossBeforeHero(id, distance);
         world.HoldEnemyAttacks();

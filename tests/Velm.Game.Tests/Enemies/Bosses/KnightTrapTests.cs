@@ -4,7 +4,7 @@ using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -6,8 +6,8 @@ using Velm.Game.Data;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -2,7 +2,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Monk;
 using Velm.Game.Enemies.Bosses.Ninja;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.Tests.Enemies.Bosses.Telegraph;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

@@ -1,4 +1,4 @@
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Mutation;

@@ -3,7 +3,7 @@ using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.MythicalBeast;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Mode = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyRuntime.BossMythicalBeastMode;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

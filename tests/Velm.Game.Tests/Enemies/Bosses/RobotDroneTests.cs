@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Robot;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -11,7 +11,7 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class RuinTitanTests
 {
-    static (TestWorld World, Velm.Game.Hero.Runtime.PlayerRuntime Hero, BossRuinTitanEnemyRuntime Titan) Titan(float distance)
+    static (TestWorld World, Velm.Game.BattleHero.Runtime.PlayerRuntime Hero, BossRuinTitanEnemyRuntime Titan) Titan(float distance)
     {
         var (world, hero, boss) = CrusherReachTests.Facing(EnemyId.BossRuinTitan, distance);
         var titan = Assert.IsType<BossRuinTitanEnemyRuntime>(boss);

@@ -1,6 +1,6 @@
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Samurai;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

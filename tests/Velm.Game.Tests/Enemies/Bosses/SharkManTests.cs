@@ -1,5 +1,5 @@
 using Velm.Game.Enemies.Bosses.SharkMan;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

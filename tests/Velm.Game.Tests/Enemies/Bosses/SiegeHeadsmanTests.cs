@@ -12,7 +12,7 @@ namespace Velm.Game.Tests.Enemies.Bosses;
 /// </summary>
 public class SiegeHeadsmanTests
 {
-    static (TestWorld World, Velm.Game.Hero.Runtime.PlayerRuntime Hero, BossSiegeHeadsmanEnemyRuntime Headsman) Headsman(float distance)
+    static (TestWorld World, Velm.Game.BattleHero.Runtime.PlayerRuntime Hero, BossSiegeHeadsmanEnemyRuntime Headsman) Headsman(float distance)
     {
         var (world, hero, boss) = CrusherReachTests.Facing(EnemyId.BossSiegeHeadsman, distance);
         return (world, hero, Assert.IsType<BossSiegeHeadsmanEnemyRuntime>(boss));

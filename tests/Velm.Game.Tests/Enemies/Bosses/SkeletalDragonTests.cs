@@ -4,7 +4,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.SkeletalDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 
@@ -265,7 +265,7 @@ public class SkeletalDragonTests
         Assert.True(world.StepUntil(() => spikes.All(s => !s.IsListed), 3f), "the spikes never ended");
     }
 
-    const float SkeletalDragonEntityLooksReach = Velm.Game.Enemies.Regular.SkeletalDragonEntityLooks.SpikeReach;
+    const float SkeletalDragonEntityLooksReach = Velm.Game.Enemies.Bosses.Looks.SkeletalDragonEntityLooks.SpikeReach;
 
     [Fact]
     public void The_dragon_beaten_mid_inhale_stops_dragging_and_takes_its_tornado_with_it()

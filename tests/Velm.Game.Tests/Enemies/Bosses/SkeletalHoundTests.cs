@@ -2,8 +2,8 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Vfx;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Vfx;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -56,7 +56,7 @@ public class SwordsmenSkillTests
     static Telegraph Expected(EnemyRuntime boss, string skill) => (boss, skill) switch
     {
         (BossSamuraiEnemyRuntime, BossSamuraiEnemyRuntime.LineSlashesSkill) => Telegraph.Line(Telegraph.Red, EnemySkillSets.SamuraiLineSlashDelay, 0f,
-            Velm.Game.Enemies.Regular.SwordsmenBossEntityLooks.SlashLineWidth, Velm.Game.Enemies.Regular.SwordsmenBossEntityLooks.SlashLineLength),
+            Velm.Game.Enemies.Bosses.Looks.SwordsmenBossEntityLooks.SlashLineWidth, Velm.Game.Enemies.Bosses.Looks.SwordsmenBossEntityLooks.SlashLineLength),
         (BossRaijinEnemyRuntime r, EnemySkillSets.RaijinUltimateSkill) =>
             Telegraph.Cone(Telegraph.Blue, EnemySkillSets.RaijinConeChargeSeconds * 2f / 3f, EnemySkillSets.RaijinConeChargeSeconds / 3f, r.ultimateConeAttackRangeData),
         (BossSamuraiEnemyRuntime s, EnemySkillSets.SamuraiComboSkill) => Telegraph.Cone(Telegraph.Blue, EnemySkillSets.SamuraiStrokeChargeSeconds, 0f, s.d1d4ConeAttackRangeData),

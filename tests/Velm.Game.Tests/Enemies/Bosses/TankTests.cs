@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Engine;
 
 namespace Velm.Game.Tests.Enemies.Bosses;

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Core;
 using Velm.Game.Enemies.Bosses.Tiger;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -3,7 +3,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.Tortoise;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Bosses;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Status;
 

@@ -1,8 +1,8 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using T = Velm.Game.Enemies.Framework.EnemyAnimationType;
 
 namespace Velm.Game.Tests.Enemies.Framework;

@@ -4,8 +4,8 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
-using Velm.Game.Hero.Stats;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 

@@ -47,7 +47,7 @@ public class EnemyEffectsControllerTests
         var ids = new[] { VisualEffectId.DamageTypeBurnEffect, VisualEffectId.DamageTypeLightningEffect, VisualEffectId.DamageTypeFreezeEffect };
         var before = ids.Select(Active).ToArray();
 
-        dog.GetHurt(new Velm.Game.Hero.Runtime.AttackData(1, type, true));
+        dog.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(1, type, true));
 
         for (var i = 0; i < ids.Length; i++) Assert.Equal(before[i] + (ids[i] == shown ? 1 : 0), Active(ids[i]));
     }
@@ -64,7 +64,7 @@ public class EnemyEffectsControllerTests
         world.Hero().SetCurrentAttackTarget(target ? dog : null);
         var before = Active(VisualEffectId.GetHurt);
 
-        dog.GetHurt(new Velm.Game.Hero.Runtime.AttackData(1, DamageType.Basic, true));
+        dog.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(1, DamageType.Basic, true));
 
         Assert.Equal(before + (shown ? 1 : 0), Active(VisualEffectId.GetHurt));
     }

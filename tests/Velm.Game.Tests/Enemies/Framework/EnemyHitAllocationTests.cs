@@ -1,5 +1,5 @@
 using Velm.Game.Tests.App;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.Enemies.Framework;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tutorial;
 

@@ -120,7 +120,7 @@ public class EnemyKillPresentationTests
         var away = Vector3.Normalize((dog.Transform.Position - world.Hero().Transform.Position).RemoveY());
         var start = dog.Transform.Position;
 
-        dog.GetHurt(new Velm.Game.Hero.Runtime.AttackData(1_000_000, DamageType.Basic, true));
+        dog.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(1_000_000, DamageType.Basic, true));
         world.StepSeconds(seconds * 0.5f);
         var halfway = Vector3.Dot(dog.Transform.Position - start, away);
         world.StepSeconds(seconds * 0.5f + 0.1f);

@@ -1,6 +1,6 @@
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using static Velm.Game.Tests.Enemies.Framework.SkillFixture;
 

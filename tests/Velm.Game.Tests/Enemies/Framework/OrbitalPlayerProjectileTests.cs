@@ -108,7 +108,7 @@ public class OrbitalPlayerProjectileTests
             s.extraShootDistance = 3f;
         });
         bool? shotWhenHit = null;
-        void OnHurt(Velm.Game.Hero.Runtime.AttackData _) => shotWhenHit ??= shot.IsShot;
+        void OnHurt(Velm.Game.BattleHero.Runtime.AttackData _) => shotWhenHit ??= shot.IsShot;
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
 
         for (var i = 0; i < 180 && Listed(shot); i++) world.StepHurtable();

@@ -56,7 +56,7 @@ public class SplitAndMultiFlightProjectileTests
         });
         var shot = world.CreateLevelEntity<MultipleFlyProjectile>(MultiFly, enemy.Transform.Position);
         var phases = new List<(int Relaunch, bool Charging)>();
-        void OnHurt(Velm.Game.Hero.Runtime.AttackData _) => phases.Add((shot.RelaunchCount, shot.IsCharging));
+        void OnHurt(Velm.Game.BattleHero.Runtime.AttackData _) => phases.Add((shot.RelaunchCount, shot.IsCharging));
         Velm.Game.Core.EventManager.PlayerGetHurtHandler += OnHurt;
         // Down beside the hero, where it charges within reach; the relaunch then flies through the hero.
         var beside = hero.PlayerCenterPoint + new Vector3(0f, 0f, 0.4f);

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using Velm.Game.Tests.Status;
 using static Velm.Game.Tests.Enemies.Framework.KindTemplates;

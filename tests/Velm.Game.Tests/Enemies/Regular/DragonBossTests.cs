@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.Dragon;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

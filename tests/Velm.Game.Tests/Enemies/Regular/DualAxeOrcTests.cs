@@ -1,6 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

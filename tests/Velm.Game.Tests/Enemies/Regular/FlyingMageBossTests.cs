@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
+using Velm.Game.Enemies.Bosses.FlyingMage;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

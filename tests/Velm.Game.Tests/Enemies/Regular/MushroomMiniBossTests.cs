@@ -3,6 +3,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
+using Velm.Game.Enemies.Bosses.Scorpion;
+using Velm.Game.Enemies.Bosses.Mushroom;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

@@ -1,13 +1,14 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Enemies;
+using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tests.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Presentation = Velm.Game.Enemies.Framework.EnemyRuntime.DeathPresentation;
 
 namespace Velm.Game.Tests.Enemies.Regular;

@@ -4,6 +4,7 @@ using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
+using Velm.Game.Enemies.Bosses.Scorpion;
 
 namespace Velm.Game.Tests.Enemies.Regular;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Tests.Enemies.Regular;

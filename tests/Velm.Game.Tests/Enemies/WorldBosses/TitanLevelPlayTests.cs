@@ -107,7 +107,7 @@ public class TitanLevelPlayTests
     /// The side roll (true for left) that carries the hero back across the turning beam, to where it has already
     /// swept: a roll the beam's way would keep the hero under it after the roll's safe moment.
     /// </summary>
-    static bool ThroughTheBeam(Velm.Game.Hero.Runtime.PlayerRuntime hero, WorldBossTitanHandEnemyRuntime hand, Vector3 lastForward)
+    static bool ThroughTheBeam(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, WorldBossTitanHandEnemyRuntime hand, Vector3 lastForward)
     {
         var now = hand.Transform.Forward.RemoveY();
         var turn = MathF.Sign(Vector3.Cross(lastForward.RemoveY(), now).Y);
@@ -119,7 +119,7 @@ public class TitanLevelPlayTests
     /// What a careful player rolls through: a beam or a dash of a hand about to reach the hero (its line a little
     /// wider than it strikes), a missile closing in, or a slam's shockwave about to roll over the hero.
     /// </summary>
-    static bool Threatened(Velm.Game.Hero.Runtime.PlayerRuntime hero, WorldBossTitanEnemyRuntime body)
+    static bool Threatened(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, WorldBossTitanEnemyRuntime body)
     {
         foreach (var hand in new WorldBossTitanHandEnemyRuntime[] { body.LeftHand!, body.RightHand! })
         {

@@ -1,6 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 using WorldBossCampaignRuntime = Velm.Game.Battle.Driver.GameplayManager.WorldBossCampaignRuntime;
 

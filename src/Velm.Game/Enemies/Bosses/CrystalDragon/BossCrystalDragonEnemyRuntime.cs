@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Bosses.CrystalDragon;
 

@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.CyberGirl;

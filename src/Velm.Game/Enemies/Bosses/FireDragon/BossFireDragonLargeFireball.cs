@@ -1,6 +1,6 @@
 using System.Collections;
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 

@@ -1,5 +1,5 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 

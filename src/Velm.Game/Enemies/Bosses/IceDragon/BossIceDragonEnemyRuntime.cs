@@ -3,7 +3,7 @@ using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.IceDragon;

@@ -39,7 +39,7 @@ public class BossLichBigSkeleton : LevelEntity
     public TweenSequence? _scaleSequence;
     public List<DestroyParticle>? _currSkillVFXList;
     public EnemyRuntime? _enemyRuntime;
-    public Hero.Runtime.PlayerRuntime? _player;
+    public BattleHero.Runtime.PlayerRuntime? _player;
     public bool _lockRotation;
 
     public override void Init()

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Bosses.Lich;

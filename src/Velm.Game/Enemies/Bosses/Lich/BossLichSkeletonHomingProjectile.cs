@@ -3,7 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses.Lich;

@@ -1,5 +1,5 @@
 using Velm.Game.Enemies.Bosses.Shared;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Status;

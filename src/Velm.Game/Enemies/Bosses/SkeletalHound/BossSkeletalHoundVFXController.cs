@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Vfx;
+using Velm.Game.BattleHero.Vfx;
 
 namespace Velm.Game.Enemies.Bosses.SkeletalHound;
 

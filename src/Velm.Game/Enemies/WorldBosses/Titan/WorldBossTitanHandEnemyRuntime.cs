@@ -6,7 +6,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Hero.Runtime;
+using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tutorial;
 using Random = Velm.Engine.Random;
 

@@ -1,0 +1,7 @@
+namespace Velm.Game.BattleHero.Runtime;
+
+public partial class PlayerRuntime
+{
+    /// <summary>The hero this runtime plays.</summary>
+    public CharacterId CharacterId { get; internal set; }
+}

@@ -1,9 +1,0 @@
-using Velm.Game.Enemies.Regular;
-
-namespace Velm.Game.Enemies.Framework;
-
-/// <summary>The scorpion boss's way: it walks only through its skills, and not at all while burrowed.</summary>
-public class ScorpionBossEnemyMovement : EnemyMovement
-{
-    public override bool FulfillMoveConditions => base.FulfillMoveConditions && EnemyRuntime is not ScorpionBossEnemyRuntime { IsUnderGround: true };
-}

@@ -1,9 +1,0 @@
-namespace Velm.Game.Enemies.Regular;
-
-/// <summary>The mushroom mini boss's missile from its cap, trailing spores as it homes in.</summary>
-public sealed class MushroomMiniBossHomingProjectile : GlowingHomingProjectile
-{
-    protected override VisualEffectId GlowEffectId => VisualEffectId.MushroomMiniBossHomingProjectileEffect;
-
-    protected override VisualEffectId ExplodeEffectId => VisualEffectId.MedusaMagicHomingProjectileExplodeEffect;
-}

@@ -1,9 +1,0 @@
-using Velm.Game.Enemies.Framework;
-
-namespace Velm.Game.Enemies.Regular;
-
-/// <summary>The scorpion boss's clips, played as every clip-playing enemy plays them, with its runtime at hand.</summary>
-public sealed class ScorpionBossEnemyAnimatorController : MotionEnemyAnimationController
-{
-    public ScorpionBossEnemyRuntime? ScorpionBossEnemyRuntime => EnemyRuntime as ScorpionBossEnemyRuntime;
-}

@@ -1,9 +1,0 @@
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
-
-namespace Velm.Game.Events.DailyPvp;
-
-/// <summary>A ladder run scored by enemies defeated within the time limit.</summary>
-public sealed class KillCountWithinTimeCondition(int timeLimit, uint scoreToNextRank) : DailyPvpCondition(timeLimit, scoreToNextRank)
-{
-    public override PvpLevelType LevelType => PvpLevelType.KillCountWithinTime;
-}

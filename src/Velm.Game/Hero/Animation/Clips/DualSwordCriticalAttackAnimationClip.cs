@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>The dual swords' boosted swing; it plays as a chain swing does.</summary>
-public class DualSwordCriticalAttackAnimationClip : PlayerAttackAnimationClip
-{
-}

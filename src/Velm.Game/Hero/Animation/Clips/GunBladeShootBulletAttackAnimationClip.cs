@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>One shot of the gun blade while its magazine holds a bullet; it plays as a chain swing does.</summary>
-public class GunBladeShootBulletAttackAnimationClip : PlayerAttackAnimationClip
-{
-}

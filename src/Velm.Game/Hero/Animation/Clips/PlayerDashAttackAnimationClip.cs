@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>A dash attack's clip in an attack list; it plays as a chain swing does.</summary>
-public class PlayerDashAttackAnimationClip : PlayerAttackAnimationClip
-{
-}

@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>The puncher hero's animation controller: a hero controller a template can name, adding nothing of its own.</summary>
-public class PuncherAnimatorController : PlayerAnimatorController
-{
-}

@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>The gun blade's set; it lists no sounds of its own.</summary>
-public class GunBladePlayerAnimationSet : PlayerAnimationSet
-{
-}

@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Animation;
-
-/// <summary>Kept for the stored asset layout; it holds nothing and nothing reads it.</summary>
-public class WeaponData
-{
-}

@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Runtime;
-
-/// <summary>Kept beside the hit record for the code that names it; it holds nothing and nothing makes one.</summary>
-public class CharacterState
-{
-}

@@ -1,7 +1,0 @@
-namespace Velm.Game.Hero.Runtime;
-
-public partial class PlayerRuntime
-{
-    /// <summary>The hero this runtime plays.</summary>
-    public CharacterId CharacterId { get; internal set; }
-}

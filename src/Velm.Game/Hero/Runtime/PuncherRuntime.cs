@@ -1,6 +1,0 @@
-namespace Velm.Game.Hero.Runtime;
-
-/// <summary>The puncher hero's runtime: a hero runtime a template can name, adding nothing of its own.</summary>
-public class PuncherRuntime : PlayerRuntime
-{
-}

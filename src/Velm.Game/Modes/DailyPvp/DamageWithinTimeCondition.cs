@@ -1,0 +1,9 @@
+using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+
+namespace Velm.Game.Modes.DailyPvp;
+
+/// <summary>A ladder run scored by damage dealt within the time limit.</summary>
+public sealed class DamageWithinTimeCondition(int timeLimit, uint scoreToNextRank) : DailyPvpCondition(timeLimit, scoreToNextRank)
+{
+    public override PvpLevelType LevelType => PvpLevelType.DamageWithinTime;
+}

@@ -7,6 +7,8 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
+using Velm.Game.Enemies.Bosses.BallRobot;
+using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Hero.Animation;
@@ -120,7 +122,7 @@ public sealed class BattleReflex
         {
             _seenNowAt = Time.ScaledTime;
             ringIn = MathF.Min(ringIn, SweepArrivesIn(hero, at, enemies));
-            var missileIn = MissileArrivesIn(hero);
+            var missileIn = MathF.Min(MissileArrivesIn(hero), BeamStrikesIn(hero, at));
             if (missileIn <= CoverSeconds) ringIn = MathF.Min(ringIn, missileIn <= MissilePressSeconds ? 0f : HoldSeconds);
             (_lastSeen, _seenNow) = (_seenNow, _lastSeen);
             _seenNow.Clear();
@@ -138,6 +140,7 @@ public sealed class BattleReflex
             || (!hero.TargetInAttackRange && (!takeAny && Covered(hero, Landing(hero, Direction.Up), enemies)
                 || !takeLight && SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
             return Key.None;
+        if (ReadsSweepsAndMissiles && KeepsAwayFrom(enemies)) return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
         var ui = GameplayUI.Instance;
         if (ui?.UltimateButton is { IsClickable: true } ultimate && ultimate.SceneObject.ActiveInHierarchy && hero.EnoughEnergyCastUltimate)
@@ -253,8 +256,7 @@ public sealed class BattleReflex
         {
             if (!enemy.Alive() || enemy.IsDead) continue;
             if (RushesAt(enemy, point, hero.Radius)) return true;
-            if (ReadsSweepsAndMissiles && enemy is DragonBossEnemyRuntime { IsFireBreathing: true, neckTransform: { } neck } dragon
-                && Vector3.Distance(point, neck.Position.Flat()) <= dragon.fireBreatheNeckAttackRangeData.radius + reach) return true;
+            if (ReadsSweepsAndMissiles && StruckAbout(enemy, point, reach)) return true;
         }
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
@@ -269,6 +271,75 @@ public sealed class BattleReflex
         GroundTrackingEntity { IsTracking: true } tracking => Vector3.Distance(point, tracking.Transform.Position.Flat()) <= tracking.HitRange.radius + reach + 1f,
         _ => false,
     };
+
+    // Ground a foe strikes with no warning of its own, or strikes every frame so that no roll outlasts it: the neck of a
+    // breathing dragon, the reach of a tank's spinning flame (from its charge on) and the spot its shell sets alight, and
+    // the way ahead of a rolling ball robot.
+    static bool StruckAbout(EnemyRuntime enemy, Vector3 point, float reach)
+    {
+        switch (enemy)
+        {
+            case DragonBossEnemyRuntime { IsFireBreathing: true, neckTransform: { } neck } dragon:
+                return Vector3.Distance(point, neck.Position.Flat()) <= dragon.fireBreatheNeckAttackRangeData.radius + reach;
+            case BossTankEnemyRuntime tank when TankFlames(tank):
+                return Vector3.Distance(point, tank.Turret.Position.Flat()) <= tank.flameAttackRangeData.length + reach;
+            case BossTankEnemyRuntime { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.ShootSkill } tank:
+                return Vector3.Distance(point, tank.MarkedPosition.Flat()) <= tank.fireAttackRangeData.radius + reach;
+            case BossBallRobotEnemyRuntime { IsRolling: true } robot:
+            {
+                var line = robot.rollAttackRangeData;
+                return InStrip(robot.Transform.Position.Flat(), robot.Transform.Forward, line.length + BallRollLookAhead, line.width, point, reach);
+            }
+            default:
+                return false;
+        }
+    }
+
+    // How far ahead of its body a rolling ball robot's way is kept clear: half a second of its roll.
+    const float BallRollLookAhead = 4.5f;
+
+    static bool TankFlames(BossTankEnemyRuntime tank) => tank.IsUltimating || tank is { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.FlameAndGrenadeSkill };
+
+    // A foe whose flame reaches every frame it turns: the hero stays out of it rather than swinging its way back in.
+    static bool KeepsAwayFrom(EnemyManager enemies)
+    {
+        foreach (var enemy in enemies.Enemies)
+            if (enemy.Alive() && !enemy.IsDead && enemy is BossTankEnemyRuntime tank && TankFlames(tank)) return true;
+        return false;
+    }
+
+    // When each rifleman's beam strikes next, as its rhythm shows: it strikes a hero in its line once it is ready, and is
+    // ready again its interval later whether the hit landed or was rolled through.
+    readonly Dictionary<ToySoldierRifle, float> _beamReady = new();
+
+    /// <summary>
+    /// Seconds until a toy rifleman's beam, which turns after the hero faster than a roll leaves it, strikes the hero in
+    /// its line; infinity when none has the hero in its line.
+    /// </summary>
+    float BeamStrikesIn(PlayerRuntime hero, Vector3 point)
+    {
+        var soonest = float.PositiveInfinity;
+        if (LevelEntityManager.Instance is not { } entities) return soonest;
+        var now = Time.ScaledTime;
+        foreach (var entity in entities.LevelEntities)
+        {
+            if (entity is not ToySoldierRifle rifle || !rifle.Alive() || !rifle.IsActiveAndEnabled) continue;
+            if (rifle.Laser is not { IsShooting: true } laser)
+            {
+                _beamReady.Remove(rifle);
+                continue;
+            }
+            var ready = _beamReady.TryGetValue(rifle, out var r) ? r : now;
+            var line = rifle._lineAttackRangeData;
+            var start = laser.Transform.Position.Flat();
+            // The beam's own box strikes the body; a little more is watched, for the hero about to step in.
+            if (InStrip(start, laser.Transform.Forward, line.length, line.width, point, hero.Radius) && now >= ready) ready = now + laser.attackInterval;
+            var inLine = InStrip(start, laser.Transform.Forward, line.length, line.width, point, hero.Radius + Margin);
+            _beamReady[rifle] = ready;
+            if (inLine) soonest = MathF.Min(soonest, MathF.Max(0f, ready - now));
+        }
+        return soonest;
+    }
 
     // A missile's press: the press is heard on the next frame and the cover starts a tenth into the roll, so the roll is
     // pressed a little before the missile's arrival for its cover to be on when it strikes.

@@ -260,7 +260,9 @@ public sealed class BattleReflex
         }
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
-                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach))) return true;
+                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach)
+                    || ReadsSweepsAndMissiles && entity is ToyPresentTrapBomb { IsTriggered: false } present && Vector3.Distance(point, present.Transform.Position.Flat()) <= present.triggerRadius + reach))
+                    return true;
         return false;
     }
 

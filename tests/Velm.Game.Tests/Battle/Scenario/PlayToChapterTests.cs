@@ -24,13 +24,13 @@ public sealed class PlayToChapterTests
     /// blow changed them; leaving burning and tracking ground brought two more chapters through and lost one, and meeting
     /// sweeping beams and breaths and homing missiles with a timed roll brought the dragon's, the dark knight's, the
     /// flying mage's and the spiky dog's chapters past those bosses, and keeping out of the toy tank's flame and shell and
-    /// rolling to its riflemen's rhythm took the toy room past its tank (the sky tower and the toy room fall further on). Named here
+    /// rolling to its riflemen's rhythm, and keeping clear of the toy presents not yet set off, brought the toy room
+    /// through (the sky tower's falls further on). Named here
     /// so that the table says so; the content is not made easier for them.
     /// </summary>
     static readonly Dictionary<string, string> NotYetReached = new(StringComparer.Ordinal)
     {
         ["SkyTower_Chapter13"] = "the ball robot's roll in Machines_BallRobot, the second midway boss",
-        ["ToyRoom_Chapter22"] = "the toy present's bombs in ToyRoom6_Hard, past the toy tank and the second midway boss",
     };
 
     public static TheoryData<int, string> Played()

@@ -122,7 +122,7 @@ public sealed class BattleReflex
         {
             _seenNowAt = Time.ScaledTime;
             ringIn = MathF.Min(ringIn, SweepArrivesIn(hero, at, enemies));
-            var missileIn = MathF.Min(MissileArrivesIn(hero), BeamStrikesIn(hero, at));
+            var missileIn = MathF.Min(MissileArrivesIn(hero), BeatStrikesIn(hero, at, enemies));
             if (missileIn <= CoverSeconds) ringIn = MathF.Min(ringIn, missileIn <= MissilePressSeconds ? 0f : HoldSeconds);
             (_lastSeen, _seenNow) = (_seenNow, _lastSeen);
             _seenNow.Clear();
@@ -310,37 +310,47 @@ public sealed class BattleReflex
         return false;
     }
 
-    // When each rifleman's beam strikes next, as its rhythm shows: it strikes a hero in its line once it is ready, and is
-    // ready again its interval later whether the hit landed or was rolled through.
-    readonly Dictionary<ToySoldierRifle, float> _beamReady = new();
+    // When each beat-keeping strike comes next, as its rhythm shows: it strikes a hero in its box once it is ready, and
+    // is ready again its interval later whether the hit landed or was rolled through.
+    readonly Dictionary<object, float> _beatReady = new(ReferenceEqualityComparer.Instance);
+    readonly List<object> _beatGone = new();
 
     /// <summary>
-    /// Seconds until a toy rifleman's beam, which turns after the hero faster than a roll leaves it, strikes the hero in
-    /// its line; infinity when none has the hero in its line.
+    /// Seconds until a strike that keeps a beat and follows the hero faster than a roll leaves it (a toy rifleman's
+    /// turning beam, a rolling ball robot's front) next strikes the hero in its box; infinity when none has the hero
+    /// in it.
     /// </summary>
-    float BeamStrikesIn(PlayerRuntime hero, Vector3 point)
+    float BeatStrikesIn(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
     {
         var soonest = float.PositiveInfinity;
-        if (LevelEntityManager.Instance is not { } entities) return soonest;
         var now = Time.ScaledTime;
-        foreach (var entity in entities.LevelEntities)
-        {
-            if (entity is not ToySoldierRifle rifle || !rifle.Alive() || !rifle.IsActiveAndEnabled) continue;
-            if (rifle.Laser is not { IsShooting: true } laser)
+        _beatGone.Clear();
+        foreach (var key in _beatReady.Keys) _beatGone.Add(key);
+        if (LevelEntityManager.Instance is { } entities)
+            foreach (var entity in entities.LevelEntities)
+                if (entity is ToySoldierRifle { Laser: { IsShooting: true } laser } rifle && rifle.Alive() && rifle.IsActiveAndEnabled)
+                {
+                    var line = rifle._lineAttackRangeData;
+                    soonest = MathF.Min(soonest, Beat(rifle, laser.Transform.Position.Flat(), laser.Transform.Forward, line.length, line.width, laser.attackInterval, hero, point, now));
+                }
+        foreach (var enemy in enemies.Enemies)
+            if (enemy is BossBallRobotEnemyRuntime { IsRolling: true } robot && robot.Alive() && !robot.IsDead)
             {
-                _beamReady.Remove(rifle);
-                continue;
+                var line = robot.rollAttackRangeData;
+                soonest = MathF.Min(soonest, Beat(robot, robot.Transform.Position.Flat(), robot.Transform.Forward, line.length, line.width, robot.rollAttackInterval, hero, point, now));
             }
-            var ready = _beamReady.TryGetValue(rifle, out var r) ? r : now;
-            var line = rifle._lineAttackRangeData;
-            var start = laser.Transform.Position.Flat();
-            // The beam's own box strikes the body; a little more is watched, for the hero about to step in.
-            if (InStrip(start, laser.Transform.Forward, line.length, line.width, point, hero.Radius) && now >= ready) ready = now + laser.attackInterval;
-            var inLine = InStrip(start, laser.Transform.Forward, line.length, line.width, point, hero.Radius + Margin);
-            _beamReady[rifle] = ready;
-            if (inLine) soonest = MathF.Min(soonest, MathF.Max(0f, ready - now));
-        }
+        foreach (var key in _beatGone) _beatReady.Remove(key);
         return soonest;
+    }
+
+    float Beat(object owner, Vector3 start, Vector3 forward, float length, float width, float interval, PlayerRuntime hero, Vector3 point, float now)
+    {
+        _beatGone.Remove(owner);
+        var ready = _beatReady.TryGetValue(owner, out var r) ? r : now;
+        // The box itself strikes the body; a little more is watched, for the hero about to step in.
+        if (InStrip(start, forward, length, width, point, hero.Radius) && now >= ready) ready = now + interval;
+        _beatReady[owner] = ready;
+        return InStrip(start, forward, length, width, point, hero.Radius + Margin) ? MathF.Max(0f, ready - now) : float.PositiveInfinity;
     }
 
     // A missile's press: the press is heard on the next frame and the cover starts a tenth into the roll, so the roll is

@@ -30,7 +30,7 @@ public sealed class PlayToChapterTests
     /// </summary>
     static readonly Dictionary<string, string> NotYetReached = new(StringComparer.Ordinal)
     {
-        ["SkyTower_Chapter13"] = "the ball robot's roll in Machines_BallRobot, the second midway boss",
+        ["SkyTower_Chapter13"] = "the ball robot's roll in Machines_BallRobot, the second midway boss, rolled to its beat and still caught (revived once already, at the flying mage's shockwave)",
     };
 
     public static TheoryData<int, string> Played()

@@ -79,9 +79,11 @@ public sealed class BattleReflex
     public bool LeavesLingeringGround { get; init; }
 
     /// <summary>
-    /// Whether the long reaches no warning marks are read too: a beam or a breath sweeping about its foe is met by a roll
-    /// as it arrives (its hit then waits a second, by which time the beam has passed), the neck of a breathing foe is left,
-    /// and a homing missile is met by a roll timed to its arrival. Off by default.
+    /// Whether the reaches no warning marks are read too: a beam or a breath sweeping about its foe is met by a roll as it
+    /// arrives (its hit then waits a second, by which time the beam has passed), a homing missile by a roll timed to its
+    /// arrival, and a strike that keeps a beat while it follows the hero (a toy rifleman's beam, a rolling ball robot) by
+    /// a roll on the beat; the neck of a breathing dragon, a toy tank's flame and shell, a rolling ball robot's way and a
+    /// toy present not yet set off are left, and the hero does not swing its way back into the tank's flame. Off by default.
     /// </summary>
     public bool ReadsSweepsAndMissiles { get; init; }
 

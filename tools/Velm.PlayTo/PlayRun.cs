@@ -82,7 +82,7 @@ public sealed class PlayRun
             return new PlayOutcome { Hero = hero }.End(true, $"the save in {Data} opens on the home map");
         }
         ScriptedPlay.Boot(core, store, Content);
-        var play = new ScriptedPlay(new BattleReflex { HeavyBlowShare = HeavyBlowShare, LeavesLingeringGround = true });
+        var play = new ScriptedPlay(new BattleReflex { HeavyBlowShare = HeavyBlowShare, LeavesLingeringGround = true, ReadsSweepsAndMissiles = true });
         // The blow that strikes the hero down, as its sender names it, and every popup the run opens, for a run that
         // ends before its target to say why.
         EventManager.PlayerGetHurtHandler += blow =>

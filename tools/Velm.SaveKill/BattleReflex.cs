@@ -7,7 +7,12 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Enemies;
+using Velm.Game.Enemies.Bosses.BallRobot;
+using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Bosses.FlyingMage;
+using Velm.Game.Enemies.Regular;
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 
@@ -52,6 +57,11 @@ public sealed class BattleReflex
     const float FacingDegrees = 25f;
 
     readonly List<AttackIndicator> _warnings = new();
+    // Beams' facings and missiles' places as last looked at, and when: their turn and their closing in are measured by them.
+    Dictionary<object, Vector3> _lastSeen = new();
+    Dictionary<object, Vector3> _seenNow = new();
+    float _lastSeenAt;
+    float _seenNowAt;
     readonly Direction[] _order = [Direction.Left, Direction.Right, Direction.Down, Direction.Up];
     int _side;
     int _lastHealth = -1;
@@ -69,6 +79,15 @@ public sealed class BattleReflex
     /// floor, and a tracking circle sliding after the hero. Off by default.
     /// </summary>
     public bool LeavesLingeringGround { get; init; }
+
+    /// <summary>
+    /// Whether the reaches no warning marks are read too: a beam or a breath sweeping about its foe is met by a roll as it
+    /// arrives (its hit then waits a second, by which time the beam has passed), a homing missile by a roll timed to its
+    /// arrival, and a strike that keeps a beat while it follows the hero (a toy rifleman's beam, a rolling ball robot) by
+    /// a roll on the beat; the neck of a breathing dragon, a toy tank's flame and shell, a rolling ball robot's way and a
+    /// toy present not yet set off are left, and the hero does not swing its way back into the tank's flame. Off by default.
+    /// </summary>
+    public bool ReadsSweepsAndMissiles { get; init; }
 
     /// <summary>Whether a heavy blow has landed (<see cref="HeavyBlowShare"/>).</summary>
     public bool HeavyBlowLanded => _heavyBlowLanded;
@@ -103,6 +122,16 @@ public sealed class BattleReflex
         // at its mark and a shot, are left too unless the health in hand pays for the rest of the bar.
         var takeLight = takeAny || !_heavyBlowLanded && PlaysForUltimate(hero);
         var ringIn = takeLight ? float.PositiveInfinity : RingArrivesIn(at);
+        if (ReadsSweepsAndMissiles)
+        {
+            _seenNowAt = Time.ScaledTime;
+            ringIn = MathF.Min(ringIn, SweepArrivesIn(hero, at, enemies));
+            var missileIn = MathF.Min(MissileArrivesIn(hero), BeatStrikesIn(hero, at, enemies));
+            if (missileIn <= CoverSeconds) ringIn = MathF.Min(ringIn, missileIn <= MissilePressSeconds ? 0f : HoldSeconds);
+            (_lastSeen, _seenNow) = (_seenNow, _lastSeen);
+            _seenNow.Clear();
+            _lastSeenAt = _seenNowAt;
+        }
         if (covered || !takeLight && SwingLandsOn(hero, at, enemies, CoverSeconds) || ringIn <= RingPressSeconds)
         {
             if (StillRolling(hero)) return Key.None;
@@ -115,6 +144,7 @@ public sealed class BattleReflex
             || (!hero.TargetInAttackRange && (!takeAny && Covered(hero, Landing(hero, Direction.Up), enemies)
                 || !takeLight && SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
             return Key.None;
+        if (ReadsSweepsAndMissiles && KeepsAwayFrom(enemies)) return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
         var ui = GameplayUI.Instance;
         if (ui?.UltimateButton is { IsClickable: true } ultimate && ultimate.SceneObject.ActiveInHierarchy && hero.EnoughEnergyCastUltimate)
@@ -227,10 +257,16 @@ public sealed class BattleReflex
         foreach (var warning in _warnings)
             if (warning.IsActiveAndEnabled && Covers(warning, point, reach)) return true;
         foreach (var enemy in enemies.Enemies)
-            if (enemy.Alive() && !enemy.IsDead && RushesAt(enemy, point, hero.Radius)) return true;
+        {
+            if (!enemy.Alive() || enemy.IsDead) continue;
+            if (RushesAt(enemy, point, hero.Radius)) return true;
+            if (ReadsSweepsAndMissiles && StruckAbout(enemy, point, reach)) return true;
+        }
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
-                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach))) return true;
+                if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach)
+                    || ReadsSweepsAndMissiles && entity is ToyPresentTrapBomb { IsTriggered: false } present && Vector3.Distance(point, present.Transform.Position.Flat()) <= present.triggerRadius + reach))
+                    return true;
         return false;
     }
 
@@ -241,6 +277,173 @@ public sealed class BattleReflex
         GroundTrackingEntity { IsTracking: true } tracking => Vector3.Distance(point, tracking.Transform.Position.Flat()) <= tracking.HitRange.radius + reach + 1f,
         _ => false,
     };
+
+    // Ground a foe strikes with no warning of its own, or strikes every frame so that no roll outlasts it: the neck of a
+    // breathing dragon, the reach of a tank's spinning flame (from its charge on) and the spot its shell sets alight, and
+    // the way ahead of a rolling ball robot.
+    static bool StruckAbout(EnemyRuntime enemy, Vector3 point, float reach)
+    {
+        switch (enemy)
+        {
+            case DragonBossEnemyRuntime { IsFireBreathing: true, neckTransform: { } neck } dragon:
+                return Vector3.Distance(point, neck.Position.Flat()) <= dragon.fireBreatheNeckAttackRangeData.radius + reach;
+            case BossTankEnemyRuntime tank when TankFlames(tank):
+                return Vector3.Distance(point, tank.Turret.Position.Flat()) <= tank.flameAttackRangeData.length + reach;
+            case BossTankEnemyRuntime { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.ShootSkill } tank:
+                return Vector3.Distance(point, tank.MarkedPosition.Flat()) <= tank.fireAttackRangeData.radius + reach;
+            case BossBallRobotEnemyRuntime { IsRolling: true } robot:
+            {
+                var line = robot.rollAttackRangeData;
+                return InStrip(robot.Transform.Position.Flat(), robot.Transform.Forward, line.length + BallRollLookAhead, line.width, point, reach);
+            }
+            default:
+                return false;
+        }
+    }
+
+    // How far ahead of its body a rolling ball robot's way is kept clear: half a second of its roll.
+    const float BallRollLookAhead = 4.5f;
+
+    static bool TankFlames(BossTankEnemyRuntime tank) => tank.IsUltimating || tank is { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.FlameAndGrenadeSkill };
+
+    // A foe whose flame reaches every frame it turns: the hero stays out of it rather than swinging its way back in.
+    static bool KeepsAwayFrom(EnemyManager enemies)
+    {
+        foreach (var enemy in enemies.Enemies)
+            if (enemy.Alive() && !enemy.IsDead && enemy is BossTankEnemyRuntime tank && TankFlames(tank)) return true;
+        return false;
+    }
+
+    // When each beat-keeping strike comes next, as its rhythm shows: it strikes a hero in its box once it is ready, and
+    // is ready again its interval later whether the hit landed or was rolled through.
+    readonly Dictionary<object, float> _beatReady = new(ReferenceEqualityComparer.Instance);
+    readonly List<object> _beatGone = new();
+
+    /// <summary>
+    /// Seconds until a strike that keeps a beat and follows the hero faster than a roll leaves it (a toy rifleman's
+    /// turning beam, a rolling ball robot's front) next strikes the hero in its box; infinity when none has the hero
+    /// in it.
+    /// </summary>
+    float BeatStrikesIn(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
+    {
+        var soonest = float.PositiveInfinity;
+        var now = Time.ScaledTime;
+        _beatGone.Clear();
+        foreach (var key in _beatReady.Keys) _beatGone.Add(key);
+        if (LevelEntityManager.Instance is { } entities)
+            foreach (var entity in entities.LevelEntities)
+                if (entity is ToySoldierRifle { Laser: { IsShooting: true } laser } rifle && rifle.Alive() && rifle.IsActiveAndEnabled)
+                {
+                    var line = rifle._lineAttackRangeData;
+                    soonest = MathF.Min(soonest, Beat(rifle, laser.Transform.Position.Flat(), laser.Transform.Forward, line.length, line.width, laser.attackInterval, hero, point, now));
+                }
+        foreach (var enemy in enemies.Enemies)
+            if (enemy is BossBallRobotEnemyRuntime { IsRolling: true } robot && robot.Alive() && !robot.IsDead)
+            {
+                var line = robot.rollAttackRangeData;
+                soonest = MathF.Min(soonest, Beat(robot, robot.Transform.Position.Flat(), robot.Transform.Forward, line.length, line.width, robot.rollAttackInterval, hero, point, now));
+            }
+        foreach (var key in _beatGone) _beatReady.Remove(key);
+        return soonest;
+    }
+
+    float Beat(object owner, Vector3 start, Vector3 forward, float length, float width, float interval, PlayerRuntime hero, Vector3 point, float now)
+    {
+        _beatGone.Remove(owner);
+        var ready = _beatReady.TryGetValue(owner, out var r) ? r : now;
+        // The box itself strikes the body; a little more is watched, for the hero about to step in.
+        if (InStrip(start, forward, length, width, point, hero.Radius) && now >= ready) ready = now + interval;
+        _beatReady[owner] = ready;
+        return InStrip(start, forward, length, width, point, hero.Radius + Margin) ? MathF.Max(0f, ready - now) : float.PositiveInfinity;
+    }
+
+    // A missile's press: the press is heard on the next frame and the cover starts a tenth into the roll, so the roll is
+    // pressed a little before the missile's arrival for its cover to be on when it strikes.
+    const float MissilePressSeconds = 0.12f;
+
+    /// <summary>
+    /// Seconds until a beam or a breath sweeping about its foe reaches a hero at <paramref name="point"/>: 0 while it is over
+    /// the hero, infinity when none is sweeping toward it. A beam's turn is measured frame to frame.
+    /// </summary>
+    float SweepArrivesIn(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
+    {
+        var soonest = float.PositiveInfinity;
+        var reach = hero.Radius + Margin;
+        foreach (var enemy in enemies.Enemies)
+        {
+            if (!enemy.Alive() || enemy.IsDead) continue;
+            switch (enemy)
+            {
+                case DragonBossEnemyRuntime { IsFireBreathing: true, fireBreatheSourceTransform: { } source } dragon:
+                {
+                    var line = dragon.fireBreatheAttackRangeData;
+                    soonest = MathF.Min(soonest, BeamArrivesIn(dragon, 0, source.Position.Flat(), source.Forward, line.length, line.width / 2f + reach, point));
+                    break;
+                }
+                case FlyingMageBossEnemyRuntime { IsShootingLaser: true } mage:
+                {
+                    var facing = (mage.laserCenterPoint ?? mage.Transform).Forward;
+                    var origin = mage.Transform.Position.Flat();
+                    var line = mage.laser1AttackRangeData;
+                    // Three beams a third of a turn apart: the first one's turn is the others' too.
+                    for (var k = 0; k < 3; k++)
+                        soonest = MathF.Min(soonest, BeamArrivesIn(mage, k, origin, facing.RotateAlongYAxis(k * 120f), line.length, line.width / 2f + reach, point));
+                    break;
+                }
+            }
+        }
+        return soonest;
+    }
+
+    // One beam from origin along forward: 0 when it takes in the point, else the seconds its turn takes to reach it.
+    float BeamArrivesIn(object owner, int beam, Vector3 origin, Vector3 forward, float length, float halfWidth, Vector3 point)
+    {
+        var f = forward.Flat();
+        if (f.LengthSquared() < 1e-6f) return float.PositiveInfinity;
+        f = Vector3.Normalize(f);
+        var key = beam == 0 ? owner : (owner, beam);
+        _seenNow[key] = f;
+        var rel = point - origin;
+        var d = rel.Length();
+        if (d > length + halfWidth) return float.PositiveInfinity;
+        if (InStrip(origin, f, length, 2f * halfWidth, point, 0f)) return 0f;
+        var since = _seenNowAt - _lastSeenAt;
+        if (!_lastSeen.TryGetValue(key, out var before) || since <= 0f) return float.PositiveInfinity;
+        var turn = Heading(f) - Heading(before);
+        turn = (turn + 540f) % 360f - 180f;
+        if (MathF.Abs(turn) < 1e-3f) return float.PositiveInfinity;
+        var gap = (Heading(rel) - Heading(f)) * MathF.Sign(turn);
+        gap = (gap % 360f + 360f) % 360f;
+        var halfAngle = d <= halfWidth ? 180f : MathF.Asin(halfWidth / d) * 180f / MathF.PI;
+        return MathF.Max(0f, gap - halfAngle) / (MathF.Abs(turn) / since);
+    }
+
+    static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    /// <summary>
+    /// Seconds until a homing missile on its way meets the hero's body, at the speed it closed in since the last frame;
+    /// infinity when none is closing in.
+    /// </summary>
+    float MissileArrivesIn(PlayerRuntime hero)
+    {
+        var soonest = float.PositiveInfinity;
+        var since = _seenNowAt - _lastSeenAt;
+        if (LevelEntityManager.Instance is not { } entities) return soonest;
+        var feet = hero.Transform.Position.Flat();
+        var head = feet + new Vector3(0f, 2f * hero.PlayerCenterPointOffset.Y, 0f);
+        foreach (var entity in entities.LevelEntities)
+        {
+            if (entity is not LaunchedProjectile { IsShot: true, HasHitPlayer: false } missile || !missile.Alive() || !missile.IsActiveAndEnabled) continue;
+            var at = missile.Transform.Position;
+            _seenNow[missile] = at;
+            if (!_lastSeen.TryGetValue(missile, out var before) || since <= 0f) continue;
+            var gap = DistanceToSegment(at, feet, head) - hero.Radius - missile.radius;
+            var closing = (DistanceToSegment(before, feet, head) - hero.Radius - missile.radius - gap) / since;
+            if (gap <= 0f) return 0f;
+            if (closing > 0f) soonest = MathF.Min(soonest, gap / closing);
+        }
+        return soonest;
+    }
 
     /// <summary>Whether a foe's swing whose hit is due within <paramref name="dueSeconds"/> reaches a hero at <paramref name="point"/>.</summary>
     static bool SwingLandsOn(PlayerRuntime hero, Vector3 point, EnemyManager enemies, float dueSeconds)

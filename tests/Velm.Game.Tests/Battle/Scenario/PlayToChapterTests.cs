@@ -21,16 +21,16 @@ public sealed class PlayToChapterTests
     /// <summary>
     /// The chapters the scripted player does not yet play through to their boss at the power of their order, each with
     /// the blow that strikes it down (twice: once revived). Neither the 0.05 s frame, other seeds, nor rolling from every
-    /// blow changed them; leaving burning and tracking ground brought two more chapters through and lost one. Named here
+    /// blow changed them; leaving burning and tracking ground brought two more chapters through and lost one, and meeting
+    /// sweeping beams and breaths and homing missiles with a timed roll brought the dragon's, the dark knight's, the
+    /// flying mage's and the spiky dog's chapters past those bosses, and keeping out of the toy tank's flame and shell and
+    /// rolling to its riflemen's rhythm, and keeping clear of the toy presents not yet set off, brought the toy room
+    /// through (the sky tower's falls further on). Named here
     /// so that the table says so; the content is not made easier for them.
     /// </summary>
     static readonly Dictionary<string, string> NotYetReached = new(StringComparer.Ordinal)
     {
-        ["CloudySky_Chapter6"] = "the dragon's fire breath in DragonLair_Boss, the second midway boss",
-        ["FoggyRuin_Chapter7"] = "the dark knight's homing missiles in Knights_Dark, the second midway boss",
-        ["SkyTower_Chapter13"] = "the flying mage's laser in SkyTowerGuard_Boss, the first midway boss",
-        ["ToyRoom_Chapter22"] = "the toy tank's flame, grenades and shots in Toys_Tank, the first midway boss",
-        ["Greece_Chapter23"] = "the blue mutation boss's spin in Squads_Mutation, then the fire the spiky dog lays in Beasts_FireSpikyDog",
+        ["SkyTower_Chapter13"] = "the ball robot's roll in Machines_BallRobot, the second midway boss, rolled to its beat and still caught (revived once already, at the flying mage's shockwave)",
     };
 
     public static TheoryData<int, string> Played()

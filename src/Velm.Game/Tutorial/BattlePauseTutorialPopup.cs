@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Tutorial;
 
@@ -18,11 +17,9 @@ public abstract class BattlePauseTutorialPopup : TutorialPopup
     /// <summary>The translation key of the lesson's text.</summary>
     protected abstract string TextKey { get; }
 
-    /// <summary>
-    /// Never over a fallen hero: the revive popup lets no swipe or tap through to the field, so the lesson would keep
-    /// the game stopped for good. The sequence is cancelled and offered again at its next trigger.
-    /// </summary>
-    public override bool CanBegin => base.CanBegin && GameplayerManager.Instance?.PlayerRuntime is not { IsDead: true };
+    /// <summary>Never over a fallen hero (<see cref="TutorialManager.HeroIsDown"/>): one asked for before the fall, whose
+    /// delay ends after it, is cancelled.</summary>
+    public override bool CanBegin => base.CanBegin && !TutorialManager.HeroIsDown;
 
     EventManager.EventHandler? _onTap;
     EventManager.DragHandler? _onDrag;

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -104,11 +105,19 @@ public sealed partial class TutorialManager : Behaviour, IRegisteredComponent, I
 
     public static ResourcesAssetMetadata GetGameplayCoreResourcesAssetMetadata() => new();
 
-    /// <summary>Begins a sequence unless it is completed, tutorials are off or another sequence runs.</summary>
+    /// <summary>
+    /// A fallen hero answers no battle lesson: over the revive popup, which lets no tap or swipe through to the field, a
+    /// lesson would keep the game stopped for good. It is offered again at its next trigger.
+    /// </summary>
+    internal static bool HeroIsDown => GameplayerManager.Instance?.PlayerRuntime is { IsDead: true };
+
+    /// <summary>Begins a sequence unless it is completed, tutorials are off, another sequence runs or it is a battle
+    /// lesson and the hero is down.</summary>
     public bool TryBeginTutorial(TutorialSequenceId tutorialSequenceId, float openDelay)
     {
         if (PersistentDataManager.IsTutorialCompleted(tutorialSequenceId) || DebugManager.ForceDisableTutorial
-            || _currTutorialSequence != TutorialSequenceId.None) return false;
+            || _currTutorialSequence != TutorialSequenceId.None
+            || (HeroIsDown && Array.IndexOf(BattleLessons.Sequences, tutorialSequenceId) >= 0)) return false;
         CurrTutorialSequence = tutorialSequenceId;
         NextTutorialComponentIndex = 0;
         SequenceBegun?.Invoke(tutorialSequenceId, openDelay);

@@ -190,8 +190,6 @@ public abstract class AttackIndicator : DestroyParticle
     protected static void AskRollTutorial(TutorialSequenceId tutorialSequenceId, float duration)
     {
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd) return;
-        // A fallen hero rolls out of nothing; its lesson waits for a telegraph it can answer.
-        if (GameplayerManager.Instance?.PlayerRuntime is { IsDead: true }) return;
         Tutorials?.TryBeginTutorial(tutorialSequenceId, duration * RollTutorialDelayShare);
     }
 

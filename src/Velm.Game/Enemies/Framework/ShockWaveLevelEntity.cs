@@ -85,8 +85,7 @@ public class ShockWaveLevelEntity : LevelEntity
     protected void SweepBand()
     {
         ScaleEffect(_currScale);
-        // A fallen hero dodges nothing: its lesson, which stops the game for a swipe, would wait behind the revive.
-        if (TargetWithinPerfectDodgeRange && !BattleHero!.IsDead) TutorialManager.Instance?.TryBeginTutorial(TutorialSequenceId.GameplayPerfectDodge, 0f);
+        if (TargetWithinPerfectDodgeRange) TutorialManager.Instance?.TryBeginTutorial(TutorialSequenceId.GameplayPerfectDodge, 0f);
         Attack();
         _targetLastPos = HeroGround;
     }

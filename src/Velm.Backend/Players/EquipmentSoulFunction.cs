@@ -11,7 +11,8 @@ namespace Velm.Backend.Players;
 /// {"soulType": slot name} takes one gem of the soul's tier for the slot's type while it shows at most 2 (2 without
 /// the gem, 1 when full or for an unknown slot) and answers GEMITEMID, GEMCOUNT and EQUIPSOULS;
 /// "UpgradeEquipmentSoul_Entity" {"soulType"} raises a soul showing 3 by one tier (1 otherwise, or when the next tier
-/// has no gem), opening the new tier's skill slot with its first skill for the slot, and answers EQUIPSOULS; "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
+/// has no gem), opening the new tier's skill slot with its first skill for the slot, and answers EQUIPSOULS (both grant
+/// the soul its Common skill, the slot's first, when it has none); "CombineEquipmentGem_Entity" {"gemItemId"} makes 2 gems into 1 of the next tier
 /// of the same type (2 when short, 1 for an id that is no soul gem or has no next tier) and answers OLDGEMCOUNT,
 /// NEWGEMITEMID and NEWGEMCOUNT. The skill slots of a tier the soul has reached ("tier", a tier name above Common,
 /// with a confirmed skill): "RefreshEquipmentSoulSkillSlot_Entity" {"soulType", "tier", "skillId"} sets the
@@ -142,6 +143,8 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         var souls = state.Record(PlayerStateRecords.EquipmentSouls);
         if (souls[slotName!] is not JsonObject soul) souls[slotName!] = soul = new JsonObject { ["Level"] = 0, ["Tier"] = nameof(ItemTier.Uncommon), ["ConfirmedSkills"] = new JsonObject() };
         var (level, tier) = Soul(soul);
+        // The Common skill grows with the gems embedded; a soul stored before it was granted gets it with its next gem.
+        OpenSkillSlot(soul, ItemTier.Common, slot);
         var shown = new ServerSideData.EquipmentSoulsData.EquipmentSoul { Level = level, Tier = tier }.EmbededSoulGemCountForShow();
         var type = slot.ToEquipmentType();
 

@@ -159,7 +159,7 @@ public static class RewardTileLooks
         sparks.MaxParticles = 24;
     }
 
-    static void BuildGlow(SceneObject o)
+    internal static void BuildGlow(SceneObject o)
     {
         o.AddComponent<RectTransform>().SizeDelta = new Vector2(TileSize, TileSize);
         var glow = o.AddComponent<ParticleSystem>();

@@ -630,7 +630,18 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
 
     public void OnClickChangeHero() => ShowNotBuilt(ChangeHeroButtonKey);
 
-    public void OnClickOpenEmbedEquipmentSoulPopup() => ShowNotBuilt(SoulGemButtonKey);
+    /// <summary>The soul gem popup, queued at the current level; the panel redraws as it begins to close.</summary>
+    public void OnClickOpenEmbedEquipmentSoulPopup()
+    {
+        if (MenuManager.Instance?.embedEquipmentSoulGemPopup is not { } popup || PopupManager.Instance is not { } popups)
+        {
+            Log.Error("EquipmentPanel: the menu has no soul gem popup yet; nothing opens");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(), -1);
+        popup.BeforeClosePopupPopupRuntimeEventHandler.Add(RefreshLayout);
+        popups.DequeuePopupAction();
+    }
 
     public void OnClickHeroProfile() => ShowNotBuilt(HeroProfileKey);
 

@@ -120,6 +120,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The list of every peak upgrade learned, opened from the peak panel.</summary>
     public LearnedPeakUpgradePopup? learnedPeakUpgradePopup;
 
+    /// <summary>The soul gem popup, opened by the equipment panel's soul gem button.</summary>
+    public EmbedEquipmentSoulGemPopup? embedEquipmentSoulGemPopup;
+
+    /// <summary>The soul gem combine popup, opened from the soul gem popup.</summary>
+    public CombineEquipmentSoulGemPopup? combineEquipmentSoulGemPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -261,6 +267,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         InitSettingPopups();
         Ready(ref peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
         Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
+        Ready(ref embedEquipmentSoulGemPopup, nameof(EmbedEquipmentSoulGemPopup), SoulGemLayout.BuildEmbedPopup);
+        Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

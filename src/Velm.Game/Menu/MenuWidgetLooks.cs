@@ -14,6 +14,7 @@ public static class MenuWidgetLooks
         UiComponentId.GeneralRewardImage => o => GeneralRewardImage.Build(o),
         // The item information card's icon is an item icon under its own pool.
         UiComponentId.MaterialItemButton => RewardTileLooks.TileLook(UiComponentId.ItemButton),
+        UiComponentId.EquipmentSoulSkillPowerContentUI => o => SoulGemLayout.BuildSkillRow(o),
         _ => null,
     };
 

@@ -52,7 +52,8 @@ public sealed class EmbedEquipmentSoulGemTabController
         _gemCsvData = null;
         if (!PersistentDataManager.EquipmentSoulsData.TryGetEquipmentSoul(_equipmentSlotPos, out var soul) || soul is null) return;
         _soul = soul;
-        if (ItemCsvData.TryGetEquipmentSoulGem(soul.Tier, _equipmentSlotPos.ToEquipmentType(), out var gem)) _gemCsvData = gem;
+        // Gems end at PerfectLegendary: a Heroic gem the table may still hold is never offered to a Heroic soul.
+        if (!soul.Tier.IsMax() && ItemCsvData.TryGetEquipmentSoulGem(soul.Tier, _equipmentSlotPos.ToEquipmentType(), out var gem)) _gemCsvData = gem;
     }
 
     public void SyncEquipmentSoulsDataSuccess()

@@ -102,9 +102,12 @@ public sealed partial class PersistentDataManager
         public static bool CanUpgradeSoul(EquipmentSlotPos equipmentSlotPos) =>
             TryGetEquipmentSoul(equipmentSlotPos, out var soul) && soul!.EmbededSoulGemCountForShow() == 3;
 
-        /// <summary>The soul shows at most two gems and the player holds a gem of its tier for the position's type.</summary>
+        /// <summary>
+        /// The soul shows at most two gems and the player holds a gem of its tier for the position's type. A Heroic soul
+        /// takes none: gems end at PerfectLegendary, whatever Heroic gem rows stored data still names.
+        /// </summary>
         public static bool CanEmbedGem(EquipmentSlotPos equipmentSlotPos) =>
-            TryGetEquipmentSoul(equipmentSlotPos, out var soul) && soul!.EmbededSoulGemCountForShow() <= 2
+            TryGetEquipmentSoul(equipmentSlotPos, out var soul) && soul!.EmbededSoulGemCountForShow() <= 2 && soul.Tier < ItemTier.Heroic
             && ItemCsvData.TryGetEquipmentSoulGem(soul.Tier, equipmentSlotPos.ToEquipmentType(), out var gem)
             && PlayerItemInventoryData.GetItemCount(gem.ItemId) >= 1;
 

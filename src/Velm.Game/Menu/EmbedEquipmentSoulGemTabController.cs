@@ -227,7 +227,7 @@ public sealed class EmbedEquipmentSoulGemTabController
     }
 
     // The sequence's hold is given back by its own step or by its kill (a back key mid-way), never both.
-    void UpgradeAnimation(RewardData entry)
+    internal void UpgradeAnimation(RewardData entry)
     {
         var held = SoulScreenLock.For(LockOwner);
         var sequence = held.LowerOnKill(Tweens.Sequence());

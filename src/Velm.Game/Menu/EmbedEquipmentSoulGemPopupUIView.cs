@@ -12,8 +12,8 @@ public sealed class EmbedEquipmentSoulGemPopupUIView
     public static readonly ItemTier[] SkillRowTiers =
         [ItemTier.Common, ItemTier.Rare, ItemTier.Epic, ItemTier.GoldEpic, ItemTier.Legendary, ItemTier.PerfectLegendary, ItemTier.Heroic];
 
-    public const float SkillRowScale = 0.55f;
-    public const float SkillRowSpacing = 6f;
+    public const float SkillRowScale = 0.5f;
+    public const float SkillRowSpacing = 4f;
 
     public Text? TitleText;
     public InfoButton? InfoButton;

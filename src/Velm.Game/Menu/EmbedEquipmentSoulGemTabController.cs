@@ -145,7 +145,11 @@ public sealed class EmbedEquipmentSoulGemTabController
         var button = UIManager.Instance?.CreateEquipmentSoulGemButton(GemEntry(n), parent.Transform, false, false, true);
         if (button is null) return;
         button.Transform.LocalScale = Vector3.One;
-        if (button.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = Vector2.Zero;
+        if (button.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = Vector2.Zero;
+        }
         button.SetSize(parent.SizeDelta.X, parent.SizeDelta.Y);
         button.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/1", n));
         _uiView.EquipmentSoulGemCostButton = button;

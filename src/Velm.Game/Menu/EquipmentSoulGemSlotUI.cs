@@ -52,7 +52,12 @@ public sealed class EquipmentSoulGemSlotUI : Behaviour
         var button = UIManager?.CreateEquipmentSoulGemButton(data, _buttonParent.Transform, false, false, false);
         if (button is null) return;
         _equipmentSoulGemButton = button;
-        if (button.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = Vector2.Zero;
+        if (button.GetComponent<RectTransform>() is { } rt)
+        {
+            // A pooled button may come from a grid that anchored it by its corner: it sits at the socket's centre.
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = Vector2.Zero;
+        }
         var size = _buttonParent.Rect;
         button.SetSize(size.Width, size.Height);
     }

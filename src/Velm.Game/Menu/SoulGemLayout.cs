@@ -24,7 +24,8 @@ internal static class SoulGemLayout
     public const float SocketSize = 96f;
     public static readonly Vector2 PanelSize = new(1200f, 680f);
     static readonly float[] SocketX = [-450f, -300f, -150f];
-    const float SocketY = -110f;
+    const float SocketY = -95f;
+    const float GlowScale = 0.22f;
 
     public static EmbedEquipmentSoulGemPopup BuildEmbedPopup(SceneObject root)
     {
@@ -48,7 +49,10 @@ internal static class SoulGemLayout
 
         view.EquipSoulMainSlot = PopupWidgets.AddImage(PopupWidgets.Child(t, "EquipSoulMainSlot", new Vector2(-300f, 40f), new Vector2(140f, 140f)), SocketColor);
         view.EquipSoulMainSlot.RaycastTarget = false;
-        var glow = PopupWidgets.Child(t, "EquipmentTypeIconGlow", new Vector2(-300f, 40f), new Vector2(140f, 140f));
+        // The glow's particles are sized for a tile's own scale: a holder brings them down to the icon's.
+        var glowHolder = PopupWidgets.Child(t, "EquipmentTypeIconGlowHolder", new Vector2(-300f, 40f), new Vector2(140f, 140f));
+        glowHolder.Transform.LocalScale = new Vector3(GlowScale);
+        var glow = PopupWidgets.Child(glowHolder.Transform, "EquipmentTypeIconGlow", Vector2.Zero, new Vector2(140f, 140f));
         RewardTileLooks.BuildGlow(glow);
         view.EquipmentTypeIconGlow = glow.GetComponent<UIItemButtonGlow>();
         view.EquipmentTypeIcon = PopupWidgets.AddImage(PopupWidgets.Child(t, "EquipmentTypeIcon", new Vector2(-300f, 40f), new Vector2(110f, 110f)), Color.White);
@@ -72,20 +76,20 @@ internal static class SoulGemLayout
         view.GemSlotMasks = masks!;
         view.GemSlotImages = frames;
 
-        var costParent = PopupWidgets.Child(t, "EquipmentSoulGemCostButtonParent", new Vector2(-450f, -225f), new Vector2(72f, 72f));
+        var costParent = PopupWidgets.Child(t, "EquipmentSoulGemCostButtonParent", new Vector2(-480f, -200f), new Vector2(64f, 64f));
         view.EquipmentSoulGemCostButtonParent = costParent.GetComponent<RectTransform>();
-        var (embed, embedText) = TextButton(t, "EmbedButton", new Vector2(-260f, -225f), new Vector2(220f, 66f), ButtonColor, "");
+        var (embed, embedText) = TextButton(t, "EmbedButton", new Vector2(-300f, -200f), new Vector2(220f, 66f), ButtonColor, "");
         view.EmbedButton = embed.SceneObject.GetComponent<OverrideButton>();
         view.EmbedText = embedText;
         view.EmbedNotificationIcon = Dot(embed.Transform, new Vector2(100f, 26f));
-        view.MoneyCountText = Label(t, "MoneyCountText", new Vector2(-500f, -300f), new Vector2(190f, 40f), 26f);
-        view.SoulScrollCountText = Label(t, "SoulScrollCountText", new Vector2(-320f, -300f), new Vector2(150f, 40f), 26f);
-        var (combine, combineText) = TextButton(t, "CombinePopupButton", new Vector2(-110f, -300f), new Vector2(180f, 54f), TabColor, "");
+        view.MoneyCountText = Label(t, "MoneyCountText", new Vector2(-490f, -290f), new Vector2(190f, 40f), 26f);
+        view.SoulScrollCountText = Label(t, "SoulScrollCountText", new Vector2(-340f, -290f), new Vector2(150f, 40f), 26f);
+        var (combine, combineText) = TextButton(t, "CombinePopupButton", new Vector2(-130f, -290f), new Vector2(180f, 54f), TabColor, "");
         view.CombinePopupButton = combine.SceneObject.GetComponent<OverrideButton>();
         view.CombinePopupText = combineText;
         view.CombinePopupNotificationIcon = Dot(combine.Transform, new Vector2(82f, 20f));
 
-        var rows = PopupWidgets.Child(t, "EquipmentSoulSkillPowerContentUIParent", new Vector2(285f, 180f), new Vector2(560f, 0f));
+        var rows = PopupWidgets.Child(t, "EquipmentSoulSkillPowerContentUIParent", new Vector2(300f, 250f), new Vector2(560f, 0f));
         view.EquipmentSoulSkillPowerContentUIParent = rows.GetComponent<RectTransform>();
         return popup;
     }
@@ -219,14 +223,14 @@ internal static class SoulGemLayout
 
     static Image Badge(Transform parent)
     {
-        var badge = PopupWidgets.AddImage(PopupWidgets.Child(parent, "CircleGradient", new Vector2(-430f, -67f), new Vector2(100f, 100f)), Color.White);
+        var badge = PopupWidgets.AddImage(PopupWidgets.Child(parent, "CircleGradient", new Vector2(-430f, 0f), new Vector2(100f, 100f)), Color.White);
         badge.RaycastTarget = false;
         return badge;
     }
 
     static Text Description(Transform parent)
     {
-        var text = PopupWidgets.AddText(parent, "DescriptionText", new Vector2(-60f, -67f), new Vector2(600f, 120f), 38f);
+        var text = PopupWidgets.AddText(parent, "DescriptionText", new Vector2(-60f, 0f), new Vector2(600f, 120f), 38f);
         text.Alignment = TextAnchor.MiddleLeft;
         text.RichText = true;
         return text;
@@ -234,7 +238,7 @@ internal static class SoulGemLayout
 
     static (OverrideButton, Text) RowButton(Transform parent, string name)
     {
-        var (button, text) = TextButton(parent, name, new Vector2(370f, -67f), new Vector2(220f, 110f), ButtonColor, "");
+        var (button, text) = TextButton(parent, name, new Vector2(370f, 0f), new Vector2(220f, 110f), ButtonColor, "");
         text.FontSize = 30f;
         return (button.SceneObject.GetComponent<OverrideButton>()!, text);
     }

@@ -53,6 +53,8 @@ public sealed class EquipmentSoulTests
             var souls = result.Typed("EQUIPSOULS", ServerSideData.EquipmentSoulsData.FromJson)!;
             Assert.Equal(1, souls.WeaponSoul.Level);
             Assert.Equal(1, souls.WeaponSoul.EmbededSoulGemCountForShow());
+            // The first gem grants the soul its Common skill, the weapon's, which grows with every gem after.
+            Assert.Equal(58, souls.WeaponSoul.ConfirmedSkills[ItemTier.Common]);
         });
         Assert.Equal(1, fixture.LedgerRows(player.AccountId, "embed-1"));
         Embed(fixture, player.Token);
@@ -62,7 +64,7 @@ public sealed class EquipmentSoulTests
         Assert.Equal(ItemTier.Rare, upgraded.Tier);
         Assert.Equal(0, upgraded.EmbededSoulGemCountForShow());
         // The tier reached opens its skill slot with the tier's first weapon skill, so the skill screen can reroll it.
-        Assert.Equal(new Dictionary<ItemTier, int> { [ItemTier.Rare] = 7 }, upgraded.ConfirmedSkills);
+        Assert.Equal(new Dictionary<ItemTier, int> { [ItemTier.Common] = 58, [ItemTier.Rare] = 7 }, upgraded.ConfirmedSkills);
         Assert.Equal(0, fixture.Count(player.AccountId, Uncommon));
     }
 

@@ -149,17 +149,17 @@ public sealed class SoulsAndProfileServiceTests
         }
 
         // Each tier reached opened its slot with the weapon's first skill of that tier: the rare crit skill, then the
-        // weapon attack share of every tier above.
+        // weapon attack share of every tier above; the first gem granted the Common weapon attack share.
         Assert.Equal((ItemTier.Heroic, 18), (Weapon().Tier, Weapon().Level));
         Assert.Equal(new Dictionary<ItemTier, int>
         {
-            [ItemTier.Rare] = 7, [ItemTier.Epic] = 18, [ItemTier.GoldEpic] = 26, [ItemTier.Legendary] = 34, [ItemTier.PerfectLegendary] = 42, [ItemTier.Heroic] = 50,
+            [ItemTier.Common] = 58, [ItemTier.Rare] = 7, [ItemTier.Epic] = 18, [ItemTier.GoldEpic] = 26, [ItemTier.Legendary] = 34, [ItemTier.PerfectLegendary] = 42, [ItemTier.Heroic] = 50,
         }, Weapon().ConfirmedSkills);
         Assert.False(Souls.CanUpgradeSoul(EquipmentSlotPos.Weapon));
 
         Run.CreateNewGameplaySession("CampaignNormal_1", 0, "");
         var run = Run.EquipmentSlotSoulDataContainer;
-        Assert.Equal(0.25f, run.Float1SumPower(EquipmentSoulSkillId.AllWeaponAttackUpPercent), 5);
+        Assert.Equal(0.30f, run.Float1SumPower(EquipmentSoulSkillId.AllWeaponAttackUpPercent), 5);
         Assert.Equal(0.03f, run.Float1SumPower(EquipmentSoulSkillId.CritChanceUp), 5);
     }
 

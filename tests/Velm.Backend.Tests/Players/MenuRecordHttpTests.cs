@@ -5,7 +5,7 @@ using Velm.Backend.Client;
 using Velm.Backend.Server;
 using Velm.Game.Backend;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

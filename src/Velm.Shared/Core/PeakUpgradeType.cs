@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Whether a peak upgrade is an ordinary one or a special one gated by the player level.</summary>
 public enum PeakUpgradeType

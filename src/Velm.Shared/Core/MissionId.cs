@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>One daily mission task per value; stored as its number, sent to the backend by its name.</summary>
 public enum MissionId

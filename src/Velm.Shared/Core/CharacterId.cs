@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The heroes; their names are built into save keys and product ids.</summary>
 public enum CharacterId

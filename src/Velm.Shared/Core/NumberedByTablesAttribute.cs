@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// Marks an enumeration whose ids the tables number before the code names them: a table cell may hold any whole

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The eight equipment slots of a hero.</summary>
 public enum EquipmentSlotPos

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The tiers of items and equipment, lowest first.</summary>
 public enum ItemTier

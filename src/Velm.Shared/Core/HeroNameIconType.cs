@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The icon of a hero name; the values travel to the server as integers.</summary>
 public enum HeroNameIconType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>Every inventory item; the names are the item names of save keys and server records.</summary>
 public enum ItemId

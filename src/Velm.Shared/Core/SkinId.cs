@@ -1,10 +1,10 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// The hero skins; the names key the skin table and the server's skin records. Skins are numbered by the skin
 /// table until they are named here.
 /// </summary>
-[Core.NumberedByTables]
+[NumberedByTables]
 public enum SkinId
 {
     None = 0,

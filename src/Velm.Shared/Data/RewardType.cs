@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>The kinds of reward-bag entry; the number is the stored value.</summary>
 public enum RewardType

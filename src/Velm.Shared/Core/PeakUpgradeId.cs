@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>One value per peak upgrade; the names also key texts, sprites and save entries.</summary>
 public enum PeakUpgradeId

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>One achievement ladder per value; stored as its number, keyed in the table by its name.</summary>
 public enum AchievementType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The kinds of wave; a value may combine several.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The kind of a soul-gem skill; kinds whose names contain "Specific" carry the id they apply to in their text parameter.</summary>
 public enum EquipmentSoulSkillId

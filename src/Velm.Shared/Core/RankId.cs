@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>World-boss and ladder ranks in rising order.</summary>
 public enum RankId

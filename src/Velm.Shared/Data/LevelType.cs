@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>The game modes a level belongs to; the names are also level ids of the one-level modes.</summary>
 public enum LevelType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Backend;
+namespace Velm.Shared.Backend;
 
 /// <summary>
 /// The wire names of the server functions, one per function. A name is the field's name followed by "_Entity",

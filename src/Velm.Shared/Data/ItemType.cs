@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>The kinds of inventory item.</summary>
 public enum ItemType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Every sellable product; each value keys its store table row.</summary>
 public enum SalesChannelId

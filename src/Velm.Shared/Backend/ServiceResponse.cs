@@ -1,4 +1,4 @@
-namespace Velm.Backend;
+namespace Velm.Shared.Backend;
 
 /// <summary>What the service answers a call: an HTTP status and a JSON body, the same in-process and over HTTP.</summary>
 public readonly record struct ServiceResponse(int Status, string Body)

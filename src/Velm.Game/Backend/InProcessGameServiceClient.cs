@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Velm.Backend.Client;
+namespace Velm.Game.Backend;
 
 /// <summary>
 /// The game service in the game's own process: one worker thread runs the calls in the order made and hands each
@@ -9,8 +9,8 @@ namespace Velm.Backend.Client;
 /// </summary>
 public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
 {
-    GameService? _service;
-    readonly Func<(GameService Service, IDisposable? Owned)>? _create;
+    IGameServiceCalls? _service;
+    readonly Func<(IGameServiceCalls Service, IDisposable? Owned)>? _create;
     IDisposable? _owned;
     readonly FrameCompletions _completions;
     readonly BlockingCollection<Action> _calls = new();
@@ -23,7 +23,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
     int _logouts;
     int _disposed;
 
-    public InProcessGameServiceClient(GameService service, FrameCompletions completions)
+    public InProcessGameServiceClient(IGameServiceCalls service, FrameCompletions completions)
     {
         _service = service;
         _completions = completions;
@@ -35,7 +35,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
     /// A client whose service is made by <paramref name="create"/> on the worker, off the caller's thread, and whose
     /// store it closes when disposed; while the service cannot be made, every call answers a connection error.
     /// </summary>
-    public InProcessGameServiceClient(Func<(GameService Service, IDisposable? Owned)> create, FrameCompletions completions)
+    public InProcessGameServiceClient(Func<(IGameServiceCalls Service, IDisposable? Owned)> create, FrameCompletions completions)
     {
         _create = create;
         _completions = completions;
@@ -46,7 +46,7 @@ public sealed class InProcessGameServiceClient : IGameServiceClient, IDisposable
     /// <summary>Why the service could not be made, or null.</summary>
     public string? StartFailure { get; private set; }
 
-    GameService Service => _service ?? throw new InvalidOperationException("The game service could not start: " + StartFailure);
+    IGameServiceCalls Service => _service ?? throw new InvalidOperationException("The game service could not start: " + StartFailure);
 
     public bool IsLoggedIn => _loggedIn;
 

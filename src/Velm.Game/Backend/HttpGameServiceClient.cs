@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
-namespace Velm.Backend.Client;
+namespace Velm.Game.Backend;
 
 /// <summary>
 /// The game service over HTTP. Calls go one at a time in the order made, each with the login's bearer token and a

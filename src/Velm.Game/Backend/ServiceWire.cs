@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Velm.Backend.Client;
+namespace Velm.Game.Backend;
 
 /// <summary>
 /// The service's answers read into the client's records, the same for both transports; and the request bodies they

@@ -2,10 +2,10 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
-namespace Velm.Backend;
+namespace Velm.Shared.Backend;
 
-/// <summary>The service's JSON: read with <see cref="JsonDocument"/> under a depth limit, written by hand.</summary>
-internal static class ServiceJson
+/// <summary>The service's JSON, as the service and its clients read and write it: read with <see cref="JsonDocument"/> under a depth limit, written by hand.</summary>
+public static class ServiceJson
 {
     public const int MaxDepth = 32;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 
 namespace Velm.Game.Tests.Core.CSV;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core.CSV;
+namespace Velm.Shared.Core.CSV;
 
 /// <summary>Where one line of a table comes from: its report, its number (the header is line 1) and the header's names.</summary>
 public readonly record struct CsvLine(CsvTableReport Report, int Number, string[] Header)

@@ -1,8 +1,10 @@
 using System.ComponentModel;
+using System.Text.RegularExpressions;
 
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
-public static partial class ExtensionMethod
+/// <summary>How a table cell reads: numbers in the invariant culture, enumeration members by name, lists split on a separator.</summary>
+public static partial class TableCells
 {
     /// <summary>
     /// Parses a table cell as a float in the invariant culture; a malformed text, and one that reads as no finite
@@ -22,7 +24,7 @@ public static partial class ExtensionMethod
     /// <summary>The first number found anywhere in <paramref name="text"/>, or null when it holds none or that number is beyond a float.</summary>
     public static float? TryToFloat(this string text)
     {
-        var match = CommandRegexes.AsciiFloat().Match(text);
+        var match = AsciiFloat().Match(text);
         if (!match.Success) return null;
         var value = float.Parse(match.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
         return float.IsFinite(value) ? value : null;
@@ -122,32 +124,32 @@ public static partial class ExtensionMethod
     /// Whether a text that <see cref="Enum.TryParse{TEnum}(string, bool, out TEnum)"/> read as <paramref name="value"/>
     /// names a member: see <see cref="TryParseMember{T}"/>.
     /// </summary>
-    internal static bool NamesMember<T>(T value, string text) where T : struct, Enum => EnumMembers<T>.Names(value, text);
+    public static bool NamesMember<T>(T value, string text) where T : struct, Enum => EnumMembers<T>.Names(value, text);
 
     /// <summary>A table cell read as a float: the invariant culture, and finite (1e400 is no number a table means).</summary>
-    internal static bool TryReadFloatCell(string cell, out float value) =>
+    public static bool TryReadFloatCell(string cell, out float value) =>
         float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    internal static bool TryReadDoubleCell(string cell, out double value) =>
+    public static bool TryReadDoubleCell(string cell, out double value) =>
         double.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    internal static bool TryReadIntCell(string cell, out int value) =>
+    public static bool TryReadIntCell(string cell, out int value) =>
         int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    internal static bool TryReadLongCell(string cell, out long value) =>
+    public static bool TryReadLongCell(string cell, out long value) =>
         long.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    internal static bool TryReadBoolCell(string cell, out bool value) => bool.TryParse(cell, out value);
+    public static bool TryReadBoolCell(string cell, out bool value) => bool.TryParse(cell, out value);
 
     /// <summary>
     /// Converts a table cell to <paramref name="type"/> in the invariant culture: numbers (floats finite), true/false,
     /// text, enum members (<see cref="TryParseMember{T}"/>), and anything else through the type's own text converter.
     /// </summary>
-    internal static bool TryConvertCell(string cell, Type type, out object? value) =>
+    public static bool TryConvertCell(string cell, Type type, out object? value) =>
         TryConvertCell(cell, type, out value, out _);
 
     /// <param name="parsedButNoMember">The cell reads as a value of the enumeration <paramref name="type"/> that names no member of it.</param>
-    internal static bool TryConvertCell(string cell, Type type, out object? value, out bool parsedButNoMember)
+    public static bool TryConvertCell(string cell, Type type, out object? value, out bool parsedButNoMember)
     {
         const NumberStyles integer = NumberStyles.Integer;
         var culture = CultureInfo.InvariantCulture;
@@ -263,4 +265,8 @@ public static partial class ExtensionMethod
         };
 
     static T FromBits<T>(ulong bits) where T : struct, Enum => (T)Enum.ToObject(typeof(T), bits);
+
+    /// <summary>The number pattern with ASCII digits only, as the table cells' number search reads it.</summary>
+    [GeneratedRegex(@"(-?\d+\.?\d+|-?\d+)", RegexOptions.ECMAScript)]
+    private static partial Regex AsciiFloat();
 }

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velm.Game.Core.CSV;
+namespace Velm.Shared.Core.CSV;
 
 /// <summary>
 /// Turns one line of a comma-separated table into a row record whose public settable properties are
@@ -176,7 +176,7 @@ public static class ReadCSV
 
         public override CellRead TryRead(T record, string cell)
         {
-            if (!ExtensionMethod.TryReadFloatCell(cell, out var value)) return CellRead.NotConverted;
+            if (!TableCells.TryReadFloatCell(cell, out var value)) return CellRead.NotConverted;
             if (!range.Holds(value)) return CellRead.OutOfRange;
             _set(record, value);
             return CellRead.Read;
@@ -198,7 +198,7 @@ public static class ReadCSV
                 _set(record, named);
                 return CellRead.Read;
             }
-            if (!ExtensionMethod.TryConvertCell(cell, Type, out var member, out var noMember))
+            if (!TableCells.TryConvertCell(cell, Type, out var member, out var noMember))
                 return noMember ? CellRead.NoMember : CellRead.NotConverted;
             _set(record, (int)member!);
             return CellRead.Read;
@@ -275,7 +275,7 @@ public static class ReadCSV
 
         public override CellRead TryRead(T record, string cell)
         {
-            if (!ExtensionMethod.TryConvertCell(cell, Type, out var value, out var noMember))
+            if (!TableCells.TryConvertCell(cell, Type, out var value, out var noMember))
                 return noMember ? CellRead.NoMember : CellRead.NotConverted;
             _property.SetValue(record, value);
             return CellRead.Read;
@@ -299,12 +299,12 @@ public static class ReadCSV
             var type = property.PropertyType;
             if (type == typeof(string) && property.GetCustomAttribute<TableEnumListAttribute>() is { } list) return new EnumListColumn<T>(property, list);
             if (type == typeof(string)) return new ValueColumn<T, string>(property, ReadText);
-            if (type == typeof(int)) return new ValueColumn<T, int>(property, ExtensionMethod.TryReadIntCell);
+            if (type == typeof(int)) return new ValueColumn<T, int>(property, TableCells.TryReadIntCell);
             if (type == typeof(float) && property.GetCustomAttribute<TableRangeAttribute>() is { } range) return new RangedFloatColumn<T>(property, range);
-            if (type == typeof(float)) return new ValueColumn<T, float>(property, ExtensionMethod.TryReadFloatCell);
-            if (type == typeof(bool)) return new ValueColumn<T, bool>(property, ExtensionMethod.TryReadBoolCell);
-            if (type == typeof(long)) return new ValueColumn<T, long>(property, ExtensionMethod.TryReadLongCell);
-            if (type == typeof(double)) return new ValueColumn<T, double>(property, ExtensionMethod.TryReadDoubleCell);
+            if (type == typeof(float)) return new ValueColumn<T, float>(property, TableCells.TryReadFloatCell);
+            if (type == typeof(bool)) return new ValueColumn<T, bool>(property, TableCells.TryReadBoolCell);
+            if (type == typeof(long)) return new ValueColumn<T, long>(property, TableCells.TryReadLongCell);
+            if (type == typeof(double)) return new ValueColumn<T, double>(property, TableCells.TryReadDoubleCell);
             if (type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int)) return new EnumColumn<T>(property);
             return new ConvertedColumn<T>(property);
         }

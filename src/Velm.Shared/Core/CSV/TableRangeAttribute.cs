@@ -1,4 +1,4 @@
-namespace Velm.Game.Core.CSV;
+namespace Velm.Shared.Core.CSV;
 
 /// <summary>
 /// The values a float column may hold: at least <see cref="Min"/> (above it when <see cref="AboveMin"/>) and at most

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core.CSV;
+namespace Velm.Shared.Core.CSV;
 
 /// <summary>
 /// A text column that holds names of members of <see cref="EnumType"/>, separated by <see cref="Separator"/>: the table

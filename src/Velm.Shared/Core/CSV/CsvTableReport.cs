@@ -1,4 +1,4 @@
-namespace Velm.Game.Core.CSV;
+namespace Velm.Shared.Core.CSV;
 
 /// <summary>
 /// What the read of one table says. Every line names the table's file; after <see cref="MostLines"/> lines the rest are

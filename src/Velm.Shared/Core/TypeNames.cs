@@ -1,7 +1,7 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Readable type names for log lines: List&lt;Int32&gt; rather than List`1.</summary>
-internal static class TypeNames
+public static class TypeNames
 {
     public static string Of(Type type)
     {

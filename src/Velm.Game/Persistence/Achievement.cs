@@ -1,6 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
-using AchievementRow = Velm.Game.Data.AchievementRewardCsvData;
+using AchievementRow = Velm.Shared.Data.AchievementRewardCsvData;
 
 namespace Velm.Game.Persistence;
 

@@ -248,7 +248,7 @@ public sealed class ProgressionClaimTests : IDisposable
     {
         var tables = new Velm.Game.Data.SerializedStaticGameDatabase();
         var parts = row.Split(',');
-        tables.AchievementRewardDataCache["MetaLevel1"] = new Velm.Game.Data.AchievementRewardCsvData
+        tables.AchievementRewardDataCache["MetaLevel1"] = new Velm.Shared.Data.AchievementRewardCsvData
         {
             AchievementType = Velm.Shared.Core.AchievementType.MetaLevel, Order = 1, FloatParameter1 = 3, Rewards = parts[5],
         };

@@ -1,6 +1,6 @@
 using MemoryPack;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One daily mission task and the activity points it is worth.</summary>
 [MemoryPackable]

@@ -1,7 +1,7 @@
 using MemoryPack;
 using Velm.Shared.Core.CSV;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One peak upgrade: its kind, limits, tuning values and when it must be offered.</summary>
 [MemoryPackable]

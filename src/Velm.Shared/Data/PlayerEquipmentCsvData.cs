@@ -1,7 +1,7 @@
 using MemoryPack;
 using Velm.Shared.Core.CSV;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One row of the equipment table: one equipment piece that exists, with its base stats and powers.</summary>
 [MemoryPackable]
@@ -19,15 +19,4 @@ public partial class PlayerEquipmentCsvData
     [TableRange(0f, 100f)]
     public float BaseAttackSpeed { get; set; }
     public WeaponType WeaponType { get; set; }
-
-    /// <summary>The row of <paramref name="equipmentId"/>; an id the table does not hold logs and gives a new empty row.</summary>
-    public static PlayerEquipmentCsvData GetData(string equipmentId) => StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache[equipmentId];
-
-    /// <summary>Whether the table holds <paramref name="equipmentId"/>; an id it does not hold is logged.</summary>
-    public static bool ContainsKey(string equipmentId)
-    {
-        if (StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.ContainsKey(equipmentId)) return true;
-        Log.Error("PlayerEquipmentCsvData not containsKey " + equipmentId);
-        return false;
-    }
 }

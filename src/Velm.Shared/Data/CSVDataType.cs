@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>The source tables of the static database, one per row type. 14 is unused: the numbers name sheet exports.</summary>
 public enum CSVDataType

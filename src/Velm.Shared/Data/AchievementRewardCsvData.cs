@@ -1,7 +1,7 @@
 using MemoryPack;
 using Velm.Shared.Core.CSV;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One step of an achievement ladder: its goal values and its reward.</summary>
 [MemoryPackable]

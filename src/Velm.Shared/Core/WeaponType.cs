@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The weapon family of a weapon piece.</summary>
 public enum WeaponType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>Where a table is exported from: the spreadsheet document and the sheet tab inside it.</summary>
 public class CSVData

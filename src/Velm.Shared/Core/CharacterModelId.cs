@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The hero models; each name is also the asset name of its model template.</summary>
 public enum CharacterModelId

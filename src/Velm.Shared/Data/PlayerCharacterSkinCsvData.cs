@@ -1,8 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
-using Velm.Game.Menu;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One row of the skin table: the model a skin shows, its stat bonus, price and powers.</summary>
 [MemoryPackable]
@@ -20,12 +19,4 @@ public partial class PlayerCharacterSkinCsvData
 
     /// <summary>The skin's power ids, empty items kept; none when the cell is absent.</summary>
     public string[] GetSkinSkillIds() => SkinSkillIds is null ? [] : SkinSkillIds.Split(';');
-
-    /// <summary>The skin's row; a skin the table does not hold is logged as a warning.</summary>
-    public static bool TryGetPlayerCharacterSkinCsvData(SkinId skinId, [MaybeNullWhen(false)] out PlayerCharacterSkinCsvData playerCharacterSkinCsvData)
-    {
-        if (StaticDataManager.SkinCsvDataStatic.SkinCsvDataCache.TryGetValue(skinId, out playerCharacterSkinCsvData)) return true;
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "TryGetPlayerCharacterSkinCsvData with {0} failed", skinId));
-        return false;
-    }
 }

@@ -1,9 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Shared.Core.CSV;
-using Velm.Game.Persistence;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>
 /// One row of the soul-gem skill table: a skill a soul gem puts on an equipment slot. The table is keyed
@@ -55,17 +54,4 @@ public partial class EquipmentSoulSkillCsvData
         };
         return equipmentSoulSkillId != EquipmentSoulSkillId.None;
     }
-
-    /// <summary>The skill of table key <paramref name="id"/>; ids below 1 mean no skill and are not logged, other missing ids are.</summary>
-    public static bool TryGetDataWithId(int id, [MaybeNullWhen(false)] out EquipmentSoulSkillCsvData data)
-    {
-        data = null;
-        if (id < 1) return false;
-        if (StaticDataManager.EquipmentSoulSkillDataStatic.EquipmentSoulSkillCsvDataCache.TryGetValue(id, out data)) return true;
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "TryGetDataWithInt EquipmentSoulSkillCsvData with {0} failed", id));
-        return false;
-    }
-
-    /// <summary>The skill of table key <paramref name="id"/>; a missing id logs and gives a new empty row.</summary>
-    public static EquipmentSoulSkillCsvData GetDataWithId(int id) => StaticDataManager.EquipmentSoulSkillDataStatic.EquipmentSoulSkillCsvDataCache[id];
 }

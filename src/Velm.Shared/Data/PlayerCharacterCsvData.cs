@@ -1,9 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Shared.Core.CSV;
-using Velm.Game.Persistence;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One row of the hero table: a hero's base stats, growth and the ids of its powers and skins.</summary>
 [MemoryPackable]
@@ -41,26 +40,4 @@ public partial class PlayerCharacterCsvData
     public string[] GetSplitAscensionSkillIds() => AscensionSkillIds is null ? [] : AscensionSkillIds.Split(';');
 
     public SkinId[] GetSplitSkinIds() => (SkinIds ?? string.Empty).LoadAsEnumArray<SkinId>(';');
-
-    /// <summary>The hero's row; a hero the table does not hold is logged.</summary>
-    public static bool TryGetPlayerCharacterCsvData(CharacterId characterId, [MaybeNullWhen(false)] out PlayerCharacterCsvData playerCharacterCsvData)
-    {
-        if (StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(characterId, out playerCharacterCsvData)) return true;
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "TryGetPlayerCharacterCsvData with {0} failed", characterId));
-        return false;
-    }
-
-    /// <summary>The first hero, in table order, whose skins include <paramref name="skinId"/>; a skin no hero lists is logged.</summary>
-    public static bool TryGetPlayerCharacterCsvData(SkinId skinId, [MaybeNullWhen(false)] out PlayerCharacterCsvData playerCharacterCsvData)
-    {
-        foreach (var row in StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.Values)
-        {
-            if (Array.IndexOf(row.GetSplitSkinIds(), skinId) < 0) continue;
-            playerCharacterCsvData = row;
-            return true;
-        }
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "TryGetPlayerCharacterCsvData with {0} failed", skinId));
-        playerCharacterCsvData = null;
-        return false;
-    }
 }

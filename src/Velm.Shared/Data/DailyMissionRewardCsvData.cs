@@ -1,6 +1,6 @@
 using MemoryPack;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One reward of the daily activity track, opened by the day's activity points.</summary>
 [MemoryPackable]

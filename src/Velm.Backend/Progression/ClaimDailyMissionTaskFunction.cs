@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using static Velm.Backend.Progression.ProgressionRecords;
 
 namespace Velm.Backend.Progression;

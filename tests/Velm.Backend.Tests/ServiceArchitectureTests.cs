@@ -45,7 +45,6 @@ public sealed class ServiceArchitectureTests
         "Velm.Game.Backend.ServerSideData+SpecialLoginMessageType",
         "Velm.Game.Backend.ServerSideData+WorldBossModeMetaData",
         "Velm.Game.Backend.ServerSideData+WorldBossModeMetaData+WorldBossAchievementId",
-        "Velm.Game.Core.ExtensionMethod",
         "Velm.Game.Core.GameConstants",
         "Velm.Game.Core.GameConstants+Gameplay",
         "Velm.Game.Core.GameEquations",

@@ -3,13 +3,12 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Velm.Backend;
 using Velm.Backend.Battles;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;
 using Velm.Engine;
-using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 

@@ -1,12 +1,11 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Engine;
 using Velm.Game.App;
-using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 

@@ -1,13 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Backend;
 using Velm.Backend.Battles;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Engine;
 using Velm.Game.App;
-using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 

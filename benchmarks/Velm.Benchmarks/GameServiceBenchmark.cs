@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Engine;

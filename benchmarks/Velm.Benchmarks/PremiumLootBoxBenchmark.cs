@@ -2,14 +2,13 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.LiveOps;
 using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;
 using Velm.Engine;
-using Velm.Game.Backend;
 
 namespace Velm.Benchmarks;
 

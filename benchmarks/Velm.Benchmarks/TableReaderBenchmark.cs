@@ -82,7 +82,7 @@ public sealed class TableTexts
 
     public TableTexts(string contentRoot)
     {
-        var gameTypes = typeof(CSVDataType).Assembly.GetTypes();
+        var gameTypes = typeof(StaticDataManager).Assembly.GetTypes().Concat(typeof(CSVDataType).Assembly.GetTypes()).ToArray();
         var read = typeof(StaticDataManager.CSVDatas).GetMethod(nameof(StaticDataManager.CSVDatas.LoadTypeInstancesFromCsv))!;
         foreach (var table in Enum.GetValues<CSVDataType>())
         {

@@ -13,7 +13,7 @@ namespace Velm.Backend;
 /// that a repeat of a committed call gets that answer and changes nothing; a call that changes nothing only reads. It
 /// keeps no engine state and is safe to call from any thread.
 /// </summary>
-public sealed class GameService
+public sealed class GameService : IGameServiceCalls
 {
     public const int MaxBodyBytes = 256 * 1024;
     public const int Revision = 1100;

@@ -6,8 +6,6 @@ using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Progression;
 using Velm.Backend.Purchases;
-using Velm.Game.Backend;
-using Velm.Game.Data;
 
 namespace Velm.Backend;
 

@@ -1,1 +1,4 @@
 global using Velm.Engine;
+global using Velm.Shared.Backend;
+global using Velm.Shared.Core;
+global using Velm.Shared.Data;

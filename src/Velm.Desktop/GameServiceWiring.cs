@@ -1,5 +1,5 @@
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Engine;
 using Velm.Game.Data;
 

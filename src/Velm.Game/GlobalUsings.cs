@@ -7,3 +7,7 @@ global using Velm.Engine;
 // layer is imported once here rather than at the top of every file.
 global using Velm.Game.Core;
 global using Velm.Game.Data;
+// What the game shares with the service (ids, tables, wire names) lives in Velm.Shared, imported here as well.
+global using Velm.Shared.Backend;
+global using Velm.Shared.Core;
+global using Velm.Shared.Data;

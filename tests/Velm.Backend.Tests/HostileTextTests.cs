@@ -1,7 +1,7 @@
 using System.Text;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests;
 

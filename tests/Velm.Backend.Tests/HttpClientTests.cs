@@ -3,7 +3,7 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.Server;
 
 namespace Velm.Backend.Tests;

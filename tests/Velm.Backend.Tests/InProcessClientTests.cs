@@ -1,4 +1,4 @@
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 
 namespace Velm.Backend.Tests;
 

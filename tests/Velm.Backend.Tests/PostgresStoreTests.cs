@@ -4,7 +4,7 @@ using Npgsql;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Backend.Tests.Players;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests;
 

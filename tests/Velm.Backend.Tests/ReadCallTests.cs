@@ -4,7 +4,7 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Battles;
 using Velm.Backend.Tests.Players;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests;
 

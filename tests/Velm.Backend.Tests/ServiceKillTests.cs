@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Xunit.Abstractions;
 
 namespace Velm.Backend.Tests;

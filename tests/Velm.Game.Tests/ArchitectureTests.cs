@@ -29,7 +29,7 @@ public sealed partial class ArchitectureTests
             "the system's language, captured once before any engine exists (start-up then sets the invariant culture); the same for every engine",
         ["Velm.Game.Core.Parser._interpreted"] =
             "the expressions of patterns made of data (none is generated for them), by pattern, made on first use and never changed after; a pattern means the same in every engine",
-        ["Velm.Game.Core.CSV.ReadCSV.EnumNames._byType"] =
+        ["Velm.Shared.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",
         ["Velm.Game.Data.ContentKinds._registered"] =
             "what each feature adds to the shared loads and tables, registered by the features' module initialisers as the assembly loads, before any engine exists, and never changed after; the same for every engine",
@@ -57,14 +57,14 @@ public sealed partial class ArchitectureTests
         var unlisted = found.Where(f => !AllowedStatics.ContainsKey(f.Field)).Select(f => $"{f.Field} {f.Why}").ToList();
         var stale = AllowedStatics.Keys.Except(found.Select(f => f.Field)).ToList();
         Assert.True(unlisted.Count == 0 && stale.Count == 0, Report(
-            ("Mutable static state in Velm.Game (keep it on the engine through GameState.Of, or list it with the reason it must be process-wide):", unlisted),
+            ("Mutable static state in Velm.Game or Velm.Shared (keep it on the engine through GameState.Of, or list it with the reason it must be process-wide):", unlisted),
             ("Listed as process-wide but no longer mutable static state (take it off the list):", stale)));
     }
 
     static IEnumerable<(string Field, string Why)> MutableStatics()
     {
         var writers = CollectionWriters();
-        foreach (var type in GameCode.Types.Where(t => !GameCode.IsCompilerMade(t)))
+        foreach (var type in GameCode.TypesWithShared.Where(t => !GameCode.IsCompilerMade(t)))
             foreach (var field in type.GetFields(GameCode.Declared & ~BindingFlags.Instance))
             {
                 if (field.IsLiteral) continue;
@@ -84,13 +84,13 @@ public sealed partial class ArchitectureTests
     {
         var writers = new Dictionary<FieldInfo, SortedSet<string>>();
         var getters = FieldGetters();
-        foreach (var type in GameCode.Types)
+        foreach (var type in GameCode.TypesWithShared)
             foreach (var method in GameCode.MethodsOf(type))
             {
                 var code = GameCode.Instructions(method);
                 foreach (var (consumer, argument, field) in ConsumersOfStaticLoads(code, getters))
                 {
-                    if (field.DeclaringType?.Assembly != GameCode.Assembly || !field.IsInitOnly || !IsMutableCollection(field.FieldType)) continue;
+                    if ((field.DeclaringType?.Assembly != GameCode.Assembly && field.DeclaringType?.Assembly != GameCode.SharedAssembly) || !field.IsInitOnly || !IsMutableCollection(field.FieldType)) continue;
                     if (method is ConstructorInfo { IsStatic: true } && method.DeclaringType == field.DeclaringType) continue;
                     if (!Writes(consumer, argument, field.FieldType)) continue;
                     if (!writers.TryGetValue(field, out var methods)) writers[field] = methods = new SortedSet<string>(StringComparer.Ordinal);
@@ -174,7 +174,7 @@ public sealed partial class ArchitectureTests
     static Dictionary<MethodBase, FieldInfo> FieldGetters()
     {
         var getters = new Dictionary<MethodBase, FieldInfo>();
-        foreach (var type in GameCode.Types)
+        foreach (var type in GameCode.TypesWithShared)
             foreach (var property in type.GetProperties(GameCode.Declared & ~BindingFlags.Instance))
             {
                 if (property.GetMethod is not { } getter) continue;

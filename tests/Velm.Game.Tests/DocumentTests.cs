@@ -213,7 +213,7 @@ public sealed partial class DocumentTests
         ["battle audio sources"] = () => AudioManager.BattleAudioSourceReserve,
         // The device's Start and the service's entry charge the same energy.
         ["entry energy"] = () => Velm.Game.Menu.LevelSelectPanel.EnergyCost == PersistentDataManager.LevelEnergyCost ? PersistentDataManager.LevelEnergyCost : -1,
-        ["client retries"] = () => Velm.Backend.Client.HttpGameServiceClient.DefaultRetries,
+        ["client retries"] = () => Velm.Game.Backend.HttpGameServiceClient.DefaultRetries,
         ["token days"] = () => (int)new ServiceConfig().TokenLifetime.TotalDays,
         ["replay window days"] = () => (int)new ServiceConfig().ReplayWindow.TotalDays,
         ["logins per address"] = () => new ServiceConfig().LoginsPerMinutePerAddress,

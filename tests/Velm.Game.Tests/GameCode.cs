@@ -17,6 +17,12 @@ static class GameCode
 
     public static Type[] Types => Assembly.GetTypes();
 
+    /// <summary>What the game shares with the service, moved out of the game and held to its rules of state all the same.</summary>
+    public static readonly Assembly SharedAssembly = typeof(CloudScriptFunctionName).Assembly;
+
+    /// <summary>The game's types and the shared assembly's.</summary>
+    public static IEnumerable<Type> TypesWithShared => Types.Concat(SharedAssembly.GetTypes());
+
     public static IEnumerable<MethodBase> MethodsOf(Type type) =>
         type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
 

@@ -1,8 +1,7 @@
 using Velm.Backend;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Engine;
 using Velm.Game.App;
-using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Data;

@@ -125,7 +125,7 @@ static class BattleKill
 
     public static string Exit(int time) => new Velm.Game.Backend.ServerSideData.ExitLevelData
     {
-        LevelType = Velm.Game.Data.LevelType.CampaignNormal, Magic = "0", LevelOrder = 1, WaveReach = 1, TimeTaken = time,
+        LevelType = Velm.Shared.Data.LevelType.CampaignNormal, Magic = "0", LevelOrder = 1, WaveReach = 1, TimeTaken = time,
         CurrencyRewards = new() { ["MO"] = 10 }, LevelStartedOffline = true,
     }.ToExitObjectJson();
 }

@@ -5,7 +5,6 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Game.Data;
-using Velm.Game.Persistence;
 
 namespace Velm.Backend.Battles;
 
@@ -48,13 +47,13 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         var cost = new List<(string ItemId, long Amount)>();
         string? refusal = level.LevelType switch
         {
-            LevelType.CampaignNormal or LevelType.CampaignHard => IsOpen(state, level) ? Pay(state, call, cost, nameof(ItemId.EN), PersistentDataManager.LevelEnergyCost)
+            LevelType.CampaignNormal or LevelType.CampaignHard => IsOpen(state, level) ? Pay(state, call, cost, nameof(ItemId.EN), PlayRules.LevelEnergyCost)
                 : Refuse(call, "LevelLocked", LevelClosed, $"level {levelId} is not open yet"),
             LevelType.DailyPvp => EnterLadder(state, call, cost),
             LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.DragonHunt => EnterEvent(state, call, level, eventId, cost),
             _ when SeasonOfMode.TryGetValue(level.LevelType, out var kind) => content.LiveOps.Seasons.Current(kind, call.NowUtc) is null
                 ? Refuse(call, "NotRunning", NotRunning, $"no {kind} season runs")
-                : Pay(state, call, cost, nameof(ItemId.EN), PersistentDataManager.LevelEnergyCost),
+                : Pay(state, call, cost, nameof(ItemId.EN), PlayRules.LevelEnergyCost),
             _ => Refuse(call, "LevelLocked", LevelClosed, $"{level.LevelType} levels are not entered online"),
         };
         if (refusal is not null) return refusal;

@@ -6,7 +6,6 @@ using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Persistence;
 
 namespace Velm.Backend.Battles;
 
@@ -77,8 +76,8 @@ internal sealed class ExitApplication
         var waves = exit.Victory ? BattleContent.WavesToComplete(level) : exit.WaveReach;
 
         var cost = new List<KeyValuePair<string, long>>();
-        if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PersistentDataManager.LevelEnergyCost);
-        Take(state, call, cost, ItemId.GM.ToString(), (long)PersistentDataManager.GemRevivePrice * exit.GemRevives);
+        if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PlayRules.LevelEnergyCost);
+        Take(state, call, cost, ItemId.GM.ToString(), (long)PlayRules.GemRevivePrice * exit.GemRevives);
         Take(state, call, cost, ItemId.ReviveStone.ToString(), exit.StoneRevives);
         Take(state, call, cost, ItemId.SkillRerollCard.ToString(), exit.RerollCards);
 
@@ -141,7 +140,7 @@ internal sealed class ExitApplication
         var mostXp = ExperienceCap(state, level, _content.MostProgress(level, exit.WaveReach, exit.Victory));
         var campaign = level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard;
         // A campaign run lost to its enemies books at least the device's fewest coins.
-        var leastCoins = campaign && !exit.Victory && !exit.QuitGame ? Velm.Game.Battle.Driver.GameplayManager.LoseGameLeastCoins : 0;
+        var leastCoins = campaign && !exit.Victory && !exit.QuitGame ? PlayRules.LoseGameLeastCoins : 0;
         var rules = _content.Rules;
         var allowance = new Dictionary<string, long>(StringComparer.Ordinal);
         long Allowed(string itemId)

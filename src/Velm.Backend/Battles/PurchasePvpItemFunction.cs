@@ -4,8 +4,6 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
 

@@ -2,8 +2,6 @@ using System.Text.Json;
 using Velm.Backend.Battles;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Claims;
 

@@ -4,7 +4,6 @@ using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Claims;
 

@@ -6,7 +6,6 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using AchievementId = Velm.Game.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
 
 namespace Velm.Backend.Claims;

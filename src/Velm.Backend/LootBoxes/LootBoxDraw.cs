@@ -1,5 +1,4 @@
 using Velm.Backend.Players;
-using Velm.Game.Core;
 
 namespace Velm.Backend.LootBoxes;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velm.Game.Core;
 
 namespace Velm.Backend.LootBoxes;
 

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.Players;

@@ -3,8 +3,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
 

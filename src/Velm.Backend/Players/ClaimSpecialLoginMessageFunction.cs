@@ -1,6 +1,5 @@
 using Velm.Backend.LiveOps;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 

@@ -80,10 +80,10 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         var money = GameEquations.EquipmentSoul.RefreshSkillMoneyCost(tier);
         var scrolls = GameEquations.EquipmentSoul.RefreshSkillScrollCost(tier);
         // Both checked before either is taken: the call's writes are not undone by a refusal.
-        if (state.Count(nameof(Velm.Game.Data.ItemId.MO)) < money || state.Count(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll)) < scrolls)
+        if (state.Count(nameof(Velm.Shared.Data.ItemId.MO)) < money || state.Count(nameof(Velm.Shared.Data.ItemId.EquipmentSoulScroll)) < scrolls)
             return Refuse(call, "NotEnoughItems", (int)ServerSideData.ResponseErrorCode.INVALID_INVENTORY, $"a reroll of {tier} costs {money} MO and {scrolls} soul scrolls");
-        state.TryChange(nameof(Velm.Game.Data.ItemId.MO), -money, call.CallKey);
-        state.TryChange(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll), -scrolls, call.CallKey);
+        state.TryChange(nameof(Velm.Shared.Data.ItemId.MO), -money, call.CallKey);
+        state.TryChange(nameof(Velm.Shared.Data.ItemId.EquipmentSoulScroll), -scrolls, call.CallKey);
         if (soul["UnconfirmedSkills"] is not JsonObject unconfirmed) soul["UnconfirmedSkills"] = unconfirmed = new JsonObject();
         unconfirmed[tierName!] = candidate;
         state.Changed(PlayerStateRecords.EquipmentSouls);
@@ -91,8 +91,8 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();
-            w.WriteNumber("MO", Math.Min(int.MaxValue, state.Count(nameof(Velm.Game.Data.ItemId.MO))));
-            w.WriteNumber("GEMSCROLL", Math.Min(int.MaxValue, state.Count(nameof(Velm.Game.Data.ItemId.EquipmentSoulScroll))));
+            w.WriteNumber("MO", Math.Min(int.MaxValue, state.Count(nameof(Velm.Shared.Data.ItemId.MO))));
+            w.WriteNumber("GEMSCROLL", Math.Min(int.MaxValue, state.Count(nameof(Velm.Shared.Data.ItemId.EquipmentSoulScroll))));
             state.WriteSection(w, "EQUIPSOULS", PlayerStateRecords.EquipmentSouls);
             w.WriteEndObject();
         });

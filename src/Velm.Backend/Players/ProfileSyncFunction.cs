@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 

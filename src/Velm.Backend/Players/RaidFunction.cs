@@ -1,8 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
 

@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Progression;
 

@@ -2,8 +2,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Persistence;
 using static Velm.Backend.Progression.ProgressionRecords;
 
 namespace Velm.Backend.Progression;
@@ -28,7 +26,7 @@ internal sealed class ClaimDailyMissionTaskFunction(ProgressionContent content, 
         var claimed = List(missions, "CT");
         if (ContainsText(claimed, id)) return Refuse(log, call, "DailyState", ClaimCodes.DailyState, $"mission {id} was claimed today");
         var progress = mission == MissionId.FreeExp ? 1 : missions["CP"] is JsonObject counters ? Int(counters[id]) : 0;
-        var target = DailyMissionTask.Target(mission);
+        var target = PlayRules.MissionTarget(mission);
         if (progress < target) return Refuse(log, call, "DailyState", ClaimCodes.DailyState, $"mission {id} is at {progress} of {target} today");
 
         var total = Int(missions["MP"]) + points;

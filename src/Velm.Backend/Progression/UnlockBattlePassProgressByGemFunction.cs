@@ -2,7 +2,6 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 using static Velm.Backend.Progression.ProgressionRecords;
 
 namespace Velm.Backend.Progression;

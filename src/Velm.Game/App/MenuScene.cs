@@ -115,7 +115,7 @@ public sealed class MenuScene : SceneRuntime
         if (!PersistentDataManager.LastGameplaySession.ExistSavedGameData() || !PersistentDataManager.LastGameplaySession.IsLastGameplaySessionDataExist()) return;
         if (PersistentDataManager.LastGameplaySession.HasGivenUp) return;
         var levelId = PersistentDataManager.LastGameplaySession.CurrentLevelId;
-        if (levelId is nameof(Data.LevelType.DailyChallenge) or nameof(Data.LevelType.DailyPvp))
+        if (levelId is nameof(Velm.Shared.Data.LevelType.DailyChallenge) or nameof(Velm.Shared.Data.LevelType.DailyPvp))
         {
             PersistentDataManager.LastGameplaySession.GiveUpGame();
             return;

@@ -28,7 +28,7 @@ namespace Velm.Game.App;
 [JsonSerializable(typeof(ServerSideData.EquipmentSoulsData))]
 [JsonSerializable(typeof(PersistentDataManager.PeakUpgradePanelData.PeakUpgradePanelPersistentData))]
 [JsonSerializable(typeof(LanguageSetting))]
-[JsonSerializable(typeof(Velm.Game.Data.LevelType))]
+[JsonSerializable(typeof(Velm.Shared.Data.LevelType))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(List<int>))]
 [JsonSerializable(typeof(List<Equipment>))]

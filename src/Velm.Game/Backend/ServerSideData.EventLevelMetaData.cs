@@ -7,7 +7,7 @@ public partial class ServerSideData
     /// <summary>The server's record of one event level: which level, whether and on which days it opens, and its daily entries.</summary>
     public record struct EventLevelMetaData
     {
-        /// <summary>The member name of the level's <see cref="Data.LevelType"/>.</summary>
+        /// <summary>The member name of the level's <see cref="Velm.Shared.Data.LevelType"/>.</summary>
         public string Id { get; set; }
         public string LevelId { get; set; }
         public bool IsActive { get; set; }

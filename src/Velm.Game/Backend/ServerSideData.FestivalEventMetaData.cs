@@ -235,7 +235,7 @@ public partial class ServerSideData
         {
         }
 
-        protected ServerProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+        protected ServerProduct(string productId, Velm.Shared.Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
         {
             ProductId = productId;
             CurrencyType = currencyType.ToString();
@@ -246,7 +246,7 @@ public partial class ServerSideData
 
         public RewardData GetRewardData() => RewardData.FromServerRewards(Rewards);
 
-        public Core.CurrencyType GetCurrencyType() => CurrencyOf(CurrencyType);
+        public Velm.Shared.Core.CurrencyType GetCurrencyType() => CurrencyOf(CurrencyType);
 
         private protected static T Read<T>(ServerRecordReader read) where T : ServerProduct, new() => new()
         {
@@ -276,7 +276,7 @@ public partial class ServerSideData
         {
         }
 
-        public FestivalProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+        public FestivalProduct(string productId, Velm.Shared.Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
             : base(productId, currencyType, price, purchaseLimit, rewards)
         {
         }
@@ -325,6 +325,6 @@ public partial class ServerSideData
     {
         if (ServerRecordReader.TryParseName(text, out CurrencyType currency)) return currency;
         Log.Error("Cannot Parse " + text + " to CurrencyType");
-        return Core.CurrencyType.Real;
+        return Velm.Shared.Core.CurrencyType.Real;
     }
 }

@@ -61,7 +61,7 @@ public partial class ServerSideData
             {
             }
 
-            public GiftShopProduct(string productId, Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
+            public GiftShopProduct(string productId, Velm.Shared.Core.CurrencyType currencyType, float price, int purchaseLimit, Dictionary<string, int> rewards)
                 : base(productId, currencyType, price, purchaseLimit, rewards)
             {
             }

@@ -23,14 +23,14 @@ public static class RewardTileLooks
         // A reward item button is an item button pooled apart, so popups that hand out rewards keep their own.
         UiComponentId.ItemButton or UiComponentId.RewardItemButton => o => BuildItemButton(o),
         UiComponentId.EquipmentButton => EquipmentButtonLooks.Build,
-        UiComponentId.RandomEquipmentButton => o => BuildTile<RandomEquipmentButton>(o, Data.RewardType.RandomEquipment),
+        UiComponentId.RandomEquipmentButton => o => BuildTile<RandomEquipmentButton>(o, Velm.Shared.Data.RewardType.RandomEquipment),
         UiComponentId.RandomHeroShardButton => o => BuildHeroShard(o),
-        UiComponentId.RandomEquipmentScrollButton => o => BuildTile<RandomEquipmentScrollButton>(o, Data.RewardType.RandomEquipmentScroll),
-        UiComponentId.EquipmentSoulGemButton => o => BuildTile<EquipmentSoulGemButton>(o, Data.RewardType.EquipmentSoulGem),
-        UiComponentId.RandomEquipmentSoulGemButton => o => BuildTile<RandomEquipmentSoulGemButton>(o, Data.RewardType.RandomEquipmentSoulGem),
-        UiComponentId.SkinItemButton => o => BuildTile<SkinItemButton>(o, Data.RewardType.Skin),
-        UiComponentId.RandomProfileNameButton => o => BuildTile<RandomProfileNameButton>(o, Data.RewardType.RandomProfileNoun),
-        UiComponentId.RandomProfileEmojiButton => o => BuildTile<RandomProfileEmojiButton>(o, Data.RewardType.RandomProfileEmoji),
+        UiComponentId.RandomEquipmentScrollButton => o => BuildTile<RandomEquipmentScrollButton>(o, Velm.Shared.Data.RewardType.RandomEquipmentScroll),
+        UiComponentId.EquipmentSoulGemButton => o => BuildTile<EquipmentSoulGemButton>(o, Velm.Shared.Data.RewardType.EquipmentSoulGem),
+        UiComponentId.RandomEquipmentSoulGemButton => o => BuildTile<RandomEquipmentSoulGemButton>(o, Velm.Shared.Data.RewardType.RandomEquipmentSoulGem),
+        UiComponentId.SkinItemButton => o => BuildTile<SkinItemButton>(o, Velm.Shared.Data.RewardType.Skin),
+        UiComponentId.RandomProfileNameButton => o => BuildTile<RandomProfileNameButton>(o, Velm.Shared.Data.RewardType.RandomProfileNoun),
+        UiComponentId.RandomProfileEmojiButton => o => BuildTile<RandomProfileEmojiButton>(o, Velm.Shared.Data.RewardType.RandomProfileEmoji),
         _ => null,
     };
 
@@ -89,7 +89,7 @@ public static class RewardTileLooks
         return new Parts { Button = button, Frame = frame, Icon = icon, Badge = badge, Amount = amount, Shine = shine, Shiny = shiny, Outline = outline };
     }
 
-    static T BuildTile<T>(SceneObject o, Data.RewardType kind) where T : PlayerRewardDataButton, new()
+    static T BuildTile<T>(SceneObject o, Velm.Shared.Data.RewardType kind) where T : PlayerRewardDataButton, new()
     {
         var parts = Frame(o);
         var tile = o.AddComponent<T>();
@@ -107,7 +107,7 @@ public static class RewardTileLooks
 
     static void BuildHeroShard(SceneObject o)
     {
-        var tile = BuildTile<RandomHeroShardButton>(o, Data.RewardType.RandomHeroShard);
+        var tile = BuildTile<RandomHeroShardButton>(o, Velm.Shared.Data.RewardType.RandomHeroShard);
         var stars = BattleHudLayout.Child(o.Transform, "Stars", new Vector2(0f, TileSize * 0.36f), new Vector2(TileSize * 0.75f, TileSize * 0.2f));
         var grid = stars.AddComponent<GridLayoutGroup>();
         grid.ConstraintCount = 3;

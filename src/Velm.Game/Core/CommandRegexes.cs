@@ -84,10 +84,6 @@ internal static partial class CommandRegexes
         (Float, FloatAnywhere(), FloatWhole()),
     ];
 
-    /// <summary>The number pattern with ASCII digits only, as the table cells' number search reads it.</summary>
-    [GeneratedRegex(F, RegexOptions.ECMAScript)]
-    internal static partial Regex AsciiFloat();
-
     /// <summary>The whole-number pattern with ASCII digits only.</summary>
     [GeneratedRegex(P, RegexOptions.ECMAScript)]
     internal static partial Regex AsciiPositiveInteger();

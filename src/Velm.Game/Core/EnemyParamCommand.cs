@@ -105,7 +105,7 @@ public readonly struct EnemyParamCommand
     static bool TryWhole(SingleCommand m, int index, out int value)
     {
         var parameters = m.Parameters;
-        if (index < parameters.Count && ExtensionMethod.TryReadIntCell(parameters[index], out value)) return true;
+        if (index < parameters.Count && TableCells.TryReadIntCell(parameters[index], out value)) return true;
         value = 0;
         Log.Warning("Cannot read \"" + (index < parameters.Count ? parameters[index] : string.Empty) + "\" as a whole number in command \""
             + m.Command + "\"; the command is ignored");

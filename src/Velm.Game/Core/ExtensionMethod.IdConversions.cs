@@ -25,26 +25,11 @@ public static partial class ExtensionMethod
         EquipmentType.Weapon, EquipmentType.Body, EquipmentType.Pet, EquipmentType.Ring, EquipmentType.Belt, EquipmentType.Locket,
     };
 
-    // Indexed by CharacterId.
-    static readonly ItemId[] _shardOfCharacter =
-    {
-        ItemId.ShardHero, ItemId.ShardWuKong, ItemId.ShardPirate, ItemId.ShardRobot, ItemId.ShardSuit, ItemId.ShardCyberPunkMale,
-        ItemId.ShardKnight, ItemId.ShardZezor, ItemId.ShardRavid, ItemId.ShardHunter, ItemId.ShardSwordman, ItemId.ShardShadowNinja,
-        ItemId.ShardNecromancer,
-    };
-
     // Indexed by DragonSoulType - 1.
     static readonly ItemId[] _soulItemOfDragonSoul =
     {
         ItemId.DragonSoulFire, ItemId.DragonSoulIce, ItemId.DragonSoulThunder, ItemId.DragonSoulPoison, ItemId.DragonSoulDark,
         ItemId.DragonSoulLight,
-    };
-
-    // Indexed by EquipmentSlotPos - 1.
-    static readonly EquipmentType[] _equipmentTypeOfSlot =
-    {
-        EquipmentType.Weapon, EquipmentType.Body, EquipmentType.Ring, EquipmentType.Ring, EquipmentType.Pet, EquipmentType.Pet,
-        EquipmentType.Belt, EquipmentType.Locket,
     };
 
     // Indexed by DamageType.
@@ -86,13 +71,6 @@ public static partial class ExtensionMethod
         return (uint)index < (uint)_equipmentTypeOfScroll.Length ? _equipmentTypeOfScroll[index] : EquipmentType.None;
     }
 
-    /// <summary>The hero's shard item; <see cref="ItemId.None"/> for a value that names no hero.</summary>
-    public static ItemId ToShard(this CharacterId characterId)
-    {
-        var index = (int)characterId;
-        return (uint)index < (uint)_shardOfCharacter.Length ? _shardOfCharacter[index] : ItemId.None;
-    }
-
     /// <summary>The soul item of the element; <see cref="ItemId.None"/>, after a logged error, for a value that names none.</summary>
     public static ItemId ToSoulItemId(this DragonSoulType dragonSoulType)
     {
@@ -100,16 +78,6 @@ public static partial class ExtensionMethod
         if ((uint)index < (uint)_soulItemOfDragonSoul.Length) return _soulItemOfDragonSoul[index];
         Log.Error(string.Format(CultureInfo.InvariantCulture, "Cannot Change {0} to any soul item", dragonSoulType));
         return ItemId.None;
-    }
-
-    /// <summary>The equipment type a slot holds; <see cref="EquipmentType.None"/>, after a logged error, for None or an unknown slot.</summary>
-    public static EquipmentType ToEquipmentType(this EquipmentSlotPos equipmentSlotPos)
-    {
-        var index = (int)equipmentSlotPos - 1;
-        if ((uint)index < (uint)_equipmentTypeOfSlot.Length) return _equipmentTypeOfSlot[index];
-        // A bad slot in a save or a server record must not stop the equipment screen.
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "Cannot Change {0} to any EquipmentType", equipmentSlotPos));
-        return EquipmentType.None;
     }
 
     /// <summary>The floating-number style of a hit; <see cref="NumberType.NeutralDamage"/> for an unknown damage type.</summary>
@@ -164,19 +132,6 @@ public static partial class ExtensionMethod
         ItemId.GM => amount < 100 ? 1 : 2,
         _ => 0,
     };
-
-    /// <summary>
-    /// The first character of every '_'-separated part, in order ("a_bc_d" gives "abd"); "" for null. An empty part
-    /// adds nothing. Sales records are saved under this short form, so it must never change.
-    /// </summary>
-    public static string ShortenProductId(this string? productId)
-    {
-        if (productId is null) return string.Empty;
-        var shortened = new StringBuilder();
-        foreach (var part in productId.Split('_'))
-            if (part.Length > 0) shortened.Append(part[0]);
-        return shortened.ToString();
-    }
 
     /// <summary>The ad category a rewarded video of this purchase reports.</summary>
     public static VideoAdCategory ToVideoAdCategory(this PurchaseAttemptData purchaseAttemptData)

@@ -5,10 +5,6 @@ namespace Velm.Game.Core;
 // Spawn types are compared as whole values, not bit by bit: a combined value is a battle wave and no boss.
 public static partial class ExtensionMethod
 {
-    /// <summary>False for the room kinds (Special, Heal, Ultimate, Starting); true for every other value, None included.</summary>
-    public static bool IsBattleType(this SpawnType spawnType) =>
-        spawnType is not (SpawnType.Special or SpawnType.Heal or SpawnType.Ultimate or SpawnType.Starting);
-
     public static bool IsBoss(this SpawnType spawnType) =>
         spawnType is SpawnType.Boss or SpawnType.WhackAMoleBoss or SpawnType.ProtectCoinBoss or SpawnType.MazeModeBoss or SpawnType.WorldBoss;
 

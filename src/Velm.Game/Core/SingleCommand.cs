@@ -90,7 +90,7 @@ public sealed class SingleCommand
     public int IntParameter(int index)
     {
         if (!TryGetParameter(index, out var text)) return 0;
-        if (ExtensionMethod.TryReadIntCell(text, out var value)) return value;
+        if (TableCells.TryReadIntCell(text, out var value)) return value;
         Log.Warning("Cannot read \"" + text + "\" as a whole number in command \"" + Command + "\"; using 0");
         return 0;
     }
@@ -102,7 +102,7 @@ public sealed class SingleCommand
     public float FloatParameter(int index)
     {
         if (!TryGetParameter(index, out var text)) return 0f;
-        if (ExtensionMethod.TryReadFloatCell(text, out var value)) return value;
+        if (TableCells.TryReadFloatCell(text, out var value)) return value;
         Log.Warning("Cannot read \"" + text + "\" as a number in command \"" + Command + "\"; using 0");
         return 0f;
     }

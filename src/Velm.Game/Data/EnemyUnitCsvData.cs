@@ -1,5 +1,5 @@
 using MemoryPack;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 
 namespace Velm.Game.Data;
 

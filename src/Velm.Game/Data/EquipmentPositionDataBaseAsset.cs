@@ -1,4 +1,4 @@
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
@@ -79,7 +79,7 @@ public static class EquipmentPositionDataBaseAsset
         if (parts.Length != 3) return false;
         Span<float> values = stackalloc float[3];
         for (var i = 0; i < 3; i++)
-            if (!ExtensionMethod.TryReadFloatCell(parts[i], out values[i])) return false;
+            if (!TableCells.TryReadFloatCell(parts[i], out values[i])) return false;
         vector = new Vector3(values[0], values[1], values[2]);
         return true;
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 
 namespace Velm.Game.Data;
 

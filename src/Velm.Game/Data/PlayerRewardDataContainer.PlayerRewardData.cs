@@ -315,7 +315,7 @@ public partial class PlayerRewardDataContainer
         internal static ItemTier TierParameter(SingleCommand form, int index, string reward)
         {
             var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
-            if (ExtensionMethod.TryReadIntCell(text, out var number) && IsRewardTier((ItemTier)number)) return (ItemTier)number;
+            if (TableCells.TryReadIntCell(text, out var number) && IsRewardTier((ItemTier)number)) return (ItemTier)number;
             Log.Error("Reward " + reward + " has tier " + text + ", which is no ItemTier from Common to Heroic; using Common");
             return ItemTier.Common;
         }
@@ -330,7 +330,7 @@ public partial class PlayerRewardDataContainer
         internal static int LevelParameter(SingleCommand form, int index, ItemTier tier, string reward)
         {
             var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
-            if (ExtensionMethod.TryReadIntCell(text, out var level) && IsEquipmentLevel(level, tier)) return level;
+            if (TableCells.TryReadIntCell(text, out var level) && IsEquipmentLevel(level, tier)) return level;
             Log.Error("Reward " + reward + " has level " + text + ", outside 1 to " + Text(GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier))
                 + " for tier " + tier + "; using 1");
             return 1;

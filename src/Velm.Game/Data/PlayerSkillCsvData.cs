@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using UpgradeType = Velm.Game.Core.SkillUpgradeType;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 
 namespace Velm.Game.Data;
 

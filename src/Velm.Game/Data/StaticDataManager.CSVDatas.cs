@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Waves;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;

@@ -86,8 +86,10 @@ public static class StaticDatabaseShape
     }
 
     // The game's, the engine's and the root's own types; the runtime's collections and numbers keep their stored form.
+    // The shared assembly holds the ids and rows the game shares with the service: they are stored here too.
     static bool IsOurs(Type type, Type root) =>
-        type.Assembly == root.Assembly || type.Assembly == typeof(StaticDatabaseShape).Assembly || type.Assembly == typeof(EngineCore).Assembly;
+        type.Assembly == root.Assembly || type.Assembly == typeof(StaticDatabaseShape).Assembly || type.Assembly == typeof(EngineCore).Assembly
+        || type.Assembly == typeof(ItemId).Assembly;
 
     // Only the serializer's attributes change the stored form; others (nullability, compiler marks) are left out.
     static void AppendSerializerAttributes(IncrementalHash hash, MemberInfo member)

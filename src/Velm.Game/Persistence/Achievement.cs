@@ -1,6 +1,6 @@
 using Velm.Game.Core;
 using Velm.Game.Data;
-using AchievementRow = Velm.Game.Data.AchievementRewardCsvData;
+using AchievementRow = Velm.Shared.Data.AchievementRewardCsvData;
 
 namespace Velm.Game.Persistence;
 
@@ -138,11 +138,5 @@ public class DailyMissionTask
         claimable = false;
     }
 
-    public static int Target(MissionId missionId) => missionId switch
-    {
-        MissionId.Play2Normal => 2,
-        MissionId.Play2Event => 2,
-        MissionId.SpentGem => 200,
-        _ => 1,
-    };
+    public static int Target(MissionId missionId) => PlayRules.MissionTarget(missionId);
 }

@@ -9,10 +9,10 @@ namespace Velm.Game.Persistence;
 public sealed partial class PersistentDataManager
 {
     /// <summary>Gems a gem revive costs; an offline result takes them when it is applied.</summary>
-    public const int GemRevivePrice = 80;
+    public const int GemRevivePrice = PlayRules.GemRevivePrice;
 
     /// <summary>Energy a level costs; an offline start pays it when its result is applied.</summary>
-    public const int LevelEnergyCost = 5;
+    public const int LevelEnergyCost = PlayRules.LevelEnergyCost;
 
     /// <summary>
     /// The result of the current run. The level and the waves reached come from the running battle: the maze counts

@@ -28,7 +28,7 @@ public sealed partial class PersistentDataManager
         {
             var record = R;
             if (record.IsMetaDataLoaded && record.WelcomeLoginRewardMetaData() is { IsActive: true } && GameConstants.BuildInfo.BuildIncludedLoginRewardFeature
-                && PlayerPlayRecordData.TotalLevelCompletedCount(Data.LevelType.CampaignNormal) >= 1 && record.WelcomeLoginRewardRecord().CurrentCycle == 0)
+                && PlayerPlayRecordData.TotalLevelCompletedCount(Velm.Shared.Data.LevelType.CampaignNormal) >= 1 && record.WelcomeLoginRewardRecord().CurrentCycle == 0)
                 return true;
             return DebugManager.AreAllFeaturesUnlock;
         }

@@ -14,7 +14,7 @@ public sealed partial class PersistentDataManager
         public static void LoadSystemMessageData() => GameState.Renew<MailMessagePersistentData>();
 
         public static bool IsMailMessagePopupUnlocked() =>
-            (PlayerPlayRecordData.TotalLevelCompletedCount(Data.LevelType.CampaignNormal) >= 1 && GameConstants.BuildInfo.BuildIncludedMessageSystem)
+            (PlayerPlayRecordData.TotalLevelCompletedCount(Velm.Shared.Data.LevelType.CampaignNormal) >= 1 && GameConstants.BuildInfo.BuildIncludedMessageSystem)
             || DebugManager.AreAllFeaturesUnlock;
 
         public static List<ServerSideData.SystemMessage> SystemMessages => R.SystemMessages;

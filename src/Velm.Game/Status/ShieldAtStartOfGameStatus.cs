@@ -10,7 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ShieldAtStartOfGameStatus : Status
 {
-    public const string StartShieldKey = nameof(Core.PeakUpgradeId.StartShield);
+    public const string StartShieldKey = nameof(Velm.Shared.Core.PeakUpgradeId.StartShield);
 
     public ShieldEffect? _shieldEffect;
     readonly HeroModelVisibility _model = new();

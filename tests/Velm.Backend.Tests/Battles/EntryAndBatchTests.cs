@@ -130,9 +130,9 @@ public sealed class EntryAndBatchTests : IDisposable
         var leader = Player(fixture, "device-a", ("EN", 20));
         var player = Player(fixture, "device-b", ("EN", 20));
         ServiceFixture.Result(fixture.Service.Execute(leader.Token, CloudScriptFunctionName.ExitLevelOfflineSync,
-            Batch(Json(Result(type: Game.Data.LevelType.DailyPvp, waves: 1, victory: true))), null));
+            Batch(Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1, victory: true))), null));
 
-        var answer = Exit(fixture, player.Token, Json(Result(type: Game.Data.LevelType.DailyPvp, waves: 1)));
+        var answer = Exit(fixture, player.Token, Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1)));
 
         var pvp = ServerSideData.DailyPvpData.FromJson(answer.GetProperty("PVP"));
         var rows = pvp.LevelRecord!.RankInfos;

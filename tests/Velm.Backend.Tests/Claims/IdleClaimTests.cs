@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Claims;
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Claims;
 

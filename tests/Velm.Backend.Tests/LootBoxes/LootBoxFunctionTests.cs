@@ -5,7 +5,7 @@ using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Core;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.LootBoxes;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 
@@ -218,14 +218,14 @@ public sealed class ClaimableRewardTests : IDisposable
     static string Wishes(string weapon = "", string ring = "") =>
         $$"""{"weaponId":"{{weapon}}","bodyId":"","ringId":"{{ring}}","petId":"","beltId":"","locketId":""}""";
 
-    static string PieceOf(Velm.Game.Core.EquipmentType slot) =>
+    static string PieceOf(Velm.Shared.Core.EquipmentType slot) =>
         LiveOpsTables.Database.PlayerEquipmentDataCache.Where(e => e.Value.EquipmentType == slot).Select(e => e.Key).Order(StringComparer.Ordinal).First();
 
     [Fact]
     public void The_wish_pool_opens_after_twenty_premium_boxes_and_takes_only_pieces_of_their_slot()
     {
         using var fixture = Service();
-        var weapon = PieceOf(Velm.Game.Core.EquipmentType.Weapon);
+        var weapon = PieceOf(Velm.Shared.Core.EquipmentType.Weapon);
         var fresh = PlayerSeed.Player(fixture, "device-a");
         (string Token, string AccountId) Opened(string device, int boxes) =>
             PlayerSeed.Player(fixture, device, r => r[PlayerStateRecords.Core] = r[PlayerStateRecords.Core].Replace("\"LV\":5", "\"LV\":5,\"PLO\":" + boxes, StringComparison.Ordinal));

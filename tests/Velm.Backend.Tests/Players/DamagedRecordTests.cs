@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using static Velm.Backend.Tests.Players.ClientReading;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

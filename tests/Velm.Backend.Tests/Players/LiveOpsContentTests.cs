@@ -104,9 +104,9 @@ public sealed class LiveOpsContentTests : IDisposable
                 seed.Commit();
             }
 
-            var response = service.Execute(login.RootElement.GetProperty("token").GetString(), Velm.Game.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, "false", null);
+            var response = service.Execute(login.RootElement.GetProperty("token").GetString(), Velm.Shared.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, "false", null);
 
-            ClientReading.Read(response, Velm.Game.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
+            ClientReading.Read(response, Velm.Shared.Backend.CloudScriptFunctionName.SyncAllMetaDataAndRecords, result =>
             {
                 var pass = result.Section("BPMETA")!.Value;
                 Assert.True(pass.GetProperty("IsActive").GetBoolean());

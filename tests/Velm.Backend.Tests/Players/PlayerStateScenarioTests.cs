@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velm.Backend.Players;
 using Velm.Game.Backend;
 using static Velm.Backend.Tests.Players.ClientReading;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

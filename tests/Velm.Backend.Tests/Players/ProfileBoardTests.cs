@@ -1,7 +1,7 @@
 using Velm.Backend.Players;
 using Velm.Backend.Store;
 using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

@@ -1,6 +1,6 @@
 using Velm.Backend.Players;
 using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

@@ -4,7 +4,7 @@ using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Game.Backend;
 using static Velm.Backend.Tests.Players.ClientReading;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;
 

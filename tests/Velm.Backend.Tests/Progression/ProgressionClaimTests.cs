@@ -5,7 +5,7 @@ using Velm.Backend.Players;
 using Velm.Backend.Progression;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Progression;
 
@@ -248,9 +248,9 @@ public sealed class ProgressionClaimTests : IDisposable
     {
         var tables = new Velm.Game.Data.SerializedStaticGameDatabase();
         var parts = row.Split(',');
-        tables.AchievementRewardDataCache["MetaLevel1"] = new Velm.Game.Data.AchievementRewardCsvData
+        tables.AchievementRewardDataCache["MetaLevel1"] = new Velm.Shared.Data.AchievementRewardCsvData
         {
-            AchievementType = Velm.Game.Core.AchievementType.MetaLevel, Order = 1, FloatParameter1 = 3, Rewards = parts[5],
+            AchievementType = Velm.Shared.Core.AchievementType.MetaLevel, Order = 1, FloatParameter1 = 3, Rewards = parts[5],
         };
         var refused = Assert.Throws<LiveOpsContentException>(() => new ProgressionContent(tables, LiveOpsContent.Empty));
         Assert.Contains(named, refused.Message);
@@ -260,8 +260,8 @@ public sealed class ProgressionClaimTests : IDisposable
     public void A_campaign_level_of_more_wave_rewards_than_the_device_counts_a_level_stops_the_start()
     {
         var tables = new Velm.Game.Data.SerializedStaticGameDatabase();
-        tables.LevelDataCache["Four"] = new Velm.Game.Data.LevelCsvData { LevelId = "Four", LevelType = Velm.Game.Data.LevelType.CampaignNormal, Order = 1 };
-        tables.LevelPassWaveRewardCache["Four"] = Enumerable.Range(1, 4).ToDictionary(wave => wave, _ => new Velm.Game.Data.PlayerRewardDataContainer(Velm.Game.Data.ItemId.MO, 10));
+        tables.LevelDataCache["Four"] = new Velm.Game.Data.LevelCsvData { LevelId = "Four", LevelType = Velm.Shared.Data.LevelType.CampaignNormal, Order = 1 };
+        tables.LevelPassWaveRewardCache["Four"] = Enumerable.Range(1, 4).ToDictionary(wave => wave, _ => new Velm.Game.Data.PlayerRewardDataContainer(Velm.Shared.Data.ItemId.MO, 10));
         var refused = Assert.Throws<LiveOpsContentException>(() => new ProgressionContent(tables, LiveOpsContent.Empty));
         Assert.Contains("at most 3", refused.Message);
     }
@@ -283,7 +283,7 @@ public sealed class ProgressionClaimTests : IDisposable
         var liveOps = LiveOpsContent.Load(LiveOpsTables.ServerFolder, LiveOpsTables.Database, new ServiceLog(_ => { }));
         var content = new ProgressionContent(LiveOpsTables.Database, liveOps);
         Assert.True(content.TryGetCalendar("Welcome", out _));
-        Assert.True(content.TryGetCampaignLevel(Velm.Game.Data.LevelType.CampaignNormal, 1, out var greenPlain));
+        Assert.True(content.TryGetCampaignLevel(Velm.Shared.Data.LevelType.CampaignNormal, 1, out var greenPlain));
         Assert.Equal([3, 6, 11], greenPlain.RewardWaves);
         Assert.True(DownloadGift.Load(LiveOpsTables.ServerFolder, new ServiceLog(_ => { })) > 0);
     }

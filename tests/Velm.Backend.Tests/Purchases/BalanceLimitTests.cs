@@ -1,5 +1,5 @@
 using Velm.Backend.Tests.Claims;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Purchases;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Claims;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Purchases;
 
@@ -167,7 +167,7 @@ public sealed class PurchaseFunctionTests
         { Name.SecretShopPurchaseEquipment, "{\"id\":\"WeaponStick\",\"tier\":\"3\",\"price\":310}", Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("BodyScroll", 5, 50), Arrange.None, 1 },
         // An item named by its number, which the table never names it by.
-        { Name.SecretShopPurchaseShard, Item(((int)Velm.Game.Data.ItemId.ShardKnight).ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 120), Arrange.None, 1 },
+        { Name.SecretShopPurchaseShard, Item(((int)Velm.Shared.Data.ItemId.ShardKnight).ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 120), Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("ShardKnight", 1, 119), Arrange.None, 1 },
         { Name.SecretShopPurchaseShard, Item("ShardKnight", 1, 120), Arrange.NoGems, 2 },
     };

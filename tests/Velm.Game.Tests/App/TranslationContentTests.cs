@@ -39,7 +39,7 @@ public class TranslationContentTests
         var keys = database.PlayerEquipmentDataCache.Keys.Select(id => "Equipment_Name_" + id)
             .Concat(database.ItemDataCache.Keys.SelectMany(id => new[] { "Item_Name_" + id, "Item_Description_" + id }))
             .Concat(database.PlayerSkillDataCache.Keys.SelectMany(id => new[] { "SkillUpgradeId_Name_" + id, "SkillUpgradeId_Description_" + id }))
-            .Concat(database.LevelDataCache.Values.Where(l => l.LevelType is Velm.Game.Data.LevelType.CampaignNormal or Velm.Game.Data.LevelType.CampaignHard)
+            .Concat(database.LevelDataCache.Values.Where(l => l.LevelType is Velm.Shared.Data.LevelType.CampaignNormal or Velm.Shared.Data.LevelType.CampaignHard)
                 .SelectMany(l => new[] { "Level_Name_" + l.LevelId, "Level_Desc_" + l.LevelId }))
             .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
                 "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",

@@ -129,7 +129,7 @@ public sealed class ClientRequestTests
         Queue.AddOfflineExitLevelPersistentData(ExitLevelRequestTests.Sample());
         int? money = null;
 
-        Queue.TrySyncOfflineExitLevelDatas((inventory, _, _, _, _, _, _) => money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(Velm.Game.Data.ItemId.MO), null);
+        Queue.TrySyncOfflineExitLevelDatas((inventory, _, _, _, _, _, _) => money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(Velm.Shared.Data.ItemId.MO), null);
         world.Step(2);
 
         Assert.Equal(777, money);

@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Velm.Backend;
 using Velm.Backend.Battles;
-using Velm.Backend.Client;
+using Velm.Game.Backend;
 using Velm.Backend.Players;
 using Velm.Backend.Server;
 using Velm.Backend.Store;

@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;
 

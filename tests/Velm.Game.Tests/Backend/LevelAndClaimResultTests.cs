@@ -4,7 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;
 

@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;
 
@@ -24,7 +24,7 @@ public sealed class LootBoxTavernResultTests
         + string.Join(",", change.Equipments.Select(p => p.Key + ":" + p.Value.ItemId + "/" + p.Value.Tier + "/" + p.Value.Level + "/" + p.Value.AwakenLevel)) + "]";
 
     static string Text(ServerSideData.RewardData rewards) =>
-        string.Join(",", rewards.Rewards.Select(r => r.RewardType == Velm.Game.Data.RewardType.Equipment ? r.EquipmentId + "/" + r.Tier : r.ItemId + "x" + r.Count));
+        string.Join(",", rewards.Rewards.Select(r => r.RewardType == Velm.Shared.Data.RewardType.Equipment ? r.EquipmentId + "/" + r.Tier : r.ItemId + "x" + r.Count));
 
     static string Ten(Func<int, string> instance) =>
         "\"REWARDS\":[" + string.Join(",", Enumerable.Range(0, 10).Select(i => "{\"INSTANCE\":\"" + instance(i) + "\",\"ID\":\"Ring" + i + "\",\"LV\":1,\"TIER\":\"Epic\"}")) + "]";

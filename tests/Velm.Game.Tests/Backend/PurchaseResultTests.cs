@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Tests.Backend;

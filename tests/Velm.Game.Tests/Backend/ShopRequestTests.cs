@@ -4,7 +4,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -5,7 +5,7 @@ using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using P = Velm.Game.Persistence.PersistentDataManager;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 using Souls = Velm.Game.Persistence.PersistentDataManager.EquipmentSoulsData;

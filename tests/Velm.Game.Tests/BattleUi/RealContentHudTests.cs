@@ -100,7 +100,7 @@ public class RealContentHudTests
 
         world.FightUntil(() => banner.IsShowing, 120, heroMustLive: true);
         // The wave's coins are counted onto the run's before the wave's record is booked into the run.
-        var runCoins = heroes.MoneyGained + LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Game.Data.ItemId.MO);
+        var runCoins = heroes.MoneyGained + LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Shared.Data.ItemId.MO);
         world.StepSeconds(MoneyText.SlideInSeconds + MoneyText.CountSeconds + 0.1f);
 
         Assert.True(runCoins > coinsBefore, $"{runCoins} after the wave, {coinsBefore} before");

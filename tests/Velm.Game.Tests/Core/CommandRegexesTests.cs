@@ -58,13 +58,13 @@ public class CommandRegexesTests
         }
     }
 
-    // What the build's analyzer refuses, checked on what the assemblies hold: no expression the game or the engine
+    // What the build's analyzer refuses, checked on what the assemblies hold: no expression the game, the shared assembly or the engine
     // keeps in a static field is built at run time or compiled.
     [Fact]
     public void No_expression_the_game_keeps_is_compiled_or_built_at_run_time()
     {
         var kept = new List<string>();
-        foreach (var type in typeof(Parser).Assembly.GetTypes().Concat(typeof(EngineCore).Assembly.GetTypes()))
+        foreach (var type in typeof(Parser).Assembly.GetTypes().Concat(typeof(TableCells).Assembly.GetTypes()).Concat(typeof(EngineCore).Assembly.GetTypes()))
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -56,7 +56,7 @@ public class GameEquationsBattleTests
     public void The_first_tutorial_wave_waits_half_a_second_without_a_draw()
     {
         using var world = TestWorld.Create().WithDatabase(WithLevels()).Build();
-        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnId = "GreenPlain_FirstTutorial", SpawnType = Velm.Game.Core.SpawnType.Easy };
+        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnId = "GreenPlain_FirstTutorial", SpawnType = Velm.Shared.Core.SpawnType.Easy };
         Random.InitState(3);
         var untouched = Random.Value;
         Random.InitState(3);

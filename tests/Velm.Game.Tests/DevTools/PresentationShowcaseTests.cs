@@ -26,7 +26,7 @@ public sealed class PresentationShowcaseTests
             foreach (var special in new[] { StatusID.GreenSpecial, StatusID.RedSpecial, StatusID.BlackSpecial, StatusID.YellowSpecial })
                 db.EnemyStatusDataCache[special] = new EnemyStatusCsvData { StatusId = special, FloatParameter1 = 1f, FloatParameter2 = 1f, FloatParameter3 = 1f, FloatParameter4 = 1f };
             // The battle underneath reaches its first wave, whose hero reads its row.
-            db.PlayerCharacterDataCache[Velm.Game.Core.CharacterId.PlayerCharacterHero] = new Velm.Game.Data.PlayerCharacterCsvData { CharacterId = Velm.Game.Core.CharacterId.PlayerCharacterHero, BaseHp = 1000, BaseAttack = 10 };
+            db.PlayerCharacterDataCache[Velm.Shared.Core.CharacterId.PlayerCharacterHero] = new Velm.Shared.Data.PlayerCharacterCsvData { CharacterId = Velm.Shared.Core.CharacterId.PlayerCharacterHero, BaseHp = 1000, BaseAttack = 10 };
         }).Boot();
         var frames = 0;
         while (ApplicationManager.Instance is not { IsInit: true } && frames++ < 120) world.Step();

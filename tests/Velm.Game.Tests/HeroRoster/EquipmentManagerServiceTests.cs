@@ -105,7 +105,7 @@ public sealed class EquipmentManagerServiceTests
         // The service upgrades, but its answer arrives with the piece in a shape the device cannot read.
         fixture.World.Core.Platform.GameService = new MalformedAnswerTests.RewritingClient(fixture.World.Core.Platform.GameService)
         {
-            Function = Velm.Game.Backend.CloudScriptFunctionName.UpgradeEquipmentLevel,
+            Function = Velm.Shared.Backend.CloudScriptFunctionName.UpgradeEquipmentLevel,
             Rewrite = answer => answer["G"] = "broken",
         };
         var stick = Inventory.GetEquipment("stick")!;

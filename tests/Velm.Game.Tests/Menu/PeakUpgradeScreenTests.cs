@@ -8,7 +8,7 @@ using Velm.Game.Shop;
 using Velm.Game.Tests.Backend;
 using Velm.Game.Tutorial;
 using static Velm.Game.Tests.Menu.PeakScreen;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Panel = Velm.Game.Persistence.PersistentDataManager.PeakUpgradePanelData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Ladder = Velm.Game.Persistence.PersistentDataManager.DailyPvpData;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Pvp = Velm.Game.Backend.ServerSideData.DailyPvpData;
 
 namespace Velm.Game.Tests.Persistence;

@@ -7,7 +7,7 @@ using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using PlayRecord = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 using Souls = Velm.Game.Persistence.PersistentDataManager.EquipmentSoulsData;
 

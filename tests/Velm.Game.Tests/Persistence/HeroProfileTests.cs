@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Profile = Velm.Game.Persistence.PersistentDataManager.HeroProfileData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

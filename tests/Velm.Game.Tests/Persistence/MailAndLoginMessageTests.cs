@@ -86,6 +86,6 @@ public sealed class MailAndLoginMessageTests
         Messages.TryClaimSpecialLoginMessage("M", null, null);
         world.Step(2);
         Assert.Empty(Stored());
-        Assert.Equal(5, PersistentDataManager.PlayerItemInventoryData.GetItemCount(Velm.Game.Data.ItemId.GM));
+        Assert.Equal(5, PersistentDataManager.PlayerItemInventoryData.GetItemCount(Velm.Shared.Data.ItemId.GM));
     }
 }

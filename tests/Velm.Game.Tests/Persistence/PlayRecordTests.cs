@@ -42,7 +42,7 @@ public sealed class PlayRecordTests
             Record.SetLevelTypeOfLevelSelectPanel(LevelType.CampaignHard);
             Record.SetTavernRollCount(4);
             Record.SetDownloadBundleGiftMoney(300);
-            Record.SetHeroNameNounType(Velm.Game.Core.HeroNameNounType.Donut);
+            Record.SetHeroNameNounType(Velm.Shared.Core.HeroNameNounType.Donut);
             Record.SetOwnTopEquipmentTier(ItemTier.Epic);
             Record.SetOwnMaxEquipmentLevel(5);
             Record.SetHeroOwnedCount(3);
@@ -54,7 +54,7 @@ public sealed class PlayRecordTests
 
         Assert.Equal(("login", true, LevelType.CampaignHard, 4, 300), (Record.GetPlayerLoginId(), Record.IsPaidUser, Record.GetLevelTypeOfLevelSelectPanel(),
             Record.GetTavernRollCount(), Record.DownloadBundleGiftMoney));
-        Assert.Equal(Velm.Game.Core.HeroNameNounType.Donut, Record.GetHeroNameNounType());
+        Assert.Equal(Velm.Shared.Core.HeroNameNounType.Donut, Record.GetHeroNameNounType());
         Assert.Equal((ItemTier.None, 0, 1, 0), (Record.GetOwnTopEquipmentTier(), Record.GetOwnMaxEquipmentLevel(), Record.GetHeroOwnedCount(), Record.GetDaySinceLastPurchase()));
         Assert.All(Record.ItemTierFilter.Values, Assert.True);
         Assert.Equal(Enum.GetValues<ItemTier>().Length - 1, Record.ItemTierFilter.Count);

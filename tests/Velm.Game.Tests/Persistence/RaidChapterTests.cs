@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Raids = Velm.Game.Persistence.PersistentDataManager.RaidChapterData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -77,12 +77,12 @@ public sealed class DanceMachineRoomTests
         var rate = DanceMachineQTERuntime.HitRate(room.PerfectCount, room.GoodCount, room.MissCount);
         var amount = GameEquations.GetDanceMachineRewardsAmount(rate, LevelType.CampaignHard);
         Assert.True(amount > 0);
-        Assert.Equal([(Velm.Game.Data.ItemId.MO, amount)], result.RewardBag.list.Select(r => (r.itemId, r.count)));
+        Assert.Equal([(Velm.Shared.Data.ItemId.MO, amount)], result.RewardBag.list.Select(r => (r.itemId, r.count)));
         Assert.Equal(room.PerfectCount.ToString(System.Globalization.CultureInfo.InvariantCulture), result.perfectCountText!.Content);
-        var before = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Game.Data.ItemId.MO);
+        var before = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Shared.Data.ItemId.MO);
         world.Click(DarkRoomChapter.CentreOf(result.closeButton!));
         Assert.True(world.StepUntil(() => !result.IsOpened, 2f));
-        Assert.Equal(before + amount, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Game.Data.ItemId.MO));
+        Assert.Equal(before + amount, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(Velm.Shared.Data.ItemId.MO));
         Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle
             && LevelManager.CurrentLevelWaveData?.SpawnId != nameof(QTEId.DanceMachine), 30f));
         Assert.False(room.SceneObject.ActiveSelf);

@@ -250,7 +250,7 @@ public class MutationStatusTests
             MutationType.MutateMist, MutationType.MutateWallEntity, MutationType.MutateKonjou,
         };
         var loaded = false;
-        Velm.Game.Battle.Driver.GameplayManager.GetLevelTypeResourcesAssetMetadata(Velm.Game.Data.LevelType.CampaignHard, kinds).CacheAllData(false, () => loaded = true, false, false);
+        Velm.Game.Battle.Driver.GameplayManager.GetLevelTypeResourcesAssetMetadata(Velm.Shared.Data.LevelType.CampaignHard, kinds).CacheAllData(false, () => loaded = true, false, false);
         Assert.True(world.StepUntil(() => loaded, 5f));
         var enemy = world.SpawnEnemy("Golem[mu[7;8;9;10;11;12]]");
         enemy.AddStatus(new StunnedStatus(1e6f, true), false);

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Store;
-using Velm.Game.Backend;
-using Name = Velm.Game.Backend.CloudScriptFunctionName;
+using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Players.Syncs;
 

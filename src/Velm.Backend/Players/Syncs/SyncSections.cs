@@ -4,7 +4,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players.Syncs;
 

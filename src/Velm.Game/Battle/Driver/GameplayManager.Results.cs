@@ -13,7 +13,7 @@ public partial class GameplayManager
     public const string NoResultPopupError = "No result popup to show; the battle leaves for the menu";
 
     /// <summary>Fewest coins a lost campaign run books.</summary>
-    public const int LoseGameLeastCoins = 400;
+    public const int LoseGameLeastCoins = PlayRules.LoseGameLeastCoins;
 
     /// <summary>Chance of the guide character's word on a win of a level already completed.</summary>
     public const float RepeatWinGuideVictoryChance = 0.3f;

@@ -171,7 +171,7 @@ public class GameplayManagerTests
         using var world = BattleWorld.Unstarted(db =>
         {
             BattleWorld.TwoWaves(db);
-            var maze = Velm.Game.Tests.Data.StaticDatabaseFixture.Level(MazeLevelId, Velm.Game.Data.LevelType.MazeMode, 1);
+            var maze = Velm.Game.Tests.Data.StaticDatabaseFixture.Level(MazeLevelId, Velm.Shared.Data.LevelType.MazeMode, 1);
             maze.SpawnIds = db.LevelDataCache[BootedGame.LevelId].SpawnIds;
             db.LevelDataCache[MazeLevelId] = maze;
             db.QTESpawnDataCache[GameplayManager.UltimateRewardSpawnId] = new QteSpawnCsvData

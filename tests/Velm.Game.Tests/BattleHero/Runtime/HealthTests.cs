@@ -43,7 +43,7 @@ public class HealthTests
     {
         using var world = StatsFixture.World(db =>
         {
-            db.LevelDataCache["ExpLevel"] = Velm.Game.Tests.Data.StaticDatabaseFixture.Level("ExpLevel", Velm.Game.Data.LevelType.CampaignNormal, 1);
+            db.LevelDataCache["ExpLevel"] = Velm.Game.Tests.Data.StaticDatabaseFixture.Level("ExpLevel", Velm.Shared.Data.LevelType.CampaignNormal, 1);
             db.LevelDataCache["ExpLevel"].PlayerMaxLevelProgress = progress;
         });
         var hero = world.BattleHero();

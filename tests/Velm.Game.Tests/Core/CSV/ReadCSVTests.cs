@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 
 namespace Velm.Game.Tests.Core.CSV;
 
@@ -156,10 +156,10 @@ public class ReadCSVTests
         var log = world.Logs;
         var header = new[] { "EquipmentId", "EquipmentType", "BaseHp", "BaseAttack", "BaseSelfAttack", "EquipmentPowerIds", "BaseAttackSpeed", "WeaponType" };
         var cells = new[] { "Katana_01", "Weapon", "0", "50", "0", "Katana_01_1", "0.2", "Katana" };
-        Assert.NotNull(ReadCSV.GetCSVObject<Velm.Game.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells)));
+        Assert.NotNull(ReadCSV.GetCSVObject<Velm.Shared.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells)));
 
         cells[Array.IndexOf(header, column)] = cell;
-        var row = ReadCSV.GetCSVObject<Velm.Game.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells));
+        var row = ReadCSV.GetCSVObject<Velm.Shared.Data.PlayerEquipmentCsvData>(ReadCSV.GetData(header, cells));
 
         Assert.Null(row);
         Assert.Equal(new LogEntry(LogLevel.Warning, warning), Assert.Single(log.Entries));

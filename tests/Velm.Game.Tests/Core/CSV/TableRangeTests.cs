@@ -1,5 +1,5 @@
 using System.Reflection;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -95,7 +95,7 @@ public class TableRangeTests
     [Fact]
     public void Every_float_column_of_the_tables_has_a_range()
     {
-        var rowTypes = Enum.GetValues<CSVDataType>().Select(table => typeof(SerializedStaticGameDatabase).Assembly.GetTypes().Single(t => t.Name == table.ToString()));
+        var rowTypes = Enum.GetValues<CSVDataType>().Select(table => typeof(SerializedStaticGameDatabase).Assembly.GetTypes().Concat(typeof(CSVData).Assembly.GetTypes()).Single(t => t.Name == table.ToString()));
 
         var unranged = rowTypes.SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
             .Where(p => p.PropertyType == typeof(float) && p.SetMethod is { IsPublic: true } && p.GetCustomAttribute<TableRangeAttribute>() is null)

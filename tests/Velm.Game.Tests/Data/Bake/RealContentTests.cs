@@ -42,9 +42,9 @@ public class RealContentTests
             else if (property.Name.EndsWith("AssetMetadataCache", StringComparison.Ordinal)) Assert.True(table.Count == 0, property.Name);
             else Assert.True(table.Count > 0, property.Name + " is empty");
         }
-        Assert.Equal(Enum.GetValues<Velm.Game.Core.WeaponType>().Where(w => w != Velm.Game.Core.WeaponType.None), database.EquipmentPositionDataCache.Keys);
-        Assert.Equal(Enum.GetValues<Velm.Game.Core.WeaponType>().Where(w => w != Velm.Game.Core.WeaponType.None), database.PlayerAnimationSetCacheAssetMetadataCache.Keys);
-        Assert.Contains(Velm.Game.Core.AudioId.PlayerBasicAttackKatana1, database.PlayerAnimationSetCacheAssetMetadataCache[Velm.Game.Core.WeaponType.Katana].AudioIds);
+        Assert.Equal(Enum.GetValues<Velm.Shared.Core.WeaponType>().Where(w => w != Velm.Shared.Core.WeaponType.None), database.EquipmentPositionDataCache.Keys);
+        Assert.Equal(Enum.GetValues<Velm.Shared.Core.WeaponType>().Where(w => w != Velm.Shared.Core.WeaponType.None), database.PlayerAnimationSetCacheAssetMetadataCache.Keys);
+        Assert.Contains(Velm.Game.Core.AudioId.PlayerBasicAttackKatana1, database.PlayerAnimationSetCacheAssetMetadataCache[Velm.Shared.Core.WeaponType.Katana].AudioIds);
         Assert.Equal("Idle", database.DefaultPlayerAnimationSet.IdleAnimationInHeroSelectPopup?.Clip);
     }
 
@@ -54,7 +54,7 @@ public class RealContentTests
     [MemberData(nameof(Tables))]
     public void A_table_header_is_its_row_records_property_names_in_order(CSVDataType table)
     {
-        var rowType = typeof(SerializedStaticGameDatabase).Assembly.GetTypes().Single(t => t.Name == table.ToString());
+        var rowType = typeof(SerializedStaticGameDatabase).Assembly.GetTypes().Concat(typeof(CSVData).Assembly.GetTypes()).Single(t => t.Name == table.ToString());
         var header = File.ReadLines(Path.Combine(RepoContent.Folder, CSVDatas.TablesFolder, table + ".csv")).First().Split(',');
 
         var properties = rowType.GetProperties(BindingFlags.Public | BindingFlags.Instance)
@@ -126,7 +126,7 @@ public class RealContentTests
         {
             foreach (var powerId in Split(equipment.EquipmentPowerIds))
                 Expect(db.PlayerEquipmentPowerDataCache.ContainsKey(powerId), equipmentId + " has the power " + powerId);
-            Expect((equipment.EquipmentType == EquipmentType.Weapon) == (equipment.WeaponType != Velm.Game.Core.WeaponType.None), equipmentId + " weapon type");
+            Expect((equipment.EquipmentType == EquipmentType.Weapon) == (equipment.WeaponType != Velm.Shared.Core.WeaponType.None), equipmentId + " weapon type");
         }
         foreach (var skill in db.EquipmentSoulSkillCsvDataCache.Values.Where(s => s.EquipmentSoulSkillId == EquipmentSoulSkillId.SkillUpgradeChanceUp))
             Expect(Enum.TryParse<SkillUpgradeId>(skill.StringParameter1, out var boosted) && db.PlayerSkillDataCache.ContainsKey(boosted),
@@ -224,7 +224,7 @@ public class RealContentTests
         Assert.Equal(database.AnalyticsEventCsvDataCache[Velm.Game.Core.EventId.qv_gameplay_win].AllParameterIds(),
             read.AnalyticsEventCsvDataCache[Velm.Game.Core.EventId.qv_gameplay_win].AllParameterIds());
         Assert.Equal(100, read.LevelPassWaveRewardCache["GreenPlain_Chapter1"][3].list[0].count);
-        Assert.Equal(database.EquipmentPositionDataCache[Velm.Game.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys,
-            read.EquipmentPositionDataCache[Velm.Game.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys);
+        Assert.Equal(database.EquipmentPositionDataCache[Velm.Shared.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys,
+            read.EquipmentPositionDataCache[Velm.Shared.Core.WeaponType.DualSword].ModelWeaponPosDatas.Keys);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using MemoryPack;
-using Velm.Game.Core.CSV;
+using Velm.Shared.Core.CSV;
 using Velm.Game.Data;
 using CSVDatas = Velm.Game.Data.StaticDataManager.CSVDatas;
 

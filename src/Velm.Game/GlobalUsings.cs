@@ -7,3 +7,7 @@ global using Velm.Engine;
 // layer is imported once here rather than at the top of every file.
 global using Velm.Game.Core;
 global using Velm.Game.Data;
+// The services every feature calls (sound, time, video) are imported once here, as the shared layer is.
+global using Velm.Game.Sound;
+global using Velm.Game.Timing;
+global using Velm.Game.Video;

@@ -3,6 +3,8 @@ using Velm.Game.Backend;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
+using Velm.Game.BattleHero.Animation;
+
 namespace Velm.Game.App;
 
 /// <summary>

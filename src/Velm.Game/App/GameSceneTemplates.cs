@@ -6,6 +6,10 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using static Velm.Game.App.LookParts;
 
+using Velm.Game.Menu;
+
+using Velm.Game.Rooms;
+
 namespace Velm.Game.App;
 
 /// <summary>

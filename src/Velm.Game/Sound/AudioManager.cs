@@ -1,9 +1,6 @@
-using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Sound;
 
 /// <summary>
 /// Plays every sound of the game: one-shots (each id at most once a frame unless the caller allows repeats),
@@ -28,6 +25,7 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
     readonly List<SceneObject> _deadOwners = new();
     WeaponType _playerWeaponType = WeaponType.Glove;
     bool _subscribedToSceneExit;
+    bool _healingRoomMusicOn;
 
     public static AudioManager? Instance => ManagerRegistry.Get<AudioManager>();
 
@@ -308,12 +306,14 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
         if (MusicAudioSource.Clip is not null) MusicAudioSource.Play();
     }
 
-    /// <summary>Starts the music of the wave whose fighting begins.</summary>
-    public void EnterInBattle()
+    /// <summary>
+    /// Starts the music of the wave whose fighting begins, by its spawn type: a boss track, the healing room's ambient
+    /// (the battle stops it when the wave's outro begins, <see cref="StopHealingRoomMusic"/>), or silence.
+    /// </summary>
+    public void EnterInBattle(SpawnType spawnType)
     {
         _playerWeaponType = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType();
         ReserveAudioSources(BattleAudioSourceReserve);
-        var spawnType = LevelManager.CurrentLevelWaveData?.SpawnType ?? SpawnType.None;
         if (spawnType.IsBoss())
         {
             var id = TakeBossTrack();
@@ -325,8 +325,7 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
         else if (spawnType is SpawnType.Heal or SpawnType.Ultimate)
         {
             PlayMusic(AudioId.HealingRoomAmbient, 1f);
-            GameplayManager.OnEnterGameplayStateHandler -= StopHealingRoomMusic;
-            GameplayManager.OnEnterGameplayStateHandler += StopHealingRoomMusic;
+            _healingRoomMusicOn = true;
         }
         else
         {
@@ -376,10 +375,11 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
         EventManager.OnOuterWaveCompletedEventHandler -= StopBossRoomMusic;
     }
 
-    public void StopHealingRoomMusic(GameplayState gameplayState)
+    /// <summary>Fades the healing room's ambient out, once, when it is playing.</summary>
+    public void StopHealingRoomMusic()
     {
-        if (gameplayState != GameplayState.WaveOutro) return;
-        GameplayManager.OnEnterGameplayStateHandler -= StopHealingRoomMusic;
+        if (!_healingRoomMusicOn) return;
+        _healingRoomMusicOn = false;
         FadeOutMusic();
     }
 
@@ -396,30 +396,27 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
         PlayAudioId(AudioId.PlayerHit1 + Velm.Engine.Random.Range(0, 4), 1f, false);
     }
 
-    /// <summary>A hurt voice of the battle hero, at most one hurt voice a frame; nothing outside a battle.</summary>
-    public void PlayHumanoidHurt()
+    /// <summary>A hurt voice of the battle hero <paramref name="hero"/> (null: no battle hero), at most one hurt voice a frame.</summary>
+    public void PlayHumanoidHurt(CharacterId? hero)
     {
         if (AnyPlayed(AudioId.HumanoidHurt1, AudioId.HumanoidHurt3) || AnyPlayed(AudioId.FemaleHurt1, AudioId.FemaleHurt3)) return;
-        var voice = HeroVoice();
+        var voice = HeroVoice(hero);
         if (voice == Voice.Female) PlayAudioId(AudioId.FemaleHurt1 + Velm.Engine.Random.Range(0, 3), 1f, false);
         else if (voice == Voice.Male) PlayAudioId(AudioId.HumanoidHurt1 + Velm.Engine.Random.Range(0, 3), 1f, false);
     }
 
-    public void PlayHumanoidDie()
+    public void PlayHumanoidDie(CharacterId? hero)
     {
         if (_playedAudioAtCurrentFrame.Contains(AudioId.FemaleDie1) || _playedAudioAtCurrentFrame.Contains(AudioId.HumanoidDie1)) return;
-        var voice = HeroVoice();
+        var voice = HeroVoice(hero);
         if (voice == Voice.Female) PlayAudioId(AudioId.FemaleDie1, 1f, false);
         else if (voice == Voice.Male) PlayAudioId(AudioId.HumanoidDie1, 1f, false);
     }
 
     enum Voice { None, Male, Female }
 
-    static Voice HeroVoice()
-    {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
-        if (!hero.Alive()) return Voice.None;
-        return hero.CharacterId switch
+    static Voice HeroVoice(CharacterId? hero) =>
+        hero switch
         {
             CharacterId.PlayerCharacterSuit or CharacterId.PlayerCharacterCyberPunkMale or CharacterId.PlayerCharacterZezor
                 or CharacterId.PlayerCharacterRavid or CharacterId.PlayerCharacterHunter or CharacterId.PlayerCharacterShadowNinja
@@ -428,7 +425,6 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
                 or CharacterId.PlayerCharacterRobot or CharacterId.PlayerCharacterKnight or CharacterId.PlayerCharacterSwordman => Voice.Male,
             _ => Voice.None,
         };
-    }
 
     static bool TryParseDefined(string name, out AudioId id) => Enum.TryParse(name, true, out id) && Enum.IsDefined(id);
 
@@ -459,6 +455,5 @@ public sealed class AudioManager : Behaviour, IRegisteredComponent
     {
         if (_subscribedToSceneExit) EventManager.OnExitSceneHandler -= OnExitScene;
         EventManager.OnOuterWaveCompletedEventHandler -= StopBossRoomMusic;
-        GameplayManager.OnEnterGameplayStateHandler -= StopHealingRoomMusic;
     }
 }

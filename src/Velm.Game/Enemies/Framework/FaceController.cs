@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
 /// A character's face: one renderer per face slot (eyes, mouth), each showing an expression by its id, and the

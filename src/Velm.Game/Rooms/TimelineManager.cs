@@ -2,7 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Rooms;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Rooms;
 
 /// <summary>Holds the battle's cutscene templates, hands out pooled instances and ticks the cutscenes playing.</summary>
 public sealed class TimelineManager : Behaviour, IRegisteredComponent

@@ -1,7 +1,7 @@
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 
-namespace Velm.Game.App;
+namespace Velm.Game.BattleHero.Animation;
 
 /// <summary>The built-in weapon models: primitives shaped after the weapon type, one template per piece key.</summary>
 public static class WeaponModelLooks

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Sound;
 
 /// <summary>
 /// Stand-in sounds made from tones, so every <see cref="AudioId"/> is audible before recorded clips exist. The

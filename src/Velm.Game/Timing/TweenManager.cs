@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Timing;
 
 /// <summary>
 /// The game's named motion recipes. Each hands back what it built so that its caller can keep and kill it; the

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Timing;
 
 /// <summary>
 /// Named stopwatches on real (unscaled) time for timing measurements; they do nothing outside debug builds.

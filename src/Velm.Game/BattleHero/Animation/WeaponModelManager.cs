@@ -5,7 +5,7 @@ using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.App;
+namespace Velm.Game.BattleHero.Animation;
 
 /// <summary>
 /// The weapon model pieces (one per bone a weapon is held on) and the hero animation set of each weapon type;

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Video;
 
 /// <summary>A full-screen canvas of a dark shade with one centred label, built hidden; the overlays share it.</summary>
 internal static class ShadedOverlayCanvas

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Video;
 
 /// <summary>Video clips loaded by name for the current scene; the first registration of a name wins.</summary>
 public sealed class VideoManager : Behaviour, IRegisteredComponent

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Persistence;
 
 /// <summary>
 /// The serializer code of every value the game saves as JSON, generated at build time so that start-up compiles

@@ -1,8 +1,9 @@
+using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Menu;
 
 /// <summary>The menu scene: its manager lays out the panels, bars and popups and fades the loading screen out.</summary>
 public sealed class MenuScene : SceneRuntime

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Video;
 
 /// <summary>
 /// Shows a <see cref="VideoClip"/> stand-in: a full-screen shade with the clip's name, for the clip's length in

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Video;
 
 /// <summary>The videos' part in a preload: the video manager loads them.</summary>
 static class VideoLoads

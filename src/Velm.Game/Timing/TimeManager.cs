@@ -1,6 +1,6 @@
 using Velm.Game.DevTools;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Timing;
 
 /// <summary>
 /// The one owner of the engine's time scale. Callers raise and lower a pause count or ask for a slow motion;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Velm.Game.BattleHero.Animation;
 
-namespace Velm.Game.App;
+namespace Velm.Game.BattleHero.Animation;
 
 /// <summary>
 /// The weapons' part in a preload: which weapon models an equipment piece has, the weapon model manager loads the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Rooms;
 
 /// <summary>The cutscenes' part in a preload: the timeline manager loads them, and each lists its sounds and effects.</summary>
 static class TimelineLoads

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Sound;
 
 /// <summary>The sounds' part in a preload: the audio manager loads them.</summary>
 static class AudioLoads

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Velm.Game.Rooms;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Rooms;
 
 /// <summary>
 /// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene

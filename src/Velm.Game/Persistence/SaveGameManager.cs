@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Persistence;
 
 /// <summary>
 /// The one door to the engine's key-value save store. Plain values keep the store's own kinds; every other

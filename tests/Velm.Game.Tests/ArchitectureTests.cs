@@ -460,7 +460,6 @@ public sealed partial class ArchitectureTests
         "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
-        "App <-> Rooms",
         "App <-> Shop",
         "Backend <-> Core",
         "Backend <-> Data",

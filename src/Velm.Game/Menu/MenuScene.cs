@@ -14,6 +14,13 @@ public sealed class MenuScene : SceneRuntime
 
     public MenuScene() => SceneId = SceneId.Menu;
 
+    public override void BuildManagers(SceneObject root)
+    {
+        LookParts.Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
+        // The menu's 3D stage shows the hero's pets, as the battle does, through a pet manager of its own.
+        LookParts.Child(root, nameof(PetManager)).AddComponent<PetManager>();
+    }
+
     /// <summary>No tutorial sequence runs and no popup is open or queued.</summary>
     public static bool NoPopupOpenedInMenu => CurrentTutorialSequence == TutorialSequenceId.None
         && (PopupManager.Instance is not { } popups || (popups.CurLevel == 0 && popups.PopupQueueCount == 0 && !popups.AnyPopupOpened));

@@ -11,3 +11,5 @@ global using Velm.Game.Data;
 global using Velm.Game.Sound;
 global using Velm.Game.Timing;
 global using Velm.Game.Video;
+// Every player-visible text goes through localisation.
+global using Velm.Game.Localization;

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>The game's languages; the names are also the language names of the translation table.</summary>
 public enum LanguageSetting

@@ -1,6 +1,4 @@
-using Velm.Game.Persistence;
-
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>
 /// Every player-visible text by key: picks the first language at start-up, switches language on request, and
@@ -10,7 +8,6 @@ namespace Velm.Game.App;
 public sealed class LocalizationManager : Behaviour, IRegisteredComponent
 {
     public const string EnglishLanguage = "English";
-    static readonly string[] ParamTokens = ["@param1", "@param2", "@param3", "@param4", "@param5"];
     static readonly LanguageSetting[] LoadAllOrder =
     [
         LanguageSetting.ChineseTraditional, LanguageSetting.ChineseSimplified, LanguageSetting.Japanese, LanguageSetting.Thai,
@@ -26,6 +23,9 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
     LocalizationTable? _table;
 
     public static LocalizationManager? Instance => ManagerRegistry.Get<LocalizationManager>();
+
+    // The shared layer's texts are answered by the manager in the running scene, whichever it is at the time.
+    protected override void Awake() => TextLookup.AnswerWith(static key => Instance?.GetStringById(key));
 
     /// <summary>The font of every language without its own script font; set with the manager's scene object.</summary>
     public FontAsset? DefaultFontAsset { get; set; }
@@ -71,22 +71,21 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
         _ => null,
     };
 
-    /// <summary>Called once at start-up, after the settings are loaded.</summary>
-    public void Init()
+    /// <summary>Called once at start-up with the settings: the saved language if any, and where a first choice is saved.</summary>
+    public void Init(LanguageSetting? saved, Action<LanguageSetting> save)
     {
-        if (PersistentDataManager.GameSettingData.HasSavedLanguageSetting)
+        if (saved is { } language)
         {
-            var saved = PersistentDataManager.GameSettingData.Language;
-            if (Enum.IsDefined(saved))
+            if (Enum.IsDefined(language))
             {
-                ChangeLanguage(saved);
+                ChangeLanguage(language);
                 return;
             }
-            Log.Error($"Saved language {(int)saved} is not a language of the game; choosing the device's again");
+            Log.Error($"Saved language {(int)language} is not a language of the game; choosing the device's again");
         }
-        var language = GetDefaultLanguageSetting();
-        PersistentDataManager.GameSettingData.Language = language;
-        ChangeLanguage(language);
+        var chosen = GetDefaultLanguageSetting();
+        save(chosen);
+        ChangeLanguage(chosen);
     }
 
     /// <summary>The translated text of <paramref name="key"/>, English when the current language has none, else the key.</summary>
@@ -102,19 +101,8 @@ public sealed class LocalizationManager : Behaviour, IRegisteredComponent
     /// <summary><see cref="GetStringById"/> with "@param1" to "@param5" replaced by <paramref name="parameters"/>.</summary>
     public string GetStringById(string key, params ReadOnlySpan<string> parameters) => ReplaceParams(GetStringById(key), parameters);
 
-    /// <summary>
-    /// Replaces "@param1" to "@param5" by the given values, in that order, each on the whole text; a text may
-    /// use a placeholder more than once or not at all.
-    /// </summary>
-    public static string ReplaceParams(string text, params ReadOnlySpan<string> parameters)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (parameters.Length > ParamTokens.Length)
-            Log.Warning($"A text takes at most {ParamTokens.Length} parameters; {parameters.Length - ParamTokens.Length} ignored in \"{text}\"");
-        var count = Math.Min(parameters.Length, ParamTokens.Length);
-        for (var i = 0; i < count; i++) text = text.Replace(ParamTokens[i], parameters[i] ?? "");
-        return text;
-    }
+    /// <inheritdoc cref="TextLookup.ReplaceParams"/>
+    public static string ReplaceParams(string text, params ReadOnlySpan<string> parameters) => TextLookup.ReplaceParams(text, parameters);
 
     public LanguageSetting GetDefaultLanguageSetting() => DeviceLanguage.ToLanguageSetting(DeviceUiCulture, DeviceCulture);
 

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>
 /// The translation table and the current language. Read from a comma-separated table whose header is "Key"

@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>
 /// Puts right-to-left text into the left-to-right order the text renderer draws in: each line's pieces are

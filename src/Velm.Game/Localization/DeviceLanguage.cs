@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>
 /// The operating system's language, captured when the process starts: start-up later sets the invariant culture

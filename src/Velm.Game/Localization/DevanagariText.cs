@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Localization;
 
 /// <summary>
 /// Devanagari in the order the renderer draws it, one glyph a letter left to right: the short i vowel sign, written

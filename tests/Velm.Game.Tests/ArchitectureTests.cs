@@ -443,7 +443,6 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Arena",
         "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
-        "App <-> Battle/Spawning",
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",
         "App <-> BattleUi",

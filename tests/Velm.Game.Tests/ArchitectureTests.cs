@@ -440,7 +440,6 @@ public sealed partial class ArchitectureTests
     // from the feature as the preload's kinds do) rather than list it.
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
-        "App <-> Battle/Arena",
         "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
         "App <-> Battle/Managers",

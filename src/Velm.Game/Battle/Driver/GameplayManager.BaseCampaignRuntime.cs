@@ -225,7 +225,9 @@ public partial class GameplayManager
         {
             RefreshDifficulty();
             LevelManager?.LoadLevelFromWaveData();
-            CameraManager?.OnWaveIntro();
+            CameraManager?.OnWaveIntro(EnvironmentManager.Instance?.CurrentEnvironment is { } environment && environment.Alive()
+                ? new CameraManager.ArenaLook(environment.UseBloom, environment.BloomColor, environment.UseFog, environment.FogColor, environment.FogDensity, environment.FogMode)
+                : null);
             GameplayUI?.OnWaveIntro();
             WeaponModelManager?.OnWaveIntro();
             PetManager?.OnWaveIntro();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
+using Velm.Game.Timing;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Arena;

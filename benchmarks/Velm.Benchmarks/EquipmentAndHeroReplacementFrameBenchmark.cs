@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;

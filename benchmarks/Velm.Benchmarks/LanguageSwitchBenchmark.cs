@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velm.Engine;
+using Velm.Game.Localization;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velm.Engine;
+using Velm.Game.Persistence;
+using Velm.Game.Localization;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Core;

@@ -11,3 +11,9 @@ global using Velm.Game.Data;
 global using Velm.Shared.Backend;
 global using Velm.Shared.Core;
 global using Velm.Shared.Data;
+// The services every feature calls (sound, time, video) are imported once here, as the shared layer is.
+global using Velm.Game.Sound;
+global using Velm.Game.Timing;
+global using Velm.Game.Video;
+// Every player-visible text goes through localisation.
+global using Velm.Game.Localization;

@@ -25,7 +25,7 @@ public sealed partial class ArchitectureTests
     // What must stay process-wide is listed here with its reason; an entry that no longer applies fails the test too.
     static readonly Dictionary<string, string> AllowedStatics = new(StringComparer.Ordinal)
     {
-        ["Velm.Game.App.DeviceLanguage._captured"] =
+        ["Velm.Game.Localization.DeviceLanguage._captured"] =
             "the system's language, captured once before any engine exists (start-up then sets the invariant culture); the same for every engine",
         ["Velm.Game.Core.Parser._interpreted"] =
             "the expressions of patterns made of data (none is generated for them), by pattern, made on first use and never changed after; a pattern means the same in every engine",
@@ -239,8 +239,6 @@ public sealed partial class ArchitectureTests
             "the hub's name-edit event carries the new name",
         ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
             "the hub's menu-scene event hands over the menu being destroyed",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.App.LocalizationManager"] =
-            "Localize, the design's text helper, asks the localisation manager",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData"] =
             "GetAvailableCondition reads an event level's record from the service",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager"] =
@@ -299,8 +297,6 @@ public sealed partial class ArchitectureTests
             "a value locked for the battle asks the scene manager whether a battle is running",
         ["Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager"] =
             "a value computed per battle frame asks the scene manager whether a battle is running",
-        ["Velm.Game.Data.BadgeData -> Velm.Game.App.LocalizationManager"] =
-            "a badge's text is localised",
         ["Velm.Game.Data.Equipment -> Velm.Game.HeroRoster.EquipmentManager"] =
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
@@ -444,10 +440,8 @@ public sealed partial class ArchitectureTests
     // from the feature as the preload's kinds do) rather than list it.
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
-        "App <-> Battle/Arena",
         "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
-        "App <-> Battle/Spawning",
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",
         "App <-> BattleUi",
@@ -460,7 +454,6 @@ public sealed partial class ArchitectureTests
         "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
-        "App <-> Rooms",
         "App <-> Shop",
         "Backend <-> Core",
         "Backend <-> Data",

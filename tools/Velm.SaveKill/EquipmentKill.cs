@@ -1,4 +1,5 @@
 using Velm.Engine;
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;

@@ -3,6 +3,8 @@ using Velm.Game.Backend;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
+using Velm.Game.BattleHero.Animation;
+
 namespace Velm.Game.App;
 
 /// <summary>
@@ -40,6 +42,11 @@ public sealed partial class ApplicationManager
     public bool IsInit => _isInit;
 
     /// <summary>The debug console's offline-test switch; only a debug build with the console on sees it set.</summary>
+    /// <summary>The language from the saved settings (or the device's, saved as the first choice).</summary>
+    internal static void InitLocalization(LocalizationManager localization) => localization.Init(
+        PersistentDataManager.GameSettingData.HasSavedLanguageSetting ? PersistentDataManager.GameSettingData.Language : null,
+        static chosen => PersistentDataManager.GameSettingData.Language = chosen);
+
     public static bool OfflineTestMode => DevTools.DebugManager.IsOfflineTestMode;
 
     /// <summary>The back key asked the application to quit; the host closes the window when it sees it.</summary>
@@ -58,7 +65,7 @@ public sealed partial class ApplicationManager
         PersistentDataManager.PlayerPlayRecordData.LoadFirstTimeEnterGame();
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame) AnalyticsManager.TrackEvent(EventId.qv_first_time_enter_game);
         PersistentDataManager.LoadSettingData();
-        InitStep(nameof(LocalizationManager), LocalizationManager.Instance, static m => m.Init(), log: false);
+        InitStep(nameof(LocalizationManager), LocalizationManager.Instance, InitLocalization, log: false);
 
         var sceneManager = GameSceneManager.Instance;
         if (sceneManager is null) Log.Error("No GameSceneManager in the loaded scenes");

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
@@ -241,23 +240,26 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
         HideAimIcon();
     }
 
-    public void OnWaveIntro()
+    /// <summary>The bloom and fog of the arena a wave begins in, as its environment is set up to show.</summary>
+    public readonly record struct ArenaLook(bool UseBloom, Color BloomColor, bool UseFog, Color FogColor, float FogDensity, FogMode FogMode);
+
+    /// <summary>A wave's intro: the arena's look (none while no environment is up) and the blood splat for the hero's health.</summary>
+    public void OnWaveIntro(ArenaLook? arena)
     {
-        var environment = EnvironmentManager.Instance?.CurrentEnvironment;
-        if (environment.Alive())
+        if (arena is { } look)
         {
             if (_postProcessing is not null)
             {
-                _postProcessing.BloomEnabled = environment.UseBloom;
-                _postProcessing.BloomColor = environment.BloomColor;
+                _postProcessing.BloomEnabled = look.UseBloom;
+                _postProcessing.BloomColor = look.BloomColor;
             }
             var player = GameplayerManager.Instance?.PlayerRuntime;
             BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && player.Alive() && player.IsTimeToShowBloodSplatScreen);
             var fog = RenderSettings.Fog;
-            fog.Enabled = environment.UseFog;
-            fog.Color = environment.FogColor;
-            fog.Density = environment.FogDensity;
-            fog.Mode = environment.FogMode;
+            fog.Enabled = look.UseFog;
+            fog.Color = look.FogColor;
+            fog.Density = look.FogDensity;
+            fog.Mode = look.FogMode;
         }
         ClearAllPostProcessingEffect();
     }

@@ -1,6 +1,5 @@
 using Velm.Game.Menu;
 using Velm.Game.Progression;
-using Velm.Game.Rooms;
 
 namespace Velm.Game.App;
 
@@ -13,7 +12,6 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
     public ConnectionFailPopup? connectionFailPopup;
     public GeneralPopup? generalPopup;
     public BuyBattlePassPopup? buyBattlePassPopup;
-    public PinataGemProductPopup? pinataGemProductPopup;
     public CustomPopup? customPopup;
     public DetailBoxPopup? detailBoxPopup;
 
@@ -68,7 +66,6 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         }
         generalPopup.InitPopup();
         InitIfSet(buyBattlePassPopup);
-        InitIfSet(pinataGemProductPopup);
         if (!customPopup.Alive()) customPopup = CustomPopup.Build(Child(nameof(CustomPopup)));
         customPopup.InitPopup();
         if (!detailBoxPopup.Alive())

@@ -4,6 +4,8 @@ using Velm.Game.Backend;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 
+using Velm.Game.BattleHero.Animation;
+
 namespace Velm.Game.App;
 
 /// <summary>

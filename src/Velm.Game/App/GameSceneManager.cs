@@ -1,6 +1,8 @@
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 
+using Velm.Game.BattleHero.Animation;
+
 namespace Velm.Game.App;
 
 /// <summary>Switches between the menu and the battle scene behind the loading screen, and knows which one is open.</summary>

@@ -1,16 +1,13 @@
-using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Spawning;
-using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
+using Velm.Game.Menu;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.App;
 
 /// <summary>
 /// The templates of the two game scenes, registered with the engine under their template paths: a camera and a sun
-/// over the battle's managers, or over the menu's manager, whose panels fill the screen.
+/// over the managers the scene adds itself (<see cref="SceneRuntime.BuildManagers"/>): the battle's, or the menu's
+/// manager, whose panels fill the screen.
 /// </summary>
 public static class GameSceneTemplates
 {
@@ -23,31 +20,7 @@ public static class GameSceneTemplates
     static void BuildStage<T>(Color sky) where T : SceneRuntime, new()
     {
         var root = new SceneObject(typeof(T).Name);
-        root.AddComponent<T>();
-        if (typeof(T) == typeof(MenuScene))
-        {
-            Child(root, nameof(Menu.MenuManager)).AddComponent<Menu.MenuManager>();
-            // The menu's 3D stage shows the hero's pets, as the battle does, through a pet manager of its own.
-            Child(root, nameof(PetManager)).AddComponent<PetManager>();
-        }
-        if (typeof(T) == typeof(GameplayScene))
-        {
-            // The driver and every battle manager; the driver starts and ticks them in its own order.
-            Child(root, nameof(GameplayManager)).AddComponent<GameplayManager>();
-            Child(root, nameof(EnemyCoExistManager)).AddComponent<EnemyCoExistManager>();
-            Child(root, nameof(LevelEntityManager)).AddComponent<LevelEntityManager>();
-            Child(root, nameof(Enemies.Framework.EnemySkillManager)).AddComponent<Enemies.Framework.EnemySkillManager>();
-            var heroManager = Child(root, nameof(GameplayerManager)).AddComponent<GameplayerManager>();
-            heroManager.PlayerRuntime = BattleHero.Runtime.PlayerSceneTemplate.Build(heroManager.Transform);
-            Child(root, nameof(ItemDropsManager)).AddComponent<ItemDropsManager>();
-            Child(root, nameof(EnemyManager)).AddComponent<EnemyManager>();
-            Child(root, nameof(PetManager)).AddComponent<PetManager>();
-            Child(root, nameof(LevelManager)).AddComponent<LevelManager>();
-            Child(root, nameof(EnvironmentManager)).AddComponent<EnvironmentManager>();
-            Child(root, nameof(GameplayUI)).AddComponent<GameplayUI>();
-            Child(root, nameof(TimelineManager)).AddComponent<TimelineManager>();
-            Child(root, nameof(Rooms.QTEManager)).AddComponent<Rooms.QTEManager>();
-        }
+        root.AddComponent<T>().BuildManagers(root);
 
         var menu = typeof(T) == typeof(MenuScene);
         var camera = Child(root, "Main Camera");

@@ -10,6 +10,8 @@ public sealed class GameplayScene : SceneRuntime
 
     public GameplayScene() => SceneId = SceneId.Gameplay;
 
+    public override void BuildManagers(SceneObject root) => BattleSceneManagers.Add(root);
+
     public override void InitScene()
     {
         base.InitScene();

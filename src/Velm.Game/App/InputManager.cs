@@ -1,7 +1,5 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 
@@ -433,8 +431,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     {
         if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
         var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
-        var inFight = state == GameplayState.InBattle
-            && (!(EnemyManager.Instance?.IsOuterWaveCompleted ?? false) || (LevelManager.CurrentLevelWaveData?.IsQTE ?? false));
+        var inFight = GameplayManager.IsWaveFightOn(state);
         if (state != GameplayState.ExitPortalAppear && !inFight) return;
         if (IsSwipeLock(direction)) return;
         if (!IsAutoAttackOn && (Time.UnscaledTime - _lastSwipeUnscaledTime <= MinRealSecondsBetweenSwipes || _lastRegisteredFingerSwiped))

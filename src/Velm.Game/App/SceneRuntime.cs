@@ -16,6 +16,12 @@ public class SceneRuntime : Behaviour
     /// <summary>The game time, in whole seconds, at which the scene was initialised.</summary>
     public int EnterSceneTime => _enterSceneTime;
 
+    /// <summary>
+    /// Adds the scene's managers under <paramref name="root"/> when its template is built: each scene's feature
+    /// composes its own (the menu its manager, the battle its driver and managers), so the template names none of them.
+    /// </summary>
+    public virtual void BuildManagers(SceneObject root) { }
+
     /// <summary>Called by the scene manager right after the scene's template is instantiated.</summary>
     public virtual void InitScene()
     {

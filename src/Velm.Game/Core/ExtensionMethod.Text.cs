@@ -149,8 +149,7 @@ public static partial class ExtensionMethod
     /// <summary>The translation of the key; without a localization manager the key itself, logged.</summary>
     static string Localize(string key)
     {
-        var localization = LocalizationManager.Instance;
-        if (localization is not null) return localization.GetStringById(key);
+        if (TextLookup.Find(key) is { } text) return text;
         Log.Error($"No LocalizationManager in the loaded scenes; \"{key}\" shows as its key");
         return key;
     }

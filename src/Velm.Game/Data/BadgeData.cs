@@ -1,11 +1,8 @@
-using Velm.Game.App;
-
 namespace Velm.Game.Data;
 
 /// <summary>The ribbon of a shop product: a badge kind and its number (a discount in percent, or a multiple of value).</summary>
 public sealed class BadgeData
 {
-    static LocalizationManager? LocalizationManager => ManagerRegistry.Require<LocalizationManager>();
 
     /// <summary>Reads a badge cell such as DiscountOff[30], Value[2] or Best; a cell without a badge gives <see cref="Data.Badge.None"/> and 0.</summary>
     public BadgeData(string command) => BadgeCommand.TryRead(command, out _badge, out _value);
@@ -55,7 +52,7 @@ public sealed class BadgeData
     // Without a localization manager a text reads as its key, as a missing translation does.
     static string Localize(string key, params ReadOnlySpan<string> parameters)
     {
-        var text = LocalizationManager?.GetStringById(key) ?? key;
-        return parameters.IsEmpty ? text : LocalizationManager.ReplaceParams(text, parameters);
+        var text = TextLookup.Find(key) ?? key;
+        return parameters.IsEmpty ? text : TextLookup.ReplaceParams(text, parameters);
     }
 }

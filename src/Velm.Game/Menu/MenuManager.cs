@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;

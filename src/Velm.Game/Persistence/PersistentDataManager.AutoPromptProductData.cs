@@ -1,3 +1,4 @@
+using Velm.Game.Menu;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Shop;

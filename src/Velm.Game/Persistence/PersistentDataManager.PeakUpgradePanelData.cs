@@ -50,7 +50,7 @@ public sealed partial class PersistentDataManager
 
         public static void ClearPeakUpgradePanelData()
         {
-            if (Velm.Game.App.SaveGameManager.Instance is { } saves) saves.Clear(PeakUpgradePanelDataSaveKey);
+            if (Velm.Game.Persistence.SaveGameManager.Instance is { } saves) saves.Clear(PeakUpgradePanelDataSaveKey);
             else Log.Error($"No SaveGameManager in the loaded scenes; \"{PeakUpgradePanelDataSaveKey}\" is not deleted");
             Install(new PeakUpgradePanelPersistentData().SetToDefaultValue());
         }

@@ -1,3 +1,4 @@
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;

@@ -1,3 +1,4 @@
+using Velm.Game.Menu;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
@@ -99,8 +100,7 @@ public sealed class AudioManagerTests
 
     static void BossWave(TestWorld w)
     {
-        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Boss };
-        w.Get<AudioManager>().EnterInBattle();
+        w.Get<AudioManager>().EnterInBattle(SpawnType.Boss);
         w.Step();
     }
 
@@ -217,21 +217,21 @@ public sealed class AudioManagerTests
         using var w = Open();
         var audio = w.Get<AudioManager>();
         Load(w, AudioId.HealingRoomAmbient);
-        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Heal };
-
-        audio.EnterInBattle();
+        audio.StopHealingRoomMusic();
+        audio.EnterInBattle(SpawnType.Heal);
         w.Step(70);
         Assert.Equal(AudioId.HealingRoomAmbient, audio.CurrentMusicId);
         Assert.True(audio.MusicAudioSource!.IsPlaying);
         Assert.Equal(1f, audio.MusicAudioSource.Volume, 3);
 
-        GameplayManager.TriggerEnterGameplayState(GameplayState.WaveOutro);
+        // The battle stops it as the wave's outro begins; a second stop finds nothing to fade.
+        audio.StopHealingRoomMusic();
+        audio.StopHealingRoomMusic();
         w.Step(70);
         Assert.Equal(AudioId.None, audio.CurrentMusicId);
         Assert.False(audio.MusicAudioSource.IsPlaying);
 
-        LevelManager.CurrentLevelWaveData = new LevelWaveData { SpawnType = SpawnType.Easy };
-        audio.EnterInBattle();
+        audio.EnterInBattle(SpawnType.Easy);
         w.Step();
         Assert.Equal(0, Player(w).CountLive(AudioChannel.Music));
         Assert.Equal(1, Music(w).Starts(AudioId.HealingRoomAmbient));
@@ -300,17 +300,13 @@ public sealed class AudioManagerTests
         var audio = w.Get<AudioManager>();
         Load(w, AudioId.HumanoidHurt1, AudioId.HumanoidHurt2, AudioId.HumanoidHurt3, AudioId.FemaleHurt1, AudioId.FemaleHurt2,
             AudioId.FemaleHurt3, AudioId.HumanoidDie1, AudioId.FemaleDie1);
-        audio.PlayHumanoidHurt();
+        audio.PlayHumanoidHurt(null);
         Assert.Empty(Player(w).Played);
 
-        var battle = new SceneObject("Battle");
-        var runtime = battle.AddComponent<PlayerRuntime>();
-        runtime.CharacterId = hero;
-        battle.AddComponent<GameplayerManager>().PlayerRuntime = runtime;
-        audio.PlayHumanoidHurt();
-        audio.PlayHumanoidHurt();
-        audio.PlayHumanoidDie();
-        audio.PlayHumanoidDie();
+        audio.PlayHumanoidHurt(hero);
+        audio.PlayHumanoidHurt(hero);
+        audio.PlayHumanoidDie(hero);
+        audio.PlayHumanoidDie(hero);
 
         var names = Player(w).Played.Select(p => p.Clip.Name).ToList();
         if (hurt is null)

@@ -126,7 +126,7 @@ public sealed class LocalizationManagerTests
         using var world = Open(ui, culture);
         var manager = world.Get<LocalizationManager>();
 
-        manager.Init();
+        ApplicationManager.InitLocalization(manager);
 
         Assert.Equal(expected.ToString(), manager.Table.CurrentLanguage);
         Assert.True(PersistentDataManager.GameSettingData.HasSavedLanguageSetting);
@@ -143,7 +143,7 @@ public sealed class LocalizationManagerTests
         var manager = world.Get<LocalizationManager>();
         PersistentDataManager.GameSettingData.Language = LanguageSetting.French;
 
-        manager.Init();
+        ApplicationManager.InitLocalization(manager);
 
         Assert.Equal("French", manager.Table.CurrentLanguage);
         Assert.Equal("Bonjour", manager.GetStringById("Hello"));

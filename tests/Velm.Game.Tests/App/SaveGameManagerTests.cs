@@ -1,3 +1,4 @@
+using Velm.Game.Persistence;
 using Velm.Game.App;
 
 namespace Velm.Game.Tests.App;

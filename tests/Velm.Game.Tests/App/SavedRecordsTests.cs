@@ -185,5 +185,10 @@ public sealed class SavedRecordsTests : IDisposable
         ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(RowName)) + ">"
         : NamedWhenWritten.GetValueOrDefault(type) ?? type.FullName!.Replace('+', '.');
 
-    static readonly Dictionary<Type, string> NamedWhenWritten = new() { [typeof(Equipment)] = "Velm.Game.Heroes.Equipment" };
+    static readonly Dictionary<Type, string> NamedWhenWritten = new()
+    {
+        [typeof(Equipment)] = "Velm.Game.Heroes.Equipment",
+        // Written while the languages were App's (split so that a rename of App's types leaves it alone).
+        [typeof(LanguageSetting)] = "Velm.Game.App" + ".LanguageSetting",
+    };
 }

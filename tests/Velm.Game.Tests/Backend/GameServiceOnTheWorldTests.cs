@@ -10,7 +10,7 @@ public sealed class GameServiceOnTheWorldTests
 {
     static TestWorld ClientWorld(GameServiceHost host, ISaveStore? save = null)
     {
-        var world = TestWorld.Create().WithSave(save ?? new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
+        var world = TestWorld.Create().WithSave(save ?? new InMemorySaveStore()).With<Velm.Game.Persistence.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         host.Connect(world);
         return world;
     }

@@ -39,7 +39,7 @@ internal sealed class PlayerServiceFixture : IDisposable
             ? new BattleContent(_tables, BattleRules.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder)), seasons)
             : Battles(_tables);
         Host = new GameServiceHost(transport, Clock, _tables, [HiddenId], config: config, battles: battles, liveOps: seasons, downloadGiftMoney: downloadGiftMoney);
-        World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
+        World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.Persistence.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();
         ServerSideManagerLoginTests.LogIn(World);

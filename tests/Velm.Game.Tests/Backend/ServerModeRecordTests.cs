@@ -249,7 +249,7 @@ public sealed class StoredServerRecordTests
     {
         using var world = TestWorld.Create().Build();
         var save = new InMemorySaveStore();
-        var context = Velm.Game.App.SaveJsonContext.Default;
+        var context = Velm.Game.Persistence.SaveJsonContext.Default;
         var festival = ServerSideData.FestivalEventMetaData.FromJson(JsonDocument.Parse("""
             {"StartDateUtcSec":5,"ExpireDateUtcSec":42,"FullFestivalEventId":"Festival_Snow","FestivalProducts":[{"ProductId":"P1","CurrencyType":"Diamond"}],
              "Achievements":{"A1":{"AchievementId":"A1","MaxClaimableCount":5}}}

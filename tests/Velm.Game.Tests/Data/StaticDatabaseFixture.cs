@@ -35,7 +35,7 @@ internal static class StaticDatabaseFixture
         // As the bake lists them: preloading a built-in arena brings its terrain and sky.
         database.EnvironmentCacheAssetMetadataCache = Velm.Game.Battle.Arena.EnvironmentLooks.DependentManifests();
         // And a cutscene brings its sounds and effects.
-        database.TimelineCacheAssetMetadataCache = Velm.Game.App.TimelineLooks.DependentManifests();
+        database.TimelineCacheAssetMetadataCache = Velm.Game.Rooms.TimelineLooks.DependentManifests();
         foreach (var level in levels)
         {
             database.LevelDataCache.Add(level.LevelId!, level);

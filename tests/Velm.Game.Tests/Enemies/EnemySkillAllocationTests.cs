@@ -37,7 +37,7 @@ public class EnemySkillAllocationTests
         silent.RecordsPlays = false;
         // The silent player's own voices are the test's: made ahead for as many sounds at once as the fight's sources.
         var hum = new AudioClip("Hum", 1f, true);
-        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        var voices = Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
         foreach (var voice in voices) silent.Stop(voice);
         var enemies = world.EnemyManager();
         for (var i = enemies.Enemies.Count; i < 30; i++)

@@ -29,7 +29,7 @@ public class LastMiniBossAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        var voices = Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
         foreach (var voice in voices) silent.Stop(voice);
         var enemies = world.EnemyManager();
         for (var i = 0; i < 3; i++)

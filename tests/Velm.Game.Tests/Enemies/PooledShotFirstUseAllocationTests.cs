@@ -133,7 +133,7 @@ public class PooledShotFirstUseAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        var voices = Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
+        var voices = Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList();
         foreach (var voice in voices) silent.Stop(voice);
         var owner = world.EnemyManager().Enemies[0];
         var entities = LevelEntityManager.Instance!;

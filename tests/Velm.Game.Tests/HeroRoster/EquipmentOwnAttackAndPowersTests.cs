@@ -48,7 +48,7 @@ public class EquipmentOwnAttackAndPowersTests
     [InlineData(999, 2, 1, false)]   // an adjective the game does not know counts as none
     public void A_saved_hero_name_is_valid_only_with_all_three_parts(int adjective, int noun, int icon, bool valid)
     {
-        using var world = TestWorld.Create().WithDatabase(RealContent.Database()).With<Velm.Game.App.SaveGameManager>().Build();
+        using var world = TestWorld.Create().WithDatabase(RealContent.Database()).With<Velm.Game.Persistence.SaveGameManager>().Build();
         PersistentDataManager.PlayerPlayRecordData.SetHeroName(adjective, noun, icon);
 
         var name = HeroNameData.GetHeroNameDataFromPersistentData();

@@ -1,3 +1,4 @@
+using Velm.Game.Menu;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;

@@ -1,3 +1,4 @@
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;

@@ -1,3 +1,4 @@
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Core;
 using Velm.Game.Data;

@@ -169,7 +169,7 @@ public sealed class SavedRunTests
     {
         var store = new InMemorySaveStore();
         store.SetJson(Run.GameplayCustomObjectsKey, new Dictionary<string, object> { ["ExtraLife"] = 2, ["Broken"] = "text", ["Half"] = 1.5 },
-            Velm.Game.App.SaveJsonContext.Default.DictionaryStringObject);
+            Velm.Game.Persistence.SaveJsonContext.Default.DictionaryStringObject);
 
         using var world = Launch(store);
 

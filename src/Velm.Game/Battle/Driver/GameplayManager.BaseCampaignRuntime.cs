@@ -1,3 +1,4 @@
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Spawning;
@@ -89,6 +90,8 @@ public partial class GameplayManager
             SetCurrentGameplayState(next);
             EnterGameplayState(next);
             // A change asked for inside the enter work has run by now; the event carries the state that holds.
+            // The healing room's ambient ends as its wave's outro begins.
+            if (_currentGameplayState == GameplayState.WaveOutro) AudioManager?.StopHealingRoomMusic();
             TriggerEnterGameplayState(_currentGameplayState);
             return true;
         }
@@ -222,7 +225,9 @@ public partial class GameplayManager
         {
             RefreshDifficulty();
             LevelManager?.LoadLevelFromWaveData();
-            CameraManager?.OnWaveIntro();
+            CameraManager?.OnWaveIntro(EnvironmentManager.Instance?.CurrentEnvironment is { } environment && environment.Alive()
+                ? new CameraManager.ArenaLook(environment.UseBloom, environment.BloomColor, environment.UseFog, environment.FogColor, environment.FogDensity, environment.FogMode)
+                : null);
             GameplayUI?.OnWaveIntro();
             WeaponModelManager?.OnWaveIntro();
             PetManager?.OnWaveIntro();
@@ -313,7 +318,7 @@ public partial class GameplayManager
                 InputManager?.ClearLocks(InputLock.Swipes | InputLock.Tap);
             }
             TryBeginBattleTutorials(wave);
-            AudioManager?.EnterInBattle();
+            AudioManager?.EnterInBattle(spawnType);
             EventManager.TriggerWaveStart();
             GameplayerManager?.CheckPlayerDead();
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Velm.Game.Rooms;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Spawning;

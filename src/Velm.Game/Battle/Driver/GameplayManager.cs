@@ -1,3 +1,4 @@
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Spawning;
@@ -43,6 +44,13 @@ public sealed partial class GameplayManager : Behaviour, IRegisteredComponent
 
     /// <summary>The driver of the loaded battle scene; null outside it.</summary>
     public static GameplayManager? Instance => ManagerRegistry.Get<GameplayManager>();
+
+    /// <summary>
+    /// Whether the wave's fight is on in <paramref name="state"/>: in battle while its enemies are not all down (a
+    /// mini-game's wave fights to its end). The hero's swipes count only then, or while the exit portal shows.
+    /// </summary>
+    public static bool IsWaveFightOn(GameplayState state) => state == GameplayState.InBattle
+        && (!(EnemyManager.Instance?.IsOuterWaveCompleted ?? false) || (LevelManager.CurrentLevelWaveData?.IsQTE ?? false));
 
     /// <summary>Raised with the state the battle has entered.</summary>
     public static event GameplayStateEventHandler? OnEnterGameplayStateHandler

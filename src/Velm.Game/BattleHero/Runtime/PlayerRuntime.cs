@@ -1,3 +1,4 @@
+using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Spawning;
@@ -237,7 +238,7 @@ public partial class PlayerRuntime : Behaviour
     {
         if (PlayerAnimatorController.Alive()) PlayerAnimatorController.DestroySelf();
         PlayerAnimatorController = null;
-        App.WeaponModelManager.Instance?.DestroyAllWeapons();
+        WeaponModelManager.Instance?.DestroyAllWeapons();
     }
 
     /// <summary>The hero's own preload: its sounds and the effects it keeps ready.</summary>

@@ -183,10 +183,13 @@ public class PlayerVFXController : Behaviour
     {
         var centre = _playerRuntime.Alive() ? _playerRuntime.PlayerCenterPoint : currBodyCenterPos;
         Effects?.CreateEffectAndDestroy(VisualEffectId.PlayerGetHurt, centre, Transform.Forward);
-        AudioManager?.PlayHumanoidHurt();
+        AudioManager?.PlayHumanoidHurt(BattleHeroId);
     }
 
-    public void CreateDieEffect() => AudioManager?.PlayHumanoidDie();
+    public void CreateDieEffect() => AudioManager?.PlayHumanoidDie(BattleHeroId);
+
+    // The voice is the hurt hero's own: none once it is gone.
+    CharacterId? BattleHeroId => _playerRuntime is { } hero && hero.Alive() ? hero.CharacterId : null;
 
     public void CreateStunEffect()
     {

@@ -1,3 +1,4 @@
+using Velm.Game.Rooms;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;

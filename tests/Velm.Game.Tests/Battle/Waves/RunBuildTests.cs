@@ -129,7 +129,7 @@ public class RunBuildTests
     [InlineData(PvpLevelMetaData.PvpLevelType.KillCountWithinTime, true)]
     public void A_ladder_level_without_a_scoring_rule_clears_the_saved_run(PvpLevelMetaData.PvpLevelType type, bool kept)
     {
-        using var world = TestWorld.Create().WithDatabase(RunFixture.Database()).With<Velm.Game.App.SaveGameManager>(init: false).Build();
+        using var world = TestWorld.Create().WithDatabase(RunFixture.Database()).With<Velm.Game.Persistence.SaveGameManager>(init: false).Build();
         PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(nameof(LevelType.DailyPvp), 0, "");
         PersistentDataManager.DailyPvpData.SetPvpData(new PvpLevelMetaData { LevelType = type, TimeLimit = 60, SpawnCommandWave = ["Slime;Dog", "Golem"] },
             new PvpLevelRecord { ScoreToNextRank = 10 });

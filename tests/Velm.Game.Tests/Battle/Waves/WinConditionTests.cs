@@ -1,3 +1,4 @@
+using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;

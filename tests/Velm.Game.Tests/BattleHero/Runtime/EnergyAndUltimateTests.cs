@@ -146,7 +146,7 @@ public class EnergyAndUltimateTests
         {
             StatsFixture.HeroRows(db);
             SpecialsFixture.Tables(db, CharacterPowerSkillId.BigPunch, 3, null);
-        }).With<Velm.Game.App.SaveGameManager>().Build();
+        }).With<Velm.Game.Persistence.SaveGameManager>().Build();
         var hero = world.BattleHero();
         Velm.Game.DevTools.DebugManager.PlayerInfiniteEnergy = true;
         Velm.Game.DevTools.DebugManager.PlayerActiveSkillInfiniteCharge = true;

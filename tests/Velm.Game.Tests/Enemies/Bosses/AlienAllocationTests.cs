@@ -24,7 +24,7 @@ public class AlienAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        foreach (var voice in Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
+        foreach (var voice in Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
             silent.Stop(voice);
         alien.EnemyMovement!.AlwaysStands = true;
         world.LoadLevelEntities(LevelEntityId.BossAlienTrapEntity, LevelEntityId.BossAlienTrackingLight);

@@ -30,7 +30,7 @@ public class BeastAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        foreach (var voice in Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
+        foreach (var voice in Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
             silent.Stop(voice);
         boss.EnemyMovement!.AlwaysStands = true;
         // Each beast's frames repeat as a fight repeats them: the dog running to and fro laying its trail while the
@@ -75,7 +75,7 @@ public class BeastAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        foreach (var voice in Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
+        foreach (var voice in Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
             silent.Stop(voice);
         var entities = LevelEntityManager.Instance!;
         const LevelEntityId shard = LevelEntityId.BossIceCrystalGuardianHomingProjectile;

@@ -25,7 +25,7 @@ public class SpiderAllocationTests
         var silent = (NullAudioPlayer)world.Core.Audio;
         silent.RecordsPlays = false;
         var hum = new AudioClip("Hum", 1f, true);
-        foreach (var voice in Enumerable.Range(0, Velm.Game.App.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
+        foreach (var voice in Enumerable.Range(0, Velm.Game.Sound.AudioManager.BattleAudioSourceReserve * 2).Select(_ => silent.Play(hum, AudioChannel.Sound)).ToList())
             silent.Stop(voice);
         witch.EnemyMovement!.AlwaysStands = true;
         world.LoadLevelEntities(LevelEntityId.BossSpiderWitchDelayBomb, LevelEntityId.BossSpiderWitchWebTrap, LevelEntityId.BossSpiderQueenWebTrap);

@@ -1,4 +1,5 @@
 using Velm.Game.BattleUi;
+using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
 using Velm.Game.Skills;
 

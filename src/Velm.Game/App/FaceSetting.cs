@@ -1,4 +1,0 @@
-namespace Velm.Game.App;
-
-/// <summary>One slot of a face and the expression it shows.</summary>
-public sealed record FaceSetting(VadarMaterial MaterialIndex, int FaceId);

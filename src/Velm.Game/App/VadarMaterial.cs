@@ -1,8 +1,0 @@
-namespace Velm.Game.App;
-
-/// <summary>The face slots of a character's face renderers; stored by number in face settings.</summary>
-public enum VadarMaterial
-{
-    Eyes = 0,
-    Mouth = 2,
-}

@@ -1,0 +1,8 @@
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>The face slots of a character's face renderers; stored by number in face settings.</summary>
+public enum VadarMaterial
+{
+    Eyes = 0,
+    Mouth = 2,
+}

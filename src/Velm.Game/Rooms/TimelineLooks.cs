@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using Velm.Game.Rooms;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>
+/// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
+/// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
+/// real one. The victory pose and the defeat carry their signal marker halfway, the attack-speed boost its status
+/// marker; the wave-change cutscenes are authored in <see cref="PortalTimelineLooks"/>.
+/// </summary>
+public static class TimelineLooks
+{
+    [ModuleInitializer]
+    internal static void RegisterLooksStep() => AuthoredLooks.Register(LooksStep.Timelines, RegisterAll);
+
+    public const float StandInSeconds = 1.5f;
+
+    /// <summary>Registers every cutscene whose path is still free.</summary>
+    public static void RegisterAll(ResourceSystem resources)
+    {
+        foreach (var id in Enum.GetValues<TimelineId>())
+        {
+            var path = TimelineManager.TimelinePathPrefix + id;
+            if (resources.IsRegistered(path)) continue;
+            var name = id.ToString();
+            if (PortalTimelineLooks.Authors(id))
+            {
+                resources.RegisterTemplate(path, o => PortalTimelineLooks.Build(o, id).timelineId = id);
+                continue;
+            }
+            resources.RegisterTemplate(path, o =>
+            {
+                var asset = new TimelineAsset(name, StandInSeconds);
+                if (id is TimelineId.VictoryPose or TimelineId.Defeated) asset.AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, StandInSeconds / 2f);
+                if (id == TimelineId.AttackSpeedBoost) asset.AddMarker(AttackSpeedBoostTimelineRuntime.AddStatusMarker, StandInSeconds / 2f);
+                if (id == TimelineId.ExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, StandInSeconds / 5f);
+                if (id is TimelineId.ExitPortal or TimelineId.LooterExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, StandInSeconds / 2f);
+                o.AddComponent<TimelinePlayer>().Asset = asset;
+                AddCutscene(o, id).timelineId = id;
+            });
+        }
+    }
+
+    /// <summary>The cutscene class each id's template carries.</summary>
+    public static TimelineRuntime AddCutscene(SceneObject o, TimelineId id) => (TimelineRuntime)o.AddComponent(CutsceneType(id));
+
+    public static Type CutsceneType(TimelineId id) => id switch
+    {
+        TimelineId.EnterPortal => typeof(EnterPortalTimelineRuntime),
+        TimelineId.EnterSidePortal => typeof(EnterSidePortalTimelineRuntime),
+        TimelineId.FallInPortal => typeof(FallInPortalTimelineRuntime),
+        TimelineId.PortalAbsorbPlayer => typeof(PortalAbsorbPlayerTimelineRuntime),
+        TimelineId.ExitPortal => typeof(ExitPortalTimelineRuntime),
+        TimelineId.FallOutPortal => typeof(FallOutPortalTimelineRuntime),
+        TimelineId.LooterEnterPortal => typeof(LooterEnterPortalTimelineRuntime),
+        TimelineId.LooterExitPortal => typeof(LooterExitPortalTimelineRuntime),
+        TimelineId.LooterTransform => typeof(LooterTransformTimelineRuntime),
+        TimelineId.VictoryPose => typeof(VictoryPoseTimelineRuntime),
+        TimelineId.Defeated => typeof(DefeatedTimelineRuntime),
+        TimelineId.AttackSpeedBoost => typeof(AttackSpeedBoostTimelineRuntime),
+        _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => typeof(VadarTimelineRuntime),
+        _ => typeof(TimelineRuntimePrefab),
+    };
+
+    /// <summary>What each cutscene needs preloaded beside itself (its sounds and effects), as its class lists it.</summary>
+    public static Dictionary<TimelineId, ResourcesAssetMetadata> DependentManifests()
+    {
+        var manifests = new Dictionary<TimelineId, ResourcesAssetMetadata>();
+        foreach (var id in Enum.GetValues<TimelineId>())
+        {
+            // The lists depend on the class alone, so an instance that was never placed in a scene answers them.
+            var manifest = ((TimelineRuntime)Activator.CreateInstance(CutsceneType(id))!).GetDependentResourcesAssetMetadata();
+            if (!manifest.IsEmpty) manifests[id] = manifest;
+        }
+        return manifests;
+    }
+}

@@ -90,6 +90,39 @@ public class ToyBlockTests
             Assert.False(Opposite(lastRolls[i - 1], lastRolls[i]), string.Join(",", lastRolls));
     }
 
+    [Fact]
+    public void Each_roll_of_a_plan_starts_from_the_cell_before_its_warning_while_the_warning_shows_and_the_last_lands_on_the_last_cell()
+    {
+        using var world = StrikeMobTests.Fight();
+        var block = Block(world, 4f);
+        const int rolls = Velm.Game.Enemies.EnemySkillSets.ToyBlockRolls;
+        List<AttackIndicator>? warnings = null;
+        var planned = new List<Direction>();
+        var rolled = 0;
+        var misses = new List<string>();
+        Assert.True(world.StepUntil(() =>
+        {
+            if (warnings is null && block.PlannedDirections.Count == rolls)
+            {
+                warnings = Warnings(block);
+                planned.AddRange(block.PlannedDirections);
+            }
+            if (warnings is not null && rolls - block.PlannedDirections.Count > rolled)
+            {
+                // The crush of a roll is tested as it starts, from the block's edge along the roll: the edge is where its warning lies.
+                var edge = block.Transform.Position + ToyBlockEnemyRuntime.DirectionToVector(block.Transform, planned[rolled]) * block.blockScale;
+                var off = Vector3.Distance(edge with { Y = 0f }, warnings[rolled].Transform.Position with { Y = 0f });
+                if (off > 0.25f || !warnings[rolled].IsRunning) misses.Add($"roll {rolled}: {off:0.00} off its warning, warning shown {warnings[rolled].IsRunning}");
+                rolled++;
+            }
+            return rolled == rolls && !block.EnemyAnimator!.IsRotating;
+        }, 30f), "the block did not roll its plan");
+
+        Assert.Empty(misses);
+        var last = warnings![^1].Transform.Position + ToyBlockEnemyRuntime.DirectionToVector(block.Transform, planned[^1]) * block.blockScale;
+        Assert.True(Vector3.Distance(block.Transform.Position with { Y = 0f }, last with { Y = 0f }) < 0.25f, "the block did not land on its last cell");
+    }
+
     static bool Opposite(Direction a, Direction b) => (a, b) is (Direction.Up, Direction.Down) or (Direction.Down, Direction.Up)
         or (Direction.Left, Direction.Right) or (Direction.Right, Direction.Left);
 

@@ -33,7 +33,7 @@ public sealed class ToyBlockEnemyMovement : EnemyMovement
 
     public override void UpdateMovement()
     {
-        if (_moveDirection != Direction.None)
+        if (_moveDirection != Direction.None && _cellLeft > 0f)
         {
             var v = DirectionToVector(_moveDirection);
             // Never past the cell: a landing heard a frame late does not carry the block on, roll after roll, off its grid.
@@ -43,7 +43,7 @@ public sealed class ToyBlockEnemyMovement : EnemyMovement
             var next = Vectors.MoveTowards(from, from + v, step);
             Transform.Position = next with { Y = 0f };
             var moved = Vector3.Distance(from.RemoveY(), next.RemoveY());
-            _cellLeft -= moved;
+            _cellLeft = MathF.Max(0f, _cellLeft - moved);
             if (indicatorContainer is { } container) container.Position -= v * moved;
         }
         base.UpdateMovement();

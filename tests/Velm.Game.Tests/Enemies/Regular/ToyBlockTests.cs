@@ -6,8 +6,9 @@ namespace Velm.Game.Tests.Enemies.Regular;
 
 /// <summary>
 /// The toy block on its real template in the first fight: it picks the grid direction nearest the hero, plans its
-/// rolls with warnings that fill half a second apart and stay where they were laid, and after any number of rolls its
-/// cube is square and resting on the floor; a stun in mid-roll stops its slide.
+/// rolls with warnings that fill half a second apart and stay where they were laid, each roll starts from the cell
+/// before its warning and slides one cell and no further, and after any number of rolls its cube is square and resting
+/// on the floor; a stun in mid-roll stops its slide.
 /// </summary>
 public class ToyBlockTests
 {
@@ -121,6 +122,32 @@ public class ToyBlockTests
         Assert.Empty(misses);
         var last = warnings![^1].Transform.Position + ToyBlockEnemyRuntime.DirectionToVector(block.Transform, planned[^1]) * block.blockScale;
         Assert.True(Vector3.Distance(block.Transform.Position with { Y = 0f }, last with { Y = 0f }) < 0.25f, "the block did not land on its last cell");
+    }
+
+    [Fact]
+    public void A_roll_whose_landing_is_never_heard_slides_its_one_cell_and_no_further_whichever_way_the_block_faces()
+    {
+        using var world = StrikeMobTests.Fight();
+        var block = Block(world);
+        block.SkillSet.Clear();
+        world.Step();
+        var far = new List<string>();
+        for (var turn = 0f; turn < 360f; turn += 15f)
+        {
+            block.Transform.Forward = Vector3.UnitZ.RotateAlongYAxis(turn);
+            var start = block.Transform.Position;
+            block.CreateAttackIndicator(1);
+            block.RotateTowardNextDirection();
+            // Cut off before it lands, as the end of a skill cuts a roll's clip: its landing never comes.
+            block.EnemyAnimator!.ClipPlayer!.Stop();
+            world.StepSeconds(1.5f);
+            var moved = Vector3.Distance(start with { Y = 0f }, block.Transform.Position with { Y = 0f });
+            if (!(MathF.Abs(moved - 2f * block.blockScale) <= 0.05f)) far.Add($"facing {turn}: {moved}");
+            block.RotateComplete();
+            block.Transform.Position = start;
+        }
+
+        Assert.Empty(far);
     }
 
     static bool Opposite(Direction a, Direction b) => (a, b) is (Direction.Up, Direction.Down) or (Direction.Down, Direction.Up)

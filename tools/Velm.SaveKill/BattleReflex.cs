@@ -84,8 +84,9 @@ public sealed class BattleReflex
     /// Whether the reaches no warning marks are read too: a beam or a breath sweeping about its foe is met by a roll as it
     /// arrives (its hit then waits a second, by which time the beam has passed), a homing missile by a roll timed to its
     /// arrival, and a strike that keeps a beat while it follows the hero (a toy rifleman's beam, a rolling ball robot) by
-    /// a roll on the beat; the neck of a breathing dragon, a toy tank's flame and shell, a rolling ball robot's way and a
-    /// toy present not yet set off are left, and the hero does not swing its way back into the tank's flame. Off by default.
+    /// a roll on the beat; the neck of a breathing dragon, a toy tank's flame and shell, a ball robot's way (rolling, and
+    /// from its wind-up on) and a toy present not yet set off are left, the hero does not swing its way back into the
+    /// tank's flame, and it does not dash at a target across a ring's band. Off by default.
     /// </summary>
     public bool ReadsSweepsAndMissiles { get; init; }
 
@@ -138,6 +139,12 @@ public sealed class BattleReflex
             Dodges++;
             return KeyOf(Roll(hero, enemies, covered));
         }
+        if (ReadsSweepsAndMissiles && LeaveRiflesReach(hero, at, enemies) is { } away)
+        {
+            if (away == Key.None) return Key.None;
+            Dodges++;
+            return away;
+        }
         // A roll toward the target or a swing now would leave the hero bare when a blow or a ring is about to land:
         // it waits where it stands for the roll that meets it.
         if (StillRolling(hero) || !takeLight && SwingLandsOn(hero, at, enemies, HoldSeconds) || ringIn <= HoldSeconds
@@ -145,6 +152,9 @@ public sealed class BattleReflex
                 || !takeLight && SwingLandsOn(hero, Landing(hero, Direction.Up), enemies, HoldSeconds))))
             return Key.None;
         if (ReadsSweepsAndMissiles && KeepsAwayFrom(enemies)) return Key.None;
+        // A swing at a target out of reach dashes at it: across a ring's band on the way, the dash meets the band
+        // head on with no roll to cover it. The hero waits for the band to pass over it, rolling through it as it comes.
+        if (ReadsSweepsAndMissiles && !takeLight && !hero.TargetInAttackRange && RingLiesOnWayTo(hero, at)) return Key.None;
         if (!hero.HasAttackTarget || hero.TargetContactDistance > 6f) return null;
         var ui = GameplayUI.Instance;
         if (ui?.UltimateButton is { IsClickable: true } ultimate && ultimate.SceneObject.ActiveInHierarchy && hero.EnoughEnergyCastUltimate)
@@ -209,6 +219,84 @@ public sealed class BattleReflex
         return soonest;
     }
 
+    /// <summary>
+    /// Toy riflemen called up (charging or shooting) turn their beams after the hero faster than a roll leaves them, and
+    /// several strike on beats of their own that no run of rolls covers; their beams end at their length, and beyond
+    /// it nothing follows. Within the reach of any, the hero rolls (back first: they stand behind the tank that calls
+    /// them) to where the arena's edge lets it land in the reach of fewer, or as many but farther off; out of it, it
+    /// waits rather than close in on a target inside it (<see cref="Key.None"/>). Null when no rifleman reaches the hero
+    /// or its target, or no roll leaves them, and the rest of the reflexes decide.
+    /// </summary>
+    Key? LeaveRiflesReach(PlayerRuntime hero, Vector3 at, EnemyManager enemies)
+    {
+        var reach = hero.Radius + Margin;
+        var (count, nearest) = RiflesReaching(at, reach);
+        if (count == 0)
+            return hero.CurrentAttackTarget is { } target && !hero.TargetInAttackRange && RiflesReaching(target.Transform.Position.Flat(), reach).Count > 0
+                ? Key.None : null;
+        if (StillRolling(hero)) return Key.None;
+        Direction? best = null;
+        var bestCount = count;
+        var bestNearest = nearest + 1f;
+        foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Down, Direction.Left, Direction.Right, Direction.Up])
+        {
+            var landing = InsideArena(Landing(hero, direction), hero.Radius, at);
+            if (Covered(hero, landing, enemies) || SwingLandsOn(hero, landing, enemies, float.PositiveInfinity)) continue;
+            var (c, n) = RiflesReaching(landing, reach);
+            if (c < bestCount || c == bestCount && n > bestNearest)
+            {
+                best = direction;
+                bestCount = c;
+                bestNearest = n;
+            }
+        }
+        return best is { } d ? KeyOf(d) : null;
+    }
+
+    // How many riflemen called up reach a hero at the point, and how far the nearest gun of those is (infinity for none).
+    static (int Count, float Nearest) RiflesReaching(Vector3 point, float reach)
+    {
+        var count = 0;
+        var nearest = float.PositiveInfinity;
+        if (LevelEntityManager.Instance is not { } entities) return (count, nearest);
+        foreach (var entity in entities.LevelEntities)
+        {
+            if (entity is not ToySoldierRifle { Laser: { } laser } rifle || !rifle.Alive() || !rifle.IsActiveAndEnabled || !(laser.IsCharging || laser.IsShooting)) continue;
+            var d = Vector3.Distance(point, laser.Transform.Position.Flat());
+            if (d > rifle._lineAttackRangeData.length + reach) continue;
+            count++;
+            nearest = MathF.Min(nearest, d);
+        }
+        return (count, nearest);
+    }
+
+    // Where a roll aimed at the point ends on a bounded arena: stopped at its edge.
+    static Vector3 InsideArena(Vector3 point, float radius, Vector3 from) =>
+        Vector3.DistanceSquared(point, from) > 1e-4f && Velm.Game.Battle.Arena.EnvironmentManager.Instance?.CurrentEnvironment is { } arena && arena.Alive()
+            ? arena.ClampInsideArea(point, radius, from).Flat() : point;
+
+    /// <summary>
+    /// Whether the band of a ring on the ground lies across the way from <paramref name="point"/> to the hero's target,
+    /// or has yet to pass it: some distance from the ring's centre along that way is within the band's reach.
+    /// </summary>
+    static bool RingLiesOnWayTo(PlayerRuntime hero, Vector3 point)
+    {
+        if (hero.CurrentAttackTarget is not { } target || LevelEntityManager.Instance is not { } entities) return false;
+        var to = target.Transform.Position.Flat();
+        var reach = hero.Radius + Margin;
+        foreach (var entity in entities.LevelEntities)
+        {
+            if (entity is not ShockWaveLevelEntity ring || !ring.Alive() || !ring.IsActiveAndEnabled || ring.scaleSpeed == 0f) continue;
+            var centre = ring.Transform.Position.Flat();
+            var nearest = DistanceToSegment(centre, point, to);
+            var farthest = MathF.Max(Vector3.Distance(centre, point), Vector3.Distance(centre, to));
+            var r = ring.CurrentRadius;
+            var half = ring.width / 2f;
+            if (r + half + reach >= nearest && r - half - reach <= farthest) return true;
+        }
+        return false;
+    }
+
     static Key KeyOf(Direction direction) => direction switch
     {
         Direction.Left => Key.Left,
@@ -219,17 +307,37 @@ public sealed class BattleReflex
 
     // The first roll, sides first (they keep the hero by its target), whose landing is clear of struck ground and of
     // a swing on its way; the sides take turns so that a hero rolling again and again does not drift one way. Where no
-    // landing is clear, struck ground is left backwards, and a swing is met by a side roll's cover.
+    // landing is clear, struck ground is left backwards, and a swing is met by a side roll's cover. A player who reads
+    // the toy riflemen lands, of the clear landings, where the fewest of them reach (see LeaveRiflesReach).
     Direction Roll(PlayerRuntime hero, EnemyManager enemies, bool covered)
     {
         _side ^= 1;
         (_order[0], _order[1]) = _side == 0 ? (Direction.Left, Direction.Right) : (Direction.Right, Direction.Left);
+        Direction? best = null;
+        var fewest = int.MaxValue;
+        var at = hero.Transform.Position.Flat();
         foreach (var direction in _order)
         {
             var landing = Landing(hero, direction);
-            if (!Covered(hero, landing, enemies) && !SwingLandsOn(hero, landing, enemies, float.PositiveInfinity)) return direction;
+            if (ReadsSweepsAndMissiles) landing = InsideArena(landing, hero.Radius, at);
+            if (Covered(hero, landing, enemies) || SwingLandsOn(hero, landing, enemies, float.PositiveInfinity)) continue;
+            if (!ReadsSweepsAndMissiles) return direction;
+            var rifles = RiflesReaching(landing, hero.Radius + Margin).Count;
+            if (rifles < fewest) (best, fewest) = (direction, rifles);
         }
-        return covered ? Direction.Down : _order[0];
+        if (best is { } clear) return clear;
+        if (!ReadsSweepsAndMissiles || !covered) return covered ? Direction.Down : _order[0];
+        // No landing is clear: the one under the fewest strikes, where the arena's edge lets the roll go at all (a roll
+        // into the edge stays where it is), rather than backwards whatever lies there.
+        var least = int.MaxValue;
+        var leastDirection = Direction.Down;
+        foreach (var direction in _order)
+        {
+            var landing = InsideArena(Landing(hero, direction), hero.Radius, at);
+            var struck = Vector3.Distance(landing, at) < 1f ? int.MaxValue - 1 : CoverCount(hero, landing, enemies, int.MaxValue);
+            if (struck < least) (least, leastDirection) = (struck, direction);
+        }
+        return leastDirection;
     }
 
     // Where a roll of the direction ends, as the battle movement rolls: toward and away from the target along the line
@@ -251,23 +359,28 @@ public sealed class BattleReflex
     /// Whether ground about to be struck takes in a hero at <paramref name="point"/>: a warning, a foe's rush or leap
     /// at its mark, a shot on its way.
     /// </summary>
-    bool Covered(PlayerRuntime hero, Vector3 point, EnemyManager enemies)
+    bool Covered(PlayerRuntime hero, Vector3 point, EnemyManager enemies) => CoverCount(hero, point, enemies, 1) > 0;
+
+    // How many of those take in the point, counted up to stopAt.
+    int CoverCount(PlayerRuntime hero, Vector3 point, EnemyManager enemies, int stopAt)
     {
         var reach = hero.Radius + Margin;
+        var count = 0;
         foreach (var warning in _warnings)
-            if (warning.IsActiveAndEnabled && Covers(warning, point, reach)) return true;
+            if (warning.IsActiveAndEnabled && Covers(warning, point, reach) && ++count >= stopAt) return count;
         foreach (var enemy in enemies.Enemies)
         {
             if (!enemy.Alive() || enemy.IsDead) continue;
-            if (RushesAt(enemy, point, hero.Radius)) return true;
-            if (ReadsSweepsAndMissiles && StruckAbout(enemy, point, reach)) return true;
+            if (RushesAt(enemy, point, hero.Radius) && ++count >= stopAt) return count;
+            if (ReadsSweepsAndMissiles && StruckAbout(enemy, point, hero.Radius, reach) && ++count >= stopAt) return count;
         }
         if (LevelEntityManager.Instance is { } entities)
             foreach (var entity in entities.LevelEntities)
                 if (entity.Alive() && entity.IsActiveAndEnabled && (Reaches(entity, point, reach) || LeavesLingeringGround && Lingers(entity, point, reach)
-                    || ReadsSweepsAndMissiles && entity is ToyPresentTrapBomb { IsTriggered: false } present && Vector3.Distance(point, present.Transform.Position.Flat()) <= present.triggerRadius + reach))
-                    return true;
-        return false;
+                    || ReadsSweepsAndMissiles && entity is ToyPresentTrapBomb { IsTriggered: false } present && Vector3.Distance(point, present.Transform.Position.Flat()) <= present.triggerRadius + reach)
+                    && ++count >= stopAt)
+                    return count;
+        return count;
     }
 
     // A circle that burns where it lies, or one that slides after the hero (a roll's length of its slide looked ahead).
@@ -281,7 +394,7 @@ public sealed class BattleReflex
     // Ground a foe strikes with no warning of its own, or strikes every frame so that no roll outlasts it: the neck of a
     // breathing dragon, the reach of a tank's spinning flame (from its charge on) and the spot its shell sets alight, and
     // the way ahead of a rolling ball robot.
-    static bool StruckAbout(EnemyRuntime enemy, Vector3 point, float reach)
+    static bool StruckAbout(EnemyRuntime enemy, Vector3 point, float heroRadius, float reach)
     {
         switch (enemy)
         {
@@ -292,17 +405,31 @@ public sealed class BattleReflex
             case BossTankEnemyRuntime { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.ShootSkill } tank:
                 return Vector3.Distance(point, tank.MarkedPosition.Flat()) <= tank.fireAttackRangeData.radius + reach;
             case BossBallRobotEnemyRuntime { IsRolling: true } robot:
-            {
-                var line = robot.rollAttackRangeData;
-                return InStrip(robot.Transform.Position.Flat(), robot.Transform.Forward, line.length + BallRollLookAhead, line.width, point, reach);
-            }
+                return AheadOfBall(robot, BallRollLookAhead, point, heroRadius, reach);
+            // Winding up under its dust: the roll sets off along its facing and strikes from its first frame.
+            case BossBallRobotEnemyRuntime { IsRolling: false, SkillInUse: true, LastSkillName: EnemySkillSets.BallRobotRollSkill } robot:
+                return AheadOfBall(robot, BallWindUpLookAhead, point, heroRadius, reach);
             default:
                 return false;
         }
     }
 
-    // How far ahead of its body a rolling ball robot's way is kept clear: half a second of its roll.
+    // How far ahead of its body a rolling ball robot's way is kept clear: half a second of its roll; from its wind-up,
+    // a second of it.
     const float BallRollLookAhead = 4.5f;
+    const float BallWindUpLookAhead = 9f;
+
+    // The way a ball robot rolls: its strike's box and the look ahead beyond it, as wide as the box and the margin. A
+    // hero behind its centre by more than its own body is never struck, as the ball rolls away from it: a side roll
+    // round the robot from its front lands there, where the margin alone would call it struck and send the hero
+    // backwards down the ball's way.
+    static bool AheadOfBall(BossBallRobotEnemyRuntime robot, float lookAhead, Vector3 point, float heroRadius, float reach)
+    {
+        var line = robot.rollAttackRangeData;
+        var start = robot.Transform.Position.Flat();
+        var forward = robot.Transform.Forward;
+        return InStrip(start, forward, line.length + lookAhead, line.width, point, reach) && Vector3.Dot(point - start, Vector3.Normalize(forward.Flat())) >= -heroRadius;
+    }
 
     static bool TankFlames(BossTankEnemyRuntime tank) => tank.IsUltimating || tank is { SkillInUse: true, LastSkillName: BossTankEnemyRuntime.FlameAndGrenadeSkill };
 

@@ -16,7 +16,8 @@ public class EnemySkillAllocationTests
     // after the hero, all waiting a while at the hand that throws them.
     [InlineData(new[] { EnemyId.MedusaMagic, EnemyId.RobotTurret, EnemyId.CaveSnake, EnemyId.Crab, EnemyId.RangeNinja })]
     // Rolling blocks laying their warnings and crushing, and orcs spinning, dashing and throwing their axes that hang and come back.
-    [InlineData(new[] { EnemyId.ToyBlock, EnemyId.DualAxeOrcMiniBoss })]
+    // Warmed for longer: the blocks jostle the orcs, and the most orcs warn with their circles at once only after a minute.
+    [InlineData(new[] { EnemyId.ToyBlock, EnemyId.DualAxeOrcMiniBoss }, 4800)]
     // The bomb thrower's sky bombs and the ball thrower's bouncing balls.
     [InlineData(new[] { EnemyId.ProjectileBomb, EnemyId.ProjectileBounce })]
     // The hazards' fight's strikers: cones, tail lines, jumps, volleys, dashes, charges, sweeping lasers, arc bullets and clouds.
@@ -25,7 +26,7 @@ public class EnemySkillAllocationTests
     // Dashers, jumpers and slammers side by side: their landings throw the hero again and again.
     [InlineData(new[] { EnemyId.SicklusDash, EnemyId.SnakeWyvern, EnemyId.Tiger, EnemyId.SkullWheel, EnemyId.SiegeCannon, EnemyId.Squid,
         EnemyId.StomperBug, EnemyId.WaterSlime, EnemyId.BeachBall, EnemyId.Tortoise })]
-    public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds)
+    public void A_warm_fight_of_thirty_melee_enemies_using_their_skills_allocates_nothing_on_the_frame_thread(EnemyId[] kinds, int warmFrames = 2400)
     {
         using var world = TestWorld.Create().InBattle();
         var hero = world.Hero();
@@ -48,7 +49,7 @@ public class EnemySkillAllocationTests
         foreach (var enemy in enemies.Enemies) enemy.CurrentEnemyData.ChangeOverrideAttackCost(0);
         int Started() => enemies.Enemies.Sum(e => e.SkillSet.Sum(s => s.activatedTimes));
         // Long enough that every pooled web, wave and warning has been used once and made the tweens it keeps.
-        world.Step(2400);
+        world.Step(warmFrames);
 
         var started = Started();
 

@@ -146,6 +146,10 @@ public sealed class ToyBlockEnemyAnimatorController : MotionEnemyAnimationContro
 
     static float Quarter(float degrees) => MathF.Round(degrees / 90f, MidpointRounding.ToEven) * 90f;
 
-    /// <summary>How long the built-in roll clips last.</summary>
-    public const float RollSeconds = 0.6f;
+    /// <summary>
+    /// How long the built-in roll clips last: less than the half second between the rolls of a plan, so that each roll
+    /// lands before the next begins. A roll begun while the last one's clip still plays goes on with that clip, whose
+    /// landing then stops the new roll's slide, and the block falls behind the cells its warnings mark.
+    /// </summary>
+    public const float RollSeconds = 0.45f;
 }

@@ -4,7 +4,7 @@ namespace Velm.Game.Enemies.Regular;
 
 /// <summary>
 /// The toy block's way of moving: it slides along the direction of its roll while the roll lasts (its speed carries it
-/// one cell in the roll's clip), on the ground, and carries its warnings' container back by as much, so that they stay put.
+/// one cell in the roll's clip, and never further), on the ground, and carries its warnings' container back by as much, so that they stay put.
 /// </summary>
 public sealed class ToyBlockEnemyMovement : EnemyMovement
 {
@@ -13,6 +13,9 @@ public sealed class ToyBlockEnemyMovement : EnemyMovement
 
     public Transform? indicatorContainer;
     Direction _moveDirection;
+
+    // What is left of the roll's one cell.
+    float _cellLeft = float.PositiveInfinity;
 
     public Transform? IndicatorContainer => indicatorContainer;
 
@@ -24,26 +27,36 @@ public sealed class ToyBlockEnemyMovement : EnemyMovement
     {
         base.Init(enemyRuntime, enemyAnimatorController);
         _moveDirection = Direction.None;
+        _cellLeft = float.PositiveInfinity;
         ResetIndicatorContainer();
     }
 
     public override void UpdateMovement()
     {
-        if (_moveDirection != Direction.None)
+        if (_moveDirection != Direction.None && _cellLeft > 0f)
         {
             var v = DirectionToVector(_moveDirection);
-            var step = moveVelocity * Time.DeltaTime;
+            // Never past the cell: a landing heard a frame late does not carry the block on, roll after roll, off its grid.
+            var step = MathF.Min(moveVelocity * Time.DeltaTime, _cellLeft);
             var from = Transform.Position;
             // Toward a point one unit on: never more than a unit in a frame, however long the frame.
             var next = Vectors.MoveTowards(from, from + v, step);
             Transform.Position = next with { Y = 0f };
-            if (indicatorContainer is { } container) container.Position -= v * Vector3.Distance(from.RemoveY(), next.RemoveY());
+            var moved = Vector3.Distance(from.RemoveY(), next.RemoveY());
+            _cellLeft = MathF.Max(0f, _cellLeft - moved);
+            if (indicatorContainer is { } container) container.Position -= v * moved;
         }
         base.UpdateMovement();
     }
 
     /// <summary>Starts the slide of one cell toward <paramref name="direction"/>.</summary>
-    public void BeginMove(Direction direction) => _moveDirection = direction;
+    public void BeginMove(Direction direction)
+    {
+        _moveDirection = direction;
+        _cellLeft = Enemy is { } block ? 2f * block.blockScale : float.PositiveInfinity;
+    }
+
+    ToyBlockEnemyRuntime? Enemy => EnemyRuntime as ToyBlockEnemyRuntime;
 
     public void RotateComplete() => _moveDirection = Direction.None;
 

@@ -18,25 +18,10 @@ public sealed class PlayToChapterTests
 
     static IEnumerable<LevelCsvData> Chapters => Db.LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal).OrderBy(l => l.Order);
 
-    /// <summary>
-    /// The chapters the scripted player does not yet play through to their boss at the power of their order, each with
-    /// the blow that strikes it down (twice: once revived). Neither the 0.05 s frame, other seeds, nor rolling from every
-    /// blow changed them; leaving burning and tracking ground brought two more chapters through and lost one, and meeting
-    /// sweeping beams and breaths and homing missiles with a timed roll brought the dragon's, the dark knight's, the
-    /// flying mage's and the spiky dog's chapters past those bosses, and keeping out of the toy tank's flame and shell and
-    /// rolling to its riflemen's rhythm, and keeping clear of the toy presents not yet set off, brought the toy room
-    /// through (the sky tower's falls further on). Named here
-    /// so that the table says so; the content is not made easier for them.
-    /// </summary>
-    static readonly Dictionary<string, string> NotYetReached = new(StringComparer.Ordinal)
-    {
-        ["SkyTower_Chapter13"] = "the ball robot's roll in Machines_BallRobot, the second midway boss, rolled to its beat and still caught (revived once already, at the flying mage's shockwave)",
-    };
-
     public static TheoryData<int, string> Played()
     {
         var data = new TheoryData<int, string>();
-        foreach (var chapter in Chapters.Where(c => !NotYetReached.ContainsKey(c.LevelId!))) data.Add(chapter.Order, chapter.LevelId!);
+        foreach (var chapter in Chapters) data.Add(chapter.Order, chapter.LevelId!);
         return data;
     }
 
@@ -51,7 +36,7 @@ public sealed class PlayToChapterTests
             if (Runs.IsEmpty)
             {
                 var gate = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
-                foreach (var (order, levelId) in Chapters.Where(c => !NotYetReached.ContainsKey(c.LevelId!)).Select(c => (c.Order, c.LevelId!)))
+                foreach (var (order, levelId) in Chapters.Select(c => (c.Order, c.LevelId!)))
                     Runs[levelId] = Task.Factory.StartNew(() =>
                     {
                         gate.Wait();

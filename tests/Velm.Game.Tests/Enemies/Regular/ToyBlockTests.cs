@@ -6,8 +6,9 @@ namespace Velm.Game.Tests.Enemies.Regular;
 
 /// <summary>
 /// The toy block on its real template in the first fight: it picks the grid direction nearest the hero, plans its
-/// rolls with warnings that fill half a second apart and stay where they were laid, and after any number of rolls its
-/// cube is square and resting on the floor; a stun in mid-roll stops its slide.
+/// rolls with warnings that fill half a second apart and stay where they were laid, each roll starts from the cell
+/// before its warning and slides one cell and no further, and after any number of rolls its cube is square and resting
+/// on the floor; a stun in mid-roll stops its slide.
 /// </summary>
 public class ToyBlockTests
 {
@@ -88,6 +89,65 @@ public class ToyBlockTests
         Assert.Equal(block.blockScale, cube.Position.Y, 3);
         for (var i = 1; i < lastRolls.Count; i++)
             Assert.False(Opposite(lastRolls[i - 1], lastRolls[i]), string.Join(",", lastRolls));
+    }
+
+    [Fact]
+    public void Each_roll_of_a_plan_starts_from_the_cell_before_its_warning_while_the_warning_shows_and_the_last_lands_on_the_last_cell()
+    {
+        using var world = StrikeMobTests.Fight();
+        var block = Block(world, 4f);
+        const int rolls = Velm.Game.Enemies.EnemySkillSets.ToyBlockRolls;
+        List<AttackIndicator>? warnings = null;
+        var planned = new List<Direction>();
+        var rolled = 0;
+        var misses = new List<string>();
+        Assert.True(world.StepUntil(() =>
+        {
+            if (warnings is null && block.PlannedDirections.Count == rolls)
+            {
+                warnings = Warnings(block);
+                planned.AddRange(block.PlannedDirections);
+            }
+            if (warnings is not null && rolls - block.PlannedDirections.Count > rolled)
+            {
+                // The crush of a roll is tested as it starts, from the block's edge along the roll: the edge is where its warning lies.
+                var edge = block.Transform.Position + ToyBlockEnemyRuntime.DirectionToVector(block.Transform, planned[rolled]) * block.blockScale;
+                var off = Vector3.Distance(edge with { Y = 0f }, warnings[rolled].Transform.Position with { Y = 0f });
+                if (off > 0.25f || !warnings[rolled].IsRunning) misses.Add($"roll {rolled}: {off:0.00} off its warning, warning shown {warnings[rolled].IsRunning}");
+                rolled++;
+            }
+            return rolled == rolls && !block.EnemyAnimator!.IsRotating;
+        }, 30f), "the block did not roll its plan");
+
+        Assert.Empty(misses);
+        var last = warnings![^1].Transform.Position + ToyBlockEnemyRuntime.DirectionToVector(block.Transform, planned[^1]) * block.blockScale;
+        Assert.True(Vector3.Distance(block.Transform.Position with { Y = 0f }, last with { Y = 0f }) < 0.25f, "the block did not land on its last cell");
+    }
+
+    [Fact]
+    public void A_roll_whose_landing_is_never_heard_slides_its_one_cell_and_no_further_whichever_way_the_block_faces()
+    {
+        using var world = StrikeMobTests.Fight();
+        var block = Block(world);
+        block.SkillSet.Clear();
+        world.Step();
+        var far = new List<string>();
+        for (var turn = 0f; turn < 360f; turn += 15f)
+        {
+            block.Transform.Forward = Vector3.UnitZ.RotateAlongYAxis(turn);
+            var start = block.Transform.Position;
+            block.CreateAttackIndicator(1);
+            block.RotateTowardNextDirection();
+            // Cut off before it lands, as the end of a skill cuts a roll's clip: its landing never comes.
+            block.EnemyAnimator!.ClipPlayer!.Stop();
+            world.StepSeconds(1.5f);
+            var moved = Vector3.Distance(start with { Y = 0f }, block.Transform.Position with { Y = 0f });
+            if (!(MathF.Abs(moved - 2f * block.blockScale) <= 0.05f)) far.Add($"facing {turn}: {moved}");
+            block.RotateComplete();
+            block.Transform.Position = start;
+        }
+
+        Assert.Empty(far);
     }
 
     static bool Opposite(Direction a, Direction b) => (a, b) is (Direction.Up, Direction.Down) or (Direction.Down, Direction.Up)

@@ -120,6 +120,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The list of every peak upgrade learned, opened from the peak panel.</summary>
     public LearnedPeakUpgradePopup? learnedPeakUpgradePopup;
 
+    /// <summary>One owned piece with its stats, powers and buttons, opened by a tap on the equipment panel.</summary>
+    public EquipmentPopup? equipmentPopup;
+
+    /// <summary>The choice of which worn ring or pet makes way for a third.</summary>
+    public ReplaceEquipmentPopup? replaceEquipmentPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -261,6 +267,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         InitSettingPopups();
         Ready(ref peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
         Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
+        Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
+        Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

@@ -14,6 +14,8 @@ public static class MenuWidgetLooks
         UiComponentId.GeneralRewardImage => o => GeneralRewardImage.Build(o),
         // The item information card's icon is an item icon under its own pool.
         UiComponentId.MaterialItemButton => RewardTileLooks.TileLook(UiComponentId.ItemButton),
+        UiComponentId.EquipmentPowerUI => o => EquipmentPopupLayout.BuildPowerRow(o),
+        UiComponentId.FusionSuccessStatDiffUI => o => EquipmentPopupLayout.BuildStatDiffRow(o),
         _ => null,
     };
 

@@ -8,6 +8,7 @@ public sealed class ReplaceEquipmentPopup : CanvasGroupPopup
 {
     public OverrideButton? replaceEquipmentBackgroundButton;
     readonly List<EquipmentButton> _buttons = new();
+    readonly List<Vector2> _screenPositions = new();
 
     public IReadOnlyList<EquipmentButton> Buttons => _buttons;
 
@@ -28,14 +29,15 @@ public sealed class ReplaceEquipmentPopup : CanvasGroupPopup
     {
         _buttons.Clear();
         _buttons.AddRange(tapToEquipEquipmentButtons);
+        _screenPositions.Clear();
         foreach (var button in _buttons)
         {
-            // Where the button stands on the screen is kept: the interface places by anchors, not by world position.
-            var rt = button.GetComponent<RectTransform>();
-            var at = rt?.ScreenPosition;
+            // Where the button stands on the screen is kept: the interface places by anchors, not by world position,
+            // and the layer above the dimmer has its place only once the popup shows.
+            _screenPositions.Add(button.GetComponent<RectTransform>()?.ScreenPosition ?? Vector2.Zero);
             button.Transform.SwitchTransformParent(PopupPanel ?? Transform);
-            if (rt is not null && at is { } screen) rt.ScreenPosition = screen;
         }
+        PlaceRaisedButtons();
     }
 
     // The raised buttons stand where they stood on the panel: only the dimmer fades, nothing scales.
@@ -43,6 +45,13 @@ public sealed class ReplaceEquipmentPopup : CanvasGroupPopup
     {
         base.ActionBeforeOpen();
         if (PopupPanel is { } layer) layer.LocalScale = Vector3.One;
+        PlaceRaisedButtons();
+    }
+
+    void PlaceRaisedButtons()
+    {
+        for (var i = 0; i < _buttons.Count && i < _screenPositions.Count; i++)
+            if (_buttons[i].GetComponent<RectTransform>() is { } rt) rt.ScreenPosition = _screenPositions[i];
     }
 
     protected override Tween? OpenAnimation() => CanvasGroup.DoFade(1f, 0.2f);

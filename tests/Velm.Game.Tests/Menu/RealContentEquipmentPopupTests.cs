@@ -185,20 +185,151 @@ public sealed class RealContentEquipmentPopupTests
     {
         var (world, panel) = PanelWithNoSpares();
         using var _w = world;
-        var belt = EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0)!;
-        belt.Equip();
-        Inventory.EquipEquipment(belt);
-        Assert.DoesNotContain(panel.EquippedEquipmentButtons, b => b.Equipment?.uniqueId == belt.uniqueId);
-        var popup = Open(world, belt);
+        var ring = EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0)!;
+        ring.Equip();
+        Inventory.EquipEquipment(ring);
+        Assert.DoesNotContain(panel.EquippedEquipmentButtons, b => b.Equipment?.uniqueId == ring.uniqueId);
+        var popup = Open(world, ring);
         Assert.True(Shown(popup.unequipButton));
 
         world.Click(TestWorld.CentreOf(popup.unequipButton));
         world.StepSeconds(0.5f);
 
         Assert.Contains(EquipmentPopup.UnequipButtonMissingError, world.Lines(LogLevel.Error));
-        Assert.False(belt.isEquipped);
-        Assert.DoesNotContain(Inventory.GetEquippedEquipments(), e => e.uniqueId == belt.uniqueId);
+        Assert.False(ring.isEquipped);
+        Assert.DoesNotContain(Inventory.GetEquippedEquipments(), e => e.uniqueId == ring.uniqueId);
         Assert.False(popup.IsPlayingUnequipAnimation);
-        Assert.Contains(panel.equipmentScrollController!.Data, e => e.uniqueId == belt.uniqueId);
+        Assert.Contains(panel.equipmentScrollController!.Data, e => e.uniqueId == ring.uniqueId);
+    }
+
+    // A finger drawn up the page's left side, held still before it lifts, so that the grid comes into view.
+    static void DrawPageUp(TestWorld world, float pixels) => world.DragAndHold(new Vector2(150f, 560f), new Vector2(150f, 560f - pixels));
+
+    static EquipmentPopup TapGridPiece(TestWorld world, EquipmentPanel panel, Equipment piece)
+    {
+        DrawPageUp(world, 330f);
+        DrawPageUp(world, 300f);
+        var button = panel.InventoryEquipmentButtons.Single(b => b.Equipment?.uniqueId == piece.uniqueId);
+        world.Click(TestWorld.CentreOf(button));
+        world.Step();
+        Assert.True(Popup.IsOpened || Popup.IsOpening, "tapped at " + TestWorld.CentreOf(button) + ": " + string.Join(" | ", world.Lines(LogLevel.Message).TakeLast(4)));
+        Assert.True(world.StepUntil(() => Popup.IsOpened && !InputManager.IsUILock, 5f));
+        Assert.Same(piece, Popup.CurrentEquipment);
+        return Popup;
+    }
+
+    [Fact]
+    public void A_third_ring_asks_which_worn_ring_makes_way_the_back_key_does_not_close_the_choice_and_a_tap_on_one_replaces_it()
+    {
+        var (world, panel) = PanelWithNoSpares();
+        using var _w = world;
+        var (left, right) = (EquipmentManager.AddEquipment("RingLuck", ItemTier.Common, 1, 0)!, EquipmentManager.AddEquipment("RingAnger", ItemTier.Common, 1, 0)!);
+        EquipmentManager.Equip(left);
+        EquipmentManager.Equip(right);
+        var third = EquipmentManager.AddEquipment("RingEcho", ItemTier.Rare, 1, 0)!;
+        panel.RefreshLayout();
+        world.Step();
+        var stage = MenuManager.Instance!.menu3DViewManager!;
+        var hero = stage.currMainCharacter;
+
+        var popup = TapGridPiece(world, panel, third);
+        Assert.True(Shown(popup.equipButton));
+        world.Click(TestWorld.CentreOf(popup.equipButton));
+        var replace = MenuManager.Instance.replaceEquipmentPopup!;
+        Assert.True(world.StepUntil(() => replace.IsOpened && !replace.IsTweening, 5f));
+
+        Assert.False(popup.IsOpened);
+        Assert.Equal(new[] { left.uniqueId, right.uniqueId }.Order(StringComparer.Ordinal), replace.Buttons.Select(b => b.Equipment!.uniqueId).Order(StringComparer.Ordinal));
+        Assert.All(replace.Buttons, b => Assert.True(b.Transform.IsChildOf(replace.Transform) && Shown(b.darkBackground) && Shown(b.clickThisGreenArrowIcon)));
+        world.Press(Key.Escape, 10);
+        Assert.True(replace.IsOpened);
+
+        var raised = replace.Buttons.Single(b => b.Equipment!.uniqueId == left.uniqueId);
+        world.Click(TestWorld.CentreOf(raised));
+        Assert.True(world.StepUntil(() => !replace.IsOpened && !replace.IsTweening && !InputManager.IsUILock, 5f));
+
+        Assert.False(left.isEquipped);
+        Assert.True(third.isEquipped && right.isEquipped);
+        Assert.Equal(new[] { right.uniqueId, third.uniqueId }.Order(StringComparer.Ordinal),
+            panel.EquippedEquipmentButtons.Where(b => b.Equipment?.EquipmentType == EquipmentType.Ring).Select(b => b.Equipment!.uniqueId).Order(StringComparer.Ordinal));
+        // A ring does not show on the stage: the hero is not loaded again.
+        Assert.Same(hero, stage.currMainCharacter);
+        Assert.All(panel.EquippedEquipmentButtons, b => Assert.False(b.Transform.IsChildOf(replace.Transform)));
+    }
+
+    [Fact]
+    public void A_tap_on_the_choices_dimmer_closes_it_and_changes_nothing()
+    {
+        var (world, panel) = PanelWithNoSpares();
+        using var _w = world;
+        var (left, right) = (EquipmentManager.AddEquipment("PetBat", ItemTier.Common, 1, 0)!, EquipmentManager.AddEquipment("PetBee", ItemTier.Common, 1, 0)!);
+        EquipmentManager.Equip(left);
+        EquipmentManager.Equip(right);
+        var third = EquipmentManager.AddEquipment("PetDoll", ItemTier.Common, 1, 0)!;
+        panel.RefreshLayout();
+        world.Step();
+
+        world.Click(TestWorld.CentreOf(TapGridPiece(world, panel, third).equipButton));
+        var replace = MenuManager.Instance!.replaceEquipmentPopup!;
+        Assert.True(world.StepUntil(() => replace.IsOpened && !replace.IsTweening, 5f));
+        Assert.Equal(2, replace.Buttons.Count);
+        // A corner of the screen, away from the raised buttons.
+        world.Click(new Vector2(20f, 700f));
+        Assert.True(world.StepUntil(() => !replace.IsOpened && !replace.IsTweening, 5f));
+
+        Assert.True(left.isEquipped && right.isEquipped);
+        Assert.False(third.isEquipped);
+        Assert.False(panel.replaceEquipmentBackgroundButton!.SceneObject.ActiveSelf);
+        Assert.Equal(2, panel.EquippedEquipmentButtons.Count(b => b.Equipment?.EquipmentType == EquipmentType.Pet && !Shown(b.darkBackground)));
+    }
+
+    // Before registration and offline a piece of level 8 or less rises on the device: the rows that grow shake, the level rises.
+    [Fact]
+    public void Equip_from_the_grid_then_upgrade_the_worn_piece_then_take_it_off_by_taps_alone()
+    {
+        var (world, panel) = PanelWithNoSpares();
+        using var _w = world;
+        Items.ChangeItemAmountInInventory(ItemId.MO, 100_000);
+        Items.ChangeItemAmountInInventory(ItemId.RingScroll, 100);
+        var ring = EquipmentManager.AddEquipment("RingLuck", ItemTier.Common, 3, 0)!;
+        panel.RefreshLayout();
+        world.Step();
+
+        world.Click(TestWorld.CentreOf(TapGridPiece(world, panel, ring).equipButton));
+        Assert.True(world.StepUntil(() => !Popup.IsOpened && !Popup.IsTweening && !InputManager.IsUILock, 5f));
+        Assert.True(ring.isEquipped);
+        var worn = panel.EquippedEquipmentButtons.Single(b => b.Equipment?.uniqueId == ring.uniqueId);
+
+        world.Click(TestWorld.CentreOf(worn));
+        Assert.True(world.StepUntil(() => Popup.IsOpened && !InputManager.IsUILock, 5f));
+        Assert.True(Shown(Popup.unequipButton) && Shown(Popup.upgradeButton));
+        var hpBefore = ring.Hp;
+        // The rows whose stat grows at the next level are the ones the upgrade shakes.
+        Assert.Equal(2, Popup.EquipmentPowerUIStats.Count(r => r.canUpgrade));
+        var moneyBefore = Items.GetItemCount(ItemId.MO);
+        world.Click(TestWorld.CentreOf(Popup.upgradeButton));
+        world.Step();
+        Assert.Contains(EquipmentPopup.UpgradeSuccessLog, world.Lines(LogLevel.Message));
+        Assert.True(InputManager.IsUILock);
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
+
+        Assert.Equal(4, ring.equipmentLevel);
+        Assert.True(ring.Hp > hpBefore);
+        Assert.Equal(moneyBefore - 900, Items.GetItemCount(ItemId.MO));
+        Assert.Equal("LV.4/" + GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(ItemTier.Common), Popup.equipmentLevelText!.Content);
+        Assert.Equal(4, Inventory.EquipmentSetData.Equipments.Single(e => e.uniqueId == ring.uniqueId).equipmentLevel);
+        Assert.True(Popup.upgradeButton!.interactable);
+        // The loading overlay the upgrade's wait showed fades away first.
+        Assert.True(world.StepUntil(() => CommonPopupManager.Instance?.loadingProcessPopup is not { IsOpened: true } and not { IsTweening: true }, 3f));
+
+        world.Click(TestWorld.CentreOf(Popup.unequipButton));
+        world.Step();
+        Assert.True(Popup.IsPlayingUnequipAnimation, string.Join(" | ", world.Logs.Entries.TakeLast(10).Select(e => e.Text)));
+        Assert.All(panel.EquippedEquipmentButtons, b => Assert.False(b.Interactable));
+        Assert.True(world.StepUntil(() => !Popup.IsPlayingUnequipAnimation, 3f));
+        Assert.False(ring.isEquipped);
+        Assert.DoesNotContain(panel.EquippedEquipmentButtons, b => b.Equipment?.uniqueId == ring.uniqueId);
+        Assert.Contains(panel.equipmentScrollController!.Data, e => e.uniqueId == ring.uniqueId);
+        Assert.All(panel.EquippedEquipmentButtons, b => Assert.True(b.Interactable));
     }
 }

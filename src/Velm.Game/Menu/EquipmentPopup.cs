@@ -183,11 +183,19 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         {
             ReturnIcon();
             _shownEquipmentButton = UIManager?.CreateEquipmentButton(equipment, equipmentIconTran, null, disableButton: true, hideLevelText: true, showCanUpgradeIcon: true);
+            FitInto(_shownEquipmentButton, equipmentIconTran);
         }
         RefreshBasicStatEquipmentPowerUI();
         var canUpgrade = CurrentEquipmentCanUpgrade;
         upgradeButton?.SceneObject.SetActive(canUpgrade && !equipment.ReachMaximumLevel);
         cannotUpgradeButton?.SceneObject.SetActive(!canUpgrade && !equipment.ReachMaximumLevel);
+    }
+
+    // A pooled tile is laid out at its template's size: it is scaled to its place, not stretched.
+    static void FitInto(Behaviour? tile, Transform? place)
+    {
+        if (tile is null || place?.GetComponent<RectTransform>() is not { } rt) return;
+        tile.Transform.LocalScale = new Vector3(MathF.Min(rt.Rect.Width, rt.Rect.Height) / RewardTileLooks.TileSize);
     }
 
     void ReturnIcon()
@@ -209,6 +217,8 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         _shownEquipmentButton = UIManager?.CreateEquipmentButton(piece, equipmentIconTran, null, disableButton: true, hideLevelText: true);
         if (_materialScrollButtonIcon is not null) ObjectPoolManager?.DestroyObject(_materialScrollButtonIcon.SceneObject);
         _materialScrollButtonIcon = UIManager?.CreateItemButton(piece.ScrollId, piece.UpgradeNeedScroll, materialScrollTran, null, false, null, true, UiComponentId.MaterialItemButton);
+        FitInto(_materialScrollButtonIcon, materialScrollTran);
+        FitInto(_shownEquipmentButton, equipmentIconTran);
         equipButton?.SceneObject.SetActive(!piece.isEquipped);
         unequipButton?.SceneObject.SetActive(piece.isEquipped);
         var canUpgrade = CurrentEquipmentCanUpgrade;
@@ -593,7 +603,9 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         EventManager.TriggerUpgradeEquipmentHandler();
         sequence.AppendCallback(() =>
         {
-            var raised = piece.uniqueId is { } id ? Inventory.GetEquipment(id) ?? piece : piece;
+            // A registration or a sync on the way gave the piece a new id, and the manager showed the piece found again.
+            var shown = _currentEquipment ?? piece;
+            var raised = shown.uniqueId is { } id ? Inventory.GetEquipment(id) ?? shown : shown;
             RefreshPopupEquipmentInfo(raised);
             if (Panel is { } equipmentPanel)
             {

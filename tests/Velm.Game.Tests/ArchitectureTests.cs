@@ -39,6 +39,8 @@ public sealed partial class ArchitectureTests
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.HeroRoster.EquipmentManager._findPanel"] =
             "how the equipment manager finds the running menu's equipment panel, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
+        ["Velm.Game.HeroRoster.EquipmentManager._findScreens"] =
+            "how the equipment manager finds the running menu's equipment screens, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.TutorialGuide._registered"] =
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =

@@ -12,7 +12,7 @@ namespace Velm.Game.HeroRoster;
 /// nothing of its own: the pieces, slots and worn set live in the saved equipment inventory, and every change that
 /// costs items goes through the service, whose answer is applied over the device's records.
 /// </summary>
-public sealed class EquipmentManager : Behaviour, IRegisteredComponent
+public sealed partial class EquipmentManager : Behaviour, IRegisteredComponent
 {
     public const string HasExitDataNoNetworkWarning = "Has exit data, no network";
     public const string SendingOfflineResultsLog = "TrySyncOfflineExitLevelDatas";
@@ -53,6 +53,13 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     public static void RegisterPanel(Func<IEquipmentPanelView?> findPanel) => _findPanel = findPanel;
 
     static IEquipmentPanelView? Panel => _findPanel?.Invoke();
+
+    static Func<IEquipmentScreens?>? _findScreens;
+
+    /// <summary>How the manager finds the running menu's equipment screens, which it shows and closes after an operation.</summary>
+    public static void RegisterScreens(Func<IEquipmentScreens?> findScreens) => _findScreens = findScreens;
+
+    static IEquipmentScreens? Screens => _findScreens?.Invoke();
 
     // ---- Granting and deleting ---------------------------------------------------------------------------------------
 
@@ -260,7 +267,8 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
             return;
         }
         Panel?.RefreshLayout();
-        Log.Error(NoEquipmentPopupError);
+        if (Screens is { } screens) screens.RefreshPopupEquipmentInfo(found);
+        else Log.Error(NoEquipmentPopupError);
         UpgradeEquipmentFromServer(found, onSuccess, onFail);
     }
 
@@ -374,5 +382,9 @@ public sealed class EquipmentManager : Behaviour, IRegisteredComponent
     static Equipment? Refind(Equipment equipment) =>
         equipment.equipmentId is { } id ? Inventory.GetEquipment(id, equipment.equipmentLevel, equipment.ItemTier, null) : null;
 
-    static void CloseEquipmentPopup() => Log.Error(NoEquipmentPopupError);
+    static void CloseEquipmentPopup()
+    {
+        if (Screens is { } screens) screens.CloseEquipmentPopup();
+        else Log.Error(NoEquipmentPopupError);
+    }
 }

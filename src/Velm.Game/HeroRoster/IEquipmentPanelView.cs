@@ -11,4 +11,15 @@ public interface IEquipmentPanelView
     void EquipEquipmentRefreshUI(string equipmentUniqueId);
 
     void UnequipEquipmentRefreshUI(string equipmentUniqueId, bool load3DCharacter);
+
+    /// <summary>Drops the buttons of pieces about to leave; called while they are still in the inventory.</summary>
+    void MassDismantleEquipmentRefreshUI(List<string> equipmentUniqueIds);
+
+    void RefreshPlayerStat();
+
+    void Load3DCharacterBaseOnThisEquipmentType(EquipmentType equipmentType);
+
+    void RefreshMaterialItemButtons();
+
+    void ClearAndRefreshInventoryEquipments();
 }

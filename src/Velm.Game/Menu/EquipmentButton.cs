@@ -283,8 +283,11 @@ public sealed class EquipmentButton : Behaviour
         button?.RemoveAllListeners();
         _onClickAction = () =>
         {
-            Log.Error(EquipmentManager.NoReplacePopupError);
-            if (_equipment is { } worn) EquipmentManager.Unequip(worn, false);
+            // Read before the popup closes: closing redraws the panel, and this button goes back to its pool.
+            var worn = _equipment;
+            if (MenuManager.Instance?.replaceEquipmentPopup is { } replace) replace.TryClosePopup();
+            else Log.Error(EquipmentManager.NoReplacePopupError);
+            if (worn is not null) EquipmentManager.Unequip(worn, false);
             EquipmentManager.Equip(toEquipEquipment);
         };
         button?.AddListener(_onClickAction);

@@ -651,11 +651,18 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
         RefreshLayout();
     }
 
-    /// <summary>A tap on a worn or spare piece: its equipment popup, which is not built yet.</summary>
+    /// <summary>A tap on a worn or spare piece: its equipment popup.</summary>
     public void OnClickEquipmentButton(EquipmentButton equipmentButton)
     {
         Log.Message("EquipmentPanel: tapped " + (equipmentButton.Equipment?.uniqueId ?? "nothing"));
-        ShowNotBuilt(EquipmentPopupKey);
+        if (equipmentButton.Equipment is not { } piece) return;
+        if (Menu?.equipmentPopup is not { } popup)
+        {
+            ShowNotBuilt(EquipmentPopupKey);
+            return;
+        }
+        popup.RefreshPopupEquipmentInfo(piece);
+        popup.TryOpenPopup();
     }
 
     /// <summary>The toast "Menu_NotBuiltYet" naming the screen of <paramref name="screenKey"/>, logged.</summary>

@@ -126,6 +126,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The soul gem combine popup, opened from the soul gem popup.</summary>
     public CombineEquipmentSoulGemPopup? combineEquipmentSoulGemPopup;
+    /// <summary>One owned piece with its stats, powers and buttons, opened by a tap on the equipment panel.</summary>
+    public EquipmentPopup? equipmentPopup;
+
+    /// <summary>The choice of which worn ring or pet makes way for a third.</summary>
+    public ReplaceEquipmentPopup? replaceEquipmentPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -270,6 +275,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
         Ready(ref embedEquipmentSoulGemPopup, nameof(EmbedEquipmentSoulGemPopup), SoulGemLayout.BuildEmbedPopup);
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
+        Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
+        Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();

@@ -15,6 +15,8 @@ public static class MenuWidgetLooks
         // The item information card's icon is an item icon under its own pool.
         UiComponentId.MaterialItemButton => RewardTileLooks.TileLook(UiComponentId.ItemButton),
         UiComponentId.EquipmentSoulSkillPowerContentUI => o => SoulGemLayout.BuildSkillRow(o),
+        UiComponentId.EquipmentPowerUI => o => EquipmentPopupLayout.BuildPowerRow(o),
+        UiComponentId.FusionSuccessStatDiffUI => o => EquipmentPopupLayout.BuildStatDiffRow(o),
         _ => null,
     };
 

@@ -12,15 +12,16 @@ public static class EquipmentPowerRows
 {
     static int _next;
 
-    public static EquipmentPower Power(EquipmentPowerSkillId id, float f1 = 0f, float f2 = 0f, float f3 = 0f, float f4 = 0f, ItemTier tier = ItemTier.Common)
+    public static EquipmentPower Power(EquipmentPowerSkillId id, float f1 = 0f, float f2 = 0f, float f3 = 0f, float f4 = 0f, ItemTier tier = ItemTier.Common,
+        string type = "Stat", bool locked = false)
     {
         var database = StaticDataManager.LoadedDatabaseOrNull ?? throw new InvalidOperationException("A power row needs a world with a database");
         var key = "FixturePower_" + id + "_" + Interlocked.Increment(ref _next).ToString(CultureInfo.InvariantCulture);
         database.PlayerEquipmentPowerDataCache[key] = new PlayerEquipmentPowerCsvData
         {
-            EquipmentPowerId = key, EquipmentPowerSkillId = id, EquipmentPowerType = "Stat", Tier = tier,
+            EquipmentPowerId = key, EquipmentPowerSkillId = id, EquipmentPowerType = type, Tier = tier,
             FloatParameter1 = f1, FloatParameter2 = f2, FloatParameter3 = f3, FloatParameter4 = f4,
         };
-        return new EquipmentPower(key, false, 0);
+        return new EquipmentPower(key, locked, 0);
     }
 }

@@ -74,11 +74,13 @@ public sealed class RealContentEquipmentGridTests
         Assert.Equal("By rarity", panel.sortByText.Content);
         Assert.Equal(byRarity, panel.equipmentScrollController.Data.Select(p => p.uniqueId));
 
-        // A tap on a spare piece asks for its popup, which is not built yet.
+        // A tap on a spare piece opens its popup.
         DrawPageUp(world, 300f);
+        var tapped = panel.InventoryEquipmentButtons[0].Equipment;
         world.Click(TestWorld.CentreOf(panel.InventoryEquipmentButtons[0]));
-        world.Step();
-        Assert.Contains("EquipmentPanel: Equipment details is not built yet.", world.Lines(LogLevel.Message));
+        var popup = MenuManager.Instance!.equipmentPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened, 3f));
+        Assert.Same(tapped, popup.CurrentEquipment);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), e => !e.StartsWith("GetPropertyValue QV_", StringComparison.Ordinal) && !e.StartsWith("_propertyValues[", StringComparison.Ordinal));
     }
 

@@ -86,7 +86,7 @@ public sealed class EquipmentStoredPieceTests
         Assert.Equal((113, (int)WeaponType.Katana), (members["attack"].GetInt32(), members["weaponType"].GetInt32()));
         var power = members["equipmentPowerList"][0];
         Assert.Equal(["equipmentPowerId", "_equipmentAwakenLevel"], power.EnumerateObject().Select(m => m.Name));
-        Assert.Equal(("WeaponKatana_1", 1), (power.GetProperty("equipmentPowerId").GetString(), power.GetProperty("_equipmentAwakenLevel").GetInt32()));
+        Assert.Equal(("WeaponKatana_Desc", 1), (power.GetProperty("equipmentPowerId").GetString(), power.GetProperty("_equipmentAwakenLevel").GetInt32()));
     }
 
     [Fact]

@@ -120,6 +120,17 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The list of every peak upgrade learned, opened from the peak panel.</summary>
     public LearnedPeakUpgradePopup? learnedPeakUpgradePopup;
 
+    /// <summary>The hero screen the equipment panel's change-hero button opens; built with the default look when the template leaves it unset.</summary>
+    public HeroSelectPopup? heroSelectPopup;
+
+    /// <summary>The skins of one hero, opened from the hero screen.</summary>
+    public ChangeSkinPopup? changeSkinPopup;
+
+    /// <summary>The celebrations of a hero unlocked and of a hero's new star.</summary>
+    public UnlockHeroSuccessPopup? unlockHeroSuccessPopup;
+
+    public EvolutionSuccessPopup? evolutionSuccessPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -261,6 +272,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         InitSettingPopups();
         Ready(ref peakUpgradePopup, nameof(PeakUpgradePopup), PeakLayout.BuildPopup);
         Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
+        InitHeroPopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -505,6 +517,17 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             popups.QueueOpenPopupRuntime(rewards, () => rewards.TryOpenPopup(bag));
         }
         popups.DequeuePopupAction();
+    }
+
+    void InitHeroPopups()
+    {
+        heroSelectPopup = Ensure(heroSelectPopup, nameof(HeroSelectPopup), HeroSelectLayout.Build);
+        Ready(ref changeSkinPopup, nameof(ChangeSkinPopup), ChangeSkinPopup.Build);
+        Ready(ref unlockHeroSuccessPopup, nameof(UnlockHeroSuccessPopup), HeroCelebrationLayout.BuildUnlock);
+        Ready(ref evolutionSuccessPopup, nameof(EvolutionSuccessPopup), HeroCelebrationLayout.BuildEvolution);
+        heroSelectPopup.changeSkinPopup = changeSkinPopup;
+        heroSelectPopup.unlockHeroSuccessPopup = unlockHeroSuccessPopup;
+        heroSelectPopup.InitPopup();
     }
 
     void InitSettingPopups()

@@ -56,13 +56,13 @@ internal static class HeroSelectLayout
         popup.infoButton = Labelled(p, "InfoButton", new Vector2(180f, 315f), new Vector2(44f, 44f), Blue, out var info);
         info.Content = "?";
 
-        // Under the window: the hero's main action.
-        popup.selectButton = Labelled(p, "SelectButton", new Vector2(0f, -300f), new Vector2(240f, 64f), Green, out popup.selectText);
-        popup.selectedText = Label(p, "SelectedText", new Vector2(0f, -300f), new Vector2(240f, 64f), 28f);
-        popup.unlockShardButton = Labelled(p, "UnlockShardButton", new Vector2(-70f, -300f), new Vector2(200f, 64f), Green, out popup.unlockShardText);
-        popup.getShardButton = Labelled(p, "GetShardButton", new Vector2(-70f, -300f), new Vector2(200f, 64f), Blue, out popup.getShardText);
-        popup.unlockGemButton = Labelled(p, "UnlockGemButton", new Vector2(130f, -300f), new Vector2(170f, 64f), Purple, out popup.unlockGemNumText);
-        popup.unlockPriceButton = Labelled(p, "UnlockPriceButton", new Vector2(130f, -300f), new Vector2(170f, 64f), Purple, out popup.unlockPriceNumText);
+        // Under the window: shards on the left (get them, or unlock with them), the choice or the purchase on the right.
+        popup.selectButton = Labelled(p, "SelectButton", new Vector2(120f, -300f), new Vector2(200f, 64f), Green, out popup.selectText);
+        popup.selectedText = Label(p, "SelectedText", new Vector2(120f, -300f), new Vector2(200f, 64f), 28f);
+        popup.unlockShardButton = Labelled(p, "UnlockShardButton", new Vector2(-110f, -300f), new Vector2(200f, 64f), Green, out popup.unlockShardText);
+        popup.getShardButton = Labelled(p, "GetShardButton", new Vector2(-110f, -300f), new Vector2(200f, 64f), Blue, out popup.getShardText);
+        popup.unlockGemButton = Labelled(p, "UnlockGemButton", new Vector2(120f, -300f), new Vector2(170f, 64f), Purple, out popup.unlockGemNumText);
+        popup.unlockPriceButton = Labelled(p, "UnlockPriceButton", new Vector2(120f, -300f), new Vector2(170f, 64f), Purple, out popup.unlockPriceNumText);
         popup.collectShardText = Label(p, "CollectShardText", new Vector2(0f, -240f), new Vector2(420f, 36f), 20f);
         var shardInfo = PopupWidgets.AddButton(p, "ShardInfoButton", new Vector2(-190f, -240f), new Vector2(34f, 34f), Blue);
         Label(shardInfo.Transform, "Glyph", Vector2.Zero, new Vector2(34f, 34f), 22f).Content = "i";

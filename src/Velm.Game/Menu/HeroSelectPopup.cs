@@ -60,7 +60,7 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
     Action? _onClickActiveSkill, _onClickTalentSkill, _hideLoading, _unlockRefresh, _afterGetShardClose;
     EventManager.EventHandler? _tapOnMenu;
     float _continueTutorialIn = -1f, _subscribeTapIn = -1f;
-    int _modelLoads;
+    int _modelLoads, _refreshLocks;
 
     public IReadOnlyList<HeroButton> HeroButtons => _heroButtons;
 
@@ -213,6 +213,8 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
 
     protected override void ActionAfterClosePopup()
     {
+        _continueTutorialIn = -1f;
+        ReleaseRefreshLocks();
         base.ActionAfterClosePopup();
         MenuManager.Instance?.equipmentPanel?.RefreshPlayerStat();
     }
@@ -226,7 +228,7 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
             if (_continueTutorialIn < 0f)
             {
                 TutorialGuide.Instance?.TryContinueTutorial(0f);
-                InputManager.Instance?.ReduceUILockCountWithKey(RefreshLockKey);
+                ReleaseRefreshLocks();
             }
         }
         if (_subscribeTapIn >= 0f)
@@ -242,6 +244,12 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
     }
 
     string RefreshLockKey => SceneObject.Name + "_refresh";
+
+    // Every refresh of a frame holds the lock once; all are let go together a frame later, or when the popup closes.
+    void ReleaseRefreshLocks()
+    {
+        for (; _refreshLocks > 0; _refreshLocks--) InputManager.Instance?.ReduceUILockCountWithKey(RefreshLockKey);
+    }
 
     /// <summary>The owned hero's record, or the level 1 preview of a hero not owned (its starting stars, no skin); never stored.</summary>
     public static PlayerCharacterData ShownOrPreview(CharacterId characterId) =>
@@ -298,7 +306,11 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
 
     void ContinueTutorialNextFrame(bool holdLock)
     {
-        if (holdLock) InputManager.Instance?.AddUILockCountWithKey(RefreshLockKey);
+        if (holdLock)
+        {
+            InputManager.Instance?.AddUILockCountWithKey(RefreshLockKey);
+            _refreshLocks++;
+        }
         else if (_continueTutorialIn < 0f)
         {
             // A tap on the shown hero: only the tutorial's nudge, without a lock of its own.

@@ -4,6 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.Backend;
 using Velm.Game.Tests.Data.Bake;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
@@ -51,6 +52,8 @@ public sealed class RealContentHeroSelectTests
     internal static void Tap(TestWorld world, Component target, float settle = 0.4f)
     {
         Assert.True(target.SceneObject.ActiveInHierarchy, target.SceneObject.Name + " is hidden");
+        // As a player waits for the screen to answer: a tap while the interface is locked is lost.
+        Assert.True(world.StepUntilServed(() => !InputManager.IsUILock, 5f), "the interface stays locked");
         world.Click(TestWorld.CentreOf(target));
         world.StepSeconds(settle);
     }

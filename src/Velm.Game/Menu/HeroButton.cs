@@ -59,7 +59,8 @@ public sealed class HeroButton : Behaviour
 
     public bool IsShining => blueBarShiny is { SceneObject.ActiveSelf: true };
 
-    public bool IsRebornTimerCompleted => rebornCountDownTimer is null || rebornCountDownTimer.IsCompleted;
+    /// <summary>Whether no countdown holds the hero back: none was started (an alive hero), or it has run out.</summary>
+    public bool IsRebornTimerCompleted => rebornCountDownTimer is not { } timer || !timer.SceneObject.ActiveSelf || timer.IsCompleted;
 
     public bool IsRebornCountdownShown => rebornCountDownTimer is { SceneObject.ActiveSelf: true };
 

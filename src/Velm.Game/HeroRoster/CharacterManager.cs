@@ -28,7 +28,14 @@ public sealed class CharacterManager : Behaviour, IRegisteredComponent
     /// How a purchase unlock buys the hero's shards: the shop attempt, then success or failure. The shop's purchase
     /// flow sets it; by default a product sold for gems goes to the service, and any other says it cannot be bought.
     /// </summary>
-    public static Action<PurchaseAttemptData, Action, Action?> BuyProduct { get; set; } = BuyWithGems;
+    public static Action<PurchaseAttemptData, Action, Action?> BuyProduct { get => S.BuyProduct; set => S.BuyProduct = value; }
+
+    static CharacterManagerState S => GameState.Of<CharacterManagerState>();
+
+    sealed class CharacterManagerState
+    {
+        public Action<PurchaseAttemptData, Action, Action?> BuyProduct = BuyWithGems;
+    }
 
     /// <summary>Chooses the hero to play, saved at once (the change is told even for the same hero), and refreshes the analytics' hero.</summary>
     public static void SelectCharacter(CharacterId characterId)

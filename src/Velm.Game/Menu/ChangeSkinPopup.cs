@@ -4,7 +4,6 @@ using Velm.Game.Backend;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Velm.Game.Shop;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
@@ -301,8 +300,8 @@ public sealed class ChangeSkinPopup : CanvasGroupPopup
         if (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.SkinCoin) < row.SkinCoinCost)
         {
             TextMessageManager.Instance?.CreateTextMessage(NotBuiltMenuPanel.Localize("TextMessage_NotEnoughResource"), null, ToastSeconds);
-            SalesManager.OpenPopupWithPromptReason(PromptReason.OutOfSkinTicket);
-            if (SalesManager.SalesPopup is { } sales) sales.AfterClosePopupPopupRuntimeEventHandler.Add(_refreshCoins ??= RefreshSkinCoinText);
+            Velm.Game.App.UIManager.OpenSalesPromptPopup(PromptReason.OutOfSkinTicket);
+            if (Velm.Game.App.UIManager.SalesPromptPopup is { } sales) sales.AfterClosePopupPopupRuntimeEventHandler.Add(_refreshCoins ??= RefreshSkinCoinText);
             return;
         }
         var hero = _characterId;

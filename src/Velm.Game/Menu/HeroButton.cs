@@ -44,10 +44,18 @@ public sealed class HeroButton : Behaviour
     /// How the maze mode's hero choice resets its record when a fallen hero is reborn, and whether a reset already
     /// runs; set by the maze mode's screen.
     /// </summary>
-    public static Action? ResetMazeModeRecord { get; set; }
+    public static Action? ResetMazeModeRecord { get => S.ResetMazeModeRecord; set => S.ResetMazeModeRecord = value; }
 
     /// <summary>Whether the maze mode's section is resetting its record already.</summary>
-    public static Func<bool>? IsMazeModeResetting { get; set; }
+    public static Func<bool>? IsMazeModeResetting { get => S.IsMazeModeResetting; set => S.IsMazeModeResetting = value; }
+
+    static MazeHooks S => GameState.Of<MazeHooks>();
+
+    sealed class MazeHooks
+    {
+        public Action? ResetMazeModeRecord;
+        public Func<bool>? IsMazeModeResetting;
+    }
 
     public CharacterId CharacterId => _characterId;
 

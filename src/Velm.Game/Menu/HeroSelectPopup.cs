@@ -4,7 +4,6 @@ using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
-using Velm.Game.Shop;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
 namespace Velm.Game.Menu;

@@ -8,8 +8,8 @@ namespace Velm.Game.Core;
 public enum SkinId
 {
     None = 0,
-    KnightCardboard = 1,
-    PirateFireman = 2,
-    SwordmanHiphop = 3,
-    SwordmanBlazer = 4,
+    KnightCardboard = 11,
+    PirateFireman = 12,
+    SwordmanHiphop = 13,
+    SwordmanBlazer = 14,
 }

@@ -58,7 +58,8 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
     Action? _onClickInfo, _onClickVideo, _onClickUpgrade, _onClickSelect, _onClickUnlockShard, _onClickUnlockIap, _onClickGetShard, _onClickSkin;
     Action? _onClickActiveSkill, _onClickTalentSkill, _hideLoading, _unlockRefresh, _afterGetShardClose;
     EventManager.EventHandler? _tapOnMenu;
-    float _continueTutorialIn = -1f, _subscribeTapIn = -1f;
+    float _continueTutorialIn = -1f, _subscribeTapIn = -1f, _nudgeTutorialIn = -1f, _snapCompleteIn = -1f;
+    Action? _onSnapComplete;
     int _modelLoads, _refreshLocks;
 
     public IReadOnlyList<HeroButton> HeroButtons => _heroButtons;
@@ -230,6 +231,20 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
                 ReleaseRefreshLocks();
             }
         }
+        if (_nudgeTutorialIn >= 0f)
+        {
+            _nudgeTutorialIn -= dt;
+            if (_nudgeTutorialIn < 0f) TutorialGuide.Instance?.TryContinueTutorial(0f);
+        }
+        if (_snapCompleteIn >= 0f)
+        {
+            _snapCompleteIn -= EngineCore.Current.Time.DeltaTime;
+            if (_snapCompleteIn < 0f && _onSnapComplete is { } done)
+            {
+                _onSnapComplete = null;
+                done();
+            }
+        }
         if (_subscribeTapIn >= 0f)
         {
             _subscribeTapIn -= dt;
@@ -310,10 +325,10 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
             InputManager.Instance?.AddUILockCountWithKey(RefreshLockKey);
             _refreshLocks++;
         }
-        else if (_continueTutorialIn < 0f)
+        else
         {
-            // A tap on the shown hero: only the tutorial's nudge, without a lock of its own.
-            TutorialGuide.Instance?.TryContinueTutorial(0f);
+            // A tap on the shown hero: only the tutorial's nudge a frame later, without a lock of its own.
+            _nudgeTutorialIn = 0f;
             return;
         }
         _continueTutorialIn = 0f;
@@ -622,6 +637,18 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
     void TapOnMenuCloseDetailBox() => CloseAllBoxes();
 
     public void ScrollToTop() => heroScrollRect?.ScrollToTop();
+
+    /// <summary>Scrolls the list so that <paramref name="target"/> sits a quarter of the screen below the view's middle; <paramref name="onSnapComplete"/> a frame later.</summary>
+    public void SnapTo(RectTransform target, Action? onSnapComplete)
+    {
+        if (heroScrollRect?.Content is not { } content || heroScrollRect.GetComponent<RectTransform>() is not { } view) return;
+        // Screen y grows downward, the content's anchored y upward.
+        var quarter = (int)EngineCore.Current.Input.ScreenSize.Y / 4;
+        var delta = target.ScreenPosition.Y - view.ScreenPosition.Y - quarter;
+        content.AnchoredPosition = content.AnchoredPosition with { Y = content.AnchoredPosition.Y + delta };
+        _onSnapComplete = onSnapComplete;
+        _snapCompleteIn = onSnapComplete is null ? -1f : 0f;
+    }
 
     public void SetScrollRectMovementType(ScrollMovementType movementType)
     {

@@ -275,7 +275,6 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
         var owned = Heroes.GetPlayerInventoryCharacterById(characterId);
         if (!_heroClicks.TryGetValue(characterId, out var click))
         {
-            var button = heroButton;
             click = () => OnClickHeroButton(characterId);
             _heroClicks[characterId] = click;
         }

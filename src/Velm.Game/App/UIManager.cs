@@ -90,6 +90,9 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
     /// <summary>Opens the sales offers for running out of <paramref name="reason"/>'s currency, for the menu's counters.</summary>
     public static void OpenSalesPromptPopup(PromptReason reason) => Shop.SalesManager.OpenPopupWithPromptReason(reason);
 
+    /// <summary>The sales popup those offers open in, for the menu's counters to hear it close; null when there is none.</summary>
+    public static PopupRuntime? SalesPromptPopup => Shop.SalesManager.SalesPopup;
+
     public void RefreshTopBar(bool hideLevelUpAnimation)
     {
         switch (GameSceneManager.CurrentSceneId)

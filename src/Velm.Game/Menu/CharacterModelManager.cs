@@ -44,10 +44,13 @@ public sealed class CharacterModelManager : Behaviour, IRegisteredComponent
         metadata.CacheAllData(false, null, true, false);
     }
 
-    /// <summary>The model to show: the skin's own when the skin table has it, else by hero and, for the base hero, worn armour.</summary>
+    /// <summary>
+    /// The model to show: a skin's own when the skin table has it, else by hero and, for the base hero, worn armour.
+    /// The default look's row names no hero's model, so it never decides.
+    /// </summary>
     public static CharacterModelId GetEquipmentCharacterModelId(CharacterId hero, SkinId skin, string? armorId)
     {
-        if (StaticDataManager.SkinCsvDataStatic.SkinCsvDataCache.TryGetValue(skin, out var row) && row is not null) return row.CharacterModelId;
+        if (skin != SkinId.None && StaticDataManager.SkinCsvDataStatic.SkinCsvDataCache.TryGetValue(skin, out var row) && row is not null) return row.CharacterModelId;
         return hero switch
         {
             CharacterId.PlayerCharacterHero => armorId switch

@@ -628,7 +628,21 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
 
     public void OnClickFuse() => ShowNotBuilt(FuseButtonKey);
 
-    public void OnClickChangeHero() => ShowNotBuilt(ChangeHeroButtonKey);
+    /// <summary>The hero screen, through the popup queue.</summary>
+    public void OnClickChangeHero()
+    {
+        if (Menu?.heroSelectPopup is not { } popup)
+        {
+            ShowNotBuilt(ChangeHeroButtonKey);
+            return;
+        }
+        if (PopupManager.Instance is { } popups)
+        {
+            popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+            popups.DequeuePopupAction();
+        }
+        else popup.TryOpenPopup();
+    }
 
     /// <summary>The soul gem popup, queued at the current level; the panel redraws as it begins to close.</summary>
     public void OnClickOpenEmbedEquipmentSoulPopup()

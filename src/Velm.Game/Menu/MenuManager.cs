@@ -131,6 +131,16 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The choice of which worn ring or pet makes way for a third.</summary>
     public ReplaceEquipmentPopup? replaceEquipmentPopup;
+    /// <summary>The hero screen the equipment panel's change-hero button opens; built with the default look when the template leaves it unset.</summary>
+    public HeroSelectPopup? heroSelectPopup;
+
+    /// <summary>The skins of one hero, opened from the hero screen.</summary>
+    public ChangeSkinPopup? changeSkinPopup;
+
+    /// <summary>The celebrations of a hero unlocked and of a hero's new star.</summary>
+    public UnlockHeroSuccessPopup? unlockHeroSuccessPopup;
+
+    public EvolutionSuccessPopup? evolutionSuccessPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -277,6 +287,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
+        InitHeroPopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -521,6 +532,17 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             popups.QueueOpenPopupRuntime(rewards, () => rewards.TryOpenPopup(bag));
         }
         popups.DequeuePopupAction();
+    }
+
+    void InitHeroPopups()
+    {
+        heroSelectPopup = Ensure(heroSelectPopup, nameof(HeroSelectPopup), HeroSelectLayout.Build);
+        Ready(ref changeSkinPopup, nameof(ChangeSkinPopup), ChangeSkinPopup.Build);
+        Ready(ref unlockHeroSuccessPopup, nameof(UnlockHeroSuccessPopup), HeroCelebrationLayout.BuildUnlock);
+        Ready(ref evolutionSuccessPopup, nameof(EvolutionSuccessPopup), HeroCelebrationLayout.BuildEvolution);
+        heroSelectPopup.changeSkinPopup = changeSkinPopup;
+        heroSelectPopup.unlockHeroSuccessPopup = unlockHeroSuccessPopup;
+        heroSelectPopup.InitPopup();
     }
 
     void InitSettingPopups()

@@ -17,8 +17,43 @@ public static class MenuWidgetLooks
         UiComponentId.EquipmentSoulSkillPowerContentUI => o => SoulGemLayout.BuildSkillRow(o),
         UiComponentId.EquipmentPowerUI => o => EquipmentPopupLayout.BuildPowerRow(o),
         UiComponentId.FusionSuccessStatDiffUI => o => EquipmentPopupLayout.BuildStatDiffRow(o),
+        UiComponentId.HeroStarUI => o => BuildHeroStar(o),
+        UiComponentId.HeroButton => o => HeroButton.Build(o),
+        UiComponentId.CharacterSkinButton => o => CharacterSkinButton.Build(o),
+        UiComponentId.CharacterSkinPowerUI => o => CharacterSkinPowerUI.Build(o),
         _ => null,
     };
+
+    // The four looks of a star: round badges, gold when filled, dark when empty, grey and marked when locked, red for the sixth.
+    static readonly SpriteSheet StarSheet = new("HeroStars");
+    static readonly Sprite FilledStar = StarSheet.Add("Star", new Color(1f, 0.82f, 0.2f, 1f), "", SpriteShape.Circle);
+    static readonly Sprite EmptyStar = StarSheet.Add("NoneStar", new Color(0.25f, 0.27f, 0.33f, 1f), "", SpriteShape.Circle);
+    static readonly Sprite LockedStar = StarSheet.Add("LockedStar", new Color(0.55f, 0.55f, 0.6f, 1f), "L", SpriteShape.Circle);
+    static readonly Sprite SpecialStar = StarSheet.Add("SpecialStar", new Color(0.95f, 0.3f, 0.45f, 1f), "6", SpriteShape.Circle);
+
+    public const float StarSize = 34f;
+
+    /// <summary>A star of a star row, its four looks stacked on one another; <see cref="HeroStar.Init"/> shows one.</summary>
+    static void BuildHeroStar(SceneObject o)
+    {
+        var rt = o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(StarSize, StarSize);
+        var star = o.AddComponent<HeroRoster.HeroStar>();
+        // The empty look lies under the filled one, so that a pulsing filled star fades over it.
+        star.noneStarImage = StarLook(o, "NoneStarImage", EmptyStar);
+        star.starImage = StarLook(o, "StarImage", FilledStar);
+        star.lockedStarImage = StarLook(o, "LockedStarImage", LockedStar);
+        star.specialStarImage = StarLook(o, "SpecialStarImage", SpecialStar);
+        star.Init(false, false, false);
+    }
+
+    static Image StarLook(SceneObject o, string name, Sprite sprite)
+    {
+        var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(o.Transform, name), Color.White);
+        image.SpriteAsset = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
 
     /// <summary>A plus sign: two crossed bars on a clear square that the row sizes.</summary>
     static void BuildPlusIcon(SceneObject o)

@@ -165,10 +165,9 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
             InBattleCalculationLockedValue.AllowCalculateOnce();
             hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
             var weapon = PersistentDataManager.LastGameplaySession.EquipmentSetData.GetCurrentWeapon();
-            // The new model comes on in the battle's way of moving; the hero keeps walking the room as it did.
-            var movement = hero.PlayerAnimatorController?.CurrentMovementId;
-            hero.ChangeModel(hero.CharacterId, hero.SkinId, armorId, weapon.equipmentId ?? string.Empty, weapon.ItemTier > ItemTier.Rare);
-            if (movement is { } kept && hero.PlayerAnimatorController is { } controller) controller.ChangeMovementController(kept);
+            // The hero keeps walking the room as it did, also when the armour's model arrives a few frames later.
+            var movement = hero.PlayerAnimatorController?.CurrentMovementId ?? PlayerMovementId.Battle;
+            hero.ChangeModel(hero.CharacterId, hero.SkinId, armorId, weapon.equipmentId ?? string.Empty, weapon.ItemTier > ItemTier.Rare, movement);
         }
         Tweens.DelayedCall(CompleteDelaySeconds, Complete, true);
     }

@@ -8,4 +8,8 @@ namespace Velm.Shared.Core;
 public enum SkinId
 {
     None = 0,
+    KnightCardboard = 11,
+    PirateFireman = 12,
+    SwordmanHiphop = 13,
+    SwordmanBlazer = 14,
 }

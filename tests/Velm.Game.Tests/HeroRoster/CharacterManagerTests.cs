@@ -28,4 +28,17 @@ public sealed class CharacterManagerTests
         PersistentDataManager.CharacterInventory.LoadCharacterDatas();
         Assert.Equal(CharacterId.PlayerCharacterKnight, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId);
     }
+
+    [Fact]
+    public void Choosing_the_hero_already_chosen_still_tells_the_listeners()
+    {
+        using var world = TestWorld.Create().With<SaveGameManager>().Build();
+        var told = new List<CharacterId>();
+        EventManager.ChangeCharacterIdHandler += told.Add;
+
+        CharacterManager.SelectCharacter(CharacterId.PlayerCharacterHero);
+        CharacterManager.SelectCharacter(CharacterId.PlayerCharacterHero);
+
+        Assert.Equal([CharacterId.PlayerCharacterHero, CharacterId.PlayerCharacterHero], told);
+    }
 }

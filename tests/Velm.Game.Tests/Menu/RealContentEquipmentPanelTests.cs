@@ -71,7 +71,7 @@ public sealed class RealContentEquipmentPanelTests
     }
 
     [Fact]
-    public void The_panels_fuse_change_hero_and_profile_buttons_say_they_are_not_built()
+    public void The_panels_fuse_and_profile_buttons_say_they_are_not_built()
     {
         using var world = RealContent.Launch(SaveWithKatanaAndBat());
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
@@ -82,7 +82,7 @@ public sealed class RealContentEquipmentPanelTests
         world.StepSeconds(0.5f);
         var panel = menu.equipmentPanel!;
 
-        foreach (var button in new[] { panel.changeHeroButton, panel.heroProfilePopupButton, panel.fuseButton })
+        foreach (var button in new[] { panel.heroProfilePopupButton, panel.fuseButton })
         {
             // The fuse button heads the grid, below the first screen: the page is drawn up to it.
             if (button == panel.fuseButton) world.DragAndHold(new Vector2(150f, 450f), new Vector2(150f, 120f));
@@ -91,7 +91,7 @@ public sealed class RealContentEquipmentPanelTests
             world.StepSeconds(0.2f);
         }
 
-        Assert.Equal(["EquipmentPanel: Change hero is not built yet.", "EquipmentPanel: Hero Profile is not built yet.",
+        Assert.Equal(["EquipmentPanel: Hero Profile is not built yet.",
             "EquipmentPanel: Fuse is not built yet."],
             world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
         Assert.Equal("Equipment", panel.titleText!.Content);

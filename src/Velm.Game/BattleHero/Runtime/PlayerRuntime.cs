@@ -196,10 +196,11 @@ public partial class PlayerRuntime : Behaviour
     }
 
     /// <summary>
-    /// Shows the model of the hero, skin and armour, holding the weapon. A model not cached yet is loaded first and
-    /// put on when it arrives.
+    /// Shows the model of the hero, skin and armour, holding the weapon and moving in <paramref name="movement"/>. A
+    /// model not cached yet is loaded first and put on when it arrives, in that way of moving still.
     /// </summary>
-    public void ChangeModel(CharacterId characterId, SkinId skinId, string armorId, string weaponId, bool isEpicOrAbove)
+    public void ChangeModel(CharacterId characterId, SkinId skinId, string armorId, string weaponId, bool isEpicOrAbove,
+        PlayerMovementId movement = PlayerMovementId.Battle)
     {
         Log.Message(string.Format(System.Globalization.CultureInfo.InvariantCulture, ChangeModelLogFormat, characterId, skinId, armorId, weaponId, isEpicOrAbove));
         ClearAllCharacterModelAndWeapon();
@@ -211,15 +212,15 @@ public partial class PlayerRuntime : Behaviour
             return;
         }
         var modelId = _characterModelId;
-        if (models.HasCharacterModelCached(modelId)) AttachModel(models, modelId, weaponId, isEpicOrAbove);
+        if (models.HasCharacterModelCached(modelId)) AttachModel(models, modelId, weaponId, isEpicOrAbove, movement);
         else _ = models.TryLoadCharacterModel(modelId, _ =>
         {
             // A later change of model wins over this late arrival.
-            if (this.Alive() && _characterModelId == modelId && PlayerAnimatorController is null) AttachModel(models, modelId, weaponId, isEpicOrAbove);
+            if (this.Alive() && _characterModelId == modelId && PlayerAnimatorController is null) AttachModel(models, modelId, weaponId, isEpicOrAbove, movement);
         }, null);
     }
 
-    void AttachModel(CharacterModelManager models, CharacterModelId modelId, string weaponId, bool isEpicOrAbove)
+    void AttachModel(CharacterModelManager models, CharacterModelId modelId, string weaponId, bool isEpicOrAbove, PlayerMovementId movement)
     {
         var skeleton = models.GetCharacterModel(modelId);
         if (skeleton is null) return;
@@ -231,7 +232,7 @@ public partial class PlayerRuntime : Behaviour
         controller.Init(this);
         controller.LoadWeapon(weaponId, modelId, isEpicOrAbove);
         controller.ForceIdleState();
-        controller.ChangeMovementController(PlayerMovementId.Battle);
+        controller.ChangeMovementController(movement);
     }
 
     public void ClearAllCharacterModelAndWeapon()

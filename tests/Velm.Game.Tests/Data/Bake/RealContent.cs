@@ -37,12 +37,15 @@ public static class RealContent
     /// <summary>
     /// A launch of the real game on a roomy device, offline, over the authored tables and <paramref name="save"/>, stepped
     /// until its first scene is open; <paramref name="debugBuild"/> false launches it as a player's build.
+    /// <paramref name="tables"/> changes the authored tables first.
     /// </summary>
-    public static TestWorld Launch(ISaveStore save, bool debugBuild = true, bool menuLessons = false)
+    public static TestWorld Launch(ISaveStore save, bool debugBuild = true, bool menuLessons = false, Action<SerializedStaticGameDatabase>? tables = null)
     {
         var builder = TestWorld.Create();
         if (menuLessons) builder.WithMenuLessons();
-        var world = builder.DebugBuild(debugBuild).WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(Database())
+        var database = Database();
+        tables?.Invoke(database);
+        var world = builder.DebugBuild(debugBuild).WithSave(save).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(database)
             .Then(w =>
             {
                 w.Core.Resources.ContentRoot = RepoContent.Folder;

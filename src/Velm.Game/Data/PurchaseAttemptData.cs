@@ -1,5 +1,3 @@
-using Velm.Game.Backend;
-
 namespace Velm.Game.Data;
 
 /// <summary>One purchase attempt, from the press of a buy button to its result.</summary>
@@ -73,21 +71,24 @@ public class PurchaseAttemptData
         };
     }
 
-    /// <summary>The attempt of a gift-shop product of the server's records; it has no sales channel.</summary>
-    public static PurchaseAttemptData GetGiftShopData(ServerSideData.GiftShopMetaData.GiftShopProduct product) => FromServerProduct(PurchaseMethod.GiftShop, product);
+    /// <summary>The attempt of a gift-shop product of the server's records (its id, currency, price and rewards); it has no sales channel.</summary>
+    public static PurchaseAttemptData GetGiftShopData(string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) =>
+        FromServerProduct(PurchaseMethod.GiftShop, productId, currencyType, price, rewards);
 
     /// <summary>The attempt of a festival product of the server's records; it has no sales channel.</summary>
-    public static PurchaseAttemptData GetFestivalData(ServerSideData.FestivalProduct product) => FromServerProduct(PurchaseMethod.FestivalEvent, product);
+    public static PurchaseAttemptData GetFestivalData(string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) =>
+        FromServerProduct(PurchaseMethod.FestivalEvent, productId, currencyType, price, rewards);
 
-    static PurchaseAttemptData FromServerProduct(PurchaseMethod method, ServerSideData.ServerProduct product) => new()
+    // The server writes the price as a number: its text is the invariant culture's.
+    static PurchaseAttemptData FromServerProduct(PurchaseMethod method, string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) => new()
     {
         PurchaseMethod = method,
         SalesChannelId = SalesChannelId.None,
-        ProductId = product.ProductId,
-        CurrencyType = product.GetCurrencyType(),
-        LocalizedPrice = product.Price.ToString(CultureInfo.InvariantCulture),
-        CurrencyAmount = product.Price,
-        PlayerRewardDataContainer = new PlayerRewardDataContainer(product.GetRewardData()),
+        ProductId = productId,
+        CurrencyType = currencyType,
+        LocalizedPrice = price.ToString(CultureInfo.InvariantCulture),
+        CurrencyAmount = price,
+        PlayerRewardDataContainer = rewards,
     };
 
     /// <summary>

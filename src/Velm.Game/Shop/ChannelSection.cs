@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.BattleUi;
 
 namespace Velm.Game.Shop;
 
@@ -67,10 +66,13 @@ public abstract class CurrencySection<TItem> : ChannelSection<TItem> where TItem
     public override void ActionBeforeOpen()
     {
         base.ActionBeforeOpen();
-        var texts = new List<Text>();
+        // One size for every description: the smallest any of them was given.
+        var size = float.MaxValue;
         foreach (var item in ChildProductItem)
-            if (item.descriptionText is { } text) texts.Add(text);
-        if (texts.Count > 0) AutoTextSizeManager.UniteTextSize(texts.ToArray());
+            if (item.descriptionText is { } text) size = MathF.Min(size, text.FontSize);
+        if (size == float.MaxValue) return;
+        foreach (var item in ChildProductItem)
+            if (item.descriptionText is { } text) text.FontSize = size;
     }
 }
 

@@ -260,10 +260,18 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
         Instance?.OnPurchaseWithRealMoneySuccess(attempt, delivery, isCurrent);
     }
 
+    /// <summary>The attempt of a gift-shop product of the server's records.</summary>
+    public static PurchaseAttemptData GetGiftShopData(ServerSideData.GiftShopMetaData.GiftShopProduct product) =>
+        PurchaseAttemptData.GetGiftShopData(product.ProductId, product.GetCurrencyType(), product.Price, new PlayerRewardDataContainer(product.GetRewardData()));
+
+    /// <summary>The attempt of a festival product of the server's records.</summary>
+    public static PurchaseAttemptData GetFestivalData(ServerSideData.FestivalProduct product) =>
+        PurchaseAttemptData.GetFestivalData(product.ProductId, product.GetCurrencyType(), product.Price, new PlayerRewardDataContainer(product.GetRewardData()));
+
     static PurchaseAttemptData AttemptOfDelivered(string productId)
     {
         if (IapCsvData.AnyIapCsvData(productId, CurrencyType.Real, out var row) && row is not null) return PurchaseAttemptData.GetShopData(row.SalesChannelId);
-        if (PersistentDataManager.GiftShopData.AnyProductId(productId, out var gift) && gift is not null) return PurchaseAttemptData.GetGiftShopData(gift);
+        if (PersistentDataManager.GiftShopData.AnyProductId(productId, out var gift) && gift is not null) return GetGiftShopData(gift);
         return new PurchaseAttemptData { PurchaseMethod = PurchaseMethod.None, ProductId = productId, CurrencyType = CurrencyType.Real };
     }
 

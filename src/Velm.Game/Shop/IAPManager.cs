@@ -99,10 +99,10 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
 
     /// <summary>The entry of every purchase: <paramref name="onSuccess"/> or <paramref name="onFail"/> runs once when it ends.</summary>
     public void TryBuyProduct(PurchaseAttemptData attempt, Action? onSuccess, Action? onFail) =>
-        TryBuyProduct(attempt, onSuccess, onFail is null ? null : _ => onFail());
+        TryBuyProductWithReason(attempt, onSuccess, onFail is null ? null : _ => onFail());
 
     /// <summary>As <see cref="TryBuyProduct(PurchaseAttemptData, Action?, Action?)"/>; the failure is told why.</summary>
-    public void TryBuyProduct(PurchaseAttemptData attempt, Action? onSuccess, Action<PurchaseFailReason>? onFail)
+    public void TryBuyProductWithReason(PurchaseAttemptData attempt, Action? onSuccess, Action<PurchaseFailReason>? onFail)
     {
         if (!ServerSideManager.CheckPlayerConnection(true))
         {

@@ -24,8 +24,8 @@ public static class ShopLayout
     // The sections the shop holds, top to bottom; the kinds of later shelves join with their tiles.
     static readonly (ProductSection Section, Func<SceneObject, ProductTypeSection> Add)[] Sections =
     [
-        (ProductSection.Diamond, static o => o.AddComponent<DiamondSection>()),
         (ProductSection.Money, static o => o.AddComponent<MoneySection>()),
+        (ProductSection.Diamond, static o => o.AddComponent<DiamondSection>()),
         (ProductSection.SkinCoin, static o => o.AddComponent<SkinCoinSection>()),
         (ProductSection.Energy, static o => o.AddComponent<EnergySection>()),
     ];
@@ -61,6 +61,8 @@ public static class ShopLayout
         viewRect.OffsetMin = new Vector2(0f, MenuLayout.BottomBarHeight);
         viewRect.OffsetMax = new Vector2(0f, -MenuLayout.TopBarHeight);
         viewport.AddComponent<RectMask2D>();
+        // Clear, but it catches the drags between the tiles.
+        PopupWidgets.AddImage(viewport, new Color(0f, 0f, 0f, 0f));
         var content = PopupWidgets.Child(viewport.Transform, "Content", Vector2.Zero, Vector2.Zero);
         var contentRect = content.GetComponent<RectTransform>()!;
         contentRect.AnchorMin = new Vector2(0f, 1f);

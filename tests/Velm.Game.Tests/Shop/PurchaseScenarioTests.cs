@@ -58,7 +58,7 @@ public sealed class PurchaseScenarioTests
     public void Gems_buy_the_coin_pack_for_its_hours_of_idle_income_and_the_reward_popup_shows_them()
     {
         using var shop = new ShopWorld();
-        PersistentDataManager_SetIdlePeak(shop, 5);
+        shop.SetIdlePeak(5);
         shop.SetOnService(ItemId.GM, 200);
         var coins = SalesManager.GetIapContent(SalesChannelId.shop_coin_tier2).GetItemAmount(ItemId.MO);
         var money = Held(ItemId.MO);
@@ -72,21 +72,6 @@ public sealed class PurchaseScenarioTests
         Assert.Contains(ShopWorld.Text("TextMessage_PurchaseSuccess"), shop.Toasts);
         Assert.True(shop.World.StepUntil(() => MenuManager.Instance!.rewardPopup is { IsOpened: true }, 3f));
         Assert.Equal(coins, MenuManager.Instance!.rewardPopup!.RewardBag.GetItemAmount(ItemId.MO));
-    }
-
-    // The idle peak's level on the service and the device, as a full sync carries it.
-    static void PersistentDataManager_SetIdlePeak(ShopWorld shop, int level)
-    {
-        using (var store = shop.Host.Store.Begin())
-        {
-            var peaks = store.FindRecord(ServerSideManager.BackendId!, Velm.Backend.Players.PlayerStateRecords.Peak) ?? "{}";
-            var record = System.Text.Json.Nodes.JsonNode.Parse(peaks)!.AsObject();
-            record["PK"] = new System.Text.Json.Nodes.JsonObject { [nameof(PeakUpgradeId.IdleReward)] = level };
-            store.SaveRecord(ServerSideManager.BackendId!, Velm.Backend.Players.PlayerStateRecords.Peak, record.ToJsonString());
-            store.Commit();
-        }
-        SoulsAndProfileServiceTests.FullSync(shop.World);
-        Assert.Equal(level, PeakUpgradeId.IdleReward.PeakLevel());
     }
 
     [Fact]

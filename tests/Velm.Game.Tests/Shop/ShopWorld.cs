@@ -67,6 +67,23 @@ internal sealed class ShopWorld : IDisposable
             store.Commit();
         }
         SoulsAndProfileServiceTests.FullSync(World);
+        // The top bar counts up to what came, with the input held meanwhile.
+        Assert.True(World.StepUntil(() => !InputManager.IsUILock, 5f));
+    }
+
+    // The idle peak's level on the service and the device, as a full sync carries it.
+    public void SetIdlePeak(int level)
+    {
+        using (var store = Host.Store.Begin())
+        {
+            var peaks = store.FindRecord(ServerSideManager.BackendId!, Velm.Backend.Players.PlayerStateRecords.Peak) ?? "{}";
+            var record = System.Text.Json.Nodes.JsonNode.Parse(peaks)!.AsObject();
+            record["PK"] = new System.Text.Json.Nodes.JsonObject { [nameof(PeakUpgradeId.IdleReward)] = level };
+            store.SaveRecord(ServerSideManager.BackendId!, Velm.Backend.Players.PlayerStateRecords.Peak, record.ToJsonString());
+            store.Commit();
+        }
+        SoulsAndProfileServiceTests.FullSync(World);
+        Assert.Equal(level, PeakUpgradeId.IdleReward.PeakLevel());
     }
 
     /// <summary>What the service holds of <paramref name="id"/>, as a full sync brings it.</summary>

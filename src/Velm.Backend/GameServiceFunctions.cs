@@ -68,7 +68,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
         AddLootBoxesAndTavern(functions, content, lootBoxes ?? LootBoxRules.Default, calendar, log);
-        AddPurchases(functions, new PurchaseContent(content), log);
+        AddPurchases(functions, new PurchaseContent(content, claims), log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))

@@ -13,9 +13,16 @@ namespace Velm.Desktop;
 /// </summary>
 static class GameServiceWiring
 {
+    /// <summary>The store key setting, the service's own (`Service:StoreReceiptKey`) as the environment gives it.</summary>
+    public const string StoreReceiptKeyVariable = "VELM_Service__StoreReceiptKey";
+
+    /// <summary>The developer switch that makes the test store answer pending and deliver a few seconds later.</summary>
+    public const string StorePendingVariable = "VELM_TEST_STORE_PENDING";
+
     public static IDisposable Connect(EngineCore core, HostOptions options)
     {
         core.Platform.DeviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(options.DataDirectory);
+        core.Platform.InAppStore = TestStore();
         if (options.BackendUrl is { } url)
         {
             var (timeout, retries) = HttpGameServiceClient.ReadSettings(Environment.GetEnvironmentVariable, static line => Console.WriteLine("Velm: " + line));
@@ -40,6 +47,18 @@ static class GameServiceWiring
         }, core.Platform.Completions);
         core.Platform.GameService = local;
         return local;
+    }
+
+    // The test store signs its receipts with the store key of the host's settings, never one of the code's; without
+    // one it signs none, which the service in this process does not need and a service over HTTP refuses.
+    static LocalInAppStore TestStore()
+    {
+        var store = new LocalInAppStore { AnswerPending = Environment.GetEnvironmentVariable(StorePendingVariable) == "1" };
+        var setting = Environment.GetEnvironmentVariable(StoreReceiptKeyVariable);
+        if (Velm.Backend.Purchases.StoreReceipt.KeyFromSetting(setting, out var why) is { } key)
+            store.SignReceipt = (account, product, transaction) => new Velm.Backend.Purchases.StoreReceipt(account, product, transaction).Sign(key);
+        else if (!string.IsNullOrEmpty(setting)) Console.WriteLine($"Velm: {StoreReceiptKeyVariable}: {why}; the test store signs no receipts");
+        return store;
     }
 
     // Reads the baked tables afresh, so that the service holds a copy of its own that the game cannot change.

@@ -115,8 +115,7 @@ internal sealed class IdleRewardFunction(IdleRewardFunction.Kind kind, BattleCon
     {
         var seconds = Extra ? claims.ExtraSeconds : Math.Min(state.TimerSeconds(IdleTimer), claims.IdleCapSeconds);
         var level = PeakLevel(state);
-        var battlePass = state.Record(PlayerStateRecords.BattlePass);
-        var percent = ClaimValues.Text(battlePass["PAID"]).Length > 0 ? claims.BattlePassPremiumPercent : 100;
+        var percent = IncomePercent(state, claims);
         var due = new List<KeyValuePair<string, int>>();
         foreach (var (itemId, rate) in claims.IdlePerPeakLevelHour)
         {
@@ -126,6 +125,14 @@ internal sealed class IdleRewardFunction(IdleRewardFunction.Kind kind, BattleCon
         return due;
     }
 
-    static int PeakLevel(PlayerState state) =>
+    /// <summary>The share of the idle income the player earns, in percent: more with the battle pass bought.</summary>
+    internal static int IncomePercent(PlayerState state, ClaimContent claims) =>
+        ClaimValues.Text(state.Record(PlayerStateRecords.BattlePass)["PAID"]).Length > 0 ? claims.BattlePassPremiumPercent : 100;
+
+    /// <summary>The money the idle peak earns in an hour at the player's level, whole coins.</summary>
+    internal static long MoneyPerHour(PlayerState state, ClaimContent claims) =>
+        (long)claims.IdlePerPeakLevelHour.GetValueOrDefault("MO") * PeakLevel(state) * IncomePercent(state, claims) / 100;
+
+    internal static int PeakLevel(PlayerState state) =>
         state.Record(PlayerStateRecords.Peak)["PK"] is System.Text.Json.Nodes.JsonObject peaks ? ClaimValues.Int(peaks[nameof(PeakUpgradeId.IdleReward)]) : 0;
 }

@@ -31,7 +31,7 @@ internal static class ProductPurchase
 
     public static Grants Complete(PlayerState state, IapCsvData row, PurchaseContent content, string callKey, ServiceLog log)
     {
-        var grants = content.Grant(state, row.ProductContent, callKey, log);
+        var grants = content.Grant(state, content.ContentOf(state, row), callKey, log);
         var shop = state.Record(PlayerStateRecords.Shop);
         PurchaseContent.CountPurchase(shop, row.ProductId ?? "");
         if (row.ProductId == BattlePassProductId)

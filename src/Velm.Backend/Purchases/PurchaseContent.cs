@@ -25,13 +25,28 @@ internal sealed class PurchaseContent
     readonly PlayerStateContent _content;
     readonly HashSet<string> _hidden;
 
-    public PurchaseContent(PlayerStateContent content)
+    readonly ClaimContent _claims;
+
+    public PurchaseContent(PlayerStateContent content, ClaimContent? claims = null)
     {
         _content = content;
+        _claims = claims ?? ClaimContent.Default;
         _hidden = new HashSet<string>(content.Catalog.Items.Where(i => i.Tags.Contains(ServiceCatalog.HiddenTag)).Select(i => i.ItemId), StringComparer.Ordinal);
     }
 
     public PlayerStateContent Players => _content;
+
+    /// <summary>
+    /// What the row grants this player. The coin products hold hours of idle income: their money is that many hours
+    /// of what the player's idle peak earns an hour, as the shop's tile shows it.
+    /// </summary>
+    public string? ContentOf(PlayerState state, IapCsvData row)
+    {
+        if (!Velm.Game.Shop.SalesManager.IsCoinProduct(row.SalesChannelId) || row.ProductContent is not { } content) return row.ProductContent;
+        var perHour = IdleRewardFunction.MoneyPerHour(state, _claims);
+        return System.Text.RegularExpressions.Regex.Replace(content, @"\bMO\[(\d+)\]", m =>
+            "MO[" + Math.Min(int.MaxValue, long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * perHour).ToString(CultureInfo.InvariantCulture) + "]");
+    }
 
     /// <summary>The first product row, in table order, of <paramref name="productId"/> paid in one of <paramref name="currencies"/>.</summary>
     public IapCsvData? Product(string productId, params CurrencyType[] currencies)

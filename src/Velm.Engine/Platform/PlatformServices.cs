@@ -35,6 +35,10 @@ public sealed class PlatformServices
 
     public IRewardedAdService RewardedAds { get => _rewardedAds; set => _rewardedAds = value ?? throw new ArgumentNullException(nameof(value)); }
 
+    /// <summary>The in-app store; the default is the desktop's test store, which charges nothing and signs no receipt.</summary>
+    public IInAppStore InAppStore { get => _inAppStore; set => _inAppStore = value ?? throw new ArgumentNullException(nameof(value)); }
+    IInAppStore _inAppStore = new LocalInAppStore();
+
     public ILocalNotificationService Notifications { get => _notifications; set => _notifications = value ?? throw new ArgumentNullException(nameof(value)); }
     ILocalNotificationService _notifications = new LocalNotificationService();
 

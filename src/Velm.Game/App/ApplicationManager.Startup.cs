@@ -201,6 +201,9 @@ public sealed partial class ApplicationManager
         });
         InitStep(nameof(AdsSDKManager), AdsSDKManager.Instance, static m => m.Init());
         yield return 0;
+        InitStep(nameof(Shop.IAPManager), Shop.IAPManager.Instance, static m => m.Init());
+        InitStep(nameof(Shop.SalesManager), Shop.SalesManager.Instance, static m => m.Init());
+        yield return 0;
         InitStep(nameof(AudioManager), AudioManager.Instance, static m => m.Init());
         yield return 0;
         InitStep(nameof(UIManager), UIManager.Instance, static m => m.Init());

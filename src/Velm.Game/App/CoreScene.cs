@@ -50,6 +50,8 @@ public static class CoreScene
         Manager<ObjectPoolManager>();
         Manager<SpriteAtlasManager>();
         Manager<AdsSDKManager>();
+        Manager<Shop.IAPManager>();
+        Manager<Shop.SalesManager>();
         Manager<AudioManager>();
         Manager<UIManager>();
         CameraRig.Build(Manager<CameraManager>());

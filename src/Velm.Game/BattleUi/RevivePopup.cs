@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
-using Velm.Game.Shop;
 using Velm.Game.Menu;
 
 namespace Velm.Game.BattleUi;
@@ -119,7 +118,7 @@ public sealed class RevivePopup : CanvasGroupPopup
         else
         {
             (_waitsForOffer, _offerShown, _offerAskedAt) = (true, false, Time.UnscaledTime);
-            SalesManager.OpenPopupWithPromptReason(PromptReason.OutOfDiamond);
+            UIManager.OpenSalesPromptPopup(PromptReason.OutOfDiamond);
             return;
         }
         TryCloseWith(() => PlayerRevive(type));
@@ -194,10 +193,10 @@ public sealed class RevivePopup : CanvasGroupPopup
     {
         if (_waitsForOffer)
         {
-            if (SalesManager.IsSalesPopupOpened) _offerShown = true;
+            if (ShopRequests.IsSalesPopupOpened) _offerShown = true;
             else if (_offerShown || Time.UnscaledTime - _offerAskedAt > OfferWaitSeconds) _waitsForOffer = false;
         }
-        if (!IsOpened || _waitsForOffer || SalesManager.IsSalesPopupOpened || _countDown <= -1f || _pauseCountdown) return;
+        if (!IsOpened || _waitsForOffer || ShopRequests.IsSalesPopupOpened || _countDown <= -1f || _pauseCountdown) return;
         _countDown -= Time.DeltaTime;
         if (_countDown >= -1f)
         {

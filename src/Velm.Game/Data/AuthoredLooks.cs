@@ -27,6 +27,7 @@ public enum LooksStep
     LevelEntities,
     ItemDrops,
     Pets,
+    ShopTiles,
     UiComponents,
 }
 

@@ -52,6 +52,62 @@ public class PurchaseAttemptData
         };
     }
 
+    /// <summary>
+    /// The attempt of the current limited-time menu offer: its channel's row gives the currency and the price, the
+    /// offer gives its product id and what it grants. A channel the table does not hold gives an empty attempt.
+    /// </summary>
+    public static PurchaseAttemptData GetMenuLimitedTimeData(SalesChannelId salesChannelId, string productId, PlayerRewardDataContainer rewards)
+    {
+        if (!IapCsvData.AnyIapCsvData(salesChannelId, out var row) || row is null) return new PurchaseAttemptData();
+        return new PurchaseAttemptData
+        {
+            PurchaseMethod = PurchaseMethod.MenuLimitedTime,
+            SalesChannelId = salesChannelId,
+            ProductId = productId,
+            CurrencyType = row.CurrencyType,
+            LocalizedPrice = row.CurrencyAmount,
+            CurrencyAmount = ParseAmount(row.CurrencyAmount),
+            PlayerRewardDataContainer = rewards,
+        };
+    }
+
+    /// <summary>The attempt of a gift-shop product of the server's records (its id, currency, price and rewards); it has no sales channel.</summary>
+    public static PurchaseAttemptData GetGiftShopData(string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) =>
+        FromServerProduct(PurchaseMethod.GiftShop, productId, currencyType, price, rewards);
+
+    /// <summary>The attempt of a festival product of the server's records; it has no sales channel.</summary>
+    public static PurchaseAttemptData GetFestivalData(string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) =>
+        FromServerProduct(PurchaseMethod.FestivalEvent, productId, currencyType, price, rewards);
+
+    // The server writes the price as a number: its text is the invariant culture's.
+    static PurchaseAttemptData FromServerProduct(PurchaseMethod method, string productId, CurrencyType currencyType, float price, PlayerRewardDataContainer rewards) => new()
+    {
+        PurchaseMethod = method,
+        SalesChannelId = SalesChannelId.None,
+        ProductId = productId,
+        CurrencyType = currencyType,
+        LocalizedPrice = price.ToString(CultureInfo.InvariantCulture),
+        CurrencyAmount = price,
+        PlayerRewardDataContainer = rewards,
+    };
+
+    /// <summary>
+    /// The currency code in front of a store price ("USD4.99" gives "USD"): the first run of ASCII letters of the
+    /// price text of a real-money attempt. False for any other currency, or a price without letters.
+    /// </summary>
+    public bool TryGetCurrencyCode(out string currencyCode)
+    {
+        currencyCode = string.Empty;
+        if (_currencyType != CurrencyType.Real || string.IsNullOrEmpty(_localizedPrice)) return false;
+        var match = Parser.GetRegex("[a-zA-Z]+").Match(_localizedPrice);
+        if (!match.Success) return false;
+        currencyCode = match.Value;
+        return true;
+    }
+
+    public override string ToString() =>
+        $"{_purchaseMethod} {_salesChannelId} {_productId} {_currencyType} {_localizedPrice} {_currencyAmount?.ToString(CultureInfo.InvariantCulture)} {_playerRewardDataContainer?.list.Count ?? 0} rewards";
+
     // The first signed decimal or whole number in the price text.
     static float? ParseAmount(string? price)
     {

@@ -34,7 +34,7 @@ internal static class MenuLayout
         var row = PopupWidgets.FullScreen(root.Transform, "PanelRow");
         menu.menuSwiper = row.AddComponent<MenuSwiper>();
         menu.panels.Clear();
-        menu.shopPanel = Panel<ShopPanel>(menu, row, MenuPanelIndex.ShopPanel);
+        menu.shopPanel = PanelOf(menu, row, MenuPanelIndex.ShopPanel, nameof(MenuPanelIndex.ShopPanel), static o => o.AddComponent<NotBuiltMenuPanel>());
         menu.equipmentPanel = Panel<EquipmentPanel>(menu, row, MenuPanelIndex.EquipmentPanel);
         menu.levelSelectPanel = Panel<LevelSelectPanel>(menu, row, MenuPanelIndex.LevelSelectPanel);
         menu.peakUpgradePanel = Panel<PeakUpgradePanel>(menu, row, MenuPanelIndex.PeakUpgradePanel);
@@ -44,13 +44,36 @@ internal static class MenuLayout
         BottomBar(menu, root.Transform);
     }
 
-    static T Panel<T>(MenuManager menu, SceneObject row, MenuPanelIndex index) where T : MenuPanel, new()
+    /// <summary>
+    /// A panel a feature lays out itself, with its bottom-bar button: registered once from the feature's module
+    /// initialiser, so that the menu names none of the feature's types. The panel is added to the panel's object
+    /// (its sky already drawn); the button to the button's object, whose background and title the bar adds after.
+    /// </summary>
+    public static void RegisterFeaturePanel(MenuPanelIndex index, Func<SceneObject, MenuPanel> addPanel, Func<SceneObject, MenuButton> addButton, Action<MenuButton> decorateButton)
     {
-        var o = PopupWidgets.FullScreen(row.Transform, typeof(T).Name);
+        lock (FeaturePanels) FeaturePanels[index] = (addPanel, addButton, decorateButton);
+    }
+
+    static readonly Dictionary<MenuPanelIndex, (Func<SceneObject, MenuPanel> Panel, Func<SceneObject, MenuButton> Button, Action<MenuButton> Decorate)> FeaturePanels = new();
+
+    static bool TryFeaturePanel(MenuPanelIndex index, out (Func<SceneObject, MenuPanel> Panel, Func<SceneObject, MenuButton> Button, Action<MenuButton> Decorate) feature)
+    {
+        lock (FeaturePanels) return FeaturePanels.TryGetValue(index, out feature);
+    }
+
+    static T Panel<T>(MenuManager menu, SceneObject row, MenuPanelIndex index) where T : MenuPanel, new() =>
+        (T)PanelOf(menu, row, index, typeof(T).Name, static o => o.AddComponent<T>(), registrable: false);
+
+    // A registered feature lays the panel out; otherwise addPanel does.
+    static MenuPanel PanelOf(MenuManager menu, SceneObject row, MenuPanelIndex index, string name, Func<SceneObject, MenuPanel> addPanel, bool registrable = true)
+    {
+        var feature = default((Func<SceneObject, MenuPanel> Panel, Func<SceneObject, MenuButton> Button, Action<MenuButton> Decorate));
+        var registered = registrable && TryFeaturePanel(index, out feature);
+        var o = PopupWidgets.FullScreen(row.Transform, name);
         var back = PopupWidgets.AddImage(o, Color.White);
         var (top, bottom) = PanelColors(index);
         back.SetVerticalGradient(top, bottom);
-        var panel = o.AddComponent<T>();
+        var panel = registered ? feature.Panel!(o) : addPanel(o);
         panel.menuPanelIndex = index;
         if (panel is LevelSelectPanel home) HomeMapLayout.BuildHomeMap(home, o, back);
         if (panel is PeakUpgradePanel peak) PeakLayout.BuildPanel(peak, o);
@@ -193,7 +216,8 @@ internal static class MenuLayout
             rt.AnchorMax = new Vector2((i + 1) / (float)MenuManager.PanelCount, 1f);
             rt.OffsetMin = new Vector2(6f, 8f);
             rt.OffsetMax = new Vector2(-6f, -8f);
-            var button = index == MenuPanelIndex.PeakUpgradePanel ? o.AddComponent<PeakUpgradePanelMenuButton>() : o.AddComponent<MenuButton>();
+            var hasFeature = TryFeaturePanel(index, out var feature);
+            var button = hasFeature ? feature.Button(o) : index == MenuPanelIndex.PeakUpgradePanel ? o.AddComponent<PeakUpgradePanelMenuButton>() : o.AddComponent<MenuButton>();
             button.menuPanelIndex = index;
             button.background = PopupWidgets.AddImage(o, button.releasedColor);
             var clickable = o.AddComponent<Button>();
@@ -211,6 +235,7 @@ internal static class MenuLayout
                 dot.SceneObject.SetActive(false);
                 peak.notificationIcon = dot.SceneObject;
             }
+            if (hasFeature) feature.Decorate(button);
             menu.menuButtons.Add(button);
             if (index == MenuPanelIndex.LevelSelectPanel)
             {

@@ -38,7 +38,8 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The five panels, in <see cref="MenuPanelIndex"/> order.</summary>
     public readonly List<MenuPanel> panels = new();
 
-    public ShopPanel? shopPanel;
+    /// <summary>Panel 0, which the shop lays out (see <see cref="MenuLayout.RegisterFeaturePanel"/>).</summary>
+    public MenuPanel? shopPanel;
     public EquipmentPanel? equipmentPanel;
     public LevelSelectPanel? levelSelectPanel;
     public PeakUpgradePanel? peakUpgradePanel;
@@ -328,7 +329,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     void OnCacheDataComplete()
     {
-        shopPanel?.TryLoadAllAvailableProduct();
+        shopPanel?.OnMenuDataCached();
         _fadeOutStarted = true;
         GameSceneManager?.StartFadeOutLoadingScreen();
     }

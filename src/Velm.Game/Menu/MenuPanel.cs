@@ -82,6 +82,9 @@ public class MenuPanel : Behaviour
         if (_unSubOnStart is not null) EventManager.OnExitSceneHandler -= _unSubOnStart;
     }
 
+    /// <summary>Once the menu's start-up loads are done; a panel that lists loaded data fills it here.</summary>
+    public virtual void OnMenuDataCached() { }
+
     /// <summary>Per frame while the panel is current and shown; keep it cheap.</summary>
     public virtual void UpdatePanel() { }
 

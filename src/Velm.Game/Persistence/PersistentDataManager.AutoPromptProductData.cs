@@ -1,7 +1,6 @@
 using Velm.Game.Menu;
 using Velm.Game.App;
 using Velm.Game.Core;
-using Velm.Game.Shop;
 
 namespace Velm.Game.Persistence;
 
@@ -61,7 +60,7 @@ public sealed partial class PersistentDataManager
 
         public static bool TryBeginAutoPromptProduct()
         {
-            if (!SalesManager.AnyProductAvailable(PromptReason.EnterMenu, CurrencyType.Real, out var available) || available.Count == 0)
+            if (!ShopRequests.AnyEnterMenuOffer(out var available) || available.Count == 0)
             {
                 Log.Message("TryBeginAutoPromptProduct, but no Product Available");
                 return false;
@@ -96,7 +95,7 @@ public sealed partial class PersistentDataManager
         {
             Log.Message(string.Format(CultureInfo.InvariantCulture, "BeginAutoPromptProduct {0}", salesChannelId));
             SalesRecordData.AddAutoPromptCountRecord(salesChannelId);
-            SalesManager.OpenSalesPopupWithSalesChannelId(salesChannelId);
+            ShopRequests.OpenSalesPopupWithSalesChannelId(salesChannelId);
             SetNextAutoPromptProductTime(NewNextAutoPromptProductTime);
             AnalyticsManager.SetParameterObject(ParameterId.sales_channel_id, salesChannelId);
             AnalyticsManager.TrackEvent(EventId.qv_auto_prompt_sales_prompted);

@@ -32,7 +32,7 @@ public sealed partial class PersistentDataManager
             {
                 if (HasFestivalEventData) CheckEventAchievementClaimable();
             };
-            Shop.IAPManager.CollectProductIdsHandler += ids =>
+            App.ShopRequests.CollectProductIdsHandler += ids =>
             {
                 if (TryGetFestivalEventProductIds(out var products)) ids.AddRange(products);
             };
@@ -103,7 +103,7 @@ public sealed partial class PersistentDataManager
         {
             if (meta is null) return;
             SetFestivalEventMetaData(meta);
-            Shop.IAPManager.TryInitBuilderWithGeneralProductIds();
+            App.ShopRequests.RebuildStoreCatalogue();
         }
 
         public static void SyncFestivalEventRecordData(ServerSideData.FestivalEventRecordData? record)

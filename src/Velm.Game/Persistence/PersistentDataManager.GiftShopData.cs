@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
-using Velm.Game.Shop;
 
 namespace Velm.Game.Persistence;
 
@@ -53,7 +52,7 @@ public sealed partial class PersistentDataManager
             if (!IsGiftShopMetaExist) return false;
             foreach (var product in R.GiftShopMetaData!.DailyProductMetadata.Values)
                 if (product.GetCurrencyType() == CurrencyType.Ad
-                    && !IAPManager.ReachPurchaseLimit(new GiftShopProduct(product.ProductId, product.PurchaseLimit, GetPurchaseRecordCount(product.ProductId))))
+                    && !(product.PurchaseLimit > 0 && GetPurchaseRecordCount(product.ProductId) >= product.PurchaseLimit))
                     return true;
             return false;
         }

@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Velm.Game.Shop;
 
 namespace Velm.Game.Persistence;
 
@@ -111,7 +110,7 @@ public sealed partial class PersistentDataManager
             Log.Message("BeginMenuLimitedTimeOfferProduct " + productId);
             SetMenuLimitedTimeOfferProductId(productId);
             SetNextMenuLimitedTimeOfferTime(ExtensionMethod.TimeZoneSystemTimeNow().AddSeconds(OfferWindowSeconds));
-            IAPManager.TryInitBuilderWithGeneralProductIds();
+            ShopRequests.RebuildStoreCatalogue();
             AnalyticsManager.SetParameterObject(ParameterId.product_id, productId);
             AnalyticsManager.TrackEvent(EventId.qv_limited_time_sales_triggered);
         }

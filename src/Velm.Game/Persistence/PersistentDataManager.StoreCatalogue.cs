@@ -1,5 +1,5 @@
 using Velm.Game.Core;
-using Velm.Game.Shop;
+using Velm.Game.App;
 
 namespace Velm.Game.Persistence;
 
@@ -11,8 +11,8 @@ public sealed partial class PersistentDataManager
     /// </summary>
     static void SellInStoreCatalogue(Action<List<string>> addProducts)
     {
-        if (GameState.Of<StoreCatalogueAdders>().Added.Add(addProducts)) IAPManager.CollectProductIdsHandler += addProducts;
-        IAPManager.TryInitBuilderWithGeneralProductIds();
+        if (GameState.Of<StoreCatalogueAdders>().Added.Add(addProducts)) ShopRequests.CollectProductIdsHandler += addProducts;
+        ShopRequests.RebuildStoreCatalogue();
     }
 
     // The adders handed to the current engine's store; two delegates of the same method are equal.

@@ -16,6 +16,11 @@ public sealed class SalesPopup : CanvasGroupPopup
 
     public PromptReason PromptReason { get; private set; }
 
+    /// <summary>The products it was opened with, in their order.</summary>
+    public IReadOnlyList<SalesChannelId> SalesChannelIds => _salesChannelIds;
+
+    readonly List<SalesChannelId> _salesChannelIds = new();
+
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 
     /// <summary>Lays the popup out on <paramref name="root"/>.</summary>
@@ -43,6 +48,15 @@ public sealed class SalesPopup : CanvasGroupPopup
         if (!CanOpen) return false;
         PromptReason = promptReason;
         return TryOpenPopup();
+    }
+
+    /// <summary>Opens with these products, asked for <paramref name="promptReason"/>; an empty list opens nothing.</summary>
+    public bool TryOpenPopupWithIds(IReadOnlyList<SalesChannelId> salesChannelIds, PromptReason promptReason)
+    {
+        if (salesChannelIds.Count == 0 || !CanOpen) return false;
+        _salesChannelIds.Clear();
+        _salesChannelIds.AddRange(salesChannelIds);
+        return TryOpenPopup(promptReason);
     }
 
     protected override void ActionBeforeOpen()

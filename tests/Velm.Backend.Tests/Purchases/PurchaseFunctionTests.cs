@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Tests.Claims;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
@@ -24,22 +25,24 @@ public sealed class PurchaseFunctionTests
     {
         using var service = new ClaimService();
         service.Give("GM", 100);
+        // Two hours of the idle income at peak level 10: 2 x 60 x 10 coins.
+        service.Change(PlayerStateRecords.Peak, peak => peak["PK"] = new JsonObject { ["IdleReward"] = 10 });
         var money = service.Count("MO");
 
-        var result = service.Granted(Name.PurchaseProductWithGem, Product("shop_coin_tier1"), "buy-1");
+        var result = service.Granted(Name.PurchaseProductWithGem, Product("shop_coin_tier_2"), "buy-1");
 
-        Assert.Equal((50L, money + 1000), (service.Count("GM"), service.Count("MO")));
+        Assert.Equal((50L, money + 1200), (service.Count("GM"), service.Count("MO")));
         Assert.Equal(50, result.GetProperty("GM").GetInt32());
-        Assert.Equal(new Dictionary<string, long> { ["MO"] = 1000 }, Stackables(result));
+        Assert.Equal(new Dictionary<string, long> { ["MO"] = 1200 }, Stackables(result));
         Assert.Equal(0, result.GetProperty("GEAR").GetArrayLength());
-        Assert.Equal(1, result.GetProperty("SHOP").GetProperty("PH").GetProperty("sct").GetInt32());
+        Assert.Equal(1, result.GetProperty("SHOP").GetProperty("PH").GetProperty("sct2").GetInt32());
         Assert.Equal(JsonValueKind.Object, result.GetProperty("CORE").ValueKind);
         Assert.Equal(JsonValueKind.Object, result.GetProperty("EVENT").ValueKind);
         Assert.Equal(2, service.LedgerRows("buy-1"));
 
         // The same call again is its first answer; it takes and grants nothing more.
         var state = service.Snapshot();
-        Assert.Equal(result.GetRawText(), service.Granted(Name.PurchaseProductWithGem, Product("shop_coin_tier1"), "buy-1").GetRawText());
+        Assert.Equal(result.GetRawText(), service.Granted(Name.PurchaseProductWithGem, Product("shop_coin_tier_2"), "buy-1").GetRawText());
         Assert.Equal(state, service.Snapshot());
     }
 
@@ -144,8 +147,8 @@ public sealed class PurchaseFunctionTests
         { Name.PurchaseProductWithGem, Product("no_such_product"), Arrange.None, 1 },
         { Name.PurchaseProductWithGem, Product("shop_diamond_tier1"), Arrange.None, 1 },
         { Name.PurchaseProductWithGem, Product("sales_fill_energy_ad"), Arrange.None, 1 },
-        { Name.PurchaseProductWithGem, Product("shop_coin_tier1"), Arrange.Limit, 1 },
-        { Name.PurchaseProductWithGem, Product("shop_coin_tier1"), Arrange.NoGems, 2 },
+        { Name.PurchaseProductWithGem, Product("shop_coin_tier_2"), Arrange.Limit, 1 },
+        { Name.PurchaseProductWithGem, Product("shop_coin_tier_2"), Arrange.NoGems, 2 },
         { Name.CanPurchaseProduct, "false", Arrange.None, 1 },
         { Name.CanPurchaseProduct, Product("shop_coin_tier1"), Arrange.None, 1 },
         { Name.IapProductPurchased, Product("shop_coin_tier1"), Arrange.None, 1 },
@@ -179,7 +182,7 @@ public sealed class PurchaseFunctionTests
         using var service = new ClaimService();
         if (arrange != Arrange.NoGems) service.Give("GM", 1000);
         else service.Give("GM", 10);
-        if (arrange == Arrange.Limit) service.Change(PlayerStateRecords.Shop, shop => (shop["PH"]!["sct"], shop["PH"]!["sdt"]) = (99, 99));
+        if (arrange == Arrange.Limit) service.Change(PlayerStateRecords.Shop, shop => (shop["PH"]!["sct2"], shop["PH"]!["sdt"]) = (99, 99));
         if (arrange == Arrange.NoAds) service.Change(PlayerStateRecords.Event, events => events["ACEN"] = 0);
         var before = service.Snapshot();
 

@@ -77,9 +77,10 @@ public class SceneChangeStepTests
                 break;
             case nameof(UIManager):
                 var ui = world.Get<UIManager>();
-                _ = ui.TryLoadUiPrefab(UiComponentId.ItemButton, false);
+                // A piece of the battle's alone: the menu's shop preloads item buttons of its own.
+                _ = ui.TryLoadUiPrefab(UiComponentId.DailyPvpResultPopup, false);
                 _ = ui.TryLoadUiPrefab(UiComponentId.HeroStarUI, true);
-                sceneKept = () => ui.HasUiComponent(UiComponentId.ItemButton);
+                sceneKept = () => ui.HasUiComponent(UiComponentId.DailyPvpResultPopup);
                 runKept = () => ui.HasUiComponent(UiComponentId.HeroStarUI);
                 break;
             case nameof(VisualEffectManager):

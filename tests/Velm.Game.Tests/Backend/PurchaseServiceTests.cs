@@ -22,7 +22,8 @@ public sealed class PurchaseServiceTests
     static PlayerServiceFixture Registered(Transport transport = Transport.InProcess)
     {
         var fixture = new PlayerServiceFixture(SeasonedContent.Load, seasonedBattles: true, transport: transport, config: new ServiceConfig { StoreReceiptKey = ReceiptKey });
-        Assert.False(fixture.Register(PlayerServiceFixture.Registration(core: "{\"LV\":60,\"TBC\":0,\"NCW\":0,\"PLO\":0}")));
+        // An idle peak, so that the coin packs' hours of idle income are coins.
+        Assert.False(fixture.Register(PlayerServiceFixture.Registration(core: "{\"LV\":60,\"TBC\":0,\"NCW\":0,\"PLO\":0}", peaks: "{\"IdleReward\":10}")));
         P.PlayerPlayRecordData.SetHasInitPlayer(true);
         ServerSideManager.OnFullSyncReceived();
         ServerSideManager.IsPlayerConnectionValid = true;
@@ -84,8 +85,11 @@ public sealed class PurchaseServiceTests
         using var fixture = Registered();
         var (gems, money) = (Held(ItemId.GM), Held(ItemId.MO));
 
-        GemPurchase(fixture, "shop_coin_tier1");
-        Assert.Equal((gems - 50, money + 1000), (Held(ItemId.GM), Held(ItemId.MO)));
+        // Two hours of the idle income at the player's peak level, as the shop's tile shows it.
+        var coins = Velm.Game.Shop.SalesManager.GetIapContent(SalesChannelId.shop_coin_tier2).GetItemAmount(ItemId.MO);
+        Assert.True(coins > 0);
+        GemPurchase(fixture, "shop_coin_tier_2");
+        Assert.Equal((gems - 50, money + coins), (Held(ItemId.GM), Held(ItemId.MO)));
 
         Step(fixture, "store purchase", (done, fail) => ServerSideManager.IapProductPurchased("shop_diamond_tier1", (_, change, core, events, shop) =>
         {
@@ -156,9 +160,11 @@ public sealed class PurchaseServiceTests
         using var fixture = Registered(Transport.Http);
         var money = Held(ItemId.MO);
 
-        GemPurchase(fixture, "shop_coin_tier1");
+        var coins = Velm.Game.Shop.SalesManager.GetIapContent(SalesChannelId.shop_coin_tier2).GetItemAmount(ItemId.MO);
+        GemPurchase(fixture, "shop_coin_tier_2");
 
-        Assert.Equal(money + 1000, Held(ItemId.MO));
+        Assert.True(coins > 0);
+        Assert.Equal(money + coins, Held(ItemId.MO));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Velm.Game.Tests.Data;
 public class ShopAttemptTests
 {
     [Theory]
-    [InlineData(SalesChannelId.shop_coin_tier1, "shop_coin_tier1", CurrencyType.Diamond, "50", 50f, ItemId.MO, 1000)]
+    [InlineData(SalesChannelId.shop_coin_tier2, "shop_coin_tier_2", CurrencyType.Diamond, "50", 50f, ItemId.MO, 2)]
     [InlineData(SalesChannelId.shop_diamond_tier1, "shop_diamond_tier1", CurrencyType.Real, "0.99", 0.99f, ItemId.GM, 100)]
     [InlineData(SalesChannelId.battle_pass_menu, "qv_battle_pass", CurrencyType.Real, "9.99", 9.99f, ItemId.GM, 300)]
     [InlineData(SalesChannelId.sales_fill_energy_ad, "sales_fill_energy_ad", CurrencyType.Ad, "0", 0f, ItemId.EN, 10)]
@@ -29,12 +29,12 @@ public class ShopAttemptTests
     {
         using var world = TestWorld.Create().WithDatabase(RealContent.Database()).Build();
 
-        var attempt = PurchaseAttemptData.GetShopData(SalesChannelId.sales_coin_tier3);
+        var attempt = PurchaseAttemptData.GetShopData(SalesChannelId.sales_coin_tier1);
 
         Assert.Equal((PurchaseMethod.None, SalesChannelId.None, null, null, null), (attempt.PurchaseMethod, attempt.SalesChannelId, attempt.ProductId,
             attempt.LocalizedPrice, attempt.CurrencyAmount));
         Assert.Null(attempt.PlayerRewardDataContainer);
-        Assert.Contains("Cannot get any IapCsvData with sales_coin_tier3", world.Lines(LogLevel.Error));
+        Assert.Contains("Cannot get any IapCsvData with sales_coin_tier1", world.Lines(LogLevel.Error));
     }
 
     [Fact]

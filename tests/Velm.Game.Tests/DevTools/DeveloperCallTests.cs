@@ -87,11 +87,13 @@ public sealed class DeveloperCallTests
         RegistrationScenarioTests.Settle(world, () => mail.IsAnswered);
         var (gems, money) = (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
 
-        var call = DeveloperCall.Open("PurchaseProductWithGem", ["shop_coin_tier1"]);
+        // The pack holds hours of the idle income, which the device reads as the service does.
+        var coins = Velm.Game.Shop.SalesManager.GetIapContent(SalesChannelId.shop_coin_tier2).GetItemAmount(ItemId.MO);
+        var call = DeveloperCall.Open("PurchaseProductWithGem", ["shop_coin_tier_2"]);
         RegistrationScenarioTests.Settle(world, () => call.IsAnswered);
 
         Assert.Contains(DeveloperCall.SucceededLog + "PurchaseProductWithGem", world.Lines(LogLevel.Message));
-        Assert.Equal((gems - 50, money + 1000), (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO)));
+        Assert.Equal((gems - 50, money + coins), (PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO)));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed class CharacterManager : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// How a purchase unlock buys the hero's shards: the shop attempt, then success or failure. The shop's purchase
-    /// flow sets it; by default a product sold for gems goes to the service, and any other says it cannot be bought.
+    /// manager sets it as it starts; without one a product sold for gems goes to the service, and any other says it
+    /// cannot be bought.
     /// </summary>
     public static Action<PurchaseAttemptData, Action, Action?> BuyProduct { get => S.BuyProduct; set => S.BuyProduct = value; }
 

@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Data;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
@@ -58,6 +59,8 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
 
     public void Init()
     {
+        // A hero unlocked by purchase buys its shards through the shop's purchase flow, whatever the currency.
+        CharacterManager.BuyProduct = (attempt, onSuccess, onFail) => TryBuyProduct(attempt, onSuccess, onFail);
         if (Store is not { } store)
         {
             Log.Error("IAPManager: no in-app store on this platform");

@@ -13,7 +13,7 @@ public sealed class SalesRuleTests
     {
         var database = RealContent.Database();
         rows?.Invoke(database);
-        return TestWorld.Create().WithDatabase(database).WithSave(new InMemorySaveStore()).With<Velm.Game.App.SaveGameManager>().With<PersistentDataManager>().Build();
+        return TestWorld.Create().WithDatabase(database).WithSave(new InMemorySaveStore()).With<Velm.Game.Persistence.SaveGameManager>().With<PersistentDataManager>().Build();
     }
 
     static IapCsvData Row(SalesChannelId id, ProductSection section, AvailableCondition condition, int limit = 99, int hours = 0, CurrencyType currency = CurrencyType.Diamond) => new()

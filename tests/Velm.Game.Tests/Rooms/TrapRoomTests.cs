@@ -9,6 +9,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
+using Velm.Game.Tests.BattleUi;
 
 namespace Velm.Game.Tests.Rooms;
 
@@ -26,11 +27,14 @@ public sealed class TrapRoomTests
 
     static int[] Locks(InputManager input) => AllDirections.Select(input.SwipeLockCount).Append(input.TapLockCount).Append(input.UIlockCount).ToArray();
 
-    // The preset's hero, past the swipe lesson unless a test wants it.
+    // The preset's hero, past the swipe lesson unless a test wants it; the first fight's enemies hold their blows, so
+    // that every hit the hero takes is the trap's.
     static TestWorld Battle(bool lessonDone = true)
     {
         var world = TestWorld.Create().InBattle();
+        world.HoldEnemyAttacks();
         if (lessonDone) PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE);
+        else PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE);
         return world;
     }
 
@@ -52,7 +56,10 @@ public sealed class TrapRoomTests
     static List<AttackData> Hits()
     {
         var hits = new List<AttackData>();
-        EventManager.PlayerGetHurtHandler += hit => hits.Add(hit);
+        EventManager.PlayerGetHurtHandler += hit =>
+        {
+            if (hit.EnemyId == EnemyId.Unknown) hits.Add(hit);
+        };
         return hits;
     }
 
@@ -104,5 +111,266 @@ public sealed class TrapRoomTests
         Assert.True(world.StepUntil(() => swing.IsPromptShown || !swing.SceneObject.ActiveSelf, 5f));
         Assert.True(swing.IsPromptShown || wait == 0f && timeline < 1f, "the prompt never opened");
         Assert.InRange(world.Core.Time.ScaledTimeAsDouble - started, wait - 0.02, wait + 0.05);
+    }
+
+    public enum Answer { Correct, WrongThenCorrect, None }
+
+    [Theory]
+    [InlineData(QTEId.SwingAxe, Answer.Correct)]
+    [InlineData(QTEId.SwingAxe, Answer.WrongThenCorrect)]
+    [InlineData(QTEId.SwingAxe, Answer.None)]
+    [InlineData(QTEId.GroundSpike, Answer.None)]
+    [InlineData(QTEId.CeilingSpike, Answer.Correct)]
+    public void The_right_swipe_dodges_and_anything_else_takes_fifteen_percent_of_the_base_health_named_after_the_trap(QTEId id, Answer answer)
+    {
+        using var world = Battle();
+        var input = InputManager.Instance!;
+        var before = Locks(input);
+        var hero = world.Hero();
+        var hp = hero.CurrentHp;
+        var hits = Hits();
+        var requests = new List<GameplayState>();
+        var room = Start(world, requests, null, id);
+        var swing = room.SwingAxeTimelineRuntime!;
+        var prompt = GameplayUI.Instance!.QTEPop!;
+        Assert.True(world.StepUntil(() => swing.IsPromptShown, 5f));
+        var right = swing.CorrectDirection;
+        if (answer == Answer.Correct) world.Press(KeyOf(right), 10);
+        if (answer == Answer.WrongThenCorrect)
+        {
+            world.Press(KeyOf(Wrong(right)), 10);
+            world.Press(KeyOf(right), 10);
+        }
+        if (answer != Answer.None)
+        {
+            // The first swipe is the answer and takes the prompt away.
+            Assert.Equal(answer == Answer.Correct ? right : Wrong(right), swing.PlayerInputDirection);
+            Assert.False(swing.IsPromptShown);
+            Assert.False(prompt.arrowParent!.SceneObject.ActiveSelf);
+        }
+        var dodge = answer == Answer.Correct;
+        var next = dodge ? (TimelineRuntime)room.SwingAxeDodgeTimelineRuntime! : room.SwingAxeHurtTimelineRuntime!;
+        Assert.True(world.StepUntil(() => next.SceneObject.ActiveSelf, 5f));
+        Assert.False(swing.IsPromptShown);
+        Assert.True(world.StepUntil(() => (dodge ? prompt.successText : prompt.failText)!.SceneObject.ActiveSelf, 3f));
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+
+        Assert.Equal([GameplayState.WaveCompletedAndSave], requests);
+        Assert.True(room.IsCompleted);
+        Assert.False(room.SceneObject.ActiveSelf);
+        if (dodge)
+        {
+            Assert.Empty(hits);
+            Assert.Equal(hp, hero.CurrentHp);
+        }
+        else
+        {
+            var hit = Assert.Single(hits);
+            Assert.Equal(id.ToString(), hit.SkillName);
+            Assert.Equal(EnemyId.Unknown, hit.EnemyId);
+            Assert.Equal(DamageType.Basic, hit.DamageType);
+            Assert.True(hit.Avoidable);
+            Assert.Equal((int)Math.Round(PlayerStatStaticData.MaxHp * 0.15, MidpointRounding.ToEven), hit.Damage);
+            Assert.True(hero.CurrentHp < hp);
+        }
+        Assert.Equal(before, Locks(input));
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_hit_reads_the_battle_locked_base_health_not_the_health_left()
+    {
+        using var world = Battle();
+        var hits = Hits();
+        var requests = new List<GameplayState>();
+        var room = Start(world, requests, null, QTEId.SwingAxe);
+        var locked = PlayerStatStaticData.MaxHp;
+        Assert.True(locked > 0);
+        // The hit reads the battle-locked base, not the hero's health of the moment.
+        world.Hero().CurrentHp /= 2;
+        Assert.True(world.StepUntil(() => requests.Count > 0, 8f));
+        Assert.Equal(AttackData.RoundHalfToEven(locked * 0.15f), Assert.Single(hits).Damage);
+        Assert.True(room.IsCompleted);
+    }
+
+    [Fact]
+    public void A_new_player_s_first_trap_of_a_wave_holds_the_swing_at_the_prompt_until_the_right_swipe_and_records_the_lesson()
+    {
+        using var world = Battle(lessonDone: false);
+        var input = InputManager.Instance!;
+        var before = Locks(input);
+        var hits = Hits();
+        var requests = new List<GameplayState>();
+        var room = Start(world, requests, null, QTEId.SwingAxe);
+        var swing = room.SwingAxeTimelineRuntime!;
+        var prompt = GameplayUI.Instance!.QTEPop!;
+        Assert.True(swing.IsTutorial);
+        // Recorded as the lesson begins, so that a run cut short here never shows it again.
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE));
+        Assert.True(world.Save.GetBool(PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplaySwingAxeQTE)));
+
+        Assert.True(world.StepUntil(() => swing.IsPromptShown, 5f));
+        Assert.Equal(TimelinePlayState.Paused, swing.Player!.State);
+        Assert.False(prompt.finger!.SceneObject.ActiveSelf);
+        var right = swing.CorrectDirection;
+        foreach (var wrong in AllDirections.Where(d => d != right)) world.Press(KeyOf(wrong), 10);
+        world.StepSeconds(4f);
+        Assert.True(swing.IsPromptShown);
+        Assert.Equal(Direction.None, swing.PlayerInputDirection);
+        Assert.Equal(TimelinePlayState.Paused, swing.Player.State);
+        Assert.False(room.SwingAxeHurtTimelineRuntime!.SceneObject.ActiveSelf);
+
+        world.Press(KeyOf(right), 10);
+        Assert.Equal(TimelinePlayState.Playing, swing.Player.State);
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        Assert.Empty(hits);
+        Assert.Equal(before, Locks(input));
+    }
+
+    [Fact]
+    public void A_trap_after_the_first_room_of_its_wave_plays_the_normal_swing_even_before_the_lesson()
+    {
+        using var world = Battle(lessonDone: false);
+        var hits = Hits();
+        var requests = new List<GameplayState>();
+        var rooms = QTEManager.Instance!;
+        // A room that ends at once comes first; the trap is the wave's second.
+        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Lantern, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
+        var room = Start(world, requests, null, QTEId.DarkRoom_Lantern, QTEId.SwingAxe);
+        Assert.Equal(1, rooms.CurrentQTEIndex);
+        var swing = room.SwingAxeTimelineRuntime!;
+        Assert.False(swing.IsTutorial);
+        Assert.False(PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE));
+        Assert.True(world.StepUntil(() => swing.IsPromptShown, 5f));
+        Assert.True(GameplayUI.Instance!.QTEPop!.finger!.SceneObject.ActiveSelf);
+        // Unanswered, the swing runs out and strikes.
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        Assert.Single(hits);
+    }
+
+    [Fact]
+    public void A_hero_struck_down_by_the_trap_holds_the_hurt_cutscene_until_revived_and_the_room_ends_after_it()
+    {
+        using var world = Battle();
+        var input = InputManager.Instance!;
+        var before = Locks(input);
+        var hero = world.Hero();
+        var requests = new List<GameplayState>();
+        var room = Start(world, requests, null, QTEId.SwingAxe);
+        var hurt = room.SwingAxeHurtTimelineRuntime!;
+        hero.CurrentHp = 1;
+        Assert.True(world.StepUntil(() => hurt.IsWaitingForRevive, 6f));
+        Assert.True(hero.IsDead);
+        Assert.Equal(TimelinePlayState.Paused, hurt.Player!.State);
+        // The fall opens the revive popup; the room waits under it.
+        var revive = GameplayUI.Instance!.RevivePopup!;
+        Assert.True(world.StepUntil(() => revive.IsOpened && !revive.IsTweening, 10f));
+        Assert.False(room.IsCompleted);
+        Assert.Empty(requests);
+        Assert.Equal(TimelinePlayState.Paused, hurt.Player.State);
+
+        world.Press(revive.useDiamondReviveButton!);
+        Assert.True(world.StepUntil(() => !hurt.IsWaitingForRevive, 10f));
+        Assert.False(hero.IsDead);
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        Assert.True(room.IsCompleted);
+        Assert.True(world.StepUntil(() => before.SequenceEqual(Locks(input)), 5f));
+    }
+
+    [Fact]
+    public void A_second_call_of_the_room_s_end_completes_it_once()
+    {
+        using var world = Battle();
+        var requests = new List<GameplayState>();
+        var rooms = QTEManager.Instance!;
+        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Lantern, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
+        var room = Start(world, requests, null, QTEId.SwingAxe, QTEId.DarkRoom_Lantern);
+        var swing = room.SwingAxeTimelineRuntime!;
+        Assert.True(world.StepUntil(() => swing.IsPromptShown, 5f));
+        world.Press(KeyOf(swing.CorrectDirection), 10);
+        // The dodge ends the room; the room after it ends at once and the wave with it.
+        Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        Assert.Equal(2, rooms.CurrentQTEIndex);
+        // The hurt cutscene's end, or the dodge's again, moves nothing on.
+        room.SwingCompleted();
+        room.SwingCompleted();
+        Assert.Equal(2, rooms.CurrentQTEIndex);
+        Assert.Single(requests);
+    }
+
+    /// <summary>The handlers the event hub holds for <paramref name="eventName"/>.</summary>
+    static Delegate[] HandlersOf(string eventName)
+    {
+        var handlers = typeof(EventManager).GetProperty("H", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)!;
+        var field = handlers.GetType().GetField(eventName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!;
+        return (field.GetValue(handlers) as Delegate)?.GetInvocationList() ?? [];
+    }
+
+    [Fact]
+    public void The_sound_setting_mutes_the_swing_s_own_sources_at_once_and_a_trap_met_in_five_waves_answers_each_toggle_once()
+    {
+        using var world = Battle();
+        var requests = new List<GameplayState>();
+        var rooms = QTEManager.Instance!;
+        SwingAxeQTERuntime? room = null;
+        var played = new HashSet<SwingAxeQTERuntime>();
+        for (var wave = 0; wave < 5; wave++)
+        {
+            requests.Clear();
+            room = Start(world, requests, null, QTEId.SwingAxe);
+            played.Add(room);
+            Assert.True(world.StepUntil(() => room.SwingAxeTimelineRuntime!.IsPromptShown, 5f));
+            world.Press(KeyOf(room.SwingAxeTimelineRuntime!.CorrectDirection), 10);
+            if (wave < 4) Assert.True(world.StepUntil(() => requests.Count > 0, 5f));
+        }
+        // The same pooled room played each wave.
+        Assert.Single(played);
+        var cutscenes = new TimelineRuntime[] { room!.SwingAxeTimelineRuntime!, room.SwingAxeHurtTimelineRuntime!, room.SwingAxeDodgeTimelineRuntime! };
+        foreach (var cutscene in cutscenes)
+            Assert.Single(HandlersOf(nameof(EventManager.TriggerSoundHandler)), h => ReferenceEquals(h.Target, cutscene));
+
+        var sources = room.SwingAxeTimelineRuntime!._audioSources.Concat(room.SwingAxeDodgeTimelineRuntime!._audioSources).ToList();
+        Assert.NotEmpty(sources);
+        PersistentDataManager.GameSettingData.IsSoundOn = false;
+        Assert.All(sources, s => Assert.True(s.Mute));
+        PersistentDataManager.GameSettingData.IsSoundOn = true;
+        Assert.All(sources, s => Assert.False(s.Mute));
+
+        // Leaving the scene drops the listeners.
+        EventManager.TriggerOnExitScene(SceneId.Gameplay);
+        Assert.DoesNotContain(HandlersOf(nameof(EventManager.TriggerSoundHandler)), h => cutscenes.Contains(h.Target));
+    }
+
+    [Fact]
+    public void With_auto_play_neither_swing_holds_and_about_half_the_swings_are_answered_right()
+    {
+        using var world = Battle(lessonDone: false);
+        DebugManager.IsDebugConsoleOn = true;
+        DebugManager.AutoPlay = true;
+        var requests = new List<GameplayState>();
+        // A swing that never ends by itself and shows its prompt at once, played again and again.
+        var room = Start(world, requests, r =>
+        {
+            r.reactionTime = 1000f;
+            r.SwingAxeTimelineRuntime!.Player!.Asset = new TimelineAsset("Swing", 1000f);
+        }, QTEId.SwingAxe);
+        var swing = room.SwingAxeTimelineRuntime!;
+        var right = 0;
+        for (var play = 0; play < 1000; play++)
+        {
+            if (play > 0)
+            {
+                swing.InitTimeline();
+                swing.PlayTimeline();
+            }
+            Assert.True(world.StepUntil(() => swing.IsPromptShown, 1f));
+            Assert.Equal(play == 0, swing.IsTutorial);
+            Assert.NotEqual(TimelinePlayState.Paused, swing.Player!.State);
+            if (swing.PlayerInputDirection == swing.CorrectDirection) right++;
+            else Assert.Equal(Direction.None, swing.PlayerInputDirection);
+        }
+        Assert.InRange(right, 430, 570);
     }
 }

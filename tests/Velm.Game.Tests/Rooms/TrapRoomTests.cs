@@ -1,6 +1,7 @@
 using System.Reflection;
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
@@ -372,5 +373,84 @@ public sealed class TrapRoomTests
             else Assert.Equal(Direction.None, swing.PlayerInputDirection);
         }
         Assert.InRange(right, 430, 570);
+    }
+
+    // The arrow the prompt shows, read off the screen as a player reads it.
+    static Direction ShownArrow(QTEPopup prompt) => MathF.Round(prompt.arrowParent!.LocalEulerAngles.Z) switch
+    {
+        180f or -180f => Direction.Down,
+        90f => Direction.Left,
+        -90f or 270f => Direction.Right,
+        _ => Direction.Up,
+    };
+
+    [Fact]
+    public void A_new_player_in_the_third_hard_chapter_dodges_the_floor_blades_with_the_shown_arrow_is_hurt_by_the_ceiling_left_alone_and_opens_both_chests()
+    {
+        using var world = Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(w =>
+        {
+            DebugManager.FirstBattleLevelId = "Hard_Meadow3";
+            DebugManager.IsDebugConsoleOn = true;
+            // The hero's blows fell at once, so that the fights between the traps are short; the traps are untouched.
+            DebugManager.PlayerDamageInfinite = true;
+            // A new player: the swipe lesson is still to come.
+            w.Save.Delete(PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplaySwingAxeQTE));
+        }));
+        Assert.True(world.StepUntilSceneOpen());
+        var hits = Hits();
+        var chestsOpened = new HashSet<string>();
+        bool groundLesson = false, groundDodged = false, ceilingPrompt = false;
+        var said = "";
+        var end = world.Core.Time.UnscaledTimeAsDouble + 600.0;
+        while (!(chestsOpened.Contains("GroundSpike") && chestsOpened.Contains("CeilingSpike")))
+        {
+            var driver = GameplayManager.Instance;
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "stalled in " + driver?.CurrentGameplayState + " at " + LevelManager.CurrentLevelWaveData?.SpawnId + " " + QTEManager.Instance?.CurrentQTERuntime);
+            var wave = LevelManager.CurrentLevelWaveData?.SpawnId ?? "";
+            var ui = GameplayUI.Instance;
+            var prompt = ui?.QTEPop;
+            var promptUp = prompt is { SceneObject.ActiveSelf: true, arrowParent.SceneObject.ActiveSelf: true };
+            Data.Bake.RealContent.AnswerChoiceRooms(world);
+            if (ui?.SkillUpgradePopup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
+            {
+                world.Press(SkillUpgradePopup.OfferKeys[0], 1);
+                continue;
+            }
+            switch (QTEManager.Instance?.CurrentQTERuntime)
+            {
+                case SwingAxeQTERuntime { QTEId: QTEId.GroundSpike } ground when promptUp && !ground.IsCompleted:
+                    groundLesson = ground.SwingAxeTimelineRuntime!.IsTutorial && ground.SwingAxeTimelineRuntime.Player!.State == TimelinePlayState.Paused;
+                    said += ground.SwingAxeTimelineRuntime.IsTutorial + " " + ground.SwingAxeTimelineRuntime.Player?.State + " " + QTEManager.Instance!.CurrentQTEIndex + ";";
+                    world.Press(KeyOf(ShownArrow(prompt!)), 2);
+                    groundDodged = ground.SwingAxeDodgeTimelineRuntime!.SceneObject.ActiveSelf || world.StepUntil(() => ground.SwingAxeDodgeTimelineRuntime.SceneObject.ActiveSelf, 5f);
+                    continue;
+                case SwingAxeQTERuntime { QTEId: QTEId.CeilingSpike } when promptUp:
+                    // The player lets the ceiling come.
+                    ceilingPrompt = true;
+                    break;
+                case ChestQTERuntime chest when promptUp:
+                    world.Press(Key.Up, 2);
+                    continue;
+                case ChestQTERuntime chest when chest.ChestRewardPopup is { IsOpened: true, IsTweening: false } popup && !InputManager.IsUILock:
+                    chestsOpened.Add(wave);
+                    world.Click(TestWorld.CentreOf(popup.closeButton!));
+                    continue;
+            }
+            if (ui?.RewardPopup is { IsOpened: true, IsTweening: false } shown && !InputManager.IsUILock) world.Click(TestWorld.CentreOf(shown.closeButton!));
+            var hero = GameplayerManager.Instance?.PlayerRuntime;
+            var fight = driver?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
+            if (hero is { IsDead: false } && (fight || driver?.CurrentGameplayState == GameplayState.ExitPortalAppear))
+                world.Press(fight ? hero.FightKey() : Key.Up, 0, 0.05f);
+            world.Step(1, 0.05f);
+        }
+
+        Assert.True(groundLesson, "the floor blades did not hold at the lesson's prompt " + said + string.Join(",", chestsOpened));
+        Assert.True(groundDodged, "the shown arrow did not dodge the floor blades");
+        Assert.DoesNotContain(hits, h => h.SkillName == nameof(QTEId.GroundSpike));
+        Assert.True(ceilingPrompt);
+        var ceiling = Assert.Single(hits, h => h.SkillName == nameof(QTEId.CeilingSpike));
+        Assert.Equal(AttackData.RoundHalfToEven(PlayerStatStaticData.MaxHp * 0.15f), ceiling.Damage);
+        Assert.True(PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE));
+        Assert.Empty(world.Lines(LogLevel.Error));
     }
 }

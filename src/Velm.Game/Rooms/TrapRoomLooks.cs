@@ -60,7 +60,7 @@ public static class TrapRoomLooks
         swing.SwingAxeQTERuntime = room;
         var swingSound = Source(swing.SceneObject, swing._audioSources, swing._audioSourceClips, strikeSound);
         swing.Player!.Asset = new TimelineAsset(id + "Swing", SwingSeconds)
-            .AddTrack(CameraDolly("Camera", 0f, SwingSeconds, swingCamera, swing.Transform, new Vector3(3.5f, 3.2f, -6f), new Vector3(2.4f, 2.2f, -4.2f)))
+            .AddTrack(CameraDolly("Camera", 0f, SwingSeconds, swingCamera, swing.Transform, new Vector3(3.5f, 5f, -9f), new Vector3(2.5f, 4f, -7f)))
             .AddTrack(CameraBrainBlend("CameraBrain", 0f, SwingSeconds, 0.4f))
             .AddTrack(BodyPath("HeroBody", 0f, swing.Transform, new BodyKey(0f, Vector3.Zero), new BodyKey(SwingSeconds, new Vector3(0f, 0f, WalkToZ))))
             .AddTrack(HeroClip("HeroWalk", 0f, 0.2f, PlayerAnimationStateType.Move))
@@ -75,7 +75,7 @@ public static class TrapRoomLooks
         var dodgeSound = Source(dodge.SceneObject, dodge._audioSources, dodge._audioSourceClips, strikeSound);
         var dust = Burst(trap, "Dust", Stone, 1.2f);
         dodge.Player!.Asset = new TimelineAsset(id + "Dodge", DodgeSeconds)
-            .AddTrack(CameraDolly("Camera", 0f, DodgeSeconds, dodgeCamera, dodge.Transform, new Vector3(5f, 2f, 0.5f), new Vector3(3.5f, 3f, -4.5f)))
+            .AddTrack(CameraDolly("Camera", 0f, DodgeSeconds, dodgeCamera, dodge.Transform, new Vector3(2.5f, 4.5f, -7.5f), new Vector3(3.5f, 4.5f, -8f)))
             .AddTrack(CameraBrainBlend("CameraBrain", 0f, DodgeSeconds, 0.25f))
             .AddTrack(BodyPath("HeroBody", 0f, dodge.Transform,
                 new BodyKey(0f, new Vector3(0f, 0f, WalkToZ)), new BodyKey(0.55f, new Vector3(0f, 0f, TrapZ + 4.5f)), new BodyKey(1.3f, new Vector3(0f, 0f, DodgeEndZ))))
@@ -94,7 +94,7 @@ public static class TrapRoomLooks
         var hurtSound = Source(hurt.SceneObject, hurt._audioSources, hurt._audioSourceClips, strikeSound);
         var sparks = Burst(trap, "Sparks", Spark, 2.5f);
         hurt.Player!.Asset = new TimelineAsset(id + "Hurt", HurtSeconds)
-            .AddTrack(CameraDolly("Camera", 0f, HurtSeconds, hurtCamera, hurt.Transform, new Vector3(2f, 1.8f, -3.2f), new Vector3(2.8f, 2.6f, -5.5f)))
+            .AddTrack(CameraDolly("Camera", 0f, HurtSeconds, hurtCamera, hurt.Transform, new Vector3(2.5f, 3.5f, -6.5f), new Vector3(3.5f, 4.5f, -8.5f)))
             .AddTrack(CameraBrainBlend("CameraBrain", 0f, HurtSeconds, 0.2f))
             .AddTrack(BodyPath("HeroBody", StrikeDelay, hurt.Transform,
                 new BodyKey(0f, new Vector3(0f, 0f, WalkToZ)), new BodyKey(0.3f, new Vector3(0f, 0f, WalkToZ - 1.6f))))

@@ -384,8 +384,10 @@ public sealed class TrapRoomTests
         _ => Direction.Up,
     };
 
-    [Fact]
-    public void A_new_player_in_the_third_hard_chapter_dodges_the_floor_blades_with_the_shown_arrow_is_hurt_by_the_ceiling_left_alone_and_opens_both_chests()
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(1f / 60f)]
+    public void A_new_player_in_the_third_hard_chapter_dodges_the_floor_blades_with_the_shown_arrow_is_hurt_by_the_ceiling_left_alone_and_opens_both_chests(float frame)
     {
         using var world = Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(w =>
         {
@@ -440,8 +442,8 @@ public sealed class TrapRoomTests
             var hero = GameplayerManager.Instance?.PlayerRuntime;
             var fight = driver?.CurrentGameplayState == GameplayState.InBattle && LevelManager.CurrentLevelWaveData is { IsQTE: false };
             if (hero is { IsDead: false } && (fight || driver?.CurrentGameplayState == GameplayState.ExitPortalAppear))
-                world.Press(fight ? hero.FightKey() : Key.Up, 0, 0.05f);
-            world.Step(1, 0.05f);
+                world.Press(fight ? hero.FightKey() : Key.Up, 0, frame);
+            world.Step(1, frame);
         }
 
         Assert.True(groundLesson, "the floor blades did not hold at the lesson's prompt " + said + string.Join(",", chestsOpened));

@@ -164,14 +164,14 @@ public static class TrapRoomLooks
             for (var j = -1; j <= 1; j++)
                 Shape(slab, PrimitiveShape.Box, new Vector3(0.16f, 0.9f, 0.16f), new Vector3(i * 0.9f, -0.7f, j * 0.9f), Steel);
         var drop = slab.Transform;
-        const float high = 8f;
+        const float high = 5.5f;
         // Low enough that the spikes reach a standing hero's head; on the floor once the hero has rolled clear.
         const float onHero = 2.4f;
         const float onFloor = 1.2f;
-        void Warn(float t) => drop.LocalPosition = new Vector3(0.03f * MathF.Sin(t * 50f), high - 0.6f * (t / SwingSeconds), 0f);
+        void Warn(float t) => drop.LocalPosition = new Vector3(0.03f * MathF.Sin(t * 50f), high - 0.4f * (t / SwingSeconds), 0f);
         void Strike(float t, bool hit)
         {
-            var start = high - 0.6f;
+            var start = high - 0.4f;
             var fall = Math.Clamp((t - StrikeDelay + 0.1f) / 0.1f, 0f, 1f);
             var lift = Math.Clamp((t - 0.9f) / 0.5f, 0f, 1f);
             var low = hit ? onHero : onFloor;

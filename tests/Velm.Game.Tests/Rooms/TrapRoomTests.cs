@@ -384,27 +384,27 @@ public sealed class TrapRoomTests
         _ => Direction.Up,
     };
 
-    [Theory]
-    [InlineData(0.05f)]
-    [InlineData(1f / 60f)]
-    public void A_new_player_in_the_third_hard_chapter_dodges_the_floor_blades_with_the_shown_arrow_is_hurt_by_the_ceiling_left_alone_and_opens_both_chests(float frame)
+    // A new player (the swipe lesson still to come) starts <paramref name="level"/>, its fights' blows felling at once.
+    static TestWorld NewPlayer(string level) => Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(w =>
     {
-        using var world = Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(w =>
-        {
-            DebugManager.FirstBattleLevelId = "Hard_Meadow3";
-            DebugManager.IsDebugConsoleOn = true;
-            // The hero's blows fell at once, so that the fights between the traps are short; the traps are untouched.
-            DebugManager.PlayerDamageInfinite = true;
-            // A new player: the swipe lesson is still to come.
-            w.Save.Delete(PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplaySwingAxeQTE));
-        }));
+        DebugManager.FirstBattleLevelId = level;
+        DebugManager.IsDebugConsoleOn = true;
+        // The hero's blows fell at once, so that the fights between the traps are short; the traps are untouched.
+        DebugManager.PlayerDamageInfinite = true;
+        w.Save.Delete(PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplaySwingAxeQTE));
+    }));
+
+    /// <summary>
+    /// Plays the run as a player would, on frames of <paramref name="frame"/>, until the chests of every wave in
+    /// <paramref name="chestWaves"/> have opened: fights by taps and rolls, rooms by their keys and clicks, the chest by
+    /// a swipe up; a trap's prompt is answered by <paramref name="onTrapPrompt"/> (true when it pressed a key).
+    /// </summary>
+    static void PlayUntilChestsOpen(TestWorld world, float frame, string[] chestWaves, Func<SwingAxeQTERuntime, QTEPopup, bool> onTrapPrompt)
+    {
         Assert.True(world.StepUntilSceneOpen());
-        var hits = Hits();
-        var chestsOpened = new HashSet<string>();
-        bool groundLesson = false, groundDodged = false, ceilingPrompt = false;
-        var said = "";
+        var opened = new HashSet<string>();
         var end = world.Core.Time.UnscaledTimeAsDouble + 600.0;
-        while (!(chestsOpened.Contains("GroundSpike") && chestsOpened.Contains("CeilingSpike")))
+        while (!chestWaves.All(opened.Contains))
         {
             var driver = GameplayManager.Instance;
             Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "stalled in " + driver?.CurrentGameplayState + " at " + LevelManager.CurrentLevelWaveData?.SpawnId + " " + QTEManager.Instance?.CurrentQTERuntime);
@@ -420,23 +420,26 @@ public sealed class TrapRoomTests
             }
             switch (QTEManager.Instance?.CurrentQTERuntime)
             {
-                case SwingAxeQTERuntime { QTEId: QTEId.GroundSpike } ground when promptUp && !ground.IsCompleted:
-                    groundLesson = ground.SwingAxeTimelineRuntime!.IsTutorial && ground.SwingAxeTimelineRuntime.Player!.State == TimelinePlayState.Paused;
-                    said += ground.SwingAxeTimelineRuntime.IsTutorial + " " + ground.SwingAxeTimelineRuntime.Player?.State + " " + QTEManager.Instance!.CurrentQTEIndex + ";";
-                    world.Press(KeyOf(ShownArrow(prompt!)), 2);
-                    groundDodged = ground.SwingAxeDodgeTimelineRuntime!.SceneObject.ActiveSelf || world.StepUntil(() => ground.SwingAxeDodgeTimelineRuntime.SceneObject.ActiveSelf, 5f);
-                    continue;
-                case SwingAxeQTERuntime { QTEId: QTEId.CeilingSpike } when promptUp:
-                    // The player lets the ceiling come.
-                    ceilingPrompt = true;
+                case SwingAxeQTERuntime trap when promptUp && !trap.IsCompleted:
+                    if (onTrapPrompt(trap, prompt!)) continue;
                     break;
-                case ChestQTERuntime chest when promptUp:
+                case ChestQTERuntime when promptUp:
                     world.Press(Key.Up, 2);
                     continue;
                 case ChestQTERuntime chest when chest.ChestRewardPopup is { IsOpened: true, IsTweening: false } popup && !InputManager.IsUILock:
-                    chestsOpened.Add(wave);
+                    opened.Add(wave);
                     world.Click(TestWorld.CentreOf(popup.closeButton!));
                     continue;
+                case HealRewardQTERuntime { healRoomPopup: { IsOpened: true, IsTweening: false } } when !InputManager.IsUILock:
+                    world.Press(SkillUpgradePopup.OfferKeys[0], 1);
+                    continue;
+                // The pinata is struck with taps, and its result tapped away.
+                case DarkRoom_PinataQTERuntime pinata when pinata.darkRoomPinataRewardPopup is { IsOpened: true, IsTweening: false }:
+                    world.Click(world.Core.Input.ScreenSize * 0.5f);
+                    continue;
+                case DarkRoom_PinataQTERuntime:
+                    world.Press(Key.Space, 0, frame);
+                    break;
             }
             if (ui?.RewardPopup is { IsOpened: true, IsTweening: false } shown && !InputManager.IsUILock) world.Click(TestWorld.CentreOf(shown.closeButton!));
             var hero = GameplayerManager.Instance?.PlayerRuntime;
@@ -445,14 +448,56 @@ public sealed class TrapRoomTests
                 world.Press(fight ? hero.FightKey() : Key.Up, 0, frame);
             world.Step(1, frame);
         }
+    }
 
-        Assert.True(groundLesson, "the floor blades did not hold at the lesson's prompt " + said + string.Join(",", chestsOpened));
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(1f / 60f)]
+    public void A_new_player_in_the_third_hard_chapter_dodges_the_floor_blades_with_the_shown_arrow_is_hurt_by_the_ceiling_left_alone_and_opens_both_chests(float frame)
+    {
+        using var world = NewPlayer("Hard_Meadow3");
+        var hits = Hits();
+        bool groundLesson = false, groundDodged = false, ceilingPrompt = false;
+        PlayUntilChestsOpen(world, frame, [nameof(QTEId.GroundSpike), nameof(QTEId.CeilingSpike)], (trap, prompt) =>
+        {
+            if (trap.QTEId == QTEId.CeilingSpike)
+            {
+                // The player lets the ceiling come.
+                ceilingPrompt = true;
+                return false;
+            }
+            var swing = trap.SwingAxeTimelineRuntime!;
+            groundLesson |= swing.IsTutorial && swing.Player!.State == TimelinePlayState.Paused;
+            world.Press(KeyOf(ShownArrow(prompt)), 2);
+            groundDodged |= world.StepUntil(() => trap.SwingAxeDodgeTimelineRuntime!.SceneObject.ActiveSelf, 5f);
+            return true;
+        });
+
+        Assert.True(groundLesson, "the floor blades did not hold at the lesson's prompt");
         Assert.True(groundDodged, "the shown arrow did not dodge the floor blades");
         Assert.DoesNotContain(hits, h => h.SkillName == nameof(QTEId.GroundSpike));
         Assert.True(ceilingPrompt);
         var ceiling = Assert.Single(hits, h => h.SkillName == nameof(QTEId.CeilingSpike));
         Assert.Equal(AttackData.RoundHalfToEven(PlayerStatStaticData.MaxHp * 0.15f), ceiling.Damage);
         Assert.True(PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE));
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_new_player_s_first_level_meets_the_swinging_axe_as_its_special_room_and_dodges_it_with_the_shown_arrow()
+    {
+        using var world = NewPlayer(GameConstants.Gameplay.DefaultLevelId);
+        var hits = Hits();
+        var lesson = false;
+        PlayUntilChestsOpen(world, 0.05f, [nameof(QTEId.SwingAxe)], (trap, prompt) =>
+        {
+            Assert.Equal(QTEId.SwingAxe, trap.QTEId);
+            lesson |= trap.SwingAxeTimelineRuntime!.IsTutorial;
+            world.Press(KeyOf(ShownArrow(prompt)), 2);
+            return true;
+        });
+        Assert.True(lesson);
+        Assert.DoesNotContain(hits, h => h.SkillName == nameof(QTEId.SwingAxe));
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 }

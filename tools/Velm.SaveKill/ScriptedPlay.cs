@@ -75,8 +75,10 @@ public sealed class ScriptedPlay
         {
             input.ReportKey(Key.Space, _frame % 8 == 0);
             var portal = GameplayManager.Instance?.CurrentGameplayState == GameplayState.ExitPortalAppear;
-            var prompt = GameplayUI.Instance?.QTEPop is { } swipe && swipe.SceneObject.ActiveSelf;
-            input.ReportKey(Key.Up, (portal || prompt) && _frame % 30 < 5);
+            var prompt = GameplayUI.Instance?.QTEPop is { } swipe && swipe.SceneObject.ActiveSelf ? swipe : null;
+            // A prompt is answered with the arrow it shows (the chest's is always up, a trap's any of the four).
+            var answer = prompt is { arrowParent: { SceneObject.ActiveSelf: true } arrows } ? ShownArrow(arrows) : Key.Up;
+            foreach (var arrow in Arrows) input.ReportKey(arrow, arrow == answer && (portal || prompt is not null) && _frame % 30 < 5);
         }
         if (_pressedAt is { } at)
         {
@@ -89,6 +91,17 @@ public sealed class ScriptedPlay
         input.ReportPointer(centre, true);
         _pressedAt = centre;
     }
+
+    static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+
+    // The arrows point up unturned; the prompt turns them toward the asked direction.
+    static Key ShownArrow(Transform arrows) => MathF.Round(arrows.LocalEulerAngles.Z) switch
+    {
+        180f or -180f => Key.Down,
+        90f => Key.Left,
+        -90f or 270f => Key.Right,
+        _ => Key.Up,
+    };
 
     Button? TopButton()
     {

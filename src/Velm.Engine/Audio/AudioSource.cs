@@ -9,6 +9,7 @@ public sealed class AudioSource : Behaviour
     readonly List<AudioVoice> _oneShots = new();
     AudioVoice _voice;
     float _volume = 1f;
+    bool _mute;
 
     public AudioClip? Clip { get; set; }
 
@@ -26,9 +27,23 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice.IsValid) Player.SetVolume(_voice, _volume);
+            if (_voice.IsValid) Player.SetVolume(_voice, HeardVolume);
         }
     }
+
+    /// <summary>Silences the source, playing or not, without losing its <see cref="Volume"/>.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            if (_voice.IsValid) Player.SetVolume(_voice, HeardVolume);
+            foreach (var v in _oneShots) Player.SetVolume(v, HeardVolume);
+        }
+    }
+
+    float HeardVolume => _mute ? 0f : _volume;
 
     public bool IsPlaying => _voice.IsValid && Player.IsPlaying(_voice);
 
@@ -44,7 +59,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         StopVoice();
-        _voice = Player.Play(Clip, Channel, _volume, Loop);
+        _voice = Player.Play(Clip, Channel, HeardVolume, Loop);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever else this source plays.</summary>
@@ -55,7 +70,7 @@ public sealed class AudioSource : Behaviour
         var player = Player;
         for (var i = _oneShots.Count - 1; i >= 0; i--)
             if (!player.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
-        _oneShots.Add(player.Play(clip, Channel, _volume * volumeScale, false));
+        _oneShots.Add(player.Play(clip, Channel, HeardVolume * volumeScale, false));
     }
 
     public void Stop()

@@ -3,8 +3,8 @@ namespace Velm.Game.Rooms;
 /// <summary>
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
 /// real one, as are the chest, the heal, ultimate and skill rooms, the armour rooms, the slot machine, the reward
-/// wheel, the coin and gem pinatas, the hat trick, the dance machine, the whack-a-mole room and the red-light room;
-/// every other room ends at once, saying so.
+/// wheel, the coin and gem pinatas, the hat trick, the dance machine, the whack-a-mole room, the red-light room and the
+/// three dungeon traps; every other room ends at once, saying so.
 /// </summary>
 public static class QTELooks
 {
@@ -34,6 +34,7 @@ public static class QTELooks
                 else if (id == QTEId.DanceMachine) DanceMachineLooks.Build(o);
                 else if (id == QTEId.WhackAMole) WhackAMoleRoomLooks.Build(o);
                 else if (id == QTEId.RedGreenLight) o.AddComponent<RedGreenLightQTERuntime>();
+                else if (id is QTEId.SwingAxe or QTEId.GroundSpike or QTEId.CeilingSpike) TrapRoomLooks.Build(o, id);
                 else o.AddComponent<InstantQTERuntime>().Setup(id, showBeforePlay: id == QTEId.Chest);
             });
         }

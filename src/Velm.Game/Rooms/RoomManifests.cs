@@ -17,6 +17,9 @@ public static class RoomManifests
             [QTEId.DarkRoom_HatTrick] = new DarkRoom_HatTrickQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.WhackAMole] = new WhackAMoleQTERuntime().GetDependentResourcesAssetMetadata(),
             [QTEId.RedGreenLight] = new RedGreenLightQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.SwingAxe] = new SwingAxeQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.GroundSpike] = new SwingAxeQTERuntime().GetDependentResourcesAssetMetadata(),
+            [QTEId.CeilingSpike] = new SwingAxeQTERuntime().GetDependentResourcesAssetMetadata(),
         };
         return manifests;
     }

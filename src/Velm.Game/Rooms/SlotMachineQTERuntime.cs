@@ -102,7 +102,8 @@ public class SlotMachineQTERuntime : MachineRoomQTERuntime
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
+        // The machine's own list, without the room base's entry sound: the machine rises in the battle's own scene.
+        var metadata = new ResourcesAssetMetadata();
         AddMachineResources(metadata, slotMachineTimelineRuntime, endSlotMachineTimelineRuntime, SlotMachinePopup.GetDependentResourcesAssetMetadata());
         return metadata;
     }

@@ -67,6 +67,7 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     Action? _onClickSpin;
     Action? _onClickWatchAd;
     Action? _onClickRefuse;
+    Action? _onBackKey;
     readonly List<Action> _heldCloseActions = new();
 
     public SpinWheelRewardType CurrentSpinWheelRewardType
@@ -86,7 +87,10 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
     /// <summary>The wheel's turn, in degrees.</summary>
     public float WheelAngle => _wheelAngle;
 
-    public override Action? OverrideBackButtonCloseAction => _onClickRefuse ??= OnClickRefuse;
+    /// <summary>Said when the back key refuses the video spin.</summary>
+    public const string BackKeyLog = " //This is super hardcoded, please don't copy";
+
+    public override Action? OverrideBackButtonCloseAction => _onBackKey ??= OnBackKey;
 
     public override bool CanCloseWithBackButton => refuseButton is { } refuse && refuse.SceneObject.ActiveSelf;
 
@@ -377,6 +381,13 @@ public class SpinWheelRewardPopup : CanvasGroupPopup
             LevelManager.LevelWaveRecordData?.AddWatchWheelAdCount();
             StartSpinWheel();
         }, null, VideoAdCategory.BossDefeat);
+    }
+
+    // The back key, let through by the popup queue while the refuse button shows, acts as Refuse.
+    void OnBackKey()
+    {
+        Log.Message(BackKeyLog);
+        OnClickRefuse();
     }
 
     public void OnClickRefuse()

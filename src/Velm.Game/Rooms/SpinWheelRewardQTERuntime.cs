@@ -97,7 +97,8 @@ public class SpinWheelRewardQTERuntime : MachineRoomQTERuntime
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
-        var metadata = base.GetDependentResourcesAssetMetadata();
+        // The wheel's own list, without the room base's entry sound: the wheel comes up in the battle's own scene.
+        var metadata = new ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.DeadSmoke, 1);
         AddMachineResources(metadata, spinWheelRewardTimelineRuntime, endSpinWheelRewardTimelineRuntime, SpinWheelRewardPopup.GetDependentResourcesAssetMetadata());
         return metadata;

@@ -12,7 +12,7 @@ public static class BattleLessons
     [
         TutorialSequenceId.GameplayTap, TutorialSequenceId.GameplayRollBack, TutorialSequenceId.GameplayRollSide,
         TutorialSequenceId.GameplayUltimateUsage, TutorialSequenceId.GameplayPerfectDodge,
-        TutorialSequenceId.GameplayActiveSkillUsage, TutorialSequenceId.GameplayDanceMachineQTE,
+        TutorialSequenceId.GameplayActiveSkillUsage, TutorialSequenceId.GameplayDanceMachineQTE, TutorialSequenceId.GameplaySwingAxeQTE,
     ];
 
     /// <summary>Marks every battle lesson done in <paramref name="save"/>, before the game reads it.</summary>

@@ -215,7 +215,8 @@ public sealed class MachineRoomTests
                 world.Click(CentreOf(popup.refuseButton));
                 break;
             case VideoAnswer.BackKey:
-                Assert.True(PopupManager.Instance!.TryHandleBackKey());
+                world.Press(Key.Escape, 1);
+                Assert.True(world.Logs.Contains(LogLevel.Message, SpinWheelRewardPopup.BackKeyLog));
                 break;
             case VideoAnswer.Watch:
                 world.Click(CentreOf(popup.watchAdButton));
@@ -236,5 +237,32 @@ public sealed class MachineRoomTests
             Assert.Equal(0, record.BattleWheelAdWatched);
         }
         Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void At_a_coin_level_of_one_without_a_pass_the_machine_pays_300_whatever_its_reels_show()
+    {
+        // The first level's coin level is 1; its own waves hold no machine, so one is played through the room manager.
+        using var world = TestWorld.Create().InBattle();
+        Assert.True(GameplayManager.CoinRewardLevel <= 1f);
+        var rooms = QTEManager.Instance!;
+        var load = rooms.TryLoadQTEPrefab(QTEId.SlotMachine, null, null);
+        Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
+        var requests = new List<GameplayState>();
+        rooms.OnRequestGameplayState += requests.Add;
+        rooms.LoadFromData([new QTESpawnData(QTEId.SlotMachine)]);
+        rooms.OnWaveStart();
+        var room = Assert.IsType<SlotMachineQTERuntime>(rooms.CurrentQTERuntime);
+        Assert.True(world.StepUntil(() => Ready(room.slotMachinePopup) is not null, 10f));
+        var popup = room.slotMachinePopup!;
+        var before = Obtained(ItemId.MO);
+
+        world.Click(CentreOf(popup.middleDrawButton!));
+        Assert.True(world.StepUntil(() => !popup.IsOpened, 15f));
+        Assert.Equal(300, Obtained(ItemId.MO) - before);
+        Assert.Equal("300", popup.resultText!.Content);
+        Assert.All(popup.RewardRollResults, r => Assert.Equal(r.CampaignModeInitialRewardRollResultType == GameEquations.CampaignModeInitialRewardRollResultType.FixedAmount ? 300f : 1f, r.PickedValue));
+        Assert.True(world.StepUntil(() => requests.Count > 0, 15f));
+        Assert.False(InputManager.IsUILock);
     }
 }

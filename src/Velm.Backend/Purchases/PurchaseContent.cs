@@ -42,7 +42,7 @@ internal sealed class PurchaseContent
     /// </summary>
     public string? ContentOf(PlayerState state, IapCsvData row)
     {
-        if (!Velm.Game.Shop.SalesManager.IsCoinProduct(row.SalesChannelId) || row.ProductContent is not { } content) return row.ProductContent;
+        if (!row.SalesChannelId.IsCoinProduct() || row.ProductContent is not { } content) return row.ProductContent;
         var perHour = IdleRewardFunction.MoneyPerHour(state, _claims);
         return System.Text.RegularExpressions.Regex.Replace(content, @"\bMO\[(\d+)\]", m =>
             "MO[" + Math.Min(int.MaxValue, long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * perHour).ToString(CultureInfo.InvariantCulture) + "]");

@@ -379,8 +379,7 @@ public sealed class SalesManager : Behaviour, IRegisteredComponent
         return bag;
     }
 
-    public static bool IsCoinProduct(SalesChannelId id) => id is >= SalesChannelId.sales_coin_tier1 and <= SalesChannelId.sales_coin_tier3
-        or >= SalesChannelId.shop_coin_tier1 and <= SalesChannelId.shop_coin_tier3;
+    public static bool IsCoinProduct(SalesChannelId id) => id.IsCoinProduct();
 
     /// <summary>The idle reward's money per hour at the player's idle peak level.</summary>
     public static float IdleMoneyPerHour() => GameEquations.IdleRewardMoneyPerHour(PeakUpgradeId.IdleReward.PeakLevel());

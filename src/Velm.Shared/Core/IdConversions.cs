@@ -54,4 +54,8 @@ public static class IdConversions
     /// <summary>False for the room kinds (Special, Heal, Ultimate, Starting); true for every other value, None included.</summary>
     public static bool IsBattleType(this SpawnType spawnType) =>
         spawnType is not (SpawnType.Special or SpawnType.Heal or SpawnType.Ultimate or SpawnType.Starting);
+
+    /// <summary>The coin products, whose money is hours of the player's idle income: the shop's tiles and the sales offers.</summary>
+    public static bool IsCoinProduct(this SalesChannelId id) => id is >= SalesChannelId.sales_coin_tier1 and <= SalesChannelId.sales_coin_tier3
+        or >= SalesChannelId.shop_coin_tier1 and <= SalesChannelId.shop_coin_tier3;
 }

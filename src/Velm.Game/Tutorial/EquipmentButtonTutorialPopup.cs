@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 

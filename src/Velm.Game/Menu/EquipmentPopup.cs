@@ -61,8 +61,12 @@ public sealed class EquipmentPopup : CanvasGroupPopup
 
     // Kept so that an opening builds no delegate and no list of its own.
     EventManager.EventHandler? _refreshPopup;
-    Action? _layoutOn;
+    GridLayoutGroup? _restingLayout;
+    int _layoutRestFrames;
     readonly List<List<EquipmentPower>> _groups = new();
+    readonly EquipmentPowerUI.Texts _rowTexts = new();
+    List<EquipmentPower>? _powers;
+    (Equipment?, string?, ItemTier, int) _powersOf;
     readonly List<List<EquipmentPower>> _spareGroups = new();
     readonly List<EquipmentPower> _typed = new();
 
@@ -162,20 +166,17 @@ public sealed class EquipmentPopup : CanvasGroupPopup
     {
         var previous = _currentEquipment;
         _currentEquipment = equipment;
-        Log.Message("popup curEquipmentId change to :  " + equipment.uniqueId);
+        Log.Message(PieceText(PieceTextSlot.Log, equipment.uniqueId));
         var cap = GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(equipment.ItemTier);
         if (equipmentLevelText is not null)
-            equipmentLevelText.Content = equipment.ReachMaximumLevel ? MaxLevelText
-                : "LV." + equipment.equipmentLevel.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
-        if (equipmentNameText is not null) equipmentNameText.Content = Localize("Equipment_Name_" + equipment.equipmentId);
-        if (equipmentTierText is not null) equipmentTierText.Content = Localize("Tier_" + equipment.ItemTier);
-        if (equipmentDescptionText is not null) equipmentDescptionText.Content = Localize("Equipment_Desc_" + equipment.equipmentId);
-        var (owned, needed) = (Items.GetItemCount(equipment.ScrollId), equipment.UpgradeNeedScroll);
-        var count = owned.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
-        if (owned < needed) count = "<color=red>" + count + "</color>";
-        if (scrollNeedText is not null) scrollNeedText.Content = Localize("Item_Name_" + equipment.ScrollId) + " (" + count + ")";
+            equipmentLevelText.Content = equipment.ReachMaximumLevel ? MaxLevelText : PieceText(PieceTextSlot.Level, null, equipment.equipmentLevel, cap);
+        if (equipmentNameText is not null) equipmentNameText.Content = PieceText(PieceTextSlot.Name, equipment.equipmentId);
+        if (equipmentTierText is not null) equipmentTierText.Content = PieceText(PieceTextSlot.Tier, null, (int)equipment.ItemTier);
+        if (equipmentDescptionText is not null) equipmentDescptionText.Content = PieceText(PieceTextSlot.Description, equipment.equipmentId);
+        var needed = equipment.UpgradeNeedScroll;
+        if (scrollNeedText is not null) scrollNeedText.Content = PieceText(PieceTextSlot.Scroll, null, (int)equipment.ScrollId, Items.GetItemCount(equipment.ScrollId), needed);
         _materialScrollButtonIcon?.SetAmt(needed);
-        var money = equipment.UpgradeNeedMoney.ToString(CultureInfo.InvariantCulture);
+        var money = PieceText(PieceTextSlot.Money, null, equipment.UpgradeNeedMoney);
         if (upgradeGoldNeedText is not null) upgradeGoldNeedText.Content = money;
         if (cannotUpgradeGoldNeedText is not null) cannotUpgradeGoldNeedText.Content = money;
         if (tierIcon is not null) tierIcon.Color = GameConstants.ColorConstant.GetTierColor(equipment.ItemTier);
@@ -189,6 +190,32 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         var canUpgrade = CurrentEquipmentCanUpgrade;
         upgradeButton?.SceneObject.SetActive(canUpgrade && !equipment.ReachMaximumLevel);
         cannotUpgradeButton?.SceneObject.SetActive(!canUpgrade && !equipment.ReachMaximumLevel);
+    }
+
+    enum PieceTextSlot { Log, Level, Name, Tier, Description, Scroll, Money }
+
+    // Opening the same piece again shows the same texts: each is composed once for its values and the language.
+    readonly ComposedTexts<(PieceTextSlot Slot, string? Id, long A, long B, long C)> _pieceTexts = new();
+
+    string PieceText(PieceTextSlot slot, string? id, long a = 0, long b = 0, long c = 0) =>
+        _pieceTexts.Get((slot, id, a, b, c), (slot, id, a, b, c), static k => ComposePieceText(k.slot, k.id, k.a, k.b, k.c));
+
+    static string ComposePieceText(PieceTextSlot slot, string? id, long a, long b, long c)
+    {
+        switch (slot)
+        {
+            case PieceTextSlot.Log: return "popup curEquipmentId change to :  " + id;
+            case PieceTextSlot.Level: return "LV." + a.ToString(CultureInfo.InvariantCulture) + "/" + b.ToString(CultureInfo.InvariantCulture);
+            case PieceTextSlot.Name: return Localize("Equipment_Name_" + id);
+            case PieceTextSlot.Tier: return Localize("Tier_" + (ItemTier)a);
+            case PieceTextSlot.Description: return Localize("Equipment_Desc_" + id);
+            case PieceTextSlot.Scroll:
+                // The count goes red while the scrolls owned are fewer than the level needs.
+                var count = b.ToString(CultureInfo.InvariantCulture) + "/" + c.ToString(CultureInfo.InvariantCulture);
+                if (b < c) count = "<color=red>" + count + "</color>";
+                return Localize("Item_Name_" + (ItemId)a) + " (" + count + ")";
+            default: return a.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     // A pooled tile is laid out at its template's size: it is scaled to its place, not stretched.
@@ -262,7 +289,7 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         }
         _groups.Clear();
         _typed.Clear();
-        foreach (var power in equipment.EquipmentPowerList)
+        foreach (var power in PowersOf(equipment))
             if (string.Equals(power.EquipmentPowerType, equipmentPowerType, StringComparison.Ordinal)) _typed.Add(power);
         // An insertion sort: stable, and it makes nothing.
         for (var i = 1; i < _typed.Count; i++)
@@ -296,6 +323,18 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         return _groups;
     }
 
+    // The piece's powers, made again only when what they hang on changes: drawing the same piece again makes no new list.
+    List<EquipmentPower> PowersOf(Equipment piece)
+    {
+        var of = (piece, piece.equipmentId, piece.ItemTier, piece.awakenLevel);
+        if (_powers is null || !_powersOf.Equals(of))
+        {
+            _powers = piece.EquipmentPowerList;
+            _powersOf = of;
+        }
+        return _powers;
+    }
+
     /// <summary>Every row again: a weapon's description, the basic stats, the stats section and the special section.</summary>
     public void RefreshEquipmentPowerUI()
     {
@@ -318,7 +357,7 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         if (piece.Attack >= 1) BasicRow(piece, piece.Attack, 0, 0, ++p);
         if (piece.Hp > 0) BasicRow(piece, 0, piece.Hp, 0, ++p);
         if (piece.SelfAttack > 0) BasicRow(piece, 0, 0, piece.SelfAttack, ++p);
-        var hasPowers = piece.EquipmentPowerList.Count > 0;
+        var hasPowers = PowersOf(piece).Count > 0;
         if (hasPowers)
         {
             var stats = GetIGroupingEquipmentPowerListBySkillIdOfPowerType(piece, StatType);
@@ -424,6 +463,7 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         }
         row.Transform.SetParent(parent, false);
         row.Transform.LocalScale = Vector3.One;
+        row.texts = _rowTexts;
         _equipmentPowerUIStats.Add(row);
         return row;
     }
@@ -435,7 +475,16 @@ public sealed class EquipmentPopup : CanvasGroupPopup
         layout.Enabled = true;
         layout.SetLayout();
         layout.Enabled = false;
-        Tweens.DelayedCall(2f * EngineCore.Current.Time.DeltaTime, _layoutOn ??= () => layout.Enabled = true, true).SetTarget(this);
+        (_restingLayout, _layoutRestFrames) = (layout, 2);
+    }
+
+    // Counted in frames, whatever the time scale: a redraw then makes nothing to wait with.
+    protected override void Update()
+    {
+        base.Update();
+        if (_layoutRestFrames <= 0 || --_layoutRestFrames > 0 || _restingLayout is not { } layout) return;
+        layout.Enabled = true;
+        _restingLayout = null;
     }
 
     /// <summary>The rows updated in place with the current numbers: a weapon's description, then attack, hp and own attack.</summary>

@@ -31,6 +31,16 @@ public sealed class EquipmentPowerUI : Behaviour
     public bool canUpgrade;
     Action? _showPreview;
 
+    /// <summary>Texts kept between openings, shared by the rows of one popup; null composes each anew.</summary>
+    public Texts? texts;
+
+    /// <summary>The rows' composed texts: a power's by its id, lock, awaken level and next tier's id; a stat's by its values.</summary>
+    public sealed class Texts
+    {
+        internal readonly ComposedTexts<(string? Power, bool Locked, int Awaken, string? Next)> Powers = new();
+        internal readonly ComposedTexts<(Stat Stat, int Value, int Gain)> Stats = new();
+    }
+
     public EquipmentPower? EquipmentPower => _equipmentPower;
 
     /// <summary>A power row; <paramref name="tierUnlockEquipmentPower"/> is the same skill's power at the piece's next tier, or null.</summary>
@@ -40,10 +50,12 @@ public sealed class EquipmentPowerUI : Behaviour
         canUpgrade = false;
         if (skillPreviewText is not null) skillPreviewText.Content = Localize(SkillPreviewKey);
         Transform.LocalScale = Vector3.One;
-        var description = equipmentPower.GetEquipmentPowerDescription();
+        var text = texts is null ? PowerText(equipmentPower, tierUnlockEquipmentPower)
+            : texts.Powers.Get((equipmentPower.equipmentPowerId, equipmentPower.IsLocked, equipmentPower._equipmentAwakenLevel, tierUnlockEquipmentPower?.equipmentPowerId),
+                (equipmentPower, tierUnlockEquipmentPower), static s => PowerText(s.equipmentPower, s.tierUnlockEquipmentPower));
         if (equipmentPower.IsLocked)
         {
-            if (lockedEquipmentPowerDescText is not null) lockedEquipmentPowerDescText.Content = description + UnlockText(equipmentPower.Tier, true);
+            if (lockedEquipmentPowerDescText is not null) lockedEquipmentPowerDescText.Content = text;
             equipmentPowerDescText?.SceneObject.SetActive(false);
             unlockText?.SceneObject.SetActive(false);
             lockContent?.SetActive(true);
@@ -52,7 +64,7 @@ public sealed class EquipmentPowerUI : Behaviour
         {
             if (equipmentPowerDescText is not null)
             {
-                equipmentPowerDescText.Content = description + (tierUnlockEquipmentPower is null ? "" : NextTierGain(equipmentPower, tierUnlockEquipmentPower));
+                equipmentPowerDescText.Content = text;
                 equipmentPowerDescText.Color = Color.White;
                 equipmentPowerDescText.SceneObject.SetActive(true);
             }
@@ -67,6 +79,14 @@ public sealed class EquipmentPowerUI : Behaviour
             previewButton.RemoveAllListeners();
             previewButton.AddListener(_showPreview ??= ShowPreview);
         }
+    }
+
+    // A locked power says which tier unlocks it; an unlocked one, what its next tier adds.
+    static string PowerText(EquipmentPower power, EquipmentPower? next)
+    {
+        var description = power.GetEquipmentPowerDescription();
+        if (power.IsLocked) return description + UnlockText(power.Tier, true);
+        return next is null ? description : description + NextTierGain(power, next);
     }
 
     // The first parameter that differs decides the gain; each skill shows only the kind of gain it can have.
@@ -94,22 +114,12 @@ public sealed class EquipmentPowerUI : Behaviour
         _equipmentPower = null;
         canUpgrade = false;
         Transform.LocalScale = Vector3.One;
-        var text = "";
-        if (attack > 0)
-        {
-            text = Localize(AtkUpKey) + Number(attack);
-            if (!equipment.ReachMaximumLevel && equipment.NextLevelAtk > attack) text += NextLevelText(equipment.NextLevelAtk - attack);
-        }
-        else if (hp > 0)
-        {
-            text = Localize(MaxHpUpKey) + Number(hp);
-            if (!equipment.ReachMaximumLevel && equipment.NextLevelHp > hp) text += NextLevelText(equipment.NextLevelHp - hp);
-        }
-        else if (selfAtk > 0)
-        {
-            text = Localize(AttackKey) + ": " + Number(selfAtk);
-            if (!equipment.ReachMaximumLevel && equipment.NextLevelSelfAtk > selfAtk) text += NextLevelText(equipment.NextLevelSelfAtk - selfAtk);
-        }
+        var (stat, value, next) = attack > 0 ? (Stat.Attack, attack, equipment.NextLevelAtk)
+            : hp > 0 ? (Stat.MaxHp, hp, equipment.NextLevelHp)
+            : selfAtk > 0 ? (Stat.OwnAttack, selfAtk, equipment.NextLevelSelfAtk) : (Stat.None, 0, 0);
+        var gain = !equipment.ReachMaximumLevel && next > value ? next - value : 0;
+        canUpgrade = gain > 0;
+        var text = texts is null ? StatText(stat, value, gain) : texts.Stats.Get((stat, value, gain), (stat, value, gain), static s => StatText(s.stat, s.value, s.gain));
         if (equipmentPowerDescText is not null)
         {
             equipmentPowerDescText.Content = text;
@@ -124,8 +134,24 @@ public sealed class EquipmentPowerUI : Behaviour
     public string NextLevelText(int delta)
     {
         canUpgrade = true;
-        return " (<color=green>+ " + Number(delta) + "</color>)";
+        return LevelGainText(delta);
     }
+
+    internal enum Stat { None, Attack, MaxHp, OwnAttack }
+
+    static string StatText(Stat stat, int value, int gain)
+    {
+        var text = stat switch
+        {
+            Stat.Attack => Localize(AtkUpKey) + Number(value),
+            Stat.MaxHp => Localize(MaxHpUpKey) + Number(value),
+            Stat.OwnAttack => Localize(AttackKey) + ": " + Number(value),
+            _ => "",
+        };
+        return stat == Stat.None || gain <= 0 ? text : text + LevelGainText(gain);
+    }
+
+    static string LevelGainText(int delta) => " (<color=green>+ " + Number(delta) + "</color>)";
 
     /// <summary>"Unlocks at" with the tier's name in its colour; <paramref name="withRed"/> wraps it all in red, the tier's name excepted.</summary>
     public static string UnlockText(ItemTier itemTier, bool withRed)

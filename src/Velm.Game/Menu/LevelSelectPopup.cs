@@ -320,23 +320,15 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
     enum LevelTextSlot { Title, Length, Chapter, Description, Unlock, HardUnlock }
 
     // Browsing and reopening show the same few texts again: each is composed once a level, a number and a language.
-    readonly Dictionary<(LevelTextSlot, string, int), string> _levelTexts = new();
-    string? _levelTextsLanguage;
-    object? _levelTextsTable;
+    readonly ComposedTexts<(LevelTextSlot, string, int)> _levelTexts = new();
 
-    string LevelText(LevelTextSlot slot, string levelId, int number)
+    string LevelText(LevelTextSlot slot, string levelId, int number) =>
+        _levelTexts.Get((slot, levelId, number), (Popup: this, slot, levelId, number), static s => s.Popup.ComposeLevelText(s.slot, s.levelId, s.number));
+
+    string ComposeLevelText(LevelTextSlot slot, string levelId, int number)
     {
-        var table = LocalizationManager?.Table;
-        var language = table?.CurrentLanguage;
-        if (!ReferenceEquals(table, _levelTextsTable) || !string.Equals(language, _levelTextsLanguage, StringComparison.Ordinal))
-        {
-            _levelTexts.Clear();
-            _levelTextsTable = table;
-            _levelTextsLanguage = language;
-        }
-        if (_levelTexts.TryGetValue((slot, levelId, number), out var text)) return text;
         var figure = number.ToString(CultureInfo.InvariantCulture);
-        text = slot switch
+        return slot switch
         {
             LevelTextSlot.Title => Localize("Level_Name_" + levelId),
             LevelTextSlot.Length => Localize("ChapterLength").Replace("@param1", figure, StringComparison.Ordinal),
@@ -345,8 +337,6 @@ public sealed class LevelSelectPopup : CanvasGroupPopup, IPointerDragHandler
             LevelTextSlot.Unlock => Localize("Level_UnlockMethod").Replace("@param1", figure, StringComparison.Ordinal),
             _ => Localize("HardLevel_UnlockMethod").Replace("@param1", figure, StringComparison.Ordinal),
         };
-        _levelTexts[(slot, levelId, number)] = text;
-        return text;
     }
 
     void RefreshAsNormalCampaign(LevelCsvData row)

@@ -117,7 +117,13 @@ public sealed class OverrideButton : Behaviour
             if (_press is { IsActive: true }) _press.Restart();
             else _press = PressTween(Transform);
         }
-        for (var i = 0; i < _listeners.Count; i++) _listeners[i]();
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            var listener = _listeners[i];
+            listener();
+            // A listener that took itself (or an earlier one) off has moved the next one to this place: it still runs.
+            if (i < _listeners.Count && !ReferenceEquals(_listeners[i], listener)) i--;
+        }
         if (ClickSound(buttonClickType) is { } sound) AudioManager?.PlayAudioId(sound, 1f, false);
     }
 

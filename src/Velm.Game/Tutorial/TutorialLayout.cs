@@ -57,6 +57,7 @@ internal static class TutorialLayout
         manager.clickTavernTabTutorialPopup = MenuStep<ClickTavernTabTutorialPopup>(layer, TutorialComponentId.ClickTavernTab);
         manager.clickRaidChapterPopupTutorialPopup = MenuStep<ClickRaidChapterPopupTutorialPopup>(layer, TutorialComponentId.ClickRaidChapterPopup);
         manager.menuToPeakUpgradeTutorialPopup = MenuStep<MenuToPeakUpgradeTutorialPopup>(layer, TutorialComponentId.None);
+        manager.equipmentButtonTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButton);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -82,7 +83,6 @@ internal static class TutorialLayout
             return step;
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
-        manager.equipmentButtonTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButton);
         manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
         manager.clickEquipTutorialPopup = Unbuilt(TutorialComponentId.ClickEquip);
         manager.upgradeEquipmentTutorialPopup = Unbuilt(TutorialComponentId.UpgradeEquipment);

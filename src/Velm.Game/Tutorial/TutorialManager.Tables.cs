@@ -77,7 +77,7 @@ public sealed partial class TutorialManager
     public PerfectDodgeTutorialPopup? perfectDodgeTutorialPopup;
     public IdleRewardButtonTutorialPopup? idleRewardButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
-    public UnbuiltScreenTutorialPopup? equipmentButtonTutorialPopup;
+    public EquipmentButtonTutorialPopup? equipmentButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickEquipTutorialPopup;
     public UnbuiltScreenTutorialPopup? upgradeEquipmentTutorialPopup;
@@ -119,7 +119,6 @@ public sealed partial class TutorialManager
     public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
-        [TutorialComponentId.ClickEquipmentButton] = "equipment panel's equipment buttons",
         [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
         [TutorialComponentId.ClickEquip] = "equipment popup",
         [TutorialComponentId.UpgradeEquipment] = "equipment popup",

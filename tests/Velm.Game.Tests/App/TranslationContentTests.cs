@@ -52,6 +52,16 @@ public class TranslationContentTests
         Assert.True(missing.Count == 0, "without a word in all three languages: " + string.Join(", ", missing));
     }
 
+    // The table keeps a key's first row only: a second one, added for another screen, would never be read.
+    [Fact]
+    public void Every_key_of_the_table_has_one_row()
+    {
+        var keys = File.ReadLines(Path.Combine(RepoContent.Folder, "localization", "translations.csv")).Skip(1)
+            .Select(line => line.Split(',')[0]).Where(key => key.Length > 0);
+        var twice = keys.GroupBy(key => key, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.True(twice.Count == 0, "more than one row: " + string.Join(", ", twice));
+    }
+
     [Theory]
     [InlineData("TextMessage_Error_Unknown")]
     [InlineData("TextMessage_Error_BadNetwork")]

@@ -176,4 +176,47 @@ public sealed class EquipmentFuseAndDismantleTests
         Assert.Empty(panel.equipmentScrollController!.Data);
         Assert.Equal((attack, hp), (panel.atkStatText.Content, panel.hpStatText.Content));
     }
+
+    [Fact]
+    public void An_automatic_mass_fuse_applies_the_services_inventory_then_shows_the_fused_pieces_in_the_reward_popup()
+    {
+        var (world, _) = RealContentEquipmentPopupTests.PanelWithNoSpares();
+        using var _w = world;
+        var pieces = Enumerable.Range(0, 3).Select(_ => EquipmentManager.AddEquipment("RingAim", ItemTier.Common, 1, 0)!).ToList();
+        var client = Online(world);
+        client.Answers[CloudScriptFunctionName.AutoMassFuseEquipment] = Answer(CloudScriptFunctionName.AutoMassFuseEquipment,
+            "{\"INV\":{\"items\":[],\"virtualCurrency\":{\"MO\":777},\"rechargeTimes\":{}},\"CORE\":{},\"EVENT\":{}}");
+        var fused = new PlayerRewardDataContainer();
+        fused.AddEquipment("RingAim", ItemTier.Uncommon, 1, 1);
+        var done = false;
+
+        EquipmentManager.AutoMassFuseEquipment([.. pieces.Select(p => p.uniqueId!)], () => done = true, fused);
+        var rewards = MenuManager.Instance!.rewardPopup!;
+        Assert.True(world.StepUntil(() => done && rewards.IsOpened, 5f));
+
+        Assert.Equal("{\"sources\":[" + string.Join(',', pieces.Select(p => "\"" + p.uniqueId + "\"")) + "]}",
+            client.Arguments.Single(a => a.Key == CloudScriptFunctionName.AutoMassFuseEquipment).Value);
+        Assert.Equal(777, Items.GetItemCount(ItemId.MO));
+        Assert.Equal(1, rewards.RewardBag.GetEquipmentCount());
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+    }
+
+    [Fact]
+    public void A_refused_automatic_mass_fuse_shows_no_rewards_and_ends_the_wait()
+    {
+        var (world, _) = RealContentEquipmentPopupTests.PanelWithNoSpares();
+        using var _w = world;
+        var piece = EquipmentManager.AddEquipment("RingAim", ItemTier.Common, 1, 0)!;
+        var client = Online(world);
+        client.Answers[CloudScriptFunctionName.AutoMassFuseEquipment] = GameServiceError.ConnectionError("scripted");
+        var fused = new PlayerRewardDataContainer();
+        fused.AddEquipment("RingAim", ItemTier.Uncommon, 1, 1);
+
+        EquipmentManager.AutoMassFuseEquipment([piece.uniqueId!], () => Assert.Fail("fused"), fused);
+        world.StepSeconds(1f);
+
+        Assert.False(MenuManager.Instance!.rewardPopup!.IsOpened);
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+        Assert.Equal(ItemTier.Common, Inventory.GetEquipment(piece.uniqueId!)!.ItemTier);
+    }
 }

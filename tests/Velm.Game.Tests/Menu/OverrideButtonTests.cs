@@ -55,6 +55,36 @@ public sealed class OverrideButtonTests
     }
 
     [Theory]
+    // A listener that takes itself off (as a lesson's completion does) leaves the ones after it to run.
+    [InlineData("self", "a b c")]
+    // One that takes an earlier one off: the later ones still run once each.
+    [InlineData("earlier", "a b c")]
+    // One that takes a later one off: that one does not run.
+    [InlineData("later", "a b")]
+    public void A_listener_that_takes_a_listener_off_during_the_tap_leaves_the_others_to_run_once(string removes, string expected)
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        var ran = new List<string>();
+        Action a = () => ran.Add("a");
+        Action c = () => ran.Add("c");
+        OverrideButton? button = null;
+        Action b = null!;
+        b = () =>
+        {
+            ran.Add("b");
+            button!.RemoveListener(removes switch { "self" => b, "earlier" => a, _ => c });
+        };
+        button = AddButton(canvas, ButtonClickType.NoSound, a);
+        button.AddListener(b);
+        button.AddListener(c);
+
+        world.Click(TestWorld.CentreOf(button));
+
+        Assert.Equal(expected, string.Join(' ', ran));
+    }
+
+    [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
     public void Under_the_interface_lock_only_a_force_unlocked_button_clicks_and_sounds(bool forceUnlock, int expected)

@@ -332,4 +332,48 @@ public sealed class RealContentEquipmentPopupTests
         Assert.Contains(panel.equipmentScrollController!.Data, e => e.uniqueId == ring.uniqueId);
         Assert.All(panel.EquippedEquipmentButtons, b => Assert.True(b.Interactable));
     }
+
+    // What the popup shows of the piece and its rows, in order.
+    static string[] Shown(EquipmentPopup popup) =>
+    [
+        popup.equipmentLevelText!.Content, popup.equipmentNameText!.Content, popup.equipmentTierText!.Content, popup.equipmentDescptionText!.Content,
+        popup.scrollNeedText!.Content, popup.upgradeGoldNeedText!.Content,
+        .. popup.EquipmentPowerUIStats.Select(r => r.EquipmentPower is { IsLocked: true } ? r.lockedEquipmentPowerDescText!.Content : r.equipmentPowerDescText!.Content),
+    ];
+
+    [Fact]
+    public void Opening_the_same_piece_again_shows_the_same_texts_and_makes_nothing_new_until_the_language_changes()
+    {
+        var (world, _) = PanelWithNoSpares();
+        using var _w = world;
+        // A Legendary ring of eight powers: its stats and its powers with their next tier's gain.
+        var ring = EquipmentManager.AddEquipment("RingAim", ItemTier.Legendary, 10, 0)!;
+        var popup = Open(world, ring);
+        var first = Shown(popup);
+        Assert.Contains(first, t => t.Contains("<color=green>", StringComparison.Ordinal));
+        // The row pool is warm after a first redraw.
+        popup.RefreshPopupEquipmentInfo(ring);
+        popup.RefreshPopup();
+
+        var bytes = Velm.Game.Tests.App.FrameAllocation.Of(() =>
+        {
+            popup.RefreshPopupEquipmentInfo(ring);
+            popup.RefreshPopup();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(first, Shown(popup));
+        // One level up: the level, the costs and the gains are composed for the new values.
+        ring.equipmentLevel = 11;
+        popup.RefreshPopupEquipmentInfo(ring);
+        Assert.Equal("LV.11/" + GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(ItemTier.Legendary), popup.equipmentLevelText!.Content);
+        ring.equipmentLevel = 10;
+        // Another language composes every text again.
+        Velm.Game.Localization.LocalizationManager.Instance!.ChangeLanguage(Velm.Game.Localization.LanguageSetting.French);
+        popup.RefreshPopupEquipmentInfo(ring);
+        popup.RefreshPopup();
+        var french = Shown(popup);
+        Assert.NotEqual(first[1], french[1]);
+        Assert.NotEqual(first[^1], french[^1]);
+    }
 }

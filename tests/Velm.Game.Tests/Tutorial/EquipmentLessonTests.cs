@@ -1,0 +1,134 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.HeroRoster;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Menu;
+using Velm.Game.Tutorial;
+using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
+using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
+
+namespace Velm.Game.Tests.Tutorial;
+
+/// <summary>The equipment lessons' first step on the real menu: the piece it points at, its placeholder, the tap that ends it.</summary>
+public class EquipmentLessonTests
+{
+    static TutorialManager Tutorials => TutorialManager.Instance!;
+
+    static MenuManager TheMenu => MenuManager.Instance!;
+
+    static EquipmentButtonTutorialPopup Step => Tutorials.equipmentButtonTutorialPopup!;
+
+    // The real menu with its lessons, back from the first battle, owning only the given spare pieces.
+    static TestWorld Menu(params (string Id, ItemTier Tier)[] spares)
+    {
+        var world = RealContent.Launch(PeakScreen.Save(0), menuLessons: true);
+        Assert.True(world.StepUntil(() => TheMenu.FadeOutStarted, 10f));
+        world.StepSeconds(1f);
+        foreach (var piece in Inventory.GetInventoryEquipments()) EquipmentManager.DeleteEquipment(piece);
+        foreach (var (id, tier) in spares) EquipmentManager.AddEquipment(id, tier, 1, 0);
+        return world;
+    }
+
+    static void Tap(TestWorld world, Component target, float settle)
+    {
+        world.Click(TestWorld.CentreOf(target));
+        world.StepSeconds(settle);
+    }
+
+    // Pressed once within the first second (nothing happens), then once after: the step ends, the piece's popup opens.
+    static void PressTwice(TestWorld world, EquipmentButton button)
+    {
+        Tap(world, button, 0.1f);
+        Assert.Equal(TutorialComponentId.ClickEquipmentButton, Tutorials.currTutorialComponentId);
+        Assert.False(TheMenu.equipmentPopup!.IsOpened);
+        world.StepSeconds(1f);
+        Tap(world, button, 0.8f);
+        Assert.NotEqual(TutorialComponentId.ClickEquipmentButton, Tutorials.currTutorialComponentId);
+        Assert.True(world.StepUntil(() => TheMenu.equipmentPopup!.IsOpened, 2f), string.Join(" | ", world.Logs.Entries.TakeLast(15).Select(e => e.Text)));
+        Assert.Same(button.Equipment, TheMenu.equipmentPopup!.CurrentEquipment);
+    }
+
+    [Fact]
+    public void The_wearing_lesson_leads_to_the_equipment_panel_and_lifts_the_first_spare_piece_leaving_a_copy_in_its_cell_until_it_is_tapped()
+    {
+        using var world = Menu(("BeltBear", ItemTier.Common), ("RingAim", ItemTier.Common));
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EquipEquipment, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.SwitchPanel, 2f));
+        world.StepSeconds(1f);
+        Tap(world, TheMenu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickEquipmentButton, 2f));
+        var button = Step._button!;
+        Assert.Same(TheMenu.equipmentPanel!.InventoryEquipmentButtons[0], button);
+        Assert.Same(Step.buttonParent, button.Transform.Parent);
+        var copy = Step.Placeholder!;
+        Assert.True(copy.ActiveSelf);
+        Assert.StartsWith(EquipmentButtonTutorialPopup.PlaceholderPrefix, copy.Name);
+        var (cell, index) = (copy.Transform.Parent!, copy.Transform.GetSiblingIndex());
+        Assert.Equal(button.Equipment!.equipmentId, copy.GetComponent<EquipmentButton>()!.Equipment!.equipmentId);
+        Assert.Equal("Tap this piece of equipment!", Step.tutorialText!.Content);
+        Assert.Equal(1, InputManager.Instance!.UIlockCount);
+
+        PressTwice(world, button);
+
+        Assert.Same(cell, button.Transform.Parent);
+        Assert.Equal(index, button.Transform.GetSiblingIndex());
+        Assert.False(copy.Alive());
+        Assert.Null(Step.Placeholder);
+        Assert.False(button.button!.ForceUnlock);
+        Assert.False(Step.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_levelling_lesson_points_at_a_worn_piece_it_can_afford_before_any_spare_one_and_leaves_no_copy()
+    {
+        using var world = Menu(("BeltBear", ItemTier.Common));
+        var ring = EquipmentManager.AddEquipment("RingAim", ItemTier.Common, 1, 0)!;
+        EquipmentManager.Equip(ring);
+        Items.ChangeItemAmountInInventory(ItemId.MO, ring.UpgradeNeedMoney);
+        Items.ChangeItemAmountInInventory(ring.ScrollId, ring.UpgradeNeedScroll);
+        Tap(world, TheMenu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+        var worn = Assert.Single(TheMenu.equipmentPanel!.EquippedEquipmentButtons, b => b.Equipment == ring);
+        var (slot, index) = (worn.Transform.Parent!, worn.Transform.GetSiblingIndex());
+
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UpgradeEquipment, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickEquipmentButton, 2f));
+
+        Assert.Same(worn, Step._button);
+        Assert.Null(Step.Placeholder);
+        PressTwice(world, worn);
+        Assert.Same(slot, worn.Transform.Parent);
+        Assert.Equal(index, worn.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void With_only_spare_pieces_affordable_in_a_long_grid_the_levelling_lesson_shows_the_grid_first_and_with_none_it_takes_no_lock()
+    {
+        using var world = Menu([.. Enumerable.Repeat(("RingAim", ItemTier.Common), EquipmentButtonTutorialPopup.ScrollToGridFromButtons)]);
+        Tap(world, TheMenu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+        var panel = TheMenu.equipmentPanel!;
+        var page = panel.PageScrollRect!;
+        page.ScrollToTop();
+
+        // Not a coin: nothing to point at, no lock taken, the lesson let go.
+        Items.ChangeItemAmountInInventory(ItemId.MO, -Items.GetItemCount(ItemId.MO));
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UpgradeEquipment, 0f));
+        world.Step(3);
+        Assert.Contains(EquipmentButtonTutorialPopup.NoButtonError, world.Lines(LogLevel.Error));
+        Assert.Equal((TutorialSequenceId.None, 0), (Tutorials.CurrTutorialSequence, InputManager.Instance!.UIlockCount));
+        Assert.Equal(1f, page.Position);
+
+        var piece = panel.InventoryEquipmentButtons[0].Equipment!;
+        Items.ChangeItemAmountInInventory(ItemId.MO, piece.UpgradeNeedMoney);
+        Items.ChangeItemAmountInInventory(piece.ScrollId, piece.UpgradeNeedScroll);
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UpgradeEquipment, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickEquipmentButton, 2f));
+
+        Assert.Equal(EquipmentPanelScrollRect.SnapIntoInventory, page.Position);
+        Assert.Same(panel.InventoryEquipmentButtons[0], Step._button);
+        Assert.NotNull(Step.Placeholder);
+        PressTwice(world, Step._button!);
+    }
+}

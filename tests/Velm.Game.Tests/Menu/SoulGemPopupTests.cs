@@ -139,5 +139,13 @@ public sealed class SoulGemPopupTests
         popup.SwitchTab(EquipmentSlotPos.Body);
         Assert.IsType<ConfirmedEquipmentSoulSkillPowerContentUIController>(Row(ItemTier.Rare).Controller);
         Assert.True(Shown(Row(ItemTier.Rare).View.RefreshButton) && Row(ItemTier.Rare).View.RefreshButton!.interactable);
+
+        // The kept texts go with the language they were made in.
+        LocalizationManager.Instance!.ChangeLanguage(LanguageSetting.French);
+        popup.SwitchTab(EquipmentSlotPos.Weapon);
+        Assert.NotEqual(weapon, Texts());
+        Assert.Equal(PopupTexts.Localize("Tier_Rare"), popup.View.TierText!.Content);
+        Assert.Equal(LockedEquipmentSoulSkillPowerContentUIController.BuildUnlockText(ItemTier.Epic), Row(ItemTier.Epic).View.DescriptionText!.Content);
+        Assert.NotEqual(weapon[2], Texts()[2]);
     }
 }

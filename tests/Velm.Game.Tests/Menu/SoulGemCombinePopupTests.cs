@@ -89,4 +89,22 @@ public sealed class SoulGemCombinePopupTests
         Assert.Empty(combine.View.ItemButtonContent!.PlayerRewardDataButtons);
         Assert.False(Shown(combine.View.CombineButton));
     }
+    // The result socket's tier glow is drawn at its socket's size, whatever the tier: its particles are sized for a
+    // larger tile and would otherwise cover the popup.
+    [Theory]
+    [InlineData(ItemTier.Rare)]
+    [InlineData(ItemTier.PerfectLegendary)]
+    public void The_result_sockets_glow_is_sized_to_the_socket(ItemTier tier)
+    {
+        using var world = Launch();
+        var combine = OpenCombine(world, Open(world, RareSouls()));
+        var socket = combine.View.TopGemSlot!;
+        var side = socket.GetComponent<RectTransform>()!.SizeDelta.X;
+        var glow = (UIItemButtonGlow)socket.CreateGlowEffect(PlayerRewardDataContainer.PlayerRewardData.EquipmentSoulGem(ItemId.EquipmentSoulGemWeaponRare, tier, EquipmentType.Weapon, 1))!;
+        world.StepSeconds(0.5f);
+
+        Assert.Same(socket.Transform, glow.Transform.Parent);
+        var drawn = glow.glow!.StartSize.Max * glow.Transform.LocalScale.X;
+        Assert.InRange(drawn, side * 0.8f, side * 1.5f);
+    }
 }

@@ -49,6 +49,8 @@ public sealed class SoulGemCombinePopupTests
         Assert.Equal("Combine Soul Gems", combine.View.TitleText!.Content);
         Assert.Equal(listed, Listed(combine, gem));
         if (listed) Assert.Equal(enabled, Gem(combine, gem).button!.interactable);
+        // A gem that cannot be chosen wears the menu's dark cover.
+        if (listed) Assert.Equal(!enabled, Shown(Gem(combine, gem).darkBackground));
         Assert.False(Shown(combine.View.CombineButton));
     }
 
@@ -65,6 +67,7 @@ public sealed class SoulGemCombinePopupTests
         Assert.False(Listed(combine, ItemId.EquipmentSoulGemWeaponUncommon));
         Assert.Equal(EquipmentType.Weapon, combine.Controller!.SelectedGemType);
         Assert.False(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).button!.interactable);
+        Assert.True(Shown(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).darkBackground));
         Assert.True(Shown(view.CombineButton));
         Assert.Equal("Combine", view.CombineText!.Content);
 
@@ -73,6 +76,7 @@ public sealed class SoulGemCombinePopupTests
         Assert.Equal(2, combine.Controller.DataContainerForShow.list.Single(e => e.itemId == ItemId.EquipmentSoulGemWeaponUncommon).count);
         Assert.True(Gem(combine, ItemId.EquipmentSoulGemWeaponUncommon).button!.interactable);
         Assert.True(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).button!.interactable);
+        Assert.All(combine.View.ItemButtonContent!.PlayerRewardDataButtons, b => Assert.False(Shown(b.darkBackground)));
         Assert.False(Shown(view.CombineButton));
     }
 

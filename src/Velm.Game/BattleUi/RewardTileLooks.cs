@@ -78,7 +78,7 @@ public static class RewardTileLooks
         var shiny = icon.SceneObject.AddComponent<IconShine>();
         shiny.Enabled = false;
         // Over the icon, which covers most of the tile, so a tile that cannot be chosen reads dark; under the amount.
-        var dark = BattleHudLayout.Image(o.Transform, "DarkBackground", Vector2.Zero, new Vector2(TileSize, TileSize), DarkCoverColor);
+        var dark = BattleHudLayout.Image(o.Transform, "DarkBackground", Vector2.Zero, new Vector2(TileSize * 0.78f, TileSize * 0.78f), DarkCoverColor);
         dark.RaycastTarget = false;
         dark.SceneObject.SetActive(false);
         var shine = new SceneObject("Shine");

@@ -24,7 +24,7 @@ public sealed class SoulSkillRowTests
         Open(world, Weapon(4, ItemTier.Rare, new() { [ItemTier.Common] = CommonWeapon }, new() { [ItemTier.Rare] = AttackUpFixedRare }));
         var row = Row(ItemTier.Rare);
         Assert.IsType<LockedEquipmentSoulSkillPowerContentUIController>(row.Controller);
-        Assert.Equal("Unlocks at Rare", row.View.DescriptionText!.Content);
+        Assert.Equal("(Unlocks at Rare)", row.View.DescriptionText!.Content);
         Assert.True(Shown(row.View.LockIcon));
         Assert.False(Shown(row.View.UnconfirmedSkill));
         Assert.False(Shown(row.View.RefreshButton));

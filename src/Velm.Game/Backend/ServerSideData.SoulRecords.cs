@@ -58,6 +58,18 @@ public partial class ServerSideData
             _ => throw new ArgumentOutOfRangeException(nameof(equipmentType), equipmentType, "no equipment slot holds a soul of this type"),
         };
 
+        /// <summary>The best tier among the souls of a slot type (the better of the two rings or pets), read without a list.</summary>
+        public ItemTier TopTier(EquipmentType equipmentType) => equipmentType switch
+        {
+            EquipmentType.Weapon => WeaponSoul.Tier,
+            EquipmentType.Body => BodySoul.Tier,
+            EquipmentType.Ring => RingLeftSoul.Tier > RingRightSoul.Tier ? RingLeftSoul.Tier : RingRightSoul.Tier,
+            EquipmentType.Pet => PetLeftSoul.Tier > PetRightSoul.Tier ? PetLeftSoul.Tier : PetRightSoul.Tier,
+            EquipmentType.Belt => BeltSoul.Tier,
+            EquipmentType.Locket => LocketSoul.Tier,
+            _ => throw new ArgumentOutOfRangeException(nameof(equipmentType), equipmentType, "no equipment slot holds a soul of this type"),
+        };
+
         public string ToLogString()
         {
             var text = new StringBuilder(nameof(EquipmentSoulsData));

@@ -35,6 +35,8 @@ public sealed class InfoButton : Behaviour
         return piece;
     }
 
+    Action? _onClick;
+
     public void LoadContent(string content, DetailBoxPopup? box, bool mustUpward)
     {
         _content = content;
@@ -42,7 +44,8 @@ public sealed class InfoButton : Behaviour
         _mustUpward = mustUpward;
         if (Button is null) return;
         Button.RemoveAllListeners();
-        Button.AddListener(OnClickButton);
+        // One delegate for the button's life: screens load their info buttons again on every redraw.
+        Button.AddListener(_onClick ??= OnClickButton);
     }
 
     public void OnClickButton()

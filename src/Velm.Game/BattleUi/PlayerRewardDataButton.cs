@@ -19,6 +19,7 @@ public abstract class PlayerRewardDataButton : Behaviour
     public SceneObject? shineEffect;
     public IconShine? iconShiny;
     public Outline? iconOutline;
+    public Image? darkBackground;
     PlayerRewardDataContainer.PlayerRewardData? _playerRewardData;
 
     public RewardType RewardType
@@ -45,6 +46,7 @@ public abstract class PlayerRewardDataButton : Behaviour
         EnableButton(!disableBtn);
         SetFrameRaycastTarget(!disableBtn);
         if (iconOutline is not null) iconOutline.Enabled = false;
+        SetDarkBackground(false);
         return true;
     }
 
@@ -82,6 +84,9 @@ public abstract class PlayerRewardDataButton : Behaviour
     {
         if (button is not null) button.interactable = isOn;
     }
+
+    /// <summary>The dark cover a screen lays over a tile that cannot be chosen, as over the menu's other such buttons.</summary>
+    public void SetDarkBackground(bool isOn) => darkBackground?.SceneObject.SetActive(isOn);
 
     public void EnableAnimator(bool isOn) => button?.EnableAnimator(isOn);
 

@@ -17,6 +17,9 @@ public static class RewardTileLooks
     static readonly Color FrameColor = new(0.85f, 0.85f, 0.9f, 1f);
     static readonly Color BadgeColor = new(0.05f, 0.05f, 0.08f, 0.8f);
 
+    /// <summary>The dark cover of a tile or equipment button that cannot be chosen.</summary>
+    public static readonly Color DarkCoverColor = new(0f, 0f, 0f, 0.55f);
+
     /// <summary>The template builder of a tile piece, or null when <paramref name="id"/> is no tile.</summary>
     public static Action<SceneObject>? TileLook(UiComponentId id) => id switch
     {
@@ -57,6 +60,7 @@ public static class RewardTileLooks
         public required SceneObject Shine;
         public required IconShine Shiny;
         public required Outline Outline;
+        public required Image Dark;
     }
 
     static Parts Frame(SceneObject o)
@@ -73,6 +77,10 @@ public static class RewardTileLooks
         outline.Enabled = false;
         var shiny = icon.SceneObject.AddComponent<IconShine>();
         shiny.Enabled = false;
+        // Over the icon, which covers most of the tile, so a tile that cannot be chosen reads dark; under the amount.
+        var dark = BattleHudLayout.Image(o.Transform, "DarkBackground", Vector2.Zero, new Vector2(TileSize * 0.78f, TileSize * 0.78f), DarkCoverColor);
+        dark.RaycastTarget = false;
+        dark.SceneObject.SetActive(false);
         var shine = new SceneObject("Shine");
         shine.Transform.SetParent(o.Transform, false);
         shine.AddComponent<RectTransform>().SizeDelta = new Vector2(TileSize, TileSize);
@@ -86,7 +94,7 @@ public static class RewardTileLooks
         amount.Alignment = TextAnchor.MiddleCenter;
         amount.RaycastTarget = false;
         badge.SceneObject.SetActive(false);
-        return new Parts { Button = button, Frame = frame, Icon = icon, Badge = badge, Amount = amount, Shine = shine, Shiny = shiny, Outline = outline };
+        return new Parts { Button = button, Frame = frame, Icon = icon, Badge = badge, Amount = amount, Shine = shine, Shiny = shiny, Outline = outline, Dark = dark };
     }
 
     static T BuildTile<T>(SceneObject o, Velm.Shared.Data.RewardType kind) where T : PlayerRewardDataButton, new()
@@ -102,6 +110,7 @@ public static class RewardTileLooks
         tile.shineEffect = parts.Shine;
         tile.iconShiny = parts.Shiny;
         tile.iconOutline = parts.Outline;
+        tile.darkBackground = parts.Dark;
         return tile;
     }
 

@@ -5,6 +5,15 @@ public sealed class UIItemButtonGlow : DestroyParticle
 {
     public ParticleSystem? glow;
 
+    /// <summary>
+    /// The side of the square the particles are sized for (a Rare glow's middle size): a glow placed in a smaller
+    /// square is scaled by <see cref="ScaleToFit"/>, or its particles cover everything around it.
+    /// </summary>
+    public const float FitSide = 636f;
+
+    /// <summary>The uniform scale at which the glow fits a square of <paramref name="side"/>.</summary>
+    public static float ScaleToFit(float side) => side / FitSide;
+
     static readonly (Color Color, float Min, float Max)[] Looks =
     [
         (new Color(0.4f, 0.4f, 0.4f, 1f), 500f, 600f),

@@ -14,7 +14,7 @@ public static class ItemCsvDataLookups
         /// <summary>The first item row, in table order, of that tier and equipment type, whatever its item type.</summary>
         public static bool TryGetEquipmentSoulGem(ItemTier itemTier, EquipmentType equipmentType, [MaybeNullWhen(false)] out ItemCsvData itemCsvData)
         {
-            foreach (var row in StaticDataManager.ItemDataStatic.ItemDataCache.Values)
+            foreach (var row in StaticDataManager.ItemDataStatic.Rows)
             {
                 if (row.ItemTier != itemTier || row.EquipmentType != equipmentType) continue;
                 itemCsvData = row;

@@ -20,16 +20,18 @@ public class BaseEquipmentSoulSkillPowerContentUIController
     public const string SwapKey = "General_Swap";
 
     protected readonly EquipmentSoulSkillPowerContentUIView _uiView;
-    protected readonly EquipmentSlotPos _equipmentSlotPos;
+    protected readonly SoulGemTexts _texts;
+    protected EquipmentSlotPos _equipmentSlotPos;
     TweenSequence? _tweenAnimation;
     SoulScreenLock? _tweenLock;
     protected readonly Color ConfirmedColor;
     protected readonly Color UnconfirmedColor;
 
-    protected BaseEquipmentSoulSkillPowerContentUIController(EquipmentSlotPos equipmentSlotPos, EquipmentSoulSkillPowerContentUIView uiView)
+    // A row keeps one controller of each state and loads it again for each skill it shows, so a redraw makes none.
+    protected BaseEquipmentSoulSkillPowerContentUIController(EquipmentSoulSkillPowerContentUIView uiView, SoulGemTexts texts)
     {
-        _equipmentSlotPos = equipmentSlotPos;
         _uiView = uiView;
+        _texts = texts;
         ConfirmedColor = new Color(174f / 255f, 135f / 255f, 76f / 255f, 1f);
         UnconfirmedColor = new Color(203f / 255f, 172f / 255f, 125f / 255f, 1f);
     }
@@ -52,7 +54,7 @@ public class BaseEquipmentSoulSkillPowerContentUIController
 
     protected static string Localize(string key) => PopupTexts.Localize(key);
 
-    protected static string Description(int skillId) => ExtensionMethod.GetEquipSoulPowerDescriptionWithValue(skillId, 1);
+    protected string Description(int skillId) => _texts.Description(skillId);
 
     /// <summary>"Peak_Refresh", a line break, the money and soul scroll icons each followed by its amount at 80 %.</summary>
     public static string GetRefreshCostTextForShow(ItemTier itemTier)
@@ -77,7 +79,7 @@ public class BaseEquipmentSoulSkillPowerContentUIController
         var affordable = onRefresh is not null && CanAffordRefresh(itemTier);
         if (affordable) button.AddListener(onRefresh!);
         button.ForceInteractable(affordable, true);
-        if (_uiView.RefreshText is not null) _uiView.RefreshText.Content = GetRefreshCostTextForShow(itemTier);
+        if (_uiView.RefreshText is not null) _uiView.RefreshText.Content = _texts.RefreshCost(itemTier);
     }
 
     protected void ShowCandidate(ItemTier itemTier, int candidate, float opacity)
@@ -130,7 +132,7 @@ public class BaseEquipmentSoulSkillPowerContentUIController
         var sequence = BeginAnimation();
         _uiView.KeepButton?.SceneObject.SetActive(false);
         _uiView.RefreshButton?.SceneObject.SetActive(true);
-        if (_uiView.RefreshText is not null) _uiView.RefreshText.Content = GetRefreshCostTextForShow(itemTier);
+        if (_uiView.RefreshText is not null) _uiView.RefreshText.Content = _texts.RefreshCost(itemTier);
         PlayClick();
         if (_uiView.BackgroundImage is { } background) sequence.Append(background.RectTransform.DoSizeDelta(ConfirmedSize, TweenDuration).SetEase(Ease.OutQuint));
         if (_uiView.UnconfirmedCanvasGroup is { } candidateGroup) sequence.Join(candidateGroup.DoFade(0f, TweenDuration).SetEase(Ease.OutQuint));
@@ -140,7 +142,7 @@ public class BaseEquipmentSoulSkillPowerContentUIController
     public void SwapAnimation(ItemTier itemTier)
     {
         var sequence = BeginAnimation();
-        if (_uiView.SwapText is not null) _uiView.SwapText.Content = GetRefreshCostTextForShow(itemTier);
+        if (_uiView.SwapText is not null) _uiView.SwapText.Content = _texts.RefreshCost(itemTier);
         PlayClick();
         if (_uiView.BackgroundImage is { } background) sequence.Append(background.RectTransform.DoSizeDelta(ConfirmedSize, TweenDuration).SetEase(Ease.OutQuint));
         if (_uiView.ConfirmedCanvasGroup is { } current) sequence.Join(current.DoFade(0f, TweenDuration).SetEase(Ease.OutQuint));

@@ -90,7 +90,11 @@ public sealed class CombineEquipmentSoulGemPopupController(CombineEquipmentSoulG
         if (_uiView.ItemButtonContent is not { } list) return;
         var full = AllSlotHasButton;
         foreach (var button in list.PlayerRewardDataButtons)
-            button.SetInteractable(!full && button.PlayerRewardData is { } entry && CanCombine(entry));
+        {
+            var choosable = !full && button.PlayerRewardData is { } entry && CanCombine(entry);
+            button.SetInteractable(choosable);
+            button.SetDarkBackground(!choosable);
+        }
     }
 
     // Below PerfectLegendary, below the best soul of its type (rings and pets by the better of their two), and two free.

@@ -14,6 +14,7 @@ public sealed class EmbedEquipmentSoulGemPopup : CanvasGroupPopup
 
     public readonly EmbedEquipmentSoulGemPopupUIView _uiView = new();
     EmbedEquipmentSoulGemTabController? _tabController;
+    EmbedEquipmentSoulGemTabController? _tabs;
 
     public EmbedEquipmentSoulGemPopupUIView View => _uiView;
 
@@ -42,8 +43,8 @@ public sealed class EmbedEquipmentSoulGemPopup : CanvasGroupPopup
 
     public void SwitchTab(EquipmentSlotPos equipmentSlotPos)
     {
-        _tabController?.DestroySelf();
-        _tabController = new EmbedEquipmentSoulGemTabController(equipmentSlotPos, _uiView, this);
+        _tabController = _tabs ??= new EmbedEquipmentSoulGemTabController(_uiView, this);
+        _tabController.Show(equipmentSlotPos);
     }
 
     /// <summary>The first tab button of <paramref name="equipmentSlotPos"/>, or none.</summary>

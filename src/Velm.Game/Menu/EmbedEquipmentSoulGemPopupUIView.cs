@@ -42,6 +42,9 @@ public sealed class EmbedEquipmentSoulGemPopupUIView
     public Image[] LinkImages = [];
     readonly Dictionary<ItemTier, EquipmentSoulSkillPowerContentUI> _equipmentSoulSkillPowerContentUIs = new();
 
+    /// <summary>The texts the popup has built, kept for its next redraw.</summary>
+    public readonly SoulGemTexts Texts = new();
+
     public IReadOnlyDictionary<ItemTier, EquipmentSoulSkillPowerContentUI> SkillRows => _equipmentSoulSkillPowerContentUIs;
 
     public void InitView() => _equipmentSoulSkillPowerContentUIs.Clear();
@@ -89,13 +92,13 @@ public sealed class EmbedEquipmentSoulGemPopupUIView
         }
         o.Transform.SetParent(EquipmentSoulSkillPowerContentUIParent?.Transform, false);
         o.Transform.LocalScale = new Vector3(SkillRowScale);
-        row.LoadWithData(slot, tier, soul);
+        row.LoadWithData(slot, tier, soul, Texts);
         _equipmentSoulSkillPowerContentUIs[tier] = row;
     }
 
     public void RefreshOneEquipmentSoulSkillPowerContentUI(EquipmentSlotPos slot, ItemTier tier, Soul soul)
     {
-        if (_equipmentSoulSkillPowerContentUIs.TryGetValue(tier, out var row)) row.LoadWithData(slot, tier, soul);
+        if (_equipmentSoulSkillPowerContentUIs.TryGetValue(tier, out var row)) row.LoadWithData(slot, tier, soul, Texts);
         else CreateEquipmentSoulSkillPowerContentUI(slot, tier, soul);
         ArrangePowerContentUIsWithItemTier();
     }

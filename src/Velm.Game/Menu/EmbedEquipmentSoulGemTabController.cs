@@ -8,7 +8,8 @@ namespace Velm.Game.Menu;
 /// <summary>
 /// The open tab of the soul gem popup: one slot's soul, rebuilt whole from the stored record after every change (an
 /// embed, an upgrade, a skill row's reroll, keep or swap, a combine). Its animations hold the interface lock until
-/// they end or are killed, so a popup closed mid-way leaves no lock behind.
+/// they end or are killed, so a popup closed mid-way leaves no lock behind. The popup keeps one controller and shows
+/// each tab through it in turn, so a tab switch makes no controller, delegate or subscription.
 /// </summary>
 public sealed class EmbedEquipmentSoulGemTabController
 {
@@ -21,7 +22,7 @@ public sealed class EmbedEquipmentSoulGemTabController
     public const float GlowPunchSeconds = 0.5f;
     public const int MoneyDigits = 6;
 
-    readonly EquipmentSlotPos _equipmentSlotPos;
+    EquipmentSlotPos _equipmentSlotPos;
     readonly EmbedEquipmentSoulGemPopupUIView _uiView;
     readonly EmbedEquipmentSoulGemPopup _popup;
     Soul? _soul;
@@ -29,17 +30,39 @@ public sealed class EmbedEquipmentSoulGemTabController
     Tween? _equipmentTypeIconGlowAnimation;
     TweenSequence? _upgradeSequence;
     readonly EventManager.EventHandler _onSkillsChanged;
-    bool _destroyed;
+    readonly Action _onClickEmbed;
+    readonly Action _onClickUpgrade;
+    readonly Action _onClickCombine;
+    readonly Dictionary<ItemId, RewardData> _gemEntries = new();
+    bool _destroyed = true;
+    bool _subscribed;
+    // Counts the tabs shown: a service answer or an animation end meant for a tab left since is dropped.
+    int _shown;
 
-    public EmbedEquipmentSoulGemTabController(EquipmentSlotPos equipmentSlotPos, EmbedEquipmentSoulGemPopupUIView uiView, EmbedEquipmentSoulGemPopup popup)
+    public EmbedEquipmentSoulGemTabController(EmbedEquipmentSoulGemPopupUIView uiView, EmbedEquipmentSoulGemPopup popup)
     {
-        _equipmentSlotPos = equipmentSlotPos;
         _uiView = uiView;
         _popup = popup;
+        _onSkillsChanged = SyncEquipmentSoulsDataSuccess;
+        _onClickEmbed = OnClickEmbed;
+        _onClickUpgrade = OnClickUpgrade;
+        _onClickCombine = OnClickCombine;
+    }
+
+    /// <summary>The tab of <paramref name="equipmentSlotPos"/> drawn, the one shown before it put away first.</summary>
+    public void Show(EquipmentSlotPos equipmentSlotPos)
+    {
+        if (!_destroyed) StopAnimations();
+        _destroyed = false;
+        _shown++;
+        _equipmentSlotPos = equipmentSlotPos;
+        if (!_subscribed)
+        {
+            EventManager.RefreshEquipmentSoulsSkillSuccessHandler += _onSkillsChanged;
+            _subscribed = true;
+        }
         ReadSoul();
         RefreshLayout();
-        _onSkillsChanged = SyncEquipmentSoulsDataSuccess;
-        EventManager.RefreshEquipmentSoulsSkillSuccessHandler += _onSkillsChanged;
     }
 
     public EquipmentSlotPos EquipmentSlotPos => _equipmentSlotPos;
@@ -63,15 +86,23 @@ public sealed class EmbedEquipmentSoulGemTabController
         RefreshLayout();
     }
 
+    /// <summary>The popup closes: the tab put away and the refresh subscription given up until the next <see cref="Show"/>.</summary>
     public void DestroySelf()
     {
         _destroyed = true;
+        StopAnimations();
+        if (!_subscribed) return;
+        EventManager.RefreshEquipmentSoulsSkillSuccessHandler -= _onSkillsChanged;
+        _subscribed = false;
+    }
+
+    void StopAnimations()
+    {
         _upgradeSequence?.Kill();
         _upgradeSequence = null;
         _equipmentTypeIconGlowAnimation?.Kill();
         _equipmentTypeIconGlowAnimation = null;
         _uiView.ResetView();
-        EventManager.RefreshEquipmentSoulsSkillSuccessHandler -= _onSkillsChanged;
     }
 
     public void RefreshLayout()
@@ -92,8 +123,14 @@ public sealed class EmbedEquipmentSoulGemTabController
         RefreshSpriteAtlasImage();
     }
 
-    RewardData? GemEntry(int count) =>
-        _gemCsvData is { } gem ? RewardData.EquipmentSoulGem(gem.ItemId, gem.ItemTier, gem.EquipmentType, count) : null;
+    // One gem of the soul's tier and type, kept per gem: the sockets and the cost icon are filled again on every redraw.
+    RewardData? GemEntry()
+    {
+        if (_gemCsvData is not { } gem) return null;
+        if (!_gemEntries.TryGetValue(gem.ItemId, out var entry))
+            _gemEntries[gem.ItemId] = entry = RewardData.EquipmentSoulGem(gem.ItemId, gem.ItemTier, gem.EquipmentType, 1);
+        return entry;
+    }
 
     void RefreshEmbedArea(int count)
     {
@@ -104,7 +141,7 @@ public sealed class EmbedEquipmentSoulGemTabController
         if (_uiView.TierImage is not null) _uiView.TierImage.Color = GameConstants.ColorConstant.GetTierColor(soul.Tier);
         if (_uiView.EquipmentTypeIcon is not null)
             _uiView.EquipmentTypeIcon.SpriteAsset = SpriteAtlasManager.Instance?.GetEquipmentSoulTabButtonIcon(_equipmentSlotPos.ToEquipmentType());
-        if (GemEntry(1) is not { } entry) return;
+        if (GemEntry() is not { } entry) return;
         for (var j = 0; j < _uiView.GemSlots.Length; j++)
         {
             _uiView.GemSlots[j].LoadData(entry);
@@ -117,13 +154,13 @@ public sealed class EmbedEquipmentSoulGemTabController
         if (count >= 3)
         {
             button.ForceInteractable(true, true);
-            button.AddListener(OnClickUpgrade);
+            button.AddListener(_onClickUpgrade);
             if (_uiView.EmbedText is not null) _uiView.EmbedText.Content = PopupTexts.Localize(UpgradeKey);
             _uiView.EmbedNotificationIcon?.SetActive(PersistentDataManager.EquipmentSoulsData.CanUpgradeSoul(_equipmentSlotPos));
             return;
         }
         var owned = PersistentDataManager.PlayerItemInventoryData.GetItemCount(_gemCsvData!.ItemId) >= 1;
-        if (owned) button.AddListener(OnClickEmbed);
+        if (owned) button.AddListener(_onClickEmbed);
         button.ForceInteractable(owned, true);
         if (_uiView.EmbedText is not null) _uiView.EmbedText.Content = PopupTexts.Localize(EmbedKey);
         _uiView.EmbedNotificationIcon?.SetActive(PersistentDataManager.EquipmentSoulsData.CanEmbedGem(_equipmentSlotPos));
@@ -142,7 +179,8 @@ public sealed class EmbedEquipmentSoulGemTabController
     {
         if (_gemCsvData is not { } gem || _uiView.EquipmentSoulGemCostButtonParent is not { } parent) return;
         var n = PersistentDataManager.PlayerItemInventoryData.GetItemCount(gem.ItemId);
-        var button = UIManager.Instance?.CreateEquipmentSoulGemButton(GemEntry(n), parent.Transform, false, false, true);
+        // The icon is the price, one gem; its label says how many are held.
+        var button = UIManager.Instance?.CreateEquipmentSoulGemButton(GemEntry(), parent.Transform, false, false, true);
         if (button is null) return;
         button.Transform.LocalScale = Vector3.One;
         if (button.GetComponent<RectTransform>() is { } rt)
@@ -151,23 +189,22 @@ public sealed class EmbedEquipmentSoulGemTabController
             rt.AnchoredPosition = Vector2.Zero;
         }
         button.SetSize(parent.SizeDelta.X, parent.SizeDelta.Y);
-        button.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/1", n));
+        button.SetText(_uiView.Texts.GemCost(n));
         _uiView.EquipmentSoulGemCostButton = button;
     }
 
     void RefreshItemCount()
     {
         var money = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO);
-        if (_uiView.MoneyCountText is not null) _uiView.MoneyCountText.Content = TextIcon.MO.ToRichText() + NumberFormat.NumberToPostfixNumber(money, MoneyDigits);
+        if (_uiView.MoneyCountText is not null) _uiView.MoneyCountText.Content = _uiView.Texts.MoneyCount(money);
         if (_uiView.SoulScrollCountText is not null)
-            _uiView.SoulScrollCountText.Content = string.Format(CultureInfo.InvariantCulture, "{0}{1}", TextIcon.EquipmentSoulScroll.ToRichText(),
-                PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.EquipmentSoulScroll));
+            _uiView.SoulScrollCountText.Content = _uiView.Texts.ScrollCount(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.EquipmentSoulScroll));
     }
 
     void RefreshLocalization()
     {
         if (_uiView.TitleText is not null) _uiView.TitleText.Content = PopupTexts.Localize(TitleKey);
-        if (_uiView.TierText is not null && _soul is { } soul) _uiView.TierText.Content = PopupTexts.Localize("Tier_" + soul.Tier);
+        if (_uiView.TierText is not null && _soul is { } soul) _uiView.TierText.Content = _uiView.Texts.TierName(soul.Tier);
         if (_uiView.CombinePopupText is not null) _uiView.CombinePopupText.Content = PopupTexts.Localize(CombineKey);
     }
 
@@ -176,7 +213,7 @@ public sealed class EmbedEquipmentSoulGemTabController
         if (_uiView.CombinePopupButton is { } button)
         {
             button.RemoveAllListeners();
-            button.AddListener(OnClickCombine);
+            button.AddListener(_onClickCombine);
         }
         _uiView.CombinePopupNotificationIcon?.SetActive(PersistentDataManager.EquipmentSoulsData.CanCombineGem());
     }
@@ -199,11 +236,15 @@ public sealed class EmbedEquipmentSoulGemTabController
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Embed gem failed, EmbededSoulGemCountForShow = {0} >= 3,", count) + "Soul:" + soul.ToLogString());
             return;
         }
+        var shown = _shown;
         PersistentDataManager.EquipmentSoulsData.TryEmbedEquipmentSoul(_equipmentSlotPos, () =>
         {
-            if (_destroyed || GemEntry(1) is not { } entry || count >= _uiView.GemSlots.Length) return;
+            if (_destroyed || shown != _shown || GemEntry() is not { } entry || count >= _uiView.GemSlots.Length) return;
             if (count < _uiView.GemSlotMasks.Length) _uiView.GemSlotMasks[count].SceneObject.SetActive(false);
-            _uiView.GemSlots[count].EmbedAnimaiton(entry).OnComplete(SyncEquipmentSoulsDataSuccess);
+            _uiView.GemSlots[count].EmbedAnimaiton(entry).OnComplete(() =>
+            {
+                if (shown == _shown) SyncEquipmentSoulsDataSuccess();
+            });
             PlayEquipmentTypeIconGlowAnimation();
         }, null);
     }
@@ -222,10 +263,11 @@ public sealed class EmbedEquipmentSoulGemTabController
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Upgrade Soul failed, ItemTier = {0} is already max", soul.Tier));
             return;
         }
-        var entry = GemEntry(1);
+        var entry = GemEntry();
+        var shown = _shown;
         PersistentDataManager.EquipmentSoulsData.TryUpgradeEquipmentSoul(_equipmentSlotPos, () =>
         {
-            if (_destroyed || entry is null) return;
+            if (_destroyed || shown != _shown || entry is null) return;
             UpgradeAnimation(entry);
         }, null);
     }

@@ -28,7 +28,7 @@ internal static class EquipmentButtonLooks
         button.button = OverrideButton.On(o);
         button.frame = frame;
 
-        button.darkBackground = Overlay(o, "DarkBackground", Vector2.Zero, new Vector2(Size, Size), new Color(0f, 0f, 0f, 0.55f));
+        button.darkBackground = Overlay(o, "DarkBackground", Vector2.Zero, new Vector2(Size, Size), RewardTileLooks.DarkCoverColor);
         var icon = BattleHudLayout.Image(o.Transform, "Icon", Vector2.Zero, new Vector2(Size * 0.78f, Size * 0.78f), Color.White);
         icon.RaycastTarget = false;
         button.icon = icon;

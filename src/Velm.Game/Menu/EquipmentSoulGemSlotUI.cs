@@ -73,12 +73,15 @@ public sealed class EquipmentSoulGemSlotUI : Behaviour
         button.SetInteractable(true);
     }
 
-    /// <summary>A one-shot glow in the gem's tier colour behind the socket's other content.</summary>
-    public void CreateGlowEffect(RewardData data)
+    /// <summary>A one-shot glow in the gem's tier colour behind the socket's other content, sized to the socket.</summary>
+    public DestroyParticle? CreateGlowEffect(RewardData data)
     {
-        if (VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.UIItemButtonGlow, Transform, Vector3.Zero, Vector3.Zero, true, 1f) is not { } glow) return;
+        var side = GetComponent<RectTransform>()?.SizeDelta.X ?? RewardTileLooks.TileSize;
+        if (VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.UIItemButtonGlow, Transform, Vector3.Zero, Vector3.Zero, true, UIItemButtonGlow.ScaleToFit(side)) is not { } glow)
+            return null;
         glow.GetComponent<UIItemButtonGlow>()?.SetItemTier(data.itemTier);
         glow.Transform.SetAsFirstSibling();
+        return glow;
     }
 
     public TweenSequence EmbedAnimaiton(RewardData data)

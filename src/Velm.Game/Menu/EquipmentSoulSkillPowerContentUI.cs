@@ -14,6 +14,11 @@ public sealed class EquipmentSoulSkillPowerContentUI : Behaviour
     ItemTier _itemTier;
     Soul? _equipmentSoul;
     BaseEquipmentSoulSkillPowerContentUIController? _uiController;
+    SoulGemTexts? _texts;
+    LockedEquipmentSoulSkillPowerContentUIController? _locked;
+    CommonEquipmentSoulSkillPowerContentUIController? _common;
+    ConfirmedEquipmentSoulSkillPowerContentUIController? _confirmed;
+    UnconfirmedEquipmentSoulSkillPowerContentUIController? _unconfirmed;
 
     public EquipmentSlotPos EquipmentSlotPos => _equipmentSlotPos;
 
@@ -23,9 +28,19 @@ public sealed class EquipmentSoulSkillPowerContentUI : Behaviour
 
     public EquipmentSoulSkillPowerContentUIView View => _uiView;
 
-    public void LoadWithData(EquipmentSlotPos equipmentSlotPos, ItemTier itemTier, Soul equipmentSoul)
+    /// <summary>The row drawn for one tier of <paramref name="equipmentSoul"/>, its texts kept in <paramref name="texts"/>.</summary>
+    public void LoadWithData(EquipmentSlotPos equipmentSlotPos, ItemTier itemTier, Soul equipmentSoul, SoulGemTexts texts)
     {
         ResetData();
+        if (!ReferenceEquals(texts, _texts))
+        {
+            // The controllers keep the texts they were made with; a row moved to another popup's texts makes them again.
+            _texts = texts;
+            _locked = null;
+            _common = null;
+            _confirmed = null;
+            _unconfirmed = null;
+        }
         _equipmentSoul = equipmentSoul;
         _equipmentSlotPos = equipmentSlotPos;
         _itemTier = itemTier;
@@ -42,14 +57,16 @@ public sealed class EquipmentSoulSkillPowerContentUI : Behaviour
         else LoadAsConfirmed(itemTier, confirmedSkill);
     }
 
-    public void LoadAsLocked(ItemTier itemTier) => Use(new LockedEquipmentSoulSkillPowerContentUIController(_equipmentSlotPos, _uiView, itemTier));
+    SoulGemTexts Texts => _texts ??= new SoulGemTexts();
 
-    public void LoadAsCommon(int level, int skillId) => Use(new CommonEquipmentSoulSkillPowerContentUIController(_equipmentSlotPos, _uiView, level, skillId));
+    public void LoadAsLocked(ItemTier itemTier) => Use((_locked ??= new(_uiView, Texts)).Load(_equipmentSlotPos, itemTier));
 
-    public void LoadAsConfirmed(ItemTier itemTier, int skillId) => Use(new ConfirmedEquipmentSoulSkillPowerContentUIController(_equipmentSlotPos, _uiView, itemTier, skillId));
+    public void LoadAsCommon(int level, int skillId) => Use((_common ??= new(_uiView, Texts)).Load(_equipmentSlotPos, level, skillId));
+
+    public void LoadAsConfirmed(ItemTier itemTier, int skillId) => Use((_confirmed ??= new(_uiView, Texts)).Load(_equipmentSlotPos, itemTier, skillId));
 
     public void LoadAsUnconfirmed(ItemTier itemTier, int oldId, int newId) =>
-        Use(new UnconfirmedEquipmentSoulSkillPowerContentUIController(_equipmentSlotPos, _uiView, itemTier, oldId, newId));
+        Use((_unconfirmed ??= new(_uiView, Texts)).Load(_equipmentSlotPos, itemTier, oldId, newId));
 
     void Use(BaseEquipmentSoulSkillPowerContentUIController controller)
     {

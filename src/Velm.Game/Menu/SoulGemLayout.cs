@@ -25,7 +25,6 @@ internal static class SoulGemLayout
     public static readonly Vector2 PanelSize = new(1200f, 680f);
     static readonly float[] SocketX = [-450f, -300f, -150f];
     const float SocketY = -95f;
-    const float GlowScale = 0.22f;
 
     public static EmbedEquipmentSoulGemPopup BuildEmbedPopup(SceneObject root)
     {
@@ -51,7 +50,7 @@ internal static class SoulGemLayout
         view.EquipSoulMainSlot.RaycastTarget = false;
         // The glow's particles are sized for a tile's own scale: a holder brings them down to the icon's.
         var glowHolder = PopupWidgets.Child(t, "EquipmentTypeIconGlowHolder", new Vector2(-300f, 40f), new Vector2(140f, 140f));
-        glowHolder.Transform.LocalScale = new Vector3(GlowScale);
+        glowHolder.Transform.LocalScale = new Vector3(UIItemButtonGlow.ScaleToFit(140f));
         var glow = PopupWidgets.Child(glowHolder.Transform, "EquipmentTypeIconGlow", Vector2.Zero, new Vector2(140f, 140f));
         RewardTileLooks.BuildGlow(glow);
         view.EquipmentTypeIconGlow = glow.GetComponent<UIItemButtonGlow>();

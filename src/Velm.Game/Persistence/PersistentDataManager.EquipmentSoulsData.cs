@@ -127,9 +127,7 @@ public sealed partial class PersistentDataManager
             if (S.EquipmentSoulsData is not { } souls) return false;
             foreach (var type in Types)
             {
-                var top = ItemTier.None;
-                foreach (var soul in souls.GetEquipmentSouls(type))
-                    if (soul.Tier > top) top = soul.Tier;
+                var top = souls.TopTier(type);
                 var below = top < ItemTier.PerfectLegendary ? top : ItemTier.PerfectLegendary;
                 for (var tier = ItemTier.Uncommon; tier < below; tier++)
                     if (ItemCsvData.TryGetEquipmentSoulGem(tier, type, out var gem) && PlayerItemInventoryData.GetItemCount(gem.ItemId) > 1) return true;

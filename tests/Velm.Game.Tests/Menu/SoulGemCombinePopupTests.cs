@@ -49,6 +49,8 @@ public sealed class SoulGemCombinePopupTests
         Assert.Equal("Combine Soul Gems", combine.View.TitleText!.Content);
         Assert.Equal(listed, Listed(combine, gem));
         if (listed) Assert.Equal(enabled, Gem(combine, gem).button!.interactable);
+        // A gem that cannot be chosen wears the menu's dark cover.
+        if (listed) Assert.Equal(!enabled, Shown(Gem(combine, gem).darkBackground));
         Assert.False(Shown(combine.View.CombineButton));
     }
 
@@ -65,6 +67,7 @@ public sealed class SoulGemCombinePopupTests
         Assert.False(Listed(combine, ItemId.EquipmentSoulGemWeaponUncommon));
         Assert.Equal(EquipmentType.Weapon, combine.Controller!.SelectedGemType);
         Assert.False(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).button!.interactable);
+        Assert.True(Shown(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).darkBackground));
         Assert.True(Shown(view.CombineButton));
         Assert.Equal("Combine", view.CombineText!.Content);
 
@@ -73,6 +76,7 @@ public sealed class SoulGemCombinePopupTests
         Assert.Equal(2, combine.Controller.DataContainerForShow.list.Single(e => e.itemId == ItemId.EquipmentSoulGemWeaponUncommon).count);
         Assert.True(Gem(combine, ItemId.EquipmentSoulGemWeaponUncommon).button!.interactable);
         Assert.True(Gem(combine, ItemId.EquipmentSoulGemRingUncommon).button!.interactable);
+        Assert.All(combine.View.ItemButtonContent!.PlayerRewardDataButtons, b => Assert.False(Shown(b.darkBackground)));
         Assert.False(Shown(view.CombineButton));
     }
 
@@ -88,5 +92,23 @@ public sealed class SoulGemCombinePopupTests
         Assert.Null(combine.Controller);
         Assert.Empty(combine.View.ItemButtonContent!.PlayerRewardDataButtons);
         Assert.False(Shown(combine.View.CombineButton));
+    }
+    // The result socket's tier glow is drawn at its socket's size, whatever the tier: its particles are sized for a
+    // larger tile and would otherwise cover the popup.
+    [Theory]
+    [InlineData(ItemTier.Rare)]
+    [InlineData(ItemTier.PerfectLegendary)]
+    public void The_result_sockets_glow_is_sized_to_the_socket(ItemTier tier)
+    {
+        using var world = Launch();
+        var combine = OpenCombine(world, Open(world, RareSouls()));
+        var socket = combine.View.TopGemSlot!;
+        var side = socket.GetComponent<RectTransform>()!.SizeDelta.X;
+        var glow = (UIItemButtonGlow)socket.CreateGlowEffect(PlayerRewardDataContainer.PlayerRewardData.EquipmentSoulGem(ItemId.EquipmentSoulGemWeaponRare, tier, EquipmentType.Weapon, 1))!;
+        world.StepSeconds(0.5f);
+
+        Assert.Same(socket.Transform, glow.Transform.Parent);
+        var drawn = glow.glow!.StartSize.Max * glow.Transform.LocalScale.X;
+        Assert.InRange(drawn, side * 0.8f, side * 1.5f);
     }
 }

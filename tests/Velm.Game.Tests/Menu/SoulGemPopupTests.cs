@@ -100,4 +100,52 @@ public sealed class SoulGemPopupTests
         Assert.EndsWith("1.23M", view.MoneyCountText!.Content);
         Assert.EndsWith(">12", view.SoulScrollCountText!.Content);
     }
+    // Tab switches are the popup's most frequent work: once each tab has been built, its rows, controllers, texts and
+    // the refresh subscription are all reused, and a switch back and forth allocates nothing.
+    [Fact]
+    public void A_warm_tab_switch_allocates_nothing_and_shows_the_same_rows()
+    {
+        using var world = Launch((ItemId.MO, 60000), (ItemId.EquipmentSoulScroll, 12), (ItemId.EquipmentSoulGemWeaponRare, 2));
+        var souls = new SoulsRecord();
+        foreach (var soul in new[] { souls.WeaponSoul, souls.BodySoul })
+        {
+            soul.Level = 4;
+            soul.Tier = ItemTier.Rare;
+            soul.ConfirmedSkills[ItemTier.Common] = 58;
+            soul.ConfirmedSkills[ItemTier.Rare] = 66;
+            soul.UnconfirmedSkills[ItemTier.Rare] = 67;
+        }
+        souls.BodySoul.UnconfirmedSkills.Clear();
+        var popup = Open(world, souls);
+        static string Seen(Text? text) => Shown(text) ? text!.Content : "";
+        string[] Texts() => EmbedEquipmentSoulGemPopupUIView.SkillRowTiers.Select(t => Seen(Row(t).View.DescriptionText) + "|" + Seen(Row(t).View.RefreshText)
+            + "|" + Seen(Row(t).View.newSkillDescriptionText) + "|" + Row(t).Controller!.GetType().Name).Append(popup.View.MoneyCountText!.Content)
+            .Append(popup.View.TierText!.Content).Append(popup.View.EquipmentSoulGemCostButton!.levelText!.Content).ToArray();
+        var weapon = Texts();
+        for (var i = 0; i < 4; i++)
+        {
+            popup.SwitchTab(EquipmentSlotPos.Body);
+            popup.SwitchTab(EquipmentSlotPos.Weapon);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        popup.SwitchTab(EquipmentSlotPos.Body);
+        popup.SwitchTab(EquipmentSlotPos.Weapon);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(weapon, Texts());
+        Assert.IsType<UnconfirmedEquipmentSoulSkillPowerContentUIController>(Row(ItemTier.Rare).Controller);
+        popup.SwitchTab(EquipmentSlotPos.Body);
+        Assert.IsType<ConfirmedEquipmentSoulSkillPowerContentUIController>(Row(ItemTier.Rare).Controller);
+        Assert.True(Shown(Row(ItemTier.Rare).View.RefreshButton) && Row(ItemTier.Rare).View.RefreshButton!.interactable);
+
+        // The kept texts go with the language they were made in.
+        LocalizationManager.Instance!.ChangeLanguage(LanguageSetting.French);
+        popup.SwitchTab(EquipmentSlotPos.Weapon);
+        Assert.NotEqual(weapon, Texts());
+        Assert.Equal(PopupTexts.Localize("Tier_Rare"), popup.View.TierText!.Content);
+        Assert.Equal(LockedEquipmentSoulSkillPowerContentUIController.BuildUnlockText(ItemTier.Epic), Row(ItemTier.Epic).View.DescriptionText!.Content);
+        Assert.NotEqual(weapon[2], Texts()[2]);
+    }
 }

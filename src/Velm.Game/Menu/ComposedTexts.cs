@@ -7,7 +7,7 @@ namespace Velm.Game.Menu;
 /// table) stays: a screen drawn again with the same values makes no new text. Emptied when it grows past
 /// <see cref="MaxTexts"/>, so values that keep changing (counts owned) cannot pile up.
 /// </summary>
-public sealed class ComposedTexts<TKey> where TKey : IEquatable<TKey>
+public sealed class ComposedTexts<TKey> where TKey : notnull
 {
     public const int MaxTexts = 512;
 

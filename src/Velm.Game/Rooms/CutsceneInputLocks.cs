@@ -13,4 +13,7 @@ internal static class CutsceneInputLocks
         input.ChangeAllSwipeTapLock(@lock, owner);
         if (withInterface) input.ChangeUILock(@lock, owner);
     }
+
+    /// <summary>The interface lock alone, for the cutscenes that hold the interface and not the swipes.</summary>
+    public static void ChangeInterface(bool @lock, string owner) => InputManager?.ChangeUILock(@lock, owner);
 }

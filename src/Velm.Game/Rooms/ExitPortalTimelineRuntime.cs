@@ -57,7 +57,7 @@ public class ExitPortalTimelineRuntime : TimelineRuntimePrefab
     }
 
     /// <summary>The black hole opens behind the hero, once, coloured for the wave entered.</summary>
-    public void PortalAppear()
+    public virtual void PortalAppear()
     {
         PlaySound(AudioId.Teleport);
         if (Hero is not { } hero) return;

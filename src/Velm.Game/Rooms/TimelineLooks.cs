@@ -6,8 +6,8 @@ namespace Velm.Game.Rooms;
 /// <summary>
 /// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
 /// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
-/// real one. The victory pose and the defeat carry their signal marker halfway, the attack-speed boost its status
-/// marker; the wave-change cutscenes are authored in <see cref="PortalTimelineLooks"/>.
+/// real one. The wave-change cutscenes are authored in <see cref="PortalTimelineLooks"/>, those of a run's turning
+/// points (revive, win, loss, ultimates, outros, the looter's) in <see cref="RunCutsceneLooks"/>.
 /// </summary>
 public static class TimelineLooks
 {
@@ -29,13 +29,14 @@ public static class TimelineLooks
                 resources.RegisterTemplate(path, o => PortalTimelineLooks.Build(o, id).timelineId = id);
                 continue;
             }
+            if (RunCutsceneLooks.Authors(id))
+            {
+                resources.RegisterTemplate(path, o => RunCutsceneLooks.Build(o, id).timelineId = id);
+                continue;
+            }
             resources.RegisterTemplate(path, o =>
             {
                 var asset = new TimelineAsset(name, StandInSeconds);
-                if (id is TimelineId.VictoryPose or TimelineId.Defeated) asset.AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, StandInSeconds / 2f);
-                if (id == TimelineId.AttackSpeedBoost) asset.AddMarker(AttackSpeedBoostTimelineRuntime.AddStatusMarker, StandInSeconds / 2f);
-                if (id == TimelineId.ExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, StandInSeconds / 5f);
-                if (id is TimelineId.ExitPortal or TimelineId.LooterExitPortal) asset.AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, StandInSeconds / 2f);
                 o.AddComponent<TimelinePlayer>().Asset = asset;
                 AddCutscene(o, id).timelineId = id;
             });
@@ -59,6 +60,11 @@ public static class TimelineLooks
         TimelineId.VictoryPose => typeof(VictoryPoseTimelineRuntime),
         TimelineId.Defeated => typeof(DefeatedTimelineRuntime),
         TimelineId.AttackSpeedBoost => typeof(AttackSpeedBoostTimelineRuntime),
+        TimelineId.PlayerRevive => typeof(PlayerReviveTimelineRuntime),
+        TimelineId.FreezeUltimate => typeof(FreezeUltimateTimelineRuntime),
+        TimelineId.MeteorUltimate => typeof(MeteorUltimateTimelineRuntime),
+        TimelineId.HealPotion => typeof(HealPotionTimelineRuntime),
+        TimelineId.LearnSkill => typeof(LearnSkillTimelineRuntime),
         _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => typeof(VadarTimelineRuntime),
         _ => typeof(TimelineRuntimePrefab),
     };

@@ -208,13 +208,25 @@ public class TimelineRuntime : Behaviour
     }
 
     /// <summary>Points the cutscene's camera at the hero: following it, looking at it, or both.</summary>
-    protected void AimCameraAtHero(bool follow, bool lookAt)
+    protected void AimCameraAtHero(bool follow, bool lookAt) => AimAtHero(cutsceneCamera, follow, lookAt);
+
+    /// <summary>Points <paramref name="camera"/> at the hero: following it, looking at it, or both.</summary>
+    protected static void AimAtHero(VirtualCamera? camera, bool follow, bool lookAt)
     {
-        if (!cutsceneCamera.Alive()) return;
+        if (!camera.Alive()) return;
         var hero = Hero;
-        cutsceneCamera.Follow = follow ? hero?.Transform : null;
-        cutsceneCamera.LookAt = lookAt ? hero?.Transform : null;
+        camera.Follow = follow ? hero?.Transform : null;
+        camera.LookAt = lookAt ? hero?.Transform : null;
     }
+
+    /// <summary>Binds the camera brain to <paramref name="track"/>.</summary>
+    protected void BindCameraBrain(int track) => SetTrackBinding(track, CameraManager.Instance?.cameraBrain);
+
+    /// <summary>Binds the hero model's clips to <paramref name="track"/>.</summary>
+    protected void BindHeroModel(int track) => SetTrackBinding(track, Hero?.PlayerAnimatorController);
+
+    /// <summary>Sets or clears the hero model's flag that it is casting an ultimate.</summary>
+    protected static void SetHeroUltimating(bool value) => Hero?.PlayerAnimatorController?.SetAnimatorBool(AnimatorBool.IsUltimating, value);
 
     protected static void PlaySound(AudioId id) => AudioManager.Instance?.PlayAudioId(id, 1f, false);
 

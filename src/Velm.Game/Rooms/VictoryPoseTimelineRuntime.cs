@@ -8,8 +8,10 @@ public class VictoryPoseTimelineRuntime : TimelineRuntimePrefab
 {
     public const string Signal1Marker = "PlaySignal1";
 
+    public const int HeroModelClipTrack = 1;
+    public const int CameraBrainTrack = 2;
+
     Action? _signal1;
-    bool _holdsLocks;
 
     /// <summary>Stores the action for the signal and returns the cutscene; it must follow <see cref="InitTimeline"/>, which clears it.</summary>
     public TimelineRuntime OnSignal1(Action? action)
@@ -20,15 +22,20 @@ public class VictoryPoseTimelineRuntime : TimelineRuntimePrefab
 
     public override void InitTimeline()
     {
+        BindHeroModel(HeroModelClipTrack);
+        BindCameraBrain(CameraBrainTrack);
+        AimCameras();
         _signal1 = null;
         base.InitTimeline();
     }
 
+    /// <summary>Points the cutscene's camera, or cameras, at the hero.</summary>
+    protected virtual void AimCameras() => AimCameraAtHero(follow: true, lookAt: true);
+
     public override void PlayTimeline()
     {
         base.PlayTimeline();
-        if (!_holdsLocks) CutsceneInputLocks.Change(true, withInterface: false, nameof(VictoryPoseTimelineRuntime));
-        _holdsLocks = true;
+        HoldBattleInput(withInterface: false);
     }
 
     /// <summary>Runs the signal's action when one is set; it stays set, so every such marker runs it.</summary>
@@ -42,8 +49,7 @@ public class VictoryPoseTimelineRuntime : TimelineRuntimePrefab
     public override void OnDirectorStop(TimelinePlayer? player)
     {
         if (!IsOwnPlayer(player)) return;
-        if (_holdsLocks) CutsceneInputLocks.Change(false, withInterface: false, nameof(VictoryPoseTimelineRuntime));
-        _holdsLocks = false;
+        ReleaseBattleInput();
         DestroyTimeline();
         base.OnDirectorStop(player);
     }

@@ -23,7 +23,7 @@ public sealed class TimelineRuntimeTests
 
         world.Step();
         Assert.Equal((0, 1, 0), (early, started, stopped));
-        world.StepSeconds(TimelineLooks.StandInSeconds + 0.1f);
+        world.StepSeconds(cutscene.Duration + 0.1f);
 
         Assert.Equal((0, 1, 1), (early, started, stopped));
         Assert.False(cutscene.SceneObject.ActiveSelf);
@@ -97,14 +97,15 @@ public sealed class TimelineRuntimeTests
         pose.OnSignal1(() => signals++).PlayTimeline();
         var before = CutsceneWorld.Locks(world);
 
-        world.StepSeconds(TimelineLooks.StandInSeconds / 2f - 0.1f);
+        // The authored pose tells the win halfway.
+        world.StepSeconds(pose.Duration / 2f - 0.1f);
         Assert.Equal(0, signals);
         world.StepSeconds(0.2f);
         Assert.Equal(1, signals);
         // The interface stays free, so the win popup can be used during the pose.
         Assert.Equal(before.Ui, world.Get<InputManager>().UIlockCount);
 
-        world.StepSeconds(TimelineLooks.StandInSeconds);
+        world.StepSeconds(pose.Duration);
         Assert.Equal(1, signals);
         Assert.Equal((0, 0, 0), CutsceneWorld.Locks(world));
     }

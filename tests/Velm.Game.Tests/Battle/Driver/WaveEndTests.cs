@@ -28,6 +28,8 @@ public class WaveEndTests
         // The wave's experience reads the hero's battle cap.
         Velm.Game.Tests.BattleHero.Stats.StatsFixture.HeroRows(database);
         foreach (var row in database.LevelDataCache.Values) row.PlayerMaxLevelProgress = 1f;
+        // The potion outro reads its heal from the peak upgrade's row.
+        database.PeakUpgradeDataCache[PeakUpgradeId.HealBeforeBoss] = new PeakUpgradeCsvData { PeakUpgradeId = PeakUpgradeId.HealBeforeBoss, FloatParameter1 = 0.1f, FloatParameter2 = 0.05f };
     }
 
     static LevelWaveData Wave(SpawnType type, string spawnId = "W", EnvironmentId environment = EnvironmentId.None) =>

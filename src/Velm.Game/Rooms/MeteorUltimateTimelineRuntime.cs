@@ -1,0 +1,154 @@
+using Velm.Game.BattleHero.Runtime;
+using Velm.Game.App;
+using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Status;
+
+namespace Velm.Game.Rooms;
+
+/// <summary>
+/// The meteor ultimate: battle time stands still; at the "ShootFireBall" marker a fireball leaves the charge point and
+/// flies, on real time, to the hero's target over the time the timeline has left. Its landing shakes the camera, shows
+/// the blast and hits every hurtable enemy wherever it stands (the survivors burn), and only then gives the time and
+/// the interface back. With no target it lands at once where the hero faces; a stop before the landing lands it then,
+/// so the battle is never left standing still.
+/// </summary>
+public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
+{
+    public const string ShootFireBallMarker = nameof(ShootFireBall);
+
+    /// <summary>How far ahead of the hero a fireball without a target lands.</summary>
+    public const float NoTargetReach = 3f;
+
+    public const float ShakeStrength = 3f;
+    public const float ShakeSeconds = 0.5f;
+    public const int ShakeVibrato = 10;
+
+    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
+    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
+
+#pragma warning disable IDE1006 // template settings keep their authored names
+    /// <summary>Where the fireball starts, inside the template.</summary>
+    public Transform? ChargeEffect;
+
+    /// <summary>The fireball that is moved, and the fire trailing it.</summary>
+    public ParticleSystem? FireBall;
+    public ParticleSystem? Fire;
+#pragma warning restore IDE1006
+
+    /// <summary>The hero's target's position when the cutscene was set up.</summary>
+    public Vector3 targetPosition;
+
+    readonly List<EnemyRuntime> _targets = new();
+    Tween? _flight;
+    Action? _land;
+    bool _shot;
+    bool _landed;
+
+    public float radius => SkillUpgradeId.UltimateMeteorSummon.FloatParameter1();
+
+    public float damagePercentage => SkillUpgradeId.UltimateMeteorSummon.FloatParameter2();
+
+    public int damage => HeroAttackShare(damagePercentage);
+
+    /// <summary>Whether the fireball is on its way now.</summary>
+    public bool InFlight => _shot && !_landed;
+
+    /// <summary>Whether this play's fireball has landed.</summary>
+    public bool Landed => _landed;
+
+    protected override bool ResumesAtStop => false;
+
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
+        base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.UltimateMeteorExplosion)
+            .WithVisualEffects(VisualEffectId.MeteorExplosionEffect, VisualEffectId.ExplosionDecalEffect, VisualEffectId.BurnEffect);
+
+    public override void InitTimeline()
+    {
+        targetPosition = CurrentTarget() is { } target ? target.Transform.Position : Hero?.Transform.Position ?? Transform.Position;
+        AimCameraAtHero(follow: true, lookAt: false);
+        PlaceOnHero();
+        BindCameraBrain(CameraBrainTrack);
+        BindHeroModel(HeroModelClipTrack);
+        _flight?.Kill();
+        _flight = null;
+        _shot = false;
+        _landed = false;
+        base.InitTimeline();
+    }
+
+    public override void PlayTimeline()
+    {
+        base.PlayTimeline();
+        if (Fire.Alive()) Fire.Stop(true);
+    }
+
+    /// <summary>The fireball leaves the charge point toward the target; without one it lands at once ahead of the hero.</summary>
+    public void ShootFireBall()
+    {
+        if (_shot) return;
+        _shot = true;
+        if (FireBall.Alive() && ChargeEffect.Alive()) FireBall.Transform.Position = ChargeEffect.Position;
+        if (Fire.Alive()) Fire.Play();
+        if (CurrentTarget() is not { } target || !FireBall.Alive())
+        {
+            Land();
+            return;
+        }
+        var left = Player is { } player ? Math.Max(0f, player.Duration - player.Time) / GeneralTimeScaleFactor : 0f;
+        _flight = FireBall.Transform.DoMove(target.Transform.Position, left).SetEase(Ease.InSine).SetUpdate(true).OnComplete(_land ??= Land).SetTarget(this);
+    }
+
+    /// <summary>
+    /// The landing, once per play: time and interface back, the shake, the blast scaled to the radius at the target
+    /// (or where the fireball came down), and the hit on every hurtable enemy, the survivors set burning.
+    /// </summary>
+    void Land()
+    {
+        if (_landed) return;
+        _landed = true;
+        _flight?.Kill();
+        _flight = null;
+        ResumeBattleTime();
+        CameraManager?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
+        var at = LandingPoint();
+        var size = radius;
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.MeteorExplosionEffect, at, Vector3.Zero, true, size);
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.ExplosionDecalEffect, at, Vector3.Zero, true, size);
+        PlaySound(AudioId.UltimateMeteorExplosion);
+        if (FireBall.Alive()) FireBall.Transform.Position = at;
+        if (Fire.Alive()) Fire.Stop(true);
+        var hit = damage;
+        foreach (var enemy in CopyEnemies(_targets))
+        {
+            if (!enemy.Alive() || enemy.IsDead || !enemy.IsHurtable) continue;
+            enemy.GetHurt(AttackData.AttackToEnemy(hit, DamageType.Ultimate, true));
+            if (!enemy.IsDead) enemy.AddStatus(new BurnStatus(), false);
+        }
+        _targets.Clear();
+    }
+
+    Vector3 LandingPoint()
+    {
+        if (CurrentTarget() is { } target) return target.Transform.Position;
+        if (Hero is { } hero) return hero.Transform.Position + (hero.Transform.Forward with { Y = 0f }) * NoTargetReach;
+        return Transform.Position;
+    }
+
+    static EnemyRuntime? CurrentTarget() =>
+        GameplayerManager.Instance?.CurrentAttackTarget is { } target && target.Alive() && !target.IsDead ? target : null;
+
+    protected override void OnMarker(string markerName)
+    {
+        if (markerName == ShootFireBallMarker) ShootFireBall();
+    }
+
+    /// <summary>A stop before the landing lands the fireball then; a play that never shot it lands it too.</summary>
+    public override void OnDirectorStop(TimelinePlayer? player)
+    {
+        if (!IsOwnPlayer(player)) return;
+        _shot = true;
+        Land();
+        base.OnDirectorStop(player);
+    }
+}

@@ -42,6 +42,13 @@ public abstract class LooterArrivalTimelineRuntime : ExitPortalTimelineRuntime
         base.PlayTimeline();
     }
 
+    /// <summary>The looter leaves the stage with the cutscene, also when it was stopped before its exit.</summary>
+    public override void OnDirectorStop(TimelinePlayer? player)
+    {
+        if (IsOwnPlayer(player) && looter.Alive()) looter.SetActive(false);
+        base.OnDirectorStop(player);
+    }
+
     public void SwitchToLooterCamera()
     {
         if (cutsceneCamera.Alive()) cutsceneCamera.SceneObject.SetActive(false);

@@ -104,13 +104,16 @@ public static class RunCutsceneLooks
             shape.Transform.LocalScale = new Vector3(s, shape.Transform.LocalScale.Y, s);
         });
 
-    /// <summary>The shape is carried from <paramref name="from"/> to <paramref name="to"/> in its parent's frame over the track, shown only while it runs.</summary>
-    static TimelineTrack Carry(string name, float start, float duration, SceneObject shape, Vector3 from, Vector3 to) =>
+    /// <summary>
+    /// The shape is carried from <paramref name="from"/> to <paramref name="to"/> in its parent's frame over the track;
+    /// when <paramref name="showsWhileCarried"/>, it shows only while the track runs, else its markers show and hide it.
+    /// </summary>
+    static TimelineTrack Carry(string name, float start, float duration, SceneObject shape, Vector3 from, Vector3 to, bool showsWhileCarried = true) =>
         new(name, start, duration, t =>
         {
             if (!shape.Alive()) return;
             var u = duration <= 0f ? 1f : Math.Clamp(t / duration, 0f, 1f);
-            shape.SetActive(u < 1f);
+            if (showsWhileCarried) shape.SetActive(u < 1f);
             shape.Transform.LocalPosition = Vector3.Lerp(from, to, u * u);
         });
 
@@ -248,7 +251,7 @@ public static class RunCutsceneLooks
             .AddTrack(BodyPath("HeroBody", 0.9f, frame, new BodyKey(0f, new Vector3(0f, 0.6f, -1.4f), 0.3f), new BodyKey(0.5f, Vector3.Zero)))
             .AddTrack(HeroClip("HeroStepOut", 0.9f, 0.5f, PlayerAnimationStateType.Move))
             .AddTrack(HeroClip("HeroStand", 1.4f, 0.3f, PlayerAnimationStateType.Idle))
-            .AddTrack(Carry("LooterHop", 1.5f, 0.4f, looter, LooterAhead + new Vector3(0f, 1.5f, 0f), LooterAhead))
+            .AddTrack(Carry("LooterHop", 1.5f, 0.4f, looter, LooterAhead + new Vector3(0f, 1.5f, 0f), LooterAhead, showsWhileCarried: false))
             .AddMarker(ExitPortalTimelineRuntime.PortalAppearMarker, 0.3f)
             .AddMarker(ExitPortalTimelineRuntime.PlayerAppearMarker, 0.9f)
             .AddMarker(LooterArrivalTimelineRuntime.SwitchToLooterCameraMarker, 1.4f)

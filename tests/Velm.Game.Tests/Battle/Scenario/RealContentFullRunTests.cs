@@ -59,6 +59,8 @@ public class RealContentFullRunTests
         public string? Armor;
         public string? WinRibbonCaption;
         public readonly List<string?> ArmorInFights = new();
+        // The turning points' cutscenes seen on the way.
+        public readonly HashSet<TimelineId> Cutscenes = new();
     }
 
     [Fact]
@@ -104,6 +106,7 @@ public class RealContentFullRunTests
             var hero = GameplayerManager.Instance!.PlayerRuntime!;
             var controller = hero.PlayerAnimatorController!;
             shown.Look(world);
+            SeeCutscenes(play);
             if (AnswerPopups(world, play)) continue;
             var state = driver.CurrentGameplayState;
             if (hero.IsDead && controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Die) play.SawDieState = true;
@@ -223,7 +226,7 @@ public class RealContentFullRunTests
         Assert.All(play.UltimatesCast, id => Assert.Equal(play.UltimateChosen, id));
 
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
-        Assert.True(world.StepUntil(() => Looked(shown, world) && AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
+        Assert.True(world.StepUntil(() => SeeCutscenes(play) && Looked(shown, world) && AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
             && MenuManager.Instance?.newLevelUnlockPopup is { IsOpened: true, IsTweening: false }, 30f));
         var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
         Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
@@ -239,6 +242,21 @@ public class RealContentFullRunTests
         Assert.True(shown.TextsRead > 100, shown.TextsRead + " texts read");
         Assert.Empty(shown.Raw);
         Assert.Equal(Velm.Game.BattleUi.BattlePopupLayout.Localize(Velm.Game.BattleUi.BattleResultPopup.LevelCaptionKey), play.WinRibbonCaption);
+        // The fall was got up from through the revive cutscene, and the win was struck as the hero's victory pose.
+        Assert.Contains(TimelineId.PlayerRevive, play.Cutscenes);
+        Assert.Contains(TimelineId.VictoryPose, play.Cutscenes);
+    }
+
+    static bool SeeCutscenes(Play play)
+    {
+        if (Velm.Game.Rooms.TimelineManager.Instance is not { } timelines) return true;
+        foreach (var cutscene in timelines.currentTimelines)
+        {
+            if (cutscene is PlayerReviveTimelineRuntime) play.Cutscenes.Add(TimelineId.PlayerRevive);
+            else if (cutscene is DefeatedTimelineRuntime) play.Cutscenes.Add(TimelineId.Defeated);
+            else if (cutscene is VictoryPoseTimelineRuntime) play.Cutscenes.Add(TimelineId.VictoryPose);
+        }
+        return true;
     }
 
     static bool Looked(Velm.Game.Tests.BattleUi.ShownTextWatch shown, TestWorld world)

@@ -16,6 +16,8 @@ public class FreezeUltimateTimelineRuntime : TimeStopTimelineRuntime
     VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     readonly List<EnemyRuntime> _targets = new();
+    // One hit record, written afresh for each enemy: the intake reads it at once and keeps none.
+    readonly AttackData _hit = new();
 
     /// <summary>The share of the hero's attack the freeze hits with.</summary>
     public float damagePercentage => SkillUpgradeId.UltimateFreezeEnemy.FloatParameter1();
@@ -44,7 +46,7 @@ public class FreezeUltimateTimelineRuntime : TimeStopTimelineRuntime
         foreach (var enemy in CopyEnemies(_targets))
         {
             if (!enemy.Alive() || enemy.IsDead) continue;
-            enemy.GetHurt(AttackData.AttackToEnemy(hit, DamageType.Ultimate, true));
+            enemy.GetHurt(AttackData.AttackToEnemy(_hit, hit, DamageType.Ultimate, true));
             enemy.AddStatus(new UltimateFrozenStatus(), false);
         }
         _targets.Clear();

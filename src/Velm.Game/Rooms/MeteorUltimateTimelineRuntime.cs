@@ -40,6 +40,8 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
     public Vector3 targetPosition;
 
     readonly List<EnemyRuntime> _targets = new();
+    // One hit record, written afresh for each enemy: the intake reads it at once and keeps none.
+    readonly AttackData _hit = new();
     Tween? _flight;
     Action? _land;
     bool _shot;
@@ -122,7 +124,7 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
         foreach (var enemy in CopyEnemies(_targets))
         {
             if (!enemy.Alive() || enemy.IsDead || !enemy.IsHurtable) continue;
-            enemy.GetHurt(AttackData.AttackToEnemy(hit, DamageType.Ultimate, true));
+            enemy.GetHurt(AttackData.AttackToEnemy(_hit, hit, DamageType.Ultimate, true));
             if (!enemy.IsDead) enemy.AddStatus(new BurnStatus(), false);
         }
         _targets.Clear();

@@ -142,7 +142,7 @@ public static class RunCutsceneLooks
             }))
             .AddTrack(HeroClip("HeroFallen", 0f, 0.5f, PlayerAnimationStateType.Idle))
             .AddTrack(CameraBrainBlend("CameraBrain", 0f, 2.4f, 0.6f))
-            .AddTrack(FollowDolly("BeginCamera", 0f, 1.2f, begin, new Vector3(1.5f, 1.5f, 2.5f), new Vector3(1f, 1.2f, 2f)))
+            .AddTrack(FollowDolly("BeginCamera", 0f, 1.2f, begin, new Vector3(0.5f, 3.5f, 2.5f), new Vector3(0.3f, 3f, 2f)))
             .AddTrack(FollowDolly("EndCamera", 1.2f, 1.2f, end, new Vector3(0f, 5f, -4f), new Vector3(0f, 8f, -6f)))
             .AddMarker(VictoryPoseTimelineRuntime.Signal1Marker, 1.2f);
 

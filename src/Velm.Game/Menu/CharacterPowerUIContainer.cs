@@ -66,6 +66,8 @@ public sealed class CharacterPowerUIContainer : Behaviour
 
     void Add<T>(UiComponentId id, CharacterPower power, int level, bool next) where T : BaseCharacterPowerUI
     {
+        // An empty table cell stands for no power: it has nothing to show.
+        if (string.IsNullOrEmpty(power.CharacterPowerId)) return;
         var row = UIManager?.CreateUiObject(id)?.GetComponent<T>();
         if (row is null) return;
         row.Transform.SetParent(_heroPowerUIParent?.Transform, false);

@@ -105,7 +105,6 @@ public sealed class HeroInfoAscensionTabController : HeroInfoTabController
         Show(v.upgradeOrEvoButtonCenterText, true);
         Show(v.upgradeOrEvoButtonText, false);
         Show(v.cannotBtnMoneyParent, false);
-        if (v.cannotUpgradeOrEvoButton is not null) v.cannotUpgradeOrEvoButton.interactable = false;
         if (_playerCharacterPowerCsvData is not { } row || PowerReachMaxLevel)
         {
             Show(v.cannotUpgradeOrEvoButton, true);

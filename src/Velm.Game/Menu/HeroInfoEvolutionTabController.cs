@@ -63,7 +63,6 @@ public sealed class HeroInfoEvolutionTabController : HeroInfoTabController
         }
         var enough = Shards(hero) >= hero.EvolveNeedShard;
         Show(v.cannotUpgradeOrEvoButton, !enough);
-        if (v.cannotUpgradeOrEvoButton is not null) v.cannotUpgradeOrEvoButton.interactable = false;
         Show(v.upgradeOrEvoButton, enough);
     }
 

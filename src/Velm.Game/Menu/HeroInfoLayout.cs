@@ -84,7 +84,6 @@ internal static class HeroInfoLayout
         v.cannotUpgradeOrEvoButton = UpgradeButton(l, "CannotUpgradeOrEvoButton", Grey, out v.cannotUpgradeOrEvoButtonText, out var cannotCentre, out v.cannotBtnMoneyParent, out v.cannotUpgradeOrEvoButtonMoneyText);
         // The cannot button carries one label, moved aside while its coin cost shows.
         cannotCentre.SceneObject.SetActive(false);
-        v.cannotUpgradeOrEvoButton.interactable = false;
 
         // The middle: name, level and bar, stars over the model's window.
         v.heroNameText = Label(p, "HeroNameText", new Vector2(40f, 315f), new Vector2(420f, 50f), 36f);

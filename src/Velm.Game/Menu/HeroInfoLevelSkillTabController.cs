@@ -76,7 +76,6 @@ public sealed class HeroInfoLevelSkillTabController : HeroInfoTabController
         }
         var shortOf = Coins < hero.UpgradeNeedMoney || Scrolls < hero.UpgradeNeedScroll;
         Show(v.cannotUpgradeOrEvoButton, shortOf);
-        if (v.cannotUpgradeOrEvoButton is not null) v.cannotUpgradeOrEvoButton.interactable = false;
         Show(v.upgradeOrEvoButton, !shortOf);
         Show(v.cannotBtnMoneyParent, shortOf);
     }

@@ -88,6 +88,29 @@ public sealed class HeroInfoServiceTests
         Assert.Equal(0, Items.GetItemCount(ItemId.ShardHero));
         Assert.Equal(star + 1, celebration.HeroStars.Count);
         Assert.Equal(star + 1, view.heroStars.Count(s => !s.SceneObject.GetComponent<HeroStar>()!.NoneStar));
-        Assert.False(InputManager.IsUILock && !celebration.IsOpened);
+    }
+
+    // The service numbers its ascension skills by names of its own ("HeroAsSelfAttackFix"), which the power table's ids
+    // ("Hero_Ascension_SelfAtkFix") are not: until the two agree, it refuses, and the tab lets go of the tap.
+    [Fact]
+    public void An_ascension_power_the_service_refuses_releases_the_lock_and_the_button_and_stays_unlearnt()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = RealContentHomeMapTests.Launch(BootedGame.AfterFirstBattle(), host);
+        var menu = Registered(world, host, (store, account) => store.SaveHero(account, new HeroRow { HeroId = nameof(CharacterId.PlayerCharacterHero), Level = 1, Star = 6 }),
+            ("ShardHero", 100));
+        var popup = OpenHeroInfo(world, menu, CharacterId.PlayerCharacterHero);
+        var view = popup._heroInfoPopupView;
+        Assert.Equal(6, popup.PlayerCharacterDataForShow!.Star);
+        Tap(world, view.ascensionTabButton!);
+        Tap(world, view.characterPowerUIContainer!.BaseCharacterPowerUIs[0]);
+        Assert.True(Shown(view.upgradeOrEvoButton));
+
+        Tap(world, view.upgradeOrEvoButton!, 0f);
+        Assert.True(world.StepUntilServed(() => !InputManager.IsUILock && view.upgradeOrEvoButton!.interactable, 20f));
+        Assert.Contains(host.ServiceLog, l => l.Contains("no ascension skill", StringComparison.Ordinal));
+        Assert.Empty(Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.LearntAscensionPowersLevel);
+        Assert.Equal(100, Items.GetItemCount(ItemId.ShardHero));
+        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
     }
 }

@@ -40,6 +40,8 @@ public sealed class HeroInfoServiceTests
         var (money, scrollCost) = (GameEquations.MoneyNeededPlayerCharacterLevelUpTo(2), GameEquations.ScrollNeededPlayerCharacterLevelUp(2, before.Star));
         Assert.Equal("+" + (before.HpInNextLevel - before.Hp), view.hpNumUpgradeText!.Content);
 
+        var raised = 0;
+        EventManager.UpgradeHeroHandler += () => raised++;
         Tap(world, view.upgradeOrEvoButton!, 0f);
         Assert.False(view.upgradeOrEvoButton!.interactable);
         Assert.True(InputManager.IsUILock);
@@ -58,7 +60,9 @@ public sealed class HeroInfoServiceTests
         world.StepSeconds(0.5f);
         var shown = int.Parse(view.hpNumText!.Content, CultureInfo.InvariantCulture);
         Assert.InRange(shown, before.Hp + 1, after.Hp - 1);
+        Assert.Equal(0, raised);
         Assert.True(world.StepUntil(() => !InputManager.IsUILock && view.upgradeOrEvoButton.interactable, 3f));
+        Assert.Equal(1, raised);
         Assert.Equal(after.Hp.ToString(CultureInfo.InvariantCulture), view.hpNumText.Content);
         Assert.Equal(after.Attack.ToString(CultureInfo.InvariantCulture), view.atkNumText!.Content);
         Assert.Equal("LV. 2/" + GameEquations.PlayerCharacterMaxLevel(after.Star), view.heroLevelText!.Content);

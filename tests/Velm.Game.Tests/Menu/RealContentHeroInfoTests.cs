@@ -277,6 +277,15 @@ public sealed class RealContentHeroInfoTests
         Tap(world, view.cannotUpgradeOrEvoButton!);
         Assert.Equal(["Not enough coins."], Toasts());
         Assert.Equal(PromptReason.OutOfMoney, SalesManager.LastPromptReason);
+
+        // A sync while open redraws the tab from the inventory: enough of both now, the upgrade button shows.
+        Items.SetItemCount(ItemId.MO, hero.UpgradeNeedMoney);
+        Items.SetItemCount(ItemId.HeroScroll, hero.UpgradeNeedScroll);
+        EventManager.TriggerSyncPlayerInventoryDataSuccessHandler();
+        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith(HeroInfoPopup.SyncLog, StringComparison.Ordinal));
+        Assert.True(Shown(view.upgradeOrEvoButton));
+        Assert.False(Shown(view.cannotUpgradeOrEvoButton));
+        Assert.Equal("Hero Scroll (" + hero.UpgradeNeedScroll + "/" + hero.UpgradeNeedScroll + ")", view.materialNeedText.Content);
     }
 
     [Fact]

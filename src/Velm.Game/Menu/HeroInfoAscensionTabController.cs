@@ -84,6 +84,9 @@ public sealed class HeroInfoAscensionTabController : HeroInfoTabController
     {
         base.RefreshUpgradeCost();
         if (_heroInfoPopupView is not { } v) return;
+        // Set before anything is chosen too, so that the cannot button never keeps another tab's label.
+        Set(v.upgradeOrEvoButtonCenterText, "General_Upgrade");
+        Set(v.cannotUpgradeOrEvoButtonText, "General_Upgrade");
         if (_playerCharacterPowerCsvData is not { } row || PowerReachMaxLevel)
         {
             Show(v.materialBackgroundContent, false);
@@ -92,8 +95,6 @@ public sealed class HeroInfoAscensionTabController : HeroInfoTabController
         }
         Show(v.materialBackgroundContent, true);
         Show(v.upgradeMaterialText, true);
-        Set(v.upgradeOrEvoButtonCenterText, "General_Upgrade");
-        Set(v.cannotUpgradeOrEvoButtonText, "General_Upgrade");
         Set(v.upgradeMaterialText, "HeroInfoPopup_AscensionMaterial");
         ShowMaterial(row.ShardId, row.ShardCountPerLevel);
     }

@@ -8,6 +8,7 @@ namespace Velm.Game.Menu;
 internal static class HeroInfoLayout
 {
     static readonly Color Card = new(0.13f, 0.15f, 0.22f, 0.96f);
+    static readonly Color Backdrop = new(0.07f, 0.08f, 0.12f, 1f);
     static readonly Color Ink = new(0.95f, 0.95f, 0.98f, 1f);
     static readonly Color Gain = new(0.4f, 1f, 0.4f, 1f);
     static readonly Color Tab = new(0.55f, 0.6f, 0.7f, 1f);
@@ -33,6 +34,13 @@ internal static class HeroInfoLayout
         var p = panel.Transform;
         // Clear, yet it takes the taps that would reach the hero screen under the model's window.
         PopupWidgets.AddImage(PopupWidgets.FullScreen(p, "Blocker"), new Color(0f, 0f, 0f, 0f));
+        // The hero screen under it is covered all round the model's window, which stays clear.
+        foreach (var (name, at, size) in new[]
+                 {
+                     ("BackdropLeft", new Vector2(-400f, 0f), new Vector2(480f, 720f)), ("BackdropRight", new Vector2(445f, 0f), new Vector2(390f, 720f)),
+                     ("BackdropTop", new Vector2(50f, 245f), new Vector2(420f, 230f)), ("BackdropBottom", new Vector2(50f, -305f), new Vector2(420f, 110f)),
+                 })
+            PopupWidgets.AddImage(PopupWidgets.Child(p, name, at, size), Backdrop).RaycastTarget = false;
 
         // The left: three tabs, the power list, the upgrade area.
         var left = PopupWidgets.Child(p, "PowerPanel", new Vector2(-400f, -10f), new Vector2(480f, 700f));
@@ -65,7 +73,7 @@ internal static class HeroInfoLayout
         var lockImage = PopupWidgets.Child(l, "AscensionLockImage", new Vector2(0f, 60f), new Vector2(RowWidth + 10f, 360f));
         v.ascensionLockImage = PopupWidgets.AddImage(lockImage, new Color(0.03f, 0.03f, 0.05f, 0.85f));
         v.ascensionLockImage.RaycastTarget = false;
-        var padlock = PopupWidgets.AddImage(PopupWidgets.Child(lockImage.Transform, "Padlock", new Vector2(0f, 50f), new Vector2(70f, 70f)), Padlock);
+        var padlock = PopupWidgets.AddImage(PopupWidgets.Child(lockImage.Transform, "Padlock", new Vector2(0f, 50f), new Vector2(70f, 70f)), Padlock, "L");
         padlock.RaycastTarget = false;
         v.unlockAscensionTabText = Label(lockImage.Transform, "UnlockAscensionTabText", new Vector2(0f, -30f), new Vector2(420f, 70f), 22f);
 
@@ -89,8 +97,9 @@ internal static class HeroInfoLayout
         v.heroNameText = Label(p, "HeroNameText", new Vector2(40f, 315f), new Vector2(420f, 50f), 36f);
         v.heroNameText.Bold = true;
         v.heroLevelText = Label(p, "HeroLevelText", new Vector2(40f, 275f), new Vector2(300f, 34f), 24f);
-        v.levelBar = MenuLayout.Bar(p, "LevelBar", new Vector2(-110f, 245f), new Vector2(300f, 14f), new Color(0.35f, 0.75f, 1f, 1f));
-        v.levelBarShiny = ShineOver(v.levelBar.Transform, "LevelBarShiny", new Vector2(150f, 0f), new Vector2(300f, 14f));
+        // The bar is laid from its left end, measured from the panel's left edge.
+        v.levelBar = MenuLayout.Bar(p, "LevelBar", new Vector2(530f, 248f), new Vector2(300f, 14f), new Color(0.35f, 0.75f, 1f, 1f));
+        v.levelBarShiny = ShineOver(v.levelBar.Transform, "LevelBarShiny", Vector2.Zero, new Vector2(300f, 14f));
         var stars = PopupWidgets.Child(p, "HeroStarRectParent", new Vector2(40f, 210f), new Vector2(300f, MenuWidgetLooks.StarSize));
         v.heroStarRectParent = stars.GetComponent<RectTransform>();
         v.heroStarParent = PopupWidgets.Child(stars.Transform, "HeroStarParent", Vector2.Zero, new Vector2(300f, MenuWidgetLooks.StarSize)).GetComponent<RectTransform>();
@@ -192,15 +201,23 @@ internal static class HeroInfoLayout
 
     public static void BuildEvolutionRow(SceneObject o)
     {
+        // The outline lies under the row's backgrounds, a little larger, so that it shows as a frame.
+        var outline = AddOutline(o);
         var row = Row<CharacterEvolutionPowerUI>(o, 270f);
+        row.lockedOutline = outline;
         row.glowShine = PopupWidgets.AddImage(PopupWidgets.Child(o.Transform, "GlowShine", new Vector2(175f, 0f), new Vector2(70f, 70f)), new Color(1f, 0.4f, 0.55f, 0.45f));
         row.glowShine.RaycastTarget = false;
         row.topStarParent = PopupWidgets.Child(o.Transform, "TopStarParent", new Vector2(175f, 14f), new Vector2(80f, 26f)).GetComponent<RectTransform>();
         row.bottomStarParent = PopupWidgets.Child(o.Transform, "BottomStarParent", new Vector2(175f, -14f), new Vector2(80f, 26f)).GetComponent<RectTransform>();
         row.specialStarParent = PopupWidgets.Child(o.Transform, "SpecialStarParent", new Vector2(175f, 0f), new Vector2(44f, 44f)).GetComponent<RectTransform>();
-        row.lockedOutline = PopupWidgets.AddImage(PopupWidgets.FullScreen(o.Transform, "LockedOutline"), new Color(1f, 1f, 1f, 0.35f));
-        row.lockedOutline.RaycastTarget = false;
         row.ResetUI();
+    }
+
+    static Image AddOutline(SceneObject o)
+    {
+        var outline = PopupWidgets.AddImage(PopupWidgets.Child(o.Transform, "LockedOutline", Vector2.Zero, new Vector2(RowWidth + 8f, CharacterPowerUIContainer.RowHeight + 8f)), Color.White);
+        outline.RaycastTarget = false;
+        return outline;
     }
 
     public static void BuildAscensionRow(SceneObject o)

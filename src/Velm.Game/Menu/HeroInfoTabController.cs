@@ -247,7 +247,15 @@ public class HeroInfoTabController
         v.DeleteMaterialScrollButtonIcon();
         v.materialScrollButtonIcon = UIManager?.CreateItemButton(itemId, needed, v.materialScrollParent?.Transform, null, false, null, true, UiComponentId.MaterialItemButton);
         if (v.materialScrollButtonIcon is { } icon && v.materialScrollParent is { } place)
+        {
             icon.Transform.LocalScale = new Vector3(MathF.Min(place.Rect.Width, place.Rect.Height) / BattleUi.RewardTileLooks.TileSize);
+            // A pooled icon keeps the place of its last use: it is set on its parent's origin again.
+            if (icon.GetComponent<RectTransform>() is { } rt)
+            {
+                rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+                rt.AnchoredPosition = Vector2.Zero;
+            }
+        }
         if (v.materialNeedText is not null) v.materialNeedText.Content = MaterialNeedLine(itemId, PersistentDataManager.PlayerItemInventoryData.GetItemCount(itemId), needed);
     }
 

@@ -334,9 +334,11 @@ public sealed class RealContentHeroInfoTests
         using var world = RealContent.Launch(Save(CharacterId.PlayerCharacterHero, 100, 6, (ItemId.ShardHero, 20)));
         var popup = OpenHeroInfo(world, Settle(world), CharacterId.PlayerCharacterHero);
         var view = View(popup);
+        Tap(world, view.evolutionTabButton!);
         Tap(world, view.ascensionTabButton!);
 
         Assert.True(Shown(view.cannotUpgradeOrEvoButton));
+        Assert.Equal("Upgrade", view.cannotUpgradeOrEvoButtonText!.Content);
         Assert.False(Shown(view.upgradeOrEvoButton));
         Assert.False(Shown(view.materialBackgroundContent));
         Assert.False(Shown(view.highlightBorder));

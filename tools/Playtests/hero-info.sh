@@ -12,7 +12,7 @@ here=$(dirname "$0")
 rm -rf "$out"; mkdir -p "$out"
 dotnet build src/Velm.Desktop -c Release -v q -nologo >/dev/null
 dotnet run -c Release --project tools/Velm.PlayTo -- --data "$out/data" --until menu --power 3 | tail -1
-printf 'wait 8\n' > "$out/register.txt"
+printf 'wait 8\nshot r00-registered\n' > "$out/register.txt"
 HOST_ARGS="--call ClaimSystemMessage:LaunchGift" "$playtest" "$out" "$out/register.txt"
 account=$(sqlite3 "$out/data/backend.db" "select account_id from accounts")
 sqlite3 "$out/data/backend.db" "insert or replace into items values ('$account','MO',100000);

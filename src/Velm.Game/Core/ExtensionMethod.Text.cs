@@ -93,6 +93,10 @@ public static partial class ExtensionMethod
         ReplaceParameters(characterPower.CharacterPowerSkillId.GetCharacterPowerDescription(), characterPower.FloatParameter1,
             characterPower.FloatParameter2, characterPower.FloatParameter3, characterPower.FloatParameter4);
 
+    /// <summary>The skill's text with the given values in place of the row's (an ascension power's first one grows with its level).</summary>
+    public static string GetCharacterPowerDescriptionWithValue(this CharacterPowerSkillId characterPowerSkillId, float p1, float p2, float p3, float p4) =>
+        ReplaceParameters(characterPowerSkillId.GetCharacterPowerDescription(), p1, p2, p3, p4);
+
     /// <summary>The soul-gem skill's text with its values scaled by <paramref name="multiplier"/>; empty for an id the table lacks.</summary>
     public static string GetEquipSoulPowerDescriptionWithValue(int equipmentSoulSkillId, int multiplier)
     {

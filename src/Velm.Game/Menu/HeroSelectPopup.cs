@@ -48,6 +48,9 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
     /// <summary>The celebration an unlock opens; the menu sets it.</summary>
     public UnlockHeroSuccessPopup? unlockHeroSuccessPopup;
 
+    /// <summary>The hero information popup the upgrade button opens; the menu sets it.</summary>
+    public HeroInfoPopup? heroInfoPopup;
+
     Tween? _detailBoxTween, _skillDetailBoxTween, _shardDetailBoxTween;
     List<HeroButton> _heroButtons = new();
     HeroButton? _curHeroButton;
@@ -503,11 +506,26 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
         RefreshButtonUI();
     }
 
-    /// <summary>The hero information popup is the way to levelling and evolution; until it is here, the toast says so.</summary>
+    /// <summary>The shown hero's information popup: its levels, stars and ascension powers.</summary>
     public void OnClickUpgrade()
     {
         Log.Message("0000 OnClickUpgrade " + SceneObject.Name);
-        ShowNotBuilt(upgradeText?.Content ?? NotBuiltMenuPanel.Localize("General_Upgrade"));
+        if (_showPlayerCharacterData is not { } hero)
+        {
+            Log.Error(NoShownHeroError);
+            return;
+        }
+        if (heroInfoPopup is not { } popup)
+        {
+            Log.Error("HeroSelectPopup: the menu has no hero information popup; the upgrade button opens nothing");
+            return;
+        }
+        if (PopupManager is { } popups)
+        {
+            popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenWithData(hero));
+            popups.DequeuePopupAction();
+        }
+        else popup.TryOpenWithData(hero);
     }
 
     public void OnClickUnlockWithShard()

@@ -143,6 +143,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     public EvolutionSuccessPopup? evolutionSuccessPopup;
 
+    /// <summary>One owned hero in full with its level, evolution and ascension tabs, opened by the hero screen's upgrade button.</summary>
+    public HeroInfoPopup? heroInfoPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -541,8 +544,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref changeSkinPopup, nameof(ChangeSkinPopup), ChangeSkinPopup.Build);
         Ready(ref unlockHeroSuccessPopup, nameof(UnlockHeroSuccessPopup), HeroCelebrationLayout.BuildUnlock);
         Ready(ref evolutionSuccessPopup, nameof(EvolutionSuccessPopup), HeroCelebrationLayout.BuildEvolution);
+        Ready(ref heroInfoPopup, nameof(HeroInfoPopup), HeroInfoLayout.Build);
         heroSelectPopup.changeSkinPopup = changeSkinPopup;
         heroSelectPopup.unlockHeroSuccessPopup = unlockHeroSuccessPopup;
+        heroSelectPopup.heroInfoPopup = heroInfoPopup;
         heroSelectPopup.InitPopup();
     }
 

@@ -21,6 +21,9 @@ public static class MenuWidgetLooks
         UiComponentId.HeroButton => o => HeroButton.Build(o),
         UiComponentId.CharacterSkinButton => o => CharacterSkinButton.Build(o),
         UiComponentId.CharacterSkinPowerUI => o => CharacterSkinPowerUI.Build(o),
+        UiComponentId.CharacterLevelPowerUI => o => HeroInfoLayout.BuildLevelRow(o),
+        UiComponentId.CharacterEvolutionPowerUI => o => HeroInfoLayout.BuildEvolutionRow(o),
+        UiComponentId.CharacterAscensionPowerUI => o => HeroInfoLayout.BuildAscensionRow(o),
         _ => null,
     };
 

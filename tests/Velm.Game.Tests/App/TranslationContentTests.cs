@@ -8,7 +8,7 @@ namespace Velm.Game.Tests.App;
 public class TranslationContentTests
 {
     // Key to its English, French and German texts; a quoted cell may hold commas.
-    static Dictionary<string, string[]> Translations()
+    internal static Dictionary<string, string[]> Translations()
     {
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
         foreach (var line in File.ReadLines(Path.Combine(RepoContent.Folder, "localization", "translations.csv")).Skip(1))

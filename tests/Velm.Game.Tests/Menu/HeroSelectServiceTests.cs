@@ -16,7 +16,10 @@ namespace Velm.Game.Tests.Menu;
 /// </summary>
 public sealed class HeroSelectServiceTests
 {
-    static void Registered(TestWorld world, GameServiceHost host, params (string Item, long Count)[] seeds)
+    internal static void Registered(TestWorld world, GameServiceHost host, params (string Item, long Count)[] seeds) => Registered(world, host, null, seeds);
+
+    /// <summary>Registers the player, gives the service's record the seeds (and whatever <paramref name="seed"/> writes), then syncs it all down.</summary>
+    internal static void Registered(TestWorld world, GameServiceHost host, Action<Velm.Backend.Store.IServiceTransaction, string>? seed, params (string Item, long Count)[] seeds)
     {
         var (done, failed) = (false, false);
         PersistentDataManager.TryInitPlayerInServerSide(() => done = true, () => failed = true);
@@ -26,6 +29,7 @@ public sealed class HeroSelectServiceTests
         {
             foreach (var (item, count) in seeds)
                 Assert.True(store.TryChangeCount(ServerSideManager.BackendId!, item, count, "seed-" + item, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+            seed?.Invoke(store, ServerSideManager.BackendId!);
             store.Commit();
         }
         var (synced, syncFailed) = (false, false);

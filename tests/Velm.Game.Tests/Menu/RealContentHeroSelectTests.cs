@@ -174,15 +174,19 @@ public sealed class RealContentHeroSelectTests
     }
 
     [Fact]
-    public void The_upgrade_and_preview_buttons_say_they_are_not_built()
+    public void The_upgrade_button_opens_the_shown_heros_information_and_the_preview_button_says_it_is_not_built()
     {
         using var world = RealContent.Launch(Save());
-        var popup = OpenHeroSelect(world, Settle(world));
-        Tap(world, popup.upgradeButton!);
+        var menu = Settle(world);
+        var popup = OpenHeroSelect(world, menu);
+        Tap(world, popup.upgradeButton!, 0.6f);
+        Assert.True(menu.heroInfoPopup!.IsOpened);
+        Assert.Equal(CharacterId.PlayerCharacterHero, menu.heroInfoPopup.PlayerCharacterDataForShow!.CharacterId);
+        Tap(world, menu.heroInfoPopup.closeButton!, 0.6f);
         Tap(world, ButtonOf(popup, CharacterId.PlayerCharacterPirate));
         Tap(world, popup.videoPreviewButton!);
 
-        Assert.Equal(["HeroSelectPopup: Upgrade is not built yet.", "HeroSelectPopup: Preview is not built yet."],
+        Assert.Equal(["HeroSelectPopup: Preview is not built yet."],
             world.Lines(LogLevel.Message).Where(l => l.StartsWith("HeroSelectPopup: ", StringComparison.Ordinal)));
     }
 

@@ -1,0 +1,107 @@
+using Velm.Game.Enemies.Regular;
+using Velm.Game.Data;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.WorldBosses.DarkDragon;
+using static Velm.Game.App.LookParts;
+
+namespace Velm.Game.Enemies.Bosses.Looks;
+
+/// <summary>
+/// The world-boss dragons' entity templates, drawn from primitives: the dark dragon's pull bomb, falling shots,
+/// boomerangs, landing shockwave and ultimate shots, and its two shadow clones (a dark body on a child they move, with
+/// their clips: idle and dash; idle, jump up, air and dive). The same settings answer the manifest baked for each id.
+/// </summary>
+public static class WorldBossDragonEntityLooks
+{
+    public static readonly Color DarkColor = new(0.35f, 0.15f, 0.55f);
+    public static readonly Color ShadowColor = new(0.12f, 0.08f, 0.2f);
+
+    public const float ShotRadius = 0.6f;
+    public const string CloneIdleClip = "DarkDragonClone_Idle";
+    public const string CloneDashClip = "DarkDragonClone_Dash";
+    public const string CloneJumpUpClip = "DarkDragonClone_JumpUp";
+    public const string CloneAirClip = "DarkDragonClone_Air";
+    public const string CloneDiveClip = "DarkDragonClone_Dive";
+
+    // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
+    static EntityTemplate[] Templates() =>
+    [
+        EntityTemplate.BodiedEntity<PullPlayerDelayBomb>(LevelEntityId.WorldBossDarkDragonPullDelayBomb, PullBomb, DarkColor, 0.8f),
+        EntityTemplate.Ball<CustomizableHomingProjectile>(LevelEntityId.WorldBossDarkDragonHomingProjectile, FallingShot, DarkColor, ShotRadius),
+        EntityTemplate.Entity<WorldBossDarkDragonJumpClone>(LevelEntityId.WorldBossDarkDragonJumpClone, _ => { }, (o, clone) =>
+            CloneBody(o, clone, CloneIdleClip, CloneJumpUpClip, CloneAirClip, CloneDiveClip)),
+        EntityTemplate.Entity<WorldBossDarkDragonDashClone>(LevelEntityId.WorldBossDarkDragonDashClone, _ => { }, (o, clone) =>
+            CloneBody(o, clone, CloneIdleClip, CloneDashClip)),
+        EntityTemplate.Entity<BoomerangProjectile>(LevelEntityId.WorldBossDarkDragonBoomerangProjectile, Boomerang, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.4f, 0.15f, 0.4f), new Material(DarkColor, DarkColor) { Name = "Dark Boomerang" })),
+        EntityTemplate.Entity<ScaleTransformShockwave>(LevelEntityId.WorldBossDarkDragonShockwave, EnemyEntityLooks.Shockwave, (o, wave) =>
+            wave.waveTransform = EnemyEntityLooks.Ring(o, "Wave", DarkColor, "Dark Dragon Shockwave")),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossDarkDragonUltimateProjectile, UltimateShot, DarkColor, ShotRadius),
+    ];
+
+    public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
+
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
+        EntityTemplate.WithManifests(manifests, Templates());
+
+    // A smaller dark dragon (body, wings, tail, head) on a child the clone lifts and turns, with its clips in order.
+    static void CloneBody(SceneObject o, WorldBossDarkDragonClone clone, params string[] clips)
+    {
+        var body = Child(o, "Model");
+        var material = new Material(ShadowColor, DarkColor) { Name = "Dark Dragon Clone" };
+        ShapeParts.Add(body, "Body", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(2f, 1.6f, 2.6f), material);
+        ShapeParts.Add(body, "Head", PrimitiveShape.Box, new Vector3(0f, 1.8f, 1.6f), new Vector3(0.8f, 0.6f, 1f), material);
+        ShapeParts.Add(body, "LeftWing", PrimitiveShape.Box, new Vector3(-1.6f, 1.6f, 0f), new Vector3(2f, 0.12f, 1.4f), material);
+        ShapeParts.Add(body, "RightWing", PrimitiveShape.Box, new Vector3(1.6f, 1.6f, 0f), new Vector3(2f, 0.12f, 1.4f), material);
+        ShapeParts.Add(body, "Tail", PrimitiveShape.Box, new Vector3(0f, 0.8f, -1.8f), new Vector3(0.4f, 0.4f, 1.6f), material);
+        var motion = body.AddComponent<ClipPlayer>();
+        foreach (var name in clips)
+        {
+            var clip = new AnimationClip(name, 0.5f, true);
+            motion.AddClip(clip);
+            clone.animationList.Add(clip);
+        }
+        clone.model = body.Transform;
+        clone.motion = motion;
+    }
+
+    // The pull bomb laid on the dragon: it drags a hero near it in while it charges, then bursts.
+    static void PullBomb(PullPlayerDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombCharge;
+        bomb.explodeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombDischarge;
+        bomb.pullEffectId = VisualEffectId.WorldBossDarkDragonDelayBombPull;
+        bomb.pullRange = 9f;
+        bomb.pullSpeed = 2.5f;
+        bomb.growAttackIndicator = true;
+    }
+
+    // A shot that falls from the cloud and curls in at the hero.
+    static void FallingShot(CustomizableHomingProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectile;
+        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
+        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+    }
+
+    static void Boomerang(BoomerangProjectile boomerang)
+    {
+        boomerang.projectileEffectId = VisualEffectId.WorldBossDarkDragonBoomerangProjectile;
+        boomerang.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        boomerang.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        boomerang.relaunchChargeDuration = 0.3f;
+        boomerang.createExplodeEffectWhenMiss = false;
+    }
+
+    // The ultimate's shots close on the centre from the rim and burst there.
+    static void UltimateShot(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonUltimateProjectile;
+        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
+        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = false;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+}

@@ -1,0 +1,102 @@
+using Velm.Game.Enemies.Framework;
+using Velm.Game.Enemies.WorldBosses.DarkDragon;
+using Dark = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyRuntime;
+using DarkFx = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyVFXController;
+
+namespace Velm.Game.Enemies;
+
+// The world-boss dragons' skills. The dark dragon dashes at the hero along its line, jumps onto the hero's spot
+// sending a shockwave out from the landing, rains shots from a cloud over the centre, fans boomerangs out from its
+// body, lays a pull bomb on itself, sends its shadow clones (dash clones rushing through the hero, jump clones landing
+// on it) and, once the fight has gone on a while, flies to the centre, pulls the hero in while shots close on it from
+// the rim, and bursts.
+public static partial class EnemySkillSets
+{
+    public const string WorldDarkDashSkill = "DashAttack";
+    public const string WorldDarkJumpSkill = "JumpAttack";
+    public const string WorldDarkPullBombSkill = "PullDelayBomb";
+    public const string WorldDarkDashCloneSkill = "DashClone";
+    public const string WorldDarkJumpCloneSkill = "JumpClone";
+    public const string WorldDarkPullSkill = "PullPlayer";
+
+    public const float WorldDarkDashChargeSeconds = 1.5f;
+    public const float WorldDarkJumpChargeSeconds = 1.5f;
+    public const float WorldDarkCloneDelaySeconds = 0.8f;
+    public const int WorldDarkDashCloneCount = 3;
+    public const int WorldDarkJumpCloneCount = 2;
+    public const int WorldDarkBoomerangs = 6;
+    public const int WorldDarkFallingShots = 6;
+    public const int WorldDarkUltimateShots = 8;
+    public const float WorldDarkUltimateChargeSeconds = 3f;
+    public const float WorldDarkPullSpeed = 2.5f;
+
+    static KindSkills? WorldBossDragonSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
+    {
+        EnemyId.WorldBossDarkDragon => Kind(id, 4f, 1, 2, WorldDarkDash(6f), WorldDarkJump(9f), WorldDarkHoming(10f), WorldDarkBoomerang(7f), WorldDarkPullBomb(14f),
+            WorldDarkDashClones(11f), WorldDarkJumpClones(12f), WorldDarkUltimate(30f), WorldDarkPull()),
+        _ => null,
+    };
+
+    /// <summary>What a cancel or the end of a world-boss dragon's skill must put right.</summary>
+    public static IReadOnlyList<EnemyStepCall> WorldBossDragonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
+    {
+        (EnemyId.WorldBossDarkDragon, WorldDarkDashSkill) => [Call<Dark>(static r => r.DashAttackEnd()), Call<DarkFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.WorldBossDarkDragon, Dark.UltimateSkill) => [Call<Dark>(static r => r.IsPulling = false), Call<DarkFx>(static r => r.DestroyUltimateChargeEffect())],
+        _ => [],
+    };
+
+    // ---- the dark dragon --------------------------------------------------------------------------------------------
+
+    static EnemySkillData WorldDarkDash(float cooldown) => Skill(WorldDarkDashSkill, 0, 1f, [Within(18f), Outside(4f), Cooldown(cooldown)],
+        MarkHero(4f), LookAtMark(360f), Number(Do<DarkFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), WorldDarkDashChargeSeconds),
+        Play(WindUpClip, WorldDarkDashChargeSeconds), Do<DarkFx>(static r => r.CreateDashAttackEffect()), Do<Dark>(static r => r.DashAttackBegin()), Dashing(18f),
+        Do<Dark>(static r => r.DashAttackEnd()), Do<DarkFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Up, its circle on the hero's spot, across and down onto it; the landing's shockwave rolls out across the arena.
+    static EnemySkillData WorldDarkJump(float cooldown) => Skill(WorldDarkJumpSkill, 1, 1f, [Outside(5f), Cooldown(cooldown)],
+        Do<DarkFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f),
+        Number(Do<DarkFx>(static (r, s) => r.CreateJumpAttackChargeEffect(s.float1)), WorldDarkJumpChargeSeconds), Wait(WorldDarkJumpChargeSeconds - 0.3f),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 30f, i1: WalkClip, b1: true), Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip),
+        Do<Dark>(static r => r.JumpAttack()), Do<DarkFx>(static r => r.CreateLandingEffect()),
+        Spawn(SkillEffectId.CreateShockWave, LevelEntityId.WorldBossDarkDragonShockwave, 1, f1: 6f), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldDarkHoming(float cooldown)
+    {
+        var shots = Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.WorldBossDarkDragonHomingProjectile, WorldDarkFallingShots, f1: 0.8f, f2: 7f, f3: 5f, f4: 0.15f);
+        shots.float5 = 2f;
+        shots.float6 = 90f;
+        return Skill(Dark.HomingProjectileSkill, 0, 0.6f, [Cooldown(cooldown)],
+            Do<DarkFx>(static r => r.CreateHomingProjectileChargeEffect()), Play(WindUpClip, 1f), shots, Wait(1.5f), Step(SkillEffectId.EndSkill));
+    }
+
+    static EnemySkillData WorldDarkBoomerang(float cooldown) => Skill(Dark.BoomerangProjectileSkill, 0, 0.8f, [Within(14f), Cooldown(cooldown)],
+        LookAtHero(360f), Do<DarkFx>(static r => r.CreateBoomerangProjectileChargeEffect()), Play(WindUpClip, 0.8f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossDarkDragonBoomerangProjectile, WorldDarkBoomerangs, f1: 0.3f, f2: 12f), Wait(2.5f),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldDarkPullBomb(float cooldown) => Skill(WorldDarkPullBombSkill, 0, 1.2f, [Within(9f), Cooldown(cooldown)],
+        Do<DarkFx>(static r => r.CreatePullDelayBombChargeEffect()), Play(WindUpClip, 0.6f),
+        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.WorldBossDarkDragonPullDelayBomb, 1, f1: 4f, f3: 2.5f), Wait(2.8f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldDarkDashClones(float cooldown) => Skill(WorldDarkDashCloneSkill, 0, 1f, [Cooldown(cooldown)],
+        Play(WindUpClip, 0.6f), Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.WorldBossDarkDragonDashClone, WorldDarkDashCloneCount,
+            f1: 2f, f3: WorldDarkCloneDelaySeconds, f4: 1.2f), Wait(1.5f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldDarkJumpClones(float cooldown) => Skill(WorldDarkJumpCloneSkill, 0, 1f, [Cooldown(cooldown)],
+        Play(WindUpClip, 0.6f), Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.WorldBossDarkDragonJumpClone, WorldDarkJumpCloneCount,
+            f1: 2f, f3: WorldDarkCloneDelaySeconds, f4: 1.5f), Wait(1.5f), Step(SkillEffectId.EndSkill));
+
+    // Not before the fight's first 30 s: to the centre, the pull on while the shots close in, and the burst about it.
+    static EnemySkillData WorldDarkUltimate(float cooldown) => Skill(Dark.UltimateSkill, 2, 1.5f,
+        [new() { conditionId = SkillConditionId.XSecondsAfterSpawned, float1 = cooldown }, Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 0), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 14f, i1: WalkClip, b1: true),
+        Do<DarkFx>(static r => r.CreateUltimateChargeEffect()), Value(Do<Dark>(static (r, s) => r.IsPulling = s.bool1), true),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossDarkDragonUltimateProjectile, WorldDarkUltimateShots, f1: 0.5f, f2: 9f, f4: 0.2f),
+        Number(Do<DarkFx>(static (r, s) => r.CreateUltimateChargeEndEffect(s.float1)), WorldDarkUltimateChargeSeconds), Play(WindUpClip, WorldDarkUltimateChargeSeconds),
+        Value(Do<Dark>(static (r, s) => r.IsPulling = s.bool1), false), Do<DarkFx>(static r => r.DestroyUltimateChargeEffect()), Do<Dark>(static r => r.UltimateAttack()),
+        Do<DarkFx>(static r => r.CreateUltimateDischargeEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The pull itself, on for as long as the ultimate says.
+    static EnemySkillData WorldDarkPull() => Passive(Skill(WorldDarkPullSkill, 0, 1f, [Named(Dark.PullPlayerCondition)],
+        Step(SkillEffectId.DragPlayer, f1: WorldDarkPullSpeed, i1: 0)), SkillType.PassiveStatus);
+}

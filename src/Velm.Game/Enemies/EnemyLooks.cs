@@ -359,6 +359,7 @@ public static class EnemyLooks
         new(EnemyId.BossTank, EnemyTag.Boss, Body.Brute, 1.6f, 1.6f, Way.Stand, RotationSpeed: 120f, BarLayers: 3),
         // The world-boss dragons move only through their skills, turning to the hero between them (see WorldBossDragonLooks).
         new(EnemyId.WorldBossDarkDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossIceDragon, EnemyTag.Boss, Body.Boss, 2.6f, 4.2f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>

@@ -1,5 +1,8 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
+using Velm.Game.Enemies.WorldBosses.IceDragon;
+using Ice = Velm.Game.Enemies.WorldBosses.IceDragon.WorldBossIceDragonEnemyRuntime;
+using IceFx = Velm.Game.Enemies.WorldBosses.IceDragon.WorldBossIceDragonEnemyVFXController;
 using Dark = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyRuntime;
 using DarkFx = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyVFXController;
 
@@ -9,9 +12,24 @@ namespace Velm.Game.Enemies;
 // sending a shockwave out from the landing, rains shots from a cloud over the centre, fans boomerangs out from its
 // body, lays a pull bomb on itself, sends its shadow clones (dash clones rushing through the hero, jump clones landing
 // on it) and, once the fight has gone on a while, flies to the centre, pulls the hero in while shots close on it from
-// the rim, and bursts.
+// the rim, and bursts. The Ice Dragon bites and sweeps its tail (each blow freezing), backs off and dashes across the
+// arena, hauls the hero to the centre with its input taken, fills the arena with a ring of shots crossing it, homing
+// volleys and rings of turning pillars, and in its ultimate dives onto the centre, raises three ice walls and blasts
+// five cones that freeze whoever stands in them, however it rolls.
 public static partial class EnemySkillSets
 {
+    public const string WorldIceClawSkill = "ClawAttack";
+    public const string WorldIceTailSkill = "TailAttack";
+    public const string WorldIceDashSkill = "DashAttack";
+    public const string WorldIceDragSkill = "DragToCenter";
+    public const string WorldIceDragPassiveSkill = "DragPlayer";
+    public const string WorldIceUltimateSkill = "Ultimate";
+    public const int WorldIceCircleShots = 24;
+    public const int WorldIcePillarsPerRing = 8;
+    public const int WorldIceHomingShots = 8;
+    public const float WorldIceDragSeconds = 2.5f;
+    public const float WorldIceDragSpeed = 3f;
+
     public const string WorldDarkDashSkill = "DashAttack";
     public const string WorldDarkJumpSkill = "JumpAttack";
     public const string WorldDarkPullBombSkill = "PullDelayBomb";
@@ -34,6 +52,8 @@ public static partial class EnemySkillSets
     {
         EnemyId.WorldBossDarkDragon => Kind(id, 4f, 1, 2, WorldDarkDash(6f), WorldDarkJump(9f), WorldDarkHoming(10f), WorldDarkBoomerang(7f), WorldDarkPullBomb(14f),
             WorldDarkDashClones(11f), WorldDarkJumpClones(12f), WorldDarkUltimate(30f), WorldDarkPull()),
+        EnemyId.WorldBossIceDragon => Kind(id, 4f, 1, 2, WorldIceClaw(3f), WorldIceTail(5f), WorldIceDash(8f), WorldIceDrag(16f), WorldIceCircle(12f), WorldIceHoming(10f),
+            WorldIcePillars(18f), WorldIceUltimate(30f), WorldIceDragPassive()),
         _ => null,
     };
 
@@ -42,6 +62,9 @@ public static partial class EnemySkillSets
     {
         (EnemyId.WorldBossDarkDragon, WorldDarkDashSkill) => [Call<Dark>(static r => r.DashAttackEnd()), Call<DarkFx>(static r => r.DestroyDashAttackEffect())],
         (EnemyId.WorldBossDarkDragon, Dark.UltimateSkill) => [Call<Dark>(static r => r.IsPulling = false), Call<DarkFx>(static r => r.DestroyUltimateChargeEffect())],
+        (EnemyId.WorldBossIceDragon, WorldIceDashSkill) => [Call<Ice>(static r => r.DashAttackEnd()), Call<IceFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.WorldBossIceDragon, WorldIceDragSkill) => [Call<Ice>(static r => r.DraggingPlayer = false), Call<IceFx>(static r => r.DestroyDragPlayerEffect(0))],
+        (EnemyId.WorldBossIceDragon, WorldIceUltimateSkill) => [Call<Ice>(static r => r.TimeToDestroyWalls = true)],
         _ => [],
     };
 
@@ -99,4 +122,62 @@ public static partial class EnemySkillSets
     // The pull itself, on for as long as the ultimate says.
     static EnemySkillData WorldDarkPull() => Passive(Skill(WorldDarkPullSkill, 0, 1f, [Named(Dark.PullPlayerCondition)],
         Step(SkillEffectId.DragPlayer, f1: WorldDarkPullSpeed, i1: 0)), SkillType.PassiveStatus);
+
+    // ---- the Ice Dragon ---------------------------------------------------------------------------------------------
+
+    static EnemySkillData WorldIceClaw(float cooldown) => Skill(WorldIceClawSkill, 0, 1f, [Within(5f), Cooldown(cooldown)],
+        LookAtHero(360f), Do<IceFx>(static r => r.CreateClawAttackChargeEffect()), Play(WindUpClip, IceFx.ClawChargeSeconds), Do<IceFx>(static r => r.CreateClawAttackEffect()),
+        Do<Ice>(static r => r.ClawAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldIceTail(float cooldown) => Skill(WorldIceTailSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
+        Do<IceFx>(static r => r.CreateTailAttackChargeEffect()), Play(WindUpClip, IceFx.TailChargeSeconds), Do<IceFx>(static r => r.CreateTailAttackEffect()),
+        Do<Ice>(static r => r.TailAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    // Back off the mirror way, then across the arena to the edge beyond the hero's side of it.
+    static EnemySkillData WorldIceDash(float cooldown) => Skill(WorldIceDashSkill, 0, 1f, [Outside(4f), Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 2), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f2: 0.6f, i1: WalkClip, b1: true),
+        Step(SkillEffectId.MarkCustomPosition, i1: 3), LookAtMark(720f), Do<IceFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, IceFx.DashChargeSeconds),
+        Do<IceFx>(static r => r.CreateDashAttackEffect()), Do<Ice>(static r => r.DashAttackBegin()), Dashing(20f), Do<Ice>(static r => r.DashAttackEnd()),
+        Do<IceFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // To the centre, a roar, and the hero hauled in with its input taken for the drag's time.
+    static EnemySkillData WorldIceDrag(float cooldown) => Skill(WorldIceDragSkill, 1, 1f, [Cooldown(cooldown)],
+        Step(SkillEffectId.MarkCustomPosition, i1: 1), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 12f, i1: WalkClip, b1: true), LookAtHero(720f),
+        Do<IceFx>(static r => r.CreateRoarEffect()), Value(Do<Ice>(static (r, s) => r.DraggingPlayer = s.bool1), true), Play(WindUpClip, WorldIceDragSeconds),
+        Value(Do<Ice>(static (r, s) => r.DraggingPlayer = s.bool1), false), Do<IceFx>(static r => r.DestroyDragPlayerEffect(0)), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldIceDragPassive() => Passive(Skill(WorldIceDragPassiveSkill, 0, 1f, [Named(Ice.DragPlayerCondition)],
+        Step(SkillEffectId.DragPlayer, f1: WorldIceDragSpeed, i1: 0)), SkillType.PassiveStatus);
+
+    static EnemySkillData WorldIceCircle(float cooldown) => Skill(Ice.CircleSkill, 0, 0.6f, [Cooldown(cooldown)],
+        Do<IceFx>(static r => r.CreateBulletHellCircleSummonEffect()), Play(WindUpClip, 1f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossIceDragonStraightProjectile, WorldIceCircleShots, f1: 1.2f, f2: 8f), Wait(3f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldIceHoming(float cooldown)
+    {
+        var shots = Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossIceDragonHomingProjectile, WorldIceHomingShots, f1: 1f, f2: 8f, f3: 5f, f4: 0.1f);
+        shots.float5 = 2f;
+        shots.float6 = 120f;
+        return Skill(Ice.HomingSkill, 0, 0.6f, [Within(16f), Cooldown(cooldown)],
+            LookAtHero(360f), Do<IceFx>(static r => r.CreateBulletHellHomingSummonEffect()), Play(WindUpClip, 0.8f), shots, Wait(2f), Step(SkillEffectId.EndSkill));
+    }
+
+    // Two rings of pillars about the centre, turning against each other.
+    static EnemySkillData WorldIcePillars(float cooldown) => Skill(Ice.RotatePillarsSkill, 0, 0.6f, [Cooldown(cooldown)],
+        Do<IceFx>(static r => r.CreateBulletHellPillarSummonEffect()), Play(WindUpClip, 0.8f),
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: DragonBossPillarRadius, f2: 3f, f3: 7f, f4: 1.2f, i1: WorldIcePillarsPerRing), LevelEntityId.BossIceDragonPillar),
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: DragonBossPillarRadius, f2: 3f, f3: 7f, f4: 1.2f, i1: WorldIcePillarsPerRing), LevelEntityId.BossIceDragonPillar),
+        Wait(4f), Step(SkillEffectId.EndSkill));
+
+    // Not before the fight's first 30 s: up, onto the centre, three walls on its cones, and the cones' freezing blast.
+    static EnemySkillData WorldIceUltimate(float cooldown) => Skill(WorldIceUltimateSkill, 2, 1.5f,
+        [new() { conditionId = SkillConditionId.XSecondsAfterSpawned, float1 = cooldown }, Cooldown(cooldown)],
+        Do<IceFx>(static r => r.CreateFlyUpEffect()), Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), Step(SkillEffectId.MarkCustomPosition, i1: 1),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 16f, i1: WalkClip, b1: true), Do<IceFx>(static r => r.CreateUltimateDiveEffect()),
+        Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip), Do<IceFx>(static r => r.CreateUltimateLandingEffect()),
+        Value(Do<Ice>(static (r, s) => r.TimeToDestroyWalls = s.bool1), false), WorldIceWall(0), WorldIceWall(1), WorldIceWall(2),
+        Do<IceFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, IceFx.UltimateChargeSeconds), Do<Ice>(static r => r.UltimateAttack()), Wait(2.5f),
+        Value(Do<Ice>(static (r, s) => r.TimeToDestroyWalls = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect WorldIceWall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.WorldBossIceDragonWall);
 }

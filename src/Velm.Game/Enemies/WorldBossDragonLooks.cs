@@ -1,5 +1,6 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
+using Velm.Game.Enemies.WorldBosses.IceDragon;
 using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
@@ -12,12 +13,20 @@ namespace Velm.Game.Enemies;
 public static class WorldBossDragonLooks
 {
     public static readonly Color DarkScaleColor = new(0.28f, 0.12f, 0.42f);
+    public static readonly Color IceScaleColor = new(0.55f, 0.82f, 0.98f);
+
+    /// <summary>The Ice Dragon's ultimate: five cones evenly about it, each this wide and this long.</summary>
+    public const int IceUltimateCones = 5;
+    public const float IceUltimateConeDegrees = 36f;
+    public const float IceUltimateConeRadius = 12f;
+    public const float IceWallLength = 8f;
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Add<WorldBossDarkDragonEnemyRuntime, WorldBossDarkDragonEnemyVFXController>(EnemyId.WorldBossDarkDragon);
+        .Add<WorldBossDarkDragonEnemyRuntime, WorldBossDarkDragonEnemyVFXController>(EnemyId.WorldBossDarkDragon)
+        .Add<WorldBossIceDragonEnemyRuntime, WorldBossIceDragonEnemyVFXController>(EnemyId.WorldBossIceDragon);
 
     /// <summary>The world-boss dragons strike only through their skills' events.</summary>
-    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime;
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime or WorldBossIceDragonEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -32,6 +41,22 @@ public static class WorldBossDragonLooks
                 dark.jumpAttackRangeData = new CircleAttackRangeData(radius * 1.8f);
                 dark.dashAttackRangeData = new LineAttackRangeData(radius * 2f, radius * 1.6f, 0f);
                 dark.ultimateAttackRangeData = new CircleAttackRangeData(radius * 3f);
+                break;
+            case WorldBossIceDragonEnemyRuntime ice when vfx is WorldBossIceDragonEnemyVFXController v:
+                DragonBody(runtime, model, radius, height, IceScaleColor);
+                v.leftWingCenter = Point(model, "LeftWingCenter", new Vector3(-radius * 1.4f, height * 0.72f, 0f));
+                v.rightWingCenter = Point(model, "RightWingCenter", new Vector3(radius * 1.4f, height * 0.72f, 0f));
+                v.mouthTransform = Point(model, "Mouth", new Vector3(0f, height * 0.8f, radius * 1.2f));
+                v.tailTransform = Point(model, "TailTip", new Vector3(0f, height * 0.3f, -radius * 2f));
+                v.bodyTransform = Point(model, "Body", new Vector3(0f, height * 0.5f, 0f));
+                // The two homing shoot points ride high over its shoulders, facing ahead.
+                ice.homingShootTransform = Point(model, "HomingShootPoint", new Vector3(-radius * 0.8f, height * 1.2f, 0f));
+                ice.homingShootTransform1 = Point(model, "HomingShootPoint1", new Vector3(radius * 0.8f, height * 1.2f, 0f));
+                ice.dashAttackRangeData = new LineAttackRangeData(radius * 2f, radius * 1.6f, 0f);
+                ice.wallLength = IceWallLength;
+                ice.ultimateAttackRangeDataList.Clear();
+                for (var i = 0; i < IceUltimateCones; i++)
+                    ice.ultimateAttackRangeDataList.Add(new ConeAttackRangeData(IceUltimateConeRadius, IceUltimateConeDegrees, i * 360f / IceUltimateCones));
                 break;
             default:
                 return;

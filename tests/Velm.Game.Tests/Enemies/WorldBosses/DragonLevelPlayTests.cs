@@ -11,6 +11,7 @@ public class DragonLevelPlayTests
 {
     [Theory]
     [InlineData(DragonWorld.DarkLevel, EnemyId.WorldBossDarkDragon)]
+    [InlineData(DragonWorld.IceLevel, EnemyId.WorldBossIceDragon)]
     public void The_hero_fights_the_dragon_by_keys_until_the_bell_and_the_result_shows_the_damage_dealt_and_leads_back_to_the_menu(string level, EnemyId boss)
     {
         using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = level));

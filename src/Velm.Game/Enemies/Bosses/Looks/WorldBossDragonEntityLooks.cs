@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
+using Velm.Game.Enemies.WorldBosses.IceDragon;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -37,12 +38,27 @@ public static class WorldBossDragonEntityLooks
         EntityTemplate.Entity<ScaleTransformShockwave>(LevelEntityId.WorldBossDarkDragonShockwave, EnemyEntityLooks.Shockwave, (o, wave) =>
             wave.waveTransform = EnemyEntityLooks.Ring(o, "Wave", DarkColor, "Dark Dragon Shockwave")),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossDarkDragonUltimateProjectile, UltimateShot, DarkColor, ShotRadius),
+        EntityTemplate.Built<WorldBossIceDragonWall>(LevelEntityId.WorldBossIceDragonWall, IceWall),
     ];
 
     public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> WithManifests(Dictionary<LevelEntityId, ResourcesAssetMetadata> manifests) =>
         EntityTemplate.WithManifests(manifests, Templates());
+
+    // Solid and of the arena's kind, so that the hero's moves stop on it; its looks are its layers of snow and ice.
+    static void IceWall(SceneObject o)
+    {
+        var wall = o.AddComponent<WorldBossIceDragonWall>();
+        wall.levelEntityId = LevelEntityId.WorldBossIceDragonWall;
+        wall.destroyDelay = 0.3f;
+        var box = WallLooks.Solid(o, wall, new Vector3(DragonBossEntityLooks.WallParticleLength, WorldBossIceDragonWall.Height, WorldBossIceDragonWall.Thickness));
+        wall.boxCollider = box;
+        WallLooks.IceLayers(o, DragonBossEntityLooks.IceColor, DragonBossEntityLooks.SnowColor, out wall.mainPS, out wall.snowPS, out wall.startSnowPS, out wall.flaresPS,
+            out wall.groundSnowPS, out wall.iceExplosionPS);
+        IceWallLayers.SizeSingleBursts(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, DragonBossEntityLooks.WallParticleLength);
+        wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(DragonBossEntityLooks.IceColor.WithAlpha(0.8f)) { Name = "Ice Dragon Wall" }).Transform;
+    }
 
     // A smaller dark dragon (body, wings, tail, head) on a child the clone lifts and turns, with its clips in order.
     static void CloneBody(SceneObject o, WorldBossDarkDragonClone clone, params string[] clips)

@@ -185,11 +185,15 @@ public class WorldBossIceDragonEnemyRuntime : WorldBossEnemyRuntime
     public float PillarRingRadius(int outerIndex) => outerIndex * 0.5f * (MathF.Min(_environmentLimitX, _environmentLimitZ) - 7f) + 5f;
 
     // The point on the rim, 1 up, turned to this shot's place on the ring plus the extra turn, clamped into the arena.
+    // The clamp pulls the whole point toward the centre, its height too: the shot is put back 1 up after it.
     Vector3 RimPoint(int innerIndex, int totalInnerIndex, float extraDegrees)
     {
-        var point = new Vector3(0f, 1f, FarOut).RotateAlongYAxis(innerIndex * 360f / Math.Max(totalInnerIndex, 1) + extraDegrees);
-        return EnvironmentManager is { } arena ? arena.ClampInsideArea(point, EdgeMargin, true) : point;
+        var point = new Vector3(0f, 0f, FarOut).RotateAlongYAxis(innerIndex * 360f / Math.Max(totalInnerIndex, 1) + extraDegrees);
+        if (EnvironmentManager is { } arena) point = arena.ClampInsideArea(point, EdgeMargin, true);
+        return new Vector3(point.X, RimShotHeight, point.Z);
     }
+
+    public const float RimShotHeight = 1f;
 
     static bool IsOdd(int i) => (i & 1) == 1;
 

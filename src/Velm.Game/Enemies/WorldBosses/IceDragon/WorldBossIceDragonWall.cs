@@ -20,6 +20,7 @@ public class WorldBossIceDragonWall : BossBlockWall
     public BoxCollider? boxCollider;
     float _length;
     int _index;
+    bool _unplaced;
     WorldBossIceDragonEnemyRuntime? _dragon;
 
     /// <summary>The dragon that raised it, checked to be the Ice Dragon.</summary>
@@ -28,6 +29,9 @@ public class WorldBossIceDragonWall : BossBlockWall
     public float Length => _length;
 
     public int Index => _index;
+
+    /// <summary>The dragon had no cone for this wall (a list of fewer than five): it is never raised and goes at once, without a burst.</summary>
+    public bool Unplaced => _unplaced;
 
     public override void SetData(EnemyRuntime enemyRuntime, int wallIndex)
     {
@@ -38,12 +42,17 @@ public class WorldBossIceDragonWall : BossBlockWall
         _length = _dragon?.GetWallLength(wallIndex) ?? 0f;
         SizeBlock(boxCollider, _length);
         IceWallLayers.SizeSingleBursts(mainPS, snowPS, startSnowPS, flaresPS, groundSnowPS, iceExplosionPS, _length);
+        // The placement's own line said what was missing; a wall with no cone must not stand on the arena's centre.
+        _unplaced = _dragon?.WallCone(wallIndex) is null;
+        if (!_unplaced) return;
+        ClearMain();
+        if (collider is not null) collider.Enabled = false;
     }
 
     /// <summary>Its time has come once the dragon is gone or lets its walls go.</summary>
     public override bool timeToDestroy
     {
-        get => OwnerGone(_dragon) || _dragon!.TimeToDestroyWalls;
+        get => _unplaced || OwnerGone(_dragon) || _dragon!.TimeToDestroyWalls;
         set { }
     }
 
@@ -52,6 +61,7 @@ public class WorldBossIceDragonWall : BossBlockWall
     public override void HideWall()
     {
         ClearMain();
+        if (_unplaced) return;
         Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(_length, 1f);
     }
 }

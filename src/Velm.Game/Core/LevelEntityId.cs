@@ -367,4 +367,6 @@ public enum LevelEntityId
     WorldBossDarkDragonBoomerangProjectile = 1619,
     WorldBossDarkDragonShockwave = 1620,
     WorldBossDarkDragonUltimateProjectile = 1621,
+    WorldBossThunderDragonOrbitalBeam = 1622,
+    WorldBossThunderDragonPoundProjectile = 1623,
 }

@@ -360,6 +360,7 @@ public static class EnemyLooks
         // The world-boss dragons move only through their skills, turning to the hero between them (see WorldBossDragonLooks).
         new(EnemyId.WorldBossDarkDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossIceDragon, EnemyTag.Boss, Body.Boss, 2.6f, 4.2f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossThunderDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>

@@ -1,7 +1,10 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
 using Velm.Game.Enemies.WorldBosses.IceDragon;
+using Velm.Game.Enemies.WorldBosses.ThunderDragon;
 using Ice = Velm.Game.Enemies.WorldBosses.IceDragon.WorldBossIceDragonEnemyRuntime;
+using Thunder = Velm.Game.Enemies.WorldBosses.ThunderDragon.WorldBossThunderDragonEnemyRuntime;
+using ThunderFx = Velm.Game.Enemies.WorldBosses.ThunderDragon.WorldBossThunderDragonEnemyVFXController;
 using IceFx = Velm.Game.Enemies.WorldBosses.IceDragon.WorldBossIceDragonEnemyVFXController;
 using Dark = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyRuntime;
 using DarkFx = Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyVFXController;
@@ -15,7 +18,9 @@ namespace Velm.Game.Enemies;
 // the rim, and bursts. The Ice Dragon bites and sweeps its tail (each blow freezing), backs off and dashes across the
 // arena, hauls the hero to the centre with its input taken, fills the arena with a ring of shots crossing it, homing
 // volleys and rings of turning pillars, and in its ultimate dives onto the centre, raises three ice walls and blasts
-// five cones that freeze whoever stands in them, however it rolls.
+// five cones that freeze whoever stands in them, however it rolls. The thunder dragon dashes, pounds with both claws
+// (sending a fan of shots at the hero's spot), sweeps its tail, rings the arena's centre with bombs, circles itself
+// with two rings of beams, and in its ultimate flies up, rains two rings of shots about the hero and dives onto it.
 public static partial class EnemySkillSets
 {
     public const string WorldIceClawSkill = "ClawAttack";
@@ -29,6 +34,13 @@ public static partial class EnemySkillSets
     public const int WorldIceHomingShots = 8;
     public const float WorldIceDragSeconds = 2.5f;
     public const float WorldIceDragSpeed = 3f;
+    public const string WorldThunderDashSkill = "DashAttack";
+    public const string WorldThunderTailSkill = "TailAttack";
+    public const int WorldThunderPoundShots = 5;
+    public const int WorldThunderBombs = 8;
+    public const int WorldThunderBeams = 8;
+    public const int WorldThunderRain = 8;
+    public const float WorldThunderFlightHeight = 8f;
 
     public const string WorldDarkDashSkill = "DashAttack";
     public const string WorldDarkJumpSkill = "JumpAttack";
@@ -54,6 +66,8 @@ public static partial class EnemySkillSets
             WorldDarkDashClones(11f), WorldDarkJumpClones(12f), WorldDarkUltimate(30f), WorldDarkPull()),
         EnemyId.WorldBossIceDragon => Kind(id, 4f, 1, 2, WorldIceClaw(3f), WorldIceTail(5f), WorldIceDash(8f), WorldIceDrag(16f), WorldIceCircle(12f), WorldIceHoming(10f),
             WorldIcePillars(18f), WorldIceUltimate(30f), WorldIceDragPassive()),
+        EnemyId.WorldBossThunderDragon => Kind(id, 4f, 1, 2, WorldThunderDash(7f), WorldThunderPound(5f), WorldThunderTail(5f), WorldThunderBombsSkill(12f),
+            WorldThunderBeamsSkill(10f), WorldThunderUltimate(30f)),
         _ => null,
     };
 
@@ -65,6 +79,8 @@ public static partial class EnemySkillSets
         (EnemyId.WorldBossIceDragon, WorldIceDashSkill) => [Call<Ice>(static r => r.DashAttackEnd()), Call<IceFx>(static r => r.DestroyDashAttackEffect())],
         (EnemyId.WorldBossIceDragon, WorldIceDragSkill) => [Call<Ice>(static r => r.DraggingPlayer = false), Call<IceFx>(static r => r.DestroyDragPlayerEffect(0))],
         (EnemyId.WorldBossIceDragon, WorldIceUltimateSkill) => [Call<Ice>(static r => r.TimeToDestroyWalls = true)],
+        (EnemyId.WorldBossThunderDragon, WorldThunderDashSkill) => [Call<Thunder>(static r => r.DashAttackEnd()), Call<ThunderFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.WorldBossThunderDragon, Thunder.UltimateSkill) => [Call<ThunderFx>(static r => r.DestroyDiveAttackEffect())],
         _ => [],
     };
 
@@ -180,4 +196,46 @@ public static partial class EnemySkillSets
         Value(Do<Ice>(static (r, s) => r.TimeToDestroyWalls = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 
     static EnemySkillEffect WorldIceWall(int index) => Spawn(Step(SkillEffectId.SpawnWallEntity, i1: index), LevelEntityId.WorldBossIceDragonWall);
+
+    // ---- the thunder dragon -----------------------------------------------------------------------------------------
+
+    static EnemySkillData WorldThunderDash(float cooldown) => Skill(WorldThunderDashSkill, 0, 1f, [Within(18f), Outside(4f), Cooldown(cooldown)],
+        MarkHero(4f), LookAtMark(360f), Do<ThunderFx>(static r => r.CreateDashAttackChargeEffect()), Play(WindUpClip, ThunderFx.DashChargeSeconds),
+        Do<ThunderFx>(static r => r.CreateDashAttackEffect()), Do<Thunder>(static r => r.DashAttackBegin()), Dashing(18f), Do<Thunder>(static r => r.DashAttackEnd()),
+        Do<ThunderFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Both claws down about it, and a fan of shots out at the hero's spot.
+    static EnemySkillData WorldThunderPound(float cooldown) => Skill(Thunder.PoundAttackSkill, 0, 1f, [Within(7f), Cooldown(cooldown)],
+        MarkHero(0f), LookAtMark(360f), Do<ThunderFx>(static r => r.CreatePoundAttackChargeEffect()), Play(WindUpClip, ThunderFx.PoundChargeSeconds),
+        Do<ThunderFx>(static r => r.CreatePoundAttackEffect()), Do<Thunder>(static r => r.PoundAttack()),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossThunderDragonPoundProjectile, WorldThunderPoundShots, f1: 0.1f, f2: 12f), Play(SlamClip, 0.4f),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldThunderTail(float cooldown) => Skill(WorldThunderTailSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateTailAttackChargeEffect()), Play(WindUpClip, ThunderFx.TailChargeSeconds), Do<ThunderFx>(static r => r.CreateTailAttackEffect()),
+        Do<Thunder>(static r => r.TailAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldThunderBombsSkill(float cooldown) => Skill(Thunder.ShockwaveDelayBombSkill, 0, 1f, [Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateDelayBombSummonChargeEffect()), Play(WindUpClip, 0.8f), Do<ThunderFx>(static r => r.CreateDelayBombSummonEffect()),
+        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossThunderDragonShockwaveDelayBomb, WorldThunderBombs, f1: 2.2f, f3: 1.6f), Wait(1.8f),
+        Step(SkillEffectId.EndSkill));
+
+    // Two rings of beams circling it, the second a fifth wider, then flying out.
+    static EnemySkillData WorldThunderBeamsSkill(float cooldown) => Skill(Thunder.OrbitalPlayerBeamSkill, 0, 0.7f, [Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateTrackingBeamSummonChargeEffect()), Play(WindUpClip, 0.8f), Do<ThunderFx>(static r => r.CreateTrackingBeamSummonEffect()),
+        Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.WorldBossThunderDragonOrbitalBeam, WorldThunderBeams, f1: 0.4f, f2: 2.5f, f3: 60f, f4: 4f),
+        Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.WorldBossThunderDragonOrbitalBeam, WorldThunderBeams, f1: 0.4f, f2: 2.5f, f3: -60f, f4: 4f),
+        Wait(2.5f), Step(SkillEffectId.EndSkill));
+
+    // Not before the fight's first 30 s: up, the rain on two rings about the hero, and the dive no roll escapes.
+    static EnemySkillData WorldThunderUltimate(float cooldown) => Skill(Thunder.UltimateSkill, 2, 1.2f,
+        [new() { conditionId = SkillConditionId.XSecondsAfterSpawned, float1 = cooldown }, Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, 1f), Value(Do<Thunder>(static (r, s) => r.OnGround = s.bool1), false),
+        Do<ThunderFx>(static r => r.CreateUltimateFlyUpEffect()), Do<ThunderFx>(static r => r.CreateUltimateWingGlowEffect()),
+        Step(SkillEffectId.JumpToHeight, f1: WorldThunderFlightHeight, f2: 0.8f, i1: LeapClip),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossThunderDragonUltimateProjectile, WorldThunderRain, f1: 0.3f, f2: 8f, f4: 0.1f), Wait(1.5f),
+        MarkHero(0f), Do<ThunderFx>(static r => r.CreateUltimateDiveChargeEffect()), Wait(ThunderFx.DiveChargeSeconds), Do<ThunderFx>(static r => r.CreateUltimateDiveEffect()),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 26f, i1: WalkClip, b1: true), Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip),
+        Do<Thunder>(static r => r.UltimateDiveAttack()), Do<ThunderFx>(static r => r.DestroyDiveAttackEffect()), Do<ThunderFx>(static r => r.CreateUltimateLandingEffect()),
+        Value(Do<Thunder>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
 }

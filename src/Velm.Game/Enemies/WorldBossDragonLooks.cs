@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
 using Velm.Game.Enemies.WorldBosses.IceDragon;
+using Velm.Game.Enemies.WorldBosses.ThunderDragon;
 using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;
@@ -14,6 +15,7 @@ public static class WorldBossDragonLooks
 {
     public static readonly Color DarkScaleColor = new(0.28f, 0.12f, 0.42f);
     public static readonly Color IceScaleColor = new(0.55f, 0.82f, 0.98f);
+    public static readonly Color ThunderScaleColor = new(0.95f, 0.8f, 0.25f);
 
     /// <summary>The Ice Dragon's ultimate: five cones evenly about it, each this wide and this long.</summary>
     public const int IceUltimateCones = 5;
@@ -23,10 +25,11 @@ public static class WorldBossDragonLooks
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<WorldBossDarkDragonEnemyRuntime, WorldBossDarkDragonEnemyVFXController>(EnemyId.WorldBossDarkDragon)
-        .Add<WorldBossIceDragonEnemyRuntime, WorldBossIceDragonEnemyVFXController>(EnemyId.WorldBossIceDragon);
+        .Add<WorldBossIceDragonEnemyRuntime, WorldBossIceDragonEnemyVFXController>(EnemyId.WorldBossIceDragon)
+        .Add<WorldBossThunderDragonEnemyRuntime, WorldBossThunderDragonEnemyVFXController>(EnemyId.WorldBossThunderDragon);
 
     /// <summary>The world-boss dragons strike only through their skills' events.</summary>
-    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime or WorldBossIceDragonEnemyRuntime;
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime or WorldBossIceDragonEnemyRuntime or WorldBossThunderDragonEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -57,6 +60,18 @@ public static class WorldBossDragonLooks
                 ice.ultimateAttackRangeDataList.Clear();
                 for (var i = 0; i < IceUltimateCones; i++)
                     ice.ultimateAttackRangeDataList.Add(new ConeAttackRangeData(IceUltimateConeRadius, IceUltimateConeDegrees, i * 360f / IceUltimateCones));
+                break;
+            case WorldBossThunderDragonEnemyRuntime thunder when vfx is WorldBossThunderDragonEnemyVFXController v:
+                DragonBody(runtime, model, radius, height, ThunderScaleColor);
+                v.leftWingCenter = Point(model, "LeftWingCenter", new Vector3(-radius * 1.4f, height * 0.72f, 0f));
+                v.rightWingCenter = Point(model, "RightWingCenter", new Vector3(radius * 1.4f, height * 0.72f, 0f));
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.tail = Point(model, "TailTip", new Vector3(0f, height * 0.3f, -radius * 2f));
+                v.bodyCenterOffset = new Vector3(0f, height * 0.5f, 0f);
+                thunder.dashAttackRangeData = new LineAttackRangeData(radius * 2f, radius * 1.6f, 0f);
+                thunder.poundAttackRangeData = new CircleAttackRangeData(radius * 1.9f);
+                thunder.ultimateDiveAttackRangeData = new CircleAttackRangeData(radius * 1.8f);
                 break;
             default:
                 return;

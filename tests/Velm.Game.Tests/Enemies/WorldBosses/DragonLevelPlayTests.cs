@@ -12,6 +12,7 @@ public class DragonLevelPlayTests
     [Theory]
     [InlineData(DragonWorld.DarkLevel, EnemyId.WorldBossDarkDragon)]
     [InlineData(DragonWorld.IceLevel, EnemyId.WorldBossIceDragon)]
+    [InlineData(DragonWorld.ThunderLevel, EnemyId.WorldBossThunderDragon)]
     public void The_hero_fights_the_dragon_by_keys_until_the_bell_and_the_result_shows_the_damage_dealt_and_leads_back_to_the_menu(string level, EnemyId boss)
     {
         using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = level));
@@ -50,7 +51,12 @@ public class DragonLevelPlayTests
                 }
                 if (GameplayManager.Instance.CurrentGameplayState == GameplayState.InBattle)
                 {
-                    if (Due(hero, seen) is { } blow)
+                    if (NearestWarning(hero, undodgableOnly: true) is { } unavoidable)
+                    {
+                        // No roll dodges it: the hero rolls out of it instead.
+                        if (!hero.IsDodging) world.Press(Escape(hero, unavoidable), 0, 0.05f);
+                    }
+                    else if (Due(hero, seen) is { } blow)
                     {
                         if (!hero.IsDodging) world.Press(AwayFromLine(hero, (blow, Vector3.Normalize(hero.Transform.Position.RemoveY() - blow + new Vector3(1e-3f, 0f, 0f)))), 0, 0.05f);
                     }
@@ -115,6 +121,45 @@ public class DragonLevelPlayTests
             if (near && indicator.EndTime < 6f && now >= due - 0.2f && now <= due + 0.1f) return indicator.Transform.Position.RemoveY();
         }
         return null;
+    }
+
+    /// <summary>The centre of the nearest telegraph within 8 of the hero (only those no roll dodges, if asked), if any.</summary>
+    internal static Vector3? NearestWarning(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, bool undodgableOnly)
+    {
+        var list = _indicators ??= new();
+        list.Clear();
+        Scene.FindAll(list);
+        Vector3? best = null;
+        var bestDistance = 8f;
+        foreach (var indicator in list)
+        {
+            if (!indicator.SceneObject.ActiveInHierarchy) continue;
+            // The telegraphs of what no roll dodges are drawn in the cold colours (no red).
+            if (undodgableOnly && indicator.CurrentColor.R > 0.1f) continue;
+            var at = indicator.Transform.Position.RemoveY();
+            var distance = Vector3.Distance(at, hero.Transform.Position.RemoveY());
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = at;
+        }
+        return best;
+    }
+
+    /// <summary>The roll that ends farthest from <paramref name="centre"/> while staying well inside the arena.</summary>
+    internal static Key Escape(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, Vector3 centre)
+    {
+        var reach = Velm.Game.Battle.Arena.EnvironmentManager.Instance?.CurrentEnvironment?.GetMinRadius() ?? 10f;
+        var best = Key.Left;
+        var bestScore = float.MinValue;
+        foreach (var (direction, key) in new[] { (Direction.Left, Key.Left), (Direction.Right, Key.Right), (Direction.Down, Key.Down), (Direction.Up, Key.Up) })
+        {
+            var end = hero.GetPredictRollPosition(direction).RemoveY();
+            var score = Vector3.Distance(end, centre) - (end.Length() > reach - 1.5f ? 100f : 0f);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = key;
+        }
+        return best;
     }
 
     /// <summary>A shot in flight closing on the hero, as its position and heading.</summary>

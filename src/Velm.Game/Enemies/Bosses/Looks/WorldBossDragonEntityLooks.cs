@@ -16,6 +16,7 @@ public static class WorldBossDragonEntityLooks
 {
     public static readonly Color DarkColor = new(0.35f, 0.15f, 0.55f);
     public static readonly Color ShadowColor = new(0.12f, 0.08f, 0.2f);
+    public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float ShotRadius = 0.6f;
     public const string CloneIdleClip = "DarkDragonClone_Idle";
@@ -39,6 +40,10 @@ public static class WorldBossDragonEntityLooks
             wave.waveTransform = EnemyEntityLooks.Ring(o, "Wave", DarkColor, "Dark Dragon Shockwave")),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossDarkDragonUltimateProjectile, UltimateShot, DarkColor, ShotRadius),
         EntityTemplate.Built<WorldBossIceDragonWall>(LevelEntityId.WorldBossIceDragonWall, IceWall),
+        EntityTemplate.BodiedEntity<CustomizableDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ThunderBomb, ThunderColor, 0.7f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, ThunderRain, ThunderColor, ShotRadius),
+        EntityTemplate.Ball<CustomizableOrbitalProjectile>(LevelEntityId.WorldBossThunderDragonOrbitalBeam, ThunderBeam, ThunderColor, ShotRadius),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossThunderDragonPoundProjectile, ThunderPound, ThunderColor, ShotRadius),
     ];
 
     public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
@@ -58,6 +63,47 @@ public static class WorldBossDragonEntityLooks
             out wall.groundSnowPS, out wall.iceExplosionPS);
         IceWallLayers.SizeSingleBursts(wall.mainPS, wall.snowPS, wall.startSnowPS, wall.flaresPS, wall.groundSnowPS, wall.iceExplosionPS, DragonBossEntityLooks.WallParticleLength);
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(DragonBossEntityLooks.IceColor.WithAlpha(0.8f)) { Name = "Ice Dragon Wall" }).Transform;
+    }
+
+    // The thunder dragon's bombs ring the arena's centre and burst in lightning.
+    static void ThunderBomb(CustomizableDelayBomb bomb)
+    {
+        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
+        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
+        bomb.growAttackIndicator = true;
+    }
+
+    // Its ultimate's rain arcs onto two rings about the hero, each shown where it lands.
+    static void ThunderRain(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
+        p.explodeChargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
+        p.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
+        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        p.explodeRangeData = new CircleAttackRangeData(1.5f);
+        p.explodeWhenMissed = true;
+        p.createCircleAttackIndicatorAtDestination = true;
+        p.DestroyOnceHit = true;
+    }
+
+    // The orbital beams circle the dragon on their rings, then fly out.
+    static void ThunderBeam(CustomizableOrbitalProjectile beam)
+    {
+        beam.projectileEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
+        beam.explodeEffectId = VisualEffectId.WorldBossThunderDragonTrackingBeamExplode;
+        beam.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        beam.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+    }
+
+    // The pound's shots run out over the fan toward the mark.
+    static void ThunderPound(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossThunderDragonBHProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BossThunderDragonBHProjectileExplodeEffect;
+        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.createLineAttackIndicatorFromTransform = true;
     }
 
     // A smaller dark dragon (body, wings, tail, head) on a child the clone lifts and turns, with its clips in order.

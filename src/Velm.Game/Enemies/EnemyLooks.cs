@@ -439,7 +439,7 @@ public static class EnemyLooks
         MonkAndNinjaBossEntityLooks.RegisterAll(resources);
         SwordsmenBossEntityLooks.RegisterAll(resources);
         WorldBossTitanEntityLooks.RegisterAll(resources);
-        WorldBossDragonEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossDragonEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {

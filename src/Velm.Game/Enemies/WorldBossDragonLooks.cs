@@ -23,18 +23,24 @@ public static class WorldBossDragonLooks
     public const float IceUltimateConeRadius = 12f;
     public const float IceWallLength = 8f;
 
+    /// <summary>The camera sits back from the dragons on their wide fields, so that the hero sees their clones, rings and walls about them.</summary>
+    public const float CameraOffsetScale = 1.5f;
+
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<WorldBossDarkDragonEnemyRuntime, WorldBossDarkDragonEnemyVFXController>(EnemyId.WorldBossDarkDragon)
         .Add<WorldBossIceDragonEnemyRuntime, WorldBossIceDragonEnemyVFXController>(EnemyId.WorldBossIceDragon)
         .Add<WorldBossThunderDragonEnemyRuntime, WorldBossThunderDragonEnemyVFXController>(EnemyId.WorldBossThunderDragon);
 
     /// <summary>The world-boss dragons strike only through their skills' events.</summary>
-    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime or WorldBossIceDragonEnemyRuntime or WorldBossThunderDragonEnemyRuntime;
+    public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) => IsDragon(runtime);
+
+    static bool IsDragon(EnemyRuntime runtime) => runtime is WorldBossDarkDragonEnemyRuntime or WorldBossIceDragonEnemyRuntime or WorldBossThunderDragonEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(model);
+        if (IsDragon(runtime)) runtime.CameraOffsetScale = CameraOffsetScale;
         switch (runtime)
         {
             case WorldBossDarkDragonEnemyRuntime dark when vfx is WorldBossDarkDragonEnemyVFXController v:

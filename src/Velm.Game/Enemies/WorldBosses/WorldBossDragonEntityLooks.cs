@@ -1,3 +1,5 @@
+using Velm.Game.Enemies.Bosses;
+using Velm.Game.Enemies.Bosses.Looks;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
@@ -5,7 +7,7 @@ using Velm.Game.Enemies.WorldBosses.DarkDragon;
 using Velm.Game.Enemies.WorldBosses.IceDragon;
 using static Velm.Game.App.LookParts;
 
-namespace Velm.Game.Enemies.Bosses.Looks;
+namespace Velm.Game.Enemies.WorldBosses;
 
 /// <summary>
 /// The world-boss dragons' entity templates, drawn from primitives: the dark dragon's pull bomb, falling shots,

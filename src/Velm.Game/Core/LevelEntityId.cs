@@ -360,4 +360,13 @@ public enum LevelEntityId
     BossTortoiseRockSkyBomb = 1612,
     BossTortoiseSplitRockProjectile = 1613,
     BossTortoiseHomingProjectile = 1614,
+    WorldBossDarkDragonPullDelayBomb = 1615,
+    WorldBossDarkDragonHomingProjectile = 1616,
+    WorldBossDarkDragonJumpClone = 1617,
+    WorldBossDarkDragonDashClone = 1618,
+    WorldBossDarkDragonBoomerangProjectile = 1619,
+    WorldBossDarkDragonShockwave = 1620,
+    WorldBossDarkDragonUltimateProjectile = 1621,
+    WorldBossThunderDragonOrbitalBeam = 1622,
+    WorldBossThunderDragonPoundProjectile = 1623,
 }

@@ -62,6 +62,7 @@ public static class EnemyFamilies
             with { RuntimeManifest = MonkAndNinjaBossLooks.RuntimeManifest },
         EnemyFamily.Of(SwordsmenBossLooks.Kinds, SwordsmenBossLooks.BindStrike, SwordsmenBossLooks.Wire),
         EnemyFamily.Of(WorldBossTitanLooks.Kinds, WorldBossTitanLooks.BindStrike, WorldBossTitanLooks.Wire) with { RuntimeManifest = WorldBossTitanLooks.RuntimeManifest },
+        EnemyFamily.Of(WorldBossDragonLooks.Kinds, WorldBossDragonLooks.BindStrike, WorldBossDragonLooks.Wire),
         EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
             with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
     ];

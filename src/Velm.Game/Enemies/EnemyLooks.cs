@@ -357,6 +357,10 @@ public static class EnemyLooks
         new(EnemyId.BossTortoise, EnemyTag.Boss, Body.Brute, 1.8f, 1.8f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.2f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.BossWaterMushroom, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.4f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossTank, EnemyTag.Boss, Body.Brute, 1.6f, 1.6f, Way.Stand, RotationSpeed: 120f, BarLayers: 3),
+        // The world-boss dragons move only through their skills, turning to the hero between them (see WorldBossDragonLooks).
+        new(EnemyId.WorldBossDarkDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossIceDragon, EnemyTag.Boss, Body.Boss, 2.6f, 4.2f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossThunderDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -435,6 +439,7 @@ public static class EnemyLooks
         MonkAndNinjaBossEntityLooks.RegisterAll(resources);
         SwordsmenBossEntityLooks.RegisterAll(resources);
         WorldBossTitanEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossDragonEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {

@@ -30,6 +30,9 @@ public static class EnvironmentLooks
 
     public static readonly Vector3 PillarSize = new(1.6f, 4f, 1.6f);
 
+    /// <summary>The radius of the dragons' world-boss fields, about the world's origin.</summary>
+    public const float WorldBossFieldRadius = 20f;
+
     /// <summary>Half the side of the town's square street.</summary>
     public const float JapaneseTownHalfSize = 36f;
 
@@ -97,6 +100,11 @@ public static class EnvironmentLooks
             new Color(0.92f, 0.90f, 0.84f), new Color(0.84f, 0.88f, 0.94f)),
         new(EnvironmentId.ForestOfDeath, o => o.AddComponent<ForestOfDeathEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Dark,
             new Color(0.24f, 0.32f, 0.22f), new Color(0.12f, 0.18f, 0.12f)),
+        // The dragons' world-boss fields: wide round floors, the dark one under a dark sky, the snowy one on the ice.
+        new(EnvironmentId.WorldBossDarkField, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.DarkRoom, SkyboxId.Dark,
+            new Color(0.22f, 0.16f, 0.28f), new Color(0.10f, 0.06f, 0.16f)),
+        new(EnvironmentId.WorldBossSnowStage, o => o.AddComponent<WorldBossSnowStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.IceLand, SkyboxId.Blue,
+            new Color(0.86f, 0.92f, 0.98f), new Color(0.82f, 0.90f, 0.98f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.

@@ -20,6 +20,21 @@ public static class IceWallLayers
         Layer(iceExplosion, null, new Vector3(l, 1f, 0f), new ParticleBurst(0f, 10f * l, 1, 0.01f));
     }
 
+    /// <summary>
+    /// The six layers sized to a wall <paramref name="l"/> long, each with one burst of one cycle (the dragons' walls):
+    /// the main and snow rings a third of the length wide, the start snow, flares, ground snow and explosion boxes along it.
+    /// </summary>
+    public static void SizeSingleBursts(ParticleSystem? main, ParticleSystem? snow, ParticleSystem? startSnow, ParticleSystem? flares, ParticleSystem? groundSnow,
+        ParticleSystem? iceExplosion, float l)
+    {
+        Layer(main, l / 3f, null, new ParticleBurst(0f, l, 1, 0.01f));
+        Layer(snow, l / 3f, null, new ParticleBurst(0f, l, 1, 0.01f));
+        Layer(startSnow, null, new Vector3(l, 1f, 1f), new ParticleBurst(0f, 10f * l, 1, 0.01f));
+        Layer(flares, null, new Vector3(l + 1f, 2f, 1f), new ParticleBurst(0.3f, l / 1.5f, 1, 0.01f));
+        Layer(groundSnow, null, new Vector3(l + 1f, 2f, 0f), new ParticleBurst(0f, 2f * l + 2f, 1, 0.01f));
+        Layer(iceExplosion, null, new Vector3(l, 1f, 0f), new ParticleBurst(0f, 10f * l, 1, 0.01f));
+    }
+
     /// <summary>One layer's shape, its radius or scale where given, and its first burst; a missing layer is passed over.</summary>
     public static void Layer(ParticleSystem? layer, float? radius, Vector3? scale, ParticleBurst burst)
     {

@@ -192,6 +192,9 @@ public class CampaignContentTests
         [EnemyId.WorldBossTitan] = "the world-boss mode fields it on its own stage",
         [EnemyId.WorldBossTitanHandLeft] = "the Titan brings its hands itself",
         [EnemyId.WorldBossTitanHandRight] = "the Titan brings its hands itself",
+        [EnemyId.WorldBossDarkDragon] = "the world-boss mode fields it on its own field",
+        [EnemyId.WorldBossIceDragon] = "the world-boss mode fields it on its own snow stage",
+        [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

@@ -37,18 +37,7 @@ public class BossIceDragonWall : BossBlockWall
     }
 
     /// <summary>Every layer's one burst and shape for a wall <paramref name="l"/> long.</summary>
-    public void SizeLayers(float l)
-    {
-        Size(mainPS, l / 3f, null, 0f, l);
-        Size(snowPS, l / 3f, null, 0f, l);
-        Size(startSnowPS, null, new Vector3(l, 1f, 1f), 0f, 10f * l);
-        Size(flaresPS, null, new Vector3(l + 1f, 2f, 1f), 0.3f, l / 1.5f);
-        Size(groundSnowPS, null, new Vector3(l + 1f, 2f, 0f), 0f, 2f * l + 2f);
-        Size(iceExplosionPS, null, new Vector3(l, 1f, 0f), 0f, 10f * l);
-    }
-
-    static void Size(ParticleSystem? layer, float? radius, Vector3? scale, float at, float count) =>
-        IceWallLayers.Layer(layer, radius, scale, new ParticleBurst(at, count, 1, 0.01f));
+    public void SizeLayers(float l) => IceWallLayers.SizeSingleBursts(mainPS, snowPS, startSnowPS, flaresPS, groundSnowPS, iceExplosionPS, l);
 
     /// <summary>Whether this wall's time has come: its flag, or the dragon gone.</summary>
     public override bool timeToDestroy

@@ -1,0 +1,198 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.BattleUi;
+using Velm.Game.Enemies.WorldBosses;
+using Velm.Game.Tests.Enemies.Bosses;
+
+namespace Velm.Game.Tests.Enemies.WorldBosses;
+
+/// <summary>Each world-boss dragon's level started on a fresh save as the developer's start does, and played by keys and clicks alone.</summary>
+public class DragonLevelPlayTests
+{
+    [Theory]
+    [InlineData(DragonWorld.DarkLevel, EnemyId.WorldBossDarkDragon)]
+    [InlineData(DragonWorld.IceLevel, EnemyId.WorldBossIceDragon)]
+    [InlineData(DragonWorld.ThunderLevel, EnemyId.WorldBossThunderDragon)]
+    public void The_hero_fights_the_dragon_by_keys_until_the_bell_and_the_result_shows_the_damage_dealt_and_leads_back_to_the_menu(string level, EnemyId boss)
+    {
+        using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = level));
+        Assert.True(world.StepUntilSceneOpen());
+        GameplayManager.WorldBossCampaignRuntime? mode = null;
+        Assert.True(world.StepUntil(() => (mode = GameplayManager.Instance?.CampaignRuntime as GameplayManager.WorldBossCampaignRuntime)?.TrackedBoss is not null
+            && GameplayManager.Instance!.CurrentGameplayState == GameplayState.InBattle, 60f, 0.1f), "the world-boss fight never began");
+        Assert.Equal(level, GameplayManager.LevelId);
+        var dragon = Assert.IsAssignableFrom<WorldBossEnemyRuntime>(mode!.TrackedBoss);
+        Assert.Equal(boss, dragon.EnemyId);
+        var hero = world.Hero();
+        var began = Time.ScaledTime;
+        var taken = new Dictionary<string, int>();
+        Velm.Game.Core.EventManager.AttackDataHandler counting = blow =>
+        {
+            if (blow.IsMiss) return;
+            var key = (blow.SkillName ?? "?") + "@" + (dragon is Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyRuntime d ? (d.IsPulling ? "pull" : "") : "") + ((int)Vector3.Distance(hero.Transform.Position.RemoveY(), dragon.Transform.Position.RemoveY()));
+            taken[key] = taken.GetValueOrDefault(key) + blow.Damage;
+        };
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += counting;
+        var end = world.Core.Time.UnscaledTimeAsDouble + 300.0;
+        var side = false;
+        var seen = new Dictionary<Velm.Game.Battle.Managers.AttackIndicator, float>();
+        try
+        {
+            // Until the bell, as a player: a warning near is rolled from side to side; otherwise the hero swings at the
+            // dragon in reach or rolls in toward it.
+            while (GameplayManager.Instance!.CurrentGameplayState is not (GameplayState.WinGame or GameplayState.LoseGame))
+            {
+                Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the fight stalled in " + GameplayManager.Instance.CurrentGameplayState);
+                Assert.False(hero.IsDead, "the hero fell after " + (Time.ScaledTime - began) + " s; taken " + string.Join(" | ", taken.Select(t => t.Key + ":" + t.Value)) + " maxhp " + hero.MaxHp);
+                if (GameplayUI.Instance?.SkillUpgradePopup is { IsOpened: true, IsTweening: false } && !InputManager.IsUILock)
+                {
+                    world.Press(SkillUpgradePopup.OfferKeys[0], 1);
+                    continue;
+                }
+                if (GameplayManager.Instance.CurrentGameplayState == GameplayState.InBattle)
+                {
+                    if (NearestWarning(hero, undodgableOnly: true) is { } unavoidable)
+                    {
+                        // No roll dodges it: the hero rolls out of it instead.
+                        if (!hero.IsDodging) world.Press(Escape(hero, unavoidable), 0, 0.05f);
+                    }
+                    else if (Due(hero, seen) is { } blow)
+                    {
+                        if (!hero.IsDodging) world.Press(AwayFromLine(hero, (blow, Vector3.Normalize(hero.Transform.Position.RemoveY() - blow + new Vector3(1e-3f, 0f, 0f)))), 0, 0.05f);
+                    }
+                    else if (dragon is Velm.Game.Enemies.WorldBosses.DarkDragon.WorldBossDarkDragonEnemyRuntime { IsPulling: true } puller
+                        && Vector3.Distance(puller.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < puller.ultimateAttackRangeData.radius + 3f)
+                    {
+                        if (!hero.IsDodging) world.Press(Key.Down, 0, 0.05f);
+                    }
+                    else if (Incoming(hero) is { } shot)
+                    {
+                        if (!hero.IsDodging) world.Press(AwayFromLine(hero, shot), 0, 0.05f);
+                    }
+                    else if (DragonRosterFightTests.Warned(hero.Transform.Position))
+                    {
+                        side = !side;
+                        world.Press(side ? Key.Left : Key.Right, 0, 0.05f);
+                    }
+                    else world.Press(hero.FightKey(), 0, 0.05f);
+                }
+                world.Step(1, 0.05f);
+            }
+        }
+        finally
+        {
+            Velm.Game.Core.EventManager.PlayerGetHurtHandler -= counting;
+        }
+        var counter = GameplayUI.Instance!.WorldBossDamageCounter!;
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance!.CurrentGameplayState);
+        Assert.True(mode.DamageCounter > 0 && counter.TotalDamage == mode.DamageCounter, "the counter shows " + counter.TotalDamage + " of " + mode.DamageCounter);
+        Assert.InRange(Time.ScaledTime - began, GameplayManager.WorldBossCampaignRuntime.BattleWaveDuration - 0.2f, GameplayManager.WorldBossCampaignRuntime.BattleWaveDuration + 20f);
+
+        var popup = GameplayUI.Instance!.WorldBossResultPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 10f), "the result popup never opened");
+        Assert.True(popup.DamageDealt >= mode.DamageCounter, "the result shows " + popup.DamageDealt + " of " + mode.DamageCounter);
+        Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageText!.Content);
+
+        world.Click(TestWorld.CentreOf(popup.closeButton));
+        Assert.True(world.StepUntilSceneOpen(20f));
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
+
+    [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _indicators;
+
+    /// <summary>
+    /// The centre of a telegraph near the hero whose time is about up (first seen plus its whole life, give or take a
+    /// few frames): a careful player rolls then. Telegraphs are timed from when they are first seen.
+    /// </summary>
+    internal static Vector3? Due(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, Dictionary<Velm.Game.Battle.Managers.AttackIndicator, float> seen)
+    {
+        var list = _indicators ??= new();
+        list.Clear();
+        Scene.FindAll(list);
+        var now = Time.ScaledTime;
+        foreach (var key in seen.Keys.ToList())
+            if (!list.Contains(key) || !key.SceneObject.ActiveInHierarchy) seen.Remove(key);
+        foreach (var indicator in list)
+        {
+            if (!indicator.SceneObject.ActiveInHierarchy) continue;
+            if (!seen.TryGetValue(indicator, out var due)) seen[indicator] = due = now + indicator.EndTime;
+            var near = Vector3.Distance(indicator.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < 10f;
+            if (near && indicator.EndTime < 6f && now >= due - 0.2f && now <= due + 0.1f) return indicator.Transform.Position.RemoveY();
+        }
+        return null;
+    }
+
+    /// <summary>The centre of the nearest telegraph within 8 of the hero (only those no roll dodges, if asked), if any.</summary>
+    internal static Vector3? NearestWarning(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, bool undodgableOnly)
+    {
+        var list = _indicators ??= new();
+        list.Clear();
+        Scene.FindAll(list);
+        Vector3? best = null;
+        var bestDistance = 8f;
+        foreach (var indicator in list)
+        {
+            if (!indicator.SceneObject.ActiveInHierarchy) continue;
+            // The telegraphs of what no roll dodges are drawn in the cold colours (no red).
+            if (undodgableOnly && indicator.CurrentColor.R > 0.1f) continue;
+            var at = indicator.Transform.Position.RemoveY();
+            var distance = Vector3.Distance(at, hero.Transform.Position.RemoveY());
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = at;
+        }
+        return best;
+    }
+
+    /// <summary>The roll that ends farthest from <paramref name="centre"/> while staying well inside the arena.</summary>
+    internal static Key Escape(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, Vector3 centre)
+    {
+        var reach = Velm.Game.Battle.Arena.EnvironmentManager.Instance?.CurrentEnvironment?.GetMinRadius() ?? 10f;
+        var best = Key.Left;
+        var bestScore = float.MinValue;
+        foreach (var (direction, key) in new[] { (Direction.Left, Key.Left), (Direction.Right, Key.Right), (Direction.Down, Key.Down), (Direction.Up, Key.Up) })
+        {
+            var end = hero.GetPredictRollPosition(direction).RemoveY();
+            var score = Vector3.Distance(end, centre) - (end.Length() > reach - 1.5f ? 100f : 0f);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = key;
+        }
+        return best;
+    }
+
+    /// <summary>A shot in flight closing on the hero, as its position and heading.</summary>
+    internal static (Vector3 At, Vector3 Heading)? Incoming(Velm.Game.BattleHero.Runtime.PlayerRuntime hero)
+    {
+        var me = hero.Transform.Position.RemoveY();
+        foreach (var entity in Velm.Game.Battle.Managers.LevelEntityManager.Instance!.LevelEntities)
+        {
+            var shot = entity switch
+            {
+                Velm.Game.Enemies.Framework.ProjectileObject p => p.Transform,
+                Velm.Game.Enemies.Framework.LaunchedProjectile { IsShot: true } l => l.Transform,
+                _ => null,
+            };
+            if (shot is null) continue;
+            var at = shot.Position.RemoveY();
+            var heading = shot.Forward.RemoveY();
+            if (heading.LengthSquared() < 1e-6f) heading = me - at;
+            heading = Vector3.Normalize(heading);
+            var toMe = me - at;
+            if (toMe.Length() < 4f && Vector3.Dot(toMe, heading) > -0.5f) return (at, heading);
+        }
+        return null;
+    }
+
+    /// <summary>The side roll that ends farther from the shot's line.</summary>
+    internal static Key AwayFromLine(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, (Vector3 At, Vector3 Heading) shot)
+    {
+        float Off(Direction d)
+        {
+            var end = hero.GetPredictRollPosition(d).RemoveY() - shot.At;
+            return MathF.Abs(Vector3.Cross(shot.Heading, end).Y);
+        }
+        return Off(Direction.Left) >= Off(Direction.Right) ? Key.Left : Key.Right;
+    }
+}

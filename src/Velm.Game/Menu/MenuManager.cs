@@ -143,6 +143,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     public EvolutionSuccessPopup? evolutionSuccessPopup;
 
+    /// <summary>The player's public profile and the season's ranking, opened by the equipment panel's profile button.</summary>
+    public HeroProfilePopup? heroProfilePopup;
+
+    /// <summary>The name editor, opened from the profile tab.</summary>
+    public EditPlayerHeroNamePopup? editPlayerHeroNamePopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -289,6 +295,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         InitHeroPopups();
+        InitHeroProfilePopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -544,6 +551,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         heroSelectPopup.changeSkinPopup = changeSkinPopup;
         heroSelectPopup.unlockHeroSuccessPopup = unlockHeroSuccessPopup;
         heroSelectPopup.InitPopup();
+    }
+
+    void InitHeroProfilePopups()
+    {
+        Ready(ref heroProfilePopup, nameof(HeroProfilePopup), HeroProfileLayout.BuildProfilePopup);
+        Ready(ref editPlayerHeroNamePopup, nameof(EditPlayerHeroNamePopup), HeroProfileLayout.BuildEditor);
     }
 
     void InitSettingPopups()

@@ -21,6 +21,8 @@ public static class MenuWidgetLooks
         UiComponentId.HeroButton => o => HeroButton.Build(o),
         UiComponentId.CharacterSkinButton => o => CharacterSkinButton.Build(o),
         UiComponentId.CharacterSkinPowerUI => o => CharacterSkinPowerUI.Build(o),
+        UiComponentId.HeroNameButton => o => HeroNameButton.Build(o),
+        UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
         _ => null,
     };
 

@@ -83,8 +83,10 @@ public sealed class GlobalRankTabUIView
             foreach (var entry in group) shared = Math.Min(shared, entry.Ranking);
             foreach (var entry in group) CreateHeroRankContentUI(entry, shared);
         }
+        // Room under the last row, so that a snap may bring any row, the last one too, to the top of the list.
+        var viewport = HeroRankScrollRect?.GetComponent<RectTransform>()?.SizeDelta.Y ?? RowStep;
         if (HeroRankContentUIParent is { } content)
-            content.SizeDelta = content.SizeDelta with { Y = _heroRankContentUIs.Count * RowStep };
+            content.SizeDelta = content.SizeDelta with { Y = _heroRankContentUIs.Count * RowStep + Math.Max(0f, viewport - RowStep) };
     }
 
     public HeroRankContentUI? CreateHeroRankContentUI(RankInfo rankInfo, int overrideRank)

@@ -25,7 +25,8 @@ public sealed class HeroProfilePopupButton : PopupButton
         base.OnClick();
     }
 
-    static void OpenProfile()
+    /// <summary>The step after a successful fetch: the profile popup queued, its close redrawing the equipment panel's name plate.</summary>
+    public static void OpenProfile()
     {
         if (MenuManager.Instance?.heroProfilePopup is not { } popup || PopupManager.Instance is not { } popups)
         {

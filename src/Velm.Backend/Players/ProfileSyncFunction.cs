@@ -38,7 +38,8 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
         var rank = ahead + 1;
 
         profile["PlayerProfileScore"] = (int)Math.Min(int.MaxValue, score);
-        profile["GlobalRankPositionPercentage"] = total > 0 ? (float)(100.0 * rank / total) : 100f;
+        // A share of the board (0 to 1], as the game's rank bar places its arrow, not a percent.
+        profile["GlobalRankPositionPercentage"] = total > 0 ? (float)((double)rank / total) : 1f;
         profile["ExpireDateUtcSec"] = (season + 1) * SeasonSeconds;
         profile[SeasonKey] = seasonId;
         var (current, next, best) = rules.RankRewards(rank);
@@ -49,9 +50,10 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
         profile["NextRewardRequiredRankNum"] = next?.Rank ?? 0;
         profile["NextRewardRequiredScore"] = 0;
         var rows = new JsonArray();
-        for (var i = above.Count - 1; i >= 0; i--) rows.Add((JsonNode)Row(above[i], rank - 1 - i, false));
-        rows.Add((JsonNode)Row(new LadderRow { Score = score, Adjective = adjective, Noun = noun, Icon = icon }, rank, true));
-        for (var i = 0; i < below.Count; i++) rows.Add((JsonNode)Row(below[i], rank + 1 + i, false));
+        // A row's ranking counts from 0 for the first place: the game shows it plus one.
+        for (var i = above.Count - 1; i >= 0; i--) rows.Add((JsonNode)Row(above[i], rank - 2 - i, false));
+        rows.Add((JsonNode)Row(new LadderRow { Score = score, Adjective = adjective, Noun = noun, Icon = icon }, rank - 1, true));
+        for (var i = 0; i < below.Count; i++) rows.Add((JsonNode)Row(below[i], rank + i, false));
         profile["RankInfos"] = rows;
         state.Changed(PlayerStateRecords.Profile);
         state.Save();

@@ -46,14 +46,16 @@ public sealed class ProfileBoardTests
         // The seed's 645, one hero at one star, and the best piece at level 10.
         Assert.Equal(645 + 250 + 500 + 200, seen.PlayerProfileScore);
         Assert.Equal((fixture.Clock.GetUtcNow().ToUnixTimeSeconds() / ProfileSyncFunction.SeasonSeconds + 1) * ProfileSyncFunction.SeasonSeconds, seen.ExpireDateUtcSec);
-        Assert.Equal([(7, 645 + 250 + 2000, 1, false), (1, 1595, 2, true)], seen.RankInfos.Select(r => (r.HNA, r.PPS, r.R, r.IPS)));
-        Assert.Equal(100f, seen.GlobalRankPositionPercentage);
+        // Rankings count from 0 for the first place; the position is the player's share of the board, 0 to 1.
+        Assert.Equal([(7, 645 + 250 + 2000, 0, false), (1, 1595, 1, true)], seen.RankInfos.Select(r => (r.HNA, r.PPS, r.R, r.IPS)));
+        Assert.Equal(1f, seen.GlobalRankPositionPercentage);
         var answer = fixture.Service.Execute(low.Token, Name.SyncPlayerHeroProfilePart2, "false", null).Body;
         Assert.DoesNotContain(high.AccountId, answer);
         Assert.DoesNotContain("device-high", answer);
 
         var top = Board(fixture, high.Token);
-        Assert.Equal([(7, 1, true), (1, 2, false)], top.RankInfos.Select(r => (r.HNA, r.R, r.IPS)));
+        Assert.Equal([(7, 0, true), (1, 1, false)], top.RankInfos.Select(r => (r.HNA, r.R, r.IPS)));
+        Assert.Equal(0.5f, top.GlobalRankPositionPercentage);
     }
 
     [Fact]
@@ -66,7 +68,7 @@ public sealed class ProfileBoardTests
         var middle = Board(fixture, players[4].Token);
 
         Assert.Equal([8, 7, 6, 5, 4, 3, 2], middle.RankInfos.Select(r => r.HNA));
-        Assert.Equal([2, 3, 4, 5, 6, 7, 8], middle.RankInfos.Select(r => r.R));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], middle.RankInfos.Select(r => r.R));
         Assert.Equal(5, Assert.Single(middle.RankInfos, r => r.IPS).HNA);
     }
 

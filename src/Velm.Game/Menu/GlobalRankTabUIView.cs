@@ -50,7 +50,7 @@ public sealed class GlobalRankTabUIView
     public IReadOnlyList<HeroRankContentUI> HeroRankContentUIs => _heroRankContentUIs;
 
     /// <summary>The size of a reward icon in the boxes.</summary>
-    public const int RewardIconSize = 70;
+    public const int RewardIconSize = 84;
 
     public void InitView()
     {

@@ -78,8 +78,15 @@ public sealed class HeroNameButton : Behaviour
         chip.background = PopupWidgets.AddImage(o, UnselectedBackground);
         var clickable = o.AddComponent<Button>();
         clickable.TargetGraphic = chip.background;
+        // A chosen chip is not pressable yet keeps its full blue: no dimming of the disabled look.
+        clickable.DisabledColor = Color.White;
         chip.button = OverrideButton.On(o, ButtonClickType.Weak);
-        var label = PopupWidgets.FullScreen(o.Transform, "NameText").AddComponent<Text>();
+        var labelObject = PopupWidgets.FullScreen(o.Transform, "NameText");
+        // Inset, so that a label sized to fit leaves the plate's edge clear.
+        var labelRect = labelObject.GetComponent<RectTransform>()!;
+        labelRect.OffsetMin = new Vector2(6f, 3f);
+        labelRect.OffsetMax = new Vector2(-6f, -3f);
+        var label = labelObject.AddComponent<Text>();
         label.FontSize = 22f;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;

@@ -239,10 +239,10 @@ internal static class HeroProfileLayout
         view.DecorationCircles = [.. circles];
         view._heroNameText = Label(preview.Transform, "HeroNameText", Vector2.Zero, new Vector2(620f, 56f), 32f);
         view._heroNameText.Bold = true;
-        (view._yourAdjText, view._adjButtonParent) = ChipRow(t, "Adj", 205f, 150f, new Vector2(124f, 40f), 9);
-        (view._yourNounText, view._nounButtonParent) = ChipRow(t, "Noun", 35f, 195f, new Vector2(124f, 40f), 9);
-        (view._yourIconText, view._iconButtonParent) = ChipRow(t, "Icon", -190f, 100f, new Vector2(76f, 40f), 14);
-        var (edit, editText) = TextButton(t, "EditButton", new Vector2(0f, -300f), new Vector2(240f, 64f), EditColor, "");
+        (view._yourAdjText, view._adjButtonParent) = ChipRow(t, "Adj", 212f, 130f, new Vector2(124f, 36f), 9);
+        (view._yourNounText, view._nounButtonParent) = ChipRow(t, "Noun", 45f, 170f, new Vector2(124f, 36f), 9);
+        (view._yourIconText, view._iconButtonParent) = ChipRow(t, "Icon", -160f, 90f, new Vector2(76f, 36f), 14);
+        var (edit, editText) = TextButton(t, "EditButton", new Vector2(0f, -307f), new Vector2(240f, 60f), EditColor, "");
         view.EditButton = edit.SceneObject.GetComponent<OverrideButton>();
         editText.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         view.EditText = editText;
@@ -256,11 +256,11 @@ internal static class HeroProfileLayout
     {
         var caption = Label(parent, "Your" + name + "Text", new Vector2(-480f, top), new Vector2(220f, 32f), 22f);
         caption.Alignment = TextAnchor.MiddleLeft;
-        var box = PopupWidgets.Child(parent, name + "ButtonParent", new Vector2(0f, top - 20f - height / 2f), new Vector2(1160f, height));
+        var box = PopupWidgets.Child(parent, name + "ButtonParent", new Vector2(0f, top - 17f - height / 2f), new Vector2(1160f, height));
         PopupWidgets.AddImage(box, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
         var grid = box.AddComponent<GridLayoutGroup>();
         grid.CellSize = cell;
-        grid.Spacing = new Vector2(4f, 5f);
+        grid.Spacing = new Vector2(4f, 4f);
         grid.Padding = new Vector4(6f, 6f, 5f, 5f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = columns;
@@ -272,9 +272,9 @@ internal static class HeroProfileLayout
         var o = PopupWidgets.Child(parent, name, at, size);
         var grid = o.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(GlobalRankTabUIView.RewardIconSize, GlobalRankTabUIView.RewardIconSize);
-        grid.Spacing = new Vector2(6f, 6f);
+        grid.Spacing = new Vector2(14f, 14f);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Math.Max(1, (int)(size.X / (GlobalRankTabUIView.RewardIconSize + 6f)));
+        grid.ConstraintCount = Math.Max(1, (int)(size.X / (GlobalRankTabUIView.RewardIconSize + 14f)));
         grid.CenterContent = true;
         var row = o.AddComponent<ItemButtonContent>();
         row.iconContentParent = o.Transform;

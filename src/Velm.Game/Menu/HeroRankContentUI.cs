@@ -13,6 +13,10 @@ public sealed class HeroRankContentUI : Behaviour
     public static readonly Color OtherBackground = Rgb(116, 72, 0);
     public static readonly Color OtherRankBackground = Rgb(187, 155, 105);
 
+    // The words in a colour that reads on each background: dark brown on the player's light row, cream on the others.
+    static readonly Color SelfInk = Rgb(89, 71, 39);
+    static readonly Color OtherInk = Rgb(250, 244, 230);
+
     public Image? _backgroundImage;
     public Image? _backgroundGlow;
     public Image? _rankBackground;
@@ -55,12 +59,14 @@ public sealed class HeroRankContentUI : Behaviour
         if (_scoreText is not null) _scoreText.Content = TextIcon.Score.ToRichText() + rankInfo.PlayerProfileScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void RefreshAsSelf() => Paint(SelfBackground, SelfRankBackground, false);
+    public void RefreshAsSelf() => Paint(SelfBackground, SelfRankBackground, false, SelfInk);
 
-    public void RefreshAsNonSelf() => Paint(OtherBackground, OtherRankBackground, true);
+    public void RefreshAsNonSelf() => Paint(OtherBackground, OtherRankBackground, true, OtherInk);
 
-    void Paint(Color background, Color rank, bool glow)
+    void Paint(Color background, Color rank, bool glow, Color ink)
     {
+        if (_heroNameText is not null) _heroNameText.Color = ink;
+        if (_scoreText is not null) _scoreText.Color = ink;
         if (_backgroundImage is not null) _backgroundImage.Color = background;
         if (_rankBackground is not null) _rankBackground.Color = rank;
         _backgroundGlow?.SceneObject.SetActive(glow);

@@ -58,7 +58,6 @@ public sealed class EditPlayerHeroNamePopupController
     public void RefreshLayout()
     {
         Set(_uiView._yourHeroNameText, PopupTexts.Localize(YourHeroNameKey));
-        RefreshPreview();
         RefreshAdjectives();
         RefreshNouns();
         var words = new List<Text>(_adjButtons.Count + _nounButtons.Count);
@@ -66,6 +65,8 @@ public sealed class EditPlayerHeroNamePopupController
         foreach (var chip in _nounButtons.Values) if (chip.NameText is { } t) words.Add(t);
         AutoTextSizeManager.UniteTextSize([.. words]);
         RefreshIcons();
+        // After the rows, which put the first parts in place of those never chosen.
+        RefreshPreview();
         RefreshEditButton();
         _popup.closeButton?.SceneObject.SetActive(!_isEditFree);
         if (SpriteAtlasManager.Instance is { } atlases && atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.HeroProfilePopup, out var atlas) && atlas is not null)

@@ -271,10 +271,12 @@ internal static class HeroProfileLayout
     {
         var o = PopupWidgets.Child(parent, name, at, size);
         var grid = o.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(GlobalRankTabUIView.RewardIconSize, GlobalRankTabUIView.RewardIconSize);
-        grid.Spacing = new Vector2(14f, 14f);
+        // The icon's frame and count stand a little outside its size: the cells leave room for them.
+        var cell = GlobalRankTabUIView.RewardIconSize + 24f;
+        grid.CellSize = new Vector2(cell, cell);
+        grid.Spacing = new Vector2(8f, 8f);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Math.Max(1, (int)(size.X / (GlobalRankTabUIView.RewardIconSize + 14f)));
+        grid.ConstraintCount = Math.Max(1, (int)(size.X / (cell + 8f)));
         grid.CenterContent = true;
         var row = o.AddComponent<ItemButtonContent>();
         row.iconContentParent = o.Transform;

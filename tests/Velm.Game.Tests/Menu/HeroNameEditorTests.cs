@@ -30,6 +30,7 @@ public sealed class HeroNameEditorTests
         Assert.Equal([HeroNameAdjectiveType.Lonely], Selected(Names.AdjButtons));
         Assert.Equal([HeroNameNounType.Musician], Selected(Names.NounButtons));
         Assert.Equal([HeroNameIconType.Happy], Selected(Names.IconButtons));
+        Assert.Equal(new HeroNameData(HeroNameAdjectiveType.Lonely, HeroNameNounType.Musician, HeroNameIconType.Happy).ToLocalizedName(), editor.View._heroNameText!.Content);
         Assert.Equal(PopupTexts.Localize("Price_Free"), editor.View.CostText!.Content);
         Assert.False(Shown(editor.CloseButton));
         Assert.Equal(23, Names.AdjButtons.Count);

@@ -23,6 +23,18 @@ public sealed class EditPlayerHeroNamePopup : CanvasGroupPopup
 
     public Button? CloseButton => closeButton;
 
+    // One click action a chip code for the popup's life, each handing its code to the opening's controller.
+    readonly Dictionary<int, Action> _chipClicks = new();
+
+    protected override bool KeepsAnimations => true;
+
+    /// <summary>The click of the chip of <paramref name="code"/>, made once.</summary>
+    public Action ChipClick(int code)
+    {
+        if (!_chipClicks.TryGetValue(code, out var click)) _chipClicks[code] = click = () => _controller?.OnClickChip(code);
+        return click;
+    }
+
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();

@@ -27,6 +27,10 @@ public sealed class EditPlayerHeroNamePopupController
     UIManager? UIManager => ManagerRegistry.Require(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Require(ref field);
 
+    // The chips' words and the icon lines, made once a language: a reopened editor composes no text again.
+    static readonly ComposedTexts<int> ChipTexts = new();
+    const int NounKey = 100, IconKey = 200, IconLogKey = 300;
+
     readonly EditPlayerHeroNameUIView _uiView;
     readonly EditPlayerHeroNamePopup _popup;
     HeroNameAdjectiveType _currentAdj;
@@ -81,8 +85,8 @@ public sealed class EditPlayerHeroNamePopupController
         {
             if (adjective == HeroNameAdjectiveType.None || (adjective.TryToItemId(out var item) && !Owns(item))) continue;
             var value = adjective;
-            AddChip(_adjButtons, value, _uiView._adjButtonParent, PopupTexts.Localize("HeroNameAdjective_" + value), HeroNameButton.WordRatio,
-                value == _currentAdj, () => OnClickAdjective(value));
+            AddChip(_adjButtons, value, _uiView._adjButtonParent, ChipTexts.Get((int)value, value, static v => PopupTexts.Localize("HeroNameAdjective_" + v)),
+                HeroNameButton.WordRatio, value == _currentAdj, _popup.ChipClick((int)value));
         }
     }
 
@@ -94,8 +98,8 @@ public sealed class EditPlayerHeroNamePopupController
         {
             if (noun == HeroNameNounType.None || (noun.TryToItemId(out var item) && !Owns(item))) continue;
             var value = noun;
-            AddChip(_nounButtons, value, _uiView._nounButtonParent, PopupTexts.Localize("HeroNameNoun_" + value), HeroNameButton.WordRatio,
-                value == _currentNoun, () => OnClickNoun(value));
+            AddChip(_nounButtons, value, _uiView._nounButtonParent, ChipTexts.Get(NounKey + (int)value, value, static v => PopupTexts.Localize("HeroNameNoun_" + v)),
+                HeroNameButton.WordRatio, value == _currentNoun, _popup.ChipClick(NounKey + (int)value));
         }
     }
 
@@ -106,11 +110,11 @@ public sealed class EditPlayerHeroNamePopupController
         foreach (var icon in Enum.GetValues<HeroNameIconType>())
         {
             if (icon == HeroNameIconType.None) continue;
-            Log.Message(string.Format(CultureInfo.InvariantCulture, RefreshIconLog, icon));
+            Log.Message(ChipTexts.Get(IconLogKey + (int)icon, icon, static i => string.Format(CultureInfo.InvariantCulture, RefreshIconLog, i)));
             if ((icon.TryToItemId(out var item) && !Owns(item)) || !HeroNameData.TryTextIcon(icon, out _)) continue;
             var value = icon;
-            AddChip(_iconButtons, value, _uiView._iconButtonParent, HeroNameData.IconGlyph(value), HeroNameButton.IconRatio, value == _currentIcon,
-                () => OnClickIcon(value));
+            AddChip(_iconButtons, value, _uiView._iconButtonParent, ChipTexts.Get(IconKey + (int)value, value, static i => HeroNameData.IconGlyph(i)),
+                HeroNameButton.IconRatio, value == _currentIcon, _popup.ChipClick(IconKey + (int)value));
         }
     }
 
@@ -123,6 +127,14 @@ public sealed class EditPlayerHeroNamePopupController
         chip.Transform.SetAsLastSibling();
         map[value] = chip;
         chip.InitButton(text, onClick, ratio, selected);
+    }
+
+    /// <summary>A chip's click by its code: the adjective's number, or 100 and the noun's, or 200 and the icon's.</summary>
+    public void OnClickChip(int code)
+    {
+        if (code >= IconKey) OnClickIcon((HeroNameIconType)(code - IconKey));
+        else if (code >= NounKey) OnClickNoun((HeroNameNounType)(code - NounKey));
+        else OnClickAdjective((HeroNameAdjectiveType)code);
     }
 
     public void OnClickAdjective(HeroNameAdjectiveType adjective) => Choose(_adjButtons, ref _currentAdj, adjective);

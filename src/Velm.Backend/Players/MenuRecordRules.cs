@@ -11,6 +11,9 @@ public sealed class MenuRecordRules
     /// <summary>What a rename after the first (which is free) costs in gems.</summary>
     public int ProfileRenameGems { get; init; } = 100;
 
+    /// <summary>What each row of the profile score is worth a unit.</summary>
+    public ProfileScoreFactors ProfileScoreFactors { get; init; } = ProfileScoreFactors.Default;
+
     /// <summary>How many raid chapters there are: the normal campaign's level orders 1 to this.</summary>
     public int RaidChapters { get; init; } = 24;
 
@@ -66,7 +69,9 @@ public sealed class MenuRecordRules
         var gems = root.GetProperty("profileRenameGems").GetInt32();
         if (gems < 0) throw new FormatException("profileRenameGems must be at least 0");
         var rankRewards = root.TryGetProperty("profileRankRewards", out var tiers) ? RankRewardTiers(tiers) : Default.ProfileRankRewards;
-        if (!root.TryGetProperty("raids", out var raids)) return new MenuRecordRules { ProfileRenameGems = gems, ProfileRankRewards = rankRewards };
+        var factors = root.TryGetProperty("profileScoreFactors", out var rows) ? ProfileScoreFactors.Read(rows) : ProfileScoreFactors.Default;
+        if (!root.TryGetProperty("raids", out var raids))
+            return new MenuRecordRules { ProfileRenameGems = gems, ProfileRankRewards = rankRewards, ProfileScoreFactors = factors };
         var rewards = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var reward in raids.GetProperty("rewardsPerChapter").EnumerateObject())
             rewards[reward.Name] = reward.Value.GetInt32() is var amount and > 0 ? amount : throw new FormatException($"raid reward {reward.Name} must be at least 1");
@@ -78,6 +83,7 @@ public sealed class MenuRecordRules
             RaidSecondsPerChapter = raids.GetProperty("secondsPerChapter").GetInt32() is var step and >= 0 ? step : throw new FormatException("secondsPerChapter must be at least 0"),
             RaidRewardsPerChapter = rewards,
             ProfileRankRewards = rankRewards,
+            ProfileScoreFactors = factors,
         };
     }
 

@@ -3,25 +3,23 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players.Syncs;
+using Velm.Backend.Progression;
 using Velm.Backend.Store;
 
 namespace Velm.Backend.Players;
 
 /// <summary>
-/// The profile's two steps (argument false). "SyncPlayerHeroProfile_Entity" recomputes the player's score (the sum of
-/// level × star over its heroes and of tier × level over its equipped pieces) and writes its row on the board of the
+/// The profile's two steps (argument false). "SyncPlayerHeroProfile_Entity" recomputes the player's score (the rows the
+/// game's profile tab shows, <see cref="ProfileScore"/>, with the rules' factors) and writes its row on the board of the
 /// running 14-day season; its answer is not read. "SyncPlayerHeroProfilePart2_Entity" does the same and answers
 /// "PROFILE", with up to three board rows each side of the player's own (IPS set), and "MESSAGE" (the mail). Rows of
 /// other players carry their name parts, score and rank only. The rank's season reward, the next better one with the
 /// rank it needs, and the best one come from the menu record rules' tiers.
 /// </summary>
-internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules, ServiceLog log) : IServiceFunction
+internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules, ProgressionContent progression, ServiceLog log) : IServiceFunction
 {
     public const long SeasonSeconds = 14 * 86400;
     public const int RowsEachSide = 3;
-
-    // The service keeps no equipped list: the best pieces, one for each of the six slots, stand in for it.
-    const int EquippedSlots = 6;
 
     // The board's season the profile was last scored in, kept in the profile record; the client's reader skips it.
     const string SeasonKey = "SID";
@@ -33,14 +31,15 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
         var season = Math.DivRem(call.NowUtc, SeasonSeconds, out var rest) - (rest < 0 ? 1 : 0);
         var seasonId = "P" + season.ToString(CultureInfo.InvariantCulture);
         var profile = state.Record(PlayerStateRecords.Profile);
-        var score = Score(state);
+        var score = ProfileScore.Of(state, progression, rules.ProfileScoreFactors);
         var (adjective, noun, icon) = (Int(profile["HeroNameAdjective"]), Int(profile["HeroNameNoun"]), Int(profile["HeroNameIcon"]));
         store.SaveProfileScore(new LadderRow { SeasonId = seasonId, AccountId = state.AccountId, Score = score, Adjective = adjective, Noun = noun, Icon = icon });
         var (above, below, ahead, total) = store.ProfileBoard(seasonId, state.AccountId, score, RowsEachSide);
         var rank = ahead + 1;
 
         profile["PlayerProfileScore"] = (int)Math.Min(int.MaxValue, score);
-        profile["GlobalRankPositionPercentage"] = total > 0 ? (float)(100.0 * rank / total) : 100f;
+        // A share of the board (0 to 1], as the game's rank bar places its arrow, not a percent.
+        profile["GlobalRankPositionPercentage"] = total > 0 ? (float)((double)rank / total) : 1f;
         profile["ExpireDateUtcSec"] = (season + 1) * SeasonSeconds;
         profile[SeasonKey] = seasonId;
         var (current, next, best) = rules.RankRewards(rank);
@@ -51,9 +50,10 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
         profile["NextRewardRequiredRankNum"] = next?.Rank ?? 0;
         profile["NextRewardRequiredScore"] = 0;
         var rows = new JsonArray();
-        for (var i = above.Count - 1; i >= 0; i--) rows.Add((JsonNode)Row(above[i], rank - 1 - i, false));
-        rows.Add((JsonNode)Row(new LadderRow { Score = score, Adjective = adjective, Noun = noun, Icon = icon }, rank, true));
-        for (var i = 0; i < below.Count; i++) rows.Add((JsonNode)Row(below[i], rank + 1 + i, false));
+        // A row's ranking counts from 0 for the first place: the game shows it plus one.
+        for (var i = above.Count - 1; i >= 0; i--) rows.Add((JsonNode)Row(above[i], rank - 2 - i, false));
+        rows.Add((JsonNode)Row(new LadderRow { Score = score, Adjective = adjective, Noun = noun, Icon = icon }, rank - 1, true));
+        for (var i = 0; i < below.Count; i++) rows.Add((JsonNode)Row(below[i], rank + i, false));
         profile["RankInfos"] = rows;
         state.Changed(PlayerStateRecords.Profile);
         state.Save();
@@ -85,18 +85,6 @@ internal sealed class ProfileSyncFunction(bool withBoard, MenuRecordRules rules,
         ["SSRN"] = true, ["IPS"] = self, ["PPS"] = (int)Math.Min(int.MaxValue, row.Score), ["HNA"] = row.Adjective, ["HNN"] = row.Noun, ["HNI"] = row.Icon,
         ["R"] = (int)Math.Min(int.MaxValue, rank),
     };
-
-    static long Score(PlayerState state)
-    {
-        long score = 0;
-        foreach (var hero in state.Heroes) score += (long)Math.Max(0, hero.Level) * Math.Max(0, hero.Star);
-        var pieces = new List<long>(state.Equipment.Count);
-        foreach (var piece in state.Equipment)
-            pieces.Add(Enum.TryParse<ItemTier>(piece.Tier, out var tier) && Enum.IsDefined(tier) ? (long)tier * Math.Max(0, piece.Level) : 0);
-        pieces.Sort();
-        for (var i = pieces.Count - 1; i >= 0 && i >= pieces.Count - EquippedSlots; i--) score += pieces[i];
-        return score;
-    }
 
     static int Int(JsonNode? node)
     {

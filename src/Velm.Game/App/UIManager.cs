@@ -237,6 +237,24 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         return button;
     }
 
+    /// <summary>A hero-name chip from the pool under <paramref name="parent"/>, at unit scale, not yet filled.</summary>
+    public HeroNameButton? CreateHeroNameButton(Transform? parent)
+    {
+        var chip = CreatePiece<HeroNameButton>(UiComponentId.HeroNameButton);
+        if (chip is null) return null;
+        Place(chip, parent, Vector3.One);
+        return chip;
+    }
+
+    /// <summary>A row of the global ranking from the pool under <paramref name="parent"/>, at unit scale, not yet filled.</summary>
+    public HeroRankContentUI? CreateHeroRankContentUI(Transform? parent)
+    {
+        var row = CreatePiece<HeroRankContentUI>(UiComponentId.HeroRankContentUI);
+        if (row is null) return null;
+        Place(row, parent, Vector3.One);
+        return row;
+    }
+
     public HeroStar? CreateStarUI(Transform? parent, List<Transform>? addList = null, bool noneStar = false, bool locked = false, bool special = false)
     {
         var star = CreatePiece<HeroStar>(UiComponentId.HeroStarUI);

@@ -65,6 +65,7 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
     RectTransform? openEmbedEquipmentSoulPopupButtonRect;
     public Image? openEmbedEquipmentSoulPopupNotification;
     public OverrideButton? heroProfilePopupButton;
+    public HeroProfilePopupButton? heroProfileButton;
     public Image? heroNameBackground;
     public Text? heroNameText;
     public Image? fuseNotification;
@@ -556,6 +557,7 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
         SetY(heroProfilePopupButton?.GetComponent<RectTransform>(), y);
         SetY(openEmbedEquipmentSoulPopupButtonRect, y);
         if (show && heroNameText is not null) heroNameText.Content = HeroNameData.GetHeroNameDataFromPersistentData().ToLocalizedName();
+        heroProfileButton?.RefreshButton();
     }
 
     static void SetY(RectTransform? rt, float y)
@@ -657,7 +659,15 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
         popups.DequeuePopupAction();
     }
 
-    public void OnClickHeroProfile() => ShowNotBuilt(HeroProfileKey);
+    public void OnClickHeroProfile()
+    {
+        if (heroProfileButton is null)
+        {
+            Log.Error("EquipmentPanel: the profile button has no profile behaviour; nothing opens");
+            return;
+        }
+        heroProfileButton.OnClick();
+    }
 
     public void OnClickReplaceEquipmentBackgroundButton()
     {

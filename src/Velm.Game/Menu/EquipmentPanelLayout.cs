@@ -166,6 +166,7 @@ internal static class EquipmentPanelLayout
         panel.heroNameText = Label(plate.Transform, "HeroNameText", 0f, 0f, WindowSize.X, 44f, 22f, Ink);
         var heroArea = Place(page.Transform, "HeroButtons", 0f, 0f, PageWidth, windowBottom);
         panel.heroProfilePopupButton = BottomButton(heroArea.Transform, "HeroProfilePopupButton", 170f, 240f);
+        panel.heroProfileButton = HeroProfileLayout.AddProfileButton(panel.heroProfilePopupButton);
         panel.openEmbedEquipmentSoulPopupButton = BottomButton(heroArea.Transform, "OpenEmbedEquipmentSoulPopupButton", PageWidth - 170f, 240f);
         panel.openEmbedEquipmentSoulPopupNotification = Dot(panel.openEmbedEquipmentSoulPopupButton.Transform);
         panel.changeHeroButton = Button(page.Transform, "ChangeHeroButton", PageWidth - 290f, 100f, 240f, 64f, out panel.changeHeroText);

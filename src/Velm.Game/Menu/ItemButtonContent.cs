@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.HeroRoster;
+using Velm.Game.HeroRoster.HeroProfile;
 
 namespace Velm.Game.Menu;
 
@@ -17,7 +18,6 @@ public sealed class ItemButtonContent : PooledIconRow
 
     public const string CannotCreateButtonWarning = "Cannot create Button With {0}";
     public const string DestroyNotContainedError = "ItemButtonContent DestroyPlayerRewardDataButton failed, not contain button";
-    public const string HeroNameChipNotBuiltError = "ItemButtonContent: the hero-name chip is not built yet, no chip is made for ";
 
     /// <summary>Where the icons and plus signs go; the row itself when the template leaves it unset.</summary>
     public Transform? iconContentParent;
@@ -25,7 +25,7 @@ public sealed class ItemButtonContent : PooledIconRow
     List<ItemButton>? _itemButtons = new();
     List<EquipmentButton>? _equipmentButtons = new();
     List<PlayerRewardDataButton>? _playerRewardDataButtons = new();
-    List<SceneObject>? _heroNameButtons = new();
+    List<HeroNameButton>? _heroNameButtons = new();
     List<Image>? _plusIcons = new();
     bool _hasPlusIcon;
 
@@ -35,8 +35,8 @@ public sealed class ItemButtonContent : PooledIconRow
 
     public IReadOnlyList<PlayerRewardDataButton> PlayerRewardDataButtons => _playerRewardDataButtons ??= new();
 
-    /// <summary>The hero-name chips; always empty until the chip exists.</summary>
-    public IReadOnlyList<SceneObject> HeroNameButtons => _heroNameButtons ??= new();
+    /// <summary>The hero-name chips of the name-part entries.</summary>
+    public IReadOnlyList<HeroNameButton> HeroNameButtons => _heroNameButtons ??= new();
 
     public IReadOnlyList<Image> PlusIcons => _plusIcons ??= new();
 
@@ -62,7 +62,7 @@ public sealed class ItemButtonContent : PooledIconRow
                 if (button.Alive()) pool?.DestroyObject(button.SceneObject);
         if (_heroNameButtons is not null)
             foreach (var chip in _heroNameButtons)
-                if (chip.Alive()) pool?.DestroyObject(chip);
+                if (chip.Alive()) pool?.DestroyObject(chip.SceneObject);
         if (_plusIcons is not null)
             foreach (var plus in _plusIcons)
                 if (plus.Alive()) pool?.DestroyObject(plus.SceneObject);
@@ -150,7 +150,7 @@ public sealed class ItemButtonContent : PooledIconRow
                 AddRewardButton(ui.CreateSkinItemButton(entry, parent, disableBtn: true));
                 return;
             case RewardType.HeroName:
-                Log.Error(HeroNameChipNotBuiltError + entry.itemId);
+                AddHeroNameChip(ui.CreateHeroNameButton(parent), entry.itemId);
                 return;
             case RewardType.RandomProfileEmoji:
                 if (Refused(entry, "CreateRandomProfileButton failed ")) return;
@@ -176,6 +176,17 @@ public sealed class ItemButtonContent : PooledIconRow
         if (entry.count >= 1) return false;
         Log.Error(operation + entry.ToLogString() + ", count <= 0");
         return true;
+    }
+
+    // The part the item grants, as the name editor shows it: a word three times as wide as high, an icon twice.
+    void AddHeroNameChip(HeroNameButton? chip, ItemId itemId)
+    {
+        if (chip is null) return;
+        var (text, ratio) = HeroNameData.ChipOf(HeroNameData.ToHeroNameData(itemId));
+        chip.InitButton(text, null, ratio, false);
+        PlaceLast(chip.Transform, Parent);
+        chip.SetSize(new Vector2(ButtonSize, ButtonSize));
+        (_heroNameButtons ??= new()).Add(chip);
     }
 
     void AddRewardButton(PlayerRewardDataButton? button)

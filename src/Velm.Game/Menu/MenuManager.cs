@@ -145,6 +145,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>One owned hero in full with its level, evolution and ascension tabs, opened by the hero screen's upgrade button.</summary>
     public HeroInfoPopup? heroInfoPopup;
+    /// <summary>The player's public profile and the season's ranking, opened by the equipment panel's profile button.</summary>
+    public HeroProfilePopup? heroProfilePopup;
+
+    /// <summary>The name editor, opened from the profile tab.</summary>
+    public EditPlayerHeroNamePopup? editPlayerHeroNamePopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -292,6 +297,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         InitHeroPopups();
+        InitHeroProfilePopups();
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -549,6 +555,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         heroSelectPopup.unlockHeroSuccessPopup = unlockHeroSuccessPopup;
         heroSelectPopup.heroInfoPopup = heroInfoPopup;
         heroSelectPopup.InitPopup();
+    }
+
+    void InitHeroProfilePopups()
+    {
+        Ready(ref heroProfilePopup, nameof(HeroProfilePopup), HeroProfileLayout.BuildProfilePopup);
+        Ready(ref editPlayerHeroNamePopup, nameof(EditPlayerHeroNamePopup), HeroProfileLayout.BuildEditor);
     }
 
     void InitSettingPopups()

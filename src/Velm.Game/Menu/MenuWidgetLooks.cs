@@ -24,6 +24,8 @@ public static class MenuWidgetLooks
         UiComponentId.CharacterLevelPowerUI => o => HeroInfoLayout.BuildLevelRow(o),
         UiComponentId.CharacterEvolutionPowerUI => o => HeroInfoLayout.BuildEvolutionRow(o),
         UiComponentId.CharacterAscensionPowerUI => o => HeroInfoLayout.BuildAscensionRow(o),
+        UiComponentId.HeroNameButton => o => HeroNameButton.Build(o),
+        UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
         _ => null,
     };
 

@@ -179,10 +179,11 @@ public class ExtensionMethodIdConversionsTests
 
         Assert.False(HeroNameNounType.Student.TryToItemId(out var student));
         Assert.Equal(ItemId.None, student);
-        Assert.False(HeroNameNounType.Survivor.TryToItemId(out var survivor));
-        Assert.Equal(ItemId.None, survivor);
-        Assert.False(HeroNameAdjectiveType.Greedy.TryToItemId(out var greedy));
-        Assert.Equal(ItemId.None, greedy);
+        // Every collectible part has its item now, Survivor and Greedy among them.
+        Assert.True(HeroNameNounType.Survivor.TryToItemId(out var survivor));
+        Assert.Equal(ItemId.HeroNameNoun_Survivor, survivor);
+        Assert.True(HeroNameAdjectiveType.Greedy.TryToItemId(out var greedy));
+        Assert.Equal(ItemId.HeroNameAdjective_Greedy, greedy);
         Assert.False(((HeroNameNounType)99).TryToItemId(out var unknown));
         Assert.Equal(ItemId.None, unknown);
     }

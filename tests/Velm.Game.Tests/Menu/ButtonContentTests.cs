@@ -14,7 +14,7 @@ public class ButtonContentTests
     static readonly UiComponentId[] RowPieces =
     [
         UiComponentId.ItemButton, UiComponentId.EquipmentButton, UiComponentId.PlusIcon, UiComponentId.GeneralRewardImage,
-        UiComponentId.EquipmentSoulGemButton, UiComponentId.RandomEquipmentScrollButton, UiComponentId.RandomHeroShardButton,
+        UiComponentId.EquipmentSoulGemButton, UiComponentId.RandomEquipmentScrollButton, UiComponentId.RandomHeroShardButton, UiComponentId.HeroNameButton,
     ];
 
     static TestWorld Battle(out Transform canvas)
@@ -43,7 +43,7 @@ public class ButtonContentTests
         return row;
     }
 
-    // What stands under the row, in order: I an item, E equipment, R another reward, + a plus sign.
+    // What stands under the row, in order: I an item, E equipment, R another reward, N a name-part chip, + a plus sign.
     static string Kinds(ItemButtonContent row)
     {
         var kinds = new StringBuilder();
@@ -52,7 +52,7 @@ public class ButtonContentTests
             var child = row.Transform.GetChild(i).SceneObject;
             if (!child.ActiveSelf) continue;
             kinds.Append(child.GetComponent<ItemButton>() is not null ? 'I' : child.GetComponent<EquipmentButton>() is not null ? 'E'
-                : child.GetComponent<PlayerRewardDataButton>() is not null ? 'R' : '+');
+                : child.GetComponent<PlayerRewardDataButton>() is not null ? 'R' : child.GetComponent<HeroNameButton>() is not null ? 'N' : '+');
         }
         return kinds.ToString();
     }
@@ -72,7 +72,7 @@ public class ButtonContentTests
     [Theory]
     [InlineData("coins belt gems", true, "I+E+I", "")]
     [InlineData("coins gem0 gems", true, "I++I", "CreateEquipmentSoulGemButton failed ")]
-    [InlineData("coins scroll joker", true, "I+R+", ItemButtonContent.HeroNameChipNotBuiltError + "HeroNameNoun_Joker")]
+    [InlineData("coins scroll joker", true, "I+R+N", "")]
     [InlineData("coins belt scroll", false, "IER", "")]
     [InlineData("none gems", true, "+I", "")]
     public void A_bag_makes_one_icon_per_entry_with_a_plus_sign_before_each_but_the_first_even_when_the_entry_is_refused(

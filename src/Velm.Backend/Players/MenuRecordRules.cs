@@ -9,7 +9,7 @@ public sealed class MenuRecordRules
     public const string FileName = "menu-records.json";
 
     /// <summary>What a rename after the first (which is free) costs in gems.</summary>
-    public int ProfileRenameGems { get; init; } = 100;
+    public int ProfileRenameGems { get; init; } = 50;
 
     /// <summary>What each row of the profile score is worth a unit.</summary>
     public ProfileScoreFactors ProfileScoreFactors { get; init; } = ProfileScoreFactors.Default;

@@ -6,9 +6,9 @@ namespace Velm.Backend.Tests.Players;
 
 public sealed class ProfileRenameTests
 {
-    const int Cost = 100;
+    const int Cost = 50;
 
-    static (string Token, string AccountId) Player(ServiceFixture fixture, string device = "device-1", int gems = 150)
+    static (string Token, string AccountId) Player(ServiceFixture fixture, string device = "device-1", int gems = 90)
     {
         var player = PlayerSeed.Player(fixture, device, records =>
             records[PlayerStateRecords.Profile] = """{"HeroNameAdjective":0,"HeroNameNoun":0,"HeroNameIcon":0,"RankInfos":[{"IPS":false,"HNA":4,"HNN":4,"HNI":4,"PPS":90,"R":1},{"IPS":true,"HNA":0,"HNN":0,"HNI":0,"PPS":10,"R":2}]}""");
@@ -43,7 +43,7 @@ public sealed class ProfileRenameTests
             Assert.Equal((1, 2, 3), (core.HeroNameAdjective, core.HeroNameNoun, core.HeroNameIcon));
             var mail = result.Section("MESSAGE")!.Value.EnumerateArray().Select(ServerSideData.SystemMessage.FromJson).ToList();
             Assert.Equal("m1", Assert.Single(mail).Id);
-            Assert.Equal(150, result.Int("GM"));
+            Assert.Equal(90, result.Int("GM"));
         });
         Assert.Equal(0, fixture.LedgerRows(player.AccountId, "rename-1"));
     }
@@ -55,13 +55,13 @@ public sealed class ProfileRenameTests
         var player = Player(fixture);
         Assert.False(ServiceFixture.Result(Rename(fixture, player.Token, 1, 1, 1)).TryGetProperty("code", out _));
 
-        ClientReading.Read(Rename(fixture, player.Token, 2, 2, 2, "rename-2"), Name.ChangePlayerHeroProfileName, result => Assert.Equal(150 - Cost, result.Int("GM")));
+        ClientReading.Read(Rename(fixture, player.Token, 2, 2, 2, "rename-2"), Name.ChangePlayerHeroProfileName, result => Assert.Equal(90 - Cost, result.Int("GM")));
         Assert.Equal(1, fixture.LedgerRows(player.AccountId, "rename-2"));
 
         var before = PlayerSeed.Stored(fixture, player.AccountId);
         Assert.Equal(2, Code(Rename(fixture, player.Token, 3, 3, 3, "rename-3")));
         Assert.Equal(before, PlayerSeed.Stored(fixture, player.AccountId));
-        Assert.Equal(150 - Cost, fixture.Count(player.AccountId, "GM"));
+        Assert.Equal(90 - Cost, fixture.Count(player.AccountId, "GM"));
     }
 
     [Theory]

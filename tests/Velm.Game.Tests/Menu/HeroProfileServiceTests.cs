@@ -98,8 +98,8 @@ public sealed class HeroProfileServiceTests
         Assert.True(Shown(editor.CloseButton));
         Tap(world, Names.NounButtons[HeroNameNounType.Knight], 0.2f);
         TapServed(world, editor.EditButton!, host, () => !editor.IsOpened);
-        // The service takes its own price; the device never takes the gems itself.
-        Assert.Equal(start - Velm.Backend.Players.MenuRecordRules.Default.ProfileRenameGems, Gems);
+        // The service charges the price the editor showed; the device never takes the gems itself.
+        Assert.Equal(start - 50, Gems);
         var second = new HeroNameData(HeroNameAdjectiveType.Lucky, HeroNameNounType.Knight, HeroNameIconType.Smile).ToLocalizedName();
         Assert.Equal(second, ProfilePopup.ProfileView.HeroNameText.Content);
 

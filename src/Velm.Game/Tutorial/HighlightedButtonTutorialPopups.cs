@@ -59,3 +59,29 @@ public sealed class ClickRaidChapterPopupTutorialPopup : HighlightTutorialPopup
 
     Action? _ownAction;
 }
+
+/// <summary>
+/// The wearing lesson's last press: the equipment popup's Equip button. The piece is worn first, then the lesson ends;
+/// its closing tells the menu, whose shop opens with this lesson done.
+/// </summary>
+public sealed class ClickEquipTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEquip";
+    public const string NoButtonError = "_button should not be null!";
+
+    public OverrideButton? _button;
+
+    static readonly Action RaiseEquipLessonDone = EventManager.TriggerEquipEquipmentTutorialCompleteHandler;
+
+    protected override string TextKey => Key;
+
+    protected override string NoTargetError => NoButtonError;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPopup?.equipButton)?.Transform;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        if (IsShown) OnClosedHandler.Add(RaiseEquipLessonDone);
+    }
+}

@@ -58,6 +58,8 @@ internal static class TutorialLayout
         manager.clickRaidChapterPopupTutorialPopup = MenuStep<ClickRaidChapterPopupTutorialPopup>(layer, TutorialComponentId.ClickRaidChapterPopup);
         manager.menuToPeakUpgradeTutorialPopup = MenuStep<MenuToPeakUpgradeTutorialPopup>(layer, TutorialComponentId.None);
         manager.equipmentButtonTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButton);
+        manager.clickEquipTutorialPopup = MenuStep<ClickEquipTutorialPopup>(layer, TutorialComponentId.ClickEquip);
+        manager.upgradeEquipmentTutorialPopup = MenuStep<UpgradeEquipmentTutorialPopup>(layer, TutorialComponentId.UpgradeEquipment);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -84,8 +86,6 @@ internal static class TutorialLayout
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
         manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
-        manager.clickEquipTutorialPopup = Unbuilt(TutorialComponentId.ClickEquip);
-        manager.upgradeEquipmentTutorialPopup = Unbuilt(TutorialComponentId.UpgradeEquipment);
         manager.clickFuseButtonInEquipmentPanelTutorialPopup = Unbuilt(TutorialComponentId.ClickFuseButtonInEquipmentPanel);
         manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);

@@ -79,8 +79,8 @@ public sealed partial class TutorialManager
     public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
     public EquipmentButtonTutorialPopup? equipmentButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEquipTutorialPopup;
-    public UnbuiltScreenTutorialPopup? upgradeEquipmentTutorialPopup;
+    public ClickEquipTutorialPopup? clickEquipTutorialPopup;
+    public UpgradeEquipmentTutorialPopup? upgradeEquipmentTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickFuseButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? fuseSuccessTextTutorialPopup;
@@ -120,8 +120,6 @@ public sealed partial class TutorialManager
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
         [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
-        [TutorialComponentId.ClickEquip] = "equipment popup",
-        [TutorialComponentId.UpgradeEquipment] = "equipment popup",
         [TutorialComponentId.ClickFuseButtonInEquipmentPanel] = "fuse popup",
         [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
         [TutorialComponentId.FuseSuccessText] = "fuse success popup",

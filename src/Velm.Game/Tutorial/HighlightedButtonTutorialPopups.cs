@@ -85,3 +85,93 @@ public sealed class ClickEquipTutorialPopup : HighlightTutorialPopup
         if (IsShown) OnClosedHandler.Add(RaiseEquipLessonDone);
     }
 }
+
+/// <summary>The soul gem lesson's first press: the equipment panel's soul gem button, once souls are open to the player.</summary>
+public sealed class ClickEmbedEquipmentSoulGemPopupTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEmbedEquipmentSoulGemPopup";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel) && PersistentDataManager.EquipmentSoulsData.IsEmbedEquipmentSoulUnlocked();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPanel?.OpenEmbedEquipmentSoulPopupButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>
+/// The soul gem lesson's second press: the tab of the first slot whose soul can take a gem now. The step ends before
+/// the tab's own switch, whose popup then continues the lesson. With no such slot the step is done at once and never
+/// shows; the lesson goes on at the player's next tab switch.
+/// </summary>
+public sealed class ClickEmbedEquipmentSoulTabTutorialPopup : HighlightTutorialPopup
+{
+    public const string NoSlotError = "ClickEmbedEquipmentSoulGemTutorialPopup Can't get embedable EquipmentSlotPos";
+
+    public OverrideButton? _button;
+
+    EquipmentSlotPos _slot;
+
+    public override bool CanBegin => base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel);
+
+    protected override string TextKey => ClickEmbedEquipmentSoulGemPopupTutorialPopup.Key;
+
+    /// <summary>The first slot, in the slots' order, whose soul can take a gem the player holds; none when there is none.</summary>
+    public static EquipmentSlotPos FirstEmbeddableSlot()
+    {
+        for (var slot = EquipmentSlotPos.Weapon; slot <= EquipmentSlotPos.Locket; slot++)
+            if (PersistentDataManager.EquipmentSoulsData.CanEmbedGem(slot)) return slot;
+        return EquipmentSlotPos.None;
+    }
+
+    protected override void SetUp()
+    {
+        _slot = FirstEmbeddableSlot();
+        if (_slot == EquipmentSlotPos.None)
+        {
+            Log.Error(NoSlotError);
+            CompleteTutorial();
+            return;
+        }
+        base.SetUp();
+    }
+
+    protected override Transform? FindTarget()
+    {
+        _button = Menu?.embedEquipmentSoulGemPopup?.GetSwitchTabButton(_slot);
+        _button?.ForceInteractable(true, true);
+        return _button?.Transform;
+    }
+
+    // Replaced: the tab's own switch, with its slot, after the completion.
+    protected override void Wire(Transform target)
+    {
+        if (target.GetComponent<EmbedEquipmentSoulGemTabButton>() is not { OnClick: { } own } tab) return;
+        Highlight.Replace(_button, Complete, () => own(tab.EquipmentSlotPos));
+    }
+}
+
+/// <summary>
+/// The soul gem lesson's last press: the popup's Embed button. The tab shown may have nothing to embed, and then hides
+/// or disables the button: that is no control to press, so the lesson is let go rather than left holding the menu.
+/// </summary>
+public sealed class ClickEmbedEquipmentSoulGemTutorialPopup : HighlightTutorialPopup
+{
+    public OverrideButton? _button;
+
+    public override bool CanBegin => base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel);
+
+    protected override string TextKey => ClickEmbedEquipmentSoulGemPopupTutorialPopup.Key;
+
+    protected override Transform? FindTarget()
+    {
+        _button = Menu?.embedEquipmentSoulGemPopup?.EmbedButton;
+        return _button is { interactable: true } embed && embed.SceneObject.ActiveInHierarchy ? embed.Transform : null;
+    }
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

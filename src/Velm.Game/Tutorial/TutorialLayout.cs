@@ -60,6 +60,9 @@ internal static class TutorialLayout
         manager.equipmentButtonTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButton);
         manager.clickEquipTutorialPopup = MenuStep<ClickEquipTutorialPopup>(layer, TutorialComponentId.ClickEquip);
         manager.upgradeEquipmentTutorialPopup = MenuStep<UpgradeEquipmentTutorialPopup>(layer, TutorialComponentId.UpgradeEquipment);
+        manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemPopupTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
+        manager.clickEmbedEquipmentSoulTabTutorialPopup = MenuStep<ClickEmbedEquipmentSoulTabTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulTab);
+        manager.clickEmbedEquipmentSoulGemTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGem);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -100,9 +103,6 @@ internal static class TutorialLayout
         manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
         manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
-        manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
-        manager.clickEmbedEquipmentSoulTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulTab);
-        manager.clickEmbedEquipmentSoulGemTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGem);
         manager.clickHeroProfilePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroProfilePopup);
         manager.clickEditPlayerHeroNamePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEditPlayerHeroNamePopup);
         manager.editPlayerHeroNameTutorialPopup = Unbuilt(TutorialComponentId.EditPlayerHeroName);

@@ -99,9 +99,9 @@ public sealed partial class TutorialManager
     public UnbuiltScreenTutorialPopup? clickEvolveHeroTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
+    public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
+    public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
+    public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickHeroProfilePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? editPlayerHeroNameTutorialPopup;
@@ -134,9 +134,6 @@ public sealed partial class TutorialManager
         [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
         [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
-        [TutorialComponentId.ClickEmbedEquipmentSoulGemPopup] = "soul-gem popup",
-        [TutorialComponentId.ClickEmbedEquipmentSoulTab] = "soul-gem popup",
-        [TutorialComponentId.ClickEmbedEquipmentSoulGem] = "soul-gem popup",
         [TutorialComponentId.ClickHeroProfilePopup] = "hero profile popup",
         [TutorialComponentId.ClickEditPlayerHeroNamePopup] = "hero profile popup",
         [TutorialComponentId.EditPlayerHeroName] = "hero-name popup",

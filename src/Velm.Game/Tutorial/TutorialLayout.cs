@@ -63,6 +63,9 @@ internal static class TutorialLayout
         manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemPopupTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
         manager.clickEmbedEquipmentSoulTabTutorialPopup = MenuStep<ClickEmbedEquipmentSoulTabTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulTab);
         manager.clickEmbedEquipmentSoulGemTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGem);
+        manager.clickChangeHeroTutorialUI = MenuStep<ClickChangeHeroTutorialUI>(layer, TutorialComponentId.ClickChangeHero);
+        manager.clickSelectHeroTutorialPopup = MenuStep<ClickSelectHeroTutorialPopup>(layer, TutorialComponentId.SelectHero);
+        manager.clickUnlockHeroTutorialPopup = MenuStep<ClickUnlockHeroTutorialPopup>(layer, TutorialComponentId.ClickUnlockHero);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -93,11 +96,8 @@ internal static class TutorialLayout
         manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
         manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
-        manager.clickChangeHeroTutorialUI = Unbuilt(TutorialComponentId.ClickChangeHero);
         manager.clickHeroDetailTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroDetail);
         manager.clickUpgradeHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUpgradeHero);
-        manager.clickSelectHeroTutorialPopup = Unbuilt(TutorialComponentId.SelectHero);
-        manager.clickUnlockHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUnlockHero);
         manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
         manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);

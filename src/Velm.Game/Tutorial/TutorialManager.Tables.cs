@@ -87,12 +87,12 @@ public sealed partial class TutorialManager
     public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
     public SwitchPanelTutorialPopup? switchPanelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickChangeHeroTutorialUI;
+    public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
     public UnbuiltScreenTutorialPopup? clickHeroDetailTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickUpgradeHeroTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickSelectHeroTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickUnlockHeroTutorialPopup;
+    public ClickSelectHeroTutorialPopup? clickSelectHeroTutorialPopup;
+    public ClickUnlockHeroTutorialPopup? clickUnlockHeroTutorialPopup;
     public ClickTavernTabTutorialPopup? clickTavernTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRefreshTavernTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRollTavernTutorialPopup;
@@ -124,11 +124,8 @@ public sealed partial class TutorialManager
         [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
         [TutorialComponentId.FuseSuccessText] = "fuse success popup",
         [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
-        [TutorialComponentId.ClickChangeHero] = "hero selection popup",
-        [TutorialComponentId.ClickHeroDetail] = "hero selection popup",
+        [TutorialComponentId.ClickHeroDetail] = "hero information popup",
         [TutorialComponentId.ClickUpgradeHero] = "hero information popup",
-        [TutorialComponentId.SelectHero] = "hero selection popup",
-        [TutorialComponentId.ClickUnlockHero] = "hero selection popup",
         [TutorialComponentId.ClickRefreshTavern] = "tavern page",
         [TutorialComponentId.ClickRollTavern] = "tavern page",
         [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",

@@ -16,7 +16,7 @@ namespace Velm.Game.Tests.Menu;
 /// </summary>
 public sealed class HeroSelectServiceTests
 {
-    static void Registered(TestWorld world, GameServiceHost host, params (string Item, long Count)[] seeds)
+    internal static void Registered(TestWorld world, GameServiceHost host, params (string Item, long Count)[] seeds)
     {
         var (done, failed) = (false, false);
         PersistentDataManager.TryInitPlayerInServerSide(() => done = true, () => failed = true);

@@ -17,20 +17,9 @@ public sealed class ClickChangeHeroTutorialUI : HighlightTutorialPopup
 
     public OverrideButton? _button;
 
-    Action? _ownAction;
-
     static OverrideButton? ChangeHeroButton => Menu?.equipmentPanel?.changeHeroButton;
 
-    public override bool CanBegin
-    {
-        get
-        {
-            if (!base.CanBegin) return false;
-            if (IsActive(ChangeHeroButton)) return true;
-            Log.Error(NotActiveError);
-            return false;
-        }
-    }
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(ChangeHeroButton, NotActiveError);
 
     protected override string TextKey => Key;
 
@@ -44,11 +33,7 @@ public sealed class ClickChangeHeroTutorialUI : HighlightTutorialPopup
     protected override Transform? FindTarget() => (_button = ChangeHeroButton)?.Transform;
 
     // Replaced: the completion first, then the panel's own change-hero action.
-    protected override void Wire(Transform target)
-    {
-        if (Menu?.equipmentPanel is not { } panel) return;
-        Highlight.Replace(_button, Complete, _ownAction ??= panel.OnClickChangeHero);
-    }
+    protected override void Wire(Transform target) => ReplaceWith(_button, Menu?.equipmentPanel is { } panel ? panel.OnClickChangeHero : null);
 }
 
 /// <summary>
@@ -224,6 +209,29 @@ public sealed class ClickSelectHeroTutorialPopup : HighlightTutorialPopup
     }
 }
 
+/// <summary>
+/// The levelling and evolving lessons' press on the hero selection's upgrade button. The step ends before the button's
+/// own action opens the hero's information, which continues the lesson.
+/// </summary>
+public sealed class ClickHeroDetailTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickHeroDetail";
+    public const string NotActiveError = "detailButton is not active";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? UpgradeButton => Menu?.heroSelectPopup?.upgradeButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(UpgradeButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = UpgradeButton)?.Transform;
+
+    // Replaced: the completion first, then the selection's own upgrade action.
+    protected override void Wire(Transform target) => ReplaceWith(_button, Menu?.heroSelectPopup is { } popup ? popup.OnClickUpgrade : null);
+}
+
 /// <summary>The unlocking lesson's last press: the hero selection's unlock-with-shards button.</summary>
 public sealed class ClickUnlockHeroTutorialPopup : HighlightTutorialPopup
 {
@@ -234,16 +242,7 @@ public sealed class ClickUnlockHeroTutorialPopup : HighlightTutorialPopup
 
     static OverrideButton? UnlockButton => Menu?.heroSelectPopup?.unlockShardButton;
 
-    public override bool CanBegin
-    {
-        get
-        {
-            if (!base.CanBegin) return false;
-            if (IsActive(UnlockButton)) return true;
-            Log.Error(NotActiveError);
-            return false;
-        }
-    }
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(UnlockButton, NotActiveError);
 
     protected override string TextKey => Key;
 

@@ -175,3 +175,40 @@ public sealed class ClickEmbedEquipmentSoulGemTutorialPopup : HighlightTutorialP
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
 }
+
+/// <summary>The fusing lesson's first press: the equipment panel's fuse button. The step ends before the button's own action opens the fuse popup.</summary>
+public sealed class ClickFuseButtonInEquipmentPanelTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_FuseButtonEquipmentPanel";
+    public const string NotActiveError = "fuse button is not active";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? FuseButton => Menu?.equipmentPanel?.fuseButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(FuseButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = FuseButton)?.Transform;
+
+    // Replaced: the completion first, then the panel's own fuse action.
+    protected override void Wire(Transform target) => ReplaceWith(_button, Menu?.equipmentPanel is { } panel ? panel.OnClickFuse : null);
+}
+
+/// <summary>The hero name lesson's first press: the equipment panel's hero profile button, while the profile is shown.</summary>
+public sealed class ClickHeroProfilePopupTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickHeroProfilePopup";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel) && PersistentDataManager.HeroProfileData.ShouldShowHeroProfile();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPanel?.HeroProfilePopupButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

@@ -66,6 +66,9 @@ internal static class TutorialLayout
         manager.clickChangeHeroTutorialUI = MenuStep<ClickChangeHeroTutorialUI>(layer, TutorialComponentId.ClickChangeHero);
         manager.clickSelectHeroTutorialPopup = MenuStep<ClickSelectHeroTutorialPopup>(layer, TutorialComponentId.SelectHero);
         manager.clickUnlockHeroTutorialPopup = MenuStep<ClickUnlockHeroTutorialPopup>(layer, TutorialComponentId.ClickUnlockHero);
+        manager.clickHeroDetailTutorialPopup = MenuStep<ClickHeroDetailTutorialPopup>(layer, TutorialComponentId.ClickHeroDetail);
+        manager.clickFuseButtonInEquipmentPanelTutorialPopup = MenuStep<ClickFuseButtonInEquipmentPanelTutorialPopup>(layer, TutorialComponentId.ClickFuseButtonInEquipmentPanel);
+        manager.clickHeroProfilePopupTutorialPopup = MenuStep<ClickHeroProfilePopupTutorialPopup>(layer, TutorialComponentId.ClickHeroProfilePopup);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -92,18 +95,15 @@ internal static class TutorialLayout
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
         manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
-        manager.clickFuseButtonInEquipmentPanelTutorialPopup = Unbuilt(TutorialComponentId.ClickFuseButtonInEquipmentPanel);
         manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
         manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
-        manager.clickHeroDetailTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroDetail);
         manager.clickUpgradeHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUpgradeHero);
         manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
         manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
         manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
-        manager.clickHeroProfilePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroProfilePopup);
         manager.clickEditPlayerHeroNamePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEditPlayerHeroNamePopup);
         manager.editPlayerHeroNameTutorialPopup = Unbuilt(TutorialComponentId.EditPlayerHeroName);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);

@@ -81,7 +81,7 @@ public sealed partial class TutorialManager
     public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
     public ClickEquipTutorialPopup? clickEquipTutorialPopup;
     public UpgradeEquipmentTutorialPopup? upgradeEquipmentTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
+    public ClickFuseButtonInEquipmentPanelTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickFuseButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? fuseSuccessTextTutorialPopup;
     public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
@@ -89,7 +89,7 @@ public sealed partial class TutorialManager
     public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
     public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
-    public UnbuiltScreenTutorialPopup? clickHeroDetailTutorialPopup;
+    public ClickHeroDetailTutorialPopup? clickHeroDetailTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickUpgradeHeroTutorialPopup;
     public ClickSelectHeroTutorialPopup? clickSelectHeroTutorialPopup;
     public ClickUnlockHeroTutorialPopup? clickUnlockHeroTutorialPopup;
@@ -102,7 +102,7 @@ public sealed partial class TutorialManager
     public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
     public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
     public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickHeroProfilePopupTutorialPopup;
+    public ClickHeroProfilePopupTutorialPopup? clickHeroProfilePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? editPlayerHeroNameTutorialPopup;
     public ClickRaidChapterPopupTutorialPopup? clickRaidChapterPopupTutorialPopup;
@@ -120,18 +120,15 @@ public sealed partial class TutorialManager
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
         [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
-        [TutorialComponentId.ClickFuseButtonInEquipmentPanel] = "fuse popup",
         [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
         [TutorialComponentId.FuseSuccessText] = "fuse success popup",
         [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
-        [TutorialComponentId.ClickHeroDetail] = "hero information popup",
         [TutorialComponentId.ClickUpgradeHero] = "hero information popup",
         [TutorialComponentId.ClickRefreshTavern] = "tavern page",
         [TutorialComponentId.ClickRollTavern] = "tavern page",
         [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
         [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
-        [TutorialComponentId.ClickHeroProfilePopup] = "hero profile popup",
         [TutorialComponentId.ClickEditPlayerHeroNamePopup] = "hero profile popup",
         [TutorialComponentId.EditPlayerHeroName] = "hero-name popup",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",

@@ -216,4 +216,34 @@ public class EquipmentLessonTests
         Assert.Equal((int)MenuPanelIndex.ShopPanel, TheMenu.CurrPanelIndex);
         Assert.True(TheMenu.shopPanel!.SceneObject.ActiveInHierarchy);
     }
+
+    // Lessons whose later screens are not there yet still lift their first control on the equipment panel and give it back.
+    [Theory]
+    [InlineData(TutorialSequenceId.FuseEquipment, TutorialComponentId.ClickFuseButtonInEquipmentPanel)]
+    [InlineData(TutorialSequenceId.EditPlayerHeroName, TutorialComponentId.ClickHeroProfilePopup)]
+    public void A_lessons_first_press_on_the_equipment_panel_lifts_its_button_and_gives_it_back_where_it_was(TutorialSequenceId sequence, TutorialComponentId step)
+    {
+        using var world = RealContent.Launch(RealContentHeroSelectTests.Save());
+        var menu = RealContentHeroSelectTests.Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(sequence);
+        Tap(world, menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+        var panel = menu.equipmentPanel!;
+        var target = step == TutorialComponentId.ClickFuseButtonInEquipmentPanel ? panel.fuseButton! : panel.HeroProfilePopupButton!;
+        var (home, index) = (target.Transform.Parent, target.Transform.GetSiblingIndex());
+        var popup = (HighlightTutorialPopup)Tutorials.TutorialPopupByTutorialComponentId(step)!;
+
+        Assert.True(Tutorials.TryBeginTutorial(sequence, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == step, 2f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Same(popup.buttonParent, target.Transform.Parent);
+        Tap(world, target, 0.1f);
+        Assert.Equal(step, Tutorials.currTutorialComponentId);
+        world.StepSeconds(1f);
+        Tap(world, target, 0.3f);
+
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.Same(home, target.Transform.Parent);
+        Assert.Equal(index, target.Transform.GetSiblingIndex());
+        Assert.False(target.ForceUnlock);
+        Assert.Equal(0, InputManager.Instance!.UIlockCount);
+    }
 }

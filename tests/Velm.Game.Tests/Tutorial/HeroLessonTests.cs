@@ -37,7 +37,7 @@ public class HeroLessonTests
     }
 
     // The lesson begun on the home map: the switch to the equipment panel, then the change-hero button pressed.
-    static HeroSelectPopup ToHeroSelection(TestWorld world, MenuManager menu)
+    static HeroSelectPopup ToHeroSelection(TestWorld world, MenuManager menu, TutorialComponentId next = TutorialComponentId.SelectHero)
     {
         var change = menu.equipmentPanel!.changeHeroButton!;
         var (home, index) = (change.Transform.Parent, change.Transform.GetSiblingIndex());
@@ -51,8 +51,35 @@ public class HeroLessonTests
         Assert.Same(home, change.Transform.Parent);
         Assert.Equal(index, change.Transform.GetSiblingIndex());
         var popup = menu.heroSelectPopup!;
-        Assert.True(world.StepUntil(() => popup.IsOpened && Showing(TutorialComponentId.SelectHero), 5f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.True(world.StepUntil(() => popup.IsOpened && Showing(next), 5f), string.Join(" | ", world.Lines(LogLevel.Error)));
         return popup;
+    }
+
+    // The levelling lesson's second press, on the selection's upgrade button: replaced, so the button's own action runs
+    // once after the step, and once a press afterwards with the lesson left alone.
+    [Fact]
+    public void The_levelling_lesson_points_at_the_upgrade_button_whose_own_action_runs_once_after_the_step_and_alone_after_it()
+    {
+        using var world = RealContent.Launch(Save());
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UpgradeHero);
+        var upgrade = menu.heroSelectPopup!.upgradeButton!;
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UpgradeHero, 0f));
+        var popup = ToHeroSelection(world, menu, TutorialComponentId.ClickHeroDetail);
+        Assert.Same(Tutorials.clickHeroDetailTutorialPopup!.buttonParent, upgrade.Transform.Parent);
+        Assert.Equal("Look at your hero's details!", Tutorials.clickHeroDetailTutorialPopup.tutorialText!.Content);
+        static int OwnActions(TestWorld w) => w.Logs.Entries.Count(e => e.Text.StartsWith("0000 OnClickUpgrade", StringComparison.Ordinal));
+
+        PressAfterItsSecond(world, upgrade, TutorialComponentId.ClickHeroDetail);
+        Assert.Equal(1, OwnActions(world));
+        Assert.NotSame(Tutorials.clickHeroDetailTutorialPopup.buttonParent, upgrade.Transform.Parent);
+        Assert.False(upgrade.ForceUnlock);
+        world.StepSeconds(0.5f);
+        world.Click(TestWorld.CentreOf(upgrade));
+        world.StepSeconds(0.3f);
+        Assert.Equal(2, OwnActions(world));
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.True(popup.IsOpened);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class ShopPanelFrameBenchmark
         _content = BenchmarkContent.CopyWithBakedDatabase();
         _core = BenchmarkContent.BootMenu(_content);
         var menu = MenuManager.Instance!;
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         menu.RefreshMenuButton();
         menu.TrySwitchPanelTo(MenuPanelIndex.ShopPanel, null, null);
         _panel = (ShopPanel)menu.shopPanel!;

@@ -379,8 +379,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         }
         if (!MenuUnlockRules.IsShopPanelUnlocked)
         {
+            // A wearing lesson cancelled on its last step closes it too: the watch goes on until the shop opens.
             _shopWatcher = () =>
             {
+                if (!MenuUnlockRules.IsShopPanelUnlocked) return;
                 EventManager.EquipEquipmentTutorialCompleteHandler -= _shopWatcher;
                 RefreshMenuButton();
             };

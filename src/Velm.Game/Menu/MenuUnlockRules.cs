@@ -5,16 +5,15 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// The unlock rules the menu reads for its panels, and the home map's badges whose managers are not built yet. The
-/// shop and events panels and the achievement and daily-mission managers have no record on the device yet: they
-/// answer false (or what a developer switch says) through <see cref="Records"/>, the one place those records will be
-/// read from once they exist.
+/// events panel and the achievement and daily-mission managers have no record on the device yet: they answer false
+/// (or what a developer switch says) through <see cref="Records"/>, the one place those records will be read from
+/// once they exist.
 /// </summary>
 public static class MenuUnlockRules
 {
     /// <summary>The records the menu's rules read that the save has not taken over yet; all false for a new engine.</summary>
     public sealed class PendingRecords
     {
-        public bool ShopPanelUnlocked;
         public bool EventPanelUnlocked;
 
         // The home map's achievement and daily-mission badges: their managers are not built.
@@ -24,7 +23,8 @@ public static class MenuUnlockRules
 
     public static PendingRecords Records => GameState.Of<PendingRecords>();
 
-    public static bool IsShopPanelUnlocked => Records.ShopPanelUnlocked || DebugManager.AreAllFeaturesUnlock;
+    /// <summary>The play record's rule: the wearing lesson done (or the developer unlock).</summary>
+    public static bool IsShopPanelUnlocked => PersistentDataManager.PlayerPlayRecordData.IsShopPanelUnlocked();
 
     public static bool IsEquipmentPanelUnlocked => PersistentDataManager.PlayerEquipmentInventoryData.IsEquipmentPanelUnlocked;
 

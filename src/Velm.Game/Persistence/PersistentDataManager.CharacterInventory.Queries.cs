@@ -35,13 +35,15 @@ public sealed partial class PersistentDataManager
         /// <summary>Some hero not owned has the shards to be unlocked; heroes the table lacks are never offered.</summary>
         public static bool HasAnyCharacterCanUnlock()
         {
-            var rows = StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache;
             foreach (var id in Enum.GetValues<CharacterId>())
-                if (!IsCharacterUnlocked(id) && rows.TryGetValue(id, out var row)
-                    && id.ToShard().GetItemCount() >= GameEquations.PlayerCharacterShardNeededToUnlock(row.StartingStars))
-                    return true;
+                if (CanUnlockCharacter(id)) return true;
             return false;
         }
+
+        /// <summary>Not owned yet, and the shards held pay for its unlock at its starting stars.</summary>
+        public static bool CanUnlockCharacter(CharacterId id) =>
+            !IsCharacterUnlocked(id) && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(id, out var row)
+            && id.ToShard().GetItemCount() >= GameEquations.PlayerCharacterShardNeededToUnlock(row.StartingStars);
 
         public static bool HasAnyCharacterCanUpgradeOrEvo()
         {

@@ -95,4 +95,18 @@ public abstract class HighlightTutorialPopup : TutorialPopup
     protected static bool OnPanel(MenuPanelIndex panel) => Menu is { } menu && menu.CurrPanelIndex == (int)panel;
 
     protected static bool IsActive(Component? control) => control is not null && control.SceneObject.ActiveSelf;
+
+    /// <summary>The control is shown; when it is not, <paramref name="notActiveError"/> is said, each time it is asked.</summary>
+    protected static bool IsActiveOrSay(Component? control, string notActiveError)
+    {
+        if (IsActive(control)) return true;
+        Log.Error(notActiveError);
+        return false;
+    }
+
+    /// <summary>Replaced wiring: the completion first, then the control's own action, which alone stays after the step.</summary>
+    protected void ReplaceWith(OverrideButton? button, Action? ownAction)
+    {
+        if (ownAction is not null) Highlight.Replace(button, Complete, ownAction);
+    }
 }

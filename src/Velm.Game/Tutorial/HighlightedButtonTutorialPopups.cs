@@ -59,3 +59,156 @@ public sealed class ClickRaidChapterPopupTutorialPopup : HighlightTutorialPopup
 
     Action? _ownAction;
 }
+
+/// <summary>
+/// The wearing lesson's last press: the equipment popup's Equip button. The piece is worn first, then the lesson ends;
+/// its closing tells the menu, whose shop opens with this lesson done.
+/// </summary>
+public sealed class ClickEquipTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEquip";
+    public const string NoButtonError = "_button should not be null!";
+
+    public OverrideButton? _button;
+
+    static readonly Action RaiseEquipLessonDone = EventManager.TriggerEquipEquipmentTutorialCompleteHandler;
+
+    protected override string TextKey => Key;
+
+    protected override string NoTargetError => NoButtonError;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPopup?.equipButton)?.Transform;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        if (IsShown) OnClosedHandler.Add(RaiseEquipLessonDone);
+    }
+}
+
+/// <summary>The soul gem lesson's first press: the equipment panel's soul gem button, once souls are open to the player.</summary>
+public sealed class ClickEmbedEquipmentSoulGemPopupTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEmbedEquipmentSoulGemPopup";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel) && PersistentDataManager.EquipmentSoulsData.IsEmbedEquipmentSoulUnlocked();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPanel?.OpenEmbedEquipmentSoulPopupButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>
+/// The soul gem lesson's second press: the tab of the first slot whose soul can take a gem now. The step ends before
+/// the tab's own switch, whose popup then continues the lesson. With no such slot the step is done at once and never
+/// shows; the lesson goes on at the player's next tab switch.
+/// </summary>
+public sealed class ClickEmbedEquipmentSoulTabTutorialPopup : HighlightTutorialPopup
+{
+    public const string NoSlotError = "ClickEmbedEquipmentSoulGemTutorialPopup Can't get embedable EquipmentSlotPos";
+
+    public OverrideButton? _button;
+
+    EquipmentSlotPos _slot;
+
+    public override bool CanBegin => base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel);
+
+    protected override string TextKey => ClickEmbedEquipmentSoulGemPopupTutorialPopup.Key;
+
+    /// <summary>The first slot, in the slots' order, whose soul can take a gem the player holds; none when there is none.</summary>
+    public static EquipmentSlotPos FirstEmbeddableSlot()
+    {
+        for (var slot = EquipmentSlotPos.Weapon; slot <= EquipmentSlotPos.Locket; slot++)
+            if (PersistentDataManager.EquipmentSoulsData.CanEmbedGem(slot)) return slot;
+        return EquipmentSlotPos.None;
+    }
+
+    protected override void SetUp()
+    {
+        _slot = FirstEmbeddableSlot();
+        if (_slot == EquipmentSlotPos.None)
+        {
+            Log.Error(NoSlotError);
+            CompleteTutorial();
+            return;
+        }
+        base.SetUp();
+    }
+
+    protected override Transform? FindTarget()
+    {
+        _button = Menu?.embedEquipmentSoulGemPopup?.GetSwitchTabButton(_slot);
+        _button?.ForceInteractable(true, true);
+        return _button?.Transform;
+    }
+
+    // Replaced: the tab's own switch, with its slot, after the completion.
+    protected override void Wire(Transform target)
+    {
+        if (target.GetComponent<EmbedEquipmentSoulGemTabButton>() is not { OnClick: { } own } tab) return;
+        Highlight.Replace(_button, Complete, () => own(tab.EquipmentSlotPos));
+    }
+}
+
+/// <summary>
+/// The soul gem lesson's last press: the popup's Embed button. The tab shown may have nothing to embed, and then hides
+/// or disables the button: that is no control to press, so the lesson is let go rather than left holding the menu.
+/// </summary>
+public sealed class ClickEmbedEquipmentSoulGemTutorialPopup : HighlightTutorialPopup
+{
+    public OverrideButton? _button;
+
+    public override bool CanBegin => base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel);
+
+    protected override string TextKey => ClickEmbedEquipmentSoulGemPopupTutorialPopup.Key;
+
+    protected override Transform? FindTarget()
+    {
+        _button = Menu?.embedEquipmentSoulGemPopup?.EmbedButton;
+        return _button is { interactable: true } embed && embed.SceneObject.ActiveInHierarchy ? embed.Transform : null;
+    }
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>The fusing lesson's first press: the equipment panel's fuse button. The step ends before the button's own action opens the fuse popup.</summary>
+public sealed class ClickFuseButtonInEquipmentPanelTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_FuseButtonEquipmentPanel";
+    public const string NotActiveError = "fuse button is not active";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? FuseButton => Menu?.equipmentPanel?.fuseButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(FuseButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = FuseButton)?.Transform;
+
+    // Replaced: the completion first, then the panel's own fuse action.
+    protected override void Wire(Transform target) => ReplaceWith(_button, Menu?.equipmentPanel is { } panel ? panel.OnClickFuse : null);
+}
+
+/// <summary>The hero name lesson's first press: the equipment panel's hero profile button, while the profile is shown.</summary>
+public sealed class ClickHeroProfilePopupTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickHeroProfilePopup";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel) && PersistentDataManager.HeroProfileData.ShouldShowHeroProfile();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPanel?.HeroProfilePopupButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

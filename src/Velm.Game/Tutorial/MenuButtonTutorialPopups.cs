@@ -102,3 +102,17 @@ public sealed class IntroduceHeroModeTutorialPopup : HighlightTutorialPopup
 
     protected override Transform? FindTarget() => (_button = Menu?.levelSelectPanel?.normalModeButton)?.Transform;
 }
+
+/// <summary>The levelling lesson's last press: the equipment popup's upgrade button, shown while the piece can be raised.</summary>
+public sealed class UpgradeEquipmentTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_UpgradeEquipment";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin => base.CanBegin && IsActive(Menu?.equipmentPopup?.upgradeButton);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.equipmentPopup?.upgradeButton)?.Transform;
+}

@@ -58,6 +58,17 @@ internal static class TutorialLayout
         manager.clickRaidChapterPopupTutorialPopup = MenuStep<ClickRaidChapterPopupTutorialPopup>(layer, TutorialComponentId.ClickRaidChapterPopup);
         manager.menuToPeakUpgradeTutorialPopup = MenuStep<MenuToPeakUpgradeTutorialPopup>(layer, TutorialComponentId.None);
         manager.equipmentButtonTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButton);
+        manager.clickEquipTutorialPopup = MenuStep<ClickEquipTutorialPopup>(layer, TutorialComponentId.ClickEquip);
+        manager.upgradeEquipmentTutorialPopup = MenuStep<UpgradeEquipmentTutorialPopup>(layer, TutorialComponentId.UpgradeEquipment);
+        manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemPopupTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
+        manager.clickEmbedEquipmentSoulTabTutorialPopup = MenuStep<ClickEmbedEquipmentSoulTabTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulTab);
+        manager.clickEmbedEquipmentSoulGemTutorialPopup = MenuStep<ClickEmbedEquipmentSoulGemTutorialPopup>(layer, TutorialComponentId.ClickEmbedEquipmentSoulGem);
+        manager.clickChangeHeroTutorialUI = MenuStep<ClickChangeHeroTutorialUI>(layer, TutorialComponentId.ClickChangeHero);
+        manager.clickSelectHeroTutorialPopup = MenuStep<ClickSelectHeroTutorialPopup>(layer, TutorialComponentId.SelectHero);
+        manager.clickUnlockHeroTutorialPopup = MenuStep<ClickUnlockHeroTutorialPopup>(layer, TutorialComponentId.ClickUnlockHero);
+        manager.clickHeroDetailTutorialPopup = MenuStep<ClickHeroDetailTutorialPopup>(layer, TutorialComponentId.ClickHeroDetail);
+        manager.clickFuseButtonInEquipmentPanelTutorialPopup = MenuStep<ClickFuseButtonInEquipmentPanelTutorialPopup>(layer, TutorialComponentId.ClickFuseButtonInEquipmentPanel);
+        manager.clickHeroProfilePopupTutorialPopup = MenuStep<ClickHeroProfilePopupTutorialPopup>(layer, TutorialComponentId.ClickHeroProfilePopup);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -84,26 +95,15 @@ internal static class TutorialLayout
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
         manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
-        manager.clickEquipTutorialPopup = Unbuilt(TutorialComponentId.ClickEquip);
-        manager.upgradeEquipmentTutorialPopup = Unbuilt(TutorialComponentId.UpgradeEquipment);
-        manager.clickFuseButtonInEquipmentPanelTutorialPopup = Unbuilt(TutorialComponentId.ClickFuseButtonInEquipmentPanel);
         manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
         manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
-        manager.clickChangeHeroTutorialUI = Unbuilt(TutorialComponentId.ClickChangeHero);
-        manager.clickHeroDetailTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroDetail);
         manager.clickUpgradeHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUpgradeHero);
-        manager.clickSelectHeroTutorialPopup = Unbuilt(TutorialComponentId.SelectHero);
-        manager.clickUnlockHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUnlockHero);
         manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
         manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
         manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
-        manager.clickEmbedEquipmentSoulGemPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGemPopup);
-        manager.clickEmbedEquipmentSoulTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulTab);
-        manager.clickEmbedEquipmentSoulGemTutorialPopup = Unbuilt(TutorialComponentId.ClickEmbedEquipmentSoulGem);
-        manager.clickHeroProfilePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickHeroProfilePopup);
         manager.clickEditPlayerHeroNamePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEditPlayerHeroNamePopup);
         manager.editPlayerHeroNameTutorialPopup = Unbuilt(TutorialComponentId.EditPlayerHeroName);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);

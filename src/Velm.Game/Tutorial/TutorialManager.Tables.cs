@@ -79,30 +79,30 @@ public sealed partial class TutorialManager
     public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
     public EquipmentButtonTutorialPopup? equipmentButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEquipTutorialPopup;
-    public UnbuiltScreenTutorialPopup? upgradeEquipmentTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
+    public ClickEquipTutorialPopup? clickEquipTutorialPopup;
+    public UpgradeEquipmentTutorialPopup? upgradeEquipmentTutorialPopup;
+    public ClickFuseButtonInEquipmentPanelTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickFuseButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? fuseSuccessTextTutorialPopup;
     public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
     public SwitchPanelTutorialPopup? switchPanelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickChangeHeroTutorialUI;
+    public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
-    public UnbuiltScreenTutorialPopup? clickHeroDetailTutorialPopup;
+    public ClickHeroDetailTutorialPopup? clickHeroDetailTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickUpgradeHeroTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickSelectHeroTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickUnlockHeroTutorialPopup;
+    public ClickSelectHeroTutorialPopup? clickSelectHeroTutorialPopup;
+    public ClickUnlockHeroTutorialPopup? clickUnlockHeroTutorialPopup;
     public ClickTavernTabTutorialPopup? clickTavernTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRefreshTavernTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRollTavernTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickEvolveHeroTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickHeroProfilePopupTutorialPopup;
+    public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
+    public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
+    public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
+    public ClickHeroProfilePopupTutorialPopup? clickHeroProfilePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? editPlayerHeroNameTutorialPopup;
     public ClickRaidChapterPopupTutorialPopup? clickRaidChapterPopupTutorialPopup;
@@ -120,26 +120,15 @@ public sealed partial class TutorialManager
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
         [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
-        [TutorialComponentId.ClickEquip] = "equipment popup",
-        [TutorialComponentId.UpgradeEquipment] = "equipment popup",
-        [TutorialComponentId.ClickFuseButtonInEquipmentPanel] = "fuse popup",
         [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
         [TutorialComponentId.FuseSuccessText] = "fuse success popup",
         [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
-        [TutorialComponentId.ClickChangeHero] = "hero selection popup",
-        [TutorialComponentId.ClickHeroDetail] = "hero selection popup",
         [TutorialComponentId.ClickUpgradeHero] = "hero information popup",
-        [TutorialComponentId.SelectHero] = "hero selection popup",
-        [TutorialComponentId.ClickUnlockHero] = "hero selection popup",
         [TutorialComponentId.ClickRefreshTavern] = "tavern page",
         [TutorialComponentId.ClickRollTavern] = "tavern page",
         [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
         [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
-        [TutorialComponentId.ClickEmbedEquipmentSoulGemPopup] = "soul-gem popup",
-        [TutorialComponentId.ClickEmbedEquipmentSoulTab] = "soul-gem popup",
-        [TutorialComponentId.ClickEmbedEquipmentSoulGem] = "soul-gem popup",
-        [TutorialComponentId.ClickHeroProfilePopup] = "hero profile popup",
         [TutorialComponentId.ClickEditPlayerHeroNamePopup] = "hero profile popup",
         [TutorialComponentId.EditPlayerHeroName] = "hero-name popup",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",

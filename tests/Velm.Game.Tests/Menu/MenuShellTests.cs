@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Tests.Menu;
 
@@ -116,7 +117,7 @@ public sealed class MenuShellTests
     public void On_the_first_panel_a_drag_to_the_right_does_not_move_the_row_nor_change_panel()
     {
         using var world = BootedGame.Menu();
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         Menu.RefreshMenuButton();
         Menu.TrySwitchPanelTo(MenuPanelIndex.ShopPanel, null, null);
         world.StepSeconds(0.5f);
@@ -187,7 +188,8 @@ public sealed class MenuShellTests
 
         Assert.Equal(["MenuButton_ShopPanel", "MenuButton_EquipmentPanel", "MenuButton_LevelSelectPanel", "MenuButton_PeakUpgradePanel", "MenuButton_EventPanel"],
             Menu.menuButtons.Select(b => b.titleText!.Content));
-        Assert.Equal([true, true, false, false, true], Menu.menuButtons.Select(b => b.IsLock));
+        // The test world's player is past the menu lessons, the wearing lesson among them, which opens the shop.
+        Assert.Equal([false, true, false, false, true], Menu.menuButtons.Select(b => b.IsLock));
         Assert.Equal("Menu_NotBuiltYet", Menu.eventLevelSelectPanel!.notBuiltText!.Content);
         Assert.Equal(TextAnchor.MiddleCenter, Menu.eventLevelSelectPanel.notBuiltText.Alignment);
     }

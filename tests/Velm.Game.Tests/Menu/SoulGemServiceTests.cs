@@ -19,7 +19,7 @@ public sealed class SoulGemServiceTests
     const string WeaponUncommon = nameof(ItemId.EquipmentSoulGemWeaponUncommon);
 
     // A registered player with a katana on, the service holding <paramref name="items"/> for them, the device synced.
-    static TestWorld Online(GameServiceHost host, params (string Item, long Count)[] items)
+    internal static TestWorld Online(GameServiceHost host, params (string Item, long Count)[] items)
     {
         var world = RealContentHomeMapTests.Launch(SaveWithKatana(), host);
         try

@@ -3,6 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Shop;
 using Velm.Game.Tests.Backend;
 
@@ -72,6 +73,32 @@ public sealed class PurchaseScenarioTests
         Assert.Contains(ShopWorld.Text("TextMessage_PurchaseSuccess"), shop.Toasts);
         Assert.True(shop.World.StepUntil(() => MenuManager.Instance!.rewardPopup is { IsOpened: true }, 3f));
         Assert.Equal(coins, MenuManager.Instance!.rewardPopup!.RewardBag.GetItemAmount(ItemId.MO));
+    }
+
+    // An unregistered player's tap: the gate itself registers and refuses the tap; once past the gate (as a test forces
+    // it here), the purchase registers the player first and goes on, and a registration that fails calls neither callback.
+    [Theory]
+    [InlineData(false, true, "fail NoConnection", true)]
+    [InlineData(true, true, "success", true)]
+    [InlineData(true, false, "none", false)]
+    public void An_unregistered_players_first_purchase_registers_first_and_a_failed_registration_calls_neither_callback(bool pastGate, bool registers,
+        string outcome, bool registeredAfter)
+    {
+        var store = new ScriptedInAppStore();
+        using var shop = new ShopWorld(store: store, registered: false,
+            script: client => { if (!registers) client.Answers[CloudScriptFunctionName.InitPlayer] = GameServiceError.ConnectionError("scripted refusal"); });
+        Assert.False(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        if (pastGate) ServerSideManager.IsPlayerConnectionValid = true;
+
+        var told = "none";
+        shop.Purchases.TryBuyProductWithReason(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1), () => told = "success", reason => told = "fail " + reason);
+        shop.Settle();
+
+        Assert.Equal(outcome, told);
+        Assert.Equal(registeredAfter, PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
+        Assert.Contains(CloudScriptFunctionName.InitPlayer, shop.Client!.Sent);
+        Assert.Equal(outcome == "success" ? ["shop_diamond_tier1"] : [], store.Asked);
+        if (outcome == "success") Assert.Contains(ShopWorld.Text("TextMessage_PurchaseSuccess"), shop.Toasts);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velm.Game.App;
 using Velm.Game.Data;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Shop;
 using Velm.Game.Tests.Backend;
 
@@ -24,7 +25,7 @@ public sealed class ShopPanelTests
 
     static void OpenShop(ShopWorld shop)
     {
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         Menu.RefreshMenuButton();
         Assert.True(shop.World.StepUntil(() => !InputManager.IsUILock, 5f));
         Tap(shop.World, Menu.menuButtons[(int)MenuPanelIndex.ShopPanel], 1f);

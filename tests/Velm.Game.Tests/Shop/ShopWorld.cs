@@ -19,7 +19,11 @@ internal sealed class ShopWorld : IDisposable
     public readonly TestWorld World;
     public readonly IInAppStore Store;
 
-    public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null)
+    /// <summary>The client between the game and the service, when the test scripts it (<c>script</c> given).</summary>
+    public readonly ScriptedGameServiceClient? Client;
+
+    public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null,
+        bool registered = true, Action<ScriptedGameServiceClient>? script = null)
     {
         Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey });
         Store = store ?? new ScriptedInAppStore(receiptKey);
@@ -35,11 +39,19 @@ internal sealed class ShopWorld : IDisposable
         {
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
             w.Core.Platform.GameService = Host.ClientFor(w);
+            if (script is not null)
+            {
+                var client = new ScriptedGameServiceClient(w.Core.Platform.Completions, w.Core.Platform.GameService);
+                script(client);
+                w.Core.Platform.GameService = client;
+            }
             w.Core.Platform.InAppStore = Store;
         }).Boot();
         try
         {
             RegistrationScenarioTests.Settle(World, () => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false });
+            Client = World.Core.Platform.GameService as ScriptedGameServiceClient;
+            if (!registered) return;
             // The first wait on the connection registers the player and syncs everything.
             ServerSideManager.CheckPlayerConnection(true);
             RegistrationScenarioTests.Settle(World, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);

@@ -98,9 +98,27 @@ public class EquipmentLessonTests
 
         Assert.Same(worn, Step._button);
         Assert.Null(Step.Placeholder);
+        var upgrade = TheMenu.equipmentPopup!.upgradeButton!;
+        var (home, at) = (upgrade.Transform.Parent, upgrade.Transform.GetSiblingIndex());
         PressTwice(world, worn);
         Assert.Same(slot, worn.Transform.Parent);
         Assert.Equal(index, worn.Transform.GetSiblingIndex());
+
+        // The popup's opening continues with its upgrade button; its press raises the piece and ends the lesson.
+        var step = Tutorials.upgradeEquipmentTutorialPopup!;
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.UpgradeEquipment, 3f));
+        Assert.Same(step.buttonParent, upgrade.Transform.Parent);
+        Assert.Equal("Upgrade this piece to make it stronger!", step.tutorialText!.Content);
+        Tap(world, upgrade, 0.2f);
+        Assert.Equal(1, ring.equipmentLevel);
+        world.StepSeconds(1f);
+        Tap(world, upgrade, 0.2f);
+        Assert.True(world.StepUntil(() => Inventory.GetEquipment(ring.uniqueId!)?.equipmentLevel == 2, 5f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UpgradeEquipment));
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.Same(home, upgrade.Transform.Parent);
+        Assert.Equal(at, upgrade.Transform.GetSiblingIndex());
+        Assert.False(upgrade.ForceUnlock);
     }
 
     [Fact]
@@ -130,5 +148,102 @@ public class EquipmentLessonTests
         Assert.Same(panel.InventoryEquipmentButtons[0], Step._button);
         Assert.NotNull(Step.Placeholder);
         PressTwice(world, Step._button!);
+    }
+
+    // A player back in the menu with a first spare piece and nothing worn: the save of a first launch that got the piece.
+    static TestWorld MenuWithFirstPiece()
+    {
+        var save = PeakScreen.Save(0);
+        using (var first = RealContent.Launch(save, menuLessons: true))
+        {
+            Assert.True(first.StepUntil(() => TheMenu.FadeOutStarted, 10f));
+            foreach (var piece in Inventory.GetOwnedEquipments()) EquipmentManager.DeleteEquipment(piece);
+            EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0);
+        }
+        var world = RealContent.Launch(save, menuLessons: true);
+        Assert.True(world.StepUntil(() => TheMenu.FadeOutStarted, 10f));
+        world.StepSeconds(1f);
+        return world;
+    }
+
+    [Fact]
+    public void The_menu_announces_the_wearing_lesson_whose_taps_wear_the_piece_and_open_the_shop()
+    {
+        using var world = MenuWithFirstPiece();
+        var shopButton = TheMenu.menuButtons[(int)MenuPanelIndex.ShopPanel];
+        Assert.False(MenuButton.IsMenuButtonUnlock(MenuPanelIndex.ShopPanel));
+
+        var announcement = TheMenu.featureUnlockPopup!;
+        Assert.True(world.StepUntil(() => announcement.IsOpened, 3f), string.Join(" | ", world.Logs.Entries.TakeLast(20).Select(e => e.Text)));
+        Assert.Equal(FeatureType.EquipmentPanel, announcement.FeatureType);
+        Assert.Equal(TutorialSequenceId.EquipEquipment, Tutorials.CurrTutorialSequence);
+        Tap(world, announcement.closeButton!, 0.6f);
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.SwitchPanel, 2f));
+        world.StepSeconds(1f);
+        Tap(world, TheMenu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickEquipmentButton, 2f));
+        world.StepSeconds(1f);
+        var piece = Step._button!.Equipment!;
+        var popup = TheMenu.equipmentPopup!;
+        var equip = popup.equipButton!;
+        var (home, index) = (equip.Transform.Parent, equip.Transform.GetSiblingIndex());
+        Tap(world, Step._button!, 0.2f);
+
+        // The popup's opening continues with its Equip button, lifted over the dimming; not pressable in the first second.
+        var clickEquip = Tutorials.clickEquipTutorialPopup!;
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickEquip, 3f),
+            string.Join(" | ", world.Logs.Entries.TakeLast(15).Select(e => e.Text)));
+        Assert.Same(clickEquip.buttonParent, equip.Transform.Parent);
+        Assert.Equal("Equip it!", clickEquip.tutorialText!.Content);
+        Assert.Equal(1, InputManager.Instance!.UIlockCount);
+        Tap(world, equip, 0.2f);
+        Assert.False(piece.isEquipped);
+        Assert.Equal(TutorialComponentId.ClickEquip, Tutorials.currTutorialComponentId);
+        world.StepSeconds(1f);
+        Tap(world, equip, 1f);
+
+        Assert.True(piece.isEquipped);
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EquipEquipment));
+        Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
+        Assert.Same(home, equip.Transform.Parent);
+        Assert.Equal(index, equip.Transform.GetSiblingIndex());
+        Assert.False(equip.ForceUnlock);
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !InputManager.IsUILock, 3f));
+
+        // The shop has opened with the lesson: its button takes the player there.
+        Assert.True(MenuButton.IsMenuButtonUnlock(MenuPanelIndex.ShopPanel));
+        Tap(world, shopButton, 1f);
+        Assert.Equal((int)MenuPanelIndex.ShopPanel, TheMenu.CurrPanelIndex);
+        Assert.True(TheMenu.shopPanel!.SceneObject.ActiveInHierarchy);
+    }
+
+    // Lessons whose later screens are not there yet still lift their first control on the equipment panel and give it back.
+    [Theory]
+    [InlineData(TutorialSequenceId.FuseEquipment, TutorialComponentId.ClickFuseButtonInEquipmentPanel)]
+    [InlineData(TutorialSequenceId.EditPlayerHeroName, TutorialComponentId.ClickHeroProfilePopup)]
+    public void A_lessons_first_press_on_the_equipment_panel_lifts_its_button_and_gives_it_back_where_it_was(TutorialSequenceId sequence, TutorialComponentId step)
+    {
+        using var world = RealContent.Launch(RealContentHeroSelectTests.Save());
+        var menu = RealContentHeroSelectTests.Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(sequence);
+        Tap(world, menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel], 1f);
+        var panel = menu.equipmentPanel!;
+        var target = step == TutorialComponentId.ClickFuseButtonInEquipmentPanel ? panel.fuseButton! : panel.HeroProfilePopupButton!;
+        var (home, index) = (target.Transform.Parent, target.Transform.GetSiblingIndex());
+        var popup = (HighlightTutorialPopup)Tutorials.TutorialPopupByTutorialComponentId(step)!;
+
+        Assert.True(Tutorials.TryBeginTutorial(sequence, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == step, 2f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Same(popup.buttonParent, target.Transform.Parent);
+        Tap(world, target, 0.1f);
+        Assert.Equal(step, Tutorials.currTutorialComponentId);
+        world.StepSeconds(1f);
+        Tap(world, target, 0.3f);
+
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.Same(home, target.Transform.Parent);
+        Assert.Equal(index, target.Transform.GetSiblingIndex());
+        Assert.False(target.ForceUnlock);
+        Assert.Equal(0, InputManager.Instance!.UIlockCount);
     }
 }

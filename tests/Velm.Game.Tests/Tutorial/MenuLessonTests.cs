@@ -85,7 +85,7 @@ public class MenuLessonTests
     public void A_lesson_for_the_shop_points_from_the_other_side_and_its_missing_shelf_cancels_it_in_a_line_naming_the_screen()
     {
         using var world = Menu(0);
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         TheMenu.RefreshMenuButton();
         Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.OpenLootBox, 0f));
         Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.SwitchPanel, 2f));
@@ -151,7 +151,7 @@ public class MenuLessonTests
         Assert.True(world.StepUntil(() => levelSelect.IsOpened && !popups.IsLock, 3f));
 
         DebugManager.ForceDisableTutorial = true;
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         world.Logs.Clear();
         Tutorials.TryBeginAnyMenuTutorial();
         Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);

@@ -1,0 +1,156 @@
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Backend;
+using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Menu;
+using Velm.Game.Tutorial;
+using static Velm.Game.Tests.Menu.RealContentHeroSelectTests;
+using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
+using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
+
+namespace Velm.Game.Tests.Tutorial;
+
+/// <summary>The hero unlocking lesson on the real menu: the change-hero button, the hero whose shards pay, Unlock.</summary>
+public class HeroLessonTests
+{
+    static TutorialManager Tutorials => TutorialManager.Instance!;
+
+    static bool Showing(TutorialComponentId id) => Tutorials.currTutorialComponentId == id;
+
+    static ClickSelectHeroTutorialPopup SelectStep => Tutorials.clickSelectHeroTutorialPopup!;
+
+    // The heroes the list shows, in its order: those with a table row.
+    static List<CharacterId> Listed() => [.. Enum.GetValues<CharacterId>().Where(StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.ContainsKey)];
+
+    // Pressed within the step's first second (nothing), then after it.
+    static void PressAfterItsSecond(TestWorld world, Component target, TutorialComponentId step)
+    {
+        world.Click(TestWorld.CentreOf(target));
+        world.StepSeconds(0.1f);
+        Assert.True(Showing(step));
+        world.StepSeconds(1f);
+        world.Click(TestWorld.CentreOf(target));
+        world.StepSeconds(0.1f);
+        Assert.False(Showing(step));
+    }
+
+    // The lesson begun on the home map: the switch to the equipment panel, then the change-hero button pressed.
+    static HeroSelectPopup ToHeroSelection(TestWorld world, MenuManager menu, TutorialComponentId next = TutorialComponentId.SelectHero)
+    {
+        var change = menu.equipmentPanel!.changeHeroButton!;
+        var (home, index) = (change.Transform.Parent, change.Transform.GetSiblingIndex());
+        Assert.True(world.StepUntil(() => Showing(TutorialComponentId.SwitchPanel), 2f));
+        world.StepSeconds(1f);
+        world.Click(TestWorld.CentreOf(menu.menuButtons[(int)MenuPanelIndex.EquipmentPanel]));
+        world.StepSeconds(1f);
+        Assert.True(world.StepUntil(() => Showing(TutorialComponentId.ClickChangeHero), 2f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Same(Tutorials.clickChangeHeroTutorialUI!.buttonParent, change.Transform.Parent);
+        PressAfterItsSecond(world, change, TutorialComponentId.ClickChangeHero);
+        Assert.Same(home, change.Transform.Parent);
+        Assert.Equal(index, change.Transform.GetSiblingIndex());
+        var popup = menu.heroSelectPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened && Showing(next), 5f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        return popup;
+    }
+
+    // The levelling lesson's second press, on the selection's upgrade button: replaced, so the button's own action runs
+    // once after the step, and once a press afterwards with the lesson left alone.
+    [Fact]
+    public void The_levelling_lesson_points_at_the_upgrade_button_whose_own_action_runs_once_after_the_step_and_alone_after_it()
+    {
+        using var world = RealContent.Launch(Save());
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UpgradeHero);
+        var upgrade = menu.heroSelectPopup!.upgradeButton!;
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UpgradeHero, 0f));
+        var popup = ToHeroSelection(world, menu, TutorialComponentId.ClickHeroDetail);
+        Assert.Same(Tutorials.clickHeroDetailTutorialPopup!.buttonParent, upgrade.Transform.Parent);
+        Assert.Equal("Look at your hero's details!", Tutorials.clickHeroDetailTutorialPopup.tutorialText!.Content);
+        static int OwnActions(TestWorld w) => w.Logs.Entries.Count(e => e.Text.StartsWith("0000 OnClickUpgrade", StringComparison.Ordinal));
+
+        PressAfterItsSecond(world, upgrade, TutorialComponentId.ClickHeroDetail);
+        Assert.Equal(1, OwnActions(world));
+        Assert.NotSame(Tutorials.clickHeroDetailTutorialPopup.buttonParent, upgrade.Transform.Parent);
+        Assert.False(upgrade.ForceUnlock);
+        world.StepSeconds(0.5f);
+        world.Click(TestWorld.CentreOf(upgrade));
+        world.StepSeconds(0.3f);
+        Assert.Equal(2, OwnActions(world));
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.True(popup.IsOpened);
+    }
+
+    [Fact]
+    public void Online_the_menu_check_begins_the_lesson_whose_presses_pick_the_hero_whose_shards_pay_and_unlock_it_on_the_service()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = RealContentHomeMapTests.Launch(Save(), host);
+        RealContentHomeMapTests.SettledMenu(world);
+        HeroSelectServiceTests.Registered(world, host, ("ShardPirate", 30));
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UnlockHero);
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        Assert.Equal(TutorialSequenceId.UnlockHero, Tutorials.CurrTutorialSequence);
+        var popup = ToHeroSelection(world, menu);
+        var pirate = ButtonOf(popup, CharacterId.PlayerCharacterPirate);
+        Assert.Same(pirate.Transform, SelectStep._button);
+        Assert.Equal("Choose this hero!", SelectStep.tutorialText!.Content);
+        var order = popup.HeroButtons.Select(b => b.CharacterId).ToList();
+        PressAfterItsSecond(world, pirate, TutorialComponentId.SelectHero);
+        Assert.Same(popup.heroButtonsTran!.Transform, pirate.Transform.Parent);
+        Assert.Equal(order, popup.HeroButtons.OrderBy(b => b.Transform.GetSiblingIndex()).Select(b => b.CharacterId));
+        Assert.DoesNotContain(Children(popup), n => n.StartsWith(EquipmentButtonTutorialPopup.PlaceholderPrefix, StringComparison.Ordinal));
+
+        // The pirate shown, the screen continues with its unlock button; the press unlocks it on the service.
+        Assert.True(world.StepUntil(() => Showing(TutorialComponentId.ClickUnlockHero), 3f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        PressAfterItsSecond(world, popup.unlockShardButton!, TutorialComponentId.ClickUnlockHero);
+        Assert.True(world.StepUntilServed(() => Heroes.IsCharacterUnlocked(CharacterId.PlayerCharacterPirate), 20f), string.Join(" | ", host.ServiceLog.TakeLast(3)));
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UnlockHero));
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+    }
+
+    static IEnumerable<string> Children(HeroSelectPopup popup)
+    {
+        var list = popup.heroButtonsTran!.Transform;
+        for (var i = 0; i < list.ChildCount; i++) yield return list.GetChild(i).SceneObject.Name;
+    }
+
+    // The ninth button is lifted where it stands; the tenth is scrolled to first, and the list is back at its top after.
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_hero_deep_in_the_list_is_scrolled_to_first_and_the_list_goes_back_to_its_top_once_the_step_ends(int place, bool scrolls)
+    {
+        using var world = RealContent.Launch(Save());
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UnlockHero);
+        var hero = Listed()[place];
+        Assert.False(Heroes.IsCharacterUnlocked(hero));
+        Items.ChangeItemAmountInInventory(hero.ToShard(), 1000);
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UnlockHero, 0f));
+
+        var popup = ToHeroSelection(world, menu);
+        var button = ButtonOf(popup, hero);
+        Assert.Same(button.Transform, SelectStep._button);
+        var content = popup.heroScrollRect!.Content!;
+        world.Step(2);
+        Assert.Same(SelectStep.buttonParent, button.Transform.Parent);
+        var copy = SelectStep.Placeholder!;
+        Assert.Equal(place, copy.Transform.GetSiblingIndex());
+        Assert.True(copy.SceneObject.ActiveSelf);
+        Assert.Equal(scrolls ? ScrollMovementType.Unrestricted : ScrollMovementType.Elastic, popup.heroScrollRect.MovementType);
+        // The button shows whole inside the list's view, where the player can press it.
+        var view = popup.heroScrollRect.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(view.Contains(TestWorld.CentreOf(button)), view + " " + TestWorld.CentreOf(button));
+
+        PressAfterItsSecond(world, button, TutorialComponentId.SelectHero);
+        world.Step(2);
+        Assert.Equal(place, button.Transform.GetSiblingIndex());
+        Assert.False(copy.SceneObject.ActiveInHierarchy && copy.Transform.Parent == popup.heroButtonsTran!.Transform);
+        Assert.Equal(ScrollMovementType.Elastic, popup.heroScrollRect.MovementType);
+        Assert.True(content.AnchoredPosition.Y < 1f, content.AnchoredPosition.ToString());
+    }
+}

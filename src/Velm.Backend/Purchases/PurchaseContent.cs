@@ -37,12 +37,17 @@ internal sealed class PurchaseContent
     public PlayerStateContent Players => _content;
 
     /// <summary>
-    /// What the row grants this player. The coin products hold hours of idle income: their money is that many hours
-    /// of what the player's idle peak earns an hour, as the shop's tile shows it.
+    /// What the row grants this player. A gem or skin-coin bundle never bought grants twice its amount, as its tile
+    /// promised. The coin products hold hours of idle income: their money is that many hours of what the player's idle
+    /// peak earns an hour, as the shop's tile shows it.
     /// </summary>
     public string? ContentOf(PlayerState state, IapCsvData row)
     {
-        if (!row.SalesChannelId.IsCoinProduct() || row.ProductContent is not { } content) return row.ProductContent;
+        if (row.ProductContent is not { } content) return null;
+        if (DoublesFirstPurchase(row) && Bought(state.Record(PlayerStateRecords.Shop), row.ProductId ?? "") == 0)
+            return System.Text.RegularExpressions.Regex.Replace(content, @"\b(GM|SkinCoin)\[(\d+)\]", m =>
+                m.Groups[1].Value + "[" + Math.Min(int.MaxValue, 2 * long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture) + "]");
+        if (!row.SalesChannelId.IsCoinProduct()) return content;
         var perHour = IdleRewardFunction.MoneyPerHour(state, _claims);
         return System.Text.RegularExpressions.Regex.Replace(content, @"\bMO\[(\d+)\]", m =>
             "MO[" + Math.Min(int.MaxValue, long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * perHour).ToString(CultureInfo.InvariantCulture) + "]");
@@ -56,6 +61,12 @@ internal sealed class PurchaseContent
             if (string.Equals(row.ProductId, productId, StringComparison.Ordinal) && Array.IndexOf(currencies, row.CurrencyType) >= 0) return row;
         return null;
     }
+
+    /// <summary>
+    /// The gem and skin-coin bundles, whose tiles promise twice their amount ("x2") until the product was bought once:
+    /// the first purchase grants the double the player was shown.
+    /// </summary>
+    public static bool DoublesFirstPurchase(IapCsvData row) => row.UiComponentId is UiComponentId.DiamondProductItem or UiComponentId.SkinCoinProductItem;
 
     /// <summary>The product row of a sales channel; none when the table lacks it.</summary>
     public IapCsvData? Channel(SalesChannelId channel) => _content.Tables?.IAPDataCache.GetValueOrDefault(channel);

@@ -52,11 +52,15 @@ public sealed class PurchaseFunctionTests
         using var service = new ClaimService();
         Assert.True(service.Granted(Name.CanPurchaseProduct, Product("shop_diamond_tier1")).GetProperty("RESULT").GetBoolean());
 
+        // The gem bundle's first purchase grants the double its tile promised; the next ones its content.
         var result = service.Granted(Name.IapProductPurchased, Product("shop_diamond_tier1"), "iap-1");
-
-        Assert.Equal(100, service.Count("GM"));
-        Assert.Equal(new Dictionary<string, long> { ["GM"] = 100 }, Stackables(result));
+        Assert.Equal(200, service.Count("GM"));
+        Assert.Equal(new Dictionary<string, long> { ["GM"] = 200 }, Stackables(result));
         Assert.Equal(1, service.LedgerRows("iap-1"));
+
+        result = service.Granted(Name.IapProductPurchased, Product("shop_diamond_tier1"), "iap-2");
+        Assert.Equal(300, service.Count("GM"));
+        Assert.Equal(new Dictionary<string, long> { ["GM"] = 100 }, Stackables(result));
         service.Change(PlayerStateRecords.Shop, shop => shop["PH"]!["sdt"] = 99);
         Assert.False(service.Granted(Name.CanPurchaseProduct, Product("shop_diamond_tier1")).GetProperty("RESULT").GetBoolean());
     }

@@ -97,7 +97,8 @@ public sealed class PurchaseServiceTests
             Apply(core, events, shop);
             done();
         }, fail));
-        Assert.Equal(gems + 50, Held(ItemId.GM));
+        // 50 spent on coins, then the bundle's first purchase: twice its 100.
+        Assert.Equal(gems + 150, Held(ItemId.GM));
 
         Step(fixture, "permission", (done, fail) => ServerSideManager.CanPurchaseProductWithRealMoney("shop_diamond_tier1", allowed =>
         {
@@ -177,9 +178,10 @@ public sealed class PurchaseServiceTests
         var first = Purchased(fixture, receipt);
         var again = Purchased(fixture, receipt);
 
-        Assert.Equal(("GM 100", "GM 100"), (first.Rewards, again.Rewards));
+        // A first purchase of the bundle: the double its tile promised.
+        Assert.Equal(("GM 200", "GM 200"), (first.Rewards, again.Rewards));
         SoulsAndProfileServiceTests.FullSync(fixture);
-        Assert.Equal(gems + 100, Held(ItemId.GM));
+        Assert.Equal(gems + 200, Held(ItemId.GM));
         Assert.Contains(fixture.ServiceLog, l => l.Contains("came again", StringComparison.Ordinal));
 
         var forged = new StoreReceipt(fixture.AccountId, "shop_diamond_tier1", "tx-2").Sign(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));

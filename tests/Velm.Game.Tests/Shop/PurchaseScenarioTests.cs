@@ -158,7 +158,7 @@ public sealed class PurchaseScenarioTests
         shop.Settle();
 
         Assert.Equal(1, successes);
-        Assert.Equal(gems + 100, shop.Synced(ItemId.GM));
+        Assert.Equal(gems + 200, shop.Synced(ItemId.GM));
     }
 
     [Fact]
@@ -180,14 +180,15 @@ public sealed class PurchaseScenarioTests
         shop.World.AwaitAnswers(() => !ServerSideManager.HasAnyRunningServerOperation);
 
         Assert.Equal((0, 0, 0), (firstDone, secondDone, secondFailed));
-        Assert.Equal(gems + 100, Held(ItemId.GM));
+        // Each bundle's first purchase grants twice its content.
+        Assert.Equal(gems + 200, Held(ItemId.GM));
         Assert.Equal(SalesChannelId.shop_diamond_tier2, shop.Purchases.CurrentSalesChannelId);
         Assert.True(IAPManager.MakingNewPurchase);
 
         store.DeliverHeld("shop_diamond_tier_2");
         shop.Settle();
         Assert.Equal((0, 1, 0), (firstDone, secondDone, secondFailed));
-        Assert.Equal(gems + 100 + 550, shop.Synced(ItemId.GM));
+        Assert.Equal(gems + 200 + 1100, shop.Synced(ItemId.GM));
     }
 
     [Fact]
@@ -199,7 +200,7 @@ public sealed class PurchaseScenarioTests
 
         var (succeeded, _) = shop.Buy(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1));
         Assert.True(succeeded);
-        Assert.Equal(gems + 100, shop.Synced(ItemId.GM));
+        Assert.Equal(gems + 200, shop.Synced(ItemId.GM));
 
         // The same receipt sent again answers its first grant and grants nothing more.
         var receipt = new StoreReceipt(ServerSideManager.BackendId!, "shop_diamond_tier1", "again-1").Sign(ReceiptKey);

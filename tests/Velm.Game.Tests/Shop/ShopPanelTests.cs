@@ -95,11 +95,12 @@ public sealed class ShopPanelTests
         shop.Settle();
 
         Assert.Null(store.Dialog);
-        Assert.Equal(250, ShopWorld.Held(ItemId.GM));
+        // The first purchase of the bundle grants the double its tile promised.
+        Assert.Equal(350, ShopWorld.Held(ItemId.GM));
         // The top bar counts up to the new gems.
-        Assert.True(shop.World.StepUntil(() => Menu.MenuTopBar!.DiamondCountText!.Content == "250", 3f));
+        Assert.True(shop.World.StepUntil(() => Menu.MenuTopBar!.DiamondCountText!.Content == "350", 3f));
         Assert.True(shop.World.StepUntil(() => Menu.rewardPopup is { IsOpened: true, IsTweening: false }, 3f));
-        Assert.Equal(100, Menu.rewardPopup!.RewardBag.GetItemAmount(ItemId.GM));
+        Assert.Equal(200, Menu.rewardPopup!.RewardBag.GetItemAmount(ItemId.GM));
         Tap(shop.World, Menu.rewardPopup.closeButton!, 1f);
         Assert.True(shop.World.StepUntil(() => !Menu.rewardPopup.IsOpened, 3f));
         // Bought once: no more double.

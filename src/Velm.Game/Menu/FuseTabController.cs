@@ -476,7 +476,17 @@ public sealed class FuseTabController : BaseFusePopupController
         var materials = new List<Equipment>();
         foreach (var m in _uiView.materialEquipmentButtons)
             if (m.Equipment is { } p) materials.Add(p);
-        EquipmentManager.FuseEquipmentWithCombine(target, materials, () => MenuManager.Instance?.equipmentPanel?.RefreshAllEquipmentButtonCanUpgradeIcon());
+        EquipmentManager.FuseEquipmentWithCombine(target, materials, _onFused ??= OnFused);
+    }
+
+    Action? _onFused;
+
+    void OnFused()
+    {
+        MenuManager.Instance?.equipmentPanel?.RefreshAllEquipmentButtonCanUpgradeIcon();
+        // A fuse on the device (a player not yet registered) shows no result popup, whose closing would draw the tab
+        // again: drawn now, so that the consumed materials leave the slots.
+        if (!PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() && Popup.Controller == this) RefreshLayout();
     }
 
     /// <summary>

@@ -42,6 +42,10 @@ internal static class FuseScreen
     public static List<Equipment> Give(params (string Id, ItemTier Tier, int Level)[] pieces) =>
         pieces.Select(p => EquipmentManager.AddEquipment(p.Id, p.Tier, p.Level, 0)!).ToList();
 
+    /// <summary>Pieces under ids of the service's kind, as a sync leaves them: not the device's own.</summary>
+    public static List<Equipment> GiveKnown(params (string Id, ItemTier Tier, int Level)[] pieces) =>
+        pieces.Select((p, i) => EquipmentManager.AddEquipment("known-" + Guid.NewGuid().ToString("N"), p.Id, p.Tier, p.Level, 0)!).ToList();
+
     public static (string, ItemTier, int)[] Copies(int count, string id, ItemTier tier, int level = 1) =>
         Enumerable.Repeat((id, tier, level), count).ToArray();
 

@@ -75,6 +75,8 @@ public sealed class DismantlePopup : CanvasGroupPopup
 
     protected override void ActionBeforeOpen()
     {
+        // The equipment popup opens outside the popup queue on a layer of its own; the queue's layer may be lower.
+        if (_equipmentPopup?.Canvas is { } asking && Canvas is { } own && own.SortingOrder <= asking.SortingOrder) own.SortingOrder = asking.SortingOrder + 1;
         MenuManager.ChangeBackgroundCount(1);
         Set(dismantleTitle, EquipmentPopup.DismantleKey);
         Set(dismantleDescText, DescriptionKey);

@@ -71,7 +71,7 @@ public sealed class RealContentEquipmentPanelTests
     }
 
     [Fact]
-    public void The_panels_fuse_and_profile_buttons_say_they_are_not_built()
+    public void The_panels_profile_button_says_it_is_not_built_and_its_fuse_button_opens_the_fuse_popup()
     {
         using var world = RealContent.Launch(SaveWithKatanaAndBat());
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
@@ -91,9 +91,9 @@ public sealed class RealContentEquipmentPanelTests
             world.StepSeconds(0.2f);
         }
 
-        Assert.Equal(["EquipmentPanel: Hero Profile is not built yet.",
-            "EquipmentPanel: Fuse is not built yet."],
+        Assert.Equal(["EquipmentPanel: Hero Profile is not built yet."],
             world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
+        Assert.True(world.StepUntil(() => menu.fusePopup!.IsOpened, 3f));
         Assert.Equal("Equipment", panel.titleText!.Content);
     }
 

@@ -1,4 +1,5 @@
 using Velm.Game.HeroRoster;
+using Velm.Game.Persistence;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 
 namespace Velm.Game.Menu;
@@ -66,8 +67,16 @@ public sealed class DismantleTabController : BaseFusePopupController
 
     /// <summary>The owned pieces below Gold Epic that the service knows, worn ones too: tier up, then id down, then level down.</summary>
     public static List<Equipment> GetSortedInventoryEquipment() =>
-        Inventory.GetOwnedEquipments().Where(static p => p.CanDismantle && !p.IsLocalEquipment).OrderBy(static p => p.ItemTier)
+        Inventory.GetOwnedEquipments().Where(static p => p.CanDismantle && !IsDeviceOnly(p)).OrderBy(static p => p.ItemTier)
             .ThenByDescending(static p => p.equipmentId ?? "", StringComparer.Ordinal).ThenByDescending(static p => p.equipmentLevel).ToList();
+
+    /// <summary>
+    /// A piece the service does not hold yet: every piece before registration, and one made on the device while the
+    /// battle results that made it still wait to be sent. The service mints its own pieces' ids in the device's form,
+    /// so the id alone cannot tell them apart.
+    /// </summary>
+    public static bool IsDeviceOnly(Equipment piece) =>
+        !PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || (piece.IsLocalEquipment && PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist);
 
     public void RefreshEquipmentContents()
     {

@@ -12,8 +12,10 @@ public sealed class DismantleTabTests
 {
     static DismantleTabUIView Tab => Popup.DismantleTabUIView!;
 
+    // A registered player, offline: the pieces the service holds are listed.
     static DismantleTabController OpenDismantleTab(TestWorld world)
     {
+        Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
         OpenFromPanel(world);
         Tap(world, View.dismantleTabButton!);
         return DismantleTab;
@@ -26,7 +28,7 @@ public sealed class DismantleTabTests
     [Fact]
     public void The_grid_lists_known_pieces_below_gold_epic_worn_ones_too_tier_up_then_id_down_then_level_down()
     {
-        using var world = Launch(("RingAim", ItemTier.Common, 1));
+        using var world = Launch();
         var known = GiveKnown(("RingAim", ItemTier.Rare, 1), ("BeltBear", ItemTier.Common, 2), ("RingAim", ItemTier.Common, 4), ("BeltBear", ItemTier.GoldEpic, 1),
             ("RingEcho", ItemTier.Legendary, 1), ("BeltBear", ItemTier.Epic, 1));
         known[1].Equip();
@@ -39,10 +41,12 @@ public sealed class DismantleTabTests
         Assert.False(FuseScreen.Shown(Tab.dismantleButton));
     }
 
+    // Device-made pieces with the battle results that made them still waiting: not the service's yet.
     [Fact]
     public void With_nothing_to_dismantle_the_tab_says_so()
     {
         using var world = Launch(("RingAim", ItemTier.Common, 1));
+        Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel.AddOfflineExitLevelPersistentData(Velm.Game.Tests.Backend.BattleServiceScenarioTests.Won(""));
         OpenDismantleTab(world);
 
         Assert.Empty(Shown());

@@ -212,4 +212,52 @@ public sealed class FuseWorkshopServiceTests
         Assert.True(Rewards.TryClosePopup());
         Assert.True(world.StepUntil(() => !Rewards.IsOpened && !equipment.IsOpened && !equipment.IsTweening, 3f));
     }
+
+    // Device-made copies with a won battle's results waiting: the results go first; the send worked, so no error is
+    // told, and the tab finds its groups again under the ids the service gave the copies.
+    [Fact]
+    public void Fuse_all_on_device_made_copies_sends_the_waiting_results_first_reports_nothing_and_finds_the_groups_again()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = Online(host, null);
+        var local = Give(Copies(3, "BeltBear", ItemTier.Common));
+        var won = BattleServiceScenarioTests.Won("");
+        won.GearRewards.AddRange(["BeltBear", "BeltBear"]);
+        PersistentDataManager.OfflineExitLevel.AddOfflineExitLevelPersistentData(won);
+        OpenFromPanel(world);
+        Assert.True(FuseTab.AutoMassFuseEquipments.Single().All(p => p.IsLocalEquipment));
+
+        TapServed(world, View.fuseAllButton!, host);
+        world.StepSeconds(0.5f);
+
+        Assert.False(PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist);
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
+        Assert.False(TheMenu.fuseAllPopup!.IsOpened || TheMenu.fuseAllPopup.IsOpening);
+        // The service's own copies, under the ids it gave them.
+        var group = Assert.Single(FuseTab.AutoMassFuseEquipments);
+        Assert.Equal(3, group.Count);
+        Assert.Empty(group.Select(p => p.uniqueId).Intersect(local.Select(p => p.uniqueId)));
+        using (var store = host.Store.Begin())
+            Assert.All(group, p => Assert.Contains(store.Equipment(ServerSideManager.BackendId!), r => r.InstanceId == p.uniqueId));
+
+        Assert.True(Shown(View.fuseAllButton));
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
+        Tap(world, View.fuseAllButton!, 0f);
+        Assert.True(world.StepUntil(() => TheMenu.fuseAllPopup.IsOpened, 5f));
+    }
+
+    [Fact]
+    public void The_fuse_all_popup_opened_for_an_unregistered_player_reports_a_network_error_and_closes()
+    {
+        using var world = Launch(Copies(3, "RingAim", ItemTier.Common));
+        OpenFromPanel(world);
+        var fuseAll = TheMenu.fuseAllPopup!;
+
+        FuseTab.OpenFuseAllPopup(FuseTab.FindAutoFuseEquipments());
+
+        Assert.True(world.StepUntil(() => fuseAll.IsClosing || world.Lines(LogLevel.Warning).Contains("Server Error BAD_NETWORK"), 5f));
+        Assert.True(world.StepUntil(() => !fuseAll.IsOpened && !fuseAll.IsTweening, 5f));
+        Assert.Contains("Server Error BAD_NETWORK", world.Lines(LogLevel.Warning));
+        Assert.Empty(fuseAll.AutoFuseSections);
+    }
 }

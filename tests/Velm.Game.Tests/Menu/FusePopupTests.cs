@@ -81,9 +81,12 @@ public sealed class FusePopupTests
         using var world = Launch(Copies(3, "RingAim", ItemTier.Common));
         var pieces = Inventory.GetInventoryEquipments().ToList();
         OpenFromPanel(world);
+        var rest = GridButton(pieces[0]).Transform.LocalScale;
         foreach (var piece in pieces) Choose(world, GridButton(piece));
         Assert.True(Shown(View.fuseButton));
         Assert.All(GridPieces().Where(p => p is not null), p => Assert.True(GridButton(p!).IsChecked));
+        // The grid scales its buttons; a press gives each its own scale back.
+        Assert.All(View.EquipmentButtons.ToList(), b => Assert.Equal(rest, b.Transform.LocalScale));
 
         Choose(world, target ? View.targetEquipmentButton! : View.materialEquipmentButtons[0]);
 

@@ -114,8 +114,9 @@ public sealed class DismantlePopup : CanvasGroupPopup
         Log.Message(SyncLog);
         PersistentDataManager.OfflineExitLevel.TrySyncOfflineExitLevelDatas((_, _, _, _, _, _, _) =>
         {
+            // The send worked: nothing to report. The piece shown may have a new record now, so both popups close and
+            // the player picks it again from the redrawn panel.
             MenuManager.Instance?.equipmentPanel?.RefreshLayout();
-            ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
             TryClosePopup();
             MenuManager.Instance?.equipmentPopup?.TryClosePopup();
         }, () =>

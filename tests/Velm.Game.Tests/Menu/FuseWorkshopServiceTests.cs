@@ -260,4 +260,28 @@ public sealed class FuseWorkshopServiceTests
         Assert.Contains("Server Error BAD_NETWORK", world.Lines(LogLevel.Warning));
         Assert.Empty(fuseAll.AutoFuseSections);
     }
+
+    // Results of a battle won offline wait: they go first, and the question closes with the equipment popup, the piece
+    // not dismantled and no error told for a send that worked.
+    [Fact]
+    public void The_dismantle_question_on_a_device_made_piece_sends_the_waiting_results_first_and_closes_without_dismantling()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = Online(host, null, Piece("w0", "WeaponKatana"));
+        var piece = Give(("BeltBear", ItemTier.Common, 1))[0];
+        PersistentDataManager.OfflineExitLevel.AddOfflineExitLevelPersistentData(BattleServiceScenarioTests.Won(""));
+        var equipment = RealContentEquipmentPopupTests.Open(world, piece);
+        var money = Items.GetItemCount(ItemId.MO);
+
+        Tap(world, equipment.dismantleButton!, 0f);
+        var question = TheMenu.dismantlePopup!;
+        Assert.True(world.StepUntilServed(() => !PersistentDataManager.OfflineExitLevel.IsOfflineExitLevelDataExist, 20f));
+        Assert.True(world.StepUntil(() => !question.IsOpened && !question.IsTweening && !equipment.IsOpened && !equipment.IsTweening, 5f));
+
+        Assert.Contains(DismantlePopup.SyncLog, world.Lines(LogLevel.Message));
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
+        Assert.Contains(Inventory.GetInventoryEquipments(), e => e.equipmentId == "BeltBear");
+        Assert.Equal(money + 380, Items.GetItemCount(ItemId.MO));
+        Assert.False(Rewards.IsOpened);
+    }
 }

@@ -628,7 +628,23 @@ public class EquipmentPanel : MenuPanel, IEquipmentPanelView
         RefreshInventoryEquipments();
     }
 
-    public void OnClickFuse() => ShowNotBuilt(FuseButtonKey);
+    /// <summary>The fuse popup, through the popup queue; the panel redraws as it begins to close.</summary>
+    public void OnClickFuse()
+    {
+        if (Menu?.fusePopup is not { } popup || PopupManager.Instance is not { } popups)
+        {
+            ShowNotBuilt(FuseButtonKey);
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () =>
+        {
+            popup.BeforeClosePopupPopupRuntimeEventHandler.Add(_redrawOnClose ??= RefreshLayout);
+            popup.TryOpenPopup();
+        });
+        popups.DequeuePopupAction();
+    }
+
+    Action? _redrawOnClose;
 
     /// <summary>The hero screen, through the popup queue.</summary>
     public void OnClickChangeHero()

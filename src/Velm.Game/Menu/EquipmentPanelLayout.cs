@@ -177,7 +177,7 @@ internal static class EquipmentPanelLayout
     }
 
     /// <summary>The grid's row template: <paramref name="columns"/> equipment buttons, each in its column.</summary>
-    static ObjectTemplate CellTemplate(int columns)
+    internal static ObjectTemplate CellTemplate(int columns)
     {
         var resources = EngineCore.Current.Resources;
         var path = CellTemplatePath + columns.ToString(CultureInfo.InvariantCulture);

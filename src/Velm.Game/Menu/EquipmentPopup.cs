@@ -688,7 +688,7 @@ public sealed class EquipmentPopup : CanvasGroupPopup
             TextMessageManager?.CreateTextMessage(Localize(InsufficientMaterialKey), null, ToastSeconds);
     }
 
-    /// <summary>The dismantle confirmation is not built yet: the tap says so.</summary>
+    /// <summary>The dismantle question for the piece shown, through the popup queue.</summary>
     public void OnClickDismantle()
     {
         if (_currentEquipment is not { } piece)
@@ -696,7 +696,14 @@ public sealed class EquipmentPopup : CanvasGroupPopup
             Log.Error(NoEquipmentError);
             return;
         }
-        ShowNotBuilt(DismantleKey, "EquipmentPopup: dismantle " + piece.uniqueId + ": ");
+        if (MenuManager.Instance?.dismantlePopup is not { } popup || PopupManager.Instance is not { } popups)
+        {
+            ShowNotBuilt(DismantleKey, "EquipmentPopup: dismantle " + piece.uniqueId + ": ");
+            return;
+        }
+        popup.SetupPopupInfo(piece, this);
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+        popups.DequeuePopupAction();
     }
 
     public void OnClickCannotDismantle()

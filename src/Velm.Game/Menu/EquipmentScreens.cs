@@ -2,25 +2,29 @@ using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 
-/// <summary>The running menu's equipment screens, as the equipment manager reaches them; the fuse screens are not built yet.</summary>
+/// <summary>The running menu's equipment screens, as the equipment manager reaches them.</summary>
 sealed class EquipmentScreens : IEquipmentScreens
 {
     public static readonly EquipmentScreens Menu = new();
-
-    public const string FuseResultKey = EquipmentPanel.FuseButtonKey;
 
     public void RefreshPopupEquipmentInfo(Equipment equipment) => MenuManager.Instance?.equipmentPopup?.RefreshPopupEquipmentInfo(equipment);
 
     public void CloseEquipmentPopup() => MenuManager.Instance?.equipmentPopup?.TryClosePopup();
 
-    public void CloseFusePopup() => Log.Message("EquipmentScreens: the fuse popup is not built yet; none is closed");
+    public void CloseFusePopup() => MenuManager.Instance?.fusePopup?.TryClosePopup();
 
-    // The result popup is not built yet: the fuse ends with the panel drawn again and the request logged.
+    /// <summary>The fusion of <paramref name="equipment"/>, queued on the popup queue.</summary>
     public void ShowFuseResult(Equipment equipment, List<Equipment> materialEquipments)
     {
-        Log.Message("EquipmentScreens: the fuse result of " + equipment.uniqueId + " with " + materialEquipments.Count
-            + " materials: " + NotBuiltMenuPanel.Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", NotBuiltMenuPanel.Localize(EquipmentPanel.FuseButtonKey), StringComparison.Ordinal));
-        MenuManager.Instance?.equipmentPanel?.RefreshLayout();
+        if (MenuManager.Instance?.fuseSuccessfulPopup is not { } popup || App.PopupManager.Instance is not { } popups)
+        {
+            Log.Error("EquipmentScreens: the menu has no fuse result popup; the fuse of " + equipment.uniqueId + " is not shown");
+            MenuManager.Instance?.equipmentPanel?.RefreshLayout();
+            return;
+        }
+        popup.SetUpPopup(equipment, materialEquipments);
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+        popups.DequeuePopupAction();
     }
 
     public void ShowRewardPopup(PlayerRewardDataContainer rewards)

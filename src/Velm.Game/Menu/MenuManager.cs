@@ -132,6 +132,18 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The choice of which worn ring or pet makes way for a third.</summary>
     public ReplaceEquipmentPopup? replaceEquipmentPopup;
+
+    /// <summary>The fuse workshop, opened by the equipment panel's fuse button: the fuse and dismantle tabs.</summary>
+    public FusePopup? fusePopup;
+
+    /// <summary>The question before the equipment popup's piece is dismantled.</summary>
+    public DismantlePopup? dismantlePopup;
+
+    /// <summary>The fusion played out after every successful fuse.</summary>
+    public FuseSuccessfulPopup? fuseSuccessfulPopup;
+
+    /// <summary>The fuse groups of the fuse tab, fused in one call.</summary>
+    public FuseAllPopup? fuseAllPopup;
     /// <summary>The hero screen the equipment panel's change-hero button opens; built with the default look when the template leaves it unset.</summary>
     public HeroSelectPopup? heroSelectPopup;
 
@@ -296,6 +308,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
+        Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);
+        Ready(ref dismantlePopup, nameof(DismantlePopup), FuseLayout.BuildDismantlePopup);
+        Ready(ref fuseSuccessfulPopup, nameof(FuseSuccessfulPopup), FuseLayout.BuildFuseSuccessfulPopup);
+        Ready(ref fuseAllPopup, nameof(FuseAllPopup), FuseLayout.BuildFuseAllPopup);
         InitHeroPopups();
         InitHeroProfilePopups();
 

@@ -17,6 +17,7 @@ public static class MenuWidgetLooks
         UiComponentId.EquipmentSoulSkillPowerContentUI => o => SoulGemLayout.BuildSkillRow(o),
         UiComponentId.EquipmentPowerUI => o => EquipmentPopupLayout.BuildPowerRow(o),
         UiComponentId.FusionSuccessStatDiffUI => o => EquipmentPopupLayout.BuildStatDiffRow(o),
+        UiComponentId.AutoFuseSection => o => FuseLayout.BuildAutoFuseSection(o),
         UiComponentId.HeroStarUI => o => BuildHeroStar(o),
         UiComponentId.HeroButton => o => HeroButton.Build(o),
         UiComponentId.CharacterSkinButton => o => CharacterSkinButton.Build(o),

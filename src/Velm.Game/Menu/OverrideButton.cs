@@ -100,8 +100,11 @@ public sealed class OverrideButton : Behaviour
 
     Tween? _press;
 
+    // The scale the button rests at: a grid scales its buttons, and a press gives that scale back, not the unit one.
+    Vector3 _restScale = Vector3.One;
+
     Tween PressTween(Transform t) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, PressSeconds).SetUpdate(true).SetTarget(this).SetAutoKill(false);
+        Tweens.To(() => 0f, v => t.LocalScale = _restScale * (PressScale + (1f - PressScale) * v), 1f, PressSeconds).SetUpdate(true).SetTarget(this).SetAutoKill(false);
 
     /// <summary>
     /// What a click does: nothing under the interface lock unless forced; otherwise the press animation, every
@@ -112,7 +115,8 @@ public sealed class OverrideButton : Behaviour
         if (InputManager.IsUILock && !ForceUnlock) return;
         if (_animatorOn)
         {
-            Transform.LocalScale = new Vector3(PressScale);
+            if (_press is not { IsActive: true, IsPlaying: true }) _restScale = Transform.LocalScale;
+            Transform.LocalScale = _restScale * PressScale;
             // One press tween a button, begun again at each press (a press during the last one starts it over).
             if (_press is { IsActive: true }) _press.Restart();
             else _press = PressTween(Transform);

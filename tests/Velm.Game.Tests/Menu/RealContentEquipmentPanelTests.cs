@@ -71,7 +71,7 @@ public sealed class RealContentEquipmentPanelTests
     }
 
     [Fact]
-    public void The_panels_fuse_button_says_it_is_not_built_and_its_profile_button_asks_for_the_profile()
+    public void The_panels_profile_button_asks_for_the_profile_and_its_fuse_button_opens_the_fuse_popup()
     {
         using var world = RealContent.Launch(SaveWithKatanaAndBat());
         Assert.True(world.StepUntil(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock, 10f));
@@ -91,11 +91,11 @@ public sealed class RealContentEquipmentPanelTests
             world.StepSeconds(0.2f);
         }
 
-        Assert.Equal(["EquipmentPanel: Fuse is not built yet."],
-            world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
+        Assert.Empty(world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
         // Offline, the profile's fetch is asked for and fails: the popup stays closed.
         Assert.Contains("TrySyncHeroProfile", world.Lines(LogLevel.Message));
         Assert.False(menu.heroProfilePopup!.IsOpened);
+        Assert.True(world.StepUntil(() => menu.fusePopup!.IsOpened, 3f));
         Assert.Equal("Equipment", panel.titleText!.Content);
     }
 

@@ -161,7 +161,7 @@ public sealed class RealContentEquipmentPopupTests
     }
 
     [Fact]
-    public void A_gold_epic_piece_shows_the_cannot_dismantle_button_whose_tap_says_so_and_a_lower_one_says_its_popup_is_not_built()
+    public void A_gold_epic_piece_shows_the_cannot_dismantle_button_whose_tap_says_so_and_a_lower_one_asks_in_the_dismantle_popup()
     {
         var (world, _) = PanelWithNoSpares();
         using var _w = world;
@@ -176,7 +176,9 @@ public sealed class RealContentEquipmentPopupTests
         Assert.False(Shown(epic.cannotDismantleButton));
         world.Click(TestWorld.CentreOf(epic.dismantleButton));
         world.Step();
-        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("EquipmentPopup: dismantle ", StringComparison.Ordinal) && l.EndsWith(": Dismantle is not built yet.", StringComparison.Ordinal));
+        var question = MenuManager.Instance!.dismantlePopup!;
+        Assert.True(world.StepUntil(() => question.IsOpened, 3f));
+        Assert.Same(epic.CurrentEquipment, question.CurrentEquipment);
     }
 
     // Left worn without its button on the panel (the panel drew before it was put on), the piece still comes off.

@@ -113,7 +113,7 @@ public sealed class PurchaseServiceTests
             Apply(null, events);
             done();
         }, fail));
-        Assert.Equal((energy + 20, gems + 20), (Held(ItemId.EN), Held(ItemId.GM)));
+        Assert.Equal((energy + 20, gems + 120), (Held(ItemId.EN), Held(ItemId.GM)));
 
         Step(fixture, "ad fill", (done, fail) => ServerSideManager.FillEnergyWithAd((patch, events) =>
         {
@@ -144,7 +144,7 @@ public sealed class PurchaseServiceTests
             Apply(null, events);
             done();
         }, fail));
-        Assert.Equal((1, gems + 20 - 217 - 50 - 120), (Held(ItemId.ShardKnight), Held(ItemId.GM)));
+        Assert.Equal((1, gems + 120 - 217 - 50 - 120), (Held(ItemId.ShardKnight), Held(ItemId.GM)));
 
         // The ladder season's offer: ten gems for thirty ladder coins.
         Step(fixture, "ladder purchase", (done, fail) => ServerSideManager.PurchasePvpItem("pv1", (_, change, _) =>
@@ -152,7 +152,7 @@ public sealed class PurchaseServiceTests
             Apply(change);
             done();
         }, fail));
-        Assert.Equal((70, gems + 20 - 217 - 50 - 120 + 10), (Held(ItemId.PvpCoin), Held(ItemId.GM)));
+        Assert.Equal((70, gems + 120 - 217 - 50 - 120 + 10), (Held(ItemId.PvpCoin), Held(ItemId.GM)));
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public sealed class PurchaseServiceTests
         var another = new StoreReceipt("another-account", "shop_diamond_tier1", "tx-3").Sign(ReceiptKey);
         Assert.Equal(Code.INVALID_ARGUMENTS, Purchased(fixture, another).Failure);
         SoulsAndProfileServiceTests.FullSync(fixture);
-        Assert.Equal(gems + 100, Held(ItemId.GM));
+        Assert.Equal(gems + 200, Held(ItemId.GM));
     }
 
     static (string? Rewards, Code? Failure) Purchased(PlayerServiceFixture fixture, string? receipt)

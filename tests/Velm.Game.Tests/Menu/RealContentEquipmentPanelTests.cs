@@ -91,7 +91,7 @@ public sealed class RealContentEquipmentPanelTests
             world.StepSeconds(0.2f);
         }
 
-        Assert.Empty(world.Lines(LogLevel.Message).Where(l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.StartsWith("EquipmentPanel: ", StringComparison.Ordinal) && l.EndsWith("not built yet.", StringComparison.Ordinal));
         // Offline, the profile's fetch is asked for and fails: the popup stays closed.
         Assert.Contains("TrySyncHeroProfile", world.Lines(LogLevel.Message));
         Assert.False(menu.heroProfilePopup!.IsOpened);

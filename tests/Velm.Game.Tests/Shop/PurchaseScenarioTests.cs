@@ -211,7 +211,8 @@ public sealed class PurchaseScenarioTests
             ServerSideManager.IapProductPurchased("shop_diamond_tier1", receipt, (_, _, _, _, _) => answered = true, _ => answered = true);
             shop.World.AwaitAnswers(() => answered);
         }
-        Assert.Equal(gems + 200, shop.Synced(ItemId.GM));
+        // The second purchase of the bundle, no longer doubled, granted once.
+        Assert.Equal(gems + 300, shop.Synced(ItemId.GM));
     }
 
     [Fact]

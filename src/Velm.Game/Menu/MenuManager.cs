@@ -143,6 +143,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     public EvolutionSuccessPopup? evolutionSuccessPopup;
 
+    /// <summary>The loot boxes' opening, single-reward and wish-pool popups, which the shop lays out (see <see cref="MenuLayout.RegisterFeaturePopups"/>).</summary>
+    public PopupRuntime? openLootBoxPopup;
+    public PopupRuntime? singleLootBoxRewardPopup;
+    public PopupRuntime? wishPoolPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;
@@ -289,6 +294,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         InitHeroPopups();
+        MenuLayout.BuildFeaturePopups(this);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -567,6 +573,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         var o = new SceneObject(name);
         o.Transform.SetParent(Transform, false);
         return build(o);
+    }
+
+    /// <summary>A feature's popup under the menu: made when missing, then made ready for its first opening.</summary>
+    public T ReadyPopup<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime
+    {
+        Ready(ref popup, name, build);
+        return popup;
     }
 
     // Made when missing, held, then made ready for its first opening.

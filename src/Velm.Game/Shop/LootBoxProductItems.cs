@@ -293,7 +293,9 @@ public sealed class LootBoxSmallPremiumlProductItem : LootBoxSmallProductItem
 
     protected override int WindowSeconds => PremiumWindowSeconds;
 
-    protected override bool IsFreeUnlocked => IsTimeUnlockFreePremiumLootBox;
+    // The service opens a free box for a player who never opened a premium one whatever the timer says (its timer
+    // reads 0 s until the first box starts it), so the tile offers it too.
+    protected override bool IsFreeUnlocked => IsTimeUnlockFreePremiumLootBox || NeverOpenPremiumLootboxBefore;
 
     public bool IsTimeUnlockFreePremiumLootBox => PersistentDataManager.SalesRecordData.IsTimeUnlockFreePremiumLootBox;
 
@@ -304,7 +306,7 @@ public sealed class LootBoxSmallPremiumlProductItem : LootBoxSmallProductItem
     protected override void RefreshPurchaseButton()
     {
         if (priceButton is null) return;
-        if (IsTimeUnlockFreePremiumLootBox) priceButton.LoadPriceWithString(TextIcon.None, Localize("ShopPanel_Purchase_Button_Title_Free_Draw"), _onClickFree ??= OnClickFreeButton);
+        if (IsFreeUnlocked) priceButton.LoadPriceWithString(TextIcon.None, Localize("ShopPanel_Purchase_Button_Title_Free_Draw"), _onClickFree ??= OnClickFreeButton);
         else LoadAsKeyOrGemButton(priceButton);
     }
 

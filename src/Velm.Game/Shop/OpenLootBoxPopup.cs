@@ -401,6 +401,9 @@ public sealed class OpenLootBoxPopup : CanvasGroupPopup
         popup.rewardContainer.ConstraintCount = 5;
         popup.rewardContainer.ChildAlignment = TextAnchor.UpperCenter;
         popup.itemButtonParent = grid.Transform;
+        // Taps anywhere go on, over the rewards too.
+        grid.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        popup.lootBoxRewardSource.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var flash = PopupWidgets.FullScreen(root.Transform, "FullScreenGlowBackground");
         PopupWidgets.AddImage(flash, Color.White).RaycastTarget = false;
         popup.fullScreenGlowBackground = flash.AddComponent<CanvasGroup>();

@@ -71,6 +71,14 @@ public sealed class TavernRollPopup : PopupRuntime
 
     public int BlinksPlayed => _blinksPlayed;
 
+    /// <summary>Where the last roll's highlight started and the slot it ran to.</summary>
+    public int RollStartIndex { get; private set; } = -1;
+
+    public int RollTargetIndex { get; private set; } = -1;
+
+    /// <summary>Rolls animated since the page was made.</summary>
+    public int RollsStarted { get; private set; }
+
     /// <summary>Slots that started to flip in the running or last refresh.</summary>
     public int FlipsStarted => _flipsStarted;
 
@@ -444,6 +452,9 @@ public sealed class TavernRollPopup : PopupRuntime
     {
         var n = tavernRollContentUi.Count;
         var at = start < 0 || start >= n ? Velm.Engine.Random.Range(0, n) : start;
+        RollStartIndex = at;
+        RollTargetIndex = target;
+        RollsStarted++;
         _movesPlayed = 0;
         _blinksPlayed = 0;
         var sequence = Tweens.Sequence().SetTarget(this);

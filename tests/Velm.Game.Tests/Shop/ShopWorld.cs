@@ -19,9 +19,10 @@ internal sealed class ShopWorld : IDisposable
     public readonly TestWorld World;
     public readonly IInAppStore Store;
 
-    public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null)
+    public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null,
+        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false)
     {
-        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey });
+        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey }, liveOps: liveOps);
         Store = store ?? new ScriptedInAppStore(receiptKey);
         World = TestWorld.Create().WithSave(BootedGame.AfterFirstBattle()).ForLaunch(tables: db =>
         {
@@ -40,6 +41,8 @@ internal sealed class ShopWorld : IDisposable
         try
         {
             RegistrationScenarioTests.Settle(World, () => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false });
+            // The service's day made the device's before the player is registered, for the records both sides date.
+            if (serviceOnDeviceClock) Clock.Advance(Velm.Engine.Clock.UtcNow - Clock.GetUtcNow().UtcDateTime);
             // The first wait on the connection registers the player and syncs everything.
             ServerSideManager.CheckPlayerConnection(true);
             RegistrationScenarioTests.Settle(World, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);

@@ -20,7 +20,7 @@ internal sealed class ShopWorld : IDisposable
     public readonly IInAppStore Store;
 
     public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null,
-        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false)
+        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false, IRewardedAdService? ads = null)
     {
         Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey }, liveOps: liveOps);
         Store = store ?? new ScriptedInAppStore(receiptKey);
@@ -37,6 +37,7 @@ internal sealed class ShopWorld : IDisposable
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
             w.Core.Platform.GameService = Host.ClientFor(w);
             w.Core.Platform.InAppStore = Store;
+            if (ads is not null) w.Core.Platform.RewardedAds = ads;
         }).Boot();
         try
         {

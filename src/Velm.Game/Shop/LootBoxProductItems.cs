@@ -207,7 +207,8 @@ public abstract class LootBoxSmallProductItem : SalesChannelProductItem
     static void OpenOfflineTestBox(SalesChannelId id, PurchaseAttemptData attempt, Action? onSuccess)
     {
         if (HasKey(id)) PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(id == SalesChannelId.shop_lootbox_classic ? ItemId.LootKeyNormal : ItemId.LootKeyPremium, -1);
-        else PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(ItemId.GM, -int.Parse(GemPriceText(id), CultureInfo.InvariantCulture));
+        else if (int.TryParse(GemPriceText(id), NumberStyles.Integer, CultureInfo.InvariantCulture, out var price)) PersistentDataManager.PlayerItemInventoryData.ChangeItemAmountInInventory(ItemId.GM, -price);
+        else Log.Error("LootBoxSmallProductItem: the price of " + id + " is not a whole number; no gems are taken");
         if (IAPManager.Instance is { } purchases) purchases.CurrentPurchaseAttemptData = attempt;
         AnalyticsManager.TrackEvent(EventId.qv_purchase_product);
         var rewards = new PlayerRewardDataContainer();

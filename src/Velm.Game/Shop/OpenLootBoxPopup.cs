@@ -389,10 +389,9 @@ public sealed class OpenLootBoxPopup : CanvasGroupPopup
         popup.lootBoxBeginDropPosition = PopupWidgets.Child(p, "LootBoxBeginDropPosition", new Vector2(0f, 520f), Vector2.Zero).GetComponent<RectTransform>();
         popup.lootBoxOpenPosition = PopupWidgets.Child(p, "LootBoxOpenPosition", new Vector2(0f, 150f), Vector2.Zero).GetComponent<RectTransform>();
         popup.lootBoxImage = Decor(p, "LootBoxImage", new Vector2(0f, 150f), new Vector2(200f, 160f), popup.premiumLootBoxColor);
-        var lid = Decor(popup.lootBoxImage.Transform, "Lid", new Vector2(0f, 60f), new Vector2(220f, 40f), new Color(0.95f, 0.78f, 0.30f));
+        Decor(popup.lootBoxImage.Transform, "Lid", new Vector2(0f, 60f), new Vector2(220f, 40f), new Color(0.95f, 0.78f, 0.30f));
         popup.lootBoxMark = PopupWidgets.AddText(popup.lootBoxImage.Transform, "Mark", new Vector2(0f, -10f), new Vector2(200f, 100f), 64f);
         popup.lootBoxMark.Bold = true;
-        _ = lid;
         popup.lootBoxRewardSource = PopupWidgets.Child(p, "LootBoxRewardSource", new Vector2(0f, 150f), Vector2.Zero).Transform;
         var grid = PopupWidgets.Child(p, "RewardContainer", new Vector2(0f, -170f), new Vector2(1160f, 440f));
         popup.rewardContainer = grid.AddComponent<GridLayoutGroup>();

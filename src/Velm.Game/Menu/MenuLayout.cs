@@ -56,6 +56,22 @@ internal static class MenuLayout
 
     static readonly Dictionary<MenuPanelIndex, (Func<SceneObject, MenuPanel> Panel, Func<SceneObject, MenuButton> Button, Action<MenuButton> Decorate)> FeaturePanels = new();
 
+    static readonly List<Action<MenuManager>> FeaturePopups = new();
+
+    /// <summary>A feature's popups over the menu: <paramref name="build"/> makes them ready on every menu set-up, after the menu's own.</summary>
+    public static void RegisterFeaturePopups(Action<MenuManager> build)
+    {
+        lock (FeaturePopups)
+            if (!FeaturePopups.Contains(build)) FeaturePopups.Add(build);
+    }
+
+    internal static void BuildFeaturePopups(MenuManager menu)
+    {
+        Action<MenuManager>[] builds;
+        lock (FeaturePopups) builds = FeaturePopups.ToArray();
+        foreach (var build in builds) build(menu);
+    }
+
     static bool TryFeaturePanel(MenuPanelIndex index, out (Func<SceneObject, MenuPanel> Panel, Func<SceneObject, MenuButton> Button, Action<MenuButton> Decorate) feature)
     {
         lock (FeaturePanels) return FeaturePanels.TryGetValue(index, out feature);

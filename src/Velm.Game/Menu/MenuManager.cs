@@ -162,6 +162,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The name editor, opened from the profile tab.</summary>
     public EditPlayerHeroNamePopup? editPlayerHeroNamePopup;
+    /// <summary>The loot boxes' opening, single-reward and wish-pool popups, which the shop lays out (see <see cref="MenuLayout.RegisterFeaturePopups"/>).</summary>
+    public PopupRuntime? openLootBoxPopup;
+    public PopupRuntime? singleLootBoxRewardPopup;
+    public PopupRuntime? wishPoolPopup;
 
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
@@ -314,6 +318,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref fuseAllPopup, nameof(FuseAllPopup), FuseLayout.BuildFuseAllPopup);
         InitHeroPopups();
         InitHeroProfilePopups();
+        MenuLayout.BuildFeaturePopups(this);
 
         CloseUnusedPanelsAndOpenCurrentNeighbourPanels();
         _popupRuntimes.Clear();
@@ -602,6 +607,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         var o = new SceneObject(name);
         o.Transform.SetParent(Transform, false);
         return build(o);
+    }
+
+    /// <summary>A feature's popup under the menu: made when missing, then made ready for its first opening.</summary>
+    public T ReadyPopup<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime
+    {
+        Ready(ref popup, name, build);
+        return popup;
     }
 
     // Made when missing, held, then made ready for its first opening.

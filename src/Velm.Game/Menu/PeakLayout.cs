@@ -28,9 +28,10 @@ internal static class PeakLayout
         // Title, or the two tabs once the tavern is open, each with its highlight and dot.
         panel.titleText = Label(c, "TitleText", new Vector2(0f, 238f), new Vector2(600f, 50f), 38f, Ink);
         panel.titleText.Bold = true;
-        (panel.peakUpgradePanelButton, panel.peakUpgradePanelHighlightBg, panel.peakUpgradePanelButtonText, _) = Tab(c, "PeakUpgradePanelButton", -130f);
+        // The tabs stand over both pages.
+        (panel.peakUpgradePanelButton, panel.peakUpgradePanelHighlightBg, panel.peakUpgradePanelButtonText, _) = Tab(t, "PeakUpgradePanelButton", -130f);
         (panel.tavernRollPopupButton, panel.tavernRollPopupHighlightBg, panel.tavernRollPopupButtonText, panel.tavernRollPopupNotificationIcon) =
-            Tab(c, "TavernRollPopupButton", 130f);
+            Tab(t, "TavernRollPopupButton", 130f);
         panel.tavernRollPopupHighlightBg.SceneObject.SetActive(false);
         panel.subtitleText = Label(c, "SubtitleText", new Vector2(0f, 200f), new Vector2(900f, 30f), 22f, SoftInk);
 
@@ -84,6 +85,8 @@ internal static class PeakLayout
             new Color(1f, 0.92f, 0.45f, 0.55f));
         panel.unlockGlowIconCover.RaycastTarget = false;
         panel.unlockGlowIconCover.SceneObject.SetActive(false);
+
+        panel.tavernRollPanel = TavernRollPopup.Build(root);
     }
 
     static (Button Button, Image Highlight, Text Text, SceneObject Dot) Tab(Transform parent, string name, float x)

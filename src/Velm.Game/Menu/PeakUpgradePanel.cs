@@ -10,7 +10,7 @@ namespace Velm.Game.Menu;
 /// <summary>
 /// The menu's peak panel (index 3): a page of nine upgrades, eight on a ring and a special one, bought one level at a
 /// time with money. Each unlock is revealed by a roulette around the ring; a finished page is turned to a new one once
-/// the account level allows. A second tab will host the tavern.
+/// the account level allows. A second tab hosts the tavern.
 /// </summary>
 public sealed class PeakUpgradePanel : MenuPanel
 {
@@ -32,8 +32,8 @@ public sealed class PeakUpgradePanel : MenuPanel
 
     public SceneObject? peakUpgradePanel;
 
-    /// <summary>The tavern's screen; none until the shop's tavern is built, so the tab only says so.</summary>
-    public PopupRuntime? tavernRollPanel;
+    /// <summary>The tavern's page, the second tab.</summary>
+    public TavernRollPopup? tavernRollPanel;
 
     bool _isTavernRollPanel;
 
@@ -159,7 +159,7 @@ public sealed class PeakUpgradePanel : MenuPanel
     protected override void ActionBeforeOpen()
     {
         RefreshLayout();
-        // The tavern screen would redraw here; until it exists the tavern tab never shows.
+        if (_isTavernRollPanel) tavernRollPanel?.RefreshLayout(null);
         base.ActionBeforeOpen();
     }
 
@@ -622,9 +622,7 @@ public sealed class PeakUpgradePanel : MenuPanel
         {
             if (tavernRollPanel is null)
             {
-                // The tavern's screen comes with the shop's tavern; until then the tab says it is not built.
-                var line = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize("TavernRollPanel_Title"), StringComparison.Ordinal);
-                if (TextMessageManager is { } messages) messages.CreateTextMessage(line, null, ToastSeconds);
+                Log.Error("PeakUpgradePanel: no tavern page to open");
                 return;
             }
             SwitchTo(true);
@@ -635,8 +633,8 @@ public sealed class PeakUpgradePanel : MenuPanel
 
     public void RefreshTavernRollNotification() => tavernRollPopupNotificationIcon?.SetActive(ShouldShowTavernNotification);
 
-    /// <summary>Whether the tavern has something to claim; nothing while its screen is not built.</summary>
-    public bool ShouldShowTavernNotification => false;
+    /// <summary>Whether the tavern has something to do: a refresh or free roll due, or a ticket held.</summary>
+    public bool ShouldShowTavernNotification => TavernRollPopup.ShouldShowNotificationIcon;
 
     // ---- learned list ----------------------------------------------------------------------------------------
 

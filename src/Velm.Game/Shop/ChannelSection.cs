@@ -45,6 +45,14 @@ public abstract class ChannelSection<TItem> : ProductTypeSection where TItem : S
         base.LoadFromId(salesChannelIds);
     }
 
+    /// <summary>Returns the tile of <paramref name="id"/> to the pool and forgets it.</summary>
+    protected void Remove(SalesChannelId id)
+    {
+        if (!_items.Remove(id, out var item)) return;
+        _children.Remove(item);
+        item.DestroySelf();
+    }
+
     public override void DeleteAllProductItem()
     {
         foreach (var item in _children) item.DestroySelf();

@@ -9,7 +9,7 @@ namespace Velm.Game.Shop;
 /// currency tiles' templates (picture, amount, name, badge, price button in both modes, dot) and the shop
 /// button's count. Registered with the menu and the templates from the module's start.
 /// </summary>
-public static class ShopLayout
+public static partial class ShopLayout
 {
     public const int Columns = 4;
     public static readonly Vector2 TileSize = new(270f, 300f);
@@ -28,6 +28,9 @@ public static class ShopLayout
         (ProductSection.Diamond, static o => o.AddComponent<DiamondSection>()),
         (ProductSection.SkinCoin, static o => o.AddComponent<SkinCoinSection>()),
         (ProductSection.Energy, static o => o.AddComponent<EnergySection>()),
+        (ProductSection.SpecialLootBox, static o => o.AddComponent<SpecialLootBoxSection>()),
+        (ProductSection.LootBoxSmall, static o => o.AddComponent<LootBoxSmallSection>()),
+        (ProductSection.LootBoxBig, static o => o.AddComponent<LootBoxBigSection>()),
     ];
 
     [ModuleInitializer]
@@ -35,6 +38,7 @@ public static class ShopLayout
     {
         MenuLayout.RegisterFeaturePanel(MenuPanelIndex.ShopPanel, BuildPanel, static o => o.AddComponent<ShopPanelMenuButton>(), DecorateButton);
         AuthoredLooks.Register(LooksStep.ShopTiles, RegisterTiles);
+        MenuLayout.RegisterFeaturePopups(BuildLootBoxPopups);
     }
 
     public static void RegisterTiles(ResourceSystem resources)
@@ -43,6 +47,7 @@ public static class ShopLayout
         Tile(resources, UiComponentId.DiamondProductItem, static o => BuildCurrencyTile(o.AddComponent<DiamondProductItem>(), UiComponentId.DiamondProductItem, new Color(0.50f, 0.80f, 1f), "G"));
         Tile(resources, UiComponentId.SkinCoinProductItem, static o => BuildCurrencyTile(o.AddComponent<SkinCoinProductItem>(), UiComponentId.SkinCoinProductItem, new Color(0.82f, 0.56f, 0.98f), "S"));
         Tile(resources, UiComponentId.EnergyProductItem, static o => BuildEnergyTile(o.AddComponent<EnergyProductItem>()));
+        RegisterLootBoxTiles(resources);
     }
 
     static void Tile(ResourceSystem resources, UiComponentId id, Action<SceneObject> build)
@@ -100,6 +105,7 @@ public static class ShopLayout
             layout.ConstraintCount = Columns;
             section.grid = layout;
             section.contentParent = grid.GetComponent<RectTransform>();
+            DecorateLootBoxSection(section, sectionObject, layout, gridWidth);
             sectionObject.SetActive(false);
             panel.ProductTypeSections.Add(section);
         }

@@ -162,16 +162,20 @@ public sealed class ShopPanel : MenuPanel
         Tweens.DelayedCall(Time.DeltaTime, () => onSnapComplete?.Invoke());
     }
 
-    /// <summary>The free premium box's button, for the loot-box lesson; its section comes with the loot boxes.</summary>
+    /// <summary>The free premium box's button, for the loot-box lesson.</summary>
     public OverrideButton? GetPremiumLootBoxFreeButton()
     {
+        if (ContainProductTypeSection(ProductSection.LootBoxSmall, out var section) && section is LootBoxSmallSection small
+            && small.ContainLootBoxSmallProductItem(SalesChannelId.shop_lootbox_premium, out var item) && item is LootBoxSmallPremiumlProductItem premium
+            && premium.FreeButton is { } button) return button;
         Log.Error("Cannot GetPremiumLootBoxFreeButton");
         return null;
     }
 
-    /// <summary>The wish pool's button, for its lesson; it comes with the loot boxes' section.</summary>
+    /// <summary>The wish pool's button, for its lesson.</summary>
     public OverrideButton? GetWishPoolButton()
     {
+        if (ContainProductTypeSection(ProductSection.LootBoxSmall, out var section) && section is LootBoxSmallSection { WishPoolButton: { } button }) return button;
         Log.Error("Cannot GetWishpoolButton");
         return null;
     }

@@ -299,12 +299,12 @@ public sealed class PeakUpgradeScreenTests
         Assert.True(world.Logs.Contains(LearnedPeakUpgradePopup.CloseDetailBoxLog));
     }
 
-    // online, full board → what the tavern tab does; the tab never switches while the tavern's screen is not built.
+    // online, full board → what the tavern tab does: it switches to the tavern's page only online with a sound board.
     [Theory]
     [InlineData(false, true, "Server Error BAD_NETWORK")]
     [InlineData(true, false, "Server Error INVALID_TAVERN_DATA")]
     [InlineData(true, true, null)]
-    public void The_tavern_tab_refuses_offline_or_on_bad_tavern_data_and_otherwise_says_the_tavern_is_not_built(bool online, bool boardValid, string? error)
+    public void The_tavern_tab_refuses_offline_or_on_bad_tavern_data_and_otherwise_opens_the_tavern(bool online, bool boardValid, string? error)
     {
         using var world = Launch(Save(0));
         Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
@@ -318,10 +318,10 @@ public sealed class PeakUpgradeScreenTests
 
         Tap(world, panel.tavernRollPopupButton!);
 
-        Assert.False(panel.IsTavernRollPanel);
-        Assert.True(Shown(panel.peakUpgradePanel));
+        Assert.Equal(error is null, panel.IsTavernRollPanel);
+        Assert.Equal(error is not null, Shown(panel.peakUpgradePanel));
+        Assert.Equal(error is null, panel.tavernRollPanel!.IsOpened);
         if (error is not null) Assert.True(world.Logs.Contains(error));
-        else Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == "Tavern is not built yet.");
     }
 
     // Registration goes to the in-process service; the unlock's answer is scripted, the service's peak unlock not being there yet.

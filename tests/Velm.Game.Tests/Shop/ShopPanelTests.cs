@@ -16,14 +16,14 @@ public sealed class ShopPanelTests
     static ShopPanel Panel => Assert.IsType<ShopPanel>(Menu.shopPanel);
 
     // A tap once the input is free: the top bar counts up to new amounts with the input held.
-    static void Tap(TestWorld world, Component target, float settle = 0.3f, bool waitForInput = true)
+    internal static void Tap(TestWorld world, Component target, float settle = 0.3f, bool waitForInput = true)
     {
         if (waitForInput) Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
         world.Click(TestWorld.CentreOf(target));
         world.StepSeconds(settle);
     }
 
-    static void OpenShop(ShopWorld shop)
+    internal static void OpenShop(ShopWorld shop)
     {
         PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         Menu.RefreshMenuButton();
@@ -36,10 +36,10 @@ public sealed class ShopPanelTests
         Panel.ProductTypeSections.OfType<ChannelSection<T>>().Single().Items[id];
 
     // Drags the list up, held at the end so that it does not fling on, until the tile's price button is inside the view.
-    static void ScrollTo(TestWorld world, ProductItem tile)
+    internal static void ScrollTo(TestWorld world, ProductItem tile)
     {
         var view = Panel.scrollRect!.GetComponent<RectTransform>()!.ScreenRect;
-        for (var i = 0; i < 6 && !Inside(view, TestWorld.CentreOf(tile.priceButton!).Y); i++)
+        for (var i = 0; i < 12 && !Inside(view, TestWorld.CentreOf(tile.priceButton!).Y); i++)
         {
             var by = Math.Clamp(TestWorld.CentreOf(tile.priceButton!).Y - view.Center.Y, -300f, 300f);
             var from = new Vector2(view.X + 40f, view.Center.Y + by * 0.5f);
@@ -63,7 +63,7 @@ public sealed class ShopPanelTests
         shop.SetOnService(ItemId.GM, 200);
 
         var shown = Panel.ActiveProductTypeSections.Select(s => s.productSection).ToList();
-        Assert.Equal([ProductSection.Money, ProductSection.Diamond, ProductSection.SkinCoin, ProductSection.Energy], shown);
+        Assert.Equal([ProductSection.Money, ProductSection.Diamond, ProductSection.SkinCoin, ProductSection.Energy, ProductSection.LootBoxSmall, ProductSection.LootBoxBig], shown);
         Assert.Equal(Panel.ActiveProductTypeSections.Sum(s => s.RectTransform!.SizeDelta.Y), Panel.content!.SizeDelta.Y);
         Assert.Equal(3, Panel.ProductTypeSections.OfType<MoneySection>().Single().Items.Count);
         Assert.Equal(6, Panel.ProductTypeSections.OfType<DiamondSection>().Single().Items.Count);

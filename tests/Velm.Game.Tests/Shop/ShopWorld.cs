@@ -23,9 +23,10 @@ internal sealed class ShopWorld : IDisposable
     public readonly ScriptedGameServiceClient? Client;
 
     public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null,
-        bool registered = true, Action<ScriptedGameServiceClient>? script = null)
+        bool registered = true, Action<ScriptedGameServiceClient>? script = null,
+        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false, IRewardedAdService? ads = null)
     {
-        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey });
+        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey }, liveOps: liveOps);
         Store = store ?? new ScriptedInAppStore(receiptKey);
         World = TestWorld.Create().WithSave(BootedGame.AfterFirstBattle()).ForLaunch(tables: db =>
         {
@@ -46,11 +47,14 @@ internal sealed class ShopWorld : IDisposable
                 w.Core.Platform.GameService = client;
             }
             w.Core.Platform.InAppStore = Store;
+            if (ads is not null) w.Core.Platform.RewardedAds = ads;
         }).Boot();
         try
         {
             RegistrationScenarioTests.Settle(World, () => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false });
             Client = World.Core.Platform.GameService as ScriptedGameServiceClient;
+            // The service's day made the device's before the player is registered, for the records both sides date.
+            if (serviceOnDeviceClock) Clock.Advance(Velm.Engine.Clock.UtcNow - Clock.GetUtcNow().UtcDateTime);
             if (!registered) return;
             // The first wait on the connection registers the player and syncs everything.
             ServerSideManager.CheckPlayerConnection(true);

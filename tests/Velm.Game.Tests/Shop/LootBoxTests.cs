@@ -179,7 +179,7 @@ public sealed class LootBoxTests
         });
         world.Core.Platform.Network.IsReachable = false;
         Assert.False(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer());
-        MenuUnlockRules.Records.ShopPanelUnlocked = true;
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
         Menu.RefreshMenuButton();
         Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
         Tap(world, Menu.menuButtons[(int)MenuPanelIndex.ShopPanel], 1f);

@@ -244,6 +244,8 @@ public class EquipmentLessonTests
         Assert.Same(home, target.Transform.Parent);
         Assert.Equal(index, target.Transform.GetSiblingIndex());
         Assert.False(target.ForceUnlock);
+        // The button's own action opens its screen once the step is gone; the lesson leaves no lock of its own.
+        world.StepSeconds(1f);
         Assert.Equal(0, InputManager.Instance!.UIlockCount);
     }
 }

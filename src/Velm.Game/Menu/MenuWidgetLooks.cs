@@ -21,6 +21,9 @@ public static class MenuWidgetLooks
         UiComponentId.HeroButton => o => HeroButton.Build(o),
         UiComponentId.CharacterSkinButton => o => CharacterSkinButton.Build(o),
         UiComponentId.CharacterSkinPowerUI => o => CharacterSkinPowerUI.Build(o),
+        UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
+        UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
+        UiComponentId.ProgressLabelUI => MissionLayout.BuildProgressLabel,
         _ => null,
     };
 

@@ -30,6 +30,9 @@ public class RewardPopupTests
         world.Click(popup.closeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
         Assert.False(popup.SceneObject.ActiveSelf);
+        // In battle nothing flies to a top bar.
+        Assert.Equal(0, popup.LastFlownParticleCount);
+        Assert.False(popup.closeButton.SceneObject.ActiveSelf);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), line => line.StartsWith("GameplayUI", StringComparison.Ordinal));
     }
 

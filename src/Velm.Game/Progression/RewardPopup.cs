@@ -49,12 +49,17 @@ public class RewardPopup : CanvasGroupPopup
     public static T Build<T>(SceneObject root) where T : RewardPopup, new()
     {
         var panel = BattlePopupLayout.Root(root, new Vector2(560f, 380f));
-        panel.GetComponent<Image>()?.SetVerticalGradient(new Color(0.22f, 0.26f, 0.42f, 0.98f), new Color(0.10f, 0.11f, 0.17f, 0.98f));
+        if (panel.GetComponent<Image>() is { } back)
+        {
+            // The gradient is tinted by the image's colour: white keeps it as given.
+            back.Color = Color.White;
+            back.SetVerticalGradient(new Color(0.24f, 0.28f, 0.46f, 1f), new Color(0.10f, 0.11f, 0.17f, 1f));
+        }
         var popup = root.AddComponent<T>();
         popup.PopupPanel = panel;
         var glow = BattlePopupLayout.Child(panel, "GlowEffect", new Vector2(0f, 140f), new Vector2(420f, 90f));
         popup.glowEffect = glow.AddComponent<Image>();
-        popup.glowEffect.Color = new Color(1f, 0.86f, 0.35f, 0.35f);
+        popup.glowEffect.Color = new Color(1f, 0.86f, 0.35f, 0.22f);
         popup.glowEffect.RaycastTarget = false;
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 140f), new Vector2(500f, 50f), 34f);
         popup.titleText.Bold = true;

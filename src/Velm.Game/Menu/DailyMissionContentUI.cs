@@ -54,11 +54,20 @@ public sealed class DailyMissionContentUI : Behaviour
         BattlePopupLayout.SetText(claimText, "Reward_Claim");
         BattlePopupLayout.SetText(completedText, "DailyMission_Completed");
         BattlePopupLayout.SetText(gotoText, "DailyMissionPopup_Goto");
-        if (expText is not null) expText.Content = task.ActExp.ToString(CultureInfo.InvariantCulture);
-        BattlePopupLayout.SetText(missionTitle, "DailyMission_Desc_" + task.missionId);
         _currentProgress = task.currentProgress;
         _currentProgressTarget = task.currentProgressTarget;
-        if (progressText is not null) progressText.Content = string.Create(CultureInfo.InvariantCulture, $"{_currentProgress}/{_currentProgressTarget}");
+        if (owner is { } popup)
+        {
+            if (expText is not null) expText.Content = popup.PointsText(task.ActExp);
+            if (missionTitle is not null) missionTitle.Content = popup.TitleText(task.missionId);
+            if (progressText is not null) progressText.Content = popup.ProgressText(_currentProgress, _currentProgressTarget);
+        }
+        else
+        {
+            if (expText is not null) expText.Content = task.ActExp.ToString(CultureInfo.InvariantCulture);
+            BattlePopupLayout.SetText(missionTitle, "DailyMission_Desc_" + task.missionId);
+            if (progressText is not null) progressText.Content = string.Create(CultureInfo.InvariantCulture, $"{_currentProgress}/{_currentProgressTarget}");
+        }
         if (progressSlider is not null)
         {
             progressSlider.MaxValue = 1f;

@@ -36,6 +36,8 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
     readonly List<DailyMissionTask> _tasks = new();
     readonly ComposedTexts<int> _numbers = new();
     readonly ComposedTexts<int> _timeLeft = new();
+    readonly ComposedTexts<long> _progressTexts = new();
+    readonly ComposedTexts<MissionId> _titles = new();
     Tween? _countUp;
     DelayedCallTween? _countUpDelay;
     Action? _startCountUp;
@@ -104,6 +106,7 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
 
     protected override void OnDestroy()
     {
+        _countUpDelay?.Kill();
         if (_resetOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _resetOnSync;
     }
 
@@ -210,9 +213,9 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
     /// <summary>After 1.3 s the counter counts from what it shows to the day's points in 0.5 s; asked again, it starts again from there.</summary>
     public void UpdateExpNum()
     {
-        _countUpDelay?.Kill();
-        _countUpDelay = Tweens.DelayedCall(CountUpDelay, _startCountUp ??= StartCountUp);
-        _countUpDelay.SetTarget(this);
+        // Kept and begun again, so that a refresh makes no new tween.
+        if (_countUpDelay is { IsActive: true }) _countUpDelay.Restart();
+        else _countUpDelay = Tweens.DelayedCall(CountUpDelay, _startCountUp ??= StartCountUp).SetTarget(this).SetAutoKill(false);
     }
 
     void StartCountUp()
@@ -244,4 +247,13 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
     }
 
     public void SetClaimTextAutoSize() { }
+
+    /// <summary>"progress/target", made once for each pair while the language stays.</summary>
+    internal string ProgressText(int progress, int target) =>
+        _progressTexts.Get(((long)progress << 32) | (uint)target, (progress, target), static p => string.Create(CultureInfo.InvariantCulture, $"{p.progress}/{p.target}"));
+
+    /// <summary>A task's title and its points, made once while the language stays.</summary>
+    internal string TitleText(MissionId id) => _titles.Get(id, id, static m => BattlePopupLayout.Localize("DailyMission_Desc_" + m));
+
+    internal string PointsText(int points) => _numbers.Get(points, points, static v => v.ToString(CultureInfo.InvariantCulture));
 }

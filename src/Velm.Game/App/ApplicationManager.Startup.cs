@@ -231,6 +231,10 @@ public sealed partial class ApplicationManager
         yield return 0;
         InitStep(nameof(VideoManager), VideoManager.Instance, static m => m.Init());
         yield return 0;
+        // After the records: the lines are evaluated from them.
+        InitStep(nameof(Menu.AchievementManager), Menu.AchievementManager.Instance, static m => m.Init());
+        InitStep(nameof(Menu.DailyMissionManager), Menu.DailyMissionManager.Instance, static m => m.Init());
+        yield return 0;
         if (HasPromptedNotificationPermission)
         {
             InitNotificationService();

@@ -66,6 +66,8 @@ public static class CoreScene
         Manager<LocalizationManager>();
         Manager<ServerSideManager>();
         Manager<VideoManager>();
+        Manager<Menu.AchievementManager>();
+        Manager<Menu.DailyMissionManager>();
         var sceneManager = Manager<GameSceneManager>();
         sceneManager.loadingScreen = LoadingScreen.Create(sceneManager.Transform);
         // Last, so that every other manager of the scene exists when it starts the game.

@@ -41,6 +41,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
             {
                 GameSettingButtonName => panel.OnClickGameSetting,
                 WorldBossButtonName or DailyChallengeButtonName => () => panel.OnClickModeEntry(name),
+                AchievementButtonName => panel.OnClickAchievement,
+                DailyMissionButtonName => panel.OnClickDailyMission,
                 _ => () => panel.ShowNotBuilt(name),
             });
         }

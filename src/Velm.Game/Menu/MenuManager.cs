@@ -93,6 +93,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The menu's generic reward popup, queued by the modes that grant rewards from the menu; built with the default look when the template leaves it unset.</summary>
     public RewardPopup? rewardPopup;
 
+    /// <summary>The achievement lines, opened from the home map's achievement button.</summary>
+    public AchievementPopup? achievementPopup;
+
+    /// <summary>The day's tasks and activity chests, opened from the home map's daily mission button.</summary>
+    public DailyMissionPopup? dailyMissionPopup;
+
     /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
     public MazeModeChooseHeroPopup? mazeModeChooseHeroPopup;
 
@@ -303,6 +309,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref featureUnlockPopup, nameof(FeatureUnlockPopup), FeatureUnlockPopup.Build);
         Ready(ref downloadBundleRequestPopup, nameof(DownloadBundleRequestPopup), DownloadBundleRequestPopup.Build);
         Ready(ref rewardPopup, nameof(RewardPopup), RewardPopup.Build);
+        // Over every popup that grants: the rewards show on top of the list they were claimed from.
+        if (rewardPopup.GetComponent<Canvas>() is { } rewardCanvas) rewardCanvas.SortingOrder = Math.Max(rewardCanvas.SortingOrder, GameConstants.CanvasOrder.MenuCanvas + 4);
+        Ready(ref achievementPopup, nameof(AchievementPopup), MissionLayout.BuildAchievementPopup);
+        Ready(ref dailyMissionPopup, nameof(DailyMissionPopup), MissionLayout.BuildDailyMissionPopup);
+        // The lines and tasks as the records stand now the menu starts.
+        AchievementManager.Instance?.UpdateAllAchievementStatus();
+        DailyMissionManager.Instance?.UpdateAllDailyMissionTaskStatus();
         Ready(ref claimLevelPassWaveRewardPopup, nameof(ClaimLevelPassWaveRewardPopup), PassWaveLayout.Popup);
         levelSelectPanel?.BindWaveRewardPopup(claimLevelPassWaveRewardPopup);
         InitSettingPopups();

@@ -4,10 +4,9 @@ using Velm.Game.Persistence;
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The unlock rules the menu reads for its panels, and the home map's badges whose managers are not built yet. The
-/// events panel and the achievement and daily-mission managers have no record on the device yet: they answer false
-/// (or what a developer switch says) through <see cref="Records"/>, the one place those records will be read from
-/// once they exist.
+/// The unlock rules the menu reads for its panels, and the home map's badges. The
+/// events panel has no record on the device yet: it answers false (or what a developer switch says) through
+/// <see cref="Records"/>, the one place that record will be read from once it exists.
 /// </summary>
 public static class MenuUnlockRules
 {
@@ -15,10 +14,6 @@ public static class MenuUnlockRules
     public sealed class PendingRecords
     {
         public bool EventPanelUnlocked;
-
-        // The home map's achievement and daily-mission badges: their managers are not built.
-        public bool AchievementClaimable;
-        public bool DailyMissionClaimable;
     }
 
     public static PendingRecords Records => GameState.Of<PendingRecords>();
@@ -33,7 +28,9 @@ public static class MenuUnlockRules
     /// <summary>The event levels' data, as the last sync brought them.</summary>
     public static bool HasEventLevelData => PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist;
 
-    public static bool HasAchievementClaimable => Records.AchievementClaimable;
+    public static bool HasAchievementClaimable => AchievementManager.HasAchievementClaimable();
 
-    public static bool HasDailyMissionClaimable => Records.DailyMissionClaimable;
+    /// <summary>A done task or an open activity chest.</summary>
+    public static bool HasDailyMissionClaimable =>
+        DailyMissionManager.HasDailyMissionClaimable() || DailyMissionManager.HasDailyMissionRewardClaimable();
 }

@@ -27,6 +27,9 @@ public static class MenuWidgetLooks
         UiComponentId.CharacterAscensionPowerUI => o => HeroInfoLayout.BuildAscensionRow(o),
         UiComponentId.HeroNameButton => o => HeroNameButton.Build(o),
         UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
+        UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
+        UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
+        UiComponentId.ProgressLabelUI => MissionLayout.BuildProgressLabel,
         _ => null,
     };
 

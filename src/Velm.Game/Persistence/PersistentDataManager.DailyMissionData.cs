@@ -97,6 +97,12 @@ public sealed partial class PersistentDataManager
                 for (var order = 1; order <= LastActivityRewardOrder; order++) DailyMissionRewardIsClaimed[order] = false;
                 if (eventData.DailyMissionClaimedRewardIndex is { } claimedOrders)
                     foreach (var order in claimedOrders) SetDailyMissionRewardIsClaimed(order);
+                ApplyClaimedTasks(eventData);
+                ClearStaleFlags();
+            }
+
+            void ApplyClaimedTasks(ServerSideData.EventData eventData)
+            {
                 if (!eventData.HasDailyDailyMissionClaimedTasks) return;
                 if (eventData.DailyMissionClaimedTasks is not { } claimedTasks)
                 {
@@ -107,6 +113,21 @@ public sealed partial class PersistentDataManager
                 foreach (var text in claimedTasks)
                     if (ServerSideData.ServerRecordReader.TryParseName(text, out MissionId missionId)) SetDailyMissionTaskIsClaimed(missionId);
                     else Log.Warning("Set Claimed task Failed, " + text + " is not member of MissionId");
+            }
+
+            // A flag set yesterday and not claimed would outlive the new day's counters and offer a claim the service
+            // refuses: a task below its target today, or a chest above today's points, loses it. The counters were
+            // taken from the same record just before.
+            void ClearStaleFlags()
+            {
+                foreach (var task in DailyMissionTasks)
+                {
+                    if (!task.claimable) continue;
+                    task.UpdateStatus();
+                    if (task.currentProgress < task.currentProgressTarget) task.claimable = false;
+                }
+                foreach (var reward in DailyMissionRewards)
+                    if (reward.claimable && DailyMissionActExp < reward.CurrentProgressTarget) reward.claimable = false;
             }
         }
     }

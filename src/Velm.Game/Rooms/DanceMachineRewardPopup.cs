@@ -46,7 +46,8 @@ public class DanceMachineRewardPopup : RewardPopup
         popup.missCountText.Color = new Color(0.9f, 0.3f, 0.3f, 1f);
         popup.highestComboText = BattlePopupLayout.Label(panel, "HighestComboText", new Vector2(-60f, 25f), new Vector2(260f, 30f), 22f);
         popup.highestComboCountText = BattlePopupLayout.Label(panel, "HighestComboCount", new Vector2(120f, 25f), new Vector2(100f, 30f), 22f);
-        if (popup.rewardListText is { } list) list.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
+        if (popup.itemButtonContent?.GetComponent<RectTransform>() is { } grid) grid.AnchoredPosition = new Vector2(0f, -40f);
+        if (popup.skillButtonContent?.GetComponent<RectTransform>() is { } skills) skills.AnchoredPosition = new Vector2(0f, -40f);
         return popup;
     }
 

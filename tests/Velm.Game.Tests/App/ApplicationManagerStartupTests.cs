@@ -15,6 +15,7 @@ public class ApplicationManagerStartupTests
         "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
         "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
         "Init CharacterModelManager", "Init TutorialManager", "Init ServerSideManager", "Init VideoManager",
+        "Init AchievementManager", "Init DailyMissionManager",
     ];
 
     [Fact]

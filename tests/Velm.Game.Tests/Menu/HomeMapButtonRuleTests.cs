@@ -149,8 +149,7 @@ public sealed class HomeMapButtonRuleTests
 
     public enum Badge { IdleDue, IdleNotYet, ExtraIdleDue, LoginClaimable, LoginClaimed, Mail, ChallengeOpen, ChallengeCountingDown, ChallengeComingSoon }
 
-    // Each badge follows its record from one frame to the next; the achievement and mission badges stay off (their
-    // managers are not built).
+    // Each badge follows its record from one frame to the next; the achievement and mission badges follow their managers.
     [Theory]
     [InlineData(Badge.IdleDue, LevelSelectPanel.IdleRewardButtonName, true)]
     [InlineData(Badge.IdleNotYet, LevelSelectPanel.IdleRewardButtonName, false)]
@@ -195,8 +194,8 @@ public sealed class HomeMapButtonRuleTests
         world.Step();
 
         Assert.Equal(shown, Button(button).notificationImage!.SceneObject.ActiveSelf);
-        Assert.False(Button(LevelSelectPanel.AchievementButtonName).notificationImage!.SceneObject.ActiveSelf);
-        Assert.False(Button(LevelSelectPanel.DailyMissionButtonName).notificationImage!.SceneObject.ActiveSelf);
+        Assert.Equal(AchievementManager.HasAchievementClaimable(), Button(LevelSelectPanel.AchievementButtonName).notificationImage!.SceneObject.ActiveSelf);
+        Assert.Equal(MenuUnlockRules.HasDailyMissionClaimable, Button(LevelSelectPanel.DailyMissionButtonName).notificationImage!.SceneObject.ActiveSelf);
     }
 
     public enum Arrival { MetaSync, FullSync, PeakUpgrade }

@@ -229,17 +229,35 @@ public sealed class HomeMapTests
         Assert.All(Home.leftMapButtons.Concat(Home.rightMapButtons).Where(b => b.name != "GameSetting"), b => Assert.False(b.IsShown, b.name));
         Assert.False(Home.giftShopButton!.SceneObject.ActiveSelf);
 
-        // The developer switch shows the achievements' button, whose screen has not come.
+        // The developer switch shows the mail's button, whose screen has not come.
         Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
         Home.RefreshLayout("");
         world.Step(2);
-        var achievements = Home.leftMapButtons.Single(b => b.name == "Achievement");
-        Assert.True(achievements.IsShown);
-        world.Click(TestWorld.CentreOf(achievements.button!));
+        var mail = Home.leftMapButtons.Single(b => b.name == "Mail");
+        Assert.True(mail.IsShown);
+        world.Click(TestWorld.CentreOf(mail.button!));
         world.Step();
 
-        Assert.Contains(Localize("MapButton_Achievement") + " is not built yet.", Toasts());
-        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: " + Localize("MapButton_Achievement") + " is not built yet.");
+        Assert.Contains(Localize("MapButton_Mail") + " is not built yet.", Toasts());
+        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: " + Localize("MapButton_Mail") + " is not built yet.");
+    }
+
+    // Without a connection the achievement and daily mission buttons say so instead of opening their lists.
+    [Theory]
+    [InlineData(LevelSelectPanel.AchievementButtonName)]
+    [InlineData(LevelSelectPanel.DailyMissionButtonName)]
+    public void The_mission_buttons_offline_show_the_bad_network_message_and_open_nothing(string name)
+    {
+        using var world = Menu();
+        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+        Home.RefreshLayout("");
+        world.Step(2);
+
+        world.Click(TestWorld.CentreOf(Home.GetMapButton(name)!));
+        world.Step(2);
+
+        Assert.Contains(Localize("TextMessage_Error_BadNetwork"), Toasts());
+        Assert.False(MenuManager.Instance!.achievementPopup!.IsOpened || MenuManager.Instance.dailyMissionPopup!.IsOpened);
     }
 
     [Fact]

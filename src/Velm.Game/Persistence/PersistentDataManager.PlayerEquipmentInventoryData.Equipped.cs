@@ -51,6 +51,10 @@ public sealed partial class PersistentDataManager
             if (!PlayerPlayRecordData.HasInitPlayer() || list.Count == 0 || piece.uniqueId is null) return;
             Log.Message("First Init player set equipped equipment");
             var match = list.FindIndex(p => p.equipmentLevel == piece.equipmentLevel && p.ItemTier == piece.ItemTier && p.equipmentId == piece.equipmentId);
+            // The service lowers a registered piece's tier above what a new player can own; the piece the player wore
+            // comes back lower and is still the one to wear.
+            if (match < 0)
+                match = list.FindIndex(p => p.equipmentLevel == piece.equipmentLevel && p.ItemTier > piece.ItemTier && p.equipmentId == piece.equipmentId);
             if (match < 0) return;
             var copy = list[match];
             list.RemoveAt(match);

@@ -103,6 +103,30 @@ public sealed class EquipmentInventoryTests
         Assert.Equal(145 + 130, Pieces.EquipmentSetData.HpSum);
     }
 
+    // The service lowers a registered piece above a new player's tiers (an Epic armour comes back Uncommon): the piece
+    // the player wore is still worn, not left in the bag.
+    [Fact]
+    public void A_worn_piece_the_service_hands_back_at_a_lower_tier_is_worn_again()
+    {
+        var store = new InMemorySaveStore();
+        using (var world = World(store))
+        {
+            Pieces.LoadPlayerEquipmentData();
+            Pieces.EquipEquipment(EquipmentManager.AddEquipment("ArmorTest", ItemTier.Epic, 1, 0)!);
+            world.Step();
+        }
+
+        using var relaunched = World(store);
+        Pieces.LoadPlayerEquipmentData();
+        PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
+        Pieces.LoadPlayerEquipmentDataFromServerInventoryData(Record(Inventory.PlacementType.WholeReplacement,
+            ("srv-other", "ArmorTest", "Common", 2), ("srv-armor", "ArmorTest", "Uncommon", 1)));
+
+        Assert.Equal(["srv-armor"], Pieces.GetEquippedEquipments().Select(p => p.uniqueId));
+        Assert.Equal(EquipmentSlotPos.Body, SlotOf("srv-armor"));
+        Assert.Empty(Pieces.BeforeInitPlayerEquippedEquipmentList);
+    }
+
     // The device's ids are not the server's until registration: before it only the pre-registration list takes a worn
     // piece (and says it is worn across a restart); after it the equipped list does, once.
     [Theory]

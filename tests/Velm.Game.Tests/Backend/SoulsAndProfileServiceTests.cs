@@ -164,7 +164,7 @@ public sealed class SoulsAndProfileServiceTests
     }
 
     [Fact]
-    public void The_profile_syncs_in_its_two_steps_and_a_second_rename_costs_100_gems()
+    public void The_profile_syncs_in_its_two_steps_and_a_second_rename_costs_50_gems()
     {
         using var fixture = Registered();
         Assert.Equal(150, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
@@ -180,14 +180,14 @@ public sealed class SoulsAndProfileServiceTests
         Rename(fixture, HeroNameAdjectiveType.None + 1, HeroNameNounType.None + 2, HeroNameIconType.None + 3);
         Assert.Equal(150, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
         Rename(fixture, HeroNameAdjectiveType.None + 2, HeroNameNounType.None + 3, HeroNameIconType.None + 1);
-        Assert.Equal(50, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.Equal(100, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
 
         Assert.True(P.HeroProfileData.TryGetPlayerHeroProfile(out var profile));
         Assert.Equal((2, 3, 1), (profile.HeroNameAdjective, profile.HeroNameNoun, profile.HeroNameIcon));
         Assert.Equal((2, 3, 1), ((int)P.PlayerPlayRecordData.GetHeroNameAdjectiveType(), (int)P.PlayerPlayRecordData.GetHeroNameNounType(), (int)P.PlayerPlayRecordData.GetHeroNameIconType()));
         Assert.Equal(2, names.Count);
         FullSync(fixture);
-        Assert.Equal(50, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.Equal(100, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
     static void Rename(PlayerServiceFixture fixture, HeroNameAdjectiveType adjective, HeroNameNounType noun, HeroNameIconType icon)

@@ -44,7 +44,7 @@ internal sealed class PurchaseContent
     public string? ContentOf(PlayerState state, IapCsvData row)
     {
         if (row.ProductContent is not { } content) return null;
-        if (DoublesFirstPurchase(row) && Bought(state.Record(PlayerStateRecords.Shop), row.ProductId ?? "") == 0)
+        if (row.SalesChannelId.DoublesFirstPurchase() && Bought(state.Record(PlayerStateRecords.Shop), row.ProductId ?? "") == 0)
             return System.Text.RegularExpressions.Regex.Replace(content, @"\b(GM|SkinCoin)\[(\d+)\]", m =>
                 m.Groups[1].Value + "[" + Math.Min(int.MaxValue, 2 * long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture) + "]");
         if (!row.SalesChannelId.IsCoinProduct()) return content;
@@ -61,12 +61,6 @@ internal sealed class PurchaseContent
             if (string.Equals(row.ProductId, productId, StringComparison.Ordinal) && Array.IndexOf(currencies, row.CurrencyType) >= 0) return row;
         return null;
     }
-
-    /// <summary>
-    /// The gem and skin-coin bundles, whose tiles promise twice their amount ("x2") until the product was bought once:
-    /// the first purchase grants the double the player was shown.
-    /// </summary>
-    public static bool DoublesFirstPurchase(IapCsvData row) => row.UiComponentId is UiComponentId.DiamondProductItem or UiComponentId.SkinCoinProductItem;
 
     /// <summary>The product row of a sales channel; none when the table lacks it.</summary>
     public IapCsvData? Channel(SalesChannelId channel) => _content.Tables?.IAPDataCache.GetValueOrDefault(channel);

@@ -58,4 +58,13 @@ public static class IdConversions
     /// <summary>The coin products, whose money is hours of the player's idle income: the shop's tiles and the sales offers.</summary>
     public static bool IsCoinProduct(this SalesChannelId id) => id is >= SalesChannelId.sales_coin_tier1 and <= SalesChannelId.sales_coin_tier3
         or >= SalesChannelId.shop_coin_tier1 and <= SalesChannelId.shop_coin_tier3;
+
+    /// <summary>
+    /// The gem and skin-coin bundles, whose tiles promise twice their amount until the product was bought once: the
+    /// first purchase grants that double.
+    /// </summary>
+    public static bool DoublesFirstPurchase(this SalesChannelId id) =>
+        id is >= SalesChannelId.sales_diamond_tier1 and <= SalesChannelId.sales_diamond_tier6
+            or >= SalesChannelId.shop_diamond_tier1 and <= SalesChannelId.shop_diamond_tier6
+            or >= SalesChannelId.shop_skin_coin_tier1 and <= SalesChannelId.sales_skin_coin_tier3;
 }

@@ -17,6 +17,16 @@ public class ShopRowsTests
         return database;
     }
 
+    // The tile promises "x2" by its kind; the service doubles by the channel: the two name the same products.
+    [Fact]
+    public void The_shipped_products_whose_tiles_promise_a_double_are_the_ones_the_service_doubles()
+    {
+        var rows = Velm.Game.Tests.Backend.RegistrationScenarioTests.Content.IAPDataCache.Values;
+        var promised = rows.Where(r => r.UiComponentId is UiComponentId.DiamondProductItem or UiComponentId.SkinCoinProductItem).Select(r => r.SalesChannelId).Order();
+        Assert.NotEmpty(promised);
+        Assert.Equal(promised, rows.Where(r => r.SalesChannelId.DoublesFirstPurchase()).Select(r => r.SalesChannelId).Order());
+    }
+
     [Theory]
     [InlineData(DisplayType.shop, PurchaseMethod.Shop)]
     [InlineData(DisplayType.on_demand, PurchaseMethod.Shop)]

@@ -74,10 +74,13 @@ public class HeroLessonTests
         Assert.Equal(1, OwnActions(world));
         Assert.NotSame(Tutorials.clickHeroDetailTutorialPopup.buttonParent, upgrade.Transform.Parent);
         Assert.False(upgrade.ForceUnlock);
-        // The lesson goes on in the hero information; let go there, its popup closed, the selection is pressed again.
+        // The lesson goes on in the hero information, whose upgrade button this player cannot afford: hidden, so the
+        // step says so and lets the lesson go. Its popup closed, the selection is pressed again.
         var info = menu.heroInfoPopup!;
         Assert.True(world.StepUntil(() => info.IsOpened && !info.IsTweening && !Showing(TutorialComponentId.ClickHeroDetail), 5f));
-        Tutorials.CancelCurrTutorialSequence();
+        Assert.Contains(ClickUpgradeHeroTutorialPopup.NotActiveError, world.Lines(LogLevel.Error));
+        Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UpgradeHero));
         Tap(world, info.closeButton!, 0f);
         Assert.True(world.StepUntil(() => !info.IsOpened && !InputManager.IsUILock, 3f));
         world.StepSeconds(0.5f);

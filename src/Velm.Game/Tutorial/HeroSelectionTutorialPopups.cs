@@ -250,3 +250,41 @@ public sealed class ClickUnlockHeroTutorialPopup : HighlightTutorialPopup
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
 }
+
+/// <summary>The evolving lesson's press on the hero information's evolution tab; the tab's own switch continues the lesson.</summary>
+public sealed class ClickEvolveHeroTabTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEvolveHeroTab";
+
+    public OverrideButton? _button;
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.heroInfoPopup?.EvolutionTabButton)?.Transform;
+
+    // Appended on the tab's plain button, after its wrapper: the tab's switch binds the popup's buttons again, which
+    // empties the wrapper's listeners during this very press, so the completion hangs where the switch leaves it.
+    protected override void Wire(Transform target) => Highlight.Append(_button?.Button, Complete);
+}
+
+/// <summary>
+/// The levelling and evolving lessons' last press: the hero information's one upgrade button, which levels the hero on
+/// the level tab and evolves it on the evolution tab.
+/// </summary>
+public sealed class ClickUpgradeHeroTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickUpgradeHero";
+    public const string NotActiveError = "heroInfoPopup upgradeOrEvoButton is not active";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? UpgradeButton => Menu?.heroInfoPopup?.UpgradeOrEvoButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(UpgradeButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = UpgradeButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

@@ -212,3 +212,20 @@ public sealed class ClickHeroProfilePopupTutorialPopup : HighlightTutorialPopup
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
 }
+
+/// <summary>The hero name lesson's second press: the profile's edit-name button, whose own action opens the name editor.</summary>
+public sealed class ClickEditPlayerHeroNamePopupTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickEditPlayerHeroNamePopup";
+
+    public OverrideButton? _button;
+
+    public override bool CanBegin =>
+        base.CanBegin && OnPanel(MenuPanelIndex.EquipmentPanel) && PersistentDataManager.HeroProfileData.ShouldShowHeroProfile();
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.heroProfilePopup?.EditHeroNameButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

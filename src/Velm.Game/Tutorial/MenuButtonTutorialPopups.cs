@@ -116,3 +116,44 @@ public sealed class UpgradeEquipmentTutorialPopup : HighlightTutorialPopup
 
     protected override Transform? FindTarget() => (_button = Menu?.equipmentPopup?.upgradeButton)?.Transform;
 }
+
+/// <summary>
+/// The hero name lesson's last step, over the name editor: it says what to do and ends on the Edit press, after the
+/// press's own rename. It lifts nothing and locks nothing: the player picks the name's parts in the editor first.
+/// </summary>
+public sealed class EditPlayerHeroNameTutorialPopup : TutorialPopup
+{
+    public const string Key = "Tutorial_EditPlayerHeroName";
+    public const string NoButtonError = "EditPlayerHeroNameTutorialPopup: the name editor shows no Edit button";
+
+    public OverrideButton? _button;
+    public Text? tutorialText;
+
+    /// <summary>Laid out with the step; the step places nothing on it.</summary>
+    public RectTransform? pointer;
+
+    Action? _complete;
+
+    public override bool CanBegin =>
+        base.CanBegin && MenuManager.Instance is { } menu && menu.CurrPanelIndex == (int)MenuPanelIndex.EquipmentPanel
+        && PersistentDataManager.HeroProfileData.ShouldShowHeroProfile();
+
+    protected override void SetUp()
+    {
+        _button = MenuManager.Instance?.editPlayerHeroNamePopup?.EditButton;
+        if (_button is null)
+        {
+            // Nothing would end the step: it is let go at once rather than left over the editor.
+            Log.Error(NoButtonError);
+            Manager?.CancelCurrTutorialSequence();
+            return;
+        }
+        _button.AddListener(_complete ??= CompleteTutorial);
+        SetText(tutorialText, Key);
+    }
+
+    protected override void CleanUp()
+    {
+        if (_complete is not null) _button?.RemoveListener(_complete);
+    }
+}

@@ -69,6 +69,10 @@ internal static class TutorialLayout
         manager.clickHeroDetailTutorialPopup = MenuStep<ClickHeroDetailTutorialPopup>(layer, TutorialComponentId.ClickHeroDetail);
         manager.clickFuseButtonInEquipmentPanelTutorialPopup = MenuStep<ClickFuseButtonInEquipmentPanelTutorialPopup>(layer, TutorialComponentId.ClickFuseButtonInEquipmentPanel);
         manager.clickHeroProfilePopupTutorialPopup = MenuStep<ClickHeroProfilePopupTutorialPopup>(layer, TutorialComponentId.ClickHeroProfilePopup);
+        manager.clickEvolveHeroTabTutorialPopup = MenuStep<ClickEvolveHeroTabTutorialPopup>(layer, TutorialComponentId.ClickEvolveHeroTab);
+        manager.clickUpgradeHeroTutorialPopup = MenuStep<ClickUpgradeHeroTutorialPopup>(layer, TutorialComponentId.ClickUpgradeHero);
+        manager.clickEditPlayerHeroNamePopupTutorialPopup = MenuStep<ClickEditPlayerHeroNamePopupTutorialPopup>(layer, TutorialComponentId.ClickEditPlayerHeroNamePopup);
+        manager.editPlayerHeroNameTutorialPopup = EditorStep(layer);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -85,6 +89,18 @@ internal static class TutorialLayout
         return step;
     }
 
+    // The name step stands over the name editor, whose chips the player picks before the Edit press it waits for:
+    // nothing of it takes a press.
+    static EditPlayerHeroNameTutorialPopup EditorStep(Transform layer)
+    {
+        var step = Step<EditPlayerHeroNameTutorialPopup>(layer, TutorialComponentId.EditPlayerHeroName, blocks: false, out _);
+        step.pointer = Hand(step.Transform);
+        step.pointer.SceneObject.SetActive(false);
+        step.tutorialText = TextBox(step.Transform);
+        LetPointerThrough(step.SceneObject);
+        return step;
+    }
+
     static void BuildUnbuiltSteps(TutorialManager manager, Transform layer)
     {
         UnbuiltScreenTutorialPopup Unbuilt(TutorialComponentId id)
@@ -98,14 +114,10 @@ internal static class TutorialLayout
         manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
         manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
-        manager.clickUpgradeHeroTutorialPopup = Unbuilt(TutorialComponentId.ClickUpgradeHero);
         manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
-        manager.clickEvolveHeroTabTutorialPopup = Unbuilt(TutorialComponentId.ClickEvolveHeroTab);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
         manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
-        manager.clickEditPlayerHeroNamePopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEditPlayerHeroNamePopup);
-        manager.editPlayerHeroNameTutorialPopup = Unbuilt(TutorialComponentId.EditPlayerHeroName);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
         manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }

@@ -90,21 +90,21 @@ public sealed partial class TutorialManager
     public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
     public ClickHeroDetailTutorialPopup? clickHeroDetailTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickUpgradeHeroTutorialPopup;
+    public ClickUpgradeHeroTutorialPopup? clickUpgradeHeroTutorialPopup;
     public ClickSelectHeroTutorialPopup? clickSelectHeroTutorialPopup;
     public ClickUnlockHeroTutorialPopup? clickUnlockHeroTutorialPopup;
     public ClickTavernTabTutorialPopup? clickTavernTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRefreshTavernTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickRollTavernTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEvolveHeroTabTutorialPopup;
+    public ClickEvolveHeroTabTutorialPopup? clickEvolveHeroTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
     public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
     public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
     public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
     public ClickHeroProfilePopupTutorialPopup? clickHeroProfilePopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? editPlayerHeroNameTutorialPopup;
+    public ClickEditPlayerHeroNamePopupTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
+    public EditPlayerHeroNameTutorialPopup? editPlayerHeroNameTutorialPopup;
     public ClickRaidChapterPopupTutorialPopup? clickRaidChapterPopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickDailyPvpPopupTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartDailyPvpTutorialPopup;
@@ -123,14 +123,10 @@ public sealed partial class TutorialManager
         [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
         [TutorialComponentId.FuseSuccessText] = "fuse success popup",
         [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
-        [TutorialComponentId.ClickUpgradeHero] = "hero information popup",
         [TutorialComponentId.ClickRefreshTavern] = "tavern page",
         [TutorialComponentId.ClickRollTavern] = "tavern page",
-        [TutorialComponentId.ClickEvolveHeroTab] = "hero information popup",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
         [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
-        [TutorialComponentId.ClickEditPlayerHeroNamePopup] = "hero profile popup",
-        [TutorialComponentId.EditPlayerHeroName] = "hero-name popup",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
         [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
     };

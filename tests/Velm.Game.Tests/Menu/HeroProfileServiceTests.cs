@@ -16,7 +16,7 @@ namespace Velm.Game.Tests.Menu;
 /// </summary>
 public sealed class HeroProfileServiceTests
 {
-    static TestWorld Online(GameServiceHost host, long gems)
+    internal static TestWorld Online(GameServiceHost host, long gems)
     {
         var world = RealContentHomeMapTests.Launch(Save(5), host);
         try

@@ -217,7 +217,7 @@ public class EquipmentLessonTests
         Assert.True(TheMenu.shopPanel!.SceneObject.ActiveInHierarchy);
     }
 
-    // Lessons whose later screens are not there yet still lift their first control on the equipment panel and give it back.
+    // A lesson's first press on the equipment panel lifts its button and gives it back where it hung.
     [Theory]
     [InlineData(TutorialSequenceId.FuseEquipment, TutorialComponentId.ClickFuseButtonInEquipmentPanel)]
     [InlineData(TutorialSequenceId.EditPlayerHeroName, TutorialComponentId.ClickHeroProfilePopup)]

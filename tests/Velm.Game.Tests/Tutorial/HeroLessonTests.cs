@@ -74,6 +74,15 @@ public class HeroLessonTests
         Assert.Equal(1, OwnActions(world));
         Assert.NotSame(Tutorials.clickHeroDetailTutorialPopup.buttonParent, upgrade.Transform.Parent);
         Assert.False(upgrade.ForceUnlock);
+        // The lesson goes on in the hero information, whose upgrade button this player cannot afford: hidden, so the
+        // step says so and lets the lesson go. Its popup closed, the selection is pressed again.
+        var info = menu.heroInfoPopup!;
+        Assert.True(world.StepUntil(() => info.IsOpened && !info.IsTweening && !Showing(TutorialComponentId.ClickHeroDetail), 5f));
+        Assert.Contains(ClickUpgradeHeroTutorialPopup.NotActiveError, world.Lines(LogLevel.Error));
+        Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UpgradeHero));
+        Tap(world, info.closeButton!, 0f);
+        Assert.True(world.StepUntil(() => !info.IsOpened && !InputManager.IsUILock, 3f));
         world.StepSeconds(0.5f);
         world.Click(TestWorld.CentreOf(upgrade));
         world.StepSeconds(0.3f);
@@ -110,6 +119,116 @@ public class HeroLessonTests
         Assert.True(world.StepUntilServed(() => Heroes.IsCharacterUnlocked(CharacterId.PlayerCharacterPirate), 20f), string.Join(" | ", host.ServiceLog.TakeLast(3)));
         Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UnlockHero));
         Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+    }
+
+    // Registered on the in-process service with the seeds, both hero lessons left to do.
+    static MenuManager OnlineWithHeroLessonsDue(TestWorld world, GameServiceHost host, params (string Item, long Count)[] seeds)
+    {
+        RealContentHomeMapTests.SettledMenu(world);
+        HeroSelectServiceTests.Registered(world, host, seeds);
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UpgradeHero);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.EvolveHero);
+        return menu;
+    }
+
+    // The hero information opened by the lesson's press on the selection's upgrade button, then its first step shown.
+    static HeroInfoPopup ToHeroInfo(TestWorld world, MenuManager menu, HeroSelectPopup selection, TutorialComponentId next)
+    {
+        PressAfterItsSecond(world, selection.upgradeButton!, TutorialComponentId.ClickHeroDetail);
+        var info = menu.heroInfoPopup!;
+        Assert.True(world.StepUntil(() => info.IsOpened && Showing(next), 5f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        return info;
+    }
+
+    // Where the control hangs as the step begins, read then: the screen's own opening may move its siblings first.
+    sealed class Home
+    {
+        public Transform? Parent;
+        public int Index;
+    }
+
+    static Home HomeWhenBegun(TutorialPopup step, Component control)
+    {
+        var home = new Home();
+        step.OnBeginHandler.Add(() => (home.Parent, home.Index) = (control.Transform.Parent, control.Transform.GetSiblingIndex()));
+        return home;
+    }
+
+    // Levelling and evolving both due: the check prefers levelling, whose last press levels the hero on the service.
+    [Fact]
+    public void Online_with_both_hero_lessons_due_the_levelling_lesson_runs_and_its_last_press_levels_the_hero_on_the_service()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = RealContentHomeMapTests.Launch(Save(), host);
+        var menu = OnlineWithHeroLessonsDue(world, host, ("MO", 100_000), ("HeroScroll", 500), ("ShardHero", 20));
+        var hero = Heroes.CurrentSelectedPlayerCharacterData!;
+        Assert.True(hero.CanUpgrade);
+        Assert.True(Heroes.HasAnyCharacterCanEvo());
+        var level = hero.Level;
+        var upgrade = menu.heroInfoPopup!.UpgradeOrEvoButton!;
+        var home = HomeWhenBegun(Tutorials.clickUpgradeHeroTutorialPopup!, upgrade);
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        Assert.Equal(TutorialSequenceId.UpgradeHero, Tutorials.CurrTutorialSequence);
+        var selection = ToHeroSelection(world, menu, TutorialComponentId.ClickHeroDetail);
+        var info = ToHeroInfo(world, menu, selection, TutorialComponentId.ClickUpgradeHero);
+        Assert.Equal(HeroInfoTab.HeroLevelSkillTab, info.CurrentTab);
+        Assert.Same(upgrade, info.UpgradeOrEvoButton);
+        Assert.Same(Tutorials.clickUpgradeHeroTutorialPopup!.buttonParent, upgrade.Transform.Parent);
+        Assert.Equal("Make your hero stronger!", Tutorials.clickUpgradeHeroTutorialPopup.tutorialText!.Content);
+
+        PressAfterItsSecond(world, upgrade, TutorialComponentId.ClickUpgradeHero);
+        Assert.True(world.StepUntilServed(() => Heroes.GetPlayerInventoryCharacterById(hero.CharacterId)!.Level == level + 1, 20f), string.Join(" | ", host.ServiceLog.TakeLast(3)));
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.UpgradeHero));
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EvolveHero));
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock, 5f));
+        Assert.Equal(0, InputManager.Instance!.UIlockCount);
+        Assert.Same(home.Parent, upgrade.Transform.Parent);
+        Assert.Equal(home.Index, upgrade.Transform.GetSiblingIndex());
+        Assert.False(upgrade.ForceUnlock);
+    }
+
+    // Evolving alone due: the hero whose shards pay, its information, the evolution tab, then the press that evolves it.
+    [Fact]
+    public void Online_the_evolving_lesson_leads_through_the_hero_its_information_and_evolution_tab_to_the_press_that_evolves_it_on_the_service()
+    {
+        using var host = RealContentHomeMapTests.Host();
+        using var world = RealContentHomeMapTests.Launch(Save(), host);
+        var menu = OnlineWithHeroLessonsDue(world, host, ("ShardHero", 20));
+        PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.UpgradeHero);
+        var star = Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.Star;
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        Assert.Equal(TutorialSequenceId.EvolveHero, Tutorials.CurrTutorialSequence);
+        var tab = menu.heroInfoPopup!.EvolutionTabButton!;
+        var home = HomeWhenBegun(Tutorials.clickEvolveHeroTabTutorialPopup!, tab);
+        var selection = ToHeroSelection(world, menu);
+        var hero = ButtonOf(selection, CharacterId.PlayerCharacterHero);
+        Assert.Same(hero.Transform, SelectStep._button);
+        PressAfterItsSecond(world, hero, TutorialComponentId.SelectHero);
+        Assert.True(world.StepUntil(() => Showing(TutorialComponentId.ClickHeroDetail), 3f), string.Join(" | ", world.Lines(LogLevel.Error)));
+
+        var info = ToHeroInfo(world, menu, selection, TutorialComponentId.ClickEvolveHeroTab);
+        Assert.Equal(CharacterId.PlayerCharacterHero, info.PlayerCharacterDataForShow!.CharacterId);
+        Assert.Same(tab, info.EvolutionTabButton);
+        Assert.Same(Tutorials.clickEvolveHeroTabTutorialPopup!.buttonParent, tab.Transform.Parent);
+        Assert.Equal("Open the evolution tab!", Tutorials.clickEvolveHeroTabTutorialPopup.tutorialText!.Content);
+        PressAfterItsSecond(world, tab, TutorialComponentId.ClickEvolveHeroTab);
+        Assert.Same(home.Parent, tab.Transform.Parent);
+        Assert.Equal(home.Index, tab.Transform.GetSiblingIndex());
+        Assert.False(tab.ForceUnlock);
+
+        // The tab's own switch has run, and continues with the same upgrade button, now evolving.
+        Assert.True(world.StepUntil(() => Showing(TutorialComponentId.ClickUpgradeHero), 3f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Equal(HeroInfoTab.HeroEvolutionTab, info.CurrentTab);
+        PressAfterItsSecond(world, info.UpgradeOrEvoButton!, TutorialComponentId.ClickUpgradeHero);
+        var celebration = menu.evolutionSuccessPopup!;
+        Assert.True(world.StepUntilServed(() => celebration.IsOpened, 20f), string.Join(" | ", host.ServiceLog.TakeLast(3)));
+        Assert.Equal(star + 1, Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.Star);
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EvolveHero));
+        Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
     }
 
     static IEnumerable<string> Children(HeroSelectPopup popup)

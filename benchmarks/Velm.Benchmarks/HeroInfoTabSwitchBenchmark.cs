@@ -8,7 +8,7 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// The real menu's hero information popup, open on the hero with the most level powers: a switch to the level tab
-/// (its rows rebuilt from the pool, a new controller) and a full redraw of the tab with its star row.
+/// (its rows rebuilt from the pool, the tab's controller set up afresh) and a full redraw of the tab with its star row.
 /// </summary>
 [MemoryDiagnoser]
 public class HeroInfoTabSwitchBenchmark

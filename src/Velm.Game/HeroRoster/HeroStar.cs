@@ -20,14 +20,13 @@ public sealed class HeroStar : Behaviour
     public bool Special { get; private set; }
 
     /// <summary>Whether the can-evolve pulse runs.</summary>
-    public bool IsPulsing => _canEvolveStarTween is { IsActive: true };
+    public bool IsPulsing => _canEvolveStarTween is { IsPlaying: true };
 
     /// <summary>The look of the star: filled when no flag is set; any pulse stops and the star shows fully opaque.</summary>
     public void Init(bool noneStar, bool locked, bool special)
     {
         _rectTransform ??= GetComponent<RectTransform>();
-        _canEvolveStarTween?.Kill();
-        _canEvolveStarTween = null;
+        _canEvolveStarTween?.Pause();
         NoneStar = noneStar;
         Locked = locked;
         Special = special;
@@ -51,10 +50,11 @@ public sealed class HeroStar : Behaviour
         Show(noneStarImage, true);
         Show(lockedStarImage, false);
         Show(specialStarImage, false);
-        _canEvolveStarTween?.Kill();
         if (starImage is null) return;
         starImage.Color = Color.White with { A = 0f };
-        _canEvolveStarTween = starImage.DoColor(Color.White, CanEvolvePulseSeconds).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        // The star's one pulse, kept paused while the star shows otherwise and played again from clear.
+        if (_canEvolveStarTween is { IsActive: true } kept) kept.Restart();
+        else _canEvolveStarTween = starImage.DoColor(Color.White, CanEvolvePulseSeconds).SetLoops(-1, LoopType.Yoyo).SetTarget(this).SetAutoKill(false);
     }
 
     static void Show(Image? image, bool on) => image?.SceneObject.SetActive(on);

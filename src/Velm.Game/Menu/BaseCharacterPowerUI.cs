@@ -17,6 +17,9 @@ public abstract class BaseCharacterPowerUI : Behaviour
     public Image? greenTick;
     public SceneObject? upgradeParticle;
 
+    /// <summary>The popup's kept texts, set by the container before each use; null composes each anew.</summary>
+    public HeroInfoTexts? texts;
+
     RectTransform? _rectTransform;
     CharacterPower? _characterPower;
     protected int _level;
@@ -76,7 +79,7 @@ public abstract class BaseCharacterPowerUI : Behaviour
     {
         if (_characterPower is null) return;
         if (iconImage is not null) iconImage.SpriteAsset = SpriteAtlasManager.Instance?.GetCharacterPowerSprite(_characterPower.CharacterPowerSkillId);
-        if (descText is not null) descText.Content = _characterPower.LocalizedDescWithValue;
+        if (descText is not null) descText.Content = texts?.Description(_characterPower) ?? _characterPower.LocalizedDescWithValue;
     }
 
     public virtual void RefreshRightArea() => Show(greenTick, IsFullyUnlocked);

@@ -65,9 +65,11 @@ public sealed class CharacterAscensionPowerUI : BaseCharacterPowerUI
             _greenBar.MaxValue = 1f;
             _greenBar.Value = max > 0 ? Math.Clamp((float)_level / max, 0f, 1f) : 0f;
         }
-        if (_barText is not null) _barText.Content = string.Format(CultureInfo.InvariantCulture, BarFormat, _level, max);
+        if (_barText is not null) _barText.Content = texts?.RowBar(_level, max) ?? string.Format(CultureInfo.InvariantCulture, BarFormat, _level, max);
         if (descText is null || CharacterPower is not { } power) return;
-        descText.Content = Description(power.CharacterPowerSkillId, power.FloatParameter1, power.FloatParameter2, power.FloatParameter3, power.FloatParameter4, _level, max);
+        descText.Content = texts is { } kept
+            ? kept.AscensionDescription(power.CharacterPowerSkillId, power.FloatParameter1, power.FloatParameter2, power.FloatParameter3, power.FloatParameter4, _level, max)
+            : Description(power.CharacterPowerSkillId, power.FloatParameter1, power.FloatParameter2, power.FloatParameter3, power.FloatParameter4, _level, max);
     }
 
     /// <summary>

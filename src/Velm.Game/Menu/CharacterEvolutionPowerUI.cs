@@ -26,7 +26,7 @@ public sealed class CharacterEvolutionPowerUI : BaseCharacterPowerUI
 
     public IReadOnlyList<Transform> RequireStars => _requireStars;
 
-    public bool IsOutlinePulsing => _lockedOutLineTween is { IsActive: true };
+    public bool IsOutlinePulsing => _lockedOutLineTween is { IsPlaying: true };
 
     public bool IsGlowing => glowShine is { SceneObject.ActiveSelf: true };
 
@@ -40,13 +40,14 @@ public sealed class CharacterEvolutionPowerUI : BaseCharacterPowerUI
     {
         base.RefreshUI();
         Show(lockedOutline, _nextUpgradeOrEvo);
-        _lockedOutLineTween?.Kill();
-        _lockedOutLineTween = null;
         if (_nextUpgradeOrEvo && lockedOutline is not null)
         {
             lockedOutline.Color = Color.White;
-            _lockedOutLineTween = lockedOutline.DoColor(Color.White with { A = 0f }, OutlinePulseSeconds).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+            // The row's one pulse, kept paused between uses and played again from white.
+            if (_lockedOutLineTween is { IsActive: true } kept) kept.Restart();
+            else _lockedOutLineTween = lockedOutline.DoColor(Color.White with { A = 0f }, OutlinePulseSeconds).SetLoops(-1, LoopType.Yoyo).SetTarget(this).SetAutoKill(false);
         }
+        else _lockedOutLineTween?.Pause();
         LayRow(topStarParent);
         LayRow(bottomStarParent);
     }
@@ -97,8 +98,7 @@ public sealed class CharacterEvolutionPowerUI : BaseCharacterPowerUI
     public override void DestroySelf()
     {
         base.DestroySelf();
-        _lockedOutLineTween?.Kill();
-        _lockedOutLineTween = null;
+        _lockedOutLineTween?.Pause();
         ClearStars();
     }
 

@@ -26,6 +26,7 @@ public sealed class CharacterLevelPowerUI : BaseCharacterPowerUI
         if (!IsLocked || CharacterPower is not { } power) return;
         Show(lockImage, true);
         Show(levelText, true);
-        if (levelText is not null) levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, power.LevelRequired);
+        if (levelText is not null)
+            levelText.Content = texts?.RowLevel(power.LevelRequired) ?? string.Format(CultureInfo.InvariantCulture, LevelFormat, power.LevelRequired);
     }
 }

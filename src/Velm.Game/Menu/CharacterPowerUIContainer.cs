@@ -23,6 +23,8 @@ public sealed class CharacterPowerUIContainer : Behaviour
     readonly List<BaseCharacterPowerUI> _byLevel = new();
     HeroInfoTab _currentHeroInfoTab;
     PlayerCharacterData? _playerCharacterData;
+    HeroInfoTexts? _texts;
+    readonly Dictionary<string, CharacterPower[]> _ascensionPowers = new();
 
     public IReadOnlyList<BaseCharacterPowerUI> BaseCharacterPowerUIs => _characterPowerUis;
 
@@ -30,35 +32,53 @@ public sealed class CharacterPowerUIContainer : Behaviour
 
     public void InitContainer() => _characterPowerUis = new List<BaseCharacterPowerUI>();
 
-    public void RefreshCharacterPowerUIs(HeroInfoTab heroInfoTab, PlayerCharacterData playerCharacterData)
+    /// <summary>The tab's rows for the hero; <paramref name="texts"/> keeps their texts between showings (null composes each anew).</summary>
+    public void RefreshCharacterPowerUIs(HeroInfoTab heroInfoTab, PlayerCharacterData playerCharacterData, HeroInfoTexts? texts = null)
     {
         ResetAll();
+        _texts = texts;
         _currentHeroInfoTab = heroInfoTab;
         _playerCharacterData = playerCharacterData;
         switch (heroInfoTab)
         {
             case HeroInfoTab.HeroLevelSkillTab:
-                foreach (var power in playerCharacterData.SortedUnlockedLevelSkillList) Add<CharacterLevelPowerUI>(UiComponentId.CharacterLevelPowerUI, power, 1, false);
-                foreach (var power in playerCharacterData.SortedLockedLevelSkillList)
-                    Add<CharacterLevelPowerUI>(UiComponentId.CharacterLevelPowerUI, power, 0, IsNext(power, playerCharacterData));
+                AddAll<CharacterLevelPowerUI>(UiComponentId.CharacterLevelPowerUI, playerCharacterData.SortedUnlockedLevelSkillList, playerCharacterData, 1);
+                AddAll<CharacterLevelPowerUI>(UiComponentId.CharacterLevelPowerUI, playerCharacterData.SortedLockedLevelSkillList, playerCharacterData, 0);
                 break;
             case HeroInfoTab.HeroEvolutionTab:
-                foreach (var power in playerCharacterData.SortedUnlockedStarSkillList) Add<CharacterEvolutionPowerUI>(UiComponentId.CharacterEvolutionPowerUI, power, 1, false);
-                foreach (var power in playerCharacterData.SortedLockedStarSkillList)
-                    Add<CharacterEvolutionPowerUI>(UiComponentId.CharacterEvolutionPowerUI, power, 0, IsNext(power, playerCharacterData));
+                AddAll<CharacterEvolutionPowerUI>(UiComponentId.CharacterEvolutionPowerUI, playerCharacterData.SortedUnlockedStarSkillList, playerCharacterData, 1);
+                AddAll<CharacterEvolutionPowerUI>(UiComponentId.CharacterEvolutionPowerUI, playerCharacterData.SortedLockedStarSkillList, playerCharacterData, 0);
                 break;
             case HeroInfoTab.HeroAscensionTab:
                 if (!PlayerCharacterCsvData.TryGetPlayerCharacterCsvData(playerCharacterData.CharacterId, out var hero)) break;
-                foreach (var id in hero.GetSplitAscensionSkillIds())
+                foreach (var power in AscensionPowers(hero))
                 {
-                    var level = playerCharacterData.LearntAscensionPowersLevel.GetValueOrDefault(id);
-                    Add<CharacterAscensionPowerUI>(UiComponentId.CharacterAscensionPowerUI, new CharacterPower(id, 1), level, false);
+                    var level = playerCharacterData.LearntAscensionPowersLevel.GetValueOrDefault(power.CharacterPowerId);
+                    Add<CharacterAscensionPowerUI>(UiComponentId.CharacterAscensionPowerUI, power, level, false);
                 }
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(heroInfoTab), heroInfoTab, null);
         }
         FitContent();
+    }
+
+    // A hero's ascension powers by its row's id list; a power reads its table row at each use, so one kept stays true.
+    CharacterPower[] AscensionPowers(PlayerCharacterCsvData hero)
+    {
+        var ids = hero.AscensionSkillIds ?? "";
+        if (_ascensionPowers.TryGetValue(ids, out var kept)) return kept;
+        var split = hero.GetSplitAscensionSkillIds();
+        kept = new CharacterPower[split.Length];
+        for (var i = 0; i < split.Length; i++) kept[i] = new CharacterPower(split[i], 1);
+        _ascensionPowers[ids] = kept;
+        return kept;
+    }
+
+    // Unlocked rows (level 1) are never the next; locked ones (level 0) are when the next level or star opens them.
+    void AddAll<T>(UiComponentId id, IReadOnlyList<CharacterPower> powers, PlayerCharacterData hero, int level) where T : BaseCharacterPowerUI
+    {
+        for (var i = 0; i < powers.Count; i++) Add<T>(id, powers[i], level, level == 0 && IsNext(powers[i], hero));
     }
 
     static bool IsNext(CharacterPower power, PlayerCharacterData hero) =>
@@ -78,6 +98,7 @@ public sealed class CharacterPowerUIContainer : Behaviour
             rt.AnchoredPosition = new Vector2(0f, -RowSpacing - _characterPowerUis.Count * (RowHeight + RowSpacing));
         }
         _characterPowerUis.Add(row);
+        row.texts = _texts;
         row.InitUI(power, level, next);
     }
 

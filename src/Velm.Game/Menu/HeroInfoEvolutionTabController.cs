@@ -15,8 +15,8 @@ public sealed class HeroInfoEvolutionTabController : HeroInfoTabController
         base.RefreshHeroInfo(showPlayerCharacterData);
         if (_heroInfoPopupView is not { } v) return;
         var hero = showPlayerCharacterData;
-        if (v.hpNumUpgradeText is not null) v.hpNumUpgradeText.Content = "+" + (hero.HpInNextStar - hero.Hp).ToString(CultureInfo.InvariantCulture);
-        if (v.atkNumUpgradeText is not null) v.atkNumUpgradeText.Content = "+" + (hero.AtkInNextStar - hero.Attack).ToString(CultureInfo.InvariantCulture);
+        if (v.hpNumUpgradeText is not null) v.hpNumUpgradeText.Content = Texts.Gain(hero.HpInNextStar - hero.Hp);
+        if (v.atkNumUpgradeText is not null) v.atkNumUpgradeText.Content = Texts.Gain(hero.AtkInNextStar - hero.Attack);
         Show(v.hpNumUpgradeText, !hero.ReachMaxStar);
         Show(v.atkNumUpgradeText, !hero.ReachMaxStar);
     }

@@ -18,8 +18,8 @@ public sealed class HeroInfoLevelSkillTabController : HeroInfoTabController
         if (_heroInfoPopupView is not { } v) return;
         var hero = showPlayerCharacterData;
         var gains = !hero.ReachMaxLevel;
-        if (v.hpNumUpgradeText is not null) v.hpNumUpgradeText.Content = "+" + (hero.HpInNextLevel - hero.Hp).ToString(CultureInfo.InvariantCulture);
-        if (v.atkNumUpgradeText is not null) v.atkNumUpgradeText.Content = "+" + (hero.AtkInNextLevel - hero.Attack).ToString(CultureInfo.InvariantCulture);
+        if (v.hpNumUpgradeText is not null) v.hpNumUpgradeText.Content = Texts.Gain(hero.HpInNextLevel - hero.Hp);
+        if (v.atkNumUpgradeText is not null) v.atkNumUpgradeText.Content = Texts.Gain(hero.AtkInNextLevel - hero.Attack);
         Show(v.hpNumUpgradeText, gains);
         Show(v.atkNumUpgradeText, gains);
     }
@@ -45,7 +45,7 @@ public sealed class HeroInfoLevelSkillTabController : HeroInfoTabController
         }
         Show(v.upgradeMaterialText, true);
         Set(v.upgradeMaterialText, "HeroInfoPopup_UpgradeMaterial");
-        var cost = CoinCost(hero.UpgradeNeedMoney);
+        var cost = Texts.CoinCost(hero.UpgradeNeedMoney);
         if (v.upgradeOrEvoButtonMoneyText is not null) v.upgradeOrEvoButtonMoneyText.Content = cost;
         if (v.cannotUpgradeOrEvoButtonMoneyText is not null) v.cannotUpgradeOrEvoButtonMoneyText.Content = cost;
         Show(v.moneyParent, true);

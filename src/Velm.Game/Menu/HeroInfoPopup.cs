@@ -7,8 +7,8 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// One owned hero in full, opened from the hero screen's upgrade button: name, level, HP, attack, stars, its model,
-/// and three tabs (level, evolution, ascension) that list its powers and raise it. Each tab is a controller made
-/// anew at every switch; every opening starts on the level tab.
+/// and three tabs (level, evolution, ascension) that list its powers and raise it. Each tab has one controller, set
+/// up afresh at every switch (nothing of its last showing kept); every opening starts on the level tab.
 /// </summary>
 public sealed class HeroInfoPopup : CanvasGroupPopup
 {
@@ -21,6 +21,9 @@ public sealed class HeroInfoPopup : CanvasGroupPopup
     public HeroInfoPopupView _heroInfoPopupView = new();
     public Text? modelLoadingText;
     HeroInfoTabController? _heroInfoTabController;
+    HeroInfoLevelSkillTabController? _levelTab;
+    HeroInfoEvolutionTabController? _evolutionTab;
+    HeroInfoAscensionTabController? _ascensionTab;
     PlayerCharacterData? _showPlayerCharacterData;
     EventManager.EventHandler? _onSync;
     Action? _hideLoading;
@@ -29,6 +32,9 @@ public sealed class HeroInfoPopup : CanvasGroupPopup
     public PlayerCharacterData? PlayerCharacterDataForShow => _showPlayerCharacterData;
 
     public HeroInfoTabController? TabController => _heroInfoTabController;
+
+    /// <summary>The texts the tabs and their rows built, kept while the language stays.</summary>
+    public HeroInfoTexts Texts { get; } = new();
 
     public HeroInfoTab CurrentTab => _heroInfoTabController?.CurrentHeroInfoTab ?? HeroInfoTab.None;
 
@@ -72,16 +78,16 @@ public sealed class HeroInfoPopup : CanvasGroupPopup
 
     protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
 
-    /// <summary>The current controller's view is reset and a new one made for <paramref name="heroInfoTab"/>.</summary>
+    /// <summary>The current controller's view is reset and the controller of <paramref name="heroInfoTab"/> set up afresh.</summary>
     public void ChangeController(HeroInfoTab heroInfoTab)
     {
         _heroInfoTabController?.DestroySelf();
         _heroInfoTabController = null;
         HeroInfoTabController controller = heroInfoTab switch
         {
-            HeroInfoTab.HeroLevelSkillTab => new HeroInfoLevelSkillTabController(),
-            HeroInfoTab.HeroEvolutionTab => new HeroInfoEvolutionTabController(),
-            HeroInfoTab.HeroAscensionTab => new HeroInfoAscensionTabController(),
+            HeroInfoTab.HeroLevelSkillTab => _levelTab ??= new HeroInfoLevelSkillTabController(),
+            HeroInfoTab.HeroEvolutionTab => _evolutionTab ??= new HeroInfoEvolutionTabController(),
+            HeroInfoTab.HeroAscensionTab => _ascensionTab ??= new HeroInfoAscensionTabController(),
             _ => throw new ArgumentOutOfRangeException(nameof(heroInfoTab), heroInfoTab, null),
         };
         _heroInfoTabController = controller;

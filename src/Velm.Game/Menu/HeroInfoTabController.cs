@@ -7,8 +7,8 @@ namespace Velm.Game.Menu;
 
 /// <summary>
 /// One tab of the hero information popup: what its power rows and its upgrade area show, and what a tap on either
-/// upgrade button does. The popup holds one controller at a time and makes a new one at every tab switch; the upgrade
-/// flow all three share lives here.
+/// upgrade button does. The popup shows one controller at a time and sets the tab's own up afresh at every switch; the
+/// upgrade flow all three share lives here.
 /// </summary>
 public class HeroInfoTabController
 {
@@ -28,6 +28,9 @@ public class HeroInfoTabController
     Action? _onLevelTab, _onEvolutionTab, _onAscensionTab, _onUpgrade, _onCannot;
 
     UIManager? UIManager => ManagerRegistry.Require(ref field);
+
+    // The popup's kept texts; a controller without a popup composes each anew.
+    protected HeroInfoTexts Texts => _heroInfoPopup?.Texts ?? (field ??= new HeroInfoTexts());
 
     public PlayerCharacterData? PlayerCharacterDataForShow => _playerCharacterDataForShow;
 
@@ -109,17 +112,17 @@ public class HeroInfoTabController
         if (_heroInfoPopupView is not { } v) return;
         var hero = showPlayerCharacterData;
         var max = GameEquations.PlayerCharacterMaxLevel(hero.Star);
-        Set(v.heroNameText, "HeroName_" + hero.CharacterId);
-        if (v.heroLevelText is not null)
-            v.heroLevelText.Content = "LV. " + hero.Level.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+        var texts = Texts;
+        if (v.heroNameText is not null) v.heroNameText.Content = texts.HeroName(hero.CharacterId);
+        if (v.heroLevelText is not null) v.heroLevelText.Content = texts.LevelLine(hero.Level, max);
         if (v.levelBar is not null)
         {
             v.levelBar.MinValue = 0f;
             v.levelBar.MaxValue = Math.Max(max, 1);
             v.levelBar.Value = hero.Level;
         }
-        if (v.hpNumText is not null) v.hpNumText.Content = hero.Hp.ToString(CultureInfo.InvariantCulture);
-        if (v.atkNumText is not null) v.atkNumText.Content = hero.Attack.ToString(CultureInfo.InvariantCulture);
+        if (v.hpNumText is not null) v.hpNumText.Content = texts.Number(hero.Hp);
+        if (v.atkNumText is not null) v.atkNumText.Content = texts.Number(hero.Attack);
         v.levelTabNotification?.SceneObject.SetActive(hero.CanUpgrade);
         v.evolutionTabNotification?.SceneObject.SetActive(hero.CanEvolve);
         v.ascensionTabNotification?.SceneObject.SetActive(hero.CheckCanUpgradeAnyAscension());
@@ -129,8 +132,9 @@ public class HeroInfoTabController
     {
         if (_heroInfoPopupView is not { } v) return;
         var dim = Color.Black with { A = TabLabelAlpha };
-        foreach (var label in new[] { v.levelTabText, v.evolutionTabText, v.ascensionTabText })
-            if (label is not null) label.Color = dim;
+        if (v.levelTabText is not null) v.levelTabText.Color = dim;
+        if (v.evolutionTabText is not null) v.evolutionTabText.Color = dim;
+        if (v.ascensionTabText is not null) v.ascensionTabText.Color = dim;
     }
 
     /// <summary>The tab's label shows white and the highlight background moves under its button.</summary>
@@ -145,7 +149,7 @@ public class HeroInfoTabController
 
     public virtual void RefreshCharacterPowerUI()
     {
-        if (_playerCharacterDataForShow is { } hero) _heroInfoPopupView?.characterPowerUIContainer?.RefreshCharacterPowerUIs(CurrentHeroInfoTab, hero);
+        if (_playerCharacterDataForShow is { } hero) _heroInfoPopupView?.characterPowerUIContainer?.RefreshCharacterPowerUIs(CurrentHeroInfoTab, hero, Texts);
     }
 
     public virtual void RefreshUpgradeCost() => _heroInfoPopupView?.DeleteMaterialScrollButtonIcon();
@@ -256,7 +260,7 @@ public class HeroInfoTabController
                 rt.AnchoredPosition = Vector2.Zero;
             }
         }
-        if (v.materialNeedText is not null) v.materialNeedText.Content = MaterialNeedLine(itemId, PersistentDataManager.PlayerItemInventoryData.GetItemCount(itemId), needed);
+        if (v.materialNeedText is not null) v.materialNeedText.Content = Texts.MaterialLine(itemId, PersistentDataManager.PlayerItemInventoryData.GetItemCount(itemId), needed);
     }
 
     public static string MaterialNeedLine(ItemId itemId, int owned, int needed)
@@ -266,7 +270,7 @@ public class HeroInfoTabController
         return Localize(string.Format(CultureInfo.InvariantCulture, "Item_Name_{0}", itemId)) + " (" + count + ")";
     }
 
-    protected static string CoinCost(int money) => TextIcon.MO.ToRichText() + money.ToString(CultureInfo.InvariantCulture);
+    public static string CoinCost(int money) => TextIcon.MO.ToRichText() + money.ToString(CultureInfo.InvariantCulture);
 
     protected static void ShowToast(string key) => TextMessageManager.Instance?.CreateTextMessage(Localize(key), null, ToastSeconds);
 

@@ -207,6 +207,50 @@ public sealed class RealContentHeroInfoTests
     }
 
     [Fact]
+    public void A_warm_tab_switch_builds_nothing_and_shows_the_same_and_a_language_change_composes_the_texts_again()
+    {
+        // At its star's cap: the star row pulses, and the evolution tab pulses the row the next star opens.
+        using var world = RealContent.Launch(Save(CharacterId.PlayerCharacterRavid, 50, 2));
+        var popup = OpenHeroInfo(world, Settle(world), CharacterId.PlayerCharacterRavid);
+        var view = View(popup);
+        string[] Shown() => Rows(popup).Select(r => r.descText!.Content + "|" + (r is CharacterLevelPowerUI l ? l.levelText!.Content : ""))
+            .Append(view.heroLevelText!.Content).Append(view.hpNumText!.Content).Append(view.hpNumUpgradeText!.Content).Append(view.heroNameText!.Content)
+            .Append(string.Join(",", Stars(popup).Select(s => s.IsPulsing))).ToArray();
+        var level = Shown();
+        popup.SwitchTab(HeroInfoTab.HeroEvolutionTab);
+        var evolution = Shown();
+        Assert.Contains(Rows(popup), r => ((CharacterEvolutionPowerUI)r).IsOutlinePulsing);
+        Assert.Contains(Stars(popup), s => s.IsPulsing);
+        // Warm: the pooled stars and rows change places between uses, so each has been drawn in each part.
+        for (var i = 0; i < 8; i++)
+        {
+            popup.SwitchTab(HeroInfoTab.HeroAscensionTab);
+            popup.SwitchTab(HeroInfoTab.HeroEvolutionTab);
+            popup.SwitchTab(HeroInfoTab.HeroLevelSkillTab);
+        }
+        world.Step(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        popup.SwitchTab(HeroInfoTab.HeroEvolutionTab);
+        popup.SwitchTab(HeroInfoTab.HeroLevelSkillTab);
+        popup.TabController!.RefreshPopupInfo(popup.PlayerCharacterDataForShow!);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(level, Shown());
+        popup.SwitchTab(HeroInfoTab.HeroEvolutionTab);
+        Assert.Equal(evolution, Shown());
+        Assert.Contains(Rows(popup), r => ((CharacterEvolutionPowerUI)r).IsOutlinePulsing);
+
+        Velm.Game.Localization.LocalizationManager.Instance!.ChangeLanguage(Velm.Game.Localization.LanguageSetting.French);
+        popup.SwitchTab(HeroInfoTab.HeroLevelSkillTab);
+        var french = Shown();
+        Assert.Equal(level.Length, french.Length);
+        Assert.Equal(Rows(popup).Select(r => r.CharacterPower!.LocalizedDescWithValue), Rows(popup).Select(r => r.descText!.Content));
+        Assert.NotEqual(level[0], french[0]);
+    }
+
+    [Fact]
     public void Unlocked_evolution_powers_show_no_stars()
     {
         using var world = RealContent.Launch(Save(CharacterId.PlayerCharacterSuit, 14, 4));

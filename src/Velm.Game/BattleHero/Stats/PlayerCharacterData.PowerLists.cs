@@ -1,8 +1,12 @@
 namespace Velm.Game.BattleHero.Stats;
 
-// The locked and unlocked power lists the hero screens show. Each call builds new lists.
+// The locked and unlocked power lists the hero screens show. The four sorted lists are kept by the record and made
+// again only when what they are made of changes (its powers, the power table, the test scene's unlock-all); the
+// other lists are built anew at each call.
 public partial class PlayerCharacterData
 {
+    SortedPowerLists? _sortedPowerLists;
+
     /// <summary>Unlocked once the star and the level reach the power's requirements, or always in a test scene that unlocks all.</summary>
     bool IsUnlocked(CharacterPower power) =>
         UnlockAllCharacterPower || (_star >= power.StarRequired && _level >= power.LevelRequired);
@@ -46,13 +50,36 @@ public partial class PlayerCharacterData
         }
     }
 
-    public List<CharacterPower> SortedUnlockedLevelSkillList => LevelSkills(UnlockedAllSkillList);
+    public IReadOnlyList<CharacterPower> SortedUnlockedLevelSkillList => SortedLists.UnlockedLevel;
 
-    public List<CharacterPower> SortedUnlockedStarSkillList => StarSkills(UnlockedAllSkillList);
+    public IReadOnlyList<CharacterPower> SortedUnlockedStarSkillList => SortedLists.UnlockedStar;
 
-    public List<CharacterPower> SortedLockedLevelSkillList => LevelSkills(LockedAllSkillList);
+    public IReadOnlyList<CharacterPower> SortedLockedLevelSkillList => SortedLists.LockedLevel;
 
-    public List<CharacterPower> SortedLockedStarSkillList => StarSkills(LockedAllSkillList);
+    public IReadOnlyList<CharacterPower> SortedLockedStarSkillList => SortedLists.LockedStar;
+
+    SortedPowerLists SortedLists
+    {
+        get
+        {
+            var table = StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache;
+            var unlockAll = UnlockAllCharacterPower;
+            if (_sortedPowerLists is { } kept && kept.IsFor(this, table, unlockAll)) return kept;
+            var unlocked = UnlockedAllSkillList;
+            var locked = LockedAllSkillList;
+            return _sortedPowerLists = new SortedPowerLists(ActiveSkill, TalentSkill, _passiveSkillList, _passiveSkillList.Count, table, unlockAll,
+                LevelSkills(unlocked), StarSkills(unlocked), LevelSkills(locked), StarSkills(locked));
+        }
+    }
+
+    // The lists with what they were made of; the passive list's count catches a power added to the same list.
+    sealed record SortedPowerLists(CharacterPower Active, CharacterPower Talent, List<CharacterPower> Passives, int PassiveCount, object Table, bool UnlockAll,
+        List<CharacterPower> UnlockedLevel, List<CharacterPower> UnlockedStar, List<CharacterPower> LockedLevel, List<CharacterPower> LockedStar)
+    {
+        public bool IsFor(PlayerCharacterData hero, object table, bool unlockAll) =>
+            ReferenceEquals(Active, hero.ActiveSkill) && ReferenceEquals(Talent, hero.TalentSkill) && ReferenceEquals(Passives, hero._passiveSkillList)
+            && PassiveCount == hero._passiveSkillList.Count && ReferenceEquals(Table, table) && UnlockAll == unlockAll;
+    }
 
     /// <summary>
     /// The powers whose level requirement falls in the level band of <paramref name="byStar"/> (above the cap of the

@@ -36,25 +36,49 @@ public sealed class ImageParticle : VisualEffect
     /// </summary>
     public TweenSequence InitAnimation(Transform parent, Vector2 from, Vector2 to, Sprite? sprite, Action? action)
     {
-        Tweens.KillByTarget(this);
         var wait = Velm.Engine.Random.Range(0f, MaxStartDelay);
         var r = Velm.Engine.Random.InsideUnitCircle;
         // The burst is one icon width on screen, so it follows the canvas's scale.
         var w = RectTransform.Rect.Width * (parent.SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
-        var burst = new Vector2(from.X + r.X * w, from.Y + r.Y * w);
-        return Tweens.Sequence()
+        _flightParent = parent;
+        _flightSprite = sprite;
+        _flightAction = action;
+        _from = from;
+        _burst = new Vector2(from.X + r.X * w, from.Y + r.Y * w);
+        _to = to;
+        // The flight is kept and laid out again with the new ends, so that a pooled particle flying again makes nothing.
+        if (_flight is { IsActive: true } flight) flight.Clear();
+        else
+        {
+            Tweens.KillByTarget(this);
+            _burstMove = Tweens.To(static () => 0f, p => RectTransform.ScreenPosition = Vector2.Lerp(_from, _burst, p), 1f, BurstDuration);
+            _flyMove = Tweens.To(static () => 0f, p => RectTransform.ScreenPosition = Vector2.Lerp(_burst, _to, p), 1f, FlyDuration);
+            flight = _flight = Tweens.Sequence().SetTarget(this).SetAutoKill(false).OnComplete(() => Finish(_flightAction));
+        }
+        return flight
             .AppendInterval(wait)
-            .AppendCallback(() =>
-            {
-                Transform.SetParent(parent, true);
-                Transform.LocalScale = Vector3.One;
-                SetSprite(sprite);
-                RectTransform.ScreenPosition = from;
-            })
-            .Append(Move(from, burst, BurstDuration))
-            .Append(Move(burst, to, FlyDuration))
-            .OnComplete(() => Finish(action))
-            .SetTarget(this);
+            .AppendCallback(_appear ??= Appear)
+            .Append(_burstMove!)
+            .Append(_flyMove!);
+    }
+
+    TweenSequence? _flight;
+    Tweener<float>? _burstMove;
+    Tweener<float>? _flyMove;
+    Action? _appear;
+    Transform? _flightParent;
+    Sprite? _flightSprite;
+    Action? _flightAction;
+    Vector2 _from;
+    Vector2 _burst;
+    Vector2 _to;
+
+    void Appear()
+    {
+        Transform.SetParent(_flightParent, true);
+        Transform.LocalScale = Vector3.One;
+        SetSprite(_flightSprite);
+        RectTransform.ScreenPosition = _from;
     }
 
     /// <summary>

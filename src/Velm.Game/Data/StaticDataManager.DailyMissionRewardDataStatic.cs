@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class DailyMissionRewardDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<int, DailyMissionRewardCsvData> DailyMissionRewardDataCache => new(Database.DailyMissionRewardDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<int, DailyMissionRewardCsvData> DailyMissionRewardDataCache => TableView<int, DailyMissionRewardCsvData>.Of(Database.DailyMissionRewardDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class DailyMissionTaskDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<MissionId, DailyMissionTaskCsvData> DailyMissionTaskDataCache => new(Database.DailyMissionTaskDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<MissionId, DailyMissionTaskCsvData> DailyMissionTaskDataCache => TableView<MissionId, DailyMissionTaskCsvData>.Of(Database.DailyMissionTaskDataCache);
     }
 }

@@ -48,11 +48,19 @@ public class CanvasGroupPopup : PopupRuntime
         return kept = BuildAnimation(opening).SetTarget(SceneObject).SetAutoKill(false);
     }
 
-    TweenSequence BuildAnimation(bool opening) => opening
-        ? Tweens.Sequence()
+    TweenSequence BuildAnimation(bool opening)
+    {
+        if (!opening)
+            return Tweens.Sequence()
+                .Append(CanvasGroup.DoFade(0f, 0.1f).SetEase(Ease.OutSine))
+                .Join(base.CloseAnimation()!);
+        var open = Tweens.Sequence()
             .Append(CanvasGroup.DoFade(1f, 0.3f).SetEase(Ease.InSine))
-            .Join(base.OpenAnimation()!)
-        : Tweens.Sequence()
-            .Append(CanvasGroup.DoFade(0f, 0.1f).SetEase(Ease.OutSine))
-            .Join(base.CloseAnimation()!);
+            .Join(base.OpenAnimation()!);
+        ExtendOpenAnimation(open);
+        return open;
+    }
+
+    /// <summary>Steps a popup adds to its opening after the fade and scale; built into the same sequence, so kept with it.</summary>
+    protected virtual void ExtendOpenAnimation(TweenSequence open) { }
 }

@@ -21,7 +21,9 @@ public class RewardPopup : CanvasGroupPopup
     public SkillButtonContent? skillButtonContent;
 
     readonly List<SkillUpgradeId> _skillUpgradeIds = new();
-    Tween? _closeTextTween;
+    TweenSequence? _closeTextIntro;
+    Tween? _closeTextPulse;
+    Action? _startPulse;
 
     /// <summary>The bag shown, the caller's own; empty until the popup opens with one.</summary>
     public PlayerRewardDataContainer RewardBag { get; private set; } = new();
@@ -170,16 +172,21 @@ public class RewardPopup : CanvasGroupPopup
         }
     }
 
+    /// <summary>The same panel, glow and title play at every opening and close: kept and begun again, so that a second opening builds nothing.</summary>
+    protected override bool KeepsAnimations => true;
+
     /// <summary>The glow and title start at nothing; the panel opens, the glow grows with it and the title pops in after.</summary>
     protected override Tween? OpenAnimation()
     {
         if (glowEffect is not null) glowEffect.Transform.LocalScale = Vector3.Zero;
         if (titleText is not null) titleText.Transform.LocalScale = Vector3.Zero;
-        var sequence = Tweens.Sequence();
-        if (base.OpenAnimation() is { } open) sequence.Append(open);
-        if (glowEffect is not null) sequence.Join(glowEffect.Transform.DoScale(1f, 0.1f));
-        if (titleText is not null) sequence.Append(titleText.Transform.DoScale(1f, 0.1f).SetEase(Ease.OutBack, 5f));
-        return sequence;
+        return base.OpenAnimation();
+    }
+
+    protected override void ExtendOpenAnimation(TweenSequence open)
+    {
+        if (glowEffect is not null) open.Join(glowEffect.Transform.DoScale(1f, 0.1f));
+        if (titleText is not null) open.Append(titleText.Transform.DoScale(1f, 0.1f).SetEase(Ease.OutBack, 5f));
     }
 
     protected override void ActionAfterOpen()
@@ -187,16 +194,37 @@ public class RewardPopup : CanvasGroupPopup
         base.ActionAfterOpen();
         // Shown only now, so that the popup cannot be closed while it opens.
         closeButton?.SceneObject.SetActive(true);
-        if (closeText is not null)
-        {
-            var t = closeText.Transform;
-            Tweens.KillByTarget(t);
-            _closeTextTween = Tweens.Sequence().SetTarget(t)
-                .Append(t.DoScale(1f, 0.25f).SetEase(Ease.OutBack, 5f))
-                .AppendCallback(() => _closeTextTween = t.DoScale(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(t));
-        }
+        if (closeText is not null) StartCloseTextPulse(closeText.Transform);
         AudioManager.Instance?.PlayAudioId(AudioId.GeneralRewardPopupShow, 1f);
         if (DebugManager.AutoPlay && IsOpened && !IsTweening) TryClosePopup();
+    }
+
+    // "Tap to close" pops in, then pulses until the close. Both tweens are kept and begun again at the next opening.
+    void StartCloseTextPulse(Transform t)
+    {
+        _closeTextPulse?.Pause();
+        if (_closeTextIntro is { IsActive: true })
+        {
+            _closeTextIntro.Restart();
+            return;
+        }
+        Tweens.KillByTarget(t);
+        _closeTextIntro = Tweens.Sequence().SetTarget(t).SetAutoKill(false)
+            .Append(t.DoScale(1f, 0.25f).SetEase(Ease.OutBack, 5f))
+            .AppendCallback(_startPulse ??= StartPulse);
+    }
+
+    void StartPulse()
+    {
+        if (closeText is not { } text) return;
+        if (_closeTextPulse is { IsActive: true }) _closeTextPulse.Restart();
+        else _closeTextPulse = text.Transform.DoScale(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(text.Transform).SetAutoKill(false);
+    }
+
+    void StopCloseTextPulse()
+    {
+        _closeTextIntro?.Pause();
+        _closeTextPulse?.Pause();
     }
 
     protected override void ActionBeforeClosePopup()
@@ -209,8 +237,7 @@ public class RewardPopup : CanvasGroupPopup
     {
         RemoveAllButtons();
         closeButton?.SceneObject.SetActive(false);
-        if (closeText is not null) Tweens.KillByTarget(closeText.Transform);
-        _closeTextTween = null;
+        StopCloseTextPulse();
         RewardPopupEffects.RefreshTopBar();
         base.ActionAfterClosePopup();
     }

@@ -81,6 +81,9 @@ public class ChestRewardPopup : RewardPopup
         adButton.Transform.LocalScale = Vector3.Zero;
     }
 
+    // The ad button's pop is added only when the chest offers it, so the opening is built for each one.
+    protected override bool KeepsAnimations => false;
+
     protected override Tween? OpenAnimation()
     {
         var open = base.OpenAnimation();

@@ -61,6 +61,39 @@ public class ImageParticleTests
     }
 
     [Fact]
+    public void A_pooled_icon_flown_again_lands_on_its_new_counter_with_its_new_sprite_and_action_only()
+    {
+        using var w = TestWorld.Create().WithFloatingTexts().Build();
+        var canvas = ScreenCanvas();
+        var popup = Box(canvas, "RewardPopup", new Vector2(-200f, 0f), new Vector2(400f, 300f));
+        var coins = Box(canvas, "Coins", new Vector2(500f, 300f), new Vector2(40f, 40f));
+        var gems = Box(canvas, "Gems", new Vector2(-500f, -300f), new Vector2(40f, 40f));
+        var sheet = new SpriteSheet("Icons");
+        var coin = sheet.Add("Coin", Color.White);
+        var gem = sheet.Add("Gem", Color.White);
+        var ran = new List<string>();
+
+        var first = w.Effects.CreateImageParticle(popup.Transform, popup.ScreenPosition, coins.ScreenPosition, coin, () => ran.Add("coin"))!;
+        w.StepSeconds(1.6f);
+        Assert.True(w.IsBackInPool(first));
+        // Faded in between, the same icon still flies afterwards.
+        var level = popup.SceneObject.GetComponent<Image>()!;
+        Assert.Same(first, w.Effects.EnlargeAndFadeOutImageParticle(popup.Transform, level, 2f, 0.2f, () => ran.Add("fade")));
+        w.StepSeconds(0.3f);
+        Assert.Same(first, w.Effects.CreateImageParticle(popup.Transform, popup.ScreenPosition, coins.ScreenPosition, coin, () => ran.Add("coin again")));
+        w.StepSeconds(1.6f);
+        var again = w.Effects.CreateImageParticle(canvas.Transform, coins.ScreenPosition, gems.ScreenPosition, gem, () => ran.Add("gem"))!;
+        Assert.Same(first, again);
+        w.StepSeconds(1.6f);
+
+        Assert.Equal(["coin", "fade", "coin again", "gem"], ran);
+        Assert.True(w.IsBackInPool(again));
+        Assert.Equal(gem, again.Image.SpriteAsset);
+        Assert.Equal(gems.ScreenPosition.X, again.RectTransform.ScreenPosition.X, 2);
+        Assert.Equal(gems.ScreenPosition.Y, again.RectTransform.ScreenPosition.Y, 2);
+    }
+
+    [Fact]
     public void An_icon_bursts_out_by_at_most_its_width_before_flying()
     {
         using var w = TestWorld.Create().WithFloatingTexts().Build();

@@ -57,4 +57,47 @@ public class RewardPopupTests
         Assert.Empty(popup.skillButtonContent.SkillButtons);
         Assert.Single(popup.itemButtonContent.ItemButtons);
     }
+
+    [Fact]
+    public void Every_opening_plays_the_panel_glow_title_and_tap_to_close_again_from_nothing()
+    {
+        using var world = RealContent.FirstLaunch();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.InBattle } && !InputManager.IsUILock, 60f));
+        var popup = GameplayUI.Instance!.RewardPopup!;
+        var title = popup.titleText!.Transform;
+        var glow = popup.glowEffect!.Transform;
+        var tap = popup.closeText!.Transform;
+
+        for (var opening = 0; opening < 3; opening++)
+        {
+            Assert.True(popup.TryOpenPopup(new PlayerRewardDataContainer(ItemId.MO, 30)));
+            Assert.Equal(Vector3.Zero, title.LocalScale);
+            Assert.Equal(Vector3.Zero, glow.LocalScale);
+            Assert.Equal(Vector3.Zero, tap.LocalScale);
+            // The glow grows with the panel; the title pops in only after it.
+            world.StepSeconds(0.05f);
+            Assert.InRange(glow.LocalScale.X, 0.01f, 0.99f);
+            Assert.Equal(Vector3.Zero, title.LocalScale);
+            Assert.False(popup.closeButton!.SceneObject.ActiveSelf);
+            Assert.True(world.StepUntil(() => popup.IsOpened, 2f));
+            Assert.Equal(1f, title.LocalScale.X, 3);
+            Assert.Equal(1f, glow.LocalScale.X, 3);
+            Assert.True(popup.closeButton.SceneObject.ActiveSelf);
+            // Tap to close pops in, then pulses between its size and a tenth more.
+            world.StepSeconds(0.3f);
+            var pulse = new List<float>();
+            for (var i = 0; i < 70; i++)
+            {
+                world.Step();
+                pulse.Add(tap.LocalScale.X);
+            }
+            Assert.InRange(pulse.Min(), 0.99f, 1.02f);
+            Assert.InRange(pulse.Max(), 1.08f, 1.101f);
+
+            Assert.True(popup.TryClosePopup());
+            Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 1f));
+            Assert.False(popup.closeButton.SceneObject.ActiveSelf);
+        }
+    }
 }

@@ -72,7 +72,6 @@ public sealed class AutoTextSizeManager : Behaviour
             if (_active.Count == 0) return;
             FitEach(_active);
             _fix.Start(Time.DeltaTime);
-
         }
     }
 

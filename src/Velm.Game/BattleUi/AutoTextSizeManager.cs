@@ -25,6 +25,13 @@ public sealed class AutoTextSizeManager : Behaviour
         }
         if (inactive is not null) LogInactiveWarning(inactive.ToArray());
         if (active.Count == 0) return;
+        FitEach(active);
+        // A frame's wait on scaled time: a paused game fixes the sizes only once time runs again.
+        Tweens.DelayedCall(Time.DeltaTime, () => FixSmallest(active));
+    }
+
+    static void FitEach(List<Text> active)
+    {
         foreach (var text in active)
         {
             text.AutoSize = true;
@@ -32,8 +39,40 @@ public sealed class AutoTextSizeManager : Behaviour
             text.FontSizeMax = MaxSize;
             text.ForceLayout();
         }
-        // A frame's wait on scaled time: a paused game fixes the sizes only once time runs again.
-        Tweens.DelayedCall(Time.DeltaTime, () => FixSmallest(active));
+    }
+
+    /// <summary>
+    /// A group of labels a screen unites at every drawing (a popup opened again and again), its lists and its delayed
+    /// fix made once: <see cref="Unite"/> sizes them as <see cref="UniteTextSize"/> does and makes nothing. Uniting
+    /// again before the fix came puts it off to the new group's frame.
+    /// </summary>
+    public sealed class TextGroup
+    {
+        readonly List<Text> _texts = new();
+        readonly List<Text> _active = new();
+        readonly List<Text> _inactive = new();
+        readonly KeptDelayedCall _fix;
+
+        public TextGroup() => _fix = new KeptDelayedCall(() => FixSmallest(_active));
+
+        public void Clear() => _texts.Clear();
+
+        public void Add(Text? text)
+        {
+            if (text is not null) _texts.Add(text);
+        }
+
+        public void Unite()
+        {
+            if (_texts.Count == 0) return;
+            _active.Clear();
+            _inactive.Clear();
+            foreach (var text in _texts) (text.SceneObject.ActiveInHierarchy ? _active : _inactive).Add(text);
+            if (_inactive.Count > 0) LogInactiveWarning(_inactive.ToArray());
+            if (_active.Count == 0) return;
+            FitEach(_active);
+            _fix.Start(Time.DeltaTime);
+        }
     }
 
     static void FixSmallest(List<Text> texts)

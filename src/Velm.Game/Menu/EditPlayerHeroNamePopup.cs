@@ -4,8 +4,9 @@ using Velm.Game.HeroRoster.HeroProfile;
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The name editor: three rows of name-part chips, the preview and the Edit button. Each opening makes a controller
-/// from the name handed in and the inventory of that moment, and drops it, its chips back in the pool, on close.
+/// The name editor: three rows of name-part chips, the preview and the Edit button. Each opening starts a controller
+/// afresh from the name handed in and the inventory of that moment, and drops it, its chips back in the pool, on close.
+/// The controller is made once and reset at each opening, so that a reopened editor makes nothing new.
 /// </summary>
 public sealed class EditPlayerHeroNamePopup : CanvasGroupPopup
 {
@@ -13,6 +14,7 @@ public sealed class EditPlayerHeroNamePopup : CanvasGroupPopup
 
     public readonly EditPlayerHeroNameUIView _uiView = new();
     EditPlayerHeroNamePopupController? _controller;
+    EditPlayerHeroNamePopupController? _keptController;
     HeroNameData _heroNameData = new();
 
     public EditPlayerHeroNameUIView View => _uiView;
@@ -31,9 +33,12 @@ public sealed class EditPlayerHeroNamePopup : CanvasGroupPopup
     /// <summary>The click of the chip of <paramref name="code"/>, made once.</summary>
     public Action ChipClick(int code)
     {
-        if (!_chipClicks.TryGetValue(code, out var click)) _chipClicks[code] = click = () => _controller?.OnClickChip(code);
+        if (!_chipClicks.TryGetValue(code, out var click)) _chipClicks[code] = click = MakeChipClick(code);
         return click;
     }
+
+    // Apart, so that the lambda's capture is made only here and not at every asking.
+    Action MakeChipClick(int code) => () => _controller?.OnClickChip(code);
 
     public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
@@ -57,9 +62,13 @@ public sealed class EditPlayerHeroNamePopup : CanvasGroupPopup
 
     protected override void ActionBeforeOpen()
     {
-        _controller = new EditPlayerHeroNamePopupController(_uiView, this, _heroNameData);
+        if (_keptController is null) _keptController = new EditPlayerHeroNamePopupController(_uiView, this, _heroNameData);
+        else _keptController.Reset(_heroNameData);
+        _controller = _keptController;
         _controller.RefreshLayout();
         base.ActionBeforeOpen();
+        // Once the popup is shown: labels of a hidden popup cannot be measured.
+        _controller.UniteWordSizes();
     }
 
     protected override void ActionAfterOpen()

@@ -10,7 +10,8 @@ namespace Velm.Game.Menu;
 /// <summary>
 /// One opening of the name editor: the three current parts, one chip per part the player may use (the free ones and
 /// the collectible ones owned), and the Edit that sends the choice. The first name is free and must be chosen; a
-/// change costs <see cref="EditNameGemCost"/> gems, which the service takes.
+/// change costs <see cref="EditNameGemCost"/> gems, which the service takes. The popup keeps one and starts it again
+/// with <see cref="Reset"/> at each opening, so that a reopened editor makes nothing new.
 /// </summary>
 public sealed class EditPlayerHeroNamePopupController
 {
@@ -29,7 +30,18 @@ public sealed class EditPlayerHeroNamePopupController
 
     // The chips' words and the icon lines, made once a language: a reopened editor composes no text again.
     static readonly ComposedTexts<int> ChipTexts = new();
-    const int NounKey = 100, IconKey = 200, IconLogKey = 300;
+    const int NounKey = 100, IconKey = 200, IconLogKey = 300, CostKey = 400;
+    // The previews by their three parts, apart from the chips: choosing in turn may go through many names.
+    static readonly ComposedTexts<int> PreviewTexts = new();
+
+    // Every part with its item (None for one everyone has) and, for icons, whether it has a glyph: found by name once.
+    static readonly (HeroNameAdjectiveType Part, ItemId Item)[] Adjectives = Parts<HeroNameAdjectiveType>(static a => a.TryToItemId(out var i) ? i : ItemId.None);
+    static readonly (HeroNameNounType Part, ItemId Item)[] Nouns = Parts<HeroNameNounType>(static n => n.TryToItemId(out var i) ? i : ItemId.None);
+    static readonly (HeroNameIconType Part, ItemId Item)[] Icons = Parts<HeroNameIconType>(static c => c.TryToItemId(out var i) ? i : ItemId.None);
+    static readonly bool[] IconHasGlyph = Array.ConvertAll(Icons, static c => HeroNameData.TryTextIcon(c.Part, out _));
+
+    static (T Part, ItemId Item)[] Parts<T>(Func<T, ItemId> item) where T : struct, Enum =>
+        Array.ConvertAll(Enum.GetValues<T>(), v => (v, item(v)));
 
     readonly EditPlayerHeroNameUIView _uiView;
     readonly EditPlayerHeroNamePopup _popup;
@@ -39,12 +51,21 @@ public sealed class EditPlayerHeroNamePopupController
     readonly Dictionary<HeroNameAdjectiveType, HeroNameButton> _adjButtons = new();
     readonly Dictionary<HeroNameNounType, HeroNameButton> _nounButtons = new();
     readonly Dictionary<HeroNameIconType, HeroNameButton> _iconButtons = new();
+    readonly AutoTextSizeManager.TextGroup _words = new();
+    readonly Action _onClickEdit;
     bool _isEditFree;
 
     public EditPlayerHeroNamePopupController(EditPlayerHeroNameUIView uiView, EditPlayerHeroNamePopup popup, HeroNameData heroNameData)
     {
         _uiView = uiView;
         _popup = popup;
+        _onClickEdit = OnClickEdit;
+        Reset(heroNameData);
+    }
+
+    /// <summary>A new opening on <paramref name="heroNameData"/>: its parts current, no chips yet (those of the last one went back on close).</summary>
+    public void Reset(HeroNameData heroNameData)
+    {
         _currentAdj = heroNameData.HeroNameAdjectiveType;
         _currentNoun = heroNameData.HeroNameNounType;
         _currentIcon = heroNameData.HeroNameIconType;
@@ -64,10 +85,6 @@ public sealed class EditPlayerHeroNamePopupController
         Set(_uiView._yourHeroNameText, PopupTexts.Localize(YourHeroNameKey));
         RefreshAdjectives();
         RefreshNouns();
-        var words = new List<Text>(_adjButtons.Count + _nounButtons.Count);
-        foreach (var chip in _adjButtons.Values) if (chip.NameText is { } t) words.Add(t);
-        foreach (var chip in _nounButtons.Values) if (chip.NameText is { } t) words.Add(t);
-        AutoTextSizeManager.UniteTextSize([.. words]);
         RefreshIcons();
         // After the rows, which put the first parts in place of those never chosen.
         RefreshPreview();
@@ -77,14 +94,22 @@ public sealed class EditPlayerHeroNamePopupController
             foreach (var circle in _uiView.DecorationCircles) circle.SpriteAsset = atlas.GetSprite("Decorate_Point");
     }
 
+    /// <summary>One font size for the words of the adjective and noun chips, the largest at which all fit.</summary>
+    public void UniteWordSizes()
+    {
+        _words.Clear();
+        foreach (var chip in _adjButtons.Values) _words.Add(chip.NameText);
+        foreach (var chip in _nounButtons.Values) _words.Add(chip.NameText);
+        _words.Unite();
+    }
+
     void RefreshAdjectives()
     {
         Set(_uiView._yourAdjText, PopupTexts.Localize(YourAdjKey));
         if (_currentAdj == HeroNameAdjectiveType.None) _currentAdj = HeroNameAdjectiveType.Lonely;
-        foreach (var adjective in Enum.GetValues<HeroNameAdjectiveType>())
+        foreach (var (value, item) in Adjectives)
         {
-            if (adjective == HeroNameAdjectiveType.None || (adjective.TryToItemId(out var item) && !Owns(item))) continue;
-            var value = adjective;
+            if (value == HeroNameAdjectiveType.None || !Usable(item)) continue;
             AddChip(_adjButtons, value, _uiView._adjButtonParent, ChipTexts.Get((int)value, value, static v => PopupTexts.Localize("HeroNameAdjective_" + v)),
                 HeroNameButton.WordRatio, value == _currentAdj, _popup.ChipClick((int)value));
         }
@@ -94,10 +119,9 @@ public sealed class EditPlayerHeroNamePopupController
     {
         Set(_uiView._yourNounText, PopupTexts.Localize(YourNounKey));
         if (_currentNoun == HeroNameNounType.None) _currentNoun = HeroNameNounType.Musician;
-        foreach (var noun in Enum.GetValues<HeroNameNounType>())
+        foreach (var (value, item) in Nouns)
         {
-            if (noun == HeroNameNounType.None || (noun.TryToItemId(out var item) && !Owns(item))) continue;
-            var value = noun;
+            if (value == HeroNameNounType.None || !Usable(item)) continue;
             AddChip(_nounButtons, value, _uiView._nounButtonParent, ChipTexts.Get(NounKey + (int)value, value, static v => PopupTexts.Localize("HeroNameNoun_" + v)),
                 HeroNameButton.WordRatio, value == _currentNoun, _popup.ChipClick(NounKey + (int)value));
         }
@@ -107,18 +131,19 @@ public sealed class EditPlayerHeroNamePopupController
     {
         Set(_uiView._yourIconText, PopupTexts.Localize(YourIconKey));
         if (_currentIcon == HeroNameIconType.None) _currentIcon = HeroNameIconType.Happy;
-        foreach (var icon in Enum.GetValues<HeroNameIconType>())
+        for (var k = 0; k < Icons.Length; k++)
         {
-            if (icon == HeroNameIconType.None) continue;
-            Log.Message(ChipTexts.Get(IconLogKey + (int)icon, icon, static i => string.Format(CultureInfo.InvariantCulture, RefreshIconLog, i)));
-            if ((icon.TryToItemId(out var item) && !Owns(item)) || !HeroNameData.TryTextIcon(icon, out _)) continue;
-            var value = icon;
+            var (value, item) = Icons[k];
+            if (value == HeroNameIconType.None) continue;
+            Log.Message(ChipTexts.Get(IconLogKey + (int)value, value, static i => string.Format(CultureInfo.InvariantCulture, RefreshIconLog, i)));
+            if (!Usable(item) || !IconHasGlyph[k]) continue;
             AddChip(_iconButtons, value, _uiView._iconButtonParent, ChipTexts.Get(IconKey + (int)value, value, static i => HeroNameData.IconGlyph(i)),
                 HeroNameButton.IconRatio, value == _currentIcon, _popup.ChipClick(IconKey + (int)value));
         }
     }
 
-    static bool Owns(ItemId item) => PersistentDataManager.PlayerItemInventoryData.HasItemCount(item, 1);
+    // A part everyone has, or a collectible one owned.
+    static bool Usable(ItemId item) => item == ItemId.None || PersistentDataManager.PlayerItemInventoryData.HasItemCount(item, 1);
 
     void AddChip<T>(Dictionary<T, HeroNameButton> map, T value, RectTransform? parent, string text, float ratio, bool selected, Action onClick)
         where T : struct, Enum
@@ -154,7 +179,8 @@ public sealed class EditPlayerHeroNamePopupController
     }
 
     /// <summary>The name as it would read with the parts chosen now.</summary>
-    public string PreviewName => new HeroNameData(_currentAdj, _currentNoun, _currentIcon).ToLocalizedName();
+    public string PreviewName => PreviewTexts.Get(((int)_currentAdj * 1000 + (int)_currentNoun) * 1000 + (int)_currentIcon, this,
+        static c => new HeroNameData(c._currentAdj, c._currentNoun, c._currentIcon).ToLocalizedName());
 
     void RefreshPreview() => Set(_uiView._heroNameText, PreviewName);
 
@@ -163,12 +189,12 @@ public sealed class EditPlayerHeroNamePopupController
         if (_uiView.EditButton is { } edit)
         {
             edit.RemoveAllListeners();
-            edit.AddListener(OnClickEdit);
+            edit.AddListener(_onClickEdit);
         }
         Set(_uiView.EditText, PopupTexts.Localize(EditKey));
         Set(_uiView.CostText, _isEditFree
             ? PopupTexts.Localize(FreeKey)
-            : string.Format(CultureInfo.InvariantCulture, "{0}x{1}", TextIcon.GM.ToRichText(), EditNameGemCost));
+            : ChipTexts.Get(CostKey, EditNameGemCost, static cost => string.Format(CultureInfo.InvariantCulture, "{0}x{1}", TextIcon.GM.ToRichText(), cost)));
     }
 
     public void OnClickEdit()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velm.Game.App;
+using Velm.Game.BattleUi;
 using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
@@ -112,5 +113,45 @@ public sealed class HeroNameEditorTests
         Assert.True(ProfilePopup.IsOpened);
         OpenEditor(world);
         Assert.Equal(23 + 30 + 24, Names.AdjButtons.Count + Names.NounButtons.Count + Names.IconButtons.Count);
+    }
+
+    [Fact]
+    public void A_reopened_editor_starts_again_from_the_stored_name_not_from_the_parts_chosen_and_left()
+    {
+        using var world = Launch(Save(5, (ItemId.GM, 60)));
+        PersistentDataManager.PlayerPlayRecordData.SetHeroName(11, 7, 1);
+        Open(world, Running());
+        var editor = OpenEditor(world);
+        var stored = editor.View._heroNameText!.Content;
+        Tap(world, Names.AdjButtons[HeroNameAdjectiveType.Shy], 0.2f);
+        Tap(world, Names.IconButtons[HeroNameIconType.Sad], 0.2f);
+
+        Tap(world, editor.CloseButton!, 0.5f);
+        OpenEditor(world);
+
+        Assert.Equal([(HeroNameAdjectiveType)11], Selected(Names.AdjButtons));
+        Assert.Equal([(HeroNameNounType)7], Selected(Names.NounButtons));
+        Assert.Equal([HeroNameIconType.Happy], Selected(Names.IconButtons));
+        Assert.Equal(stored, editor.View._heroNameText.Content);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0}x{1}", TextIcon.GM.ToRichText(), 50), editor.View.CostText!.Content);
+    }
+
+    [Fact]
+    public void The_adjective_and_noun_chips_show_their_words_at_one_size_at_every_opening()
+    {
+        using var world = Launch(Save(5));
+        PersistentDataManager.PlayerPlayRecordData.SetHeroName(11, 7, 1);
+        Open(world, Running());
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var editor = OpenEditor(world);
+            world.StepSeconds(0.1f);
+
+            var words = Names.AdjButtons.Values.Concat(Names.NounButtons.Values).Select(c => c.NameText!).ToList();
+            Assert.All(words, t => Assert.False(t.AutoSize));
+            Assert.Single(words.Select(t => t.FontSize).Distinct());
+            Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith(AutoTextSizeManager.InactiveWarning, StringComparison.Ordinal));
+            Tap(world, editor.CloseButton!, 0.5f);
+        }
     }
 }

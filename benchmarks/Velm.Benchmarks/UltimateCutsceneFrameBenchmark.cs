@@ -19,12 +19,18 @@ public class UltimateCutsceneFrameBenchmark
     FreezeUltimateTimelineRuntime _freeze = null!;
     MeteorUltimateTimelineRuntime _meteor = null!;
 
+    // As the battle preloads a cutscene: its template with the effects and sounds its class names, so that the frames
+    // measured make what the game makes (a missing effect or sound would log an error at every use).
     T Load<T>(TimelineId id) where T : TimelineRuntime
     {
         var timelines = TimelineManager.Instance!;
         var load = timelines.TryLoadTimelinePrefab(id, null, null);
         for (var i = 0; i < 100 && !load.IsCompleted; i++) _fight.Core.Step(1f / 60f);
-        return (T)timelines.GetTimelineObject(id)!;
+        var cutscene = (T)timelines.GetTimelineObject(id)!;
+        var loaded = false;
+        cutscene.GetDependentResourcesAssetMetadata().CacheAllData(false, () => loaded = true, false, false);
+        if (!BenchmarkContent.StepUntil(_fight.Core, () => loaded, 10f)) throw new InvalidOperationException("The effects and sounds of " + id + " never loaded");
+        return cutscene;
     }
 
     void Fill()

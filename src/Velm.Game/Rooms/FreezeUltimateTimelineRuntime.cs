@@ -18,6 +18,8 @@ public class FreezeUltimateTimelineRuntime : TimeStopTimelineRuntime
     readonly List<EnemyRuntime> _targets = new();
     // One hit record, written afresh for each enemy: the intake reads it at once and keeps none.
     readonly AttackData _hit = new();
+    // The freezes offered: one no enemy holds (refused, or thawed) is offered again, so a cast makes none once warm.
+    readonly StatusSpares<UltimateFrozenStatus> _freezes = new(static () => new UltimateFrozenStatus());
 
     /// <summary>The share of the hero's attack the freeze hits with.</summary>
     public float damagePercentage => SkillUpgradeId.UltimateFreezeEnemy.FloatParameter1();
@@ -47,7 +49,7 @@ public class FreezeUltimateTimelineRuntime : TimeStopTimelineRuntime
         {
             if (!enemy.Alive() || enemy.IsDead) continue;
             enemy.GetHurt(AttackData.AttackToEnemy(_hit, hit, DamageType.Ultimate, true));
-            enemy.AddStatus(new UltimateFrozenStatus(), false);
+            _freezes.Give(enemy);
         }
         _targets.Clear();
         if (Hero is { } hero) VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.FreezeUltimate, hero.PlayerCenterPoint, hero.Transform.Forward);

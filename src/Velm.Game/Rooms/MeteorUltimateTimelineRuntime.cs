@@ -42,7 +42,13 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
     readonly List<EnemyRuntime> _targets = new();
     // One hit record, written afresh for each enemy: the intake reads it at once and keeps none.
     readonly AttackData _hit = new();
-    Tween? _flight;
+    // The burns set on the survivors: one no enemy holds (refused, or used only to refresh a burning one's) is set again.
+    readonly StatusSpares<BurnStatus> _burns = new(static () => new BurnStatus());
+    // The flight is kept and laid out again at each throw (its move given the new end and length), so a throw makes
+    // no new tween once the meteor has flown; it is paused rather than killed when the fireball comes down.
+    TweenSequence? _flight;
+    Tweener<Vector3>? _move;
+    Transform? _moved;
     Action? _land;
     bool _shot;
     bool _landed;
@@ -72,8 +78,7 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
         PlaceOnHero();
         BindCameraBrain(CameraBrainTrack);
         BindHeroModel(HeroModelClipTrack);
-        _flight?.Kill();
-        _flight = null;
+        StopFlight();
         _shot = false;
         _landed = false;
         base.InitTimeline();
@@ -98,7 +103,26 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
             return;
         }
         var left = Player is { } player ? Math.Max(0f, player.Duration - player.Time) / GeneralTimeScaleFactor : 0f;
-        _flight = FireBall.Transform.DoMove(target.Transform.Position, left).SetEase(Ease.InSine).SetUpdate(true).OnComplete(_land ??= Land).SetTarget(this);
+        Fly(FireBall.Transform, target.Transform.Position, left);
+    }
+
+    /// <summary>The fireball moves to <paramref name="end"/> over <paramref name="seconds"/> of real time, then lands.</summary>
+    void Fly(Transform fireBall, Vector3 end, float seconds)
+    {
+        if (_flight is { IsActive: true } kept && ReferenceEquals(_moved, fireBall)) kept.Clear();
+        else
+        {
+            _flight?.Kill();
+            _moved = fireBall;
+            _move = fireBall.DoMove(end, seconds).SetEase(Ease.InSine);
+            kept = _flight = Tweens.Sequence().SetUpdate(true).SetTarget(this).SetAutoKill(false);
+        }
+        kept.Append(_move!.ChangeEndValue(end, seconds)).AppendCallback(_land ??= Land);
+    }
+
+    void StopFlight()
+    {
+        if (_flight is { IsActive: true } flight) flight.Pause();
     }
 
     /// <summary>
@@ -109,8 +133,7 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
     {
         if (_landed) return;
         _landed = true;
-        _flight?.Kill();
-        _flight = null;
+        StopFlight();
         ResumeBattleTime();
         CameraManager?.ShakeCamera(ShakeStrength, ShakeSeconds, ShakeVibrato);
         var at = LandingPoint();
@@ -125,7 +148,7 @@ public class MeteorUltimateTimelineRuntime : TimeStopTimelineRuntime
         {
             if (!enemy.Alive() || enemy.IsDead || !enemy.IsHurtable) continue;
             enemy.GetHurt(AttackData.AttackToEnemy(_hit, hit, DamageType.Ultimate, true));
-            if (!enemy.IsDead) enemy.AddStatus(new BurnStatus(), false);
+            if (!enemy.IsDead) _burns.Give(enemy);
         }
         _targets.Clear();
     }

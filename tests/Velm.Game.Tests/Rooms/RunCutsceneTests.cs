@@ -290,6 +290,44 @@ public sealed class RunCutsceneTests
         Assert.Equal(1, Played(world, AudioId.UltimateMeteorExplosion));
     }
 
+    [Fact]
+    public void A_meteor_cast_again_after_one_stopped_in_flight_flies_from_the_charge_point_and_lands_on_its_own()
+    {
+        using var world = Battle();
+        var hero = world.Hero();
+        var target = Enemies(world, 1)[0];
+        hero.SetCurrentAttackTarget(target);
+        var meteor = Cutscene<MeteorUltimateTimelineRuntime>(world, TimelineId.MeteorUltimate);
+        var pauses = TimeManager.Instance!.TimePauseCount;
+        var before = Locks();
+        meteor.InitTimeline();
+        meteor.PlayTimeline();
+        Assert.True(world.StepUntil(() => meteor.InFlight, 3f));
+        meteor.StopTimeline();
+        world.StepSeconds(0.5f);
+        Assert.True(Has(target, StatusID.Burn));
+        var hp = target.CurrentHp;
+
+        // The second cast's fireball starts again at the charge point and comes down by itself, not by a stop.
+        meteor.InitTimeline();
+        meteor.PlayTimeline();
+        Assert.True(world.StepUntil(() => meteor.InFlight, 3f));
+        var start = meteor.FireBall!.Transform.Position;
+        Assert.True(Vector3.Distance(start, meteor.ChargeEffect!.Position) < 0.01f);
+        world.Step(3, FrameSeconds);
+        Assert.Equal(0f, world.Core.Time.TimeScale);
+        Assert.True(Vector3.Distance(start, meteor.FireBall.Transform.Position) > 0.01f);
+        Assert.True(world.StepUntil(() => meteor.Landed, 3f));
+        Assert.True(meteor.SceneObject.ActiveSelf);
+
+        Assert.True(target.CurrentHp < hp);
+        Assert.Equal(1, target.CurrentEnemyState.Statuses.Count(s => s.statusID == StatusID.Burn));
+        Assert.Equal(2, Played(world, AudioId.UltimateMeteorExplosion));
+        Assert.True(world.StepUntil(() => !meteor.SceneObject.ActiveSelf, 3f));
+        world.StepSeconds(1f);
+        Assert.Equal((pauses, before), (TimeManager.Instance.TimePauseCount, Locks()));
+    }
+
     [Theory]
     [InlineData(100, 3, 0.2f, 0.05f, 30)]
     [InlineData(5, 1, 0.1f, 0f, 1)]

@@ -9,7 +9,7 @@ namespace Velm.Game.Menu;
 /// The achievement lines, one pooled row each, what can be claimed first and the finished lines last; a line whose
 /// steps are all claimed has no row. Rows are built again at every opening, every full sync while open and every claim.
 /// </summary>
-public sealed class AchievementPopup : CanvasGroupPopup
+public sealed class AchievementPopup : MissionListPopup
 {
     UIManager? UIManager => ManagerRegistry.Require(ref field);
 
@@ -23,8 +23,6 @@ public sealed class AchievementPopup : CanvasGroupPopup
     readonly List<Achievement> _sorted = new();
     readonly List<Text> _claimTexts = new();
     readonly List<Text> _otherTexts = new();
-    EventManager.EventHandler? _refreshOnSync;
-    float _scrollToTopIn = -1f;
 
     public IReadOnlyList<AchievementContentUI> Rows => _achievementContentUIs;
 
@@ -51,41 +49,14 @@ public sealed class AchievementPopup : CanvasGroupPopup
     protected override void StartOpenPopupAfterCache()
     {
         base.StartOpenPopupAfterCache();
-        _scrollToTopIn = 10f * EngineCore.Current.Time.DeltaTime;
+        ScrollToTopAfterFrames(10f);
     }
 
-    protected override void ActionBeforeOpen()
-    {
-        if (_refreshOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _refreshOnSync;
-        EventManager.SyncAllDataSuccessHandler += _refreshOnSync ??= RefreshPopup;
-        RefreshPopup();
-        MenuManager.ChangeBackgroundCount(1);
-        base.ActionBeforeOpen();
-        // Once the grid has laid its rows out: twice this frame's time from now.
-        _scrollToTopIn = 2f * EngineCore.Current.Time.DeltaTime;
-        TutorialGuide.Instance?.TryContinueTutorial(0f);
-    }
+    protected override ScrollRect? ListScrollRect => achievementScrollRect;
 
-    protected override void ActionBeforeClosePopup()
-    {
-        if (_refreshOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _refreshOnSync;
-        base.ActionBeforeClosePopup();
-        MenuManager.ChangeBackgroundCount(-1);
-    }
+    protected override void OnSyncWhileOpen() => RefreshPopup();
 
-    protected override void OnDestroy()
-    {
-        if (_refreshOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _refreshOnSync;
-    }
-
-    public override void UpdatePopup()
-    {
-        if (_scrollToTopIn < 0f) return;
-        _scrollToTopIn -= EngineCore.Current.Time.DeltaTime;
-        if (_scrollToTopIn < 0f && achievementScrollRect is not null) achievementScrollRect.VerticalNormalizedPosition = 1f;
-    }
-
-    public void RefreshPopup()
+    public override void RefreshPopup()
     {
         BattlePopupLayout.SetText(titleText, "AchievementPopup_Title");
         BattlePopupLayout.SetText(tabAchievementText, "AchievementPopup_Title");

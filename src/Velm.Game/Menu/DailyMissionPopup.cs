@@ -10,7 +10,7 @@ namespace Velm.Game.Menu;
 /// on a bar of six chest labels scaled to 100, and the time left until the game clock's midnight. A task claimed
 /// sends its points flying to the counter, which counts up to the new total a moment later.
 /// </summary>
-public sealed class DailyMissionPopup : CanvasGroupPopup
+public sealed class DailyMissionPopup : MissionListPopup
 {
     UIManager? UIManager => ManagerRegistry.Require(ref field);
 
@@ -43,8 +43,6 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
     Action? _startCountUp;
     Func<int>? _getShown;
     Action<int>? _setShown;
-    EventManager.EventHandler? _resetOnSync;
-    float _scrollToTopIn = -1f;
 
     /// <summary>The day's activity points.</summary>
     public static int expNum => DailyMissionManager.CurrentActExp;
@@ -84,37 +82,17 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
         InitProgressLabel();
     }
 
-    protected override void ActionBeforeOpen()
-    {
-        if (_resetOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _resetOnSync;
-        EventManager.SyncAllDataSuccessHandler += _resetOnSync ??= ResetPopup;
-        RefreshPopup();
-        MenuManager.ChangeBackgroundCount(1);
-        base.ActionBeforeOpen();
-        _scrollToTopIn = 2f * EngineCore.Current.Time.DeltaTime;
-        TutorialGuide.Instance?.TryContinueTutorial(0f);
-    }
+    protected override ScrollRect? ListScrollRect => taskScrollRect;
 
-    protected override void ActionBeforeClosePopup()
-    {
-        if (_resetOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _resetOnSync;
-        base.ActionBeforeClosePopup();
-        // Closing always brings the home map back, whatever a go-to button switched.
-        MenuManager.Instance?.levelSelectPanel?.ShowPanel(true);
-        MenuManager.ChangeBackgroundCount(-1);
-    }
+    protected override void OnSyncWhileOpen() => ResetPopup();
+
+    // Closing always brings the home map back, whatever a go-to button switched.
+    protected override void BeforeBackgroundRestored() => MenuManager.Instance?.levelSelectPanel?.ShowPanel(true);
 
     protected override void OnDestroy()
     {
         _countUpDelay?.Kill();
-        if (_resetOnSync is not null) EventManager.SyncAllDataSuccessHandler -= _resetOnSync;
-    }
-
-    public override void UpdatePopup()
-    {
-        if (_scrollToTopIn < 0f) return;
-        _scrollToTopIn -= EngineCore.Current.Time.DeltaTime;
-        if (_scrollToTopIn < 0f && taskScrollRect is not null) taskScrollRect.VerticalNormalizedPosition = 1f;
+        base.OnDestroy();
     }
 
     /// <summary>Six labels, 0 to 100 points, made again from the pool under the bar.</summary>
@@ -148,7 +126,7 @@ public sealed class DailyMissionPopup : CanvasGroupPopup
         RefreshPopup();
     }
 
-    public void RefreshPopup()
+    public override void RefreshPopup()
     {
         BattlePopupLayout.SetText(titleText, "DailyMissionPopup_Title");
         BattlePopupLayout.SetText(tabAchievementText, "AchievementPopup_Title");

@@ -25,8 +25,7 @@ public class EquipmentPanelFrameBenchmark
     ScrollRect _grid = null!;
     readonly List<Equipment> _rings = new();
     int _ring;
-    float _sweep;
-    float _direction = 1f;
+    readonly ScrollSweep _sweep = new();
 
     [GlobalSetup]
     public void Setup()
@@ -69,9 +68,7 @@ public class EquipmentPanelFrameBenchmark
     public void FrameWhileGridScrolls()
     {
         _core.MakeCurrent();
-        _sweep += _direction * 0.01f;
-        if (_sweep <= 0f || _sweep >= 1f) _direction = -_direction;
-        _grid.VerticalNormalizedPosition = 1f - Math.Clamp(_sweep, 0f, 1f);
+        _sweep.Step(_grid);
         _core.Step(1f / 60f);
     }
 

@@ -18,8 +18,7 @@ public class ShopPanelFrameBenchmark
     EngineCore _core = null!;
     ShopPanel _panel = null!;
     ScrollRect _list = null!;
-    float _sweep;
-    float _direction = 1f;
+    readonly ScrollSweep _sweep = new();
 
     [GlobalSetup]
     public void Setup()
@@ -59,9 +58,7 @@ public class ShopPanelFrameBenchmark
     public void FrameWhileListScrolls()
     {
         _core.MakeCurrent();
-        _sweep += _direction * 0.01f;
-        if (_sweep <= 0f || _sweep >= 1f) _direction = -_direction;
-        _list.VerticalNormalizedPosition = 1f - Math.Clamp(_sweep, 0f, 1f);
+        _sweep.Step(_list);
         _core.Step(1f / 60f);
     }
 

@@ -37,7 +37,6 @@ public sealed class ServiceArchitectureTests
         "Velm.Game.Backend.ServerSideData+DragonSoulsData+DragonSoulType",
         "Velm.Game.Backend.ServerSideData+EquipmentSoulsData",
         "Velm.Game.Backend.ServerSideData+EquipmentSoulsData+EquipmentSoul",
-        "Velm.Game.Backend.ServerSideData+HeroData",
         "Velm.Game.Backend.ServerSideData+ResponseErrorCode",
         "Velm.Game.Backend.ServerSideData+RewardData",
         "Velm.Game.Backend.ServerSideData+RewardData+Reward",

@@ -1,18 +1,14 @@
 using System.Text.Json;
-using Velm.Game.Backend;
 
 namespace Velm.Backend.Players;
 
 /// <summary>
 /// The hero, dragon-soul and equipment functions' own numbers, read from "hero-equipment.json" of the server content
-/// folder: the ascension skills' shard prices, the dragon souls' skill pool and the levels that open their skill slots.
+/// folder: the dragon souls' skill pool and the levels that open their skill slots.
 /// </summary>
 public sealed class HeroEquipmentRules
 {
     public const string FileName = "hero-equipment.json";
-
-    /// <summary>The shard price of an ascension skill by its position among its hero's skills (1st, 2nd, ...); the last holds beyond.</summary>
-    public IReadOnlyList<int> AscensionSkillShardPrices { get; init; } = [30, 40, 50, 60];
 
     /// <summary>The soul level that opens each dragon-soul skill slot, slot 1 first.</summary>
     public IReadOnlyList<int> DragonSoulSlotLevels { get; init; } = [1, 10, 20, 30, 40, 50];
@@ -32,21 +28,6 @@ public sealed class HeroEquipmentRules
 
     public static HeroEquipmentRules Default { get; } = new();
 
-    /// <summary>
-    /// The ascension skills of a hero in the order the client numbers them: the names of
-    /// <see cref="ServerSideData.HeroData.AscensionSkillsUidOrder"/> that begin with the hero's short name and "As".
-    /// </summary>
-    public static IReadOnlyList<(string Skill, int Number)> AscensionSkillsOf(string heroId)
-    {
-        const string prefix = "PlayerCharacter";
-        var shortName = heroId.StartsWith(prefix, StringComparison.Ordinal) ? heroId[prefix.Length..] : heroId;
-        var skills = new List<(string, int)>();
-        var order = ServerSideData.HeroData.AscensionSkillsUidOrder;
-        for (var i = 0; i < order.Count; i++)
-            if (order[i].Length > 0 && order[i].StartsWith(shortName + "As", StringComparison.Ordinal)) skills.Add((order[i], i + 1));
-        return skills;
-    }
-
     /// <summary>The rules of the folder's file; the defaults where it is missing or says nothing (logged when it cannot be read).</summary>
     public static HeroEquipmentRules Load(string serverContentFolder, ServiceLog log) =>
         RulesFile.Load(serverContentFolder, FileName, Default, "hero and equipment", log, Read,
@@ -54,7 +35,6 @@ public sealed class HeroEquipmentRules
 
     static HeroEquipmentRules Read(JsonElement root) => new()
     {
-        AscensionSkillShardPrices = Ints(root, "ascensionSkillShardPrices") ?? Default.AscensionSkillShardPrices,
         DragonSoulSlotLevels = Ints(root, "dragonSoulSlotLevels") ?? Default.DragonSoulSlotLevels,
         DragonSoulSkills = Texts(root, "dragonSoulSkills") ?? Default.DragonSoulSkills,
         DragonSoulItemsPerLevel = Int(root, "dragonSoulItemsPerLevel") ?? Default.DragonSoulItemsPerLevel,

@@ -13,11 +13,12 @@ namespace Velm.Backend.Players;
 /// the unlock (3 when owned, 2 short of 10 × (1 + ... + starting stars) shards; level 1 at its starting stars), a
 /// skin ("Skin": one of the hero's skins sold for skin coins and not owned, else 1; 2 when short of its price), a
 /// level (1 at the star's cap; 2 short of hero scrolls or money), a star (1 at star 6; 2 short of shards) and an
-/// ascension skill ("Skill": 3 below star 6; 1 for no skill of the hero's or one learnt; 2 short of its shard price),
-/// kept under its 1-based number in the client's skill order. A hero the player does not own is 2; an id that
+/// ascension skill's next level ("Skill", a power id of the hero's row: 3 below star 6; 1 for no skill of the hero's
+/// or one at its power's top level; 2 short of the power's shards per level), kept under its 1-based number in the
+/// client's skill order. A hero the player does not own is 2; an id that
 /// names no hero 1.
 /// </summary>
-internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent content, HeroEquipmentRules rules, ServiceLog log) : IServiceFunction
+internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
     public enum Kind { Unlock, Skin, Level, Star, Ascension }
 
@@ -91,20 +92,21 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
                 if (hero.Star < GameEquations.PlayerCharacterMaxStar)
                     return Refusals.Refuse(log, call, (int)Code.INVALID_CORE_DATA, $"{heroName} learns ascension skills from star {GameEquations.PlayerCharacterMaxStar}");
                 var skillName = Refusals.Text(call, "Skill");
-                var skills = HeroEquipmentRules.AscensionSkillsOf(heroName!);
-                var position = -1;
-                for (var i = 0; i < skills.Count; i++)
-                    if (skills[i].Skill == skillName) position = i;
+                var number = skillName is null || Array.IndexOf(row.GetSplitAscensionSkillIds(), skillName) < 0 ? 0 : AscensionSkillIds.NumberOf(skillName);
+                if (number == 0 || !tables.PlayerCharacterPowerDataCache.TryGetValue(skillName!, out var power))
+                    return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"'{skillName}' is no ascension skill of {heroName}");
                 var learnt = Learnt(hero);
-                if (position < 0 || learnt.ContainsKey(skills[position].Number.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-                    return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"'{skillName}' is no ascension skill of {heroName} still to learn");
-                var prices = rules.AscensionSkillShardPrices;
-                var price = prices[Math.Min(position, prices.Count - 1)];
-                if (!state.TryChange(shard, -price, call.CallKey)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"{skillName} costs {price} {shard}");
-                learnt[skills[position].Number.ToString(System.Globalization.CultureInfo.InvariantCulture)] = 1;
+                var key = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var level = LevelOf(learnt, key);
+                if (level >= power.MaxLevel)
+                    return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{skillName} of {heroName} is at its top level {power.MaxLevel}");
+                var powerShard = power.ShardId.ToString();
+                if (!state.TryChange(powerShard, -power.ShardCountPerLevel, call.CallKey))
+                    return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {level + 1} of {skillName} costs {power.ShardCountPerLevel} {powerShard}");
+                learnt[key] = level + 1;
                 hero.AscensionSkills = learnt.ToJsonString();
                 state.SaveHero(hero);
-                return Answer(state, hero, w => Shard(w, state, shard), withSkins: true);
+                return Answer(state, hero, w => Shard(w, state, powerShard), withSkins: true);
             }
         }
     }
@@ -122,7 +124,31 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
     static List<string> Skins(HeroRow hero) =>
         PlayerState.Parse("{\"s\":" + hero.Skins + "}")?["s"] is JsonArray list ? [.. list.OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>())] : [];
 
-    static JsonObject Learnt(HeroRow hero) => PlayerState.Parse(hero.AscensionSkills) ?? new JsonObject();
+    static int LevelOf(JsonObject learnt, string key) =>
+        learnt[key] is JsonValue value && value.TryGetValue<int>(out var level) && level > 0 ? level : 0;
+
+    /// <summary>
+    /// The learnt skills under their numbers. A skill kept under its name (the client's or a former power id of the
+    /// tables) is read under its number, unless that number is held already; a key that is neither is kept as it is.
+    /// </summary>
+    static JsonObject Learnt(HeroRow hero)
+    {
+        var stored = PlayerState.Parse(hero.AscensionSkills) ?? new JsonObject();
+        List<(string Name, int Number)>? named = null;
+        foreach (var (key, _) in stored)
+            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)
+                && AscensionSkillIds.NumberOf(AscensionSkillIds.Current(key)) is > 0 and var number)
+                (named ??= []).Add((key, number));
+        if (named is null) return stored;
+        foreach (var (name, number) in named)
+        {
+            var value = stored[name];
+            stored.Remove(name);
+            var key = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!stored.ContainsKey(key)) stored[key] = value;
+        }
+        return stored;
+    }
 
     string Answer(PlayerState state, HeroRow hero, Action<Utf8JsonWriter> spent, bool withSkins)
     {

@@ -8,26 +8,7 @@ public partial class ServerSideData
         /// <summary>
         /// The server numbers ascension skills from 1 in this order; a number whose entry is empty names no skill.
         /// </summary>
-        public static readonly IReadOnlyList<string> AscensionSkillsUidOrder =
-        [
-            "HeroAsKillWithActiveChanceFillCharge", "HeroAsSelfAttackFix", "HeroAsAllHpFix", "HeroAsAllHpPercent",
-            "CyberPunkMaleAsCritDamageUpOnLowHealth", "CyberPunkMaleAsSelfCritChance", "CyberPunkMaleAsAllHealPotionUpFix", "CyberPunkMaleAsAllDamageToBossPercent",
-            "ZezorAsHealFixedOnKill", "ZezorAsSelfAtkFix", "ZezorAsAllDodgeChance", "ZezorAsAllDamageToMobPercent",
-            "WuKongAsRandomSummonStick", "WuKongAsSelfDamageToBossPercent", "WuKongAsAllCritDamage", "WuKongAsAllAtkSpeed",
-            "SwordmanAsEvasionBuffOnPerfectDodge", "SwordmanAsSelfCritDamage", "SwordmanAsAllCritChance", "SwordmanAsAllDamageToMobPercent",
-            "RavidAsAttackShootElementalOrc", "RavidAsSelfDodgeChance", "RavidAsAllAtkSpeed", "RavidAsAllHpPercent",
-            "SuitAsEquipmentStatsUp", "SuitAsSelfHealPotionUpFix", "SuitAsAllHpFix", "SuitAsAllCritDamage",
-            "HunterAsPetAttackUpByBattleLevel", "HunterAsSelfHpFix", "HunterAsAllDamageReduceFix", "HunterAsAllAtkFix",
-            "KnightAsAttackUpBuffOnHurt", "KnightAsSelfDamageReducePercent", "KnightAsAllCritChance", "KnightAsAllDodgeChance",
-            "RobotAsLongerActiveBuff", "RobotAsSelfAtkSpeed", "RobotAsAllAtkPercent", "RobotAsAllHealPotionUpFix",
-            "PirateAsCannonDropOnKill", "PirateAsSelfDamageToMobPercent", "PirateAsAllAtkFix", "PirateAsAllDamageReduceFix",
-            "ShadowNinjaAsShadowCloneSkillUpgradesBoost", "ShadowNinjaAsSelfAtkFix", "ShadowNinjaAsAllDamageToBossPercent", "ShadowNinjaAsAllHpPercent",
-            "ShadowNinjaAsAllDamageToMobPercent", "PirateAsAllHealPotionUpFix", "RobotAsAllHpFix", "KnightAsAllDamageReduceFix",
-            "HunterAsAllAtkSpeed", "SuitAsAllAtkFix", "RavidAsAllCritDamage", "SwordmanAsAllDamageReduceFix",
-            "WuKongAsAllHpFix", "ZezorAsAllCritChance", "CyberPunkMaleAsAllAtkFix", "HeroAsAllDodgeChance",
-            "NecromancerAsDarkElementDamageUp", "NecromancerAsSelfHealPotionUpFix", "NecromancerAsAllCritDamage", "NecromancerAsAllCritChance",
-            "NecromancerAsAllAtkFix", "", "", "", "", "",
-        ];
+        public static readonly IReadOnlyList<string> AscensionSkillsUidOrder = AscensionSkillIds.UidOrder;
 
         /// <param name="ascensionSkills">The server's skill numbers (1-based, as text) to their levels.</param>
         public HeroData(string characterId, int level, int star, IEnumerable<KeyValuePair<string, int>>? ascensionSkills, List<string>? unlockedSkins)

@@ -199,8 +199,11 @@ public sealed partial class PersistentDataManager
             if (StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.TryGetValue(characterId, out var row))
                 foreach (var skill in row.GetSplitAscensionSkillIds())
                 {
+                    if (skill.Length == 0) continue;
                     var key = SaveCharacterAscensionSkillLevelKey(characterId, skill);
-                    if (skill.Length > 0 && ExistValue(key)) learnt[skill] = LoadValue(key, 0);
+                    // A level saved under the power's former id is read as the power's.
+                    if (!ExistValue(key) && AscensionSkillIds.FormerOf(skill) is { } former) key = SaveCharacterAscensionSkillLevelKey(characterId, former);
+                    if (ExistValue(key)) learnt[skill] = LoadValue(key, 0);
                 }
             var skin = SkinId.None;
             if (ExistValue(SaveSelectCharacterSkinKey(characterId)))

@@ -10,7 +10,7 @@ namespace Velm.Game.Status;
 /// </summary>
 public class ShieldAtLevelUpStatus : Status
 {
-    public const string LevelUpGrantShieldKey = nameof(Core.CharacterPowerSkillId.LevelUpGrantShield);
+    public const string LevelUpGrantShieldKey = nameof(CharacterPowerSkillId.LevelUpGrantShield);
 
     public ShieldEffect? _shieldEffect;
     public bool _isShieldReady;

@@ -64,7 +64,9 @@ public sealed class HeroEquipmentFunctionTests
         { Name.StarUpPlayerCharacter, """{"Id":"PlayerCharacterHero"}""", "none", 2 },
         { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterHero","Skill":"HeroAsSelfAttackFix"}""", "plenty", 3 },
         { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"HeroAsSelfAttackFix"}""", "plenty", 1 },
-        { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"KnightAsAttackUpBuffOnHurt"}""", "none", 2 },
+        { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"KnightAsAttackUpBuffOnHurt"}""", "plenty", 1 },
+        { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"Knight_Ascension_SelfDamageReduceFix"}""", "plenty", 1 },
+        { Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"KnightAsAllDamageReduceFix"}""", "none", 2 },
         { Name.LevelUpDragonSoul, """{"soulType":"Fire"}""", "none", 2 },
         { Name.LevelUpDragonSoul, """{"soulType":"Wind"}""", "plenty", 1 },
         { Name.RerollDragonSoulSkill, """{"soulType":"Fire","skillId":"FireBurst","slot":2}""", "plenty", 1 },
@@ -135,6 +137,56 @@ public sealed class HeroEquipmentFunctionTests
         Assert.Equal(code, Code(response));
         Assert.Equal(0, fixture.LedgerRows(player.AccountId, "refused"));
         Assert.Equal(before, Snapshot(fixture, player.AccountId));
+    }
+
+    // The power table gives the knight's ascension powers 20 of its shards a level, up to level 3; the service keeps
+    // each under its number in the client's order.
+    [Fact]
+    public void An_ascension_power_is_learnt_then_levelled_for_its_shards_per_level_up_to_its_top_level()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture, null, ("ShardKnight", 70));
+        const string power = """{"Id":"PlayerCharacterKnight","Skill":"KnightAsAllDamageReduceFix"}""";
+        var number = Velm.Shared.Backend.AscensionSkillIds.NumberOf("KnightAsAllDamageReduceFix").ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        for (var level = 1; level <= 3; level++)
+        {
+            var hero = ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.LearntAscensionSkill, power, "learn" + level));
+            Assert.Equal(level, hero.GetProperty("HERO").GetProperty("ASKILLS").GetProperty(number).GetInt32());
+            Assert.Equal("ShardKnight", hero.GetProperty("SHARD").GetProperty("ID").GetString());
+            Assert.Equal(70 - 20 * level, hero.GetProperty("SHARD").GetProperty("C").GetInt32());
+        }
+        Assert.Equal(1, Code(fixture.Service.Execute(player.Token, Name.LearntAscensionSkill, power, "beyond")));
+
+        // The second power: 10 shards are left, short of its 20.
+        Assert.Equal(2, Code(fixture.Service.Execute(player.Token, Name.LearntAscensionSkill, """{"Id":"PlayerCharacterKnight","Skill":"KnightAsSelfDamageReducePercent"}""", "short")));
+        Assert.Equal(10, fixture.Count(player.AccountId, "ShardKnight"));
+        Assert.Equal(0, fixture.LedgerRows(player.AccountId, "beyond") + fixture.LedgerRows(player.AccountId, "short"));
+    }
+
+    // A hero stored with a skill under a name rather than its number: the name's level counts, and the next level is
+    // stored under the number.
+    [Theory]
+    [InlineData("KnightAsAllDamageReduceFix")]
+    [InlineData("Knight_Ascension_SelfDamageReduceFix")]
+    public void A_skill_stored_under_a_name_is_read_as_its_number(string storedName)
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture, null, ("ShardKnight", 100));
+        using (var store = fixture.Store.Begin())
+        {
+            store.SaveHero(player.AccountId, new HeroRow { HeroId = "PlayerCharacterKnight", Level = 10, Star = 6, AscensionSkills = "{\"" + storedName + "\":2,\"99\":1}" });
+            store.Commit();
+        }
+        var number = Velm.Shared.Backend.AscensionSkillIds.NumberOf("KnightAsAllDamageReduceFix").ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var skills = ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.LearntAscensionSkill,
+            """{"Id":"PlayerCharacterKnight","Skill":"KnightAsAllDamageReduceFix"}""", null)).GetProperty("HERO").GetProperty("ASKILLS");
+
+        Assert.Equal(3, skills.GetProperty(number).GetInt32());
+        Assert.False(skills.TryGetProperty(storedName, out _));
+        Assert.Equal(1, skills.GetProperty("99").GetInt32());
+        Assert.Equal(80, fixture.Count(player.AccountId, "ShardKnight"));
     }
 
     [Fact]

@@ -161,7 +161,7 @@ public sealed class HeroEquipmentServiceTests
                 Apply(core, ev);
                 ok();
             }, Fail(fail)));
-        Step(fixture, "ascension", (ok, fail) => ServerSideManager.PlayerCharacterLearntAscensionSkill(nameof(CharacterId.PlayerCharacterKnight), "KnightAsAttackUpBuffOnHurt",
+        Step(fixture, "ascension", (ok, fail) => ServerSideManager.PlayerCharacterLearntAscensionSkill(nameof(CharacterId.PlayerCharacterKnight), "KnightAsAllDamageReduceFix",
             (inv, core, ev) =>
             {
                 Apply(inv);
@@ -171,7 +171,7 @@ public sealed class HeroEquipmentServiceTests
 
         var knight = P.CharacterInventory.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterKnight)!;
         Assert.Equal((2, 6), (knight.Level, knight.Star));
-        Assert.Equal(["KnightAsAttackUpBuffOnHurt"], knight.LearntAscensionPowersLevel.Keys);
+        Assert.Equal(["KnightAsAllDamageReduceFix"], knight.LearntAscensionPowersLevel.Keys);
     }
 
     [Fact]

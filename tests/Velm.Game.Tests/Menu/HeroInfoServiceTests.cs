@@ -15,7 +15,7 @@ namespace Velm.Game.Tests.Menu;
 
 /// <summary>
 /// The hero information popup against the real service in this process, worked by taps: the starter hero levelled
-/// from 1 to 2 with its count-up, then starred up with its shards and celebrated.
+/// from 1 to 2 with its count-up, starred up with its shards and celebrated, and its ascension power learnt and levelled.
 /// </summary>
 public sealed class HeroInfoServiceTests
 {
@@ -94,27 +94,44 @@ public sealed class HeroInfoServiceTests
         Assert.Equal(star + 1, view.heroStars.Count(s => !s.SceneObject.GetComponent<HeroStar>()!.NoneStar));
     }
 
-    // The service numbers its ascension skills by names of its own ("HeroAsSelfAttackFix"), which the power table's ids
-    // ("Hero_Ascension_SelfAtkFix") are not: until the two agree, it refuses, and the tab lets go of the tap.
+    // The row tapped and Upgrade pressed learn the power for its 20 shards, and again raise it a level; the row shows
+    // the level the service keeps. At its top level the tab refuses by itself.
     [Fact]
-    public void An_ascension_power_the_service_refuses_releases_the_lock_and_the_button_and_stays_unlearnt()
+    public void An_ascension_power_is_learnt_then_raised_a_level_for_its_shards_and_the_row_shows_each_level()
     {
         using var host = RealContentHomeMapTests.Host();
         using var world = RealContentHomeMapTests.Launch(BootedGame.AfterFirstBattle(), host);
         var menu = Registered(world, host, (store, account) => store.SaveHero(account, new HeroRow { HeroId = nameof(CharacterId.PlayerCharacterHero), Level = 1, Star = 6 }),
-            ("ShardHero", 100));
+            ("ShardHero", 70));
         var popup = OpenHeroInfo(world, menu, CharacterId.PlayerCharacterHero);
         var view = popup._heroInfoPopupView;
         Assert.Equal(6, popup.PlayerCharacterDataForShow!.Star);
         Tap(world, view.ascensionTabButton!);
-        Tap(world, view.characterPowerUIContainer!.BaseCharacterPowerUIs[0]);
-        Assert.True(Shown(view.upgradeOrEvoButton));
+        const string power = "HeroAsSelfAttackFix";
+        CharacterAscensionPowerUI Row() => view.characterPowerUIContainer!.BaseCharacterPowerUIs.Cast<CharacterAscensionPowerUI>().Single(r => r.PowerId == power);
+        Assert.Equal(0, Row().Level);
 
-        Tap(world, view.upgradeOrEvoButton!, 0f);
-        Assert.True(world.StepUntilServed(() => !InputManager.IsUILock && view.upgradeOrEvoButton!.interactable, 20f));
-        Assert.Contains(host.ServiceLog, l => l.Contains("no ascension skill", StringComparison.Ordinal));
-        Assert.Empty(Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.LearntAscensionPowersLevel);
-        Assert.Equal(100, Items.GetItemCount(ItemId.ShardHero));
-        Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+        for (var level = 1; level <= 3; level++)
+        {
+            Tap(world, Row());
+            Assert.True(Shown(view.upgradeOrEvoButton));
+            Tap(world, view.upgradeOrEvoButton!, 0f);
+            Assert.True(world.StepUntilServed(() => Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.LearntAscensionPowersLevel.GetValueOrDefault(power) == level, 20f),
+                string.Join(" | ", host.ServiceLog.TakeLast(3)));
+            Assert.True(world.StepUntil(() => !InputManager.IsUILock && Row().Level == level, 5f));
+            Assert.Equal(70 - 20 * level, Items.GetItemCount(ItemId.ShardHero));
+            Assert.Equal("Lv." + level + "/3", Row()._barText!.Content);
+            Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+        }
+        Assert.True(Shown(Row().greenTick));
+
+        // At level 3 of 3 the tab keeps its cannot button; the other power wants 20 shards and 10 are left.
+        Tap(world, Row());
+        Assert.True(Shown(view.cannotUpgradeOrEvoButton));
+        Assert.False(Shown(view.upgradeOrEvoButton));
+        Tap(world, view.characterPowerUIContainer!.BaseCharacterPowerUIs.Cast<CharacterAscensionPowerUI>().Single(r => r.PowerId != power));
+        Assert.True(Shown(view.cannotUpgradeOrEvoButton));
+        Assert.Equal("Hero Shard (<color=#FF0000>10/20</color>)", view.materialNeedText!.Content);
+        Assert.Equal(3, Heroes.GetPlayerInventoryCharacterById(CharacterId.PlayerCharacterHero)!.LearntAscensionPowersLevel[power]);
     }
 }

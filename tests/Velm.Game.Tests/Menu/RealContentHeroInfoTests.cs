@@ -79,7 +79,7 @@ public sealed class RealContentHeroInfoTests
         Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = false;
         Tap(world, view.ascensionTabButton!);
         Assert.Equal(HeroInfoTab.HeroAscensionTab, popup.CurrentTab);
-        Assert.Equal(["Suit_Ascension_AllAtkSpeed", "Suit_Ascension_AllDodgeChance"], Rows(popup).Select(r => ((CharacterAscensionPowerUI)r).PowerId));
+        Assert.Equal(["SuitAsAllAtkFix", "SuitAsAllCritDamage"], Rows(popup).Select(r => ((CharacterAscensionPowerUI)r).PowerId));
         // Two stars: the tab is locked, its picture says how it opens.
         Assert.True(Shown(view.ascensionLockImage));
         Assert.Equal("Reach 6 stars with this hero to unlock its ascension powers.", view.unlockAscensionTabText!.Content);
@@ -174,7 +174,7 @@ public sealed class RealContentHeroInfoTests
     // The suit's star powers: 3 and 4 stars, and a fixture row that needs the sixth.
     static void SixStarPower(Velm.Game.Data.SerializedStaticGameDatabase db)
     {
-        db.PlayerCharacterPowerDataCache["Suit_Passive_TestSixStar"] = new Velm.Game.Data.PlayerCharacterPowerCsvData
+        db.PlayerCharacterPowerDataCache["Suit_Passive_TestSixStar"] = new Velm.Shared.Data.PlayerCharacterPowerCsvData
         {
             CharacterPowerId = "Suit_Passive_TestSixStar", CharacterPowerSkillId = CharacterPowerSkillId.SelfAtkPercent, PowerType = "Passive",
             StarRequired = 6, LevelRequired = 1, FloatParameter1 = 0.1f, ShardId = ItemId.ShardSuit, ShardCountPerLevel = 10, MaxLevel = 5,
@@ -267,14 +267,16 @@ public sealed class RealContentHeroInfoTests
 
     [Theory]
     // Not learnt: level 0 of 3, the first parameter unscaled, no gain, no tick.
-    [InlineData(CharacterId.PlayerCharacterHero, "Hero_Ascension_SelfHpFix", 0, "Max HP +20", "Lv.0/3", false)]
-    [InlineData(CharacterId.PlayerCharacterHero, "Hero_Ascension_SelfHpFix", 2, "Max HP +40 <color=#00FF00>(+20)</color>", "Lv.2/3", false)]
-    [InlineData(CharacterId.PlayerCharacterHero, "Hero_Ascension_SelfHpFix", 3, "Max HP +60", "Lv.3/3", true)]
-    [InlineData(CharacterId.PlayerCharacterZezor, "Zezor_Ascension_AllCritDamage", 2, "All heroes: critical damage +10% <color=#00FF00>(+5%)</color>", "Lv.2/3", false)]
-    public void An_ascension_row_shows_its_level_of_its_maximum_the_scaled_value_the_next_gain_and_its_shard_cost(CharacterId hero, string powerId, int learnt, string desc, string bar, bool tick)
+    [InlineData(CharacterId.PlayerCharacterHero, "HeroAsAllHpFix", "HeroAsAllHpFix", 0, "Max HP +20", "Lv.0/3", false)]
+    [InlineData(CharacterId.PlayerCharacterHero, "HeroAsAllHpFix", "HeroAsAllHpFix", 2, "Max HP +40 <color=#00FF00>(+20)</color>", "Lv.2/3", false)]
+    [InlineData(CharacterId.PlayerCharacterHero, "HeroAsAllHpFix", "HeroAsAllHpFix", 3, "Max HP +60", "Lv.3/3", true)]
+    [InlineData(CharacterId.PlayerCharacterZezor, "ZezorAsAllCritChance", "ZezorAsAllCritChance", 2, "All heroes: critical damage +10% <color=#00FF00>(+5%)</color>", "Lv.2/3", false)]
+    // A level saved under the power's former id is the power's.
+    [InlineData(CharacterId.PlayerCharacterHero, "HeroAsSelfAttackFix", "Hero_Ascension_SelfAtkFix", 2, "Attack +20 <color=#00FF00>(+10)</color>", "Lv.2/3", false)]
+    public void An_ascension_row_shows_its_level_of_its_maximum_the_scaled_value_the_next_gain_and_its_shard_cost(CharacterId hero, string powerId, string savedUnder, int learnt, string desc, string bar, bool tick)
     {
         var save = Save(hero, 100, 6);
-        if (learnt > 0) save.SetInt(Heroes.SaveCharacterAscensionSkillLevelKey(hero, powerId), learnt);
+        if (learnt > 0) save.SetInt(Heroes.SaveCharacterAscensionSkillLevelKey(hero, savedUnder), learnt);
         using var world = RealContent.Launch(save);
         var popup = OpenHeroInfo(world, Settle(world), hero);
         Tap(world, View(popup).ascensionTabButton!);
@@ -392,7 +394,7 @@ public sealed class RealContentHeroInfoTests
 
         var row = Rows(popup)[1];
         Tap(world, row);
-        Assert.Equal("Hero_Ascension_SelfHpFix", ((HeroInfoAscensionTabController)popup.TabController!).CurrentAscensionPowerId);
+        Assert.Equal("HeroAsAllHpFix", ((HeroInfoAscensionTabController)popup.TabController!).CurrentAscensionPowerId);
         Assert.True(Shown(view.highlightBorder));
         Assert.True(view.IsHighlightPulsing);
         Assert.Equal(row.Transform.Position, view.highlightBorder!.Transform.Position);
@@ -406,7 +408,7 @@ public sealed class RealContentHeroInfoTests
     public void An_ascension_power_at_its_maximum_logs_the_refusal_and_keeps_the_cannot_button()
     {
         var save = Save(CharacterId.PlayerCharacterHero, 100, 6, (ItemId.ShardHero, 100));
-        save.SetInt(Heroes.SaveCharacterAscensionSkillLevelKey(CharacterId.PlayerCharacterHero, "Hero_Ascension_SelfHpFix"), 3);
+        save.SetInt(Heroes.SaveCharacterAscensionSkillLevelKey(CharacterId.PlayerCharacterHero, "HeroAsAllHpFix"), 3);
         using var world = RealContent.Launch(save);
         var popup = OpenHeroInfo(world, Settle(world), CharacterId.PlayerCharacterHero);
         var view = View(popup);

@@ -3,7 +3,7 @@ using Velm.Game.BattleHero.Animation.ActiveSkills;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
 using Velm.Game.Status;
-using P = Velm.Game.Core.CharacterPowerSkillId;
+using P = Velm.Shared.Core.CharacterPowerSkillId;
 
 namespace Velm.Game.Tests.BattleHero.Animation.ActiveSkills;
 

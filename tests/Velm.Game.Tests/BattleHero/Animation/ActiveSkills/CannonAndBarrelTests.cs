@@ -1,6 +1,6 @@
 using Velm.Game.Skills;
 using Velm.Game.Status;
-using P = Velm.Game.Core.CharacterPowerSkillId;
+using P = Velm.Shared.Core.CharacterPowerSkillId;
 
 namespace Velm.Game.Tests.BattleHero.Animation.ActiveSkills;
 

@@ -1,7 +1,7 @@
 using Velm.Game.BattleHero.Animation.ActiveSkills;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Skills;
-using P = Velm.Game.Core.CharacterPowerSkillId;
+using P = Velm.Shared.Core.CharacterPowerSkillId;
 
 namespace Velm.Game.Tests.BattleHero.Animation.ActiveSkills;
 

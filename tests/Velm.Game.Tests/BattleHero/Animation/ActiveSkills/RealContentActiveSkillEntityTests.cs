@@ -102,7 +102,7 @@ public class RealContentActiveSkillEntityTests
             var hero = db.PlayerCharacterDataCache[CharacterId.PlayerCharacterHero];
             hero.ActiveSkillId = "Dev_Active_TornadoSlash";
             if (!returns) return;
-            db.PlayerCharacterPowerDataCache["Test_TornadoReturn"] = new Velm.Game.Data.PlayerCharacterPowerCsvData
+            db.PlayerCharacterPowerDataCache["Test_TornadoReturn"] = new Velm.Shared.Data.PlayerCharacterPowerCsvData
             {
                 CharacterPowerId = "Test_TornadoReturn", CharacterPowerSkillId = CharacterPowerSkillId.TornadoReturn, PowerType = "Passive", FloatParameter1 = 1f,
             };

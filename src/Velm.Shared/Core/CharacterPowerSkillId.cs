@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>What a hero power does; the names key the power texts, icons and active-skill assets.</summary>
 public enum CharacterPowerSkillId

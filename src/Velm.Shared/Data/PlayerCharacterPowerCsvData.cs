@@ -1,8 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Shared.Core.CSV;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>One row of the hero power table: an active skill, talent, passive, ascension or skin power.</summary>
 [MemoryPackable]
@@ -26,12 +25,4 @@ public partial class PlayerCharacterPowerCsvData
     public ItemId ShardId { get; set; }
     public int ShardCountPerLevel { get; set; }
     public int MaxLevel { get; set; }
-
-    /// <summary>The power's row; a power the table does not hold is logged.</summary>
-    public static bool TryGetPlayerCharacterPowerCsvData(string powerId, [MaybeNullWhen(false)] out PlayerCharacterPowerCsvData playerCharacterPowerCsvData)
-    {
-        if (StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterPowerDataCache.TryGetValue(powerId, out playerCharacterPowerCsvData)) return true;
-        Log.Error("TryGetPlayerCharacterPowerCsvData with " + powerId + " failed");
-        return false;
-    }
 }

@@ -18,9 +18,10 @@ namespace Velm.Game.Tests.Battle.Scenario;
 /// <summary>
 /// The default level on the authored content, from the first launch to the menu, played as a player plays it: a roll
 /// out of whatever blow is about to land on the hero, Q once the ultimate is full, Space while the target is in reach, a
-/// forward roll toward it (or toward the exit portal) otherwise, and a click on every popup. The enemies strike with the
-/// full damage their data gives. Nothing is moved, hit or ended by hand: in one fight the hero stands still until the
-/// enemies' skills have struck it down, and the revive brings it back.
+/// forward roll toward it (or toward the exit portal) otherwise, a click on every popup and Enter on the revive. The
+/// enemies strike with the full damage their data gives. Nothing is moved, hit or ended by hand: in one fight the hero
+/// stands still until the enemies' skills have struck it down, Enter gets it up through the revive cutscene, and the
+/// run is won to the hero's victory pose.
 /// </summary>
 public class RealContentFullRunTests
 {
@@ -42,7 +43,7 @@ public class RealContentFullRunTests
         public readonly HashSet<string> BossBarShown = new();
         public int Rolls;
         public bool SawDieState;
-        public bool RevivePopupClicked;
+        public bool ReviveAnswered;
         public bool Revived;
         public int HpAfterRevive;
         public int MaxHpAfterRevive;
@@ -110,7 +111,7 @@ public class RealContentFullRunTests
             if (AnswerPopups(world, play)) continue;
             var state = driver.CurrentGameplayState;
             if (hero.IsDead && controller.CurrentPlayerAnimationStateType == PlayerAnimationStateType.Die) play.SawDieState = true;
-            if (play.RevivePopupClicked && !play.Revived && !hero.IsDead && !hero.IsReviving && hero.IsHurtable)
+            if (play.ReviveAnswered && !play.Revived && !hero.IsDead && !hero.IsReviving && hero.IsHurtable)
             {
                 play.Revived = true;
                 (play.HpAfterRevive, play.MaxHpAfterRevive) = (hero.CurrentHp, hero.MaxHp);
@@ -195,10 +196,10 @@ public class RealContentFullRunTests
         Assert.True(play.Picked.Count >= 2);
         Assert.Equal(play.Picked, GameplayUI.Instance!.PausePopup!.SkillButtonList.Select(b => b.CurrentSkillUpgradeId).Where(id => id != play.UltimateChosen));
         Assert.All(play.LabelAtSave, s => Assert.Equal("Lv. " + s.Level, s.Shown));
-        // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die clip to its end, the revive was
-        // clicked, and the hero rose at full health.
+        // A skill of an enemy, or a burning status it carries, struck the standing hero down; the death played the die
+        // clip to its end, Enter took the revive, and the hero rose at full health.
         Assert.True(play.FatalBlow is { Known: true }, "the fatal blow: " + play.FatalBlow);
-        Assert.True(died && play.SawDieState && play.RevivePopupClicked && play.Revived);
+        Assert.True(died && play.SawDieState && play.ReviveAnswered && play.Revived);
         Assert.Equal(play.MaxHpAfterRevive, play.HpAfterRevive);
 
         // The guide's armory that opened the run offered its three armours; the clicked one was worn through the run.
@@ -321,10 +322,11 @@ public class RealContentFullRunTests
                 world.Click(TestWorld.CentreOf(choice.healRoomButtons[0].button!.Button));
                 return true;
         }
-        if (Ready(ui?.RevivePopup) is { } revive)
+        // The revive is answered from the keyboard: Enter takes its main button.
+        if (Ready(ui?.RevivePopup) is not null)
         {
-            play.RevivePopupClicked = true;
-            world.Click(TestWorld.CentreOf(revive.useDiamondReviveButton));
+            play.ReviveAnswered = true;
+            world.Press(InputManager.ConfirmKey, 1);
             return true;
         }
         foreach (var popup in new PopupRuntime?[] { ui?.VadarVictoryPopup, ui?.MetaLevelUpPopup, ui?.WinPopup })

@@ -3,13 +3,15 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Rooms;
+using Velm.Game.Status;
 
 namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight filled to 40 enemies while an ultimate cutscene stands the battle still:
-/// the freeze's marker firing over all of them (each takes the hit and is offered its freeze), or the meteor's fireball
-/// in flight on real time (a new one thrown whenever the last has landed, so the landing's hit on all 40 is in the mean).
+/// the freeze's marker firing over all of them (each takes the hit and is offered its freeze), or the meteor's cycle:
+/// the fireball in flight on real time, its landing's hit on all 40, and the battle running after it until the next
+/// throw, all in the mean.
 /// </summary>
 [MemoryDiagnoser]
 public class UltimateCutsceneFrameBenchmark
@@ -18,6 +20,10 @@ public class UltimateCutsceneFrameBenchmark
     readonly FirstFightFrame _fight = new();
     FreezeUltimateTimelineRuntime _freeze = null!;
     MeteorUltimateTimelineRuntime _meteor = null!;
+    int _battleFramesSinceLanding;
+
+    // 0.75 s at 60 frames a second: a number lives 0.55 to 0.9 s of battle time.
+    const int BattleFramesBetweenThrows = 45;
 
     // As the battle preloads a cutscene: its template with the effects and sounds its class names, so that the frames
     // measured make what the game makes (a missing effect or sound would log an error at every use).
@@ -58,8 +64,11 @@ public class UltimateCutsceneFrameBenchmark
     {
         Fill();
         _meteor = Load<MeteorUltimateTimelineRuntime>(TimelineId.MeteorUltimate);
-        GameplayerManager.Instance!.PlayerRuntime!.SetCurrentAttackTarget(EnemyManager.Instance!.Enemies[0]);
-    }, MeteorInFlightFrame, AllStanding);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        hero.SetCurrentAttackTarget(EnemyManager.Instance!.Enemies[0]);
+        // Between throws the 40 strike the hero as they would in the fight; it must outlast them.
+        hero.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
+    }, MeteorInFlightFrame, () => GameplayerManager.Instance!.PlayerRuntime!.IsDead ? "the hero fell" : AllStanding());
 
     [GlobalCleanup]
     public void Cleanup() => _fight.Cleanup();
@@ -72,11 +81,22 @@ public class UltimateCutsceneFrameBenchmark
         _fight.Step();
     }
 
+    /// <summary>
+    /// A frame of the meteor's cycle: the flight on real time, the landing, then the battle running long enough for
+    /// the landing's numbers to fade (as between two casts in a run) before the next throw. Thrown again at once, the
+    /// battle clock would never run and every landing's numbers would stay up, each landing taking new ones.
+    /// </summary>
     [Benchmark]
     public void MeteorInFlightFrame()
     {
+        if (!_meteor.InFlight && _battleFramesSinceLanding++ < BattleFramesBetweenThrows)
+        {
+            _fight.Step();
+            return;
+        }
         if (!_meteor.InFlight)
         {
+            _battleFramesSinceLanding = 0;
             if (_meteor.SceneObject.ActiveSelf) _meteor.StopTimeline();
             _meteor.InitTimeline();
             _meteor.PlayTimeline();

@@ -269,6 +269,28 @@ public sealed class ReadCallTests
         }
     }
 
+    // The call's first reads may go before its snapshot is taken (on PostgreSQL they run alone, with no BEGIN); all it
+    // reads after them is read in one snapshot, whatever a writer commits meanwhile.
+    [Fact]
+    public void A_read_sees_one_snapshot_after_its_first_reads_while_a_writer_commits()
+    {
+        using var fixture = new ServiceFixture();
+        var player = fixture.Player();
+        using var read = fixture.Store.BeginRead();
+        Assert.Equal(player.AccountId, read.OpenCall(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(player.Token))), "read-key")!.Token.AccountId);
+        var before = read.FindRecord(player.AccountId, PlayerStateRecords.Core);
+
+        using (var writer = fixture.Store.Begin())
+        {
+            writer.SaveRecord(player.AccountId, PlayerStateRecords.Core, """{"LV":7}""");
+            writer.Commit();
+        }
+
+        Assert.Equal(before, read.FindRecord(player.AccountId, PlayerStateRecords.Core));
+        read.Commit();
+        Assert.Equal(7, Core(fixture, player.AccountId, "LV"));
+    }
+
     [Fact]
     public void A_lapsed_token_is_refused_on_a_read_as_on_a_write()
     {

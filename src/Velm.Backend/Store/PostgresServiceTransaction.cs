@@ -18,16 +18,20 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     /// <summary>
     /// The transaction begins with the first batch this one sends (its BEGIN goes first in it) and ends with the batch
-    /// that carries its COMMIT, or with a ROLLBACK when it is disposed before.
+    /// that carries its COMMIT, or with a ROLLBACK when it is disposed before. A read-only one sends its call's first
+    /// reads (<see cref="OpenCall"/>) on their own, and begins only with the batch after them: a call that reads nothing
+    /// more (an unknown name, a refusal) costs one round trip, with no BEGIN and no COMMIT.
     /// </summary>
     public PostgresServiceTransaction(NpgsqlConnection connection, bool readOnly = false) : base(connection, null)
     {
         this.connection = connection;
         this.readOnly = readOnly;
-        // A read sees one snapshot for the whole call, as the row lock gives a writing call; a read-only transaction at
-        // this level never fails to serialize, and the server refuses any write in it.
-        _pending.Add(new NpgsqlBatchCommand(readOnly ? "BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY" : "BEGIN ISOLATION LEVEL READ COMMITTED"));
+        if (!readOnly) _pending.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL READ COMMITTED"));
     }
+
+    // A read sees one snapshot for the rest of the call, as the row lock gives a writing call; a read-only transaction
+    // at this level never fails to serialize, and the server refuses any write in it.
+    const string BeginRead = "BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY";
 
     bool _begun;
 
@@ -112,12 +116,14 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     protected override void Flush()
     {
-        if (_pending.Count > 0) Send(commit: false);
+        // A read-only transaction's BEGIN goes ahead of a statement sent on the connection itself.
+        if (_pending.Count > 0 || readOnly && !_begun) Send(commit: false);
     }
 
     public override void Commit()
     {
-        Send(commit: true);
+        // A read that never began has nothing to end: its one batch ran as a transaction of its own.
+        if (_begun || !readOnly) Send(commit: true);
         _committed = true;
     }
 
@@ -134,6 +140,7 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
     NpgsqlBatch Batch()
     {
         var batch = new NpgsqlBatch(connection);
+        if (readOnly && !_begun) batch.BatchCommands.Add(new NpgsqlBatchCommand(BeginRead));
         foreach (var command in _pending) batch.BatchCommands.Add(command);
         _pending.Clear();
         _begun = true;
@@ -166,12 +173,14 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     /// <summary>
     /// The token, the account's lock (not on a read), the stored answer and the account in one round trip, with the
-    /// writes held back (a read's READ ONLY) ahead of them.
+    /// writes held back (the BEGIN) ahead of them. A read-only call's first batch runs alone, before its transaction
+    /// begins: its three reads are one statement batch, which the server runs as one implicit transaction, and
+    /// whatever the call reads after them is read in one snapshot of its own.
     /// </summary>
     public override CallRows? OpenCall(string tokenHash, string callKey)
     {
         var claim = _own is null && !readOnly;
-        using var batch = Batch();
+        using var batch = readOnly && !_begun ? new NpgsqlBatch(connection) : Batch();
         batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindToken) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         if (claim) batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.ClaimTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAnswer) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });

@@ -54,8 +54,8 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
 
     public bool PlayerCanWatchAdToGetOneMoreReward => !_watchAd && (Ads?.IsVideoAdAvailable(VideoAdCategory.JokerRoom) ?? false);
 
-    /// <summary>No battle-pass record is kept yet, so the extra pick always asks for a video.</summary>
-    public static bool HasBattlePass => false;
+    /// <summary>Holders of the battle pass's premium get the extra pick without a video.</summary>
+    public static bool HasBattlePass => DarkRoomQTERuntime.HasBattlePassPremium;
 
     /// <summary>The hats have stopped swapping and can be picked.</summary>
     public bool IsShuffled => _shuffled;

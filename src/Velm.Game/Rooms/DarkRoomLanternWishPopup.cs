@@ -18,7 +18,6 @@ public class DarkRoomLanternWishPopup : CanvasGroupPopup
     public const float RadiationTurnSeconds = 6f;
     public const float HintSeconds = 1.35f;
     public const float ButtonSpacing = 185f;
-    public const string PortraitSpriteName = "LatinImage";
 
     /// <summary>The wishes, in button order.</summary>
     public static readonly LanternShopType[] Wishes =
@@ -87,7 +86,7 @@ public class DarkRoomLanternWishPopup : CanvasGroupPopup
             _atlasHeld = true;
             _ = atlases.TryLoadBundleSpriteAtlas(BundleSpriteAtlasId.LanternShop, atlas =>
             {
-                if (portrait is not null && _atlasHeld) portrait.SpriteAsset = atlas.GetSprite(PortraitSpriteName);
+                if (portrait is not null && _atlasHeld) portrait.SpriteAsset = atlas.GetSprite(SpriteAtlasManager.LanternShopPortraitSpriteName);
             }, () => _atlasHeld = false);
         }
         BattlePopupLayout.SetText(titleText, "LanternWishPopup_Title");

@@ -78,7 +78,7 @@ public abstract class DarkRoomQTERuntime : QTERuntime
         if (!_locked) CutsceneInputLocks.Change(true, withInterface: false, GetType().Name);
         _locked = true;
         PlayRoom();
-        if (EnterSound != AudioId.None) AudioManager.Instance?.PlayAudioId(EnterSound, 1f, false);
+        if (EnterSound != AudioId.None) PlayStartSound(EnterSound);
         if (Cutscene is { } cutscene) cutscene.PlayTimeline();
         else OpenPopup();
     }

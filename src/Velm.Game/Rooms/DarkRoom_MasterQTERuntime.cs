@@ -86,6 +86,8 @@ public class DarkRoom_MasterQTERuntime : DarkRoomQTERuntime
         if (_granted || _selectedSkillUpgradeId is not { } id) return;
         _granted = true;
         masterPopup?.TryClosePopup();
+        // The video's own events between the press and its reward have taken the stored amounts: they go again with this one.
+        masterPopup?.SetAmountParameters();
         AnalyticsManager.TrackEvent(EventId.qv_gameplay_guru_ad_yes);
         var type = id is SkillUpgradeId.GuruAttackUp or SkillUpgradeId.GuruHpUp ? SkillUpgradeType.None : SkillUpgradeType.Guru;
         void Learnt()

@@ -418,4 +418,66 @@ public sealed class DarkRoomKeeperTests
         Assert.Same(stall.Transform, camera.LookAt);
         Assert.Same(CameraManager.Instance!.cameraBrain, merchant.Player!.GetGenericBinding(TimelineRuntime.HeroBodyTrack));
     }
+
+    [Fact]
+    public void A_new_player_passes_the_trial_s_master_lantern_and_witch_by_keys_and_clicks_and_pays_the_witch_s_price()
+    {
+        using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = "Trial_DarkRooms"));
+        Assert.True(world.StepUntilSceneOpen());
+        var met = new List<QTEId>();
+        var blows = new List<AttackData>();
+        Velm.Game.Core.EventManager.PlayerGetHurtHandler += blow =>
+        {
+            if (blow.SkillName == nameof(QTEId.DarkRoom_Witch)) blows.Add(blow);
+        };
+        int maxBefore = 0, hpBefore = 0, cost = 0;
+        SkillUpgradeId? taught = null;
+        DarkRoom_WitchQTERuntime? witchRoom = null;
+        world.FightUntil(() =>
+        {
+            // The run opens at the slot machine, pulled with a click.
+            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
+            switch (QTEManager.Instance?.CurrentQTERuntime)
+            {
+                case DarkRoom_MasterQTERuntime { masterPopup: { } master } when Ready(master) && !met.Contains(QTEId.DarkRoom_Master):
+                    met.Add(QTEId.DarkRoom_Master);
+                    world.Click(TestWorld.CentreOf(master.rejectAdButton!));
+                    break;
+                case DarkRoom_LanternQTERuntime { lanternWishPopup: { } lantern } when Ready(lantern) && !met.Contains(QTEId.DarkRoom_Lantern):
+                    met.Add(QTEId.DarkRoom_Lantern);
+                    world.Click(TestWorld.CentreOf(lantern.wishIconButtons[0]));
+                    break;
+                case DarkRoom_WitchQTERuntime { witchPopup: { } bargain } witch when Ready(bargain) && !met.Contains(QTEId.DarkRoom_Witch):
+                    met.Add(QTEId.DarkRoom_Witch);
+                    witchRoom = witch;
+                    var hero = world.Hero();
+                    (maxBefore, hpBefore, cost, taught) = (hero.MaxHp, hero.CurrentHp, DarkRoom_WitchQTERuntime.HealthCost(), witch.SelectedSkillUpgradeId);
+                    world.Click(TestWorld.CentreOf(bargain.acceptButton!));
+                    break;
+            }
+            return witchRoom is { IsCompleted: true } && !InputManager.IsUILock;
+        }, 400, heroMustLive: true, stalledSays: () => " at " + Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId + ", rooms met " + string.Join(",", met));
+
+        Assert.Equal([QTEId.DarkRoom_Master, QTEId.DarkRoom_Lantern, QTEId.DarkRoom_Witch], met);
+        Assert.Equal(LanternShopType.RandomEquipment, PersistentDataManager.PlayerPlayRecordData.GetChosenLanternShopType());
+        var hero = world.Hero();
+        Assert.Equal(RoundHalfToEven(0.2f * maxBefore), cost);
+        var excess = hpBefore + cost - maxBefore;
+        Assert.Equal(excess > 0 ? [excess] : [], blows.Select(b => b.Damage));
+        Assert.True(hero.MaxHp < maxBefore, "the maximum stayed at " + hero.MaxHp);
+        Assert.Contains(taught!.Value, hero.LearntSkillUpgradeIds);
+        world.StepSeconds(Velm.Game.BattleUi.PlayerHealthBar.HurtDrainSeconds + 0.2f);
+        Assert.Equal(hero.MaxHp, Velm.Game.BattleUi.GameplayUI.Instance!.PlayerHealthBar!.HpSlider!.MaxValue);
+
+        // The pause popup lists the witch's skill.
+        Assert.True(world.StepUntil(() => Velm.Game.Battle.Driver.GameplayManager.Instance?.CurrentGameplayState == Velm.Game.Battle.Driver.GameplayState.InBattle
+            && !InputManager.IsUILock && Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is { IsQTE: false }, 30f));
+        var pause = Velm.Game.BattleUi.GameplayUI.Instance.PausePopup!;
+        world.Press(Key.Escape);
+        Assert.True(world.StepUntil(() => Ready(pause), 3f));
+        Assert.Contains(taught.Value, pause.SkillButtonList.Where(b => b.SceneObject.ActiveSelf).Select(b => b.CurrentSkillUpgradeId));
+        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+
+    static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 }

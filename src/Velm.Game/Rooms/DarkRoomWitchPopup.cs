@@ -39,6 +39,8 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
     Action? _onClickReject;
     Action? _onBackKey;
     readonly Text[] _buttonTexts = new Text[2];
+    static readonly ComposedTexts<int> CostTexts = new();
+    static readonly ComposedTexts<SkillUpgradeId> NameTexts = new();
 
     public override Action? OverrideBackButtonCloseAction => _onBackKey ??= OnBackKey;
 
@@ -142,13 +144,13 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
         BattlePopupLayout.SetText(title, "DarkRoomWitchPopup_Title");
         BattlePopupLayout.SetText(description, "DarkRoomWitchPopup_Description");
         if (maxHpText is not null)
-            maxHpText.Content = BattlePopupLayout.Localize("DarkRoomWitchPopup_CostMaxHp")
-                .Replace("@param1", DarkRoom_WitchQTERuntime.HealthCost().ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            maxHpText.Content = CostTexts.Get(DarkRoom_WitchQTERuntime.HealthCost(), DarkRoom_WitchQTERuntime.HealthCost(), static cost => BattlePopupLayout.Localize("DarkRoomWitchPopup_CostMaxHp")
+                .Replace("@param1", cost.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         BattlePopupLayout.SetText(acceptText, "DarkRoomWitchPopup_Accept");
         BattlePopupLayout.SetText(rejectText, "DarkRoomWitchPopup_Reject");
         if (skillIcon is not null) skillIcon.SpriteAsset = SpriteAtlasManager.Instance?.GetSkillUpgradeSprite(id);
         if (skillNameText is not null)
-            skillNameText.Content = BattlePopupLayout.Localize("DarkRoomWitchPopup_Acquire") + " : " + BattlePopupLayout.Localize("SkillUpgradeId_Name_" + id);
+            skillNameText.Content = NameTexts.Get(id, id, static id => BattlePopupLayout.Localize("DarkRoomWitchPopup_Acquire") + " : " + BattlePopupLayout.Localize("SkillUpgradeId_Name_" + id));
         if (acceptText is not null && rejectText is not null)
         {
             _buttonTexts[0] = acceptText;
@@ -157,15 +159,14 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
         }
     }
 
-    protected override Tween? OpenAnimation()
+    // The fade, the panel's scale and the two entrances play the same at every opening: kept, they are begun again.
+    protected override bool KeepsAnimations => true;
+
+    protected override void ExtendOpenAnimation(TweenSequence open)
     {
-        var sequence = Tweens.Sequence().SetTarget(this);
-        sequence.Append(CanvasGroup.DoFade(1f, 0.3f));
-        if (PopupPanel is { } panel) sequence.Join(panel.DoScale(1f, 0.3f));
-        if (acceptButton is { } accept) sequence.Append(ButtonEntrance(accept.Transform, new Vector2(-150f, 150f), new Vector3(30f, -30f, 0f)));
+        if (acceptButton is { } accept) open.Append(ButtonEntrance(accept.Transform, new Vector2(-150f, 150f), new Vector3(30f, -30f, 0f)));
         if (rejectButton is { } reject)
-            sequence.Join(Tweens.Sequence().AppendInterval(0.2f).Append(ButtonEntrance(reject.Transform, new Vector2(150f, 150f), new Vector3(-30f, -30f, 0f))));
-        return sequence;
+            open.Join(Tweens.Sequence().AppendInterval(0.2f).Append(ButtonEntrance(reject.Transform, new Vector2(150f, 150f), new Vector3(-30f, -30f, 0f))));
     }
 
     /// <summary>A button comes in: half size and aside, full size back with an overshoot, a spark, then a punch.</summary>

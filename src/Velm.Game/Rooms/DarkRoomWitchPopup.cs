@@ -15,7 +15,7 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
     VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     /// <summary>Said when the back key rejects the bargain.</summary>
-    public const string BackKeyLog = " //This is super hardcoded, please don't copy";
+    public const string BackKeyLog = SpinWheelRewardPopup.BackKeyLog;
 
     public Text? title;
     public Text? description;

@@ -38,7 +38,8 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
     Action? _onClickAccept;
     Action? _onClickReject;
     Action? _onBackKey;
-    readonly Text[] _buttonTexts = new Text[2];
+    readonly AutoTextSizeManager.TextGroup _buttonTexts = new();
+    bool _buttonTextsGrouped;
     static readonly ComposedTexts<int> CostTexts = new();
     static readonly ComposedTexts<SkillUpgradeId> NameTexts = new();
 
@@ -151,12 +152,13 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
         if (skillIcon is not null) skillIcon.SpriteAsset = SpriteAtlasManager.Instance?.GetSkillUpgradeSprite(id);
         if (skillNameText is not null)
             skillNameText.Content = NameTexts.Get(id, id, static id => BattlePopupLayout.Localize("DarkRoomWitchPopup_Acquire") + " : " + BattlePopupLayout.Localize("SkillUpgradeId_Name_" + id));
-        if (acceptText is not null && rejectText is not null)
+        if (!_buttonTextsGrouped)
         {
-            _buttonTexts[0] = acceptText;
-            _buttonTexts[1] = rejectText;
-            AutoTextSizeManager.UniteTextSize(_buttonTexts);
+            _buttonTextsGrouped = true;
+            _buttonTexts.Add(acceptText);
+            _buttonTexts.Add(rejectText);
         }
+        _buttonTexts.Unite();
     }
 
     // The fade, the panel's scale and the two entrances play the same at every opening: kept, they are begun again.

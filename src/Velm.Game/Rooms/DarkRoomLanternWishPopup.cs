@@ -91,11 +91,16 @@ public class DarkRoomLanternWishPopup : CanvasGroupPopup
         }
         BattlePopupLayout.SetText(titleText, "LanternWishPopup_Title");
         BattlePopupLayout.SetText(descriptionText, "LanternWishPopup_Desc");
+        var count = 0;
+        for (var i = 0; i < wishIconButtons.Count && i < Wishes.Length; i++)
+            if (IsWishShown(i)) count++;
         for (var i = 0; i < wishIconButtons.Count && i < Wishes.Length; i++)
         {
             var button = wishIconButtons[i];
             var shown = IsWishShown(i);
             button.SceneObject.SetActive(shown);
+            // The shown wishes stand centred in their row.
+            if (button.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * ButtonSpacing, rt.AnchoredPosition.Y);
             var wish = Wishes[i];
             var click = _onClicks[i] ??= () => OnClickEquipment(wish);
             button.OnClick.RemoveListener(click);

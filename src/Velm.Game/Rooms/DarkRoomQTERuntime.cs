@@ -52,9 +52,12 @@ public abstract class DarkRoomQTERuntime : QTERuntime
     /// <summary>The player holds the battle pass's premium: the rooms' video offers are given without a video.</summary>
     public static bool HasBattlePassPremium => PersistentDataManager.PlayerPlayRecordData.BattlePassRecord.HasBattlePassPremium;
 
+    /// <summary>Whether the room stills the battle camera when it is shown; the witch's leaves it moving.</summary>
+    protected virtual bool StillsCamera => true;
+
     public override void Show()
     {
-        CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
+        if (StillsCamera) CameraManager.Instance?.ChangeCameraMovement(CameraMovementId.None);
         Transform.Position = Vector3.Zero;
         base.Show();
     }

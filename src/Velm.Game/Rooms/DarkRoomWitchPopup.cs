@@ -76,6 +76,13 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
         popup.acceptText = BattlePopupLayout.LabelOf(popup.acceptButton.Button);
         popup.rejectButton = OverrideButton.On(BattlePopupLayout.Button(panel, "RejectButton", new Vector2(140f, -215f), new Vector2(240f, 76f), BattlePopupLayout.NegativeButtonColor).SceneObject, ButtonClickType.Negative);
         popup.rejectText = BattlePopupLayout.LabelOf(popup.rejectButton.Button);
+        // The captions are sized alike to fit a band across the button's middle, not its whole face.
+        foreach (var caption in new[] { popup.acceptText, popup.rejectText })
+            if (caption is not null)
+            {
+                caption.RectTransform.OffsetMin = new Vector2(24f, 20f);
+                caption.RectTransform.OffsetMax = new Vector2(-24f, -20f);
+            }
         return popup;
     }
 

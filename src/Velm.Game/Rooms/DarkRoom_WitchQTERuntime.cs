@@ -33,6 +33,8 @@ public class DarkRoom_WitchQTERuntime : DarkRoomQTERuntime
 
     protected override bool LocksInterfaceBeforeEnd => false;
 
+    protected override bool StillsCamera => false;
+
     /// <summary>The upgrade of this turn; none when nothing was left to offer.</summary>
     public SkillUpgradeId? SelectedSkillUpgradeId => _selectedSkillUpgradeId;
 

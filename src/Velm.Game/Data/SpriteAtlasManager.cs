@@ -63,6 +63,9 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
 
     public static SpriteAtlasManager? Instance => ManagerRegistry.Get<SpriteAtlasManager>();
 
+    /// <summary>The lantern's portrait in the <see cref="BundleSpriteAtlasId.LanternShop"/> atlas.</summary>
+    public const string LanternShopPortraitSpriteName = "LatinImage";
+
     /// <summary>The inline-icon sheet of rich text; callers replace its contents with the remote icon sheet.</summary>
     public SpriteSheet? RemoteIconSpriteAsset { get; set; }
 

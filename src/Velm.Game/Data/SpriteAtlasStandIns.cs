@@ -23,6 +23,7 @@ public static class SpriteAtlasStandIns
         {
             var name = id.ToString();
             if (id == BundleSpriteAtlasId.RemoteSkillIcons) resources.Register("SpriteAtlas/" + name, () => WithUltimateIcons(Generating(name)));
+            else if (id == BundleSpriteAtlasId.LanternShop) resources.Register("SpriteAtlas/" + name, () => WithLanternPortrait(Generating(name)));
             else resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
         resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
@@ -61,6 +62,13 @@ public static class SpriteAtlasStandIns
     {
         foreach (var tier in GameConstants.ValueArray.EnumArrayWithoutZero<ItemTier>())
             sheet.Add("ItemFrame_" + tier, GameConstants.ColorConstant.GetTierColor(tier), "");
+        return sheet;
+    }
+
+    // The lantern's portrait in its wish popup: a round paper lantern's warm glow.
+    static SpriteSheet WithLanternPortrait(SpriteSheet sheet)
+    {
+        sheet.Add(SpriteAtlasManager.LanternShopPortraitSpriteName, new Color(1f, 0.6f, 0.25f, 1f), "", SpriteShape.Circle);
         return sheet;
     }
 

@@ -73,15 +73,15 @@ public sealed partial class PersistentDataManager
 
         public static void SaveChosenLanternShopType() => SetChosenLanternShopType(GetChosenLanternShopType());
 
-        /// <summary>
-        /// Whether every product of the chosen shop is bought; false with no shop chosen. The sales records keep no
-        /// purchases of the lantern products yet, so a chosen shop still has its products to sell.
-        /// </summary>
+        /// <summary>Whether every product of the chosen shop is bought, as the sales records keep them; false with no shop chosen.</summary>
         public static bool IsLanternAllProductPurchased()
         {
             var type = ChosenLanternShopType();
             if (type == LanternShopType.None) return false;
-            return GameConstants.ValueArray.LaternSalesIds.TryGetValue(type, out var products) && products.Count == 0;
+            if (!GameConstants.ValueArray.LaternSalesIds.TryGetValue(type, out var products)) return false;
+            foreach (var product in products)
+                if (!SalesRecordData.IsLanternItemPurchased(product)) return false;
+            return true;
         }
 
         static void LoadRoomTimers(SpecialRoomRecord record)

@@ -13,7 +13,7 @@ namespace Velm.Game.Rooms;
 /// </summary>
 public class DarkRoomJokerPopup : CanvasGroupPopup
 {
-    public const string NoRewardsError = "Attempt to open popup that should use another function with params.";
+    public const string NoRewardsError = OpenWithoutParamsError;
     public const float HatSpacing = 230f;
     public const float CountdownSeconds = 3f;
     public const float RadiationTurnSeconds = 6f;
@@ -37,6 +37,8 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
     public float duration = 0.4f;
 
     bool _watchAd;
+    bool _rewardsSet;
+    Action? _onBackKey;
     bool _shuffled;
     bool _lockedForShuffle;
     Action? _onClickAccept;
@@ -47,15 +49,15 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
 
     public int enabledButtonAmount => 3;
 
-    public override Action? OverrideBackButtonCloseAction => _onClickAccept ??= OnClickAccept;
+    public override Action? OverrideBackButtonCloseAction => _onBackKey ??= OnBackKey;
 
     /// <summary>The back key acts as the accept button, and only while that shows.</summary>
     public override bool CanCloseWithBackButton => acceptButton is { } accept && accept.SceneObject.ActiveSelf;
 
     public bool PlayerCanWatchAdToGetOneMoreReward => !_watchAd && (Ads?.IsVideoAdAvailable(VideoAdCategory.JokerRoom) ?? false);
 
-    /// <summary>No battle-pass record is kept yet, so the extra pick always asks for a video.</summary>
-    public static bool HasBattlePass => false;
+    /// <summary>Holders of the battle pass's premium get the extra pick without a video.</summary>
+    public static bool HasBattlePass => DarkRoomQTERuntime.HasBattlePassPremium;
 
     /// <summary>The hats have stopped swapping and can be picked.</summary>
     public bool IsShuffled => _shuffled;
@@ -101,6 +103,7 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
         ArgumentNullException.ThrowIfNull(rewards);
         if (!CanOpen) return false;
         RefreshLayout(rewards);
+        _rewardsSet = true;
         return TryOpenPopup();
     }
 
@@ -136,6 +139,7 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
     protected override void ActionBeforeOpen()
     {
         base.ActionBeforeOpen();
+        if (!_rewardsSet) Log.Error(NoRewardsError);
         _shuffled = false;
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -353,8 +357,16 @@ public class DarkRoomJokerPopup : CanvasGroupPopup
         TryClosePopup();
     }
 
+    // The back key stands for the accept button while that shows.
+    void OnBackKey()
+    {
+        Log.Message(DarkRoomWitchPopup.BackKeyLog);
+        OnClickAccept();
+    }
+
     protected override void ActionAfterClosePopup()
     {
+        _rewardsSet = false;
         base.ActionAfterClosePopup();
         if (radiationLight is not null) Tweens.KillByTarget(radiationLight.Transform);
     }

@@ -89,8 +89,7 @@ public class DarkRoom_ChooseArmorQTERuntime : QTERuntime
     public override void StartQTE()
     {
         AnalyticsManager.TrackEvent(EventId.qv_enter_choose_armor_room);
-        // Started in the frame it is set up, the room may call its sound before the load has answered: it plays on arrival.
-        if (AudioManager.Instance is { } audio) _ = audio.TryLoadAudioClip(StartSound, false, clip => audio.PlayAudioClip(clip), null);
+        PlayStartSound(StartSound);
         CutsceneInputLocks.Change(true, withInterface: false, nameof(DarkRoom_ChooseArmorQTERuntime));
         _locked = true;
         if (PlaysBuff) buff?.Play();

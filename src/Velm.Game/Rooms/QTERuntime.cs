@@ -111,6 +111,12 @@ public class QTERuntime : Behaviour
         base.OnDestroy();
     }
 
+    /// <summary>Plays a room's start sound; started in the frame it is set up, the room may call it before its load has answered: it plays on arrival.</summary>
+    protected static void PlayStartSound(AudioId id)
+    {
+        if (AudioManager.Instance is { } audio) _ = audio.TryLoadAudioClip(id, false, clip => audio.PlayAudioClip(clip), null);
+    }
+
     /// <summary>Hands the wave on to its next room; a room spawned outside the wave list never does.</summary>
     protected void ReportTurnOver()
     {

@@ -149,4 +149,6 @@ public enum CharacterPowerSkillId
     TornadoReturn = 104,
     ExplosivesDeathSpawn = 53,
     ExplosiveFireElement = 100,
+    // Frees the witch's bargain of its health cost; no hero's power row carries it yet.
+    FreeWitch = 216,
 }

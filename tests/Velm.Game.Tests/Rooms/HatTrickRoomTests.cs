@@ -6,6 +6,7 @@ using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tests.Status;
@@ -28,17 +29,21 @@ public sealed class HatTrickRoomTests
         DeclineByEnter,
         DeclineByClick,
         WatchAndPickAgain,
+        PremiumPicksAgain,
     }
 
     [Theory]
     [InlineData(0, false, Answer.DeclineByEnter)]
     [InlineData(1, true, Answer.DeclineByClick)]
     [InlineData(2, false, Answer.WatchAndPickAgain)]
+    [InlineData(1, false, Answer.PremiumPicksAgain)]
     public void The_hats_swap_then_the_lifted_ones_are_shown_kept_as_the_wave_s_reward_and_the_run_goes_on(int slot, bool click, Answer answer)
     {
         using var world = AtTheHats(out var room);
         var video = (LocalRewardedAdService)world.Core.Platform.RewardedAds;
         video.AdSeconds = 1f;
+        if (answer == Answer.PremiumPicksAgain)
+            PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new Velm.Game.Backend.ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" });
         Assert.Equal(nameof(QTEId.DarkRoom_HatTrick), LevelManager.CurrentLevelWaveData!.SpawnId);
         var hats = room.darkRoomJokerPopup!;
         Assert.Equal(BattlePopupLayout.Localize("DarkRoomJokerPopup_Title"), hats.title!.Content);
@@ -65,12 +70,18 @@ public sealed class HatTrickRoomTests
         Assert.Equal(BattlePopupLayout.Localize("Button_No"), hats.acceptText!.Content);
         Assert.True(hats.watchAdButton!.SceneObject.ActiveSelf);
         Assert.All(hats.buttons, h => Assert.False(h.button!.Interactable));
-        if (answer == Answer.WatchAndPickAgain)
+        // A premium holder's watch button shows no ad icon and gives the second pick without a video.
+        Assert.Equal(answer == Answer.PremiumPicksAgain, hats.watchAdText!.Content == BattlePopupLayout.Localize("Button_WatchAd"));
+        if (answer is Answer.WatchAndPickAgain or Answer.PremiumPicksAgain)
         {
             world.Click(CentreOf(hats.watchAdButton));
-            Assert.True(world.StepUntil(() => video.Overlay is not null, 2f));
-            world.StepSeconds(1.2f);
-            world.Click(CentreOf(video.Overlay!.Button));
+            if (answer == Answer.WatchAndPickAgain)
+            {
+                Assert.True(world.StepUntil(() => video.Overlay is not null, 2f));
+                world.StepSeconds(1.2f);
+                world.Click(CentreOf(video.Overlay!.Button));
+            }
+            else Assert.Null(video.Overlay);
             Assert.True(world.StepUntil(() => !hats.watchAdButton.SceneObject.ActiveSelf, 2f));
             var second = hats.buttons.First(h => !h.BeingSelected);
             world.Click(CentreOf(second));
@@ -81,6 +92,12 @@ public sealed class HatTrickRoomTests
         }
 
         if (answer == Answer.DeclineByClick) world.Click(CentreOf(hats.acceptButton!));
+        else if (answer == Answer.PremiumPicksAgain)
+        {
+            // After the picks the back key stands for the accept button.
+            world.Press(Key.Escape);
+            Assert.Contains(DarkRoomWitchPopup.BackKeyLog, world.Lines(LogLevel.Message));
+        }
         else world.Press(Key.Enter);
         var shown = GameplayUI.Instance!.RewardPopup!;
         Assert.True(world.StepUntil(() => Ready(shown), 5f));

@@ -36,7 +36,7 @@ public sealed class QTEManagerTests
     [Theory]
     [InlineData(new QTEId[0])]
     [InlineData(new[] { QTEId.None })]
-    [InlineData(new[] { QTEId.DarkRoom_Lantern, QTEId.HealReward, QTEId.Chest })]
+    [InlineData(new[] { QTEId.DarkRoom_Merchant_Scroll, QTEId.HealReward, QTEId.Chest })]
     public void A_room_wave_plays_its_rooms_and_asks_once_for_the_wave_save(QTEId[] ids)
     {
         using var world = Open(out var rooms, out var requests);
@@ -63,7 +63,7 @@ public sealed class QTEManagerTests
     public void A_chest_is_shown_at_the_load_and_played_last_and_the_first_chest_only_is_moved()
     {
         using var world = Open(out var rooms, out _);
-        QTEId[] others = [QTEId.DarkRoom_Witch, QTEId.HealReward, QTEId.DarkRoom_Master, QTEId.DarkRoom_Merchant_Equipment, QTEId.DarkRoom_Lantern];
+        QTEId[] others = [QTEId.DarkRoom_Merchant_HeroShard, QTEId.HealReward, QTEId.DarkRoom_Merchant_Equipment, QTEId.DarkRoom_Merchant_Scroll];
         Load(world, rooms, [QTEId.Chest, .. others]);
 
         rooms.LoadFromData(Wave([QTEId.Chest, .. others]), 3);
@@ -107,7 +107,7 @@ public sealed class QTEManagerTests
     public void A_wave_without_a_chest_keeps_its_order_and_a_battle_wave_forgets_the_spawned_rooms()
     {
         using var world = Open(out var rooms, out _);
-        QTEId[] ids = [QTEId.DarkRoom_Lantern, QTEId.DarkRoom_Witch, QTEId.HealReward, QTEId.DarkRoom_Master];
+        QTEId[] ids = [QTEId.DarkRoom_Merchant_Scroll, QTEId.DarkRoom_Merchant_HeroShard, QTEId.HealReward, QTEId.DarkRoom_Merchant_Equipment];
         Load(world, rooms, ids);
         rooms.LoadFromData(Wave(ids));
         Assert.Equal(ids, rooms.QTESpawnDatasInCurrentWave.Select(r => r.QTEId));
@@ -168,12 +168,12 @@ public sealed class QTEManagerTests
         using var world = TestWorld.Create().With<ObjectPoolManager>().With<QTEManager>()
             .Then(w => QTELooks.RegisterAll(w.Core.Resources)).Build();
         var rooms = world.Get<QTEManager>();
-        Load(world, rooms, QTEId.DarkRoom_Lantern);
-        rooms.LoadFromData(Wave(QTEId.DarkRoom_Lantern));
+        Load(world, rooms, QTEId.DarkRoom_Merchant_Scroll);
+        rooms.LoadFromData(Wave(QTEId.DarkRoom_Merchant_Scroll));
         rooms.OnWaveStart();
         Assert.True(world.Logs.Contains(LogLevel.Warning, "QTEManager.EndWave: nothing took the request for WaveCompletedAndSave"));
 
-        var template = rooms.QTEPrefabs[QTEId.DarkRoom_Lantern];
+        var template = rooms.QTEPrefabs[QTEId.DarkRoom_Merchant_Scroll];
         rooms.ReleaseAllPrefabs();
         Assert.Empty(rooms.QTEPrefabs);
         world.Step();
@@ -190,7 +190,7 @@ public sealed class QTEManagerTests
     public void Each_room_takes_its_length_of_corridor(QTEId id, float length) => Assert.Equal(length, QTERuntime.LengthOfQTE(id));
 
     [Theory]
-    [InlineData(QTEId.DarkRoom_Lantern)]
+    [InlineData(QTEId.DarkRoom_Merchant_Scroll)]
     public void A_room_whose_play_is_not_built_says_so_as_it_ends_at_once(QTEId id)
     {
         using var world = Open(out var rooms, out _);

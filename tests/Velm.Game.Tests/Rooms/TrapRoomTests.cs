@@ -236,9 +236,9 @@ public sealed class TrapRoomTests
         var requests = new List<GameplayState>();
         var rooms = QTEManager.Instance!;
         // A room that ends at once comes first; the trap is the wave's second.
-        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Lantern, null, null);
+        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Merchant_Scroll, null, null);
         Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
-        var room = Start(world, requests, null, QTEId.DarkRoom_Lantern, QTEId.SwingAxe);
+        var room = Start(world, requests, null, QTEId.DarkRoom_Merchant_Scroll, QTEId.SwingAxe);
         Assert.Equal(1, rooms.CurrentQTEIndex);
         var swing = room.SwingAxeTimelineRuntime!;
         Assert.False(swing.IsTutorial);
@@ -285,9 +285,9 @@ public sealed class TrapRoomTests
         using var world = Battle();
         var requests = new List<GameplayState>();
         var rooms = QTEManager.Instance!;
-        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Lantern, null, null);
+        var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Merchant_Scroll, null, null);
         Assert.True(world.StepUntil(() => load.IsCompleted, 2f));
-        var room = Start(world, requests, null, QTEId.SwingAxe, QTEId.DarkRoom_Lantern);
+        var room = Start(world, requests, null, QTEId.SwingAxe, QTEId.DarkRoom_Merchant_Scroll);
         var swing = room.SwingAxeTimelineRuntime!;
         Assert.True(world.StepUntil(() => swing.IsPromptShown, 5f));
         world.Press(KeyOf(swing.CorrectDirection), 10);

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
+using Velm.Game.Persistence;
 
 namespace Velm.Game.Battle.Waves;
 
@@ -83,15 +84,11 @@ public static class LevelWaveIndexHandler
         }
     }
 
-    /// <summary>
-    /// The player's lantern shop. The play record keeps the shop's hours (PlayerPlayRecordData.IsLanternShopOutdated),
-    /// but the lantern room itself has no template to play yet, so the room is still skipped: its shop reads as open
-    /// and not all purchased until the room exists and these two read the play record.
-    /// </summary>
+    /// <summary>The player's lantern shop as the play record keeps it: its hours since the last wish, and its purchases.</summary>
     static class LanternShop
     {
-        public static bool IsOutdated() => false;
+        public static bool IsOutdated() => PersistentDataManager.PlayerPlayRecordData.IsLanternShopOutdated();
 
-        public static bool IsAllProductPurchased() => false;
+        public static bool IsAllProductPurchased() => PersistentDataManager.PlayerPlayRecordData.IsLanternAllProductPurchased();
     }
 }

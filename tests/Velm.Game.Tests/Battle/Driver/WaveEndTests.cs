@@ -111,7 +111,9 @@ public class WaveEndTests
         var first = LevelManager.CurrentLevelWaveData!;
         var last = core[^1];
         first.AddWaveOutroTimelineIds(TimelineId.HealPotion);
-        // Two lantern rooms, which the run cannot play now and skips.
+        // Two lantern rooms, which the run skips while the shop last wished for is open.
+        PersistentDataManager.PlayerPlayRecordData.SetChosenLanternShopType(LanternShopType.Gem);
+        PersistentDataManager.PlayerPlayRecordData.SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow());
         var waves = Pose(OtherLevel, [first, Wave(SpawnType.Special, "DarkRoom_Lantern"), Wave(SpawnType.Special, "DarkRoom_Lantern"), last], 0);
         var completedBefore = Run.GetCompleteWaveCount;
         var coinsBefore = Run.GetObtainedItemAmount(ItemId.MO);

@@ -16,7 +16,7 @@ public class LevelWaveIndexHandlerTests
     // core waves; extra waves; core index; extra index; expected wave; from the core list; core skips; extra skips
     [InlineData("A;B", "X", 0, 0, "X", false, 0, 0)]
     [InlineData("A;B", "X", 1, 1, "B", true, 0, 0)]
-    [InlineData("A;DarkRoom_Merchant_Scroll;B", "DarkRoom_Master;DarkRoom_Lantern", 1, 0, "B", true, 1, 2)]
+    [InlineData("A;DarkRoom_Merchant_Scroll;B", "DarkRoom_Master;DarkRoom_Merchant_Equipment", 1, 0, "B", true, 1, 2)]
     [InlineData("DarkRoom_Merchant_Equipment;DarkRoom_Merchant_HeroShard", "DarkRoom_Master", 0, 0, null, false, 2, 1)]
     [InlineData("A", "", 1, 0, null, false, 0, 0)]
     public void The_next_wave_comes_after_the_skipped_ones_which_are_counted_per_list(string core, string extra, int coreIndex, int extraIndex,
@@ -34,18 +34,39 @@ public class LevelWaveIndexHandlerTests
     }
 
     [Theory]
-    // No guru advertisement, no wave played since loading, no lantern shop: these four are skipped; the rest stay.
+    // No guru advertisement, no wave played since loading: these four are skipped; the rest stay (a lantern never wished for is due).
     [InlineData("DarkRoom_Master", true)]
     [InlineData("DarkRoom_Merchant_Equipment", true)]
     [InlineData("DarkRoom_Merchant_Scroll", true)]
     [InlineData("DarkRoom_Merchant_HeroShard", true)]
-    [InlineData("DarkRoom_Lantern", true)]
+    [InlineData("DarkRoom_Lantern", false)]
     [InlineData("DarkRoom_Witch", false)]
     [InlineData("Level_1_Easy", false)]
     public void Rooms_that_cannot_be_played_now_are_skipped(string spawnId, bool skipped)
     {
         using var world = TestWorld.Create().Build();
         Assert.Equal(skipped, LevelWaveIndexHandler.ShouldSkipWaveData(Wave(spawnId, SpawnType.Special)));
+    }
+
+    [Theory]
+    // The lantern comes back once its shop's hours are over, or once all four of its packs are bought.
+    [InlineData(-1, 0, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(2, 3, true)]
+    [InlineData(2, 4, false)]
+    [InlineData(60 * 24 * 30, 0, false)]
+    public void The_lantern_is_skipped_while_its_shop_is_open_with_packs_left_to_buy(int minutesSinceWish, int bought, bool skipped)
+    {
+        using var world = TestWorld.Create().With<Velm.Game.Persistence.SaveGameManager>().Build();
+        if (minutesSinceWish >= 0)
+        {
+            Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetChosenLanternShopType(LanternShopType.Gem);
+            Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData.SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow().AddMinutes(-minutesSinceWish));
+        }
+        foreach (var pack in GameConstants.ValueArray.LaternSalesIds[LanternShopType.Gem].Take(bought))
+            Velm.Game.Persistence.PersistentDataManager.SalesRecordData.AddLanternItemPurchasedRecord(pack);
+
+        Assert.Equal(skipped, LevelWaveIndexHandler.ShouldSkipWaveData(Wave("DarkRoom_Lantern", SpawnType.Special)));
     }
 
     [Theory]

@@ -72,6 +72,9 @@ public class ContentReachTests
         return reached;
     }
 
+    /// <summary>Powers the code answers that no hero's row carries yet: the witch's bargain is paid by every hero.</summary>
+    static readonly CharacterPowerSkillId[] PowersNoHeroCarriesYet = [CharacterPowerSkillId.FreeWitch];
+
     [Fact]
     public void Every_power_the_code_names_is_a_row_that_a_content_hero_carries()
     {
@@ -79,6 +82,7 @@ public class ContentReachTests
         var missing = NamedByTheCode<CharacterPowerSkillId>()
             // An active skill whose set has no authored clips yet cannot be a hero's: casting it would do nothing.
             .Where(skill => ActiveSkillAnimationSets.NewSetOf(skill) is null || ActiveSkillAnimationSets.AuthoredSkillIds.Contains(skill))
+            .Where(skill => !PowersNoHeroCarriesYet.Contains(skill))
             .Where(skill => !Db.PlayerCharacterPowerDataCache.Values.Any(row => row.CharacterPowerSkillId == skill && carried.Contains(row.CharacterPowerId!)))
             .Select(skill => skill.ToString()).ToList();
         Assert.True(missing.Count == 0, "no content hero carries a row of: " + string.Join(", ", missing));
@@ -93,7 +97,7 @@ public class ContentReachTests
         SkillUpgradeId.ChallengeAtkUp, SkillUpgradeId.ChallengeCritUp, SkillUpgradeId.ChallengeDodgeUp, SkillUpgradeId.ChallengeMaxHpUp,
         SkillUpgradeId.ChargeActiveSkill, SkillUpgradeId.ComboUpAttackSpeedUp, SkillUpgradeId.ComboUpAttackUp, SkillUpgradeId.ComboUpCritUp,
         SkillUpgradeId.CritDamageAndChanceUpSmall, SkillUpgradeId.DodgeChance, SkillUpgradeId.ElementalDamageUp, SkillUpgradeId.ExtraBattleExp,
-        SkillUpgradeId.HpDeduction, SkillUpgradeId.MazeBossDamageUp, SkillUpgradeId.MazeComboNormalAtk, SkillUpgradeId.MazeDownCritUpElemental,
+        SkillUpgradeId.MazeBossDamageUp, SkillUpgradeId.MazeComboNormalAtk, SkillUpgradeId.MazeDownCritUpElemental,
         SkillUpgradeId.MazeDownDefUpAtk, SkillUpgradeId.MazeDownPetUpNormalAtk, SkillUpgradeId.MazeDownReviveUpMaxHp, SkillUpgradeId.MazeFixCombo,
         SkillUpgradeId.MazeHealingUp, SkillUpgradeId.MazeMobDamageUp, SkillUpgradeId.MazeSuperLevelUp, SkillUpgradeId.OnLowHealthAtkSpeedUp,
         SkillUpgradeId.OnLowHealthAttackUp, SkillUpgradeId.OnLowHealthCritUp, SkillUpgradeId.OnLowHealthDodgeUp, SkillUpgradeId.OverGrowAttackSpeedUp,

@@ -115,6 +115,9 @@ public sealed partial class PersistentDataManager
             Log.Message("BeginMenuLimitedTimeOfferProduct " + productId);
             SetMenuLimitedTimeOfferProductId(productId);
             SetNextMenuLimitedTimeOfferTime(ExtensionMethod.TimeZoneSystemTimeNow().AddSeconds(OfferWindowSeconds));
+            // The offer's channel is sold only inside its time window, which opens with the offer.
+            PlayerRewardDataContainer.MenuLimitedTimeProduct(productId, out var channel);
+            if (channel != SalesChannelId.None) SalesRecordData.ForceBeginTimeLimit(channel);
             ShopRequests.RebuildStoreCatalogue();
             AnalyticsManager.SetParameterObject(ParameterId.product_id, productId);
             AnalyticsManager.TrackEvent(EventId.qv_limited_time_sales_triggered);

@@ -27,9 +27,6 @@ public sealed partial class PersistentDataManager
 
         static PopupManager? Popups => PopupManager.Instance;
 
-        /// <summary>How the offer's popup, which the shop lays out, opens with an offer; the shop sets it at start-up.</summary>
-        public static Func<Menu.PopupRuntime, SalesChannelId, string, PlayerRewardDataContainer, bool>? OfferPopupOpener { get; set; }
-
         static SalesRecordPersistentData R => GameState.Of<SalesRecordPersistentData>();
 
         public static bool AnyMenuLimitedTimeOfferProductId =>
@@ -94,8 +91,8 @@ public sealed partial class PersistentDataManager
             if (!TryBeginMenuLimitedTimeOfferProduct(out var productId)) return;
             success = true;
             var rewards = PlayerRewardDataContainer.MenuLimitedTimeProduct(productId, out var channel);
-            if (Menu.MenuManager.Instance?.menuLimitedProductPopup is { } popup && OfferPopupOpener is { } open && Popups is { } popups)
-                popups.QueueOpenPopupRuntime(popup, () => open(popup, channel, productId, rewards));
+            if (Menu.MenuManager.Instance is { menuLimitedProductPopup: { } popup, openMenuLimitedProductPopup: { } open } && Popups is { } popups)
+                popups.QueueOpenPopupRuntime(popup, () => open(channel, productId, rewards));
             else
                 Log.Error("MenuLimitedTimeOfferData: the menu has no limited-time product popup to show " + productId + " (" + channel + ", "
                     + rewards.list.Count + " rewards)");

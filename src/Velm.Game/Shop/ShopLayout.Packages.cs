@@ -1,7 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Menu;
-using Velm.Game.Persistence;
 
 namespace Velm.Game.Shop;
 
@@ -212,8 +211,7 @@ public static partial class ShopLayout
     {
         menu.menuLimitedProductPopup = menu.ReadyPopup(menu.menuLimitedProductPopup as MenuLimitedProductPopup, nameof(MenuLimitedProductPopup), BuildMenuLimitedProductPopup);
         menu.energyRefillPopup = menu.ReadyPopup(menu.energyRefillPopup as EnergyRefillPopup, nameof(EnergyRefillPopup), BuildEnergyRefillPopup);
-        PersistentDataManager.MenuLimitedTimeOfferData.OfferPopupOpener ??= static (popup, channel, productId, rewards) =>
-            popup is MenuLimitedProductPopup offer && offer.TryOpenPopupWith(channel, productId, rewards);
+        menu.openMenuLimitedProductPopup = ((MenuLimitedProductPopup)menu.menuLimitedProductPopup).TryOpenPopupWith;
     }
 
     static MenuLimitedProductPopup BuildMenuLimitedProductPopup(SceneObject root)

@@ -21,9 +21,13 @@ public static partial class ShopLayout
     static readonly Color PriceGreen = new(0.26f, 0.62f, 0.32f, 1f);
     static readonly Color Red = new(0.92f, 0.24f, 0.2f, 1f);
 
-    // The sections the shop holds, top to bottom; the kinds of later shelves join with their tiles.
+    // The sections the shop holds, top to bottom: the packs and the pass first; the kinds of later shelves join with their tiles.
     static readonly (ProductSection Section, Func<SceneObject, ProductTypeSection> Add)[] Sections =
     [
+        (ProductSection.TimedSpecialPack, static o => o.AddComponent<TimedSpecialPack>()),
+        (ProductSection.ChapterNormalPack, static o => o.AddComponent<ChapterPackSection>()),
+        (ProductSection.ChapterHardPack, static o => o.AddComponent<ChapterPackSection>()),
+        (ProductSection.Subscription, static o => o.AddComponent<SubscriptionProductSection>()),
         (ProductSection.Money, static o => o.AddComponent<MoneySection>()),
         (ProductSection.Diamond, static o => o.AddComponent<DiamondSection>()),
         (ProductSection.SkinCoin, static o => o.AddComponent<SkinCoinSection>()),
@@ -31,10 +35,6 @@ public static partial class ShopLayout
         (ProductSection.SpecialLootBox, static o => o.AddComponent<SpecialLootBoxSection>()),
         (ProductSection.LootBoxSmall, static o => o.AddComponent<LootBoxSmallSection>()),
         (ProductSection.LootBoxBig, static o => o.AddComponent<LootBoxBigSection>()),
-        (ProductSection.TimedSpecialPack, static o => o.AddComponent<TimedSpecialPack>()),
-        (ProductSection.ChapterNormalPack, static o => o.AddComponent<ChapterPackSection>()),
-        (ProductSection.ChapterHardPack, static o => o.AddComponent<ChapterPackSection>()),
-        (ProductSection.Subscription, static o => o.AddComponent<SubscriptionProductSection>()),
     ];
 
     [ModuleInitializer]

@@ -80,6 +80,12 @@ public sealed class PackageShelfTests
         using var shop = World();
         OpenShopAfter(shop, 1);
         var tile = Chapters.Items[SalesChannelId.shop_chapter_normal_1];
+        // At the list's top it was seen as the shop opened.
+        Assert.False(tile.IsNotificationOn);
+        Assert.True(PersistentDataManager.SalesRecordData.IsAlreadyNotify(SalesChannelId.shop_chapter_normal_1));
+        // Unseen again, and redrawn: the dot is back.
+        PersistentDataManager.SalesRecordData.SetAlreadyNotify(SalesChannelId.shop_chapter_normal_1, false);
+        tile.ActionBeforeOpen();
         Assert.True(tile.IsNotificationOn);
         Assert.True(tile.notificationIcon!.ActiveSelf);
 

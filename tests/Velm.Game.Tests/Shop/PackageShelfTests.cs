@@ -287,5 +287,13 @@ public sealed class PackageShelfTests
         Assert.Equal(Text("BuyBattlePassPopup_Purchased"), tile.priceButton!.ShownPrice);
         Assert.False(tile.priceButton.Button!.interactable);
         Assert.Equal(Days("MonthlyVIPSubscriptionProductItem_AutoRenewDay", 29), ((MonthlyVIPSubscriptionProductItem)tile)._countdownDayText!.Content);
+
+        // The store's renewal switch off: the pass ends at its expiry, and may be bought again meanwhile.
+        store.SubscriptionAutoRenew = false;
+        ReloadShop(5);
+        Assert.True(tile.priceButton.Button.interactable);
+        Assert.Equal(Days("MonthlyVIPSubscriptionProductItem_ExpireDay", 29), ((MonthlyVIPSubscriptionProductItem)tile)._countdownDayText!.Content);
+        shop.World.Clock.Advance(TimeSpan.FromDays(31));
+        Assert.False(store.TryGetSubscription("qv_sub_monthly_vip1", out _));
     }
 }

@@ -19,6 +19,9 @@ static class GameServiceWiring
     /// <summary>The developer switch that makes the test store answer pending and deliver a few seconds later.</summary>
     public const string StorePendingVariable = "VELM_TEST_STORE_PENDING";
 
+    /// <summary>The developer switch that makes the test store's subscriptions end rather than renew ("0").</summary>
+    public const string StoreAutoRenewVariable = "VELM_TEST_STORE_AUTORENEW";
+
     public static IDisposable Connect(EngineCore core, HostOptions options)
     {
         core.Platform.DeviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(options.DataDirectory);
@@ -53,7 +56,11 @@ static class GameServiceWiring
     // one it signs none, which the service in this process does not need and a service over HTTP refuses.
     static LocalInAppStore TestStore()
     {
-        var store = new LocalInAppStore { AnswerPending = Environment.GetEnvironmentVariable(StorePendingVariable) == "1" };
+        var store = new LocalInAppStore
+        {
+            AnswerPending = Environment.GetEnvironmentVariable(StorePendingVariable) == "1",
+            SubscriptionAutoRenew = Environment.GetEnvironmentVariable(StoreAutoRenewVariable) != "0",
+        };
         var setting = Environment.GetEnvironmentVariable(StoreReceiptKeyVariable);
         if (Velm.Backend.Purchases.StoreReceipt.KeyFromSetting(setting, out var why) is { } key)
             store.SignReceipt = (account, product, transaction) => new Velm.Backend.Purchases.StoreReceipt(account, product, transaction).Sign(key);

@@ -30,6 +30,9 @@ public sealed record StoreProduct(string ProductId, StoreProductKind Kind, decim
 /// <summary>A purchase the store took payment for: the product, the store's transaction id and its receipt (none when the store signs none).</summary>
 public sealed record StoreDelivery(string ProductId, string TransactionId, string? Receipt, decimal Price, string IsoCurrencyCode);
 
+/// <summary>A subscription the player holds: when it began, when the paid period ends and whether it renews then.</summary>
+public sealed record StoreSubscription(string ProductId, DateTime StartUtc, DateTime ExpiryUtc, bool AutoRenewing);
+
 /// <summary>
 /// The platform's in-app store: the game registers its products, asks their prices and starts purchases; the
 /// store answers later, on the main thread, with a delivery, a failure or a pending notice. A delivery may come
@@ -60,4 +63,11 @@ public interface IInAppStore
 
     /// <summary>Starts buying <paramref name="productId"/> for the player <paramref name="accountId"/>, whom the receipt names.</summary>
     void Purchase(string productId, string accountId);
+
+    /// <summary>True and its state while the player holds the subscription <paramref name="productId"/>; a store that keeps none answers false.</summary>
+    bool TryGetSubscription(string productId, out StoreSubscription? subscription)
+    {
+        subscription = null;
+        return false;
+    }
 }

@@ -7,7 +7,8 @@ namespace Velm.Engine;
 /// in "USD". A purchase opens an in-window confirmation (<see cref="TestStoreDialog"/>); Buy delivers it with a new
 /// transaction id and a receipt from <see cref="SignReceipt"/> (none when the host set no signer), Cancel reports a
 /// user cancel. With <see cref="AnswerPending"/> on, Buy reports the purchase pending and delivers it
-/// <see cref="PendingSeconds"/> later.
+/// <see cref="PendingSeconds"/> later. A subscription delivered runs <see cref="SubscriptionDays"/> days from its
+/// purchase (or from the end of the one held), renewing or not as <see cref="SubscriptionAutoRenew"/> says.
 /// </summary>
 public sealed class LocalInAppStore : IInAppStore
 {
@@ -28,6 +29,35 @@ public sealed class LocalInAppStore : IInAppStore
     public bool AnswerPending { get; set; }
 
     public float PendingSeconds { get; set; } = 3f;
+
+    public const int SubscriptionDays = 30;
+
+    /// <summary>The developer switch: whether the subscriptions held renew at their end.</summary>
+    public bool SubscriptionAutoRenew
+    {
+        get => _autoRenew;
+        set
+        {
+            _autoRenew = value;
+            foreach (var id in new List<string>(_subscriptions.Keys)) _subscriptions[id] = _subscriptions[id] with { AutoRenewing = value };
+        }
+    }
+
+    bool _autoRenew = true;
+    readonly Dictionary<string, StoreSubscription> _subscriptions = new(StringComparer.Ordinal);
+
+    public bool TryGetSubscription(string productId, out StoreSubscription? subscription)
+    {
+        subscription = null;
+        if (!_subscriptions.TryGetValue(productId, out var held)) return false;
+        var now = Clock.UtcNow;
+        // A renewing subscription is renewed for another period at each end passed.
+        while (held.AutoRenewing && held.ExpiryUtc <= now) held = held with { ExpiryUtc = held.ExpiryUtc.AddDays(SubscriptionDays) };
+        _subscriptions[productId] = held;
+        if (held.ExpiryUtc <= now) return false;
+        subscription = held;
+        return true;
+    }
 
     public bool IsInitialized { get; private set; }
 
@@ -107,7 +137,16 @@ public sealed class LocalInAppStore : IInAppStore
         var product = _products[productId];
         var transaction = "test-" + Guid.NewGuid().ToString("N");
         var receipt = SignReceipt?.Invoke(accountId, productId, transaction);
+        if (product.Kind == StoreProductKind.Subscription) Subscribe(productId);
         PurchaseDelivered?.Invoke(new StoreDelivery(productId, transaction, receipt, product.Price, product.IsoCurrencyCode));
+    }
+
+    void Subscribe(string productId)
+    {
+        var now = Clock.UtcNow;
+        var from = _subscriptions.TryGetValue(productId, out var held) && held.ExpiryUtc > now ? held.ExpiryUtc : now;
+        var start = held is not null && held.ExpiryUtc > now ? held.StartUtc : now;
+        _subscriptions[productId] = new StoreSubscription(productId, start, from.AddDays(SubscriptionDays), _autoRenew);
     }
 
     // Runs the pending countdown each frame on real time, over scene changes, while any purchase waits.

@@ -104,4 +104,5 @@ public enum UiComponentId
     WorldBossResultPopup = 98,
     DailyPvpResultPopup = 99,
     RewardPopup = 100,
+    BeginnerPackItem = 101,
 }

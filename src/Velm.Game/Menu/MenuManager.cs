@@ -173,6 +173,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public PopupRuntime? singleLootBoxRewardPopup;
     public PopupRuntime? wishPoolPopup;
 
+    /// <summary>The personal limited-time offer and the energy refill, which the shop lays out.</summary>
+    public PopupRuntime? menuLimitedProductPopup;
+
+    /// <summary>Opens <see cref="menuLimitedProductPopup"/> with an offer: its channel, product id and rewards.</summary>
+    public Func<SalesChannelId, string, PlayerRewardDataContainer, bool>? openMenuLimitedProductPopup;
+    public PopupRuntime? energyRefillPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;

@@ -91,9 +91,11 @@ public sealed partial class PersistentDataManager
             if (!TryBeginMenuLimitedTimeOfferProduct(out var productId)) return;
             success = true;
             var rewards = PlayerRewardDataContainer.MenuLimitedTimeProduct(productId, out var channel);
-            // The offer's popup belongs to the shop's screens; until it comes, the menu button is where the offer shows.
-            Log.Error("MenuLimitedTimeOfferData: the menu has no limited-time product popup to show " + productId + " (" + channel + ", "
-                + rewards.list.Count + " rewards)");
+            if (Menu.MenuManager.Instance is { menuLimitedProductPopup: { } popup, openMenuLimitedProductPopup: { } open } && Popups is { } popups)
+                popups.QueueOpenPopupRuntime(popup, () => open(channel, productId, rewards));
+            else
+                Log.Error("MenuLimitedTimeOfferData: the menu has no limited-time product popup to show " + productId + " (" + channel + ", "
+                    + rewards.list.Count + " rewards)");
             Popups?.DequeuePopupAction();
         }
 
@@ -110,6 +112,9 @@ public sealed partial class PersistentDataManager
             Log.Message("BeginMenuLimitedTimeOfferProduct " + productId);
             SetMenuLimitedTimeOfferProductId(productId);
             SetNextMenuLimitedTimeOfferTime(ExtensionMethod.TimeZoneSystemTimeNow().AddSeconds(OfferWindowSeconds));
+            // The offer's channel is sold only inside its time window, which opens with the offer.
+            PlayerRewardDataContainer.MenuLimitedTimeProduct(productId, out var channel);
+            if (channel != SalesChannelId.None) SalesRecordData.ForceBeginTimeLimit(channel);
             ShopRequests.RebuildStoreCatalogue();
             AnalyticsManager.SetParameterObject(ParameterId.product_id, productId);
             AnalyticsManager.TrackEvent(EventId.qv_limited_time_sales_triggered);

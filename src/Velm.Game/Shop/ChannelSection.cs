@@ -26,23 +26,47 @@ public abstract class ChannelSection<TItem> : ProductTypeSection where TItem : S
         _children.Clear();
     }
 
+    /// <summary>Sections kept in step drop the tiles of channels a later list leaves out.</summary>
+    protected virtual bool KeepsInStep => false;
+
+    /// <summary>The template of a channel's tile; the section's one unless a kind picks by row.</summary>
+    protected virtual UiComponentId TemplateFor(SalesChannelId id) => ItemTemplate;
+
+    /// <summary>The order new tiles are made in: the list's, unless a kind sorts them.</summary>
+    protected virtual IEnumerable<SalesChannelId> CreationOrder(List<SalesChannelId> salesChannelIds) => salesChannelIds;
+
+    /// <summary>A new tile, loaded, before it joins the section.</summary>
+    protected virtual void OnItemMade(TItem item) { }
+
     public override void LoadFromId(List<SalesChannelId> salesChannelIds)
     {
-        foreach (var id in salesChannelIds)
+        if (KeepsInStep)
+        {
+            for (var i = _children.Count - 1; i >= 0; i--)
+                if (_children[i] is TItem gone && !salesChannelIds.Contains(gone.SalesChannelId)) Remove(gone.SalesChannelId);
+        }
+        foreach (var id in CreationOrder(salesChannelIds))
         {
             if (_items.ContainsKey(id)) continue;
-            if (UIManager.Instance?.CreateUiObject(ItemTemplate) is not { } o || o.GetComponent<TItem>() is not { } item)
+            var template = TemplateFor(id);
+            if (UIManager.Instance?.CreateUiObject(template) is not { } o || o.GetComponent<TItem>() is not { } item)
             {
-                Log.Error($"{GetType().Name}: no {ItemTemplate} tile to show {id}");
+                Log.Error($"{GetType().Name}: no {template} tile to show {id}");
                 continue;
             }
             item.SetParent(contentParent?.Transform ?? Transform);
             item.InitProductItem();
             item.LoadFromId(id);
+            OnItemMade(item);
             _items.Add(id, item);
             _children.Add(item);
         }
         base.LoadFromId(salesChannelIds);
+    }
+
+    public override void UpdateSection()
+    {
+        foreach (var item in _children) item.UpdateProductItem();
     }
 
     /// <summary>Returns the tile of <paramref name="id"/> to the pool and forgets it.</summary>

@@ -550,6 +550,19 @@ public sealed class IAPManager : Behaviour, IRegisteredComponent
     public static decimal LocalizedDecimalPriceWithProductId(string productId) => Online(productId, out var product) ? product!.Price : 0m;
 
     /// <summary>The store's product when the store is initialised and knows it; the network is not asked.</summary>
+    /// <summary>
+    /// True while the player holds the subscription <paramref name="productId"/> as the store answers it: whether it
+    /// renews, and the whole days of the time left.
+    /// </summary>
+    public static bool TryGetSubscription(string productId, out bool renewing, out int days)
+    {
+        (renewing, days) = (false, 0);
+        if (!IsInitialized || !Store!.TryGetSubscription(productId, out var held) || held is null) return false;
+        renewing = held.AutoRenewing;
+        days = Math.Max(0, (int)(held.ExpiryUtc - Clock.UtcNow).TotalDays);
+        return true;
+    }
+
     public static bool TryGetProduct(string productId, out StoreProduct? product)
     {
         product = null;

@@ -69,7 +69,13 @@ public class ProductTypeSection : Behaviour
     /// <summary>In the shop: the section's children stacked from the top, and its height their sum. Popups lay out their own.</summary>
     public virtual void RefreshHeight()
     {
-        if (!_isShopPanel || RectTransform is not { } rect) return;
+        if (_isShopPanel) StackChildren();
+    }
+
+    /// <summary>The section's shown children stacked from its top; its height their sum.</summary>
+    public void StackChildren()
+    {
+        if (RectTransform is not { } rect) return;
         var y = 0f;
         for (var i = 0; i < Transform.ChildCount; i++)
         {

@@ -110,7 +110,16 @@ public sealed class SalesManager : Behaviour, IRegisteredComponent
         Log.Message($"OpenPopupWithPromptReason {promptReason}");
         switch (promptReason)
         {
-            case PromptReason.OutOfEnergy or PromptReason.OutOfDiamond or PromptReason.OutOfMoney or PromptReason.OutOfSkinTicket:
+            case PromptReason.OutOfEnergy:
+                if (Menu.MenuManager.Instance?.energyRefillPopup is not EnergyRefillPopup refill || PopupManager.Instance is not { } queue)
+                {
+                    Log.Error("OpenPopupWithPromptReason OutOfEnergy: the menu has no energy refill popup here");
+                    return;
+                }
+                queue.QueueOpenPopupRuntime(refill, () => refill.TryOpenPopup());
+                queue.DequeuePopupAction();
+                return;
+            case PromptReason.OutOfDiamond or PromptReason.OutOfMoney or PromptReason.OutOfSkinTicket:
                 var ids = GetPopupProductIds(promptReason);
                 if (ids.Count == 0) return;
                 if (!IsSalesPopupOpened)

@@ -21,9 +21,13 @@ public static partial class ShopLayout
     static readonly Color PriceGreen = new(0.26f, 0.62f, 0.32f, 1f);
     static readonly Color Red = new(0.92f, 0.24f, 0.2f, 1f);
 
-    // The sections the shop holds, top to bottom; the kinds of later shelves join with their tiles.
+    // The sections the shop holds, top to bottom: the packs and the pass first; the kinds of later shelves join with their tiles.
     static readonly (ProductSection Section, Func<SceneObject, ProductTypeSection> Add)[] Sections =
     [
+        (ProductSection.TimedSpecialPack, static o => o.AddComponent<TimedSpecialPack>()),
+        (ProductSection.ChapterNormalPack, static o => o.AddComponent<ChapterPackSection>()),
+        (ProductSection.ChapterHardPack, static o => o.AddComponent<ChapterPackSection>()),
+        (ProductSection.Subscription, static o => o.AddComponent<SubscriptionProductSection>()),
         (ProductSection.Money, static o => o.AddComponent<MoneySection>()),
         (ProductSection.Diamond, static o => o.AddComponent<DiamondSection>()),
         (ProductSection.SkinCoin, static o => o.AddComponent<SkinCoinSection>()),
@@ -39,6 +43,7 @@ public static partial class ShopLayout
         MenuLayout.RegisterFeaturePanel(MenuPanelIndex.ShopPanel, BuildPanel, static o => o.AddComponent<ShopPanelMenuButton>(), DecorateButton);
         AuthoredLooks.Register(LooksStep.ShopTiles, RegisterTiles);
         MenuLayout.RegisterFeaturePopups(BuildLootBoxPopups);
+        MenuLayout.RegisterFeaturePopups(BuildOfferPopups);
     }
 
     public static void RegisterTiles(ResourceSystem resources)
@@ -48,6 +53,7 @@ public static partial class ShopLayout
         Tile(resources, UiComponentId.SkinCoinProductItem, static o => BuildCurrencyTile(o.AddComponent<SkinCoinProductItem>(), UiComponentId.SkinCoinProductItem, new Color(0.82f, 0.56f, 0.98f), "S"));
         Tile(resources, UiComponentId.EnergyProductItem, static o => BuildEnergyTile(o.AddComponent<EnergyProductItem>()));
         RegisterLootBoxTiles(resources);
+        RegisterPackageTiles(resources);
     }
 
     static void Tile(ResourceSystem resources, UiComponentId id, Action<SceneObject> build)
@@ -83,33 +89,47 @@ public static partial class ShopLayout
         panel.scrollRect = scroll;
         panel.content = contentRect;
 
-        var gridWidth = Columns * TileSize.X + (Columns - 1) * 24f + 40f;
-        foreach (var (kind, add) in Sections)
+        foreach (var (kind, _) in Sections)
         {
-            var sectionObject = PopupWidgets.Child(content.Transform, kind + "Section", Vector2.Zero, new Vector2(gridWidth, 0f));
-            var rect = sectionObject.GetComponent<RectTransform>()!;
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-            rect.Pivot = new Vector2(0.5f, 1f);
-            var section = add(sectionObject);
-            section.productSection = kind;
-            var title = PopupWidgets.AddText(sectionObject.Transform, "Title", Vector2.Zero, new Vector2(gridWidth, TitleHeight), 30f);
-            title.Bold = true;
-            title.Color = Ink;
-            title.Alignment = TextAnchor.MiddleLeft;
-            section.titleText = title;
-            var grid = PopupWidgets.Child(sectionObject.Transform, "ContentParent", Vector2.Zero, new Vector2(gridWidth, 0f));
-            var layout = grid.AddComponent<GridLayoutGroup>();
-            layout.CellSize = TileSize;
-            layout.Spacing = new Vector2(24f, 24f);
-            layout.Padding = new Vector4(20f, 20f, 8f, 24f);
-            layout.ConstraintCount = Columns;
-            section.grid = layout;
-            section.contentParent = grid.GetComponent<RectTransform>();
-            DecorateLootBoxSection(section, sectionObject, layout, gridWidth);
-            sectionObject.SetActive(false);
+            var section = AddSection(content.Transform, kind);
+            section.SceneObject.SetActive(false);
             panel.ProductTypeSections.Add(section);
         }
         return panel;
+    }
+
+    public static readonly float SectionWidth = Columns * TileSize.X + (Columns - 1) * 24f + 40f;
+
+    /// <summary>The sections an offer popup lays its products out in, top to bottom.</summary>
+    public static readonly ProductSection[] OfferSections =
+        [ProductSection.TimedSpecialPack, ProductSection.Subscription, ProductSection.Diamond, ProductSection.Money, ProductSection.SkinCoin, ProductSection.Energy];
+
+    /// <summary>A section of <paramref name="kind"/> under <paramref name="parent"/>: its title over a grid of its tiles, decorated as its kind needs.</summary>
+    public static ProductTypeSection AddSection(Transform parent, ProductSection kind)
+    {
+        var gridWidth = SectionWidth;
+        var sectionObject = PopupWidgets.Child(parent, kind + "Section", Vector2.Zero, new Vector2(gridWidth, 0f));
+        var rect = sectionObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var section = Array.Find(Sections, s => s.Section == kind).Add(sectionObject);
+        section.productSection = kind;
+        var title = PopupWidgets.AddText(sectionObject.Transform, "Title", Vector2.Zero, new Vector2(gridWidth, TitleHeight), 30f);
+        title.Bold = true;
+        title.Color = Ink;
+        title.Alignment = TextAnchor.MiddleLeft;
+        section.titleText = title;
+        var grid = PopupWidgets.Child(sectionObject.Transform, "ContentParent", Vector2.Zero, new Vector2(gridWidth, 0f));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = TileSize;
+        layout.Spacing = new Vector2(24f, 24f);
+        layout.Padding = new Vector4(20f, 20f, 8f, 24f);
+        layout.ConstraintCount = Columns;
+        section.grid = layout;
+        section.contentParent = grid.GetComponent<RectTransform>();
+        DecorateLootBoxSection(section, sectionObject, layout, gridWidth);
+        DecoratePackageSection(section, sectionObject, layout, gridWidth);
+        return section;
     }
 
     // The count of products calling for attention, in a red badge at the button's corner.

@@ -69,7 +69,10 @@ public class RealContentReviveTests
         Assert.True(world.StepUntil(() => offer.IsOpened, 2f));
         Assert.True(SalesManager.IsSalesPopupOpened);
         Assert.Equal(PromptReason.OutOfDiamond, offer.PromptReason);
-        Assert.Equal("Out of gems", offer.titleText!.Content);
+        Assert.Equal("Special offers", offer.titleText!.Content);
+        Assert.Equal("You do not have enough gems. Get more in the shop.", offer.descriptionText!.Content);
+        // The gem offers in the shop's own gem tiles.
+        Assert.Equal(SalesManager.GetPopupProductIds(PromptReason.OutOfDiamond).Count, offer.ProductTypeSections.OfType<DiamondSection>().Single().Items.Count);
         var standing = revive.CountDown;
         world.StepSeconds(8f);
         Assert.Equal(standing, revive.CountDown);

@@ -67,7 +67,13 @@ public sealed class RealContentMenuOfferTests
         Assert.InRange(Offer.GetCurrentMenuLimitedTimeOfferSecondLeft, Offer.OfferWindowSeconds - 60, Offer.OfferWindowSeconds);
         Assert.Equal(product, world.Save.GetString(PersistentDataManager.SalesRecordData.MenuLimitedTimeOfferProductIdSaveKey, ""));
         Assert.Contains(product, IAPManager.GeneralProductIds);
-        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith(NoPopupLine + product + " (", StringComparison.Ordinal));
+        // The offer's popup opens on its tile; closed by its button, the shell stays.
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Text.StartsWith(NoPopupLine, StringComparison.Ordinal));
+        var popup = Assert.IsType<Velm.Game.Shop.MenuLimitedProductPopup>(menu.menuLimitedProductPopup);
+        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 3f));
+        Assert.Equal(SalesChannelId.sales_menu_character_shard, popup.menuLimitedTimeSection!.Item!.SalesChannelId);
+        world.Click(TestWorld.CentreOf(popup.closeButton!));
+        Assert.True(world.StepUntil(() => popup is { IsOpened: false, IsClosing: false }, 3f));
         // The shell: the home panel, input free, no popup left waiting.
         Assert.Equal(2, menu.CurrPanelIndex);
         Assert.False(InputManager.IsUILock);
@@ -77,6 +83,6 @@ public sealed class RealContentMenuOfferTests
         world.ChangeScene(SceneId.Menu);
         Home.SettledMenu(world);
         Assert.Equal(product, Offer.GetCurrentMenuLimitedTimeOfferProductId);
-        Assert.Single(world.Logs.Entries, e => e.Text.StartsWith(NoPopupLine, StringComparison.Ordinal));
+        Assert.False(popup.IsOpened || popup.IsOpening);
     }
 }

@@ -43,6 +43,15 @@ internal sealed class ScriptedInAppStore(byte[]? receiptKey = null) : IInAppStor
 
     public bool TryGetProduct(string productId, out StoreProduct? product) => _products.TryGetValue(productId, out product);
 
+    /// <summary>The subscription the store answers as held, for whichever product it names.</summary>
+    public StoreSubscription? Held { get; set; }
+
+    public bool TryGetSubscription(string productId, out StoreSubscription? subscription)
+    {
+        subscription = Held is { } held && held.ProductId == productId ? held : null;
+        return subscription is not null;
+    }
+
     public void Purchase(string productId, string accountId)
     {
         Asked.Add(productId);

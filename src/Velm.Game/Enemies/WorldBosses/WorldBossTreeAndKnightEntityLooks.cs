@@ -19,6 +19,8 @@ public static class WorldBossTreeAndKnightEntityLooks
     public static readonly Color EnergyColor = new(0.6f, 1f, 0.5f);
     public static readonly Color RootColor = new(0.45f, 0.3f, 0.15f);
     public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
+    public static readonly Color BarkColor = new(0.42f, 0.28f, 0.16f);
+    public static readonly Color HeadColor = new(1f, 0.5f, 0.08f);
 
     public const float ShotRadius = 0.5f;
     public const float TreeHeight = 5f;
@@ -39,7 +41,7 @@ public static class WorldBossTreeAndKnightEntityLooks
         EntityTemplate.Ball<CustomizableHomingProjectile>(LevelEntityId.WBTreeGuardianOrbitalProjectile, Leaf, LeafColor, ShotRadius),
         EntityTemplate.BodiedEntity<WBTreeGuardianTreeDelayBomb>(LevelEntityId.WBTreeGuardianTreeDelayBomb, TreeSeed, LeafColor, 0.7f),
         EntityTemplate.Entity<HeadlessKnightHead>(LevelEntityId.HeadlessKnightHead, _ => { }, (o, _) =>
-            EntityLookParts.Glowing(o, "Head", PrimitiveShape.Sphere, new Vector3(0.7f, 0.6f, 0.7f), WorldBossTreeAndKnightLooks.HeadColor)),
+            EntityLookParts.Glowing(o, "Head", PrimitiveShape.Sphere, new Vector3(0.7f, 0.6f, 0.7f), HeadColor)),
         EntityTemplate.Ball<HeadlessKnightBigHomingProjectile>(LevelEntityId.HeadlessKnightBigHomingProjectile, BigFireball, FireColor, 0.8f),
         EntityTemplate.Ball<HeadlessKnightSmallHomingProjectile>(LevelEntityId.HeadlessKnightSmallHomingProjectile, SmallFireball, FireColor, 0.35f),
         EntityTemplate.BodiedEntity<HeadlessKnightChasingTrap>(LevelEntityId.HeadlessKnightChasingTrap, ChasingTrap, FireColor, 0.8f),
@@ -125,9 +127,9 @@ public static class WorldBossTreeAndKnightEntityLooks
         tree.dummyDirParent = dir.Transform;
         tree.dummyRotateParent = tip.Transform;
         ShapeParts.Add(tip, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, TreeHeight * 0.35f, 0f), new Vector3(TrunkWidth * 0.6f, TreeHeight * 0.35f, TrunkWidth * 0.6f),
-            new Material(WorldBossTreeAndKnightLooks.BarkColor) { Name = "Tree Trunk" });
+            new Material(BarkColor) { Name = "Tree Trunk" });
         ShapeParts.Add(tip, "Crown", PrimitiveShape.Sphere, new Vector3(0f, TreeHeight * 0.8f, 0f), new Vector3(2.2f, 2f, 2.2f),
-            new Material(WorldBossTreeAndKnightLooks.LeafColor) { Name = "Tree Crown" });
+            new Material(LeafColor) { Name = "Tree Crown" });
     }
 
     static void BigFireball(HeadlessKnightBigHomingProjectile p)

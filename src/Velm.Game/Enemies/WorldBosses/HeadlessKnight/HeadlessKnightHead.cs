@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses.HeadlessKnight;
@@ -13,6 +12,4 @@ public class HeadlessKnightHead : LevelEntity
         Transform.Position = head.Position;
         Transform.Rotation = head.Rotation;
     }
-
-    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => new();
 }

@@ -369,4 +369,12 @@ public enum LevelEntityId
     WorldBossDarkDragonUltimateProjectile = 1621,
     WorldBossThunderDragonOrbitalBeam = 1622,
     WorldBossThunderDragonPoundProjectile = 1623,
+    WBTreeGuardianFruitBounceProjectile = 1660,
+    WBTreeGuardianShockwave = 1661,
+    WBTreeGuardianTreeTrap = 1662,
+    WBTreeGuardianRootCircleDelayBomb = 1663,
+    WBTreeGuardianRootLineDelayBomb = 1664,
+    WBTreeGuardianHomingEnergySphere = 1665,
+    WBTreeGuardianOrbitalProjectile = 1666,
+    WBTreeGuardianTreeDelayBomb = 1667,
 }

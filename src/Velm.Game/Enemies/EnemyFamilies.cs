@@ -63,6 +63,8 @@ public static class EnemyFamilies
         EnemyFamily.Of(SwordsmenBossLooks.Kinds, SwordsmenBossLooks.BindStrike, SwordsmenBossLooks.Wire),
         EnemyFamily.Of(WorldBossTitanLooks.Kinds, WorldBossTitanLooks.BindStrike, WorldBossTitanLooks.Wire) with { RuntimeManifest = WorldBossTitanLooks.RuntimeManifest },
         EnemyFamily.Of(WorldBossDragonLooks.Kinds, WorldBossDragonLooks.BindStrike, WorldBossDragonLooks.Wire),
+        EnemyFamily.Of(WorldBossTreeAndKnightLooks.Kinds, WorldBossTreeAndKnightLooks.BindStrike, WorldBossTreeAndKnightLooks.Wire)
+            with { RuntimeManifest = WorldBossTreeAndKnightLooks.RuntimeManifest },
         EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
             with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
     ];

@@ -361,6 +361,9 @@ public static class EnemyLooks
         new(EnemyId.WorldBossDarkDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossIceDragon, EnemyTag.Boss, Body.Boss, 2.6f, 4.2f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossThunderDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        // The tree guardian stands rooted and moves only by its jump; the Headless Knight walks at the hero between its moves.
+        new(EnemyId.WorldBossTreeGuardian, EnemyTag.Boss, Body.Boss, 2f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossHeadlessKnight, EnemyTag.Boss, Body.Humanoid, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -440,6 +443,7 @@ public static class EnemyLooks
         SwordsmenBossEntityLooks.RegisterAll(resources);
         WorldBossTitanEntityLooks.RegisterAll(resources);
         Velm.Game.Enemies.WorldBosses.WorldBossDragonEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossTreeAndKnightEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {

@@ -105,6 +105,9 @@ public static class EnvironmentLooks
             new Color(0.22f, 0.16f, 0.28f), new Color(0.10f, 0.06f, 0.16f)),
         new(EnvironmentId.WorldBossSnowStage, o => o.AddComponent<WorldBossSnowStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.IceLand, SkyboxId.Blue,
             new Color(0.86f, 0.92f, 0.98f), new Color(0.82f, 0.90f, 0.98f)),
+        // The tree guardian's and the Headless Knight's round stage of pumpkins under a night sky.
+        new(EnvironmentId.WorldBossPumpkinStage, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.GreenPlain, SkyboxId.Night,
+            new Color(0.40f, 0.30f, 0.22f), new Color(0.14f, 0.10f, 0.16f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velm.Game.BattleUi;
 using Velm.Game.BattleHero.Runtime;
+using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -98,6 +99,9 @@ public class CustomizableChasingTrap : CustomizableTrap
             Effects?.CreateEffectAndDestroy(explodeEffectId, Transform.Position + new Vector3(0f, trapEffectHeightOffset, 0f), Transform.Forward)?.SetRadius(_attackRangeData);
         PlayAudio(explodeSfxId);
     }
+
+    /// <summary>The trap's own looks and its chase effect, which the chase shows.</summary>
+    public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => AddEffects(base.GetDependentResourcesAssetMetadata(), chaseEffectId);
 
     public override void DestroySelf()
     {

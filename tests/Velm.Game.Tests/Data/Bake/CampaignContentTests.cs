@@ -195,6 +195,8 @@ public class CampaignContentTests
         [EnemyId.WorldBossDarkDragon] = "the world-boss mode fields it on its own field",
         [EnemyId.WorldBossIceDragon] = "the world-boss mode fields it on its own snow stage",
         [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
+        [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
+        [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

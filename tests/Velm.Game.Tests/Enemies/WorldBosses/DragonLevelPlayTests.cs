@@ -13,6 +13,8 @@ public class DragonLevelPlayTests
     [InlineData(DragonWorld.DarkLevel, EnemyId.WorldBossDarkDragon)]
     [InlineData(DragonWorld.IceLevel, EnemyId.WorldBossIceDragon)]
     [InlineData(DragonWorld.ThunderLevel, EnemyId.WorldBossThunderDragon)]
+    [InlineData(TreeGuardianTests.Level, EnemyId.WorldBossTreeGuardian)]
+    [InlineData(HeadlessKnightTests.Level, EnemyId.WorldBossHeadlessKnight)]
     public void The_hero_fights_the_dragon_by_keys_until_the_bell_and_the_result_shows_the_damage_dealt_and_leads_back_to_the_menu(string level, EnemyId boss)
     {
         using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = level));
@@ -55,6 +57,29 @@ public class DragonLevelPlayTests
                     {
                         // No roll dodges it: the hero rolls out of it instead.
                         if (!hero.IsDodging) world.Press(Escape(hero, unavoidable), 0, 0.05f);
+                    }
+                    else if (dragon is Velm.Game.Enemies.WorldBosses.TreeGuardian.WorldBossTreeGuardianEnemyRuntime { SkillInUse: true } pollinating
+                        && pollinating.LastSkillName == Velm.Game.Enemies.EnemySkillSets.WorldTreePollenSkill
+                        && Vector3.Distance(pollinating.Transform.Position.RemoveY(), hero.Transform.Position.RemoveY()) < pollinating.pollenAttackRangeData.radius + 2f)
+                    {
+                        // The pollen gathers about the guardian: the hero leaves before the cloud falls.
+                        if (!hero.IsDodging) world.Press(Escape(hero, pollinating.Transform.Position.RemoveY()), 0, 0.05f);
+                    }
+                    else if (PoisonUnder(hero, 1f) is { } poison)
+                    {
+                        // A cloud on the ground shows no telegraph once it lies there: the hero rolls out of it.
+                        if (!hero.IsDodging) world.Press(Escape(hero, poison), 0, 0.05f);
+                    }
+                    else if (PoisonUnder(hero, 3f) is not null)
+                    {
+                        // Just outside the cloud: the hero waits for it to go rather than walk back in.
+                    }
+                    else if (dragon is Velm.Game.Enemies.WorldBosses.TreeGuardian.WorldBossTreeGuardianEnemyRuntime tree
+                        && (tree.IsShootingLaser || (tree.SkillInUse && tree.LastSkillName == Velm.Game.Enemies.EnemySkillSets.WorldTreeLaserSkill)))
+                    {
+                        // The sweep quickens near the guardian: the hero backs off while it charges, then rolls as a beam comes over him.
+                        if (!hero.IsDodging && tree.TargetContactDistance < 8f) world.Press(Key.Down, 0, 0.05f);
+                        else if (!hero.IsDodging && BeamRoll(tree, hero) is { } across) world.Press(across, 0, 0.05f);
                     }
                     else if (Due(hero, seen) is { } blow)
                     {
@@ -121,6 +146,34 @@ public class DragonLevelPlayTests
             if (near && indicator.EndTime < 6f && now >= due - 0.2f && now <= due + 0.1f) return indicator.Transform.Position.RemoveY();
         }
         return null;
+    }
+
+    /// <summary>The centre of a harmful circle on the ground the hero stands in, or within <paramref name="margin"/> of, if any.</summary>
+    internal static Vector3? PoisonUnder(Velm.Game.BattleHero.Runtime.PlayerRuntime hero, float margin)
+    {
+        var me = hero.Transform.Position.RemoveY();
+        foreach (var entity in Velm.Game.Battle.Managers.LevelEntityManager.Instance!.LevelEntities)
+            if (entity is Velm.Game.Enemies.Framework.EnemyCircleOnGroundLevelEntity ground && Vector3.Distance(ground.Transform.Position.RemoveY(), me) < ground.Radius + margin)
+                return ground.Transform.Position.RemoveY();
+        return null;
+    }
+
+    /// <summary>
+    /// When one of the tree guardian's beams is a few degrees from the hero's bearing, the side roll that carries the
+    /// hero through it soonest (the roll's cover lasts while the beam passes); otherwise none.
+    /// </summary>
+    internal static Key? BeamRoll(Velm.Game.Enemies.WorldBosses.TreeGuardian.WorldBossTreeGuardianEnemyRuntime tree, Velm.Game.BattleHero.Runtime.PlayerRuntime hero)
+    {
+        var centre = tree.Transform.Position.RemoveY();
+        var bearing = hero.Transform.Position.RemoveY() - centre;
+        var beam = tree.Transform.Forward.RemoveY().RotateAlongYAxis(tree.laserAttackRangeData.rotation + tree.RotatedAngle);
+        if (Vectors.Angle(beam, bearing) > 90f) beam = -beam;
+        if (Vectors.Angle(beam, bearing) > 8f) return null;
+        float Off(Direction d) => Vectors.Angle(beam, hero.GetPredictRollPosition(d).RemoveY() - centre);
+        // Across the beam: the roll whose end lies on its far side, past it the most.
+        var left = Vector3.Cross(beam, hero.GetPredictRollPosition(Direction.Left).RemoveY() - centre).Y;
+        var now = Vector3.Cross(beam, bearing).Y;
+        return MathF.Sign(left) != MathF.Sign(now) ? Key.Left : Off(Direction.Right) >= 0f ? Key.Right : Key.Left;
     }
 
     /// <summary>The centre of the nearest telegraph within 8 of the hero (only those no roll dodges, if asked), if any.</summary>

@@ -80,11 +80,21 @@ internal sealed class IdleLoginScreen : IDisposable
         }
     }
 
-    /// <summary>Time passes for the service and the device alike.</summary>
+    /// <summary>
+    /// Time passes for the service and the device alike; a player back after it finds the game synced again, as the
+    /// return to the game does, with whatever greets the new day closed.
+    /// </summary>
     public void Wait(TimeSpan span)
     {
         Clock.Advance(span);
         World.Clock.Advance(span);
+        var (done, failed) = (false, false);
+        ApplicationManager.Instance!.SyncAllData(() => done = true, () => failed = true);
+        World.AwaitAnswers(() => done || failed);
+        Assert.True(done, "the full sync failed");
+        RegistrationScenarioTests.Settle(World, () => !InputManager.IsUILock);
+        World.StepSeconds(1f);
+        CloseGreetings();
     }
 
     /// <summary>A tap at the middle of <paramref name="target"/>, then the menu's answer to it.</summary>

@@ -667,7 +667,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>
     /// Draws an idle enquiry's answer on an idle popup: the money and experience buttons shown with their counts or
-    /// hidden at none, the scroll buttons made again (one a type, hidden at none), and the two timers moved to the
+    /// hidden at none (or when the answer leaves them out), the scroll buttons made again (one a type, hidden at none), and the two timers moved to the
     /// service's seconds. A name that is no item is warned about and skipped.
     /// </summary>
     public static void RefreshIdleRewardUIWithServerInventoryData(ServerSideData.InventoryData inventory, ItemButton? goldItemButton, ItemButton? expItemButton,
@@ -676,6 +676,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         if (goldItemButton is null) { Log.Error(NoGoldButtonError); return; }
         if (expItemButton is null) { Log.Error(NoExpButtonError); return; }
         if (equipmentScrollItemButtons is null) { Log.Error(NoScrollMapError); return; }
+        // An answer without money or experience has none of it due (the service names only what a claim would give):
+        // the buttons hide rather than keep the last answer's counts.
+        goldItemButton.SceneObject.SetActive(false);
+        expItemButton.SceneObject.SetActive(false);
         if (equipmentScrollItemButtons.Count > 0)
         {
             var pool = ObjectPoolManager.Instance;

@@ -84,6 +84,8 @@ public sealed class IdleRewardRulesTests
         buttons.Draw(Answer(("MO", 120), ("BodyScroll", 2)), parent);
         Assert.Equal((true, 120), (buttons.GoldItemButton.SceneObject.ActiveSelf, buttons.GoldItemButton.Amount));
         Assert.Equal([(EquipmentType.Body, ItemId.BodyScroll, 2)], buttons.equipmentScrollItemButtons.Select(e => (e.Key, e.Value.ItemId, e.Value.Amount)));
+        // An answer that leaves the experience out has none due: its button hides.
+        Assert.False(buttons.ExpItemButton.SceneObject.ActiveSelf);
         Assert.Equal(3, buttons.itemButtons.Count);
     }
 

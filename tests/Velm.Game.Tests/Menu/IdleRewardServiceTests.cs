@@ -34,6 +34,8 @@ public sealed class IdleRewardServiceTests
         Assert.Equal(money + 120, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
         Assert.Equal(0, Idle.AfkTimerCurrentMinute);
         Assert.Equal(0, ApplicationManager.CriticalAsyncOperationCount);
+        // The claim's follow-up enquiry: nothing is due yet, so the popup's coins no longer show the claimed amount.
+        Assert.False(gold.SceneObject.ActiveSelf);
 
         ServerSideData.ResponseErrorCode? refused = null;
         ServerSideManager.ClaimIdleReward((_, _, _, _, _) => Assert.Fail("granted twice"), code => refused = code);

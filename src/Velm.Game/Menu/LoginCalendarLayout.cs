@@ -57,6 +57,7 @@ internal static class LoginCalendarLayout
         layout.ConstraintCount = 1;
         layout.CenterContent = true;
         tile.rewardImageLayout = rewards.Transform;
+        tile.rewardImageScale = big ? 1f : 0.62f;
         tile.darkBackgroundImage = Fill(o.Transform, "DarkBackgroundImage", Dark);
         var check = PopupWidgets.Child(o.Transform, "CheckImage", Vector2.Zero, new Vector2(70f, 70f));
         tile.checkImage = PopupWidgets.AddImage(check, Tick);

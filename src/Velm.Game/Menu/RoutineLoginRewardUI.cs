@@ -18,6 +18,9 @@ public sealed class RoutineLoginRewardUI : Behaviour
     public Transform? rewardImageLayout;
     public int dayNum;
 
+    /// <summary>How large the reward images stand in the tile: they are drawn for the big tile.</summary>
+    public float rewardImageScale = 1f;
+
     readonly List<GeneralRewardImage> _generalRewardImages = new();
 
     public IReadOnlyList<GeneralRewardImage> RewardImages => _generalRewardImages;
@@ -35,7 +38,11 @@ public sealed class RoutineLoginRewardUI : Behaviour
         }
         if (UIManager.Instance is not { } ui) return;
         foreach (var reward in new PlayerRewardDataContainer(rewards).list)
-            ui.CreateGeneralRewardImage(reward, rewardImageLayout, _generalRewardImages)?.HideAmtBg();
+        {
+            if (ui.CreateGeneralRewardImage(reward, rewardImageLayout, _generalRewardImages) is not { } image) continue;
+            image.HideAmtBg();
+            image.Transform.LocalScale = new Vector3(rewardImageScale);
+        }
     }
 
     /// <summary>"Day N", the welcome calendar's words.</summary>

@@ -115,6 +115,22 @@ public sealed class IdleRewardPopupTests
         Assert.Equal(0, Idle.ExtraAfkTimerCurrentMinute);
     }
 
+    [Fact]
+    public void The_idle_task_s_go_to_button_closes_the_daily_missions_and_opens_the_idle_popup()
+    {
+        using var screen = new IdleLoginScreen(idlePeak: 1);
+        screen.CloseGreetings();
+        screen.Tap(screen.Home.GetMapButton(LevelSelectPanel.DailyMissionButtonName)!);
+        var daily = screen.Menu.dailyMissionPopup!;
+        Assert.True(daily.IsOpened);
+        var row = daily.Rows.Single(r => r.refDailyMissionTask!.missionId == MissionId.IdleReward);
+        Assert.True(Shown(row.gotoButton));
+
+        row.OnClickGoto();
+        Assert.True(screen.World.StepUntilServed(() => screen.Menu.idleRewardPopup!.IsOpened, 5f));
+        Assert.False(daily.IsOpened);
+    }
+
     internal static void Give(GameServiceHost host, string accountId, string itemId, long amount)
     {
         using var store = host.Store.Begin();

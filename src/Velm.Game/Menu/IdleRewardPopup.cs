@@ -111,6 +111,8 @@ public sealed class IdleRewardPopup : CanvasGroupPopup
         MenuManager.ChangeBackgroundCount(1);
         RefreshPopup();
         base.ActionBeforeOpen();
+        // Drawn now, so the opening shows the timer and buttons rather than the last opening's.
+        DrawState();
     }
 
     public void RefreshPopup()
@@ -183,6 +185,14 @@ public sealed class IdleRewardPopup : CanvasGroupPopup
             _afkTimerCurrentMin = minute;
             GetIdleRewardDataFromServer();
         }
+        DrawState();
+        base.UpdatePopup();
+    }
+
+    // The timer, the two remaining times and which buttons show, from the timers as they stand.
+    void DrawState()
+    {
+        var minute = Idle.AfkTimerCurrentMinute;
         var idle = Idle.IdleRewardAfkTimer.TimerDuration;
         var extra = Idle.ExtraIdleRewardAfkTimer.TimerDuration;
         var extraMinute = Idle.ExtraAfkTimerCurrentMinute;
@@ -214,7 +224,6 @@ public sealed class IdleRewardPopup : CanvasGroupPopup
         if (disabledExtraRewardButton is { Interactable: true }) disabledExtraRewardButton.Interactable = false;
         SetShown(remainClaimableMinuteText, !claimable);
         SetShown(claimButton, claimable);
-        base.UpdatePopup();
     }
 
     static void SetShown(Component? widget, bool shown)

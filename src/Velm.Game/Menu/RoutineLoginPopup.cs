@@ -75,6 +75,8 @@ public sealed class RoutineLoginPopup : CanvasGroupPopup
         base.ActionBeforeOpen();
         Subscribe(true);
         RefreshPopup();
+        _shownSecond = long.MinValue;
+        UpdatePopup();
     }
 
     void Subscribe(bool on)

@@ -234,6 +234,8 @@ public sealed partial class ApplicationManager
         // After the records: the lines are evaluated from them.
         InitStep(nameof(Menu.AchievementManager), Menu.AchievementManager.Instance, static m => m.Init());
         InitStep(nameof(Menu.DailyMissionManager), Menu.DailyMissionManager.Instance, static m => m.Init());
+        InitStep(nameof(Menu.IdleRewardManager), Menu.IdleRewardManager.Instance, static m => m.Init());
+        InitStep(nameof(Menu.LoginRewardManager), Menu.LoginRewardManager.Instance, static m => m.Init());
         yield return 0;
         if (HasPromptedNotificationPermission)
         {

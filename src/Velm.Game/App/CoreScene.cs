@@ -68,6 +68,8 @@ public static class CoreScene
         Manager<VideoManager>();
         Manager<Menu.AchievementManager>();
         Manager<Menu.DailyMissionManager>();
+        Manager<Menu.IdleRewardManager>();
+        Manager<Menu.LoginRewardManager>();
         var sceneManager = Manager<GameSceneManager>();
         sceneManager.loadingScreen = LoadingScreen.Create(sceneManager.Transform);
         // Last, so that every other manager of the scene exists when it starts the game.

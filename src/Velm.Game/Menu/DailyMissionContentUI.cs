@@ -145,7 +145,9 @@ public sealed class DailyMissionContentUI : Behaviour
                 menu?.TrySwitchPanelTo(MenuPanelIndex.EventPanel, () => popup.TryClosePopup(), null);
                 return;
             case MissionId.IdleReward:
-                CloseThenNotBuilt(popup, "MapButton_IdleReward");
+                popup.TryClosePopup();
+                // Queued behind the closing list, as the home map's button opens it.
+                menu?.levelSelectPanel?.OnClickIdleReward();
                 return;
             case MissionId.FillEnergy:
                 CloseThenNotBuilt(popup, "DailyMissionPopup_EnergyRefill");
@@ -159,7 +161,7 @@ public sealed class DailyMissionContentUI : Behaviour
         }
     }
 
-    // The idle reward, energy refill and gift shop popups are not built: the popup closes and the toast says so.
+    // The energy refill and gift shop popups are not built: the popup closes and the toast says so.
     static void CloseThenNotBuilt(DailyMissionPopup popup, string screenKey)
     {
         popup.TryClosePopup();

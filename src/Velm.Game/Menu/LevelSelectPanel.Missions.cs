@@ -1,11 +1,12 @@
 using Velm.Game.Backend;
+using Velm.Game.Persistence;
 using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Menu;
 
 public sealed partial class LevelSelectPanel
 {
-    Action? _openAchievement, _openDailyMission;
+    Action? _openAchievement, _openDailyMission, _openIdleReward, _openRoutineLogin, _openWelcomeLogin;
 
     /// <summary>The achievement popup, once the service answers; without a connection the bad-network message instead.</summary>
     public void OnClickAchievement() =>
@@ -14,6 +15,18 @@ public sealed partial class LevelSelectPanel
     /// <summary>The daily mission popup, on the same terms.</summary>
     public void OnClickDailyMission() =>
         OpenMissionPopup(MenuManager.Instance?.dailyMissionPopup, _openDailyMission ??= () => MenuManager.Instance?.dailyMissionPopup?.TryOpenPopup());
+
+    /// <summary>The idle rewards, on the same terms.</summary>
+    public void OnClickIdleReward() =>
+        OpenMissionPopup(MenuManager.Instance?.idleRewardPopup, _openIdleReward ??= () => MenuManager.Instance?.idleRewardPopup?.TryOpenPopup());
+
+    /// <summary>The routine calendar once the welcome calendar has run its cycle, else the welcome calendar; on the same terms.</summary>
+    public void OnClickLoginReward()
+    {
+        if (PersistentDataManager.LoginRewardData.IsRoutineLoginUnlocked())
+            OpenMissionPopup(MenuManager.Instance?.routineLoginPopup, _openRoutineLogin ??= () => MenuManager.Instance?.routineLoginPopup?.TryOpenPopup());
+        else OpenMissionPopup(MenuManager.Instance?.welcomeLoginPopup, _openWelcomeLogin ??= () => MenuManager.Instance?.welcomeLoginPopup?.TryOpenPopup());
+    }
 
     void OpenMissionPopup(PopupRuntime? popup, Action open)
     {

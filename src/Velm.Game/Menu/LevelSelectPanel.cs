@@ -43,6 +43,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
                 WorldBossButtonName or DailyChallengeButtonName => () => panel.OnClickModeEntry(name),
                 AchievementButtonName => panel.OnClickAchievement,
                 DailyMissionButtonName => panel.OnClickDailyMission,
+                IdleRewardButtonName => panel.OnClickIdleReward,
+                LoginRewardButtonName => panel.OnClickLoginReward,
                 _ => () => panel.ShowNotBuilt(name),
             });
         }

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using System.Diagnostics.CodeAnalysis;
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.App;
@@ -98,6 +99,12 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The day's tasks and activity chests, opened from the home map's daily mission button.</summary>
     public DailyMissionPopup? dailyMissionPopup;
+
+    /// <summary>The idle rewards and the login calendars the home map's buttons open.</summary>
+    public IdleRewardPopup? idleRewardPopup;
+    public ExtraIdleRewardPopup? extraIdleRewardPopup;
+    public RoutineLoginPopup? routineLoginPopup;
+    public WelcomeLoginPopup? welcomeLoginPopup;
 
     /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
     public MazeModeChooseHeroPopup? mazeModeChooseHeroPopup;
@@ -320,6 +327,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         if (rewardPopup.GetComponent<Canvas>() is { } rewardCanvas) rewardCanvas.SortingOrder = Math.Max(rewardCanvas.SortingOrder, GameConstants.CanvasOrder.MenuCanvas + 4);
         Ready(ref achievementPopup, nameof(AchievementPopup), MissionLayout.BuildAchievementPopup);
         Ready(ref dailyMissionPopup, nameof(DailyMissionPopup), MissionLayout.BuildDailyMissionPopup);
+        Ready(ref idleRewardPopup, nameof(IdleRewardPopup), IdleRewardLayout.BuildIdleRewardPopup);
+        Ready(ref extraIdleRewardPopup, nameof(ExtraIdleRewardPopup), IdleRewardLayout.BuildExtraIdleRewardPopup);
+        Ready(ref routineLoginPopup, nameof(RoutineLoginPopup), LoginCalendarLayout.BuildRoutineLoginPopup);
+        Ready(ref welcomeLoginPopup, nameof(WelcomeLoginPopup), LoginCalendarLayout.BuildWelcomeLoginPopup);
         // The lines and tasks as the records stand now the menu starts.
         AchievementManager.Instance?.UpdateAllAchievementStatus();
         DailyMissionManager.Instance?.UpdateAllDailyMissionTaskStatus();
@@ -560,6 +571,19 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         popups.DequeuePopupAction();
     }
 
+    /// <summary>After a claim: the top bar's counts (and a level-up) and the home map drawn again.</summary>
+    public static void RefreshTopBarAndHome()
+    {
+        if (Instance is not { } menu) return;
+        if (menu.MenuTopBar is { } bar)
+        {
+            bar.RefreshMoneyCount();
+            bar.RefreshGemCount();
+            bar.RefreshMetaLevel(false);
+        }
+        if (menu.levelSelectPanel is { } home) home.RefreshLayout(home.CurrentLevelId);
+    }
+
     /// <summary>
     /// Queues the card of the peak upgrade just learned; <paramref name="callback"/> runs when it starts to close, and
     /// <paramref name="selectIcon"/> is where its picture flies back to. The gems of the gem upgrade follow in the
@@ -643,6 +667,66 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         popup.InitPopup();
     }
 
+    public const string NoGoldButtonError = "gold item button is null";
+    public const string NoExpButtonError = "expItemButtonPrefab is null";
+    public const string NoScrollMapError = "equipmentScrollItemButtonPrefab is null";
+    public const string UnknownItemWarning = "Server Get Item Failed, {0} is not member of ItemId";
+
+    /// <summary>
+    /// Draws an idle enquiry's answer on an idle popup: the money and experience buttons shown with their counts or
+    /// hidden at none (or when the answer leaves them out), the scroll buttons made again (one a type, hidden at none), and the two timers moved to the
+    /// service's seconds. A name that is no item is warned about and skipped.
+    /// </summary>
+    public static void RefreshIdleRewardUIWithServerInventoryData(ServerSideData.InventoryData inventory, ItemButton? goldItemButton, ItemButton? expItemButton,
+        Dictionary<EquipmentType, ItemButton>? equipmentScrollItemButtons, Transform? parent, List<ItemButton>? itemButtons)
+    {
+        if (goldItemButton is null) { Log.Error(NoGoldButtonError); return; }
+        if (expItemButton is null) { Log.Error(NoExpButtonError); return; }
+        if (equipmentScrollItemButtons is null) { Log.Error(NoScrollMapError); return; }
+        // An answer without money or experience has none of it due (the service names only what a claim would give):
+        // the buttons hide rather than keep the last answer's counts.
+        goldItemButton.SceneObject.SetActive(false);
+        expItemButton.SceneObject.SetActive(false);
+        if (equipmentScrollItemButtons.Count > 0)
+        {
+            var pool = ObjectPoolManager.Instance;
+            foreach (var button in equipmentScrollItemButtons.Values)
+            {
+                itemButtons?.Remove(button);
+                if (button.Alive()) ObjectPoolManager.ReturnOrDestroy(pool, button.SceneObject);
+            }
+            equipmentScrollItemButtons.Clear();
+        }
+        var now = ExtensionMethod.TimeZoneSystemTimeNow();
+        foreach (var (name, count) in inventory.StackableItems)
+        {
+            if (!Enum.TryParse<ItemId>(name, false, out var itemId) || !Enum.IsDefined(itemId) || int.TryParse(name, out _))
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, UnknownItemWarning, name));
+                continue;
+            }
+            switch (itemId)
+            {
+                case ItemId.MO: ShowCount(goldItemButton, itemId, count); break;
+                case ItemId.XP: ShowCount(expItemButton, itemId, count); break;
+                case ItemId.IT or ItemId.ET: MoveIdleTimer(itemId, count, now); break;
+                default:
+                    var type = itemId.ScrollToEquipmentType();
+                    if (type == EquipmentType.None) break;
+                    if (equipmentScrollItemButtons.TryGetValue(type, out var scroll)) ShowCount(scroll, itemId, count);
+                    else if (count >= 1 && UIManager.Instance?.CreateItemButton(itemId, count, parent, itemButtons, disableButton: true) is { } made)
+                        equipmentScrollItemButtons[type] = made;
+                    break;
+            }
+        }
+    }
+
+    static void ShowCount(ItemButton button, ItemId itemId, int count)
+    {
+        button.SceneObject.SetActive(count >= 1);
+        if (count >= 1) button.Init(itemId, count, null, false, false, false, false);
+    }
+
     /// <summary>
     /// Moves the idle timers to the server's: for the idle seconds (IT) and extra idle seconds (ET) of the record, a
     /// value of at least 1 that differs from the local timer's running time by more than a second restarts that timer
@@ -652,13 +736,17 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     {
         var now = ExtensionMethod.TimeZoneSystemTimeNow();
         foreach (var (name, seconds) in inventory.StackableItems)
-        {
-            if (seconds < 1) continue;
-            if (name == nameof(ItemId.IT) && Math.Abs((now - PersistentDataManager.IdleRewardData.AfkTimerStartTime).TotalSeconds - seconds) > 1)
-                PersistentDataManager.IdleRewardData.SetAfkTimerStartTime(now.AddSeconds(-seconds));
-            else if (name == nameof(ItemId.ET) && Math.Abs((now - PersistentDataManager.IdleRewardData.ExtraAfkTimerStartTime).TotalSeconds - seconds) > 1)
-                PersistentDataManager.IdleRewardData.SetExtraAfkTimerStartTime(now.AddSeconds(-seconds));
-        }
+            if (name == nameof(ItemId.IT)) MoveIdleTimer(ItemId.IT, seconds, now);
+            else if (name == nameof(ItemId.ET)) MoveIdleTimer(ItemId.ET, seconds, now);
+    }
+
+    static void MoveIdleTimer(ItemId timer, int seconds, DateTime now)
+    {
+        if (seconds < 1) return;
+        var start = timer == ItemId.IT ? PersistentDataManager.IdleRewardData.AfkTimerStartTime : PersistentDataManager.IdleRewardData.ExtraAfkTimerStartTime;
+        if (Math.Abs((now - start).TotalSeconds - seconds) <= 1) return;
+        if (timer == ItemId.IT) PersistentDataManager.IdleRewardData.SetAfkTimerStartTime(now.AddSeconds(-seconds));
+        else PersistentDataManager.IdleRewardData.SetExtraAfkTimerStartTime(now.AddSeconds(-seconds));
     }
 
     /// <summary>An item count changed: the bottom bar's locks may have changed with it.</summary>

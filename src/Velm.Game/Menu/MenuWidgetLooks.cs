@@ -30,6 +30,9 @@ public static class MenuWidgetLooks
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.ProgressLabelUI => MissionLayout.BuildProgressLabel,
+        UiComponentId.RoutineLoginSmallRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: false),
+        UiComponentId.RoutineLoginBigRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: true),
+        UiComponentId.WelcomeLoginRewardContentUI => LoginCalendarLayout.BuildWelcomeRow,
         _ => null,
     };
 

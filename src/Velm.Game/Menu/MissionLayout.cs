@@ -6,16 +6,16 @@ namespace Velm.Game.Menu;
 /// </summary>
 internal static class MissionLayout
 {
-    static readonly Color Ink = new(0.97f, 0.97f, 1f);
-    static readonly Color SoftInk = new(0.78f, 0.84f, 0.90f);
+    internal static readonly Color Ink = new(0.97f, 0.97f, 1f);
+    internal static readonly Color SoftInk = new(0.78f, 0.84f, 0.90f);
     static readonly Color Card = new(0.12f, 0.15f, 0.20f, 0.97f);
-    static readonly Color RowBack = new(0.18f, 0.22f, 0.30f, 0.95f);
-    static readonly Color RowDone = new(0.22f, 0.36f, 0.26f, 0.95f);
-    static readonly Color Dark = new(0f, 0f, 0f, 0.45f);
-    static readonly Color ClaimColor = new(0.30f, 0.66f, 0.34f);
-    static readonly Color IdleColor = new(0.38f, 0.40f, 0.46f);
-    static readonly Color GotoColor = new(0.30f, 0.46f, 0.72f);
-    static readonly Color BarFill = new(0.95f, 0.74f, 0.22f);
+    internal static readonly Color RowBack = new(0.18f, 0.22f, 0.30f, 0.95f);
+    internal static readonly Color RowDone = new(0.22f, 0.36f, 0.26f, 0.95f);
+    internal static readonly Color Dark = new(0f, 0f, 0f, 0.45f);
+    internal static readonly Color ClaimColor = new(0.30f, 0.66f, 0.34f);
+    internal static readonly Color IdleColor = new(0.38f, 0.40f, 0.46f);
+    internal static readonly Color GotoColor = new(0.30f, 0.46f, 0.72f);
+    internal static readonly Color BarFill = new(0.95f, 0.74f, 0.22f);
     static readonly Color ChestClosed = new(0.66f, 0.42f, 0.20f);
     static readonly Color ChestOpened = new(0.45f, 0.45f, 0.50f);
 
@@ -111,18 +111,18 @@ internal static class MissionLayout
         label.chestButtonOpened = PopupWidgets.AddButton(o.Transform, "ChestButtonOpened", new Vector2(0f, 30f), new Vector2(56f, 30f), ChestOpened);
     }
 
-    static (T Popup, Transform Panel) Root<T>(SceneObject root) where T : PopupRuntime, new()
+    internal static (T Popup, Transform Panel) Root<T>(SceneObject root, Vector2? size = null) where T : PopupRuntime, new()
     {
         root.AddFullScreenCanvas(GameConstants.CanvasOrder.MenuCanvas + 2);
         var popup = root.AddComponent<T>();
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Block"), new Color(0f, 0f, 0f, 0.55f));
-        var panel = PopupWidgets.Child(root.Transform, "Panel", new Vector2(0f, -10f), new Vector2(920f, 600f));
+        var panel = PopupWidgets.Child(root.Transform, "Panel", new Vector2(0f, -10f), size ?? new Vector2(920f, 600f));
         PopupWidgets.AddImage(panel, Card);
         popup.PopupPanel = panel.Transform;
         return (popup, panel.Transform);
     }
 
-    static Button Close(Transform p)
+    internal static Button Close(Transform p)
     {
         var close = PopupWidgets.AddButton(p, "CloseButton", new Vector2(420f, 262f), new Vector2(56f, 56f), new Color(0.70f, 0.24f, 0.24f));
         OverrideButton.On(close.SceneObject, ButtonClickType.Negative);
@@ -138,7 +138,7 @@ internal static class MissionLayout
         return Label(back.Transform, "Text", Vector2.Zero, new Vector2(200f, 44f), 22f, current ? Ink : SoftInk);
     }
 
-    static (ScrollRect, RectTransform) List(Transform p, string name, Vector2 at, Vector2 size)
+    internal static (ScrollRect, RectTransform) List(Transform p, string name, Vector2 at, Vector2 size)
     {
         var view = PopupWidgets.Child(p, name, at, size);
         PopupWidgets.AddImage(view, new Color(0f, 0f, 0f, 0.25f));
@@ -166,7 +166,7 @@ internal static class MissionLayout
         return o.Transform;
     }
 
-    static Image Fill(Transform parent, string name, Color color)
+    internal static Image Fill(Transform parent, string name, Color color)
     {
         var image = PopupWidgets.AddImage(PopupWidgets.FullScreen(parent, name), color);
         image.RaycastTarget = false;
@@ -185,7 +185,7 @@ internal static class MissionLayout
         return slider;
     }
 
-    static (Button, Text) TextButton(Transform parent, string name, Color color)
+    internal static (Button, Text) TextButton(Transform parent, string name, Color color)
     {
         var button = PopupWidgets.AddButton(parent, name, new Vector2(320f, 0f), new Vector2(150f, 64f), color);
         OverrideButton.On(button.SceneObject);
@@ -194,7 +194,7 @@ internal static class MissionLayout
         return (button, text);
     }
 
-    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    internal static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = PopupWidgets.AddText(parent, name, position, size, fontSize);
         text.Color = color;

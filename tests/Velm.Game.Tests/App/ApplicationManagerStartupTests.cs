@@ -15,7 +15,7 @@ public class ApplicationManagerStartupTests
         "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
         "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",
         "Init CharacterModelManager", "Init TutorialManager", "Init ServerSideManager", "Init VideoManager",
-        "Init AchievementManager", "Init DailyMissionManager",
+        "Init AchievementManager", "Init DailyMissionManager", "Init IdleRewardManager", "Init LoginRewardManager",
     ];
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class RecordSyncServiceTests
         Assert.Equal((1, 3, 2), (m.Gift!.FreeProductMetadata.Count, m.Gift.DailyProductMetadata.Count, m.Gift.WeeklyProductMetadata.Count));
         Assert.Equal(20000, m.Gift.WeeklyProductMetadata["GiftWeeklyBundle"].Rewards["MO"]);
         Assert.Equal(["Welcome", "Routine"], m.Login!.Keys);
-        Assert.Equal((7, 5000), (m.Login["Welcome"].Rewards.Count, m.Login["Welcome"].Rewards[6]["MO"]));
+        Assert.Equal((14, 5000), (m.Login["Welcome"].Rewards.Count, m.Login["Welcome"].Rewards[6]["MO"]));
         Assert.Equal([1, 3, 5, 10], m.Referral!.GetRewardDatas().Keys);
         Assert.Equal(Enumerable.Range(0, 12), m.Tavern!.TavernRollRewards.Select(r => r.SlotIndex));
         Assert.True(m.Tavern.TavernExpireDateUtcSec > 1767268800);

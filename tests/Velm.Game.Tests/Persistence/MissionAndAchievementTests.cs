@@ -5,6 +5,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
+using Velm.Game.Menu;
 using Achievements = Velm.Game.Persistence.PersistentDataManager.AchievementData;
 using Missions = Velm.Game.Persistence.PersistentDataManager.DailyMissionData;
 

@@ -61,11 +61,7 @@ static class DesktopHost
         // A data folder without a save file is a first start, which opens the battle: known at once. Over a save, the
         // store's opening reads whether the first scene is a battle (the interrupted first one) or the home map.
         var freshStart = !File.Exists(Path.Combine(options.DataDirectory, SqliteSaveStore.DefaultFileName));
-        var saveStoreOpening = new WorkerPhase<(ISaveStore Store, bool FirstSceneIsBattle)>("save store", () =>
-        {
-            var store = OpenSaveStore(options.DataDirectory);
-            return (store, ApplicationManager.FirstSceneIsBattle(store));
-        });
+        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
         var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // Set once the first scene's build no longer waits for the warm-up.
@@ -88,14 +84,17 @@ static class DesktopHost
             return reached;
         });
         var playsGame = options.StillCrowd is null;
-        var battleWarmUp = playsGame && freshStart ? StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true) : null;
+        WorkerPhase<bool>? battleWarmUp = null;
+        var warmUpSchedule = new BattleWarmUpSchedule(beforeFirstScene =>
+            battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName, beforeFirstScene));
+        if (playsGame && freshStart) warmUpSchedule.FreshStart();
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velm: could not open a window");
-            (saveStoreOpening.Wait().Store as IDisposable)?.Dispose();
+            (saveStoreOpening.Wait() as IDisposable)?.Dispose();
             return 3;
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -116,9 +115,9 @@ static class DesktopHost
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
         stats.EndPhase("renderer");
-        var (saveStore, firstSceneIsBattle) = saveStoreOpening.Join(stats);
-        if (playsGame && battleWarmUp is null && firstSceneIsBattle) battleWarmUp = StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true);
-        var warmsUpOnHomeMap = playsGame && battleWarmUp is null;
+        var saveStore = saveStoreOpening.Join(stats);
+        if (playsGame) warmUpSchedule.StoreRead(saveStore);
+        var warmsUpOnHomeMap = warmUpSchedule.WaitsForHomeMap;
         stats.EndPhase("save store");
         var exitCode = 0;
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
@@ -277,20 +276,16 @@ static class DesktopHost
                 // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
                 // pause stays out of the frames that build the battle, and run at the next frame's start, so that the
                 // pause is counted in that frame.
-                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
+                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
                 // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
                 // handed back once those workers are done, before the battle's build grows the heap on top of them: the
                 // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
                 // loading-screen frame of its own: once the managers have started, which take the frames before, while
                 // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
                 if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone
-                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
+                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
-                if (warmsUpOnHomeMap && battleWarmUp is null && IsHomeMapShown())
-                {
-                    battleWarmUp = StartBattleWarmUp(StartBattleWarmUpName, beforeFirstBuild: false);
-                    stats.AddMark(BattleWarmUpBeginsMark, start);
-                }
+                if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -381,14 +376,6 @@ static class DesktopHost
             return false;
         });
     }
-
-    static bool IsHomeMapShown() =>
-        GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance?.loadingScreen is not { IsShown: true };
-
-    // No loading screen is up and no battle is being built: the menu shows, or a battle's first wave has begun.
-    static bool IsPastSceneEntry() =>
-        GameSceneManager.Instance?.loadingScreen is not { IsShown: true }
-        && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
 
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice, and nobody hears, so that it makes no sounds' samples; whatever goes wrong here, the real

@@ -153,8 +153,11 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
-            // The managers start in the second frame, behind the loading screen.
+            // The managers start from the second frame, behind the loading screen: a few a frame ahead of a battle,
+            // whose build waits for the warm-up in any case; all in that frame ahead of the home map, which waits for
+            // nothing else.
             ApplicationManager.StartsApplicationAfterFirstFrame = true;
+            ApplicationManager.SpreadsApplicationStart = !warmsUpOnHomeMap;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
             var frames = 0;

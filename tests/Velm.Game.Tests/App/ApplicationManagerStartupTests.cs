@@ -82,6 +82,29 @@ public class ApplicationManagerStartupTests
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
     }
 
+    [Fact]
+    public void A_start_that_is_not_spread_starts_every_manager_and_builds_the_home_map_in_the_second_frame_under_a_cap()
+    {
+        // The same clock and cap as above, where the start takes many frames.
+        var ticks = 0L;
+        var step = System.Diagnostics.Stopwatch.Frequency / 250;
+        using var world = TestWorld.Create().WithSave(BootedGame.AfterFirstBattle()).WithLoadCap(6, () => ticks += step).ForLaunch()
+            .Then(_ =>
+            {
+                ApplicationManager.StartsApplicationAfterFirstFrame = true;
+                ApplicationManager.SpreadsApplicationStart = false;
+            }).Boot();
+
+        world.Step();
+        Assert.False(world.Application.IsInit);
+        world.Step();
+
+        Assert.True(world.Application.IsInit);
+        Assert.Equal(ManagerOrder, world.Logs.Entries.Select(e => e.Text).Where(t => ManagerOrder.Contains(t)).ToList());
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.True(world.Scenes.loadingScreen!.IsShown);
+    }
+
     [Theory]
     // Absent keys: a fresh install. -1 leaves the key out, 0 and 1 store false and true.
     [InlineData(-1, -1, SceneId.Gameplay, true)]

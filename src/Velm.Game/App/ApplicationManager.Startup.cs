@@ -192,8 +192,13 @@ public sealed partial class ApplicationManager
 
     IEnumerable<int> InitManagerSteps()
     {
-        InitStep(nameof(PersistentDataManager), PersistentDataManager.Instance, static m => m.Init());
-        yield return 0;
+        // The records' start, a domain a step (see PersistentDataManager.Init).
+        if (PersistentDataManager.Instance is null) Log.Error($"Init {nameof(PersistentDataManager)}: not in the loaded scenes");
+        else
+        {
+            foreach (var step in PersistentDataManager.LoadAllDataSteps()) yield return step;
+            Log.Message("Init " + nameof(PersistentDataManager));
+        }
         InitStep(nameof(TimeManager), TimeManager.Instance, static m => m.Init());
         yield return 0;
         StaticDataManager.Init();

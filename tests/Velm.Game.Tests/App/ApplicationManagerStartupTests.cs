@@ -72,9 +72,13 @@ public class ApplicationManagerStartupTests
         List<string> Inits() => world.Logs.Entries.Select(e => e.Text).Where(t => ManagerOrder.Contains(t)).ToList();
 
         world.Step(2);
+        // The records load a domain a step, so the start's first frame ends inside the records' start.
+        Assert.Contains(world.Logs.Entries, e => e.Text == "!!!!!!!!!!!! StartApplication");
+        Assert.Empty(Inits());
+        for (var frame = 0; frame < 120 && Inits().Count == 0; frame++) world.Step();
         Assert.InRange(Inits().Count, 1, ManagerOrder.Length - 1);
         Assert.False(world.Application.IsInit);
-        for (var frame = 0; frame < 60 && !world.Application.IsInit; frame++) world.Step();
+        for (var frame = 0; frame < 120 && !world.Application.IsInit; frame++) world.Step();
 
         Assert.True(world.Application.IsInit);
         Assert.Equal(ManagerOrder, Inits());

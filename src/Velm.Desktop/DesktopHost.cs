@@ -62,7 +62,8 @@ static class DesktopHost
         // store's opening reads whether the first scene is a battle (the interrupted first one) or the home map.
         var freshStart = !File.Exists(Path.Combine(options.DataDirectory, SqliteSaveStore.DefaultFileName));
         var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
-        var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
+        // The baked database, read on a worker while the window opens; the engine's load takes it (see below).
+        var databaseReading = new WorkerPhase<SerializedStaticGameDatabase?>("database read", ReadDatabaseAhead);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // Set once the first scene's build no longer waits for the warm-up.
         var firstBuildFree = false;
@@ -140,10 +141,12 @@ static class DesktopHost
             core.Ui.TextMeasurer = fonts;
             fonts.Attach(core.Ui);
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            StaticDatabaseAsset.Register(core.Resources);
-            // The database reader's and the records' warm-ups are not waited for: what the main thread reaches before
-            // they end it compiles itself or waits for, method by method, so waiting for all of them only holds the
-            // first frame back (50 to 80 ms of a start without a jit profile). They are recorded at exit.
+            // The database's load takes the worker's read (its wait a part of the database phase), so the main
+            // thread neither reads nor checks the file again; a file it could not use is read or baked here as ever.
+            StaticDatabaseAsset.Register(core.Resources, () => databaseReading.Join(stats));
+            // The records' warm-up is not waited for: what the main thread reaches before it ends it compiles itself
+            // or waits for, method by method, so waiting for all of it only holds the first frame back. It is
+            // recorded at exit.
             languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
@@ -285,7 +288,7 @@ static class DesktopHost
                 // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
                 // loading-screen frame of its own: once the managers have started, which take the frames before, while
                 // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
-                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone
+                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
                     && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
                 if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
@@ -300,7 +303,6 @@ static class DesktopHost
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
             if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
-            if (databaseReaderWarmUp.IsDone) databaseReaderWarmUp.Join(stats);
             if (recordsWarmUp.IsDone) recordsWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
@@ -334,9 +336,6 @@ static class DesktopHost
         }
     }
 
-    // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
-    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
-    // or unreadable file is left to that real load to report and bake.
     // A developer's switch: the first hero fights with another power row's active skill, to see it in the window.
     static void GiveFirstHeroActiveSkill(SerializedStaticGameDatabase database, string powerId)
     {
@@ -348,11 +347,10 @@ static class DesktopHost
         if (database.PlayerCharacterDataCache.TryGetValue(CharacterId.PlayerCharacterHero, out var hero)) hero.ActiveSkillId = powerId;
     }
 
-    static bool WarmUpDatabaseReader() => WarmUp(static () =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
-        return File.Exists(path) && StaticDatabaseAsset.Deserialize(File.ReadAllBytes(path)) is not null;
-    });
+    // Reads the baked database on a worker, checked as the engine's own load checks it, for the main thread's load
+    // to take: that thread then spends nothing on the read or on compiling the reader. A missing, stale or unreadable
+    // file gives nothing, and the main thread's load reads or bakes it and says why.
+    static SerializedStaticGameDatabase? ReadDatabaseAhead() => WarmUp(static () => StaticDatabaseAsset.TryReadBaked(EngineCore.Current.Resources));
 
     // Runs the saved records' serializer code once on a worker, so that the first frame's loads find it compiled.
     static bool WarmUpSavedRecords() => WarmUp(static () =>
@@ -383,7 +381,7 @@ static class DesktopHost
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice, and nobody hears, so that it makes no sounds' samples; whatever goes wrong here, the real
     // work meets it again and says so.
-    static bool WarmUp(Func<bool> work)
+    static T? WarmUp<T>(Func<T> work)
     {
         try
         {
@@ -392,7 +390,7 @@ static class DesktopHost
         }
         catch (Exception)
         {
-            return false;
+            return default;
         }
     }
 

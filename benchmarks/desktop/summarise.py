@@ -112,7 +112,12 @@ def home(folder, p=""):
     games = rounds(folder, p + "home")
     drawn = [frame_end(f, "scene Menu") for f in games]
     compare("home map drawn (ms)", drawn, [first_frame_end(f) for f in rounds(folder, "ref")])
-    compare("first frame (ms)", [first_frame_end(f) for f in games], [first_frame_end(f) for f in rounds(folder, "ref")])
+    firsts = [first_frame_end(f) for f in games]
+    compare("first frame (ms)", firsts, [first_frame_end(f) for f in rounds(folder, "ref")])
+    # What the start does after its window shows, apart from the window's opening, which the machine's load moves most.
+    after_first = [d - f for d, f in zip(drawn, firsts)]
+    print(f"home map after the game's first frame (ms): median {statistics.median(after_first):.0f} "
+          f"(a round {min(after_first):.0f} to {max(after_first):.0f})")
     for mark, label in (("scene change ends", "fade begins"), ("loading screen hidden", "loading screen gone")):
         after = [frame_end(f, mark) - d for f, d in zip(games, drawn)]
         print(f"{label} after the home map (ms): median {statistics.median(after):.0f} (a round {min(after):.0f} to {max(after):.0f})")

@@ -67,8 +67,6 @@ static class DesktopHost
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // Set once the first scene's build no longer waits for the warm-up.
         var firstBuildFree = false;
-        // Set once the warm-up has collected its garbage while the first scene's build still waited for it.
-        var warmUpReleasedBeforeBuild = false;
         // The blind copy that steps into a battle: on a first start, started with the others, so that it runs ahead of
         // the real start rather than beside its first frames and has stepped through the battle's build by the time
         // the real one comes. Its game sets the invariant culture for the process, so the player's is read first.
@@ -83,12 +81,7 @@ static class DesktopHost
             // memory. Collected here, before the phase ends, while the first build still waits for it: the pause falls
             // in a frame of the loading screen, and the build then starts that much later. Once the build no longer
             // waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after the entry.
-            // That collection takes the start's other leftovers with it, so the start-up's own is then not run.
-            if (beforeFirstBuild && !Volatile.Read(ref firstBuildFree))
-            {
-                ReleaseMemory();
-                Volatile.Write(ref warmUpReleasedBeforeBuild, true);
-            }
+            if (beforeFirstBuild && !Volatile.Read(ref firstBuildFree)) ReleaseMemory();
             return reached;
         });
         var playsGame = options.StillCrowd is null;
@@ -176,16 +169,14 @@ static class DesktopHost
             var startUpCollectionFrame = -1;
             // The first frame shows the loading screen alone; the first battle is built once the warm-up has compiled
             // that build's code, rather than beside it, where both would wait on the same compilations, and once the
-            // warm-up's collection (or the start-up's, in a frame before) has handed the start's leftovers back. The
-            // home map waits for neither.
+            // start-up's collection has had a frame before it. The home map waits for neither.
             if (battleWarmUp is not null)
             {
                 var firstWarmUp = battleWarmUp;
                 var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
                 GameSceneManager.IsSceneBuildHeld = () =>
                 {
-                    var collected = Volatile.Read(ref warmUpReleasedBeforeBuild)
-                        || startUpCollection == PendingCollection.Done && frames > startUpCollectionFrame;
+                    var collected = startUpCollection == PendingCollection.Done && frames > startUpCollectionFrame;
                     if ((!firstWarmUp.IsDone || !collected) && Stopwatch.GetTimestamp() < holdEnd) return true;
                     Volatile.Write(ref firstBuildFree, true);
                     return false;
@@ -293,17 +284,12 @@ static class DesktopHost
                 // pause is counted in that frame.
                 if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
                 // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
-                // handed back before the battle's build grows the heap on top of them. Ahead of a held battle the
-                // warm-up's own collection does it, the build waiting for it: a second compacting collection here, with
-                // the copy still running, took 20 to 45 ms of a loading-screen frame on a busy machine. Only where the
-                // hold ran out before the warm-up's collection, it runs here once the first wave has begun; with no
-                // warm-up (a still crowd), once the workers are done and the managers have started. On the home map
-                // the collection after the warm-up takes it all.
-                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && !Volatile.Read(ref warmUpReleasedBeforeBuild)
-                    && databaseReading.IsDone && recordsWarmUp.IsDone && app is { IsInit: true }
-                    && (warmUpSchedule.RunsBeforeFirstScene
-                        ? Volatile.Read(ref firstBuildFree) && BattleWarmUpSchedule.IsPastSceneEntry()
-                        : !Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
+                // handed back once those workers are done, before the battle's build grows the heap on top of them: the
+                // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
+                // loading-screen frame of its own: once the managers have started, which take the frames before, while
+                // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
+                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
+                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
                 if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
                 if (frames == 1)

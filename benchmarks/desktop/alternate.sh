@@ -5,6 +5,7 @@
 # Usage (from the checkout, under a virtual screen):
 #   dotnet build -c Release src/Velm.Desktop -o /tmp/velm
 #   dotnet publish -c Release -o /tmp/ref ../shared/tools/reference-loop
+#   dotnet build -c Release tools/Velm.Register -o /tmp/velm-register     # for the home mode
 #   Xvfb :57 -screen 0 1280x720x24 & export DISPLAY=:57
 #   benchmarks/desktop/alternate.sh MODE OUTDIR ROUNDS
 #   python3 benchmarks/desktop/summarise.py MODE OUTDIR
@@ -16,19 +17,22 @@
 #                beside the second wave's own (the level's opening slot machine is spun with three clicks; the
 #                second wave's fight, and so the crowd, begins about 16.7 s after the start)
 #   memory       peak resident memory over 1,380 frames, the reference loop's 8 lit tiles against the game's battle
-#   home         the reference loop's five frames, then a returning player's start (the first battle begun and ended,
-#                none to resume) to its home map and past the loading screen's fade, with the jit profile: each round
-#                starts from a copy of the same save, made once by a first start and `returning_save.py`
+#   home         the reference loop's five frames, then a returning player's start to its home map and past the
+#                loading screen's fade, with the jit profile: each round starts from a copy of the same save folder,
+#                made once by `tools/Velm.Register` (a registered player, who logs in to the folder's in-process
+#                service and syncs before the home map); with GUEST=1, by a first start and `returning_save.py` (a
+#                player who never registered: the first battle ended, none to resume, no login)
 #
-# Environment: GAME (default /tmp/velm), REF (default /tmp/ref), BUSY=N keeps N busy loops running for the run, each
+# Environment: GAME (default /tmp/velm), REF (default /tmp/ref), REGISTER (default /tmp/velm-register), BUSY=N keeps N busy loops running for the run, each
 # in a session of its own, as other work on the machine would. BEFORE=DIR also runs the build in DIR in each round,
 # right after the game, its files named "before-" and the game's own name (`summarise.py` sets both beside the loop).
 set -u
 mode=${1:?mode}; out=${2:?outdir}; rounds=${3:?rounds}
-game=${GAME:-/tmp/velm}; ref=${REF:-/tmp/ref}; before=${BEFORE:-}
+game=${GAME:-/tmp/velm}; ref=${REF:-/tmp/ref}; before=${BEFORE:-}; register=${REGISTER:-/tmp/velm-register}
 [ -n "${DISPLAY:-}" ] || { echo "alternate.sh: DISPLAY is not set (start Xvfb first)" >&2; exit 2; }
 [ -x "$game/Velm.Desktop" ] && [ -x "$ref/Ref" ] || { echo "alternate.sh: no game in $game or no loop in $ref" >&2; exit 2; }
 [ -z "$before" ] || [ -x "$before/Velm.Desktop" ] || { echo "alternate.sh: no game in $before" >&2; exit 2; }
+[ "$mode" != home ] || [ -n "${GUEST:-}" ] || [ -x "$register/Velm.Register" ] || { echo "alternate.sh: no Velm.Register in $register" >&2; exit 2; }
 mkdir -p "$out"
 
 busy=()
@@ -106,8 +110,12 @@ done
 returning=""
 if [ "$mode" = home ]; then
     returning=$(mktemp -d)
-    "$game/Velm.Desktop" --data-dir "$returning" --frames 400 >/dev/null 2>&1
-    python3 "$(dirname "$0")/returning_save.py" "$returning" || exit 1
+    if [ -n "${GUEST:-}" ]; then
+        "$game/Velm.Desktop" --data-dir "$returning" --frames 400 >/dev/null 2>&1
+        python3 "$(dirname "$0")/returning_save.py" "$returning" || exit 1
+    else
+        "$register/Velm.Register" --data "$returning" >/dev/null || { echo "alternate.sh: Velm.Register did not register a player" >&2; exit 1; }
+    fi
 fi
 for r in $(seq "$rounds"); do
     case "$mode" in

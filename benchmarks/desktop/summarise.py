@@ -66,13 +66,15 @@ def entry(folder, p=""):
             median = statistics.median(ms for _, ms in frames[last + 1:])
             worst = max(window)
             verdict = "within" if worst <= 33 and worst <= 2 * median else "OVER"
+            # The game's own work in a frame, without the present and the wait, which a loaded machine moves most.
+            worst_logic = max(float(r[4]) for r in rows(path, "frame")[1:last + 1])
             worst_whole = max(whole)
             at = whole.index(worst_whole) + 2
             over = sum(1 for ms in whole if ms > 33)
             built.append(end_of_frame(frames, marks["scene Gameplay"]))
             print(f"{path}: {len(window)} frames, worst {worst:.1f} ms, battle median {median:.1f} ms: {verdict} "
                   f"33 ms and twice the median; from the second frame: {len(whole)} frames, worst {worst_whole:.1f} ms "
-                  f"(frame {at}), {over} over 33 ms; battle built at {built[-1]:.0f} ms")
+                  f"(frame {at}), {over} over 33 ms, worst logic {worst_logic:.1f} ms; battle built at {built[-1]:.0f} ms")
         if built:
             print(f"{kind}: the first battle built (the end of the frame that holds it) at {statistics.median(built):.0f} ms, median "
                   f"of {len(built)} ({min(built):.0f} to {max(built):.0f})")
@@ -112,7 +114,12 @@ def home(folder, p=""):
     games = rounds(folder, p + "home")
     drawn = [frame_end(f, "scene Menu") for f in games]
     compare("home map drawn (ms)", drawn, [first_frame_end(f) for f in rounds(folder, "ref")])
-    compare("first frame (ms)", [first_frame_end(f) for f in games], [first_frame_end(f) for f in rounds(folder, "ref")])
+    firsts = [first_frame_end(f) for f in games]
+    compare("first frame (ms)", firsts, [first_frame_end(f) for f in rounds(folder, "ref")])
+    # What the start does after its window shows, apart from the window's opening, which the machine's load moves most.
+    after_first = [d - f for d, f in zip(drawn, firsts)]
+    print(f"home map after the game's first frame (ms): median {statistics.median(after_first):.0f} "
+          f"(a round {min(after_first):.0f} to {max(after_first):.0f})")
     for mark, label in (("scene change ends", "fade begins"), ("loading screen hidden", "loading screen gone")):
         after = [frame_end(f, mark) - d for f, d in zip(games, drawn)]
         print(f"{label} after the home map (ms): median {statistics.median(after):.0f} (a round {min(after):.0f} to {max(after):.0f})")

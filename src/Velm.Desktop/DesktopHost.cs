@@ -61,12 +61,9 @@ static class DesktopHost
         // A data folder without a save file is a first start, which opens the battle: known at once. Over a save, the
         // store's opening reads whether the first scene is a battle (the interrupted first one) or the home map.
         var freshStart = !File.Exists(Path.Combine(options.DataDirectory, SqliteSaveStore.DefaultFileName));
-        var saveStoreOpening = new WorkerPhase<(ISaveStore Store, bool FirstSceneIsBattle)>("save store", () =>
-        {
-            var store = OpenSaveStore(options.DataDirectory);
-            return (store, ApplicationManager.FirstSceneIsBattle(store));
-        });
-        var databaseReaderWarmUp = new WorkerPhase<bool>("database reader warm-up", WarmUpDatabaseReader);
+        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
+        // The baked database, read on a worker while the window opens; the engine's load takes it (see below).
+        var databaseReading = new WorkerPhase<SerializedStaticGameDatabase?>("database read", ReadDatabaseAhead);
         var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // Set once the first scene's build no longer waits for the warm-up.
         var firstBuildFree = false;
@@ -88,14 +85,17 @@ static class DesktopHost
             return reached;
         });
         var playsGame = options.StillCrowd is null;
-        var battleWarmUp = playsGame && freshStart ? StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true) : null;
+        WorkerPhase<bool>? battleWarmUp = null;
+        var warmUpSchedule = new BattleWarmUpSchedule(beforeFirstScene =>
+            battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName, beforeFirstScene));
+        if (playsGame && freshStart) warmUpSchedule.FreshStart();
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velm: could not open a window");
-            (saveStoreOpening.Wait().Store as IDisposable)?.Dispose();
+            (saveStoreOpening.Wait() as IDisposable)?.Dispose();
             return 3;
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -116,9 +116,9 @@ static class DesktopHost
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
         stats.EndPhase("renderer");
-        var (saveStore, firstSceneIsBattle) = saveStoreOpening.Join(stats);
-        if (playsGame && battleWarmUp is null && firstSceneIsBattle) battleWarmUp = StartBattleWarmUp(FirstBattleWarmUp, beforeFirstBuild: true);
-        var warmsUpOnHomeMap = playsGame && battleWarmUp is null;
+        var saveStore = saveStoreOpening.Join(stats);
+        if (playsGame) warmUpSchedule.StoreRead(saveStore);
+        var warmsUpOnHomeMap = warmUpSchedule.WaitsForHomeMap;
         stats.EndPhase("save store");
         var exitCode = 0;
         using (var core = new EngineCore(new EngineOptions { SaveStore = saveStore, Audio = audio, MaxLoadMillisecondsPerFrame = MaxLoadMillisecondsPerFrame }))
@@ -141,10 +141,12 @@ static class DesktopHost
             core.Ui.TextMeasurer = fonts;
             fonts.Attach(core.Ui);
             core.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            StaticDatabaseAsset.Register(core.Resources);
-            // The database reader's and the records' warm-ups are not waited for: what the main thread reaches before
-            // they end it compiles itself or waits for, method by method, so waiting for all of them only holds the
-            // first frame back (50 to 80 ms of a start without a jit profile). They are recorded at exit.
+            // The database's load takes the worker's read (its wait a part of the database phase), so the main
+            // thread neither reads nor checks the file again; a file it could not use is read or baked here as ever.
+            StaticDatabaseAsset.Register(core.Resources, () => databaseReading.Join(stats));
+            // The records' warm-up is not waited for: what the main thread reaches before it ends it compiles itself
+            // or waits for, method by method, so waiting for all of it only holds the first frame back. It is
+            // recorded at exit.
             languageCapture.Join(stats);
             stats.EndPhase("engine");
             // Loaded here rather than by whichever manager reads it first, so that its cost (a read of the baked
@@ -154,8 +156,11 @@ static class DesktopHost
             else if (options.ActiveSkillPowerId is { } activeSkill) GiveFirstHeroActiveSkill(database, activeSkill);
             stats.EndPhase("database");
             using var gameService = GameServiceWiring.Connect(core, options);
-            // The managers start in the second frame, behind the loading screen.
+            // The managers start from the second frame, behind the loading screen: a few a frame ahead of a battle,
+            // whose build waits for the warm-up in any case; all in that frame ahead of the home map, which waits for
+            // nothing else.
             ApplicationManager.StartsApplicationAfterFirstFrame = true;
+            ApplicationManager.SpreadsApplicationStart = !warmsUpOnHomeMap;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
             else CoreScene.Load(core.Scenes);
             var frames = 0;
@@ -277,20 +282,16 @@ static class DesktopHost
                 // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
                 // pause stays out of the frames that build the battle, and run at the next frame's start, so that the
                 // pause is counted in that frame.
-                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
+                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
                 // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
                 // handed back once those workers are done, before the battle's build grows the heap on top of them: the
                 // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
                 // loading-screen frame of its own: once the managers have started, which take the frames before, while
                 // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
-                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReaderWarmUp.IsDone && recordsWarmUp.IsDone
-                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
+                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
+                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
-                if (warmsUpOnHomeMap && battleWarmUp is null && IsHomeMapShown())
-                {
-                    battleWarmUp = StartBattleWarmUp(StartBattleWarmUpName, beforeFirstBuild: false);
-                    stats.AddMark(BattleWarmUpBeginsMark, start);
-                }
+                if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
                 if (frames == 1)
                 {
                     stats.EndPhase("first frame");
@@ -302,7 +303,6 @@ static class DesktopHost
             }
             Console.WriteLine($"Velm: closed after {frames} frames");
             if (battleWarmUp is { IsDone: true }) battleWarmUp.Join(stats);
-            if (databaseReaderWarmUp.IsDone) databaseReaderWarmUp.Join(stats);
             if (recordsWarmUp.IsDone) recordsWarmUp.Join(stats);
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
@@ -336,9 +336,6 @@ static class DesktopHost
         }
     }
 
-    // Reads the baked database once on a worker and drops it: that compiles the reader's generic code (the most of
-    // a first read) while the window opens, so the real load on the main thread finds it compiled. A missing, stale
-    // or unreadable file is left to that real load to report and bake.
     // A developer's switch: the first hero fights with another power row's active skill, to see it in the window.
     static void GiveFirstHeroActiveSkill(SerializedStaticGameDatabase database, string powerId)
     {
@@ -350,11 +347,10 @@ static class DesktopHost
         if (database.PlayerCharacterDataCache.TryGetValue(CharacterId.PlayerCharacterHero, out var hero)) hero.ActiveSkillId = powerId;
     }
 
-    static bool WarmUpDatabaseReader() => WarmUp(static () =>
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", StaticDatabaseAsset.BakedFile);
-        return File.Exists(path) && StaticDatabaseAsset.Deserialize(File.ReadAllBytes(path)) is not null;
-    });
+    // Reads the baked database on a worker, checked as the engine's own load checks it, for the main thread's load
+    // to take: that thread then spends nothing on the read or on compiling the reader. A missing, stale or unreadable
+    // file gives nothing, and the main thread's load reads or bakes it and says why.
+    static SerializedStaticGameDatabase? ReadDatabaseAhead() => WarmUp(static () => StaticDatabaseAsset.TryReadBaked(EngineCore.Current.Resources));
 
     // Runs the saved records' serializer code once on a worker, so that the first frame's loads find it compiled.
     static bool WarmUpSavedRecords() => WarmUp(static () =>
@@ -382,18 +378,10 @@ static class DesktopHost
         });
     }
 
-    static bool IsHomeMapShown() =>
-        GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance?.loadingScreen is not { IsShown: true };
-
-    // No loading screen is up and no battle is being built: the menu shows, or a battle's first wave has begun.
-    static bool IsPastSceneEntry() =>
-        GameSceneManager.Instance?.loadingScreen is not { IsShown: true }
-        && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
-
     // A head start on a worker, in an engine of its own that nobody listens to, so that what the real work will say
     // is not said twice, and nobody hears, so that it makes no sounds' samples; whatever goes wrong here, the real
     // work meets it again and says so.
-    static bool WarmUp(Func<bool> work)
+    static T? WarmUp<T>(Func<T> work)
     {
         try
         {
@@ -402,7 +390,7 @@ static class DesktopHost
         }
         catch (Exception)
         {
-            return false;
+            return default;
         }
     }
 

@@ -104,17 +104,29 @@ public sealed partial class ApplicationManager
         set => GameState.Of<StartupState>().AfterFirstFrame = value;
     }
 
+    /// <summary>
+    /// While true (the default), a start after the first frame spreads the managers over frames within the engine's
+    /// cap on a frame's loads. A host turns it off where the first scene is the home map: nothing else holds its
+    /// build, so spreading the start only keeps the player from it, and all of it runs in the second frame.
+    /// </summary>
+    public static bool SpreadsApplicationStart
+    {
+        get => GameState.Of<StartupState>().Spread;
+        set => GameState.Of<StartupState>().Spread = value;
+    }
+
     sealed class StartupState
     {
         public bool AfterFirstFrame;
+        public bool Spread = true;
     }
 
-    // From the next frame, the steps within each frame's load cap (all at once where no cap is given).
+    // From the next frame, the steps within each frame's load cap (all at once where no cap is given or the start is not spread).
     IEnumerator StartApplicationNextFrame()
     {
         yield return null;
         foreach (var _ in StartApplicationSteps())
-            while (!EngineCore.Current.Resources.TryTakeFrameLoadStep()) yield return null;
+            while (SpreadsApplicationStart && !EngineCore.Current.Resources.TryTakeFrameLoadStep()) yield return null;
     }
 
     /// <summary>The second half of start-up: device tuning, the managers, then the login or the first scene.</summary>
@@ -180,8 +192,13 @@ public sealed partial class ApplicationManager
 
     IEnumerable<int> InitManagerSteps()
     {
-        InitStep(nameof(PersistentDataManager), PersistentDataManager.Instance, static m => m.Init());
-        yield return 0;
+        // The records' start, a domain a step (see PersistentDataManager.Init).
+        if (PersistentDataManager.Instance is null) Log.Error($"Init {nameof(PersistentDataManager)}: not in the loaded scenes");
+        else
+        {
+            foreach (var step in PersistentDataManager.LoadAllDataSteps()) yield return step;
+            Log.Message("Init " + nameof(PersistentDataManager));
+        }
         InitStep(nameof(TimeManager), TimeManager.Instance, static m => m.Init());
         yield return 0;
         StaticDataManager.Init();

@@ -63,7 +63,14 @@ public static class StaticDatabaseAsset
     /// Registers the database asset and the authored data assets the bake reads (weapon placements, the default
     /// hero clips) with <paramref name="resources"/>. Nothing is read until the database is first loaded.
     /// </summary>
-    public static void Register(ResourceSystem resources)
+    public static void Register(ResourceSystem resources) => Register(resources, null);
+
+    /// <summary>
+    /// As <see cref="Register(ResourceSystem)"/>, where the first load asks <paramref name="readAhead"/> first: a
+    /// host that read the baked file ahead (<see cref="TryReadBaked"/>, on a worker) hands its database over, and
+    /// only where that gave none is the file read or baked here.
+    /// </summary>
+    public static void Register(ResourceSystem resources, Func<SerializedStaticGameDatabase?>? readAhead)
     {
         EquipmentPositionDataBaseAsset.Register(resources);
         if (!resources.IsRegistered(GameConstants.ResourcePath.DefaultPlayerAnimationSet))
@@ -78,7 +85,9 @@ public static class StaticDatabaseAsset
             loading = true;
             try
             {
-                return LoadOrBake(resources);
+                var ahead = readAhead;
+                readAhead = null;
+                return ahead?.Invoke() ?? LoadOrBake(resources);
             }
             finally
             {
@@ -108,6 +117,14 @@ public static class StaticDatabaseAsset
         Log.Message(string.Format(CultureInfo.InvariantCulture, "Static database baked in {0:F1} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         return database;
     }
+
+    /// <summary>
+    /// The database of the baked file of the content folder of <paramref name="resources"/> when it is sound and
+    /// baked from the sources there now, else null: nothing is baked here, that (and saying why) is left to the
+    /// asset's own load.
+    /// </summary>
+    public static SerializedStaticGameDatabase? TryReadBaked(ResourceSystem resources) =>
+        TryRead(Path.Combine(resources.ContentRoot, BakedFile), StaticDatabaseSources.Fingerprint(resources), out var database) ? database : null;
 
     /// <summary>A fresh bake of the tables and assets of <paramref name="resources"/>.</summary>
     public static SerializedStaticGameDatabase Bake(ResourceSystem resources)

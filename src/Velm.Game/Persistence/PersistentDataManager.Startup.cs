@@ -67,7 +67,20 @@ public sealed partial class PersistentDataManager
     /// <summary>The 36 domain loads, in <see cref="LoadOrder"/>.</summary>
     public static void LoadAllDatas()
     {
-        foreach (var (_, load) in LoadOrder) load();
+        foreach (var _ in LoadAllDataSteps()) { }
+    }
+
+    /// <summary>
+    /// The domain loads of <see cref="LoadAllDatas"/> one at a time: together they are the start's longest step, which
+    /// a start spread over frames would otherwise run in one.
+    /// </summary>
+    internal static IEnumerable<int> LoadAllDataSteps()
+    {
+        foreach (var (_, load) in LoadOrder)
+        {
+            load();
+            yield return 0;
+        }
     }
 
     /// <summary>Loads the game settings; start-up calls it before localization starts.</summary>

@@ -72,14 +72,41 @@ public class ApplicationManagerStartupTests
         List<string> Inits() => world.Logs.Entries.Select(e => e.Text).Where(t => ManagerOrder.Contains(t)).ToList();
 
         world.Step(2);
+        // The records load a domain a step, so the start's first frame ends inside the records' start.
+        Assert.Contains(world.Logs.Entries, e => e.Text == "!!!!!!!!!!!! StartApplication");
+        Assert.Empty(Inits());
+        for (var frame = 0; frame < 120 && Inits().Count == 0; frame++) world.Step();
         Assert.InRange(Inits().Count, 1, ManagerOrder.Length - 1);
         Assert.False(world.Application.IsInit);
-        for (var frame = 0; frame < 60 && !world.Application.IsInit; frame++) world.Step();
+        for (var frame = 0; frame < 120 && !world.Application.IsInit; frame++) world.Step();
 
         Assert.True(world.Application.IsInit);
         Assert.Equal(ManagerOrder, Inits());
         Assert.True(world.StepUntilSceneOpen());
         Assert.Equal(SceneId.Gameplay, GameSceneManager.CurrentSceneId);
+    }
+
+    [Fact]
+    public void A_start_that_is_not_spread_starts_every_manager_and_builds_the_home_map_in_the_second_frame_under_a_cap()
+    {
+        // The same clock and cap as above, where the start takes many frames.
+        var ticks = 0L;
+        var step = System.Diagnostics.Stopwatch.Frequency / 250;
+        using var world = TestWorld.Create().WithSave(BootedGame.AfterFirstBattle()).WithLoadCap(6, () => ticks += step).ForLaunch()
+            .Then(_ =>
+            {
+                ApplicationManager.StartsApplicationAfterFirstFrame = true;
+                ApplicationManager.SpreadsApplicationStart = false;
+            }).Boot();
+
+        world.Step();
+        Assert.False(world.Application.IsInit);
+        world.Step();
+
+        Assert.True(world.Application.IsInit);
+        Assert.Equal(ManagerOrder, world.Logs.Entries.Select(e => e.Text).Where(t => ManagerOrder.Contains(t)).ToList());
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.True(world.Scenes.loadingScreen!.IsShown);
     }
 
     [Theory]

@@ -91,6 +91,44 @@ public sealed class StaticDatabaseAssetTests : IDisposable
             && e.Text.Contains("is out of date (the file was baked from other tables)", StringComparison.Ordinal));
     }
 
+    // The baked file read on an engine of its own, as a host's worker reads it.
+    SerializedStaticGameDatabase? ReadAhead()
+    {
+        using var worker = TestWorld.Create().Build();
+        worker.Core.Resources.ContentRoot = _content;
+        return StaticDatabaseAsset.TryReadBaked(worker.Core.Resources);
+    }
+
+    [Fact]
+    public void A_database_read_ahead_is_what_the_load_takes_and_a_file_it_cannot_use_is_left_to_the_load_to_bake()
+    {
+        using (var first = TestWorld.Create().Build()) Assert.NotNull(Start(first.Core, _content));
+        WriteBaked(new SerializedStaticGameDatabase { BuildVersionNumberString = "77" });
+        var ahead = ReadAhead();
+        Assert.Equal("77", ahead?.BuildVersionNumberString);
+        using (var main = TestWorld.Create().Build())
+        {
+            main.Core.Resources.ContentRoot = _content;
+            var asked = 0;
+            StaticDatabaseAsset.Register(main.Core.Resources, () => { asked++; return ahead; });
+            Assert.Same(ahead, main.Core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase));
+            Assert.Equal(1, asked);
+        }
+
+        // A changed table: the read ahead gives nothing and leaves the file as it was; the load bakes and writes it.
+        File.AppendAllText(Path.Combine(_content, "tables", "ItemCsvData.csv"), "\n");
+        var before = File.ReadAllBytes(BakedFile);
+        Assert.Null(ReadAhead());
+        Assert.Equal(before, File.ReadAllBytes(BakedFile));
+        using var third = TestWorld.Create().Build();
+        third.Core.Resources.ContentRoot = _content;
+        StaticDatabaseAsset.Register(third.Core.Resources, () => null);
+        var rebaked = third.Core.Resources.Load<SerializedStaticGameDatabase>(GameConstants.ResourcePath.SerializedStaticGameDatabase);
+        Assert.Equal("1", rebaked?.BuildVersionNumberString);
+        Assert.NotEmpty(rebaked!.LevelDataCache);
+        Assert.Equal("1", StaticDatabaseAsset.Deserialize(File.ReadAllBytes(BakedFile))?.BuildVersionNumberString);
+    }
+
     [Theory]
     [InlineData("tables/ItemCsvData.csv")]
     [InlineData("Datas/EquipmentPositionDataBase/Katana.csv")]

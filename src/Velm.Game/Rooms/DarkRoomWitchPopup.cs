@@ -138,11 +138,8 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
     {
         base.ActionBeforeOpen();
         if (_selectedSkillUpgradeId is null) Log.Error(OpenWithoutParamsError);
-        foreach (var button in Buttons())
-        {
-            button.EnableAnimator(false);
-            button.Transform.LocalScale = Vector3.Zero;
-        }
+        HideForEntrance(acceptButton);
+        HideForEntrance(rejectButton);
         RefreshLayout(_selectedSkillUpgradeId ?? SkillUpgradeId.None);
     }
 
@@ -197,7 +194,8 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
     protected override void ActionAfterOpen()
     {
         base.ActionAfterOpen();
-        foreach (var button in Buttons()) button.EnableAnimator(true);
+        acceptButton?.EnableAnimator(true);
+        rejectButton?.EnableAnimator(true);
         if (DebugManager.AutoPlay) (Velm.Engine.Random.Range(0, 2) == 0 ? acceptButton : rejectButton)?.OnClick();
     }
 
@@ -214,9 +212,11 @@ public class DarkRoomWitchPopup : CanvasGroupPopup
         base.ActionAfterClosePopup();
     }
 
-    IEnumerable<OverrideButton> Buttons()
+    // Each button waits unseen for its entrance, its animator still.
+    static void HideForEntrance(OverrideButton? button)
     {
-        if (acceptButton is not null) yield return acceptButton;
-        if (rejectButton is not null) yield return rejectButton;
+        if (button is null) return;
+        button.EnableAnimator(false);
+        button.Transform.LocalScale = Vector3.Zero;
     }
 }

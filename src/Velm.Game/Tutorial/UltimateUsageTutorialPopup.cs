@@ -26,8 +26,14 @@ public sealed class UltimateUsageTutorialPopup : TutorialPopup
 
     static PlayerRuntime? Hero => GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive() ? hero : null;
 
-    /// <summary>The base condition, and a hero who has learnt an ultimate.</summary>
-    public override bool CanBegin => base.CanBegin && Hero is { HasLearnedUltimate: true };
+    /// <summary>
+    /// The base condition, the ultimate button on screen and a hero who has learnt an ultimate. The button shows on
+    /// battle waves only: over a room the lesson would stop the game for a press nobody can make.
+    /// </summary>
+    public override bool CanBegin =>
+        base.CanBegin
+        && GameplayUI.Instance?.UltimateButton is { } shown && shown.SceneObject.ActiveInHierarchy
+        && Hero is { HasLearnedUltimate: true };
 
     protected override void SetUp()
     {

@@ -479,5 +479,47 @@ public sealed class DarkRoomKeeperTests
         Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
     }
 
+    [Fact]
+    public void A_new_player_with_the_lessons_to_learn_passes_the_master_by_clicks_and_is_taught_the_ultimate_in_the_next_fight()
+    {
+        using var world = Velm.Game.Tests.Data.Bake.RealContent.FirstLaunch(TestWorld.Create().WithBattleLessons()
+            .Then(_ => Velm.Game.DevTools.DebugManager.FirstBattleLevelId = "Trial_DarkRooms"));
+        Assert.True(world.StepUntil(() => Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData is not null, 60f));
+        var tutorials = Velm.Game.Tutorial.TutorialManager.Instance!;
+        var ultimate = Velm.Game.BattleUi.GameplayUI.Instance!.UltimateButton!;
+        var taughtAt = new List<string>();
+        DarkRoom_MasterQTERuntime? masterRoom = null;
+        world.FightUntil(() =>
+        {
+            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
+            // Each lesson is answered as a player answers it; a press in its first second is not heard and is made again.
+            switch (tutorials.currTutorialComponentId)
+            {
+                case TutorialComponentId.Tap: world.Press(Key.Space, 2); break;
+                case TutorialComponentId.RollBack: world.Press(Key.Down); break;
+                case TutorialComponentId.RollSide: world.Press(Key.Left); break;
+                case TutorialComponentId.PerfectDodge: world.Press(Key.Up); break;
+                case TutorialComponentId.UltimateUsage when !InputManager.IsUILock:
+                    var at = Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId ?? "";
+                    if (!taughtAt.Contains(at)) taughtAt.Add(at);
+                    world.Click(TestWorld.CentreOf(ultimate));
+                    break;
+            }
+            if (QTEManager.Instance?.CurrentQTERuntime is DarkRoom_MasterQTERuntime { masterPopup: { } master } room && Ready(master) && masterRoom is null)
+            {
+                masterRoom = room;
+                world.Click(TestWorld.CentreOf(master.rejectAdButton!));
+            }
+            return masterRoom is { IsCompleted: true } && PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.GameplayUltimateUsage)
+                && tutorials.currTutorialComponentId == TutorialComponentId.None && !InputManager.IsUILock;
+        }, 300, heroMustLive: true, stalledSays: () => " at " + Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId
+            + ", lesson " + tutorials.currTutorialComponentId + ", button shown " + ultimate.SceneObject.ActiveInHierarchy + ", taught at " + string.Join(",", taughtAt));
+
+        // The lesson waited for the fight after the room, where its button shows, and the room was never held up.
+        Assert.Equal(["Skirmish2_Easy"], taughtAt);
+        Assert.Equal(0, TimeManager.Instance!.TimePauseCount);
+        Assert.True(world.Lines(LogLevel.Error).Length == 0, string.Join(" / ", world.Lines(LogLevel.Error)));
+    }
+
     static int RoundHalfToEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 }

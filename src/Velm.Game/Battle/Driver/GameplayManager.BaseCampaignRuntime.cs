@@ -325,7 +325,7 @@ public partial class GameplayManager
 
         /// <summary>
         /// The battle tutorials a player meets before the end of the first battle: tapping, on a fight wave, and
-        /// the ultimate, once one is learnt; then, in any battle, the active skill, once hero selection is unlocked,
+        /// the ultimate, once one is learnt, on a battle wave; then, in any battle, the active skill, once hero selection is unlocked,
         /// on a battle wave of a hero whose active skill has a power. The first that begins holds the others back.
         /// </summary>
         static void TryBeginBattleTutorials(LevelWaveData? wave)
@@ -334,7 +334,9 @@ public partial class GameplayManager
             if (!PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd)
             {
                 if (wave is { IsQTE: false }) tutorials.TryBeginTutorial(TutorialSequenceId.GameplayTap, 0.5f);
-                if (PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
+                // Only where the ultimate button shows: a room wave hides it, and the lesson waits for a press on it.
+                if ((wave?.SpawnType ?? SpawnType.None).IsBattleType()
+                    && PersistentDataManager.LastGameplaySession.SkillUpgradeIdsBySkillType(SkillUpgradeType.Ultimate).Count > 0)
                     tutorials.TryBeginTutorial(TutorialSequenceId.GameplayUltimateUsage, 0f);
             }
             if (PersistentDataManager.PlayerPlayRecordData.IsHeroSelectionUnlocked() && (wave?.SpawnType ?? SpawnType.None).IsBattleType()

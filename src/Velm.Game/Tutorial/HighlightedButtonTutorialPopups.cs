@@ -229,3 +229,58 @@ public sealed class ClickEditPlayerHeroNamePopupTutorialPopup : HighlightTutoria
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
 }
+
+/// <summary>The tavern lesson's second press: the tavern page's refresh button, whose animation's end continues the lesson.</summary>
+public sealed class ClickRefreshTavernTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickRefreshTavern";
+    public const string NotActiveError = "refreshButton is not active";
+
+    public Button? _button;
+
+    static Button? RefreshButton => Menu?.peakUpgradePanel?.tavernRollPanel?.refreshButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(RefreshButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = RefreshButton)?.Transform;
+}
+
+/// <summary>The tavern lesson's last press: the tavern page's roll button; the roll runs, then the lesson ends.</summary>
+public sealed class ClickRollTavernTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickRollTavern";
+    public const string NotActiveError = "rollButton is not active";
+
+    public Button? _button;
+
+    static Button? RollButton => Menu?.peakUpgradePanel?.tavernRollPanel?.rollButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(RollButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = RollButton)?.Transform;
+}
+
+/// <summary>
+/// The fusing lesson's fifth press: the fuse tab's Fuse button once the target and its materials are in their slots.
+/// The fuse runs first; the result popup's reveal continues the lesson.
+/// </summary>
+public sealed class ClickFuseButtonTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_FuseButton";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? FuseButton => Menu?.fusePopup is { TabType: TabType.FuseTab } fuse ? fuse.FuseTabUIView?.fuseButton : null;
+
+    public override bool CanBegin => base.CanBegin && IsActive(FuseButton);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = FuseButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}

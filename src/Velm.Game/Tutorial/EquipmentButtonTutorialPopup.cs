@@ -157,26 +157,43 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
 
     protected override void SetUp()
     {
-        if (Sequence == TutorialSequenceId.FuseEquipment && FuseView is { targetEquipmentButton: null } view && FuseTab is { } tab
-            && view.EquipmentButtons.Count >= ScrollToFuseCandidateFrom && FuseCandidate() is { } far
-            && far.Transform.GetSiblingIndex() >= ScrollToFuseCandidateFrom && far.GetComponent<RectTransform>() is { } rect)
+        if (Sequence == TutorialSequenceId.FuseEquipment && FuseView is { targetEquipmentButton: null, scrollController.Data: { } pieces } view
+            && FuseTab is { } tab && pieces.Count >= ScrollToFuseCandidateFrom
+            && FirstFuseCandidateIndex(pieces) is var at && at >= ScrollToFuseCandidateFrom)
         {
-            // Deep in a long grid: scrolled to first, lifted once the grid has laid out, scrolled back when the step closes.
+            // Deep in a long grid, whose rows are made only as they come into sight: the grid is scrolled to the
+            // piece's row, then the piece brought a quarter down the view, and lifted once the grid has laid out;
+            // it scrolls back to the top when the step closes.
+            if (view.equipmentScrollRect is { } scroll) scroll.Enabled = true;
             tab.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
-            tab.SnapTo(rect, () =>
+            tab.ScrollToPiece(at, () =>
             {
                 // Cancelled while the grid scrolled: nothing is lifted into a step that is gone.
                 if (!IsShown) return;
-                LiftChosen();
-                if (IsShown) OnClosedHandler.Add(() =>
-                {
-                    tab.ScrollToTop();
-                    tab.SetScrollRectMovementType(ScrollMovementType.Elastic);
-                });
+                if (FuseCandidate()?.GetComponent<RectTransform>() is { } rect) tab.SnapTo(rect, () => { if (IsShown) LiftAndScrollBack(tab); });
+                else LiftAndScrollBack(tab);
             });
             return;
         }
         LiftChosen();
+    }
+
+    // The grid's order: the first piece that can fuse below Gold Epic; -1 when none can.
+    static int FirstFuseCandidateIndex(IReadOnlyList<Equipment> pieces)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i] is { ItemTier: < ItemTier.GoldEpic, CanFuse: true }) return i;
+        return -1;
+    }
+
+    void LiftAndScrollBack(FuseTabController tab)
+    {
+        LiftChosen();
+        if (IsShown) OnClosedHandler.Add(() =>
+        {
+            tab.ScrollToTop();
+            tab.SetScrollRectMovementType(ScrollMovementType.Elastic);
+        });
     }
 
     void LiftChosen()

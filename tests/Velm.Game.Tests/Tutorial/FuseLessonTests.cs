@@ -93,4 +93,45 @@ public sealed class FuseLessonTests
         Tap(world, result.closeButton!);
         Assert.True(world.StepUntil(() => !result.IsOpened && !InputManager.IsUILock, 3f));
     }
+
+    [Fact]
+    public void A_candidate_deep_in_a_long_grid_is_scrolled_to_first_and_the_grid_goes_back_to_the_top_elastic_when_the_step_ends()
+    {
+        using var world = FuseScreen.Launch([.. Copies(ScrollFrom, "RingAim", ItemTier.GoldEpic), .. Copies(3, "RingEcho", ItemTier.Common)]);
+        BeginOnPanel(world);
+        AwaitStep(world, TutorialComponentId.ClickEquipmentButtonForPopup);
+        // Lifted only once the grid has scrolled to it and laid out.
+        Assert.True(world.StepUntil(() => PieceStep.Placeholder is not null, 1f), Recent(world));
+
+        var button = PieceStep._button!;
+        Assert.Same(PieceStep.buttonParent, button.Transform.Parent);
+        Assert.Equal(ItemTier.Common, button.Equipment!.ItemTier);
+        Assert.True(View.scrollController!.Data.ToList().IndexOf(button.Equipment) >= ScrollFrom, "the candidate was not deep in the grid");
+        var scroll = View.equipmentScrollRect!;
+        Assert.Equal(ScrollMovementType.Unrestricted, scroll.MovementType);
+        Assert.NotEqual(1f, scroll.NormalizedPosition.Y, 3);
+        world.StepSeconds(1f);
+        Tap(world, button, 0.1f);
+
+        Assert.NotEqual(TutorialComponentId.ClickEquipmentButtonForPopup, Tutorials.currTutorialComponentId);
+        Assert.Equal(ScrollMovementType.Elastic, scroll.MovementType);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+    }
+
+    const int ScrollFrom = EquipmentButtonTutorialPopup.ScrollToFuseCandidateFrom;
+
+    [Fact]
+    public void With_nothing_below_gold_epic_to_fuse_the_piece_step_says_so_takes_no_lock_and_lets_the_lesson_go()
+    {
+        using var world = FuseScreen.Launch(Copies(3, "RingAim", ItemTier.GoldEpic));
+        BeginOnPanel(world);
+        Assert.True(world.StepUntil(() => Popup.IsOpened && Tutorials.CurrTutorialSequence == TutorialSequenceId.None, 3f), Recent(world));
+
+        Assert.Contains(EquipmentButtonTutorialPopup.NoFuseButtonError, world.Lines(LogLevel.Error));
+        Assert.False(PieceStep.SceneObject.ActiveSelf);
+        Assert.Null(PieceStep.Placeholder);
+        Assert.All(View.EquipmentButtons, b => Assert.NotSame(PieceStep.buttonParent, b.Transform.Parent));
+        Assert.True(world.StepUntil(() => !InputManager.IsUILock, 2f));
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.FuseEquipment));
+    }
 }

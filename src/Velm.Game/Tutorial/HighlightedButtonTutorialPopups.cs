@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
@@ -283,4 +284,81 @@ public sealed class ClickFuseButtonTutorialPopup : HighlightTutorialPopup
     protected override Transform? FindTarget() => (_button = FuseButton)?.Transform;
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>
+/// A shop lesson's only press, on a button of the small loot box section deep in the shop's long list: the step locks
+/// the menu and hides its pointer and text while the shop scrolls the button half a screen down, then lifts it a
+/// frame later. The press runs the button's own action, then ends the lesson; the shop scrolls elastically again.
+/// </summary>
+public abstract class ShopSectionTutorialPopup : HighlightTutorialPopup
+{
+    public const string NoSectionError = "Key button is null";
+
+    public OverrideButton? _button;
+
+    protected static Velm.Game.Shop.ShopPanel? Shop => Menu?.shopPanel as Velm.Game.Shop.ShopPanel;
+
+    /// <summary>The section's button, as the shop finds it now.</summary>
+    protected abstract OverrideButton? ShopButton { get; }
+
+    public override bool CanBegin => base.CanBegin && IsActive(ShopButton);
+
+    protected override Transform? FindTarget() => (_button = ShopButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+
+    protected override void SetUp()
+    {
+        if (Shop is not { } shop || !shop.ContainProductTypeSection(ProductSection.LootBoxSmall, out var section) || section is not Velm.Game.Shop.LootBoxSmallSection
+            || ShopButton?.GetComponent<RectTransform>() is not { } rect)
+        {
+            Log.Error(NoSectionError);
+            Manager?.CancelCurrTutorialSequence();
+            return;
+        }
+        ShowMarks(false);
+        TakeLocks(InputLock.Interface);
+        shop.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
+        shop.SnapTo(rect, () =>
+        {
+            // Cancelled while the shop scrolled: nothing is lifted into a step that is gone.
+            if (!IsShown) return;
+            ShowMarks(true);
+            base.SetUp();
+        });
+    }
+
+    void ShowMarks(bool shown)
+    {
+        pointer?.SceneObject.SetActive(shown);
+        tutorialText?.Transform.Parent?.SceneObject.SetActive(shown);
+    }
+
+    protected override void CleanUp()
+    {
+        base.CleanUp();
+        ShowMarks(true);
+        Shop?.SetScrollRectMovementType(ScrollMovementType.Elastic);
+    }
+}
+
+/// <summary>The loot box lesson: the shop's free premium box.</summary>
+public sealed class ClickLootBoxTutorialPopup : ShopSectionTutorialPopup
+{
+    public const string Key = "Tutorial_OpenLootBox";
+
+    protected override OverrideButton? ShopButton => Shop?.GetPremiumLootBoxFreeButton();
+
+    protected override string TextKey => Key;
+}
+
+/// <summary>The wish pool lesson: the shop's wish pool button.</summary>
+public sealed class ClickWishpoolTutorialPopup : ShopSectionTutorialPopup
+{
+    public const string Key = "Tutorial_WishPool";
+
+    protected override OverrideButton? ShopButton => Shop?.GetWishPoolButton();
+
+    protected override string TextKey => Key;
 }

@@ -76,6 +76,8 @@ internal static class TutorialLayout
         manager.equipmentButtonForPopupTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButtonForPopup);
         manager.clickFuseButtonTutorialPopup = MenuStep<ClickFuseButtonTutorialPopup>(layer, TutorialComponentId.FuseEquipment);
         manager.fuseSuccessTextTutorialPopup = FuseSuccessStep(layer);
+        manager.clickLootBoxTutorialPopup = MenuStep<ClickLootBoxTutorialPopup>(layer, TutorialComponentId.ClickLootBox);
+        manager.clickWishpoolTutorialPopup = MenuStep<ClickWishpoolTutorialPopup>(layer, TutorialComponentId.ClickWishPool);
         manager.clickRefreshTavernTutorialPopup = MenuStep<ClickRefreshTavernTutorialPopup>(layer, TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = MenuStep<ClickRollTavernTutorialPopup>(layer, TutorialComponentId.ClickRollTavern);
         BuildUnbuiltSteps(manager, layer);
@@ -129,9 +131,7 @@ internal static class TutorialLayout
             return step;
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
-        manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
-        manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
         manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }

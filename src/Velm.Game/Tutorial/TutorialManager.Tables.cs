@@ -86,7 +86,7 @@ public sealed partial class TutorialManager
     public FuseSuccessTextTutorialPopup? fuseSuccessTextTutorialPopup;
     public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
     public SwitchPanelTutorialPopup? switchPanelTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
+    public ClickLootBoxTutorialPopup? clickLootBoxTutorialPopup;
     public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
     public ClickHeroDetailTutorialPopup? clickHeroDetailTutorialPopup;
@@ -98,7 +98,7 @@ public sealed partial class TutorialManager
     public ClickRollTavernTutorialPopup? clickRollTavernTutorialPopup;
     public ClickEvolveHeroTabTutorialPopup? clickEvolveHeroTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
+    public ClickWishpoolTutorialPopup? clickWishpoolTutorialPopup;
     public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
     public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
     public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
@@ -119,9 +119,7 @@ public sealed partial class TutorialManager
     public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
-        [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
-        [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
         [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
     };

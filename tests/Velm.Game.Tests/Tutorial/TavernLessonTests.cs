@@ -87,4 +87,23 @@ public sealed class TavernLessonTests
         // Each press sent its own request, in the lesson's order.
         Assert.Equal([Name.RefreshTavernRolls, Name.RollTavern], client.Sent.Where(n => n is Name.RefreshTavernRolls or Name.RollTavern));
     }
+
+    // A tavern step whose button the page hides cannot begin, and says so each time it is asked.
+    [Theory]
+    [InlineData(TutorialComponentId.ClickRefreshTavern, ClickRefreshTavernTutorialPopup.NotActiveError)]
+    [InlineData(TutorialComponentId.ClickRollTavern, ClickRollTavernTutorialPopup.NotActiveError)]
+    public void A_tavern_step_whose_button_is_hidden_cannot_begin_and_says_which(TutorialComponentId stepId, string error)
+    {
+        using var world = PeakScreen.Launch(PeakScreen.Save(0));
+        var tavern = TheMenu.peakUpgradePanel!.tavernRollPanel!;
+        var button = stepId == TutorialComponentId.ClickRefreshTavern ? tavern.refreshButton! : tavern.rollButton!;
+        button.SceneObject.SetActive(false);
+        var step = Tutorials.TutorialPopupByTutorialComponentId(stepId)!;
+
+        Assert.False(step.CanBegin);
+        Assert.False(step.CanBegin);
+        Assert.Equal(2, world.Lines(LogLevel.Error).Count(l => l == error));
+        button.SceneObject.SetActive(true);
+        Assert.True(step.CanBegin);
+    }
 }

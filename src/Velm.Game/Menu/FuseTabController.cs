@@ -582,6 +582,21 @@ public sealed class FuseTabController : BaseFusePopupController
         Tweens.DelayedCall(EngineCore.Current.Time.DeltaTime, () => onSnapComplete?.Invoke());
     }
 
+    /// <summary>
+    /// Scrolls the grid until the row of its <paramref name="index"/>th piece stands at the top of the view, so that the
+    /// recycled grid hands out that row's buttons, then calls back one frame later.
+    /// </summary>
+    public void ScrollToPiece(int index, Action? onScrolled)
+    {
+        if (_uiView.scrollController is { scroller: { ScrollRect.Content: { } content } list } grid)
+        {
+            var row = index / Math.Max(1, grid.numberOfCellsPerRow);
+            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, row * (grid.cellSize + list.Spacing));
+            list.RefreshVisible();
+        }
+        Tweens.DelayedCall(EngineCore.Current.Time.DeltaTime, () => onScrolled?.Invoke());
+    }
+
     public void SetScrollRectMovementType(ScrollMovementType movementType)
     {
         if (_uiView.equipmentScrollRect is { } scroll) scroll.MovementType = movementType;

@@ -155,10 +155,12 @@ public sealed class ShopPanel : MenuPanel
     public void SnapTo(RectTransform target, Action? onSnapComplete)
     {
         if (content is null || scrollRect?.GetComponent<RectTransform>() is not { } view) return;
-        var contentY = content.ScreenRect.Center.Y - view.ScreenRect.Center.Y;
-        var targetY = target.ScreenRect.Center.Y - view.ScreenRect.Center.Y;
-        // Screen y grows downwards; the list's anchored y grows upwards.
-        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, -(contentY - targetY) - EngineCore.Current.Input.ScreenSize.Y * 0.5f);
+        // Screen y grows downwards, as the list's anchored y does when it scrolls on: the content moves up by the
+        // distance from where the target stands to where it should, in the list's own units.
+        var wanted = view.ScreenRect.YMin + EngineCore.Current.Input.ScreenSize.Y * 0.5f;
+        var toList = content.ScreenRect.Height > 0f ? content.Rect.Height / content.ScreenRect.Height : 1f;
+        var by = (target.ScreenRect.Center.Y - wanted) * toList;
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, content.AnchoredPosition.Y + by);
         Tweens.DelayedCall(Time.DeltaTime, () => onSnapComplete?.Invoke());
     }
 

@@ -9,12 +9,20 @@ namespace Velm.Game.Tutorial;
 /// The equipment lessons' first press: a button of the equipment panel, by the running sequence. Wearing points at the
 /// first spare piece; levelling up at the first worn piece the player can afford to raise, else the first such spare
 /// one (the panel scrolled to its grid first when that holds many). A spare piece leaves a hidden copy in its grid
-/// cell while it is lifted. The step ends before the piece's own tap runs, whose popup continues the lesson.
+/// cell while it is lifted. Fusing points, three times, at a piece of the fuse tab's grid: first one that can fuse,
+/// below Gold Epic (the grid scrolled to it when it sits deep in a long grid), then the identical pieces. The step
+/// ends before the piece's own tap runs, whose popup or flight continues the lesson.
 /// </summary>
 public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
 {
     public const string Key = "Tutorial_ClickEquipmentButton";
     public const string NoButtonError = "Equipment Button Not Exist";
+    public const string FuseKey = "Tutorial_FuseEquipmentButton";
+    public const string FuseIdenticalKey = "Tutorial_FuseEquipmentButtonIdentical";
+    public const string NoFuseButtonError = "fuse tutorial equipment button is null";
+
+    /// <summary>From this many grid buttons, a fuse candidate at this place or later is scrolled to before it is lifted.</summary>
+    public const int ScrollToFuseCandidateFrom = 26;
     public const string PlaceholderPrefix = "Dummy_";
 
     /// <summary>From this many spare pieces the panel scrolls to its grid before a spare piece is lifted.</summary>
@@ -46,21 +54,51 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
             {
                 TutorialSequenceId.EquipEquipment => spares,
                 TutorialSequenceId.UpgradeEquipment => spares || panel is { EquippedEquipmentButtons.Count: > 0 },
+                TutorialSequenceId.FuseEquipment => Menu?.fusePopup?.FuseTabUIView is { EquipmentButtons.Count: > 0 },
                 _ => true,
             };
         }
     }
 
-    protected override string TextKey => Key;
+    string _textKey = Key;
 
-    protected override string NoTargetError => NoButtonError;
+    protected override string TextKey => _textKey;
+
+    protected override string NoTargetError => Sequence == TutorialSequenceId.FuseEquipment ? NoFuseButtonError : NoButtonError;
+
+    // The fuse tab's view while the fuse popup shows that tab; none otherwise.
+    static FuseTabUIView? FuseView => Menu?.fusePopup is { TabType: TabType.FuseTab, Controller: FuseTabController } fuse ? fuse.FuseTabUIView : null;
+
+    static FuseTabController? FuseTab => Menu?.fusePopup?.Controller as FuseTabController;
+
+    /// <summary>
+    /// The fuse tab's piece to tap now: before a target is chosen, the first that can fuse, is not chosen and is below
+    /// Gold Epic; after, the first not chosen (the grid then shows only the target's identical pieces).
+    /// </summary>
+    EquipmentButton? FuseCandidate()
+    {
+        if (FuseView is not { } view) return null;
+        if (view.targetEquipmentButton is null)
+        {
+            _textKey = FuseKey;
+            if (view.equipmentScrollRect is { } scroll) scroll.Enabled = true;
+            return view.EquipmentButtons.Find(static b => b.CanFuse && !b.IsChecked && b.Equipment is { ItemTier: < ItemTier.GoldEpic });
+        }
+        _textKey = FuseIdenticalKey;
+        return view.EquipmentButtons.Find(static b => !b.IsChecked);
+    }
 
     protected override Transform? FindTarget()
     {
         var spare = false;
         EquipmentButton? chosen;
+        _textKey = Key;
         switch (Sequence)
         {
+            case TutorialSequenceId.FuseEquipment:
+                chosen = FuseCandidate();
+                spare = chosen is not null;
+                break;
             case TutorialSequenceId.EquipEquipment:
                 chosen = Panel is { } panel && panel.InventoryEquipmentButtons.Count > 0 ? panel.InventoryEquipmentButtons[0] : null;
                 spare = chosen is not null;
@@ -118,6 +156,47 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
     }
 
     protected override void SetUp()
+    {
+        if (Sequence == TutorialSequenceId.FuseEquipment && FuseView is { targetEquipmentButton: null, scrollController.Data: { } pieces } view
+            && FuseTab is { } tab && pieces.Count >= ScrollToFuseCandidateFrom
+            && FirstFuseCandidateIndex(pieces) is var at && at >= ScrollToFuseCandidateFrom)
+        {
+            // Deep in a long grid, whose rows are made only as they come into sight: the grid is scrolled to the
+            // piece's row, then the piece brought a quarter down the view, and lifted once the grid has laid out;
+            // it scrolls back to the top when the step closes.
+            if (view.equipmentScrollRect is { } scroll) scroll.Enabled = true;
+            tab.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
+            tab.ScrollToPiece(at, () =>
+            {
+                // Cancelled while the grid scrolled: nothing is lifted into a step that is gone.
+                if (!IsShown) return;
+                if (FuseCandidate()?.GetComponent<RectTransform>() is { } rect) tab.SnapTo(rect, () => { if (IsShown) LiftAndScrollBack(tab); });
+                else LiftAndScrollBack(tab);
+            });
+            return;
+        }
+        LiftChosen();
+    }
+
+    // The grid's order: the first piece that can fuse below Gold Epic; -1 when none can.
+    static int FirstFuseCandidateIndex(IReadOnlyList<Equipment> pieces)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i] is { ItemTier: < ItemTier.GoldEpic, CanFuse: true }) return i;
+        return -1;
+    }
+
+    void LiftAndScrollBack(FuseTabController tab)
+    {
+        LiftChosen();
+        if (IsShown) OnClosedHandler.Add(() =>
+        {
+            tab.ScrollToTop();
+            tab.SetScrollRectMovementType(ScrollMovementType.Elastic);
+        });
+    }
+
+    void LiftChosen()
     {
         base.SetUp();
         if (IsShown) _equipmentButtonDummy?.SetActive(true);

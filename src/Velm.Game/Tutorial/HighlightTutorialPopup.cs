@@ -46,6 +46,9 @@ public abstract class HighlightTutorialPopup : TutorialPopup
     /// <summary>Puts the pointer on the control once it is lifted.</summary>
     protected virtual void Point(Transform target) => PlaceOn(pointer, target);
 
+    /// <summary>Whether the control is lifted out of its screen; a control of the step's own stays where it is.</summary>
+    protected virtual bool LiftsTarget => true;
+
     protected override void SetUp()
     {
         Prepare();
@@ -56,9 +59,12 @@ public abstract class HighlightTutorialPopup : TutorialPopup
             Manager?.CancelCurrTutorialSequence();
             return;
         }
-        Highlight.Lift(target, buttonParent ?? Transform, null);
-        Point(target);
-        PlaceTextBox(target);
+        if (LiftsTarget)
+        {
+            Highlight.Lift(target, buttonParent ?? Transform, null);
+            Point(target);
+            PlaceTextBox(target);
+        }
         TakeLocks(InputLock.Interface);
         _forced = ForcedButton(target);
         StartRelease();

@@ -1,3 +1,4 @@
+using Velm.Game.App;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
@@ -228,4 +229,136 @@ public sealed class ClickEditPlayerHeroNamePopupTutorialPopup : HighlightTutoria
     protected override Transform? FindTarget() => (_button = Menu?.heroProfilePopup?.EditHeroNameButton)?.Transform;
 
     protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>The tavern lesson's second press: the tavern page's refresh button, whose animation's end continues the lesson.</summary>
+public sealed class ClickRefreshTavernTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickRefreshTavern";
+    public const string NotActiveError = "refreshButton is not active";
+
+    public Button? _button;
+
+    static Button? RefreshButton => Menu?.peakUpgradePanel?.tavernRollPanel?.refreshButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(RefreshButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = RefreshButton)?.Transform;
+}
+
+/// <summary>The tavern lesson's last press: the tavern page's roll button; the roll runs, then the lesson ends.</summary>
+public sealed class ClickRollTavernTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_ClickRollTavern";
+    public const string NotActiveError = "rollButton is not active";
+
+    public Button? _button;
+
+    static Button? RollButton => Menu?.peakUpgradePanel?.tavernRollPanel?.rollButton;
+
+    public override bool CanBegin => base.CanBegin && IsActiveOrSay(RollButton, NotActiveError);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = RollButton)?.Transform;
+}
+
+/// <summary>
+/// The fusing lesson's fifth press: the fuse tab's Fuse button once the target and its materials are in their slots.
+/// The fuse runs first; the result popup's reveal continues the lesson.
+/// </summary>
+public sealed class ClickFuseButtonTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_FuseButton";
+
+    public OverrideButton? _button;
+
+    static OverrideButton? FuseButton => Menu?.fusePopup is { TabType: TabType.FuseTab } fuse ? fuse.FuseTabUIView?.fuseButton : null;
+
+    public override bool CanBegin => base.CanBegin && IsActive(FuseButton);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = FuseButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+}
+
+/// <summary>
+/// A shop lesson's only press, on a button of the small loot box section deep in the shop's long list: the step locks
+/// the menu and hides its pointer and text while the shop scrolls the button half a screen down, then lifts it a
+/// frame later. The press runs the button's own action, then ends the lesson; the shop scrolls elastically again.
+/// </summary>
+public abstract class ShopSectionTutorialPopup : HighlightTutorialPopup
+{
+    public const string NoSectionError = "Key button is null";
+
+    public OverrideButton? _button;
+
+    protected static Velm.Game.Shop.ShopPanel? Shop => Menu?.shopPanel as Velm.Game.Shop.ShopPanel;
+
+    /// <summary>The section's button, as the shop finds it now.</summary>
+    protected abstract OverrideButton? ShopButton { get; }
+
+    public override bool CanBegin => base.CanBegin && IsActive(ShopButton);
+
+    protected override Transform? FindTarget() => (_button = ShopButton)?.Transform;
+
+    protected override void Wire(Transform target) => Highlight.Append(_button, Complete);
+
+    protected override void SetUp()
+    {
+        if (Shop is not { } shop || !shop.ContainProductTypeSection(ProductSection.LootBoxSmall, out var section) || section is not Velm.Game.Shop.LootBoxSmallSection
+            || ShopButton?.GetComponent<RectTransform>() is not { } rect)
+        {
+            Log.Error(NoSectionError);
+            Manager?.CancelCurrTutorialSequence();
+            return;
+        }
+        ShowMarks(false);
+        TakeLocks(InputLock.Interface);
+        shop.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
+        shop.SnapTo(rect, () =>
+        {
+            // Cancelled while the shop scrolled: nothing is lifted into a step that is gone.
+            if (!IsShown) return;
+            ShowMarks(true);
+            base.SetUp();
+        });
+    }
+
+    void ShowMarks(bool shown)
+    {
+        pointer?.SceneObject.SetActive(shown);
+        tutorialText?.Transform.Parent?.SceneObject.SetActive(shown);
+    }
+
+    protected override void CleanUp()
+    {
+        base.CleanUp();
+        ShowMarks(true);
+        Shop?.SetScrollRectMovementType(ScrollMovementType.Elastic);
+    }
+}
+
+/// <summary>The loot box lesson: the shop's free premium box.</summary>
+public sealed class ClickLootBoxTutorialPopup : ShopSectionTutorialPopup
+{
+    public const string Key = "Tutorial_OpenLootBox";
+
+    protected override OverrideButton? ShopButton => Shop?.GetPremiumLootBoxFreeButton();
+
+    protected override string TextKey => Key;
+}
+
+/// <summary>The wish pool lesson: the shop's wish pool button.</summary>
+public sealed class ClickWishpoolTutorialPopup : ShopSectionTutorialPopup
+{
+    public const string Key = "Tutorial_WishPool";
+
+    protected override OverrideButton? ShopButton => Shop?.GetWishPoolButton();
+
+    protected override string TextKey => Key;
 }

@@ -118,6 +118,32 @@ public sealed class UpgradeEquipmentTutorialPopup : HighlightTutorialPopup
 }
 
 /// <summary>
+/// The fusing lesson's last step, over the fuse result: it says what fusing did and ends on its own close button,
+/// which stays where the step lays it out.
+/// </summary>
+public sealed class FuseSuccessTextTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_FuseSuccess";
+    public const string CloseKey = "Button_OK";
+
+    /// <summary>The step's own close button and its label.</summary>
+    public Button? closeButton;
+    public Text? closeText;
+
+    protected override string TextKey => Key;
+
+    protected override bool LiftsTarget => false;
+
+    protected override Transform? FindTarget() => closeButton?.Transform;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        SetText(closeText, CloseKey);
+    }
+}
+
+/// <summary>
 /// The hero name lesson's last step, over the name editor: it says what to do and ends on the Edit press, after the
 /// press's own rename. It lifts nothing and locks nothing: the player picks the name's parts in the editor first.
 /// </summary>

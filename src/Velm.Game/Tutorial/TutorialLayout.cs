@@ -73,6 +73,13 @@ internal static class TutorialLayout
         manager.clickUpgradeHeroTutorialPopup = MenuStep<ClickUpgradeHeroTutorialPopup>(layer, TutorialComponentId.ClickUpgradeHero);
         manager.clickEditPlayerHeroNamePopupTutorialPopup = MenuStep<ClickEditPlayerHeroNamePopupTutorialPopup>(layer, TutorialComponentId.ClickEditPlayerHeroNamePopup);
         manager.editPlayerHeroNameTutorialPopup = EditorStep(layer);
+        manager.equipmentButtonForPopupTutorialPopup = MenuStep<EquipmentButtonTutorialPopup>(layer, TutorialComponentId.ClickEquipmentButtonForPopup);
+        manager.clickFuseButtonTutorialPopup = MenuStep<ClickFuseButtonTutorialPopup>(layer, TutorialComponentId.FuseEquipment);
+        manager.fuseSuccessTextTutorialPopup = FuseSuccessStep(layer);
+        manager.clickLootBoxTutorialPopup = MenuStep<ClickLootBoxTutorialPopup>(layer, TutorialComponentId.ClickLootBox);
+        manager.clickWishpoolTutorialPopup = MenuStep<ClickWishpoolTutorialPopup>(layer, TutorialComponentId.ClickWishPool);
+        manager.clickRefreshTavernTutorialPopup = MenuStep<ClickRefreshTavernTutorialPopup>(layer, TutorialComponentId.ClickRefreshTavern);
+        manager.clickRollTavernTutorialPopup = MenuStep<ClickRollTavernTutorialPopup>(layer, TutorialComponentId.ClickRollTavern);
         BuildUnbuiltSteps(manager, layer);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
@@ -101,6 +108,20 @@ internal static class TutorialLayout
         return step;
     }
 
+    // Over the fuse result: the text box and, under it, the step's own OK button, which alone takes the press.
+    static FuseSuccessTextTutorialPopup FuseSuccessStep(Transform layer)
+    {
+        var step = MenuStep<FuseSuccessTextTutorialPopup>(layer, TutorialComponentId.FuseSuccessText);
+        step.pointer!.SceneObject.SetActive(false);
+        var close = PopupWidgets.AddButton(step.Transform, "CloseButton", TextBoxPosition - new Vector2(0f, 120f), new Vector2(220f, 80f), new Color(0.30f, 0.66f, 0.34f));
+        OverrideButton.On(close.SceneObject);
+        var label = PopupWidgets.AddText(close.Transform, "CloseText", Vector2.Zero, new Vector2(200f, 60f), 30f);
+        label.Color = Color.White;
+        step.closeButton = close;
+        step.closeText = label;
+        return step;
+    }
+
     static void BuildUnbuiltSteps(TutorialManager manager, Transform layer)
     {
         UnbuiltScreenTutorialPopup Unbuilt(TutorialComponentId id)
@@ -110,14 +131,7 @@ internal static class TutorialLayout
             return step;
         }
         manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
-        manager.equipmentButtonForPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickEquipmentButtonForPopup);
-        manager.clickFuseButtonTutorialPopup = Unbuilt(TutorialComponentId.FuseEquipment);
-        manager.fuseSuccessTextTutorialPopup = Unbuilt(TutorialComponentId.FuseSuccessText);
-        manager.clickLootBoxTutorialPopup = Unbuilt(TutorialComponentId.ClickLootBox);
-        manager.clickRefreshTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRefreshTavern);
-        manager.clickRollTavernTutorialPopup = Unbuilt(TutorialComponentId.ClickRollTavern);
         manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
-        manager.clickWishpoolTutorialPopup = Unbuilt(TutorialComponentId.ClickWishPool);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
         manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }

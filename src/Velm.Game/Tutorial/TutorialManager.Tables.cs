@@ -78,15 +78,15 @@ public sealed partial class TutorialManager
     public IdleRewardButtonTutorialPopup? idleRewardButtonTutorialPopup;
     public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
     public EquipmentButtonTutorialPopup? equipmentButtonTutorialPopup;
-    public UnbuiltScreenTutorialPopup? equipmentButtonForPopupTutorialPopup;
+    public EquipmentButtonTutorialPopup? equipmentButtonForPopupTutorialPopup;
     public ClickEquipTutorialPopup? clickEquipTutorialPopup;
     public UpgradeEquipmentTutorialPopup? upgradeEquipmentTutorialPopup;
     public ClickFuseButtonInEquipmentPanelTutorialPopup? clickFuseButtonInEquipmentPanelTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickFuseButtonTutorialPopup;
-    public UnbuiltScreenTutorialPopup? fuseSuccessTextTutorialPopup;
+    public ClickFuseButtonTutorialPopup? clickFuseButtonTutorialPopup;
+    public FuseSuccessTextTutorialPopup? fuseSuccessTextTutorialPopup;
     public IntroduceHeroModeTutorialPopup? introduceHeroModeTutorialPopup;
     public SwitchPanelTutorialPopup? switchPanelTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickLootBoxTutorialPopup;
+    public ClickLootBoxTutorialPopup? clickLootBoxTutorialPopup;
     public ClickChangeHeroTutorialUI? clickChangeHeroTutorialUI;
     public ClickWelcomeLoginRewardPopupTutorialUI? clickWelcomeLoginRewardPopupTutorialUI;
     public ClickHeroDetailTutorialPopup? clickHeroDetailTutorialPopup;
@@ -94,11 +94,11 @@ public sealed partial class TutorialManager
     public ClickSelectHeroTutorialPopup? clickSelectHeroTutorialPopup;
     public ClickUnlockHeroTutorialPopup? clickUnlockHeroTutorialPopup;
     public ClickTavernTabTutorialPopup? clickTavernTabTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickRefreshTavernTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickRollTavernTutorialPopup;
+    public ClickRefreshTavernTutorialPopup? clickRefreshTavernTutorialPopup;
+    public ClickRollTavernTutorialPopup? clickRollTavernTutorialPopup;
     public ClickEvolveHeroTabTutorialPopup? clickEvolveHeroTabTutorialPopup;
     public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickWishpoolTutorialPopup;
+    public ClickWishpoolTutorialPopup? clickWishpoolTutorialPopup;
     public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
     public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
     public ClickEmbedEquipmentSoulGemTutorialPopup? clickEmbedEquipmentSoulGemTutorialPopup;
@@ -119,14 +119,7 @@ public sealed partial class TutorialManager
     public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
     {
         [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
-        [TutorialComponentId.ClickEquipmentButtonForPopup] = "fuse popup's fuse tab",
-        [TutorialComponentId.FuseEquipment] = "fuse popup's fuse tab",
-        [TutorialComponentId.FuseSuccessText] = "fuse success popup",
-        [TutorialComponentId.ClickLootBox] = "shop panel's loot boxes",
-        [TutorialComponentId.ClickRefreshTavern] = "tavern page",
-        [TutorialComponentId.ClickRollTavern] = "tavern page",
         [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
-        [TutorialComponentId.ClickWishPool] = "shop panel's wish pool",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
         [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
     };

@@ -19,7 +19,7 @@ namespace Velm.Game.Tests.Menu;
 public sealed class FuseWorkshopServiceTests
 {
     // A registered player who wears an epic katana, the service holding <paramref name="pieces"/> for them too, the device synced.
-    static TestWorld Online(GameServiceHost host, Func<TestWorld, IGameServiceClient>? client, params EquipmentRow[] pieces)
+    internal static TestWorld Online(GameServiceHost host, Func<TestWorld, IGameServiceClient>? client, params EquipmentRow[] pieces)
     {
         var world = RealContentHomeMapTests.Launch(SoulGemScreen.SaveWithKatana(), host, client);
         try
@@ -50,7 +50,7 @@ public sealed class FuseWorkshopServiceTests
     static EquipmentRow Piece(string id, string equipmentId, string tier = "Common", int level = 1) =>
         new() { InstanceId = id, EquipmentId = equipmentId, Tier = tier, Level = level };
 
-    static EquipmentRow[] Pieces(string prefix, int count, string equipmentId, string tier = "Common") =>
+    internal static EquipmentRow[] Pieces(string prefix, int count, string equipmentId, string tier = "Common") =>
         Enumerable.Range(0, count).Select(i => Piece(prefix + i, equipmentId, tier)).ToArray();
 
     static void FullSync(TestWorld world)
@@ -63,7 +63,7 @@ public sealed class FuseWorkshopServiceTests
     }
 
     // A tap that calls the service, stepped until the answer is in and the input is free.
-    static void TapServed(TestWorld world, Component button, GameServiceHost host)
+    internal static void TapServed(TestWorld world, Component button, GameServiceHost host)
     {
         Assert.True(Shown(button), button.SceneObject.Name + " is hidden");
         Tap(world, button, 0f);

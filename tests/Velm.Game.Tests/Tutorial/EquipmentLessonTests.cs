@@ -204,17 +204,23 @@ public class EquipmentLessonTests
 
         Assert.True(piece.isEquipped);
         Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EquipEquipment));
-        Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
         Assert.Same(home, equip.Transform.Parent);
         Assert.Equal(index, equip.Transform.GetSiblingIndex());
         Assert.False(equip.ForceUnlock);
-        Assert.True(world.StepUntil(() => !popup.IsOpened && !InputManager.IsUILock, 3f));
 
-        // The shop has opened with the lesson: its button takes the player there.
+        // The shop has opened with the lesson and is announced with the next one, the free box: the announcement's
+        // closing points at the shop's button, whose tap takes the player there, to the free box.
         Assert.True(MenuButton.IsMenuButtonUnlock(MenuPanelIndex.ShopPanel));
+        Assert.True(world.StepUntil(() => announcement.IsOpened && announcement.FeatureType == FeatureType.ShopPanel, 4f), string.Join(" | ", world.Logs.Entries.TakeLast(15).Select(e => e.Text)));
+        Assert.Equal(TutorialSequenceId.OpenLootBox, Tutorials.CurrTutorialSequence);
+        Tap(world, announcement.closeButton!, 0.6f);
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.SwitchPanel, 2f));
+        world.StepSeconds(1f);
         Tap(world, shopButton, 1f);
         Assert.Equal((int)MenuPanelIndex.ShopPanel, TheMenu.CurrPanelIndex);
         Assert.True(TheMenu.shopPanel!.SceneObject.ActiveInHierarchy);
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickLootBox, 2f), string.Join(" | ", world.Lines(LogLevel.Error)));
     }
 
     // A lesson's first press on the equipment panel lifts its button and gives it back where it hung.

@@ -82,7 +82,7 @@ public class MenuLessonTests
     }
 
     [Fact]
-    public void A_lesson_for_the_shop_points_from_the_other_side_and_its_missing_shelf_cancels_it_in_a_line_naming_the_screen()
+    public void A_lesson_for_the_shop_points_from_the_other_side_and_the_shops_opening_goes_on_to_the_free_box()
     {
         using var world = Menu(0);
         PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.EquipEquipment);
@@ -94,11 +94,12 @@ public class MenuLessonTests
         Tap(world, TheMenu.menuButtons[(int)MenuPanelIndex.ShopPanel], 1f);
 
         Assert.Equal((int)MenuPanelIndex.ShopPanel, TheMenu.CurrPanelIndex);
-        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
-        Assert.Contains("ClickLootBox: the shop panel's loot boxes is not built yet, so this step cannot show", world.Lines(LogLevel.Error));
-        Assert.Contains(TutorialManager.BeginFailedLog + TutorialComponentId.ClickLootBox, world.Lines(LogLevel.Error));
-        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.OpenLootBox));
-        Assert.Equal(0, InputManager.Instance!.UIlockCount);
+        // The shop's opening continues with the free box, lifted once the list has scrolled to it.
+        var step = Tutorials.clickLootBoxTutorialPopup!;
+        Assert.True(world.StepUntil(() => step._button is { } box && box.Transform.Parent == step.buttonParent, 2f), string.Join(" | ", world.Lines(LogLevel.Error)));
+        Assert.Same(((Velm.Game.Shop.ShopPanel)TheMenu.shopPanel!).GetPremiumLootBoxFreeButton(), step._button);
+        Assert.Equal("Your first chest is free: open it!", step.tutorialText!.Content);
+        Assert.Equal(1, InputManager.Instance!.UIlockCount);
     }
 
     [Fact]

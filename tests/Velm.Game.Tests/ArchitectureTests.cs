@@ -49,7 +49,7 @@ public sealed partial class ArchitectureTests
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
-        ["Velm.Game.Backend.ServerSideData.ServerRecordReader._scope"] =
+        ["Velm.Shared.Backend.ServerSideData.ServerRecordReader._scope"] =
             "the strict reading open on this thread, one per thread ([ThreadStatic]), set and restored around one section's reading; the service reads records on its own threads without an engine",
     };
     // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
@@ -235,7 +235,7 @@ public sealed partial class ArchitectureTests
     {
         ["Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData"] =
             "the hub's lose-focus event carries the analytics record the design gives it",
-        ["Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Core.EventManager -> Velm.Shared.Backend.ServerSideData"] =
             "the hub's sync events carry the service's records",
         ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
             "the hub's hit event names the enemy hit",
@@ -245,7 +245,7 @@ public sealed partial class ArchitectureTests
             "the hub's name-edit event carries the new name",
         ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
             "the hub's menu-scene event hands over the menu being destroyed",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Shared.Backend.ServerSideData"] =
             "GetAvailableCondition reads an event level's record from the service",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager"] =
             "GetNonCollidingSpawnPositions places spawns inside the current arena",
@@ -283,7 +283,7 @@ public sealed partial class ArchitectureTests
             "RandomEquipmentId draws from the service's equipment pool",
         ["Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager"] =
             "RandomEquipmentId draws against the player's saved record",
-        ["Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Core.GameEquations -> Velm.Shared.Backend.ServerSideData"] =
             "DragonSoulMaxLevel is keyed by the service's dragon-soul type",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager"] =
             "IsMazeNerfOffered reads the running campaign",
@@ -307,15 +307,15 @@ public sealed partial class ArchitectureTests
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
             "fusing counts the owned pieces, and a piece saves itself into the inventory",
-        ["Velm.Game.Data.EquipmentSlotSoulData -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Data.EquipmentSlotSoulData -> Velm.Shared.Backend.ServerSideData"] =
             "a slot's gem is built from the service's slot record",
-        ["Velm.Game.Data.EquipmentSlotSoulDataContainer -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Data.EquipmentSlotSoulDataContainer -> Velm.Shared.Backend.ServerSideData"] =
             "the eight gems are built from the service's soul record",
         ["Velm.Game.Data.EquipmentPositionDataBase -> Velm.Game.Menu.CharacterModelManager"] =
             "the authoring step maps each hero's placements to its bare model by the model manager's rules",
         ["Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings"] =
             "the test scene's settings may replace a level's enemies",
-        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData"] =
+        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Shared.Backend.ServerSideData"] =
             "a reward bag is built from the service's reward records",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.HeroRoster.EquipmentManager"] =
             "ClaimReward hands a piece of equipment to its owner",

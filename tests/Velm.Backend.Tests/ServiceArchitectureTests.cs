@@ -26,24 +26,11 @@ public sealed class ServiceArchitectureTests
         Assert.DoesNotContain(Velm(Shared), n => n != "Velm.Engine");
     }
 
-    // The game's types the service still names, moving to Velm.Shared: the wire records the game reads its answers into
-    // (ServerSideData), the reward reader and its container, the baked database and its reader, and the formulas of
-    // levels, heroes, equipment and modes. An entry the service no longer names fails the test too.
+    // The game's types the service still names, moving to Velm.Shared: the reward container, the baked database and its
+    // reader, and the formulas of levels, heroes, equipment and modes (the wire records and the reward reader are
+    // shared already). An entry the service no longer names fails the test too.
     static readonly string[] StillFromTheGame =
     [
-        "Velm.Shared.Backend.ExitLevelIntegrity",
-        "Velm.Shared.Backend.ServerSideData",
-        "Velm.Shared.Backend.ServerSideData+DragonSoulsData",
-        "Velm.Shared.Backend.ServerSideData+DragonSoulsData+DragonSoulType",
-        "Velm.Shared.Backend.ServerSideData+EquipmentSoulsData",
-        "Velm.Shared.Backend.ServerSideData+EquipmentSoulsData+EquipmentSoul",
-        "Velm.Shared.Backend.ServerSideData+ResponseErrorCode",
-        "Velm.Shared.Backend.ServerSideData+RewardData",
-        "Velm.Shared.Backend.ServerSideData+RewardData+Reward",
-        "Velm.Shared.Backend.ServerSideData+ServerRecordReader",
-        "Velm.Shared.Backend.ServerSideData+SpecialLoginMessageType",
-        "Velm.Shared.Backend.ServerSideData+WorldBossModeMetaData",
-        "Velm.Shared.Backend.ServerSideData+WorldBossModeMetaData+WorldBossAchievementId",
         "Velm.Game.Core.GameConstants",
         "Velm.Game.Core.GameConstants+Gameplay",
         "Velm.Game.Core.GameEquations",

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 

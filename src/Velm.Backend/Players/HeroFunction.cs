@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
 using Velm.Game.Core;
-using Velm.Game.Data;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.Players;

@@ -41,7 +41,6 @@ public sealed class ServiceArchitectureTests
         "Velm.Game.Core.GameEquations+WhackAMoleGameEquation",
         "Velm.Game.Data.EnemySpawnCsvData",
         "Velm.Game.Data.Equipment",
-        "Velm.Game.Data.IapCsvData",
         "Velm.Game.Data.LevelCsvData",
         "Velm.Game.Data.MetaLevelupRewardCsvData",
         "Velm.Game.Data.PlayerRewardDataContainer",

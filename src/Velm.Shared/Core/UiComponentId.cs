@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The pooled interface pieces; a member's name is also the asset name of its template. Values are stored, so members never move.</summary>
 public enum UiComponentId

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The kind of a product at the in-app store.</summary>
 public enum ProductType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The picture of a currency tile; the names are sprite names.</summary>
 public enum ProductImage

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Where a purchase attempt comes from.</summary>
 public enum PurchaseMethod

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>When a product may be shown and bought.</summary>
 public enum AvailableCondition

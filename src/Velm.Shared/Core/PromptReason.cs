@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Why a sales popup opens; a product row names the popup it belongs to.</summary>
 public enum PromptReason

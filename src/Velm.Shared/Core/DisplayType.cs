@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Where a product is offered; stored by name in the product table.</summary>
 public enum DisplayType

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The shop section that lists a product; product lists are sorted by this value.</summary>
 public enum ProductSection

@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
-using TavernData = Velm.Game.Backend.ServerSideData.TavernData;
+using TavernData = Velm.Shared.Backend.ServerSideData.TavernData;
 
 namespace Velm.Benchmarks;
 

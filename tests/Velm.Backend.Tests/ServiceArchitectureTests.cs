@@ -26,24 +26,11 @@ public sealed class ServiceArchitectureTests
         Assert.DoesNotContain(Velm(Shared), n => n != "Velm.Engine");
     }
 
-    // The game's types the service still names, moving to Velm.Shared: the wire records the game reads its answers into
-    // (ServerSideData), the reward reader and its container, the baked database and its reader, and the formulas of
-    // levels, heroes, equipment and modes. An entry the service no longer names fails the test too.
+    // The game's types the service still names, moving to Velm.Shared: the reward container, the baked database and its
+    // reader, and the formulas of levels, heroes, equipment and modes (the wire records and the reward reader are
+    // shared already). An entry the service no longer names fails the test too.
     static readonly string[] StillFromTheGame =
     [
-        "Velm.Game.Backend.ExitLevelIntegrity",
-        "Velm.Game.Backend.ServerSideData",
-        "Velm.Game.Backend.ServerSideData+DragonSoulsData",
-        "Velm.Game.Backend.ServerSideData+DragonSoulsData+DragonSoulType",
-        "Velm.Game.Backend.ServerSideData+EquipmentSoulsData",
-        "Velm.Game.Backend.ServerSideData+EquipmentSoulsData+EquipmentSoul",
-        "Velm.Game.Backend.ServerSideData+ResponseErrorCode",
-        "Velm.Game.Backend.ServerSideData+RewardData",
-        "Velm.Game.Backend.ServerSideData+RewardData+Reward",
-        "Velm.Game.Backend.ServerSideData+ServerRecordReader",
-        "Velm.Game.Backend.ServerSideData+SpecialLoginMessageType",
-        "Velm.Game.Backend.ServerSideData+WorldBossModeMetaData",
-        "Velm.Game.Backend.ServerSideData+WorldBossModeMetaData+WorldBossAchievementId",
         "Velm.Game.Core.GameConstants",
         "Velm.Game.Core.GameConstants+Gameplay",
         "Velm.Game.Core.GameEquations",
@@ -54,7 +41,6 @@ public sealed class ServiceArchitectureTests
         "Velm.Game.Core.GameEquations+WhackAMoleGameEquation",
         "Velm.Game.Data.EnemySpawnCsvData",
         "Velm.Game.Data.Equipment",
-        "Velm.Game.Data.IapCsvData",
         "Velm.Game.Data.LevelCsvData",
         "Velm.Game.Data.MetaLevelupRewardCsvData",
         "Velm.Game.Data.PlayerRewardDataContainer",

@@ -49,7 +49,9 @@ public sealed partial class ArchitectureTests
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
-        ["Velm.Game.Backend.ServerSideData.ServerRecordReader._scope"] =
+        ["Velm.Shared.Backend.ServerRecordTables.Default"] =
+            "the game's record tables, set by the game's module initialiser as the assembly loads and never changed after; they read the current engine's tables, so every engine reads its own",
+        ["Velm.Shared.Backend.ServerSideData.ServerRecordReader._scope"] =
             "the strict reading open on this thread, one per thread ([ThreadStatic]), set and restored around one section's reading; the service reads records on its own threads without an engine",
     };
     // The rest of what stayed process-wide when the game moved onto the engine needs no entry: the immutable tables and
@@ -235,8 +237,6 @@ public sealed partial class ArchitectureTests
     {
         ["Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData"] =
             "the hub's lose-focus event carries the analytics record the design gives it",
-        ["Velm.Game.Core.EventManager -> Velm.Game.Backend.ServerSideData"] =
-            "the hub's sync events carry the service's records",
         ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
             "the hub's hit event names the enemy hit",
         ["Velm.Game.Core.EventManager -> Velm.Game.BattleHero.Runtime.AttackData"] =
@@ -245,8 +245,6 @@ public sealed partial class ArchitectureTests
             "the hub's name-edit event carries the new name",
         ["Velm.Game.Core.EventManager -> Velm.Game.Menu.MenuManager"] =
             "the hub's menu-scene event hands over the menu being destroyed",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Backend.ServerSideData"] =
-            "GetAvailableCondition reads an event level's record from the service",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentManager"] =
             "GetNonCollidingSpawnPositions places spawns inside the current arena",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Battle.Arena.EnvironmentRuntime"] =
@@ -283,8 +281,6 @@ public sealed partial class ArchitectureTests
             "RandomEquipmentId draws from the service's equipment pool",
         ["Velm.Game.Core.GameConstants -> Velm.Game.Persistence.PersistentDataManager"] =
             "RandomEquipmentId draws against the player's saved record",
-        ["Velm.Game.Core.GameEquations -> Velm.Game.Backend.ServerSideData"] =
-            "DragonSoulMaxLevel is keyed by the service's dragon-soul type",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Driver.GameplayManager"] =
             "IsMazeNerfOffered reads the running campaign",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Battle.Managers.GameplayerManager"] =
@@ -307,16 +303,10 @@ public sealed partial class ArchitectureTests
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
             "fusing counts the owned pieces, and a piece saves itself into the inventory",
-        ["Velm.Game.Data.EquipmentSlotSoulData -> Velm.Game.Backend.ServerSideData"] =
-            "a slot's gem is built from the service's slot record",
-        ["Velm.Game.Data.EquipmentSlotSoulDataContainer -> Velm.Game.Backend.ServerSideData"] =
-            "the eight gems are built from the service's soul record",
         ["Velm.Game.Data.EquipmentPositionDataBase -> Velm.Game.Menu.CharacterModelManager"] =
             "the authoring step maps each hero's placements to its bare model by the model manager's rules",
         ["Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings"] =
             "the test scene's settings may replace a level's enemies",
-        ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Backend.ServerSideData"] =
-            "a reward bag is built from the service's reward records",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.HeroRoster.EquipmentManager"] =
             "ClaimReward hands a piece of equipment to its owner",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Persistence.PersistentDataManager"] =
@@ -462,12 +452,10 @@ public sealed partial class ArchitectureTests
         "App <-> Persistence",
         "App <-> Shop",
         "Backend <-> Core",
-        "Backend <-> Data",
         // The service client's login, gate and day check repair what they find where it lives (the application's
         // start, the running battle's first game and pause, the battle screen's home button, the saved ids), while
         // those read the service's records; both ways until the repairs are raised as events the owners answer.
         "App <-> Backend",
-        "Backend <-> Battle/Driver",
         "Backend <-> BattleUi",
         "Backend <-> Persistence",
         // The selected hero reads the menu's open maze or mutation popup first, as the design asks, and the menu holds

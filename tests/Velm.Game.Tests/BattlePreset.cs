@@ -122,7 +122,7 @@ public static class BattlePreset
 
     /// <summary>A wave of the given spawn commands, as a daily floor or a picked room hands one to the driver.</summary>
     public static Velm.Game.Battle.Waves.LevelWaveData Wave(string commands) =>
-        new(new Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "TestWave", EnemyIds = commands });
+        new(new Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "TestWave", EnemyIds = commands });
 
     /// <summary>What the wave intro preloads before a wave of <paramref name="commands"/> comes in, loaded as it loads it.</summary>
     public static void PreloadWave(this TestWorld world, string commands) =>

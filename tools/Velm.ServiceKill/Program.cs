@@ -123,7 +123,7 @@ static class BattleKill
 {
     public const string Registration = """{"APPV":100,"LANG":"English","tzo":0,"GEAR":"[]","CORE":"{\"LV\":1,\"TBC\":0,\"NCW\":0,\"PLO\":0}","ITEM":"{}","PK":"{}","PT":"Android"}""";
 
-    public static string Exit(int time) => new Velm.Game.Backend.ServerSideData.ExitLevelData
+    public static string Exit(int time) => new Velm.Shared.Backend.ServerSideData.ExitLevelData
     {
         LevelType = Velm.Shared.Data.LevelType.CampaignNormal, Magic = "0", LevelOrder = 1, WaveReach = 1, TimeTaken = time,
         CurrencyRewards = new() { ["MO"] = 10 }, LevelStartedOffline = true,

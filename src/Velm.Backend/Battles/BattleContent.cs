@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Velm.Backend.LiveOps;
-using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;

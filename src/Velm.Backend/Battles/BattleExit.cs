@@ -1,9 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Velm.Game.Backend;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
 

@@ -6,7 +6,7 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using AchievementId = Velm.Game.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
+using AchievementId = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
 
 namespace Velm.Backend.Claims;
 

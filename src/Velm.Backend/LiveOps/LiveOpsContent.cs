@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.LiveOps;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velm.Game.Backend;
 using Velm.Game.Data;
 
 namespace Velm.Backend.LiveOps;

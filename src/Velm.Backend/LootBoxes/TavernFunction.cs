@@ -6,8 +6,7 @@ using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
 using Velm.Game.Core;
-using Velm.Game.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.LootBoxes;
 

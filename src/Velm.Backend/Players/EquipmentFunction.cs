@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Costs = Velm.Game.Data.Equipment;
 
 namespace Velm.Backend.Players;

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Velm.Backend.Store;
 using Velm.Game.Core;
 using Velm.Game.Data;

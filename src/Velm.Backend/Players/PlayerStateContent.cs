@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Players;

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Velm.Backend.Store;
-using Velm.Game.Backend;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Progression;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 

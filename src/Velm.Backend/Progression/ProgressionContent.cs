@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
-using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Progression;

@@ -1,7 +1,6 @@
 using Velm.Backend.Claims;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using Velm.Game.Data;
 
 namespace Velm.Backend.Purchases;

@@ -1,7 +1,5 @@
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Purchases;
 

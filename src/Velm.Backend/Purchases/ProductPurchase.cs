@@ -2,8 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Claims;
 using Velm.Backend.Players;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Purchases;
 

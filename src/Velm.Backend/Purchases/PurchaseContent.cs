@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Claims;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using Velm.Game.Data;
 using static Velm.Game.Data.PlayerRewardDataContainer;
 

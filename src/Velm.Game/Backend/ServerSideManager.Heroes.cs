@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Backend;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Backend;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Velm.Game.App;
 using Velm.Game.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Backend;
 

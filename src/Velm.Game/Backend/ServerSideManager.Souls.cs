@@ -1,6 +1,6 @@
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 
 namespace Velm.Game.Backend;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velm.Game.App;
 using Velm.Game.Core;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Backend;
 

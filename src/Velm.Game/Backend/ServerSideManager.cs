@@ -38,7 +38,7 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
     public bool _forceUseCloudScriptLiveVersion;
 
     /// <summary>Revision of the server functions that answered last; 0 until the first result.</summary>
-    public static int CloudScriptRevisionNumber { get => S.CloudScriptRevisionNumber; set => S.CloudScriptRevisionNumber = value; }
+    public static int CloudScriptRevisionNumber { get => ServerSideData.CloudScriptRevisionNumber; set => ServerSideData.CloudScriptRevisionNumber = value; }
 
     /// <summary>The game service reports a logged-in player.</summary>
     public static bool PlayerLoggedin => S.LoggedInForTests ?? Client.IsLoggedIn;
@@ -148,7 +148,6 @@ public sealed partial class ServerSideManager : Behaviour, IRegisteredComponent
         public HashSet<string>? _hiddenItemIds;
         public bool? ConnectionValidForTests;
         public bool? LoggedInForTests;
-        public int CloudScriptRevisionNumber;
         public bool _isAttemptingLogin;
         public bool _playerSyncAllAlready;
         public bool _offlineUploadStartedThisRun;

@@ -5,7 +5,7 @@ using Velm.Game.HeroRoster;
 using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 
 namespace Velm.Game.Core;
 

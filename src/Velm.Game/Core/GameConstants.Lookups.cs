@@ -19,18 +19,7 @@ public static partial class GameConstants
             "WeaponStick", "WeaponDualSword", "WeaponSickle", "WeaponGreatSword", "WeaponGlove", "WeaponKatana",
         };
 
-        public static int EQUIPMENT_MAX_LEVEL_CAP(ItemTier itemTier) => itemTier switch
-        {
-            ItemTier.Common => EQUIPMENT_COMMON_MAX_LEVEL_CAP,
-            ItemTier.Uncommon => EQUIPMENT_UNCOMMON_MAX_LEVEL_CAP,
-            ItemTier.Rare => EQUIPMENT_RARE_MAX_LEVEL_CAP,
-            ItemTier.Epic => EQUIPMENT_EPIC_MAX_LEVEL_CAP,
-            ItemTier.GoldEpic => EQUIPMENT_GOLDEPIC_MAX_LEVEL_CAP,
-            ItemTier.Legendary => EQUIPMENT_LEGENDARY_MAX_LEVEL_CAP,
-            ItemTier.PerfectLegendary => EQUIPMENT_PERFECTLEGENDARY_MAX_LEVEL_CAP,
-            ItemTier.Heroic => EQUIPMENT_Heroic_MAX_LEVEL_CAP,
-            _ => 0,
-        };
+        public static int EQUIPMENT_MAX_LEVEL_CAP(ItemTier itemTier) => PlayRules.EquipmentMaxLevelCap(itemTier);
 
         /// <summary>A merchant room's discount: a shuffle, then one pick, so a seeded run replays the same offer.</summary>
         public static float GetDiscountForMerchantRoom(RewardType rewardType)
@@ -175,7 +164,7 @@ public static partial class GameConstants
         public static bool BuildIncludedHeroFeature => IsReleasedFeature;
 
         /// <summary>The highest campaign level order the game offers; levels and level achievements beyond it are dropped at start-up.</summary>
-        public static int MaxCampaignLevelOrder => 24;
+        public static int MaxCampaignLevelOrder => PlayRules.MaxCampaignLevelOrder;
 
         // Builds before version 1 show the features only to developers.
         static bool IsReleasedFeature => BuildVersionNumber >= 1 || EngineCore.Current.Platform.Build.IsDebug;

@@ -126,14 +126,14 @@ public static partial class GameConstants
         public const float EQUIPMENT_UNCOMMON_DISMANTLE_BASE_MONEY = 1800.0f;
         public const float EQUIPMENT_RARE_DISMANTLE_BASE_MONEY = 5400.0f;
         public const float EQUIPMENT_EPIC_DISMANTLE_BASE_MONEY = 16200.0f;
-        public const int EQUIPMENT_COMMON_MAX_LEVEL_CAP = 15;
-        public const int EQUIPMENT_UNCOMMON_MAX_LEVEL_CAP = 25;
-        public const int EQUIPMENT_RARE_MAX_LEVEL_CAP = 30;
-        public const int EQUIPMENT_EPIC_MAX_LEVEL_CAP = 40;
-        public const int EQUIPMENT_GOLDEPIC_MAX_LEVEL_CAP = 50;
-        public const int EQUIPMENT_LEGENDARY_MAX_LEVEL_CAP = 60;
-        public const int EQUIPMENT_PERFECTLEGENDARY_MAX_LEVEL_CAP = 100;
-        public const int EQUIPMENT_Heroic_MAX_LEVEL_CAP = 100;
+        public const int EQUIPMENT_COMMON_MAX_LEVEL_CAP = PlayRules.EquipmentCommonMaxLevelCap;
+        public const int EQUIPMENT_UNCOMMON_MAX_LEVEL_CAP = PlayRules.EquipmentUncommonMaxLevelCap;
+        public const int EQUIPMENT_RARE_MAX_LEVEL_CAP = PlayRules.EquipmentRareMaxLevelCap;
+        public const int EQUIPMENT_EPIC_MAX_LEVEL_CAP = PlayRules.EquipmentEpicMaxLevelCap;
+        public const int EQUIPMENT_GOLDEPIC_MAX_LEVEL_CAP = PlayRules.EquipmentGoldEpicMaxLevelCap;
+        public const int EQUIPMENT_LEGENDARY_MAX_LEVEL_CAP = PlayRules.EquipmentLegendaryMaxLevelCap;
+        public const int EQUIPMENT_PERFECTLEGENDARY_MAX_LEVEL_CAP = PlayRules.EquipmentPerfectLegendaryMaxLevelCap;
+        public const int EQUIPMENT_Heroic_MAX_LEVEL_CAP = PlayRules.EquipmentHeroicMaxLevelCap;
         public const string DefaultWeaponId = "EmptyGlove";
 
         // Idle rewards, special rooms and mini-games.

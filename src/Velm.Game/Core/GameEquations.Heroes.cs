@@ -1,5 +1,5 @@
 using Velm.Game.Persistence;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 
 namespace Velm.Game.Core;
 

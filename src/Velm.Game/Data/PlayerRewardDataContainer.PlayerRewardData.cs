@@ -321,7 +321,7 @@ public partial class PlayerRewardDataContainer
         }
 
         /// <summary>Whether <paramref name="tier"/> is one a reward can carry: a defined tier other than <see cref="ItemTier.None"/>.</summary>
-        internal static bool IsRewardTier(ItemTier tier) => tier != ItemTier.None && Enum.IsDefined(tier);
+        internal static bool IsRewardTier(ItemTier tier) => PlayRules.IsRewardTier(tier);
 
         /// <summary>
         /// Parameter <paramref name="index"/> of a reward form read as an equipment level, 1 to the level cap of
@@ -337,7 +337,7 @@ public partial class PlayerRewardDataContainer
         }
 
         /// <summary>Whether <paramref name="level"/> is a level equipment of <paramref name="tier"/> can have.</summary>
-        internal static bool IsEquipmentLevel(int level, ItemTier tier) => level >= 1 && level <= GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier);
+        internal static bool IsEquipmentLevel(int level, ItemTier tier) => PlayRules.IsEquipmentLevel(level, tier);
 
         static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> EquipmentTable =>
             StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;

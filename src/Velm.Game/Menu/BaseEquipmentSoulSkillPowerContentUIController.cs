@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Persistence;
-using Soul = Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
+using Soul = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
 
 namespace Velm.Game.Menu;
 

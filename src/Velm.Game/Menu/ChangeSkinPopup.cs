@@ -4,7 +4,7 @@ using Velm.Game.Backend;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
 namespace Velm.Game.Menu;

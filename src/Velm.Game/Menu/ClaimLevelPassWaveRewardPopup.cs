@@ -5,7 +5,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.HeroRoster;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Reward = Velm.Game.Data.PlayerRewardDataContainer.PlayerRewardData;
 
 namespace Velm.Game.Menu;

@@ -2,7 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
 using RewardData = Velm.Game.Data.PlayerRewardDataContainer.PlayerRewardData;
-using Souls = Velm.Game.Backend.ServerSideData.EquipmentSoulsData;
+using Souls = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData;
 
 namespace Velm.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Persistence;
 using RewardData = Velm.Game.Data.PlayerRewardDataContainer.PlayerRewardData;
-using Soul = Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
+using Soul = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
 
 namespace Velm.Game.Menu;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Soul = Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
+using Soul = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
 
 namespace Velm.Game.Menu;
 

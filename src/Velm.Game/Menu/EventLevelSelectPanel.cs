@@ -1,5 +1,5 @@
 using Velm.Game.Backend;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Menu;
 

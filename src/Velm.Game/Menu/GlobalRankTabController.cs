@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using RankInfo = Velm.Game.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
+using RankInfo = Velm.Shared.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
 
 namespace Velm.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using RankInfo = Velm.Game.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
+using RankInfo = Velm.Shared.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
 
 namespace Velm.Game.Menu;
 

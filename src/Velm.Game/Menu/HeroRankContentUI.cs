@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.HeroRoster.HeroProfile;
-using RankInfo = Velm.Game.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
+using RankInfo = Velm.Shared.Backend.ServerSideData.PlayerHeroProfile.RankInfo;
 
 namespace Velm.Game.Menu;
 

@@ -1,6 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using TavernRollReward = Velm.Game.Backend.ServerSideData.TavernData.TavernRollReward;
+using TavernRollReward = Velm.Shared.Backend.ServerSideData.TavernData.TavernRollReward;
 
 namespace Velm.Game.Menu;
 

@@ -3,9 +3,9 @@ using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Tavern = Velm.Game.Persistence.PersistentDataManager.TavernRollPanelData;
-using TavernRollReward = Velm.Game.Backend.ServerSideData.TavernData.TavernRollReward;
+using TavernRollReward = Velm.Shared.Backend.ServerSideData.TavernData.TavernRollReward;
 
 namespace Velm.Game.Menu;
 

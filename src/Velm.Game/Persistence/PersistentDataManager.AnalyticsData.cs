@@ -112,7 +112,7 @@ public sealed partial class PersistentDataManager
         /// A battle's end: a win or a loss, a play of its level, and, when it ended in the battle scene, its taps per
         /// minute (a quit from the menu has no taps to count).
         /// </summary>
-        public static void AnalyticsOnEndGameSaveGame(Backend.ServerSideData.ExitLevelData result)
+        public static void AnalyticsOnEndGameSaveGame(Velm.Shared.Backend.ServerSideData.ExitLevelData result)
         {
             if (result.Victory) AddLifeTimeWinCount();
             else AddLifeTimeLoseCount();

@@ -5,7 +5,7 @@ using Velm.Game.Menu;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.BattleHero.Stats;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Persistence;
 

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Soul = Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
+using Soul = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul;
 
 namespace Velm.Game.Persistence;
 

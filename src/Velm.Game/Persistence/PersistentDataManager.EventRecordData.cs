@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using AchievementId = Velm.Game.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
+using AchievementId = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
 
 namespace Velm.Game.Persistence;
 

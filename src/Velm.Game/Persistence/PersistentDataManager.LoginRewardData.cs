@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.DevTools;
-using LoginRewardRecord = Velm.Game.Backend.ServerSideData.EventData.LoginRewardRecord;
+using LoginRewardRecord = Velm.Shared.Backend.ServerSideData.EventData.LoginRewardRecord;
 
 namespace Velm.Game.Persistence;
 

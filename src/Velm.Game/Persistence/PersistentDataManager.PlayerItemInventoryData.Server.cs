@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Persistence;
 

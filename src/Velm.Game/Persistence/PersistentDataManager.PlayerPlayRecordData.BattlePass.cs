@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Persistence;
 

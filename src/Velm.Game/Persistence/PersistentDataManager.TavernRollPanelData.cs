@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Core;
-using TavernRollReward = Velm.Game.Backend.ServerSideData.TavernData.TavernRollReward;
+using TavernRollReward = Velm.Shared.Backend.ServerSideData.TavernData.TavernRollReward;
 
 namespace Velm.Game.Persistence;
 

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Record = Velm.Game.Backend.ServerSideData.LootboxWishPoolRecord;
+using Record = Velm.Shared.Backend.ServerSideData.LootboxWishPoolRecord;
 
 namespace Velm.Game.Shop;
 

@@ -23,4 +23,36 @@ public static class PlayRules
         MissionId.SpentGem => 200,
         _ => 1,
     };
+
+    /// <summary>The highest level a piece of each tier reaches; 0 for no tier.</summary>
+    public static int EquipmentMaxLevelCap(ItemTier tier) => tier switch
+    {
+        ItemTier.Common => EquipmentCommonMaxLevelCap,
+        ItemTier.Uncommon => EquipmentUncommonMaxLevelCap,
+        ItemTier.Rare => EquipmentRareMaxLevelCap,
+        ItemTier.Epic => EquipmentEpicMaxLevelCap,
+        ItemTier.GoldEpic => EquipmentGoldEpicMaxLevelCap,
+        ItemTier.Legendary => EquipmentLegendaryMaxLevelCap,
+        ItemTier.PerfectLegendary => EquipmentPerfectLegendaryMaxLevelCap,
+        ItemTier.Heroic => EquipmentHeroicMaxLevelCap,
+        _ => 0,
+    };
+
+    public const int EquipmentCommonMaxLevelCap = 15;
+    public const int EquipmentUncommonMaxLevelCap = 25;
+    public const int EquipmentRareMaxLevelCap = 30;
+    public const int EquipmentEpicMaxLevelCap = 40;
+    public const int EquipmentGoldEpicMaxLevelCap = 50;
+    public const int EquipmentLegendaryMaxLevelCap = 60;
+    public const int EquipmentPerfectLegendaryMaxLevelCap = 100;
+    public const int EquipmentHeroicMaxLevelCap = 100;
+
+    /// <summary>Whether <paramref name="level"/> is a level equipment of <paramref name="tier"/> can have.</summary>
+    public static bool IsEquipmentLevel(int level, ItemTier tier) => level >= 1 && level <= EquipmentMaxLevelCap(tier);
+
+    /// <summary>Whether <paramref name="tier"/> is one a reward can carry: a defined tier other than <see cref="ItemTier.None"/>.</summary>
+    public static bool IsRewardTier(ItemTier tier) => tier != ItemTier.None && Enum.IsDefined(tier);
+
+    /// <summary>The highest campaign level order the game offers; levels and level achievements beyond it are dropped at start-up.</summary>
+    public const int MaxCampaignLevelOrder = 24;
 }

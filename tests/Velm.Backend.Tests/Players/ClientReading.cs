@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Velm.Game.Backend;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.Tests.Players;
 

@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Velm.Game.Backend;
 using Velm.Backend.Server;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Backend.Tests.Players;

@@ -190,5 +190,8 @@ public sealed class SavedRecordsTests : IDisposable
         [typeof(Equipment)] = "Velm.Game.Heroes.Equipment",
         // Written while the languages were App's (split so that a rename of App's types leaves it alone).
         [typeof(LanguageSetting)] = "Velm.Game.App" + ".LanguageSetting",
+        // Written while the service's records were the game's (split likewise).
+        [typeof(ServerSideData.ExitLevelData)] = "Velm.Game.Backend" + ".ServerSideData.ExitLevelData",
+        [typeof(ServerSideData.EventData.SpecialEventLevelRecord)] = "Velm.Game.Backend" + ".ServerSideData.EventData.SpecialEventLevelRecord",
     };
 }

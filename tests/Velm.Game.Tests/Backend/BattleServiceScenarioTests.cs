@@ -2,9 +2,9 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -3,7 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -1,8 +1,8 @@
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;

@@ -2,9 +2,9 @@ using Velm.Backend.Store;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using MissionId = Velm.Game.Backend.ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using MissionId = Velm.Shared.Backend.ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 using P = Velm.Game.Persistence.PersistentDataManager;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 

@@ -2,9 +2,9 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
-using MissionId = Velm.Game.Backend.ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using MissionId = Velm.Shared.Backend.ServerSideData.EquipmentAwakenRecord.EquipmentAwakenMissionId;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

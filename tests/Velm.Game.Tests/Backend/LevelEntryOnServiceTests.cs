@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;

@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;

@@ -7,7 +7,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Backend;

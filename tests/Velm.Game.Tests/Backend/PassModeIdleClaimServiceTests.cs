@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Tests.Backend;
 

@@ -7,7 +7,7 @@ using Velm.Backend.Players;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Tests.Backend;
 

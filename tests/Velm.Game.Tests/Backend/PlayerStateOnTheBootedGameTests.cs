@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Tests.Data.Bake;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.Game.Tests.Backend;

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Velm.Backend;
 using Velm.Game.Backend;
 using Velm.Game.Core;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Tests.Backend;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Velm.Game.Backend;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using P = Velm.Game.Persistence.PersistentDataManager;
 
 namespace Velm.Game.Tests.Backend;

@@ -2,9 +2,9 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Tests.Backend;
 

@@ -2,7 +2,7 @@ using Velm.Backend;
 using Velm.Backend.Purchases;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using P = Velm.Game.Persistence.PersistentDataManager;
 
 namespace Velm.Game.Tests.Backend;

@@ -1,8 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using AchievementId = Velm.Game.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using AchievementId = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Tests.Backend;
 

@@ -4,7 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Equipped = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;

@@ -4,9 +4,9 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Tests.Data;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.Game.Tests.Backend;

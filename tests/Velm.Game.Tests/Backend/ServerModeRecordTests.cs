@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Velm.Game.Backend;
-using AchievementId = Velm.Game.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
+using AchievementId = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
 
 namespace Velm.Game.Tests.Backend;
 

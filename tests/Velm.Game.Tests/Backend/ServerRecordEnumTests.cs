@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Velm.Game.Backend;
 using Velm.Game.Modes.DailyPvp;
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
-using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using PvpLevelType = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+using BattleWinCondition = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Tests.Backend;
 

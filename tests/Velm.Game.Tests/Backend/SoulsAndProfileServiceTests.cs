@@ -4,7 +4,7 @@ using Velm.Game.Data;
 using Velm.Game.HeroRoster.HeroProfile;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using P = Velm.Game.Persistence.PersistentDataManager;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;

@@ -7,7 +7,7 @@ using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Status;
-using static Velm.Game.Backend.ServerSideData.DailyChallengeMetaData;
+using static Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
 namespace Velm.Game.Tests.BattleUi;

@@ -2,7 +2,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
-using DragonSoulType = Velm.Game.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
+using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 
 namespace Velm.Game.Tests.Core;
 

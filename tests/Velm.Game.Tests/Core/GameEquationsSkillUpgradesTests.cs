@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
-using Id = Velm.Game.Core.SkillUpgradeId;
+using Id = Velm.Shared.Core.SkillUpgradeId;
 
 namespace Velm.Game.Tests.Core;
 

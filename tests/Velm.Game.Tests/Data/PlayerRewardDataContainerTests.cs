@@ -2,7 +2,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.HeroRoster;
 using static Velm.Game.Data.PlayerRewardDataContainer;
-using Reward = Velm.Game.Backend.ServerSideData.RewardData.Reward;
+using Reward = Velm.Shared.Backend.ServerSideData.RewardData.Reward;
 
 namespace Velm.Game.Tests.Data;
 

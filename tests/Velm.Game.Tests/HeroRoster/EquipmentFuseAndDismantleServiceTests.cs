@@ -9,7 +9,7 @@ using Velm.Game.Tests.Backend;
 using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Queue = Velm.Game.Persistence.PersistentDataManager.OfflineExitLevel;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Tests.HeroRoster;
 

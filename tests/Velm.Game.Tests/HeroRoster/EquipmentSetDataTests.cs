@@ -120,7 +120,7 @@ public sealed class EquipmentSetDataTests
     public void A_service_soul_record_gives_each_slot_its_confirmed_skills_and_a_missing_slot_record_gives_no_gem()
     {
         using var world = World();
-        var record = new Velm.Game.Backend.ServerSideData.EquipmentSoulsData();
+        var record = new Velm.Shared.Backend.ServerSideData.EquipmentSoulsData();
         record.RingLeftSoul = new() { Level = 3, Tier = ItemTier.Rare, ConfirmedSkills = { [ItemTier.Common] = 0, [ItemTier.Rare] = 1 }, UnconfirmedSkills = { [ItemTier.Epic] = 2 } };
         record.BeltSoul = null!;
 
@@ -142,7 +142,7 @@ public sealed class EquipmentSetDataTests
     [Fact]
     public void A_service_slot_record_with_an_empty_common_place_and_a_rare_skill_gives_the_one_skill()
     {
-        var soul = new Velm.Game.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul { ConfirmedSkills = { [ItemTier.Common] = 0, [ItemTier.Rare] = 12 } };
+        var soul = new Velm.Shared.Backend.ServerSideData.EquipmentSoulsData.EquipmentSoul { ConfirmedSkills = { [ItemTier.Common] = 0, [ItemTier.Rare] = 12 } };
 
         Assert.Equal([12], new EquipmentSlotSoulData(EquipmentSlotPos.Weapon, soul).SkillPowerIds);
     }

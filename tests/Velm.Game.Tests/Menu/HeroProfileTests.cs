@@ -6,7 +6,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Menu.ProfileScreen;
 using static Velm.Game.Tests.Menu.SoulGemScreen;
-using SoulsRecord = Velm.Game.Backend.ServerSideData.EquipmentSoulsData;
+using SoulsRecord = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData;
 
 namespace Velm.Game.Tests.Menu;
 

@@ -354,7 +354,7 @@ public sealed class HomeMapTests
     public void The_battle_pass_shows_its_rank_and_the_points_within_it(int points, string rank, float slider)
     {
         using var world = Menu();
-        Record.SetBattlePassRecord(new Velm.Game.Backend.ServerSideData.BattlePassRecordData("BP1", "", points, [], []));
+        Record.SetBattlePassRecord(new Velm.Shared.Backend.ServerSideData.BattlePassRecordData("BP1", "", points, [], []));
         Home.RefreshLayout("");
         Assert.Equal(rank, Home.battlePassCurLvText!.Content);
         Assert.Equal((50f, slider), (Home.battlePassCurLvSlider!.MaxValue, Home.battlePassCurLvSlider.Value));
@@ -370,7 +370,7 @@ public sealed class HomeMapTests
         Assert.Contains("no eventLevelMetaDatas", world.Lines(LogLevel.Error));
 
         PersistentDataManager.SyncAllMetaDataAndRecordsFromServerSuccess(null, null, null, null, [], null, null, null, null,
-            new Dictionary<string, Velm.Game.Backend.ServerSideData.EventLevelMetaData> { ["WorldBoss"] = new() }, null, null, null, null, null, null, null, null);
+            new Dictionary<string, Velm.Shared.Backend.ServerSideData.EventLevelMetaData> { ["WorldBoss"] = new() }, null, null, null, null, null, null, null, null);
         PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
         Home.RefreshLayout("");
         Assert.Equal((100f, 40f), (Home.worldBossProgress!.MaxValue, Home.worldBossProgress.Value));

@@ -4,7 +4,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using static Velm.Game.Tests.Menu.SoulGemScreen;
-using Profile = Velm.Game.Backend.ServerSideData.PlayerHeroProfile;
+using Profile = Velm.Shared.Backend.ServerSideData.PlayerHeroProfile;
 
 namespace Velm.Game.Tests.Menu;
 

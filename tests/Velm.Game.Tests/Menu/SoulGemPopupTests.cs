@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.Core;
 using Velm.Game.Menu;
 using static Velm.Game.Tests.Menu.SoulGemScreen;
-using SoulsRecord = Velm.Game.Backend.ServerSideData.EquipmentSoulsData;
+using SoulsRecord = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData;
 
 namespace Velm.Game.Tests.Menu;
 

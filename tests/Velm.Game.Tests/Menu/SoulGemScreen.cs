@@ -5,7 +5,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
 using Souls = Velm.Game.Persistence.PersistentDataManager.EquipmentSoulsData;
-using SoulsRecord = Velm.Game.Backend.ServerSideData.EquipmentSoulsData;
+using SoulsRecord = Velm.Shared.Backend.ServerSideData.EquipmentSoulsData;
 
 namespace Velm.Game.Tests.Menu;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velm.Game.Data;
 using Velm.Game.Menu;
-using TavernRollReward = Velm.Game.Backend.ServerSideData.TavernData.TavernRollReward;
+using TavernRollReward = Velm.Shared.Backend.ServerSideData.TavernData.TavernRollReward;
 
 namespace Velm.Game.Tests.Menu;
 

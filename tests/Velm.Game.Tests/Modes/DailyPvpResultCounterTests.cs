@@ -1,6 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.Modes.DailyPvp;
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+using PvpLevelType = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
 namespace Velm.Game.Tests.Modes;
 

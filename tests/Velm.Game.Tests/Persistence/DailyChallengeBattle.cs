@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Tests.Data.Bake;
 using P = Velm.Game.Persistence.PersistentDataManager;
-using Meta = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData;
+using Meta = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData;
 
 namespace Velm.Game.Tests.Persistence;
 

@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using P = Velm.Game.Persistence.PersistentDataManager;
-using Meta = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData;
+using Meta = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData;
 
 namespace Velm.Game.Tests.Persistence;
 

@@ -6,7 +6,7 @@ using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Ladder = Velm.Game.Persistence.PersistentDataManager.DailyPvpData;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
-using Pvp = Velm.Game.Backend.ServerSideData.DailyPvpData;
+using Pvp = Velm.Shared.Backend.ServerSideData.DailyPvpData;
 
 namespace Velm.Game.Tests.Persistence;
 

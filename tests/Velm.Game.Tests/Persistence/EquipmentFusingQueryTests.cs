@@ -2,7 +2,7 @@ using Velm.Game.Persistence;
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 
 namespace Velm.Game.Tests.Persistence;

@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 
 namespace Velm.Game.Tests.Persistence;

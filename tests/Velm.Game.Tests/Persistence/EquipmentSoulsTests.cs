@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 using PlayRecord = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;

@@ -3,7 +3,7 @@ using Velm.Game.Core;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Persistence.ServerHeldDomainsFixture;
 using Gift = Velm.Game.Persistence.PersistentDataManager.GiftShopData;
-using Product = Velm.Game.Backend.ServerSideData.GiftShopMetaData.GiftShopProduct;
+using Product = Velm.Shared.Backend.ServerSideData.GiftShopMetaData.GiftShopProduct;
 
 namespace Velm.Game.Tests.Persistence;
 

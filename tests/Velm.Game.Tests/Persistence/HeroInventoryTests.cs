@@ -6,7 +6,7 @@ using Velm.Game.Modes;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Owned = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 
 namespace Velm.Game.Tests.Persistence;
 

@@ -4,7 +4,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Persistence.ServerHeldDomainsFixture;
 using Idle = Velm.Game.Persistence.PersistentDataManager.IdleRewardData;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 
 namespace Velm.Game.Tests.Persistence;
 

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using static Velm.Game.Tests.Persistence.ServerHeldDomainsFixture;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Mail = Velm.Game.Persistence.PersistentDataManager.MailMessageData;
 using Messages = Velm.Game.Persistence.PersistentDataManager.SpecialLoginMessageData;
 

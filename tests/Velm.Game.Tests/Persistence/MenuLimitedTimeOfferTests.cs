@@ -5,7 +5,7 @@ using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data;
-using Inventory = Velm.Game.Backend.ServerSideData.InventoryData;
+using Inventory = Velm.Shared.Backend.ServerSideData.InventoryData;
 using Offer = Velm.Game.Persistence.PersistentDataManager.MenuLimitedTimeOfferData;
 using Pieces = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Persistence;
 using static Velm.Game.Tests.Persistence.ServerHeldDomainsFixture;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Tavern = Velm.Game.Persistence.PersistentDataManager.TavernRollPanelData;
 using WishPool = Velm.Game.Persistence.PersistentDataManager.WishPoolData;
 

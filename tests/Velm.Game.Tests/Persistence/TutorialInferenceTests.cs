@@ -84,7 +84,7 @@ public sealed class TutorialInferenceTests
 
     // The welcome calendar as the server sends it: on day 1 nothing is claimed yet, on day 2 day 1 is.
     static void WelcomeCalendarOn(int day) => PersistentDataManager.LoginRewardData.Record.LoginRecords[PersistentDataManager.LoginRewardData.WelcomeCalendarId] =
-        new Velm.Game.Backend.ServerSideData.EventData.LoginRewardRecord(PersistentDataManager.LoginRewardData.WelcomeCalendarId, true, 0, day);
+        new Velm.Shared.Backend.ServerSideData.EventData.LoginRewardRecord(PersistentDataManager.LoginRewardData.WelcomeCalendarId, true, 0, day);
 
     [Theory]
     // build version, debug build, all-features switch, normal levels reached: the rules a build switch gates, the shop

@@ -73,7 +73,7 @@ public sealed class TavernTests
             store.SaveRecord(Velm.Game.Backend.ServerSideManager.BackendId!, Velm.Backend.Players.PlayerStateRecords.Tavern, board.ToJsonString());
             store.Commit();
         }
-        PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(new Velm.Game.Backend.ServerSideData.TavernData());
+        PersistentDataManager.TavernRollPanelData.SyncTavernSuccess(new Velm.Shared.Backend.ServerSideData.TavernData());
         var page = OpenTavern(shop);
         Assert.Equal(ShopWorld.Text("Peak_Refresh"), page.refreshButtonText!.Content);
         Assert.True(Shown(page.refreshNotificationIcon!.Transform));

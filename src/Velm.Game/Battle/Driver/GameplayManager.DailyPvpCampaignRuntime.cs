@@ -4,8 +4,8 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.BattleUi;
 using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Persistence;
-using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+using PvpLevelRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
+using PvpLevelType = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
 namespace Velm.Game.Battle.Driver;
 

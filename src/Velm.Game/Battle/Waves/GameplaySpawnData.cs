@@ -1,9 +1,9 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Modes.DailyPvp;
 using Velm.Game.Persistence;
-using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
-using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
-using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
+using ChallengeMetaData = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
+using PvpLevelMetaData = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
+using PvpLevelRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Battle.Waves;
@@ -210,11 +210,11 @@ public sealed partial class GameplaySpawnData
     }
 
     /// <summary>The festival's gifts over this run's waves.</summary>
-    public void AddFestivalItemDrops(Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
+    public void AddFestivalItemDrops(Velm.Shared.Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
         CampaignSpawnIdGenerator.AddFestivalItemWillDrops(LevelWaveDatas, festivalEventMetaData);
 
     /// <summary>The festival's minion, maybe, on one of this run's first non-boss battle waves.</summary>
-    public void TryAddFestivalEnemy(string levelId, Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
+    public void TryAddFestivalEnemy(string levelId, Velm.Shared.Backend.ServerSideData.FestivalEventMetaData festivalEventMetaData) =>
         CampaignSpawnIdGenerator.TryAddFestivalEnemy(levelId, LevelWaveDatas, festivalEventMetaData);
 
     /// <summary>Puts the converted wave <paramref name="to"/> in place of the three-choose-one placeholder <paramref name="from"/>.</summary>

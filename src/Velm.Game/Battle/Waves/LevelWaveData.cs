@@ -1,8 +1,8 @@
 using Velm.Game.Battle.Waves.WinConditions;
 using Velm.Game.Enemies.Framework;
-using ChallengeMetaData = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
-using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
-using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
+using ChallengeMetaData = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData;
+using PvpLevelMetaData = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
+using PvpLevelRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
 
 namespace Velm.Game.Battle.Waves;
 

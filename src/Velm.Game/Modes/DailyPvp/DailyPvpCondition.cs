@@ -1,5 +1,5 @@
-using static Velm.Game.Backend.ServerSideData.DailyPvpData;
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+using static Velm.Shared.Backend.ServerSideData.DailyPvpData;
+using PvpLevelType = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
 namespace Velm.Game.Modes.DailyPvp;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using PvpLevelType = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
+using PvpLevelType = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData.PvpLevelType;
 
 namespace Velm.Game.Modes.DailyPvp;
 

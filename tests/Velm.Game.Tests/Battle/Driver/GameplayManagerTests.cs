@@ -188,7 +188,7 @@ public class GameplayManagerTests
             replaced = true;
             Assert.Null(GameplayManager.Instance);
             PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(MazeLevelId, 0, "");
-            if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Game.Core.SkillUpgradeId.UltimateFreezeEnemy);
+            if (ultimateLearnt) PersistentDataManager.LastGameplaySession.OverrideSkillUpgradeIds([], Velm.Shared.Core.SkillUpgradeId.UltimateFreezeEnemy);
         }
         world.Core.Log.Written += OnLine;
         world.Step();

@@ -5,8 +5,8 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Modes;
 using Velm.Game.Persistence;
-using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
-using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
+using PvpLevelMetaData = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
+using PvpLevelRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
 using Run = Velm.Game.Persistence.PersistentDataManager.LastGameplaySession;
 
 namespace Velm.Game.Tests.Battle.Driver;
@@ -124,7 +124,7 @@ public class TimedModeRuntimeTests
     {
         using var world = MazeModeRuntimeTests.FirstFight();
         PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
-        var record = new Velm.Game.Backend.ServerSideData.WorldBossModeRecordData();
+        var record = new Velm.Shared.Backend.ServerSideData.WorldBossModeRecordData();
         PersistentDataManager.EventRecordData.SetWorldBossModeRecordDataData(record);
         var (_, _, popup) = PoseWorldBoss(world);
         LevelManager.LevelWaveRecordData!.AddDamageDealt(500);

@@ -1,7 +1,7 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinCondition = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

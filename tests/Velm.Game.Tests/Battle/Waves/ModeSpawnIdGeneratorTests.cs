@@ -80,7 +80,7 @@ public class ModeSpawnIdGeneratorTests
     [Fact]
     public void The_ladder_level_names_its_waves_outright()
     {
-        var level = new Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData { SpawnCommandWave = ["A", "B"] };
+        var level = new Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData { SpawnCommandWave = ["A", "B"] };
 
         Assert.Same(level.SpawnCommandWave, DailyPvpSpawnIdGenerator.GenerateSpawnIds(level));
         Assert.Empty(DailyPvpSpawnIdGenerator.GenerateSpawnIds(null));
@@ -92,7 +92,7 @@ public class ModeSpawnIdGeneratorTests
     {
         using var world = TestWorld.Create().Build();
         Assert.Empty(DailyPvpSpawnIdGenerator.GenerateSpawnIds());
-        var level = new Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData { SpawnCommandWave = ["A", "B"] };
+        var level = new Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData { SpawnCommandWave = ["A", "B"] };
 
         Velm.Game.Persistence.PersistentDataManager.DailyPvpData.SetPvpLevelMetaData(level);
 

@@ -2,8 +2,8 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
-using PvpLevelMetaData = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
-using PvpLevelRecord = Velm.Game.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
+using PvpLevelMetaData = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelMetaData;
+using PvpLevelRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpLevelRecord;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

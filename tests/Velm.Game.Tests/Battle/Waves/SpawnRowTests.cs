@@ -163,7 +163,7 @@ public class SpawnRowTests
         var timeline = new TimelineSpawnData(Velm.Game.Core.TimelineId.EnterPortal);
         Assert.Null(timeline.SkillUpgradeIds);
 
-        var skills = new List<Velm.Game.Core.SkillUpgradeId> { (Velm.Game.Core.SkillUpgradeId)3 };
+        var skills = new List<Velm.Shared.Core.SkillUpgradeId> { (Velm.Shared.Core.SkillUpgradeId)3 };
         Assert.Same(timeline, timeline.SetSkillUpgradeIds(skills));
         Assert.Same(skills, timeline.SkillUpgradeIds);
     }

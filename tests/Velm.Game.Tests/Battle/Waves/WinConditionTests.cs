@@ -6,7 +6,7 @@ using Velm.Game.Battle.Waves;
 using Velm.Game.Battle.Waves.WinConditions;
 using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
-using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinCondition = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Tests.Battle.Waves;
 

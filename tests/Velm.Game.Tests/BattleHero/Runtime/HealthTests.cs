@@ -48,7 +48,7 @@ public class HealthTests
         });
         var hero = world.BattleHero();
         Velm.Game.Persistence.PersistentDataManager.LastGameplaySession.CreateNewGameplaySession("ExpLevel", 0, string.Empty);
-        var wave = new Velm.Game.Battle.Waves.LevelWaveData(new Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "E", EnemyIds = "Slime" });
+        var wave = new Velm.Game.Battle.Waves.LevelWaveData(new Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.ChallengeMetaData { ChallengeId = "E", EnemyIds = "Slime" });
         wave.SpawnType = withBattleWave ? SpawnType.Easy : SpawnType.Heal;
         GameplayManager.Instance!.SetCurrentGameplaySpawnData(new Velm.Game.Battle.Waves.GameplaySpawnData { LevelId = "ExpLevel", LevelWaveDatas = [wave] });
         var errors = world.Lines(LogLevel.Error).Length;

@@ -83,7 +83,7 @@ public class WorldBossDamageTests
         var (world, body) = TitanWorld.InFirstFight();
         using var _w = world;
         var hero = world.Hero();
-        hero.CurrentUltimateSkill = Velm.Game.Core.SkillUpgradeId.UltimateBigPunchAttack;
+        hero.CurrentUltimateSkill = Velm.Shared.Core.SkillUpgradeId.UltimateBigPunchAttack;
         hero.CurrentEnergy = 0f;
         float Dropped() => ItemDropsManager.Instance!.ItemDropsList.OfType<UltimateBall>().Sum(b => b.Value);
 

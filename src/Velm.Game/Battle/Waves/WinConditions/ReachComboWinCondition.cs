@@ -1,4 +1,4 @@
-using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinConditionType = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinConditionType = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
 

@@ -1,5 +1,5 @@
 using Velm.Game.Battle.Driver;
-using BattleWinConditionType = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinConditionType = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
 

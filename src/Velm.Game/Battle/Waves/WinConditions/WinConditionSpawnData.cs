@@ -1,5 +1,5 @@
 using Velm.Game.Backend;
-using BattleWinCondition = Velm.Game.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
+using BattleWinCondition = Velm.Shared.Backend.ServerSideData.DailyChallengeMetaData.BattleWinCondition;
 
 namespace Velm.Game.Battle.Waves.WinConditions;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Idle = Velm.Game.Persistence.PersistentDataManager.IdleRewardData;
 
 namespace Velm.Game.Menu;

@@ -3,7 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Game.Shop;
 

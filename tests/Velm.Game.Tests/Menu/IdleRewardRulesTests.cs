@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Idle = Velm.Game.Persistence.PersistentDataManager.IdleRewardData;
-using Placement = Velm.Game.Backend.ServerSideData.InventoryData.PlacementType;
+using Placement = Velm.Shared.Backend.ServerSideData.InventoryData.PlacementType;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.Game.Tests.Menu;

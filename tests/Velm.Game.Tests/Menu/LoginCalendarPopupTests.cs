@@ -5,7 +5,7 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using static Velm.Game.Tests.Menu.IdleLoginScreen;
-using LoginRecord = Velm.Game.Backend.ServerSideData.EventData.LoginRewardRecord;
+using LoginRecord = Velm.Shared.Backend.ServerSideData.EventData.LoginRewardRecord;
 using Login = Velm.Game.Persistence.PersistentDataManager.LoginRewardData;
 
 namespace Velm.Game.Tests.Menu;

@@ -43,7 +43,7 @@ public sealed class HatTrickRoomTests
         var video = (LocalRewardedAdService)world.Core.Platform.RewardedAds;
         video.AdSeconds = 1f;
         if (answer == Answer.PremiumPicksAgain)
-            PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new Velm.Game.Backend.ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" });
+            PersistentDataManager.PlayerPlayRecordData.SetBattlePassRecord(new Velm.Shared.Backend.ServerSideData.BattlePassRecordData { BattlePassId = "S1", PurchasedBattlePassId = "S1" });
         Assert.Equal(nameof(QTEId.DarkRoom_HatTrick), LevelManager.CurrentLevelWaveData!.SpawnId);
         var hats = room.darkRoomJokerPopup!;
         Assert.Equal(BattlePopupLayout.Localize("DarkRoomJokerPopup_Title"), hats.title!.Content);

@@ -43,6 +43,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
                 WorldBossButtonName or DailyChallengeButtonName => () => panel.OnClickModeEntry(name),
                 AchievementButtonName => panel.OnClickAchievement,
                 DailyMissionButtonName => panel.OnClickDailyMission,
+                BattlePassTrackButtonName => panel.OnClickBattlePassTrack,
+                MetaLevelAchievementButtonName => panel.OnClickMetaLevelAchievement,
+                LevelProgressChestButtonName => panel.OnClickLevelProgressChest,
                 _ => () => panel.ShowNotBuilt(name),
             });
         }

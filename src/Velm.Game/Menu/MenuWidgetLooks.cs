@@ -30,6 +30,10 @@ public static class MenuWidgetLooks
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.ProgressLabelUI => MissionLayout.BuildProgressLabel,
+        UiComponentId.BattlePassRewardRow => PassLayout.BuildBattlePassRow,
+        UiComponentId.BattlePassRewardContent => PassLayout.BuildBattlePassCell,
+        UiComponentId.LevelProgressChestRewardContentUI => PassLayout.BuildLevelProgressChestRow,
+        UiComponentId.MetaLevelAchievementRewardContentUI => PassLayout.BuildMetaLevelRow,
         _ => null,
     };
 

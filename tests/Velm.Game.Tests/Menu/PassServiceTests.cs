@@ -5,6 +5,7 @@ using Velm.Game.Backend;
 using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.Backend;
 using Velm.Game.Tests.Shop;
 using States = Velm.Backend.Players.PlayerStateRecords;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;

@@ -56,7 +56,7 @@ internal static class PassLayout
         (v.priceBtn, v.priceText) = TextButton(t, "PriceButton", new Vector2(300f, -285f), new Vector2(220f, 60f), BuyColor);
         (v.boughtBtn, v.boughtText) = TextButton(t, "BoughtButton", new Vector2(300f, -285f), new Vector2(220f, 60f), IdleColor);
         v.boughtBtn.Interactable = false;
-        (v.playerLevelRewardContentScrollRect, v.playerLevelRewardContentGridRectTransform) = List(t, "RewardScrollView", new Vector2(0f, -45f), new Vector2(920f, 380f), StepRowSize);
+        (v.playerLevelRewardContentScrollRect, v.playerLevelRewardContentGridRectTransform) = List(t, "RewardScrollView", new Vector2(0f, -72f), new Vector2(920f, 346f), StepRowSize);
         return popup;
     }
 
@@ -183,16 +183,19 @@ internal static class PassLayout
         cell.goldFrameImage = Fill(t, "GoldFrameImage", Gold);
         var inner = PopupWidgets.Child(t, "Inner", Vector2.Zero, CellSize - new Vector2(8f, 8f));
         PopupWidgets.AddImage(inner, RowBack).RaycastTarget = false;
-        cell.claimButton = inner.AddComponent<Button>();
-        cell.claimButton.TargetGraphic = inner.GetComponent<Image>();
-        var layout = PopupWidgets.Child(t, "RewardImageLayout", Vector2.Zero, new Vector2(280f, 100f));
+        // The reward cards at their own size, shown at half: three fit the cell.
+        var layout = PopupWidgets.Child(t, "RewardImageLayout", Vector2.Zero, new Vector2(560f, 200f));
         var grid = layout.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(85f, 100f);
-        grid.Spacing = new Vector2(4f, 4f);
+        grid.CellSize = GeneralRewardImage.Size;
+        grid.Spacing = new Vector2(8f, 8f);
         grid.ConstraintCount = 3;
         grid.CenterContent = true;
-        layout.Transform.LocalScale = new Vector3(1f, 1f, 1f);
+        layout.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         cell.rewardImageLayout = layout.Transform;
+        // The whole cell takes the tap, over its cards.
+        var tap = PopupWidgets.FullScreen(t, "ClaimButton");
+        cell.claimButton = tap.AddComponent<Button>();
+        cell.claimButton.TargetGraphic = PopupWidgets.AddImage(tap, new Color(1f, 1f, 1f, 0f));
         cell.darkBackgroundImage = Fill(t, "DarkBackgroundImage", Dark);
         cell.checkImage = Mark(t, "CheckImage", new Vector2(120f, 34f), Tick, "OK");
         cell.lockImage = Mark(t, "LockImage", new Vector2(120f, 34f), IdleColor, "L");

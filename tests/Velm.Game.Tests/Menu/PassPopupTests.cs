@@ -266,7 +266,9 @@ public sealed class PassPopupTests
         Assert.True(world.StepUntil(() => buy.IsOpened && !buy.IsTweening, 3f));
         Assert.Equal(SalesChannelId.battle_pass_gameplay_slot, buy.BattlePassSalesChannelId);
         Assert.True(buy.buyBtn!.SceneObject.ActiveSelf && !buy.cannotBuyBtn!.SceneObject.ActiveSelf);
-        Assert.Equal("USD9.99", buy.priceText!.Content);
+        // Offline the store knows no price: the row's amount.
+        Assert.Equal("9.99", buy.priceText!.Content);
+        Assert.Equal(buy.priceText.Content, buy.cannotBuyPriceText!.Content);
         buy.TryClosePopup();
         world.StepSeconds(0.5f);
         Assert.True(buy.TryOpenPopupIn(false));

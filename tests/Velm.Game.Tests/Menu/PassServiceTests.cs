@@ -39,13 +39,16 @@ public sealed class PassServiceTests
             store.Commit();
         }
         shop.SetOnService(ItemId.GM, 0);
+        // The device learns the campaign from the login's core record; a later sync leaves it.
+        PersistentDataManager.PlayerPlayRecordData.ForceOverrideAchieveLevelWave(LevelType.CampaignNormal, 4, 0);
     }
 
     [Fact]
     public void From_the_home_map_the_battle_pass_claims_its_first_free_step_and_the_normal_pass_is_bought_and_claimed()
     {
         var store = new LocalInAppStore();
-        using var shop = new ShopWorld(store: store, serviceOnDeviceClock: true);
+        // The authored campaign, whose levels the passes' steps name.
+        using var shop = new ShopWorld(store: store, serviceOnDeviceClock: true, tables: db => db.LevelDataCache = new(RegistrationScenarioTests.Content.LevelDataCache));
         var world = shop.World;
         Seed(shop);
         Assert.Equal(3, Record.TotalLevelCompletedCount(LevelType.CampaignNormal));

@@ -6,6 +6,7 @@ using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
+using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tests.Shop;
 using States = Velm.Backend.Players.PlayerStateRecords;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
@@ -48,19 +49,28 @@ public sealed class PassServiceTests
     {
         var store = new LocalInAppStore();
         // The authored campaign, whose levels the passes' steps name.
-        using var shop = new ShopWorld(store: store, serviceOnDeviceClock: true, tables: db => db.LevelDataCache = new(RegistrationScenarioTests.Content.LevelDataCache));
+        var seasons = Velm.Backend.LiveOps.LiveOpsContent.Load(Path.Combine(RepoContent.Folder, "server"), RegistrationScenarioTests.Content,
+            new Velm.Backend.ServiceLog(static _ => { }));
+        using var shop = new ShopWorld(store: store, registered: false, liveOps: seasons,
+            tables: db => db.LevelDataCache = new(RegistrationScenarioTests.Content.LevelDataCache));
         var world = shop.World;
+        // Registered in the winter season of the battle pass.
+        shop.Clock.Advance(new DateTimeOffset(2026, 12, 15, 12, 0, 0, TimeSpan.Zero) - shop.Clock.GetUtcNow());
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
         Seed(shop);
         Assert.Equal(3, Record.TotalLevelCompletedCount(LevelType.CampaignNormal));
         Assert.Equal("BP2026W", Record.BattlePassRecord.BattlePassId);
         Assert.True(Record.IsBattlePassUnlocked());
 
         // The day's free task brings its 10 points to the pass: rank 1.
-        var manager = DailyMissionManager.Instance!;
-        var tasks = new List<DailyMissionTask>();
-        DailyMissionManager.FillAvailableDailyMissionTasks(tasks);
-        var task = tasks.First(t => t.missionId == MissionId.FreeExp);
-        manager.TryClaimDailyMissionReward(task, null);
+        var fed = false;
+        ServerSideManager.ClaimDailyMissionTask(nameof(MissionId.FreeExp), (_, _, battlePass) =>
+        {
+            Record.SetBattlePassRecord(battlePass);
+            fed = true;
+        }, code => Assert.Fail("the free task was refused: " + code));
+        world.AwaitAnswers(() => fed);
         shop.Settle();
         Assert.Equal(50, Record.BattlePassRecord.TotalPoint);
         Home.RefreshLayout("");
@@ -100,12 +110,16 @@ public sealed class PassServiceTests
         PersistentDataManager.LevelProgressRewardData.SetLevelProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
         PersistentDataManager.DailyChallengeProgressRewardData.SetDailyChallengeProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
         Home.RefreshLayout("");
+        // The column lays the button out in the next frame.
+        world.StepSeconds(0.5f);
         var chestButton = Home.GetMapButton(LevelSelectPanel.LevelProgressChestButtonName)!;
         Assert.True(chestButton.SceneObject.ActiveInHierarchy);
-        ShopPanelTests.Tap(world, Home.levelProgressChestTimerButton!.countdownTimer!.timerText!, 1f);
+        // The countdown stands on the button itself: one tap target for both.
+        Assert.Same(chestButton.SceneObject, Home.levelProgressChestTimerButton!.SceneObject);
+        ShopPanelTests.Tap(world, chestButton, 1f);
         var passes = Menu.levelProgressChestPopup!;
         shop.Settle();
-        Assert.True(world.StepUntil(() => passes.IsOpened && !passes.IsTweening, 3f));
+        Assert.True(world.StepUntil(() => passes.IsOpened && !passes.IsTweening, 3f), string.Join("\n", world.Logs.Entries.TakeLast(25).Select(e => e.Level + " " + e.Text)));
         Assert.Equal(LevelProgressChestTabType.NormalLevel, passes.CurrentTabType);
         Assert.True(passes.View.Rows.Count > 3, "the service's normal pass steps did not arrive");
         ShopPanelTests.Tap(world, passes.View.dailyChallengeBtn!);

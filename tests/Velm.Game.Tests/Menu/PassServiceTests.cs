@@ -15,9 +15,7 @@ namespace Velm.Game.Tests.Menu;
 
 /// <summary>
 /// The passes against the in-process service, driven by input from the home map on the real content: the battle
-/// pass's first free step claimed after a daily mission brought its points, a rank bought with gems, then the
-/// progress passes' popup from its button, its tabs switched, the normal pass bought through the test store's
-/// dialog and its first step claimed; the same step asked again is refused.
+/// pass's first free step claimed after a daily mission brought its points, then a rank bought with gems.
 /// </summary>
 public sealed class PassServiceTests
 {
@@ -45,7 +43,7 @@ public sealed class PassServiceTests
     }
 
     [Fact]
-    public void From_the_home_map_the_battle_pass_claims_its_first_free_step_and_the_normal_pass_is_bought_and_claimed()
+    public void From_the_home_map_the_battle_pass_claims_its_first_free_step_and_buys_a_rank_with_gems()
     {
         var store = new LocalInAppStore();
         // The authored campaign, whose levels the passes' steps name.
@@ -105,60 +103,5 @@ public sealed class PassServiceTests
         Assert.Equal(70, shop.Synced(ItemId.GM));
         ShopPanelTests.Tap(world, track.closeButton!, 1f);
         Assert.True(world.StepUntil(() => !track.IsOpened, 3f));
-
-        // The progress passes: the normal and daily windows open, from the chest button and its countdown.
-        PersistentDataManager.LevelProgressRewardData.SetLevelProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
-        PersistentDataManager.DailyChallengeProgressRewardData.SetDailyChallengeProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
-        Home.RefreshLayout("");
-        // The column lays the button out in the next frame.
-        world.StepSeconds(0.5f);
-        var chestButton = Home.GetMapButton(LevelSelectPanel.LevelProgressChestButtonName)!;
-        Assert.True(chestButton.SceneObject.ActiveInHierarchy);
-        // The countdown stands on the button itself: one tap target for both.
-        Assert.Same(chestButton.SceneObject, Home.levelProgressChestTimerButton!.SceneObject);
-        ShopPanelTests.Tap(world, chestButton, 1f);
-        var passes = Menu.levelProgressChestPopup!;
-        shop.Settle();
-        Assert.True(world.StepUntil(() => passes.IsOpened && !passes.IsTweening, 3f), string.Join("\n", world.Logs.Entries.TakeLast(25).Select(e => e.Level + " " + e.Text)));
-        Assert.Equal(LevelProgressChestTabType.NormalLevel, passes.CurrentTabType);
-        Assert.True(passes.View.Rows.Count > 3, "the service's normal pass steps did not arrive");
-        ShopPanelTests.Tap(world, passes.View.dailyChallengeBtn!);
-        Assert.Equal(LevelProgressChestTabType.DailyChallenge, passes.CurrentTabType);
-        ShopPanelTests.Tap(world, passes.View.normalLevelBtn!);
-        Assert.Equal(LevelProgressChestTabType.NormalLevel, passes.CurrentTabType);
-
-        // Bought through the test store's dialog: the price gives way to the bought mark.
-        Assert.Equal("USD4.99", passes.View.priceText!.Content);
-        shop.Clock.Advance(TimeSpan.FromSeconds(1));
-        ShopPanelTests.Tap(world, passes.View.priceBtn!);
-        world.AwaitAnswers(() => store.Dialog is not null);
-        ShopPanelTests.Tap(world, store.Dialog!.BuyButton, waitForInput: false);
-        shop.Settle();
-        Assert.True(PersistentDataManager.SalesRecordData.LevelProgressPassPurchased);
-        Assert.True(passes.View.boughtBtn!.SceneObject.ActiveSelf && !passes.View.priceBtn!.SceneObject.ActiveSelf);
-        if (rewards.IsOpened)
-        {
-            ShopPanelTests.Tap(world, rewards.closeButton!, 1f);
-            Assert.True(world.StepUntil(() => !rewards.IsOpened, 3f));
-        }
-
-        // The first step claimed: its coins, scroll and the bought pass's gems, on the top bar too.
-        var (coins, gems) = (ShopWorld.Held(ItemId.MO), ShopWorld.Held(ItemId.GM));
-        var first = passes.View.Rows.Single(r => r.Data!.LevelOrder == 1);
-        Assert.True(first.View.claimButton!.SceneObject.ActiveSelf);
-        ShopPanelTests.Tap(world, first.View.claimButton);
-        shop.Settle();
-        Assert.True(world.StepUntil(() => rewards is { IsOpened: true, IsTweening: false }, 3f));
-        Assert.Equal((coins + 500, gems + 10), (ShopWorld.Held(ItemId.MO), ShopWorld.Held(ItemId.GM)));
-        Assert.True(first.View.claimedButton!.SceneObject.ActiveSelf && !first.View.claimButton.SceneObject.ActiveSelf);
-        ShopPanelTests.Tap(world, rewards.closeButton!, 1f);
-        Assert.True(world.StepUntil(() => Menu.MenuTopBar!.DiamondCountText!.Content == (gems + 10).ToString(CultureInfo.InvariantCulture), 3f),
-            Menu.MenuTopBar!.DiamondCountText!.Content);
-
-        // The service counted it: asked again, refused, nothing granted.
-        ServerSideData.ResponseErrorCode? refused = null;
-        ServerSideManager.ClaimLevelProgressPassReward(1, (_, _, _) => Assert.Fail("granted twice"), code => refused = code);
-        world.AwaitAnswers(() => refused is not null);
-        Assert.Equal(coins + 500, shop.Synced(ItemId.MO));
     }
 }

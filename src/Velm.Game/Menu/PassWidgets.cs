@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Shop;
 
 namespace Velm.Game.Menu;
 
@@ -31,37 +30,9 @@ internal static class PassWidgets
         TextMessageManager.Instance?.CreateTextMessage(text, null, ToastSeconds);
     }
 
-    /// <summary>
-    /// The real-money price of <paramref name="channel"/>: the store's currency code and price ("0.##") when it knows
-    /// them, else the row's amount; other currencies leave the text. False when the channel has no product row.
-    /// </summary>
-    public static bool ShowPrice(SalesChannelId channel, Text? priceText)
-    {
-        if (!IapCsvData.AnyIapCsvData(channel, out var row) || row is null) return false;
-        if (row.CurrencyType != CurrencyType.Real || priceText is null) return true;
-        var price = IAPManager.LocalizedDecimalPrice(row);
-        var code = IAPManager.CurrencyCode(row);
-        priceText.Content = price != 0m && !string.IsNullOrEmpty(code)
-            ? code + ((float)price).ToString("0.##", CultureInfo.InvariantCulture)
-            : row.CurrencyAmount ?? "";
-        return true;
-    }
+    public static bool ShowPrice(SalesChannelId channel, Text? priceText) => PassPurchase.ShowPrice(channel, priceText);
 
-    /// <summary>Buys <paramref name="channel"/> through the purchase manager; without its product row, the error "{channel} not exist".</summary>
-    public static void Purchase(SalesChannelId channel, Action onSuccess)
-    {
-        if (!IapCsvData.AnyIapCsvData(channel, out _))
-        {
-            Log.Error(channel + " not exist");
-            return;
-        }
-        if (IAPManager.Instance is not { } purchases)
-        {
-            Log.Error("No IAPManager: " + channel + " is not bought");
-            return;
-        }
-        purchases.TryBuyProduct(PurchaseAttemptData.GetShopData(channel), onSuccess, null);
-    }
+    public static void Purchase(SalesChannelId channel, Action onSuccess) => PassPurchase.Purchase(channel, onSuccess);
 }
 
 /// <summary>The 48-hour countdown of an unbought pass window, days:hours:minutes:seconds after its label.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Core;
 using Velm.Game.Menu;
@@ -48,9 +47,6 @@ public class BuyBattlePassPopup : CanvasGroupPopup
     Action? _onBuy, _onCannotBuy, _onPurchaseSuccess;
     readonly ComposedTexts<long> _timeLeft = new();
 
-    /// <summary>Raised as the popup closes in the menu while idle rewards are open, for the idle-reward popup to redraw.</summary>
-    public static event Action? ClosedInMenuHandler;
-
     /// <summary>57 (the gameplay-slot product) opened from the menu, 58 from the slot-machine room.</summary>
     public SalesChannelId BattlePassSalesChannelId => (SalesChannelId)((int)SalesChannelId.battle_pass_gameplay_slot + (_isMenu ? 0 : 1));
 
@@ -86,7 +82,6 @@ public class BuyBattlePassPopup : CanvasGroupPopup
     protected override void ActionBeforeClosePopup()
     {
         Unsubscribe();
-        if (GameSceneManager.CurrentSceneId == SceneId.Menu && PersistentDataManager.IdleRewardData.IsIdleRewardUnlocked()) ClosedInMenuHandler?.Invoke();
         base.ActionBeforeClosePopup();
     }
 

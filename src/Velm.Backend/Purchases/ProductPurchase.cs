@@ -18,6 +18,7 @@ internal static class ProductPurchase
     static readonly Dictionary<string, string> PassFlags = new(StringComparer.Ordinal)
     {
         ["qv_special_pass_meta_level"] = "MPP", ["qv_special_pass_level_progress"] = "LPP", ["qv_special_pass_hero_level_progress"] = "HLPP",
+        ["qv_special_pass_challenges_progress"] = "SCPP",
     };
 
     /// <summary>Why the product cannot be bought now beyond its limit and price: the battle pass without a season running; none when it can.</summary>

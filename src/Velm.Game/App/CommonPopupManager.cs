@@ -65,7 +65,9 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
             generalPopup = GeneralPopup.Build(o);
         }
         generalPopup.InitPopup();
-        InitIfSet(buyBattlePassPopup);
+        // The purchase popup was left to the template and so never made: built here as the other shared popups are.
+        if (!buyBattlePassPopup.Alive()) buyBattlePassPopup = PassLayout.BuildBuyBattlePassPopup(Child(nameof(BuyBattlePassPopup)));
+        buyBattlePassPopup.InitPopup();
         if (!customPopup.Alive()) customPopup = CustomPopup.Build(Child(nameof(CustomPopup)));
         customPopup.InitPopup();
         if (!detailBoxPopup.Alive())
@@ -82,10 +84,5 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
         var o = new SceneObject(name);
         o.Transform.SetParent(Transform, false);
         return o;
-    }
-
-    static void InitIfSet(PopupRuntime? popup)
-    {
-        if (popup.Alive()) popup.InitPopup();
     }
 }

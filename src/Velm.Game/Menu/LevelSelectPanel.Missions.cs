@@ -6,7 +6,8 @@ namespace Velm.Game.Menu;
 
 public sealed partial class LevelSelectPanel
 {
-    Action? _openAchievement, _openDailyMission, _openIdleReward, _openRoutineLogin, _openWelcomeLogin;
+    Action? _openAchievement, _openDailyMission, _openIdleReward, _openRoutineLogin, _openWelcomeLogin, _openBattlePass, _openMetaLevel,
+        _openLevelProgress;
 
     /// <summary>The achievement popup, once the service answers; without a connection the bad-network message instead.</summary>
     public void OnClickAchievement() =>
@@ -27,6 +28,17 @@ public sealed partial class LevelSelectPanel
             OpenMissionPopup(MenuManager.Instance?.routineLoginPopup, _openRoutineLogin ??= () => MenuManager.Instance?.routineLoginPopup?.TryOpenPopup());
         else OpenMissionPopup(MenuManager.Instance?.welcomeLoginPopup, _openWelcomeLogin ??= () => MenuManager.Instance?.welcomeLoginPopup?.TryOpenPopup());
     }
+    /// <summary>The battle pass's track; it needs no connection of its own, its claims ask for one.</summary>
+    public void OnClickBattlePassTrack() =>
+        QueuePopup(MenuManager.Instance?.battlePassTrackPopup, _openBattlePass ??= () => MenuManager.Instance?.battlePassTrackPopup?.TryOpenPopup());
+
+    /// <summary>The account-level track, through the queue without a connection check of its own.</summary>
+    public void OnClickMetaLevelAchievement() =>
+        QueuePopup(MenuManager.Instance?.metaLevelAchievementRewardPopup, _openMetaLevel ??= () => MenuManager.Instance?.metaLevelAchievementRewardPopup?.TryOpenPopup());
+
+    /// <summary>The progress passes (the button and its countdown); without a connection the bad-network message instead.</summary>
+    public void OnClickLevelProgressChest() =>
+        OpenMissionPopup(MenuManager.Instance?.levelProgressChestPopup, _openLevelProgress ??= () => MenuManager.Instance?.levelProgressChestPopup?.TryOpenPopup());
 
     void OpenMissionPopup(PopupRuntime? popup, Action open)
     {
@@ -35,6 +47,11 @@ public sealed partial class LevelSelectPanel
             ServerErrorHandler.GeneralErrorCodeHandler(Code.BAD_NETWORK, null, null, true);
             return;
         }
+        QueuePopup(popup, open);
+    }
+
+    void QueuePopup(PopupRuntime? popup, Action open)
+    {
         if (!popup.Alive() || PopupManager is not { } popups)
         {
             Log.Error("LevelSelectPanel: no popup to open for this map button");

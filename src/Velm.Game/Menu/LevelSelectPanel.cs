@@ -45,6 +45,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
                 DailyMissionButtonName => panel.OnClickDailyMission,
                 IdleRewardButtonName => panel.OnClickIdleReward,
                 LoginRewardButtonName => panel.OnClickLoginReward,
+                BattlePassTrackButtonName => panel.OnClickBattlePassTrack,
+                MetaLevelAchievementButtonName => panel.OnClickMetaLevelAchievement,
+                LevelProgressChestButtonName => panel.OnClickLevelProgressChest,
                 _ => () => panel.ShowNotBuilt(name),
             });
         }

@@ -105,6 +105,17 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public ExtraIdleRewardPopup? extraIdleRewardPopup;
     public RoutineLoginPopup? routineLoginPopup;
     public WelcomeLoginPopup? welcomeLoginPopup;
+    /// <summary>The battle pass's season track, opened from the home map's battle-pass button.</summary>
+    public BattlePassTrackPopup? battlePassTrackPopup;
+
+    /// <summary>The account-level reward track, opened from the home map's meta-level button.</summary>
+    public MetaLevelAchievementRewardPopup? metaLevelAchievementRewardPopup;
+
+    /// <summary>The three progress passes, opened from the home map's progress-chest button.</summary>
+    public LevelProgressChestPopup? levelProgressChestPopup;
+
+    /// <summary>The battle pass's purchase popup, shared by both scenes and held by the common popup manager.</summary>
+    public BuyBattlePassPopup? buyBattlePassPopup => CommonPopupManager.Instance?.buyBattlePassPopup;
 
     /// <summary>The maze mode's choice of hero; while open, its hero is the one in use.</summary>
     public MazeModeChooseHeroPopup? mazeModeChooseHeroPopup;
@@ -331,6 +342,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref extraIdleRewardPopup, nameof(ExtraIdleRewardPopup), IdleRewardLayout.BuildExtraIdleRewardPopup);
         Ready(ref routineLoginPopup, nameof(RoutineLoginPopup), LoginCalendarLayout.BuildRoutineLoginPopup);
         Ready(ref welcomeLoginPopup, nameof(WelcomeLoginPopup), LoginCalendarLayout.BuildWelcomeLoginPopup);
+        Ready(ref battlePassTrackPopup, nameof(BattlePassTrackPopup), PassLayout.BuildBattlePassTrackPopup);
+        Ready(ref metaLevelAchievementRewardPopup, nameof(MetaLevelAchievementRewardPopup), PassLayout.BuildMetaLevelAchievementRewardPopup);
+        Ready(ref levelProgressChestPopup, nameof(LevelProgressChestPopup), PassLayout.BuildLevelProgressChestPopup);
         // The lines and tasks as the records stand now the menu starts.
         AchievementManager.Instance?.UpdateAllAchievementStatus();
         DailyMissionManager.Instance?.UpdateAllDailyMissionTaskStatus();

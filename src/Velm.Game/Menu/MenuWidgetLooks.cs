@@ -33,6 +33,10 @@ public static class MenuWidgetLooks
         UiComponentId.RoutineLoginSmallRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: false),
         UiComponentId.RoutineLoginBigRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: true),
         UiComponentId.WelcomeLoginRewardContentUI => LoginCalendarLayout.BuildWelcomeRow,
+        UiComponentId.BattlePassRewardRow => PassLayout.BuildBattlePassRow,
+        UiComponentId.BattlePassRewardContent => PassLayout.BuildBattlePassCell,
+        UiComponentId.LevelProgressChestRewardContentUI => PassLayout.BuildLevelProgressChestRow,
+        UiComponentId.MetaLevelAchievementRewardContentUI => PassLayout.BuildMetaLevelRow,
         _ => null,
     };
 

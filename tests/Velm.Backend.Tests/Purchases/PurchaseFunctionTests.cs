@@ -79,6 +79,25 @@ public sealed class PurchaseFunctionTests
         Assert.Equal(300, service.Count("GM"));
     }
 
+    [Theory]
+    [InlineData("qv_special_pass_meta_level", "MPP")]
+    [InlineData("qv_special_pass_level_progress", "LPP")]
+    [InlineData("qv_special_pass_hero_level_progress", "HLPP")]
+    [InlineData("qv_special_pass_challenges_progress", "SCPP")]
+    public void A_progress_pass_product_marks_its_pass_bought_in_the_shop_record_and_no_other(string product, string flag)
+    {
+        using var service = new ClaimService();
+
+        var result = service.Granted(Name.IapProductPurchased, Product(product));
+
+        var shop = result.GetProperty("SHOP");
+        foreach (var other in new[] { "MPP", "LPP", "HLPP", "SCPP" })
+            Assert.Equal(other == flag, shop.GetProperty(other).GetBoolean());
+        using var stored = JsonDocument.Parse(service.Record(PlayerStateRecords.Shop));
+        Assert.True(stored.RootElement.GetProperty(flag).GetBoolean());
+        Assert.Equal(100, service.Count("GM"));
+    }
+
     [Fact]
     public void The_gem_fill_adds_the_rows_energy_for_its_price_and_the_ad_fill_spends_an_energy_ad()
     {

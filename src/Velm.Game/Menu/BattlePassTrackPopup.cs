@@ -4,7 +4,7 @@ using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
 using Velm.Game.Progression;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.Game.Menu;

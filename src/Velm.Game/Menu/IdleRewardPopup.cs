@@ -267,7 +267,7 @@ public sealed class IdleRewardPopup : CanvasGroupPopup
             MenuManager.Instance?.levelSelectPanel?.ShowNotBuilt("BattlePassTrack");
             return;
         }
-        Queue(pass, _openPass ??= () => CommonPopupManager.Instance?.buyBattlePassPopup?.TryOpenPopup());
+        Queue(pass, _openPass ??= () => CommonPopupManager.Instance?.buyBattlePassPopup?.TryOpenPopupIn(true));
     }
 
     static void Queue(PopupRuntime? popup, Action open)

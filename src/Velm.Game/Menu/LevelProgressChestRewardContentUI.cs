@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Daily = Velm.Game.Persistence.PersistentDataManager.DailyChallengeProgressRewardData;
 using Hero = Velm.Game.Persistence.PersistentDataManager.HeroModeLevelProgressRewardData;
 using Normal = Velm.Game.Persistence.PersistentDataManager.LevelProgressRewardData;

@@ -3,7 +3,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Persistence;
-using Code = Velm.Game.Backend.ServerSideData.ResponseErrorCode;
+using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using MetaPass = Velm.Game.Persistence.PersistentDataManager.MetaLevelAchievementRewardData;
 
 namespace Velm.Game.Menu;

@@ -293,8 +293,8 @@ public class SlotMachinePopup : CanvasGroupPopup
             Log.Error("SlotMachinePopup: no battle-pass purchase popup to open");
             return;
         }
-        // The purchase popup opens from the battle; its own layout decides what a battle opening shows.
-        GameplayUI.QueueOpenPopup(pass, () => pass.TryOpenPopup());
+        // Opened from the battle: the room's own product (channel 58).
+        GameplayUI.QueueOpenPopup(pass, () => pass.TryOpenPopupIn(false));
     }
 
     void SetResult(int money)

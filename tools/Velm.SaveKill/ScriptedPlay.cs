@@ -16,7 +16,7 @@ namespace Velm.SaveKill;
 /// and casts a full ultimate or a ready active skill (<see cref="BattleReflex"/>), and otherwise Space swings at the
 /// target every eighth frame; the up arrow rolls toward the exit portal while it stands (and answers a room's swipe
 /// prompt), and every twentieth frame the first live button of the topmost open popup is clicked (the level-up choice,
-/// the guide's thanks, the result's Continue); a button clicked three times with its popup still open gives way to the
+/// the guide's thanks, the result's Continue; a video it chose is watched to its end and closed); a button clicked three times with its popup still open gives way to the
 /// popup's next one (a purchase that cannot go through leaves its popup open until its close is pressed).
 /// </summary>
 public sealed class ScriptedPlay
@@ -86,7 +86,10 @@ public sealed class ScriptedPlay
             _pressedAt = null;
             return;
         }
-        if (_frame % 20 != 0 || TopButton() is not { } button) return;
+        // A rewarded video the script asked for is watched to its end and closed, as a player does; its overlay stands
+        // above every popup and holds the interface until it closes.
+        var ad = core.Platform.RewardedAds is LocalRewardedAdService { Overlay: { } overlay } ? overlay : null;
+        if (_frame % 20 != 0 || (ad is not null ? ad.IsWatched ? ad.Button : null : TopButton()) is not { } button) return;
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         input.ReportPointer(centre, true);
         _pressedAt = centre;

@@ -52,12 +52,19 @@ public class UltimateCutsceneFrameBenchmark
         return standing == Enemies ? null : standing + " enemies standing";
     }
 
+    // Between the casts the 40 strike the hero as they would in the fight; it must outlast them, or the measure ends
+    // up timing the defeat screen in place of the fight.
+    static void OutlastTheEnemies() => GameplayerManager.Instance!.PlayerRuntime!.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
+
+    string? StillFighting() => GameplayerManager.Instance!.PlayerRuntime!.IsDead ? "the hero fell" : AllStanding();
+
     [GlobalSetup(Target = nameof(FreezeMarkerFrame))]
     public void SetupFreeze() => _fight.Setup(() =>
     {
         Fill();
         _freeze = Load<FreezeUltimateTimelineRuntime>(TimelineId.FreezeUltimate);
-    }, FreezeMarkerFrame, AllStanding);
+        OutlastTheEnemies();
+    }, FreezeMarkerFrame, StillFighting);
 
     [GlobalSetup(Target = nameof(MeteorInFlightFrame))]
     public void SetupMeteor() => _fight.Setup(() =>
@@ -66,9 +73,8 @@ public class UltimateCutsceneFrameBenchmark
         _meteor = Load<MeteorUltimateTimelineRuntime>(TimelineId.MeteorUltimate);
         var hero = GameplayerManager.Instance!.PlayerRuntime!;
         hero.SetCurrentAttackTarget(EnemyManager.Instance!.Enemies[0]);
-        // Between throws the 40 strike the hero as they would in the fight; it must outlast them.
-        hero.AddStatus(new FatalProtectionInvincibleStatus(1e9f));
-    }, MeteorInFlightFrame, () => GameplayerManager.Instance!.PlayerRuntime!.IsDead ? "the hero fell" : AllStanding());
+        OutlastTheEnemies();
+    }, MeteorInFlightFrame, StillFighting);
 
     [GlobalCleanup]
     public void Cleanup() => _fight.Cleanup();

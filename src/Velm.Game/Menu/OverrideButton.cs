@@ -124,9 +124,12 @@ public sealed class OverrideButton : Behaviour
         for (var i = 0; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];
+            var count = _listeners.Count;
             listener();
             // A listener that took itself (or an earlier one) off has moved the next one to this place: it still runs.
-            if (i < _listeners.Count && !ReferenceEquals(_listeners[i], listener)) i--;
+            // One that rebound the button (all off, its new one on) has not: the new one waits for the next click,
+            // else it would run again at once and rebind without end.
+            if (_listeners.Count < count && i < _listeners.Count && !ReferenceEquals(_listeners[i], listener)) i--;
         }
         if (ClickSound(buttonClickType) is { } sound) AudioManager?.PlayAudioId(sound, 1f, false);
     }

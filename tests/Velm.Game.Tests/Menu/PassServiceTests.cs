@@ -10,6 +10,7 @@ using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tests.Shop;
 using States = Velm.Backend.Players.PlayerStateRecords;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
+using Passes = Velm.Game.Persistence.PersistentDataManager;
 
 namespace Velm.Game.Tests.Menu;
 
@@ -42,21 +43,89 @@ public sealed class PassServiceTests
         PersistentDataManager.PlayerPlayRecordData.ForceOverrideAchieveLevelWave(LevelType.CampaignNormal, 4, 0);
     }
 
+    // Registered in the winter season of the battle pass, on the authored campaign whose levels the passes' steps name.
+    static ShopWorld Boot(IInAppStore store)
+    {
+        var seasons = Velm.Backend.LiveOps.LiveOpsContent.Load(Path.Combine(RepoContent.Folder, "server"), RegistrationScenarioTests.Content,
+            new Velm.Backend.ServiceLog(static _ => { }));
+        // The battle functions too: the passes' claims check the campaign on them.
+        var battles = new Velm.Backend.Battles.BattleContent(RegistrationScenarioTests.Content,
+            Velm.Backend.Battles.BattleRules.Load(Path.Combine(RepoContent.Folder, "server")), seasons);
+        var shop = new ShopWorld(store: store, registered: false, liveOps: seasons, battles: battles,
+            tables: db => db.LevelDataCache = new(RegistrationScenarioTests.Content.LevelDataCache));
+        shop.Clock.Advance(new DateTimeOffset(2026, 12, 15, 12, 0, 0, TimeSpan.Zero) - shop.Clock.GetUtcNow());
+        ServerSideManager.CheckPlayerConnection(true);
+        RegistrationScenarioTests.Settle(shop.World, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
+        Seed(shop);
+        return shop;
+    }
+
+    [Fact]
+    public void From_the_home_map_the_normal_progress_pass_is_bought_in_the_store_its_step_claimed_once_and_refused_again()
+    {
+        var store = new ScriptedInAppStore();
+        using var shop = Boot(store);
+        var world = shop.World;
+        // The third level won opened the normal pass's window.
+        Passes.LevelProgressRewardData.SetLevelProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
+        Home.RefreshLayout("");
+        var button = Home.GetMapButton(LevelSelectPanel.LevelProgressChestButtonName)!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+
+        // The right column lays the button out in the next frame.
+        world.Step();
+        ShopPanelTests.Tap(world, button, 1f);
+        var popup = Menu.levelProgressChestPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 3f));
+        shop.Settle();
+        Assert.Equal(LevelProgressChestTabType.NormalLevel, popup.CurrentTabType);
+        Assert.NotEmpty(popup.View.Rows);
+        var step = popup.View.Rows.First(r => r.Data!.LevelOrder == 1);
+        Assert.True(step.View.claimButton!.SceneObject.ActiveSelf);
+
+        ShopPanelTests.Tap(world, popup.View.priceBtn!);
+        shop.Settle();
+        Assert.True(Passes.SalesRecordData.LevelProgressPassPurchased);
+        Assert.Equal([SalesChannelId.qv_special_pass_level_progress.ToString()], store.Asked);
+        Assert.True(popup.View.boughtBtn!.SceneObject.ActiveSelf && !popup.View.priceBtn!.SceneObject.ActiveSelf);
+        CloseRewards(world);
+
+        // Bought: step 1 grants its 500 coins and, with the pass, its 10 gems.
+        var (money, gems) = (ShopWorld.Held(ItemId.MO), ShopWorld.Held(ItemId.GM));
+        step = popup.View.Rows.First(r => r.Data!.LevelOrder == 1);
+        ShopPanelTests.Tap(world, step.View.claimButton!);
+        shop.Settle();
+        Assert.Equal([1], Passes.LevelProgressRewardData.LevelProgressPassRecord.ClaimedLevelOrders);
+        Assert.True(step.View.claimedButton!.SceneObject.ActiveSelf && !step.View.claimButton!.SceneObject.ActiveSelf);
+        Assert.Equal((money + 500, gems + 10), (ShopWorld.Held(ItemId.MO), ShopWorld.Held(ItemId.GM)));
+        CloseRewards(world);
+
+        // A device still showing the step unclaimed taps it again: the service refuses and grants nothing.
+        Passes.LevelProgressRewardData.SetLevelProgressPassRecord(new() { ClaimedLevelOrders = [] });
+        popup.CurrentTab!.RefreshPopup();
+        step = popup.View.Rows.First(r => r.Data!.LevelOrder == 1);
+        Assert.True(step.View.claimButton!.SceneObject.ActiveSelf);
+        ShopPanelTests.Tap(world, step.View.claimButton);
+        shop.Settle();
+        Assert.False(InputManager.IsUILock);
+        Assert.False(Menu.rewardPopup!.IsOpened);
+        Assert.Equal((money + 500, gems + 10), (shop.Synced(ItemId.MO), shop.Synced(ItemId.GM)));
+        Assert.Contains(world.Lines(LogLevel.Warning).Concat(world.Lines(LogLevel.Error)), l => l.Contains("ClaimLevelProgressPassReward", StringComparison.Ordinal));
+    }
+
+    static void CloseRewards(TestWorld world)
+    {
+        var rewards = Menu.rewardPopup!;
+        Assert.True(world.StepUntil(() => rewards is { IsOpened: true, IsTweening: false }, 3f));
+        ShopPanelTests.Tap(world, rewards.closeButton!, 1f);
+        Assert.True(world.StepUntil(() => !rewards.IsOpened, 3f));
+    }
+
     [Fact]
     public void From_the_home_map_the_battle_pass_claims_its_first_free_step_and_buys_a_rank_with_gems()
     {
-        var store = new LocalInAppStore();
-        // The authored campaign, whose levels the passes' steps name.
-        var seasons = Velm.Backend.LiveOps.LiveOpsContent.Load(Path.Combine(RepoContent.Folder, "server"), RegistrationScenarioTests.Content,
-            new Velm.Backend.ServiceLog(static _ => { }));
-        using var shop = new ShopWorld(store: store, registered: false, liveOps: seasons,
-            tables: db => db.LevelDataCache = new(RegistrationScenarioTests.Content.LevelDataCache));
+        using var shop = Boot(new LocalInAppStore());
         var world = shop.World;
-        // Registered in the winter season of the battle pass.
-        shop.Clock.Advance(new DateTimeOffset(2026, 12, 15, 12, 0, 0, TimeSpan.Zero) - shop.Clock.GetUtcNow());
-        ServerSideManager.CheckPlayerConnection(true);
-        RegistrationScenarioTests.Settle(world, () => ServerSideManager.PlayerAlreadyFirstTimeSyncAll);
-        Seed(shop);
         Assert.Equal(3, Record.TotalLevelCompletedCount(LevelType.CampaignNormal));
         Assert.Equal("BP2026W", Record.BattlePassRecord.BattlePassId);
         Assert.True(Record.IsBattlePassUnlocked());

@@ -24,9 +24,10 @@ internal sealed class ShopWorld : IDisposable
 
     public ShopWorld(Transport transport = Transport.InProcess, byte[]? receiptKey = null, IInAppStore? store = null, Action<SerializedStaticGameDatabase>? tables = null,
         bool registered = true, Action<ScriptedGameServiceClient>? script = null,
-        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false, IRewardedAdService? ads = null)
+        Velm.Backend.LiveOps.LiveOpsContent? liveOps = null, bool serviceOnDeviceClock = false, IRewardedAdService? ads = null,
+        Velm.Backend.Battles.BattleContent? battles = null)
     {
-        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey }, liveOps: liveOps);
+        Host = new GameServiceHost(transport, Clock, RegistrationScenarioTests.Content, config: new ServiceConfig { StoreReceiptKey = receiptKey }, battles: battles, liveOps: liveOps);
         Store = store ?? new ScriptedInAppStore(receiptKey);
         World = TestWorld.Create().WithSave(BootedGame.AfterFirstBattle()).ForLaunch(tables: db =>
         {

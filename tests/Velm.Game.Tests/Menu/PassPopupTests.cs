@@ -105,7 +105,8 @@ public sealed class PassPopupTests
         Passes.LevelProgressRewardData.SetLevelProgressTimerBegin(MinutesAgo(2880 - 2.0 / 60));
         var popup = OpenProgressChest(world);
         Assert.True(popup.View.countdownTimer!.SceneObject.ActiveSelf);
-        Assert.Equal("USD4.99", popup.View.priceText!.Content);
+        // Offline the store knows no price: the row's amount.
+        Assert.Equal("4.99", popup.View.priceText!.Content);
 
         world.Clock.Advance(TimeSpan.FromSeconds(3));
         world.StepSeconds(0.5f);

@@ -3,10 +3,10 @@ using Velm.Game.Backend;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
+using Velm.Game.Tests.Data.Bake;
 using Velm.Game.Tests.Menu;
 using Velm.Game.Tutorial;
 using static Velm.Game.Tests.Menu.FuseScreen;
-using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
 namespace Velm.Game.Tests.Tutorial;
 
@@ -20,32 +20,62 @@ public sealed class TavernLessonTests
     static void AwaitStep(TestWorld world, TutorialComponentId step, float seconds = 4f) =>
         Assert.True(world.StepUntilServed(() => Tutorials.currTutorialComponentId == step, seconds), "no " + step + ": " + Recent(world));
 
-    // The service's answers: a board of twelve slots after the refresh; one slot claimed after the roll.
-    static string Board(bool rolled) => "{\"TCR\":[" + string.Join(",", Enumerable.Range(0, 12).Select(i =>
-        "{\"Id\":\"TavMo" + i + "\",\"P\":{\"MO\":500},\"R\":0,\"C\":" + (rolled && i == 0 ? 1 : 0) + ",\"I\":" + i + "}")) + "],\"TRC\":1,\"TED\":4102444800}";
-
-    // A registered player online, on the peak panel, every feature open, the tavern lesson begun.
-    static (TestWorld World, ScriptedGameServiceClient Client) OnPeakPanel()
+    // A registered player online to the real service (with its tavern pool), on the peak panel, every feature open,
+    // the tavern lesson begun. The service deals a board at the sync; every slot of it is claimed, so a refresh is due.
+    static TestWorld OnPeakPanel(GameServiceHost host)
     {
-        var world = PeakScreen.Launch(PeakScreen.Save(0));
-        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
-        var panel = PeakScreen.Open(world);
-        panel.RefreshLayout();
-        world.Core.Platform.Network.IsReachable = true;
-        var client = new ScriptedGameServiceClient(world.Core.Platform.Completions);
-        world.Core.Platform.GameService = client;
-        PersistentDataManager.PlayerPlayRecordData.SetHasInitPlayer(true);
-        ServerSideManager.SetPlayerLoggedinForTests(true);
-        ServerSideManager.OnFullSyncReceived();
-        ServerSideManager.IsPlayerConnectionValid = true;
-        PersistentDataManager.TavernRollPanelData.SetFirstTimeTavernRollRefreshed(false);
-        client.Answers[Name.RefreshTavernRolls] = new GameServiceFunctionResult(Name.RefreshTavernRolls, "{\"EVENT\":{},\"TAVERN\":" + Board(false) + ",\"GM\":600}", 1100, null);
-        client.Answers[Name.RollTavern] = new GameServiceFunctionResult(Name.RollTavern,
-            "{\"ROLLID\":\"TavMo0\",\"STACKABLE\":[{\"ID\":\"MO\",\"C\":500}],\"GM\":600,\"HL\":0,\"TICKET\":0,\"EVENT\":{},\"TAVERN\":" + Board(true) + "}", 1100, null);
-        world.Step();
-        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.RollTavern);
-        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.RollTavern, 0f));
-        return (world, client);
+        var world = RealContentHomeMapTests.Launch(PeakScreen.Save(0), host);
+        try
+        {
+            RealContentHomeMapTests.SettledMenu(world);
+            Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
+            var (done, failed) = (false, false);
+            PersistentDataManager.TryInitPlayerInServerSide(() => done = true, () => failed = true);
+            Assert.True(world.StepUntilServed(() => done || failed, 20f));
+            Assert.True(done, "the registration failed: " + string.Join(" | ", host.ServiceLog.TakeLast(3)));
+            FullSync(world);
+            host.ChangeRecord(ServerSideManager.BackendId!, "TAVERN", board =>
+            {
+                foreach (var slot in board["TCR"]!.AsArray()) slot!["C"] = 1;
+            });
+            // Registration starts the weekly free roll's timer: the lesson's roll is paid in gems.
+            using (var store = host.Store.Begin())
+            {
+                Assert.True(store.TryChangeCount(ServerSideManager.BackendId!, nameof(ItemId.GM), 600, "seed-gems", DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+                store.Commit();
+            }
+            FullSync(world);
+            Assert.True(TavernRollPopup.IsTimeMustRefresh, PersistentDataManager.TavernRollPanelData.ToLogString());
+            PeakScreen.Open(world).RefreshLayout();
+            PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.RollTavern);
+            Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.RollTavern, 0f));
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    // What the service's line of a tavern call says it did ("refreshed the tavern board free", "rolled the tavern with 500 GM"); null for any other line.
+    static string? TavernCall(string line)
+    {
+        var at = line.IndexOf(": ", StringComparison.Ordinal);
+        if (at < 0) return null;
+        var said = line[(at + 2)..];
+        var won = said.IndexOf(" and won ", StringComparison.Ordinal);
+        return said.StartsWith("refreshed the tavern", StringComparison.Ordinal) ? said
+            : said.StartsWith("rolled the tavern", StringComparison.Ordinal) && won > 0 ? said[..won] : null;
+    }
+
+    static void FullSync(TestWorld world)
+    {
+        var (done, failed) = (false, false);
+        ApplicationManager.Instance!.SyncAllData(() => done = true, () => failed = true);
+        world.AwaitAnswers(() => done || failed);
+        Assert.True(done, "the full sync failed");
+        Assert.True(world.StepUntilServed(() => !InputManager.IsUILock && ApplicationManager.CriticalAsyncOperationCount == 0, 10f));
     }
 
     // Pressed within the first second (nothing), then after it: the step ends and the button's own action runs.
@@ -62,8 +92,10 @@ public sealed class TavernLessonTests
     [Fact]
     public void The_tavern_lesson_points_at_the_tab_then_refresh_then_roll_and_the_roll_ends_it()
     {
-        var (world, client) = OnPeakPanel();
-        using var _ = world;
+        var tables = RealContent.Database();
+        using var host = new GameServiceHost(Transport.InProcess, null, tables, [], battles: PlayerServiceFixture.Battles(tables), liveOps: SeasonedContent.Load(tables));
+        using var world = OnPeakPanel(host);
+        var claimed = PersistentDataManager.TavernRollPanelData.TavernRollRewards.Select(r => r.Id).ToList();
         var panel = TheMenu.peakUpgradePanel!;
 
         AwaitStep(world, TutorialComponentId.ClickTavernTab);
@@ -84,8 +116,15 @@ public sealed class TavernLessonTests
         Assert.True(world.StepUntilServed(() => PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.RollTavern), 5f), Recent(world));
         Assert.Equal((TutorialSequenceId.None, TutorialComponentId.None), (Tutorials.CurrTutorialSequence, Tutorials.currTutorialComponentId));
         Assert.False(tavern.rollButton!.GetComponent<OverrideButton>()!.ForceUnlock);
-        // Each press sent its own request, in the lesson's order.
-        Assert.Equal([Name.RefreshTavernRolls, Name.RollTavern], client.Sent.Where(n => n is Name.RefreshTavernRolls or Name.RollTavern));
+        // The roll runs to the slot the service drew and shows its reward.
+        Assert.True(world.StepUntilServed(() => TheMenu.rewardPopup is { IsOpened: true }, 15f), Recent(world));
+        // Each press was served by its own call, in the lesson's order: a free refresh of the claimed board, then one roll of the new board.
+        Assert.Equal(["refreshed the tavern board free", "rolled the tavern with 500 GM"], host.ServiceLog.Select(TavernCall).OfType<string>());
+        var board = PersistentDataManager.TavernRollPanelData.TavernRollRewards;
+        Assert.NotEqual(claimed, board.Select(r => r.Id));
+        Assert.Equal(12, board.Count);
+        Assert.Single(board, r => r.Claimed);
+        Assert.Equal(100, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
     // A tavern step whose button the page hides cannot begin, and says so each time it is asked.

@@ -14,8 +14,8 @@ sealed class FirstFightFrame
 
     public EngineCore Core { get; private set; } = null!;
 
-    /// <summary>Boots, lets <paramref name="prepare"/> fill the fight, warms it with <paramref name="frame"/>, then asks <paramref name="steady"/> for the reason it left its steady state (null when it did not).</summary>
-    public void Setup(Action prepare, Action frame, Func<string?> steady, bool lessons = false)
+    /// <summary>Boots, lets <paramref name="prepare"/> fill the fight, warms it with <paramref name="frame"/>, then asks <paramref name="steady"/> for the reason it left its steady state (null when it did not); <paramref name="endedState"/> measures a fight already over.</summary>
+    public void Setup(Action prepare, Action frame, Func<string?> steady, bool lessons = false, bool endedState = false)
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
         Core = BenchmarkContent.BootFirstFight(_content, lessons);
@@ -24,7 +24,7 @@ sealed class FirstFightFrame
         prepare();
         for (var i = 0; i < 600; i++) frame();
         var state = GameplayManager.Instance!.CurrentGameplayState;
-        var reason = state != GameplayState.InBattle ? "state " + state : steady();
+        var reason = state != GameplayState.InBattle && !endedState ? "state " + state : steady();
         if (reason is not null) throw new InvalidOperationException("The fight left its steady state: " + reason);
     }
 

@@ -71,31 +71,33 @@ public static partial class ExtensionMethod
     public static float CurrLevelUnlockedAscensionPowerCharacter(this CharacterPowerSkillId skillId, PlayerCharacterData character) =>
         character.LearntAscensionPowersLevel.TryGetValue(skillId.ToString(), out var level) ? level : 0f;
 
-    public static int CountAllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.CountAllPower(skillId));
+    public static int CountAllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.CountAllPower(id));
 
-    public static int CountUnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.CountUnlockedPower(skillId));
+    public static int CountUnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.CountUnlockedPower(id));
 
-    public static float SumFloat1AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float1SumAllPower(skillId));
-    public static float SumFloat2AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float2SumAllPower(skillId));
-    public static float SumFloat3AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float3SumAllPower(skillId));
-    public static float SumFloat4AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float4SumAllPower(skillId));
+    public static float SumFloat1AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float1SumAllPower(id));
+    public static float SumFloat2AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float2SumAllPower(id));
+    public static float SumFloat3AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float3SumAllPower(id));
+    public static float SumFloat4AllPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float4SumAllPower(id));
 
-    public static float SumFloat1UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float1SumUnlockedPower(skillId));
-    public static float SumFloat2UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float2SumUnlockedPower(skillId));
-    public static float SumFloat3UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float3SumUnlockedPower(skillId));
-    public static float SumFloat4UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(c => c.Float4SumUnlockedPower(skillId));
+    public static float SumFloat1UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float1SumUnlockedPower(id));
+    public static float SumFloat2UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float2SumUnlockedPower(id));
+    public static float SumFloat3UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float3SumUnlockedPower(id));
+    public static float SumFloat4UnlockedPowerAllOwnedCharacter(this CharacterPowerSkillId skillId) => SumOverOwnedCharacters(skillId, static (c, id) => c.Float4SumUnlockedPower(id));
 
-    static int SumOverOwnedCharacters(Func<PlayerCharacterData, int> perCharacter)
+    // The id goes in beside a static lambda: the stat formulas read these sums on every frame out of a running battle,
+    // and a lambda closing over the id would be made afresh at each read.
+    static int SumOverOwnedCharacters(CharacterPowerSkillId skillId, Func<PlayerCharacterData, CharacterPowerSkillId, int> perCharacter)
     {
         var sum = 0;
-        foreach (var character in PersistentDataManager.CharacterInventory.AllUnlockedCharacters) sum += perCharacter(character);
+        foreach (var character in PersistentDataManager.CharacterInventory.AllUnlockedCharacters) sum += perCharacter(character, skillId);
         return sum;
     }
 
-    static float SumOverOwnedCharacters(Func<PlayerCharacterData, float> perCharacter)
+    static float SumOverOwnedCharacters(CharacterPowerSkillId skillId, Func<PlayerCharacterData, CharacterPowerSkillId, float> perCharacter)
     {
         var sum = 0f;
-        foreach (var character in PersistentDataManager.CharacterInventory.AllUnlockedCharacters) sum += perCharacter(character);
+        foreach (var character in PersistentDataManager.CharacterInventory.AllUnlockedCharacters) sum += perCharacter(character, skillId);
         return sum;
     }
 

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class AchievementRewardDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, AchievementRewardCsvData> AchievementRewardDataCache => new(Database.AchievementRewardDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, AchievementRewardCsvData> AchievementRewardDataCache => TableView<string, AchievementRewardCsvData>.Of(Database.AchievementRewardDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class AnalyticsEventCsvDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<EventId, AnalyticsEventCsvData> AnalyticsEventCsvDataCache => new(Database.AnalyticsEventCsvDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<EventId, AnalyticsEventCsvData> AnalyticsEventCsvDataCache => TableView<EventId, AnalyticsEventCsvData>.Of(Database.AnalyticsEventCsvDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class DailyChallengePowerDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, DailyChallengePowerCsvData> DailyChallengePowerDataCache => new(Database.DailyChallengePowerDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, DailyChallengePowerCsvData> DailyChallengePowerDataCache => TableView<string, DailyChallengePowerCsvData>.Of(Database.DailyChallengePowerDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class EnemySpawnDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, EnemySpawnCsvData> EnemySpawnDataCache => new(Database.EnemySpawnDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, EnemySpawnCsvData> EnemySpawnDataCache => TableView<string, EnemySpawnCsvData>.Of(Database.EnemySpawnDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class EquipmentSoulSkillDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<int, EquipmentSoulSkillCsvData> EquipmentSoulSkillCsvDataCache => new(Database.EquipmentSoulSkillCsvDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<int, EquipmentSoulSkillCsvData> EquipmentSoulSkillCsvDataCache => TableView<int, EquipmentSoulSkillCsvData>.Of(Database.EquipmentSoulSkillCsvDataCache);
     }
 }

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class IAPDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<SalesChannelId, IapCsvData> IAPDataCache => new(Database.IAPDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<SalesChannelId, IapCsvData> IAPDataCache => TableView<SalesChannelId, IapCsvData>.Of(Database.IAPDataCache);
     }
 }

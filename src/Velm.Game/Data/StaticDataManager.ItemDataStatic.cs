@@ -4,7 +4,7 @@ public sealed partial class StaticDataManager
 {
     public static partial class ItemDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<ItemId, ItemCsvData> ItemDataCache => new(Database.ItemDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<ItemId, ItemCsvData> ItemDataCache => TableView<ItemId, ItemCsvData>.Of(Database.ItemDataCache);
 
         /// <summary>The rows in table order, read without a wrapper: menus that look rows up on every redraw allocate nothing.</summary>
         internal static Dictionary<ItemId, ItemCsvData>.ValueCollection Rows => Database.ItemDataCache.Values;

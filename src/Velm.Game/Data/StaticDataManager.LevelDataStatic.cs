@@ -6,7 +6,7 @@ public sealed partial class StaticDataManager
 {
     public static partial class LevelDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, LevelCsvData> LevelDataCache => new(Database.LevelDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, LevelCsvData> LevelDataCache => TableView<string, LevelCsvData>.Of(Database.LevelDataCache);
 
         /// <summary>The level rows in table order, walked without a wrapper or a boxed enumerator: the battle looks them up on every hit the hero takes.</summary>
         public static Dictionary<string, LevelCsvData>.ValueCollection LevelRows => Database.LevelDataCache.Values;

@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class MetaLevelupRewardDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<int, MetaLevelupRewardCsvData> MetaLevelupRewardDataCache => new(Database.MetaLevelupRewardDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<int, MetaLevelupRewardCsvData> MetaLevelupRewardDataCache => TableView<int, MetaLevelupRewardCsvData>.Of(Database.MetaLevelupRewardDataCache);
     }
 }

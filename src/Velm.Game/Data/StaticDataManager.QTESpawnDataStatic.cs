@@ -4,6 +4,6 @@ public sealed partial class StaticDataManager
 {
     public static partial class QTESpawnDataStatic
     {
-        public static ReadOnlyDictionaryWithDefaultValue<string, QteSpawnCsvData> QTESpawnDataCache => new(Database.QTESpawnDataCache);
+        public static ReadOnlyDictionaryWithDefaultValue<string, QteSpawnCsvData> QTESpawnDataCache => TableView<string, QteSpawnCsvData>.Of(Database.QTESpawnDataCache);
     }
 }

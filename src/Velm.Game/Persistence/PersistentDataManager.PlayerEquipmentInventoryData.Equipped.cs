@@ -255,6 +255,27 @@ public sealed partial class PersistentDataManager
             return EquipmentManager.GenerateDummyEquipment("EmptyGlove", ItemTier.Common, 1, 0);
         }
 
+        /// <summary>
+        /// The table id of <see cref="GetCurrentWeapon"/>, found in the same order without building the list of pieces
+        /// or the bare-handed piece: the hero's stats read it on every frame out of a running battle.
+        /// </summary>
+        public static string GetCurrentWeaponId()
+        {
+            if (OverriddenEquipments is { } overridden)
+            {
+                foreach (var piece in overridden)
+                    if (WeaponTypeOf(piece) != WeaponType.None) return piece.equipmentId!;
+                return "EmptyGlove";
+            }
+            foreach (var id in S._equippedEquipmentUniqueIdList)
+                if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && WeaponTypeOf(piece) != WeaponType.None) return piece.equipmentId!;
+            // A piece of the equipped list met here was no weapon, so meeting it again changes nothing.
+            foreach (var copy in S._beforeInitPlayerEquippedEquipmentList)
+                if (copy.uniqueId is { } id && !S._equippedEquipmentUniqueIdList.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece)
+                    && WeaponTypeOf(piece) != WeaponType.None) return piece.equipmentId!;
+            return "EmptyGlove";
+        }
+
         /// <summary>The current weapon's type; <see cref="WeaponType.Glove"/> when no weapon is equipped.</summary>
         public static WeaponType GetCurrentWeaponType()
         {

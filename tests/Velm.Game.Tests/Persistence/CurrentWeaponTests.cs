@@ -25,6 +25,7 @@ public sealed class CurrentWeaponTests
         var weapon = PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon();
 
         Assert.Equal("EmptyGlove", weapon.equipmentId);
+        Assert.Equal("EmptyGlove", PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponId());
         Assert.NotSame(weapon, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon());
         Assert.Equal(WeaponType.Glove, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
         Assert.DoesNotContain(PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments(), e => e.equipmentId == "EmptyGlove");
@@ -43,9 +44,11 @@ public sealed class CurrentWeaponTests
 
         Assert.Equal(katana.uniqueId, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().uniqueId);
         Assert.Equal(WeaponType.Katana, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
+        Assert.Equal("WeaponKatana", PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponId());
 
         PersistentDataManager.PlayerEquipmentInventoryData.UnequipEquipment(katana);
         PersistentDataManager.PlayerEquipmentInventoryData.LoadPlayerEquipmentData();
         Assert.Equal(WeaponType.Glove, PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponType());
+        Assert.Equal("EmptyGlove", PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponId());
     }
 }

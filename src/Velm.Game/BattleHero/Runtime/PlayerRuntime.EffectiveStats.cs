@@ -22,7 +22,7 @@ public partial class PlayerRuntime
 
     InBattleCalculationLockedValueFloat WeaponBaseAttackSpeed =>
         _weaponBaseAttackSpeed ??= new InBattleCalculationLockedValueFloat(static () =>
-            PlayerEquipmentCsvData.GetData(PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeapon().equipmentId ?? "").BaseAttackSpeed);
+            PlayerEquipmentCsvData.GetData(PersistentDataManager.PlayerEquipmentInventoryData.GetCurrentWeaponId()).BaseAttackSpeed);
 
     PlayerStatBattleDynamicData Dynamic => PlayerStatBattleDynamicData;
 

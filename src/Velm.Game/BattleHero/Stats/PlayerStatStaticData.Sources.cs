@@ -60,7 +60,21 @@ public static partial class PlayerStatStaticData
 
     static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
-    static string HeroName => CurrentPlayerCharacterData?.CharacterId.ToString() ?? "";
+    static string HeroName => CurrentPlayerCharacterData is { } hero ? HeroNameOf(hero.CharacterId) : "";
+
+    // The id's name, made once per hero: the formulas read it on every frame out of a running battle, and the enum's
+    // own text would box the id and build the string at each read.
+    static string HeroNameOf(CharacterId id)
+    {
+        var names = GameState.Of<HeroNames>().ById;
+        if (!names.TryGetValue(id, out var name)) names[id] = name = id.ToString();
+        return name;
+    }
+
+    sealed class HeroNames
+    {
+        public readonly Dictionary<CharacterId, string> ById = new();
+    }
 
     static EquipmentSetData Names => CurrentEquipmentSetData;
 

@@ -8,7 +8,9 @@ static class TableView<TKey, TValue> where TKey : notnull where TValue : new()
 {
     public static ReadOnlyDictionaryWithDefaultValue<TKey, TValue> Of(Dictionary<TKey, TValue> table)
     {
-        var cache = GameState.Of<Cache>();
+        // The game service reads the same tables with no engine running: it gets a view of its own each read.
+        if (EngineCore.CurrentOrNull is not { } engine) return new ReadOnlyDictionaryWithDefaultValue<TKey, TValue>(table);
+        var cache = engine.States.Get<Cache>();
         if (!ReferenceEquals(cache.Table, table))
         {
             cache.Table = table;

@@ -66,6 +66,9 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
     /// <summary>The lantern's portrait in the <see cref="BundleSpriteAtlasId.LanternShop"/> atlas.</summary>
     public const string LanternShopPortraitSpriteName = "LatinImage";
 
+    /// <summary>The lantern shop's banner in the <see cref="BundleSpriteAtlasId.LanternShop"/> atlas.</summary>
+    public const string LanternShopBannerSpriteName = "Latin_Banner";
+
     /// <summary>The inline-icon sheet of rich text; callers replace its contents with the remote icon sheet.</summary>
     public SpriteSheet? RemoteIconSpriteAsset { get; set; }
 

@@ -69,6 +69,8 @@ public static class SpriteAtlasStandIns
     static SpriteSheet WithLanternPortrait(SpriteSheet sheet)
     {
         sheet.Add(SpriteAtlasManager.LanternShopPortraitSpriteName, new Color(1f, 0.6f, 0.25f, 1f), "", SpriteShape.Circle);
+        // The lantern shop's banner: a band of the same warm red-orange.
+        sheet.Add(SpriteAtlasManager.LanternShopBannerSpriteName, new Color(0.86f, 0.32f, 0.16f, 1f), "");
         return sheet;
     }
 

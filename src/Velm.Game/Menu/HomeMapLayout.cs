@@ -108,10 +108,24 @@ internal static class HomeMapLayout
         panel.battlePassCurLvText = Label(t, "BattlePassCurLvText", new Vector2(580f, 200f + MapButtonStep), new Vector2(100f, 30f), 20f, DarkInk);
         panel.battlePassCurLvSlider = MenuLayout.Bar(t, "BattlePassCurLvSlider", new Vector2(580f - MapButtonSize / 2f, 200f + MapButtonStep - 22f), new Vector2(MapButtonSize, 8f), StartColor);
 
-        panel.giftShopButton = Shell(t, "GiftShopButton");
-        panel.menuLimitedTimeOfferButton = Shell(t, "MenuLimitedTimeOfferButton");
-        panel.lanternShopTimerTimerButton = Shell(t, "LanternShopTimerButton");
-        panel.pinataGemRewardProductButton = Shell(t, "PinataGemRewardProductButton");
+        // The four offer buttons stand beside the level's picture, the timed ones with their time under them.
+        var gift = OfferButton<GiftShopButton>(t, "GiftShopButton", new Vector2(-440f, 200f), new Color(0.36f, 0.78f, 0.44f), "G");
+        var giftBadge = PopupWidgets.AddImage(PopupWidgets.Child(gift.Transform, "NotificationImage", new Vector2(28f, 28f), new Vector2(18f, 18f)), new Color(0.95f, 0.2f, 0.2f));
+        giftBadge.RaycastTarget = false;
+        giftBadge.SceneObject.SetActive(false);
+        giftBadge.SceneObject.AddComponent<NotificationIconAnimation>();
+        gift.notificationImage = giftBadge.SceneObject;
+        panel.giftShopButton = gift;
+        var limited = OfferButton<MenuLimitedTimeOfferButton>(t, "MenuLimitedTimeOfferButton", new Vector2(-440f, 100f), new Color(0.98f, 0.66f, 0.18f), "%");
+        limited.countdownTimer = OfferTimer(limited);
+        limited.timeLeftText = limited.countdownTimer.timerText;
+        panel.menuLimitedTimeOfferButton = limited;
+        var lantern = OfferButton<LanternShopTimerButton>(t, "LanternShopTimerButton", new Vector2(440f, 200f), new Color(0.92f, 0.44f, 0.18f), "L");
+        lantern.countdownTimer = OfferTimer(lantern);
+        panel.lanternShopTimerTimerButton = lantern;
+        var pinata = OfferButton<PinataGemRewardProductButton>(t, "PinataGemRewardProductButton", new Vector2(440f, 100f), new Color(0.50f, 0.80f, 1f), "P");
+        pinata.countdownTimer = OfferTimer(pinata);
+        panel.pinataGemRewardProductButton = pinata;
         panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
     }
 
@@ -175,6 +189,27 @@ internal static class HomeMapLayout
         PopupWidgets.AddImage(pointer, Ink).RaycastTarget = false;
         pointer.SetActive(false);
         return (button, group, text, pointer);
+    }
+
+    // A map button with an icon of its own that hops while the button shows.
+    static TButton OfferButton<TButton>(Transform parent, string name, Vector2 position, Color iconColor, string letter) where TButton : PopupButton, new()
+    {
+        var button = TextButton(parent, name, position, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, "");
+        var icon = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "Icon", Vector2.Zero, new Vector2(54f, 54f)), iconColor);
+        icon.RaycastTarget = false;
+        Label(icon.Transform, "Letter", Vector2.Zero, new Vector2(54f, 54f), 30f, DarkInk).Content = letter;
+        var offer = button.SceneObject.AddComponent<TButton>();
+        offer.button = button;
+        offer.icon = icon;
+        button.SceneObject.SetActive(false);
+        return offer;
+    }
+
+    static CountdownTimer OfferTimer(PopupButton button)
+    {
+        var timer = button.SceneObject.AddComponent<CountdownTimer>();
+        timer.timerText = Label(button.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 48f, 18f), 14f, DarkInk);
+        return timer;
     }
 
     static PopupButton Shell(Transform parent, string name)

@@ -91,11 +91,11 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public GridLayoutGroupSizeController? rightGridLayoutGroup;
     public GridLayoutGroupSizeController? leftGridLayoutGroup;
 
-    // The shop's, raid's and festival's own buttons: shells, hidden until their screens exist.
-    public PopupButton? giftShopButton;
-    public PopupButton? menuLimitedTimeOfferButton;
-    public PopupButton? lanternShopTimerTimerButton;
-    public PopupButton? pinataGemRewardProductButton;
+    // The offer buttons; the raid's own button is a shell, hidden until its screen exists.
+    public GiftShopButton? giftShopButton;
+    public MenuLimitedTimeOfferButton? menuLimitedTimeOfferButton;
+    public LanternShopTimerButton? lanternShopTimerTimerButton;
+    public PinataGemRewardProductButton? pinataGemRewardProductButton;
     public PopupButton? raidChapterPopupButton;
 
     // The timer buttons, on their map buttons.
@@ -208,6 +208,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
         levelProgressChestTimerButton?.UpdateButton();
         worldBossTimerButton?.UpdateButton();
         festivalEventButton?.UpdateButton();
+        menuLimitedTimeOfferButton?.UpdateButton();
+        lanternShopTimerTimerButton?.UpdateButton();
+        pinataGemRewardProductButton?.UpdateButton();
     }
 
     /// <summary>The idle time as hours and minutes ("5h7m"), three days at most; composed only when the minute changes.</summary>

@@ -198,6 +198,16 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public Func<SalesChannelId, string, PlayerRewardDataContainer, bool>? openMenuLimitedProductPopup;
     public PopupRuntime? energyRefillPopup;
 
+    /// <summary>The gift shop and the lantern shop, which the shop lays out; the home map's offer buttons open them.</summary>
+    public PopupRuntime? giftPopup;
+    public PopupRuntime? lanternShopPopup;
+
+    /// <summary>The gem pack offered after a pinata room, which the rooms lay out.</summary>
+    public PopupRuntime? pinataGemProductPopup;
+
+    /// <summary>Opens <see cref="pinataGemProductPopup"/> for the damage dealt in the room, with what to do once the pack is bought.</summary>
+    public Func<int, Action?, bool>? openPinataGemProductPopup;
+
     readonly PopupBackground _background = new(BackgroundImageTweenId, BackgroundAlpha);
     readonly List<PopupRuntime> _popupRuntimes = new();
     EventManager.EventHandler? _equipmentWatcher;

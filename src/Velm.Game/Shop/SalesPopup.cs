@@ -39,6 +39,7 @@ public sealed class SalesPopup : CanvasGroupPopup
         metadata.AddUIId(UiComponentId.EnergyProductItem, 1);
         metadata.AddUIId(UiComponentId.MoneyProductItem, 3);
         metadata.AddUIId(UiComponentId.PinataGemProductItem, 1);
+        metadata.AddUIId(UiComponentId.AutoPromptAdProductItem, 1);
         metadata.AddUIId(UiComponentId.MonthlyVIPSubscriptionProductItem, 1);
         return metadata;
     }

@@ -44,6 +44,7 @@ public static partial class ShopLayout
         AuthoredLooks.Register(LooksStep.ShopTiles, RegisterTiles);
         MenuLayout.RegisterFeaturePopups(BuildLootBoxPopups);
         MenuLayout.RegisterFeaturePopups(BuildOfferPopups);
+        MenuLayout.RegisterFeaturePopups(BuildShopPopups);
     }
 
     public static void RegisterTiles(ResourceSystem resources)
@@ -54,6 +55,7 @@ public static partial class ShopLayout
         Tile(resources, UiComponentId.EnergyProductItem, static o => BuildEnergyTile(o.AddComponent<EnergyProductItem>()));
         RegisterLootBoxTiles(resources);
         RegisterPackageTiles(resources);
+        RegisterOfferTiles(resources);
     }
 
     static void Tile(ResourceSystem resources, UiComponentId id, Action<SceneObject> build)
@@ -102,7 +104,8 @@ public static partial class ShopLayout
 
     /// <summary>The sections an offer popup lays its products out in, top to bottom.</summary>
     public static readonly ProductSection[] OfferSections =
-        [ProductSection.TimedSpecialPack, ProductSection.Subscription, ProductSection.Diamond, ProductSection.Money, ProductSection.SkinCoin, ProductSection.Energy];
+        [ProductSection.AutoPromptAdSection, ProductSection.PinataGem, ProductSection.TimedSpecialPack, ProductSection.Subscription, ProductSection.Diamond,
+            ProductSection.Money, ProductSection.SkinCoin, ProductSection.Energy];
 
     /// <summary>A section of <paramref name="kind"/> under <paramref name="parent"/>: its title over a grid of its tiles, decorated as its kind needs.</summary>
     public static ProductTypeSection AddSection(Transform parent, ProductSection kind)
@@ -112,7 +115,8 @@ public static partial class ShopLayout
         var rect = sectionObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        var section = Array.Find(Sections, s => s.Section == kind).Add(sectionObject);
+        var add = Array.Find(Sections, s => s.Section == kind).Add ?? Array.Find(OfferKinds, s => s.Section == kind).Add;
+        var section = add(sectionObject);
         section.productSection = kind;
         var title = PopupWidgets.AddText(sectionObject.Transform, "Title", Vector2.Zero, new Vector2(gridWidth, TitleHeight), 30f);
         title.Bold = true;
@@ -129,6 +133,7 @@ public static partial class ShopLayout
         section.contentParent = grid.GetComponent<RectTransform>();
         DecorateLootBoxSection(section, sectionObject, layout, gridWidth);
         DecoratePackageSection(section, sectionObject, layout, gridWidth);
+        DecorateOfferSection(section, layout);
         return section;
     }
 

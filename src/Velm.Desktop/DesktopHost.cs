@@ -201,6 +201,7 @@ static class DesktopHost
             var showcaseOpen = false;
             var loadoutOpen = false;
             var callOpen = false;
+            var lanternOpen = false;
             long previousStart = 0;
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
@@ -243,6 +244,11 @@ static class DesktopHost
                 {
                     DeveloperCall.Open(call, [.. options.CallArguments]);
                     callOpen = true;
+                }
+                if (options.LanternShop is { } lantern && !lanternOpen && app is { IsInit: true })
+                {
+                    DeveloperLanternShop.Open(lantern);
+                    lanternOpen = true;
                 }
                 if (options.HasLoadout && !loadoutOpen && app is { IsInit: true })
                 {

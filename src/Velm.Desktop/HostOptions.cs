@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--download-pace BYTES</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--download-pace BYTES]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -65,6 +65,9 @@ sealed class HostOptions
     /// <summary>The arguments of <see cref="CallName"/>.</summary>
     public IReadOnlyList<string> CallArguments { get; private init; } = [];
 
+    /// <summary>The lantern shop kind <c>--lantern</c> begins a window of once the menu shows, as the dark room's wish does; null begins none.</summary>
+    public LanternShopType? LanternShop { get; private init; }
+
     /// <summary>Bytes an asset pack download fetches per frame, as a slow connection would; 0 fetches a pack at once.</summary>
     public long DownloadPace { get; private init; }
 
@@ -93,6 +96,7 @@ sealed class HostOptions
         string? callName = null;
         string[] callArguments = [];
         long downloadPace = 0;
+        LanternShopType? lantern = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -158,6 +162,14 @@ sealed class HostOptions
                     }
                     callName = name;
                     break;
+                case "--lantern":
+                    if (!DeveloperLanternShop.TryParse(value, out var kind))
+                    {
+                        error = $"--lantern wants RandomEquipment, RandomHeroShard, Gem or RandomEquipmentSoul, not '{value}'";
+                        return false;
+                    }
+                    lantern = kind;
+                    break;
                 case "--active-skill":
                     activeSkill = value;
                     break;
@@ -204,7 +216,7 @@ sealed class HostOptions
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
-            DownloadPace = downloadPace };
+            DownloadPace = downloadPace, LanternShop = lantern };
         return true;
     }
 

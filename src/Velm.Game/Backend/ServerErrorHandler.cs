@@ -181,12 +181,15 @@ public static class ServerErrorHandler
         MetaResync<Dictionary<string, ServerSideData.LoginRewardMetaData>>("TrySyncLoginRewardMetaData", Code.INVALID_LOGIN_REWARD_META_DATA, ServerSideManager.SyncLoginRewardsMetaData, calendars => calendars.Count + " calendars",
             store: Persistence.PersistentDataManager.LoginRewardData.SyncLoginRewardDataSuccess);
 
-    /// <summary>The gift shop's products fetched again while the player waits; no gift popup is open to redraw yet.</summary>
+    /// <summary>The gift shop's products fetched again while the player waits; an open gift popup redraws on the sync event.</summary>
     public static void InvalidGiftShopProductsMetadata()
     {
         Toast("TextMessage_NetworkError");
-        Persistence.PersistentDataManager.GiftShopData.TryCriticalAsyncGiftShopMetaData(() => Log.Message("TryCriticalAsyncGiftShopMetaData: "
-            + (Persistence.PersistentDataManager.GiftShopData.GetGiftShopMetaData()?.Count ?? 0) + " products read and stored"));
+        Persistence.PersistentDataManager.GiftShopData.TryCriticalAsyncGiftShopMetaData(() =>
+        {
+            Log.Message("TryCriticalAsyncGiftShopMetaData: " + (Persistence.PersistentDataManager.GiftShopData.GetGiftShopMetaData()?.Count ?? 0) + " products read and stored");
+            EventManager.TriggerSyncGiftShopMetaDataSuccess();
+        });
     }
 
     public static void InvalidSystemMessage() =>

@@ -150,6 +150,8 @@ public sealed partial class PersistentDataManager
             SetPinataGemProductDisappearTime(NewPinataGemProductDisappearTime);
             SetPurchasedPinataGemProduct(false);
             SetPinataGemProductId(salesChannelId);
+            // The pack's row is sold only inside its time window, which opens with the promotion.
+            SalesRecordData.ForceBeginTimeLimit(salesChannelId);
             Log.Message(ToLogString);
         }
 

@@ -71,6 +71,19 @@ public sealed partial class PersistentDataManager
 
         public static LanternShopType ChosenLanternShopType() => GetChosenLanternShopType();
 
+        /// <summary>
+        /// A lantern wish's window: the kind chosen, its begin now, nothing bought in it yet, and its packs' rows in
+        /// their time window, which their sale needs.
+        /// </summary>
+        public static void BeginLanternShop(LanternShopType type)
+        {
+            SetChosenLanternShopType(type);
+            SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow());
+            SalesRecordData.ResetLanternPurchasedRecords();
+            if (GameConstants.ValueArray.LaternSalesIds.TryGetValue(type, out var packs))
+                foreach (var pack in packs) SalesRecordData.ForceBeginTimeLimit(pack);
+        }
+
         public static void SaveChosenLanternShopType() => SetChosenLanternShopType(GetChosenLanternShopType());
 
         /// <summary>Whether every product of the chosen shop is bought, as the sales records keep them; false with no shop chosen.</summary>

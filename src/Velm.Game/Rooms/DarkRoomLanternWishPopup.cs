@@ -132,9 +132,7 @@ public class DarkRoomLanternWishPopup : CanvasGroupPopup
     {
         if (!IsOpened || IsTweening) return;
         TextMessageManager.Instance?.CreateTextMessage(BattlePopupLayout.Localize("DarkRoom_Lantern_Hint"), null, HintSeconds);
-        PersistentDataManager.PlayerPlayRecordData.SetChosenLanternShopType(type);
-        PersistentDataManager.PlayerPlayRecordData.SetLanternShopBeginTime(ExtensionMethod.TimeZoneSystemTimeNow());
-        PersistentDataManager.SalesRecordData.ResetLanternPurchasedRecords();
+        PersistentDataManager.PlayerPlayRecordData.BeginLanternShop(type);
         TryClosePopup();
     }
 

@@ -88,11 +88,18 @@ public sealed class GiftPopup : CanvasGroupPopup
         RefreshLayout(_currentGiftShopType);
         EventManager.SyncAllDataSuccessHandler -= _onSyncAll ??= ResetPopup;
         EventManager.SyncAllDataSuccessHandler += _onSyncAll;
+        // The error handler's resync of stale products redraws the open tab.
+        EventManager.SyncGiftShopMetaDataSuccessHandler -= _onSyncAll;
+        EventManager.SyncGiftShopMetaDataSuccessHandler += _onSyncAll;
     }
 
     protected override void ActionAfterClosePopup()
     {
-        if (_onSyncAll is not null) EventManager.SyncAllDataSuccessHandler -= _onSyncAll;
+        if (_onSyncAll is not null)
+        {
+            EventManager.SyncAllDataSuccessHandler -= _onSyncAll;
+            EventManager.SyncGiftShopMetaDataSuccessHandler -= _onSyncAll;
+        }
         base.ActionAfterClosePopup();
     }
 

@@ -68,7 +68,7 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.ClaimDownloadBundleReward, new ClaimDownloadBundleRewardFunction(log));
         AddHeroesPeaksAndEquipment(functions, content, heroRules ?? HeroEquipmentRules.Default, awakening ?? AwakeningRules.Default, log);
         AddLootBoxesAndTavern(functions, content, lootBoxes ?? LootBoxRules.Default, calendar, log);
-        AddPurchases(functions, new PurchaseContent(content, claims), log);
+        AddPurchases(functions, new PurchaseContent(content, claims), new GiftShopPurchase(calendar), log);
         foreach (var (wireName, answer) in SingleSyncFunction.Table) functions.Add(wireName, new SingleSyncFunction(answer, calendar, log, claimable));
         if (battles is null) return functions;
         functions.Add(CloudScriptFunctionName.EnterLevel, new EnterLevelFunction(battles, log))
@@ -107,8 +107,8 @@ public static class GameServiceFunctions
             .Add(CloudScriptFunctionName.RefreshTavernRolls, new TavernFunction(true, content, liveOps, log));
 
     // The store's purchases, the energy fills and the merchant room's secret shop, over the store and item tables.
-    static void AddPurchases(ServiceFunctions functions, PurchaseContent content, ServiceLog log) =>
-        functions.Add(CloudScriptFunctionName.PurchaseProductWithGem, new PurchaseProductWithGemFunction(content, log))
+    static void AddPurchases(ServiceFunctions functions, PurchaseContent content, GiftShopPurchase giftShop, ServiceLog log) =>
+        functions.Add(CloudScriptFunctionName.PurchaseProductWithGem, new PurchaseProductWithGemFunction(content, log, giftShop))
             .Add(CloudScriptFunctionName.CanPurchaseProduct, new CanPurchaseProductFunction(content, log))
             .Add(CloudScriptFunctionName.IapProductPurchased, new IapProductPurchasedFunction(content, log))
             .Add(CloudScriptFunctionName.FillEnergyWithGem, new FillEnergyFunction(false, content, log))

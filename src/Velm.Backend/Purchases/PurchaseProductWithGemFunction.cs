@@ -10,7 +10,7 @@ namespace Velm.Backend.Purchases;
 /// with every random entry drawn. The answer: "GM" (the gems left after the grant), "STACKABLE", "GEAR", "CORE",
 /// "EVENT" and "SHOP".
 /// </summary>
-internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, ServiceLog log) : IServiceFunction
+internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, ServiceLog log, GiftShopPurchase? giftShop = null) : IServiceFunction
 {
     const string What = "gem purchase";
 
@@ -18,6 +18,8 @@ internal sealed class PurchaseProductWithGemFunction(PurchaseContent content, Se
 
     public string Run(ServiceCall call, IServiceTransaction store)
     {
+        // The gift shop's products are the live-ops content's, not the table's.
+        if (giftShop is not null && ProductPurchase.ProductId(call) is { } gift && giftShop.Sells(gift)) return giftShop.Run(call, store, content, log, gift);
         if (ProductCall.Open(call, store, log, content, What, Sold, "gems, an ad or the subscription", out var state, out var productId, out var row)
             is { } refused)
             return refused;

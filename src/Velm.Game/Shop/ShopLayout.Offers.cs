@@ -107,8 +107,10 @@ public static partial class ShopLayout
         PopupWidgets.AddImage(highlight, HighlightColor).RaycastTarget = false;
         highlight.Transform.SetSiblingIndex(0);
         popup.highlightImage = highlight.GetComponent<RectTransform>();
-        var timer = panel.AddComponent<UTCCountdownTimer>();
-        timer.timerText = Label(t, "CountdownText", new Vector2(0f, 185f), new Vector2(700f, 34f), 22f, Ink);
+        // The timer shows and hides with its own text, never the panel.
+        var countdown = Label(t, "CountdownText", new Vector2(0f, 185f), new Vector2(700f, 34f), 22f, Ink);
+        var timer = countdown.SceneObject.AddComponent<UTCCountdownTimer>();
+        timer.timerText = countdown;
         popup.countdownTimer = timer;
         popup.giftPackageSection = PopupSection<GiftPackageSection>(t, ProductSection.None, 160f, 3, GiftTileScale);
         var close = PopupWidgets.AddButton(t, "CloseButton", new Vector2(size.X * 0.5f - 36f, size.Y * 0.5f - 36f), new Vector2(56f, 56f), Red);
@@ -134,8 +136,9 @@ public static partial class ShopLayout
         popup.lanternBanner.RaycastTarget = false;
         popup.titleText = Label(popup.lanternBanner.Transform, "TitleText", Vector2.Zero, new Vector2(900f, 60f), 38f, Gold);
         popup.titleText.Bold = true;
-        var timer = panel.AddComponent<CountdownTimer>();
-        timer.timerText = Label(t, "TimerText", new Vector2(0f, 220f), new Vector2(700f, 34f), 24f, Ink);
+        var timerText = Label(t, "TimerText", new Vector2(0f, 220f), new Vector2(700f, 34f), 24f, Ink);
+        var timer = timerText.SceneObject.AddComponent<CountdownTimer>();
+        timer.timerText = timerText;
         popup.countdownTimer = timer;
         popup.lanternPackageSection = PopupSection<LanternPackageSection>(t, ProductSection.LanternPack, 195f, 2, LanternTileScale);
         var close = PopupWidgets.AddButton(t, "CloseButton", new Vector2(size.X * 0.5f - 36f, size.Y * 0.5f - 36f), new Vector2(56f, 56f), Red);

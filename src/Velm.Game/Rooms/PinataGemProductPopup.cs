@@ -51,10 +51,23 @@ public class PinataGemProductPopup : CanvasGroupPopup
         return popup;
     }
 
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata();
+        metadata.AddUIId(UiComponentId.PinataGemProductItem, 1);
+        return metadata;
+    }
+
     public override void InitPopup()
     {
         base.InitPopup();
         pinataGemSection?.InitSection(false);
+    }
+
+    protected override void CachePopup()
+    {
+        GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        base.CachePopup();
     }
 
     /// <summary>Opens the promoted pack's offer for <paramref name="damageDealt"/>; <paramref name="purchaseSuccess"/> runs once it is bought.</summary>

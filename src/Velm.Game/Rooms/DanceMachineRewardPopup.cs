@@ -73,9 +73,11 @@ public class DanceMachineRewardPopup : RewardPopup
         popup.highestComboCountText = BattlePopupLayout.Label(panel, "HighestComboCount", new Vector2(120f, 25f), new Vector2(100f, 30f), 22f);
         if (popup.itemButtonContent?.GetComponent<RectTransform>() is { } grid) grid.AnchoredPosition = new Vector2(0f, -40f);
         if (popup.skillButtonContent?.GetComponent<RectTransform>() is { } skills) skills.AnchoredPosition = new Vector2(0f, -40f);
-        var vip = BattlePopupLayout.Child(panel, "VipOffer", new Vector2(0f, -150f), new Vector2(320f, 56f));
+        // Continue on the left, the VIP offer beside it.
+        if (popup.closeButton?.GetComponent<RectTransform>() is { } close) close.AnchoredPosition = new Vector2(-135f, -135f);
+        var vip = BattlePopupLayout.Child(panel, "VipOffer", new Vector2(135f, -135f), new Vector2(250f, 68f));
         popup.vipButtonParent = vip;
-        popup.vipButton = BattlePopupLayout.Button(vip.Transform, "VipButton", Vector2.Zero, new Vector2(320f, 56f), new Color(0.85f, 0.65f, 0.15f, 1f));
+        popup.vipButton = BattlePopupLayout.Button(vip.Transform, "VipButton", Vector2.Zero, new Vector2(250f, 68f), new Color(0.85f, 0.65f, 0.15f, 1f));
         if (BattlePopupLayout.LabelOf(popup.vipButton) is { } label) label.Content = BattlePopupLayout.Localize(VipKey);
         return popup;
     }

@@ -29,16 +29,12 @@ public sealed class DanceMachineQTERuntime : QTERuntime
 
     LevelEntityManager? Entities => _entities.Alive() ? _entities : _entities = ManagerRegistry.Require<LevelEntityManager>();
 
-    public static readonly AudioId[] musicList =
-    [
-        AudioId.DanceMachineMusicShort1, AudioId.DanceMachineMusicShort2, AudioId.DanceMachineMusicShort3, AudioId.DanceMachineMusicShort4,
-        AudioId.DanceMachineMusicShort5, AudioId.DanceMachineMusicShort6, AudioId.DanceMachineMusicShort7, AudioId.DanceMachineMusicShort8,
-    ];
+    public static readonly AudioId[] musicList = DanceTracks.Tracks;
 
-    // Our stand-in tracks: two seconds to the first beat, then a dozen to sixteen notes at 100 to 130 beats a minute.
-    public float[] startBeatTimeList = [2f, 2f, 2f, 2f, 2f, 2f, 2f, 2f];
-    public int[] bpmList = [120, 100, 110, 130, 120, 100, 110, 130];
-    public int[] beatAmountList = [12, 12, 14, 16, 12, 12, 14, 16];
+    // The per-track beats of our stand-in tracks: the first beat, the beats a minute and the note count.
+    public float[] startBeatTimeList = (float[])DanceTracks.StartBeatSeconds.Clone();
+    public int[] bpmList = (int[])DanceTracks.BeatsPerMinute.Clone();
+    public int[] beatAmountList = (int[])DanceTracks.BeatAmounts.Clone();
 
     public DanceMachineGameplayUI? danceMachineGameplayUI;
     public DanceMachineRewardPopup? danceMachineRewardPopup;
@@ -82,6 +78,9 @@ public sealed class DanceMachineQTERuntime : QTERuntime
     SceneObject? _screen;
     Action? _begin;
     Action? _onCloseReward;
+    Action? _pauseGame;
+    Action? _unPauseGame;
+    PopupRuntime? _pausePopup;
 
     public override QTEId QTEId => QTEId.DanceMachine;
 
@@ -106,6 +105,9 @@ public sealed class DanceMachineQTERuntime : QTERuntime
     public int HighestComboCount => _highestComboCount;
 
     public int ComboCount => _comboCount;
+
+    /// <summary>The track playing; none before it has loaded.</summary>
+    public AudioVoice MusicVoice => _musicVoice;
 
     /// <summary>The reward of the last dance; empty before one ends.</summary>
     public PlayerRewardDataContainer Reward { get; private set; } = new();
@@ -253,6 +255,7 @@ public sealed class DanceMachineQTERuntime : QTERuntime
                 // Kept, so the dance lesson can hold the track where it is; silent while music is off.
                 _musicVoice = EngineCore.Current.Audio.Play(clip, AudioChannel.Sound, MusicVolume, false);
             }, null);
+        ArmPauseHook();
         foreach (var lane in hitButtons) lane.Show(true);
         playerParticle?.SceneObject.SetActive(true);
         _currBeatCount = 0;
@@ -279,6 +282,39 @@ public sealed class DanceMachineQTERuntime : QTERuntime
         var audio = EngineCore.Current.Audio;
         audio.Resume(_musicVoice);
         audio.SetVolume(_musicVoice, MusicVolume);
+    }
+
+    // The battle's pause holds the track while it shows: armed for its next opening, and again after each close.
+    void ArmPauseHook()
+    {
+        _pauseGame ??= PauseGame;
+        _pausePopup = GameplayUI.Instance?.PausePopup;
+        if (_pausePopup is not { } pause) return;
+        pause.BeforeOpenPopupPopupRuntimeEventHandler.Remove(_pauseGame);
+        pause.BeforeOpenPopupPopupRuntimeEventHandler.Add(_pauseGame);
+    }
+
+    void DisarmPauseHook()
+    {
+        if (_pausePopup is not { } pause) return;
+        if (_pauseGame is not null) pause.BeforeOpenPopupPopupRuntimeEventHandler.Remove(_pauseGame);
+        if (_unPauseGame is not null) pause.AfterClosePopupPopupRuntimeEventHandler.Remove(_unPauseGame);
+        _pausePopup = null;
+    }
+
+    /// <summary>The battle's pause opens: the track holds until it has closed.</summary>
+    void PauseGame()
+    {
+        PauseMusic();
+        _unPauseGame ??= UnPauseGame;
+        if (_pausePopup is { } pause) pause.AfterClosePopupPopupRuntimeEventHandler.Add(_unPauseGame);
+    }
+
+    void UnPauseGame()
+    {
+        if (_gameEnded) return;
+        ArmPauseHook();
+        UnPauseMusic();
     }
 
     public override void UpdateQTE()
@@ -346,6 +382,7 @@ public sealed class DanceMachineQTERuntime : QTERuntime
     void EndDanceMachine()
     {
         _gameEnded = true;
+        DisarmPauseHook();
         foreach (var lane in hitButtons) lane.Show(false);
         RewardAndShowResult();
     }
@@ -398,6 +435,7 @@ public sealed class DanceMachineQTERuntime : QTERuntime
 
     protected override void OnDestroy()
     {
+        DisarmPauseHook();
         RoomPopups.Destroy(danceMachineRewardPopup);
         if (_screen.Alive()) SceneObject.Destroy(_screen);
         base.OnDestroy();

@@ -21,6 +21,7 @@ public class DanceMachineVadar : LevelEntity
     DanceMachineHitButton? _hitButton;
 
     bool _holdsTutorialLock;
+    Vector3 _path;
 
     public override void Init()
     {
@@ -42,6 +43,7 @@ public class DanceMachineVadar : LevelEntity
         var from = spawnPoint.Position;
         var to = endPoint.Position;
         var path = to - from;
+        _path = path;
         Transform.Position = from;
         if (path.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(path));
         _runSeq?.Kill();
@@ -64,12 +66,28 @@ public class DanceMachineVadar : LevelEntity
             .AppendCallback(() => _hitButton?.OnHitMiss(this));
     }
 
+    public const string NoLessonMessage = "DanceMachineVadar: the dance lesson did not begin; note {0} is judged as any other";
+
     void ReachTutorialHitPoint()
     {
         if (Room is { } room) room.currTutorialHitButton = _hitButton;
-        if (TutorialGuide.Instance is not { } tutorials) return;
-        if (tutorials.CurrTutorialSequence == TutorialSequenceId.GameplayDanceMachineQTE) tutorials.TryContinueTutorial(0f);
-        else tutorials.TryBeginTutorial(TutorialSequenceId.GameplayDanceMachineQTE, 0f);
+        var tutorials = TutorialGuide.Instance;
+        if (tutorials is not null)
+        {
+            if (tutorials.CurrTutorialSequence == TutorialSequenceId.GameplayDanceMachineQTE) tutorials.TryContinueTutorial(0f);
+            else tutorials.TryBeginTutorial(TutorialSequenceId.GameplayDanceMachineQTE, 0f);
+        }
+        if (tutorials?.CurrTutorialSequence == TutorialSequenceId.GameplayDanceMachineQTE) return;
+        // No lesson runs to press it (none has steps, or the tutorial is off): waiting here would hold the dance
+        // locked for good, so it lets its lock go and runs on as a plain note, missed unless pressed in time.
+        Log.Message(string.Format(CultureInfo.InvariantCulture, NoLessonMessage, beatCount));
+        isTutorialRelated = false;
+        ReleaseTutorialLock();
+        if (Room is { } r && ReferenceEquals(r.currTutorialHitButton, _hitButton)) r.currTutorialHitButton = null;
+        var to = Transform.Position;
+        _runSeq = Tweens.Sequence().SetTarget(this)
+            .Append(Transform.DoMove(to + _path * OverrunShare, OverrunSeconds).SetEase(Ease.Linear))
+            .AppendCallback(() => _hitButton?.OnHitMiss(this));
     }
 
     void ReleaseTutorialLock()

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
+using Velm.Game.Shop;
 
 namespace Velm.Game.Rooms;
 
@@ -18,7 +19,7 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
     public const SalesChannelId PackChannel = SalesChannelId.qv_minigame_light_coin;
     public const int PackMoney = 100000;
     public const int PackValueBadge = 5;
-    /// <summary>Said once a tap on the pack's price: the purchase manager that would sell it is not built on this device.</summary>
+    /// <summary>Said on a tap on the pack's price when no purchase manager runs in this scene.</summary>
     public const string NoPurchaseFlowError = "RedGreenLightRewardPopup: no purchase manager to buy the pack ";
     public const float GrowSeconds = 0.5f;
     public const float GrowDelay = 0.25f;
@@ -40,6 +41,7 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
     bool _amountGiven;
     bool _offerShown;
     bool _claimed;
+    bool _buying;
     Action? _onClickFree;
     Action? _onClickPurchase;
     Action? _tryClose;
@@ -101,6 +103,7 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
         _amountGiven = false;
         _offerShown = false;
         _claimed = false;
+        _buying = false;
         foreach (var piece in new Component?[] { _descriptionText, _moneyCountText, _getFreeButton, _priceButton, _closeOverrideButton })
             if (piece is not null) piece.Transform.LocalScale = Vector3.Zero;
         Pulse(_getFreeButton, false);
@@ -127,8 +130,8 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
             price.OnClick.AddListener(_onClickPurchase);
             price.Interactable = true;
             price.SceneObject.SetActive(false);
-            // No store answers on the desktop, so the price shown is the row's own price text.
-            if (BattlePopupLayout.LabelOf(price) is { } label && !ReferenceEquals(label, _badgeText)) label.Content = _purchaseAttemptData.LocalizedPrice ?? string.Empty;
+            // The store's price text; with no store answering, the row's own.
+            if (BattlePopupLayout.LabelOf(price) is { } label && !ReferenceEquals(label, _badgeText)) label.Content = IAPManager.LocalizedPriceString(PackChannel, true);
         }
         if (_badgeText is not null) _badgeText.Content = new BadgeData(Badge.Value, PackValueBadge).ToLocalizedString();
         _closeOverrideButton?.SceneObject.SetActive(false);
@@ -190,11 +193,28 @@ public class RedGreenLightRewardPopup : CanvasGroupPopup
         sequence.OnComplete(() => InputManager.Instance?.ReduceUILockCountWithKey(nameof(RedGreenLightRewardPopup)));
     }
 
-    /// <summary>The pack is bought through the purchase flow, which grants it; without one the button stays as it was.</summary>
+    /// <summary>
+    /// The pack is bought through the purchase manager, which grants it: bought, the price button stays off; a
+    /// purchase that fails changes nothing. A second tap while one purchase runs is not a second purchase.
+    /// </summary>
     public void OnClickPurchaseButton()
     {
-        if (!_offerShown || _purchaseAttemptData is null) return;
-        Log.Error(NoPurchaseFlowError + PackChannel);
+        if (!_offerShown || _purchaseAttemptData is not { } attempt || _buying) return;
+        if (IAPManager.Instance is not { } purchases)
+        {
+            Log.Error(NoPurchaseFlowError + PackChannel);
+            return;
+        }
+        _buying = true;
+        purchases.TryBuyProduct(attempt, () =>
+        {
+            _buying = false;
+            if (_priceButton is { } price)
+            {
+                price.Interactable = false;
+                Pulse(price, false);
+            }
+        }, () => _buying = false);
     }
 
     protected override void ActionAfterClosePopup()

@@ -48,20 +48,5 @@ public class RedGreenLightTimerPopup : RoomCountdownPopup
         if (redGreenLightQTERuntime is { QTEStarted: true, IsCompleted: false } room && countDownText is { } text) text.Content = Seconds(room.RemainQTEDuration);
     }
 
-    // The texts of every tenth of the game's length, made once: the timer changes its text each frame without a new one.
-    static readonly string[] Tenths = MakeTenths();
-
-    public static string Seconds(float seconds)
-    {
-        var tenths = Tenths;
-        var i = (int)MathF.Round(MathF.Max(seconds, 0f) * 10f, MidpointRounding.AwayFromZero);
-        return i < tenths.Length ? tenths[i] : (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-    }
-
-    static string[] MakeTenths()
-    {
-        var texts = new string[(int)(RedGreenLightQTERuntime.QTEDuration * 10f) + 1];
-        for (var i = 0; i < texts.Length; i++) texts[i] = (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        return texts;
-    }
+    public static string Seconds(float seconds) => TenthsText(seconds);
 }

@@ -113,4 +113,22 @@ public abstract class RoomCountdownPopup : PopupRuntime
     {
         if (text is not null) text.SceneObject.SetActive(on);
     }
+
+    // The texts of every tenth of a minute, made once: a timer changes its text each frame without a new one.
+    const int CachedTenths = 600;
+    static readonly string[] Tenths = MakeTenths();
+
+    /// <summary><paramref name="seconds"/> (0 at least) with one decimal, "0.0".</summary>
+    public static string TenthsText(float seconds)
+    {
+        var i = (int)MathF.Round(MathF.Max(seconds, 0f) * 10f, MidpointRounding.AwayFromZero);
+        return i < Tenths.Length ? Tenths[i] : (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    static string[] MakeTenths()
+    {
+        var texts = new string[CachedTenths + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        return texts;
+    }
 }

@@ -12,6 +12,8 @@ public static class WhackAMoleRoomLooks
     {
         ArgumentNullException.ThrowIfNull(o);
         var room = o.AddComponent<WhackAMoleQTERuntime>();
+        // Thirty seconds: long enough a game for the loot to be cut into shares.
+        room.gameplayDuration = 30f;
         for (var i = 0; i < WhackAMoleQTERuntime.HolesAmount; i++)
         {
             var hole = Child(o, "Hole" + i);

@@ -29,6 +29,13 @@ public static class GeneratedAudioClip
                 ? new AudioClip(name, musicSamples, SampleRate, () => Phrase(rootHz), loop: true)
                 : new AudioClip(name, musicSamples / (float)SampleRate, loop: true);
         }
+        if (DanceTracks.IndexOf(id) is var track and >= 0)
+        {
+            var length = AudioClip.ToneSampleCount(DanceTracks.LengthSeconds(track), SampleRate);
+            return withSamples
+                ? new AudioClip(name, length, SampleRate, () => DanceTracks.BeatSamples(track, SampleRate, 0.06f))
+                : new AudioClip(name, length / (float)SampleRate);
+        }
         var (hz, seconds) = name switch
         {
             _ when name.StartsWith("PlayerBasicAttack", StringComparison.Ordinal) => (660f, 0.08f),

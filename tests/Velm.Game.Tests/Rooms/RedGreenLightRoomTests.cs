@@ -166,13 +166,18 @@ public sealed class RedGreenLightRoomTests
         Assert.True(world.StepUntil(() => popup.OfferShown, 3f));
         Assert.EndsWith("100000", popup._moneyCountText.Content);
         Assert.True(popup._priceButton!.SceneObject.ActiveSelf);
-        // The authored product table holds no row for the pack: the offer says so once and shows no price.
-        Assert.Equal(1, world.Lines(LogLevel.Error).Count(l => l == "Cannot get any IapCsvData with " + SalesChannelId.qv_minigame_light_coin));
-        Assert.Equal(string.Empty, BattlePopupLayoutLabel(popup._priceButton));
-        // No purchase flow sells the pack here: a tap on its price says so and changes nothing.
+        // The pack's price is its product row's, as the store tells it.
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("Cannot get any IapCsvData with", StringComparison.Ordinal));
+        var price = Velm.Game.Shop.IAPManager.LocalizedPriceString(SalesChannelId.qv_minigame_light_coin, true);
+        Assert.NotEqual(string.Empty, price);
+        Assert.Equal(price, BattlePopupLayoutLabel(popup._priceButton));
+        // A tap asks the purchase manager; a purchase that fails changes nothing.
         RealContent.ClickShown(world, popup._priceButton);
-        world.Step();
-        Assert.Equal(1, world.Lines(LogLevel.Error).Count(l => l == RedGreenLightRewardPopup.NoPurchaseFlowError + SalesChannelId.qv_minigame_light_coin));
+        world.Step(3);
+        // This world is not logged in to the service: the purchase manager refuses, once, and the offer stays as it was.
+        Assert.Equal(Velm.Game.Shop.PurchaseFailReason.NoConnection, Velm.Game.Shop.IAPManager.LastFailReason);
+        Assert.Contains("CheckPlayerConnection: not logged in", world.Lines(LogLevel.Message));
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal));
         Assert.True(popup._priceButton.Interactable);
         Assert.True(popup.IsOpened);
         Assert.True(light.SceneObject.ActiveSelf);
@@ -180,8 +185,7 @@ public sealed class RedGreenLightRoomTests
         Assert.True(world.StepUntil(() => !popup.IsOpened, 2f));
         Assert.True(world.StepUntil(() => !light.SceneObject.ActiveSelf, 30f));
         // A run resumed at the room clamps its shard drops to its one fight: that line is the level's, not the room's.
-        Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)
-            && !l.StartsWith(RedGreenLightRewardPopup.NoPurchaseFlowError, StringComparison.Ordinal) && !l.StartsWith("Cannot get any IapCsvData with ", StringComparison.Ordinal)));
+        Assert.Equal([], world.Lines(LogLevel.Error).Where(l => !l.StartsWith("heroShardDropCount", StringComparison.Ordinal)));
     }
 
     static int Warnings(TestWorld world) =>

@@ -65,25 +65,26 @@ public class WhackAMoleMobTests
     {
         var (world, room) = RoomInFight();
         using var _ = world;
-        var wave = new LevelWaveData { SpawnType = SpawnType.Special };
+        var wave = new LevelWaveData { SpawnType = SpawnType.Special, SpawnId = "WhackAMole1" };
         wave.ItemsWillDrop.AddItem(ItemId.HeroScroll, 24);
         LevelManager.CurrentLevelWaveData = wave;
+        room.gameplayDuration = 30f;
         room.InitQTE();
-        Assert.Equal(WhackAMoleQTERuntime.MoleCount, room.SharesLeft);
+        // Thirty seconds at the first pace: 11 mobs, 8 moles, the loot in 5 shares.
+        Assert.Equal(5, room.SharesLeft);
         var mole = Mob(room, EnemyId.WhackAMoleMole, 2);
         var guarded = Mob(room, EnemyId.WhackAMoleAggressive, 5);
         guarded.ReadyToGetHit = false;
-        var before = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.HeroScroll);
 
         room.TryAttackMobAtIndex(2);
-        var paid = LevelManager.LevelWaveRecordData.ItemObtained.GetItemAmount(ItemId.HeroScroll);
+        var paid = room.ObtainedReward.GetItemAmount(ItemId.HeroScroll);
         room.TryAttackMobAtIndex(2);
         room.TryAttackMobAtIndex(5);
 
         Assert.True(mole.hasHitByPlayer);
-        Assert.True(paid > before, "the mole's share was not paid");
-        Assert.Equal(paid, LevelManager.LevelWaveRecordData.ItemObtained.GetItemAmount(ItemId.HeroScroll));
-        Assert.Equal(WhackAMoleQTERuntime.MoleCount - 1, room.SharesLeft);
+        Assert.True(paid > 0, "the mole's share was not won");
+        Assert.Equal(paid, room.ObtainedReward.GetItemAmount(ItemId.HeroScroll));
+        Assert.Equal(4, room.SharesLeft);
         Assert.False(guarded.hasHitByPlayer);
         world.StepSeconds(1f);
         Assert.NotEqual("GetHit", guarded.LastSkill?.skillName);

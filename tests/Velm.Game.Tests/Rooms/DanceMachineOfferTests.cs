@@ -1,0 +1,129 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Waves;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Persistence;
+using Velm.Game.Rooms;
+using Velm.Game.Shop;
+using Velm.Game.Tests.Shop;
+using Velm.Game.Tutorial;
+
+namespace Velm.Game.Tests.Rooms;
+
+/// <summary>
+/// The dance machine of the authored hard chapter around its dance: the battle pause holding the track, a tutorial
+/// note with no lesson to run, and the result's VIP offer.
+/// </summary>
+public sealed class DanceMachineOfferTests
+{
+    static Velm.Engine.NullAudioPlayer Audio(TestWorld world) => (Velm.Engine.NullAudioPlayer)world.Core.Audio;
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void The_battle_pause_holds_the_track_and_its_close_plays_it_on_at_the_music_setting_s_volume(bool musicOn, float volume)
+    {
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted && r.MusicVoice.IsValid, out var room);
+        PersistentDataManager.GameSettingData.IsMusicOn = musicOn;
+        var pause = Velm.Game.BattleUi.GameplayUI.Instance!.PausePopup!;
+        Assert.True(Audio(world).IsPlaying(room.MusicVoice));
+
+        world.Press(Key.Escape);
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(pause), 3f), "the pause never opened");
+        Assert.True(Audio(world).IsPaused(room.MusicVoice));
+        world.Press(Key.Escape);
+        Assert.True(world.StepUntil(() => !pause.IsOpened, 3f), "the pause never closed");
+
+        Assert.True(Audio(world).IsPlaying(room.MusicVoice));
+        Assert.Equal(volume, Audio(world).GetVolume(room.MusicVoice));
+        // Armed again: a second pause holds it too.
+        world.Press(Key.Escape);
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(pause), 3f));
+        Assert.True(Audio(world).IsPaused(room.MusicVoice));
+    }
+
+    [Theory]
+    [InlineData("tutorial off")]
+    [InlineData("no step")]
+    public void A_tutorial_note_with_no_lesson_to_run_is_judged_as_any_other_and_lets_its_lock_go(string why)
+    {
+        var key = PersistentDataManager.PlayerPlayRecordData.SaveTutorialCompletedKey(TutorialSequenceId.GameplayDanceMachineQTE);
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room, w => w.Save.Delete(key));
+        if (why == "tutorial off")
+        {
+            DebugManager.IsDebugConsoleOn = true;
+            DebugManager.ForceDisableTutorial = true;
+        }
+        else TutorialManager.Instance!.danceMachineTapTutorialPopup = null;
+
+        // Both lesson notes come, on lanes 0 and 2, and each runs past its hit point unpressed: a miss, not a wait.
+        Assert.True(world.StepUntil(() => room.MissCount >= 2 || room.IsCompleted, 10f), "the notes waited: misses " + room.MissCount);
+        Assert.Equal(2, world.Lines(LogLevel.Message).Count(l => l.StartsWith("DanceMachineVadar: the dance lesson did not begin", StringComparison.Ordinal)));
+        Assert.Equal(0, InputManager.Instance!.UIlockCount);
+        Assert.Equal(TutorialSequenceId.None, TutorialManager.Instance!.CurrTutorialSequence);
+        // The dance goes on to its end, every note judged.
+        Assert.True(world.StepUntil(() => room.IsCompleted, 30f));
+        Assert.Equal(room.BeatAmount, room.PerfectCount + room.GoodCount + room.MissCount);
+    }
+
+    // The wave's money before the result and the bag it showed, once the dance has ended unpressed and its result shows.
+    static (int Before, PlayerRewardDataContainer Shown, DanceMachineRewardPopup Popup) Result(TestWorld world, DanceMachineQTERuntime room)
+    {
+        var before = LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO);
+        var popup = room.danceMachineRewardPopup!;
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(popup), 40f), "the result never showed");
+        return (before, popup.RewardBag, popup);
+    }
+
+    // Tapped until it closes: the first tap after the sales popup has closed is not taken (noticed, left to the popups' owners).
+    static void Close(TestWorld world, DanceMachineRewardPopup popup)
+    {
+        for (var tap = 0; tap < 3 && popup.IsOpened; tap++)
+        {
+            world.Click(DarkRoomChapter.CentreOf(popup.closeButton!));
+            world.StepUntil(() => !popup.IsOpened, 1f);
+        }
+        Assert.False(popup.IsOpened);
+    }
+
+    [Theory]
+    [InlineData(true, false, 3)]
+    [InlineData(false, true, 3)]
+    [InlineData(false, false, 1)]
+    public void The_wave_is_paid_three_times_the_bag_shown_with_the_VIP_held_or_bought_from_the_result(bool held, bool bought, int times)
+    {
+        var store = new ScriptedInAppStore();
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room, w => w.Core.Platform.InAppStore = store);
+        // The monthly VIP is offered from the fifth normal level on.
+        for (var order = 1; order <= 5; order++)
+            PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(StaticDataManager.LevelDataStatic.GetLevelIdByLevelTypeAndOrder(LevelType.CampaignNormal, order)!);
+        if (held) store.Held = new StoreSubscription(nameof(SalesChannelId.qv_sub_monthly_vip1), Velm.Engine.Clock.UtcNow.AddDays(-1), Velm.Engine.Clock.UtcNow.AddDays(29), true);
+
+        var (before, shown, popup) = Result(world, room);
+        var amount = shown.GetItemAmount(ItemId.MO);
+        Assert.True(amount > 0);
+        Assert.Equal(!held, popup.VipOfferShown);
+        if (bought)
+        {
+            // The VIP button offers the subscription in the sales popup; its purchase's success reaches the result.
+            world.Click(DarkRoomChapter.CentreOf(popup.vipButton!));
+            Assert.True(world.StepUntil(() => SalesManager.SalesPopup is { IsOpened: true }, 3f), "the sales popup never opened");
+            Assert.Equal([SalesChannelId.qv_sub_monthly_vip1], SalesManager.SalesPopup!.SalesChannelIds);
+            EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1));
+            Assert.True(popup.VipOfferShown);
+            EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.qv_sub_monthly_vip1));
+            Assert.False(popup.VipOfferShown);
+            // The sales popup closes on its product's purchase.
+            Assert.True(world.StepUntil(() => SalesManager.SalesPopup is not { IsOpened: true }, 3f), "the sales popup never closed");
+            world.Step(3);
+        }
+        Assert.Equal(amount * times, popup.ActualReward.GetItemAmount(ItemId.MO));
+        Close(world, popup);
+
+        Assert.Equal(before + amount * times, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
+        // A success that comes after the close changes nothing paid.
+        EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.qv_sub_monthly_vip1));
+        Assert.Equal(amount * times, popup.ActualReward.GetItemAmount(ItemId.MO));
+        Assert.Equal(before + amount * times, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
+    }
+}

@@ -33,6 +33,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     List<EquipmentForSaleButton> _equipmentButtons = new();
     List<ItemForSaleButton> _itemButtons = new();
     PlayerRewardDataContainer _playerRewardDataContainer = new();
+    QTEId _qteId;
 
     public IReadOnlyList<EquipmentForSaleButton> EquipmentButtons => _equipmentButtons;
 
@@ -72,6 +73,9 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
         return popup;
     }
 
+    // The offers' pieces are loaded before the first opening lays them out.
+    protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+
     public override void InitPopup()
     {
         base.InitPopup();
@@ -79,13 +83,13 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
         _itemButtons = new List<ItemForSaleButton>();
     }
 
-    /// <summary>Keeps the offers, lays them out and opens.</summary>
+    /// <summary>Keeps the offers and opens; they are laid out as it opens, their pieces loaded.</summary>
     public bool TryOpenWithData(PlayerRewardDataContainer container, QTEId qteId)
     {
         ArgumentNullException.ThrowIfNull(container);
         if (!CanOpen) return false;
         _playerRewardDataContainer = container;
-        RefreshLayout(container, qteId);
+        _qteId = qteId;
         return TryOpenPopup();
     }
 
@@ -170,6 +174,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     protected override void ActionBeforeOpen()
     {
         base.ActionBeforeOpen();
+        RefreshLayout(_playerRewardDataContainer, _qteId);
         BattlePopupLayout.SetText(title, TitleKey);
         BattlePopupLayout.SetText(description, DescriptionKey);
         BattlePopupLayout.SetText(description2, Description2Key);

@@ -171,4 +171,156 @@ public sealed class MerchantRoomTests
         Assert.Equal("Lv.1", offers[0].levelText!.Content);
         Assert.All(offers, b => Assert.False(b.soldText!.SceneObject.ActiveSelf));
     }
+
+    // ---- Purchases through the service in this process --------------------------------------------------------------
+
+    static readonly ItemId[] Counted = [ItemId.GM, ItemId.WeaponScroll, ItemId.BodyScroll, ItemId.RingScroll, ItemId.PetScroll, ItemId.BeltScroll, ItemId.LocketScroll];
+
+    // The counted items and the owned pieces as the device holds them.
+    static string Device() =>
+        string.Join(";", Counted.Select(i => i + "=" + P.PlayerItemInventoryData.GetItemCount(i))) + ";"
+        + string.Join(";", StaticDataManager.ItemDataStatic.ItemDataCache.Where(r => r.Value?.ItemType == ItemType.HeroShard).Select(r => r.Key + "=" + P.PlayerItemInventoryData.GetItemCount(r.Key))) + "|"
+        + string.Join(";", P.PlayerEquipmentInventoryData.GetOwnedEquipments().Select(e => e.uniqueId + ":" + e.equipmentId + "/" + e.ItemTier + "/" + e.equipmentLevel).Order());
+
+    /// <summary>The battle preset logged in to the service in this process as a registered player holding <paramref name="gems"/> gems.</summary>
+    static PlayerServiceFixture Registered(int gems)
+    {
+        var fixture = new PlayerServiceFixture(world: Battle());
+        Assert.False(fixture.Register(PlayerServiceFixture.Registration()));
+        P.PlayerPlayRecordData.SetHasInitPlayer(true);
+        ServerSideManager.OnFullSyncReceived();
+        ServerSideManager.IsPlayerConnectionValid = true;
+        SetGems(fixture, gems);
+        return fixture;
+    }
+
+    // The service's gems become exactly <paramref name="gems"/>, and the device's with them.
+    static void SetGems(PlayerServiceFixture fixture, int gems)
+    {
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        using (var store = fixture.Host.Store.Begin())
+        {
+            var change = gems - P.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+            if (change != 0) Assert.True(store.TryChangeCount(fixture.AccountId, nameof(ItemId.GM), change, "seed-gems-" + gems, fixture.Clock.GetUtcNow().ToUnixTimeSeconds()));
+            store.Commit();
+        }
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        Assert.Equal(gems, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+    }
+
+    static int Bought(PlayerServiceFixture fixture) => fixture.ServiceLog.Count(l => l.Contains("in the secret shop for", StringComparison.Ordinal));
+
+    static void ClickPrice(TestWorld world, MerchantOfferButton offer) => world.Click(TestWorld.CentreOf(offer.priceButton!));
+
+    static string LastEvent(TestWorld world, EventId id) =>
+        world.Core.Platform.AnalyticsLog.RecentLines.LastOrDefault(l => l.Contains(" analytics event " + id, StringComparison.Ordinal)) ?? "";
+
+    static bool Sent(TestWorld world, EventId id) => LastEvent(world, id).Length > 0;
+
+    [Theory]
+    [InlineData(QTEId.DarkRoom_Merchant_Equipment, EventId.qv_gameplay_secret_shop_gear_buy)]
+    [InlineData(QTEId.DarkRoom_Merchant_Scroll, EventId.qv_gameplay_secret_shop_scroll_buy)]
+    [InlineData(QTEId.DarkRoom_Merchant_HeroShard, EventId.qv_gameplay_secret_shop_scroll_buy)]
+    public void Gems_equal_to_the_discounted_price_buy_the_offer_from_the_service_once_and_the_device_equals_the_next_sync(QTEId id, EventId buyEvent)
+    {
+        using var fixture = Registered(5000);
+        var world = fixture.World;
+        var popup = Open(world, id, out var room);
+        var offer = popup.OfferButtons.Single(b => b.Discount > 0f);
+        SetGems(fixture, offer.DiscountedPrice);
+        fixture.Clock.Advance(TimeSpan.FromSeconds(2));
+        // Two clicks before the answer make one request and one charge.
+        ClickPrice(world, offer);
+        ClickPrice(world, offer);
+        world.AwaitAnswers(() => offer.Purchased && !ApplicationManager.IsRunningCriticalAsyncOperation);
+        Assert.Equal(1, Bought(fixture));
+        Assert.Equal(0, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.True(offer.soldText!.SceneObject.ActiveSelf);
+        Assert.False(offer.priceButton!.Button!.interactable);
+        Assert.Equal("0", GameplayUI.Instance!.GameplayTopBar!.DiamondCountText!.Content);
+        var sent = LastEvent(world, buyEvent);
+        var bought = offer is EquipmentForSaleButton piece ? piece.Equipment!.equipmentId! : ((ItemForSaleButton)offer).ItemId.ToString();
+        foreach (var parameter in new[] { "purchase_item_index=" + (offer.ButtonIndex + 1), "item_id=" + bought, "gem_spent=" + offer.DiscountedPrice })
+            Assert.Contains(parameter, sent, StringComparison.Ordinal);
+        var afterCall = Device();
+        fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        Assert.Equal(afterCall, Device());
+        // A sold offer is not sold again.
+        ClickPrice(world, offer);
+        world.StepSeconds(0.5f);
+        Assert.Equal(1, Bought(fixture));
+
+        // Closed after a purchase: neither of the events that report none.
+        world.Click(TestWorld.CentreOf(popup.closeButton!));
+        Assert.True(world.StepUntil(() => room.IsCompleted, 2f));
+        Assert.False(Sent(world, EventId.qv_gameplay_secret_shop_gear_no_buy));
+        Assert.False(Sent(world, EventId.qv_gameplay_secret_shop_scroll_no_buy));
+    }
+
+    public enum Short
+    {
+        OneGem,
+        GemsARevivePaysFor,
+    }
+
+    [Theory]
+    [InlineData(Short.OneGem)]
+    [InlineData(Short.GemsARevivePaysFor)]
+    public void Gems_short_of_the_price_as_the_bar_shows_them_open_the_gem_offer_and_send_nothing(Short row)
+    {
+        using var fixture = Registered(5000);
+        var world = fixture.World;
+        var popup = Open(world, QTEId.DarkRoom_Merchant_Scroll, out _);
+        var offer = popup.ItemButtons[0];
+        if (row == Short.OneGem) SetGems(fixture, offer.DiscountedPrice - 1);
+        else
+        {
+            // 100 gems, 80 of them owed for the run's gem revive: an offer of 80 is out of reach.
+            SetGems(fixture, 100);
+            P.LastGameplaySession.IncrementReviveCount(ReviveType.Gem);
+            offer.Init(offer.Data!, 80, offer.ButtonIndex, 0f);
+        }
+        GameplayUI.Instance!.GameplayTopBar!.RefreshDiamond();
+        Assert.False(offer.PlayerCanBuy);
+        ClickPrice(world, offer);
+        world.StepSeconds(0.5f);
+        Assert.Equal(PromptReason.OutOfDiamond, SalesManager.LastPromptReason);
+        Assert.Equal(0, Bought(fixture));
+        Assert.False(offer.Purchased);
+        Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.StartsWith("Try SecretShopPurchaseScroll", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // A price the merchant never asks: the service refuses the arguments.
+    [InlineData(1, "TextMessage_Error_Unknown")]
+    // Gems the device counts but the service does not hold: the inventory is read again.
+    [InlineData(2, "TextMessage_Error_TryAgain")]
+    public void A_refused_purchase_ends_the_operation_reacts_to_its_code_and_leaves_the_offer_for_sale(int answer, string toast)
+    {
+        using var fixture = Registered(5000);
+        var world = fixture.World;
+        var popup = Open(world, QTEId.DarkRoom_Merchant_Scroll, out _);
+        var offer = popup.ItemButtons[0];
+        if (answer == 1) offer.Init(offer.Data!, offer.OriginalPrice + 3, offer.ButtonIndex, 0f);
+        else
+        {
+            SetGems(fixture, 0);
+            P.PlayerItemInventoryData.SetItemCount(ItemId.GM, 5000);
+        }
+        fixture.Clock.Advance(TimeSpan.FromSeconds(2));
+        var toasts = new List<string>();
+        ClickPrice(world, offer);
+        world.AwaitAnswers(() =>
+        {
+            foreach (var shown in TextMessageManager.Instance!.ShowingMessages)
+                if (!toasts.Contains(shown.Message)) toasts.Add(shown.Message);
+            return toasts.Contains(BattlePopupLayout.Localize(toast)) && !ApplicationManager.IsRunningCriticalAsyncOperation;
+        });
+        Assert.False(offer.Purchased);
+        Assert.True(offer.priceButton!.Button!.interactable);
+        Assert.False(offer.soldText!.SceneObject.ActiveSelf);
+        Assert.Contains(world.Lines(LogLevel.Warning), l => l == "Server Error " + (answer == 1 ? "INVALID_ARGUMENTS" : "INVALID_INVENTORY"));
+        if (answer == 2) Assert.Equal(0, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+    }
 }

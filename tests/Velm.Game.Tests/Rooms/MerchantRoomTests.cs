@@ -323,4 +323,112 @@ public sealed class MerchantRoomTests
         Assert.Contains(world.Lines(LogLevel.Warning), l => l == "Server Error " + (answer == 1 ? "INVALID_ARGUMENTS" : "INVALID_INVENTORY"));
         if (answer == 2) Assert.Equal(0, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
+
+    [Theory]
+    [InlineData(QTEId.DarkRoom_Merchant_Equipment, EventId.qv_gameplay_secret_shop_gear_no_buy)]
+    [InlineData(QTEId.DarkRoom_Merchant_Scroll, EventId.qv_gameplay_secret_shop_scroll_no_buy)]
+    public void Closing_without_a_purchase_reports_it_holds_the_interface_a_second_then_ends_and_the_next_merchant_builds_fresh_offers(QTEId id, EventId noBuy)
+    {
+        using var world = Battle();
+        var popup = Open(world, id, out var room);
+        var first = popup.OfferButtons.ToList();
+        // The shop leaves swipes and taps free.
+        Assert.DoesNotContain(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance!.DescribeHeldLocks());
+        world.Click(TestWorld.CentreOf(popup.closeButton!));
+        Assert.True(world.StepUntil(() => room.IsCompleted, 2f));
+        Assert.True(Sent(world, noBuy));
+        Assert.Contains(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance.DescribeHeldLocks());
+        // The offers went back to the pool with the close.
+        Assert.Empty(popup.OfferButtons);
+        Assert.All(first, b => Assert.False(b.SceneObject.ActiveSelf));
+        world.StepSeconds(DarkRoomQTERuntime.CompleteDelaySeconds + 0.2f);
+        Assert.DoesNotContain(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance.DescribeHeldLocks());
+        Assert.False(room.MerchantTimelineRuntime!.SceneObject.ActiveSelf);
+
+        var again = Open(world, id, out _);
+        Assert.NotEmpty(again.OfferButtons);
+        Assert.All(again.OfferButtons, b => Assert.False(b.Purchased));
+        Assert.All(again.OfferButtons, b => Assert.True(b.priceButton!.Button!.interactable));
+    }
+
+    [Fact]
+    public void An_unknown_room_an_item_of_another_kind_and_an_item_without_a_row_say_so_exactly_and_buy_nothing()
+    {
+        using var world = Battle();
+        Assert.Empty(DarkRoom_MerchantQTERuntime.GetPlayerRewardDataContainer(QTEId.Chest).list);
+        Assert.Contains("Cannot recognize qteId Chest, DarkRoom_MerchantQTERuntime.GetPlayerRewardDataContainer failed", world.Lines(LogLevel.Error));
+
+        var popup = Open(world, QTEId.DarkRoom_Merchant_Scroll, out _);
+        P.PlayerItemInventoryData.SetItemCount(ItemId.GM, 5000);
+        var offer = popup.ItemButtons[0];
+        var coins = P.PlayerItemInventoryData.GetItemCount(ItemId.MO);
+        offer.Init(new PlayerRewardDataContainer.PlayerRewardData(ItemId.MO, 10), 10, 0, 0f);
+        ClickPrice(world, offer);
+        var type = StaticDataManager.ItemDataStatic.ItemDataCache[ItemId.MO]!.ItemType;
+        Assert.Contains("Cannot bug item with type:" + type + " in ItemForSaleButton", world.Lines(LogLevel.Error));
+        const ItemId unknown = (ItemId)987654;
+        offer.Init(new PlayerRewardDataContainer.PlayerRewardData(unknown, 1), 10, 0, 0f);
+        ClickPrice(world, offer);
+        Assert.Contains("No itemCsvData of 987654", world.Lines(LogLevel.Error));
+        world.StepSeconds(0.3f);
+        Assert.False(offer.Purchased);
+        Assert.Equal((5000, coins), (P.PlayerItemInventoryData.GetItemCount(ItemId.GM), P.PlayerItemInventoryData.GetItemCount(ItemId.MO)));
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+    }
+
+    [Theory]
+    [InlineData(QTEId.DarkRoom_Merchant_Equipment)]
+    [InlineData(QTEId.DarkRoom_Merchant_HeroShard)]
+    public void The_offline_test_mode_grants_the_offer_on_the_device_without_a_request(QTEId id)
+    {
+        using var world = Battle();
+        DebugManager.IsDebugConsoleOn = true;
+        DebugManager.IsOfflineTestMode = true;
+        P.PlayerItemInventoryData.SetItemCount(ItemId.GM, 5000);
+        var popup = Open(world, id, out _);
+        var offer = popup.OfferButtons.Single(b => b.Discount > 0f);
+        var held = offer is ItemForSaleButton item ? P.PlayerItemInventoryData.GetItemCount(item.ItemId)
+            : P.PlayerEquipmentInventoryData.OwnedEquipmentCount(((EquipmentForSaleButton)offer).Equipment!.equipmentId!, ((EquipmentForSaleButton)offer).Equipment!.ItemTier);
+        ClickPrice(world, offer);
+        Assert.True(offer.Purchased);
+        Assert.False(ApplicationManager.IsRunningCriticalAsyncOperation);
+        Assert.Equal(5000 - offer.DiscountedPrice, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        if (offer is EquipmentForSaleButton piece) Assert.Equal(held + 1, P.PlayerEquipmentInventoryData.OwnedEquipmentCount(piece.Equipment!.equipmentId!, piece.Equipment.ItemTier));
+        else Assert.Equal(held + ((ItemForSaleButton)offer).Data!.count, P.PlayerItemInventoryData.GetItemCount(((ItemForSaleButton)offer).ItemId));
+    }
+
+    [Fact]
+    public void Under_auto_play_the_shop_closes_itself_and_the_room_ends()
+    {
+        using var world = Battle();
+        DebugManager.IsDebugConsoleOn = true;
+        DebugManager.AutoPlay = true;
+        var room = Room(world, QTEId.DarkRoom_Merchant_Scroll);
+        room.StartQTE();
+        Assert.True(world.StepUntil(() => room.IsCompleted, 6f));
+        Assert.False(room.merchantPopup!.IsOpened);
+        Assert.True(Sent(world, EventId.qv_gameplay_secret_shop_scroll_no_buy));
+    }
+
+    [Fact]
+    public void A_merchant_with_nothing_to_sell_warns_once_opens_nothing_and_ends_a_second_later()
+    {
+        // No hero shard in the tables: the shard merchant draws none.
+        using var world = PowerFixture.FirstFight(db =>
+        {
+            foreach (var row in db.ItemDataCache.Values)
+                if (row.ItemType == ItemType.HeroShard) row.ItemType = ItemType.HeroName;
+        });
+        var room = Room(world, QTEId.DarkRoom_Merchant_HeroShard);
+        room.StartQTE();
+        Assert.True(world.StepUntil(() => room.IsCompleted, 6f), string.Join(" / ", world.Lines(LogLevel.Error)));
+        Assert.Single(world.Lines(LogLevel.Warning), l => l == "DarkRoom_Merchant_HeroShard: the merchant has nothing to sell; the shop stays shut and the room ends");
+        Assert.False(room.merchantPopup!.IsOpened);
+        Assert.False(room.merchantPopup.SceneObject.ActiveSelf);
+        Assert.Contains(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance!.DescribeHeldLocks());
+        world.StepSeconds(DarkRoomQTERuntime.CompleteDelaySeconds + 0.2f);
+        Assert.DoesNotContain(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance.DescribeHeldLocks());
+        // The queue is free for the next popup.
+        Assert.Equal(0, PopupManager.Instance!.PopupOpenedCount);
+    }
 }

@@ -431,4 +431,58 @@ public sealed class MerchantRoomTests
         // The queue is free for the next popup.
         Assert.Equal(0, PopupManager.Instance!.PopupOpenedCount);
     }
+
+    [Fact]
+    public void A_registered_player_fights_by_keys_into_the_three_merchants_buys_each_discounted_offer_and_closes_each_shop_by_clicks()
+    {
+        // The dark-room trial with its rooms after the first fight made the three merchants.
+        var world = Velm.Game.Tests.Data.Bake.RealContent.FirstFight(TestWorld.Create()
+            .WithTables(db => db.LevelDataCache["Trial_DarkRooms"].SpawnIds =
+                "Skirmish1_Easy;DarkRoom_Merchant_Equipment;DarkRoom_Merchant_Scroll;DarkRoom_Merchant_HeroShard;Skirmish2_Easy;DarkRoom_Witch;OrcCamp_Boss")
+            .Then(_ => DebugManager.FirstBattleLevelId = "Trial_DarkRooms"));
+        using var fixture = new PlayerServiceFixture(world: world);
+        Assert.False(fixture.Register(PlayerServiceFixture.Registration()));
+        P.PlayerPlayRecordData.SetHasInitPlayer(true);
+        ServerSideManager.OnFullSyncReceived();
+        ServerSideManager.IsPlayerConnectionValid = true;
+        SetGems(fixture, 2000);
+        var met = new List<QTEId>();
+        var spent = 0;
+        DarkRoom_MerchantQTERuntime? last = null;
+        world.FightUntil(() =>
+        {
+            Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
+            if (QTEManager.Instance?.CurrentQTERuntime is DarkRoom_MerchantQTERuntime { merchantPopup: { } shop } room && Ready(shop) && !InputManager.IsUILock)
+            {
+                if (!met.Contains(room.QTEId)) met.Add(room.QTEId);
+                var offer = shop.OfferButtons.Single(b => b.Discount > 0f);
+                if (!offer.Purchased)
+                {
+                    if (!offer.IsBuying)
+                    {
+                        // The service refuses a burst of calls: a player's taps are a second apart.
+                        fixture.Clock.Advance(TimeSpan.FromSeconds(2));
+                        world.Click(TestWorld.CentreOf(offer.priceButton!));
+                    }
+                }
+                else
+                {
+                    if (last != room) spent += offer.DiscountedPrice;
+                    world.Click(TestWorld.CentreOf(shop.closeButton!));
+                    last = room;
+                }
+            }
+            if (ServerSideManager.HasAnyRunningServerOperation) Thread.Sleep(1);
+            return met.Count == 3 && last is { IsCompleted: true } && last.QTEId == met[^1] && !InputManager.IsUILock;
+        }, 400, heroMustLive: true, stalledSays: () => " at " + Velm.Game.Battle.Waves.LevelManager.CurrentLevelWaveData?.SpawnId + ", met " + string.Join(",", met)
+            + " / " + string.Join(" / ", world.Lines(LogLevel.Error).TakeLast(3)));
+
+        Assert.Equal([QTEId.DarkRoom_Merchant_Equipment, QTEId.DarkRoom_Merchant_Scroll, QTEId.DarkRoom_Merchant_HeroShard], met);
+        Assert.Equal(3, Bought(fixture));
+        Assert.Equal(2000 - spent, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        var afterShops = Device();
+        fixture.Clock.Advance(TimeSpan.FromSeconds(2));
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        Assert.Equal(afterShops, Device());
+    }
 }

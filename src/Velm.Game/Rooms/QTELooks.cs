@@ -4,7 +4,7 @@ namespace Velm.Game.Rooms;
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
 /// real one, as are the chest, the heal, ultimate and skill rooms, the armour rooms, the slot machine, the reward
 /// wheel, the coin and gem pinatas, the hat trick, the witch, the master, the lantern, the three merchants, the dance machine, the whack-a-mole room, the red-light room and the
-/// three dungeon traps; every other room ends at once, saying so.
+/// three dungeon traps; a room without a look of its own would end at once, saying so.
 /// </summary>
 public static class QTELooks
 {

@@ -39,9 +39,10 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
 
     public IReadOnlyList<ItemForSaleButton> ItemButtons => _itemButtons;
 
+    readonly List<MerchantOfferButton> _offerButtons = new();
+
     /// <summary>Both kinds of offer in their row's order.</summary>
-    public IReadOnlyList<MerchantOfferButton> OfferButtons =>
-        _equipmentButtons.Cast<MerchantOfferButton>().Concat(_itemButtons).OrderBy(b => b.ButtonIndex).ToList();
+    public IReadOnlyList<MerchantOfferButton> OfferButtons => _offerButtons;
 
     public PlayerRewardDataContainer PlayerRewardDataContainer => _playerRewardDataContainer;
 
@@ -81,6 +82,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
         base.InitPopup();
         _equipmentButtons = new List<EquipmentForSaleButton>();
         _itemButtons = new List<ItemForSaleButton>();
+        _offerButtons.Clear();
     }
 
     /// <summary>Keeps the offers and opens; they are laid out as it opens, their pieces loaded.</summary>
@@ -131,6 +133,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     {
         if (Take<EquipmentForSaleButton>(UiComponentId.EquipmentForSaleButton) is not { } button) return;
         _equipmentButtons.Add(button);
+        _offerButtons.Add(button);
         var type = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache[data.equipmentId ?? ""]?.EquipmentType ?? EquipmentType.None;
         var equipment = EquipmentManager.GenerateDummyEquipment(data.equipmentId ?? "", data.itemTier, 1, 0);
         button.Init(equipment, GameEquations.GameplaySpecialRoomSecretShopGearPrice(data.itemTier, type), buttonIndex, discount);
@@ -140,6 +143,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     {
         if (Take<ItemForSaleButton>(UiComponentId.ItemForSaleButton) is not { } button) return;
         _itemButtons.Add(button);
+        _offerButtons.Add(button);
         button.Init(data, GameEquations.GameplaySpecialRoomSecretScrollPrice(data.count, data.itemId), buttonIndex, discount);
     }
 
@@ -147,6 +151,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     {
         if (Take<ItemForSaleButton>(UiComponentId.ItemForSaleButton) is not { } button) return;
         _itemButtons.Add(button);
+        _offerButtons.Add(button);
         button.Init(data, GameEquations.GameplaySpecialRoomSecretHeroShardPrice(data.count, data.itemId), buttonIndex, discount);
     }
 
@@ -166,7 +171,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     // The row is centred whatever the number of offers.
     void PlaceOffers()
     {
-        var row = OfferButtons;
+        var row = _offerButtons;
         for (var i = 0; i < row.Count; i++)
             if (row[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2((i - (row.Count - 1) / 2f) * OfferSpacing, 0f);
     }
@@ -193,7 +198,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
     {
         if (!IsOpened || IsTweening || InputManager.IsUILock) return;
         var input = EngineCore.Current.Input;
-        var row = OfferButtons;
+        var row = _offerButtons;
         for (var i = 0; i < SkillUpgradePopup.OfferKeys.Length && i < row.Count; i++)
             if (input.GetKeyDown(SkillUpgradePopup.OfferKeys[i])) row[i].priceButton?.Button?.OnClick();
     }
@@ -223,6 +228,7 @@ public class DarkRoomMerchantPopup : CanvasGroupPopup
             if (button.Alive()) pool?.DestroyObject(button.SceneObject);
         _equipmentButtons.Clear();
         _itemButtons.Clear();
+        _offerButtons.Clear();
     }
 
     /// <summary>The shop that had nothing to show stays shut: the listeners of its queued opening go.</summary>

@@ -175,7 +175,13 @@ public class DarkRoom_MerchantQTERuntime : DarkRoomQTERuntime
         foreach (var type in Enum.GetValues<EquipmentType>())
             if (type != EquipmentType.None) candidates.Add(type);
         var owned = PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments();
-        if (owned.Count > 0) candidates.RemoveAll(type => !owned.Exists(piece => piece.EquipmentType == type));
+        if (owned.Count > 0)
+        {
+            // One pass over the pieces: a piece's type is read from its table row.
+            var ownedTypes = new HashSet<EquipmentType>();
+            foreach (var piece in owned) ownedTypes.Add(piece.EquipmentType);
+            candidates.RemoveAll(type => !ownedTypes.Contains(type));
+        }
         // Owned pieces of no known type leave nothing to keep: any type then.
         if (candidates.Count == 0) candidates.AddRange(Enum.GetValues<EquipmentType>().Where(t => t != EquipmentType.None));
         return candidates[Random.Range(0, candidates.Count)];

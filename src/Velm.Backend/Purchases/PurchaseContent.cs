@@ -160,7 +160,4 @@ internal sealed class PurchaseContent
         }
         GiveItem(state, grants, candidates[RandomNumberGenerator.GetInt32(candidates.Count)], count, callKey, log);
     }
-
-    /// <summary>The merchant's price after a discount: single-precision product, halves to the even price.</summary>
-    public static int Discounted(int price, float discount) => (int)Math.Round((double)((1f - discount) * price), MidpointRounding.ToEven);
 }

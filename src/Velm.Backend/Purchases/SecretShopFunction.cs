@@ -55,7 +55,7 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
                 : GameEquations.GameplaySpecialRoomSecretHeroShardPrice(count, row.ItemId);
             discounts = GameConstants.Gameplay.OffSalesForMerchantRoom_Scroll;
         }
-        if (price != fullPrice && !discounts.Any(d => PurchaseContent.Discounted(fullPrice, d) == price))
+        if (price != fullPrice && !discounts.Any(d => GameEquations.GameplaySpecialRoomSecretShopDiscountedPrice(fullPrice, d) == price))
             return Invalid(call, $"{price} GM is not a price the merchant asks for {count} {id} (full price {fullPrice})");
         if (!state.TryChange(nameof(ItemId.GM), -price, call.CallKey))
             return ProductPurchase.Refuse(log, call, What, "NotEnoughItems", PurchaseContent.NotEnough, $"{count} {id} costs {price} GM");

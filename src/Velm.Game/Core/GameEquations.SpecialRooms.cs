@@ -79,6 +79,13 @@ public static partial class GameEquations
 
     public static int GameplaySpecialRoomSecretHeroShardPrice(int shardAmount, ItemId itemId) => 120 * shardAmount;
 
+    /// <summary>
+    /// The merchant's price after <paramref name="discount"/> (0 to 1): the product in single precision, halves to the
+    /// even price, so 0.7 of 310 is 217. The room shows it and the service checks it by this one formula.
+    /// </summary>
+    public static int GameplaySpecialRoomSecretShopDiscountedPrice(int price, float discount) =>
+        (int)Math.Round((double)((1f - discount) * price), MidpointRounding.ToEven);
+
     /// <summary>Tiers the shop never sells get a price no one pays.</summary>
     public static int GameplaySpecialRoomSecretShopGearPrice(ItemTier tier, EquipmentType equipmentType)
     {

@@ -8,7 +8,7 @@ namespace Velm.Game.Rooms;
 
 /// <summary>
 /// What the dark rooms with a keeper share: shown at the origin at the wave's load, the room's opening shot plays at
-/// the start with swipes and taps locked, the popup opens when the shot stops, and a second after the player's answer
+/// the start with swipes and taps locked (the merchant's leaves them free), the popup opens when the shot stops, and a second after the player's answer
 /// (the interface locked meanwhile) the room hands the wave on with the input free again. It goes at the next
 /// wave's intro. Rooms whose offer is a drawn upgrade take it from the wave's seed (<see cref="PickOffer"/>).
 /// </summary>
@@ -52,6 +52,12 @@ public abstract class DarkRoomQTERuntime : QTERuntime
     /// <summary>The player holds the battle pass's premium: the rooms' video offers are given without a video.</summary>
     public static bool HasBattlePassPremium => PersistentDataManager.PlayerPlayRecordData.BattlePassRecord.HasBattlePassPremium;
 
+    /// <summary>Whether swipes and taps stay locked from the start to the end; the merchant's shop leaves them free.</summary>
+    protected virtual bool LocksSwipesAndTaps => true;
+
+    /// <summary>Whether the room's grant plays the sparks and the glow, so that its manifest loads them.</summary>
+    protected virtual bool PlaysGrantEffects => true;
+
     /// <summary>Whether the room stills the battle camera when it is shown; the witch's leaves it moving.</summary>
     protected virtual bool StillsCamera => true;
 
@@ -78,8 +84,11 @@ public abstract class DarkRoomQTERuntime : QTERuntime
     public override void StartQTE()
     {
         base.StartQTE();
-        if (!_locked) CutsceneInputLocks.Change(true, withInterface: false, GetType().Name);
-        _locked = true;
+        if (LocksSwipesAndTaps && !_locked)
+        {
+            CutsceneInputLocks.Change(true, withInterface: false, GetType().Name);
+            _locked = true;
+        }
         PlayRoom();
         if (EnterSound != AudioId.None) PlayStartSound(EnterSound);
         if (Cutscene is { } cutscene) cutscene.PlayTimeline();
@@ -168,12 +177,15 @@ public abstract class DarkRoomQTERuntime : QTERuntime
         effects.CreateEffectAndDestroy(VisualEffectId.LevelUpEffect, hero.Transform.Position, Vector3.Zero);
     }
 
-    /// <summary>The base manifest with the room's sound, the grant's two effects and, by per-key maximum, its popup's and its shot's.</summary>
+    /// <summary>The base manifest with the room's sound, the grant's two effects (for rooms that play them) and, by per-key maximum, its popup's and its shot's.</summary>
     protected ResourcesAssetMetadata DarkRoomManifest(ResourcesAssetMetadata popup)
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 1);
-        metadata.AddVisualEffect(VisualEffectId.LevelUpEffect, 1);
+        if (PlaysGrantEffects)
+        {
+            metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 1);
+            metadata.AddVisualEffect(VisualEffectId.LevelUpEffect, 1);
+        }
         metadata.AddAudioId(EnterSound);
         metadata.AddTheMaximum(popup, 1);
         if (Cutscene is { } cutscene) metadata.AddTheMaximum(cutscene.GetDependentResourcesAssetMetadata(), 1);

@@ -3,8 +3,8 @@ namespace Velm.Game.Rooms;
 /// <summary>
 /// The built-in room templates: every <see cref="QTEId"/> gets one under its asset path. The empty room is the
 /// real one, as are the chest, the heal, ultimate and skill rooms, the armour rooms, the slot machine, the reward
-/// wheel, the coin and gem pinatas, the hat trick, the witch, the master, the lantern, the dance machine, the whack-a-mole room, the red-light room and the
-/// three dungeon traps; every other room ends at once, saying so.
+/// wheel, the coin and gem pinatas, the hat trick, the witch, the master, the lantern, the three merchants, the dance machine, the whack-a-mole room, the red-light room and the
+/// three dungeon traps; a room without a look of its own would end at once, saying so.
 /// </summary>
 public static class QTELooks
 {
@@ -13,6 +13,7 @@ public static class QTELooks
     {
         ArgumentNullException.ThrowIfNull(resources);
         DanceMachineLooks.RegisterNote(resources);
+        MerchantLooks.RegisterOfferButtons(resources);
         foreach (var id in Enum.GetValues<QTEId>())
         {
             var path = GameConstants.ResourcePath.QtePrefab + id;
@@ -34,6 +35,7 @@ public static class QTELooks
                 else if (id == QTEId.DarkRoom_Witch) DarkRoomKeeperLooks.BuildWitch(o);
                 else if (id == QTEId.DarkRoom_Master) DarkRoomKeeperLooks.BuildMaster(o);
                 else if (id == QTEId.DarkRoom_Lantern) DarkRoomKeeperLooks.BuildLantern(o);
+                else if (id is QTEId.DarkRoom_Merchant_Equipment or QTEId.DarkRoom_Merchant_Scroll or QTEId.DarkRoom_Merchant_HeroShard) MerchantLooks.Build(o, id);
                 else if (id == QTEId.DanceMachine) DanceMachineLooks.Build(o);
                 else if (id == QTEId.WhackAMole) WhackAMoleRoomLooks.Build(o);
                 else if (id == QTEId.RedGreenLight) o.AddComponent<RedGreenLightQTERuntime>();

@@ -214,7 +214,7 @@ public static partial class ShopLayout
         return image;
     }
 
-    static PriceButton BuildPriceButton(Transform parent)
+    internal static PriceButton BuildPriceButton(Transform parent)
     {
         var o = PopupWidgets.Child(parent, "PriceButton", new Vector2(0f, -116f), new Vector2(230f, 56f));
         var back = PopupWidgets.AddImage(o, PriceGreen);

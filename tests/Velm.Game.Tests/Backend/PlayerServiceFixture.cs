@@ -31,15 +31,16 @@ internal sealed class PlayerServiceFixture : IDisposable
     /// <param name="transport">How the world reaches the service; in this process unless said.</param>
     /// <param name="downloadGiftMoney">The coins the service offers a new player for downloading the asset packs; none unless given.</param>
     /// <param name="config">The service's switches; their defaults unless given.</param>
+    /// <param name="world">The client world to log in (a battle, say); a bare world of the save and the service client unless given.</param>
     public PlayerServiceFixture(Func<SerializedStaticGameDatabase, Velm.Backend.LiveOps.LiveOpsContent>? liveOps = null, bool seasonedBattles = false,
-        Transport transport = Transport.InProcess, int downloadGiftMoney = 0, ServiceConfig? config = null)
+        Transport transport = Transport.InProcess, int downloadGiftMoney = 0, ServiceConfig? config = null, TestWorld? world = null)
     {
         var seasons = liveOps?.Invoke(_tables);
         var battles = seasonedBattles && seasons is not null
             ? new BattleContent(_tables, BattleRules.Load(Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder)), seasons)
             : Battles(_tables);
         Host = new GameServiceHost(transport, Clock, _tables, [HiddenId], config: config, battles: battles, liveOps: seasons, downloadGiftMoney: downloadGiftMoney);
-        World = TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.Persistence.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
+        World = world ?? TestWorld.Create().WithDatabase(RealContent.Database()).WithSave(new InMemorySaveStore()).With<Velm.Game.Persistence.SaveGameManager>().With<PersistentDataManager>().With<ServerSideManager>().Build();
         Host.Connect(World);
         World.Step();
         ServerSideManagerLoginTests.LogIn(World);

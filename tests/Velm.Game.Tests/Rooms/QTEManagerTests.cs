@@ -16,6 +16,9 @@ public sealed class QTEManagerTests
                 w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.Chest, o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.Chest, true));
                 if (!withLooks) return;
                 w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.HealReward, o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.HealReward, false));
+                // The merchants stand in as rooms that end at once: these tests are the manager's, not the shop's.
+                foreach (var merchant in new[] { QTEId.DarkRoom_Merchant_Equipment, QTEId.DarkRoom_Merchant_Scroll, QTEId.DarkRoom_Merchant_HeroShard })
+                    w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + merchant, o => o.AddComponent<InstantQTERuntime>().Setup(merchant, false));
                 QTELooks.RegisterAll(w.Core.Resources);
             }).Build();
         rooms = world.Get<QTEManager>();
@@ -166,7 +169,13 @@ public sealed class QTEManagerTests
     public void A_wave_end_nobody_takes_is_logged_and_the_templates_are_released()
     {
         using var world = TestWorld.Create().With<ObjectPoolManager>().With<QTEManager>()
-            .Then(w => QTELooks.RegisterAll(w.Core.Resources)).Build();
+            .Then(w =>
+            {
+                // A room that ends at once, so that the wave ends with its start.
+                w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.DarkRoom_Merchant_Scroll,
+                    o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.DarkRoom_Merchant_Scroll, false));
+                QTELooks.RegisterAll(w.Core.Resources);
+            }).Build();
         var rooms = world.Get<QTEManager>();
         Load(world, rooms, QTEId.DarkRoom_Merchant_Scroll);
         rooms.LoadFromData(Wave(QTEId.DarkRoom_Merchant_Scroll));

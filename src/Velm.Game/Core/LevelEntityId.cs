@@ -377,4 +377,13 @@ public enum LevelEntityId
     WBTreeGuardianHomingEnergySphere = 1665,
     WBTreeGuardianOrbitalProjectile = 1666,
     WBTreeGuardianTreeDelayBomb = 1667,
+    // The thunder dragon boss's shockwave and the bombs its ultimate bolts leave; its bullet-hell shots and pillars,
+    // its tracing lightning and its twin's lightning line.
+    BossThunderDragonShockwave = 1740,
+    BossThunderDragonUltimateProjectileDelayBomb = 1741,
+    BossThunderDragonBHStraightProjectile = 1742,
+    BossThunderDragonBHHomingProjectile = 1743,
+    BossThunderDragonBHPillar = 1744,
+    BossThunderDragonTracingLightning = 1745,
+    BossThunderDragonLightningLine = 1746,
 }

@@ -386,4 +386,11 @@ public enum LevelEntityId
     BossThunderDragonBHPillar = 1744,
     BossThunderDragonTracingLightning = 1745,
     BossThunderDragonLightningLine = 1746,
+    // The thunder dragon world boss's plain bombs and rain, which leave no shockwave and no bombs of their own.
+    WorldBossThunderDragonDelayBomb = 1747,
+    WorldBossThunderDragonRainProjectile = 1748,
+    // The Zeus boss's boomerang bolts, its cage and its delay thunder that leaves a cloud.
+    BossZeusBoomerangProjectile = 1750,
+    BossZeusCage = 1751,
+    BossZeusDelayThunder = 1752,
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Looks;
 using Velm.Game.Enemies.Regular;
@@ -43,8 +42,8 @@ public static class WorldBossDragonEntityLooks
             wave.waveTransform = EnemyEntityLooks.Ring(o, "Wave", DarkColor, "Dark Dragon Shockwave")),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossDarkDragonUltimateProjectile, UltimateShot, DarkColor, ShotRadius),
         EntityTemplate.Built<WorldBossIceDragonWall>(LevelEntityId.WorldBossIceDragonWall, IceWall),
-        EntityTemplate.BodiedEntity<BossThunderDragonShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ThunderBomb, ThunderColor, 0.7f),
-        EntityTemplate.Ball<BossThunderDragonUltimateProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, ThunderRain, ThunderColor, ShotRadius),
+        EntityTemplate.BodiedEntity<CustomizableDelayBomb>(LevelEntityId.WorldBossThunderDragonDelayBomb, ThunderBomb, ThunderColor, 0.7f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossThunderDragonRainProjectile, ThunderRain, ThunderColor, ShotRadius),
         EntityTemplate.Ball<CustomizableOrbitalProjectile>(LevelEntityId.WorldBossThunderDragonOrbitalBeam, ThunderBeam, ThunderColor, ShotRadius),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossThunderDragonPoundProjectile, ThunderPound, ThunderColor, ShotRadius),
     ];
@@ -69,7 +68,7 @@ public static class WorldBossDragonEntityLooks
     }
 
     // The thunder dragon's bombs ring the arena's centre and burst in lightning.
-    static void ThunderBomb(BossThunderDragonShockwaveDelayBomb bomb)
+    static void ThunderBomb(CustomizableDelayBomb bomb)
     {
         bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
         bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
@@ -77,7 +76,7 @@ public static class WorldBossDragonEntityLooks
     }
 
     // Its ultimate's rain arcs onto two rings about the hero, each shown where it lands.
-    static void ThunderRain(BossThunderDragonUltimateProjectile p)
+    static void ThunderRain(CustomizableProjectile p)
     {
         p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
         p.explodeChargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;

@@ -184,6 +184,9 @@ public class CampaignContentTests
         [EnemyId.RedGreenStreetLight] = "the red-light room's street light",
         [EnemyId.LooterTrap] = "the pinata chase adds it to each of its battle waves",
         [EnemyId.MoleTrap] = "whack-a-mole adds it to each of its battle waves",
+        // Placed in the storm roster level only until a chapter of the campaign takes the thunder dragon up.
+        [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
+        [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
     };
 
     /// <summary>Bosses no chapter's boss wave fields, by design, with the reason.</summary>
@@ -197,6 +200,8 @@ public class CampaignContentTests
         [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
         [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
+        [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
+        [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
@@ -60,6 +61,8 @@ public static class DragonBossEntityLooks
         EntityTemplate.Of<CustomizableGroundTrackingEntity>(LevelEntityId.BossThunderDragonTracingLightning, TracingLightning),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonLightningLine, LightningLine, ThunderColor, BulletRadius),
         EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb, UltimateBoltBomb),
+        EntityTemplate.BodiedEntity<BossThunderDragonShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ShockwaveBomb, ThunderColor, 0.7f),
+        EntityTemplate.Ball<BossThunderDragonUltimateProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, UltimateBolt, ThunderColor, 0.6f),
         new(LevelEntityId.BossThunderDragonShockwave, o =>
         {
             var wave = o.AddComponent<ScaleTransformShockwave>();
@@ -217,6 +220,26 @@ public static class DragonBossEntityLooks
         bomb.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
         bomb.growAttackIndicator = true;
     }
+
+    static void ShockwaveBomb(BossThunderDragonShockwaveDelayBomb bomb)
+    {
+        bomb.levelEntityId = LevelEntityId.BossThunderDragonShockwaveDelayBomb;
+        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
+        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
+        bomb.growAttackIndicator = true;
+    }
+
+    // Sharply slowed, so each bolt comes to rest on its own ring; the bomb it leaves there is its warning.
+    static void UltimateBolt(BossThunderDragonUltimateProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossThunderDragonUltimateProjectile;
+        p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.deceleration = UltimateBoltDeceleration;
+        p.DestroyOnceHit = true;
+    }
+
+    public const float UltimateBoltDeceleration = -20f;
 
     static void ThunderShockwave(ScaleTransformShockwave wave)
     {

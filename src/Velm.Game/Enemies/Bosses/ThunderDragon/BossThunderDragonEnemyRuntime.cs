@@ -1,5 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Framework;
@@ -22,8 +20,6 @@ public class BossThunderDragonEnemyRuntime : BaseBossDragonEnemyRuntime
     public const float DiveBurstReach = 15f;
     // Bolts keep this far inside the arena's edge.
     const float EdgeRadius = 0.5f;
-
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     public CircleAttackRangeData ultimateDiveAttackRangeData = new(6f);
     public float ultimateProjectileOffset = 5f;

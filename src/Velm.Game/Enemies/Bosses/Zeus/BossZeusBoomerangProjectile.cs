@@ -8,7 +8,16 @@ public class BossZeusBoomerangProjectile : MultipleFlyProjectile
     /// <summary>Held at the far end until its owner lets the bolts return; a bolt of no Zeus comes back at once.</summary>
     public override bool ReadyForNextFly() => _enemyRuntime is not BossZeusEnemyRuntime zeus || zeus.TimeForBoomerangReturn;
 
-    /// <summary>Back to where Zeus stands as the flight begins, at its throwing height.</summary>
+    /// <summary>A flight back is aimed where Zeus stands as it begins, not where he stood when its charge began.</summary>
+    public override void OnFlyBegin()
+    {
+        base.OnFlyBegin();
+        if (RelaunchCount == 0) return;
+        _dest = GetNextDestination(RelaunchCount);
+        ComputeTrajectory();
+    }
+
+    /// <summary>Back to where Zeus stands, at its throwing height.</summary>
     public override Vector3 GetNextDestination(int relaunchCount) =>
         _enemyRuntime is { } owner ? owner.Transform.Position + new Vector3(0f, BossZeusEnemyRuntime.ShotHeight, 0f) : Transform.Position;
 }

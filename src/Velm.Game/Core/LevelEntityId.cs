@@ -393,4 +393,6 @@ public enum LevelEntityId
     BossZeusBoomerangProjectile = 1750,
     BossZeusCage = 1751,
     BossZeusDelayThunder = 1752,
+    // The White Knight boss's homing missiles, fanned over its shoulders.
+    BossWhiteKnightHomingMissile = 1755,
 }

@@ -377,4 +377,22 @@ public enum LevelEntityId
     WBTreeGuardianHomingEnergySphere = 1665,
     WBTreeGuardianOrbitalProjectile = 1666,
     WBTreeGuardianTreeDelayBomb = 1667,
+    // The thunder dragon boss's shockwave and the bombs its ultimate bolts leave; its bullet-hell shots and pillars,
+    // its tracing lightning and its twin's lightning line.
+    BossThunderDragonShockwave = 1740,
+    BossThunderDragonUltimateProjectileDelayBomb = 1741,
+    BossThunderDragonBHStraightProjectile = 1742,
+    BossThunderDragonBHHomingProjectile = 1743,
+    BossThunderDragonBHPillar = 1744,
+    BossThunderDragonTracingLightning = 1745,
+    BossThunderDragonLightningLine = 1746,
+    // The thunder dragon world boss's plain bombs and rain, which leave no shockwave and no bombs of their own.
+    WorldBossThunderDragonDelayBomb = 1747,
+    WorldBossThunderDragonRainProjectile = 1748,
+    // The Zeus boss's boomerang bolts, its cage and its delay thunder that leaves a cloud.
+    BossZeusBoomerangProjectile = 1750,
+    BossZeusCage = 1751,
+    BossZeusDelayThunder = 1752,
+    // The White Knight boss's homing missiles, fanned over its shoulders.
+    BossWhiteKnightHomingMissile = 1755,
 }

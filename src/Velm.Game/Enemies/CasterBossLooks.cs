@@ -26,9 +26,12 @@ public static class CasterBossLooks
     /// <summary>How many clouds on the arena make the trap throw.</summary>
     public const int ZeusTrapCloudThreshold = 2;
 
+    /// <summary>How many clouds on the arena make Zeus call them all down.</summary>
+    public const int ZeusCloudThreshold = 4;
+
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
-        .Runtime<BossZeusEnemyRuntime>(EnemyId.BossZeus)
+        .Add<BossZeusEnemyRuntime, BossZeusEnemyVFXController>(EnemyId.BossZeus)
         .Add<BossZeusTrapEnemyRuntime, BossZeusTrapEnemyVFXController>(EnemyId.BossZeusTrap)
         .Add<BossSandMageEnemyRuntime, SandFx>(EnemyId.BossSandMage)
         .Add<BossSiegeMageEnemyRuntime, SiegeFx>(EnemyId.BossSiegeMage);
@@ -43,9 +46,15 @@ public static class CasterBossLooks
         ArgumentNullException.ThrowIfNull(model);
         switch (runtime)
         {
-            case BossZeusEnemyRuntime:
+            case BossZeusEnemyRuntime zeus:
                 Shape(runtime, model, "Spear", PrimitiveShape.Capsule, new Vector3(radius * 1.1f, height * 0.6f, 0f), new Vector3(0.2f, height * 0.5f, 0.2f), SpearColor,
                     emissive: true);
+                zeus.triggerCloudThreshold = ZeusCloudThreshold;
+                if (vfx is BossZeusEnemyVFXController hands)
+                {
+                    hands.leftHand = Point(model, "LeftHand", new Vector3(-radius * 1.1f, height * 0.6f, 0f));
+                    hands.rightHand = Point(model, "RightHand", new Vector3(radius * 1.1f, height * 0.6f, 0f));
+                }
                 break;
             case BossZeusTrapEnemyRuntime trap:
                 trap.triggerCloudThreshold = ZeusTrapCloudThreshold;

@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
@@ -21,9 +22,13 @@ public static class DragonBossLooks
     public static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
     public static readonly Color IceScaleColor = new(0.45f, 0.75f, 0.95f);
     public static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
+    public static readonly Color ThunderScaleColor = new(0.95f, 0.8f, 0.2f);
 
     /// <summary>How high the airborne twins fly over the ground they stand on.</summary>
     public const float AirborneHeight = 7f;
+
+    /// <summary>How wide the thunder dragon's ultimate crash hits about its mark.</summary>
+    public const float ThunderUltimateDiveRadius = 6f;
 
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
     public const float LaserReach = 7f;
@@ -34,12 +39,15 @@ public static class DragonBossLooks
         .Runtime<BossIceDragonEnemyRuntime>(EnemyId.BossIceDragon)
         .Add<BossCrystalDragonEnemyRuntime, BossCrystalDragonEnemyVFXController>(EnemyId.BossCrystalDragon)
         .Add<BossFireDragonAirborneEnemyRuntime, BossFireDragonAirborneEnemyVFXController>(EnemyId.BossFireDragonAirborne)
-        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController>(EnemyId.BossIceDragonAirborne);
+        .Add<BossIceDragonAirborneEnemyRuntime, BossIceDragonAirborneEnemyVFXController>(EnemyId.BossIceDragonAirborne)
+        .Runtime<BossThunderDragonEnemyRuntime>(EnemyId.BossThunderDragon)
+        .Add<BossThunderDragonAirborneEnemyRuntime, BossThunderDragonAirborneEnemyVFXController>(EnemyId.BossThunderDragonAirborne);
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
         EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>()),
         EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
+        EnemyId.BossThunderDragon => Configure(model.AddComponent<BossThunderDragonEnemyVFXController>()),
         _ => null,
     };
 
@@ -47,6 +55,7 @@ public static class DragonBossLooks
     {
         EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
         EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossThunderDragon => Configure(new BossThunderDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -93,9 +102,24 @@ public static class DragonBossLooks
         return v;
     }
 
+    static BossThunderDragonEnemyVFXController Configure(BossThunderDragonEnemyVFXController v)
+    {
+        v.wingGlowEffectId = VisualEffectId.BossThunderDragonWingGlowEffect;
+        v.dashChargeEffectId = VisualEffectId.BossThunderDragonDashChargeEffect;
+        v.dashEffectId = VisualEffectId.BossThunderDragonDashEffect;
+        v.flyUpEffectId = VisualEffectId.BossThunderDragonFlyUpEffect;
+        v.diveChargeEffectId = VisualEffectId.BossThunderDragonDiveChargeEffect;
+        v.diveEffectId = VisualEffectId.BossThunderDragonDashEffect;
+        v.diveLandingEffectId = VisualEffectId.BossThunderDragonLandingEffect;
+        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossThunderDragonBHProjectileSummonEffect;
+        v.bulletHellSummonHomingEffectId = VisualEffectId.BossThunderDragonBHSkyHomingSummonEffect;
+        return v;
+    }
+
     /// <summary>The dragons strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
-        runtime is BaseBossDragonEnemyRuntime or BossCrystalDragonEnemyRuntime or BossFireDragonAirborneEnemyRuntime or BossIceDragonAirborneEnemyRuntime;
+        runtime is BaseBossDragonEnemyRuntime or BossCrystalDragonEnemyRuntime or BossFireDragonAirborneEnemyRuntime or BossIceDragonAirborneEnemyRuntime
+            or BossThunderDragonAirborneEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -137,6 +161,20 @@ public static class DragonBossLooks
                 break;
             case BossIceDragonAirborneEnemyRuntime:
                 Airborne(runtime, vfx, model, radius, height, IceScaleColor);
+                break;
+            case BossThunderDragonEnemyRuntime thunder when vfx is BossThunderDragonEnemyVFXController v:
+                DragonBody(runtime, vfx, model, radius, height, ThunderScaleColor);
+                v.leftHand = Point(model, "LeftHand", new Vector3(-radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.rightHand = Point(model, "RightHand", new Vector3(radius * 0.7f, height * 0.35f, radius * 0.8f));
+                v.tail = Point(model, "TailTip", new Vector3(0f, height * 0.3f, -radius * 2f));
+                v.diveChargeEffectOffset = new Vector3(0f, height * 0.5f, 0f);
+                v.diveEffectOffset = new Vector3(0f, height * 0.5f, 0f);
+                thunder.backTransform = Point(model, "Back", new Vector3(0f, height * 0.9f, -radius * 0.5f));
+                thunder.ultimateDiveAttackRangeData = new CircleAttackRangeData(ThunderUltimateDiveRadius);
+                break;
+            case BossThunderDragonAirborneEnemyRuntime:
+                var flight = Airborne(runtime, vfx, model, radius, height, ThunderScaleColor);
+                vfx.bodyCenterOffset = flight.Transform.LocalPosition + new Vector3(0f, height * 0.5f, 0f);
                 break;
             default:
                 return;

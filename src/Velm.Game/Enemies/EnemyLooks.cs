@@ -364,6 +364,11 @@ public static class EnemyLooks
         // The tree guardian stands rooted and moves only by its jump; the Headless Knight walks at the hero between its moves.
         new(EnemyId.WorldBossTreeGuardian, EnemyTag.Boss, Body.Boss, 2f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossHeadlessKnight, EnemyTag.Boss, Body.Humanoid, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 4),
+        // The thunder dragon walks only through its skills, as the other dragons; its twin hangs in the air.
+        new(EnemyId.BossThunderDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.BossThunderDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
+        // The White Knight walks at the hero between its moves.
+        new(EnemyId.BossWhiteKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>

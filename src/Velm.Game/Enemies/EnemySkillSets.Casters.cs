@@ -5,6 +5,7 @@ using Siege = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyRuntime;
 using SiegeFx = Velm.Game.Enemies.Bosses.SiegeMage.BossSiegeMageEnemyVFXController;
 using Zeus = Velm.Game.Enemies.Bosses.Zeus.BossZeusEnemyRuntime;
 using ZeusTrap = Velm.Game.Enemies.Bosses.Zeus.BossZeusTrapEnemyRuntime;
+using ZeusFx = Velm.Game.Enemies.Bosses.Zeus.BossZeusEnemyVFXController;
 
 namespace Velm.Game.Enemies;
 
@@ -33,7 +34,8 @@ public static partial class EnemySkillSets
 
     static KindSkills? CasterSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
-        EnemyId.BossZeus => Kind(id, 4f, 1, 2, ZeusOrbital(8f), ZeusSpear(6f)),
+        EnemyId.BossZeus => Kind(id, 4f, 1, 2, ZeusOrbital(8f), ZeusSpear(6f), ZeusDash(9f), ZeusTeleport(11f), ZeusCone(5f), ZeusCircle(8f), ZeusDelayThunder(9f),
+            ZeusThunderCall(6f), ZeusUltimate(24f)),
         EnemyId.BossZeusTrap => Kind(id, 1f, 1, 1, ZeusTrapSpear(5f)),
         EnemyId.BossSandMage => Kind(id, 4f, 1, 2, SandLaser(12f), SandPushOff(9f), Combo(SandTeleport(10f)), SandSurround(7f), SandWallShots_(11f), SandTraps(14f)),
         EnemyId.BossSiegeMage => Kind(id, 4f, 1, 2, SiegeLaser(10f), Combo(SiegeTeleport(8f)), SiegeDrag(12f), SiegeOrbital(7f), SiegeFireball(9f),
@@ -45,6 +47,9 @@ public static partial class EnemySkillSets
     /// <summary>What a cancel or the end of a caster's skill must put right, by the names of its operations.</summary>
     public static IReadOnlyList<EnemyStepCall> CasterCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
+        (EnemyId.BossZeus, Zeus.DashBoomerangProjectileSkill) =>
+            [Call<Zeus>(static r => r.DashAttackEnd()), Call<ZeusFx>(static r => r.DestroyDashAttackEffect()), Call<Zeus>(static r => r.TimeForBoomerangReturn = true)],
+        (EnemyId.BossZeus, Zeus.SpearProjectileSkill or ZeusCircleSkill or ZeusUltimateSkill) => [Call<ZeusFx>(static r => r.DestroySpear())],
         (EnemyId.BossSandMage, SandLaserSkill) => [Call<Sand>(static r => r.LaserEnd()), Call<SandFx>(static r => r.DestroyLaserShootEffect()), Call<SandFx>(static r => r.DestroyCircleAttackEffect())],
         (EnemyId.BossSiegeMage, SiegeLaserSkill) => [Call<Siege>(static r => r.LaserEnd()), Call<SiegeFx>(static r => r.DestroyLaserEffect())],
         _ => [],
@@ -60,9 +65,74 @@ public static partial class EnemySkillSets
         return Skill(Zeus.OrbitalPlayerProjectileSkill, 0, 0.6f, [Cooldown(cooldown)], LookAtHero(360f), Play(WindUpClip, 0.6f), ring, Wait(3f), Step(SkillEffectId.EndSkill));
     }
 
-    // The spear waits at the edge ahead of the hero, warning its line, then flies through the hero's spot.
+    public const string ZeusTeleportSkill = "Teleport";
+    public const string ZeusConeSkill = "ConeAttack";
+    public const string ZeusCircleSkill = "CircleAttack";
+    public const string ZeusDelayThunderSkill = "DelayThunder";
+    public const string ZeusThunderCallSkill = "ThunderCall";
+    public const string ZeusUltimateSkill = "Ultimate";
+    public const int ZeusBoomerangBolts = 4;
+    public const float ZeusSpearRadius = 0.6f;
+    public const float ZeusCloudRadius = 5f;
+    public const float ZeusUltimateCageRadius = 16f;
+
+    // The spear forms in its hand, warns its line to the mark past the hero, and flies there, setting off the clouds it passes.
     static EnemySkillData ZeusSpear(float cooldown) => Skill(Zeus.SpearProjectileSkill, 0, 0.8f, [Within(24f), Cooldown(cooldown)],
-        LookAtHero(360f), Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossZeusSpearProjectile, 1, f1: 1.2f, f2: 30f), Wait(1.5f),
+        MarkHero(6f), LookAtMark(360f), Sized(Do<ZeusFx>(static (r, s) => r.CreateSpearProjectileChargeEffect(s.float1)), ZeusSpearRadius), Play(WindUpClip, 0.8f),
+        Do<ZeusFx>(static r => r.CreateSpearProjectileDischargeEffect()), Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossZeusSpearProjectile, 1, f1: 0.4f, f2: 30f),
+        Wait(1.2f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Sized(EnemySkillEffect step, float value, float second = 0f)
+    {
+        step.float1 = value;
+        step.float2 = second;
+        return step;
+    }
+
+    // Bolts fan out about it as it charges past the hero; they wait at their far end until the dash is over, then fly back to it.
+    static EnemySkillData ZeusDash(float cooldown) => Skill(Zeus.DashBoomerangProjectileSkill, 0, 0.8f, [Within(16f), Outside(4f), Cooldown(cooldown)],
+        MarkHero(5f), LookAtMark(360f), Sized(Do<ZeusFx>(static (r, s) => r.CreateDashAttackChargeEffect(s.float1)), 1.2f), Play(WindUpClip, 1.2f),
+        Value(Do<Zeus>(static (r, s) => r.TimeForBoomerangReturn = s.bool1), false), Do<ZeusFx>(static r => r.CreateBoomerangProjectileChargeEffect()),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossZeusBoomerangProjectile, ZeusBoomerangBolts, f1: 0f, f2: 14f),
+        Do<ZeusFx>(static r => r.CreateDashAttackEffect()), Do<Zeus>(static r => r.DashAttackBegin()), Dashing(16f), Do<Zeus>(static r => r.DashAttackEnd()),
+        Do<ZeusFx>(static r => r.DestroyDashAttackEffect()), Wait(0.4f), Value(Do<Zeus>(static (r, s) => r.TimeForBoomerangReturn = s.bool1), true), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // Gone in a flash and back past the arena's centre from the hero, where a blast goes off about it.
+    static EnemySkillData ZeusTeleport(float cooldown) => Skill(ZeusTeleportSkill, 0, 1f, [Within(6f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 0), Sized(Do<ZeusFx>(static (r, s) => r.CreateTeleportChargeEffect(s.float1)), 1f), Play(WindUpClip, 1f),
+        Do<ZeusFx>(static r => r.CreateTeleportDischargeEffect()), Do<Zeus>(static r => r.TeleportAttack()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A cone before it and one behind it, struck at once.
+    static EnemySkillData ZeusCone(float cooldown) => Skill(ZeusConeSkill, 0, 1f, [Within(4.5f), Cooldown(cooldown)],
+        LookAtHero(360f), Sized(Do<ZeusFx>(static (r, s) => r.CreateConeAttackChargeEffect(s.float1)), 1f), Play(WindUpClip, 1f),
+        Do<ZeusFx>(static r => r.CreateConeAttackEffect()), Do<Zeus>(static r => r.MeleeConeAttack()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // The hero's spot is ringed in blue; Zeus appears there with its spear and slams it, throwing the hero off.
+    static EnemySkillData ZeusCircle(float cooldown) => Skill(ZeusCircleSkill, 0, 1f, [Within(12f), Cooldown(cooldown)],
+        MarkHero(0f), Sized(Do<ZeusFx>(static (r, s) => r.CreateCircleAttackChargeEffect(s.float1, s.float2)), 1.5f, ZeusSpearRadius), Play(WindUpClip, 1.5f),
+        Step(SkillEffectId.Teleport, i1: 1), Do<Zeus>(static r => r.MeleeCircleAttack()), Do<ZeusFx>(static r => r.CreateCircleAttackEffect()),
+        Do<ZeusFx>(static r => r.DestroySpear()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Bolts called down about the hero, each leaving a cloud where it struck.
+    static EnemySkillData ZeusDelayThunder(float cooldown) => Skill(ZeusDelayThunderSkill, 0, 0.7f, [Cooldown(cooldown)],
+        Do<ZeusFx>(static r => r.CreateDelayThunderChargeEffect()), Play(WindUpClip, 0.8f), Do<ZeusFx>(static r => r.CreateDelayThunderDischargeEffect()),
+        Spawn(SkillEffectId.SpawnDelayBomb, LevelEntityId.BossZeusDelayThunder, 3, f1: 2f, f2: 4f, f3: 1.4f, f4: 0.3f), Wait(2f), Step(SkillEffectId.EndSkill));
+
+    // With enough clouds about, it raises its hand and every one of them goes off.
+    static EnemySkillData ZeusThunderCall(float cooldown) => Skill(ZeusThunderCallSkill, 1, 1f, [Named(Zeus.EnoughCloudOnMapCondition), Cooldown(cooldown)],
+        Do<ZeusFx>(static r => r.CreateDelayThunderChargeEffect()), Play(WindUpClip, 0.8f), Do<ZeusFx>(static r => r.CreateDelayThunderDischargeEffect()),
+        Sized(Do<Zeus>(static (r, s) => r.TriggerCloudOnSelfWithinRadius(s.float1)), 60f), Wait(1f), Step(SkillEffectId.EndSkill));
+
+    // The arena is caged; clouds fill the centre and a ring of six with one place left free, and go off together while
+    // the hero's spot is slammed.
+    static EnemySkillData ZeusUltimate(float cooldown) => Skill(ZeusUltimateSkill, 2, 0.8f, [BelowHealth(0.6f), Cooldown(cooldown)],
+        Do<ZeusFx>(static r => r.CreateUltimateJumpEffect()), Step(SkillEffectId.Teleport, i1: 2), Spawn(Step(SkillEffectId.SpawnCageAtCenter), LevelEntityId.BossZeusCage),
+        Do<ZeusFx>(static r => r.CreateUltimateSpreadCloudEffect()), Sized(Do<Zeus>(static (r, s) => r.CreateUltimatePattern(s.float1)), ZeusCloudRadius), Play(WindUpClip, 1f),
+        Sized(Do<ZeusFx>(static (r, s) => r.CreateUltimateHoldSpearEffect(s.float1)), ZeusSpearRadius), Do<ZeusFx>(static r => r.CreateUltimateLightningChargeEffect()),
+        Wait(1.2f), Sized(Do<Zeus>(static (r, s) => r.TriggerCloudOnSelfWithinRadius(s.float1)), 60f), Wait(0.8f), MarkHero(0f),
+        Sized(Do<ZeusFx>(static (r, s) => r.CreateUltimateCircleAttackChargeEffect(s.float1)), 1.5f), Play(WindUpClip, 1.5f), Do<Zeus>(static r => r.UltimateCircleAttack()),
+        Do<ZeusFx>(static r => r.CreateUltimateCircleAttackEffect()), Do<ZeusFx>(static r => r.DestroySpear()), Wait(1f), Step(SkillEffectId.DestroyCage),
         Step(SkillEffectId.EndSkill));
 
     static EnemySkillData ZeusTrapSpear(float cooldown) => Skill(ZeusTrap.SpearProjectileSkill, 0, 0.8f, [Named(ZeusTrap.EnoughCloudOnMapCondition), Cooldown(cooldown)],

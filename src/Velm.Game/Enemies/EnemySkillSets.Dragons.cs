@@ -2,11 +2,15 @@ using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
 using Fire = Velm.Game.Enemies.Bosses.FireDragon.BossFireDragonEnemyVFXController;
 using Ice = Velm.Game.Enemies.Bosses.IceDragon.BossIceDragonEnemyVFXController;
 using Crystal = Velm.Game.Enemies.Bosses.CrystalDragon.BossCrystalDragonEnemyVFXController;
 using Dragon = Velm.Game.Enemies.Bosses.Dragon.BaseBossDragonEnemyVFXController;
+using Thunder = Velm.Game.Enemies.Bosses.ThunderDragon.BossThunderDragonEnemyRuntime;
+using ThunderFx = Velm.Game.Enemies.Bosses.ThunderDragon.BossThunderDragonEnemyVFXController;
+using ThunderTwinFx = Velm.Game.Enemies.Bosses.ThunderDragon.BossThunderDragonAirborneEnemyVFXController;
 
 namespace Velm.Game.Enemies;
 
@@ -56,6 +60,10 @@ public static partial class EnemySkillSets
             CrystalForm(18f), LaserChain(16f)),
         EnemyId.BossFireDragonAirborne => Kind(id, 30f, 1, 1, AirborneFireball(4f, Call<BossFireDragonAirborneEnemyVFXController>(static r => r.CreateLargeFireballChargeEffect()), onlyInFlight: false)),
         EnemyId.BossIceDragonAirborne => Kind(id, 30f, 1, 1, SummonWind(BossIceDragonAirborneEnemyRuntime.WindPushingCondition), WindDrag()),
+        EnemyId.BossThunderDragon => Kind(id, 4f, 1, 2, [.. DragonBase(LevelEntityId.BossThunderDragonBHStraightProjectile, LevelEntityId.BossThunderDragonBHHomingProjectile,
+            LevelEntityId.BossThunderDragonBHPillar, Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossThunderDragonBHStraightProjectile, ThunderDiveBolts, f1: 0.4f, f2: 9f)),
+            TracingLightning(10f), ShockwaveBombs(9f), ThunderUltimate(22f)]),
+        EnemyId.BossThunderDragonAirborne => Kind(id, 30f, 1, 1, AirborneLightningLine(4f)),
         _ => null,
     };
 
@@ -75,8 +83,9 @@ public static partial class EnemySkillSets
     /// </summary>
     public static IReadOnlyList<EnemyStepCall> DragonCleanUpsOf(EnemyId kind, string skillName) => (EnemyLooks.KindOf(kind), skillName) switch
     {
-        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDashSkill) => [Call<BaseBossDragonEnemyRuntime>(static r => r.DashAttackEnd()), Call<Dragon>(static r => r.DestroyDashAttackEffect())],
-        (EnemyId.BossFireDragon or EnemyId.BossIceDragon, DragonDiveSkill) => [Call<Dragon>(static r => r.DestroyDiveAttackEffect())],
+        (EnemyId.BossFireDragon or EnemyId.BossIceDragon or EnemyId.BossThunderDragon, DragonDashSkill) => [Call<BaseBossDragonEnemyRuntime>(static r => r.DashAttackEnd()), Call<Dragon>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.BossFireDragon or EnemyId.BossIceDragon or EnemyId.BossThunderDragon, DragonDiveSkill) => [Call<Dragon>(static r => r.DestroyDiveAttackEffect())],
+        (EnemyId.BossThunderDragon, Thunder.UltimateSkill) => [Call<Dragon>(static r => r.DestroyDiveAttackEffect())],
         (EnemyId.BossFireDragon, FireLaserSkill) => [Call<BossFireDragonEnemyRuntime>(static r => r.LaserEnd())],
         (EnemyId.BossFireDragon, BossFireDragonEnemyRuntime.GroundFireballsSkill) => [Call<Fire>(static r => r.DestroyGroundFireballMouthEffect())],
         (EnemyId.BossIceDragon, IcePullSkill) => [Call<Ice>(static r => r.DestroyDragPlayerEffect(0))],
@@ -92,9 +101,9 @@ public static partial class EnemySkillSets
 
     // ---- the dragons' shared body -----------------------------------------------------------------------------------
 
-    static EnemySkillData[] DragonBase(LevelEntityId bullet, LevelEntityId homing, LevelEntityId pillar) =>
+    static EnemySkillData[] DragonBase(LevelEntityId bullet, LevelEntityId homing, LevelEntityId pillar, EnemySkillEffect? landingBurst = null) =>
     [
-        DragonDash(7f), Combo(DragonClaw()), Combo(DragonTail(4f), repeat: false), DragonDive(12f), TakeOff(18f), Land(),
+        DragonDash(7f), Combo(DragonClaw()), Combo(DragonTail(4f), repeat: false), DragonDive(12f, landingBurst), TakeOff(18f), Land(),
         BulletHellNet(bullet), BulletHellCircle(bullet), BulletHellSkyHoming(homing), BulletHellPillars(pillar),
     ];
 
@@ -113,13 +122,17 @@ public static partial class EnemySkillSets
         Do<BaseBossDragonEnemyRuntime>(static r => r.TailAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
 
     // Up out of reach, a ring on the hero's spot, across over it and down onto the mark, throwing the hero off.
-    static EnemySkillData DragonDive(float cooldown) => Skill(DragonDiveSkill, 1, 1f, [OnGround(), Outside(6f), Cooldown(cooldown)],
+    // A species may burst a volley out of the landing spot as it lands.
+    static EnemySkillData DragonDive(float cooldown, EnemySkillEffect? landingBurst = null) => Skill(DragonDiveSkill, 1, 1f, [OnGround(), Outside(6f), Cooldown(cooldown)],
+    [
         Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false), Do<Dragon>(static r => r.CreateFlyUpEffect()),
         Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f), Do<Dragon>(static r => r.CreateDiveAttackChargeEffect()),
         Wait(1.2f), Do<Dragon>(static r => r.CreateDiveAttackEffect()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 22f, i1: WalkClip, b1: true),
         Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip), Do<BaseBossDragonEnemyRuntime>(static r => r.DiveAttack()),
         Do<Dragon>(static r => r.DestroyDiveAttackEffect()), Do<Dragon>(static r => r.CreateDiveAttackLandingEffect()),
-        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), Breath(), Step(SkillEffectId.EndSkill));
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true), .. (landingBurst is null ? (EnemySkillEffect[])[] : [landingBurst]),
+        Breath(), Step(SkillEffectId.EndSkill),
+    ]);
 
     /// <summary>A dragon first takes to the air once the hero has worn it down this far.</summary>
     public const float BulletHellBelowHealth = 0.8f;
@@ -336,4 +349,51 @@ public static partial class EnemySkillSets
             Step(SkillEffectId.RepeatSteps, i1: raiseStep, i2: aimStep + 1, i3: LaserChainCrystals - 1),
             Do<BossCrystalDragonEnemyRuntime>(static r => r.LaserEnd()), Do<Crystal>(static r => r.DestroyLaserAttackEffect()), Wait(1.5f), Do<BossCrystalDragonEnemyRuntime>(static r => r.DestroyAllLasers()), Step(SkillEffectId.EndSkill));
     }
+
+    // ---- the thunder dragon -----------------------------------------------------------------------------------------------
+
+    /// <summary>How many bolts the thunder dragon's dive scatters out of its landing spot.</summary>
+    public const int ThunderDiveBolts = 8;
+
+    /// <summary>The ultimate's three volleys fill their rings exactly once.</summary>
+    public static readonly int[] ThunderUltimateVolleys = [16, 27, 36];
+
+    public const float ThunderBoltSpeed = 10f;
+    public const int TracingLightningCircles = 4;
+
+    // Three rings of lightning circles rise about the hero, one after another, and then chase him over the ground.
+    static EnemySkillData TracingLightning(float cooldown) => Skill(Thunder.TracingLightningSkill, 0, 0.6f, [OnGround(), Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateTrackingBeamSummonChargeEffect()), Play(WindUpClip, 0.8f), Do<ThunderFx>(static r => r.CreateTrackingBeamSummonEffect()),
+        TracingRing(TracingLightningCircles), Wait(0.6f), TracingRing(TracingLightningCircles), Wait(0.6f), TracingRing(TracingLightningCircles), Wait(4f),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect TracingRing(int count) =>
+        Spawn(Step(SkillEffectId.SpawnGroundTrackingEntity, f1: 1.2f, f2: 2.5f, f3: 5f, f4: 1.2f, i1: count), LevelEntityId.BossThunderDragonTracingLightning);
+
+    // Bombs gather about the hero, burst, and each sends a ring of lightning widening over the arena.
+    static EnemySkillData ShockwaveBombs(float cooldown) => Skill(ShockwaveBombSkill, 0, 0.8f, [OnGround(), Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateDelayBombSummonChargeEffect()), Play(WindUpClip, 0.8f), Do<ThunderFx>(static r => r.CreateDelayBombSummonEffect()),
+        Spawn(SkillEffectId.SpawnDelayBomb, LevelEntityId.BossThunderDragonShockwaveDelayBomb, 3, f1: 2.5f, f2: 4f, f3: 1.6f, f4: 0.3f), Wait(2.5f),
+        Step(SkillEffectId.EndSkill));
+
+    public const string ShockwaveBombSkill = "ShockwaveDelayBomb";
+
+    // Up, a ring at the hero's spot, the crash onto it, and three volleys of slowing bolts onto the rings about it.
+    static EnemySkillData ThunderUltimate(float cooldown) => Skill(Thunder.UltimateSkill, 1, 0.6f, [OnGround(), BelowHealth(0.6f), Cooldown(cooldown)],
+        Do<ThunderFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, 1f), Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), false),
+        Do<ThunderFx>(static r => r.CreateUltimateFlyUpEffect()), Do<ThunderFx>(static r => r.CreateUltimateWingGlowEffect()),
+        Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.8f, i1: LeapClip), MarkHero(0f), Do<ThunderFx>(static r => r.CreateUltimateDiveChargeEffect()),
+        Wait(ThunderFx.UltimateDiveChargeSeconds), Do<ThunderFx>(static r => r.CreateUltimateDiveEffect()),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 26f, i1: WalkClip, b1: true), Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip),
+        Do<Thunder>(static r => r.UltimateDiveAttack()), Do<Dragon>(static r => r.DestroyDiveAttackEffect()), Do<ThunderFx>(static r => r.CreateUltimateLandingEffect()),
+        Value(Do<BaseBossDragonEnemyRuntime>(static (r, s) => r.OnGround = s.bool1), true),
+        Volley(ThunderUltimateVolleys[0]), Wait(1.8f), Volley(ThunderUltimateVolleys[1]), Wait(1.8f), Volley(ThunderUltimateVolleys[2]), Wait(2.5f),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillEffect Volley(int bolts) => Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossThunderDragonUltimateProjectile, bolts, f1: 0.6f, f2: ThunderBoltSpeed);
+
+    // The twin's lightning gathers and runs from it through the hero's spot to the arena's edge.
+    static EnemySkillData AirborneLightningLine(float cooldown) => Skill(BossThunderDragonAirborneEnemyRuntime.AirborneLightningLineSkill, 0, 1f, [Cooldown(cooldown)],
+        Do<ThunderTwinFx>(static r => r.CreateAirborneLightningLineChargeEffect()),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossThunderDragonLightningLine, 1, f1: 1.2f, f2: 14f), Wait(2f), Step(SkillEffectId.EndSkill));
 }

@@ -1,10 +1,14 @@
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;
+using Velm.Game.Enemies.Bosses.WhiteKnight;
 using Velm.Game.Enemies.Framework;
 using Knight = Velm.Game.Enemies.Bosses.FireKnight.BossFireKnightEnemyVFXController;
 using Mage = Velm.Game.Enemies.Bosses.FireMage.BossFireMageEnemyVFXController;
 using Spirit = Velm.Game.Enemies.Bosses.FireSpirit.BossFireSpiritEnemyVFXController;
+using White = Velm.Game.Enemies.Bosses.WhiteKnight.BossWhiteKnightEnemyRuntime;
+using WhiteFx = Velm.Game.Enemies.Bosses.WhiteKnight.BossWhiteKnightEnemyVFXController;
+using Weapon = Velm.Game.Enemies.Bosses.WhiteKnight.BossWhiteKnightEnemyVFXController.WeaponType;
 
 namespace Velm.Game.Enemies;
 
@@ -48,6 +52,7 @@ public static partial class EnemySkillSets
             KnightRing(9f), KnightPushOff(5f), KnightShockwave(6f), KnightSkyBombs(7f)),
         EnemyId.BossFireMage => Kind(id, 2.5f, 1, 1, SummonCage(), MoveCage(5f), ShrinkCage(8f), CancelCage(), ShootFireballs(3f), MageCircle(4f)),
         EnemyId.BossFireSpirit => Kind(id, 2f, 1, 1, SpiritSummon(12f), SpiritOrbitals(5f), SpiritCircle(4f), SpiritSelfExplode()),
+        EnemyId.BossWhiteKnight => Kind(id, 3f, 1, 2, WhiteCircle(6f), WhiteLine(7f), WhiteMissiles(9f), WhiteTraps(12f), WhiteBeams(14f)),
         _ => null,
     };
 
@@ -61,6 +66,7 @@ public static partial class EnemySkillSets
         (EnemyId.BossFireMage, FireMageMoveCageSkill) => [Call<Mage>(static r => r.DestroyMoveFireCageEffect())],
         (EnemyId.BossFireMage, FireMageShrinkCageSkill) => [Call<Mage>(static r => r.DestroyShrinkFireCageEffect())],
         (EnemyId.BossFireMage, BossFireMageEnemyRuntime.ShootProjectilesSkill) => [Call<Mage>(static r => r.DestroyProjectileChargeEffect())],
+        (EnemyId.BossWhiteKnight, WhiteBeamsSkill) => [Call<White>(static r => r.LaserEnd()), Call<WhiteFx>(static r => r.DestroyLaserEffect())],
         _ => [],
     };
 
@@ -171,4 +177,55 @@ public static partial class EnemySkillSets
         [BelowHealth(FireSpiritSelfExplodeBelowHealth), Named(BossFireSpiritEnemyRuntime.AllMobsDiedCondition)],
         Do<Spirit>(static r => r.CreateExplodeChargingEffect()), Play(WindUpClip, Spirit.ExplodeChargeSeconds + Spirit.ExplodeExtraSeconds),
         Do<Spirit>(static r => r.CreateExplodeEffect()), Do<BossFireSpiritEnemyRuntime>(static r => r.SelfExplode()), Step(SkillEffectId.EndSkill));
+
+    // ---- the White Knight -----------------------------------------------------------------------------------------------
+
+    public const string WhiteCircleSkill = "CircleAttack";
+    public const string WhiteLineSkill = "LineAttack";
+    public const string WhiteMissilesSkill = "HomingMissiles";
+    public const string WhiteTrapsSkill = "SpawnTrap";
+    public const string WhiteBeamsSkill = "LaserSweep";
+
+    /// <summary>The missiles of one fan, as the knight's HomingMissileCount divides their arc.</summary>
+    public const int WhiteKnightMissiles = 4;
+    public const float WhiteBeamSeconds = 6f;
+
+    static EnemySkillEffect TakeUp(Weapon weapon) => weapon switch
+    {
+        Weapon.Fire => Do<WhiteFx>(static r => r.TrySwitchWeaponType(Weapon.Fire)),
+        Weapon.Ice => Do<WhiteFx>(static r => r.TrySwitchWeaponType(Weapon.Ice)),
+        Weapon.Grass => Do<WhiteFx>(static r => r.TrySwitchWeaponType(Weapon.Grass)),
+        _ => Do<WhiteFx>(static r => r.TrySwitchWeaponType(Weapon.None)),
+    };
+
+    // The axe: a blue circle about the knight that waits for the hero to walk out before it lands.
+    static EnemySkillData WhiteCircle(float cooldown) => Skill(WhiteCircleSkill, 0, 1f, [Within(3.5f), Cooldown(cooldown)],
+        TakeUp(Weapon.Grass), Do<WhiteFx>(static r => r.CreateCircleAttackChargingEffect()), Play(WindUpClip, WhiteFx.ChargeSeconds), Blue(0),
+        Do<WhiteFx>(static r => r.CreateCircleAttackEffect()), Do<White>(static r => r.CircleAttack()), Play(SlamClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    // The spear: a blue line ahead, likewise waited out.
+    static EnemySkillData WhiteLine(float cooldown) => Skill(WhiteLineSkill, 0, 1f, [Within(8f), Cooldown(cooldown)],
+        TakeUp(Weapon.Ice), LookAtHero(360f), Do<WhiteFx>(static r => r.CreateLineAttackChargingEffect()), Play(WindUpClip, WhiteFx.ChargeSeconds), Blue(1),
+        Do<WhiteFx>(static r => r.CreateLineAttackEffect()), Do<White>(static r => r.LineAttack()), Play(SwingClip, 0.4f), Step(SkillEffectId.EndSkill));
+
+    // The sword: fire gathers about the knight, bursts in a circle no roll escapes, and a fan of missiles flies out and homes.
+    static EnemySkillData WhiteMissiles(float cooldown)
+    {
+        var shots = Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.BossWhiteKnightHomingMissile, WhiteKnightMissiles, f1: 0.6f, f2: 8f, f3: 4f);
+        shots.float5 = 1.2f;
+        shots.float6 = 150f;
+        return Skill(WhiteMissilesSkill, 0, 0.6f, [Cooldown(cooldown)],
+            TakeUp(Weapon.Fire), Do<WhiteFx>(static r => r.CreateChargeHomingMissileEffect()), Play(WindUpClip, WhiteFx.MissileChargeSeconds),
+            Do<WhiteFx>(static r => r.CreateHomingMissileCircleAttackEffect()), Do<White>(static r => r.FireCircleAttack()), shots, Wait(1.8f), Step(SkillEffectId.EndSkill));
+    }
+
+    static EnemySkillData WhiteTraps(float cooldown) => Skill(WhiteTrapsSkill, 0, 0.8f, [Cooldown(cooldown)],
+        TakeUp(Weapon.Ice), Do<WhiteFx>(static r => r.CreateSpawnTrapEffect()), Play(WindUpClip, 0.6f),
+        Spawn(Step(SkillEffectId.SpawnTrap, f1: 5f, i1: KnightTraps), LevelEntityId.BossIceKnightTrap), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Weapon down, six beams warn about it and sweep round together, faster the closer the hero stands.
+    static EnemySkillData WhiteBeams(float cooldown) => Skill(WhiteBeamsSkill, 1, 0.5f, [Within(10f), Cooldown(cooldown)],
+        TakeUp(Weapon.None), LookAtHero(360f), Do<WhiteFx>(static r => r.CreateLaserChargeEffect()), Play(WindUpClip, WhiteFx.ChargeSeconds),
+        Do<WhiteFx>(static r => r.CreateLaserEffect()), Do<White>(static r => r.LaserBegin()), Wait(WhiteBeamSeconds), Do<White>(static r => r.LaserEnd()),
+        Do<WhiteFx>(static r => r.DestroyLaserEffect()), Breath(), Step(SkillEffectId.EndSkill));
 }

@@ -217,7 +217,7 @@ public static partial class EnemySkillSets
 
     static EnemySkillData WorldThunderBombsSkill(float cooldown) => Skill(Thunder.ShockwaveDelayBombSkill, 0, 1f, [Cooldown(cooldown)],
         Do<ThunderFx>(static r => r.CreateDelayBombSummonChargeEffect()), Play(WindUpClip, 0.8f), Do<ThunderFx>(static r => r.CreateDelayBombSummonEffect()),
-        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.BossThunderDragonShockwaveDelayBomb, WorldThunderBombs, f1: 2.2f, f3: 1.6f), Wait(1.8f),
+        Spawn(SkillEffectId.SpawnDelayBombAtCustomPosition, LevelEntityId.WorldBossThunderDragonDelayBomb, WorldThunderBombs, f1: 2.2f, f3: 1.6f), Wait(1.8f),
         Step(SkillEffectId.EndSkill));
 
     // Two rings of beams circling it, the second a fifth wider, then flying out.
@@ -233,7 +233,7 @@ public static partial class EnemySkillSets
         Do<ThunderFx>(static r => r.CreateUltimateChargeEffect()), Play(WindUpClip, 1f), Value(Do<Thunder>(static (r, s) => r.OnGround = s.bool1), false),
         Do<ThunderFx>(static r => r.CreateUltimateFlyUpEffect()), Do<ThunderFx>(static r => r.CreateUltimateWingGlowEffect()),
         Step(SkillEffectId.JumpToHeight, f1: WorldThunderFlightHeight, f2: 0.8f, i1: LeapClip),
-        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BossThunderDragonUltimateProjectile, WorldThunderRain, f1: 0.3f, f2: 8f, f4: 0.1f), Wait(1.5f),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossThunderDragonRainProjectile, WorldThunderRain, f1: 0.3f, f2: 8f, f4: 0.1f), Wait(1.5f),
         MarkHero(0f), Do<ThunderFx>(static r => r.CreateUltimateDiveChargeEffect()), Wait(ThunderFx.DiveChargeSeconds), Do<ThunderFx>(static r => r.CreateUltimateDiveEffect()),
         Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 26f, i1: WalkClip, b1: true), Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip),
         Do<Thunder>(static r => r.UltimateDiveAttack()), Do<ThunderFx>(static r => r.DestroyDiveAttackEffect()), Do<ThunderFx>(static r => r.CreateUltimateLandingEffect()),

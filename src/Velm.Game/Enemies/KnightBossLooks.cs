@@ -3,6 +3,7 @@ using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;
+using Velm.Game.Enemies.Bosses.WhiteKnight;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
@@ -42,7 +43,8 @@ public static class KnightBossLooks
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<BossFireKnightEnemyRuntime, BossFireKnightEnemyVFXController>(EnemyId.BossFireKnight)
         .Add<BossFireMageEnemyRuntime, BossFireMageEnemyVFXController>(EnemyId.BossFireMage)
-        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController>(EnemyId.BossFireSpirit);
+        .Add<BossFireSpiritEnemyRuntime, BossFireSpiritEnemyVFXController>(EnemyId.BossFireSpirit)
+        .Add<BossWhiteKnightEnemyRuntime, BossWhiteKnightEnemyVFXController>(EnemyId.BossWhiteKnight);
 
     /// <summary>What these runtimes spawn by themselves, beyond their skills' steps.</summary>
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind) => kind switch
@@ -54,7 +56,7 @@ public static class KnightBossLooks
 
     /// <summary>These bosses strike only through their skills' events; a clip's hit event deals nothing of its own.</summary>
     public static bool BindStrike(BoundEventList hit, EnemyRuntime runtime) =>
-        runtime is BossFireKnightEnemyRuntime or BossFireMageEnemyRuntime or BossFireSpiritEnemyRuntime;
+        runtime is BossFireKnightEnemyRuntime or BossFireMageEnemyRuntime or BossFireSpiritEnemyRuntime or BossWhiteKnightEnemyRuntime;
 
     public static void Wire(EnemyRuntime runtime, EnemyVFXController vfx, SceneObject model, float radius, float height)
     {
@@ -94,8 +96,48 @@ public static class KnightBossLooks
                 Shape(runtime, v.bodyBone.SceneObject, "FlameTip", PrimitiveShape.Capsule, new Vector3(0f, radius * 0.8f, 0f), new Vector3(radius * 0.6f, radius, radius * 0.6f),
                     FlameColor, emissive: true);
                 break;
+            case BossWhiteKnightEnemyRuntime white when vfx is BossWhiteKnightEnemyVFXController v:
+                WhiteKnight(runtime, white, v, model, radius, height);
+                break;
             default:
                 return;
         }
+    }
+
+    public static readonly Color WhiteArmourColor = new(0.92f, 0.92f, 0.96f);
+    public static readonly Color IceBladeColor = new(0.55f, 0.85f, 1f);
+    public static readonly Color GrassBladeColor = new(0.35f, 0.8f, 0.3f);
+
+    // The three weapons in the right hand (sword of fire, spear of ice, axe of grass), each shrunk away until taken up;
+    // the beams' pivot at its chest; the missiles' anchor over its shoulders; and a set of states for each weapon.
+    static void WhiteKnight(EnemyRuntime runtime, BossWhiteKnightEnemyRuntime knight, BossWhiteKnightEnemyVFXController v, SceneObject model, float radius, float height)
+    {
+        Shape(runtime, model, "Plume", PrimitiveShape.Box, new Vector3(0f, height * 1.02f, 0f), new Vector3(0.15f, 0.5f, 0.6f), FlameColor);
+        var hand = Point(model, "Hand", new Vector3(radius * 0.9f, height * 0.45f, radius * 0.5f));
+        v.hand = hand;
+        v.sword = Weapon(runtime, hand, "Sword", new Vector3(0.2f, 0.12f, 2.4f), FlameColor);
+        v.spear = Weapon(runtime, hand, "Spear", new Vector3(0.12f, 0.12f, 3.2f), IceBladeColor);
+        v.axe = Weapon(runtime, hand, "Axe", new Vector3(0.6f, 0.15f, 1.8f), GrassBladeColor);
+        v.axeTip = Point(v.axe.SceneObject, "AxeTip", new Vector3(0f, 0f, 1.8f));
+        var pivot = Point(model, "LaserCenterPoint", new Vector3(0f, height * 0.5f, 0f));
+        knight.laserCenterPoint = pivot;
+        v.laserCenterPoint = pivot;
+        knight.shooterTransform = Point(model, "Shooter", new Vector3(0f, height * 0.7f, 0f));
+        knight.circleAttackRangeData = new CircleAttackRangeData(WhiteKnightCircleRadius);
+        knight.HomingMissileCount = EnemySkillSets.WhiteKnightMissiles;
+        if (runtime.EnemyAnimatorController is MotionEnemyAnimationController motion)
+            for (var set = 0; set < 3; set++) motion.extraAnimationSet.Add(EnemyAnimationClips.DefaultSet(EnemyLooks.All.First(l => l.Id == runtime.EnemyId)));
+    }
+
+    /// <summary>How far the White Knight's slam reaches about it.</summary>
+    public const float WhiteKnightCircleRadius = 4f;
+
+    static Transform Weapon(EnemyRuntime runtime, Transform hand, string name, Vector3 size, Color color)
+    {
+        var weapon = Point(hand.SceneObject, name, Vector3.Zero);
+        weapon.LocalRotation = Rotations.Euler(70f, 0f, 0f);
+        Shape(runtime, weapon.SceneObject, name + "Blade", PrimitiveShape.Box, new Vector3(0f, 0f, size.Z / 2f), size, color, emissive: true);
+        weapon.LocalScale = Vector3.Zero;
+        return weapon;
     }
 }

@@ -42,8 +42,8 @@ public static class WorldBossDragonEntityLooks
             wave.waveTransform = EnemyEntityLooks.Ring(o, "Wave", DarkColor, "Dark Dragon Shockwave")),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossDarkDragonUltimateProjectile, UltimateShot, DarkColor, ShotRadius),
         EntityTemplate.Built<WorldBossIceDragonWall>(LevelEntityId.WorldBossIceDragonWall, IceWall),
-        EntityTemplate.BodiedEntity<CustomizableDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ThunderBomb, ThunderColor, 0.7f),
-        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, ThunderRain, ThunderColor, ShotRadius),
+        EntityTemplate.BodiedEntity<CustomizableDelayBomb>(LevelEntityId.WorldBossThunderDragonDelayBomb, ThunderBomb, ThunderColor, 0.7f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossThunderDragonRainProjectile, ThunderRain, ThunderColor, ShotRadius),
         EntityTemplate.Ball<CustomizableOrbitalProjectile>(LevelEntityId.WorldBossThunderDragonOrbitalBeam, ThunderBeam, ThunderColor, ShotRadius),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.WorldBossThunderDragonPoundProjectile, ThunderPound, ThunderColor, ShotRadius),
     ];

@@ -27,7 +27,7 @@ public class BaseBossDragonEnemyRuntime : BossEnemyRuntime
     const float FarOut = 100f;
     const float SkyHomingSpread = 7f;
 
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
+    protected EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     public LineAttackRangeData dashAttackRangeData = new(8f, 3f, 0f);
     public float dashAttackHitInterval = 1f;

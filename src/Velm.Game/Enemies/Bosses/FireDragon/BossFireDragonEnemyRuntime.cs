@@ -20,8 +20,6 @@ public class BossFireDragonEnemyRuntime : BaseBossDragonEnemyRuntime
     // The ground fan's shots fly this many times their start offset out, far past any arena's edge.
     public const float GroundFireballReach = 70f;
 
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
-
     public Transform? shooterTransform;
     public float fireballBackOffDistance = 8f;
     public float pushOffPlayerDistance = 5f;

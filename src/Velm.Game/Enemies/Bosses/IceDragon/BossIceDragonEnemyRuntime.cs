@@ -21,8 +21,6 @@ public class BossIceDragonEnemyRuntime : BaseBossDragonEnemyRuntime, IWallBoxOwn
     public const string PlayerHitShieldCondition = "PlayerHitShield";
     public const float FreezeSeconds = 5f;
 
-    EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
-
     public CircleAttackRangeData circleAttackRangeData = new(5f);
     public float blockDuration = 5f;
     public bool playerHitBlock;

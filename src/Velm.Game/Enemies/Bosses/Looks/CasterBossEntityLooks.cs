@@ -42,6 +42,10 @@ public static class CasterBossEntityLooks
         EntityTemplate.Glowing<BossZeusSpearProjectile>(LevelEntityId.BossZeusSpearProjectile, Spear,
             "Zeus Spear", PrimitiveShape.Capsule, new Vector3(0.25f, 0.25f, 2.4f), SpearColor, new Vector3(90f, 0f, 0f)),
         EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossZeusTrapDelayThunder, DelayThunder),
+        EntityTemplate.Of<BossZeusDelayThunder>(LevelEntityId.BossZeusDelayThunder, ZeusDelayThunder),
+        EntityTemplate.Glowing<BossZeusBoomerangProjectile>(LevelEntityId.BossZeusBoomerangProjectile, Boomerang,
+            "Zeus Boomerang Bolt", PrimitiveShape.Sphere, new Vector3(0.7f), ThunderColor),
+        EntityTemplate.Of<BossZeusCage>(LevelEntityId.BossZeusCage, ZeusCage),
         EntityTemplate.Built<BossSandMageSurroundProjectile>(LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor)),
         EntityTemplate.Built<BossSandMageLightProjectile>(LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor)),
         EntityTemplate.Built<BossSandMageDarkProjectile>(LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor)),
@@ -107,6 +111,39 @@ public static class CasterBossEntityLooks
     {
         bomb.levelEntityId = LevelEntityId.BossZeusTrapDelayThunder;
         EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossZeusDelayThunderCharge, VisualEffectId.BossZeusDelayThunder);
+    }
+
+    // Zeus's own bolt from the sky: its strike, then a cloud where it fell.
+    static void ZeusDelayThunder(BossZeusDelayThunder bomb)
+    {
+        bomb.levelEntityId = LevelEntityId.BossZeusDelayThunder;
+        EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossZeusDelayThunderCharge, VisualEffectId.BossZeusDelayThunder);
+        bomb.cloudRadius = 5f;
+    }
+
+    // Out along its fan to its far end, where it waits for the dash to end, a short charge, and back to Zeus.
+    static void Boomerang(BossZeusBoomerangProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossZeusBoomerangProjectile;
+        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
+        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
+        p.hitRangeData = new CircleAttackRangeData(0.7f);
+        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.DestroyOnceHit = false;
+        p.relaunchAmount = 1;
+        p.relaunchChargeDuration = 0.3f;
+        p.createLineAttackIndicatorFromTransform = true;
+        p.shootAudioId = AudioId.Whoosh;
+    }
+
+    // The ultimate's ring about the arena's middle: it draws the hero in and holds him within reach of the clouds.
+    static void ZeusCage(BossZeusCage cage)
+    {
+        cage.levelEntityId = LevelEntityId.BossZeusCage;
+        cage.pullDuration = 1f;
+        cage.defaultRadius = Velm.Game.Enemies.EnemySkillSets.ZeusUltimateCageRadius;
+        cage.entityEffectId = VisualEffectId.BossZeusCageEffect;
+        cage.pullEffectId = VisualEffectId.BossZeusCagePullEffect;
     }
 
     static void SandShot(BossSandMageProjectile shot, Color color)

@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
+using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
@@ -22,6 +23,7 @@ public static class DragonBossEntityLooks
     public static readonly Color IceColor = new(0.55f, 0.85f, 1f);
     public static readonly Color CrystalColor = new(0.8f, 0.55f, 1f);
     public static readonly Color SnowColor = new(0.95f, 0.97f, 1f);
+    public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float BulletRadius = 0.5f;
     public const float PillarRadius = 0.8f;
@@ -52,6 +54,21 @@ public static class DragonBossEntityLooks
         }),
         EntityTemplate.Of<RandomDirectionLineDelayBomb>(LevelEntityId.BossCrystalDragonLineSpike, LineSpike, (_, spike) => spike.levelEntityId = LevelEntityId.BossCrystalDragonLineSpike),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossCrystalDragonWaveProjectile, CrystalWave, CrystalColor, 0.8f),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonBHStraightProjectile, ThunderBullet, ThunderColor, BulletRadius),
+        EntityTemplate.Ball<BaseBossDragonHomingProjectile>(LevelEntityId.BossThunderDragonBHHomingProjectile, ThunderHoming, ThunderColor, BulletRadius),
+        new(LevelEntityId.BossThunderDragonBHPillar, o => Pillar(o, LevelEntityId.BossThunderDragonBHPillar, ThunderPillar, ThunderColor),
+            () => EnemyEntityLooks.Configured<BaseBossDragonRotatePillar>(ThunderPillar).GetDependentResourcesAssetMetadata()),
+        EntityTemplate.Of<CustomizableGroundTrackingEntity>(LevelEntityId.BossThunderDragonTracingLightning, TracingLightning),
+        EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonLightningLine, LightningLine, ThunderColor, BulletRadius),
+        EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb, UltimateBoltBomb),
+        EntityTemplate.BodiedEntity<BossThunderDragonShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ShockwaveBomb, ThunderColor, 0.7f),
+        EntityTemplate.Ball<BossThunderDragonUltimateProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, UltimateBolt, ThunderColor, 0.6f),
+        new(LevelEntityId.BossThunderDragonShockwave, o =>
+        {
+            var wave = o.AddComponent<ScaleTransformShockwave>();
+            ThunderShockwave(wave);
+            wave.waveTransform = EnemyEntityLooks.Ring(o);
+        }, () => EnemyEntityLooks.Configured<ScaleTransformShockwave>(ThunderShockwave).GetDependentResourcesAssetMetadata()),
     ];
 
     public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
@@ -163,5 +180,70 @@ public static class DragonBossEntityLooks
         wall.SizeLayers(WallParticleLength);
         // The wall's own block of ice scales with the box when the dragon sizes it.
         wall.model = ShapeParts.Add(o, "Model", PrimitiveShape.Box, box.Center, box.Size, new Material(IceColor.WithAlpha(0.8f)) { Name = "Ice Wall" }).Transform;
+    }
+
+    // ---- the thunder dragon ---------------------------------------------------------------------------------------------
+
+    static void ThunderBullet(CustomizableProjectile p) => Bullet(p, VisualEffectId.BossThunderDragonBHProjectileEffect, VisualEffectId.BossThunderDragonBHProjectileExplodeEffect);
+
+    static void ThunderHoming(BaseBossDragonHomingProjectile p) =>
+        Homing(p, VisualEffectId.BossThunderDragonBHSkyHomingEffect, VisualEffectId.BossThunderDragonBHSkyHomingExplodeEffect);
+
+    static void ThunderPillar(BaseBossDragonRotatePillar p)
+    {
+        p.levelEntityId = LevelEntityId.BossThunderDragonBHPillar;
+        p.chargeEffectId = VisualEffectId.BossThunderDragonBHPillarChargeEffect;
+        p.entityEffectId = VisualEffectId.BossThunderDragonBHPillarEffect;
+        p.explodeEffectId = VisualEffectId.BossThunderDragonBHPillarExplodeEffect;
+    }
+
+    // A circle of lightning that rises on its ring about the hero and follows him over the ground.
+    static void TracingLightning(CustomizableGroundTrackingEntity t)
+    {
+        t.levelEntityId = LevelEntityId.BossThunderDragonTracingLightning;
+        t.chargeEffectId = VisualEffectId.BossThunderDragonTrackingBeamChargeEffect;
+        t.entityEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
+    }
+
+    // The airborne twin's line: it runs on to the arena's edge and ends there.
+    static void LightningLine(CustomizableProjectile p)
+    {
+        Bullet(p, VisualEffectId.BossThunderDragonLightningLineEffect, VisualEffectId.BossThunderDragonBHProjectileExplodeEffect);
+        p.createLineAttackIndicatorFromTransform = false;
+        p.createLineAttackIndicatorFromEnemy = true;
+    }
+
+    static void UltimateBoltBomb(CustomizableDelayBomb bomb)
+    {
+        bomb.levelEntityId = LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb;
+        bomb.chargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
+        bomb.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
+        bomb.growAttackIndicator = true;
+    }
+
+    static void ShockwaveBomb(BossThunderDragonShockwaveDelayBomb bomb)
+    {
+        bomb.levelEntityId = LevelEntityId.BossThunderDragonShockwaveDelayBomb;
+        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
+        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
+        bomb.growAttackIndicator = true;
+    }
+
+    // Sharply slowed, so each bolt comes to rest on its own ring; the bomb it leaves there is its warning.
+    static void UltimateBolt(BossThunderDragonUltimateProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossThunderDragonUltimateProjectile;
+        p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.6f);
+        p.deceleration = UltimateBoltDeceleration;
+        p.DestroyOnceHit = true;
+    }
+
+    public const float UltimateBoltDeceleration = -20f;
+
+    static void ThunderShockwave(ScaleTransformShockwave wave)
+    {
+        EnemyEntityLooks.Shockwave(wave);
+        wave.levelEntityId = LevelEntityId.BossThunderDragonShockwave;
     }
 }

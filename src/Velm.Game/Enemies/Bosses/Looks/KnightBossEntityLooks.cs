@@ -35,6 +35,7 @@ public static class KnightBossEntityLooks
         Shot<BossFireKnightSkyBomb>(LevelEntityId.BossFireKnightSkyBomb, static _ => { }, SkyBombRadius),
         Shot<BossFireSpiritOrbitalProjectile>(LevelEntityId.BossFireSpiritOrbitalProjectile, SpiritOrbital, OrbitalRadius),
         EntityTemplate.Entity<FireCage>(LevelEntityId.FireCage, Cage),
+        Shot<CustomizableHomingProjectile>(LevelEntityId.BossWhiteKnightHomingMissile, WhiteKnightMissile, MissileRadius),
     ];
 
     public static void RegisterAll(ResourceSystem resources) => EntityTemplate.RegisterAll(resources, Templates());
@@ -47,6 +48,16 @@ public static class KnightBossEntityLooks
         EntityTemplate.Entity<T>(id, configure, (o, _) => EntityLookParts.Ball(o, id, FireColor, radius));
 
     static void Missile(BossFireKnightHomingProjectile p) => p.radius = MissileRadius;
+
+    // The White Knight's missiles first fly out from their fan, then home on the hero.
+    static void WhiteKnightMissile(CustomizableHomingProjectile p)
+    {
+        p.levelEntityId = LevelEntityId.BossWhiteKnightHomingMissile;
+        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
+        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.hitRangeData = new CircleAttackRangeData(MissileRadius);
+        p.explodeRangeData = new CircleAttackRangeData(1f);
+    }
 
     static void KnightOrbital(CustomizableOrbitalProjectile p)
     {

@@ -18,11 +18,5 @@ public class BossZeusSpearProjectile : CustomizableProjectile
     }
 
     /// <summary>Sets off every live cloud within <see cref="triggerRadius"/> of <paramref name="position"/>; a cloud already set off ignores it.</summary>
-    public void TriggerCloudOnPositionWithinRadius(Vector3 position)
-    {
-        if (LevelEntityManager is not { } manager) return;
-        var list = manager.LevelEntities;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] is BossZeusCloud { IsListed: true } cloud && Vector3.Distance(cloud.Transform.Position, position) <= triggerRadius) cloud.TriggerCloud();
-    }
+    public void TriggerCloudOnPositionWithinRadius(Vector3 position) => BossZeusCloud.TriggerWithin(LevelEntityManager, position, triggerRadius);
 }

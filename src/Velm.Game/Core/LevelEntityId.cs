@@ -377,4 +377,9 @@ public enum LevelEntityId
     WBTreeGuardianHomingEnergySphere = 1665,
     WBTreeGuardianOrbitalProjectile = 1666,
     WBTreeGuardianTreeDelayBomb = 1667,
+    // The Kraken tentacles' sky bombs and surfacing shockwave; the Machine's homing shots and the lines it lays.
+    WorldBossKrakenSkyBomb = 1690,
+    WorldBossKrakenShockwave = 1691,
+    WorldBossMachineHomingProjectile = 1692,
+    WorldBossMachineLineDelayBomb = 1693,
 }

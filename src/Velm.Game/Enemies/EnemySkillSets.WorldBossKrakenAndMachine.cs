@@ -2,6 +2,8 @@ using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Kraken;
 using Kraken = Velm.Game.Enemies.WorldBosses.Kraken.WorldBossKrakenEnemyRuntime;
 using KrakenFx = Velm.Game.Enemies.WorldBosses.Kraken.WorldBossKrakenEnemyVFXController;
+using Machine = Velm.Game.Enemies.WorldBosses.Machine.WorldBossMachineEnemyRuntime;
+using MachineFx = Velm.Game.Enemies.WorldBosses.Machine.WorldBossMachineEnemyVFXController;
 using Tentacle = Velm.Game.Enemies.WorldBosses.Kraken.WorldBossKrakenTentacleEnemyRuntime;
 using TentacleFx = Velm.Game.Enemies.WorldBosses.Kraken.WorldBossKrakenTentacleEnemyVFXController;
 
@@ -14,6 +16,10 @@ namespace Velm.Game.Enemies;
 // dive, a surfacing elsewhere and a long single slam. After the first stretch of the fight the body surfaces with a
 // blast that cannot be rolled through, and from then on also sweeps a third of the arena with its own laser. A
 // tentacle's skill list keeps the order the body's orders count on (the tentacle skill's values).
+// The Machine in form 1 slams about itself, strikes a line and blows a wind circle ahead; after the first stretch it
+// switches to form 2 with a blast, and then slams, strikes cones with either hand's fingers and fires a large circle
+// from its back cannon. In either form it dashes through the hero leaving burning circles, fires homing shots in a
+// wide spread and lays lines of bombs toward the hero.
 public static partial class EnemySkillSets
 {
     public const string KrakenPopupShockwaveSkill = "TentacleShockwave";
@@ -49,6 +55,9 @@ public static partial class EnemySkillSets
             KrakenBodyLaser(KrakenLaserRightSkill, false, 21f)),
         EnemyId.WorldBossKrakenTentacle => Kind(id, 40f, 1, 1, TentaclePopupShockwave(), TentacleLaser(), TentacleSkyBomb(), TentacleLine(), TentacleSwipe(),
             TentacleDive(), TentaclePopUp(), TentacleSingleLine()),
+        EnemyId.WorldBossMachine => Kind(id, 4f, 1, 2, MachineForm1Circle(5f), MachineForm1Line(6f), MachineForm1Wind(8f), MachineSwitchForm(),
+            MachineForm2Circle(5f), MachineForm2Cone(MachineConeLeftSkill, true, 6f), MachineForm2Cone(MachineConeRightSkill, false, 7f), MachineForm2LargeCircle(12f),
+            MachineDash(9f), MachineHoming(8f), MachineLineBombs(10f)),
         _ => null,
     };
 
@@ -61,6 +70,8 @@ public static partial class EnemySkillSets
         (EnemyId.WorldBossKrakenTentacle, nameof(WorldBossKrakenTentacleSkill.Laser)) => [Call<Tentacle>(static r => r.LaserEnd()), Call<TentacleFx>(static r => r.DestroyLaserEffect())],
         (EnemyId.WorldBossKrakenTentacle, nameof(WorldBossKrakenTentacleSkill.SwipeAttack)) =>
             [Call<Tentacle>(static r => r.SwipeEnd()), Call<TentacleFx>(static r => r.DestroySwipeEffect())],
+        (EnemyId.WorldBossMachine, MachineDashSkill) => [Call<Machine>(static r => r.DashAttackEnd()), Call<MachineFx>(static r => r.DestroyDashAttackEffect())],
+        (EnemyId.WorldBossMachine, MachineSwitchFormSkill) => [Call<MachineFx>(static r => r.DestroySwitchFormChargeEffect())],
         _ => [],
     };
 
@@ -195,4 +206,71 @@ public static partial class EnemySkillSets
         [.. TentacleResurface(), Number(Do<TentacleFx>(static (r, s) => r.CreateSingleLineAttackChargeEffect(s.float1)), KrakenChargeSeconds),
             Play(WindUpClip, KrakenChargeSeconds), Do<Tentacle>(static r => r.SingleLineAttack()), Do<TentacleFx>(static r => r.CreateSingleLineAttackEffect()),
             Wait(KrakenStayUpSeconds), Step(SkillEffectId.EndSkill)]);
+
+    // ---- the Machine -----------------------------------------------------------------------------------------------
+
+    public const string MachineForm1CircleSkill = "Form1Circle";
+    public const string MachineForm1LineSkill = "Form1Line";
+    public const string MachineForm1WindSkill = "Form1WindCircle";
+    public const string MachineSwitchFormSkill = "SwitchForm";
+    public const string MachineForm2CircleSkill = "Form2Circle";
+    public const string MachineConeLeftSkill = "Form2LeftCone";
+    public const string MachineConeRightSkill = "Form2RightCone";
+    public const string MachineLargeCircleSkill = "Form2LargeCircle";
+    public const string MachineDashSkill = "Dash";
+    public const int MachineHomingShots = 6;
+    public const int MachineLines = 3;
+    public const float MachineDashSpeed = 18f;
+
+    /// <summary>The Machine switches to its second form no sooner than this far into the fight.</summary>
+    public const float MachineForm1Seconds = 35f;
+
+    static EnemySkillCondition MachineForm(int form) => Named(form == 1 ? Machine.IsForm1Condition : Machine.IsForm2Condition);
+
+    static EnemySkillData MachineForm1Circle(float cooldown) => Skill(MachineForm1CircleSkill, 0, 1f, [MachineForm(1), Within(4f), Cooldown(cooldown)],
+        Do<MachineFx>(static r => r.CreateForm1CircleAttackChargeEffect()), Play(WindUpClip, MachineFx.Form1CircleTelegraphSeconds), Do<Machine>(static r => r.Form1CircleAttack()),
+        Do<MachineFx>(static r => r.CreateForm1CircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineForm1Line(float cooldown) => Skill(MachineForm1LineSkill, 0, 1f, [MachineForm(1), Within(11f), Cooldown(cooldown)],
+        LookAtHero(540f), Do<MachineFx>(static r => r.CreateForm1LineAttackChargeEffect()), Play(WindUpClip, MachineFx.Form1LineTelegraphSeconds),
+        Do<Machine>(static r => r.Form1LineAttack()), Do<MachineFx>(static r => r.CreateForm1LineAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineForm1Wind(float cooldown) => Skill(MachineForm1WindSkill, 0, 0.8f, [MachineForm(1), Within(7f), Cooldown(cooldown)],
+        LookAtHero(540f), Do<MachineFx>(static r => r.CreateForm1WindCircleAttackChargeEffect()), Play(WindUpClip, MachineFx.WindCircleTelegraphSeconds),
+        Do<Machine>(static r => r.Form1WindCircleAttack()), Do<MachineFx>(static r => r.CreateForm1WindCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Once, after the first stretch: the charge, the jump, and the second form landing with a blast about it.
+    static EnemySkillData MachineSwitchForm() => Skill(MachineSwitchFormSkill, 2, 1.2f, [MachineForm(1), NotBefore(MachineForm1Seconds)],
+        Do<MachineFx>(static r => r.CreateSwitchFormChargeEffect()), Do<MachineFx>(static r => r.CreateSwitchFormCircleAttackChargeEffect()),
+        Play(WindUpClip, MachineFx.SwitchFormTelegraphSeconds), Do<MachineFx>(static r => r.DestroySwitchFormChargeEffect()), Do<MachineFx>(static r => r.CreateJumpEffect()),
+        Count(Do<Machine>(static (r, s) => r.SwitchForm(s.int1)), 2), Do<Machine>(static r => r.SwitchFormCircleAttack()),
+        Do<MachineFx>(static r => r.CreateSwitchFormCircleAttackEffect()), Wait(1f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineForm2Circle(float cooldown) => Skill(MachineForm2CircleSkill, 0, 1.1f, [MachineForm(2), Within(5f), Cooldown(cooldown)],
+        Do<MachineFx>(static r => r.CreateForm2CircleAttackChargeEffect()), Play(WindUpClip, MachineFx.Form2CircleTelegraphSeconds), Do<Machine>(static r => r.Form2CircleAttack()),
+        Do<MachineFx>(static r => r.CreateForm2CircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineForm2Cone(string name, bool left, float cooldown) => Skill(name, 0, 1f, [MachineForm(2), Within(8f), Cooldown(cooldown)],
+        LookAtHero(540f), left ? Do<MachineFx>(static r => r.CreateForm2LeftConeAttackChargeEffect()) : Do<MachineFx>(static r => r.CreateForm2RightConeAttackChargeEffect()),
+        Play(WindUpClip, MachineFx.ConeTelegraphSeconds), Do<Machine>(static r => r.Form2ConeAttack()), Do<MachineFx>(static r => r.CreateForm2ConeAttackEffect()), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineForm2LargeCircle(float cooldown) => Skill(MachineLargeCircleSkill, 1, 1.3f, [MachineForm(2), Cooldown(cooldown)],
+        Do<MachineFx>(static r => r.CreateLargeCircleAttackChargeEffect()), Play(WindUpClip, MachineFx.LargeCircleTelegraphSeconds), Do<Machine>(static r => r.Form2LargeCircleAttack()),
+        Do<MachineFx>(static r => r.CreateLargeCircleAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Its line toward the hero, then through the hero's spot and on, burning circles laid behind it.
+    static EnemySkillData MachineDash(float cooldown) => Skill(MachineDashSkill, 0, 0.8f, [Within(16f), Outside(4f), Cooldown(cooldown)],
+        LookAtHero(540f), Do<MachineFx>(static r => r.CreateDashChargeEffect()), Wait(MachineFx.DashTelegraphSeconds), MarkHero(4f), Do<MachineFx>(static r => r.CreateDashAttackEffect()),
+        Do<Machine>(static r => r.DashAttackBegin()), Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: MachineDashSpeed, i1: WalkClip, b1: true),
+        Do<Machine>(static r => r.DashAttackEnd()), Do<MachineFx>(static r => r.DestroyDashAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineHoming(float cooldown) => Skill(Machine.HomingProjectileSkill, 0, 0.5f, [Within(18f), Cooldown(cooldown)],
+        LookAtHero(540f), Do<MachineFx>(static r => r.CreateHomingChargeEffect()), Play(WindUpClip, 0.8f),
+        Homing(Spawn(SkillEffectId.ShootHomingProjectile, LevelEntityId.WorldBossMachineHomingProjectile, MachineHomingShots, f1: 0.3f, f2: 7f, f3: 5f, f4: 0.1f), 2f, 120f),
+        Wait(1f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData MachineLineBombs(float cooldown) => Skill(Machine.LineDelayBombSkill, 0, 0.9f, [Within(14f), Cooldown(cooldown)],
+        LookAtHero(540f), Play(WindUpClip, 0.6f), Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: 1.2f, f3: 1.3f, i1: MachineLines, b1: true), LevelEntityId.WorldBossMachineLineDelayBomb),
+        Wait(1.5f), Step(SkillEffectId.EndSkill));
 }

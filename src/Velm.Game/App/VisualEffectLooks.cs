@@ -201,6 +201,9 @@ public static class VisualEffectLooks
                 return BuildBeam<T>(o, id, FireBeamColor);
             case VisualEffectId.WorldBossTitanIceLaser:
                 return BuildBeam<T>(o, id, IceBeamColor);
+            case VisualEffectId.WorldBossKrakenLaser:
+            case VisualEffectId.WorldBossKrakenTentacleLaser:
+                return BuildBeam<T>(o, id, InkBeamColor);
             case VisualEffectId.FireBreathEffect:
             case VisualEffectId.SiegeCannonFlameEffect:
                 return BuildBreath<T>(o, id);
@@ -274,6 +277,7 @@ public static class VisualEffectLooks
     static readonly Color MageBeamColor = new(0.8f, 0.45f, 1f);
     static readonly Color PinkBeamColor = new(1f, 0.4f, 0.75f);
     static readonly Color FireBeamColor = new(1f, 0.5f, 0.15f);
+    static readonly Color InkBeamColor = new(0.75f, 0.35f, 1f);
     static readonly Color IceBeamColor = new(0.45f, 0.85f, 1f);
 
     /// <summary>

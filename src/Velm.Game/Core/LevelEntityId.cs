@@ -395,4 +395,9 @@ public enum LevelEntityId
     BossZeusDelayThunder = 1752,
     // The White Knight boss's homing missiles, fanned over its shoulders.
     BossWhiteKnightHomingMissile = 1755,
+    // The Kraken tentacles' sky bombs and surfacing shockwave; the Machine's homing shots and the lines it lays.
+    WorldBossKrakenSkyBomb = 1690,
+    WorldBossKrakenShockwave = 1691,
+    WorldBossMachineHomingProjectile = 1692,
+    WorldBossMachineLineDelayBomb = 1693,
 }

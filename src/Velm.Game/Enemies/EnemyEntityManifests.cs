@@ -14,5 +14,6 @@ static class EnemyEntityManifests
     [ModuleInitializer]
     internal static void Register() => ContentKinds.RegisterBuiltInManifests(AssetKinds.LevelEntity, DependentManifests);
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests()));
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() =>
+        WorldBossKrakenAndMachineEntityLooks.WithManifests(WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests())));
 }

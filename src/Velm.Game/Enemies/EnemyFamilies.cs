@@ -67,6 +67,8 @@ public static class EnemyFamilies
             with { RuntimeManifest = WorldBossTreeAndKnightLooks.RuntimeManifest },
         EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
             with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
+        EnemyFamily.Of(WorldBossKrakenAndMachineLooks.Kinds, WorldBossKrakenAndMachineLooks.BindStrike, WorldBossKrakenAndMachineLooks.Wire)
+            with { RuntimeManifest = WorldBossKrakenAndMachineLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

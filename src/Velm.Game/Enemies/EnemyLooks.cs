@@ -369,6 +369,10 @@ public static class EnemyLooks
         new(EnemyId.BossThunderDragonAirborne, EnemyTag.Boss, Body.Boss, 1.8f, 2.4f, Way.Stand),
         // The White Knight walks at the hero between its moves.
         new(EnemyId.BossWhiteKnight, EnemyTag.Boss, Body.Boss, 1.3f, 3.2f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
+        // The Kraken's body and tentacles stand where its skills put them (see WorldBossKrakenAndMachineLooks); the Machine walks at the hero.
+        new(EnemyId.WorldBossKraken, EnemyTag.Boss, Body.Block, 2.5f, 3f, Way.Stand, RotationSpeed: 90f, BarLayers: 4),
+        new(EnemyId.WorldBossKrakenTentacle, EnemyTag.Boss, Body.Block, 1f, 5f, Way.Stand, RotationSpeed: 180f),
+        new(EnemyId.WorldBossMachine, EnemyTag.Boss, Body.Block, 1.5f, 4f, Way.Follow, StopDistance: 2f, MoveSpeed: 2.5f, RotationSpeed: 150f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -449,6 +453,7 @@ public static class EnemyLooks
         WorldBossTitanEntityLooks.RegisterAll(resources);
         Velm.Game.Enemies.WorldBosses.WorldBossDragonEntityLooks.RegisterAll(resources);
         Velm.Game.Enemies.WorldBosses.WorldBossTreeAndKnightEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossKrakenAndMachineEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
@@ -606,7 +611,7 @@ public static class EnemyLooks
     {
         EnemyMovement movement;
         // A kind that brings a movement of its own takes it with its way's speeds.
-        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look) ?? WorldBossTitanLooks.AddMovement(o, look) ?? WildsAndToysBossLooks.AddMovement(o, look)) is { } own)
+        if ((GirlAndMonkeyBossLooks.AddMovement(o, look) ?? SquadBossLooks.AddMovement(o, look) ?? WorldBossTitanLooks.AddMovement(o, look) ?? WildsAndToysBossLooks.AddMovement(o, look) ?? WorldBossKrakenAndMachineLooks.AddMovement(o, look)) is { } own)
         {
             own.defaultMoveSpeed = look.MoveSpeed;
             own.defaultRotationSpeed = look.RotationSpeed;

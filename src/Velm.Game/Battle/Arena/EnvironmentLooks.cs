@@ -108,6 +108,9 @@ public static class EnvironmentLooks
         // The tree guardian's and the Headless Knight's round stage of pumpkins under a night sky.
         new(EnvironmentId.WorldBossPumpkinStage, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.GreenPlain, SkyboxId.Night,
             new Color(0.40f, 0.30f, 0.22f), new Color(0.14f, 0.10f, 0.16f)),
+        // The Kraken's round sand beach in the shallow sea, its tentacles rising from the sand and the water about it.
+        new(EnvironmentId.WorldBossSeaBeach, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), WorldBossFieldRadius, TerrainId.WorldBossSeaBeach, SkyboxId.Blue,
+            new Color(0.92f, 0.84f, 0.62f), new Color(0.72f, 0.86f, 0.94f)),
     ];
 
     // Rooms have no edge: Radius 0 marks the unbounded floor.
@@ -165,6 +168,11 @@ public static class EnvironmentLooks
         [
             new(new Color(0.34f, 0.30f, 0.26f), new Color(0.04f, 0.03f, 0.03f), new Color(0.12f, 0.10f, 0.08f), new Color(0.02f, 0.02f, 0.02f)),
             new(new Color(0.30f, 0.26f, 0.26f), new Color(0.05f, 0.02f, 0.02f), new Color(0.16f, 0.08f, 0.06f), new Color(0.02f, 0.01f, 0.01f)),
+        ]),
+        // Shallow sea all about the Kraken's beach.
+        new(TerrainId.WorldBossSeaBeach, o => o.AddComponent<TerrainRuntime>(), new Color(0.90f, 0.97f, 1f),
+        [
+            new(new Color(0.26f, 0.62f, 0.74f), new Color(0.44f, 0.68f, 0.92f), new Color(0.80f, 0.90f, 0.96f), new Color(0.20f, 0.44f, 0.56f)),
         ]),
     ];
 

@@ -180,7 +180,7 @@ public class EnvironmentManagerTests
     }
 
     [Theory]
-    [InlineData(EnvironmentId.WorldBossSeaBeach)] // an arena with no template
+    [InlineData(EnvironmentId.EvilHell)] // an arena with no template
     [InlineData(EnvironmentId.Random)]        // resolved when a run is built, never a wave's own arena
     [InlineData((EnvironmentId)11)]
     public void An_arena_without_a_template_is_logged_and_the_wave_is_played_on_an_unbounded_floor(EnvironmentId id)

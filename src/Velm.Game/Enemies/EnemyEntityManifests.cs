@@ -14,5 +14,5 @@ static class EnemyEntityManifests
     [ModuleInitializer]
     internal static void Register() => ContentKinds.RegisterBuiltInManifests(AssetKinds.LevelEntity, DependentManifests);
 
-    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests()));
+    public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() => WorldBossIceAndSnowEntityLooks.WithManifests(WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests())));
 }

@@ -67,6 +67,8 @@ public static class EnemyFamilies
             with { RuntimeManifest = WorldBossTreeAndKnightLooks.RuntimeManifest },
         EnemyFamily.Of(WildsAndToysBossLooks.Kinds, WildsAndToysBossLooks.BindStrike, WildsAndToysBossLooks.Wire)
             with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
+        EnemyFamily.Of(WorldBossIceAndSnowLooks.Kinds, WorldBossIceAndSnowLooks.BindStrike, WorldBossIceAndSnowLooks.Wire)
+            with { RuntimeManifest = WorldBossIceAndSnowLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

@@ -364,6 +364,8 @@ public static class EnemyLooks
         // The tree guardian stands rooted and moves only by its jump; the Headless Knight walks at the hero between its moves.
         new(EnemyId.WorldBossTreeGuardian, EnemyTag.Boss, Body.Boss, 2f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossHeadlessKnight, EnemyTag.Boss, Body.Humanoid, 1f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 4),
+        // The Ice Magician keeps her distance, drifting toward the hero between her moves and teleporting by them.
+        new(EnemyId.WorldBossIceMagician, EnemyTag.Boss, Body.Humanoid, 1f, 2.8f, Way.Follow, StopDistance: 5f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -445,6 +447,7 @@ public static class EnemyLooks
         Velm.Game.Enemies.WorldBosses.WorldBossDragonEntityLooks.RegisterAll(resources);
         Velm.Game.Enemies.WorldBosses.WorldBossTreeAndKnightEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossIceAndSnowEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);

@@ -197,6 +197,7 @@ public class CampaignContentTests
         [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
         [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
+        [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

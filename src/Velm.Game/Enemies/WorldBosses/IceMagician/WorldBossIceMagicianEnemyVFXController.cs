@@ -77,18 +77,14 @@ public class WorldBossIceMagicianEnemyVFXController : EnemyVFXController
     }
 
     /// <summary>The chosen side's cone, which no roll escapes: the telegraph reads the same choice as the blast and its hit.</summary>
-    public void CreateConeAttackChargeEffect(float duration)
-    {
-        if (EnemyRuntime is not { } boss) return;
-        Listed(EffectManager?.CreateConeIndicator(boss.ChosenCone, Transform.Forward, duration, boss.Transform, 0f, AttackIndicatorColorType.Undodgable, false));
-    }
+    public DestroyParticle? CreateConeAttackChargeEffect(float duration) => EnemyRuntime is { } boss
+        ? Listed(EffectManager?.CreateConeIndicator(boss.ChosenCone, Transform.Forward, duration, boss.Transform, 0f, AttackIndicatorColorType.Undodgable, false))
+        : null;
 
-    public void CreateConeAttackEffect()
-    {
-        if (EnemyRuntime is not { } boss) return;
-        var cone = boss.ChosenCone;
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.WbIceMagicianConeDischarge, boss.Transform.Position, cone.Facing(boss.Transform.Forward))?.SetRadius(cone);
-    }
+    public DestroyParticle? CreateConeAttackEffect() => EnemyRuntime is { } boss
+        ? EffectManager?.CreateEffectAndDestroy(VisualEffectId.WbIceMagicianConeDischarge, boss.Transform.Position, boss.ChosenCone.Facing(boss.Transform.Forward))
+            ?.SetRadius(boss.ChosenCone)
+        : null;
 
     public void CreateStormAttackChargingEffect(float duration)
     {

@@ -377,4 +377,8 @@ public enum LevelEntityId
     WBTreeGuardianHomingEnergySphere = 1665,
     WBTreeGuardianOrbitalProjectile = 1666,
     WBTreeGuardianTreeDelayBomb = 1667,
+    // The Snowman world boss's freezing spin snowballs, its sky bombs and its circling snowballs.
+    WorldBossSnowmanSpinProjectile = 1690,
+    WorldBossSnowmanSkyBomb = 1691,
+    WorldBossSnowmanOrbitalProjectile = 1692,
 }

@@ -65,6 +65,11 @@ public class DragonLevelPlayTests
                         // The pollen gathers about the guardian: the hero leaves before the cloud falls.
                         if (!hero.IsDodging) world.Press(Escape(hero, pollinating.Transform.Position.RemoveY()), 0, 0.05f);
                     }
+                    else if (SwirlAbout(dragon) is { } swirl && Vector3.Distance(swirl.Centre, hero.Transform.Position.RemoveY()) < swirl.Radius + 2f)
+                    {
+                        // A storm or a spin no roll escapes turns about the boss: the hero keeps out of it while it lasts.
+                        if (!hero.IsDodging) world.Press(Escape(hero, swirl.Centre), 0, 0.05f);
+                    }
                     else if (PoisonUnder(hero, 1f) is { } poison)
                     {
                         // A cloud on the ground shows no telegraph once it lies there: the hero rolls out of it.
@@ -123,6 +128,15 @@ public class DragonLevelPlayTests
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         Assert.Empty(world.Lines(LogLevel.Error));
     }
+
+    /// <summary>The circle about the boss of a lasting storm or spin no roll escapes, while it charges or turns.</summary>
+    internal static (Vector3 Centre, float Radius)? SwirlAbout(WorldBossEnemyRuntime boss) => boss switch
+    {
+        Velm.Game.Enemies.WorldBosses.IceMagician.WorldBossIceMagicianEnemyRuntime mage
+            when mage.StormActivated || (mage.SkillInUse && mage.LastSkillName == Velm.Game.Enemies.EnemySkillSets.WorldMageStormSkill) =>
+            (mage.Transform.Position.RemoveY(), mage.stormAttackRangeData.radius),
+        _ => null,
+    };
 
     [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _indicators;
 

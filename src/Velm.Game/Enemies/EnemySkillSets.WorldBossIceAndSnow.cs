@@ -1,6 +1,8 @@
 using Velm.Game.Enemies.Framework;
 using Mage = Velm.Game.Enemies.WorldBosses.IceMagician.WorldBossIceMagicianEnemyRuntime;
 using MageFx = Velm.Game.Enemies.WorldBosses.IceMagician.WorldBossIceMagicianEnemyVFXController;
+using Snow = Velm.Game.Enemies.WorldBosses.Snowman.WorldBossSnowmanEnemyRuntime;
+using SnowFx = Velm.Game.Enemies.WorldBosses.Snowman.WorldBossSnowmanEnemyVFXController;
 
 namespace Velm.Game.Enemies;
 
@@ -9,7 +11,10 @@ namespace Velm.Game.Enemies;
 // about him as reverse sky bombs; each sphere attack waits until the spheres are back at the stations it sent them
 // to. Her own moves: the storm about her, the line blast, a cone to one side, the burst of the spheres about her, the
 // push-off, teleports (leaving an ice clone that explodes behind her), and an ice wall ahead of her with two shots
-// closing on the far side of it, raised only while the hero has room to get round it.
+// closing on the far side of it, raised only while the hero has room to get round it. The Snowman spins (flinging
+// freezing snowballs toward the hero), dashes with its side beams, dives under the snow to pop up under the hero,
+// leaps onto the hero's spot, rains snow bombs, sends snowballs circling it, pulls the hero in, and twice in a fight
+// (at 20 s and not before 65 s, so that it stands at stage 3 at most by the bell) blasts the snow about it and grows.
 public static partial class EnemySkillSets
 {
     public const string WorldMageStormSkill = "StormAttack";
@@ -26,10 +31,28 @@ public static partial class EnemySkillSets
     public const float WorldMageStationSeconds = 0.6f;
     public const float WorldMageOrbitalLife = 3.5f;
 
+    public const string WorldSnowDashSkill = "DashAttack";
+    public const string WorldSnowDiveSkill = "DiveAttack";
+    public const string WorldSnowJumpSkill = "JumpAttack";
+    public const string WorldSnowSkyBombSkill = "SkyBomb";
+    public const string WorldSnowPullSkill = "PullPlayer";
+    public const string WorldSnowScaleUpSkill = "ScaleUp";
+    public const string WorldSnowScaleUpAgainSkill = "ScaleUpAgain";
+    public const int WorldSnowSpinProjectiles = 8;
+    public const int WorldSnowSnowballs = 6;
+    public const int WorldSnowSkyBombs = 6;
+    public const float WorldSnowSpinSeconds = 3f;
+    public const float WorldSnowPullSeconds = 2.5f;
+    public const float WorldSnowPullSpeed = 2.5f;
+    public const float WorldSnowFirstScaleUp = 20f;
+    public const float WorldSnowSecondScaleUp = 65f;
+
     static KindSkills? WorldBossIceAndSnowSkills(EnemyId id) => EnemyLooks.KindOf(id) switch
     {
         EnemyId.WorldBossIceMagician => Kind(id, 6f, 1, 2, WorldMageOrbital(9f), WorldMageVolley(8f), WorldMageSkyBomb(12f), WorldMageReverseSkyBomb(14f),
             WorldMageWall(16f), WorldMageStorm(13f), WorldMageLine(5f), WorldMageCone(6f), WorldMageCircle(7f), WorldMagePushOff(6f), WorldMageTeleport(10f)),
+        EnemyId.WorldBossSnowman => Kind(id, 4f, 1, 2, WorldSnowScaleUp(), WorldSnowScaleUpAgain(), WorldSnowSpin(11f), WorldSnowDash(8f), WorldSnowDive(12f), WorldSnowJump(9f),
+            WorldSnowSkyBomb(13f), WorldSnowOrbital(10f), WorldSnowPull(18f), WorldSnowPullPassive()),
         _ => null,
     };
 
@@ -38,6 +61,10 @@ public static partial class EnemySkillSets
     {
         (EnemyId.WorldBossIceMagician, WorldMageStormSkill) => [Call<Mage>(static r => r.StormAttackEnd()), Call<MageFx>(static r => r.DestroyStormAttackEffect())],
         (EnemyId.WorldBossIceMagician, Mage.IceWallClampSkill) => [Call<Mage>(static r => r.TimeToDestroyWalls = true)],
+        (EnemyId.WorldBossSnowman, Snow.SpinAttackSkill) => [Call<Snow>(static r => r.SpinAttackEnd()), Call<SnowFx>(static r => r.DestroySpinAttackEffect())],
+        (EnemyId.WorldBossSnowman, WorldSnowDashSkill) => [Call<Snow>(static r => r.DashAttackEnd()), Call<SnowFx>(static r => r.DestroyDashEffect()),
+            Call<SnowFx>(static r => r.DestroyLaserEffect())],
+        (EnemyId.WorldBossSnowman, WorldSnowPullSkill) => [Call<Snow>(static r => r.DraggingPlayer = false), Call<SnowFx>(static r => r.DestroyDragPlayerEffect(0))],
         _ => [],
     };
 
@@ -115,4 +142,59 @@ public static partial class EnemySkillSets
     static EnemySkillData WorldMageTeleport(float cooldown) => Skill(WorldMageTeleportSkill, 0, 0.8f, [Within(5f), Cooldown(cooldown)],
         Play(WindUpClip, 0.4f), Spawn(Step(SkillEffectId.SpawnDelayBomb, f1: 2.5f, f3: 1.5f, i1: 1, b1: true), LevelEntityId.WBIceMagicianDelayBomb),
         Step(SkillEffectId.Teleport, i1: 0, b1: true), Breath(), Step(SkillEffectId.EndSkill));
+
+    // ---- the Snowman --------------------------------------------------------------------------------------------------
+
+    // Its first growth, once the fight has gone 20 s; the blast no roll escapes, and it grows whether it hits or not.
+    static EnemySkillData WorldSnowScaleUp() => Skill(WorldSnowScaleUpSkill, 2, 1.2f, [Named(Snow.Stage1Condition), NotBefore(WorldSnowFirstScaleUp)], WorldSnowScaleUpSteps(1.2f));
+
+    // Its second, not before 65 s and 45 s after the last: by the bell it stands at stage 3 at most.
+    static EnemySkillData WorldSnowScaleUpAgain() => Skill(WorldSnowScaleUpAgainSkill, 2, 1.2f,
+        [NotNamed(Snow.Stage1Condition), NotBefore(WorldSnowSecondScaleUp), Cooldown(WorldSnowSecondScaleUp - WorldSnowFirstScaleUp)], WorldSnowScaleUpSteps(0.8f));
+
+    static EnemySkillEffect[] WorldSnowScaleUpSteps(float roar) =>
+    [
+        Do<SnowFx>(static r => r.CreateScaleUpExplodeChargeEffect()), Play(WindUpClip, SnowFx.ScaleUpChargeSeconds + SnowFx.ScaleUpChargeExtraSeconds),
+        Do<Snow>(static r => r.ScaleUpAttack()), Do<SnowFx>(static r => r.CreateScaleUpExplodeEffect()), Wait(roar), Step(SkillEffectId.EndSkill),
+    ];
+
+    // It whirls, hitting all about it, and flings snowballs that freeze the hero they touch.
+    static EnemySkillData WorldSnowSpin(float cooldown) => Skill(Snow.SpinAttackSkill, 0, 0.4f, [Within(9f), Cooldown(cooldown)],
+        Do<SnowFx>(static r => r.CreateSpinAttackChargingEffect()), Play(WindUpClip, SnowFx.SpinChargeSeconds), Do<SnowFx>(static r => r.CreateSpinAttackEffect()),
+        Do<Snow>(static r => r.SpinAttackBegin()),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.WorldBossSnowmanSpinProjectile, WorldSnowSpinProjectiles, f1: 0.3f, f2: 9f, f3: 12f, f4: 0.3f),
+        Wait(WorldSnowSpinSeconds), Do<Snow>(static r => r.SpinAttackEnd()), Do<SnowFx>(static r => r.DestroySpinAttackEffect()),
+        Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldSnowDash(float cooldown) => Skill(WorldSnowDashSkill, 0, 1f, [Within(16f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(4f), LookAtMark(360f), Do<SnowFx>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, SnowFx.DashChargeSeconds),
+        Do<SnowFx>(static r => r.CreateDashEffect()), Do<SnowFx>(static r => r.CreateLaserEffect()), Do<Snow>(static r => r.DashAttackBegin()), Dashing(14f),
+        Do<Snow>(static r => r.DashAttackEnd()), Do<SnowFx>(static r => r.DestroyDashEffect()), Do<SnowFx>(static r => r.DestroyLaserEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Under the snow where it stands, and up again under the hero.
+    static EnemySkillData WorldSnowDive(float cooldown) => Skill(WorldSnowDiveSkill, 1, 1f, [Outside(4f), Cooldown(cooldown)],
+        Do<SnowFx>(static r => r.CreateDiveEffect()), Play(WindUpClip, 0.4f), Step(SkillEffectId.Teleport, i1: 2), Do<SnowFx>(static r => r.CreateDiveAttackChargingEffect()),
+        Wait(SnowFx.DiveChargeSeconds), Do<SnowFx>(static r => r.CreatePopupEffect()), Do<Snow>(static r => r.DiveAttack()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldSnowJump(float cooldown) => Skill(WorldSnowJumpSkill, 1, 1f, [Outside(5f), Cooldown(cooldown)],
+        Do<SnowFx>(static r => r.CreateJumpEffect()), Step(SkillEffectId.JumpToHeight, f1: DragonFlightHeight, f2: 0.6f, i1: LeapClip), MarkHero(0f),
+        Do<SnowFx>(static r => r.CreateJumpAttackChargeEffect()), Wait(SnowFx.JumpChargeSeconds - 0.3f),
+        Step(SkillEffectId.MoveTowardMarkedPosWithAnimation, f1: 30f, i1: WalkClip, b1: true), Step(SkillEffectId.JumpReturnToInitHeight, f2: 0.3f, i1: LeapClip),
+        Do<Snow>(static r => r.JumpAttack()), Do<SnowFx>(static r => r.CreateLandEffect()), Do<SnowFx>(static r => r.CreateJumpAttackEffect()), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldSnowSkyBomb(float cooldown) => Skill(WorldSnowSkyBombSkill, 0, 0.8f, [NotBefore(10f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.8f), Spawn(Step(SkillEffectId.DropSkyBomb, f1: 1.8f, f2: 5f, f3: 1.4f, f4: 0.25f, i1: WorldSnowSkyBombs), LevelEntityId.WorldBossSnowmanSkyBomb),
+        Wait(1.5f), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldSnowOrbital(float cooldown) => Skill(Snow.OrbitalSnowballSkill, 0, 0.6f, [Within(8f), Cooldown(cooldown)],
+        Play(WindUpClip, 0.6f), Spawn(SkillEffectId.ShootOrbitalProjectile, LevelEntityId.WorldBossSnowmanOrbitalProjectile, WorldSnowSnowballs, f1: 0.1f, f2: 4f, f3: 150f, f4: 3f),
+        Wait(3f), Step(SkillEffectId.EndSkill));
+
+    // Not before 15 s: the hero pulled in toward it for a while.
+    static EnemySkillData WorldSnowPull(float cooldown) => Skill(WorldSnowPullSkill, 1, 1f, [NotBefore(15f), Outside(5f), Cooldown(cooldown)],
+        LookAtHero(720f), Value(Do<Snow>(static (r, s) => r.DraggingPlayer = s.bool1), true), Play(WindUpClip, WorldSnowPullSeconds),
+        Value(Do<Snow>(static (r, s) => r.DraggingPlayer = s.bool1), false), Do<SnowFx>(static r => r.DestroyDragPlayerEffect(0)), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData WorldSnowPullPassive() => Passive(Skill(Snow.DragPlayerCondition, 0, 1f, [Named(Snow.DragPlayerCondition)],
+        Step(SkillEffectId.DragPlayer, f1: WorldSnowPullSpeed, i1: 0)), SkillType.PassiveStatus);
 }

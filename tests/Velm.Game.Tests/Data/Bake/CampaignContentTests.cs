@@ -198,6 +198,7 @@ public class CampaignContentTests
         [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
+        [EnemyId.WorldBossSnowman] = "the world-boss mode fields it on its snow stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

@@ -400,4 +400,8 @@ public enum LevelEntityId
     WorldBossKrakenShockwave = 1691,
     WorldBossMachineHomingProjectile = 1692,
     WorldBossMachineLineDelayBomb = 1693,
+    // The Snowman world boss's freezing spin snowballs, its sky bombs and its circling snowballs.
+    WorldBossSnowmanSpinProjectile = 1700,
+    WorldBossSnowmanSkyBomb = 1701,
+    WorldBossSnowmanOrbitalProjectile = 1702,
 }

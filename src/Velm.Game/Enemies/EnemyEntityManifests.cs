@@ -15,5 +15,5 @@ static class EnemyEntityManifests
     internal static void Register() => ContentKinds.RegisterBuiltInManifests(AssetKinds.LevelEntity, DependentManifests);
 
     public static Dictionary<LevelEntityId, ResourcesAssetMetadata> DependentManifests() =>
-        WorldBossKrakenAndMachineEntityLooks.WithManifests(WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests())));
+        WorldBossIceAndSnowEntityLooks.WithManifests(WorldBossKrakenAndMachineEntityLooks.WithManifests(WorldBossTreeAndKnightEntityLooks.WithManifests(WorldBossDragonEntityLooks.WithManifests(BossEntityManifests.DependentManifests()))));
 }

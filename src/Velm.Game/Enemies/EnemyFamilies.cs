@@ -69,6 +69,8 @@ public static class EnemyFamilies
             with { RuntimeManifest = WildsAndToysBossLooks.RuntimeManifest },
         EnemyFamily.Of(WorldBossKrakenAndMachineLooks.Kinds, WorldBossKrakenAndMachineLooks.BindStrike, WorldBossKrakenAndMachineLooks.Wire)
             with { RuntimeManifest = WorldBossKrakenAndMachineLooks.RuntimeManifest },
+        EnemyFamily.Of(WorldBossIceAndSnowLooks.Kinds, WorldBossIceAndSnowLooks.BindStrike, WorldBossIceAndSnowLooks.Wire)
+            with { RuntimeManifest = WorldBossIceAndSnowLooks.RuntimeManifest },
     ];
 
     /// <summary>The runtime of the family that holds <paramref name="kind"/>; none for a kind no family holds.</summary>

@@ -373,6 +373,11 @@ public static class EnemyLooks
         new(EnemyId.WorldBossKraken, EnemyTag.Boss, Body.Block, 2.5f, 3f, Way.Stand, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossKrakenTentacle, EnemyTag.Boss, Body.Block, 1f, 5f, Way.Stand, RotationSpeed: 180f),
         new(EnemyId.WorldBossMachine, EnemyTag.Boss, Body.Block, 1.5f, 4f, Way.Follow, StopDistance: 2f, MoveSpeed: 2.5f, RotationSpeed: 150f, BarLayers: 4),
+        // The Ice Magician keeps her distance, drifting toward the hero between her moves and teleporting by them.
+        new(EnemyId.WorldBossIceMagician, EnemyTag.Boss, Body.Humanoid, 1f, 2.8f, Way.Follow, StopDistance: 5f, MoveSpeed: 1.6f, RotationSpeed: 180f, BarLayers: 4),
+        // The Snowman moves only by its dash, dive and leap, turning to the hero between them, so that its spin stays
+        // where it began; this is its stage-1 size, and it grows from there.
+        new(EnemyId.WorldBossSnowman, EnemyTag.Boss, Body.Boss, 1.5f, 3.4f, Way.Dragon, RotationSpeed: 120f, BarLayers: 4),
     ]);
 
     /// <summary>How much larger an elite stands than its kind, so that a wave's upgraded foes show before their outline does.</summary>
@@ -455,6 +460,7 @@ public static class EnemyLooks
         Velm.Game.Enemies.WorldBosses.WorldBossTreeAndKnightEntityLooks.RegisterAll(resources);
         Velm.Game.Enemies.WorldBosses.WorldBossKrakenAndMachineEntityLooks.RegisterAll(resources);
         WildsAndToysEntityLooks.RegisterAll(resources);
+        Velm.Game.Enemies.WorldBosses.WorldBossIceAndSnowEntityLooks.RegisterAll(resources);
         foreach (var look in Looks)
         {
             var path = PathOf(look.Id);

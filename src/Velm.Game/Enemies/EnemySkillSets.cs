@@ -55,6 +55,7 @@ public static partial class EnemySkillSets
         BrawlerCleanUpsOf, BeastAndPoseidonCleanUpsOf, CaveCleanUpsOf, SwordsmenCleanUpsOf, SquadCleanUpsOf, MedusaMindBlastCleanUpsOf, GrassIceDarkCleanUpsOf, MonkAndNinjaCleanUpsOf,
         LooterAndBallRobotCleanUpsOf, BeastCleanUpsOf, LichCleanUpsOf, GirlAndMonkeyCleanUpsOf, KnightCleanUpsOf, DragonCleanUpsOf, WorldBossDragonCleanUpsOf, WorldBossTreeAndKnightCleanUpsOf,
         WorldBossKrakenAndMachineCleanUpsOf,
+        WorldBossIceAndSnowCleanUpsOf,
     ];
 
     /// <summary>What a cancel or the end of <paramref name="skillName"/> of <paramref name="kind"/> must put right, in order.</summary>
@@ -170,7 +171,7 @@ public static partial class EnemySkillSets
             EnemyId.RescuedVadar => Kind(id, 1f, 1, 1, ThankYou(), LeaveUnrescued(RescuedVadarLeaveSeconds)),
             _ => HazardSkills(id) ?? ShooterSkills(id) ?? BomberSkills(id) ?? WhackAMoleSkills(id)
                 ?? GuardianSkills(id) ?? MiniBossSkills(id) ?? LastMiniBossSkills(id) ?? DragonSkills(id) ?? GrassIceDarkSkills(id)
-                ?? KnightSkills(id) ?? CaveSkills(id) ?? BrawlerSkills(id) ?? BeastSkills(id) ?? CrusherSkills(id) ?? LooterAndBallRobotSkills(id) ?? MedusaMindBlastSkills(id) ?? LichSkills(id) ?? AlienSkills(id) ?? SkeletalDragonSkills(id) ?? GirlAndMonkeySkills(id) ?? MutationSkills(id) ?? SquadSkills(id) ?? BeastAndPoseidonSkills(id) ?? CasterSkills(id) ?? SpiderSkills(id) ?? BurrowerSkills(id) ?? MonkAndNinjaSkills(id) ?? SwordsmenSkills(id) ?? WorldBossTitanSkills(id) ?? WorldBossDragonSkills(id) ?? WorldBossTreeAndKnightSkills(id) ?? WildsAndToysSkills(id) ?? WorldBossKrakenAndMachineSkills(id),
+                ?? KnightSkills(id) ?? CaveSkills(id) ?? BrawlerSkills(id) ?? BeastSkills(id) ?? CrusherSkills(id) ?? LooterAndBallRobotSkills(id) ?? MedusaMindBlastSkills(id) ?? LichSkills(id) ?? AlienSkills(id) ?? SkeletalDragonSkills(id) ?? GirlAndMonkeySkills(id) ?? MutationSkills(id) ?? SquadSkills(id) ?? BeastAndPoseidonSkills(id) ?? CasterSkills(id) ?? SpiderSkills(id) ?? BurrowerSkills(id) ?? MonkAndNinjaSkills(id) ?? SwordsmenSkills(id) ?? WorldBossTitanSkills(id) ?? WorldBossDragonSkills(id) ?? WorldBossTreeAndKnightSkills(id) ?? WildsAndToysSkills(id) ?? WorldBossKrakenAndMachineSkills(id) ?? WorldBossIceAndSnowSkills(id),
         };
     }
 

@@ -204,6 +204,8 @@ public class CampaignContentTests
         [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
         [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
         [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
+        [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
+        [EnemyId.WorldBossSnowman] = "the world-boss mode fields it on its snow stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>

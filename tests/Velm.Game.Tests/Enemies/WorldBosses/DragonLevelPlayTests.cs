@@ -53,7 +53,12 @@ public class DragonLevelPlayTests
                 }
                 if (GameplayManager.Instance.CurrentGameplayState == GameplayState.InBattle)
                 {
-                    if (NearestWarning(hero, undodgableOnly: true) is { } unavoidable)
+                    if (hero.HasStatus(StatusID.Frozen))
+                    {
+                        // Frozen: the hero taps to break the ice sooner.
+                        world.Press(Key.Space, 0, 0.05f);
+                    }
+                    else if (NearestWarning(hero, undodgableOnly: true) is { } unavoidable)
                     {
                         // No roll dodges it: the hero rolls out of it instead.
                         if (!hero.IsDodging) world.Press(Escape(hero, unavoidable), 0, 0.05f);
@@ -64,6 +69,14 @@ public class DragonLevelPlayTests
                     {
                         // The pollen gathers about the guardian: the hero leaves before the cloud falls.
                         if (!hero.IsDodging) world.Press(Escape(hero, pollinating.Transform.Position.RemoveY()), 0, 0.05f);
+                    }
+                    else if (SwirlAbout(dragon) is { } swirl && Vector3.Distance(swirl.Centre, hero.Transform.Position.RemoveY()) < swirl.Radius + 6f)
+                    {
+                        // A storm or a spin no roll escapes turns about the boss: the hero keeps well out of it while it
+                        // lasts, stepping aside of what it flings, and does not walk back in.
+                        var off = Vector3.Distance(swirl.Centre, hero.Transform.Position.RemoveY());
+                        if (!hero.IsDodging && off < swirl.Radius + 2f) world.Press(Escape(hero, swirl.Centre), 0, 0.05f);
+                        else if (!hero.IsDodging && Incoming(hero) is { } flung) world.Press(AwayFromLine(hero, flung), 0, 0.05f);
                     }
                     else if (PoisonUnder(hero, 1f) is { } poison)
                     {
@@ -123,6 +136,25 @@ public class DragonLevelPlayTests
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
         Assert.Empty(world.Lines(LogLevel.Error));
     }
+
+    /// <summary>The circle about the boss of a lasting storm or spin no roll escapes, or of its circling snowballs, while it charges or turns.</summary>
+    internal static (Vector3 Centre, float Radius)? SwirlAbout(WorldBossEnemyRuntime boss) => boss switch
+    {
+        Velm.Game.Enemies.WorldBosses.IceMagician.WorldBossIceMagicianEnemyRuntime mage
+            when mage.StormActivated || (mage.SkillInUse && mage.LastSkillName == Velm.Game.Enemies.EnemySkillSets.WorldMageStormSkill) =>
+            (mage.Transform.Position.RemoveY(), mage.stormAttackRangeData.radius),
+        Velm.Game.Enemies.WorldBosses.Snowman.WorldBossSnowmanEnemyRuntime snowman when snowman.IsSpinning || snowman.SkillInUse =>
+            snowman.IsSpinning ? (snowman.Transform.Position.RemoveY(), snowman.actualSpinAttackRangeData.radius) : snowman.LastSkillName switch
+            {
+                Velm.Game.Enemies.WorldBosses.Snowman.WorldBossSnowmanEnemyRuntime.SpinAttackSkill => (snowman.Transform.Position.RemoveY(), snowman.actualSpinAttackRangeData.radius),
+                // Its snowballs circle it out and back: the hero stands off beyond their reach.
+                Velm.Game.Enemies.WorldBosses.Snowman.WorldBossSnowmanEnemyRuntime.OrbitalSnowballSkill => (snowman.Transform.Position.RemoveY(), snowman.Radius + 9f),
+                Velm.Game.Enemies.EnemySkillSets.WorldSnowScaleUpSkill or Velm.Game.Enemies.EnemySkillSets.WorldSnowScaleUpAgainSkill =>
+                    (snowman.Transform.Position.RemoveY(), snowman.scaleUpAttackRangeData.radius),
+                _ => null,
+            },
+        _ => null,
+    };
 
     [ThreadStatic] static List<Velm.Game.Battle.Managers.AttackIndicator>? _indicators;
 

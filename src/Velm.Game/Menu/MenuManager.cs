@@ -137,6 +137,13 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The credits the settings open.</summary>
     public CreditPopup? creditPopup;
 
+    /// <summary>The mailbox the home map's mail button opens, and the detail view of one message.</summary>
+    public MailMessagePopup? mailMessagePopup;
+    public MailMessageDetailPopup? mailMessageDetailPopup;
+
+    /// <summary>The promo-code entry the settings open.</summary>
+    public InsertCodePopup? insertCodePopup;
+
     /// <summary>The language list the settings open.</summary>
     public LanguageSelectPopup? languageSelectPopup;
 
@@ -342,6 +349,10 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref extraIdleRewardPopup, nameof(ExtraIdleRewardPopup), IdleRewardLayout.BuildExtraIdleRewardPopup);
         Ready(ref routineLoginPopup, nameof(RoutineLoginPopup), LoginCalendarLayout.BuildRoutineLoginPopup);
         Ready(ref welcomeLoginPopup, nameof(WelcomeLoginPopup), LoginCalendarLayout.BuildWelcomeLoginPopup);
+        Ready(ref mailMessagePopup, nameof(MailMessagePopup), MailLayout.BuildMailMessagePopup);
+        Ready(ref mailMessageDetailPopup, nameof(MailMessageDetailPopup), MailLayout.BuildDetail);
+        mailMessagePopup.detailPopup = mailMessageDetailPopup;
+        mailMessageDetailPopup.mailMessagePopup = mailMessagePopup;
         Ready(ref battlePassTrackPopup, nameof(BattlePassTrackPopup), PassLayout.BuildBattlePassTrackPopup);
         Ready(ref metaLevelAchievementRewardPopup, nameof(MetaLevelAchievementRewardPopup), PassLayout.BuildMetaLevelAchievementRewardPopup);
         Ready(ref levelProgressChestPopup, nameof(LevelProgressChestPopup), PassLayout.BuildLevelProgressChestPopup);
@@ -649,7 +660,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         gameSettingPopup = Ensure(gameSettingPopup, nameof(GameSettingPopup), SettingsLayout.BuildGameSetting);
         creditPopup = Ensure(creditPopup, nameof(CreditPopup), SettingsLayout.BuildCredit);
         languageSelectPopup = Ensure(languageSelectPopup, nameof(LanguageSelectPopup), SettingsLayout.BuildLanguageSelect);
+        insertCodePopup = Ensure(insertCodePopup, nameof(InsertCodePopup), InsertCodePopup.Build);
         gameSettingPopup.creditPopup = creditPopup;
+        gameSettingPopup.insertCodePopup = insertCodePopup;
         gameSettingPopup.languageSelectPopup = languageSelectPopup;
         languageSelectPopup.gameSettingPopup = gameSettingPopup;
         languageSelectPopup.menuManager = this;
@@ -657,6 +670,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         gameSettingPopup.InitPopup();
         creditPopup.InitPopup();
         languageSelectPopup.InitPopup();
+        insertCodePopup.InitPopup();
     }
 
     T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime

@@ -61,15 +61,24 @@ public sealed class TextInput : Selectable
         OnEndEdit.Invoke(_content);
     }
 
-    internal override void OnPointerDown(Vector2 position) => Focus();
+    // The interface takes presses before the behaviours update: a press this frame that did not come here went elsewhere.
+    bool _pressedHere;
+
+    internal override void OnPointerDown(Vector2 position)
+    {
+        _pressedHere = true;
+        Focus();
+    }
 
     protected override void Start() => Show();
 
     protected override void Update()
     {
+        var pressedHere = _pressedHere;
+        _pressedHere = false;
         if (!_focused) return;
         var input = EngineCore.Current.Input;
-        if (input.PointerPressed && !(RectTransform?.Contains(input.PointerPosition) ?? false))
+        if (input.PointerPressed && !pressedHere)
         {
             EndEdit();
             return;
@@ -101,8 +110,6 @@ public sealed class TextInput : Selectable
         base.OnDisable();
         if (_focused) EndEdit();
     }
-
-    RectTransform? RectTransform => GetComponent<RectTransform>();
 
     void Show()
     {

@@ -43,7 +43,8 @@ internal static class MailLayout
         row.descText.RaycastTarget = false;
         row.timeText = Label(t, "TimeText", new Vector2(-200f, -50f), new Vector2(400f, 30f), 18f, Omit, TextAnchor.MiddleLeft);
         row.timeText.RaycastTarget = false;
-        row.itemButtonContent = RewardRow(t, new Vector2(185f, 0f), new Vector2(400f, 80f));
+        // Right of the row's middle, so that a press there opens the message.
+        row.itemButtonContent = RewardRow(t, new Vector2(205f, 0f), new Vector2(390f, 80f));
         row.rewardOmitText = Label(t, "RewardOmitText", new Vector2(375f, -50f), new Vector2(60f, 30f), 22f, Omit);
         row.rewardOmitText.RaycastTarget = false;
     }

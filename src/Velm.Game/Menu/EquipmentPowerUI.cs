@@ -193,11 +193,11 @@ public sealed class EquipmentPowerUI : Behaviour
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The preview video of the row's skill; the video popup is not built yet, so the tap says so.</summary>
+    /// <summary>The preview video of the row's skill, in the video popup.</summary>
     public void ShowPreview()
     {
         var url = _equipmentPower?.EquipmentPowerSkillId.ToPreviewVideoUrl() ?? "";
-        EquipmentPopup.ShowNotBuilt(SkillPreviewKey, "EquipmentPowerUI: preview " + url + ": ");
+        MenuManager.Instance?.ShowVideo(url);
     }
 
     static string Localize(string key) => NotBuiltMenuPanel.Localize(key);

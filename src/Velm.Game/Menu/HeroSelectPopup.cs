@@ -590,8 +590,8 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
         else popup.TryOpenPopup();
     }
 
-    /// <summary>The preview's video player comes with the menu's video popup; until then the toast says it is not built.</summary>
-    public void OnClickVideoPreview() => ShowNotBuilt(NotBuiltMenuPanel.Localize("HeroSelectPopup_VideoPreview"));
+    /// <summary>The selected hero's preview video, in the menu's video popup.</summary>
+    public void OnClickVideoPreview() => MenuManager.Instance?.ShowVideo(Heroes.CurrentSelectedCharacterId.ToPreviewVideoUrl());
 
     void ShowNotBuilt(string screen)
     {

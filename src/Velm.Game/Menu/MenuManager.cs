@@ -141,6 +141,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public MailMessagePopup? mailMessagePopup;
     public MailMessageDetailPopup? mailMessageDetailPopup;
 
+    /// <summary>The preview video of a hero or an equipment power.</summary>
+    public VideoPopup? videoPopup;
+
     /// <summary>The promo-code entry the settings open.</summary>
     public InsertCodePopup? insertCodePopup;
 
@@ -352,6 +355,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref mailMessagePopup, nameof(MailMessagePopup), MailLayout.BuildMailMessagePopup);
         Ready(ref mailMessageDetailPopup, nameof(MailMessageDetailPopup), MailLayout.BuildDetail);
         mailMessagePopup.detailPopup = mailMessageDetailPopup;
+        Ready(ref videoPopup, nameof(VideoPopup), VideoPopup.Build);
         mailMessageDetailPopup.mailMessagePopup = mailMessagePopup;
         Ready(ref battlePassTrackPopup, nameof(BattlePassTrackPopup), PassLayout.BuildBattlePassTrackPopup);
         Ready(ref metaLevelAchievementRewardPopup, nameof(MetaLevelAchievementRewardPopup), PassLayout.BuildMetaLevelAchievementRewardPopup);
@@ -593,6 +597,18 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             return;
         }
         popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
+        popups.DequeuePopupAction();
+    }
+
+    /// <summary>The preview video at <paramref name="videoUrl"/>, through the popup queue.</summary>
+    public void ShowVideo(string videoUrl)
+    {
+        if (videoPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager.ShowVideo: the menu has no video popup; " + videoUrl + " is not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(videoUrl));
         popups.DequeuePopupAction();
     }
 

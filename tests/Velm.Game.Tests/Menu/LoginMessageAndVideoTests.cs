@@ -137,16 +137,22 @@ public sealed class LoginMessageAndVideoTests
     [Fact]
     public void The_rate_button_is_counted_and_asks_for_the_store_page_and_the_prompt_stays_open()
     {
-        using var world = BootedGame.Menu();
-        var rate = MenuManager.Instance!.rateGamePopup!;
-        Assert.True(rate.TryOpenPopup());
+        // The real content, whose service settings name the store page.
+        using var screen = new IdleLoginScreen();
+        screen.CloseGreetings();
+        var world = screen.World;
+        var rate = screen.Menu.rateGamePopup!;
+        PopupManager.Instance!.QueueOpenPopupRuntime(rate, () => rate.TryOpenPopup());
+        PopupManager.Instance.DequeuePopupAction();
         Assert.True(world.StepUntil(() => rate.IsOpened && !InputManager.IsUILock, 5f));
+        Assert.Equal("Rate the game", rate.rateGameButtonText!.Content);
+        var links = (LocalUrlOpener)world.Core.Platform.UrlOpener;
+        var before = links.Opened.Count;
 
-        world.Click(TestWorld.CentreOf(rate.rateGameButton));
-        world.Step(5);
+        TapWhenFree(screen, rate.rateGameButton!);
 
         Assert.Contains(world.Core.Platform.AnalyticsLog.RecentLines, l => l.Contains(" analytics event " + EventId.qv_rate_game, StringComparison.Ordinal));
-        Assert.Equal(["https://velm.example/store"], ((LocalUrlOpener)world.Core.Platform.UrlOpener).Opened);
+        Assert.Equal(["https://velm.example/store"], links.Opened.Skip(before));
         Assert.True(rate.IsOpened);
     }
 

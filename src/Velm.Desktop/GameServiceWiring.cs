@@ -32,7 +32,7 @@ static class GameServiceWiring
             var remote = new HttpGameServiceClient(url, core.Platform.Completions, timeout: timeout, retries: retries);
             core.Platform.GameService = remote;
             // The service over HTTP serves the login messages' pictures too.
-            Velm.Game.Progression.MessageImageBase.ServiceAddress = url.AbsoluteUri;
+            core.Platform.GameServiceAddress = url.AbsoluteUri;
             Console.WriteLine($"Velm: game service at {url}");
             return remote;
         }

@@ -73,6 +73,9 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get => _clipboard; set => _clipboard = value ?? throw new ArgumentNullException(nameof(value)); }
     IClipboard _clipboard = new LocalClipboard();
 
+    /// <summary>The game service's address when it is reached over HTTP; empty when it runs in this process.</summary>
+    public string GameServiceAddress { get; set; } = "";
+
     /// <summary>The share sheet; the default only logs and records what it was given (see <see cref="LocalShareSheet"/>).</summary>
     public IShareSheet ShareSheet { get => _shareSheet; set => _shareSheet = value ?? throw new ArgumentNullException(nameof(value)); }
     IShareSheet _shareSheet = new LocalShareSheet();

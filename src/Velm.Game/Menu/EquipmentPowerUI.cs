@@ -9,6 +9,7 @@ namespace Velm.Game.Menu;
 public sealed class EquipmentPowerUI : Behaviour
 {
     public const string SkillPreviewKey = "EquipmentPopup_SkillPreview";
+    public const string NoMenuForPreviewError = "EquipmentPowerUI: no menu to show the preview video ";
     public const string AtkUpKey = "EquipmentPowerUI_AtkUp";
     public const string MaxHpUpKey = "EquipmentPowerUI_MaxHpUp";
     public const string AttackKey = "EquipmentPowerUI_Attack";
@@ -197,7 +198,8 @@ public sealed class EquipmentPowerUI : Behaviour
     public void ShowPreview()
     {
         var url = _equipmentPower?.EquipmentPowerSkillId.ToPreviewVideoUrl() ?? "";
-        MenuManager.Instance?.ShowVideo(url);
+        if (MenuManager.Instance is { } menu) menu.ShowVideo(url);
+        else Log.Error(NoMenuForPreviewError + url);
     }
 
     static string Localize(string key) => NotBuiltMenuPanel.Localize(key);

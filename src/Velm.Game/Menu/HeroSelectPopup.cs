@@ -590,8 +590,13 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
         else popup.TryOpenPopup();
     }
 
-    /// <summary>The selected hero's preview video, in the menu's video popup.</summary>
-    public void OnClickVideoPreview() => MenuManager.Instance?.ShowVideo(Heroes.CurrentSelectedCharacterId.ToPreviewVideoUrl());
+    /// <summary>The shown hero's preview video, in the menu's video popup.</summary>
+    public void OnClickVideoPreview()
+    {
+        var hero = _showPlayerCharacterData?.CharacterId ?? Heroes.CurrentSelectedCharacterId;
+        if (MenuManager.Instance is { } menu) menu.ShowVideo(hero.ToPreviewVideoUrl());
+        else Log.Error("HeroSelectPopup: no menu to show the preview video of " + hero);
+    }
 
     void ShowNotBuilt(string screen)
     {

@@ -26,7 +26,7 @@ public sealed class SpecialLoginMessageScenarioTests
             messages: SpecialLoginMessages.Load(ServerContent, tables, new ServiceLog(_ => { })));
     }
 
-    static Velm.Game.Progression.SpecialLoginMessagePopup Popup => Velm.Game.Menu.MenuManager.Instance!.specialLoginMessagePopup!;
+    static Velm.Game.Menu.SpecialLoginMessagePopup Popup => Velm.Game.Menu.MenuManager.Instance!.specialLoginMessagePopup!;
 
     [Fact]
     public void The_welcome_message_of_the_full_sync_shows_after_the_fade_is_claimed_once_and_stays_claimed_after_a_restart()
@@ -140,5 +140,5 @@ public sealed class SpecialLoginMessageScenarioTests
     }
 
     // The welcome message as anything in the loaded scenes draws it: active, wherever it hangs.
-    static Velm.Game.Progression.SpecialLoginMessagePopup? Shown() => Scene.Find<Velm.Game.Progression.SpecialLoginMessagePopup>();
+    static Velm.Game.Menu.SpecialLoginMessagePopup? Shown() => Scene.Find<Velm.Game.Menu.SpecialLoginMessagePopup>();
 }

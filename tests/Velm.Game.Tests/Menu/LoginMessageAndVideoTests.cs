@@ -1,7 +1,6 @@
 using Velm.Game.Tests.Backend;
 using Velm.Game.App;
 using Velm.Game.Menu;
-using Velm.Game.Progression;
 using Velm.Game.Tutorial;
 using static Velm.Game.Tests.Menu.IdleLoginScreen;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;

@@ -1,9 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Progression;
+namespace Velm.Game.Menu;
 
 /// <summary>
 /// The server's announcements shown once the menu has faded in, one after another in one popup: a rewards message is
@@ -194,12 +193,7 @@ public abstract class BaseSpecialLoginMessagePopupController(SpecialLoginMessage
 /// <summary>The image endpoint's base address: the game service's own over HTTP, else the configured one (empty: no pictures).</summary>
 public static class MessageImageBase
 {
-    /// <summary>Set by the start-up when the game talks to a service over HTTP.</summary>
-    public static string ServiceAddress { get; set; } = "";
-
-    public static string Address => ServiceAddress.Length > 0 ? ServiceAddress : (_configured ??= ServiceConfiguration.Load().MessageImageBaseUrl);
-
-    static string? _configured;
+    public static string Address => EngineCore.Current.Platform.GameServiceAddress is { Length: > 0 } service ? service : ServiceConfiguration.Load().MessageImageBaseUrl;
 }
 
 public sealed class RewardSpecialLoginMessagePopupController(SpecialLoginMessagePopup popup, ServerSideData.SpecialLoginMessage message, RewardSpecialLoginMessageTabUIView view)

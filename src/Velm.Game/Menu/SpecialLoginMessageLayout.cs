@@ -1,6 +1,5 @@
-using Velm.Game.Menu;
 
-namespace Velm.Game.Progression;
+namespace Velm.Game.Menu;
 
 /// <summary>The login message popup's frame and its two views, drawn from primitives on the 1280 × 720 reference screen.</summary>
 internal static class SpecialLoginMessageLayout

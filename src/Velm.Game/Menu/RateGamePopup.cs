@@ -1,7 +1,6 @@
 using Velm.Game.App;
-using Velm.Game.Menu;
 
-namespace Velm.Game.Progression;
+namespace Velm.Game.Menu;
 
 /// <summary>
 /// The prompt to rate the game, queued once a saved game after the first new-level popup. Its button asks for the

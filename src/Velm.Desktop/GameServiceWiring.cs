@@ -31,6 +31,8 @@ static class GameServiceWiring
             var (timeout, retries) = HttpGameServiceClient.ReadSettings(Environment.GetEnvironmentVariable, static line => Console.WriteLine("Velm: " + line));
             var remote = new HttpGameServiceClient(url, core.Platform.Completions, timeout: timeout, retries: retries);
             core.Platform.GameService = remote;
+            // The service over HTTP serves the login messages' pictures too.
+            core.Platform.GameServiceAddress = url.AbsoluteUri;
             Console.WriteLine($"Velm: game service at {url}");
             return remote;
         }

@@ -78,6 +78,9 @@ sealed class RaylibInput
         for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
             if (focused && code < KeyOfCode.Length && KeyOfCode[code] != Key.None) input.ReportKeyPress(KeyOfCode[code]);
         if (!focused) return;
+        // What the keyboard typed, as characters, for the text fields; a character beyond one UTF-16 unit is dropped.
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) input.ReportCharacter((char)c);
         foreach (var (key, raylib) in Map) input.ReportKey(key, Raylib.IsKeyDown(raylib));
         input.ReportPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();

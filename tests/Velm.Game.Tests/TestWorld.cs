@@ -117,6 +117,16 @@ public sealed class TestWorld : IDisposable
         Step(framesAfter, frameSeconds);
     }
 
+    /// <summary>The keyboard types <paramref name="text"/>, a character a frame, as the window's text queue gives them.</summary>
+    public void TypeText(string text)
+    {
+        foreach (var c in text)
+        {
+            Core.Input.ReportCharacter(c);
+            Step();
+        }
+    }
+
     /// <summary>The screen point at the middle of <paramref name="piece"/>'s rect, where a finger presses it.</summary>
     public static Vector2 CentreOf(SceneObject piece) =>
         (piece.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{piece.Name} has no rect on the screen")).ScreenRect.Center;

@@ -42,6 +42,19 @@ public sealed class InputState
 
     float _rawScroll;
 
+    // Characters the keyboard typed between two frames, and those the current frame sees.
+    readonly List<char> _rawTyped = new();
+    readonly List<char> _typed = new();
+
+    /// <summary>How many characters were typed since the last frame, in the order typed.</summary>
+    public int TypedCount => _typed.Count;
+
+    /// <summary>The <paramref name="index"/>th character typed since the last frame.</summary>
+    public char TypedCharacter(int index) => _typed[index];
+
+    /// <summary>The host's text queue gave <paramref name="c"/>: the next frame sees it, once.</summary>
+    public void ReportCharacter(char c) => _rawTyped.Add(c);
+
     /// <summary>Gestures (taps, holds, swipes) recognised from the pointer and the key map.</summary>
     public GestureDetector Gestures { get; } = new();
 
@@ -104,6 +117,9 @@ public sealed class InputState
         PointerPosition = _rawPointerPosition;
         ScrollDelta = _rawScroll;
         _rawScroll = 0f;
+        _typed.Clear();
+        _typed.AddRange(_rawTyped);
+        _rawTyped.Clear();
         Gestures.Update(this, time);
     }
 

@@ -72,4 +72,15 @@ public sealed class PlatformServices
     /// <summary>The clipboard; the default only keeps the last text (see <see cref="LocalClipboard"/>).</summary>
     public IClipboard Clipboard { get => _clipboard; set => _clipboard = value ?? throw new ArgumentNullException(nameof(value)); }
     IClipboard _clipboard = new LocalClipboard();
+
+    /// <summary>The game service's address when it is reached over HTTP; empty when it runs in this process.</summary>
+    public string GameServiceAddress { get; set; } = "";
+
+    /// <summary>The share sheet; the default only logs and records what it was given (see <see cref="LocalShareSheet"/>).</summary>
+    public IShareSheet ShareSheet { get => _shareSheet; set => _shareSheet = value ?? throw new ArgumentNullException(nameof(value)); }
+    IShareSheet _shareSheet = new LocalShareSheet();
+
+    /// <summary>The embedded online video player; the desktop has none that starts (see <see cref="LocalVideoPlayer"/>).</summary>
+    public IVideoPlayer VideoPlayer { get => _videoPlayer; set => _videoPlayer = value ?? throw new ArgumentNullException(nameof(value)); }
+    IVideoPlayer _videoPlayer = new LocalVideoPlayer();
 }

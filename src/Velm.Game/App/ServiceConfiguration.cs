@@ -27,6 +27,12 @@ public sealed partial class ServiceConfiguration
     /// <summary>The general terms page.</summary>
     public string TermsUrl { get; private init; } = "";
 
+    /// <summary>Where the login messages' pictures are served from; empty for no pictures.</summary>
+    public string MessageImageBaseUrl { get; private init; } = "";
+
+    /// <summary>The game's page in the store, which the rating prompt and the invitations point at.</summary>
+    public string StorePageUrl { get; private init; } = "";
+
     /// <summary>The configuration at <paramref name="path"/>; empty values (logged) when it is missing or unreadable.</summary>
     public static ServiceConfiguration Load(string path = DefaultPath)
     {
@@ -59,6 +65,8 @@ public sealed partial class ServiceConfiguration
                 CommunityInviteUrl = ReadAddress(root, "communityInviteUrl", source),
                 PrivacyPolicyUrl = ReadAddress(root, "privacyPolicyUrl", source),
                 TermsUrl = ReadAddress(root, "termsUrl", source),
+                MessageImageBaseUrl = ReadAddress(root, "messageImageBaseUrl", source, emptyAllowed: true),
+                StorePageUrl = ReadAddress(root, "storePageUrl", source),
             };
         }
         catch (JsonException e)
@@ -88,10 +96,11 @@ public sealed partial class ServiceConfiguration
     private static partial Regex AttributionKeyShape();
 
     // The pages are optional: a build without one says so when its button is pressed.
-    static string ReadAddress(JsonElement root, string name, string source)
+    static string ReadAddress(JsonElement root, string name, string source, bool emptyAllowed = false)
     {
         if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String) return "";
         var value = element.GetString() ?? "";
+        if (emptyAllowed && value.Length == 0) return "";
         if (!WebAddressShape().IsMatch(value)) Log.Warning($"Service configuration {source}: \"{name}\" should be an https address");
         return value;
     }

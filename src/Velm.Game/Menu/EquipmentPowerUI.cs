@@ -9,6 +9,7 @@ namespace Velm.Game.Menu;
 public sealed class EquipmentPowerUI : Behaviour
 {
     public const string SkillPreviewKey = "EquipmentPopup_SkillPreview";
+    public const string NoMenuForPreviewError = "EquipmentPowerUI: no menu to show the preview video ";
     public const string AtkUpKey = "EquipmentPowerUI_AtkUp";
     public const string MaxHpUpKey = "EquipmentPowerUI_MaxHpUp";
     public const string AttackKey = "EquipmentPowerUI_Attack";
@@ -193,11 +194,12 @@ public sealed class EquipmentPowerUI : Behaviour
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The preview video of the row's skill; the video popup is not built yet, so the tap says so.</summary>
+    /// <summary>The preview video of the row's skill, in the video popup.</summary>
     public void ShowPreview()
     {
         var url = _equipmentPower?.EquipmentPowerSkillId.ToPreviewVideoUrl() ?? "";
-        EquipmentPopup.ShowNotBuilt(SkillPreviewKey, "EquipmentPowerUI: preview " + url + ": ");
+        if (MenuManager.Instance is { } menu) menu.ShowVideo(url);
+        else Log.Error(NoMenuForPreviewError + url);
     }
 
     static string Localize(string key) => NotBuiltMenuPanel.Localize(key);

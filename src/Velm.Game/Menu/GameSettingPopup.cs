@@ -48,6 +48,7 @@ public sealed class GameSettingPopup : CanvasGroupPopup
     /// <summary>Set by the menu manager: the screens this popup opens.</summary>
     public LanguageSelectPopup? languageSelectPopup;
     public CreditPopup? creditPopup;
+    public InsertCodePopup? insertCodePopup;
 
     LanguageSetting _curLanguage;
     GraphicsSetting _curGraphics;
@@ -255,13 +256,7 @@ public sealed class GameSettingPopup : CanvasGroupPopup
 
     public void OnClickOpenLanguageSelectPopup() => QueueOver(languageSelectPopup, "language list");
 
-    /// <summary>The promo-code entry is not built yet: the menu's not-built line says so.</summary>
-    public void OnClickInsertCode()
-    {
-        var text = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize("SettingPopup_InsertCode"), StringComparison.Ordinal);
-        TextMessageManager?.CreateTextMessage(text, null, LevelSelectPanel.ToastSeconds);
-        Log.Message("GameSettingPopup: " + text);
-    }
+    public void OnClickInsertCode() => QueueOver(insertCodePopup, "promo code");
 
     public void OnClickViewCredit() => QueueOver(creditPopup, "credits");
 

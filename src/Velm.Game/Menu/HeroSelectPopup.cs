@@ -590,8 +590,13 @@ public sealed class HeroSelectPopup : CanvasGroupPopup
         else popup.TryOpenPopup();
     }
 
-    /// <summary>The preview's video player comes with the menu's video popup; until then the toast says it is not built.</summary>
-    public void OnClickVideoPreview() => ShowNotBuilt(NotBuiltMenuPanel.Localize("HeroSelectPopup_VideoPreview"));
+    /// <summary>The shown hero's preview video, in the menu's video popup.</summary>
+    public void OnClickVideoPreview()
+    {
+        var hero = _showPlayerCharacterData?.CharacterId ?? Heroes.CurrentSelectedCharacterId;
+        if (MenuManager.Instance is { } menu) menu.ShowVideo(hero.ToPreviewVideoUrl());
+        else Log.Error("HeroSelectPopup: no menu to show the preview video of " + hero);
+    }
 
     void ShowNotBuilt(string screen)
     {

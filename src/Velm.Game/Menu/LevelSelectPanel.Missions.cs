@@ -7,7 +7,7 @@ namespace Velm.Game.Menu;
 public sealed partial class LevelSelectPanel
 {
     Action? _openAchievement, _openDailyMission, _openIdleReward, _openRoutineLogin, _openWelcomeLogin, _openBattlePass, _openMetaLevel,
-        _openLevelProgress;
+        _openLevelProgress, _openMail;
 
     /// <summary>The achievement popup, once the service answers; without a connection the bad-network message instead.</summary>
     public void OnClickAchievement() =>
@@ -39,6 +39,10 @@ public sealed partial class LevelSelectPanel
     /// <summary>The progress passes (the button and its countdown); without a connection the bad-network message instead.</summary>
     public void OnClickLevelProgressChest() =>
         OpenMissionPopup(MenuManager.Instance?.levelProgressChestPopup, _openLevelProgress ??= () => MenuManager.Instance?.levelProgressChestPopup?.TryOpenPopup());
+
+    /// <summary>The mailbox, on the same terms.</summary>
+    public void OnClickMail() =>
+        OpenMissionPopup(MenuManager.Instance?.mailMessagePopup, _openMail ??= () => MenuManager.Instance?.mailMessagePopup?.TryOpenPopup());
 
     void OpenMissionPopup(PopupRuntime? popup, Action open)
     {

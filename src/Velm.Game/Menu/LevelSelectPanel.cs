@@ -48,6 +48,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
                 BattlePassTrackButtonName => panel.OnClickBattlePassTrack,
                 MetaLevelAchievementButtonName => panel.OnClickMetaLevelAchievement,
                 LevelProgressChestButtonName => panel.OnClickLevelProgressChest,
+                MailButtonName => panel.OnClickMail,
                 _ => () => panel.ShowNotBuilt(name),
             });
         }

@@ -137,6 +137,16 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The credits the settings open.</summary>
     public CreditPopup? creditPopup;
 
+    /// <summary>The mailbox the home map's mail button opens, and the detail view of one message.</summary>
+    public MailMessagePopup? mailMessagePopup;
+    public MailMessageDetailPopup? mailMessageDetailPopup;
+
+    /// <summary>The preview video of a hero or an equipment power.</summary>
+    public VideoPopup? videoPopup;
+
+    /// <summary>The promo-code entry the settings open.</summary>
+    public InsertCodePopup? insertCodePopup;
+
     /// <summary>The language list the settings open.</summary>
     public LanguageSelectPopup? languageSelectPopup;
 
@@ -352,6 +362,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref extraIdleRewardPopup, nameof(ExtraIdleRewardPopup), IdleRewardLayout.BuildExtraIdleRewardPopup);
         Ready(ref routineLoginPopup, nameof(RoutineLoginPopup), LoginCalendarLayout.BuildRoutineLoginPopup);
         Ready(ref welcomeLoginPopup, nameof(WelcomeLoginPopup), LoginCalendarLayout.BuildWelcomeLoginPopup);
+        Ready(ref mailMessagePopup, nameof(MailMessagePopup), MailLayout.BuildMailMessagePopup);
+        Ready(ref mailMessageDetailPopup, nameof(MailMessageDetailPopup), MailLayout.BuildDetail);
+        mailMessagePopup.detailPopup = mailMessageDetailPopup;
+        Ready(ref videoPopup, nameof(VideoPopup), VideoPopup.Build);
+        mailMessageDetailPopup.mailMessagePopup = mailMessagePopup;
         Ready(ref battlePassTrackPopup, nameof(BattlePassTrackPopup), PassLayout.BuildBattlePassTrackPopup);
         Ready(ref metaLevelAchievementRewardPopup, nameof(MetaLevelAchievementRewardPopup), PassLayout.BuildMetaLevelAchievementRewardPopup);
         Ready(ref levelProgressChestPopup, nameof(LevelProgressChestPopup), PassLayout.BuildLevelProgressChestPopup);
@@ -595,6 +610,18 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         popups.DequeuePopupAction();
     }
 
+    /// <summary>The preview video at <paramref name="videoUrl"/>, through the popup queue.</summary>
+    public void ShowVideo(string videoUrl)
+    {
+        if (videoPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager.ShowVideo: the menu has no video popup; " + videoUrl + " is not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(videoUrl));
+        popups.DequeuePopupAction();
+    }
+
     /// <summary>After a claim: the top bar's counts (and a level-up) and the home map drawn again.</summary>
     public static void RefreshTopBarAndHome()
     {
@@ -659,7 +686,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         gameSettingPopup = Ensure(gameSettingPopup, nameof(GameSettingPopup), SettingsLayout.BuildGameSetting);
         creditPopup = Ensure(creditPopup, nameof(CreditPopup), SettingsLayout.BuildCredit);
         languageSelectPopup = Ensure(languageSelectPopup, nameof(LanguageSelectPopup), SettingsLayout.BuildLanguageSelect);
+        insertCodePopup = Ensure(insertCodePopup, nameof(InsertCodePopup), InsertCodePopup.Build);
         gameSettingPopup.creditPopup = creditPopup;
+        gameSettingPopup.insertCodePopup = insertCodePopup;
         gameSettingPopup.languageSelectPopup = languageSelectPopup;
         languageSelectPopup.gameSettingPopup = gameSettingPopup;
         languageSelectPopup.menuManager = this;
@@ -667,6 +696,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         gameSettingPopup.InitPopup();
         creditPopup.InitPopup();
         languageSelectPopup.InitPopup();
+        insertCodePopup.InitPopup();
     }
 
     T Ensure<T>(T? popup, string name, Func<SceneObject, T> build) where T : PopupRuntime

@@ -33,6 +33,7 @@ public static class MenuWidgetLooks
         UiComponentId.RoutineLoginSmallRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: false),
         UiComponentId.RoutineLoginBigRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: true),
         UiComponentId.WelcomeLoginRewardContentUI => LoginCalendarLayout.BuildWelcomeRow,
+        UiComponentId.MailContentUI => MailLayout.BuildMailRow,
         UiComponentId.BattlePassRewardRow => PassLayout.BuildBattlePassRow,
         UiComponentId.BattlePassRewardContent => PassLayout.BuildBattlePassCell,
         UiComponentId.LevelProgressChestRewardContentUI => PassLayout.BuildLevelProgressChestRow,

@@ -91,7 +91,7 @@ public abstract class PopupRuntime : Behaviour
     /// <summary>Opens the popup when it can open; false when it is open, opening or closing.</summary>
     public bool TryOpenPopup()
     {
-        if (!CanOpen) return false;
+        if (!CanOpen || !AllowsOpen()) return false;
         _isOpening = true;
         Fire(TryOpenPopupStartPopupRuntimeEventHandler);
         ChangeOpenedCount(1);
@@ -108,6 +108,9 @@ public abstract class PopupRuntime : Behaviour
         else StartOpenPopupAfterCache();
         return true;
     }
+
+    /// <summary>Whether this opening may go on; a popup that must be given arguments refuses the plain opening here.</summary>
+    protected virtual bool AllowsOpen() => true;
 
     /// <summary>Logged by a popup that needs arguments when it is opened without them; it opens anyway.</summary>
     public const string OpenWithoutParamsError = "Attempt to open popup that should use another function with params.";

@@ -163,10 +163,10 @@ public sealed class ClaimableRewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("NOSUCHCODE", ServiceRefusal.InvalidArguments)]
-    [InlineData("SPRING-26", ServiceRefusal.InvalidArguments)]
-    [InlineData("", ServiceRefusal.InvalidArguments)]
-    [InlineData("A23456789012345678901234567890123", ServiceRefusal.InvalidArguments)]
+    [InlineData("NOSUCHCODE", ServiceRefusal.Unknown)]
+    [InlineData("SPRING-26", ServiceRefusal.Unknown)]
+    [InlineData("", ServiceRefusal.Unknown)]
+    [InlineData("A23456789012345678901234567890123", ServiceRefusal.Unknown)]
     [InlineData("gone", ClaimPromoCodeFunction.Expired)]
     public void A_promo_code_that_does_not_hold_is_refused(string code, int refusal)
     {
@@ -183,11 +183,12 @@ public sealed class ClaimableRewardTests : IDisposable
         var first = PlayerSeed.Player(fixture, "device-a");
         var second = PlayerSeed.Player(fixture, "device-b");
 
-        Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, first, Name.ClaimPromoCodeReward, """{"promoCode":"NOSUCHCODE"}"""));
+        Assert.Equal(ServiceRefusal.Unknown, Refused(fixture, first, Name.ClaimPromoCodeReward, """{"promoCode":"NOSUCHCODE"}"""));
         Granted(Call(fixture, first.Token, Name.ClaimPromoCodeReward, """{"promoCode":"ONLYONE"}""", "a-1"), Name.ClaimPromoCodeReward);
         Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, first, Name.ClaimPromoCodeReward, """{"promoCode":"ONLYONE"}"""));
 
-        Assert.Equal(ServiceRefusal.InvalidArguments, Refused(fixture, second, Name.ClaimPromoCodeReward, """{"promoCode":"ONLYONE"}"""));
+        // Used up by others, the code no longer holds for this player: invalid, not already claimed.
+        Assert.Equal(ServiceRefusal.Unknown, Refused(fixture, second, Name.ClaimPromoCodeReward, """{"promoCode":"ONLYONE"}"""));
         Assert.Equal((500, 0), (fixture.Count(first.AccountId, "MO"), fixture.Count(second.AccountId, "MO")));
     }
 

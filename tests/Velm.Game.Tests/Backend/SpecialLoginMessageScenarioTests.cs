@@ -26,7 +26,7 @@ public sealed class SpecialLoginMessageScenarioTests
             messages: SpecialLoginMessages.Load(ServerContent, tables, new ServiceLog(_ => { })));
     }
 
-    static Velm.Game.Progression.SpecialLoginMessagePopup Popup => Velm.Game.Menu.MenuManager.Instance!.specialLoginMessagePopup!;
+    static Velm.Game.Menu.SpecialLoginMessagePopup Popup => Velm.Game.Menu.MenuManager.Instance!.specialLoginMessagePopup!;
 
     [Fact]
     public void The_welcome_message_of_the_full_sync_shows_after_the_fade_is_claimed_once_and_stays_claimed_after_a_restart()
@@ -56,7 +56,15 @@ public sealed class SpecialLoginMessageScenarioTests
             Assert.Equal(7, PersistentDataManager.LoginRewardData.Record.RoutineLoginRewardMetaData()!.Rewards.Count);
 
             second.Click(TestWorld.CentreOf(Popup.claimButton));
-            RegistrationScenarioTests.Settle(second, () => !Popup.IsOpened);
+            // The message waits behind the rewards it gave: it closes once their popup has.
+            var rewards = Velm.Game.Menu.MenuManager.Instance!.rewardPopup!;
+            RegistrationScenarioTests.Settle(second, () => rewards.IsOpened);
+            Assert.True(Popup.IsOpened);
+            Assert.True(second.StepUntil(() => !InputManager.IsUILock));
+            second.Click(TestWorld.CentreOf(rewards.closeButton));
+            RegistrationScenarioTests.Settle(second, () => !Popup.IsOpened && !Popup.IsClosing);
+            // Closed, it lets the lesson that is due now come.
+            Assert.Contains(Velm.Game.Tutorial.TutorialManager.MenuCheckLog, second.Lines(LogLevel.Message).SkipWhile(l => !l.Contains("claimed WelcomeGift", StringComparison.Ordinal)));
 
             Assert.Equal(gemsBefore + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
             Assert.Single(client.Sent, CloudScriptFunctionName.ClaimSpecialLoginMessage);
@@ -74,9 +82,9 @@ public sealed class SpecialLoginMessageScenarioTests
         Assert.Equal(gemsBefore + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
-    // A French player reads the welcome message in French, its rewards by their names, not the service's ids.
+    // A French player reads the welcome message in French, its rewards as their buttons.
     [Fact]
-    public void The_welcome_message_shows_in_the_player_s_language_with_the_rewards_named()
+    public void The_welcome_message_shows_in_the_player_s_language_with_its_reward_buttons()
     {
         using var host = Host();
         var save = BootedGame.AfterFirstBattle();
@@ -93,8 +101,11 @@ public sealed class SpecialLoginMessageScenarioTests
         RegistrationScenarioTests.Settle(second, () => Popup.IsOpened);
 
         Assert.Equal("WelcomeGift", Popup.Current?.MessageId);
-        Assert.Equal(("Bienvenue dans Velm", "Un cadeau pour la route.", "Gemmes x50   Pièces x2000"),
+        Assert.Equal(("Bienvenue dans Velm", "Un cadeau pour la route.", "Récompenses"),
             (Popup.titleText!.Content, Popup.bodyText!.Content, Popup.rewardsText!.Content));
+        // The rewards are drawn as their buttons, gems then coins.
+        var buttons = Popup._rewardView.ItemButtonContent!;
+        Assert.Equal(2, buttons.ItemButtons.Count + buttons.PlayerRewardDataButtons.Count);
     }
 
     // The window's developer entry, sent while the welcome message is still fading in over the home map: the battle's
@@ -129,5 +140,5 @@ public sealed class SpecialLoginMessageScenarioTests
     }
 
     // The welcome message as anything in the loaded scenes draws it: active, wherever it hangs.
-    static Velm.Game.Progression.SpecialLoginMessagePopup? Shown() => Scene.Find<Velm.Game.Progression.SpecialLoginMessagePopup>();
+    static Velm.Game.Menu.SpecialLoginMessagePopup? Shown() => Scene.Find<Velm.Game.Menu.SpecialLoginMessagePopup>();
 }

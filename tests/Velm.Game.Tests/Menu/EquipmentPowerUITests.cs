@@ -76,7 +76,7 @@ public sealed class EquipmentPowerUITests
     [InlineData("Special", true, true)]
     [InlineData("Special", false, false)]
     [InlineData("Stat", true, false)]
-    public void The_preview_button_shows_for_a_locked_special_power_and_its_tap_says_the_video_is_not_built(string type, bool locked, bool preview)
+    public void The_preview_button_shows_for_a_locked_special_power_and_its_tap_asks_for_the_skill_s_video(string type, bool locked, bool preview)
     {
         using var world = Game();
         var row = Row();
@@ -87,7 +87,8 @@ public sealed class EquipmentPowerUITests
         Assert.Equal("Preview", row.skillPreviewText!.Content);
         if (!preview) return;
         row.previewButton!.Button!.OnClick.Invoke();
-        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("EquipmentPowerUI: preview ", StringComparison.Ordinal) && l.EndsWith("Preview is not built yet.", StringComparison.Ordinal));
+        world.StepUntil(() => world.Core.Platform.VideoPlayer.Playing.Length > 0, 3f);
+        Assert.Equal(EquipmentPowerSkillId.DarkBolt.ToPreviewVideoUrl(), world.Core.Platform.VideoPlayer.Playing);
     }
 
     [Fact]

@@ -27,15 +27,24 @@ internal sealed class IdleLoginScreen : IDisposable
     public readonly string AccountId;
     public TestWorld World { get; private set; }
 
+    /// <summary>The client of the launches when scripted: it answers what a test scripts and passes the rest to the service.</summary>
+    public ScriptedGameServiceClient? Scripted { get; private set; }
+
+    readonly bool _scripted;
+
     /// <param name="idlePeak">The idle peak's level the service holds before the second launch.</param>
     /// <param name="records">More of the service's records changed before the second launch.</param>
-    public IdleLoginScreen(int idlePeak = 0, Action<GameServiceHost, string>? records = null)
+    /// <param name="claimables">The service serves the authored mail and promo codes.</param>
+    /// <param name="scripted">The launches reach the service through a <see cref="ScriptedGameServiceClient"/>.</param>
+    public IdleLoginScreen(int idlePeak = 0, Action<GameServiceHost, string>? records = null, bool claimables = false, bool scripted = false)
     {
+        _scripted = scripted;
         // Inside the authored battle-pass season.
         Clock.Advance(TimeSpan.FromDays(340));
         var tables = RealContent.Database();
         var liveOps = LiveOpsContent.Load(ServerContent, tables, new ServiceLog(_ => { }));
-        Host = new GameServiceHost(Transport.InProcess, Clock, tables, [], battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
+        Host = new GameServiceHost(Transport.InProcess, Clock, tables, [], battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps,
+            claimables: claimables ? ClaimableRewards.Load(ServerContent, tables, new ServiceLog(_ => { })) : null);
         using (var first = Launch())
         {
             var registered = false;
@@ -64,7 +73,8 @@ internal sealed class IdleLoginScreen : IDisposable
         {
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
             w.Core.Platform.Network.IsReachable = true;
-            Host.Connect(w);
+            if (_scripted) w.Core.Platform.GameService = Scripted = new ScriptedGameServiceClient(w.Core.Platform.Completions, Host.ClientFor(w));
+            else Host.Connect(w);
         }));
         try
         {

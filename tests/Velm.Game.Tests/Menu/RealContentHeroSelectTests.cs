@@ -174,7 +174,7 @@ public sealed class RealContentHeroSelectTests
     }
 
     [Fact]
-    public void The_upgrade_button_opens_the_shown_heros_information_and_the_preview_button_says_it_is_not_built()
+    public void The_upgrade_button_opens_the_shown_heros_information_and_the_preview_button_opens_its_video()
     {
         using var world = RealContent.Launch(Save());
         var menu = Settle(world);
@@ -186,8 +186,8 @@ public sealed class RealContentHeroSelectTests
         Tap(world, ButtonOf(popup, CharacterId.PlayerCharacterPirate));
         Tap(world, popup.videoPreviewButton!);
 
-        Assert.Equal(["HeroSelectPopup: Preview is not built yet."],
-            world.Lines(LogLevel.Message).Where(l => l.StartsWith("HeroSelectPopup: ", StringComparison.Ordinal)));
+        Assert.True(world.StepUntil(() => menu.videoPopup!.IsOpened, 5f));
+        Assert.Equal(CharacterId.PlayerCharacterPirate.ToPreviewVideoUrl(), menu.videoPopup!.VideoUrl);
     }
 
     [Fact]

@@ -1,0 +1,77 @@
+namespace Velm.Engine.Tests.UI;
+
+public class TextInputTests
+{
+    static readonly Vector2 OnField = new(150f, 120f);
+    static readonly Vector2 OffField = new(600f, 500f);
+
+    static (TextInput Field, Text Shown, Text Placeholder, List<string> Ended) Field(int maxLength = 0)
+    {
+        var canvas = UiKit.Canvas("canvas");
+        var image = UiKit.Add<Image>(canvas, "field", 100f, 100f, 200f, 40f);
+        var field = image.SceneObject.AddComponent<TextInput>();
+        field.TextComponent = UiKit.Add<Text>(image, "text", 0f, 0f, 200f, 40f);
+        field.Placeholder = UiKit.Add<Text>(image, "placeholder", 0f, 0f, 200f, 40f);
+        field.MaxLength = maxLength;
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        return (field, field.TextComponent, field.Placeholder, ended);
+    }
+
+    static void Type(EngineCore core, string text)
+    {
+        foreach (var c in text) core.Input.ReportCharacter(c);
+        core.Step(1f / 60f);
+    }
+
+    static void Tap(EngineCore core, Vector2 at)
+    {
+        UiKit.Press(core, at);
+        UiKit.Release(core, at);
+    }
+
+    [Fact]
+    public void A_tapped_field_takes_typed_characters_and_backspace_and_enter_ends_the_edit_with_the_text()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (field, shown, placeholder, ended) = Field();
+        core.Step(1f / 60f);
+        Assert.True(placeholder.SceneObject.ActiveSelf);
+
+        Type(core, "ignored");
+        Assert.Equal("", field.Content);
+
+        Tap(core, OnField);
+        Assert.True(field.IsFocused);
+        Type(core, "ab\ncd");
+        core.Input.ReportKey(Key.Backspace, true);
+        core.Step(1f / 60f);
+        core.Input.ReportKey(Key.Backspace, false);
+        core.Step(1f / 60f);
+
+        Assert.Equal(("abc", "abc", false), (field.Content, shown.Content, placeholder.SceneObject.ActiveSelf));
+        core.Input.ReportKey(Key.Enter, true);
+        core.Step(1f / 60f);
+        Assert.Equal(["abc"], ended);
+        Assert.False(field.IsFocused);
+        Type(core, "z");
+        Assert.Equal("abc", field.Content);
+    }
+
+    [Fact]
+    public void A_press_elsewhere_ends_the_edit_and_the_length_is_capped()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (field, _, _, ended) = Field(maxLength: 4);
+        Tap(core, OnField);
+        Type(core, "abcdef");
+        Assert.Equal("abcd", field.Content);
+
+        Tap(core, OffField);
+
+        Assert.Equal(["abcd"], ended);
+        Assert.False(field.IsFocused);
+        field.Content = "123456";
+        Assert.Equal("1234", field.Content);
+    }
+}

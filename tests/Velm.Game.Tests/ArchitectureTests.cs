@@ -521,7 +521,6 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Status",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
-        "Core <-> Modes",
         "BattleHero/Runtime <-> Core",
         "BattleHero/Stats <-> Core",
         "Core <-> HeroRoster",

@@ -34,6 +34,8 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public Text? _pvpShopButtonText;
     public Image? ShopNotificationIcon;
 
+    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
+
     ServerSideData.DailyPvpData.PvpLevelMetaData? _metaData;
     ServerSideData.DailyPvpData.PvpLevelRecord? _record;
     SpriteSheet? _spriteAtlas;
@@ -185,7 +187,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
     {
         var text = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize(NameKeyPrefix + nameof(LevelType.DailyPvp)), StringComparison.Ordinal);
         Log.Message("DailyPvpUISection: " + text);
-        ManagerRegistry.Get<TextMessageManager>()?.CreateTextMessage(text, null, ToastSeconds);
+        TextMessageManager?.CreateTextMessage(text, null, ToastSeconds);
     }
 
     public override void UpdateSection()

@@ -57,6 +57,7 @@ public class EventLevelUISection : Behaviour
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
     GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
+    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public RectTransform? titleImage;
     public Text? titleText;
@@ -456,7 +457,7 @@ public class EventLevelUISection : Behaviour
             home.StartGameAnimation(onComplete);
             return;
         }
-        ManagerRegistry.Get<AudioManager>()?.PauseMusic(false);
+        AudioManager?.PauseMusic(false);
         onComplete();
     }
 

@@ -9,7 +9,7 @@ namespace Velm.Game.Menu;
 /// </summary>
 internal static class EventPanelLayout
 {
-    public const float AspectRatio = 4.6f;
+    public const float AspectRatio = 5.5f;
     public const float ListPadding = 24f;
     public const float CardSpacing = 18f;
 
@@ -44,6 +44,8 @@ internal static class EventPanelLayout
         viewRect.OffsetMin = new Vector2(0f, MenuLayout.BottomBarHeight);
         viewRect.OffsetMax = new Vector2(0f, -MenuLayout.TopBarHeight);
         viewport.AddComponent<RectMask2D>();
+        // Clear, but under the pointer: a drag or the wheel anywhere on the list scrolls it.
+        PopupWidgets.AddImage(viewport, new Color(0f, 0f, 0f, 0f));
         var list = PopupWidgets.Child(viewport.Transform, "EventList", Vector2.Zero, Vector2.Zero);
         var listRect = list.GetComponent<RectTransform>()!;
         listRect.AnchorMin = new Vector2(0f, 1f);
@@ -96,7 +98,7 @@ internal static class EventPanelLayout
         card.background = background;
         var t = o.Transform;
         Titles(card, t);
-        card.rewardText = Left(Label(t, "RewardText", new Vector2(28f, -84f), new Vector2(300f, 30f), 20f, SoftInk));
+        card.rewardText = Left(Label(t, "RewardText", new Vector2(28f, -80f), new Vector2(300f, 30f), 20f, SoftInk));
 
         card.countDownEndTimer = Countdown<CountdownTimer>(t, "CountDownEndTimer", new Vector2(-28f, 86f));
         card.countDownOpenTimer = Countdown<CountdownTimer>(t, "CountDownOpenTimer", new Vector2(-28f, 86f));
@@ -149,11 +151,11 @@ internal static class EventPanelLayout
         AtLeft(info.GetComponent<RectTransform>()!);
 
         // The season's challenge and the player's rank, side by side in the middle.
-        card._levelTypeIcon = Icon(t, "LevelTypeIcon", new Vector2(-60f, -70f), new Color(0.98f, 0.78f, 0.30f));
-        card._currentLevelTypeText = Label(t, "CurrentLevelTypeText", new Vector2(-60f, -118f), new Vector2(220f, 28f), 18f, SoftInk);
-        card._dailyPvpIcon = Icon(t, "DailyPvpIcon", new Vector2(-200f, -70f), new Color(0.7f, 0.5f, 0.9f));
-        card._rankIcon = Icon(t, "RankIcon", new Vector2(80f, -70f), new Color(0.55f, 0.85f, 0.95f));
-        card._yourCurrentRankText = Label(t, "YourCurrentRankText", new Vector2(80f, -118f), new Vector2(220f, 28f), 18f, SoftInk);
+        card._levelTypeIcon = Icon(t, "LevelTypeIcon", new Vector2(-60f, -30f), new Color(0.98f, 0.78f, 0.30f));
+        card._currentLevelTypeText = Label(t, "CurrentLevelTypeText", new Vector2(-60f, -78f), new Vector2(220f, 28f), 18f, SoftInk);
+        card._dailyPvpIcon = Icon(t, "DailyPvpIcon", new Vector2(-200f, -30f), new Color(0.7f, 0.5f, 0.9f));
+        card._rankIcon = Icon(t, "RankIcon", new Vector2(80f, -30f), new Color(0.55f, 0.85f, 0.95f));
+        card._yourCurrentRankText = Label(t, "YourCurrentRankText", new Vector2(80f, -78f), new Vector2(220f, 28f), 18f, SoftInk);
 
         card._utcCountdownTimer = Countdown<UTCCountdownTimer>(t, "UTCCountdownTimer", new Vector2(-28f, 86f));
         card._dailyPvpPopupButton = TabButton(t, "DailyPvpPopupButton", new Vector2(-28f, 14f), out card._dailyPvpPopupButtonText, out card.EnterLevelNotificationIcon);

@@ -265,7 +265,7 @@ public sealed partial class ArchitectureTests
             "the design's range helpers test the hero against an enemy's attack shapes",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Enemies.Framework.LineAttackRangeData"] =
             "the design's range helpers test the hero against an enemy's attack shapes",
-        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Modes.EventLevelUISection"] =
+        ["Velm.Game.Core.ExtensionMethod -> Velm.Game.Menu.EventLevelUISection"] =
             "IsAvailable reads the availability the design nests in the event screen's section",
         ["Velm.Game.Core.ExtensionMethod -> Velm.Game.BattleHero.Runtime.PlayerRuntime"] =
             "PlayerSkillUpgradeLevel reads the running hero's upgrade levels",
@@ -521,7 +521,6 @@ public sealed partial class ArchitectureTests
         "BattleUi <-> Status",
         "Core <-> Data",
         "Core <-> Enemies/Framework",
-        "Core <-> Modes",
         "BattleHero/Runtime <-> Core",
         "BattleHero/Stats <-> Core",
         "Core <-> HeroRoster",

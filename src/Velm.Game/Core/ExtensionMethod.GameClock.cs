@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
-using Condition = Velm.Game.Modes.EventLevelUISection.AvailableCondition;
+using Condition = Velm.Game.Menu.EventLevelUISection.AvailableCondition;
 
 namespace Velm.Game.Core;
 

@@ -101,6 +101,18 @@ public sealed class LevelEntry(ILevelEntryScreen screen)
         return OrdersUpTo(last);
     }
 
+    /// <summary>
+    /// The level orders an event level's start checks: its own order (one more on a local network, at most the last
+    /// campaign order), or the player's latest normal order when that is further.
+    /// </summary>
+    public static List<int> EventAssetCheckOrders(int order, NetworkReachability reachability, int latestNormalOrder)
+    {
+        var last = reachability == NetworkReachability.ReachableViaLocalAreaNetwork
+            ? Math.Min(order + 1, GameConstants.BuildInfo.MaxCampaignLevelOrder)
+            : order;
+        return OrdersUpTo(Math.Max(last, latestNormalOrder));
+    }
+
     static List<int> OrdersUpTo(int last)
     {
         var orders = new List<int>(Math.Max(last, 0));

@@ -74,7 +74,7 @@ public sealed partial class LevelSelectPanel
     /// Queues the download request for <paramref name="orders"/> and the selected hero with the service's gift;
     /// <paramref name="afterReward"/> and <paramref name="afterClose"/> are the caller's ways on.
     /// </summary>
-    void AskToDownload(List<int> orders, long bytes, Action? afterReward, Action? afterClose, List<string>? labels)
+    public void AskToDownload(List<int> orders, long bytes, Action? afterReward, Action? afterClose, List<string>? labels)
     {
         if (Menu?.downloadBundleRequestPopup is not { } request || PopupManager is not { } popups)
         {

@@ -2,7 +2,6 @@ using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
-using Velm.Game.Modes;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.Menu;

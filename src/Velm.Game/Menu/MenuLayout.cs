@@ -93,6 +93,7 @@ internal static class MenuLayout
         panel.menuPanelIndex = index;
         if (panel is LevelSelectPanel home) HomeMapLayout.BuildHomeMap(home, o, back);
         if (panel is PeakUpgradePanel peak) PeakLayout.BuildPanel(peak, o);
+        if (panel is EventLevelSelectPanel events) EventPanelLayout.Build(events, o, back);
         if (panel is EquipmentPanel equipment) EquipmentPanelLayout.Build(equipment, o, back, top, bottom);
         if (panel is NotBuiltMenuPanel notBuilt)
         {

@@ -4,9 +4,8 @@ using Velm.Game.Persistence;
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The unlock rules the menu reads for its panels, and the home map's badges. The
-/// events panel has no record on the device yet: it answers false (or what a developer switch says) through
-/// <see cref="Records"/>, the one place that record will be read from once it exists.
+/// The unlock rules the menu reads for its panels, and the home map's badges. The events panel opens with the play
+/// record's rule (the third level played), or when <see cref="Records"/> says so for a menu tried out on its own.
 /// </summary>
 public static class MenuUnlockRules
 {
@@ -23,7 +22,7 @@ public static class MenuUnlockRules
 
     public static bool IsEquipmentPanelUnlocked => PersistentDataManager.PlayerEquipmentInventoryData.IsEquipmentPanelUnlocked;
 
-    public static bool IsEventPanelUnlocked => Records.EventPanelUnlocked || DebugManager.AreAllFeaturesUnlock;
+    public static bool IsEventPanelUnlocked => Records.EventPanelUnlocked || PersistentDataManager.PlayerPlayRecordData.IsEventsLevelPanelUnlocked();
 
     /// <summary>The event levels' data, as the last sync brought them.</summary>
     public static bool HasEventLevelData => PersistentDataManager.EventLevelData.IsEventLevelMetaDataExist;

@@ -27,7 +27,10 @@ internal static class SeasonedContent
         """;
 
     /// <summary>The content above, written to a folder of its own and loaded as the service loads it (every reward checked by the tables).</summary>
-    public static LiveOpsContent Load(SerializedStaticGameDatabase database)
+    public static LiveOpsContent Load(SerializedStaticGameDatabase database) => Load(database, Seasons);
+
+    /// <summary>The repository's other live-ops files with <paramref name="seasons"/> as the calendar.</summary>
+    public static LiveOpsContent Load(SerializedStaticGameDatabase database, string seasons)
     {
         var folder = Path.Combine(Path.GetTempPath(), "velm-seasons-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -36,7 +39,7 @@ internal static class SeasonedContent
             var server = Path.Combine(RepoContent.Folder, "server");
             foreach (var file in new[] { LiveOpsContent.LoginCalendarsFile, LiveOpsContent.GiftShopFile, LiveOpsContent.TavernPoolFile, LiveOpsContent.ReferralStepsFile })
                 File.Copy(Path.Combine(server, file), Path.Combine(folder, file));
-            File.WriteAllText(Path.Combine(folder, LiveOpsContent.SeasonsFile), Seasons);
+            File.WriteAllText(Path.Combine(folder, LiveOpsContent.SeasonsFile), seasons);
             return LiveOpsContent.Load(folder, database, new ServiceLog(static _ => { }));
         }
         finally

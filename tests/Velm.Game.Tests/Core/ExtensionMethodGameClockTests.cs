@@ -4,7 +4,7 @@ using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data;
-using Condition = Velm.Game.Modes.EventLevelUISection.AvailableCondition;
+using Condition = Velm.Game.Menu.EventLevelUISection.AvailableCondition;
 
 namespace Velm.Game.Tests.Core;
 

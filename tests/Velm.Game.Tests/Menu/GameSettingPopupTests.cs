@@ -267,7 +267,7 @@ public sealed class LanguageSelectPopupTests
             Assert.Contains(Menu.menuButtons, b => b.titleText?.Content == "Accueil");
             Assert.Equal("Paramètres", Settings.titleText!.Content);
             Assert.Equal("Français", Settings.languageSelectedText!.Content);
-            Assert.Equal("Événements n'est pas encore disponible.", Menu.eventLevelSelectPanel!.notBuiltText!.Content);
+            Assert.Contains(Menu.menuButtons, b => b.titleText?.Content == "Événements");
             Assert.True(world.StepUntil(() => !Languages.IsOpened && !Languages.IsTweening, 2f));
             Assert.True(Settings.IsOpened);
         }

@@ -3,7 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
-using Condition = Velm.Game.Modes.EventLevelUISection.AvailableCondition;
+using Condition = Velm.Game.Menu.EventLevelUISection.AvailableCondition;
 
 namespace Velm.Game.Tests.Menu;
 

@@ -182,7 +182,7 @@ public sealed class MenuShellTests
     }
 
     [Fact]
-    public void The_bottom_bar_names_each_panel_and_the_not_built_panels_say_so_in_one_centred_line()
+    public void The_bottom_bar_names_each_panel_and_the_events_panel_holds_a_card_per_event_mode()
     {
         using var world = BootedGame.Menu();
 
@@ -190,8 +190,8 @@ public sealed class MenuShellTests
             Menu.menuButtons.Select(b => b.titleText!.Content));
         // The test world's player is past the menu lessons, the wearing lesson among them, which opens the shop.
         Assert.Equal([false, true, false, false, true], Menu.menuButtons.Select(b => b.IsLock));
-        Assert.Equal("Menu_NotBuiltYet", Menu.eventLevelSelectPanel!.notBuiltText!.Content);
-        Assert.Equal(TextAnchor.MiddleCenter, Menu.eventLevelSelectPanel.notBuiltText.Alignment);
+        Assert.Equal([LevelType.DailyPvp, LevelType.ChasePinata, LevelType.ProtectCoin, LevelType.WhackAMole, LevelType.DragonHunt],
+            Menu.eventLevelSelectPanel!.eventLevelUiSections.Select(c => c.LevelType));
     }
 
     // The equipment button unlocks with the first piece the player owns; the watcher then leaves, so later pieces change nothing.

@@ -485,4 +485,19 @@ public sealed class MerchantRoomTests
         SoulsAndProfileServiceTests.FullSync(fixture);
         Assert.Equal(afterShops, Device());
     }
+
+    [Fact]
+    public void A_merchant_room_destroyed_in_its_last_second_gives_the_interface_back()
+    {
+        using var world = Battle();
+        var popup = Open(world, QTEId.DarkRoom_Merchant_Scroll, out var room);
+        world.Click(TestWorld.CentreOf(popup.closeButton!));
+        Assert.True(world.StepUntil(() => room.IsCompleted, 2f));
+        Assert.Contains(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance!.DescribeHeldLocks());
+        SceneObject.Destroy(room.SceneObject);
+        world.Step();
+        Assert.DoesNotContain(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance.DescribeHeldLocks());
+        world.StepSeconds(DarkRoomQTERuntime.CompleteDelaySeconds + 0.2f);
+        Assert.DoesNotContain(nameof(DarkRoom_MerchantQTERuntime), InputManager.Instance.DescribeHeldLocks());
+    }
 }

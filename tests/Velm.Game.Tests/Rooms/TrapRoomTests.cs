@@ -30,9 +30,14 @@ public sealed class TrapRoomTests
 
     // The preset's hero, past the swipe lesson unless a test wants it; the first fight's enemies hold their blows, so
     // that every hit the hero takes is the trap's.
-    static TestWorld Battle(bool lessonDone = true)
+    static TestWorld Battle(bool lessonDone = true, bool standInMerchant = false)
     {
-        var world = TestWorld.Create().InBattle();
+        var builder = TestWorld.Create();
+        // The scroll merchant stands in as a room that ends at once, so that a wave can hold a room before or after the trap.
+        if (standInMerchant)
+            builder.Then(w => w.Core.Resources.RegisterTemplate(GameConstants.ResourcePath.QtePrefab + QTEId.DarkRoom_Merchant_Scroll,
+                o => o.AddComponent<InstantQTERuntime>().Setup(QTEId.DarkRoom_Merchant_Scroll, false)));
+        var world = builder.InBattle();
         world.HoldEnemyAttacks();
         if (lessonDone) PersistentDataManager.PlayerPlayRecordData.AddTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE);
         else PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.GameplaySwingAxeQTE);
@@ -231,7 +236,7 @@ public sealed class TrapRoomTests
     [Fact]
     public void A_trap_after_the_first_room_of_its_wave_plays_the_normal_swing_even_before_the_lesson()
     {
-        using var world = Battle(lessonDone: false);
+        using var world = Battle(lessonDone: false, standInMerchant: true);
         var hits = Hits();
         var requests = new List<GameplayState>();
         var rooms = QTEManager.Instance!;
@@ -282,7 +287,7 @@ public sealed class TrapRoomTests
     [Fact]
     public void A_second_call_of_the_room_s_end_completes_it_once()
     {
-        using var world = Battle();
+        using var world = Battle(standInMerchant: true);
         var requests = new List<GameplayState>();
         var rooms = QTEManager.Instance!;
         var load = rooms.TryLoadQTEPrefab(QTEId.DarkRoom_Merchant_Scroll, null, null);

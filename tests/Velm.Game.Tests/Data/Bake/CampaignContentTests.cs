@@ -197,6 +197,9 @@ public class CampaignContentTests
         [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
         [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
+        [EnemyId.WorldBossKraken] = "the world-boss mode fields it on its sea beach",
+        [EnemyId.WorldBossKrakenTentacle] = "the Kraken brings its tentacles itself",
+        [EnemyId.WorldBossMachine] = "the world-boss mode fields it on its own stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>
@@ -206,6 +209,7 @@ public class CampaignContentTests
         [EnemyId.BossRobotMk3] = [EnemyId.BossRobotDrone],
         [EnemyId.BossLich] = [EnemyId.CopyBossLich],
         [EnemyId.WorldBossTitan] = [EnemyId.WorldBossTitanHandLeft, EnemyId.WorldBossTitanHandRight],
+        [EnemyId.WorldBossKraken] = [EnemyId.WorldBossKrakenTentacle],
     };
 
     /// <summary>Elites no hard chapter can field, with the reason.</summary>

@@ -43,13 +43,13 @@ public class ArenaAssetLoadingTests
         Assert.Equal(["none"], failures);
         Assert.Equal(0, world.Logs.Count(LogLevel.Error));
 
-        manager.TryLoadEnvironmentPrefab(EnvironmentId.WorldBossSeaBeach, _ => failures.Add("loaded"), () => failures.Add("beach"));
+        manager.TryLoadEnvironmentPrefab(EnvironmentId.EvilHell, _ => failures.Add("loaded"), () => failures.Add("hell"));
         manager.TryLoadTerrainPrefab(TerrainId.Volcano, _ => failures.Add("loaded"), () => failures.Add("terrain"));
         manager.TryLoadSkyBox(SkyboxId.RedSky, _ => failures.Add("loaded"), () => failures.Add("sky"));
         Assert.True(world.StepUntil(() => failures.Count == 4, 1f));
 
-        Assert.Equal(["none", "beach", "terrain", "sky"], failures);
-        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail environment: WorldBossSeaBeach"));
+        Assert.Equal(["none", "hell", "terrain", "sky"], failures);
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail environment: EvilHell"));
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail terrain: Volcano"));
         Assert.True(world.Logs.Contains(LogLevel.Error, "Load fail Skybox material: RedSky"));
         Assert.Empty(manager.EnvironmentPrefabs);

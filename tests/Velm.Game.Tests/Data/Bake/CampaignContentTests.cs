@@ -206,6 +206,9 @@ public class CampaignContentTests
         [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
         [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
         [EnemyId.WorldBossSnowman] = "the world-boss mode fields it on its snow stage",
+        [EnemyId.WorldBossKraken] = "the world-boss mode fields it on its sea beach",
+        [EnemyId.WorldBossKrakenTentacle] = "the Kraken brings its tentacles itself",
+        [EnemyId.WorldBossMachine] = "the world-boss mode fields it on its own stage",
     };
 
     /// <summary>Kinds that a fielded kind brings onto the field itself.</summary>
@@ -215,6 +218,7 @@ public class CampaignContentTests
         [EnemyId.BossRobotMk3] = [EnemyId.BossRobotDrone],
         [EnemyId.BossLich] = [EnemyId.CopyBossLich],
         [EnemyId.WorldBossTitan] = [EnemyId.WorldBossTitanHandLeft, EnemyId.WorldBossTitanHandRight],
+        [EnemyId.WorldBossKraken] = [EnemyId.WorldBossKrakenTentacle],
     };
 
     /// <summary>Elites no hard chapter can field, with the reason.</summary>

@@ -203,7 +203,7 @@ public class ThunderDragonBossTests(ITestOutputHelper output)
         var (world, hero, dragon) = Dragon();
         using var _w = world;
         hero.Transform.Position = new Vector3(-12f, 0f, -12f);
-        var bomb = world.CreateLevelEntity<BossThunderDragonShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, new Vector3(3f, 0f, 2f));
+        var bomb = world.CreateLevelEntity<ExplodeShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, new Vector3(3f, 0f, 2f));
         Assert.Equal(30f, bomb.shockwaveScaleSpeed);
         bomb.SetData(dragon, 10, 2f, 0.5f);
         bomb.StartDelay();

@@ -45,7 +45,7 @@ public static class CasterBossEntityLooks
         EntityTemplate.Of<BossZeusDelayThunder>(LevelEntityId.BossZeusDelayThunder, ZeusDelayThunder),
         EntityTemplate.Glowing<BossZeusBoomerangProjectile>(LevelEntityId.BossZeusBoomerangProjectile, Boomerang,
             "Zeus Boomerang Bolt", PrimitiveShape.Sphere, new Vector3(0.7f), ThunderColor),
-        EntityTemplate.Of<BossZeusCage>(LevelEntityId.BossZeusCage, ZeusCage),
+        EntityTemplate.Of<CustomizableCageLevelEntity>(LevelEntityId.BossZeusCage, ZeusCage),
         EntityTemplate.Built<BossSandMageSurroundProjectile>(LevelEntityId.BossSandMageSurroundProjectile, o => SandShot(o.AddComponent<BossSandMageSurroundProjectile>(), SandColor)),
         EntityTemplate.Built<BossSandMageLightProjectile>(LevelEntityId.BossSandMageLightProjectile, o => SandShot(o.AddComponent<BossSandMageLightProjectile>(), LightColor)),
         EntityTemplate.Built<BossSandMageDarkProjectile>(LevelEntityId.BossSandMageDarkProjectile, o => SandShot(o.AddComponent<BossSandMageDarkProjectile>(), DarkColor)),
@@ -136,8 +136,9 @@ public static class CasterBossEntityLooks
         p.shootAudioId = AudioId.Whoosh;
     }
 
-    // The ultimate's ring about the arena's middle: it draws the hero in and holds him within reach of the clouds.
-    static void ZeusCage(BossZeusCage cage)
+    // The ultimate's ring about the arena's middle: it draws the hero in and holds him within reach of the clouds. The
+    // framework's ring serves as it is, under Zeus's own id.
+    static void ZeusCage(CustomizableCageLevelEntity cage)
     {
         cage.levelEntityId = LevelEntityId.BossZeusCage;
         cage.pullDuration = 1f;

@@ -61,7 +61,7 @@ public static class DragonBossEntityLooks
         EntityTemplate.Of<CustomizableGroundTrackingEntity>(LevelEntityId.BossThunderDragonTracingLightning, TracingLightning),
         EntityTemplate.Ball<CustomizableProjectile>(LevelEntityId.BossThunderDragonLightningLine, LightningLine, ThunderColor, BulletRadius),
         EntityTemplate.Of<CustomizableDelayBomb>(LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb, UltimateBoltBomb),
-        EntityTemplate.BodiedEntity<BossThunderDragonShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ShockwaveBomb, ThunderColor, 0.7f),
+        EntityTemplate.BodiedEntity<ExplodeShockwaveDelayBomb>(LevelEntityId.BossThunderDragonShockwaveDelayBomb, ShockwaveBomb, ThunderColor, 0.7f),
         EntityTemplate.Ball<BossThunderDragonUltimateProjectile>(LevelEntityId.BossThunderDragonUltimateProjectile, UltimateBolt, ThunderColor, 0.6f),
         new(LevelEntityId.BossThunderDragonShockwave, o =>
         {
@@ -221,9 +221,12 @@ public static class DragonBossEntityLooks
         bomb.growAttackIndicator = true;
     }
 
-    static void ShockwaveBomb(BossThunderDragonShockwaveDelayBomb bomb)
+    // The framework's shockwave bomb serves as it is: the thunder dragon's burst into a ring widening at 30 a second.
+    static void ShockwaveBomb(ExplodeShockwaveDelayBomb bomb)
     {
         bomb.levelEntityId = LevelEntityId.BossThunderDragonShockwaveDelayBomb;
+        bomb.shockwaveId = LevelEntityId.BossThunderDragonShockwave;
+        bomb.shockwaveScaleSpeed = ThunderShockwaveSpeed;
         bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
         bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
         bomb.growAttackIndicator = true;
@@ -240,6 +243,7 @@ public static class DragonBossEntityLooks
     }
 
     public const float UltimateBoltDeceleration = -20f;
+    public const float ThunderShockwaveSpeed = 30f;
 
     static void ThunderShockwave(ScaleTransformShockwave wave)
     {

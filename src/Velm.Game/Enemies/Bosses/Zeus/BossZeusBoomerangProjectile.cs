@@ -21,6 +21,3 @@ public class BossZeusBoomerangProjectile : MultipleFlyProjectile
     public override Vector3 GetNextDestination(int relaunchCount) =>
         _enemyRuntime is { } owner ? owner.Transform.Position + new Vector3(0f, BossZeusEnemyRuntime.ShotHeight, 0f) : Transform.Position;
 }
-
-/// <summary>Zeus's cage: the framework's ring, spawned under its own id.</summary>
-public class BossZeusCage : CustomizableCageLevelEntity;

@@ -187,12 +187,14 @@ public static partial class ExtensionMethod
         return Condition.NoAttemptLeft;
     }
 
+    static readonly string[] LevelTypeNames = Enum.GetNames<LevelType>();
+
     // Only member names count: a number text such as "3" names no level type.
     static bool TryParseLevelTypeName(string? name, out LevelType levelType)
     {
         levelType = LevelType.None;
         if (string.IsNullOrEmpty(name)) return false;
-        foreach (var candidate in Enum.GetNames<LevelType>())
+        foreach (var candidate in LevelTypeNames)
         {
             if (candidate != name) continue;
             levelType = Enum.Parse<LevelType>(candidate);

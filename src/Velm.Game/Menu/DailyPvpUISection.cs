@@ -19,6 +19,9 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public const string ShopTabKey = "PvpShopTab_Title";
     public const string EnterTabKey = "PvpEnterLevelTab_Title";
 
+    // The challenge icons' sprite names by rule kind, made once.
+    static readonly string[] LevelTypeSprites = Enum.GetNames<PvpLevelType>().Select(static n => "PvpLevelType_" + n).ToArray();
+
     public Image? _BG;
     public InfoButton? _infoButton;
     public Image? _levelTypeIcon;
@@ -35,6 +38,8 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public Image? ShopNotificationIcon;
 
     TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
+
+    static readonly ComposedTexts<int> TimerPrefix = new();
 
     ServerSideData.DailyPvpData.PvpLevelMetaData? _metaData;
     ServerSideData.DailyPvpData.PvpLevelRecord? _record;
@@ -119,7 +124,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
         if (shown)
         {
             if (_currentLevelTypeText is not null) _currentLevelTypeText.Content = Localize(LevelTypeKey);
-            if (_levelTypeIcon is not null && _spriteAtlas?.GetSprite("PvpLevelType_" + type) is { } sprite) _levelTypeIcon.SpriteAsset = sprite;
+            if (_levelTypeIcon is not null && (uint)type < (uint)LevelTypeSprites.Length && _spriteAtlas?.GetSprite(LevelTypeSprites[(int)type]) is { } sprite) _levelTypeIcon.SpriteAsset = sprite;
         }
         if (_pvpShopButtonText is not null) _pvpShopButtonText.Content = Localize(ShopTabKey);
         if (_dailyPvpPopupButtonText is not null) _dailyPvpPopupButtonText.Content = Localize(EnterTabKey);
@@ -158,8 +163,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
         timer.SetActive(true);
         timer.ResetCounter();
         timer.Init(now, end, CountdownFormat, "");
-        timer.SetPrefix(Localize(TimerKey) + " ");
-        timer.UpdateCountdown();
+        timer.SetPrefix(TimerPrefix.Get(0, 0, static _ => Localize(TimerKey) + " "));
     }
 
     public void RefreshNotification()

@@ -160,19 +160,16 @@ public class EventLevelUISection : Behaviour
 
     public void RefreshTitleText(string? levelId)
     {
-        if (titleText is not null) titleText.Content = Localize(NameKeyPrefix + levelId);
-        if (descriptionText is not null) descriptionText.Content = Localize(DescriptionKeyPrefix + levelId);
+        var id = levelId ?? "";
+        if (titleText is not null) titleText.Content = Titles.Get((false, id), id, static l => Localize(NameKeyPrefix + l));
+        if (descriptionText is not null) descriptionText.Content = Titles.Get((true, id), id, static l => Localize(DescriptionKeyPrefix + l));
     }
 
     /// <summary>Both countdowns stopped and hidden, the locks and both buttons hidden, the enter button without actions.</summary>
     public virtual void ResetUI()
     {
-        foreach (var timer in Timers)
-        {
-            if (timer is null) continue;
-            timer.ResetCounter();
-            timer.SetActive(false);
-        }
+        Stop(countDownEndTimer);
+        Stop(countDownOpenTimer);
         lockedMask?.SceneObject.SetActive(false);
         lockedByChapterText?.SceneObject.SetActive(false);
         if (enterLevelButton is not null)
@@ -183,7 +180,12 @@ public class EventLevelUISection : Behaviour
         noEnterLevelButton?.SceneObject.SetActive(false);
     }
 
-    CountdownTimer?[] Timers => [countDownEndTimer, countDownOpenTimer];
+    static void Stop(CountdownTimer? timer)
+    {
+        if (timer is null) return;
+        timer.ResetCounter();
+        timer.SetActive(false);
+    }
 
     public virtual void LoadAsHidden() => Hide();
 
@@ -192,7 +194,7 @@ public class EventLevelUISection : Behaviour
         Show();
         ShowEnterButton(_onEnter ??= OnClickEnterLevelButton, EnergyCost(metaData.ENCost));
         LoadAttemptLeft(metaData);
-        SetAttempts(Localize(FreeKey) + " " + Attempts(metaData.FreeEntryPerDay - Today));
+        SetAttempts(FreeAttempts(metaData.FreeEntryPerDay - Today));
         LoadCountDownEndTimer(metaData);
     }
 
@@ -221,7 +223,7 @@ public class EventLevelUISection : Behaviour
         lockedMask?.SceneObject.SetActive(true);
         ShowEnterButton(null, EnergyCost(metaData.ENCost));
         LoadAttemptLeft(metaData);
-        SetAttempts(Localize(FreeKey) + " " + Attempts(metaData.FreeEntryPerDay - Today));
+        SetAttempts(FreeAttempts(metaData.FreeEntryPerDay - Today));
         LoadCountDownOpenTimer(metaData);
     }
 
@@ -231,7 +233,7 @@ public class EventLevelUISection : Behaviour
         lockedMask?.SceneObject.SetActive(true);
         ShowEnterButton(null, EnergyCost(metaData.ENCost));
         LoadAttemptLeft(metaData);
-        SetAttempts(Localize(FreeKey) + " " + Attempts(metaData.FreeEntryPerDay - Today));
+        SetAttempts(FreeAttempts(metaData.FreeEntryPerDay - Today));
         ShowChapterNote(levelType);
     }
 
@@ -240,8 +242,8 @@ public class EventLevelUISection : Behaviour
     {
         if (lockedByChapterText is null) return;
         lockedByChapterText.SceneObject.SetActive(true);
-        lockedByChapterText.Content = Localize(LockedByChapterKey)
-            .Replace("@param1", ExtensionMethod.LevelOrderNeededToComplete(type).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        lockedByChapterText.Content = Texts.Get((Composed.ChapterNote, ExtensionMethod.LevelOrderNeededToComplete(type)), ExtensionMethod.LevelOrderNeededToComplete(type),
+            static order => Localize(LockedByChapterKey).Replace("@param1", order.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     void ShowEnterButton(Action? onClick, string cost)
@@ -264,30 +266,45 @@ public class EventLevelUISection : Behaviour
 
     int Today => PersistentDataManager.EventRecordData.GetCurrentDayEnteredCount(levelType);
 
-    static string Attempts(int left) =>
-        Localize(AttemptLeftKey).Replace("@param1", "<color=green>" + left.ToString(CultureInfo.InvariantCulture) + "</color>", StringComparison.Ordinal);
-
-    public static string EnergyCost(int cost) => TextIcon.EN.ToRichText() + string.Format(CultureInfo.InvariantCulture, "x{0}", cost);
-
-    public static string GemCost(int cost) => TextIcon.GM.ToRichText() + string.Format(CultureInfo.InvariantCulture, "x{0}", cost);
-
-    static bool AllOrNoDays(ServerSideData.EventLevelMetaData metaData)
+    // The cards' composed texts by what they are made of: a refresh with the same counts makes no new text.
+    enum Composed
     {
-        var days = metaData.AvailableDaysOfWeek;
-        return days.Length == 0 || ExtensionMethod.ContainsAllDaysOfWeek(days);
+        Attempts,
+        FreeAttempts,
+        EnergyCost,
+        GemCost,
+        ChapterNote,
     }
+
+    static readonly ComposedTexts<(Composed Kind, int Value)> Texts = new();
+
+    // A level's name and description, by whether it is the description.
+    static readonly ComposedTexts<(bool Description, string LevelId)> Titles = new();
+
+    static string Attempts(int left) => Texts.Get((Composed.Attempts, left), left, static n =>
+        Localize(AttemptLeftKey).Replace("@param1", "<color=green>" + n.ToString(CultureInfo.InvariantCulture) + "</color>", StringComparison.Ordinal));
+
+    static string FreeAttempts(int left) => Texts.Get((Composed.FreeAttempts, left), left, static n => Localize(FreeKey) + " " + Attempts(n));
+
+    public static string EnergyCost(int cost) =>
+        Texts.Get((Composed.EnergyCost, cost), cost, static c => TextIcon.EN.ToRichText() + string.Format(CultureInfo.InvariantCulture, "x{0}", c));
+
+    public static string GemCost(int cost) =>
+        Texts.Get((Composed.GemCost, cost), cost, static c => TextIcon.GM.ToRichText() + string.Format(CultureInfo.InvariantCulture, "x{0}", c));
+
+    static bool AllOrNoDays(DayOfWeek[] days) => days.Length == 0 || ExtensionMethod.ContainsAllDaysOfWeek(days);
 
     /// <summary>From the start of the current run of the mode's days to the first day after it.</summary>
     public void LoadCountDownEndTimer(ServerSideData.EventLevelMetaData metaData)
     {
         if (countDownEndTimer is null) return;
-        if (AllOrNoDays(metaData))
+        var days = metaData.AvailableDaysOfWeek;
+        if (AllOrNoDays(days))
         {
             countDownEndTimer.SetActive(false);
             return;
         }
         var now = ExtensionMethod.TimeZoneSystemTimeNow();
-        var days = metaData.AvailableDaysOfWeek;
         StartCountdown(countDownEndTimer, ExtensionMethod.BeginInsideAvailableDays(now, days), ExtensionMethod.BeginOutsidesideAvailableDays(now, days), CountDownEndKey);
     }
 
@@ -295,12 +312,13 @@ public class EventLevelUISection : Behaviour
     public void LoadCountDownOpenTimer(ServerSideData.EventLevelMetaData metaData)
     {
         if (countDownOpenTimer is null) return;
-        if (AllOrNoDays(metaData))
+        var days = metaData.AvailableDaysOfWeek;
+        if (AllOrNoDays(days))
         {
             countDownOpenTimer.SetActive(false);
             return;
         }
-        var opening = NextOpening(ExtensionMethod.TimeZoneSystemTimeNow(), metaData.AvailableDaysOfWeek);
+        var opening = NextOpening(ExtensionMethod.TimeZoneSystemTimeNow(), days);
         StartCountdown(countDownOpenTimer, opening - OpenCountdownLead, opening, CountDownOpenKey);
     }
 
@@ -318,7 +336,6 @@ public class EventLevelUISection : Behaviour
         timer.ResetCounter();
         timer.Init(start, end, CountdownFormat, Localize(key));
         timer.OnCompleteEventHandler += _refreshWithoutData ??= RefreshLayoutWithoutData;
-        timer.UpdateCountdown();
     }
 
     public virtual void UpdateSection()

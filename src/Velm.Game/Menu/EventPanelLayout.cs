@@ -71,10 +71,11 @@ internal static class EventPanelLayout
         panel.eventLevelUiSections =
         [
             Ladder(list.Transform),
-            Card<ChasePinataUISection>(list.Transform, LevelType.ChasePinata),
-            Card<ProtectCoinUISection>(list.Transform, LevelType.ProtectCoin),
-            Card<WhackAMoleUISection>(list.Transform, LevelType.WhackAMole),
-            Card<DragonHuntUISection>(list.Transform, LevelType.DragonHunt),
+            // The pinata chase, the coin guard, the mole hunt and the dragon hunt are plain event cards.
+            Card<EventLevelUISection>(list.Transform, LevelType.ChasePinata),
+            Card<EventLevelUISection>(list.Transform, LevelType.ProtectCoin),
+            Card<EventLevelUISection>(list.Transform, LevelType.WhackAMole),
+            Card<EventLevelUISection>(list.Transform, LevelType.DragonHunt),
         ];
     }
 

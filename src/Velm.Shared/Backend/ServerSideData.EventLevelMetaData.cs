@@ -53,15 +53,7 @@ public partial class ServerSideData
             nameof(FreeEntryPerDay) + ": " + FreeEntryPerDay.ToString(CultureInfo.InvariantCulture), nameof(GemEntryPerDay) + ": " + GemEntryPerDay.ToString(CultureInfo.InvariantCulture),
             nameof(GMCost) + ": " + GMCost.ToString(CultureInfo.InvariantCulture), nameof(ENCost) + ": " + ENCost.ToString(CultureInfo.InvariantCulture));
 
-        public readonly DayOfWeek[] AvailableDaysOfWeek
-        {
-            get
-            {
-                if (AvailableDays is null) return [];
-                var days = new DayOfWeek[AvailableDays.Length];
-                for (var i = 0; i < days.Length; i++) days[i] = (DayOfWeek)AvailableDays[i];
-                return days;
-            }
-        }
+        /// <summary>The same array seen as days: an array of an enumeration over int is an int array to the runtime, so no copy is made.</summary>
+        public readonly DayOfWeek[] AvailableDaysOfWeek => AvailableDays is null ? [] : (DayOfWeek[])(object)AvailableDays;
     }
 }

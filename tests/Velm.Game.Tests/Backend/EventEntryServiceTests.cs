@@ -53,7 +53,7 @@ public sealed class EventEntryServiceTests
     public void Two_free_entries_take_energy_the_third_takes_gems_and_then_none_is_left()
     {
         using var fixture = Player();
-        var card = Card<WhackAMoleUISection>(LevelType.WhackAMole);
+        var card = Card<EventLevelUISection>(LevelType.WhackAMole);
         Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, card.CurrentAvailableCondition);
 
         Enter(fixture, card, "WhackAMole");
@@ -75,7 +75,7 @@ public sealed class EventEntryServiceTests
     {
         using var fixture = Player();
         var meta = PersistentDataManager.EventLevelData.GetEventLevelMetaDatas![LevelType.ProtectCoin];
-        var card = new SceneObject("ProtectCoinUISection").AddComponent<ProtectCoinUISection>();
+        var card = new SceneObject("ProtectCoinUISection").AddComponent<EventLevelUISection>();
         card.levelType = LevelType.ProtectCoin;
         card.Init();
         card.RefreshLayoutWithData(meta with { AvailableDays = [0, 1, 2, 3, 4, 5, 6] });

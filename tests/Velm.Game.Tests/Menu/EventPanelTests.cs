@@ -161,7 +161,7 @@ public sealed class EventPanelTests
     public void A_second_card_of_a_mode_is_neither_mapped_initialised_nor_ticked()
     {
         using var world = World();
-        var second = EventPanelLayout.Card<ProtectCoinUISection>(Panel.listContent!.Transform, LevelType.ProtectCoin);
+        var second = EventPanelLayout.Card<EventLevelUISection>(Panel.listContent!.Transform, LevelType.ProtectCoin);
         Panel.eventLevelUiSections = [.. Panel.eventLevelUiSections, second];
         Panel.Init();
         Send(Event("ProtectCoin"));

@@ -1,4 +1,0 @@
-namespace Velm.Game.Menu;
-
-/// <summary>The events panel's card of the pinata chase: the plain event card.</summary>
-public sealed class ChasePinataUISection : EventLevelUISection;

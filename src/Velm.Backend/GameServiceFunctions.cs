@@ -110,7 +110,7 @@ public static class GameServiceFunctions
     static void AddPurchases(ServiceFunctions functions, PurchaseContent content, GiftShopPurchase giftShop, ServiceLog log) =>
         functions.Add(CloudScriptFunctionName.PurchaseProductWithGem, new PurchaseProductWithGemFunction(content, log, giftShop))
             .Add(CloudScriptFunctionName.CanPurchaseProduct, new CanPurchaseProductFunction(content, log))
-            .Add(CloudScriptFunctionName.IapProductPurchased, new IapProductPurchasedFunction(content, log))
+            .Add(CloudScriptFunctionName.IapProductPurchased, new IapProductPurchasedFunction(content, log, giftShop))
             .Add(CloudScriptFunctionName.FillEnergyWithGem, new FillEnergyFunction(false, content, log))
             .Add(CloudScriptFunctionName.FillEnergyWithAd, new FillEnergyFunction(true, content, log))
             .Add(CloudScriptFunctionName.SecretShopPurchaseEquipment, new SecretShopFunction(SecretShopFunction.Kind.Equipment, content, log))

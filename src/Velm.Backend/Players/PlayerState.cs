@@ -93,6 +93,7 @@ public sealed class PlayerState
         }
         foreach (var timer in rows.Timers) state._timerStarts[timer.TimerId] = timer.StartedUtc;
         state.TurnDay();
+        state.RenewGiftShop();
         state.DeriveEnergy();
         state.StampEveryAnswer();
         return state;
@@ -311,6 +312,14 @@ public sealed class PlayerState
         Player.LastDay = today;
         _playerChanged = true;
         DayTurned = true;
+    }
+
+    // Every call meets the gift shop's dates of now, so any answer's event record shows the counts of the running day
+    // and week; an event record stored unreadable is left as it is.
+    void RenewGiftShop()
+    {
+        if (_damaged.Contains(PlayerStateRecords.Event)) return;
+        if (GiftShopWindows.Renew(Record(PlayerStateRecords.Event), NowUtc)) Changed(PlayerStateRecords.Event);
     }
 
     // Energy regains one point a period below full, counted from the timer's start; it is derived, never stored, so a

@@ -29,9 +29,12 @@ public sealed class ClaimService : IDisposable
     readonly ServiceFixture _fixture;
 
     /// <param name="seasons">The calendar's lines; <see cref="Seasons"/> when not given.</param>
-    public ClaimService(string? seasons = null, Action<Dictionary<string, string>>? records = null)
+    /// <param name="giftShop">The gift shop's lines; no gift shop when not given.</param>
+    public ClaimService(string? seasons = null, Action<Dictionary<string, string>>? records = null, string[]? giftShop = null)
     {
-        var calendar = PlayerSeed.Content(_folder, (LiveOpsContent.SeasonsFile, (seasons ?? Seasons).Split('\n')));
+        var files = new List<(string, string[])> { (LiveOpsContent.SeasonsFile, (seasons ?? Seasons).Split('\n')) };
+        if (giftShop is not null) files.Add((LiveOpsContent.GiftShopFile, giftShop));
+        var calendar = PlayerSeed.Content(_folder, [.. files]);
         _fixture = new ServiceFixture(functions: log => GameServiceFunctions.Create(PlayerStateContent.From(LiveOpsTables.Database, new ServiceCatalog([])), log, calendar,
             new BattleContent(LiveOpsTables.Database, BattleRules.Load(LiveOpsTables.ServerFolder), calendar),
             claims: ClaimContent.Load(LiveOpsTables.ServerFolder, LiveOpsTables.Database, log)));

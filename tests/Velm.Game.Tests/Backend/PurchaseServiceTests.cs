@@ -193,11 +193,30 @@ public sealed class PurchaseServiceTests
         Assert.Equal(gems + 200, Held(ItemId.GM));
     }
 
-    static (string? Rewards, Code? Failure) Purchased(PlayerServiceFixture fixture, string? receipt)
+    [Fact]
+    public void Over_http_the_gift_shops_real_money_bundle_is_granted_once_for_a_receipt_sent_twice_and_counted_to_its_limit()
+    {
+        using var fixture = Registered(Transport.Http);
+        var (gems, coins) = (Held(ItemId.GM), Held(ItemId.MO));
+        var receipt = new StoreReceipt(fixture.AccountId, "GiftWeeklyBundle", "tx-gift-1").Sign(ReceiptKey);
+
+        var first = Purchased(fixture, receipt, "GiftWeeklyBundle");
+        var again = Purchased(fixture, receipt, "GiftWeeklyBundle");
+
+        Assert.Equal(("GM 500, MO 20000", "GM 500, MO 20000"), (first.Rewards, again.Rewards));
+        SoulsAndProfileServiceTests.FullSync(fixture);
+        Assert.Equal((gems + 500, coins + 20000), (Held(ItemId.GM), Held(ItemId.MO)));
+        Assert.Equal(1, P.GiftShopData.GetPurchaseRecordCount("GiftWeeklyBundle"));
+        // A new receipt for the bundle meets its weekly limit of one.
+        var second = new StoreReceipt(fixture.AccountId, "GiftWeeklyBundle", "tx-gift-2").Sign(ReceiptKey);
+        Assert.Equal(Code.INVALID_ARGUMENTS, Purchased(fixture, second, "GiftWeeklyBundle").Failure);
+    }
+
+    static (string? Rewards, Code? Failure) Purchased(PlayerServiceFixture fixture, string? receipt, string productId = "shop_diamond_tier1")
     {
         var (rewards, failure) = ((string?)null, (Code?)null);
         fixture.Clock.Advance(TimeSpan.FromSeconds(1));
-        ServerSideManager.IapProductPurchased("shop_diamond_tier1", receipt, (r, _, _, _, _) =>
+        ServerSideManager.IapProductPurchased(productId, receipt, (r, _, _, _, _) =>
             rewards = string.Join(", ", r.Rewards.Select(static e => e.ItemId + " " + e.Count)), code => failure = code);
         fixture.World.AwaitAnswers(() => rewards is not null || failure is not null);
         return (rewards, failure);

@@ -13,8 +13,8 @@ public sealed class GiftShopTests
 {
     static MenuManager Menu => MenuManager.Instance!;
 
-    /// <summary>The launched game against the service serving the authored gift shop.</summary>
-    internal static ShopWorld WithGiftShop() => new(liveOps: Velm.Backend.LiveOps.LiveOpsContent.Load(Path.Combine(Velm.Game.Tests.Data.Bake.RepoContent.Folder, "server"),
+    /// <summary>The launched game against the service serving the authored gift shop (on the device's clock when asked).</summary>
+    internal static ShopWorld WithGiftShop(bool serviceOnDeviceClock = false) => new(serviceOnDeviceClock: serviceOnDeviceClock, liveOps: Velm.Backend.LiveOps.LiveOpsContent.Load(Path.Combine(Velm.Game.Tests.Data.Bake.RepoContent.Folder, "server"),
         Backend.RegistrationScenarioTests.Content, new Velm.Backend.ServiceLog(static _ => { })),
         tables: static db => db.LevelDataCache = new(Backend.RegistrationScenarioTests.Content.LevelDataCache));
 
@@ -69,29 +69,32 @@ public sealed class GiftShopTests
         Assert.Equal(Text("GiftPopup_Title_Weekly"), popup.titleText.Content);
     }
 
-    // The countdown counts to the date stored with the products, on universal time as the service dates them.
+    // The countdown counts to the date the service's sync stored with the products: the next universal midnight for
+    // the day's, the next Monday's for the week's.
     [Theory]
     [InlineData(GiftShopType.Free, false)]
     [InlineData(GiftShopType.Daily, true)]
     [InlineData(GiftShopType.Weekly, true)]
-    public void Each_paid_tab_counts_down_to_its_stored_refresh_date_and_the_free_tab_shows_none(GiftShopType tab, bool counts)
+    public void Each_paid_tab_counts_down_to_the_refresh_date_the_sync_brought_and_the_free_tab_shows_none(GiftShopType tab, bool counts)
     {
-        using var shop = WithGiftShop();
-        // The service's refresh dates: the day's in five hours, the week's in three days.
-        var now = new DateTimeOffset(Velm.Engine.Clock.UtcNow).ToUnixTimeSeconds();
-        shop.Host.ChangeRecord(ServerSideManager.BackendId!, "EVENT", e => (e["GSDT"], e["GSWT"]) = (now + 5 * 3600, now + 3 * 86400));
+        using var shop = WithGiftShop(serviceOnDeviceClock: true);
         Backend.SoulsAndProfileServiceTests.FullSync(shop.World);
         var popup = Open(shop);
         popup.SwitchGiftShopType(tab);
         shop.World.StepSeconds(0.1f);
         Assert.Equal(counts, popup.countdownTimer!.SceneObject.ActiveSelf);
         if (!counts) return;
+        var now = Velm.Engine.Clock.UtcNow;
+        var toMonday = ((int)DayOfWeek.Monday - (int)now.DayOfWeek + 7) % 7;
+        var expected = tab == GiftShopType.Daily ? now.Date.AddDays(1) : now.Date.AddDays(toMonday == 0 ? 7 : toMonday);
         var end = tab == GiftShopType.Daily ? PersistentDataManager.GiftShopData.GetGiftShopDailyExpireDate() : PersistentDataManager.GiftShopData.GetGiftShopWeeklyExpireDate();
-        var left = end - Velm.Engine.Clock.UtcNow;
-        Assert.InRange(left.TotalHours, tab == GiftShopType.Daily ? 4 : 71, tab == GiftShopType.Daily ? 5 : 72);
+        Assert.Equal(expected, end);
+        var left = end - now;
+        Assert.InRange(left.TotalSeconds, 1, tab == GiftShopType.Daily ? 86400 : 7 * 86400);
         // Shown to the minute (hours and minutes, or days and hours): the time left now, or a second before.
         string Shown(TimeSpan t) => Text("General_RefreshOn").Replace("@param1", t.ToString(ExtensionMethod.TimeSpanDefaultFormat(t), CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Assert.Contains(popup.countdownTimer.timerText!.Content, new[] { Shown(left), Shown(left + TimeSpan.FromSeconds(1)) });
+        Assert.False(string.IsNullOrWhiteSpace(popup.countdownTimer.timerText!.Content));
+        Assert.Contains(popup.countdownTimer.timerText.Content, new[] { Shown(left), Shown(left + TimeSpan.FromSeconds(1)) });
     }
 
     [Fact]

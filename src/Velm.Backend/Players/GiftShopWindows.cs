@@ -1,0 +1,69 @@
+using System.Text.Json.Nodes;
+using Velm.Backend.Claims;
+
+namespace Velm.Backend.Players;
+
+/// <summary>
+/// The gift shop's refresh dates in the event record: the daily shelf turns at universal midnight ("GSDT"), the weekly
+/// one on Monday at universal midnight ("GSWT"). A purchase counted in "GSPR" keeps its shelf under "GSPW" (a key the
+/// client ignores), so a date that has passed clears the counts of its own shelf's products and nothing else; the free
+/// shelf's counts are never cleared. Every call renews the dates before it counts, so a count always has its date.
+/// </summary>
+internal static class GiftShopWindows
+{
+    public const string FreeShelf = "GSFM";
+    public const string DailyShelf = "GSDM";
+    public const string WeeklyShelf = "GSWM";
+    public const string ShelvesKey = "GSPW";
+
+    const long Day = 86400;
+    const long Week = 7 * Day;
+
+    // 1970-01-01 was a Thursday: the first Monday began 4 days later.
+    const long FirstMonday = 4 * Day;
+
+    public static long NextDaily(long nowUtc) => (Math.DivRem(nowUtc, Day, out var rest) - (rest < 0 ? 1 : 0) + 1) * Day;
+
+    public static long NextWeekly(long nowUtc)
+    {
+        var weeks = Math.DivRem(nowUtc - FirstMonday, Week, out var rest) - (rest < 0 ? 1 : 0);
+        return FirstMonday + (weeks + 1) * Week;
+    }
+
+    /// <summary>Counts one purchase of <paramref name="productId"/> of <paramref name="shelf"/>; the count it reached.</summary>
+    public static int Count(JsonObject events, string productId, string shelf)
+    {
+        var bought = ClaimValues.Map(events, "GSPR");
+        var count = ClaimValues.Int(bought[productId]) + 1;
+        bought[productId] = count;
+        ClaimValues.Map(events, ShelvesKey)[productId] = shelf;
+        return count;
+    }
+
+    /// <summary>Clears the counts of the shelves whose date has passed and sets both dates from now; whether anything changed.</summary>
+    public static bool Renew(JsonObject events, long nowUtc)
+    {
+        var daily = ClaimValues.Long(events["GSDT"]);
+        var weekly = ClaimValues.Long(events["GSWT"]);
+        var cleared = false;
+        if (events["GSPR"] is JsonObject bought && events[ShelvesKey] is JsonObject shelves)
+            foreach (var (productId, shelf) in shelves.ToList())
+            {
+                var due = ClaimValues.Text(shelf) switch
+                {
+                    DailyShelf => daily,
+                    WeeklyShelf => weekly,
+                    _ => long.MaxValue,
+                };
+                if (due > nowUtc) continue;
+                bought.Remove(productId);
+                shelves.Remove(productId);
+                cleared = true;
+            }
+        var (nextDaily, nextWeekly) = (NextDaily(nowUtc), NextWeekly(nowUtc));
+        if (!cleared && daily == nextDaily && weekly == nextWeekly) return false;
+        events["GSDT"] = nextDaily;
+        events["GSWT"] = nextWeekly;
+        return true;
+    }
+}

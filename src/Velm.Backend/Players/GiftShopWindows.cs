@@ -16,19 +16,9 @@ internal static class GiftShopWindows
     public const string WeeklyShelf = "GSWM";
     public const string ShelvesKey = "GSPW";
 
-    const long Day = 86400;
-    const long Week = 7 * Day;
+    public static long NextDaily(long nowUtc) => UtcWeeks.NextMidnight(nowUtc);
 
-    // 1970-01-01 was a Thursday: the first Monday began 4 days later.
-    const long FirstMonday = 4 * Day;
-
-    public static long NextDaily(long nowUtc) => (Math.DivRem(nowUtc, Day, out var rest) - (rest < 0 ? 1 : 0) + 1) * Day;
-
-    public static long NextWeekly(long nowUtc)
-    {
-        var weeks = Math.DivRem(nowUtc - FirstMonday, Week, out var rest) - (rest < 0 ? 1 : 0);
-        return FirstMonday + (weeks + 1) * Week;
-    }
+    public static long NextWeekly(long nowUtc) => UtcWeeks.NextMonday(nowUtc);
 
     /// <summary>Counts one purchase of <paramref name="productId"/> of <paramref name="shelf"/>; the count it reached.</summary>
     public static int Count(JsonObject events, string productId, string shelf)

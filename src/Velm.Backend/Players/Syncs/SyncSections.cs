@@ -17,10 +17,6 @@ namespace Velm.Backend.Players.Syncs;
 internal static class SyncSections
 {
     public const string SeasonIdKey = "SID";
-    const long Week = 604800;
-
-    // 1970-01-01 was a Thursday: the first Monday began 4 days later.
-    const long FirstMonday = 4 * 86400;
 
     /// <summary>
     /// Brings a seasonal record to the running season by answering its section once to nowhere, as every sync does,
@@ -94,7 +90,7 @@ internal static class SyncSections
     static JsonObject DealTavern(SyncContext c)
     {
         var pool = c.Content.TavernPool;
-        var weekStart = c.NowUtc - ((c.NowUtc - FirstMonday) % Week + Week) % Week;
+        var weekStart = UtcWeeks.WeekStart(c.NowUtc);
         var board = PlayerStateRecords.Default(PlayerStateRecords.Tavern, c.State.AccountId);
         if (pool.Count < LiveOpsContent.TavernBoardSize) return board;
         var draw = new BoardDraw(c.State.AccountId, weekStart);

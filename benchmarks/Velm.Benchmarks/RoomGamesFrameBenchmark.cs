@@ -6,7 +6,7 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight with the whack-a-mole room's game running over it: the room loaded and
-/// spawned through the room manager, its count run out, its game made as long as the measurement, and all eight holes
+/// spawned through the room manager, its count ended, its game made as long as the measurement, and all eight holes
 /// kept full (a mob that sinks is put back as the room would), the hammer and the mobs ticked by the room.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,10 +22,14 @@ public class WhackAMoleFrameBenchmark
         var rooms = QTEManager.Instance!;
         var load = rooms.TryLoadQTEPrefab(QTEId.WhackAMole, null, null);
         if (!BenchmarkContent.StepUntil(_fight.Core, () => load.IsCompleted, 5f)) throw new InvalidOperationException("The whack-a-mole room did not load");
+        foreach (var kind in new[] { EnemyId.WhackAMoleHammer, EnemyId.WhackAMoleMole })
+            BenchmarkContent.LoadEnemy(Velm.Game.Battle.Spawning.EnemyManager.Instance!, kind);
         _room = (WhackAMoleQTERuntime)rooms.SpawnAndGetAQTE(QTEId.WhackAMole)!;
         _room.gameplayDuration = 1_000_000f;
         _room.StartQTE();
-        if (!BenchmarkContent.StepUntil(_fight.Core, () => _room.GameplayStarted, 5f)) throw new InvalidOperationException("The count never ended");
+        // The count is the setup's, not the frame's: it is ended at once.
+        _room.BeginGameplayTimer();
+        if (_room.Hammer is null) throw new InvalidOperationException("The hammer is missing");
         FillHoles();
     }, Frame, () => _room.IsCompleted ? "the game ended" : null);
 

@@ -155,7 +155,7 @@ static class BenchmarkContent
 
     // As a wave that fields the kind loads it: its template with the effects, sounds and entities its skills show, so
     // that the frames measured make what the game makes and nothing is missing (a missing effect logs an error a use).
-    static void LoadEnemy(Velm.Game.Battle.Spawning.EnemyManager enemies, EnemyId kind)
+    public static void LoadEnemy(Velm.Game.Battle.Spawning.EnemyManager enemies, EnemyId kind)
     {
         if (enemies.TryGetEnemyTemplate(kind, out _)) return;
         var manifest = new ResourcesAssetMetadata();

@@ -43,9 +43,10 @@ public sealed class WhackAMoleRoomRuleTests
     static int MobsUp(WhackAMoleQTERuntime room) => Enumerable.Range(0, WhackAMoleQTERuntime.HolesAmount).Count(i => room.MobAt(i) is not null);
 
     [Theory]
-    [InlineData("WhackAMole1", 30f, 1f, 11, 8, 5)]
-    [InlineData("WhackAMole1", 10f, 1f, 3, 2, 0)]
-    [InlineData("WhackAMole3", 30f, 0.7f, 15, 11, 7)]
+    [InlineData("WhackAMole_Field", 30f, 1f, 11, 8, 5)]
+    [InlineData("WhackAMole_Field", 10f, 1f, 3, 2, 0)]
+    // The fastest pace's id names no row of the table: moles alone, as many as the mobs.
+    [InlineData("WhackAMole3", 30f, 0.7f, 15, 15, 10)]
     // A row of one kind: moles only, as many as the mobs.
     [InlineData("DarkRoom_Pinata", 30f, 1f, 11, 11, 7)]
     public void The_spawn_id_sets_the_pace_and_the_loot_is_cut_by_the_moles_expected(string spawnId, float duration, float factor, int mobs, int moles, int shares)
@@ -62,7 +63,7 @@ public sealed class WhackAMoleRoomRuleTests
     [Fact]
     public void A_game_too_short_for_any_share_logs_it_and_its_hit_moles_drop_nothing()
     {
-        var (world, room) = Room("WhackAMole1", 4f);
+        var (world, room) = Room("WhackAMole_Field", 4f);
         using var _ = world;
         var mole = room.SpawnMobAtIndex(EnemyId.WhackAMoleMole, 3)!;
 
@@ -78,11 +79,11 @@ public sealed class WhackAMoleRoomRuleTests
     [Fact]
     public void A_row_without_enemy_ids_plays_moles_alone_with_one_warning()
     {
-        var (world, room) = Room("WhackAMole_Field", 30f);
+        var (world, room) = Room("RedGreenLight", 30f);
         using var _ = world;
 
         Assert.Empty(room.AvailableEnemyIds);
-        Assert.Single(world.Lines(LogLevel.Warning), string.Format(System.Globalization.CultureInfo.InvariantCulture, WhackAMoleQTERuntime.NoEnemyIdsWarning, "WhackAMole_Field"));
+        Assert.Single(world.Lines(LogLevel.Warning), string.Format(System.Globalization.CultureInfo.InvariantCulture, WhackAMoleQTERuntime.NoEnemyIdsWarning, "RedGreenLight"));
         Assert.Equal(room.EstimatedTotalMobAmount, room.EstimatedTotalMoleAmount);
         for (var i = 0; i < 50; i++) Assert.Equal(EnemyId.WhackAMoleMole, room.PickRandomEnemyId());
     }
@@ -111,7 +112,7 @@ public sealed class WhackAMoleRoomRuleTests
     [Fact]
     public void The_first_mob_comes_in_the_first_frame_and_full_holes_hold_the_next_until_one_frees()
     {
-        var (world, room) = Room("WhackAMole1", 30f);
+        var (world, room) = Room("WhackAMole_Field", 30f);
         using var _ = world;
         room.StartQTE();
         room.BeginGameplayTimer();
@@ -140,7 +141,7 @@ public sealed class WhackAMoleRoomRuleTests
     [InlineData(3, true, 4)]
     public void A_roll_steps_the_aim_one_hole_round_the_ring(int from, bool left, int to)
     {
-        var (world, room) = Room("WhackAMole1");
+        var (world, room) = Room("WhackAMole_Field");
         using var _ = world;
         while (room.currTargetIndex != from) room.PlayerRollLeft();
 
@@ -153,7 +154,7 @@ public sealed class WhackAMoleRoomRuleTests
     [Fact]
     public void Up_and_down_stay_locked_for_the_room_the_sides_and_taps_only_through_the_count()
     {
-        var (world, room) = Room("WhackAMole1", 2f);
+        var (world, room) = Room("WhackAMole_Field", 2f);
         using var _ = world;
         var input = InputManager.Instance!;
         string Locks() => string.Join(",", new[] { Direction.Up, Direction.Down, Direction.Left, Direction.Right }.Select(d => input.IsSwipeLock(d) ? "1" : "0")) + (InputManager.IsTapLock ? " tap" : "");
@@ -171,7 +172,7 @@ public sealed class WhackAMoleRoomRuleTests
     [Fact]
     public void While_the_hero_lies_dead_the_timer_stands_still_and_no_mob_comes()
     {
-        var (world, room) = Room("WhackAMole1", 30f);
+        var (world, room) = Room("WhackAMole_Field", 30f);
         using var _ = world;
         room.StartQTE();
         Assert.True(world.StepUntil(() => room.GameplayStarted, 4f));

@@ -85,9 +85,9 @@ public class ModeGoldenRunTests
     static readonly string[] WhackAMoleWaves =
     [
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range,MoleTrap||",
-        "WhackAMole1|Special|GreenPlain||WhackAMole|",
+        "WhackAMole_Field|Special|GreenPlain||WhackAMole|",
         "Clash3_Medium|Medium|None|Dog,Dog,Range,Range,MoleTrap||",
-        "WhackAMole2|Special|GreenPlain||WhackAMole|",
+        "WhackAMole_Burrow|Special|GreenPlain||WhackAMole|",
         "Brawl2_Hard|Hard|None|Dog,Dog,Dog,MeleeCone,Range,MoleTrap||",
         "WhackAMole_Boss|WhackAMoleBoss|None|PigBoss,Dog||",
     ];
@@ -160,7 +160,7 @@ public class ModeGoldenRunTests
         "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
         "Clash13_Medium|Medium|None|Golem,ProjectileBomb,Dog||",
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
-        "GroundSpike|Special|Dungeon||GroundSpike,Chest|",
+        "DarkRoom_VadarChooseArmorReward|Special|DarkRoom||DarkRoom_VadarChooseArmorReward|",
         "Clash10_Medium|Medium|None|DashSpike,DashSpike,ProjectileBomb||",
         "Maze_Hard12|Hard|None|MeleeCone,Range,Range,Golem,Golem||",
         "HealReward|Heal|HealingRoom||HealReward|",

@@ -65,7 +65,7 @@ public class WhackAMoleMobTests
     {
         var (world, room) = RoomInFight();
         using var _ = world;
-        var wave = new LevelWaveData { SpawnType = SpawnType.Special, SpawnId = "WhackAMole1" };
+        var wave = new LevelWaveData { SpawnType = SpawnType.Special, SpawnId = "WhackAMole_Field" };
         wave.ItemsWillDrop.AddItem(ItemId.HeroScroll, 24);
         LevelManager.CurrentLevelWaveData = wave;
         room.gameplayDuration = 30f;

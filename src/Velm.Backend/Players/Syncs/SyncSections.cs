@@ -95,7 +95,7 @@ internal static class SyncSections
         if (pool.Count < LiveOpsContent.TavernBoardSize) return board;
         var draw = new BoardDraw(c.State.AccountId, weekStart);
         DealTavernSlots(pool, (JsonArray)board["TCR"]!, total => (long)(draw.Next() % (ulong)total));
-        board["TED"] = weekStart + Week;
+        board["TED"] = weekStart + UtcWeeks.Week;
         return board;
     }
 

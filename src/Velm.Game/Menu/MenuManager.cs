@@ -141,6 +141,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public MailMessagePopup? mailMessagePopup;
     public MailMessageDetailPopup? mailMessageDetailPopup;
 
+    /// <summary>The invitation and its referral tiers; no menu path opens it yet.</summary>
+    public ReferralPopup? referralPopup;
+
     /// <summary>The preview video of a hero or an equipment power.</summary>
     public VideoPopup? videoPopup;
 
@@ -366,6 +369,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref mailMessageDetailPopup, nameof(MailMessageDetailPopup), MailLayout.BuildDetail);
         mailMessagePopup.detailPopup = mailMessageDetailPopup;
         Ready(ref videoPopup, nameof(VideoPopup), VideoPopup.Build);
+        Ready(ref referralPopup, nameof(ReferralPopup), ReferralLayout.Build);
         mailMessageDetailPopup.mailMessagePopup = mailMessagePopup;
         Ready(ref battlePassTrackPopup, nameof(BattlePassTrackPopup), PassLayout.BuildBattlePassTrackPopup);
         Ready(ref metaLevelAchievementRewardPopup, nameof(MetaLevelAchievementRewardPopup), PassLayout.BuildMetaLevelAchievementRewardPopup);

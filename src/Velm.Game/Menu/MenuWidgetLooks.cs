@@ -34,6 +34,7 @@ public static class MenuWidgetLooks
         UiComponentId.RoutineLoginBigRewardUI => o => LoginCalendarLayout.BuildRoutineTile(o, big: true),
         UiComponentId.WelcomeLoginRewardContentUI => LoginCalendarLayout.BuildWelcomeRow,
         UiComponentId.MailContentUI => MailLayout.BuildMailRow,
+        UiComponentId.ReferralRewardContent => ReferralLayout.BuildRow,
         UiComponentId.BattlePassRewardRow => PassLayout.BuildBattlePassRow,
         UiComponentId.BattlePassRewardContent => PassLayout.BuildBattlePassCell,
         UiComponentId.LevelProgressChestRewardContentUI => PassLayout.BuildLevelProgressChestRow,

@@ -221,7 +221,7 @@ public sealed class HomeMapTests
     }
 
     [Fact]
-    public void A_map_button_whose_screen_is_not_built_says_so_by_name_and_logs_it()
+    public void The_mail_button_the_developer_switch_shows_offline_gives_the_bad_network_message_and_opens_nothing()
     {
         using var world = Menu();
         var settings = Home.leftMapButtons.Single(b => b.name == "GameSetting");
@@ -229,7 +229,7 @@ public sealed class HomeMapTests
         Assert.All(Home.leftMapButtons.Concat(Home.rightMapButtons).Where(b => b.name != "GameSetting"), b => Assert.False(b.IsShown, b.name));
         Assert.False(Home.giftShopButton!.SceneObject.ActiveSelf);
 
-        // The developer switch shows the mail's button, whose screen has not come.
+        // The developer switch shows the mail's button; offline, its mailbox does not open.
         Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
         Home.RefreshLayout("");
         world.Step(2);
@@ -238,8 +238,8 @@ public sealed class HomeMapTests
         world.Click(TestWorld.CentreOf(mail.button!));
         world.Step();
 
-        Assert.Contains(Localize("MapButton_Mail") + " is not built yet.", Toasts());
-        Assert.Contains(world.Logs.Entries, e => e.Text == "LevelSelectPanel: " + Localize("MapButton_Mail") + " is not built yet.");
+        Assert.Contains("Network unavailable. Please check your connection.", Toasts());
+        Assert.False(MenuManager.Instance!.mailMessagePopup!.IsOpened || MenuManager.Instance.mailMessagePopup.IsOpening);
     }
 
     // Without a connection the achievement and daily mission buttons say so instead of opening their lists.

@@ -298,6 +298,11 @@ public sealed class PassPopupTests
         Assert.Equal(Text("BuyBattlePassPopup_GetThisOnPurchased").Replace("@param1", "2"), buy.getTheseText2!.Content);
         Assert.Equal(count > 0, buy.claimOnNext!.ActiveSelf);
         Assert.Equal("x" + (300 * count).ToString(CultureInfo.InvariantCulture) + ", " + Text("BuyBattlePassPopup_ClaimOnNext"), buy.claimOnNextText!.Content);
+        // The line's gem item: the gem, its amount left at 0 (no badge), shown with the line.
+        var gem = buy.gemOnNextItemButton!;
+        Assert.Equal((ItemId.GM, 0), (gem.ItemId, gem.Amount));
+        Assert.False(gem.amtTextBg!.SceneObject.ActiveSelf);
+        Assert.Equal(count > 0, gem.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -205,6 +205,14 @@ public sealed class PassPopupTests
         Assert.True(popup.Rows[2].bottomBarImage!.SceneObject.ActiveSelf && !popup.Rows[2].bottomBarFillImage!.SceneObject.ActiveSelf);
         Assert.True(popup.Rows[0].PremiumCell!.goldFrameImage!.SceneObject.ActiveSelf && popup.Rows[0].FreeCell!.silverFrameImage!.SceneObject.ActiveSelf);
         Assert.Equal(Text("BattlePassTrackPopup_TimeLeft").Replace("@param1", "7D 0H"), popup.timeText!.Content);
+
+        // Row 1's gem unlock takes the tap over its free cell; with no gems it only says so.
+        Passes.PlayerItemInventoryData.SetItemCount(ItemId.GM, 0);
+        world.Click(TestWorld.CentreOf(popup.Rows[1].gemUnlockButton!));
+        world.StepSeconds(0.3f);
+        Assert.Contains(Text("PopupTextMessage_InsufficientGem"), Toasts);
+        Assert.False(InputManager.IsUILock);
+        Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.Contains("ClaimBattlePassReward", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -132,6 +132,13 @@ public sealed class IdleRewardPopup : CanvasGroupPopup
         _shownSecond = long.MinValue;
     }
 
+    /// <summary>Redraws the menu's idle popup while idle rewards are unlocked (after a battle-pass purchase popup closes).</summary>
+    public static void RefreshInMenu()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu || !Idle.IsIdleRewardUnlocked()) return;
+        if (MenuManager.Instance?.idleRewardPopup is { } idle && idle.Alive()) idle.RefreshPopup();
+    }
+
     string RateText(float perHour)
     {
         var amount = (int)MathF.Round(perHour);

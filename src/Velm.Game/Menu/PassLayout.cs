@@ -230,7 +230,12 @@ internal static class PassLayout
         var next = PopupWidgets.Child(p, "ClaimOnNext", new Vector2(120f, 160f), new Vector2(520f, 50f));
         PopupWidgets.AddImage(next, new Color(0f, 0f, 0f, 0.3f)).RaycastTarget = false;
         popup.claimOnNext = next;
-        popup.claimOnNextText = Label(next.Transform, "ClaimOnNextText", Vector2.Zero, new Vector2(500f, 50f), 18f, Gold);
+        popup.claimOnNextText = Label(next.Transform, "ClaimOnNextText", new Vector2(30f, 0f), new Vector2(440f, 50f), 18f, Gold);
+        // The gem item at the line's left, a tile drawn at a third of its size.
+        var gem = PopupWidgets.Child(next.Transform, "GemOnNextItemButton", new Vector2(-230f, 0f), new Vector2(RewardTileLooks.TileSize, RewardTileLooks.TileSize));
+        RewardTileLooks.TileLook(UiComponentId.ItemButton)!(gem);
+        gem.Transform.LocalScale = new Vector3(0.36f, 0.36f, 1f);
+        popup.gemOnNextItemButton = gem.GetComponent<ItemButton>();
         // The perks, 7 to 10 in groups shown by the seasons bought, the teasers between.
         var (scroll, content) = List(p, "PerkScroll", new Vector2(0f, -60f), new Vector2(800f, 370f), new Vector2(760f, 46f), spacing: 6f);
         popup.perkScroll = scroll;

@@ -66,6 +66,8 @@ public class BuyBattlePassPopup : CanvasGroupPopup
         base.InitPopup();
         PassWidgets.Rebind(cannotBuyBtn, _onCannotBuy ??= OnClickCannotBuy);
         PassWidgets.Rebind(buyBtn, _onBuy ??= OnClickPurchase);
+        // The gems the next purchase brings, shown as their item beside the line that counts them.
+        gemOnNextItemButton?.Init(ItemId.GM, 0, null, false, false, false, false);
     }
 
     protected override void ActionBeforeOpen()
@@ -82,6 +84,8 @@ public class BuyBattlePassPopup : CanvasGroupPopup
     protected override void ActionBeforeClosePopup()
     {
         Unsubscribe();
+        // Opened from the idle popup: its battle-pass button and glow follow the pass just bought.
+        IdleRewardPopup.RefreshInMenu();
         base.ActionBeforeClosePopup();
     }
 

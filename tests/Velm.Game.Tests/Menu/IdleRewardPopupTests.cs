@@ -116,6 +116,41 @@ public sealed class IdleRewardPopupTests
     }
 
     [Fact]
+    public void The_pass_bought_from_the_idle_popup_hides_its_offer_and_lights_its_glow_once_the_purchase_popup_closes()
+    {
+        using var screen = new IdleLoginScreen(idlePeak: 1);
+        var idle = OpenAfter(screen, TimeSpan.FromHours(13));
+        Assert.True(Shown(idle.purchaseBattlePassButton) && !idle.glowEffects!.ActiveInHierarchy);
+        screen.Tap(idle.purchaseBattlePassButton!);
+        var buy = CommonPopupManager.Instance!.buyBattlePassPopup!;
+        Assert.True(screen.World.StepUntil(() => buy is { IsOpened: true, IsTweening: false }, 3f));
+        Assert.Equal(SalesChannelId.battle_pass_gameplay_slot, buy.BattlePassSalesChannelId);
+
+        // The desktop's test store asks before it delivers.
+        var store = (LocalInAppStore)screen.World.Core.Platform.InAppStore;
+        screen.World.Click(TestWorld.CentreOf(buy.buyBtn!));
+        Assert.True(screen.World.StepUntil(() => store.Dialog is not null, 3f));
+        screen.World.Click(store.Dialog!.BuyButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(screen.World.StepUntilServed(() => PersistentDataManager.PlayerPlayRecordData.BattlePassRecord.HasBattlePassPremium, 5f));
+        RegistrationScenarioTests.Settle(screen.World, () => !InputManager.IsUILock);
+        Assert.True(buy.cannotBuyBtn!.SceneObject.ActiveSelf && !buy.buyBtn!.SceneObject.ActiveSelf);
+        // The pass's rewards first, over both popups; the idle popup behind is still drawn as it opened.
+        var rewards = screen.Menu.rewardPopup!;
+        Assert.True(screen.World.StepUntil(() => rewards is { IsOpened: true, IsTweening: false }, 3f));
+        screen.Tap(rewards.closeButton!, 1f);
+        Assert.True(screen.World.StepUntil(() => !rewards.IsOpened, 3f));
+        Assert.True(Shown(idle.purchaseBattlePassButton));
+
+        var close = buy.closeButton!;
+        Assert.True(screen.World.StepUntil(() => close.SceneObject.ActiveInHierarchy && !InputManager.IsUILock, 3f));
+        screen.Tap(close);
+        Assert.True(screen.World.StepUntil(() => !buy.IsOpened, 3f));
+        Assert.True(idle.IsOpened);
+        Assert.False(Shown(idle.purchaseBattlePassButton));
+        Assert.True(idle.glowEffects!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_idle_task_s_go_to_button_closes_the_daily_missions_and_opens_the_idle_popup()
     {
         using var screen = new IdleLoginScreen(idlePeak: 1);

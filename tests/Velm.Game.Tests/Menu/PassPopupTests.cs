@@ -205,6 +205,14 @@ public sealed class PassPopupTests
         Assert.True(popup.Rows[2].bottomBarImage!.SceneObject.ActiveSelf && !popup.Rows[2].bottomBarFillImage!.SceneObject.ActiveSelf);
         Assert.True(popup.Rows[0].PremiumCell!.goldFrameImage!.SceneObject.ActiveSelf && popup.Rows[0].FreeCell!.silverFrameImage!.SceneObject.ActiveSelf);
         Assert.Equal(Text("BattlePassTrackPopup_TimeLeft").Replace("@param1", "7D 0H"), popup.timeText!.Content);
+
+        // Row 1's gem unlock takes the tap over its free cell; with no gems it only says so.
+        Passes.PlayerItemInventoryData.SetItemCount(ItemId.GM, 0);
+        world.Click(TestWorld.CentreOf(popup.Rows[1].gemUnlockButton!));
+        world.StepSeconds(0.3f);
+        Assert.Contains(Text("PopupTextMessage_InsufficientGem"), Toasts);
+        Assert.False(InputManager.IsUILock);
+        Assert.DoesNotContain(world.Lines(LogLevel.Message), l => l.Contains("ClaimBattlePassReward", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -298,6 +306,11 @@ public sealed class PassPopupTests
         Assert.Equal(Text("BuyBattlePassPopup_GetThisOnPurchased").Replace("@param1", "2"), buy.getTheseText2!.Content);
         Assert.Equal(count > 0, buy.claimOnNext!.ActiveSelf);
         Assert.Equal("x" + (300 * count).ToString(CultureInfo.InvariantCulture) + ", " + Text("BuyBattlePassPopup_ClaimOnNext"), buy.claimOnNextText!.Content);
+        // The line's gem item: the gem, its amount left at 0 (no badge), shown with the line.
+        var gem = buy.gemOnNextItemButton!;
+        Assert.Equal((ItemId.GM, 0), (gem.ItemId, gem.Amount));
+        Assert.False(gem.amtTextBg!.SceneObject.ActiveSelf);
+        Assert.Equal(count > 0, gem.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -68,6 +68,8 @@ public sealed class PassServiceTests
         var world = shop.World;
         // The third level won opened the normal pass's window.
         Passes.LevelProgressRewardData.SetLevelProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow());
+        // A hard level lost an hour ago opened the hard campaign's window too: two tracks, so two tabs.
+        Passes.HeroModeLevelProgressRewardData.SetHeroLevelProgressTimerBegin(ExtensionMethod.TimeZoneSystemTimeNow().AddHours(-1));
         Home.RefreshLayout("");
         var button = Home.GetMapButton(LevelSelectPanel.LevelProgressChestButtonName)!;
         Assert.True(button.SceneObject.ActiveInHierarchy);
@@ -111,6 +113,17 @@ public sealed class PassServiceTests
         Assert.False(Menu.rewardPopup!.IsOpened);
         Assert.Equal((money + 500, gems + 10), (shop.Synced(ItemId.MO), shop.Synced(ItemId.GM)));
         Assert.Contains(world.Lines(LogLevel.Warning).Concat(world.Lines(LogLevel.Error)), l => l.Contains("ClaimLevelProgressPassReward", StringComparison.Ordinal));
+
+        // The hard campaign's tab: its own steps from the service's season, the normal tab now the one to press back.
+        var view = popup.View;
+        Assert.True(view.normalLevelBtn!.SceneObject.ActiveSelf && view.heroLevelBtn!.SceneObject.ActiveSelf && !view.dailyChallengeBtn!.SceneObject.ActiveSelf);
+        ShopPanelTests.Tap(world, view.heroLevelBtn);
+        shop.Settle();
+        Assert.Equal(LevelProgressChestTabType.HeroLevel, popup.CurrentTabType);
+        Assert.Contains(world.Lines(LogLevel.Message), l => l == "ChangeTabType HeroLevel");
+        Assert.NotEmpty(view.Rows);
+        Assert.All(view.Rows, r => Assert.Equal(LevelProgressChestRewardContentUIType.HeroModeLevelProgressPass, r.Data!.UIType));
+        Assert.True(view.HeroShardChest!.ActiveSelf && view.priceBtn!.SceneObject.ActiveSelf);
     }
 
     static void CloseRewards(TestWorld world)

@@ -76,7 +76,7 @@ public sealed class DailyChallengeServiceScenarioTests
         host.ChangeRecord(account, "DAILYC", r =>
         {
             r["CurrentChallengeId"] = "Floor10";
-            r["CurrentChallengeIndex"] = 9;
+            r["CurrentChallengeIndex"] = 11;
             var powers = new System.Text.Json.Nodes.JsonObject();
             foreach (var (id, level) in ServicePowers) powers[id] = level;
             r["LearntPowerIds"] = powers;
@@ -145,7 +145,7 @@ public sealed class DailyChallengeServiceScenarioTests
         RegistrationScenarioTests.Settle(world, () => world.Count("SendExitLevelDataSuccess") > 0);
         Challenge.TrySyncDailyChallengeMetaDataAndRecord();
         RegistrationScenarioTests.Settle(world, () => Challenge.DailyChallengeRecord?.ChallengePassed == true);
-        Assert.Equal(("Floor10", 9), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
+        Assert.Equal(("Floor10", 11), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
         Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
         Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
     }

@@ -60,7 +60,7 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
         return metadata;
     }
 
-    protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(true, null, false, false);
+    protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
 
     public override void InitPopup()
     {

@@ -16,7 +16,7 @@ namespace Velm.Game.Menu;
 /// </summary>
 public sealed class DailyChallengeContentUI : Behaviour
 {
-    public const int CostEn = 1;
+    public const int CostEn = PlayRules.DailyChallengeEnergyCost;
     public const string TryStartGameLog = "TryStartGame ";
     public const string FullQueueWarning = "DailyChallengeContentUI: the offline result queue is full; the challenge does not start";
     const string AssetCheckLock = "DailyChallengeContentUI.AssetCheck";

@@ -118,4 +118,35 @@ public sealed class DailyChallengeTowerServiceTests
         // The next floor opens at the player's midnight: it counts down.
         Assert.True(tower.BattleRows.Single(r => r.IsCurFloor).IsCountdownRunning);
     }
+
+    [Fact]
+    public void A_claim_the_service_refuses_shows_the_error_and_no_power_popup_or_mark()
+    {
+        using var host = Scenario.Host();
+        var save = BootedGame.AfterFirstBattle();
+        Register(host, save);
+        var (world, menu) = Menu(host, save);
+        using var _w = world;
+        Challenge.TrySyncDailyChallengeMetaDataAndRecord();
+        RegistrationScenarioTests.Settle(world, () => Challenge.IsDailyChallengeMetaDataLoaded);
+        // The device believes it stands passed on the free-skill floor; the service has it on the first floor, unwon.
+        Challenge.SetDailyChallengeRecordDataSuccess(new ServerSideData.DailyChallengeRecord { CurrentChallengeId = "FreeSkill1", CurrentChallengeIndex = 3, ChallengePassed = true });
+        var tower = menu.dailyChallengePopup!;
+        tower.TryOpenPopup();
+        Assert.True(world.StepUntil(() => tower is { IsOpened: true, IsTweening: false }, 3f));
+        world.StepSeconds(0.5f);
+        var skill = tower.SpecialRows.Single(r => r.IsCurFloor);
+        static int Refusals(TestWorld w) => w.Lines(LogLevel.Warning).Count(l => l.StartsWith("Server Error ", StringComparison.Ordinal));
+        var before = Refusals(world);
+
+        world.Click(TestWorld.CentreOf(skill.claimBtn!));
+        world.StepSeconds(2f);
+
+        Assert.False(menu.dailyChallengePowerRewardPopup!.IsOpened || menu.dailyChallengePowerRewardPopup.IsOpening);
+        Assert.False(tower.IsPowerNotificationShown);
+        Assert.Empty(Challenge.LearntDailyChallengePowerIds);
+        Assert.Equal("FreeSkill1", Challenge.DailyChallengeRecord!.CurrentChallengeId);
+        // The general error handler named the refusal.
+        Assert.Equal(before + 1, Refusals(world));
+    }
 }

@@ -53,7 +53,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
             LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.DragonHunt => EnterEvent(state, call, level, eventId, cost),
             _ when SeasonOfMode.TryGetValue(level.LevelType, out var kind) => content.LiveOps.Seasons.Current(kind, call.NowUtc) is null
                 ? Refuse(call, "NotRunning", NotRunning, $"no {kind} season runs")
-                : Pay(state, call, cost, nameof(ItemId.EN), PlayRules.LevelEnergyCost),
+                : Pay(state, call, cost, nameof(ItemId.EN), PlayRules.EnergyCost(level.LevelType)),
             _ => Refuse(call, "LevelLocked", LevelClosed, $"{level.LevelType} levels are not entered online"),
         };
         if (refusal is not null) return refusal;

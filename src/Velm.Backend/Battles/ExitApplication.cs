@@ -76,7 +76,7 @@ internal sealed class ExitApplication
         var waves = exit.Victory ? BattleContent.WavesToComplete(level) : exit.WaveReach;
 
         var cost = new List<KeyValuePair<string, long>>();
-        if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PlayRules.LevelEnergyCost);
+        if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PlayRules.EnergyCost(level.LevelType));
         Take(state, call, cost, ItemId.GM.ToString(), (long)PlayRules.GemRevivePrice * exit.GemRevives);
         Take(state, call, cost, ItemId.ReviveStone.ToString(), exit.StoneRevives);
         Take(state, call, cost, ItemId.SkillRerollCard.ToString(), exit.RerollCards);

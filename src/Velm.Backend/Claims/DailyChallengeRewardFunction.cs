@@ -11,7 +11,7 @@ namespace Velm.Backend.Claims;
 /// "ClaimDailyChallengeReward_Entity" (no keys): the reward of today's floor, the season's challenge at the record's
 /// "CurrentChallengeIndex", once the player passed it (3; no season, 7). It grants the floor's "ItemRewards", learns
 /// its "RewardPowerId" one level further and moves the record to the next floor, which opens at the player's next
-/// midnight ("IsComingSoon" after the last). The answer: "STACKABLE", "GEAR", "RECORD", "META".
+/// midnight (a free-skill floor passed as it is reached, having no battle) ("IsComingSoon" after the last). The answer: "STACKABLE", "GEAR", "RECORD", "META".
 /// </summary>
 internal sealed class DailyChallengeRewardFunction(PlayerStateContent content, BattleContent battles, ServiceLog log) : IServiceFunction
 {
@@ -40,7 +40,8 @@ internal sealed class DailyChallengeRewardFunction(PlayerStateContent content, B
         var last = index + 1 >= floors.Count;
         record["CurrentChallengeIndex"] = index + 1;
         if (!last) record["CurrentChallengeId"] = ChallengeId(floors[index + 1]);
-        record["ChallengePassed"] = false;
+        // A free-skill floor has no battle to win: reached, it is ready to claim.
+        record["ChallengePassed"] = !last && IsFreeSkill(floors[index + 1]);
         record["IsComingSoon"] = last;
         record["UnlockUtcSec"] = call.NowUtc + state.Calendar().SecondsToMidnight;
         state.Changed(PlayerStateRecords.DailyChallenge);
@@ -58,6 +59,9 @@ internal sealed class DailyChallengeRewardFunction(PlayerStateContent content, B
             w.WriteEndObject();
         });
     }
+
+    static bool IsFreeSkill(JsonElement floor) =>
+        floor.TryGetProperty("ChallengeType", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == "FreeSkill";
 
     static string ChallengeId(JsonElement floor) =>
         floor.TryGetProperty("ChallengeId", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() ?? "" : "";

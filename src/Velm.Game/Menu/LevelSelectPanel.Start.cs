@@ -106,7 +106,11 @@ public sealed partial class LevelSelectPanel
         var network = EngineCore.Current.Platform.Network;
         var orders = ModeAssetCheckOrders(network.Reachability);
         List<string>? labels = name == WorldBossButtonName ? ["wb_" + PersistentDataManager.EventLevelData.GetServerWorldBossInstanceId()] : null;
-        void OpenMode() => ShowNotBuilt(name);
+        void OpenMode()
+        {
+            if (name == DailyChallengeButtonName) OpenDailyChallenge();
+            else ShowNotBuilt(name);
+        }
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         StaticDataManager.EnquireGameplayAssetsDownloadStatus(orders, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,
             (status, bytes) =>
@@ -122,6 +126,17 @@ public sealed partial class LevelSelectPanel
                 ApplicationManager.FinishCriticalAsyncOperation("");
             },
             labels);
+    }
+
+    /// <summary>The tower, queued as the menu's popups are.</summary>
+    public void OpenDailyChallenge()
+    {
+        if (Menu?.dailyChallengePopup is not { } tower)
+        {
+            Log.Error("LevelSelectPanel: no daily challenge popup");
+            return;
+        }
+        DailyChallengePopup.Queue(tower, () => Menu?.dailyChallengePopup?.TryOpenPopup());
     }
 
     public void ServerTryEnterLevel(string levelId) => Entry.ServerTryEnterLevel(levelId);

@@ -100,6 +100,11 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The day's tasks and activity chests, opened from the home map's daily mission button.</summary>
     public DailyMissionPopup? dailyMissionPopup;
 
+    /// <summary>The daily challenge tower, opened from the home map's button, with its power popup and learnt list.</summary>
+    public DailyChallengePopup? dailyChallengePopup;
+    public DailyChallengePowerRewardPopup? dailyChallengePowerRewardPopup;
+    public LearntDailyChallengePowerPopup? learntDailyChallengePowerPopup;
+
     /// <summary>The idle rewards and the login calendars the home map's buttons open.</summary>
     public IdleRewardPopup? idleRewardPopup;
     public ExtraIdleRewardPopup? extraIdleRewardPopup;
@@ -361,6 +366,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         if (rewardPopup.GetComponent<Canvas>() is { } rewardCanvas) rewardCanvas.SortingOrder = Math.Max(rewardCanvas.SortingOrder, GameConstants.CanvasOrder.MenuCanvas + 4);
         Ready(ref achievementPopup, nameof(AchievementPopup), MissionLayout.BuildAchievementPopup);
         Ready(ref dailyMissionPopup, nameof(DailyMissionPopup), MissionLayout.BuildDailyMissionPopup);
+        Ready(ref dailyChallengePopup, nameof(DailyChallengePopup), DailyChallengeLayout.BuildPopup);
+        Ready(ref dailyChallengePowerRewardPopup, nameof(DailyChallengePowerRewardPopup), DailyChallengeLayout.BuildPowerRewardPopup);
+        Ready(ref learntDailyChallengePowerPopup, nameof(LearntDailyChallengePowerPopup), DailyChallengeLayout.BuildLearntPopup);
         Ready(ref idleRewardPopup, nameof(IdleRewardPopup), IdleRewardLayout.BuildIdleRewardPopup);
         Ready(ref extraIdleRewardPopup, nameof(ExtraIdleRewardPopup), IdleRewardLayout.BuildExtraIdleRewardPopup);
         Ready(ref routineLoginPopup, nameof(RoutineLoginPopup), LoginCalendarLayout.BuildRoutineLoginPopup);

@@ -12,6 +12,12 @@ public static class PlayRules
     /// <summary>Energy a level costs; an offline start pays it when its result is applied.</summary>
     public const int LevelEnergyCost = 5;
 
+    /// <summary>Energy a floor of the daily challenge tower costs.</summary>
+    public const int DailyChallengeEnergyCost = 1;
+
+    /// <summary>What entering a level of <paramref name="levelType"/> costs in energy.</summary>
+    public static int EnergyCost(LevelType levelType) => levelType == LevelType.DailyChallenge ? DailyChallengeEnergyCost : LevelEnergyCost;
+
     /// <summary>Fewest coins a lost campaign run books.</summary>
     public const int LoseGameLeastCoins = 400;
 

@@ -61,7 +61,8 @@ public sealed class PlayerStateScenarioTests : IDisposable
             Assert.Equal("BP1", result.Section("BPRECORD")!.Value.GetProperty("BID").GetString());
             Fields(result.Section("RAIDS"), "ChapterRaidRecords", ("CharacterIdsRaidInProgress", Field.TextList), ("Records", Field.List));
             Assert.True(ServerSideData.DailyPvpData.FromJson(result.Section("PVP")!.Value).IsPvpEnabled);
-            Assert.Equal("", ServerSideData.DailyChallengeRecord.FromJson(result.Section("CHALLENGES")!.Value).CurrentChallengeId);
+            // A new player stands on the running season's first floor.
+            Assert.Equal("Floor1", ServerSideData.DailyChallengeRecord.FromJson(result.Section("CHALLENGES")!.Value).CurrentChallengeId);
             Assert.Empty(result.Section("MESSAGE")!.Value.EnumerateArray());
         });
 

@@ -23,7 +23,8 @@ public sealed class DailyChallengeFloorContentTests
         {
             var meta = ServerSideData.DailyChallengeMetaData.FromJson(season.Meta);
             Assert.NotEmpty(meta.Challenges);
-            foreach (var floor in meta.Challenges)
+            // A free-skill floor grants its power without a battle: it spawns nothing.
+            foreach (var floor in meta.Challenges.Where(static f => f.ChallengeType != ServerSideData.DailyChallengeMetaData.DailyChallengeType.FreeSkill))
             {
                 var commands = EnemyRuntimeSpawnData.SplitEnemyIdsByEnemySpawnData(floor.EnemyIds);
                 var foes = EnemyManager.CalculateEnemyCacheCount(commands);

@@ -29,7 +29,7 @@ public sealed class DailyChallengeServiceScenarioTests
     // The power a run of long ago left in the device's store, which the service's record no longer holds.
     const string StalePower = "UltimateDamage_1";
 
-    static GameServiceHost Host()
+    internal static GameServiceHost Host()
     {
         var clock = new PlayerServiceFixture.ServiceClock();
         clock.Advance(SeasonDay - clock.GetUtcNow());
@@ -63,7 +63,7 @@ public sealed class DailyChallengeServiceScenarioTests
     static readonly Dictionary<string, int> ServicePowers = new() { ["ElementDamage_1"] = 2, ["UltimateCharge_1"] = 1 };
 
     // A player registered on a first launch, who has since climbed on the service to today's tenth floor, learning two powers on the way.
-    static void RegisterAtTheTenthFloor(GameServiceHost host, InMemorySaveStore save)
+    internal static void RegisterAtTheTenthFloor(GameServiceHost host, InMemorySaveStore save)
     {
         string account;
         using (var first = Launch(host, save))
@@ -76,7 +76,7 @@ public sealed class DailyChallengeServiceScenarioTests
         host.ChangeRecord(account, "DAILYC", r =>
         {
             r["CurrentChallengeId"] = "Floor10";
-            r["CurrentChallengeIndex"] = 9;
+            r["CurrentChallengeIndex"] = 11;
             var powers = new System.Text.Json.Nodes.JsonObject();
             foreach (var (id, level) in ServicePowers) powers[id] = level;
             r["LearntPowerIds"] = powers;
@@ -145,7 +145,7 @@ public sealed class DailyChallengeServiceScenarioTests
         RegistrationScenarioTests.Settle(world, () => world.Count("SendExitLevelDataSuccess") > 0);
         Challenge.TrySyncDailyChallengeMetaDataAndRecord();
         RegistrationScenarioTests.Settle(world, () => Challenge.DailyChallengeRecord?.ChallengePassed == true);
-        Assert.Equal(("Floor10", 9), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
+        Assert.Equal(("Floor10", 11), (Challenge.DailyChallengeRecord!.CurrentChallengeId, Challenge.DailyChallengeRecord.CurrentChallengeIndex));
         Assert.Equal(servers, Challenge.LearntDailyChallengePowerIds);
         Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.StartsWith("Server Error", StringComparison.Ordinal));
     }

@@ -88,7 +88,8 @@ public sealed class RecordSyncServiceTests
         // A player who never raided sees every raid chapter, none raided.
         Assert.Equal((0, 24), (m.PassRecord!.TotalPoint, m.Raids!.Records.Count));
         Assert.All(m.Raids.Records, r => Assert.Equal("", r.CID));
-        Assert.Equal(("", 0, false), (m.Challenge!.CurrentChallengeId, m.Challenge.CurrentChallengeIndex, m.Challenge.ChallengePassed));
+        // A new player stands on the running season's first floor; with no season, on none.
+        Assert.Equal((seasoned ? "Floor1" : "", 0, false), (m.Challenge!.CurrentChallengeId, m.Challenge.CurrentChallengeIndex, m.Challenge.ChallengePassed));
         Assert.Empty(m.FestivalRecord!.ClaimedRewards);
         Assert.Equal((RankId.D1, GameConstants.Gameplay.WorldBossRankExp(RankId.D1)), (m.BossRecord!.CurrentRank, m.BossRecord.NextRankXp));
         Assert.Equal(0, m.Pvp!.LevelRecord!.CurrentRank);

@@ -74,6 +74,11 @@ public sealed class ModeEntryDownloadTests : IDisposable
 
     static bool Toasted(string text) => TextMessageManager.Instance!.ShowingMessages.Any(t => t.Message == text);
 
+    // The daily challenge opens its tower; the world boss's screen is not built yet and says so.
+    static bool ModeShown(string name) => name == LevelSelectPanel.DailyChallengeButtonName
+        ? MenuManager.Instance!.dailyChallengePopup is { IsOpened: true } or { IsOpening: true }
+        : Toasted(NotBuilt(name));
+
     [Theory]
     [InlineData(LevelSelectPanel.WorldBossButtonName, false, LevelPackBytes + BossPackBytes)]
     [InlineData(LevelSelectPanel.DailyChallengeButtonName, false, LevelPackBytes)]
@@ -91,7 +96,7 @@ public sealed class ModeEntryDownloadTests : IDisposable
 
         world.Click(TestWorld.CentreOf(button.button!));
         // The toast lasts 1.35 s: the first of the two is caught while it shows.
-        Assert.True(world.StepUntil(() => (asked |= request.IsOpened || request.IsOpening) && !request.IsTweening || Toasted(NotBuilt(name)), 2f));
+        Assert.True(world.StepUntil(() => (asked |= request.IsOpened || request.IsOpening) && !request.IsTweening || ModeShown(name), 2f));
 
         if (packsPresent)
         {
@@ -100,11 +105,11 @@ public sealed class ModeEntryDownloadTests : IDisposable
         }
         Assert.True(request is { IsOpened: true, IsTweening: false });
         Assert.EndsWith("(" + bytes / 1_000_000 + "MB)", request.descriptionText!.Content, StringComparison.Ordinal);
-        Assert.False(Toasted(NotBuilt(name)));
+        Assert.False(ModeShown(name));
 
         // Confirmed and downloaded (no gift on offer), the mode's own screen follows.
         world.Click(TestWorld.CentreOf(request.confirmButton));
-        Assert.True(world.StepUntil(() => Toasted(NotBuilt(name)), 10f));
+        Assert.True(world.StepUntil(() => ModeShown(name), 10f));
         Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
     }
 }

@@ -165,7 +165,7 @@ public sealed class RealContentMissionPopupTests
     }
 
     // Whatever greets the player on the menu (a new level, the rating prompt, a feature's announcement) tapped away.
-    static void CloseGreetings(TestWorld world, MenuManager menu, PopupRuntime? keep = null)
+    internal static void CloseGreetings(TestWorld world, MenuManager menu, PopupRuntime? keep = null)
     {
         for (var i = 0; i < 8; i++)
         {

@@ -40,7 +40,26 @@ internal static class SyncSections
 
     public static void WishPool(SyncContext c, Utf8JsonWriter w) => Record(c, w, PlayerStateRecords.WishPool);
 
-    public static void DailyChallengeRecord(SyncContext c, Utf8JsonWriter w) => Record(c, w, PlayerStateRecords.DailyChallenge);
+    /// <summary>
+    /// The player's place in the tower. A record that names no floor yet (a new player) names the running season's
+    /// floor at its index: without it the client finds no current floor and nothing could be played.
+    /// </summary>
+    public static void DailyChallengeRecord(SyncContext c, Utf8JsonWriter w)
+    {
+        var record = c.State.Record(PlayerStateRecords.DailyChallenge);
+        var named = record["CurrentChallengeId"] is JsonValue current && current.TryGetValue<string>(out var currentId) && currentId.Length > 0;
+        if (!named && c.Current(SeasonKind.DailyChallenge) is { } season)
+        {
+            var index = record["CurrentChallengeIndex"] is JsonValue v && v.TryGetValue<int>(out var i) ? i : 0;
+            var floor = Claims.ClaimValues.MetaList(season.Meta, "Challenges").Skip(index).FirstOrDefault();
+            if (floor.ValueKind == JsonValueKind.Object && floor.TryGetProperty("ChallengeId", out var id) && id.ValueKind == JsonValueKind.String)
+            {
+                record["CurrentChallengeId"] = id.GetString();
+                c.State.Changed(PlayerStateRecords.DailyChallenge);
+            }
+        }
+        record.WriteTo(w);
+    }
 
     public static void Raids(SyncContext c, Utf8JsonWriter w) => RaidFunction.Chapters(c.State, c.Rules).WriteTo(w);
 

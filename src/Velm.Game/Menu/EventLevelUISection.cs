@@ -388,12 +388,15 @@ public class EventLevelUISection : Behaviour
         : AssetAnswer.NetworkError;
 
     /// <summary>The level's packs are asked about under the interface lock; missing ones are offered with the service's gift.</summary>
-    public void TryStartLevel(LevelType type)
+    public void TryStartLevel(LevelType type) => TryStartLevel(type, null);
+
+    /// <summary>As above, the packs checked up to <paramref name="assetOrder"/> where the mode names its own (the ladder's season does).</summary>
+    public void TryStartLevel(LevelType type, int? assetOrder)
     {
         if (!LevelCsvData.AnyLevelWithLevelType(type, out var row)) return;
         InputManager?.AddUILockCountWithKey(AssetCheckLock);
         var network = EngineCore.Current.Platform.Network;
-        var orders = LevelEntry.EventAssetCheckOrders(row.Order, network.Reachability,
+        var orders = LevelEntry.EventAssetCheckOrders(assetOrder ?? row.Order, network.Reachability,
             PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal));
         var levelId = row.LevelId ?? "";
         StaticDataManager.EnquireGameplayAssetsDownloadStatus(orders, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,

@@ -447,13 +447,17 @@ public class EventLevelUISection : Behaviour
             return;
         }
         var type = LevelCsvData.ContainLevelId(levelId, out var row) ? row.LevelType : LevelType.None;
-        if (PersistentDataManager.EventLevelData.GetEventLevelMetaDatas is not { } metas || !metas.TryGetValue(type, out var meta))
+        string eventId;
+        if (PersistentDataManager.EventLevelData.GetEventLevelMetaDatas is { } metas && metas.TryGetValue(type, out var meta)) eventId = meta.Id;
+        // The ladder's season is its own metadata: the service lists it among no event levels and takes the level's id.
+        else if (type == LevelType.DailyPvp && PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out _)) eventId = levelId;
+        else
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, MissingMetaError, type));
             return;
         }
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
-        ServerSideManager.EnterLevel(levelId, type, meta.Id, (ticket, inventory, eventData, core) =>
+        ServerSideManager.EnterLevel(levelId, type, eventId, (ticket, inventory, eventData, core) =>
         {
             PersistentDataManager.SyncPlayerInventoryDataFromServer(inventory);
             PersistentDataManager.SyncPlayerEventDataFromServer(eventData);

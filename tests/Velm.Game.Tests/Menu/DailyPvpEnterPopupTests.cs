@@ -145,6 +145,25 @@ public sealed class DailyPvpEnterPopupTests
         Assert.Equal(4, popup.EnterLevelView.DailyPvpRankContentUIs!.Count);
     }
 
+    // At the last rank the next reward says so; a record counted past it hides the reward, the group and the start.
+    [Theory]
+    [InlineData(54, false, "250/1000", "Top rank reached")]
+    [InlineData(56, true, "Top rank reached", null)]
+    [InlineData(10, false, "250/1000", "40")]
+    public void The_last_rank_and_beyond_show_the_top_rank_and_a_rank_beyond_hides_the_lower_group(int rank, bool beyond, string score, string? nextReward)
+    {
+        using var world = World();
+        Seed(1, 2, 0, Now.AddDays(2), new LevelRecord { CurrentRank = rank, CurrentScore = 250, ScoreToNextRank = 1000, NextRankCoinReward = 40 });
+        var popup = OpenByTap(world);
+        var view = popup.EnterLevelView;
+        var tab = (PvpEnterLevelTabController)popup.Controller!;
+
+        Assert.Equal((beyond, (RankId)Math.Min(rank, (int)RankId.Ultra10)), (tab.ExceedMaxRank, tab.CurrentRankId));
+        Assert.Equal(score, view.YourCurrentScoreNumberText!.Content);
+        Assert.Equal(!beyond, Shown(view.StartLevelButton));
+        if (nextReward is not null) Assert.Equal(nextReward, view.NextRewardRankNumberText!.Content);
+    }
+
     [Theory]
     [InlineData(250u, 1000u, 0.25f)]
     [InlineData(1200u, 1000u, 1f)]

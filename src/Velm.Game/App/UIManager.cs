@@ -247,6 +247,14 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
     }
 
     /// <summary>A row of the global ranking from the pool under <paramref name="parent"/>, at unit scale, not yet filled.</summary>
+    public DailyPvpRankContentUI? CreateDailyPvpRankContentUI(Transform? parent)
+    {
+        var row = CreatePiece<DailyPvpRankContentUI>(UiComponentId.DailyPvpRankContentUI);
+        if (row is null) return null;
+        Place(row, parent, Vector3.One);
+        return row;
+    }
+
     public HeroRankContentUI? CreateHeroRankContentUI(Transform? parent)
     {
         var row = CreatePiece<HeroRankContentUI>(UiComponentId.HeroRankContentUI);

@@ -18,6 +18,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public const string TimerKey = "DailyPvpUISection_Timer";
     public const string ShopTabKey = "PvpShopTab_Title";
     public const string EnterTabKey = "PvpEnterLevelTab_Title";
+    public const string NoPopupError = "DailyPvpUISection: the menu has no ladder popup";
 
     // The challenge icons' sprite names by rule kind, made once.
     static readonly string[] LevelTypeSprites = Enum.GetNames<PvpLevelType>().Select(static n => "PvpLevelType_" + n).ToArray();
@@ -175,8 +176,9 @@ public sealed class DailyPvpUISection : EventLevelUISection
     /// <summary>The ladder popup's level tab, while the ladder's level and record are held.</summary>
     public void OnClickDailyPvpPopup()
     {
-        if (!PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out _) || !PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out _)) return;
-        ShowPopupNotBuilt();
+        if (!PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out var metaData) || !PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var record)) return;
+        if (Menu?.dailyPvpEnterPopup is { } popup) popup.TryOpenEnterLevelTab(metaData, record);
+        else Log.Error(NoPopupError);
     }
 
     /// <summary>The ladder popup's shop tab, while the ladder's shop and its record are held.</summary>
@@ -186,7 +188,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
         ShowPopupNotBuilt();
     }
 
-    // The ladder's popup comes with its own screens; until then both tabs say so.
+    // The ladder's coin shop tab comes with its own screen; until then its button says so.
     void ShowPopupNotBuilt()
     {
         var text = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize(NameKeyPrefix + nameof(LevelType.DailyPvp)), StringComparison.Ordinal);

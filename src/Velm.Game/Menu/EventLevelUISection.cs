@@ -388,12 +388,15 @@ public class EventLevelUISection : Behaviour
         : AssetAnswer.NetworkError;
 
     /// <summary>The level's packs are asked about under the interface lock; missing ones are offered with the service's gift.</summary>
-    public void TryStartLevel(LevelType type)
+    public void TryStartLevel(LevelType type) => TryStartLevel(type, null);
+
+    /// <summary>As above, the packs checked up to <paramref name="assetOrder"/> where the mode names its own (the ladder's season does).</summary>
+    public void TryStartLevel(LevelType type, int? assetOrder)
     {
         if (!LevelCsvData.AnyLevelWithLevelType(type, out var row)) return;
         InputManager?.AddUILockCountWithKey(AssetCheckLock);
         var network = EngineCore.Current.Platform.Network;
-        var orders = LevelEntry.EventAssetCheckOrders(row.Order, network.Reachability,
+        var orders = LevelEntry.EventAssetCheckOrders(assetOrder ?? row.Order, network.Reachability,
             PersistentDataManager.PlayerPlayRecordData.GetLatestLevelOrder(LevelType.CampaignNormal));
         var levelId = row.LevelId ?? "";
         StaticDataManager.EnquireGameplayAssetsDownloadStatus(orders, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,
@@ -444,13 +447,17 @@ public class EventLevelUISection : Behaviour
             return;
         }
         var type = LevelCsvData.ContainLevelId(levelId, out var row) ? row.LevelType : LevelType.None;
-        if (PersistentDataManager.EventLevelData.GetEventLevelMetaDatas is not { } metas || !metas.TryGetValue(type, out var meta))
+        string eventId;
+        if (PersistentDataManager.EventLevelData.GetEventLevelMetaDatas is { } metas && metas.TryGetValue(type, out var meta)) eventId = meta.Id;
+        // The ladder's season is its own metadata: the service lists it among no event levels and takes the level's id.
+        else if (type == LevelType.DailyPvp && PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out _)) eventId = levelId;
+        else
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, MissingMetaError, type));
             return;
         }
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
-        ServerSideManager.EnterLevel(levelId, type, meta.Id, (ticket, inventory, eventData, core) =>
+        ServerSideManager.EnterLevel(levelId, type, eventId, (ticket, inventory, eventData, core) =>
         {
             PersistentDataManager.SyncPlayerInventoryDataFromServer(inventory);
             PersistentDataManager.SyncPlayerEventDataFromServer(eventData);

@@ -169,6 +169,103 @@ internal static class EventPanelLayout
         return card;
     }
 
+    /// <summary>
+    /// The ladder's popup: two tab buttons on top, then the rule with its countdown, the score bar and rank, the next
+    /// rank's coins, the scrolled rank group and the start button with its cost and attempts.
+    /// </summary>
+    public static DailyPvpEnterPopup BuildLadderPopup(SceneObject root)
+    {
+        var popup = PopupWidgets.Lay<DailyPvpEnterPopup>(root, new Vector2(1180f, 1560f), new Color(0.16f, 0.12f, 0.24f, 0.98f), out var panel, true,
+            GameConstants.CanvasOrder.MenuCanvas + 3);
+        var view = popup._pvpEnterLevelTabUIView;
+        var p = panel.Transform;
+        var close = PopupWidgets.AddButton(p, "CloseButton", new Vector2(550f, 740f), new Vector2(72f, 72f), new Color(0.75f, 0.25f, 0.25f));
+        Label(close.Transform, "Text", Vector2.Zero, new Vector2(60f, 60f), 34f, Ink).Content = "X";
+        popup.closeButton = close;
+        view.EnterLevelTabButton = PopupTab(p, "EnterLevelTabButton", new Vector2(-250f, 690f), out view.EnterLevelTabImage, out view.EnterLevelTabText, out view.EnterLevelNotificationIcon);
+        view.ShopTabButton = PopupTab(p, "ShopTabButton", new Vector2(250f, 690f), out view.ShopTabImage, out view.ShopTabText, out view.ShopNotificationIcon);
+
+        var tab = PopupWidgets.Child(p, "PvpEnterLevelTab", new Vector2(0f, -40f), new Vector2(1180f, 1400f));
+        view.Root = tab;
+        var t = tab.Transform;
+        view.TitleText = Label(t, "TitleText", new Vector2(0f, 640f), new Vector2(800f, 56f), 38f, Ink);
+        view.TitleText.Bold = true;
+        var info = PopupWidgets.Child(t, "InfoButton", new Vector2(480f, 640f), InfoButton.Size);
+        view.InfoButton = InfoButton.Build(info);
+        view.LevelTypeBg = Icon(t, "LevelTypeBg", new Vector2(-440f, 500f), new Color(0.30f, 0.22f, 0.42f));
+        view.LevelTypeBg.RectTransform.SizeDelta = new Vector2(150f, 150f);
+        view.LevelTypeIcon = Icon(t, "LevelTypeIcon", new Vector2(-440f, 500f), new Color(0.98f, 0.78f, 0.30f));
+        view.LevelTypeIcon.RectTransform.SizeDelta = new Vector2(110f, 110f);
+        view.LevelTypeTitleText = Label(t, "LevelTypeTitleText", new Vector2(60f, 545f), new Vector2(820f, 48f), 34f, Ink);
+        view.LevelTypeTitleText.Alignment = TextAnchor.MiddleLeft;
+        view.LevelTypeDescriptionText = Label(t, "LevelTypeDescriptionText", new Vector2(60f, 480f), new Vector2(820f, 70f), 24f, SoftInk);
+        view.LevelTypeDescriptionText.Alignment = TextAnchor.UpperLeft;
+        var timerText = Label(t, "NextSeasonUTCCountdownTimer", new Vector2(0f, 400f), new Vector2(800f, 40f), 26f, new Color(1f, 0.9f, 0.5f));
+        view.NextSeasonUTCCountdownTimer = timerText.SceneObject.AddComponent<UTCCountdownTimer>();
+        view.NextSeasonUTCCountdownTimer.timerText = timerText;
+        view.ExpiredText = Label(t, "ExpiredText", new Vector2(0f, 400f), new Vector2(800f, 40f), 28f, new Color(1f, 0.45f, 0.4f));
+        view.ExpiredText.SceneObject.SetActive(false);
+
+        view.YourRankIcon = Icon(t, "YourRankIcon", new Vector2(-440f, 290f), new Color(0.55f, 0.85f, 0.95f));
+        view.YourRankIcon.RectTransform.SizeDelta = new Vector2(120f, 120f);
+        view.YourCurrentScoreText = Label(t, "YourCurrentScoreText", new Vector2(-120f, 330f), new Vector2(400f, 40f), 26f, SoftInk);
+        view.YourCurrentScoreNumberText = Label(t, "YourCurrentScoreNumberText", new Vector2(260f, 330f), new Vector2(360f, 40f), 28f, Ink);
+        var frame = PopupWidgets.AddImage(PopupWidgets.Child(t, "YourScoreBg", new Vector2(70f, 270f), new Vector2(760f, 36f)), new Color(0f, 0f, 0f, 0.5f));
+        frame.RaycastTarget = false;
+        view.YourScoreBg = frame.RectTransform;
+        view.YourScoreBar = PopupWidgets.AddImage(PopupWidgets.Child(frame.Transform, "YourScoreBar", Vector2.Zero, new Vector2(0f, 36f)), EnterColor);
+        view.YourScoreBar.RaycastTarget = false;
+        var barRect = view.YourScoreBar.RectTransform;
+        barRect.AnchorMin = barRect.AnchorMax = barRect.Pivot = new Vector2(0f, 0.5f);
+
+        var group = PopupWidgets.Child(t, "NotExceenEnumGroup", Vector2.Zero, new Vector2(1180f, 1400f));
+        view.NotExceenEnumGroup = group;
+        var g = group.Transform;
+        view.NextRewardRankText = Label(g, "NextRewardRankText", new Vector2(-200f, 190f), new Vector2(460f, 40f), 26f, SoftInk);
+        view.NextRankIcon = Icon(g, "NextRankIcon", new Vector2(120f, 190f), new Color(0.55f, 0.85f, 0.95f));
+        view.NextRewardRankNumberText = Label(g, "NextRewardRankNumberText", new Vector2(330f, 190f), new Vector2(340f, 40f), 28f, Ink);
+        view.GlobalRankTitleText = Label(g, "GlobalRankTitleText", new Vector2(0f, 120f), new Vector2(800f, 44f), 30f, Ink);
+        view.GlobalRankTitleText.Bold = true;
+
+        var viewport = PopupWidgets.Child(g, "DailyPvpRankContentViewPort", new Vector2(0f, -210f), new Vector2(1000f, 600f));
+        viewport.AddComponent<RectMask2D>();
+        PopupWidgets.AddImage(viewport, new Color(0f, 0f, 0f, 0.3f));
+        view.DailyPvpRankContentViewPort = viewport.GetComponent<RectTransform>();
+        var content = PopupWidgets.Child(viewport.Transform, "DailyPvpRankContentUIParent", Vector2.Zero, new Vector2(950f, 600f));
+        var contentRect = content.GetComponent<RectTransform>()!;
+        contentRect.AnchorMin = contentRect.AnchorMax = new Vector2(0.5f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        view.DailyPvpRankContentUIParent = contentRect;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = contentRect;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        view.RankContentScrollRect = scroll;
+
+        var start = PopupWidgets.AddButton(g, "StartLevelButton", new Vector2(0f, -600f), new Vector2(420f, 130f), EnterColor);
+        view.StartLevelButton = OverrideButton.On(start.SceneObject);
+        view.StartLevelText = Label(start.Transform, "StartLevelText", new Vector2(0f, 22f), new Vector2(400f, 56f), 36f, Ink);
+        view.StartLevelText.Bold = true;
+        view.StartLevelCostText = Label(start.Transform, "StartLevelCostText", new Vector2(0f, -32f), new Vector2(400f, 44f), 28f, Ink);
+        view.StartLevelNotificationIcon = PopupWidgets.AddImage(PopupWidgets.Child(start.Transform, "StartLevelNotificationIcon", new Vector2(200f, 55f), new Vector2(28f, 28f)), Dot);
+        view.StartLevelNotificationIcon.RaycastTarget = false;
+        view.RemainAttemptText = Label(g, "RemainAttemptText", new Vector2(0f, -690f), new Vector2(700f, 40f), 26f, SoftInk);
+        view.InitView();
+        return popup;
+    }
+
+    static OverrideButton PopupTab(Transform t, string name, Vector2 at, out Image? image, out Text? label, out Image? badge)
+    {
+        var button = PopupWidgets.AddButton(t, name, at, new Vector2(460f, 90f), new Color(0.22f, 0.30f, 0.52f));
+        image = button.GetComponent<Image>();
+        label = Label(button.Transform, "Text", Vector2.Zero, new Vector2(440f, 70f), 30f, Ink);
+        label.Bold = true;
+        badge = PopupWidgets.AddImage(PopupWidgets.Child(button.Transform, "NotificationIcon", new Vector2(215f, 35f), new Vector2(24f, 24f)), Dot);
+        badge.RaycastTarget = false;
+        badge.SceneObject.SetActive(false);
+        return OverrideButton.On(button.SceneObject);
+    }
+
     static Button TabButton(Transform t, string name, Vector2 at, out Text? label, out Image? badge)
     {
         var button = PopupWidgets.AddButton(t, name, at, new Vector2(250f, 72f), new Color(0.22f, 0.30f, 0.52f));

@@ -169,6 +169,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The soul gem combine popup, opened from the soul gem popup.</summary>
     public CombineEquipmentSoulGemPopup? combineEquipmentSoulGemPopup;
+    public DailyPvpEnterPopup? dailyPvpEnterPopup;
     /// <summary>One owned piece with its stats, powers and buttons, opened by a tap on the equipment panel.</summary>
     public EquipmentPopup? equipmentPopup;
 
@@ -392,6 +393,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref learnedPeakUpgradePopup, nameof(LearnedPeakUpgradePopup), PeakLayout.BuildLearnedList);
         Ready(ref embedEquipmentSoulGemPopup, nameof(EmbedEquipmentSoulGemPopup), SoulGemLayout.BuildEmbedPopup);
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
+        Ready(ref dailyPvpEnterPopup, nameof(DailyPvpEnterPopup), EventPanelLayout.BuildLadderPopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);

@@ -27,6 +27,7 @@ public static class MenuWidgetLooks
         UiComponentId.CharacterAscensionPowerUI => o => HeroInfoLayout.BuildAscensionRow(o),
         UiComponentId.HeroNameButton => o => HeroNameButton.Build(o),
         UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
+        UiComponentId.DailyPvpRankContentUI => o => DailyPvpRankContentUI.Build(o),
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.DailyChallengeContentUI => DailyChallengeLayout.BuildFloor,

@@ -22,7 +22,7 @@ public sealed class RealContentEventPanelTests
     static readonly string ServerContent = Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder);
     static readonly DateTimeOffset SeasonDay = new(2026, 12, 15, 12, 0, 0, TimeSpan.Zero);
 
-    static GameServiceHost Host()
+    internal static GameServiceHost Host()
     {
         var clock = new PlayerServiceFixture.ServiceClock();
         clock.Advance(SeasonDay - clock.GetUtcNow());
@@ -31,7 +31,7 @@ public sealed class RealContentEventPanelTests
         return new GameServiceHost(Transport.InProcess, clock, tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
     }
 
-    static TestWorld Launch(GameServiceHost host, InMemorySaveStore save)
+    internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save)
     {
         var world = RealContent.FirstLaunch(TestWorld.Create().WithSave(save).WithClock(SeasonDay.UtcDateTime).Then(w =>
         {

@@ -1,0 +1,62 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Backend;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.Menu;
+
+/// <summary>
+/// The ladder's entry by input alone on the authored content and live-ops calendar, served by the real service in
+/// this process, in the winter ladder season (2026-12-15): a player past the seventh level taps the events button, the
+/// ladder card's Challenge and the popup's start on a free attempt; the battle scene loads on the service's ticket, no gem spent.
+/// </summary>
+public sealed class RealContentLadderEntryTests
+{
+    [Fact]
+    public void Challenge_on_the_ladder_card_then_start_enters_the_ladder_on_the_service_for_free()
+    {
+        using var host = RealContentEventPanelTests.Host();
+        var save = BootedGame.AfterFirstBattle();
+        string account;
+        using (var first = RealContentEventPanelTests.Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+            account = ServerSideManager.BackendId!;
+        }
+        host.ChangeRecord(account, "CORE", r =>
+        {
+            r["NCL"] = 8;
+            r["NCW"] = 0;
+        });
+
+        using var world = RealContentEventPanelTests.Launch(host, save);
+        var menu = RealContentHomeMapTests.SettledMenu(world);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        RealContentHomeMapTests.Tap(world, menu.menuButtons.Single(b => b.MenuPanelIndex == MenuPanelIndex.EventPanel));
+        var panel = menu.eventLevelSelectPanel!;
+        Assert.True(world.StepUntilServed(() => menu.CurrPanelIndex == (int)MenuPanelIndex.EventPanel && panel.IsCached && panel.RefreshCount > 0
+            && !InputManager.IsUILock, 10f), string.Join(" | ", world.Lines(LogLevel.Error).Take(6)));
+        world.StepSeconds(1f);
+        var card = (DailyPvpUISection)panel.EventLevelUISections[LevelType.DailyPvp];
+        Assert.False(card.IsLocked);
+
+        world.Click(TestWorld.CentreOf(card.DailyPvpPopupButton));
+        var popup = menu.dailyPvpEnterPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened, 5f));
+        var tab = Assert.IsType<PvpEnterLevelTabController>(popup.Controller);
+        Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, tab.AvailableCondition);
+        Assert.Equal("Free attempts left: <color=green>3</color>", popup.EnterLevelView.RemainAttemptText!.Content);
+
+        world.Click(TestWorld.CentreOf(popup.StartLevelButton));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f, RealContent.BootFrame),
+            "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).TakeLast(8)));
+        Assert.Equal("DailyPvp", GameplayManager.LevelId);
+        Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
+        Assert.Equal(gems, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+    }
+}

@@ -85,6 +85,20 @@ public sealed class IdleRewardButtonTutorialPopup : HighlightTutorialPopup
     }
 }
 
+/// <summary>The second idle-reward step: the idle popup's claim button, once the popup shows it.</summary>
+public sealed class IdleRewardClaimTutorialPopup : HighlightTutorialPopup
+{
+    public const string Key = "Tutorial_IdleRewardClaim";
+
+    public Button? _button;
+
+    public override bool CanBegin => base.CanBegin && IsActive(Menu?.idleRewardPopup?.claimButton);
+
+    protected override string TextKey => Key;
+
+    protected override Transform? FindTarget() => (_button = Menu?.idleRewardPopup?.claimButton)?.Transform;
+}
+
 /// <summary>The hero-mode lesson: the home map's normal-mode button, whose press switches to the hard campaign.</summary>
 public sealed class IntroduceHeroModeTutorialPopup : HighlightTutorialPopup
 {

@@ -52,6 +52,8 @@ internal static class TutorialLayout
         manager.peakUpgradeTutorialPopup = MenuStep<PeakUpgradeTutorialPopup>(layer, TutorialComponentId.PeakUpgrade);
         manager.introduceHeroModeTutorialPopup = MenuStep<IntroduceHeroModeTutorialPopup>(layer, TutorialComponentId.IntroduceHeroMode);
         manager.idleRewardButtonTutorialPopup = MenuStep<IdleRewardButtonTutorialPopup>(layer, TutorialComponentId.IdleRewardButton);
+        manager.idleRewardClaimTutorialPopup = MenuStep<IdleRewardClaimTutorialPopup>(layer, TutorialComponentId.IdleRewardClaim);
+        manager.clickStartEventLevelTutorialPopup = MenuStep<ClickStartEventLevelTutorialPopup>(layer, TutorialComponentId.ClickStartEventLevel);
         manager.switchPanelTutorialPopup = MenuStep<SwitchPanelTutorialPopup>(layer, TutorialComponentId.SwitchPanel);
         manager.clickWelcomeLoginRewardPopupTutorialUI = MenuStep<ClickWelcomeLoginRewardPopupTutorialUI>(layer, TutorialComponentId.ClickWelcomeLoginRewardPopup);
         manager.clickTavernTabTutorialPopup = MenuStep<ClickTavernTabTutorialPopup>(layer, TutorialComponentId.ClickTavernTab);
@@ -130,8 +132,6 @@ internal static class TutorialLayout
             step.screen = TutorialManager.UnbuiltStepScreens[id];
             return step;
         }
-        manager.idleRewardClaimTutorialPopup = Unbuilt(TutorialComponentId.IdleRewardClaim);
-        manager.clickStartEventLevelTutorialPopup = Unbuilt(TutorialComponentId.ClickStartEventLevel);
         manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
         manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }

@@ -76,7 +76,7 @@ public sealed partial class TutorialManager
     public PeakUpgradeTutorialPopup? peakUpgradeTutorialPopup;
     public PerfectDodgeTutorialPopup? perfectDodgeTutorialPopup;
     public IdleRewardButtonTutorialPopup? idleRewardButtonTutorialPopup;
-    public UnbuiltScreenTutorialPopup? idleRewardClaimTutorialPopup;
+    public IdleRewardClaimTutorialPopup? idleRewardClaimTutorialPopup;
     public EquipmentButtonTutorialPopup? equipmentButtonTutorialPopup;
     public EquipmentButtonTutorialPopup? equipmentButtonForPopupTutorialPopup;
     public ClickEquipTutorialPopup? clickEquipTutorialPopup;
@@ -97,7 +97,7 @@ public sealed partial class TutorialManager
     public ClickRefreshTavernTutorialPopup? clickRefreshTavernTutorialPopup;
     public ClickRollTavernTutorialPopup? clickRollTavernTutorialPopup;
     public ClickEvolveHeroTabTutorialPopup? clickEvolveHeroTabTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickStartEventLevelTutorialPopup;
+    public ClickStartEventLevelTutorialPopup? clickStartEventLevelTutorialPopup;
     public ClickWishpoolTutorialPopup? clickWishpoolTutorialPopup;
     public ClickEmbedEquipmentSoulGemPopupTutorialPopup? clickEmbedEquipmentSoulGemPopupTutorialPopup;
     public ClickEmbedEquipmentSoulTabTutorialPopup? clickEmbedEquipmentSoulTabTutorialPopup;
@@ -118,8 +118,6 @@ public sealed partial class TutorialManager
     /// <summary>The screens the menu does not have yet, by the step that lives on them.</summary>
     public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
     {
-        [TutorialComponentId.IdleRewardClaim] = "idle-reward popup",
-        [TutorialComponentId.ClickStartEventLevel] = "events panel's level cards",
         [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
         [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
     };

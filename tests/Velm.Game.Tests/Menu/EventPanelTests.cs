@@ -40,13 +40,13 @@ public sealed class EventPanelTests
         return world;
     }
 
-    static Meta Event(string id, int free = 2, int gem = 1, int[]? days = null, int gmCost = 20, int enCost = 5) =>
+    internal static Meta Event(string id, int free = 2, int gem = 1, int[]? days = null, int gmCost = 20, int enCost = 5) =>
         new(id, days ?? [0, 1, 2, 3, 4, 5, 6], free, gem, gmCost, enCost);
 
-    static void Send(params Meta[] metas) =>
+    internal static void Send(params Meta[] metas) =>
         PersistentDataManager.EventLevelData.SyncEventLevelsMetaDataSuccess(metas.ToDictionary(m => m.Id, m => m));
 
-    static void Entered(LevelType type, int today) =>
+    internal static void Entered(LevelType type, int today) =>
         PersistentDataManager.EventRecordData.SetSpecialEventLevelRecord(type, new Record { CurrentDayEnteredCount = today, TotalEnteredCount = today });
 
     /// <summary>The panel switched to, past its preload.</summary>

@@ -31,12 +31,16 @@ internal sealed class IdleLoginScreen : IDisposable
     public ScriptedGameServiceClient? Scripted { get; private set; }
 
     readonly bool _scripted;
+    bool _menuLessons;
 
     /// <param name="idlePeak">The idle peak's level the service holds before the second launch.</param>
     /// <param name="records">More of the service's records changed before the second launch.</param>
     /// <param name="claimables">The service serves the authored mail and promo codes.</param>
     /// <param name="scripted">The launches reach the service through a <see cref="ScriptedGameServiceClient"/>.</param>
-    public IdleLoginScreen(int idlePeak = 0, Action<GameServiceHost, string>? records = null, bool claimables = false, bool scripted = false)
+    /// <param name="menuLessons">The second launch offers the menu lessons.</param>
+    /// <param name="away">How long the player stays away between the launches.</param>
+    public IdleLoginScreen(int idlePeak = 0, Action<GameServiceHost, string>? records = null, bool claimables = false, bool scripted = false,
+        bool menuLessons = false, TimeSpan away = default)
     {
         _scripted = scripted;
         // Inside the authored battle-pass season.
@@ -60,6 +64,8 @@ internal sealed class IdleLoginScreen : IDisposable
         });
         if (idlePeak > 0) Host.ChangeRecord(AccountId, "PEAK", peak => peak["PK"] = new JsonObject { ["IdleReward"] = idlePeak });
         records?.Invoke(Host, AccountId);
+        Clock.Advance(away);
+        _menuLessons = menuLessons;
         World = Launch();
     }
 
@@ -69,7 +75,9 @@ internal sealed class IdleLoginScreen : IDisposable
 
     TestWorld Launch()
     {
-        var world = RealContent.FirstLaunch(TestWorld.Create().WithSave(Save).WithClock(Clock.GetUtcNow().UtcDateTime).Then(w =>
+        var builder = TestWorld.Create();
+        if (_menuLessons) builder.WithMenuLessons();
+        var world = RealContent.FirstLaunch(builder.WithSave(Save).WithClock(Clock.GetUtcNow().UtcDateTime).Then(w =>
         {
             w.Core.Platform.Device.TimeZone = TimeZoneInfo.Utc;
             w.Core.Platform.Network.IsReachable = true;

@@ -82,25 +82,6 @@ public class MenuCheckTests
     }
 
     [Fact]
-    public void Idle_rewards_due_without_their_popup_are_passed_over_in_a_line_and_nothing_is_announced()
-    {
-        using var world = Menu(TutorialSequenceId.IdleReward, registered: true, connected: true);
-        Record.SetPeakUpgradeIdLevel(PeakUpgradeId.IdleReward, 1);
-        PersistentDataManager.IdleRewardData.SetAfkTimerStartTime(ExtensionMethod.TimeZoneSystemTimeNow().AddHours(-2));
-        TheMenu.levelSelectPanel!.RefreshLayout("");
-        world.Step(2);
-        Assert.True(TheMenu.levelSelectPanel.GetMapButton(LevelSelectPanel.IdleRewardButtonName)!.SceneObject.ActiveSelf);
-
-        Tutorials.TryBeginAnyMenuTutorial();
-        world.StepSeconds(1f);
-
-        Assert.Contains("TryBeginAnyMenuTutorial: IdleReward waits for the idle-reward popup, which is not built yet; it is not offered", world.Lines(LogLevel.Warning));
-        Assert.False(TheMenu.featureUnlockPopup!.IsOpened);
-        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
-        Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.IdleReward));
-    }
-
-    [Fact]
     public void The_idle_button_step_points_at_the_home_map_s_idle_button_and_lays_its_column_out_again_after()
     {
         using var world = Menu(TutorialSequenceId.IdleReward, registered: true, connected: true);

@@ -1,0 +1,73 @@
+using Velm.Game.App;
+using Velm.Game.Backend;
+using Velm.Game.Menu;
+using Velm.Game.Tests.Menu;
+using Velm.Game.Tutorial;
+using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
+
+namespace Velm.Game.Tests.Tutorial;
+
+/// <summary>The event lesson on the booted menu with the events panel open to a registered player online.</summary>
+public sealed class EventLessonTests
+{
+    static TutorialManager Tutorials => TutorialManager.Instance!;
+
+    static MenuManager TheMenu => MenuManager.Instance!;
+
+    static EventLevelSelectPanel Panel => TheMenu.eventLevelSelectPanel!;
+
+    static TestWorld World()
+    {
+        var world = BootedGame.Menu(tables: EventPanelTests.EventLevelRows);
+        Record.RemoveTutorialCompleted(TutorialSequenceId.EventLevelSelect);
+        Record.SetHasInitPlayer(true);
+        ServerSideManager.IsPlayerConnectionValid = true;
+        MenuUnlockRules.Records.EventPanelUnlocked = true;
+        TheMenu.RefreshMenuButton();
+        return world;
+    }
+
+    static void OpenPanel(TestWorld world, int wholeEntered, int coinEntered)
+    {
+        EventPanelTests.Entered(LevelType.WhackAMole, wholeEntered);
+        EventPanelTests.Entered(LevelType.ProtectCoin, coinEntered);
+        EventPanelTests.Send(EventPanelTests.Event("ChasePinata"), EventPanelTests.Event("WhackAMole"), EventPanelTests.Event("ProtectCoin"));
+        TheMenu.SwitchPanelTo(MenuPanelIndex.EventPanel);
+        Assert.True(world.StepUntil(() => Panel.IsCached && Panel.RefreshCount > 0, 5f));
+        world.StepSeconds(1f);
+    }
+
+    // The whack-a-mole and coin cards come first, in their on-screen order (playable cards stand first); with no card
+    // playable the step has nothing to point at: it takes no lock and lets the lesson go.
+    [Theory]
+    [InlineData(0, 0, LevelType.ProtectCoin)]
+    [InlineData(3, 0, LevelType.ProtectCoin)]
+    [InlineData(0, 3, LevelType.WhackAMole)]
+    [InlineData(3, 3, null)]
+    public void The_enter_step_points_at_the_first_small_card_on_screen(int wholeEntered, int coinEntered, LevelType? expected)
+    {
+        using var world = World();
+        OpenPanel(world, wholeEntered, coinEntered);
+
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EventLevelSelect, 0f));
+        var step = Tutorials.clickStartEventLevelTutorialPopup!;
+        if (expected is null)
+        {
+            world.Step(3);
+            Assert.Contains(ClickStartEventLevelTutorialPopup.NoSectionError, world.Lines(LogLevel.Error));
+            Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+            Assert.Equal(0, InputManager.Instance!.UIlockCount);
+            return;
+        }
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickStartEventLevel, 2f));
+        // The first frame: locked already, the pointer not shown until the button is up.
+        Assert.False(step.pointer!.SceneObject.ActiveSelf);
+        Assert.Equal(1, InputManager.Instance!.UIlockCount);
+        world.Step(3);
+        Assert.Equal(expected, step.Section?.LevelType);
+        Assert.Same(step.Section!.EnterLevelButtonTransform, step._button);
+        Assert.Same(step.buttonParent, step._button!.Parent);
+        Assert.True(step.pointer.SceneObject.ActiveSelf);
+        Assert.Equal(1, InputManager.Instance.UIlockCount);
+    }
+}

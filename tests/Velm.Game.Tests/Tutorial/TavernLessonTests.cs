@@ -123,8 +123,9 @@ public sealed class TavernLessonTests
         var board = PersistentDataManager.TavernRollPanelData.TavernRollRewards;
         Assert.NotEqual(claimed, board.Select(r => r.Id));
         Assert.Equal(12, board.Count);
-        Assert.Single(board, r => r.Claimed);
-        Assert.Equal(100, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        var won = Assert.Single(board, r => r.Claimed);
+        // 600 seeded less the roll's 500, and the gems of the slot drawn if the draw landed on a gem prize.
+        Assert.Equal(100 + won.Reward.GetValueOrDefault(nameof(ItemId.GM)), PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
     // A tavern step whose button the page hides cannot begin, and says so each time it is asked.

@@ -59,6 +59,10 @@ public class BossToyBearEnemyRuntime : BossEnemyRuntime
     public bool IsUltimatePassive { get => _isUltimatePassive; set => _isUltimatePassive = value; }
     public bool IsHeartAttacking { get => _isHeartAttacking; set => _isHeartAttacking = value; }
     public bool IsUltimateMode { get => _isUltimateMode; set => _isUltimateMode = value; }
+    // The skills' steps set the flags through these.
+    public void SetUltimatePassive(bool on) => _isUltimatePassive = on;
+    public void SetHeartAttacking(bool on) => _isHeartAttacking = on;
+
     public bool IsSkyBombing => _remainSkyBombCount > 0;
     public bool IsTrainRunning => _remainTrainCount > 0;
     public bool IsDashing => _isDashing;

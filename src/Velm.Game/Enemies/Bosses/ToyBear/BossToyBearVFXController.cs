@@ -5,7 +5,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.ToyBear;
 
 /// <summary>
-/// The toy bear's effects: the landing's circle and burst, the dash's line, charge and smoke (one at a time), the
+/// The toy bear's effects (its charges listed with the skill, so that a cancel stops them): the landing's circle and burst, the dash's line, charge and smoke (one at a time), the
 /// charges before a bomb rain, a train run, the hearts and the ultimate, the sit-down circle and the heart's flash.
 /// </summary>
 public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEnemyRuntime>
@@ -49,7 +49,7 @@ public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEne
         var line = new LineAttackRangeData(bear.dashAttackRangeData.length + DashIndicatorExtraLength, bear.dashAttackRangeData.width, 0f);
         ListSkillEffect(EffectManager?.CreateGroundLineIndicator(line, Transform.Forward.Flat().Normalized(), DashIndicatorSeconds, Transform.Position.Flat(), 0f,
             AttackIndicatorColorType.Normal, false));
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearDashCharge, StatusVFXContainer, headOffset, Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearDashCharge, StatusVFXContainer, headOffset, Transform.Forward));
         PlayBearSwingSFX();
     }
 
@@ -63,21 +63,21 @@ public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEne
     public void StopDashEffect() => StopHeld(ref _dashEffect);
 
     public void CreateSkybombTriggerCharge() =>
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearSkyBombSkillChargeEffect, StatusVFXContainer, headOffset + new Vector3(0f, 2f, 0f), Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearSkyBombSkillChargeEffect, StatusVFXContainer, headOffset + new Vector3(0f, 2f, 0f), Transform.Forward));
 
     public void CreateTrainAttackCharge() =>
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearTrainAttackChargeEffect, StatusVFXContainer, handClapOffset, Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearTrainAttackChargeEffect, StatusVFXContainer, handClapOffset, Transform.Forward));
 
     public void CreateHeartAttackProjectileChargeEffect() =>
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackProjectileChargeEffect, StatusVFXContainer, bodyCenterOffset, Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackProjectileChargeEffect, StatusVFXContainer, bodyCenterOffset, Transform.Forward));
 
     public void CreateUltimateCharge() =>
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearUltimateCryCharge, StatusVFXContainer, headOffset, Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BearUltimateCryCharge, StatusVFXContainer, headOffset, Transform.Forward));
 
     /// <summary>The heart gathering and the circle the bear sits down in.</summary>
     public void CreateHeartAttackCharge()
     {
-        EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackChargeEffect, StatusVFXContainer, Vector3.Zero, Transform.Forward);
+        ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackChargeEffect, StatusVFXContainer, Vector3.Zero, Transform.Forward));
         if (EnemyRuntime is not { } bear) return;
         ListSkillEffect(EffectManager?.CreateCircleIndicator(bear.LandingAttackRangeData, SitDownIndicatorSeconds, bear.Transform.Position, 0f,
             AttackIndicatorColorType.Normal, false));

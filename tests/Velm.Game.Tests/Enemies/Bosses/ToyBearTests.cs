@@ -104,6 +104,35 @@ public class ToyBearTests(ITestOutputHelper output)
         Assert.Equal(9f * share, Vectors.Angle(before, train.Transform.Forward), 1);
     }
 
+    [Fact]
+    public void A_crossing_train_hits_a_hero_in_its_trailing_box_again_after_each_second_and_not_one_ahead_of_it()
+    {
+        var (world, hero, bear) = Bear();
+        using var _w = world;
+        var train = LevelEntity.SpawnLevelEntity<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, Vector3.Zero);
+        Assert.NotNull(train);
+        Assert.False(train.DestroyOnceHit);
+        var heroAt = hero.Transform.Position.Flat();
+        // Held before its shot, so that it stays where it is put.
+        train.SetData(bear, 10, 100f, 15f, 0f, null, heroAt + new Vector3(0f, 0f, 1.5f), heroAt + new Vector3(0f, 0f, 40f), true);
+        train.Transform.Forward = Vector3.UnitZ;
+        Assert.True(train.TargetInAttackRange, "the hero behind the engine is outside its box");
+        var hits = Regular.SustainedAttackerTests.HitsFrom(bear);
+
+        // Three seconds of a hero kept in the box: a hit a second.
+        for (var i = 0; i < 60; i++)
+        {
+            hero.Transform.Position = heroAt;
+            train.OnHitTarget();
+            world.StepHurtable(1, 0.05f);
+        }
+
+        Assert.Equal(3, hits.Count);
+        Assert.True(hits[1] - hits[0] >= train._attackInterval - 1e-3f && hits[2] - hits[1] >= train._attackInterval - 1e-3f, string.Join(", ", hits));
+        train.Transform.Position = heroAt - new Vector3(0f, 0f, 1.5f);
+        Assert.False(train.TargetInAttackRange, "a hero ahead of the engine is in its trailing box");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

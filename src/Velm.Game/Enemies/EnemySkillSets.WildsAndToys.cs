@@ -243,14 +243,12 @@ public static partial class EnemySkillSets
     public const float BearSkyBombDropSeconds = 0.8f;
     public const float BearHeartSeconds = 2f;
 
-    // The bombs of one rain, a drop and a count down each, as many as the bear's rain holds.
-    static EnemySkillEffect[] BearRain(int bombs) =>
+    // The rain from step `first` on: a bomb, the count down, a breath, and back while "IsSkybombing" holds.
+    static EnemySkillEffect[] BearRain(int first) =>
     [
-        .. Enumerable.Range(0, bombs).SelectMany(static _ => new[]
-        {
-            Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: BearSkyBombRadius, f3: BearSkyBombDropSeconds, i1: 1), LevelEntityId.BossToyBearSkyBomb),
-            Do<Bear>(static r => r.ReduceSkyBombCount()), Wait(0.3f),
-        }),
+        Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: BearSkyBombRadius, f3: BearSkyBombDropSeconds, i1: 1), LevelEntityId.BossToyBearSkyBomb),
+        Do<Bear>(static r => r.ReduceSkyBombCount()), Wait(0.3f),
+        Step(SkillEffectId.IfThenElse, i1: Bear.SkyBombingBranch, i2: first, i3: first + 4),
     ];
 
     static EnemySkillEffect Stars() => Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BearStarProjectile, BearStars, f1: 0f, f2: 10f, f3: 0f);
@@ -269,11 +267,11 @@ public static partial class EnemySkillSets
 
     static EnemySkillData BearSkyBombs(float cooldown) => Skill(BearSkyBombSkill, 1, 0.8f, [Cooldown(cooldown)],
         [Do<BearFx>(static r => r.CreateSkybombTriggerCharge()), Do<Bear>(static r => r.ReadyForSkyBomb()), Play(WindUpClip, 0.8f),
-            .. BearRain(new Bear().SkyBombTotalRepeatCount), Breath(), Step(SkillEffectId.EndSkill)]);
+            .. BearRain(3), Breath(), Step(SkillEffectId.EndSkill)]);
 
     static EnemySkillData BearTrains(float cooldown) => Skill(BearTrainSkill, 1, 1f, [Cooldown(cooldown)],
         [Do<BearFx>(static r => r.CreateTrainAttackCharge()), Do<Bear>(static r => r.ReadyTrainPassive()), Play(WindUpClip, 0.8f),
-            .. Enumerable.Range(0, new Bear().TrainTotalRepeatCount).SelectMany(static _ => new[] { Do<Bear>(static r => r.CreateTrainProjectile()), Wait(1.2f) }),
+            Do<Bear>(static r => r.CreateTrainProjectile()), Wait(1.2f), Step(SkillEffectId.IfThenElse, i1: Bear.TrainRunningBranch, i2: 3, i3: 6),
             Wait(2f), Breath(), Step(SkillEffectId.EndSkill)]);
 
     static EnemySkillData BearHomingTrains(float cooldown) => Skill(BearHomingTrainSkill, 1, 1f, [Within(20f), Cooldown(cooldown)],
@@ -290,7 +288,7 @@ public static partial class EnemySkillSets
     // Below half health: it cries, bombs rain from farther out, and waves of hearts turn about it; then the mode ends.
     static EnemySkillData BearUltimate(float cooldown) => Skill(Bear.UltimateSkill, 2, 0.8f, [BelowHealth(0.5f), Cooldown(cooldown)],
         [Do<BearFx>(static r => r.CreateUltimateCharge()), Do<Bear>(static r => r.TriggerUltimateMode(true)), Do<Bear>(static r => r.SetUltimatePassive(true)),
-            Play(WindUpClip, 1f), Do<Bear>(static r => r.ReadyForSkyBomb()), .. BearRain(new Bear().SkyBombTotalRepeatCount),
+            Play(WindUpClip, 1f), Do<Bear>(static r => r.ReadyForSkyBomb()), .. BearRain(5),
             .. Enumerable.Range(0, BearHeartWaves).SelectMany(static _ => new[]
             {
                 Do<Bear>(static r => r.ReadyNextHeartWave()),

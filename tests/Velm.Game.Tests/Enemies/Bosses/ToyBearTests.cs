@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies;
 using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Framework;
@@ -61,6 +62,33 @@ public class ToyBearTests(ITestOutputHelper output)
             _ => start,
         };
         Assert.Equal(expected, bear.CameraOffsetScale, 4);
+    }
+
+    [Fact]
+    public void The_rain_skill_drops_as_many_bombs_as_the_rain_holds_and_then_ends()
+    {
+        var (world, hero, boss) = DragonSkillTests.BossBeforeHero(EnemyId.BossToyBear, 4f);
+        using var _w = world;
+        world.HoldEnemyAttacks();
+        var bear = Assert.IsType<BossToyBearEnemyRuntime>(boss);
+        bear.EnemyMovement!.AlwaysStands = true;
+        bear.SkyBombTotalRepeatCount = 4;
+        var skill = GirlAndMonkeySkillTests.Only(bear, EnemySkillSets.BearSkyBombSkill);
+        var bombs = new HashSet<BossToyBearSkyBomb>();
+        Velm.Game.DevTools.DebugManager.EnemyWontAttack = false;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            foreach (var b in LevelEntityManager.Instance!.LevelEntities.OfType<BossToyBearSkyBomb>()) bombs.Add(b);
+            return bear.IsSkyBombing;
+        }, 20f), "the rain never began");
+        Assert.True(world.StepUntil(() =>
+        {
+            foreach (var b in LevelEntityManager.Instance!.LevelEntities.OfType<BossToyBearSkyBomb>()) bombs.Add(b);
+            return !bear.IsSkyBombing;
+        }, 10f), "the rain never ended");
+
+        Assert.Equal(4, bombs.Count);
     }
 
     [Fact]

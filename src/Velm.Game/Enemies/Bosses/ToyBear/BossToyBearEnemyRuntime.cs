@@ -119,6 +119,17 @@ public class BossToyBearEnemyRuntime : BossEnemyRuntime
         _ => base.IsSkillCustomConditionFulfill(conditionName),
     };
 
+    /// <summary>The skills' branches: 0 loops the rain while bombs remain, 1 the train run while trains remain.</summary>
+    public const int SkyBombingBranch = 0;
+    public const int TrainRunningBranch = 1;
+
+    public override bool GetSkillConditionalResult(int index) => index switch
+    {
+        SkyBombingBranch => IsSkyBombing,
+        TrainRunningBranch => IsTrainRunning,
+        _ => base.GetSkillConditionalResult(index),
+    };
+
     /// <summary>Every mark is the arena's centre.</summary>
     public override void SetCustomMarkedPosition(int index) => MarkedPosition = Vector3.Zero;
 

@@ -404,4 +404,10 @@ public enum LevelEntityId
     WorldBossSnowmanSpinProjectile = 1700,
     WorldBossSnowmanSkyBomb = 1701,
     WorldBossSnowmanOrbitalProjectile = 1702,
+    // The toy bear boss's rain of toy bombs, its crossing and homing trains, its stars and its second heart.
+    BossToyBearSkyBomb = 1756,
+    BossToyBearTrainProjectile = 1757,
+    BearTrainHomingProjectile = 1758,
+    BearStarProjectile = 1759,
+    HeartBubbleProjectileB = 1760,
 }

@@ -357,6 +357,8 @@ public static class EnemyLooks
         new(EnemyId.BossTortoise, EnemyTag.Boss, Body.Brute, 1.8f, 1.8f, Way.Follow, StopDistance: 1.5f, MoveSpeed: 1.2f, RotationSpeed: 120f, BarLayers: 3),
         new(EnemyId.BossWaterMushroom, EnemyTag.Boss, Body.Boss, 1.4f, 2.8f, Way.Follow, StopDistance: 3f, MoveSpeed: 1.4f, RotationSpeed: 180f, BarLayers: 3),
         new(EnemyId.BossTank, EnemyTag.Boss, Body.Brute, 1.6f, 1.6f, Way.Stand, RotationSpeed: 120f, BarLayers: 3),
+        // The toy bear walks at the hero between its leaps, dashes and trains.
+        new(EnemyId.BossToyBear, EnemyTag.Boss, Body.Brute, 1.5f, 2.6f, Way.Follow, StopDistance: 2f, MoveSpeed: 2f, RotationSpeed: 180f, BarLayers: 3),
         // The world-boss dragons move only through their skills, turning to the hero between them (see WorldBossDragonLooks).
         new(EnemyId.WorldBossDarkDragon, EnemyTag.Boss, Body.Boss, 2.4f, 4f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),
         new(EnemyId.WorldBossIceDragon, EnemyTag.Boss, Body.Boss, 2.6f, 4.2f, Way.Dragon, RotationSpeed: 90f, BarLayers: 4),

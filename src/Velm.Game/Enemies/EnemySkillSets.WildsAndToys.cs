@@ -2,6 +2,8 @@ using Velm.Game.Enemies.Framework;
 using Tank = Velm.Game.Enemies.Bosses.Tank.BossTankEnemyRuntime;
 using TankAnimator = Velm.Game.Enemies.Bosses.Tank.BossTankEnemyAnimatorController;
 using TankFx = Velm.Game.Enemies.Bosses.Tank.BossTankVFXController;
+using Bear = Velm.Game.Enemies.Bosses.ToyBear.BossToyBearEnemyRuntime;
+using BearFx = Velm.Game.Enemies.Bosses.ToyBear.BossToyBearVFXController;
 using Tiger = Velm.Game.Enemies.Bosses.Tiger.BossTigerEnemyRuntime;
 using TigerFx = Velm.Game.Enemies.Bosses.Tiger.BossTigerEnemyVFXController;
 using Tortoise = Velm.Game.Enemies.Bosses.Tortoise.BossTortoiseEnemyRuntime;
@@ -67,6 +69,7 @@ public static partial class EnemySkillSets
         EnemyId.BossTortoise => Kind(id, 3f, 1, 2, TortoiseCone(4f), TortoiseHoming(7f), TortoiseRocksSkill(9f), TortoisePull(11f), TortoiseDrag(), TortoiseSlam(12f)),
         EnemyId.BossWaterMushroom => Kind(id, 3f, 1, 2, MushroomHop(3f), MushroomBubbleVolley(6f), MushroomPounce(), MushroomSleep(20f)),
         EnemyId.BossTank => Kind(id, 3f, 1, 2, TankShoot(5f), TankDash(7f), TankLaunchersSkill(12f), TankRiflemenSkill(14f), TankFlame(16f)),
+        EnemyId.BossToyBear => Kind(id, 3f, 1, 2, BearJump(5f), BearDash(7f), BearSkyBombs(10f), BearTrains(13f), BearHomingTrains(15f), BearHearts(17f), BearUltimate(24f)),
         _ => null,
     };
 
@@ -78,6 +81,9 @@ public static partial class EnemySkillSets
         (EnemyId.BossTortoise, TortoiseSlamSkill) => [Call<Tortoise>(static r => r.FullAreaChargeEnd = false), Call<TortoiseFx>(static r => r.DestroyFullAreaAttackChargeEffect())],
         (EnemyId.BossWaterMushroom, MushroomSleepSkill) => [Call<MushroomFx>(static r => r.DestroySleepEffect())],
         (EnemyId.BossTank, TankDashSkill) => [Call<Tank>(static r => r.EndDash())],
+        (EnemyId.BossToyBear, Bear.DashAndFallSkill) => [Call<Bear>(static r => r.DashAttackEnd())],
+        (EnemyId.BossToyBear, Bear.HeartAttackSkill) => [Call<Bear>(static r => r.SetHeartAttacking(false))],
+        (EnemyId.BossToyBear, Bear.UltimateSkill) => [Call<Bear>(static r => r.TriggerUltimateMode(false))],
         (EnemyId.BossTank, Tank.FlameAndGrenadeSkill) => [Call<Tank>(static r => r.EndUltiamte()), Call<TankAnimator>(static r => r.EndRotating()), Call<TankAnimator>(static r => r.TurretLookForward())],
         (EnemyId.BossTank, Tank.ShootSkill) => [Call<TankAnimator>(static r => r.TurretLookForward())],
         _ => [],
@@ -224,4 +230,69 @@ public static partial class EnemySkillSets
         Spawn(SkillEffectId.ShootProjectile, LevelEntityId.ToySoldierGrenade, TankGrenades, f1: 0f, f2: 6f, f3: 12f, f4: TankFlameSeconds / TankGrenades),
         Do<Tank>(static r => r.EndUltiamte()), Wait(1f), Do<TankAnimator>(static r => r.EndRotating()), Do<TankAnimator>(static r => r.TurretLookForward()), Breath(),
         Step(SkillEffectId.EndSkill));
+
+    // ---- the toy bear ---------------------------------------------------------------------------------------------------
+
+    public const string BearSkyBombSkill = "SkyBombRain";
+    public const string BearTrainSkill = "TrainRun";
+    public const string BearHomingTrainSkill = "HomingTrains";
+    public const int BearStars = 8;
+    public const int BearHeartWaves = 3;
+    public const int BearHeartsPerWave = 10;
+    public const float BearSkyBombRadius = 1.6f;
+    public const float BearSkyBombDropSeconds = 0.8f;
+    public const float BearHeartSeconds = 2f;
+
+    // The rain from step `first` on: a bomb, the count down, a breath, and back while "IsSkybombing" holds.
+    static EnemySkillEffect[] BearRain(int first) =>
+    [
+        Spawn(Step(SkillEffectId.DropSkyBombAtCustomPosition, f1: BearSkyBombRadius, f3: BearSkyBombDropSeconds, i1: 1), LevelEntityId.BossToyBearSkyBomb),
+        Do<Bear>(static r => r.ReduceSkyBombCount()), Wait(0.3f),
+        Step(SkillEffectId.IfThenElse, i1: Bear.SkyBombingBranch, i2: first, i3: first + 4),
+    ];
+
+    static EnemySkillEffect Stars() => Spawn(SkillEffectId.ShootProjectile, LevelEntityId.BearStarProjectile, BearStars, f1: 0f, f2: 10f, f3: 0f);
+
+    // It leaps onto the hero's spot, lands with a confusing slam and scatters a ring of stars.
+    static EnemySkillData BearJump(float cooldown) => Skill(Bear.JumpAndFallSkill, 0, 1.2f, [Within(14f), Cooldown(cooldown)],
+        MarkHero(0f), LookAtMark(720f), Do<BearFx>(static r => r.CreateLandingIndicator()), Play(WindUpClip, 0.6f),
+        Step(SkillEffectId.JumpTowardMarkedPosWithAnimation, f1: 3f, f2: 0.3f, f3: 0.05f, f4: 0.3f, i1: LeapClip),
+        Do<Bear>(static r => r.LandingAttack()), Do<Bear>(static r => r.ReadyStarProjectileAttack()), Stars(), Breath(), Step(SkillEffectId.EndSkill));
+
+    // A line warns ahead; it charges along it, knocking the hero aside, and stops in a ring of stars.
+    static EnemySkillData BearDash(float cooldown) => Skill(Bear.DashAndFallSkill, 0, 1f, [Within(16f), Outside(3f), Cooldown(cooldown)],
+        MarkHero(4f), LookAtMark(720f), Do<BearFx>(static r => r.CreateDashAttackChargingEffect()), Play(WindUpClip, BearFx.DashIndicatorSeconds),
+        Do<Bear>(static r => r.DashAttackBegin()), Dashing(16f), Do<Bear>(static r => r.DashAttackEnd()),
+        Do<Bear>(static r => r.ReadyStarProjectileAttack()), Stars(), Breath(), Step(SkillEffectId.EndSkill));
+
+    static EnemySkillData BearSkyBombs(float cooldown) => Skill(BearSkyBombSkill, 1, 0.8f, [Cooldown(cooldown)],
+        [Do<BearFx>(static r => r.CreateSkybombTriggerCharge()), Do<Bear>(static r => r.ReadyForSkyBomb()), Play(WindUpClip, 0.8f),
+            .. BearRain(3), Breath(), Step(SkillEffectId.EndSkill)]);
+
+    static EnemySkillData BearTrains(float cooldown) => Skill(BearTrainSkill, 1, 1f, [Cooldown(cooldown)],
+        [Do<BearFx>(static r => r.CreateTrainAttackCharge()), Do<Bear>(static r => r.ReadyTrainPassive()), Play(WindUpClip, 0.8f),
+            Do<Bear>(static r => r.CreateTrainProjectile()), Wait(1.2f), Step(SkillEffectId.IfThenElse, i1: Bear.TrainRunningBranch, i2: 3, i3: 6),
+            Wait(2f), Breath(), Step(SkillEffectId.EndSkill)]);
+
+    static EnemySkillData BearHomingTrains(float cooldown) => Skill(BearHomingTrainSkill, 1, 1f, [Within(20f), Cooldown(cooldown)],
+        Do<BearFx>(static r => r.CreateTrainAttackCharge()), Play(WindUpClip, 0.8f), Do<Bear>(static r => r.CreateTrainHomingProjectile()), Wait(1.5f), Breath(),
+        Step(SkillEffectId.EndSkill));
+
+    // It sits, a circle warns, and the heart's flash confuses the hero wherever he stands; a ring of hearts follows.
+    static EnemySkillData BearHearts(float cooldown) => Skill(Bear.HeartAttackSkill, 1, 0.8f, [Cooldown(cooldown)],
+        Do<Bear>(static r => r.ReadyForHeartAttack()), Play(WindUpClip, BearFx.SitDownIndicatorSeconds), Do<Bear>(static r => r.AOEHeartAttack()),
+        Do<BearFx>(static r => r.CreateHeartAttackProjectileChargeEffect()), Do<Bear>(static r => r.ReadyStarProjectileAttack()),
+        Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HeartBubbleProjectileB, BearStars, f1: 0.3f, f2: 7f, f3: 0f), Wait(BearHeartSeconds),
+        Do<Bear>(static r => r.SetHeartAttacking(false)), Breath(), Step(SkillEffectId.EndSkill));
+
+    // Below half health: it cries, bombs rain from farther out, and waves of hearts turn about it; then the mode ends.
+    static EnemySkillData BearUltimate(float cooldown) => Skill(Bear.UltimateSkill, 2, 0.8f, [BelowHealth(0.5f), Cooldown(cooldown)],
+        [Do<BearFx>(static r => r.CreateUltimateCharge()), Do<Bear>(static r => r.TriggerUltimateMode(true)), Do<Bear>(static r => r.SetUltimatePassive(true)),
+            Play(WindUpClip, 1f), Do<Bear>(static r => r.ReadyForSkyBomb()), .. BearRain(5),
+            .. Enumerable.Range(0, BearHeartWaves).SelectMany(static _ => new[]
+            {
+                Do<Bear>(static r => r.ReadyNextHeartWave()),
+                Spawn(SkillEffectId.ShootProjectile, LevelEntityId.HeartBubbleProjectileB, BearHeartsPerWave, f1: 0f, f2: 7f, f3: 0f), Wait(0.8f),
+            }),
+            Wait(1f), Do<Bear>(static r => r.TriggerUltimateMode(false)), Breath(), Step(SkillEffectId.EndSkill)]);
 }

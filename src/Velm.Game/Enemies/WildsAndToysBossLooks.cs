@@ -2,6 +2,7 @@ using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.Tiger;
 using Velm.Game.Enemies.Bosses.Tortoise;
+using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.Enemies.Bosses.BossParts;
@@ -28,7 +29,8 @@ public static class WildsAndToysBossLooks
         .Add<BossTigerEnemyRuntime, BossTigerEnemyVFXController>(EnemyId.BossTiger)
         .Add<BossTortoiseEnemyRuntime, BossTortoiseEnemyVFXController>(EnemyId.BossTortoise)
         .Add<BossWaterMushroomEnemyRuntime, BossWaterMushroomEnemyVFXController>(EnemyId.BossWaterMushroom)
-        .Add<BossTankEnemyRuntime, BossTankVFXController, BossTankEnemyAnimatorController>(EnemyId.BossTank);
+        .Add<BossTankEnemyRuntime, BossTankVFXController, BossTankEnemyAnimatorController>(EnemyId.BossTank)
+        .Add<BossToyBearEnemyRuntime, BossToyBearVFXController>(EnemyId.BossToyBear);
 
     /// <summary>The tank moves only through its skills and creeps after the hero through its ultimate.</summary>
     public static EnemyMovement? AddMovement(SceneObject o, EnemyLooks.EnemyLook look)
@@ -45,10 +47,18 @@ public static class WildsAndToysBossLooks
     public static Data.ResourcesAssetMetadata? RuntimeManifest(EnemyId kind)
     {
         var own = EnemyLooks.KindOf(kind);
-        if (own is not (EnemyId.BossTiger or EnemyId.BossTortoise or EnemyId.BossTank)) return null;
+        if (own is not (EnemyId.BossTiger or EnemyId.BossTortoise or EnemyId.BossTank or EnemyId.BossToyBear)) return null;
         var metadata = new Data.ResourcesAssetMetadata();
         metadata.AddVisualEffect(VisualEffectId.EnemyDeadSpark, 5);
         metadata.AddVisualEffect(VisualEffectId.BossEnemySpawn, 1);
+        if (own == EnemyId.BossToyBear)
+        {
+            // The trains the bear sends itself, beyond its skills' spawn steps.
+            var bear = new BossToyBearEnemyRuntime();
+            metadata.AddLevelEntity(LevelEntityId.BossToyBearTrainProjectile, bear.TrainTotalRepeatCount);
+            metadata.AddLevelEntity(LevelEntityId.BearTrainHomingProjectile, BossToyBearEnemyRuntime.HomingTrainsPerWave * bear.HomingTrainTotalRepeatCount);
+            return metadata;
+        }
         if (own != EnemyId.BossTank) return metadata;
         metadata.AddLevelEntity(LevelEntityId.ToySoldierLauncher, 4);
         metadata.AddLevelEntity(LevelEntityId.ToySoldierRifle, 8);
@@ -70,7 +80,7 @@ public static class WildsAndToysBossLooks
                     if (t.LastSkillName == EnemySkillSets.TortoiseSlamSkill) t.FullAreaChargeEnd = true;
                 });
                 return true;
-            case BossTigerEnemyRuntime or BossWaterMushroomEnemyRuntime or BossTankEnemyRuntime:
+            case BossTigerEnemyRuntime or BossWaterMushroomEnemyRuntime or BossTankEnemyRuntime or BossToyBearEnemyRuntime:
                 return true;
             default:
                 return false;
@@ -121,8 +131,31 @@ public static class WildsAndToysBossLooks
                     TrackColor, new Vector3(90f, 0f, 0f));
                 v.firePoint = Point(turret.cannonPivot.SceneObject, "FirePoint", new Vector3(0f, 0f, radius * 1.25f));
                 break;
+            case BossToyBearEnemyRuntime when vfx is BossToyBearVFXController v:
+                ToyBear(runtime, v, model, radius, height);
+                break;
             default:
                 return;
         }
+    }
+
+    public static readonly Color BearFurColor = new(0.72f, 0.5f, 0.3f);
+    public static readonly Color BearMuzzleColor = new(0.95f, 0.85f, 0.7f);
+
+    // A round head with two ears and a light muzzle on the body, and a belly patch; the hands clap where the trains are called.
+    static void ToyBear(EnemyRuntime runtime, BossToyBearVFXController v, SceneObject model, float radius, float height)
+    {
+        var head = Point(model, "Head", new Vector3(0f, height * 0.85f, 0f));
+        Shape(runtime, head.SceneObject, "HeadShape", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(radius * 1.2f), BearFurColor);
+        for (var side = -1; side <= 1; side += 2)
+            Shape(runtime, head.SceneObject, side < 0 ? "LeftEar" : "RightEar", PrimitiveShape.Sphere, new Vector3(side * radius * 0.45f, radius * 0.5f, 0f),
+                new Vector3(radius * 0.4f), BearFurColor);
+        Shape(runtime, head.SceneObject, "Muzzle", PrimitiveShape.Sphere, new Vector3(0f, -radius * 0.1f, radius * 0.5f), new Vector3(radius * 0.45f, radius * 0.35f, radius * 0.3f),
+            BearMuzzleColor);
+        Shape(runtime, model, "Belly", PrimitiveShape.Sphere, new Vector3(0f, height * 0.4f, radius * 0.55f), new Vector3(radius * 1.1f, height * 0.35f, radius * 0.4f),
+            BearMuzzleColor);
+        v.headOffset = new Vector3(0f, height * 0.85f, 0f);
+        v.bodyCenterOffset = new Vector3(0f, height * 0.45f, 0f);
+        v.handClapOffset = new Vector3(0f, height * 0.55f, radius * 0.9f);
     }
 }

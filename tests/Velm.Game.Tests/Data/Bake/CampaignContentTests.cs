@@ -188,6 +188,7 @@ public class CampaignContentTests
         [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
         [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
         [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
+        [EnemyId.BossToyBear] = "the toys' boss roster level fields it; no chapter yet",
     };
 
     /// <summary>Bosses no chapter's boss wave fields, by design, with the reason.</summary>
@@ -204,6 +205,7 @@ public class CampaignContentTests
         [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
         [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
         [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
+        [EnemyId.BossToyBear] = "the toys' boss roster level fields it; no chapter yet",
         [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
         [EnemyId.WorldBossSnowman] = "the world-boss mode fields it on its snow stage",
         [EnemyId.WorldBossKraken] = "the world-boss mode fields it on its sea beach",
@@ -226,6 +228,7 @@ public class CampaignContentTests
     {
         [EnemyId.BossRobotDrone_Elite] = "only the Mk3 robot brings drones, and it brings the plain drone at either rank",
         [EnemyId.BossWhiteKnight_Elite] = "no hard chapter fields the White Knight yet",
+        [EnemyId.BossToyBear_Elite] = "no hard chapter fields the toy bear yet",
     };
 
     static HashSet<EnemyId> Fielded(IEnumerable<LevelCsvData> levels, Func<EnemySpawnCsvData, bool>? rows = null)

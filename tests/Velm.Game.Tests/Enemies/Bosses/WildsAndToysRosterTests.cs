@@ -8,7 +8,7 @@ public class WildsAndToysRosterTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData("BossRoster_Wilds", EnvironmentId.GreenPlain, new[] { "Wilds_Tiger", "Wilds_Tortoise", "Wilds_WaterMushroom" })]
-    [InlineData("BossRoster_Toys", EnvironmentId.ToyRoom, new[] { "Toys_Tank" })]
+    [InlineData("BossRoster_Toys", EnvironmentId.ToyRoom, new[] { "Toys_Tank", "Toys_ToyBear" })]
     public void The_level_holds_a_wave_for_each_boss_in_its_arena(string levelId, EnvironmentId arena, string[] waves)
     {
         using var world = TestWorld.Create().InBattle();

@@ -1,6 +1,7 @@
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Tank;
+using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
@@ -23,7 +24,12 @@ public static class WildsAndToysEntityLooks
     public static readonly Color ToyDark = new(0.15f, 0.2f, 0.15f);
     public static readonly Color MetalColor = new(0.4f, 0.4f, 0.45f);
 
+    public static readonly Color StarColor = new(1f, 0.9f, 0.3f);
+    public static readonly Color HeartColor = new(1f, 0.45f, 0.65f);
+    public static readonly Color TrainColor = new(0.85f, 0.2f, 0.2f);
+
     public const float BubbleRadius = 0.6f;
+    public const float TrainRadius = 0.8f;
     public const float SoldierHeight = 1.2f;
 
     static EntityTemplate[] Templates() =>
@@ -50,6 +56,14 @@ public static class WildsAndToysEntityLooks
             grenade.grenadeModel = ShapeParts.Add(o, "Model", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.3f, 0.22f, 0.3f),
                 new Material(ToyDark) { Name = "Toy Grenade" }).Transform),
         EntityTemplate.Of<ToySoldierBullet>(LevelEntityId.ToySoldierBullet, Beam),
+        EntityTemplate.Of<BossToyBearSkyBomb>(LevelEntityId.BossToyBearSkyBomb, ToyBomb, (o, _) =>
+            ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.7f), new Material(ToyDark) { Name = "Toy Bomb" })),
+        EntityTemplate.Of<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, Train, (o, _) => Cars(o, "Toy Train")),
+        EntityTemplate.Of<BossToyBearTrainHomingProjectile>(LevelEntityId.BearTrainHomingProjectile, HomingTrain, (o, _) => Cars(o, "Homing Toy Train")),
+        EntityTemplate.Glowing<CustomizableProjectile>(LevelEntityId.BearStarProjectile, Star, "Bear Star", PrimitiveShape.Box, new Vector3(0.6f, 0.6f, 0.6f), StarColor,
+            euler: new Vector3(0f, 45f, 45f), at: new Vector3(0f, 0.6f, 0f)),
+        EntityTemplate.Glowing<ConfuseProjectile>(LevelEntityId.HeartBubbleProjectileB, Heart, "Bear Heart", PrimitiveShape.Sphere, new Vector3(0.8f), HeartColor,
+            at: new Vector3(0f, 0.6f, 0f)),
         EntityTemplate.Of<ToySoldierLauncher>(LevelEntityId.ToySoldierLauncher, _ => { }, (o, launcher) =>
         {
             var (player, clip, gun) = Soldier(o, "Launcher", new Vector3(0.3f, 0.3f, 0.7f), new Vector3(0.25f, SoldierHeight, 0.1f), new Vector3(-20f, 0f, 0f));
@@ -163,5 +177,61 @@ public static class WildsAndToysEntityLooks
         clip.Track(body.Name).Key(0f, Vector3.Zero).Key(0.3f, new Vector3(0f, 0f, -0.1f)).Key(1f, Vector3.Zero);
         player.AddClip(clip);
         return (player, clip, point.Transform);
+    }
+
+    static void ToyBomb(BossToyBearSkyBomb bomb)
+    {
+        EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.BossToyBearSkyBombEffect, VisualEffectId.BossToyBearSkyBombLandingEffect);
+        bomb.chargeEffect = VisualEffectId.BossToyBearSkyBombChargeEffect;
+        bomb.chargeDuration = 0.6f;
+    }
+
+    // A train runs to the far rim, through the hero as often as its interval allows.
+    static void Train(BossToyBearTrainProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BossToyBearTrainProjectileEffect;
+        p.hitRangeData = new CircleAttackRangeData(TrainRadius);
+        p.explodeRangeData = new CircleAttackRangeData(TrainRadius);
+        p.hitRangeDataLengthRatio = 4f;
+        p.createExplodeEffectWhenMiss = false;
+        p.createLineAttackIndicatorFromTransform = true;
+    }
+
+    static void HomingTrain(BossToyBearTrainHomingProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BearTrainHomingProjectileEffect;
+        p.hitRangeData = new CircleAttackRangeData(TrainRadius);
+        p._lineAttackRangeData = new LineAttackRangeData(4f * TrainRadius * 2f, 2f * TrainRadius, 0f);
+    }
+
+    static void Star(CustomizableProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.BearStarProjectileEffect;
+        p.explodeEffectId = VisualEffectId.BearStarProjectileBombEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.createExplodeEffectWhenMiss = false;
+    }
+
+    static void Heart(ConfuseProjectile p)
+    {
+        p.projectileEffectId = VisualEffectId.HeartBubbleProjectileBEffect;
+        p.explodeEffectId = VisualEffectId.HeartBubbleProjectileBHitEffect;
+        p.hitRangeData = new CircleAttackRangeData(0.5f);
+        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = true;
+        p.createExplodeEffectWhenMiss = false;
+        p.ConfuseDuration = 3f;
+    }
+
+    // Four cars in a row behind the engine.
+    static void Cars(SceneObject o, string name)
+    {
+        for (var car = 0; car < 4; car++)
+            ShapeParts.Add(o, "Car" + (car + 1), PrimitiveShape.Box, new Vector3(0f, 0.5f, -car * 2f * TrainRadius), new Vector3(1.4f * TrainRadius, 1f, 1.8f * TrainRadius),
+                new Material(car == 0 ? TrainColor : ToyGreen) { Name = name + " Car" });
     }
 }

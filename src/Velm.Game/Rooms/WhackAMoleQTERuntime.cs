@@ -79,7 +79,8 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
     readonly List<PlayerRewardDataContainer> _remainRewardDataContainers = new();
     PlayerRewardDataContainer _obtainedRewardDataContainer = new();
     readonly List<EnemyId> _availableEnemyIds = new();
-    readonly char[] _holeState = new char[HolesAmount];
+    // One line for each of the 256 fillings of the ring, made the first time it is written.
+    static readonly string?[] HoleStateLines = new string?[1 << HolesAmount];
     bool _left;
     bool _countLocked;
     Action? _beginGameplayTimer;
@@ -374,8 +375,14 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
 
     void LogHoleState()
     {
-        for (var i = 0; i < HolesAmount; i++) _holeState[i] = _mobInHoleList[i] is null ? 'O' : 'X';
-        Log.Message(string.Concat(HoleStatePrefix, new ReadOnlySpan<char>(_holeState)));
+        var filled = 0;
+        for (var i = 0; i < HolesAmount; i++)
+            if (_mobInHoleList[i] is not null) filled |= 1 << i;
+        Log.Message(HoleStateLines[filled] ??= string.Create(HoleStatePrefix.Length + HolesAmount, filled, static (line, mask) =>
+        {
+            HoleStatePrefix.CopyTo(line);
+            for (var i = 0; i < HolesAmount; i++) line[HoleStatePrefix.Length + i] = (mask & (1 << i)) == 0 ? 'O' : 'X';
+        }));
     }
 
     /// <summary>

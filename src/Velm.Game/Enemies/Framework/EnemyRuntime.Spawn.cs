@@ -220,10 +220,20 @@ public partial class EnemyRuntime
 
         if (EnemyMovement is { } movement)
         {
-            var stood = movement.AlwaysStands;
+            _standsAfterSummon = movement.AlwaysStands;
             movement.AlwaysStands = true;
-            Tweens.DelayedCall(SummonStandSeconds, () => movement.AlwaysStands = stood).SetTarget(this);
+            Tweens.DelayedCall(SummonStandSeconds, _endSummonStand ??= EndSummonStand).SetTarget(this);
         }
+    }
+
+    // What the body's stand was before its summon: it goes back to it once the summon's stand is over. Kept in a field
+    // with one call made once, so that a pooled summon brought back again and again costs nothing.
+    bool _standsAfterSummon;
+    Action? _endSummonStand;
+
+    void EndSummonStand()
+    {
+        if (EnemyMovement is { } movement) movement.AlwaysStands = _standsAfterSummon;
     }
 
     /// <summary>Takes over what a summoner's entry sets for its summons.</summary>

@@ -30,7 +30,7 @@ public class EquipmentForSaleButton : MerchantOfferButton
         offer.equipmentTypeIcon = BattleUi.BattleHudLayout.Image(o.Transform, "EquipmentTypeIcon", new Vector2(82f, -30f), new Vector2(40f, 40f), Color.White);
         offer.equipmentTypeIcon.RaycastTarget = false;
         offer.levelText = BattleUi.BattleHudLayout.Label(o.Transform, "LevelText", new Vector2(-60f, -36f), new Vector2(100f, 30f), 20f);
-        offer.soldText!.Transform.SetAsLastSibling();
+        offer.soldBand!.Transform.SetAsLastSibling();
         offer.notificationIcon!.Transform.SetAsLastSibling();
         return offer;
     }

@@ -28,7 +28,7 @@ public class ItemForSaleButton : MerchantOfferButton
         var offer = Lay<ItemForSaleButton>(o);
         var amount = BattleUi.BattleHudLayout.Child(o.Transform, "Amount", new Vector2(50f, -36f), new Vector2(110f, 30f));
         offer.amountText = BattleUi.BattleHudLayout.Label(amount.Transform, "AmountText", Vector2.Zero, new Vector2(110f, 30f), 22f);
-        offer.soldText!.Transform.SetAsLastSibling();
+        offer.soldBand!.Transform.SetAsLastSibling();
         return offer;
     }
 

@@ -16,6 +16,8 @@ public static class MerchantLooks
     public static readonly Vector2 OfferSize = new(230f, 290f);
     public static readonly Color RibbonColor = new(0.86f, 0.18f, 0.22f, 1f);
     public static readonly Color SoldColor = new(1f, 0.35f, 0.3f, 1f);
+    public static readonly Color SoldBandColor = new(0.08f, 0.08f, 0.1f, 0.85f);
+    public static readonly Vector2 SoldBandSize = new(210f, 60f);
     public static readonly Color MarkerColor = new(0.98f, 0.32f, 0.25f, 1f);
 
     public static readonly Vector3 TraderPosition = new(0f, 0f, 6.4f);

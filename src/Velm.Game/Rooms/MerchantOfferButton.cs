@@ -26,6 +26,8 @@ public abstract class MerchantOfferButton : Behaviour
     public Text? discountText;
     public PriceButton? priceButton;
     public Text? soldText;
+    /// <summary>The dark band "Sold" is written on: the red word alone is lost on a red or bright icon.</summary>
+    public Image? soldBand;
     protected int _originalPrice;
     protected float _discount;
     protected int _buttonIndex;
@@ -78,7 +80,7 @@ public abstract class MerchantOfferButton : Behaviour
         }
         button?.RemoveAllListeners();
         EnableButton(true);
-        soldText?.SceneObject.SetActive(false);
+        ShowSold(false);
         if (soldText is not null) BattlePopupLayout.SetText(soldText, DarkRoomMerchantPopup.SoldKey);
     }
 
@@ -144,7 +146,7 @@ public abstract class MerchantOfferButton : Behaviour
         UIManager.Instance?.RefreshTopBar(false);
         GameplayUI.Instance?.GameplayTopBar?.RefreshDiamond();
         EnableButton(false);
-        soldText?.SceneObject.SetActive(true);
+        ShowSold(true);
         _purchased = true;
     }
 
@@ -165,6 +167,12 @@ public abstract class MerchantOfferButton : Behaviour
 
     public void OnClickButton()
     {
+    }
+
+    void ShowSold(bool shown)
+    {
+        soldBand?.SceneObject.SetActive(shown);
+        soldText?.SceneObject.SetActive(shown);
     }
 
     /// <summary>Lays the parts both offers share on <paramref name="o"/>: the tier frame, the icon, the ribbon, the price button and "Sold".</summary>
@@ -188,7 +196,9 @@ public abstract class MerchantOfferButton : Behaviour
             price.AnchoredPosition = new Vector2(0f, -112f);
             price.SizeDelta = new Vector2(210f, 56f);
         }
-        offer.soldText = BattleHudLayout.Label(o.Transform, "SoldText", new Vector2(0f, 40f), new Vector2(200f, 60f), 38f);
+        offer.soldBand = BattleHudLayout.Image(o.Transform, "SoldBand", new Vector2(0f, 40f), MerchantLooks.SoldBandSize, MerchantLooks.SoldBandColor);
+        offer.soldBand.RaycastTarget = false;
+        offer.soldText = BattleHudLayout.Label(offer.soldBand.Transform, "SoldText", Vector2.Zero, MerchantLooks.SoldBandSize, 38f);
         offer.soldText.Bold = true;
         offer.soldText.Color = MerchantLooks.SoldColor;
         offer.notificationIcon = BattleHudLayout.Image(o.Transform, "NotificationIcon", new Vector2(86f, 118f), new Vector2(34f, 34f), MerchantLooks.MarkerColor);

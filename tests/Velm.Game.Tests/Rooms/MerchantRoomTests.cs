@@ -169,7 +169,7 @@ public sealed class MerchantRoomTests
         Assert.True(offers[0].notificationIcon!.SceneObject.ActiveSelf);
         Assert.True(popup.description2!.SceneObject.ActiveSelf);
         Assert.Equal("Lv.1", offers[0].levelText!.Content);
-        Assert.All(offers, b => Assert.False(b.soldText!.SceneObject.ActiveSelf));
+        Assert.All(offers, b => Assert.False(b.soldText!.SceneObject.ActiveSelf || b.soldBand!.SceneObject.ActiveSelf));
     }
 
     // ---- Purchases through the service in this process --------------------------------------------------------------
@@ -236,6 +236,12 @@ public sealed class MerchantRoomTests
         Assert.Equal(1, Bought(fixture));
         Assert.Equal(0, P.PlayerItemInventoryData.GetItemCount(ItemId.GM));
         Assert.True(offer.soldText!.SceneObject.ActiveSelf);
+        // "Sold" is written on a dark band laid over the icon (the red word alone was lost on a red icon).
+        var band = offer.soldBand!;
+        Assert.True(band.SceneObject.ActiveSelf);
+        Assert.Same(band.Transform, offer.soldText.Transform.Parent);
+        Assert.True(band.Color.A >= 0.8f && band.Color.R < 0.2f && band.Color.G < 0.2f && band.Color.B < 0.2f);
+        Assert.True(band.Transform.GetSiblingIndex() > offer.icon!.Transform.GetSiblingIndex());
         Assert.False(offer.priceButton!.Button!.interactable);
         Assert.Equal("0", GameplayUI.Instance!.GameplayTopBar!.DiamondCountText!.Content);
         var sent = LastEvent(world, buyEvent);

@@ -79,8 +79,9 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
     readonly List<PlayerRewardDataContainer> _remainRewardDataContainers = new();
     PlayerRewardDataContainer _obtainedRewardDataContainer = new();
     readonly List<EnemyId> _availableEnemyIds = new();
-    // One line for each of the 256 fillings of the ring, made the first time it is written.
-    static readonly string?[] HoleStateLines = new string?[1 << HolesAmount];
+    // One line for each of the 256 fillings of the ring, made the first time this room writes it (kept with the pooled
+    // room rather than process-wide, so that no state outlives the engine).
+    readonly string?[] _holeStateLines = new string?[1 << HolesAmount];
     bool _left;
     bool _countLocked;
     Action? _beginGameplayTimer;
@@ -378,7 +379,7 @@ public class WhackAMoleQTERuntime : QTERuntime, IWhackAMoleRoom
         var filled = 0;
         for (var i = 0; i < HolesAmount; i++)
             if (_mobInHoleList[i] is not null) filled |= 1 << i;
-        Log.Message(HoleStateLines[filled] ??= string.Create(HoleStatePrefix.Length + HolesAmount, filled, static (line, mask) =>
+        Log.Message(_holeStateLines[filled] ??= string.Create(HoleStatePrefix.Length + HolesAmount, filled, static (line, mask) =>
         {
             HoleStatePrefix.CopyTo(line);
             for (var i = 0; i < HolesAmount; i++) line[HoleStatePrefix.Length + i] = (mask & (1 << i)) == 0 ? 'O' : 'X';

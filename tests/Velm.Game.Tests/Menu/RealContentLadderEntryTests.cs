@@ -11,7 +11,8 @@ namespace Velm.Game.Tests.Menu;
 /// <summary>
 /// The ladder's entry by input alone on the authored content and live-ops calendar, served by the real service in
 /// this process, in the winter ladder season (2026-12-15): a player past the seventh level taps the events button, the
-/// ladder card's Challenge and the popup's start on a free attempt; the battle scene loads on the service's ticket, no gem spent.
+/// ladder card's Challenge and the popup's start on a free attempt; the battle scene loads on the service's ticket, no gem spent; the battle reaches play with the first
+/// wave's enemies on the field.
 /// </summary>
 public sealed class RealContentLadderEntryTests
 {
@@ -58,5 +59,13 @@ public sealed class RealContentLadderEntryTests
         Assert.Equal("DailyPvp", GameplayManager.LevelId);
         Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
         Assert.Equal(gems, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+
+        // The season's waves name enemies: the battle reaches play with some on the field.
+        var driver = GameplayManager.Instance!;
+        Assert.True(world.StepUntil(() => driver.CurrentGameplayState == GameplayState.InBattle && world.EnemyManager().GetAllEnemies().Count > 0, 30f),
+            "the ladder battle never reached play: " + driver.CurrentGameplayState + " " + string.Join(" | ", world.Lines(LogLevel.Warning).TakeLast(6)));
+        Assert.IsType<GameplayManager.DailyPvpCampaignRuntime>(driver.CampaignRuntime);
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.Contains(Velm.Game.Battle.Managers.ItemDropsManager.TotalWeightWarning, StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.Contains("has no enemy left to defeat", StringComparison.Ordinal));
     }
 }

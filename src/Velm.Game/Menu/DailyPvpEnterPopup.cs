@@ -125,7 +125,7 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
             case TabType.EnterLevel:
                 if (_pvpLevelMetaData is null || _pvpLevelRecord is null) return;
                 _controller = new PvpEnterLevelTabController(this, _pvpEnterLevelTabUIView, _pvpLevelMetaData, _pvpLevelRecord,
-                    PersistentDataManager.EventRecordData.GetCurrentDayEnteredCount(LevelType.DailyPvp));
+                    _pvpLevelRecord.AttemptToday);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(tabType));
         }

@@ -462,6 +462,7 @@ public class EventLevelUISection : Behaviour
             PersistentDataManager.SyncPlayerInventoryDataFromServer(inventory);
             PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
             if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            if (type == LevelType.DailyPvp) PersistentDataManager.DailyPvpData.CountLadderEntry();
             ApplicationManager.FinishCriticalAsyncOperation("");
             Menu?.MenuTopBar?.RefreshTopBar(ItemId.EN);
             Menu?.MenuTopBar?.RefreshTopBar(ItemId.GM);

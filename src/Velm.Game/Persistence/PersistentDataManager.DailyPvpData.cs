@@ -47,14 +47,24 @@ public sealed partial class PersistentDataManager
             if (level is not null) S.PvpLevelMetaData = level;
         }
 
-        /// <summary>The free-attempt badge reads today's ladder entries as the event record holds them now.</summary>
+        /// <summary>The free-attempt badge reads today's ladder attempts as the ladder record counts them, as the service does.</summary>
         public static void SetPvpLevelRecord(ServerSideData.DailyPvpData.PvpLevelRecord? record)
         {
             if (record is null) return;
             var state = S;
             state.PvpLevelRecord = record;
-            if (state.PvpLevelMetaData is { } level)
-                state.HasFreeAttempt = EventRecordData.GetCurrentDayEnteredCount(LevelType.DailyPvp) < level.MaxFreeAttempt;
+            if (state.PvpLevelMetaData is { } level) state.HasFreeAttempt = record.AttemptToday < level.MaxFreeAttempt;
+        }
+
+        /// <summary>
+        /// An entry the service has just honoured: it counted the attempt on its ladder record, and its answer carries no
+        /// ladder record, so the held one counts it too until the next sync brings the service's own.
+        /// </summary>
+        public static void CountLadderEntry()
+        {
+            if (S.PvpLevelRecord is not { } record) return;
+            record.AttemptToday++;
+            SetPvpLevelRecord(record);
         }
 
         public static void SetPvpShopMetaData(ServerSideData.DailyPvpData.PvpShopMetaData? shop)

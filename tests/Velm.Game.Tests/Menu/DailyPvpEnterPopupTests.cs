@@ -34,11 +34,14 @@ public sealed class DailyPvpEnterPopupTests
         return world;
     }
 
+    // The day's attempts as the service counts them, on the ladder record; the event record's count agrees.
     static void Seed(int free, int paid, int entries, DateTime end, LevelRecord? record = null)
     {
+        var held = record ?? new LevelRecord { CurrentRank = 3, CurrentScore = 250, ScoreToNextRank = 1000, NextRankCoinReward = 40 };
+        held.AttemptToday = entries;
         PersistentDataManager.DailyPvpData.SetPvpData(
             new LevelMeta { LevelType = PvpLevelType.SurviveTime, MaxFreeAttempt = free, MaxPaidAttempt = paid, GemCost = 20, AssetOrder = 1, ExpireDateUtcSec = Seconds(end) },
-            record ?? new LevelRecord { CurrentRank = 3, CurrentScore = 250, ScoreToNextRank = 1000, NextRankCoinReward = 40 });
+            held);
         PersistentDataManager.EventRecordData.SetSpecialEventLevelRecord(LevelType.DailyPvp, new Record { CurrentDayEnteredCount = entries, TotalEnteredCount = entries });
         PersistentDataManager.EventLevelData.SyncEventLevelsMetaDataSuccess(new Dictionary<string, Meta>
         {

@@ -11,7 +11,8 @@ namespace Velm.Game.Tests.Menu;
 /// <summary>
 /// The ladder's entry by input alone on the authored content and live-ops calendar, served by the real service in
 /// this process, in the winter ladder season (2026-12-15): a player past the seventh level taps the events button, the
-/// ladder card's Challenge and the popup's start on a free attempt; the battle scene loads on the service's ticket, no gem spent.
+/// ladder card's Challenge and the popup's start on a free attempt; the battle scene loads on the service's ticket, no gem spent; the battle reaches play with the first
+/// wave's enemies on the field.
 /// </summary>
 public sealed class RealContentLadderEntryTests
 {
@@ -34,9 +35,42 @@ public sealed class RealContentLadderEntryTests
             r["NCW"] = 0;
         });
 
-        using var world = RealContentEventPanelTests.Launch(host, save);
+        using (var world = RealContentEventPanelTests.Launch(host, save))
+        {
+            var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+            var popup = OpenLadderTab(world);
+            var tab = Assert.IsType<PvpEnterLevelTabController>(popup.Controller);
+            Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, tab.AvailableCondition);
+            Assert.Equal("Free attempts left: <color=green>3</color>", popup.EnterLevelView.RemainAttemptText!.Content);
+
+            world.Click(TestWorld.CentreOf(popup.StartLevelButton));
+            Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f, RealContent.BootFrame),
+                "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).TakeLast(8)));
+            Assert.Equal("DailyPvp", GameplayManager.LevelId);
+            Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
+            Assert.Equal(gems, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+
+            // The season's waves name enemies: the battle reaches play with some on the field.
+            var driver = GameplayManager.Instance!;
+            Assert.True(world.StepUntil(() => driver.CurrentGameplayState == GameplayState.InBattle && world.EnemyManager().GetAllEnemies().Count > 0, 30f),
+                "the ladder battle never reached play: " + driver.CurrentGameplayState + " " + string.Join(" | ", world.Lines(LogLevel.Warning).TakeLast(6)));
+            Assert.IsType<GameplayManager.DailyPvpCampaignRuntime>(driver.CampaignRuntime);
+            Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.Contains(Velm.Game.Battle.Managers.ItemDropsManager.TotalWeightWarning, StringComparison.Ordinal));
+            Assert.DoesNotContain(world.Lines(LogLevel.Warning), l => l.Contains("has no enemy left to defeat", StringComparison.Ordinal));
+            // The attempt is counted where the service counts it, on the ladder record, before any sync.
+            Assert.True(PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var held));
+            Assert.Equal(1, held.AttemptToday);
+        }
+
+        // Back in the menu on the service's records, the tab offers the attempts the service will still honour.
+        using var again = RealContentEventPanelTests.Launch(host, save);
+        Assert.Equal("Free attempts left: <color=green>2</color>", OpenLadderTab(again).EnterLevelView.RemainAttemptText!.Content);
+    }
+
+    /// <summary>From the settled menu by taps: the events button, then the ladder card's Challenge; the popup open on its level tab.</summary>
+    static DailyPvpEnterPopup OpenLadderTab(TestWorld world)
+    {
         var menu = RealContentHomeMapTests.SettledMenu(world);
-        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
         RealContentHomeMapTests.Tap(world, menu.menuButtons.Single(b => b.MenuPanelIndex == MenuPanelIndex.EventPanel));
         var panel = menu.eventLevelSelectPanel!;
         Assert.True(world.StepUntilServed(() => menu.CurrPanelIndex == (int)MenuPanelIndex.EventPanel && panel.IsCached && panel.RefreshCount > 0
@@ -44,19 +78,9 @@ public sealed class RealContentLadderEntryTests
         world.StepSeconds(1f);
         var card = (DailyPvpUISection)panel.EventLevelUISections[LevelType.DailyPvp];
         Assert.False(card.IsLocked);
-
         world.Click(TestWorld.CentreOf(card.DailyPvpPopupButton));
         var popup = menu.dailyPvpEnterPopup!;
         Assert.True(world.StepUntil(() => popup.IsOpened, 5f));
-        var tab = Assert.IsType<PvpEnterLevelTabController>(popup.Controller);
-        Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, tab.AvailableCondition);
-        Assert.Equal("Free attempts left: <color=green>3</color>", popup.EnterLevelView.RemainAttemptText!.Content);
-
-        world.Click(TestWorld.CentreOf(popup.StartLevelButton));
-        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f, RealContent.BootFrame),
-            "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).TakeLast(8)));
-        Assert.Equal("DailyPvp", GameplayManager.LevelId);
-        Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
-        Assert.Equal(gems, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        return popup;
     }
 }

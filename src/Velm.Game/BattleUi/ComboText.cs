@@ -268,6 +268,7 @@ public sealed class ComboText : Behaviour
     {
         if (_comboSequence is null) return;
         if (ReferenceEquals(_comboSequence, _pop)) _pop.Pause();
+        else if (ReferenceEquals(_comboSequence, _cancelFade)) _cancelFade.Pause();
         else _comboSequence.Kill();
         _comboSequence = null;
     }
@@ -300,9 +301,22 @@ public sealed class ComboText : Behaviour
             HideComboText();
             return;
         }
-        _comboSequence = Tweens.Sequence()
-            .Append(canvasGroup.DoFade(0f, CancelFadeSeconds))
-            .AppendCallback(_hide ??= OnCancelFaded);
+        _comboSequence = CancelFade(canvasGroup);
+    }
+
+    // The fade out is kept and laid out again: a dance cancels the combo at every missed note.
+    TweenSequence? _cancelFade;
+    Tweener<float>? _cancelFadeOut;
+    CanvasGroup? _cancelFaded;
+
+    TweenSequence CancelFade(CanvasGroup group)
+    {
+        if (_cancelFade is { IsActive: true } kept && _cancelFadeOut is { IsActive: true } fade && ReferenceEquals(_cancelFaded, group))
+            return kept.Clear().Append(fade).AppendCallback(_hide ??= OnCancelFaded);
+        _cancelFade?.Kill();
+        _cancelFaded = group;
+        _cancelFadeOut = group.DoFade(0f, CancelFadeSeconds);
+        return _cancelFade = Tweens.Sequence().SetAutoKill(false).Append(_cancelFadeOut).AppendCallback(_hide ??= OnCancelFaded);
     }
 
     void OnCancelFaded()

@@ -25,7 +25,12 @@ public sealed class DanceMachineGameplayUI : Behaviour
 
     // The room's runtime, as its start: the notes begin when the count ends.
     Action? _beginDanceMachine;
+    // The flash is one kept sequence laid out again for each hit, with each image's grow and fade kept: a dance
+    // flashes many times a second.
     TweenSequence? _showHitSeq;
+    readonly Image?[] _flashed = new Image?[3];
+    readonly Tweener<Vector3>?[] _flashGrows = new Tweener<Vector3>?[3];
+    readonly Tweener<float>?[] _flashFades = new Tweener<float>?[3];
 
     public static DanceMachineGameplayUI Build(SceneObject o, Vector2 size)
     {
@@ -50,12 +55,16 @@ public sealed class DanceMachineGameplayUI : Behaviour
 
     public void ResetHitText()
     {
-        _showHitSeq?.Kill();
-        _showHitSeq = null;
-        foreach (var image in Flashes) if (image is not null) image.Transform.LocalScale = Vector3.Zero;
+        _showHitSeq?.Pause();
+        Hide(perfectImage);
+        Hide(goodImage);
+        Hide(missImage);
     }
 
-    Image?[] Flashes => [perfectImage, goodImage, missImage];
+    static void Hide(Image? image)
+    {
+        if (image is not null) image.Transform.LocalScale = Vector3.Zero;
+    }
 
     /// <summary>"3", "2", "1" a second each, each ticking and growing in, then the start sound and the room's start.</summary>
     public TweenSequence BeginCount321()
@@ -108,21 +117,31 @@ public sealed class DanceMachineGameplayUI : Behaviour
             .Join(text.Transform.DoScale(new Vector3(strength), duration));
     }
 
-    public void HitPerfect() => Flash(perfectImage);
+    public void HitPerfect() => Flash(0, perfectImage);
 
-    public void HitGood() => Flash(goodImage);
+    public void HitGood() => Flash(1, goodImage);
 
-    public void HitMiss() => Flash(missImage);
+    public void HitMiss() => Flash(2, missImage);
 
-    void Flash(Image? image)
+    void Flash(int kind, Image? image)
     {
         ResetHitText();
         if (image is null) return;
         image.Color = Color.White;
-        _showHitSeq = Tweens.Sequence()
-            .Append(image.Transform.DoScale(Vector3.One, FlashGrowSeconds))
-            .Append(image.DoFade(0f, FlashFadeSeconds))
-            .SetTarget(this);
+        TweenSequence sequence;
+        if (_showHitSeq is { IsActive: true } kept) sequence = kept.Clear();
+        else
+        {
+            sequence = _showHitSeq = Tweens.Sequence().SetTarget(this).SetAutoKill(false);
+            Array.Clear(_flashed);
+        }
+        if (!ReferenceEquals(_flashed[kind], image) || _flashGrows[kind] is not { IsActive: true } || _flashFades[kind] is not { IsActive: true })
+        {
+            _flashed[kind] = image;
+            _flashGrows[kind] = image.Transform.DoScale(Vector3.One, FlashGrowSeconds);
+            _flashFades[kind] = image.DoFade(0f, FlashFadeSeconds);
+        }
+        sequence.Append(_flashGrows[kind]!).Append(_flashFades[kind]!);
     }
 
     static void Play(AudioId id) => AudioManager?.PlayAudioId(id, 1f);

@@ -20,8 +20,10 @@ public class DanceMachineHitButton : Behaviour
     }
 
     public DanceMachineOverrideButton? Button;
-    readonly List<DanceMachineVadar> _pinnysInLine = new();
-    readonly List<DanceMachineVadar> _judging = new();
+    // Room for more notes than a lane ever holds at once, so that a busy beat never grows the lists mid-dance.
+    const int LaneRoom = 16;
+    readonly List<DanceMachineVadar> _pinnysInLine = new(LaneRoom);
+    readonly List<DanceMachineVadar> _judging = new(LaneRoom);
     DanceMachineQTERuntime? _danceMachine;
     DanceMachine3DLineStage? _danceMachine3DLineStage;
     Action? _onClick;

@@ -17,7 +17,12 @@ public class DanceMachineVadar : LevelEntity
     public float expectedHitTime;
     public bool isTutorialRelated;
     public int beatCount;
+    // The run is one kept sequence, laid out again for each run: a note is pooled and runs many times a dance.
     TweenSequence? _runSeq;
+    Tweener<Vector3>? _runMove;
+    Tweener<Vector3>? _overrunMove;
+    Action? _onMissed;
+    Action? _onReachTutorialHitPoint;
     DanceMachineHitButton? _hitButton;
 
     bool _holdsTutorialLock;
@@ -46,7 +51,6 @@ public class DanceMachineVadar : LevelEntity
         _path = path;
         Transform.Position = from;
         if (path.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(path));
-        _runSeq?.Kill();
         if (isTutorialRelated)
         {
             // The first takes over the lock the room took at the dance's start; each holds one while it runs.
@@ -55,16 +59,31 @@ public class DanceMachineVadar : LevelEntity
             input?.ChangeUILock(true, DanceMachineQTERuntime.TutorialNoteLockOwner);
             _holdsTutorialLock = true;
             // It never misses on its own: it waits at the hit point for the lesson.
-            _runSeq = Tweens.Sequence().SetTarget(this)
-                .Append(Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear))
-                .AppendCallback(ReachTutorialHitPoint);
+            KeptRun().Append(RunMove(to)).AppendCallback(_onReachTutorialHitPoint ??= ReachTutorialHitPoint);
             return;
         }
-        _runSeq = Tweens.Sequence().SetTarget(this)
-            .Append(Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear))
-            .Append(Transform.DoMove(to + path * OverrunShare, OverrunSeconds).SetEase(Ease.Linear))
-            .AppendCallback(() => _hitButton?.OnHitMiss(this));
+        KeptRun().Append(RunMove(to)).Append(OverrunMove(to + path * OverrunShare)).AppendCallback(_onMissed ??= OnMissed);
     }
+
+    void OnMissed() => _hitButton?.OnHitMiss(this);
+
+    // The kept run emptied for another layout (or made anew if something killed it, with its moves).
+    TweenSequence KeptRun()
+    {
+        if (_runSeq is { IsActive: true } kept) return kept.Clear();
+        _runMove = null;
+        _overrunMove = null;
+        return _runSeq = Tweens.Sequence().SetTarget(this).SetAutoKill(false);
+    }
+
+    Tweener<Vector3> RunMove(Vector3 to) =>
+        _runMove is { } kept ? kept.ChangeEndValue(to) : _runMove = Transform.DoMove(to, RunSeconds).SetEase(Ease.Linear);
+
+    Tweener<Vector3> OverrunMove(Vector3 to) =>
+        _overrunMove is { } kept ? kept.ChangeEndValue(to) : _overrunMove = Transform.DoMove(to, OverrunSeconds).SetEase(Ease.Linear);
+
+    // A kept run is held, not killed, when the note leaves: the pool runs it again.
+    void StopRun() => _runSeq?.Pause();
 
     public const string NoLessonMessage = "DanceMachineVadar: the dance lesson did not begin; note {0} is judged as any other";
 
@@ -85,9 +104,7 @@ public class DanceMachineVadar : LevelEntity
         ReleaseTutorialLock();
         if (Room is { } r && ReferenceEquals(r.currTutorialHitButton, _hitButton)) r.currTutorialHitButton = null;
         var to = Transform.Position;
-        _runSeq = Tweens.Sequence().SetTarget(this)
-            .Append(Transform.DoMove(to + _path * OverrunShare, OverrunSeconds).SetEase(Ease.Linear))
-            .AppendCallback(() => _hitButton?.OnHitMiss(this));
+        KeptRun().Append(OverrunMove(to + _path * OverrunShare)).AppendCallback(_onMissed ??= OnMissed);
     }
 
     void ReleaseTutorialLock()
@@ -101,8 +118,7 @@ public class DanceMachineVadar : LevelEntity
     public void HitDestroy()
     {
         ReleaseTutorialLock();
-        _runSeq?.Kill();
-        _runSeq = null;
+        StopRun();
         var side = 0.5f.ChanceToBool() ? -10f : 10f;
         var away = -20f * Transform.Forward + side * Transform.Right + 25f * Vector3.UnitY;
         var spin = new Vector3(Random.Range(2160, 3600), Random.Range(2160, 3600), Random.Range(2160, 3600));
@@ -120,8 +136,7 @@ public class DanceMachineVadar : LevelEntity
 
     public override void DestroySelf()
     {
-        _runSeq?.Kill();
-        _runSeq = null;
+        StopRun();
         base.DestroySelf();
     }
 }

@@ -204,7 +204,8 @@ public sealed partial class PersistentDataManager
                 // A mode record comes only when the battle changed it; none keeps the held one.
                 if (maze is not null) EventRecordData.SyncMazeModeRecordDataSuccess(maze);
                 EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
-                NotApplied("DailyChallengeRecord", "the daily challenge");
+                // A won floor comes back passed: the tower then offers its claim.
+                DailyChallengeData.SyncDailyChallengeRecordDataSuccess(dailyChallenge);
                 MutateModeData.SetMutateModeData(mutateMode);
                 // The ladder's data comes only when the battle changed it; none keeps the held one.
                 if (dailyPvp is not null) DailyPvpData.SetPvpData(dailyPvp.LevelMetaData, dailyPvp.LevelRecord);

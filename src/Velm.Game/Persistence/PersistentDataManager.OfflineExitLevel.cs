@@ -107,6 +107,7 @@ public sealed partial class PersistentDataManager
                             SyncPlayerCoreDataFromServer(core);
                             SyncPlayerEventDataFromServer(eventData);
                             if (maze is not null) EventRecordData.SyncMazeModeRecordDataSuccess(maze);
+                            DailyChallengeData.SyncDailyChallengeRecordDataSuccess(dailyChallenge);
                             EventRecordData.SyncWorldBossModeRecordDataSuccess(worldBoss);
                             MutateModeData.SetMutateModeData(mutateMode);
                             // The ladder's data comes only when the battle changed it; none keeps the held one.

@@ -67,6 +67,42 @@ public sealed class DailyChallengeTowerServiceTests
         Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
         Assert.Equal(energy - DailyChallengeContentUI.CostEn, PersistentDataManager.CurrentEnergy);
         Assert.Single(world.Lines(LogLevel.Message), DailyChallengeContentUI.TryStartGameLog + nameof(LevelType.DailyChallenge));
+
+        // Won by input; the result's Continue leads back to the menu.
+        var play = new Velm.SaveKill.ScriptedPlay();
+        var end = world.Core.Time.UnscaledTimeAsDouble + 600.0;
+        while (GameSceneManager.CurrentSceneId != SceneId.Menu || GameSceneManager.Instance!.IsSceneLoadingInProgress)
+        {
+            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "stalled in " + GameplayManager.Instance?.CurrentGameplayState);
+            RealContent.AnswerChoiceRooms(world);
+            play.BeforeFrame(world.Core);
+            world.Step();
+            if (ServerSideManager.HasAnyRunningServerOperation) Thread.Sleep(1);
+        }
+        Assert.True(PersistentDataManager.ExitGameplayData.LastExitLevelData.Victory, string.Join("\n", world.Lines(LogLevel.Message).TakeLast(40)));
+        Assert.True(world.StepUntilServed(() => MenuManager.Instance is { FadeOutStarted: true } && !InputManager.IsUILock
+            && Challenge.DailyChallengeRecord is { CurrentChallengeId: "Floor1", ChallengePassed: true }, 30f),
+            $"{MenuManager.Instance?.FadeOutStarted} {InputManager.IsUILock} {Challenge.DailyChallengeRecord?.CurrentChallengeId} {Challenge.DailyChallengeRecord?.ChallengePassed}");
+        menu = MenuManager.Instance!;
+        Missions.CloseGreetings(world, menu);
+
+        // The tower again: the first floor passed, Claim in place of Play.
+        panel = menu.levelSelectPanel!;
+        panel.RefreshLayout("");
+        world.Step(2);
+        Home.Tap(world, panel.rightMapButtons.Single(b => b.name == LevelSelectPanel.DailyChallengeButtonName).button!);
+        tower = menu.dailyChallengePopup!;
+        Assert.True(world.StepUntilServed(() => tower is { IsOpened: true, IsTweening: false } && tower.BattleRows.Count > 0, 10f));
+        world.StepSeconds(0.5f);
+        first = tower.BattleRows.Single(r => r.IsCurFloor);
+        Assert.Equal((1, false, true), (first.Floor, first.playBtn!.SceneObject.ActiveInHierarchy, first.claimBtn!.SceneObject.ActiveInHierarchy));
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+
+        world.Click(TestWorld.CentreOf(first.claimBtn));
+        Assert.True(world.StepUntilServed(() => Challenge.DailyChallengeRecord?.CurrentChallengeId == "Floor2", 10f));
+        world.StepSeconds(0.5f);
+        Assert.True(menu.rewardPopup!.IsOpened || menu.rewardPopup.IsOpening);
+        Assert.True(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM) > gems);
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public static class RewardTileLooks
         frame.Color = FrameColor;
         var button = OverrideButton.On(o);
         var icon = BattleHudLayout.Image(o.Transform, "Icon", Vector2.Zero, new Vector2(TileSize * 0.78f, TileSize * 0.78f), Color.White);
+        FollowTile(icon.RectTransform);
         icon.RaycastTarget = false;
         var outline = icon.SceneObject.AddComponent<Outline>();
         outline.EffectColor = new Color(1f, 0.95f, 0.45f, 1f);
@@ -79,6 +80,7 @@ public static class RewardTileLooks
         shiny.Enabled = false;
         // Over the icon, which covers most of the tile, so a tile that cannot be chosen reads dark; under the amount.
         var dark = BattleHudLayout.Image(o.Transform, "DarkBackground", Vector2.Zero, new Vector2(TileSize * 0.78f, TileSize * 0.78f), DarkCoverColor);
+        FollowTile(dark.RectTransform);
         dark.RaycastTarget = false;
         dark.SceneObject.SetActive(false);
         var shine = new SceneObject("Shine");
@@ -95,6 +97,17 @@ public static class RewardTileLooks
         amount.RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         return new Parts { Button = button, Frame = frame, Icon = icon, Badge = badge, Amount = amount, Shine = shine, Shiny = shiny, Outline = outline, Dark = dark };
+    }
+
+    // A row sizes its tiles to its cells: the icon keeps its share of the frame rather than its size on a full tile,
+    // so smaller tiles side by side do not draw over each other.
+    static void FollowTile(RectTransform rect)
+    {
+        const float margin = (1f - 0.78f) * 0.5f;
+        rect.AnchorMin = new Vector2(margin, margin);
+        rect.AnchorMax = new Vector2(1f - margin, 1f - margin);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = Vector2.Zero;
     }
 
     static T BuildTile<T>(SceneObject o, Velm.Shared.Data.RewardType kind) where T : PlayerRewardDataButton, new()

@@ -192,6 +192,36 @@ public sealed class MailAndCodeTests
         Assert.Equal(omitted, Shown(detail.rewardOmitText) ? detail.rewardOmitText!.Content : null);
     }
 
+    [Fact]
+    public void A_rows_five_reward_buttons_and_its_count_of_the_rest_lie_side_by_side_inside_the_row()
+    {
+        using var screen = new IdleLoginScreen();
+        OpenMailbox(screen, Mail("M7", rewards: 7));
+        screen.World.Step();
+        var row = Assert.Single(screen.Menu.mailMessagePopup!.Rows);
+        var content = row.itemButtonContent!;
+        var rects = content.ItemButtons.Cast<Component>().Concat(content.EquipmentButtons).Concat(content.PlayerRewardDataButtons)
+            .Select(Drawn).ToList();
+        Assert.Equal(5, rects.Count);
+        rects.Add(row.rewardOmitText!.RectTransform.ScreenRect);
+        var bounds = row.openDetailBtn!.GetComponent<RectTransform>()!.ScreenRect;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            Assert.True(bounds.Contains(rects[i].Position) && bounds.Contains(new Vector2(rects[i].XMax, rects[i].YMax)), "reward " + i + " at " + rects[i] + " leaves the row at " + bounds);
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Overlaps(rects[j]), "reward " + i + " at " + rects[i] + " covers " + j + " at " + rects[j]);
+        }
+    }
+
+    // A tile's frame follows its cell but its icon keeps its own size: what is drawn is the two together.
+    static Rect Drawn(Component tile)
+    {
+        var frame = tile.GetComponent<RectTransform>()!.ScreenRect;
+        if (tile.Transform.Find("Icon")?.SceneObject.GetComponent<RectTransform>() is not { } icon) return frame;
+        var r = icon.ScreenRect;
+        return Rect.MinMax(MathF.Min(frame.X, r.X), MathF.Min(frame.Y, r.Y), MathF.Max(frame.XMax, r.XMax), MathF.Max(frame.YMax, r.YMax));
+    }
+
     static int Icons(ItemButtonContent content) => content.ItemButtons.Count + content.EquipmentButtons.Count + content.PlayerRewardDataButtons.Count;
 
     public enum Close { WithoutRewards, WithRewards }

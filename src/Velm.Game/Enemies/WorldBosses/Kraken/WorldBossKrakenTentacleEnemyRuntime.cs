@@ -2,11 +2,9 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.DevTools;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Tutorial;
 
 namespace Velm.Game.Enemies.WorldBosses.Kraken;
 
@@ -16,7 +14,7 @@ namespace Velm.Game.Enemies.WorldBosses.Kraken;
 /// and untouchable. Every hit it accepts shows its own number and is handed to the body, which counts it for the
 /// score; the tentacle itself never loses hit points.
 /// </summary>
-public class WorldBossKrakenTentacleEnemyRuntime : BossEnemyRuntime
+public class WorldBossKrakenTentacleEnemyRuntime : WorldBossLimbEnemyRuntime
 {
     public const string SwipeEndCondition = "SwipeEnd";
     public const string LaserEndCondition = "LaserEnd";
@@ -157,43 +155,10 @@ public class WorldBossKrakenTentacleEnemyRuntime : BossEnemyRuntime
         _ => base.IsSkillCustomConditionFulfill(conditionName),
     };
 
-    /// <summary>
-    /// A hit on the tentacle: its own number, hurt reaction, statuses and loss share, and the same hit handed to the
-    /// body, which counts its own amount; the tentacle never loses hit points.
-    /// </summary>
-    public override void GetHurt(AttackData attackData)
-    {
-        ArgumentNullException.ThrowIfNull(attackData);
-        var hero = CurrentAttackTarget;
-        var attack = hero?.AttackDamage ?? 0;
-        var self = attackData.DamageType == DamageType.Self;
-        if (attackData.DamageType is DamageType.Basic or DamageType.BasicCrit && !attackData.IsFromShadowClone)
-            BloodSplatEffect(attack > 0 ? attackData.Damage / (float)attack : 0f);
-        if (hero is { IsDead: true } || (!IsHurtable && !self) || IsDead) return;
+    protected override EnemyRuntime? LimbBody => _mainBody;
 
-        // The hero's bonuses are those against the body's kind, over the tentacle's own state and armour.
-        var aiType = _mainBody?.CurrentEnemyData.AIType ?? CurrentEnemyData.AIType;
-        var damage = self || hero is null
-            ? attackData.Damage
-            : hero.PlayerDamageToEnemy(aiType, CurrentEnemyState, attackData, DamageReductionMult, DamageReductionFlat);
-        if (damage < 1 || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
-        if (DebugManager.EnemyHealthInfinite || TutorialManager.Instance is { GameplayInvincibleForTutorial: true }) return;
-
-        var animated = attackData.Damage >= 0.5f * attack;
-        OnGetHurtHandler?.Invoke(animated, attackData);
-        _mainBody?.GetHurtFromTentacle(attackData);
-        ShowDamageNumber(attackData.DamageType, damage, attack);
-        EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
-        var statuses = attackData.AdditionalStatuses;
-        for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
-
-        LossHealthPercentage += damage / (float)Math.Max(CurrentEnemyData.MaxHp, 1);
-        if (CurrentEnemyData.AIType == AIType.Boss && LossHealthPercentage >= 0.2f)
-        {
-            ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
-            LossHealthPercentage -= 0.2f;
-        }
-    }
+    // The body counts a tentacle's hit with its own amount.
+    protected override void HandHitToBody(AttackData attackData) => _mainBody?.GetHurtFromTentacle(attackData);
 
     /// <summary>The unit direction the laser walks along; none for a direction too short to tell.</summary>
     public void SetLaserDirection(Vector3 direction) => _laserMoveDirection = WorldBossKrakenEnemyRuntime.UnitOrZero(direction);

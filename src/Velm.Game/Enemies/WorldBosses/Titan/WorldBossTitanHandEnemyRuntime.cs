@@ -3,11 +3,9 @@ using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
-using Velm.Game.DevTools;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Tutorial;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.WorldBosses.Titan;
@@ -18,7 +16,7 @@ namespace Velm.Game.Enemies.WorldBosses.Titan;
 /// the body's order. Lying on the ground it can be targeted and hit; every hit it accepts is handed on to the body,
 /// which counts it, and the hand itself never loses hit points.
 /// </summary>
-public class WorldBossTitanHandEnemyRuntime : BossEnemyRuntime
+public class WorldBossTitanHandEnemyRuntime : WorldBossLimbEnemyRuntime
 {
     public const string SlamSkill = "ShockwaveSlam";
     public const string DashSkill = "DashAttack";
@@ -170,43 +168,12 @@ public class WorldBossTitanHandEnemyRuntime : BossEnemyRuntime
         base.ActivateAttackSkill(skillIndex);
     }
 
-    /// <summary>
-    /// A hit on the hand: its own number and loss share, and the same hit handed to the body's whole intake, which
-    /// counts it; the hand never loses hit points.
-    /// </summary>
-    public override void GetHurt(AttackData attackData)
-    {
-        ArgumentNullException.ThrowIfNull(attackData);
-        var hero = CurrentAttackTarget;
-        var attack = hero?.AttackDamage ?? 0;
-        var self = attackData.DamageType == DamageType.Self;
-        if (attackData.DamageType is DamageType.Basic or DamageType.BasicCrit && !attackData.IsFromShadowClone)
-            BloodSplatEffect(attack > 0 ? attackData.Damage / (float)attack : 0f);
-        if (hero is { IsDead: true } || (!IsHurtable && !self) || IsDead) return;
+    protected override EnemyRuntime? LimbBody => _mainBody;
 
-        // The hero's bonuses are those against the body's kind, over the hand's own state and armour.
-        var aiType = _mainBody?.CurrentEnemyData.AIType ?? CurrentEnemyData.AIType;
-        var damage = self || hero is null
-            ? attackData.Damage
-            : hero.PlayerDamageToEnemy(aiType, CurrentEnemyState, attackData, DamageReductionMult, DamageReductionFlat);
-        if (damage < 1 || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
-        if (DebugManager.EnemyHealthInfinite || TutorialManager.Instance is { GameplayInvincibleForTutorial: true }) return;
+    // The hand's hit goes into the body's whole intake, which counts it.
+    protected override void HandHitToBody(AttackData attackData) => _mainBody?.GetHurt(attackData);
 
-        var animated = attackData.Damage >= 0.5f * attack;
-        OnGetHurtHandler?.Invoke(animated, attackData);
-        _mainBody?.GetHurt(attackData);
-        if (!self) ShowDamageNumber(attackData.DamageType, damage, attack);
-        EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
-        var statuses = attackData.AdditionalStatuses;
-        for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
-
-        LossHealthPercentage += damage / (float)Math.Max(CurrentEnemyData.MaxHp, 1);
-        if (CurrentEnemyData.AIType == AIType.Boss && LossHealthPercentage >= 0.2f)
-        {
-            ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
-            LossHealthPercentage -= 0.2f;
-        }
-    }
+    protected override bool ShowsNumberOfSelfHits => false;
 
     public override void CancelAttack()
     {

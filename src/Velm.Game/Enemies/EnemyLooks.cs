@@ -421,7 +421,11 @@ public static class EnemyLooks
     }
 
     /// <summary>The effects the families draw their own way, registered before the built-in looks fill the paths still free.</summary>
-    public static void RegisterEffects(ResourceSystem resources) => GrassIceDarkBossEntityLooks.RegisterEffects(resources);
+    public static void RegisterEffects(ResourceSystem resources)
+    {
+        GrassIceDarkBossEntityLooks.RegisterEffects(resources);
+        WildsAndToysEntityLooks.RegisterEffects(resources);
+    }
 
     /// <summary>Registers every enemy template whose path is still free, so that looks registered earlier stay.</summary>
     public static void RegisterAll(ResourceSystem resources)

@@ -184,11 +184,6 @@ public class CampaignContentTests
         [EnemyId.RedGreenStreetLight] = "the red-light room's street light",
         [EnemyId.LooterTrap] = "the pinata chase adds it to each of its battle waves",
         [EnemyId.MoleTrap] = "whack-a-mole adds it to each of its battle waves",
-        // Placed in the storm roster level only until a chapter of the campaign takes the thunder dragon up.
-        [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
-        [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
-        [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
-        [EnemyId.BossToyBear] = "the toys' boss roster level fields it; no chapter yet",
     };
 
     /// <summary>Bosses no chapter's boss wave fields, by design, with the reason.</summary>
@@ -202,10 +197,6 @@ public class CampaignContentTests
         [EnemyId.WorldBossThunderDragon] = "the world-boss mode fields it on its own stage",
         [EnemyId.WorldBossTreeGuardian] = "the world-boss mode fields it on its pumpkin stage",
         [EnemyId.WorldBossHeadlessKnight] = "the world-boss mode fields it on its pumpkin stage",
-        [EnemyId.BossThunderDragon] = "the storm boss roster level fields it; no chapter yet",
-        [EnemyId.BossThunderDragonAirborne] = "the storm boss roster level fields it with its dragon; no chapter yet",
-        [EnemyId.BossWhiteKnight] = "the knights' boss roster level fields it; no chapter yet",
-        [EnemyId.BossToyBear] = "the toys' boss roster level fields it; no chapter yet",
         [EnemyId.WorldBossIceMagician] = "the world-boss mode fields it on its snow stage",
         [EnemyId.WorldBossSnowman] = "the world-boss mode fields it on its snow stage",
         [EnemyId.WorldBossKraken] = "the world-boss mode fields it on its sea beach",
@@ -227,7 +218,6 @@ public class CampaignContentTests
     static readonly Dictionary<EnemyId, string> ElitesMetElsewhere = new()
     {
         [EnemyId.BossRobotDrone_Elite] = "only the Mk3 robot brings drones, and it brings the plain drone at either rank",
-        [EnemyId.BossWhiteKnight_Elite] = "no hard chapter fields the White Knight yet",
         [EnemyId.BossToyBear_Elite] = "no hard chapter fields the toy bear yet",
     };
 

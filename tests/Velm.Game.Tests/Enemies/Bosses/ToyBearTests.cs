@@ -112,6 +112,43 @@ public class ToyBearTests(ITestOutputHelper output)
     }
 
     // The hero's distance from a homing train: the share of its greatest turn rate it turns by in one step.
+    [Fact]
+    public void A_crossing_trains_cars_pop_up_one_by_one_and_when_it_ends_run_on_ahead_shrinking_before_the_look_goes_back()
+    {
+        var (world, hero, bear) = Bear();
+        using var _w = world;
+        var train = LevelEntity.SpawnLevelEntity<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, Vector3.Zero);
+        Assert.NotNull(train);
+        var heroAt = hero.Transform.Position.Flat();
+        train.SetData(bear, 10, 100f, 15f, 0f, null, heroAt + new Vector3(0f, 0f, 30f), heroAt + new Vector3(0f, 0f, 40f), true);
+        var look = Assert.IsType<BossToyBearTrainProjectileEffect>(train.ProjectileEffect);
+        Transform[] cars = [look.train01!, look.train02!, look.train03!, look.train04!];
+        Assert.All(cars, c => Assert.Equal(0f, c.LocalScale.X));
+
+        world.StepSeconds(BossToyBearTrainProjectileEffect.CarSeconds + 0.05f);
+        Assert.Equal(1f, cars[0].LocalScale.X, 2);
+        Assert.True(cars[1].LocalScale.X < 0.5f && cars[3].LocalScale.X == 0f, "the later cars came out with the engine");
+        world.StepSeconds(3 * BossToyBearTrainProjectileEffect.CarSeconds);
+        Assert.All(cars, c => Assert.Equal(1f, c.LocalScale.X, 2));
+
+        var from = look.Transform.Position;
+        var forward = look.Transform.Forward;
+        var scaleX = look.Transform.LocalScale.X;
+        train.DestroySelf();
+        Assert.Null(look.Transform.Parent);
+        Assert.True(look.IsDestroying);
+        look.INTERNALStopParticle(false);
+        world.StepSeconds(BossToyBearTrainProjectileEffect.CarSeconds + 0.05f);
+        Assert.Equal(0f, cars[0].LocalScale.X, 2);
+        Assert.True(cars[3].LocalScale.X > 0.9f, "the cars shrank together");
+        Assert.True(look.SceneObject.ActiveSelf, "the look went back before its cars were gone");
+        world.StepSeconds(BossToyBearTrainProjectileEffect.RunOutSeconds);
+        var ahead = Vector3.Dot(look.Transform.Position - from, forward);
+        Assert.Equal(BossToyBearTrainProjectileEffect.RunOutDistance * scaleX, ahead, 1);
+        world.StepSeconds(1f);
+        Assert.False(look.SceneObject.ActiveSelf, "the look never went back to its pool");
+    }
+
     [Theory]
     [InlineData(4f, 0f)]
     [InlineData(20f, 0.5f)]

@@ -4,6 +4,7 @@ using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
 using Velm.Game.Enemies.Framework;
+using Velm.Game.App;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -58,7 +59,8 @@ public static class WildsAndToysEntityLooks
         EntityTemplate.Of<ToySoldierBullet>(LevelEntityId.ToySoldierBullet, Beam),
         EntityTemplate.Of<BossToyBearSkyBomb>(LevelEntityId.BossToyBearSkyBomb, ToyBomb, (o, _) =>
             ShapeParts.Add(o, "Model", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.7f), new Material(ToyDark) { Name = "Toy Bomb" })),
-        EntityTemplate.Of<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, Train, (o, _) => Cars(o, "Toy Train")),
+        // The crossing train's cars are its effect's, which pops them up and runs them out.
+        EntityTemplate.Of<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, Train),
         EntityTemplate.Of<BossToyBearTrainHomingProjectile>(LevelEntityId.BearTrainHomingProjectile, HomingTrain, (o, _) => Cars(o, "Homing Toy Train")),
         EntityTemplate.Glowing<CustomizableProjectile>(LevelEntityId.BearStarProjectile, Star, "Bear Star", PrimitiveShape.Box, new Vector3(0.6f, 0.6f, 0.6f), StarColor,
             euler: new Vector3(0f, 45f, 45f), at: new Vector3(0f, 0.6f, 0f)),
@@ -190,6 +192,8 @@ public static class WildsAndToysEntityLooks
     static void Train(BossToyBearTrainProjectile p)
     {
         p.projectileEffectId = VisualEffectId.BossToyBearTrainProjectileEffect;
+        // The cars run on and shrink away after the train is gone.
+        p.destroyProjectileEffectImmediatelyWhenDestroy = false;
         p.hitRangeData = new CircleAttackRangeData(TrainRadius);
         p.explodeRangeData = new CircleAttackRangeData(TrainRadius);
         p.hitRangeDataLengthRatio = 4f;
@@ -227,11 +231,33 @@ public static class WildsAndToysEntityLooks
         p.ConfuseDuration = 3f;
     }
 
-    // Four cars in a row behind the engine.
-    static void Cars(SceneObject o, string name)
+    /// <summary>The effects the toy bear draws its own way.</summary>
+    public static void RegisterEffects(ResourceSystem resources) =>
+        resources.RegisterTemplate(VisualEffectLooks.PathOf(VisualEffectId.BossToyBearTrainProjectileEffect), TrainEffect);
+
+    // The crossing train: four cars, each on a holder at its place in the row so that it grows and shrinks where it stands.
+    static void TrainEffect(SceneObject o)
     {
-        for (var car = 0; car < 4; car++)
-            ShapeParts.Add(o, "Car" + (car + 1), PrimitiveShape.Box, new Vector3(0f, 0.5f, -car * 2f * TrainRadius), new Vector3(1.4f * TrainRadius, 1f, 1.8f * TrainRadius),
+        var effect = o.AddComponent<BossToyBearTrainProjectileEffect>();
+        effect.defaultRadius = TrainRadius;
+        effect.duration = VisualEffectLooks.LastingDuration;
+        var cars = Cars(o, "Toy Train");
+        (effect.train01, effect.train02, effect.train03, effect.train04) = (cars[0], cars[1], cars[2], cars[3]);
+    }
+
+    // Four cars in a row behind the engine.
+    static Transform[] Cars(SceneObject o, string name)
+    {
+        var cars = new Transform[4];
+        for (var car = 0; car < cars.Length; car++)
+        {
+            var holder = new SceneObject("Train" + (car + 1).ToString("00", CultureInfo.InvariantCulture));
+            holder.Transform.SetParent(o.Transform, false);
+            holder.Transform.LocalPosition = new Vector3(0f, 0f, -car * 2f * TrainRadius);
+            ShapeParts.Add(holder, "Car", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f * TrainRadius, 1f, 1.8f * TrainRadius),
                 new Material(car == 0 ? TrainColor : ToyGreen) { Name = name + " Car" });
+            cars[car] = holder.Transform;
+        }
+        return cars;
     }
 }

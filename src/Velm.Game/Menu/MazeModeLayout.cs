@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Modes;
 using static Velm.Game.Menu.EventPanelLayout;
 
 namespace Velm.Game.Menu;

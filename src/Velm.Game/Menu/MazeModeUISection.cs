@@ -145,6 +145,10 @@ public sealed class MazeModeUISection : EventLevelUISection
         }
         if (meta.Rewards is not { } rewards || cur < 0 || cur >= rewards.Count)
         {
+            // Past the last reward nothing follows either: the right part would show a reward long claimed.
+            rewardRightLevelText?.SceneObject.SetActive(false);
+            rightRewardGeneralRewardImage?.SceneObject.SetActive(false);
+            rewardBar?.SceneObject.SetActive(false);
             Log.Error(NoRewardAtIndexError + cur);
             return;
         }

@@ -42,6 +42,15 @@ public sealed class MutateCampaignUISection : EventLevelUISection
     public ServerSideData.MutateModeRecordData? RecordData => _recordData;
     public PlayerRewardDataContainer RewardsOnVictory => _playerRewardDataContainer;
 
+    public override void Init()
+    {
+        base.Init();
+        // A card laid out from no record still answers: its tap fetches the record first.
+        if (mutatePopupButton is null) return;
+        mutatePopupButton.OnClick.RemoveAllListeners();
+        mutatePopupButton.OnClick.AddListener(_onClick ??= OnClickEnterLevelButton);
+    }
+
     public void RefreshAsUnlocked(ServerSideData.MutateModeRecordData record)
     {
         RefreshLayout(record);

@@ -3,12 +3,11 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
-namespace Velm.Game.Modes;
+namespace Velm.Game.Menu;
 
 /// <summary>
 /// The mutation campaign's entry to its next level: the level's picture and order, what winning gives, the time until

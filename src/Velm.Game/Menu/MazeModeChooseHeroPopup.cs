@@ -3,12 +3,11 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Condition = Velm.Game.Menu.EventLevelUISection.AvailableCondition;
 using Heroes = Velm.Game.Persistence.PersistentDataManager.CharacterInventory;
 
-namespace Velm.Game.Modes;
+namespace Velm.Game.Menu;
 
 /// <summary>
 /// The maze mode's choice of hero before a maze run; while it is open, its choice is the hero in use. A hero that

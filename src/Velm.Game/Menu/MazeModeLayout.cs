@@ -66,10 +66,10 @@ internal static class MazeModeLayout
         card.noEnterLevelButton!.Transform.SetAsLastSibling();
         card.noEnterLevelCostText!.FontSize = 26f;
 
-        var info = PopupWidgets.AddButton(t, "InfoButton", new Vector2(-270f, -42f), new Vector2(70f, 70f), InfoColor);
+        var info = PopupWidgets.AddButton(t, "InfoButton", new Vector2(-320f, 84f), new Vector2(56f, 56f), InfoColor);
         AtRight(info.GetComponent<RectTransform>()!);
         OverrideButton.On(info.SceneObject);
-        Label(info.Transform, "Text", Vector2.Zero, new Vector2(60f, 60f), 30f, Ink).Content = "i";
+        Label(info.Transform, "Text", Vector2.Zero, new Vector2(50f, 50f), 28f, Ink).Content = "i";
         card.infoButton = info;
         return card;
     }

@@ -24,17 +24,17 @@ internal static class MutateCampaignLayout
         card.infoButton = InfoButton.Build(info);
         AtLeft(info.GetComponent<RectTransform>()!);
 
-        var picture = PopupWidgets.AddImage(PopupWidgets.Child(t, "LevelIcon", new Vector2(-90f, 0f), new Vector2(180f, 180f)), PictureBack);
+        var picture = PopupWidgets.AddImage(PopupWidgets.Child(t, "LevelIcon", new Vector2(30f, -12f), new Vector2(130f, 130f)), PictureBack);
         picture.RaycastTarget = false;
         card.levelIcon = picture;
-        card.romanText = Label(picture.Transform, "RomanText", new Vector2(0f, -64f), new Vector2(170f, 44f), 34f, Ink);
+        card.romanText = Label(picture.Transform, "RomanText", new Vector2(0f, -46f), new Vector2(120f, 40f), 30f, Ink);
         card.romanText.Bold = true;
-        card.gemIcon = Icon(t, "GemIcon", new Vector2(10f, 60f), GemColor);
+        card.gemIcon = Icon(t, "GemIcon", new Vector2(126f, 40f), GemColor);
         card.gemIcon.RectTransform.SizeDelta = new Vector2(44f, 44f);
 
-        card.rewardText!.RectTransform.AnchoredPosition = new Vector2(666f, 50f);
+        card.rewardText!.RectTransform.AnchoredPosition = new Vector2(716f, 66f);
         card.rewardText.RectTransform.SizeDelta = new Vector2(260f, 30f);
-        var rewards = PopupWidgets.Child(t, "RewardContent", new Vector2(200f, -20f), new Vector2(300f, 100f));
+        var rewards = PopupWidgets.Child(t, "RewardContent", new Vector2(230f, -10f), new Vector2(200f, 100f));
         var layout = rewards.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(90f, 90f);
         layout.Spacing = new Vector2(8f, 8f);

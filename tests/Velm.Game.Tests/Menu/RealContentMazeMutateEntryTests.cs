@@ -104,6 +104,15 @@ public sealed class RealContentMazeMutateEntryTests
 
         using var world = RealContentEventPanelTests.Launch(host, save);
         Assert.True(PersistentDataManager.MutateModeData.ShouldShowMutateMode());
+        var popup = MenuManager.Instance!.mutateCampaignEnterLevelPopup!;
+        // The home map's mutation button opens the same popup while the mode is shown.
+        var home = RealContentHomeMapTests.SettledMenu(world).levelSelectPanel!;
+        Assert.True(home.openMutateCampaignButton!.SceneObject.ActiveInHierarchy);
+        world.Click(TestWorld.CentreOf(home.openMutateCampaignButton));
+        Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 10f), string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
+        popup.TryClosePopup();
+        Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 5f));
+
         var panel = OpenEvents(world);
         var mutate = Assert.IsType<MutateCampaignUISection>(panel.EventLevelUISections[LevelType.MutateCampaign]);
         Assert.Same(mutate, panel.CardsInOrder()[0]);
@@ -111,7 +120,6 @@ public sealed class RealContentMazeMutateEntryTests
         var energy = PersistentDataManager.CurrentEnergy;
 
         world.Click(TestWorld.CentreOf(mutate.mutatePopupButton));
-        var popup = MenuManager.Instance!.mutateCampaignEnterLevelPopup!;
         Assert.True(world.StepUntil(() => popup is { IsOpened: true, IsTweening: false }, 10f), string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
         world.Step(3);
         Assert.Equal("Mutate_Meadow1", popup.LevelId);

@@ -458,10 +458,6 @@ public sealed partial class ArchitectureTests
         "App <-> Backend",
         "Backend <-> BattleUi",
         "Backend <-> Persistence",
-        // The selected hero reads the menu's open maze or mutation popup first, as the design asks, and the menu holds
-        // those event popups and refreshes its idle reward from the saved record; both ways until the selection is
-        // handed to the inventory by the popups that own it.
-        "Menu <-> Modes",
         "Modes <-> Persistence",
         "Menu <-> Persistence",
         "Battle/Arena <-> Battle/Driver",

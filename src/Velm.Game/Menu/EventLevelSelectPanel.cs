@@ -11,8 +11,8 @@ namespace Velm.Game.Menu;
 /// The menu's events panel (index 4): a vertical list of cards, one per event mode. It decides whether it may open,
 /// preloads what its cards need, lays every card out from the service's event metadata when it opens and whenever
 /// the player's event data is synchronised while it is open, orders them so that playable modes come first, and
-/// ticks their countdowns while it is the current panel. A card of a mode's own records (the ladder) is refreshed
-/// from them after the others.
+/// ticks their countdowns while it is the current panel. The cards of modes with records of their own (the ladder,
+/// the mutation campaign) are refreshed from them after the others, each moved to the top while open.
 /// </summary>
 public sealed class EventLevelSelectPanel : MenuPanel
 {
@@ -168,6 +168,7 @@ public sealed class EventLevelSelectPanel : MenuPanel
             RefreshUISectionWithLevelData();
             OrderChildsWithAvailability();
             RefreshDailyPvpSection();
+            RefreshMutateSection();
         }
         else if (!ApplicationManager.OfflineTestMode)
         {
@@ -238,6 +239,27 @@ public sealed class EventLevelSelectPanel : MenuPanel
         else ladder.RefreshLockedLayout();
         ladder.Show();
         ladder.SetSize(Width);
+    }
+
+    /// <summary>
+    /// The mutation card from the held mutation record: open and first (ahead of the ladder) while the mode is shown,
+    /// else won, else waiting on its chapter. Without a record it keeps its last look; a tap fetches the record first.
+    /// </summary>
+    void RefreshMutateSection()
+    {
+        if (!_eventLevelUiSectionsDict.TryGetValue(LevelType.MutateCampaign, out var card) || card is not MutateCampaignUISection mutate) return;
+        if (PersistentDataManager.MutateModeData.TryGetMutateModeData(out var record))
+        {
+            if (PersistentDataManager.MutateModeData.ShouldShowMutateMode())
+            {
+                mutate.RefreshAsUnlocked(record);
+                mutate.Transform.SetAsFirstSibling();
+            }
+            else if (PersistentDataManager.MutateModeData.WonAlready()) mutate.RefreshAsWon(record);
+            else if (!PersistentDataManager.MutateModeData.IsMutateModeUnlock()) mutate.RefreshAsLockedByChapter(record);
+        }
+        mutate.Show();
+        mutate.SetSize(Width);
     }
 
     // The scrolled list is as tall as its shown cards.

@@ -56,8 +56,6 @@ public class EventLevelUISection : Behaviour
 
     InputManager? InputManager => ManagerRegistry.Require(ref field);
     TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
-    GameSceneManager? GameSceneManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public RectTransform? titleImage;
     public Text? titleText;
@@ -456,6 +454,15 @@ public class EventLevelUISection : Behaviour
             Log.Error(string.Format(CultureInfo.InvariantCulture, MissingMetaError, type));
             return;
         }
+        EnterOnService(levelId, type, eventId, ticket => StartGameAnimation(() => StartGame(levelId, ticket)));
+    }
+
+    /// <summary>
+    /// The service's entry of a level as a critical operation: the charged inventory, the event and core records
+    /// applied, then <paramref name="onTicket"/> with the ticket; a refusal goes to the general error handler.
+    /// </summary>
+    public static void EnterOnService(string levelId, LevelType type, string eventId, Action<string> onTicket)
+    {
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         ServerSideManager.EnterLevel(levelId, type, eventId, (ticket, inventory, eventData, core) =>
         {
@@ -464,9 +471,9 @@ public class EventLevelUISection : Behaviour
             if (core is not null) PersistentDataManager.SyncPlayerCoreDataFromServer(core);
             if (type == LevelType.DailyPvp) PersistentDataManager.DailyPvpData.CountLadderEntry();
             ApplicationManager.FinishCriticalAsyncOperation("");
-            Menu?.MenuTopBar?.RefreshTopBar(ItemId.EN);
-            Menu?.MenuTopBar?.RefreshTopBar(ItemId.GM);
-            StartGameAnimation(() => StartGame(levelId, ticket));
+            MenuManager.Instance?.MenuTopBar?.RefreshTopBar(ItemId.EN);
+            MenuManager.Instance?.MenuTopBar?.RefreshTopBar(ItemId.GM);
+            onTicket(ticket);
         }, code =>
         {
             ApplicationManager.FinishCriticalAsyncOperation("");
@@ -475,14 +482,16 @@ public class EventLevelUISection : Behaviour
     }
 
     /// <summary>The home map's start animation (the music paused at once, the transition, the interface locked meanwhile).</summary>
-    public void StartGameAnimation(Action onComplete)
+    public void StartGameAnimation(Action onComplete) => PlayStartAnimation(onComplete);
+
+    public static void PlayStartAnimation(Action onComplete)
     {
-        if (Menu?.levelSelectPanel is { } home)
+        if (MenuManager.Instance?.levelSelectPanel is { } home)
         {
             home.StartGameAnimation(onComplete);
             return;
         }
-        AudioManager?.PauseMusic(false);
+        AudioManager.Instance?.PauseMusic(false);
         onComplete();
     }
 
@@ -490,6 +499,12 @@ public class EventLevelUISection : Behaviour
     public void StartGame(string levelId, string enterLevelTicket)
     {
         CreateNewGameplaySession(levelId, 0, enterLevelTicket);
+        LoadBattle(levelId, enterLevelTicket);
+    }
+
+    /// <summary>Reports the start of the run just written and loads the battle.</summary>
+    public static void LoadBattle(string levelId, string enterLevelTicket)
+    {
         AnalyticsManager.SetParameterObject(ParameterId.menu_select_level_id, levelId);
         if (LevelCsvData.ContainLevelId(levelId, out var row))
         {
@@ -498,7 +513,7 @@ public class EventLevelUISection : Behaviour
         }
         AnalyticsManager.SetParameterObject(ParameterId.started_offline, string.IsNullOrEmpty(enterLevelTicket));
         AnalyticsManager.TrackEvent(EventId.qv_gameplay_start_level);
-        GameSceneManager?.LoadScene(SceneId.Gameplay, true);
+        GameSceneManager.Instance?.LoadScene(SceneId.Gameplay, true);
     }
 
     public virtual void CreateNewGameplaySession(string levelId, int waveIndex, string enterLevelTicket) =>

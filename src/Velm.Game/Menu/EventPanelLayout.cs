@@ -28,6 +28,8 @@ internal static class EventPanelLayout
         LevelType.ChasePinata => new Color(0.78f, 0.38f, 0.48f),
         LevelType.ProtectCoin => new Color(0.80f, 0.62f, 0.20f),
         LevelType.WhackAMole => new Color(0.36f, 0.58f, 0.28f),
+        LevelType.MazeMode => new Color(0.22f, 0.40f, 0.48f),
+        LevelType.MutateCampaign => new Color(0.24f, 0.46f, 0.30f),
         _ => new Color(0.30f, 0.34f, 0.50f),
     };
 
@@ -76,10 +78,12 @@ internal static class EventPanelLayout
             Card<EventLevelUISection>(list.Transform, LevelType.ProtectCoin),
             Card<EventLevelUISection>(list.Transform, LevelType.WhackAMole),
             Card<EventLevelUISection>(list.Transform, LevelType.DragonHunt),
+            MazeModeLayout.Card(list.Transform),
+            MutateCampaignLayout.Card(list.Transform),
         ];
     }
 
-    static SceneObject CardRoot(Transform parent, LevelType type, out Image background)
+    internal static SceneObject CardRoot(Transform parent, LevelType type, out Image background)
     {
         var o = PopupWidgets.Child(parent, type + "UISection", Vector2.Zero, new Vector2(1232f, 1232f / AspectRatio));
         background = PopupWidgets.AddImage(Stretch(PopupWidgets.Child(o.Transform, "Background", Vector2.Zero, Vector2.Zero)), CardColor(type));
@@ -123,7 +127,7 @@ internal static class EventPanelLayout
         return card;
     }
 
-    static void Titles(EventLevelUISection card, Transform t)
+    internal static void Titles(EventLevelUISection card, Transform t)
     {
         var plate = PopupWidgets.AddImage(PopupWidgets.Child(t, "TitleImage", new Vector2(20f, 82f), new Vector2(520f, 60f)), Plate);
         plate.RaycastTarget = false;
@@ -279,7 +283,7 @@ internal static class EventPanelLayout
         return button;
     }
 
-    static Image Icon(Transform t, string name, Vector2 at, Color color)
+    internal static Image Icon(Transform t, string name, Vector2 at, Color color)
     {
         var image = PopupWidgets.AddImage(PopupWidgets.Child(t, name, at, new Vector2(64f, 64f)), color);
         image.RaycastTarget = false;
@@ -288,7 +292,7 @@ internal static class EventPanelLayout
         return image;
     }
 
-    static T Countdown<T>(Transform t, string name, Vector2 at) where T : CountdownTimer, new()
+    internal static T Countdown<T>(Transform t, string name, Vector2 at) where T : CountdownTimer, new()
     {
         var text = Right(Label(t, name, at, new Vector2(460f, 32f), 22f, new Color(1f, 0.9f, 0.5f)));
         var timer = text.SceneObject.AddComponent<T>();
@@ -297,7 +301,7 @@ internal static class EventPanelLayout
         return timer;
     }
 
-    static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
+    internal static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
     {
         var text = PopupWidgets.AddText(parent, name, at, size, fontSize);
         text.Color = color;
@@ -305,7 +309,7 @@ internal static class EventPanelLayout
         return text;
     }
 
-    static SceneObject Stretch(SceneObject o)
+    internal static SceneObject Stretch(SceneObject o)
     {
         var rt = o.GetComponent<RectTransform>()!;
         rt.AnchorMin = Vector2.Zero;
@@ -314,21 +318,21 @@ internal static class EventPanelLayout
         return o;
     }
 
-    static Text Left(Text text)
+    internal static Text Left(Text text)
     {
         AtLeft(text.RectTransform);
         text.Alignment = TextAnchor.MiddleLeft;
         return text;
     }
 
-    static Text Right(Text text)
+    internal static Text Right(Text text)
     {
         AtRight(text.RectTransform);
         text.Alignment = TextAnchor.MiddleRight;
         return text;
     }
 
-    static void AtLeft(RectTransform rt)
+    internal static void AtLeft(RectTransform rt)
     {
         var at = rt.AnchoredPosition;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
@@ -336,7 +340,7 @@ internal static class EventPanelLayout
         rt.AnchoredPosition = at;
     }
 
-    static void AtRight(RectTransform rt)
+    internal static void AtRight(RectTransform rt)
     {
         var at = rt.AnchoredPosition;
         rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0.5f);

@@ -111,7 +111,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     string _currentLevelId = "";
     LevelType _levelType = LevelType.CampaignNormal;
-    Action? _onClickStart, _onClickNormal, _onClickHard, _onClickLevelSelect, _onClickWaveReward;
+    Action? _onClickStart, _onClickNormal, _onClickHard, _onClickLevelSelect, _onClickWaveReward, _onClickMutate;
 
     public string CurrentLevelId => _currentLevelId;
 
@@ -287,6 +287,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         Bind(startButtonWithoutModeButton, _onClickStart);
         Bind(waveRewardButton, _onClickWaveReward ??= OnClickWaveReward);
         Bind(openLevelSelectButton, _onClickLevelSelect ??= OnClickOpenLevelSelectPopup);
+        Bind(openMutateCampaignButton, _onClickMutate ??= MutateCampaignUISection.OpenEntryPopup);
         foreach (var b in leftMapButtons) b.Bind(this);
         foreach (var b in rightMapButtons) b.Bind(this);
         foreach (var shell in FeatureButtons())
@@ -491,7 +492,11 @@ public sealed partial class LevelSelectPanel : MenuPanel
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);
         referralButton?.SceneObject.SetActive(false);
-        openMutateCampaignButton?.SceneObject.SetActive(false);
+        if (openMutateCampaignButton is { } mutate)
+        {
+            mutate.SceneObject.SetActive(PersistentDataManager.MutateModeData.ShouldShowMutateMode());
+            if (mutate.GetComponentInChildren<Text>() is { } caption) caption.Content = Localize("Event_Level_Name_MutateCampaign");
+        }
         foreach (var shell in FeatureButtons()) shell.RefreshButton();
         if (metaLevelAchievementTimerButton is { } metaTimer && MapButtonNamed(MetaLevelAchievementButtonName) is { IsShown: true })
         {

@@ -128,6 +128,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The mutation campaign's level entry; while open, its hero is the one in use.</summary>
     public MutateCampaignEnterLevelPopup? mutateCampaignEnterLevelPopup;
 
+    /// <summary>The maze season's rewards by wave, opened from the maze card.</summary>
+    public MazeModeRewardListPopup? mazeModeRewardListPopup;
+
     /// <summary>The title-and-description card of the idle-reward and daily-challenge "info" buttons; built with the default look when the template leaves it unset.</summary>
     public InformationPopup? informationPopup;
 
@@ -394,6 +397,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref embedEquipmentSoulGemPopup, nameof(EmbedEquipmentSoulGemPopup), SoulGemLayout.BuildEmbedPopup);
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
         Ready(ref dailyPvpEnterPopup, nameof(DailyPvpEnterPopup), EventPanelLayout.BuildLadderPopup);
+        Ready(ref mazeModeChooseHeroPopup, nameof(MazeModeChooseHeroPopup), MazeModeLayout.BuildChooseHeroPopup);
+        Ready(ref mazeModeRewardListPopup, nameof(MazeModeRewardListPopup), MazeModeLayout.BuildRewardListPopup);
+        Ready(ref mutateCampaignEnterLevelPopup, nameof(MutateCampaignEnterLevelPopup), MutateCampaignLayout.BuildPopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);

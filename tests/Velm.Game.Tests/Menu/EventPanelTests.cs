@@ -136,7 +136,8 @@ public sealed class EventPanelTests
     }
 
     // In the array: the ladder, the pinata chase (order 3 needed: chapter-locked), the coin guard (gems), the mole hunt
-    // (free), the dragon hunt (no metadata). Free first, then gems, then the lock; the ladder's card comes back locked.
+    // (free), the dragon hunt (no metadata). Free first, then gems, then the lock; the ladder's card comes back locked,
+    // and the mutation card, without its record, is shown as it stands.
     [Fact]
     public void The_cards_are_ordered_by_availability_and_a_mode_the_service_left_out_is_hidden()
     {
@@ -146,7 +147,7 @@ public sealed class EventPanelTests
         Open(world);
 
         var order = Panel.CardsInOrder().Where(c => c.IsShown).Select(c => c.LevelType).ToArray();
-        Assert.Equal([LevelType.WhackAMole, LevelType.ProtectCoin, LevelType.ChasePinata, LevelType.DailyPvp], order);
+        Assert.Equal([LevelType.WhackAMole, LevelType.ProtectCoin, LevelType.ChasePinata, LevelType.DailyPvp, LevelType.MutateCampaign], order);
         Assert.Equal(Condition.LockedByChapter, Card(LevelType.ChasePinata).CurrentAvailableCondition);
         Assert.Equal("Complete chapter 3 to unlock", Card(LevelType.ChasePinata).lockedByChapterText!.Content);
         Assert.False(Card(LevelType.DragonHunt).IsShown);

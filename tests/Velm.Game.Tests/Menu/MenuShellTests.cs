@@ -190,7 +190,7 @@ public sealed class MenuShellTests
             Menu.menuButtons.Select(b => b.titleText!.Content));
         // The test world's player is past the menu lessons, the wearing lesson among them, which opens the shop.
         Assert.Equal([false, true, false, false, true], Menu.menuButtons.Select(b => b.IsLock));
-        Assert.Equal([LevelType.DailyPvp, LevelType.ChasePinata, LevelType.ProtectCoin, LevelType.WhackAMole, LevelType.DragonHunt],
+        Assert.Equal([LevelType.DailyPvp, LevelType.ChasePinata, LevelType.ProtectCoin, LevelType.WhackAMole, LevelType.DragonHunt, LevelType.MazeMode, LevelType.MutateCampaign],
             Menu.eventLevelSelectPanel!.eventLevelUiSections.Select(c => c.LevelType));
     }
 

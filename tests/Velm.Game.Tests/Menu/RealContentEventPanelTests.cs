@@ -86,10 +86,11 @@ public sealed class RealContentEventPanelTests
 
         // Tuesday: the coin guard runs (free), the pinata chase opens on Thursday (shown, locked), the mole hunt on
         // Wednesday (shown, locked, its opening nearer); the ladder's card comes back locked before the seventh chapter.
+        // The maze runs every day from the fourth level: free as well, after the coin guard in the cards' order.
         var shown = panel.CardsInOrder().Where(c => c.IsShown).ToList();
-        Assert.Equal(LevelType.ProtectCoin, shown[0].LevelType);
-        Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, shown[0].CurrentAvailableCondition);
-        Assert.All(shown.Skip(1), c => Assert.False(c.CurrentAvailableCondition.IsAvailable()));
+        Assert.Equal([LevelType.ProtectCoin, LevelType.MazeMode], shown.Take(2).Select(c => c.LevelType));
+        Assert.All(shown.Take(2), c => Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, c.CurrentAvailableCondition));
+        Assert.All(shown.Skip(2), c => Assert.False(c.CurrentAvailableCondition.IsAvailable()));
         var coin = shown[0];
         Assert.Equal("Free Attempts left: <color=green>2</color>", coin.attemptLeftText!.Content);
 

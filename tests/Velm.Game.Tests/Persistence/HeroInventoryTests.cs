@@ -118,13 +118,15 @@ public sealed class HeroInventoryTests
         o.Transform.SetParent(menu.Transform, false);
         var maze = o.AddComponent<MazeModeChooseHeroPopup>();
         maze.InitPopup();
-        maze.CurrentSelectedCharacterId = Knight;
         menu.mazeModeChooseHeroPopup = maze;
         var saved = Owned.CurrentSelectedCharacterId;
         Assert.NotEqual(Knight, saved);
 
         Assert.True(maze.TryOpenPopup());
         Assert.True(world.StepUntil(() => maze.IsOpened));
+        // It opens on the saved choice; a choice made in it is the hero in use while it is open.
+        Assert.Equal(saved, Owned.CurrentSelectedCharacterId);
+        maze.CurrentSelectedCharacterId = Knight;
         Assert.Equal((Knight, Knight), (Owned.CurrentSelectedCharacterId, Owned.MazeModeCurrentSelectedCharacterId));
 
         Assert.True(maze.TryClosePopup());

@@ -40,7 +40,7 @@ public sealed class LineChart : Behaviour
     /// <summary>Where the x axis's name sits off its middle place, below the axis (y grows upward).</summary>
     public Vector2 XAxisNameOffset { get; set => Change(ref field, value); }
 
-    /// <summary>Where the y axis's name sits off its middle place, left of the axis.</summary>
+    /// <summary>Where the y axis's name sits off its place at the top of the axis.</summary>
     public Vector2 YAxisNameOffset { get; set => Change(ref field, value); }
 
     public float XMin { get; set => Change(ref field, value); }
@@ -144,7 +144,7 @@ public sealed class LineChart : Behaviour
         _xName!.Content = XAxisName;
         _yName!.Content = YAxisName;
         _xName.RectTransform.AnchoredPosition = new Vector2(0f, -Margin + 6f) + XAxisNameOffset;
-        _yName.RectTransform.AnchoredPosition = new Vector2(-Margin - 10f, 0f) + YAxisNameOffset;
+        _yName.RectTransform.AnchoredPosition = new Vector2(-5f, -4f) + YAxisNameOffset;
         var (x0, x1) = ShownXBounds;
         var (y0, y1) = ShownYBounds;
         _xMin!.Content = Number(x0);
@@ -227,7 +227,7 @@ public sealed class LineChart : Behaviour
     {
         if (_plot is not null) return;
         var own = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
-        _title = Label("Title", new Vector2(0f, 1f), new Vector2(0f, -TitleHeight * 0.5f), new Vector2(own.Rect.Width, TitleHeight), 20f, own.Transform);
+        _title = Label("Title", new Vector2(0.5f, 1f), new Vector2(0f, -TitleHeight * 0.5f), new Vector2(own.Rect.Width, TitleHeight), 20f, own.Transform);
         _title.Bold = true;
         var plot = new SceneObject("Plot");
         plot.Transform.SetParent(own.Transform, false);
@@ -244,8 +244,10 @@ public sealed class LineChart : Behaviour
         linesRect.StretchToParent();
         _lines = lines.Transform;
         _xName = Label("XAxisName", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 20f), AxisNameSize, _plot.Transform);
-        _yName = Label("YAxisName", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 20f), AxisNameSize, _plot.Transform);
-        _yName.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        // Text does not turn: the y axis's name stands level in the plot's upper-left corner.
+        _yName = Label("YAxisName", new Vector2(0f, 1f), Vector2.Zero, new Vector2(160f, 20f), AxisNameSize, _plot.Transform);
+        _yName.RectTransform.Pivot = new Vector2(0f, 1f);
+        _yName.Alignment = TextAnchor.UpperLeft;
         _xMin = Label("XMin", Vector2.Zero, new Vector2(0f, -12f), new Vector2(60f, 18f), 14f, _plot.Transform);
         _xMax = Label("XMax", new Vector2(1f, 0f), new Vector2(-10f, -12f), new Vector2(60f, 18f), 14f, _plot.Transform);
         _yMin = Label("YMin", Vector2.Zero, new Vector2(-26f, 8f), new Vector2(50f, 18f), 14f, _plot.Transform);

@@ -120,6 +120,7 @@ public static class SimulatorScreen
         m.GraphicArea = graphic.SceneObject;
         m.LevelName = Label(graphic.Transform, "LevelName", new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(320f, 32f), 24f, Ink, TextAnchor.MiddleLeft);
         m.LevelName.Bold = true;
+        m.LevelName.RectTransform.Pivot = new Vector2(0f, 0.5f);
         m.LevelChartPage = PageSlider(graphic.Transform);
         m.ExpSource = Label(graphic.Transform, "ExpSource", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(420f, 32f), 18f, SoftInk, TextAnchor.MiddleRight);
         m.ExpSource.RectTransform.Pivot = new Vector2(1f, 0.5f);
@@ -234,6 +235,7 @@ public static class SimulatorScreen
         var button = image.SceneObject.AddComponent<Button>();
         var label = Label(image.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(8f, 4f), 20f, Ink, TextAnchor.MiddleCenter);
         label.Bold = true;
+        label.Content = text;
         return (button, label);
     }
 

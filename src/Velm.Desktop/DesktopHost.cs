@@ -84,7 +84,10 @@ static class DesktopHost
             if (beforeFirstBuild && !Volatile.Read(ref firstBuildFree)) ReleaseMemory();
             return reached;
         });
-        var playsGame = options.StillCrowd is null;
+        // The balance simulator is a developer's tool: a release build says so and plays the game.
+        var opensSimulator = options.Simulator && BuildFlags.FromEngineBuild().IsDebug;
+        if (options.Simulator && !opensSimulator) Console.WriteLine("Velm: --simulator opens in debug builds only; starting the game");
+        var playsGame = options.StillCrowd is null && !opensSimulator;
         WorkerPhase<bool>? battleWarmUp = null;
         var warmUpSchedule = new BattleWarmUpSchedule(beforeFirstScene =>
             battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName, beforeFirstScene));
@@ -162,6 +165,7 @@ static class DesktopHost
             ApplicationManager.StartsApplicationAfterFirstFrame = true;
             ApplicationManager.SpreadsApplicationStart = !warmsUpOnHomeMap;
             if (options.StillCrowd is { } crowd) StillCrowd.Build(crowd);
+            else if (opensSimulator) Velm.Game.DevTools.Simulator.SimulatorScreen.Open(options.DataDirectory, Path.Combine(AppContext.BaseDirectory, "simulator", "Input.csv"));
             else CoreScene.Load(core.Scenes);
             var frames = 0;
             // The start-up's collection (below) runs at the start of a frame of its own: the frame's count then.

@@ -6,11 +6,11 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>, <c>--simulator</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--simulator]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -71,6 +71,9 @@ sealed class HostOptions
     /// <summary>Bytes an asset pack download fetches per frame, as a slow connection would; 0 fetches a pack at once.</summary>
     public long DownloadPace { get; private init; }
 
+    /// <summary>Open the balance simulator in place of the game (debug builds).</summary>
+    public bool Simulator { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -84,6 +87,7 @@ sealed class HostOptions
         var showcase = false;
         string? showcasePage = null;
         var uncapped = false;
+        var simulator = false;
         string? stats = null;
         List<string> loadoutEquipment = [];
         List<SkillUpgradeId> loadoutUpgrades = [];
@@ -123,6 +127,11 @@ sealed class HostOptions
             if (arg == "--uncapped")
             {
                 uncapped = true;
+                continue;
+            }
+            if (arg == "--simulator")
+            {
+                simulator = true;
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -216,7 +225,7 @@ sealed class HostOptions
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
-            DownloadPace = downloadPace, LanternShop = lantern };
+            DownloadPace = downloadPace, LanternShop = lantern, Simulator = simulator };
         return true;
     }
 

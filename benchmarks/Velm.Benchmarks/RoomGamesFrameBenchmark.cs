@@ -6,14 +6,19 @@ namespace Velm.Benchmarks;
 
 /// <summary>
 /// One engine frame of the real first fight with the whack-a-mole room's game running over it: the room loaded and
-/// spawned through the room manager, its count ended, its game made as long as the measurement, and all eight holes
-/// kept full (a mob that sinks is put back as the room would), the hammer and the mobs ticked by the room.
+/// spawned through the room manager, its count ended, its 30 s game kept from running out (its clock is wound back
+/// from 5 s left to 25 s, so that its timer reads as in a real game), and all eight holes kept full (a mob that sinks
+/// is put back as the room would), the hammer and the mobs ticked by the room.
 /// </summary>
 [MemoryDiagnoser]
 public class WhackAMoleFrameBenchmark
 {
     readonly FirstFightFrame _fight = new();
     WhackAMoleQTERuntime _room = null!;
+
+    // The room's clock, wound back by the measurement alone.
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_remainGameplayDuration")]
+    static extern ref float RemainingSeconds(WhackAMoleQTERuntime room);
 
     [GlobalSetup]
     public void Setup() => _fight.Setup(() =>
@@ -25,7 +30,7 @@ public class WhackAMoleFrameBenchmark
         foreach (var kind in new[] { EnemyId.WhackAMoleHammer, EnemyId.WhackAMoleMole })
             BenchmarkContent.LoadEnemy(Velm.Game.Battle.Spawning.EnemyManager.Instance!, kind);
         _room = (WhackAMoleQTERuntime)rooms.SpawnAndGetAQTE(QTEId.WhackAMole)!;
-        _room.gameplayDuration = 1_000_000f;
+        _room.gameplayDuration = 30f;
         _room.StartQTE();
         // The count is the setup's, not the frame's: it is ended at once.
         _room.BeginGameplayTimer();
@@ -45,6 +50,8 @@ public class WhackAMoleFrameBenchmark
     [Benchmark]
     public void Frame()
     {
+        ref var left = ref RemainingSeconds(_room);
+        if (left < 5f) left = 25f;
         FillHoles();
         _fight.Step();
     }

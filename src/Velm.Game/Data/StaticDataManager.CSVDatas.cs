@@ -363,19 +363,29 @@ public partial class StaticDataManager
                         byType[spawnType] = EnemySpawnCsvData.SpawnIdsMatch(database, spawnType, difficulty, enemies);
                         continue;
                     }
-                    var rooms = new List<string>();
-                    foreach (var (spawnId, room) in database.QTESpawnDataCache)
-                        if (room.SpawnType == spawnType && room.UnlockCampaignNormalOrder <= level.Order && room.CanBePickedAsSpecialSpawnId())
-                            rooms.Add(spawnId);
-                    byType[spawnType] = rooms;
+                    byType[spawnType] = RoomIds(database, spawnType, level.Order);
                 }
             }
             return cache;
         }
 
         /// <summary>
+        /// The rooms of <paramref name="spawnType"/>, in table order; with <paramref name="unlockedAtOrder"/>, only those
+        /// that order of the normal campaign unlocks and that may be picked as the run's special room.
+        /// </summary>
+        static List<string> RoomIds(SerializedStaticGameDatabase database, SpawnType spawnType, int? unlockedAtOrder)
+        {
+            var rooms = new List<string>();
+            foreach (var (spawnId, room) in database.QTESpawnDataCache)
+                if (room.SpawnType == spawnType && (unlockedAtOrder is not { } order || (room.UnlockCampaignNormalOrder <= order && room.CanBePickedAsSpecialSpawnId())))
+                    rooms.Add(spawnId);
+            return rooms;
+        }
+
+        /// <summary>
         /// Per level, one list of candidate spawn ids per cell of its spawn plan. An explicit enemy spawn id adds its
-        /// enemies to those that every later cell of the level is matched with.
+        /// enemies to those that every later cell of the level is matched with; a special cell holds the rooms the level may
+        /// have as its special room.
         /// </summary>
         public static Dictionary<string, List<List<string>>> LoadPickableSpawnIdsByLevelIdCache(SerializedStaticGameDatabase database)
         {
@@ -397,8 +407,10 @@ public partial class StaticDataManager
                             slot.AddRange(EnemySpawnCsvData.SpawnIdsMatch(database, spawnType, difficulty, enemies));
                             continue;
                         }
-                        foreach (var (spawnId, room) in database.QTESpawnDataCache)
-                            if (room.SpawnType == spawnType) slot.Add(spawnId);
+                        // A special cell draws only among the rooms the level may have as its special room: a row
+                        // kept for one mode or one event (the mini-games, the dance machine, the event's armour
+                        // choice) or not yet unlocked at the level's order never stands in a campaign's plan.
+                        slot.AddRange(RoomIds(database, spawnType, spawnType == SpawnType.Special ? level.Order : null));
                         continue;
                     }
                     if (database.EnemySpawnDataCache.TryGetValue(cell, out var spawn))

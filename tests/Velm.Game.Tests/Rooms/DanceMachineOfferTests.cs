@@ -109,6 +109,14 @@ public sealed class DanceMachineOfferTests
             world.Click(DarkRoomChapter.CentreOf(popup.vipButton!));
             Assert.True(world.StepUntil(() => SalesManager.SalesPopup is { IsOpened: true }, 3f), "the sales popup never opened");
             Assert.Equal([SalesChannelId.qv_sub_monthly_vip1], SalesManager.SalesPopup!.SalesChannelIds);
+            // The offer stands over the result: its price takes the pointer, not the result behind it.
+            var sales = SalesManager.SalesPopup!;
+            Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(sales), 3f));
+            var items = new List<MonthlyVIPSubscriptionProductItem>();
+            sales.SceneObject.GetComponentsInChildren(items);
+            var price = Assert.Single(items).priceButton!.button!;
+            var top = world.Core.Ui.RaycastTop(TestWorld.CentreOf(price));
+            Assert.True(top is not null && top.Transform.IsChildOf(sales.Transform), "under the pointer: " + top?.SceneObject.Name);
             EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1));
             Assert.True(popup.VipOfferShown);
             EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.qv_sub_monthly_vip1));

@@ -45,8 +45,9 @@ public sealed class WhackAMoleRoomRuleTests
     [Theory]
     [InlineData("WhackAMole_Field", 30f, 1f, 11, 8, 5)]
     [InlineData("WhackAMole_Field", 10f, 1f, 3, 2, 0)]
-    // The fastest pace's id names no row of the table: moles alone, as many as the mobs.
-    [InlineData("WhackAMole3", 30f, 0.7f, 15, 15, 10)]
+    [InlineData("WhackAMole1", 30f, 1f, 11, 8, 5)]
+    [InlineData("WhackAMole2", 30f, 0.85f, 13, 9, 6)]
+    [InlineData("WhackAMole3", 30f, 0.7f, 15, 11, 7)]
     // A row of one kind: moles only, as many as the mobs.
     [InlineData("DarkRoom_Pinata", 30f, 1f, 11, 11, 7)]
     public void The_spawn_id_sets_the_pace_and_the_loot_is_cut_by_the_moles_expected(string spawnId, float duration, float factor, int mobs, int moles, int shares)

@@ -77,7 +77,7 @@ public sealed class WhackAMoleRoomTests
         var hammer = room.Hammer!;
         Assert.Same(hammer, hero.CurrentAttackTarget);
         Assert.Equal(30f, room.gameplayDuration);
-        Assert.Equal("WhackAMole_Field", LevelManager.CurrentLevelWaveData!.SpawnId);
+        Assert.Equal("WhackAMole1", LevelManager.CurrentLevelWaveData!.SpawnId);
         var reward = LevelManager.CurrentLevelWaveData!.ItemsWillDrop.GetItemAmount(ItemId.HeroScroll);
         Assert.True(reward > 0, "the mole room holds no scrolls");
         Assert.Equal((11, 8, 5), (room.EstimatedTotalMobAmount, room.EstimatedTotalMoleAmount, room.SharesLeft));
@@ -145,7 +145,7 @@ public sealed class WhackAMoleRoomTests
             else world.Step(1, 0.05f);
             return !rewardPopup.IsOpened;
         }, 10f, 0.05f), "the reward popup never closed");
-        Assert.True(world.StepUntil(() => (InFight() && LevelManager.CurrentLevelWaveData?.SpawnId != "WhackAMole_Field")
+        Assert.True(world.StepUntil(() => (InFight() && LevelManager.CurrentLevelWaveData?.SpawnId != "WhackAMole1")
             || GameplayManager.Instance?.CurrentGameplayState == GameplayState.WaveIntro, 60f, 0.05f), "the level did not go on");
         Assert.False(hammer.SceneObject.ActiveSelf);
         Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.Contains("Whack", StringComparison.Ordinal));

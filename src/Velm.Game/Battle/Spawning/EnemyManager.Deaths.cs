@@ -214,7 +214,33 @@ public sealed partial class EnemyManager
         {
             enemyRuntime.JumpStillDie(null);
         }
-        if (enemyRuntime.IsVisibleOnCamera && enemyRuntime.CurrentEnemyData?.AIType != AIType.Boss)
-            Tweens.DelayedCall(KillVibrationDelaySeconds, VibrateKillCountWeak, ignoreTimeScale: true);
+        if (enemyRuntime.IsVisibleOnCamera && enemyRuntime.CurrentEnemyData?.AIType != AIType.Boss) VibrateAfterKill();
+    }
+
+    // The kill's buzz, on one of a few kept calls: one that has fired is restarted, so that a steady stream of kills
+    // (a room's mobs sinking one after another) makes no new call once as many are kept as ever ran at once.
+    readonly List<DelayedCallTween> _killVibrations = new();
+
+    void VibrateAfterKill()
+    {
+        for (var i = 0; i < _killVibrations.Count; i++)
+        {
+            var kept = _killVibrations[i];
+            if (!kept.IsActive)
+            {
+                _killVibrations.RemoveAt(i--);
+                continue;
+            }
+            if (!kept.IsComplete) continue;
+            kept.Restart(KillVibrationDelaySeconds);
+            return;
+        }
+        _killVibrations.Add(Tweens.DelayedCall(KillVibrationDelaySeconds, VibrateKillCountWeak, ignoreTimeScale: true).SetAutoKill(false));
+    }
+
+    void KillVibrationCalls()
+    {
+        foreach (var kept in _killVibrations) kept.Kill();
+        _killVibrations.Clear();
     }
 }

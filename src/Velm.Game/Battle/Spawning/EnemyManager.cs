@@ -486,6 +486,7 @@ public sealed partial class EnemyManager : Behaviour, IRegisteredComponent
 
     protected override void OnDestroy()
     {
+        KillVibrationCalls();
         ReleaseAllPrefabs();
     }
 }

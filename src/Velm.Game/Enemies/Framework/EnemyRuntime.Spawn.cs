@@ -38,6 +38,7 @@ public partial class EnemyRuntime
     {
         Life++;
         Tweens.KillByTarget(this);
+        HoldSummonStand();
         EndSustainedAttacks();
         lastUsedSkillIndex = -1;
         CurrentEnemyData.InitFromCsvData(EnemyId);
@@ -222,7 +223,10 @@ public partial class EnemyRuntime
         {
             _standsAfterSummon = movement.AlwaysStands;
             movement.AlwaysStands = true;
-            Tweens.DelayedCall(SummonStandSeconds, _endSummonStand ??= EndSummonStand).SetTarget(this);
+            // The body's own kept call, restarted for each summon; it aims at no target, so a life's end holds it
+            // rather than killing it (see Init, OnDisable and OnDestroy).
+            if (_summonStand is { IsActive: true } kept) kept.Restart(SummonStandSeconds);
+            else _summonStand = Tweens.DelayedCall(SummonStandSeconds, _endSummonStand ??= EndSummonStand).SetAutoKill(false);
         }
     }
 
@@ -230,6 +234,16 @@ public partial class EnemyRuntime
     // with one call made once, so that a pooled summon brought back again and again costs nothing.
     bool _standsAfterSummon;
     Action? _endSummonStand;
+    DelayedCallTween? _summonStand;
+
+    // A summon's stand belongs to the life it began in: a life that ends mid-stand gives the body its own stand back,
+    // or the next summon of the pooled body would take the stand for the body's own and stand for good.
+    void HoldSummonStand()
+    {
+        if (_summonStand is not { IsPlaying: true } pending) return;
+        pending.Pause();
+        EndSummonStand();
+    }
 
     void EndSummonStand()
     {
@@ -287,7 +301,18 @@ public partial class EnemyRuntime
     internal void OnRemovedFromRegistry() => _registered = false;
 
     // A body put back into the pool by the manager must not finish an old presentation or timer later.
-    protected override void OnDisable() => Tweens.KillByTarget(this);
+    protected override void OnDisable()
+    {
+        Tweens.KillByTarget(this);
+        HoldSummonStand();
+    }
+
+    protected override void OnDestroy()
+    {
+        _summonStand?.Kill();
+        _summonStand = null;
+        base.OnDestroy();
+    }
 
     EnemyRuntimeSpawnData DefaultSpawnEntry()
     {

@@ -85,19 +85,24 @@ public class ModeGoldenRunTests
     static readonly string[] WhackAMoleWaves =
     [
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range,MoleTrap||",
-        "WhackAMole_Field|Special|GreenPlain||WhackAMole|",
+        "WhackAMole1|Special|GreenPlain||WhackAMole|",
         "Clash3_Medium|Medium|None|Dog,Dog,Range,Range,MoleTrap||",
-        "WhackAMole_Burrow|Special|GreenPlain||WhackAMole|",
+        "WhackAMole2|Special|GreenPlain||WhackAMole|",
+        "WhackAMole_MidBoss|WhackAMoleBoss|None|OrcMiniBoss,Slime,Slime||",
         "Brawl2_Hard|Hard|None|Dog,Dog,Dog,MeleeCone,Range,MoleTrap||",
+        "WhackAMole3|Special|GreenPlain||WhackAMole|",
         "WhackAMole_Boss|WhackAMoleBoss|None|PigBoss,Dog||",
     ];
 
+    // Two boss waves hold the one or two hero shards the mode draws.
     static readonly string[] WhackAMoleDrops =
     [
-        "1:HeroScrollx16",
-        "2:RingAimx1",
-        "3:HeroScrollx16",
-        "5:ShardZezorx1",
+        "1:HeroScrollx13",
+        "2:LocketAngelx1",
+        "3:HeroScrollx13",
+        "4:ShardSuitx1",
+        "6:HeroScrollx13",
+        "7:ShardNecromancerx1",
     ];
 
     const string WhackAMoleEnemies = "MeleeSpike,DashSpike,Range,FlyingEye,Slime,Dog,Spider,Golem,OrcMiniBoss,PigBoss,DragonBoss,ProjectileBomb,ProjectileBomb,TrapSpikes,MoleTrap";
@@ -160,7 +165,7 @@ public class ModeGoldenRunTests
         "UltimateReward|Ultimate|UltimateRoom||UltimateReward|",
         "Clash13_Medium|Medium|None|Golem,ProjectileBomb,Dog||",
         "Skirmish3_Easy|Easy|None|MeleeCone,Range,Range||",
-        "DarkRoom_VadarChooseArmorReward|Special|DarkRoom||DarkRoom_VadarChooseArmorReward|",
+        "DarkRoom_Merchant_Equipment|Special|DarkRoom||DarkRoom_Merchant_Equipment|",
         "Clash10_Medium|Medium|None|DashSpike,DashSpike,ProjectileBomb||",
         "Maze_Hard12|Hard|None|MeleeCone,Range,Range,Golem,Golem||",
         "HealReward|Heal|HealingRoom||HealReward|",

@@ -68,8 +68,8 @@ public class BakeRulesTests
         Assert.Equal(5, slots.Count);
         Assert.Equal(["Golems_Guard"], slots[0]);
         Assert.Equal(["Golem_Pack", "Range_Pack"], slots[1]);
-        // Every room of the type, whatever its unlock order or pickability.
-        Assert.Equal(["Witch_Room", "Merchant_Room", "Pinata_Room"], slots[2]);
+        // Only the rooms the level's order unlocks that may be its special room: the merchant opens at 3, "True" is not "true".
+        Assert.Equal(["Witch_Room"], slots[2]);
         Assert.Empty(slots[3]);
         Assert.Equal(["HealReward"], slots[4]);
         Assert.Equal(["Range_Pack"], Assert.Single(database.PickableSpawnIdByLevelIdCache["Meadow_2"]));

@@ -66,6 +66,8 @@ public class ContentReachTests
         if (Db.LevelDataCache.Values.Any(l => l.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard))
             reached.UnionWith([CampaignSpawnIdGenerator.SlotMachineSpawnId, CampaignSpawnIdGenerator.UltimateRewardSpawnId]);
         if (Db.LevelDataCache.Values.Any(l => l.LevelType == LevelType.DailyChallenge)) reached.Add(nameof(QTEId.SkillReward));
+        // A first-time player without equipment opens the default level by choosing an armour.
+        if (Db.LevelDataCache.Values.Any(l => l.LevelType == LevelType.CampaignNormal && l.Order == 1)) reached.Add(nameof(QTEId.DarkRoom_VadarChooseArmorReward));
         var lastOrder = Db.LevelDataCache.Values.Where(l => l.LevelType == LevelType.CampaignNormal).Max(l => l.Order);
         reached.UnionWith(Db.QTESpawnDataCache.Where(r => r.Value.CanBePickedAsSpecialSpawnId() && r.Value.SpawnType == SpawnType.Special
             && r.Value.UnlockCampaignNormalOrder <= lastOrder).Select(r => r.Key));

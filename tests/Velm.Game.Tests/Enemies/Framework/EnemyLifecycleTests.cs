@@ -87,6 +87,33 @@ public class EnemyLifecycleTests
         Assert.DoesNotContain(((NullAudioPlayer)world.Core.Audio).Played.Skip(played), p => p.Clip.Name == nameof(AudioId.Summon));
     }
 
+    [Fact]
+    public void A_pooled_summon_put_away_mid_stand_and_summoned_again_stands_its_full_time_from_the_new_summon()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var at = world.Hero().Transform.Position + new Vector3(2f, 0f, 2f);
+        var first = world.Summon(EnemyId.Dog, at);
+        world.StepSeconds(0.5f);
+        first.DestroySelf();
+        world.Step();
+
+        var again = world.Summon(EnemyId.Dog, at);
+
+        // The pool hands the same body back; the first life's stand must not end the second's early.
+        Assert.Same(first, again);
+        world.StepSeconds(0.6f);
+        Assert.True(again.EnemyMovement!.AlwaysStands);
+        world.StepSeconds(0.3f);
+        Assert.False(again.EnemyMovement.AlwaysStands);
+        // And a third life, after a full stand, stands again.
+        again.DestroySelf();
+        world.Step();
+        var third = world.Summon(EnemyId.Dog, at);
+        Assert.True(third.EnemyMovement!.AlwaysStands);
+        world.StepSeconds(EnemyRuntime.SummonStandSeconds + 0.05f);
+        Assert.False(third.EnemyMovement.AlwaysStands);
+    }
+
     [Theory]
     [InlineData("Dog", false)]
     [InlineData("Dog[d[0.5]]", true)]

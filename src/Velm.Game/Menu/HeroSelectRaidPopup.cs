@@ -109,8 +109,9 @@ public sealed class HeroSelectRaidPopupController
         var star = _playerCharacterData?.Star ?? 0;
         var seconds = Modes.RaidChapterRecord.RaidSeconds(_record.ORS, star);
         text.SceneObject.SetActive(true);
-        var duration = ExtensionMethod.TimeSpanToFormatString(TimeSpan.FromSeconds(seconds)).ToColorRichText(DurationColor);
-        var saving = ExtensionMethod.TimeSpanToFormatString(TimeSpan.FromSeconds(_record.ORS - seconds));
+        // Single precision leaves 2879.9998 s for six stars on two hours: the text shows the whole seconds the raid lasts.
+        var duration = ExtensionMethod.TimeSpanToFormatString(TimeSpan.FromSeconds(Math.Round(seconds))).ToColorRichText(DurationColor);
+        var saving = ExtensionMethod.TimeSpanToFormatString(TimeSpan.FromSeconds(Math.Round(_record.ORS - seconds)));
         text.Content = BattlePopupLayout.Localize("HeroSelectRaidPopup_RaidDuration").Replace("@param1", duration, StringComparison.Ordinal)
             + "(" + BattlePopupLayout.Localize("HeroSelectRaidPopup_HourSave").Replace("@param1", saving, StringComparison.Ordinal) + ")";
     }

@@ -91,9 +91,9 @@ internal static class FestivalLayout
         var t = o.Transform;
         var row = o.AddComponent<ItemConversionRewardContent>();
         Fill(t, "Background", RowBack);
-        row.itemCostContent = Grid(t, "ItemCostContent", new Vector2(-320f, 0f));
-        Label(t, "Arrow", new Vector2(-90f, 0f), new Vector2(60f, 60f), 40f, BarFill).Content = ">";
-        row.itemRewardContent = Grid(t, "ItemRewardContent", new Vector2(140f, 0f));
+        row.itemCostContent = Grid(t, "ItemCostContent", new Vector2(-305f, 0f));
+        Label(t, "Arrow", new Vector2(-100f, 0f), new Vector2(60f, 60f), 40f, BarFill).Content = ">";
+        row.itemRewardContent = Grid(t, "ItemRewardContent", new Vector2(105f, 0f));
         row.attemptCount = Label(t, "AttemptCount", new Vector2(390f, 42f), new Vector2(200f, 28f), 18f, SoftInk);
         var (claim, claimText) = TextButton(t, "ClaimButton", ClaimColor);
         claim.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(390f, -12f);
@@ -104,15 +104,15 @@ internal static class FestivalLayout
         row.notificationIcon.SceneObject.SetActive(false);
     }
 
-    // The row's grids lay out the 150-unit buttons at two thirds of their size.
+    // The row's grids lay out the 150-unit buttons, and the plus signs between them, in one line at 0.55 of their size.
     static ItemButtonContent Grid(Transform t, string name, Vector2 at)
     {
-        var o = PopupWidgets.Child(t, name, at, new Vector2(330f, 160f));
-        o.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
+        var o = PopupWidgets.Child(t, name, at, new Vector2(640f, 160f));
+        o.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         var layout = o.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(ItemConversionRewardContent.GridButtonSize, ItemConversionRewardContent.GridButtonSize);
         layout.Spacing = new Vector2(10f, 10f);
-        layout.ConstraintCount = 2;
+        layout.ConstraintCount = 4;
         layout.CenterContent = true;
         return o.AddComponent<ItemButtonContent>();
     }

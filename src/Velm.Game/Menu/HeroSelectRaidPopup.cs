@@ -22,12 +22,31 @@ public sealed class HeroSelectRaidUIView
     public List<RaidSelectHeroButton> _heroButtons = new();
     public Image? ButtonHighlight;
 
+    // Where the highlight rests while no button holds it: it goes back there before the buttons return to the pool.
+    Transform? _highlightHome;
+
     public IReadOnlyList<RaidSelectHeroButton> HeroButtons => _heroButtons;
 
-    public void InitUIView() => _heroButtons = new List<RaidSelectHeroButton>();
+    public void InitUIView()
+    {
+        _heroButtons = new List<RaidSelectHeroButton>();
+        _highlightHome = ButtonHighlight?.Transform.Parent;
+    }
+
+    /// <summary>The highlight behind the picked button's picture.</summary>
+    public void HighlightButton(RaidSelectHeroButton button)
+    {
+        if (ButtonHighlight is not { } highlight) return;
+        highlight.SceneObject.SetActive(true);
+        highlight.Transform.SetParent(button.Transform, false);
+        highlight.Transform.SetAsFirstSibling();
+        highlight.RectTransform.AnchoredPosition = Vector2.Zero;
+        highlight.Transform.LocalScale = Vector3.One;
+    }
 
     public void ResetUIView()
     {
+        if (ButtonHighlight is { } highlight && _highlightHome is not null) highlight.Transform.SetParent(_highlightHome, false);
         RaidRewardContent?.ClearAllButtons();
         foreach (var button in _heroButtons)
             if (button.Alive()) button.DestroySelf();
@@ -140,11 +159,7 @@ public sealed class HeroSelectRaidPopupController
     public void OnClickHeroButton(RaidSelectHeroButton button)
     {
         _clickedButton = true;
-        if (_uiView.ButtonHighlight is { } highlight)
-        {
-            highlight.SceneObject.SetActive(true);
-            highlight.Transform.Position = button.Transform.Position;
-        }
+        _uiView.HighlightButton(button);
         _uiView.RaidButton?.SceneObject.SetActive(true);
         _currentCharacterId = button.CharacterId;
         PersistentDataManager.CharacterInventory.TryGetPlayerInventoryCharacterById(_currentCharacterId, out _playerCharacterData);

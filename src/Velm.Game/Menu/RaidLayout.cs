@@ -131,8 +131,8 @@ internal static class RaidLayout
         rewardGrid.CenterContent = true;
         view.RaidRewardContent = rewards.AddComponent<ItemButtonContent>();
         view.RaidRewardContent.SetButtonSize(70);
-        // The highlight stands behind the hero grid, moved onto the picked button.
-        view.ButtonHighlight = PopupWidgets.AddImage(PopupWidgets.Child(p, "ButtonHighlight", Vector2.Zero, HeroCell + new Vector2(14f, 14f)), StarGold);
+        // The highlight waits hidden on the panel; a pick lays it under the picked button's picture.
+        view.ButtonHighlight = PopupWidgets.AddImage(PopupWidgets.Child(p, "ButtonHighlight", Vector2.Zero, HeroCell), StarGold);
         view.ButtonHighlight.RaycastTarget = false;
         view.ButtonHighlight.SceneObject.SetActive(false);
         var heroes = PopupWidgets.Child(p, "RaidSelectHeroButtonParent", new Vector2(0f, 0f), new Vector2(840f, 300f));

@@ -85,6 +85,8 @@ public sealed class FestivalEventPopupTests
         var popup = Open(world);
         AssertSelected(popup, Mode.FestivalEventRewardConversionPopup);
         Assert.Equal("Winter Festival", popup._titleText!.Content);
+        world.StepSeconds(1f);
+        Assert.Equal(1f, popup.CanvasGroup.Alpha);
 
         world.Click(TestWorld.CentreOf(popup.ProductTabButton));
         world.StepSeconds(0.3f);

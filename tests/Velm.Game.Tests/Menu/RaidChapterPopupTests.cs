@@ -248,6 +248,7 @@ public sealed class RaidChapterPopupTests
         var green = Format(duration).ToColorRichText(new Color(0f, 1f, 0f, 1f));
         Assert.Equal("Raid time: " + green + " (" + Format(saving) + " saved)", view.RaidCalculationText.Content);
         Assert.True(view.ButtonHighlight!.SceneObject.ActiveSelf);
+        Assert.Same(knight.Transform, view.ButtonHighlight.Transform.Parent);
     }
 
     [Fact]

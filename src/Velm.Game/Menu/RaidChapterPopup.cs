@@ -5,7 +5,6 @@ using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Modes;
 using Velm.Game.Persistence;
-using Velm.Game.Shop;
 using Record = Velm.Shared.Backend.ServerSideData.ChapterRaidRecord;
 using Records = Velm.Shared.Backend.ServerSideData.ChapterRaidRecords;
 
@@ -229,6 +228,16 @@ public sealed class RaidChapterContentUI : Behaviour
     public const string NoTicketLog = "RaidChapterContentUI Product is not Available, qv_sub_monthly_vip1";
     public const SalesChannelId SubscriptionChannel = SalesChannelId.qv_sub_monthly_vip1;
 
+    /// <summary>Whether the shop sells a product now; the shop sets it (the menu names none of the shop's types). Unset, nothing is sold.</summary>
+    public static Func<SalesChannelId, bool>? IsProductAvailable { get => S.IsProductAvailable; set => S.IsProductAvailable = value; }
+
+    static ShopHook S => GameState.Of<ShopHook>();
+
+    sealed class ShopHook
+    {
+        public Func<SalesChannelId, bool>? IsProductAvailable;
+    }
+
     public Image? _chapterIcon;
     public Image? _heroBackground;
     public Image? _heroIcon;
@@ -408,7 +417,7 @@ public sealed class RaidChapterContentUI : Behaviour
             _raidTicketButton.AddListener(_onTicket ??= OnClickRaidTicket);
             return;
         }
-        var available = SalesManager.IsProductAvailable(SubscriptionChannel);
+        var available = IsProductAvailable?.Invoke(SubscriptionChannel) ?? false;
         _raidTicketButton.ForceInteractable(available, true);
         if (!available) Log.Message(NoTicketLog);
         _raidTicketButton.AddListener(_onSubscription ??= ForceToSubscription);

@@ -26,6 +26,8 @@ public sealed class FestivalEventProductPopup : FestivalEventProductTab
     [ModuleInitializer]
     internal static void Register() => MenuLayout.RegisterFeaturePopups(static menu =>
     {
+        // The raid rows offer the monthly pass when a raid ticket is missing, as the shop sells it.
+        RaidChapterContentUI.IsProductAvailable ??= SalesManager.IsProductAvailable;
         if (menu.festivalEventPopup is not { } frame || frame._festivalEventProductPopup.Alive()) return;
         frame.AttachProductTab(Build(frame.productTabParent ?? frame.Transform));
     });

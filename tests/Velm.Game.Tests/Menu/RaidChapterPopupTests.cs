@@ -155,6 +155,21 @@ public sealed class RaidChapterPopupTests
     }
 
     [Fact]
+    public void Without_a_raid_ticket_complete_now_leads_to_the_monthly_pass_while_the_shop_sells_it()
+    {
+        using var world = World();
+        Own(CharacterId.PlayerCharacterKnight, 0);
+        PersistentDataManager.PlayerItemInventoryData.SetItemCount(ItemId.RaidTicket, 0);
+        Store(Away(1, CharacterId.PlayerCharacterKnight, At(world, 600)));
+        var row = Open(world).Rows[0];
+
+        var sold = Velm.Game.Shop.SalesManager.IsProductAvailable(RaidChapterContentUI.SubscriptionChannel);
+        Assert.Contains("Complete now", row.TicketText, StringComparison.Ordinal);
+        Assert.Equal(sold, row.TicketButton!.interactable);
+        Assert.Equal(!sold, world.Lines(LogLevel.Message).Contains(RaidChapterContentUI.NoTicketLog));
+    }
+
+    [Fact]
     public void A_locked_chapter_s_raid_button_takes_no_press_and_nothing_is_sent()
     {
         using var world = World();

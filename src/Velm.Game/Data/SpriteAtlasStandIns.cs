@@ -24,6 +24,7 @@ public static class SpriteAtlasStandIns
             var name = id.ToString();
             if (id == BundleSpriteAtlasId.RemoteSkillIcons) resources.Register("SpriteAtlas/" + name, () => WithUltimateIcons(Generating(name)));
             else if (id == BundleSpriteAtlasId.LanternShop) resources.Register("SpriteAtlas/" + name, () => WithLanternPortrait(Generating(name)));
+            else if (id == BundleSpriteAtlasId.FestivalEventPopup) resources.Register("SpriteAtlas/" + name, () => WithFestivalLooks(Generating(name)));
             else resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
         resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
@@ -71,6 +72,15 @@ public static class SpriteAtlasStandIns
         sheet.Add(SpriteAtlasManager.LanternShopPortraitSpriteName, new Color(1f, 0.6f, 0.25f, 1f), "", SpriteShape.Circle);
         // The lantern shop's banner: a band of the same warm red-orange.
         sheet.Add(SpriteAtlasManager.LanternShopBannerSpriteName, new Color(0.86f, 0.32f, 0.16f, 1f), "");
+        return sheet;
+    }
+
+    // The festivals' banners, one band of each festival's colour, and the shared tab icons of the festival screen.
+    static SpriteSheet WithFestivalLooks(SpriteSheet sheet)
+    {
+        sheet.Add("Winter_Banner", new Color(0.46f, 0.70f, 0.92f, 1f), "");
+        sheet.Add("General_Active_ProductIcon", new Color(0.96f, 0.62f, 0.22f, 1f), "$", SpriteShape.Circle);
+        sheet.Add("General_Active_AchievementIcon", new Color(0.44f, 0.82f, 0.50f, 1f), "*", SpriteShape.Circle);
         return sheet;
     }
 

@@ -126,7 +126,7 @@ internal static class HomeMapLayout
         var pinata = OfferButton<PinataGemRewardProductButton>(t, "PinataGemRewardProductButton", new Vector2(440f, 100f), new Color(0.50f, 0.80f, 1f), "P");
         pinata.countdownTimer = OfferTimer(pinata);
         panel.pinataGemRewardProductButton = pinata;
-        panel.raidChapterPopupButton = Shell(t, "RaidChapterPopupButton");
+        panel.raidChapterPopupButton = RaidLayout.BuildButton(t, new Vector2(-440f, 0f), new Vector2(MapButtonSize, MapButtonSize), ButtonColor);
     }
 
     // A map button that counts down: its time under it.
@@ -210,15 +210,6 @@ internal static class HomeMapLayout
         var timer = button.SceneObject.AddComponent<CountdownTimer>();
         timer.timerText = Label(button.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 48f, 18f), 14f, DarkInk);
         return timer;
-    }
-
-    static PopupButton Shell(Transform parent, string name)
-    {
-        var o = PopupWidgets.Child(parent, name, Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize));
-        var shell = o.AddComponent<PopupButton>();
-        shell.button = o.AddComponent<Button>();
-        o.SetActive(false);
-        return shell;
     }
 
     public static LevelSelectPopup BuildLevelSelect(SceneObject root)

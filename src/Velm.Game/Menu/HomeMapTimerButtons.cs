@@ -187,7 +187,7 @@ public sealed class FestivalEventButton : PopupButton
     public UTCCountdownTimer? utcCountdownTimer;
     public Image? notificationIcon;
 
-    /// <summary>Where a press goes until the festival's screen exists.</summary>
+    /// <summary>The home map holding the button.</summary>
     public LevelSelectPanel? levelSelectPanel;
 
     ServerSideData.FestivalEventMetaData? _festivalEventMetaData;
@@ -276,8 +276,13 @@ public sealed class FestivalEventButton : PopupButton
             ServerErrorHandler.GeneralErrorCodeHandler(ServerSideData.ResponseErrorCode.BAD_NETWORK, null, null, true);
             return;
         }
-        if (levelSelectPanel is { } home) home.ShowNotBuilt("FestivalEvent");
-        else Log.Error("FestivalEventButton: no home map to say the festival is not built");
+        if (_festivalEventMetaData is not { } meta || _festivalEventRecordData is not { } record) return;
+        if (MenuManager.Instance?.festivalEventPopup is not { } popup)
+        {
+            Log.Error("FestivalEventButton: no festival popup in the menu");
+            return;
+        }
+        DailyChallengePopup.Queue(popup, () => popup.TryOpenWithFestivalEventMetaData(meta, record));
     }
 
     public void UpdateButton()

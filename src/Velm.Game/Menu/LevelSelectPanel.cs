@@ -91,7 +91,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public GridLayoutGroupSizeController? rightGridLayoutGroup;
     public GridLayoutGroupSizeController? leftGridLayoutGroup;
 
-    // The offer buttons; the raid's own button is a shell, hidden until its screen exists.
+    // The offer buttons and the raid chapters' button.
     public GiftShopButton? giftShopButton;
     public MenuLimitedTimeOfferButton? menuLimitedTimeOfferButton;
     public LanternShopTimerButton? lanternShopTimerTimerButton;

@@ -102,6 +102,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
 
     /// <summary>The daily challenge tower, opened from the home map's button, with its power popup and learnt list.</summary>
     public DailyChallengePopup? dailyChallengePopup;
+    public RaidChapterPopup? raidChapterPopup;
+    public HeroSelectRaidPopup? heroSelectRaidPopup;
+    public FestivalEventPopup? festivalEventPopup;
     public DailyChallengePowerRewardPopup? dailyChallengePowerRewardPopup;
     public LearntDailyChallengePowerPopup? learntDailyChallengePowerPopup;
 
@@ -400,6 +403,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref mazeModeChooseHeroPopup, nameof(MazeModeChooseHeroPopup), MazeModeLayout.BuildChooseHeroPopup);
         Ready(ref mazeModeRewardListPopup, nameof(MazeModeRewardListPopup), MazeModeLayout.BuildRewardListPopup);
         Ready(ref mutateCampaignEnterLevelPopup, nameof(MutateCampaignEnterLevelPopup), MutateCampaignLayout.BuildPopup);
+        Ready(ref raidChapterPopup, nameof(RaidChapterPopup), RaidLayout.BuildPopup);
+        Ready(ref heroSelectRaidPopup, nameof(HeroSelectRaidPopup), RaidLayout.BuildHeroPicker);
+        Ready(ref festivalEventPopup, nameof(FestivalEventPopup), FestivalLayout.BuildPopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);

@@ -44,6 +44,9 @@ public static class MenuWidgetLooks
         UiComponentId.BattlePassRewardContent => PassLayout.BuildBattlePassCell,
         UiComponentId.LevelProgressChestRewardContentUI => PassLayout.BuildLevelProgressChestRow,
         UiComponentId.MetaLevelAchievementRewardContentUI => PassLayout.BuildMetaLevelRow,
+        UiComponentId.RaidChapterContentUI => RaidLayout.BuildRow,
+        UiComponentId.RaidSelectHeroButton => RaidLayout.BuildHeroButton,
+        UiComponentId.ItemConversionRewardContent => FestivalLayout.BuildRow,
         _ => null,
     };
 

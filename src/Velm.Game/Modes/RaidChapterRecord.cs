@@ -32,7 +32,10 @@ public class RaidChapterRecord
         if (isRaiding && !Enum.TryParse(record.CID, ignoreCase: false, out characterId))
             Log.Warning("RaidChapterRecord: " + record.CID + " is not member of CharacterId");
         totalSecondCost = isRaiding && PersistentDataManager.CharacterInventory.TryGetPlayerInventoryCharacterById(characterId, out var hero) && hero is not null
-            ? record.ORS * (1f - 0.1f * hero.Star)
+            ? RaidSeconds(record.ORS, hero.Star)
             : record.ORS;
     }
+
+    /// <summary>A raid's seconds with a hero of <paramref name="star"/> stars: a tenth shorter per star, in single precision.</summary>
+    public static float RaidSeconds(int originalSeconds, int star) => (star * -0.1f + 1.0f) * originalSeconds;
 }

@@ -53,6 +53,7 @@ public enum ItemId
     EquipmentSoulGemWeaponRare = 87,
     HeroNameNoun_Joker = 88,
     HeroNameIcon_CryPinata = 89,
+    WinterGift = 90,
     HeroNameAdjective_Greedy = 300,
     HeroNameAdjective_Famous = 301,
     HeroNameAdjective_Silent = 302,

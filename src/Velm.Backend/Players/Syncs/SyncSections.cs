@@ -224,6 +224,8 @@ internal static class SyncSections
     {
         var season = c.Current(SeasonKind.Pvp);
         var record = SeasonRecord(c, PlayerStateRecords.Pvp, SeasonKind.Pvp, SeasonIdKey, static (_, _) => { });
+        if (season is not null && c.Ladder is { } ladder && Battles.LadderBoard.FillWhenMissing(record, season.Id, c.State, ladder.Rules, ladder.Store))
+            c.State.Changed(PlayerStateRecords.Pvp);
         var meta = season?.Meta ?? default;
         w.WriteStartObject();
         w.WriteStartObject("LevelMetaData");

@@ -39,6 +39,9 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
         var metadata = new ResourcesAssetMetadata();
         metadata.AddUIId(UiComponentId.DailyPvpRankContentUI, 10);
         metadata.AddUIId(UiComponentId.PvpShopProductItem, 6);
+        // The shop's reward icons beyond the plain item buttons: hero names and skins.
+        metadata.AddUIId(UiComponentId.HeroNameButton, 6);
+        metadata.AddUIId(UiComponentId.SkinItemButton, 6);
         metadata.AddSpriteAtlas(BundleSpriteAtlasId.DailyPvPPopup);
         return metadata;
     }

@@ -26,9 +26,13 @@ public sealed class DailyPvpEnterPopupTests
 
     internal static long Seconds(DateTime at) => new DateTimeOffset(at).ToUnixTimeSeconds();
 
-    internal static TestWorld World()
+    internal static TestWorld World(Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = BootedGame.Menu(tables: EventPanelTests.EventLevelRows);
+        var world = BootedGame.Menu(tables: db =>
+        {
+            EventPanelTests.EventLevelRows(db);
+            tables?.Invoke(db);
+        });
         LocalizationManager.Instance!.Table = LocalizationTable.Parse(File.ReadAllText(Path.Combine(RepoContent.Folder, "localization", "translations.csv")));
         DebugManager.AreAllFeaturesUnlock = true;
         return world;

@@ -153,7 +153,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         var pvp = state.Record(PlayerStateRecords.Pvp);
         LadderBoard.FillWhenMissing(pvp, season.Id, state, content.Rules, store);
         var record = (JsonObject)pvp["LevelRecord"]!;
-        if (Int(record[DayKey]) != state.Day) record["AttemptToday"] = 0;
+        if (Int(record[Players.Syncs.SyncSections.LadderDayKey]) != state.Day) record["AttemptToday"] = 0;
         var attempts = Int(record["AttemptToday"]);
         var free = Number(meta, "MaxFreeAttempt");
         string? refusal = null;
@@ -162,7 +162,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         else refusal = Refuse(call, "NoEntryLeft", NoEntryLeft, "no ladder attempt left today");
         if (refusal is not null) return refusal;
         record["AttemptToday"] = attempts + 1;
-        record[DayKey] = state.Day;
+        record[Players.Syncs.SyncSections.LadderDayKey] = state.Day;
         state.Changed(PlayerStateRecords.Pvp);
         return null;
     }

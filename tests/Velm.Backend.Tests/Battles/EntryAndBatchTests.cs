@@ -175,4 +175,27 @@ public sealed class EntryAndBatchTests : IDisposable
         Assert.True(record.ScoreToNextRank > 0);
         Assert.Equal(enterFirst ? 1 : 0, record.AttemptToday);
     }
+
+    // The day's entries are counted on the day they were made: the first answer of the player's next day shows none
+    // made yet, for an event and for the ladder alike, before any new entry.
+    [Fact]
+    public void A_new_day_answers_the_event_and_ladder_entries_of_the_day_as_none()
+    {
+        using var fixture = Calendar();
+        var player = Player(fixture, items: [("EN", 20), ("GM", 100)]);
+        Assert.NotNull(Enter(fixture, player.Token, "ChasePinata", "ChasePinata", "Pinata").Ticket);
+        Assert.NotNull(Enter(fixture, player.Token, "DailyPvp", "DailyPvp", "PV1").Ticket);
+        (int Event, int Ladder) Today()
+        {
+            var events = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncEventData, """{"APPV":120}""", null));
+            var meta = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncAllMetaDataAndRecords, """{"APPV":120}""", null));
+            return (events.GetProperty("SL").GetProperty("Pinata").GetProperty("DEC").GetInt32(),
+                ServerSideData.DailyPvpData.FromJson(meta.GetProperty("PVP")).LevelRecord!.AttemptToday);
+        }
+        Assert.Equal((1, 1), Today());
+
+        fixture.Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.Equal((0, 0), Today());
+    }
 }

@@ -175,10 +175,10 @@ internal static class EventPanelLayout
     /// </summary>
     public static DailyPvpEnterPopup BuildLadderPopup(SceneObject root)
     {
-        var popup = PopupWidgets.Lay<DailyPvpEnterPopup>(root, new Vector2(1180f, 1560f), new Color(0.16f, 0.12f, 0.24f, 0.98f), out var panel, true,
+        var popup = PopupWidgets.Lay<DailyPvpEnterPopup>(root, LadderPopupSize * LadderPopupScale, new Color(0.16f, 0.12f, 0.24f, 0.98f), out var panel, true,
             GameConstants.CanvasOrder.MenuCanvas + 3);
         var view = popup._pvpEnterLevelTabUIView;
-        var p = panel.Transform;
+        var p = ScaledBody(panel.Transform, LadderPopupSize, LadderPopupScale);
         var close = PopupWidgets.AddButton(p, "CloseButton", new Vector2(550f, 740f), new Vector2(72f, 72f), new Color(0.75f, 0.25f, 0.25f));
         Label(close.Transform, "Text", Vector2.Zero, new Vector2(60f, 60f), 34f, Ink).Content = "X";
         popup.closeButton = close;
@@ -254,6 +254,18 @@ internal static class EventPanelLayout
         tab.SetActive(false);
         BuildLadderShopTab(popup, p);
         return popup;
+    }
+
+    // The ladder's screens are laid out at the rows' own size (a row is 950 wide) and shown scaled to the screen's height.
+    internal static readonly Vector2 LadderPopupSize = new(1180f, 1560f);
+    internal const float LadderPopupScale = 0.44f;
+
+    /// <summary>A child of <paramref name="panel"/> of <paramref name="size"/> shown at <paramref name="scale"/>, for widgets laid out at full size.</summary>
+    internal static Transform ScaledBody(Transform panel, Vector2 size, float scale)
+    {
+        var body = PopupWidgets.Child(panel, "Body", Vector2.Zero, size);
+        body.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return body.Transform;
     }
 
     /// <summary>The ladder popup's coin shop tab: coins held, the reset countdown and a grid of offers, three a row.</summary>

@@ -112,12 +112,13 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
         var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
         canvas.RectTransform.StretchToParent();
         PopupWidgets.AddImage(PopupWidgets.FullScreen(root.Transform, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, new Vector2(1040f, 1560f));
-        popup.PopupPanel = panel.Transform;
+        var size = new Vector2(1040f, 1560f);
+        var panel = PopupWidgets.Child(root.Transform, "Panel", Vector2.Zero, size * EventPanelLayout.LadderPopupScale);
         PopupWidgets.AddImage(panel, PanelColor).RaycastTarget = false;
-        var p = panel.Transform;
+        var p = EventPanelLayout.ScaledBody(panel.Transform, size, EventPanelLayout.LadderPopupScale);
         var view = popup._uiView;
-        view.VictoryText = Label(p, "VictoryText", new Vector2(0f, 690f), new Vector2(960f, 90f), 56f, Gold);
+        // The headline stands first, as every battle popup's title does.
+        view.VictoryText = Label(p, "Title", new Vector2(0f, 690f), new Vector2(960f, 90f), 56f, Gold);
         view.VictoryText.Bold = true;
         var icon = PopupWidgets.AddImage(PopupWidgets.Child(p, "RankIcon", new Vector2(-350f, 500f), new Vector2(170f, 170f)), Color.White);
         icon.RaycastTarget = false;

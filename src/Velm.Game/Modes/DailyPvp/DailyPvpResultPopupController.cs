@@ -162,8 +162,7 @@ public sealed class DailyPvpResultPopupController
         for (var i = rows.Count - 2; i >= 0; i--)
         {
             if (!rows[i].Alive() || rows[i].RewardAmountText is not { } from) continue;
-            for (var n = 0; n < ParticlesPerRow; n++)
-                if (effects.CreateImageParticle(parent, from.RectTransform.ScreenPosition, to, sprite, null) is not null) ParticlesSent++;
+            ParticlesSent += effects.CreateImageParticles(parent, from.RectTransform.ScreenPosition, to, sprite, ParticlesPerRow);
         }
     }
 

@@ -49,7 +49,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         {
             LevelType.CampaignNormal or LevelType.CampaignHard => IsOpen(state, level) ? Pay(state, call, cost, nameof(ItemId.EN), PlayRules.LevelEnergyCost)
                 : Refuse(call, "LevelLocked", LevelClosed, $"level {levelId} is not open yet"),
-            LevelType.DailyPvp => EnterLadder(state, call, cost),
+            LevelType.DailyPvp => EnterLadder(state, call, store, cost),
             LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.DragonHunt => EnterEvent(state, call, level, eventId, cost),
             _ when SeasonOfMode.TryGetValue(level.LevelType, out var kind) => content.LiveOps.Seasons.Current(kind, call.NowUtc) is null
                 ? Refuse(call, "NotRunning", NotRunning, $"no {kind} season runs")
@@ -144,15 +144,16 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         return null;
     }
 
-    string? EnterLadder(PlayerState state, ServiceCall call, List<(string, long)> cost)
+    string? EnterLadder(PlayerState state, ServiceCall call, IServiceTransaction store, List<(string, long)> cost)
     {
         if (content.LiveOps.Seasons.Current(SeasonKind.Pvp, call.NowUtc) is not { } season) return Refuse(call, "NotRunning", NotRunning, "no ladder season runs");
         var meta = season.Meta.ValueKind == JsonValueKind.Object && season.Meta.TryGetProperty("LevelMetaData", out var level) ? level : default;
         // The record is brought to the running season first, as the ladder's sync does.
         Players.Syncs.SyncSections.Refresh(new Players.Syncs.SyncContext(state, content.LiveOps, log, call.FunctionName), Players.Syncs.SyncSections.Pvp);
         var pvp = state.Record(PlayerStateRecords.Pvp);
-        if (pvp["LevelRecord"] is not JsonObject record) pvp["LevelRecord"] = record = new JsonObject();
-        if (Int(record[DayKey]) != state.Day) record["AttemptToday"] = 0;
+        LadderBoard.FillWhenMissing(pvp, season.Id, state, content.Rules, store);
+        var record = (JsonObject)pvp["LevelRecord"]!;
+        if (Int(record[Players.Syncs.SyncSections.LadderDayKey]) != state.Day) record["AttemptToday"] = 0;
         var attempts = Int(record["AttemptToday"]);
         var free = Number(meta, "MaxFreeAttempt");
         string? refusal = null;
@@ -161,7 +162,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         else refusal = Refuse(call, "NoEntryLeft", NoEntryLeft, "no ladder attempt left today");
         if (refusal is not null) return refusal;
         record["AttemptToday"] = attempts + 1;
-        record[DayKey] = state.Day;
+        record[Players.Syncs.SyncSections.LadderDayKey] = state.Day;
         state.Changed(PlayerStateRecords.Pvp);
         return null;
     }

@@ -359,9 +359,8 @@ internal sealed class ExitApplication
                 if (pvp["LevelRecord"] is not JsonObject record) pvp["LevelRecord"] = record = new JsonObject();
                 var score = Long(record["CurrentScore"]) + (long)rules.LadderScorePerWave * waves + (exit.Victory ? rules.LadderScorePerVictory : 0);
                 var core = state.Record(PlayerStateRecords.Core);
-                var self = (Int(core["HNA"]), Int(core["HNN"]), Int(core["HNI"]));
-                store.SaveLadderScore(new LadderRow { SeasonId = season.Id, AccountId = state.AccountId, Score = score, Adjective = self.Item1, Noun = self.Item2, Icon = self.Item3 });
-                LadderBoard.Fill(record, season.Id, state.AccountId, score, self, rules, store);
+                store.SaveLadderScore(new LadderRow { SeasonId = season.Id, AccountId = state.AccountId, Score = score, Adjective = Int(core["HNA"]), Noun = Int(core["HNN"]), Icon = Int(core["HNI"]) });
+                LadderBoard.Fill(record, season.Id, state, score, rules, store);
                 state.Changed(PlayerStateRecords.Pvp);
                 return exit.Victory ? rules.LadderCoinsPerWin : 0;
             }

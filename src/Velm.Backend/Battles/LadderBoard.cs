@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Velm.Backend.Players;
 using Velm.Backend.Store;
 
 namespace Velm.Backend.Battles;
@@ -38,6 +39,26 @@ internal static class LadderBoard
         level["CurrentRank"] = above.Count + 1;
         level["ScoreToNextRank"] = above.Count > 0 ? above[0].Score - score : 0;
         level["NextRankCoinReward"] = above.Count > 0 ? rules.CoinWorthPerRow * 2 : 0;
+    }
+
+    /// <summary>The board at <paramref name="score"/> under the player's own profile name.</summary>
+    public static void Fill(JsonObject level, string seasonId, PlayerState state, long score, BattleRules rules, IServiceTransaction store)
+    {
+        var core = state.Record(PlayerStateRecords.Core);
+        Fill(level, seasonId, state.AccountId, score, (Refusals.Int(core["HNA"]), Refusals.Int(core["HNN"]), Refusals.Int(core["HNI"])), rules, store);
+    }
+
+    /// <summary>
+    /// A ladder record of the season without its board yet (a season's first record) gets it at its own score, so the
+    /// first run has a next rank to reach rather than a distance of 0, which would end it at its first frame. True
+    /// when it was filled.
+    /// </summary>
+    public static bool FillWhenMissing(JsonObject pvp, string seasonId, PlayerState state, BattleRules rules, IServiceTransaction store)
+    {
+        if (pvp["LevelRecord"] is not JsonObject level) pvp["LevelRecord"] = level = new JsonObject();
+        if (level["RankInfos"] is JsonArray { Count: > 0 }) return false;
+        Fill(level, seasonId, state, Math.Max(0, Refusals.Long(level["CurrentScore"])), rules, store);
+        return true;
     }
 
     static JsonObject Row(int adjective, int noun, int icon, long score, bool self, int coins) => new()

@@ -10,9 +10,10 @@ namespace Velm.Backend.Battles;
 /// <summary>
 /// "PurchasePvpItem_Entity" {"itemUniqueId"}: buys one offer of the running ladder season's shop for ladder coins. An
 /// offer the season's shop does not hold (or no season running) or one bought up to its limit answers 4; coins short
-/// of the price, 2. The purchase count lives in the ladder record's shop part, so a new season starts the limits anew.
-/// The answer is "STACKABLE" and "GEAR" (what was granted), "HERO" (heroes changed: none, the shop sells items and
-/// equipment), "COST" (the coins spent, never also in "STACKABLE") and "PVP" (the ladder's record as its sync writes it).
+/// of the price, 2. A skin offer goes to the owned hero who wears it; a hero not owned or a skin owned already answers 4.
+/// The purchase count lives in the ladder record's shop part, so a new season starts the limits anew.
+/// The answer is "STACKABLE" and "GEAR" (what was granted), "HERO" (the hero given a skin, with it in "NEWSKINS"; else
+/// none), "COST" (the coins spent, never also in "STACKABLE") and "PVP" (the ladder's record as its sync writes it).
 /// </summary>
 internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOpsContent liveOps, ServiceLog log) : IServiceFunction
 {
@@ -36,11 +37,31 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
         if (shop["PurchaseRecord"] is not JsonObject bought) shop["PurchaseRecord"] = bought = new JsonObject();
         var times = Int(bought[id]);
         if (times >= offer.Limit) return Refuse(call, "NotOnOffer", NotOnOffer, $"offer {id} was bought {times} of {offer.Limit} times");
+        // A skin goes to the owned hero who wears it, once: checked before the coins are taken.
+        HeroRow? skinned = null;
+        string? skinName = null;
+        if (offer.ItemId.StartsWith(SkinPrefix, StringComparison.Ordinal))
+        {
+            skinName = offer.ItemId[SkinPrefix.Length..];
+            if (content.Tables is not { } tables || !Enum.TryParse<SkinId>(skinName, out var skinId) || skinId.ToString() != skinName
+                || tables.PlayerCharacterDataCache.Values.FirstOrDefault(r => Array.IndexOf(r.GetSplitSkinIds(), skinId) >= 0) is not { } wearer)
+                return Refuse(call, "NotOnOffer", NotOnOffer, $"offer {id}'s skin {ServiceLog.Printable(skinName)} is no hero's");
+            skinned = state.Heroes.FirstOrDefault(h => h.HeroId == wearer.CharacterId.ToString());
+            if (skinned is null) return Refuse(call, "NotOnOffer", NotOnOffer, $"offer {id}'s skin is {wearer.CharacterId}'s, whom the player does not own");
+            if (HeroFunction.Skins(skinned).Contains(skinName)) return Refuse(call, "NotOnOffer", NotOnOffer, $"offer {id}'s skin {skinName} is owned already");
+        }
         if (!state.TryChange(nameof(ItemId.PvpCoin), -offer.Price, call.CallKey))
             return Refuse(call, "NotEnoughItems", NotEnoughCoins, $"offer {id} costs {offer.Price} PvpCoin");
 
         var grants = new Grants();
-        if (content.EquipmentIds.Contains(offer.ItemId))
+        if (skinned is not null)
+        {
+            var skins = HeroFunction.Skins(skinned);
+            skins.Add(skinName!);
+            skinned.Skins = new JsonArray([.. skins.Select(s => (JsonNode)s)]).ToJsonString();
+            state.SaveHero(skinned);
+        }
+        else if (content.EquipmentIds.Contains(offer.ItemId))
         {
             for (var i = 0; i < offer.Amount; i++) grants.Gear.Add(state.AddNewEquipment(offer.ItemId, nameof(ItemTier.Common)));
         }
@@ -54,6 +75,22 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
             w.WriteStartObject();
             grants.WriteTo(w);
             w.WriteStartArray("HERO");
+            if (skinned is not null)
+            {
+                w.WriteStartObject();
+                w.WriteString("ID", skinned.HeroId);
+                w.WriteNumber("STAR", skinned.Star);
+                w.WriteNumber("LEVEL", skinned.Level);
+                w.WritePropertyName("ASKILLS");
+                HeroFunction.Learnt(skinned).WriteTo(w);
+                w.WriteStartArray("SKINS");
+                foreach (var skin in HeroFunction.Skins(skinned)) w.WriteStringValue(skin);
+                w.WriteEndArray();
+                w.WriteStartArray("NEWSKINS");
+                w.WriteStringValue(skinName);
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
             w.WriteNumber("COST", offer.Price);
             w.WritePropertyName("PVP");
@@ -61,6 +98,8 @@ internal sealed class PurchasePvpItemFunction(PlayerStateContent content, LiveOp
             w.WriteEndObject();
         });
     }
+
+    const string SkinPrefix = "SPECIFICESKIN_";
 
     readonly record struct ShopOffer(string ItemId, int Amount, int Price, int Limit);
 

@@ -120,7 +120,7 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
         w.WriteEndObject();
     }
 
-    static List<string> Skins(HeroRow hero) =>
+    internal static List<string> Skins(HeroRow hero) =>
         PlayerState.Parse("{\"s\":" + hero.Skins + "}")?["s"] is JsonArray list ? [.. list.OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>())] : [];
 
     static int LevelOf(JsonObject learnt, string key) =>
@@ -130,7 +130,7 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
     /// The learnt skills under their numbers. A skill kept under its name (the client's or a former power id of the
     /// tables) is read under its number, unless that number is held already; a key that is neither is kept as it is.
     /// </summary>
-    static JsonObject Learnt(HeroRow hero)
+    internal static JsonObject Learnt(HeroRow hero)
     {
         var stored = PlayerState.Parse(hero.AscensionSkills) ?? new JsonObject();
         List<(string Name, int Number)>? named = null;

@@ -306,6 +306,10 @@ public sealed class PlayerState
             var events = Record(PlayerStateRecords.Event);
             foreach (var key in (string[])["ACS", "ACFM", "ACEN", "ACBW", "ACES"]) events[key] = PlayerStateRecords.DailyAdAllowance;
             events["DM"] = PlayerStateRecords.NewDailyMissions();
+            // Each event's entries of the day start again, so the cards read the new day's count before any entry.
+            if (events["SL"] is JsonObject entries)
+                foreach (var (_, entry) in entries)
+                    if (entry is JsonObject counted) counted["DEC"] = 0;
             PlayerStateRecords.RenewLoginCalendars(events);
             Changed(PlayerStateRecords.Event);
         }

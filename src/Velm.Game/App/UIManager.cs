@@ -255,6 +255,16 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         return row;
     }
 
+    /// <summary>An offer of the ladder's coin shop from the pool under <paramref name="parent"/>, at unit scale and the parent's origin, not yet filled.</summary>
+    public PvpShopProductItem? CreatePvpShopProductItem(Transform? parent)
+    {
+        var item = CreatePiece<PvpShopProductItem>(UiComponentId.PvpShopProductItem);
+        if (item is null) return null;
+        Place(item, parent, Vector3.One);
+        item.Transform.LocalPosition = Vector3.Zero;
+        return item;
+    }
+
     public HeroRankContentUI? CreateHeroRankContentUI(Transform? parent)
     {
         var row = CreatePiece<HeroRankContentUI>(UiComponentId.HeroRankContentUI);

@@ -98,6 +98,15 @@ public sealed partial class VisualEffectManager
         return particle;
     }
 
+    /// <summary><paramref name="count"/> icons flying as <see cref="CreateImageParticle(Transform, Vector2, Vector2, Sprite?, Action?)"/> does; how many flew.</summary>
+    public int CreateImageParticles(Transform parent, Vector2 from, Vector2 to, Sprite? sprite, int count)
+    {
+        var flown = 0;
+        for (var i = 0; i < count; i++)
+            if (CreateImageParticle(parent, from, to, sprite, null) is not null) flown++;
+        return flown;
+    }
+
     /// <summary>A still particle showing <paramref name="sprite"/>; the caller places it and gives it back to the pool.</summary>
     public ImageParticle? CreateImageParticle(Sprite? sprite)
     {

@@ -7,16 +7,15 @@ using ShopRecord = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpShopRecord
 namespace Velm.Game.Menu;
 
 /// <summary>
-/// The daily ladder's popup, opened by the ladder card on its level tab (the coin shop tab comes later). It holds the
-/// ladder's records and one tab controller at a time, built afresh on every tab change and dropped on closing.
+/// The daily ladder's popup, opened by the ladder card on its level tab or its coin shop tab. It holds the ladder's
+/// records and one tab controller at a time, built afresh on every tab change and dropped on closing.
 /// </summary>
 public sealed class DailyPvpEnterPopup : CanvasGroupPopup
 {
     public enum TabType { None = 0, EnterLevel = 1, Shop = 2 }
 
-    public const string ShopNotBuiltWarning = "DailyPvpEnterPopup: the coin shop tab is not built yet";
-
     public readonly PvpEnterLevelTabUIView _pvpEnterLevelTabUIView = new();
+    public readonly PvpShopTabUIView _pvpShopTabUIView = new();
     BaseDailyPvpEnterPopupController? _controller;
     LevelMeta? _pvpLevelMetaData;
     LevelRecord? _pvpLevelRecord;
@@ -28,6 +27,8 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
 
     public PvpEnterLevelTabUIView EnterLevelView => _pvpEnterLevelTabUIView;
 
+    public PvpShopTabUIView ShopView => _pvpShopTabUIView;
+
     public OverrideButton? StartLevelButton => _pvpEnterLevelTabUIView.StartLevelButton;
 
     /// <summary>The start without the gem check, for the ladder's lesson; only while the level tab is shown.</summary>
@@ -37,6 +38,10 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
     {
         var metadata = new ResourcesAssetMetadata();
         metadata.AddUIId(UiComponentId.DailyPvpRankContentUI, 10);
+        metadata.AddUIId(UiComponentId.PvpShopProductItem, 6);
+        // The shop's reward icons beyond the plain item buttons: hero names and skins.
+        metadata.AddUIId(UiComponentId.HeroNameButton, 6);
+        metadata.AddUIId(UiComponentId.SkinItemButton, 6);
         metadata.AddSpriteAtlas(BundleSpriteAtlasId.DailyPvPPopup);
         return metadata;
     }
@@ -45,6 +50,7 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
     {
         base.InitPopup();
         _pvpEnterLevelTabUIView.InitView();
+        _pvpShopTabUIView.InitView();
     }
 
     protected override void CachePopup() => GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
@@ -120,8 +126,8 @@ public sealed class DailyPvpEnterPopup : CanvasGroupPopup
         {
             case TabType.Shop:
                 if (_pvpShopMetaData is null || _pvpShopRecord is null) return;
-                Log.Warning(ShopNotBuiltWarning);
-                return;
+                _controller = new PvpShopTabController(this, _pvpShopTabUIView, _pvpShopMetaData, _pvpShopRecord);
+                break;
             case TabType.EnterLevel:
                 if (_pvpLevelMetaData is null || _pvpLevelRecord is null) return;
                 _controller = new PvpEnterLevelTabController(this, _pvpEnterLevelTabUIView, _pvpLevelMetaData, _pvpLevelRecord,

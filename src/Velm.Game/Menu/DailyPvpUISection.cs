@@ -38,7 +38,6 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public Text? _pvpShopButtonText;
     public Image? ShopNotificationIcon;
 
-    TextMessageManager? TextMessageManager => ManagerRegistry.Require(ref field);
 
     static readonly ComposedTexts<int> TimerPrefix = new();
 
@@ -184,16 +183,9 @@ public sealed class DailyPvpUISection : EventLevelUISection
     /// <summary>The ladder popup's shop tab, while the ladder's shop and its record are held.</summary>
     public void OnClickPvpShop()
     {
-        if (!PersistentDataManager.DailyPvpData.TryGetPvpShopMetaData(out _) || !PersistentDataManager.DailyPvpData.TryGetPvpShopRecord(out _)) return;
-        ShowPopupNotBuilt();
-    }
-
-    // The ladder's coin shop tab comes with its own screen; until then its button says so.
-    void ShowPopupNotBuilt()
-    {
-        var text = Localize(NotBuiltMenuPanel.NotBuiltKey).Replace("@param1", Localize(NameKeyPrefix + nameof(LevelType.DailyPvp)), StringComparison.Ordinal);
-        Log.Message("DailyPvpUISection: " + text);
-        TextMessageManager?.CreateTextMessage(text, null, ToastSeconds);
+        if (!PersistentDataManager.DailyPvpData.TryGetPvpShopMetaData(out var metaData) || !PersistentDataManager.DailyPvpData.TryGetPvpShopRecord(out var record)) return;
+        if (Menu?.dailyPvpEnterPopup is { } popup) popup.TryOpenShopTab(metaData, record);
+        else Log.Error(NoPopupError);
     }
 
     public override void UpdateSection()

@@ -179,10 +179,10 @@ internal static class EventPanelLayout
     /// </summary>
     public static DailyPvpEnterPopup BuildLadderPopup(SceneObject root)
     {
-        var popup = PopupWidgets.Lay<DailyPvpEnterPopup>(root, new Vector2(1180f, 1560f), new Color(0.16f, 0.12f, 0.24f, 0.98f), out var panel, true,
+        var popup = PopupWidgets.Lay<DailyPvpEnterPopup>(root, LadderPopupSize * LadderPopupScale, new Color(0.16f, 0.12f, 0.24f, 0.98f), out var panel, true,
             GameConstants.CanvasOrder.MenuCanvas + 3);
         var view = popup._pvpEnterLevelTabUIView;
-        var p = panel.Transform;
+        var p = ScaledBody(panel.Transform, LadderPopupSize, LadderPopupScale);
         var close = PopupWidgets.AddButton(p, "CloseButton", new Vector2(550f, 740f), new Vector2(72f, 72f), new Color(0.75f, 0.25f, 0.25f));
         Label(close.Transform, "Text", Vector2.Zero, new Vector2(60f, 60f), 34f, Ink).Content = "X";
         popup.closeButton = close;
@@ -255,7 +255,59 @@ internal static class EventPanelLayout
         view.StartLevelNotificationIcon.RaycastTarget = false;
         view.RemainAttemptText = Label(g, "RemainAttemptText", new Vector2(0f, -690f), new Vector2(700f, 40f), 26f, SoftInk);
         view.InitView();
+        tab.SetActive(false);
+        BuildLadderShopTab(popup, p);
         return popup;
+    }
+
+    // The ladder's screens are laid out at the rows' own size (a row is 950 wide) and shown scaled to the screen's height.
+    internal static readonly Vector2 LadderPopupSize = new(1180f, 1560f);
+    internal const float LadderPopupScale = 0.44f;
+
+    /// <summary>A child of <paramref name="panel"/> of <paramref name="size"/> shown at <paramref name="scale"/>, for widgets laid out at full size.</summary>
+    internal static Transform ScaledBody(Transform panel, Vector2 size, float scale)
+    {
+        var body = PopupWidgets.Child(panel, "Body", Vector2.Zero, size);
+        body.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return body.Transform;
+    }
+
+    /// <summary>The ladder popup's coin shop tab: coins held, the reset countdown and a grid of offers, three a row.</summary>
+    static void BuildLadderShopTab(DailyPvpEnterPopup popup, Transform p)
+    {
+        var level = popup._pvpEnterLevelTabUIView;
+        var view = popup._pvpShopTabUIView;
+        // The two tab buttons stand above both tabs; each tab's controller sets them for itself.
+        (view.EnterLevelTabButton, view.EnterLevelTabImage, view.EnterLevelTabText, view.EnterLevelNotificationIcon) =
+            (level.EnterLevelTabButton, level.EnterLevelTabImage, level.EnterLevelTabText, level.EnterLevelNotificationIcon);
+        (view.ShopTabButton, view.ShopTabImage, view.ShopTabText, view.ShopNotificationIcon) =
+            (level.ShopTabButton, level.ShopTabImage, level.ShopTabText, level.ShopNotificationIcon);
+        var tab = PopupWidgets.Child(p, "PvpShopTab", new Vector2(0f, -40f), new Vector2(1180f, 1400f));
+        view.Root = tab;
+        var t = tab.Transform;
+        view.TitleText = Label(t, "TitleText", new Vector2(0f, 640f), new Vector2(800f, 56f), 38f, Ink);
+        view.TitleText.Bold = true;
+        var info = PopupWidgets.Child(t, "InfoButton", new Vector2(480f, 640f), InfoButton.Size);
+        view.InfoButton = InfoButton.Build(info);
+        view.YourCurrentPvpCoinText = Label(t, "YourCurrentPvpCoinText", new Vector2(-150f, 550f), new Vector2(500f, 44f), 28f, SoftInk);
+        view.YourCurrentPvpCoinText.Alignment = TextAnchor.MiddleRight;
+        view.PvpCoinNumberText = Label(t, "PvpCoinNumberText", new Vector2(220f, 550f), new Vector2(240f, 50f), 34f, new Color(1f, 0.85f, 0.3f));
+        view.PvpCoinNumberText.Bold = true;
+        view.PvpCoinNumberText.Alignment = TextAnchor.MiddleLeft;
+        var timerText = Label(t, "ResetShopCountdownTimer", new Vector2(0f, 480f), new Vector2(800f, 40f), 26f, new Color(1f, 0.9f, 0.5f));
+        view.ResetShopCountdownTimer = timerText.SceneObject.AddComponent<UTCCountdownTimer>();
+        view.ResetShopCountdownTimer.timerText = timerText;
+        timerText.SceneObject.SetActive(false);
+        var items = PopupWidgets.Child(t, "PvpShopProductItemParent", new Vector2(0f, -40f), new Vector2(1080f, 920f));
+        var grid = items.AddComponent<GridLayoutGroup>();
+        grid.CellSize = PvpShopProductItem.Size;
+        grid.Spacing = new Vector2(40f, 40f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.CenterContent = true;
+        view.PvpShopProductItemParent = items.GetComponent<RectTransform>();
+        view.InitView();
+        tab.SetActive(false);
     }
 
     static OverrideButton PopupTab(Transform t, string name, Vector2 at, out Image? image, out Text? label, out Image? badge)

@@ -29,6 +29,7 @@ public static class MenuWidgetLooks
         UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
         UiComponentId.DailyPvpRankContentUI => o => DailyPvpRankContentUI.Build(o),
         UiComponentId.MazeModeRewardListContentUI => MazeModeLayout.BuildRewardRow,
+        UiComponentId.PvpShopProductItem => o => PvpShopProductItem.Build(o),
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.DailyChallengeContentUI => DailyChallengeLayout.BuildFloor,

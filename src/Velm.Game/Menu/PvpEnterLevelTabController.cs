@@ -78,7 +78,7 @@ public sealed class PvpEnterLevelTabController : BaseDailyPvpEnterPopupControlle
     /// The bar's fraction, capped at a full bar; a threshold of 0 (a rank without a next step) shows it full rather
     /// than dividing by nothing.
     /// </summary>
-    public static float Fraction(uint score, uint threshold) => threshold == 0 ? 1f : Math.Min((float)score / threshold, 1f);
+    public static float Fraction(long score, long threshold) => threshold <= 0 ? 1f : Math.Clamp((float)score / threshold, 0f, 1f);
 
     public Action TryStartLevelAction => () => TryStartLevel(ItemId.None, 0);
 

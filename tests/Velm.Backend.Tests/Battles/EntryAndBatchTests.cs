@@ -1,3 +1,4 @@
+using Velm.Backend.Players;
 using Velm.Backend.Tests.Players;
 using Velm.Game.Backend;
 using static Velm.Backend.Tests.Battles.BattleSeed;
@@ -142,5 +143,59 @@ public sealed class EntryAndBatchTests : IDisposable
         // Both start at the seeded 250; 10 a wave and 50 a win: the leader's 310 is the nearest row above the player's 260.
         Assert.Equal((310, 260), (rows[^2].Score, rows[^1].Score));
         Assert.DoesNotContain(leader.AccountId, answer.GetProperty("PVP").GetRawText());
+    }
+
+    // A season's first ladder record used to carry a distance of 0 to the next rank until the first exit dealt the
+    // board, so the first run was won at its first frame. Whichever call makes the record, it comes with its board.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_seasons_first_ladder_record_comes_with_its_board_and_a_rank_to_reach(bool enterFirst)
+    {
+        using var fixture = Calendar();
+        var player = PlayerSeed.Player(fixture, "device-1", records => records[PlayerStateRecords.Pvp] = PlayerStateRecords.Default(PlayerStateRecords.Pvp, "").ToJsonString());
+
+        if (enterFirst)
+        {
+            Assert.NotNull(Enter(fixture, player.Token, "DailyPvp", "DailyPvp", "PV1").Ticket);
+            using var store = fixture.Store.Begin();
+            using var stored = System.Text.Json.JsonDocument.Parse(store.FindRecord(player.AccountId, PlayerStateRecords.Pvp)!);
+            var level = stored.RootElement.GetProperty("LevelRecord");
+            Assert.True(level.GetProperty("ScoreToNextRank").GetInt64() > 0);
+            Assert.Equal(1, level.GetProperty("AttemptToday").GetInt32());
+        }
+        var answer = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncAllMetaDataAndRecords, """{"APPV":120}""", null));
+
+        var record = ServerSideData.DailyPvpData.FromJson(answer.GetProperty("PVP")).LevelRecord!;
+        Assert.Equal(BattleSeed.Rules.BoardRowsAbove + 1, record.RankInfos.Count);
+        Assert.True(record.RankInfos[^1].IsPlayerSelf);
+        Assert.Equal(0u, record.CurrentScore);
+        // The distance is the lowest row above the player's 0.
+        Assert.Equal((uint)record.RankInfos[^2].Score, record.ScoreToNextRank);
+        Assert.True(record.ScoreToNextRank > 0);
+        Assert.Equal(enterFirst ? 1 : 0, record.AttemptToday);
+    }
+
+    // The day's entries are counted on the day they were made: the first answer of the player's next day shows none
+    // made yet, for an event and for the ladder alike, before any new entry.
+    [Fact]
+    public void A_new_day_answers_the_event_and_ladder_entries_of_the_day_as_none()
+    {
+        using var fixture = Calendar();
+        var player = Player(fixture, items: [("EN", 20), ("GM", 100)]);
+        Assert.NotNull(Enter(fixture, player.Token, "ChasePinata", "ChasePinata", "Pinata").Ticket);
+        Assert.NotNull(Enter(fixture, player.Token, "DailyPvp", "DailyPvp", "PV1").Ticket);
+        (int Event, int Ladder) Today()
+        {
+            var events = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncEventData, """{"APPV":120}""", null));
+            var meta = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncAllMetaDataAndRecords, """{"APPV":120}""", null));
+            return (events.GetProperty("SL").GetProperty("Pinata").GetProperty("DEC").GetInt32(),
+                ServerSideData.DailyPvpData.FromJson(meta.GetProperty("PVP")).LevelRecord!.AttemptToday);
+        }
+        Assert.Equal((1, 1), Today());
+
+        fixture.Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.Equal((0, 0), Today());
     }
 }

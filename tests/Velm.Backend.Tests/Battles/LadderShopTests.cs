@@ -21,7 +21,7 @@ public sealed class LadderShopTests : IDisposable
     // The fixture's clock starts on 2026-01-01 at noon, inside the season.
     ServiceFixture Service() => PlayerSeed.Service(PlayerSeed.Content(_folder, (LiveOpsContent.SeasonsFile,
     [
-        """{"Kind":"PVP","Id":"PV1","Start":"2025-12-29T00:00:00Z","End":"2026-01-05T00:00:00Z","Meta":{"LevelMetaData":{"LevelType":"SurviveTime","TimeLimit":90,"SpawnCommandWave":["Easy"],"MaxFreeAttempt":3},"ShopMetaData":{"RefreshDateUtcSec":1767571200,"PvpShopItems":[{"ItemUniqueId":"gems","ItemId":"GM","ItemAmount":10,"PvpCoinPrice":30,"PurchaseLimit":2},{"ItemUniqueId":"blade","ItemId":"GEAR","ItemAmount":1,"PvpCoinPrice":20,"PurchaseLimit":1}]}}}""".Replace("GEAR", Gear),
+        """{"Kind":"PVP","Id":"PV1","Start":"2025-12-29T00:00:00Z","End":"2026-01-05T00:00:00Z","Meta":{"LevelMetaData":{"LevelType":"SurviveTime","TimeLimit":90,"SpawnCommandWave":["Easy"],"MaxFreeAttempt":3},"ShopMetaData":{"RefreshDateUtcSec":1767571200,"PvpShopItems":[{"ItemUniqueId":"gems","ItemId":"GM","ItemAmount":10,"PvpCoinPrice":30,"PurchaseLimit":2},{"ItemUniqueId":"blade","ItemId":"GEAR","ItemAmount":1,"PvpCoinPrice":20,"PurchaseLimit":1},{"ItemUniqueId":"cardboard","ItemId":"SPECIFICESKIN_KnightCardboard","ItemAmount":1,"PvpCoinPrice":25,"PurchaseLimit":2}]}}}""".Replace("GEAR", Gear),
     ])));
 
     static (string Token, string AccountId) Player(ServiceFixture fixture, int coins)
@@ -56,7 +56,7 @@ public sealed class LadderShopTests : IDisposable
             var pvp = r.Typed("PVP", ServerSideData.DailyPvpData.FromJson)!;
             Assert.True(pvp.IsPvpEnabled);
             Assert.Equal(1, pvp.ShopRecord!.PurchaseRecord["gems"]);
-            Assert.Equal(["gems", "blade"], pvp.ShopMetaData!.PvpShopItems.Select(i => i.ItemUniqueId));
+            Assert.Equal(["gems", "blade", "cardboard"], pvp.ShopMetaData!.PvpShopItems.Select(i => i.ItemUniqueId));
         });
         ClientReading.Read(Buy(fixture, player.Token, "blade", "buy-2"), Name.PurchasePvpItem, r =>
         {
@@ -113,5 +113,36 @@ public sealed class LadderShopTests : IDisposable
         Assert.Equal((coins, gems), (fixture.Count(player.AccountId, "PvpCoin"), fixture.Count(player.AccountId, "GM")));
         Assert.Equal(0, fixture.LedgerRows(player.AccountId, "refused"));
         Assert.Equal(records, PlayerSeed.Stored(fixture, player.AccountId));
+    }
+
+    // A skin is the owned hero's who wears it, once: without the hero, or with the skin owned, the service refuses
+    // before taking any coin; with the hero it is added to the hero's skins and answered as a new skin.
+    [Fact]
+    public void A_skin_offer_goes_to_the_owned_hero_once_and_is_refused_without_the_hero_or_owned_already()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, coins: 100);
+
+        Assert.Equal(PurchasePvpItemFunction.NotOnOffer, Code(Buy(fixture, player.Token, "cardboard", "skin-1")));
+        Assert.Equal(100, fixture.Count(player.AccountId, "PvpCoin"));
+        using (var store = fixture.Store.Begin())
+        {
+            store.SaveHero(player.AccountId, new Velm.Backend.Store.HeroRow { HeroId = "PlayerCharacterKnight", Level = 10, Star = 2 });
+            store.Commit();
+        }
+
+        ClientReading.Read(Buy(fixture, player.Token, "cardboard", "skin-2"), Name.PurchasePvpItem, r =>
+        {
+            var hero = Assert.Single(r.Section("HERO")!.Value.EnumerateArray());
+            Assert.Equal("PlayerCharacterKnight", hero.GetProperty("ID").GetString());
+            Assert.Equal(["KnightCardboard"], hero.GetProperty("NEWSKINS").EnumerateArray().Select(s => s.GetString()));
+            Assert.Equal(["KnightCardboard"], hero.GetProperty("SKINS").EnumerateArray().Select(s => s.GetString()));
+            Assert.Equal(25, r.Int("COST"));
+        });
+        Assert.Equal(75, fixture.Count(player.AccountId, "PvpCoin"));
+
+        // Its limit is 2, but the skin is owned now.
+        Assert.Equal(PurchasePvpItemFunction.NotOnOffer, Code(Buy(fixture, player.Token, "cardboard", "skin-3")));
+        Assert.Equal(75, fixture.Count(player.AccountId, "PvpCoin"));
     }
 }

@@ -92,7 +92,9 @@ public sealed class RecordSyncServiceTests
         Assert.Equal((seasoned ? "Floor1" : "", 0, false), (m.Challenge!.CurrentChallengeId, m.Challenge.CurrentChallengeIndex, m.Challenge.ChallengePassed));
         Assert.Empty(m.FestivalRecord!.ClaimedRewards);
         Assert.Equal((RankId.D1, GameConstants.Gameplay.WorldBossRankExp(RankId.D1)), (m.BossRecord!.CurrentRank, m.BossRecord.NextRankXp));
-        Assert.Equal(0, m.Pvp!.LevelRecord!.CurrentRank);
+        // In a running ladder season the new player's first record comes with its board: a rank to reach.
+        Assert.Equal((seasoned, seasoned), (m.Pvp!.LevelRecord!.CurrentRank > 0, m.Pvp.LevelRecord.ScoreToNextRank > 0));
+        Assert.Equal(0u, m.Pvp.LevelRecord.CurrentScore);
         Assert.Empty(m.Pvp.ShopRecord!.PurchaseRecord);
         if (!seasoned)
         {

@@ -22,20 +22,24 @@ public sealed class DailyPvpEnterPopupTests
 {
     static MenuManager Menu => MenuManager.Instance!;
 
-    static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    internal static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    static long Seconds(DateTime at) => new DateTimeOffset(at).ToUnixTimeSeconds();
+    internal static long Seconds(DateTime at) => new DateTimeOffset(at).ToUnixTimeSeconds();
 
-    static TestWorld World()
+    internal static TestWorld World(Action<Velm.Game.Data.SerializedStaticGameDatabase>? tables = null)
     {
-        var world = BootedGame.Menu(tables: EventPanelTests.EventLevelRows);
+        var world = BootedGame.Menu(tables: db =>
+        {
+            EventPanelTests.EventLevelRows(db);
+            tables?.Invoke(db);
+        });
         LocalizationManager.Instance!.Table = LocalizationTable.Parse(File.ReadAllText(Path.Combine(RepoContent.Folder, "localization", "translations.csv")));
         DebugManager.AreAllFeaturesUnlock = true;
         return world;
     }
 
     // The day's attempts as the service counts them, on the ladder record; the event record's count agrees.
-    static void Seed(int free, int paid, int entries, DateTime end, LevelRecord? record = null)
+    internal static void Seed(int free, int paid, int entries, DateTime end, LevelRecord? record = null)
     {
         var held = record ?? new LevelRecord { CurrentRank = 3, CurrentScore = 250, ScoreToNextRank = 1000, NextRankCoinReward = 40 };
         held.AttemptToday = entries;
@@ -66,7 +70,7 @@ public sealed class DailyPvpEnterPopupTests
         return popup;
     }
 
-    static bool Shown(Component? piece) => piece is not null && piece.SceneObject.ActiveInHierarchy;
+    internal static bool Shown(Component? piece) => piece is not null && piece.SceneObject.ActiveInHierarchy;
 
     static string Gems => TextIcon.GM.ToRichText() + "20";
 

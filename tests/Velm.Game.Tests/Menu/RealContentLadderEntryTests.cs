@@ -67,6 +67,84 @@ public sealed class RealContentLadderEntryTests
         Assert.Equal("Free attempts left: <color=green>2</color>", OpenLadderTab(again).EnterLevelView.RemainAttemptText!.Content);
     }
 
+    // By input alone on the real content and service: the ladder battle runs to its end, the result popup shows the
+    // service's new standing and the coins it granted, a tap after its animation returns to the menu; there the card's
+    // shop button opens the shop and a tap buys an offer for ladder coins. The same offer past its limit is refused by
+    // the service and nothing changes.
+    [Fact]
+    public void A_ladder_run_ends_in_the_result_popup_back_to_the_menu_and_the_shop_sells_for_ladder_coins()
+    {
+        using var host = RealContentEventPanelTests.Host();
+        var save = BootedGame.AfterFirstBattle();
+        string account;
+        using (var first = RealContentEventPanelTests.Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+            account = ServerSideManager.BackendId!;
+        }
+        host.ChangeRecord(account, "CORE", r =>
+        {
+            r["NCL"] = 8;
+            r["NCW"] = 0;
+        });
+        using (var store = host.Store.Begin())
+        {
+            Assert.True(store.TryChangeCount(account, nameof(ItemId.PvpCoin), 70, "seed-ladder-coins", 0));
+            store.Commit();
+        }
+
+        using var world = RealContentEventPanelTests.Launch(host, save);
+        var popup = OpenLadderTab(world);
+        Assert.True(PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var before));
+        // The season's first record comes with its board: a rank to reach, not a win at the first frame.
+        Assert.True(before.ScoreToNextRank > 0);
+        world.Click(TestWorld.CentreOf(popup.StartLevelButton));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f, RealContent.BootFrame));
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 30f));
+        // The run lasts its time limit: it is no win at the first frame.
+        world.StepSeconds(5f);
+        Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
+
+        Velm.Game.Modes.DailyPvp.DailyPvpResultPopup? result = null;
+        Assert.True(world.StepUntilServed(() => (result = Velm.Game.BattleUi.GameplayUI.Instance?.DailyPvpResultPopup) is { IsOpened: true, Controller.IsAnimating: false }
+            && result.View.CloseText!.Transform.LocalScale.X >= 1f, 90f),
+            "no result: " + GameplayManager.Instance?.CurrentGameplayState + " " + string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
+        var data = result!.Data!;
+        Assert.True(data.HasNetwork);
+        Assert.True(PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var after));
+        Assert.Equal((long)after.CurrentScore, data.NewScore);
+        var coins = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin);
+        Assert.Equal(coins - 70, data.PvpRankUpEarned);
+
+        world.Click(TestWorld.CentreOf(result.TapToCloseButton));
+        var menu = RealContentHomeMapTests.SettledMenu(world);
+        RealContentHomeMapTests.Tap(world, menu.menuButtons.Single(b => b.MenuPanelIndex == MenuPanelIndex.EventPanel));
+        var panel = menu.eventLevelSelectPanel!;
+        Assert.True(world.StepUntilServed(() => menu.CurrPanelIndex == (int)MenuPanelIndex.EventPanel && panel.IsCached && panel.RefreshCount > 0 && !InputManager.IsUILock, 10f));
+        world.StepSeconds(1f);
+        world.Click(TestWorld.CentreOf(((DailyPvpUISection)panel.EventLevelUISections[LevelType.DailyPvp])._pvpShopButton));
+        var shop = menu.dailyPvpEnterPopup!;
+        Assert.True(world.StepUntil(() => shop.IsOpened, 5f));
+        var offer = shop.ShopView.PvpShopProductItems!["pvp2026w_name_famous"];
+        Assert.True(offer.PurchaseButton!.interactable);
+        coins = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin);
+
+        world.Click(TestWorld.CentreOf(offer.PurchaseButton));
+        Assert.True(world.StepUntilServed(() => offer.PurchaseLeft == 0, 10f), string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
+        Assert.Equal(coins - 60, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin));
+        Assert.Equal(1, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.HeroNameAdjective_Famous));
+        Assert.Equal(("Sold out", false), (offer.PurchaseButtonText!.Content, offer.PurchaseButton.interactable));
+
+        // A stale view asking again: the service refuses, nothing changes.
+        var refused = false;
+        PersistentDataManager.DailyPvpData.TryPurchasePvpItem("pvp2026w_name_famous", () => Assert.Fail("bought past the limit"), () => refused = true);
+        Assert.True(world.StepUntilServed(() => refused && !InputManager.IsUILock, 10f));
+        Assert.Equal(coins - 60, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin));
+        Assert.Equal(1, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.HeroNameAdjective_Famous));
+    }
+
     /// <summary>From the settled menu by taps: the events button, then the ladder card's Challenge; the popup open on its level tab.</summary>
     static DailyPvpEnterPopup OpenLadderTab(TestWorld world)
     {

@@ -9,7 +9,7 @@ namespace Velm.Backend.Players.Syncs;
 /// are objects even when the player has none, metas come from the calendar. A seasonal record of a season that is no
 /// longer running (and a tavern board whose week ended) is stored fresh as it is answered, with the day's turn.
 /// </summary>
-internal sealed class MetaSyncFunction(LiveOpsContent content, MenuRecordRules rules, ServiceLog log, ClaimableRewards? mail = null) : IServiceFunction
+internal sealed class MetaSyncFunction(LiveOpsContent content, MenuRecordRules rules, ServiceLog log, ClaimableRewards? mail = null, Battles.BattleRules? ladder = null) : IServiceFunction
 {
     static readonly (string Name, Action<SyncContext, Utf8JsonWriter> Write)[] Sections =
     [
@@ -38,7 +38,7 @@ internal sealed class MetaSyncFunction(LiveOpsContent content, MenuRecordRules r
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);
         state.Report(null, call.AppVersion);
         var result = SingleSyncFunction.Sections(new SyncContext(state, content, log, call.FunctionName, rules, mail,
-            id => store.HasRewardClaim(call.AccountId, ClaimSystemMessageFunction.ClaimKind, id)), Sections);
+            id => store.HasRewardClaim(call.AccountId, ClaimSystemMessageFunction.ClaimKind, id)) { Ladder = ladder is null ? null : (ladder, store) }, Sections);
         state.Save();
         return result;
     }

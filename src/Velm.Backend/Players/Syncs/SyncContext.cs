@@ -29,6 +29,9 @@ internal sealed class SyncContext(PlayerState state, LiveOpsContent content, Ser
 
     public Season? Current(string seasonKind) => Content.Seasons.Current(seasonKind, NowUtc);
 
+    /// <summary>The ladder's board rules and the store its rows are read from, where the call can deal a board.</summary>
+    public (Battles.BattleRules Rules, Store.IServiceTransaction Store)? Ladder { get; init; }
+
     /// <summary>A record answered fresh in place of the stored one.</summary>
     public JsonObject Fresh(string kind, JsonObject record)
     {

@@ -224,6 +224,14 @@ internal static class SyncSections
     {
         var season = c.Current(SeasonKind.Pvp);
         var record = SeasonRecord(c, PlayerStateRecords.Pvp, SeasonKind.Pvp, SeasonIdKey, static (_, _) => { });
+        if (season is not null && c.Ladder is { } ladder && Battles.LadderBoard.FillWhenMissing(record, season.Id, c.State, ladder.Rules, ladder.Store))
+            c.State.Changed(PlayerStateRecords.Pvp);
+        // The attempts count the day they were made on: a new day's answer shows none made yet.
+        if (record["LevelRecord"] is JsonObject counted && counted["AttemptToday"] is not null && Refusals.Int(counted[LadderDayKey]) != c.State.Day && Refusals.Int(counted["AttemptToday"]) != 0)
+        {
+            counted["AttemptToday"] = 0;
+            c.State.Changed(PlayerStateRecords.Pvp);
+        }
         var meta = season?.Meta ?? default;
         w.WriteStartObject();
         w.WriteStartObject("LevelMetaData");
@@ -249,6 +257,9 @@ internal static class SyncSections
         w.WriteBoolean("IsPvpEnabled", season is not null);
         w.WriteEndObject();
     }
+
+    /// <summary>The player's day a ladder attempt count belongs to, kept beside the count; the client ignores it.</summary>
+    public const string LadderDayKey = "DAY";
 
     public static void DailyChallengeMeta(SyncContext c, Utf8JsonWriter w)
     {

@@ -458,7 +458,6 @@ public sealed partial class ArchitectureTests
         "App <-> Backend",
         "Backend <-> BattleUi",
         "Backend <-> Persistence",
-        "Modes <-> Persistence",
         "Menu <-> Persistence",
         "Battle/Arena <-> Battle/Driver",
         "Battle/Arena <-> Battle/Waves",

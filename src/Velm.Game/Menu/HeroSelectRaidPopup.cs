@@ -126,7 +126,7 @@ public sealed class HeroSelectRaidPopupController
             return;
         }
         var star = _playerCharacterData?.Star ?? 0;
-        var seconds = Modes.RaidChapterRecord.RaidSeconds(_record.ORS, star);
+        var seconds = RaidChapterRecord.RaidSeconds(_record.ORS, star);
         text.SceneObject.SetActive(true);
         // Single precision leaves 2879.9998 s for six stars on two hours: the text shows the whole seconds the raid lasts.
         var duration = ExtensionMethod.TimeSpanToFormatString(TimeSpan.FromSeconds(Math.Round(seconds))).ToColorRichText(DurationColor);

@@ -3,7 +3,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
-using Velm.Game.Modes;
 using Velm.Game.Persistence;
 using Record = Velm.Shared.Backend.ServerSideData.ChapterRaidRecord;
 using Records = Velm.Shared.Backend.ServerSideData.ChapterRaidRecords;

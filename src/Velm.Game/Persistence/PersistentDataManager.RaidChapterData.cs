@@ -4,7 +4,7 @@ using Velm.Game.Backend;
 using Velm.Game.Core;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
-using Velm.Game.Modes;
+using Velm.Game.Menu;
 
 namespace Velm.Game.Persistence;
 

@@ -1,7 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
-using Velm.Game.Modes;
+using Velm.Game.Menu;
 using Velm.Game.BattleHero.Stats;
 using Velm.Game.Persistence;
 

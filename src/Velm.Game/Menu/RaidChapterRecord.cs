@@ -1,7 +1,7 @@
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
 
-namespace Velm.Game.Modes;
+namespace Velm.Game.Menu;
 
 /// <summary>
 /// The screens' view of one raid chapter, taken when the record arrives: whether its level is open, whether a hero is

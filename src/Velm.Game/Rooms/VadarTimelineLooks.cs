@@ -197,4 +197,24 @@ public static class VadarTimelineLooks
         particles.ShapeRadius = size * 0.5f;
         return particles;
     }
+
+    /// <summary>The guide as a figure among the level entities: it waves for two seconds, and its clip's end releases it.</summary>
+    public static void RegisterFigure(ResourceSystem resources) =>
+        Enemies.Framework.LevelEntityLooks.RegisterIfFree(resources, LevelEntityId.VadarFigure, o =>
+        {
+            var figure = o.AddComponent<Enemies.Framework.VadarLevelEntity>();
+            figure.levelEntityId = LevelEntityId.VadarFigure;
+            var model = VadarModel.Build(o);
+            figure.faceController = model.Face;
+            figure.skinnedMeshRenderer = model.Root;
+            figure._faceSettings.AddRange(VadarModel.DefaultFace);
+            var clips = model.Root.AddComponent<ClipPlayer>();
+            var wave = new AnimationClip(figure.PlayAnimation, 2f);
+            wave.Track("RightArm").Key(0f, Vector3.Zero).Key(0.25f, Vector3.Zero, new Vector3(0f, 0f, 150f)).Key(0.5f, Vector3.Zero, new Vector3(0f, 0f, 120f))
+                .Key(0.75f, Vector3.Zero, new Vector3(0f, 0f, 150f)).Key(1f, Vector3.Zero);
+            wave.Event(1f, Enemies.Framework.VadarLevelEntity.CompletedEvent);
+            clips.AddClip(wave);
+            clips.BindEvent(Enemies.Framework.VadarLevelEntity.CompletedEvent).Add(figure, nameof(figure.CompletedAnimation), static f => f.CompletedAnimation());
+            figure.animator = model.Root.AddComponent<NamedClipPlayer>();
+        });
 }

@@ -1,7 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.DevTools;
-using Velm.Game.Enemies;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.Menu;
 using Random = Velm.Engine.Random;
 

@@ -1,6 +1,4 @@
-using Velm.Game.Enemies.Framework;
-
-namespace Velm.Game.Enemies;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// The guide character built from primitives: a round golden body, a head whose front holds the two face plates

@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// A character's face: one renderer per face slot (eyes, mouth), each showing a cell of the 4 × 4 face atlas, and the
@@ -72,7 +72,7 @@ public sealed class FaceController : Behaviour
     public void AutoLinkCompoment()
     {
         var cells = new List<FaceAtlasCell>();
-        SceneObject.GetComponentsInChildren(cells);
+        SceneObject.GetComponentsInChildren(cells, true);
         FaceRenderers.Clear();
         foreach (var cell in cells)
         {

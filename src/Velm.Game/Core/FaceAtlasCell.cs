@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// Draws the face atlas cell a face slot's texture offset points at: the slot's renderer is the plate the face is

@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// The guide character's sixteen expressions as one 4 × 4 atlas of 8 × 8 pixel cells ('#' inked), read left to right

@@ -46,8 +46,12 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
     /// <summary>Flights begun since the popup was built; one a hit.</summary>
     public int Flights => _flights;
 
-    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
-        new ResourcesAssetMetadata().WithAudio(AudioId.VadarHmm, AudioId.EnemyFlyAway, AudioId.VadarFlyAway);
+    public static ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
+    {
+        var metadata = new ResourcesAssetMetadata().WithAudio(AudioId.VadarHmm, AudioId.EnemyFlyAway, AudioId.VadarFlyAway);
+        metadata.AddVisualEffect(VisualEffectId.EnemyFlyTrailEffect, 1);
+        return metadata;
+    }
 
     /// <summary>Lays out the popup on <paramref name="root"/>: the template of the interface piece <see cref="UiComponentId.VadarVictoryPopup"/>.</summary>
     public static VadarVictoryPopup Build(SceneObject root)

@@ -34,6 +34,10 @@ public class VadarTimelineRuntime : TimelineRuntimePrefab
     /// <summary>Whether the cutscene is back in its pool since its last initialisation.</summary>
     public bool IsPooled => _pooled;
 
+    /// <summary>Times the cutscene went back to its pool, and times its disappearing effects played, since it was made.</summary>
+    public int PoolReturns { get; private set; }
+    public int Disappearances { get; private set; }
+
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = new ResourcesAssetMetadata();
@@ -93,6 +97,7 @@ public class VadarTimelineRuntime : TimelineRuntimePrefab
     public override void TriggerOnDirectorStop()
     {
         base.TriggerOnDirectorStop();
+        Disappearances++;
         foreach (var id in disappearEffectIds) VisualEffectManager?.CreateEffectAndDestroy(id, Transform.Position, Vector3.Zero);
         DestroyTimeline();
     }
@@ -103,6 +108,7 @@ public class VadarTimelineRuntime : TimelineRuntimePrefab
         StopListeningForPortal();
         if (_pooled) return;
         _pooled = true;
+        PoolReturns++;
         base.DestroyTimeline();
     }
 

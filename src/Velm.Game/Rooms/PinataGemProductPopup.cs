@@ -38,6 +38,7 @@ public class PinataGemProductPopup : CanvasGroupPopup
     Action? _onPurchased;
     Action? _closeAfterReward;
     bool _buying;
+    bool _hasRow;
 
     public int DamageDealt => _damageDealt;
 
@@ -120,6 +121,8 @@ public class PinataGemProductPopup : CanvasGroupPopup
     /// <summary>Opens the offer of the pack <paramref name="damageDealt"/> earns; <paramref name="purchaseSuccess"/> runs once it is bought.</summary>
     public bool TryOpenPopupWithDamage(int damageDealt, Action? purchaseSuccess)
     {
+        // An offer already showing keeps its pack.
+        if (!CanOpen) return false;
         _damageDealt = damageDealt;
         _gemProductId = GameEquations.GameplaySpecialRoomPinataGemIAPProductId(damageDealt);
         _purchaseSuccess = purchaseSuccess;
@@ -131,7 +134,9 @@ public class PinataGemProductPopup : CanvasGroupPopup
         base.ActionBeforeOpen();
         _buying = false;
         CanvasGroup.BlocksRaycasts = true;
-        if (!IapCsvData.AnyIapCsvData(_gemProductId, out var row) || row is null)
+        // Looked up quietly: the missing row is said once, below.
+        _hasRow = StaticDataManager.IAPDataStatic.IAPDataCache.TryGetValue(_gemProductId, out var row) && row is not null;
+        if (!_hasRow || row is null)
         {
             // An earlier pack's texts and price must not stand over this pack's purchase.
             Log.Error(NoProductRowError + _gemProductId);
@@ -210,7 +215,7 @@ public class PinataGemProductPopup : CanvasGroupPopup
     /// </summary>
     public void OnClickPurchase()
     {
-        if (!IsOpened || _buying || _gemProductId == SalesChannelId.None) return;
+        if (!IsOpened || _buying || !_hasRow) return;
         if (IAPManager.Instance is not { } purchases)
         {
             Log.Error(NoPurchaseFlowError + _gemProductId);

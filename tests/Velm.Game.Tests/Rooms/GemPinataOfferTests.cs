@@ -48,4 +48,23 @@ public sealed class GemPinataOfferTests
         Assert.DoesNotContain(nameof(DarkRoom_PinataQTERuntime), InputManager.Instance!.DescribeHeldLocks());
         Assert.Empty(world.Lines(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(DamageType.Skill, 0)]
+    [InlineData(DamageType.Poison, 0)]
+    [InlineData(DamageType.Basic, 1)]
+    [InlineData(DamageType.BasicCrit, 1)]
+    public void Only_a_basic_blow_knocks_a_gem_out_though_every_hit_counts_its_damage(DamageType kind, int gems)
+    {
+        using var world = DarkRoomChapter.At<DarkRoom_GemPinataQTERuntime>(r => r.darkRoomPinataPopup is { IsOpened: true }, out var room);
+        Assert.True(world.StepUntil(() => room.StartCounting, 4f));
+        var pinata = room.PinataEnemyRuntime!;
+        var before = Velm.Game.Battle.Managers.ItemDropsManager.Instance!.ItemDropsList.Count(d => d.ItemDropId == ItemDropId.Diamond);
+
+        pinata.GetHurt(new Velm.Game.BattleHero.Runtime.AttackData(120, kind, false));
+
+        Assert.Equal(120, room.TotalDamage);
+        Assert.Equal("120", room.darkRoomPinataPopup!.countDamageText!.Content);
+        Assert.Equal(before + gems, Velm.Game.Battle.Managers.ItemDropsManager.Instance.ItemDropsList.Count(d => d.ItemDropId == ItemDropId.Diamond));
+    }
 }

@@ -17,6 +17,9 @@ namespace Velm.Game.Rooms;
 public class PinataGemProductPopup : CanvasGroupPopup
 {
     public const string NoProductRowError = "PinataGemProductPopup: no product row for ";
+    /// <summary>How long a bought offer waits for the purchase's reward popup to show before it closes alone.</summary>
+    public const float RewardWaitSeconds = 1f;
+
     public const string NoPurchaseFlowError = "PinataGemProductPopup: no purchase manager; not bought: ";
 
     public Text? titleText;
@@ -241,6 +244,13 @@ public class PinataGemProductPopup : CanvasGroupPopup
             // The reward popup draws under the shared sales canvas: the offer hides until it can close.
             CanvasGroup.Alpha = 0f;
             CanvasGroup.BlocksRaycasts = false;
+            // A purchase whose answer shows no reward leaves no popup to wait for: the offer closes by itself.
+            Tweens.DelayedCall(RewardWaitSeconds, () =>
+            {
+                if (!IsOpened || reward.IsOpened || reward.IsOpening) return;
+                reward.AfterClosePopupPopupRuntimeEventHandler.Remove(_closeAfterReward);
+                TryClosePopup();
+            }, ignoreTimeScale: true).SetTarget(this);
         }
         PersistentDataManager.PinataGemRewardProductData.OnPurchasePinataGemProductSuccess();
         var done = _purchaseSuccess;

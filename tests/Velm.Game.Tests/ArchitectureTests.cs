@@ -39,6 +39,8 @@ public sealed partial class ArchitectureTests
             "each mode's account experience before a level starts, registered by the modes' module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Menu.MenuLayout.FeaturePanels"] =
             "the menu panels a feature lays out itself (the shop), registered by the feature's module initialiser as the assembly loads and never changed after; the same for every engine",
+        ["Velm.Game.App.CommonPopupManager.SharedPopups"] =
+            "how a feature lays out a popup both scenes share (the pinata gem offer), registered by the feature's module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.Menu.MenuLayout.FeaturePopups"] =
             "how a feature lays out its popups over the menu (the shop's loot boxes), registered by the feature's module initialiser as the assembly loads and never changed after; the same for every engine",
         ["Velm.Game.HeroRoster.EquipmentManager._findPanel"] =

@@ -135,8 +135,9 @@ public sealed class ScriptedPlay
             if (!popup.IsOpened || popup.IsTweening) continue;
             scratch.Clear();
             popup.SceneObject.GetComponentsInChildren(scratch);
+            // A scripted player never pays real money: an offer's price buttons are left alone.
             foreach (var button in scratch)
-                if (button.IsInteractable()) live.Add(button);
+                if (button.IsInteractable() && button.GetComponent<Velm.Game.Shop.PriceButton>() is null) live.Add(button);
             if (live.Count > 0) return true;
         }
         return false;

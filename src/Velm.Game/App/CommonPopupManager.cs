@@ -15,6 +15,21 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
     public CustomPopup? customPopup;
     public DetailBoxPopup? detailBoxPopup;
 
+    /// <summary>The gem pack offered after a gem pinata room, which the rooms lay out; the menu's offer button opens it too.</summary>
+    public PopupRuntime? pinataGemProductPopup;
+
+    /// <summary>Opens <see cref="pinataGemProductPopup"/> for the damage dealt to the pinata, with what to do once the pack is bought.</summary>
+    public Func<int, Action?, bool>? openPinataGemProductPopup;
+
+    static readonly List<Action<CommonPopupManager>> SharedPopups = new();
+
+    /// <summary>A feature's popup shared by both scenes: <paramref name="build"/> makes it ready at every set-up, after the popups above.</summary>
+    public static void RegisterSharedPopup(Action<CommonPopupManager> build)
+    {
+        lock (SharedPopups)
+            if (!SharedPopups.Contains(build)) SharedPopups.Add(build);
+    }
+
     public static CommonPopupManager? Instance => ManagerRegistry.Get<CommonPopupManager>();
 
     /// <summary>The shared popups' assets, kept for the whole run.</summary>
@@ -77,6 +92,9 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
             detailBoxPopup = DetailBoxPopup.Build(o);
         }
         detailBoxPopup.InitPopup();
+        Action<CommonPopupManager>[] shared;
+        lock (SharedPopups) shared = SharedPopups.ToArray();
+        foreach (var build in shared) build(this);
     }
 
     SceneObject Child(string name)

@@ -186,6 +186,7 @@ public sealed class GameplayUI : Behaviour, IRegisteredComponent
         AskToQuitGamePopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         MetaLevelUpPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
         RewardPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
+        VadarVictoryPopup.GetDependentResourcesAssetMetadata().CacheAllData(false, null, true, false);
     }
 
     /// <summary>

@@ -410,4 +410,6 @@ public enum LevelEntityId
     BearTrainHomingProjectile = 1758,
     BearStarProjectile = 1759,
     HeartBubbleProjectileB = 1760,
+    // The guide character standing as a figure: it plays one clip and goes.
+    VadarFigure = 1800,
 }

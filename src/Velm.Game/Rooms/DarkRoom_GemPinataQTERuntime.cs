@@ -13,6 +13,7 @@ public class DarkRoom_GemPinataQTERuntime : DarkRoom_PinataQTERuntime
     public const int BurstGems = 10;
 
     Action? _onClosePinataRewardPopup;
+    Action? _onQteCompleted;
 
     public override QTEId QTEId => QTEId.DarkRoom_GemPinata;
 
@@ -28,11 +29,37 @@ public class DarkRoom_GemPinataQTERuntime : DarkRoom_PinataQTERuntime
         base.OnTimelineEnd();
     }
 
-    /// <summary>The result closed: the gem pack sized by the damage is offered for two hours, the room rests, and the room ends.</summary>
+    /// <summary>
+    /// The result closed: the gem pack sized by the damage is promoted; a registered, connected player is offered it
+    /// at once and the room ends when the offer closes, anyone else's room ends now.
+    /// </summary>
     public void OnClosePinataRewardPopup()
     {
-        Persistence.PersistentDataManager.PinataGemRewardProductData.StartPromoteProduct(TotalDamage, GameEquations.GameplaySpecialRoomPinataGemIAPProductId(TotalDamage));
-        OnQTECompleted();
+        var damage = TotalDamage;
+        Persistence.PersistentDataManager.PinataGemRewardProductData.StartPromoteProduct(damage, GameEquations.GameplaySpecialRoomPinataGemIAPProductId(damage));
+        if (!Persistence.PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() || !Backend.ServerSideManager.IsPlayerConnectionValid)
+        {
+            OnQTECompleted();
+            return;
+        }
+        if (App.CommonPopupManager.Instance is not { pinataGemProductPopup: { } offer, openPinataGemProductPopup: { } open })
+        {
+            Log.Error("DarkRoom_GemPinataQTERuntime: no pinata gem product popup; the room ends without the offer");
+            OnQTECompleted();
+            return;
+        }
+        void OpenOffer()
+        {
+            if (open(damage, null)) offer.AfterClosePopupPopupRuntimeEventHandler.Add(_onQteCompleted ??= OnQTECompleted);
+            else OnQTECompleted();
+        }
+        if (App.PopupManager.Instance is not { } popups)
+        {
+            OpenOffer();
+            return;
+        }
+        popups.QueueOpenPopupRuntime(offer, OpenOffer);
+        popups.DequeuePopupAction();
     }
 
     protected override void OnPinataGetHurt(bool animated, AttackData attackData)
@@ -51,6 +78,7 @@ public class DarkRoom_GemPinataQTERuntime : DarkRoom_PinataQTERuntime
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddMaxItemDrop(ItemDropId.Diamond, BurstGems);
+        metadata.Combine(PinataGemProductPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 }

@@ -51,6 +51,7 @@ public class DarkRoom_MoneyPinataQTERuntime : DarkRoom_PinataQTERuntime
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.AddMaxItemDrop(ItemDropId.Money, BurstCoins);
+        metadata.Combine(PinataGemProductPopup.GetDependentResourcesAssetMetadata(), 1);
         return metadata;
     }
 }

@@ -14,6 +14,7 @@ public static class QTELooks
         ArgumentNullException.ThrowIfNull(resources);
         DanceMachineLooks.RegisterNote(resources);
         MerchantLooks.RegisterOfferButtons(resources);
+        VadarTimelineLooks.RegisterFigure(resources);
         foreach (var id in Enum.GetValues<QTEId>())
         {
             var path = GameConstants.ResourcePath.QtePrefab + id;

@@ -7,7 +7,8 @@ namespace Velm.Game.Rooms;
 /// The built-in cutscenes: every <see cref="TimelineId"/> gets a template under its asset path holding the cutscene
 /// class of its id and an empty timeline of a short, fixed length, so that the battle's flow waits on it as on a
 /// real one. The wave-change cutscenes are authored in <see cref="PortalTimelineLooks"/>, those of a run's turning
-/// points (revive, win, loss, ultimates, outros, the looter's) in <see cref="RunCutsceneLooks"/>.
+/// points (revive, win, loss, ultimates, outros, the looter's) in <see cref="RunCutsceneLooks"/>, the guide's tricks in
+/// <see cref="VadarTimelineLooks"/>.
 /// </summary>
 public static class TimelineLooks
 {
@@ -27,6 +28,11 @@ public static class TimelineLooks
             if (PortalTimelineLooks.Authors(id))
             {
                 resources.RegisterTemplate(path, o => PortalTimelineLooks.Build(o, id).timelineId = id);
+                continue;
+            }
+            if (VadarTimelineLooks.Authors(id))
+            {
+                resources.RegisterTemplate(path, o => VadarTimelineLooks.Build(o, id).timelineId = id);
                 continue;
             }
             if (RunCutsceneLooks.Authors(id))
@@ -65,7 +71,7 @@ public static class TimelineLooks
         TimelineId.MeteorUltimate => typeof(MeteorUltimateTimelineRuntime),
         TimelineId.HealPotion => typeof(HealPotionTimelineRuntime),
         TimelineId.LearnSkill => typeof(LearnSkillTimelineRuntime),
-        _ when id.ToString().Contains("Vadar", StringComparison.Ordinal) => typeof(VadarTimelineRuntime),
+        _ when VadarTimelineLooks.Authors(id) => VadarTimelineLooks.CutsceneType(id),
         _ => typeof(TimelineRuntimePrefab),
     };
 

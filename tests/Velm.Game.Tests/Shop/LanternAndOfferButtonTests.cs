@@ -138,14 +138,17 @@ public sealed class LanternAndOfferButtonTests
         Assert.Equal(1234, popup.DamageDealt);
         var gems = ShopWorld.Held(ItemId.GM);
 
-        var tile = Assert.Single(popup.pinataGemSection!.ChildProductItem);
+        Assert.Equal(SalesChannelId.qv_pinata_room_gem_pack_1, popup.GemProductId);
         shop.Clock.Advance(TimeSpan.FromSeconds(1));
-        Tap(shop.World, tile.priceButton!);
+        Tap(shop.World, popup.priceButton!);
         shop.Settle();
 
         Assert.False(button.SceneObject.ActiveSelf);
         Assert.True(Records.PinataGemRewardProductData.GetPurchasedPinataGemProduct);
         Assert.Equal(gems + 200, ShopWorld.Held(ItemId.GM));
+        // The offer waits for the purchase's reward popup, then closes with it.
+        Assert.True(popup.IsOpened);
+        CloseRewardPopup(shop);
         Assert.True(shop.World.StepUntil(() => popup is { IsOpened: false, IsClosing: false }, 3f));
     }
 

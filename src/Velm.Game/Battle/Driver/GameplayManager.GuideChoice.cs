@@ -9,4 +9,7 @@ public sealed partial class GameplayManager
         _vadarSpawnWaveIndex = spawnWaveIndex;
         _cachedVadarTimelineId = timelineId;
     }
+
+    /// <summary>The wave after which the guide shows, -1 when none was chosen.</summary>
+    internal int VadarSpawnWaveIndexForTests => _vadarSpawnWaveIndex;
 }

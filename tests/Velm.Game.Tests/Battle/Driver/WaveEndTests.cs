@@ -239,6 +239,27 @@ public class WaveEndTests
     }
 
     [Fact]
+    public void A_run_resumed_after_the_guide_was_shown_neither_chooses_nor_shows_it_again()
+    {
+        using var world = BattleWorld.InBattle(Tables);
+        PlaceHero();
+        PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("Level_3");
+        Run.SpawnVadar();
+        Driver.CacheVadarTimeline();
+        Assert.Equal(-1, Driver.VadarSpawnWaveIndexForTests);
+        Driver.SetVadarChoice(0, TimelineId.VadarOraOra);
+        var next = Wave(SpawnType.Boss);
+        Pose(OtherLevel, [Wave(SpawnType.Easy), Wave(SpawnType.Easy, "W"), next], 1);
+        Run.SetCurrentWaveIndex(2);
+        LevelManager.NextLevelWaveData = next;
+
+        Change(GameplayState.ExitPortalAppear);
+
+        Assert.DoesNotContain(TimelineManager.Instance!.currentTimelines, t => t is VadarTimelineRuntime);
+        Assert.True(Run.HasSpawnVadar);
+    }
+
+    [Fact]
     public void The_exit_portal_puts_the_hero_back_into_its_battle_movement()
     {
         using var world = BattleWorld.InBattle(Tables);

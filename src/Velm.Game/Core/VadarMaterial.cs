@@ -1,4 +1,4 @@
-namespace Velm.Game.Enemies.Framework;
+namespace Velm.Game.Core;
 
 /// <summary>The face slots of a character's face renderers; stored by number in face settings.</summary>
 public enum VadarMaterial

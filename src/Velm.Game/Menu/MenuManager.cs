@@ -170,6 +170,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The soul gem combine popup, opened from the soul gem popup.</summary>
     public CombineEquipmentSoulGemPopup? combineEquipmentSoulGemPopup;
     public DailyPvpEnterPopup? dailyPvpEnterPopup;
+    public WorldBossEnterLevelPopup? worldBossEnterLevelPopup;
     /// <summary>One owned piece with its stats, powers and buttons, opened by a tap on the equipment panel.</summary>
     public EquipmentPopup? equipmentPopup;
 
@@ -394,6 +395,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref embedEquipmentSoulGemPopup, nameof(EmbedEquipmentSoulGemPopup), SoulGemLayout.BuildEmbedPopup);
         Ready(ref combineEquipmentSoulGemPopup, nameof(CombineEquipmentSoulGemPopup), SoulGemLayout.BuildCombinePopup);
         Ready(ref dailyPvpEnterPopup, nameof(DailyPvpEnterPopup), EventPanelLayout.BuildLadderPopup);
+        Ready(ref worldBossEnterLevelPopup, nameof(WorldBossEnterLevelPopup), WorldBossLayout.BuildPopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);

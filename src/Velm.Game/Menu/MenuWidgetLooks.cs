@@ -28,6 +28,7 @@ public static class MenuWidgetLooks
         UiComponentId.HeroNameButton => o => HeroNameButton.Build(o),
         UiComponentId.HeroRankContentUI => o => HeroProfileLayout.BuildRankRow(o),
         UiComponentId.DailyPvpRankContentUI => o => DailyPvpRankContentUI.Build(o),
+        UiComponentId.WorldBossRewardContentUI => WorldBossLayout.BuildRow,
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.DailyChallengeContentUI => DailyChallengeLayout.BuildFloor,

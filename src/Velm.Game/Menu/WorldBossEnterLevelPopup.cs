@@ -270,20 +270,23 @@ public sealed class WorldBossEnterLevelPopup : CanvasGroupPopup
         else if (IsOpening) _closeWhenOpened = true;
     }
 
-    /// <summary>The upper background and the gradient's two colours for a boss; any other id leaves them as they were.</summary>
+    /// <summary>
+    /// The upper background and the gradient's two colours for a boss, by the boss's tint name or by its level id in
+    /// our level table; any other id leaves them as they were.
+    /// </summary>
     public static bool TryBackgroundColours(string levelId, out Color first, out Color second)
     {
         (first, second) = levelId switch
         {
-            "WorldBossDarkDragon" => (new Color(0f, 0.1137f, 0.1137f), new Color(0f, 0f, 0f)),
-            "WorldBossIceMagician" => (new Color(0.15234375f, 0.4375f, 0.51171875f), new Color(0.15234375f, 0.4375f, 0.51171875f)),
-            "WorldIceDragon" => (new Color(0.37f, 0.38f, 0.69f), new Color(0.0117f, 0.1607f, 0.3137f)),
-            "WorldBossHeadlessKnight" => (new Color(0f, 0.30078125f, 0.140625f), new Color(0f, 0.125f, 0.0078125f)),
-            "WorldBossKraken" => (new Color(0.32031f, 0.0625f, 0.70312f), new Color(0.32031f, 0.0625f, 0.70312f)),
-            "WorldThunderDragon" => (new Color(0.4726f, 0.082f, 0.2578f), new Color(0.7539f, 0.4843f, 0.0156f)),
-            "WorldBossTreeGuardian" => (new Color(0.55859375f, 0.59375f, 0f), new Color(0.171875f, 0.26953125f, 0.0195312f)),
-            "WorldBossMachine" => (new Color(0.96862745f, 0.705882f, 0f), new Color(0.1960784f, 0.12549f, 0f)),
-            "SnowMan" => (new Color(0.0117f, 0.8196f, 0.8901f), new Color(0.0117f, 0.1607f, 0.3137f)),
+            "WorldBossDarkDragon" or "WorldBoss_DarkDragon" => (new Color(0f, 0.1137f, 0.1137f), new Color(0f, 0f, 0f)),
+            "WorldBossIceMagician" or "WorldBoss_IceMagician" => (new Color(0.15234375f, 0.4375f, 0.51171875f), new Color(0.15234375f, 0.4375f, 0.51171875f)),
+            "WorldIceDragon" or "WorldBoss_IceDragon" => (new Color(0.37f, 0.38f, 0.69f), new Color(0.0117f, 0.1607f, 0.3137f)),
+            "WorldBossHeadlessKnight" or "WorldBoss_HeadlessKnight" => (new Color(0f, 0.30078125f, 0.140625f), new Color(0f, 0.125f, 0.0078125f)),
+            "WorldBossKraken" or "WorldBoss_Kraken" => (new Color(0.32031f, 0.0625f, 0.70312f), new Color(0.32031f, 0.0625f, 0.70312f)),
+            "WorldThunderDragon" or "WorldBoss_ThunderDragon" => (new Color(0.4726f, 0.082f, 0.2578f), new Color(0.7539f, 0.4843f, 0.0156f)),
+            "WorldBossTreeGuardian" or "WorldBoss_TreeGuardian" => (new Color(0.55859375f, 0.59375f, 0f), new Color(0.171875f, 0.26953125f, 0.0195312f)),
+            "WorldBossMachine" or "WorldBoss_Machine" => (new Color(0.96862745f, 0.705882f, 0f), new Color(0.1960784f, 0.12549f, 0f)),
+            "SnowMan" or "WorldBoss_Snowman" => (new Color(0.0117f, 0.8196f, 0.8901f), new Color(0.0117f, 0.1607f, 0.3137f)),
             "WorldBoss" => (new Color(0.6078f, 0f, 0.6f), new Color(0.1921f, 0.0156f, 0.149f)),
             _ => (default, default),
         };

@@ -27,6 +27,8 @@ internal static class WorldBossLayout
         // The lower background: bands tinted from the boss's first colour to its second.
         var lower = PopupWidgets.Child(p, "LowerBg", new Vector2(0f, -330f), new Vector2(1100f, 900f));
         var gradient = lower.AddComponent<TwoColourGradient>();
+        gradient.Color1 = new Color(0.30f, 0.18f, 0.42f);
+        gradient.Color2 = new Color(0.08f, 0.05f, 0.12f);
         const float bandHeight = 900f / GradientBands;
         for (var i = 0; i < GradientBands; i++)
         {
@@ -35,7 +37,7 @@ internal static class WorldBossLayout
             gradient.Bands.Add(band);
         }
         popup.lowerBgGradient = gradient;
-        popup.upperBgImage = Picture(p, "UpperBg", new Vector2(0f, 450f), new Vector2(1100f, 660f), Color.White);
+        popup.upperBgImage = Picture(p, "UpperBg", new Vector2(0f, 450f), new Vector2(1100f, 660f), new Color(0.30f, 0.18f, 0.42f));
         popup.bossImage = Picture(p, "BossImage", new Vector2(-250f, 470f), new Vector2(460f, 460f), Color.White);
 
         popup.titleText = Label(p, "TitleText", new Vector2(0f, 730f), new Vector2(800f, 60f), 42f, Ink);

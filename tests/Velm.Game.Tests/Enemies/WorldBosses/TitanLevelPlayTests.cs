@@ -85,8 +85,8 @@ public class TitanLevelPlayTests
         var popup = GameplayUI.Instance!.WorldBossResultPopup!;
         Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 10f), "the result popup never opened");
         Assert.True(popup.DamageDealt >= mode.DamageCounter, "the result shows " + popup.DamageDealt + " of " + mode.DamageCounter);
-        Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageText!.Content);
-        Assert.Equal("Continue", popup.continueText!.Content);
+        Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageDealtCountText!.Content);
+        Assert.Equal("Continue", popup.closeText!.Content);
 
         world.Click(TestWorld.CentreOf(popup.closeButton));
         Assert.True(world.StepUntilSceneOpen(20f));

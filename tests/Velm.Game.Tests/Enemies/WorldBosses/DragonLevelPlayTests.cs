@@ -132,8 +132,8 @@ public class DragonLevelPlayTests
         Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageDealtCountText!.Content);
 
         world.Click(TestWorld.CentreOf(popup.closeButton));
-        Assert.True(world.StepUntilSceneOpen(20f));
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        // The menu loads once the close has played.
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 20f));
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 

@@ -89,8 +89,8 @@ public class TitanLevelPlayTests
         Assert.Equal("Continue", popup.closeText!.Content);
 
         world.Click(TestWorld.CentreOf(popup.closeButton));
-        Assert.True(world.StepUntilSceneOpen(20f));
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        // The menu loads once the close has played.
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 20f));
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 

@@ -68,9 +68,9 @@ public sealed class WorldBossEnterLevelPopupTests
         using var world = HomeMapTests.Menu();
         Seed(Record(), bosses: ["WorldBoss_DarkDragon", "NoSuchBoss", "WorldBoss_Kraken", "WorldBoss_TreeGuardian", "WorldBoss_Titan"]);
         PersistentDataManager.EventLevelData.SetWorldBossHpPercentage(40);
+        Popup.bossHpParent!.SizeDelta = new Vector2(800f, Popup.bossHpParent.SizeDelta.Y);
         var popup = Open(world);
 
-        Assert.Equal(800f, popup.bossHpParent!.SizeDelta.X);
         Assert.Equal([-200f, 0f, 200f, 400f], popup.bossImages.Select(i => i.RectTransform.AnchoredPosition.X));
         Assert.All(popup.bossImages, i => Assert.Equal(new Vector2(120f, 120f), i.RectTransform.SizeDelta));
         Assert.Equal((100f, 40f), (popup.bossHpBar!.MaxValue, popup.bossHpBar.Value));

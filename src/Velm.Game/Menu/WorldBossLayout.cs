@@ -58,11 +58,11 @@ internal static class WorldBossLayout
         popup.rankIcon = Picture(p, "RankIcon", new Vector2(-170f, 175f), new Vector2(100f, 100f), Color.White);
         popup.rankTitleText = Label(p, "RankTitleText", new Vector2(-170f, 100f), new Vector2(260f, 36f), 24f, Ink);
         popup.rankTitleText.Bold = true;
-        popup.rankBar = MenuLayout.Bar(p, "RankBar", new Vector2(-170f, 60f), new Vector2(250f, 26f), XpFill);
+        popup.rankBar = Bar(p, "RankBar", new Vector2(-170f, 60f), new Vector2(250f, 26f), XpFill);
         popup.rankExpText = Label(popup.rankBar.Transform, "RankExpText", Vector2.Zero, new Vector2(250f, 26f), 18f, Ink);
 
         popup.bossHpTitleText = Label(p, "BossHpTitleText", new Vector2(-305f, -40f), new Vector2(580f, 36f), 26f, Ink);
-        popup.bossHpBar = MenuLayout.Bar(p, "BossHpBar", new Vector2(-305f, -150f), new Vector2(480f, 30f), HpFill);
+        popup.bossHpBar = Bar(p, "BossHpBar", new Vector2(-305f, -150f), new Vector2(480f, 30f), HpFill);
         popup.bossHpParent = popup.bossHpBar.GetComponent<RectTransform>();
         popup.bossIcon = Picture(p, "BossIcon", new Vector2(-305f, -150f), new Vector2(120f, 120f), Color.White);
         popup.bossIcon.SceneObject.SetActive(false);
@@ -122,7 +122,7 @@ internal static class WorldBossLayout
         row.completedShiny = row.backgroundContentDone.SceneObject.AddComponent<IconShine>();
         row.challengeTitleText = Label(t, "ChallengeTitleText", new Vector2(-110f, 22f), new Vector2(300f, 36f), 20f, Ink);
         row.challengeTitleText.Alignment = TextAnchor.MiddleLeft;
-        row.progressSlider = MenuLayout.Bar(t, "ProgressSlider", new Vector2(-110f, -22f), new Vector2(300f, 24f), XpFill);
+        row.progressSlider = Bar(t, "ProgressSlider", new Vector2(-110f, -22f), new Vector2(300f, 24f), XpFill);
         row.progressText = Label(row.progressSlider.Transform, "ProgressText", Vector2.Zero, new Vector2(300f, 24f), 18f, Ink);
         var grid = PopupWidgets.Child(t, "RewardDisplayGrid", new Vector2(100f, 0f), new Vector2(84f, 84f));
         var layout = grid.AddComponent<GridLayoutGroup>();
@@ -130,6 +130,7 @@ internal static class WorldBossLayout
         layout.ConstraintCount = 1;
         layout.CenterContent = true;
         row.rewardDisplayGrid = grid.Transform;
+        row.rewardImageScale = 0.55f;
         var claim = PopupWidgets.AddButton(t, "ClaimButton", new Vector2(205f, 0f), new Vector2(110f, 60f), MissionLayout.ClaimColor);
         row.claimButton = OverrideButton.On(claim.SceneObject);
         row.claimText = Label(claim.Transform, "ClaimText", Vector2.Zero, new Vector2(104f, 54f), 20f, Ink);
@@ -138,6 +139,19 @@ internal static class WorldBossLayout
         Label(row.greenTickImage.Transform, "Tick", Vector2.Zero, new Vector2(60f, 60f), 36f, Ink).Content = "✓";
         row.darkBackground.SceneObject.SetActive(false);
         row.greenTickImage.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A bar centred on <paramref name="position"/>, filling from its left end.</summary>
+    internal static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
+    {
+        var o = PopupWidgets.Child(parent, name, position, size);
+        PopupWidgets.AddImage(o, new Color(0.03f, 0.03f, 0.05f, 0.9f)).RaycastTarget = false;
+        var slider = o.AddComponent<Slider>();
+        slider.Interactable = false;
+        var fillImage = PopupWidgets.AddImage(PopupWidgets.FullScreen(o.Transform, "Fill"), fill);
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fillImage.RectTransform;
+        return slider;
     }
 
     static Image Picture(Transform t, string name, Vector2 at, Vector2 size, Color color)

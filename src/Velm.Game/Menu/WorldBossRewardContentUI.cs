@@ -31,6 +31,9 @@ public sealed class WorldBossRewardContentUI : Behaviour
     public Transform? rewardDisplayGrid;
     public Slider? progressSlider;
     public IconShine? completedShiny;
+
+    /// <summary>How large the reward images stand in the row: they are drawn for the big reward tiles.</summary>
+    public float rewardImageScale = 1f;
     List<GeneralRewardImage> _generalRewardImages = new();
     long _currentProgress;
     long _currentProgressTarget;
@@ -86,7 +89,11 @@ public sealed class WorldBossRewardContentUI : Behaviour
         }
         if (UIManager.Instance is { } ui)
             foreach (var reward in new PlayerRewardDataContainer(achievement.Rewards[step].GetRewardData()).list)
-                ui.CreateGeneralRewardImage(reward, rewardDisplayGrid, _generalRewardImages, true, false, false, true)?.HideAmtBg();
+            {
+                if (ui.CreateGeneralRewardImage(reward, rewardDisplayGrid, _generalRewardImages, true, false, false, true) is not { } image) continue;
+                image.HideAmtBg();
+                image.Transform.LocalScale = new Vector3(rewardImageScale);
+            }
         _isClaimed = PersistentDataManager.EventRecordData.IsWorldBossModeRewardClaimed(id, step);
         _isClaimable = _currentProgress >= _currentProgressTarget && !_isClaimed;
         darkBackground?.SceneObject.SetActive(_isClaimed);

@@ -326,10 +326,10 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         popup.rankIcon = Picture(t, "RankIcon", new Vector2(-210f, -30f), new Vector2(100f, 100f), Color.White);
         popup.rankText = Label(t, "RankText", new Vector2(60f, -5f), new Vector2(400f, 36f), 26f, Ink);
         popup.rankText.Bold = true;
-        popup.rankBar = MenuLayout.Bar(t, "RankBar", new Vector2(60f, -50f), new Vector2(400f, 28f), new Color(0.95f, 0.74f, 0.22f));
+        popup.rankBar = WorldBossLayout.Bar(t, "RankBar", new Vector2(60f, -50f), new Vector2(400f, 28f), new Color(0.95f, 0.74f, 0.22f));
         popup.rankExpCountText = Label(popup.rankBar.Transform, "RankExpCountText", Vector2.Zero, new Vector2(400f, 28f), 20f, Ink);
         popup.bossHealthRemainText = Label(t, "BossHealthRemainText", new Vector2(0f, -120f), new Vector2(560f, 30f), 22f, SoftInk);
-        popup.bossHpBar = MenuLayout.Bar(t, "BossHpBar", new Vector2(0f, -160f), new Vector2(500f, 30f), new Color(0.86f, 0.22f, 0.22f));
+        popup.bossHpBar = WorldBossLayout.Bar(t, "BossHpBar", new Vector2(0f, -160f), new Vector2(500f, 30f), new Color(0.86f, 0.22f, 0.22f));
         popup.bossHealthPercentageText = Label(popup.bossHpBar.Transform, "BossHealthPercentageText", Vector2.Zero, new Vector2(500f, 30f), 22f, Ink);
         popup.closeText = Label(t, "CloseText", new Vector2(0f, -250f), new Vector2(560f, 40f), 28f, Ink);
         // The close covers the whole popup, drawn last so that any tap reaches it.

@@ -312,7 +312,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         popup.glowEffect = Picture(t, "GlowEffect", Vector2.Zero, new Vector2(760f, 760f), new Color(1f, 0.85f, 0.35f, 0.35f));
         popup.popupBackground = Picture(t, "PopupBackground", Vector2.Zero, new Vector2(620f, 600f), new Color(0.14f, 0.12f, 0.22f, 0.97f));
         popup.PopupPanel = popup.popupBackground.Transform;
-        popup.titleText = Label(t, "TitleText", new Vector2(0f, 250f), new Vector2(560f, 56f), 42f, Ink);
+        popup.titleText = Label(t, "Title", new Vector2(0f, 250f), new Vector2(560f, 56f), 42f, Ink);
         popup.titleText.Bold = true;
         popup.damageDealtText = Label(t, "DamageDealtText", new Vector2(0f, 190f), new Vector2(560f, 36f), 24f, SoftInk);
         popup.damageDealtCountText = Label(t, "DamageDealtCountText", new Vector2(0f, 140f), new Vector2(560f, 60f), 48f, new Color(1f, 0.85f, 0.35f));

@@ -109,7 +109,7 @@ public sealed partial class LevelSelectPanel
         void OpenMode()
         {
             if (name == DailyChallengeButtonName) OpenDailyChallenge();
-            else ShowNotBuilt(name);
+            else OpenWorldBoss();
         }
         ApplicationManager.StartCriticalAsyncOperation(true, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
         StaticDataManager.EnquireGameplayAssetsDownloadStatus(orders, PersistentDataManager.CharacterInventory.CurrentSelectedCharacterId,
@@ -126,6 +126,17 @@ public sealed partial class LevelSelectPanel
                 ApplicationManager.FinishCriticalAsyncOperation("");
             },
             labels);
+    }
+
+    /// <summary>The world boss's popup, queued as the menu's popups are.</summary>
+    public void OpenWorldBoss()
+    {
+        if (Menu?.worldBossEnterLevelPopup is not { } popup)
+        {
+            Log.Error("LevelSelectPanel: no world boss popup");
+            return;
+        }
+        DailyChallengePopup.Queue(popup, () => popup.TryOpenPopup());
     }
 
     /// <summary>The tower, queued as the menu's popups are.</summary>

@@ -527,6 +527,8 @@ public sealed partial class LevelSelectPanel : MenuPanel
     /// <summary>The badge while a world-boss reward waits; while shown, the boss's health left from the event's data.</summary>
     void RefreshWorldBoss()
     {
+        if (PersistentDataManager.EventLevelData.EventLevelMetaDatasOrEmpty.TryGetValue(LevelType.WorldBoss, out var entry))
+            Menu?.worldBossEnterLevelPopup?.RefreshLayoutWithData(entry);
         var button = MapButtonNamed(WorldBossButtonName);
         button?.notificationImage?.SceneObject.SetActive(PersistentDataManager.EventRecordData.HasAnyWorldBossRewardClaimable());
         if (button is not { IsShown: true }) return;

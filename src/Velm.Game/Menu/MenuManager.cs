@@ -176,6 +176,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>The soul gem combine popup, opened from the soul gem popup.</summary>
     public CombineEquipmentSoulGemPopup? combineEquipmentSoulGemPopup;
     public DailyPvpEnterPopup? dailyPvpEnterPopup;
+    public WorldBossEnterLevelPopup? worldBossEnterLevelPopup;
     /// <summary>One owned piece with its stats, powers and buttons, opened by a tap on the equipment panel.</summary>
     public EquipmentPopup? equipmentPopup;
 
@@ -406,6 +407,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         Ready(ref raidChapterPopup, nameof(RaidChapterPopup), RaidLayout.BuildPopup);
         Ready(ref heroSelectRaidPopup, nameof(HeroSelectRaidPopup), RaidLayout.BuildHeroPicker);
         Ready(ref festivalEventPopup, nameof(FestivalEventPopup), FestivalLayout.BuildPopup);
+        Ready(ref worldBossEnterLevelPopup, nameof(WorldBossEnterLevelPopup), WorldBossLayout.BuildPopup);
         Ready(ref equipmentPopup, nameof(EquipmentPopup), EquipmentPopupLayout.BuildPopup);
         Ready(ref replaceEquipmentPopup, nameof(ReplaceEquipmentPopup), EquipmentPopupLayout.BuildReplace);
         Ready(ref fusePopup, nameof(FusePopup), FuseLayout.BuildFusePopup);

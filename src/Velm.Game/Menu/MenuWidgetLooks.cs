@@ -30,6 +30,7 @@ public static class MenuWidgetLooks
         UiComponentId.DailyPvpRankContentUI => o => DailyPvpRankContentUI.Build(o),
         UiComponentId.MazeModeRewardListContentUI => MazeModeLayout.BuildRewardRow,
         UiComponentId.PvpShopProductItem => o => PvpShopProductItem.Build(o),
+        UiComponentId.WorldBossRewardContentUI => WorldBossLayout.BuildRow,
         UiComponentId.AchievementContentUI => MissionLayout.BuildAchievementRow,
         UiComponentId.DailyMissionContentUI => MissionLayout.BuildDailyMissionRow,
         UiComponentId.DailyChallengeContentUI => DailyChallengeLayout.BuildFloor,

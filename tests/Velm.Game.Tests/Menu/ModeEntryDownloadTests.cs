@@ -70,14 +70,10 @@ public sealed class ModeEntryDownloadTests : IDisposable
         return world;
     }
 
-    static string NotBuilt(string name) => LocalizationManager.Instance!.GetStringById("MapButton_" + name) + " is not built yet.";
-
-    static bool Toasted(string text) => TextMessageManager.Instance!.ShowingMessages.Any(t => t.Message == text);
-
-    // The daily challenge opens its tower; the world boss's screen is not built yet and says so.
+    // The daily challenge opens its tower, the world boss its entry popup.
     static bool ModeShown(string name) => name == LevelSelectPanel.DailyChallengeButtonName
         ? MenuManager.Instance!.dailyChallengePopup is { IsOpened: true } or { IsOpening: true }
-        : Toasted(NotBuilt(name));
+        : MenuManager.Instance!.worldBossEnterLevelPopup is { RefreshCount: > 0 };
 
     [Theory]
     [InlineData(LevelSelectPanel.WorldBossButtonName, false, LevelPackBytes + BossPackBytes)]

@@ -134,7 +134,8 @@ public class TimedModeRuntimeTests
 
         Assert.Equal(before + 500, popup.DamageDealt);
         Assert.Equal(40f, popup.BossHpPercentage, 4);
-        Assert.Contains("40.0", popup.bossHpText!.Content, StringComparison.Ordinal);
+        Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 10f), "the result popup never opened");
+        Assert.Equal("40%", popup.bossHealthPercentageText!.Content);
         Assert.Same(record, popup.Record);
         Assert.False(Run.ExistSavedGameData());
     }

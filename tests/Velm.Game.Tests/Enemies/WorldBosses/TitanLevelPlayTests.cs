@@ -85,12 +85,12 @@ public class TitanLevelPlayTests
         var popup = GameplayUI.Instance!.WorldBossResultPopup!;
         Assert.True(world.StepUntil(() => popup.IsOpened && !popup.IsTweening, 10f), "the result popup never opened");
         Assert.True(popup.DamageDealt >= mode.DamageCounter, "the result shows " + popup.DamageDealt + " of " + mode.DamageCounter);
-        Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageText!.Content);
-        Assert.Equal("Continue", popup.continueText!.Content);
+        Assert.Equal(popup.DamageDealt.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.damageDealtCountText!.Content);
+        Assert.Equal("Continue", popup.closeText!.Content);
 
         world.Click(TestWorld.CentreOf(popup.closeButton));
-        Assert.True(world.StepUntilSceneOpen(20f));
-        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        // The menu loads once the close has played.
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 20f));
         Assert.Empty(world.Lines(LogLevel.Error));
     }
 

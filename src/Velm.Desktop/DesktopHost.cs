@@ -129,6 +129,8 @@ static class DesktopHost
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
+            DebugManager.StartWithConsole(options.Developer);
+            if (options.TestScenePath is { } testScene) TestSceneFile.Load(testScene);
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             core.Resources.Packs.DownloadBytesPerUpdate = options.DownloadPace;

@@ -6,11 +6,12 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>,
+/// <c>--developer</c>, <c>--test-scene FILE</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--developer] [--test-scene FILE.json]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -71,6 +72,12 @@ sealed class HostOptions
     /// <summary>Bytes an asset pack download fetches per frame, as a slow connection would; 0 fetches a pack at once.</summary>
     public long DownloadPace { get; private init; }
 
+    /// <summary>The developer console shows in the window (debug builds only).</summary>
+    public bool Developer { get; private init; }
+
+    /// <summary>The test-scene file <c>--test-scene</c> starts from (debug builds only), or null.</summary>
+    public string? TestScenePath { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -97,6 +104,8 @@ sealed class HostOptions
         string[] callArguments = [];
         long downloadPace = 0;
         LanternShopType? lantern = null;
+        var developer = false;
+        string? testScene = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -123,6 +132,11 @@ sealed class HostOptions
             if (arg == "--uncapped")
             {
                 uncapped = true;
+                continue;
+            }
+            if (arg == "--developer")
+            {
+                developer = true;
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -190,6 +204,9 @@ sealed class HostOptions
                 case "--pets":
                     pets = value;
                     break;
+                case "--test-scene":
+                    testScene = Path.GetFullPath(value);
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -216,7 +233,8 @@ sealed class HostOptions
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
-            DownloadPace = downloadPace, LanternShop = lantern };
+            DownloadPace = downloadPace, LanternShop = lantern,
+            Developer = developer, TestScenePath = testScene };
         return true;
     }
 

@@ -369,7 +369,7 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
-        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { } testScene)
+        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { SceneToBeTested: not SceneId.None } testScene)
         {
             _attemptedFirstLogin = true;
             sceneManager.LoadScene(testScene.SceneToBeTested, true);

@@ -14,6 +14,19 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     /// </summary>
     public static bool IsDebugConsoleOn { get => S.DebugConsoleOn; set => S.DebugConsoleOn = value; }
 
+    /// <summary>
+    /// The window's start: with <paramref name="developer"/> (the desktop's <c>--developer</c>) the boot scene's console
+    /// gets its window and the switches their gate; without it every switch reads false.
+    /// </summary>
+    public static void StartWithConsole(bool developer)
+    {
+        S.DebugConsoleOn = developer;
+        S.HasConsoleWindow = developer;
+    }
+
+    /// <summary>The console shows its window (its corner buttons, pages and log panel) once it starts; only the desktop's developer start sets it.</summary>
+    public static bool HasConsoleWindow => S.HasConsoleWindow;
+
     /// <summary>The console of the loaded scenes (the boot scene's), or null before it is built.</summary>
     public static DebugManager? Instance => ManagerRegistry.Get<DebugManager>();
 
@@ -177,6 +190,7 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     sealed class DebugSwitchesState
     {
         public bool DebugConsoleOn = true;
+        public bool HasConsoleWindow;
         public bool AutoPlay;
         public bool AreAllFeaturesUnlock;
         public bool DisablePauseGameplay;

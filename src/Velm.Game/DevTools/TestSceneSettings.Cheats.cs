@@ -39,4 +39,12 @@ public sealed partial class TestSceneSettings
     public string OverridePlayerLoginId { get; set; } = "";
 
     public bool HasOverridePlayerLoginId => OverridePlayerLoginId.Length > 0;
+
+    /// <summary>Key and value pairs (same index) of the fake service core record; the file reader refuses lists of different lengths.</summary>
+    public List<string> CoreDataKeys { get; } = new();
+    public List<string> CoreDataValues { get; } = new();
+
+    /// <summary>Key and value pairs (same index) of the fake service event record.</summary>
+    public List<string> EventDataKeys { get; } = new();
+    public List<string> EventDataValues { get; } = new();
 }

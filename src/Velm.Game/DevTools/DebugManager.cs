@@ -191,6 +191,7 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     {
         public bool DebugConsoleOn = true;
         public bool HasConsoleWindow;
+        public string DataFolder = "";
         public bool AutoPlay;
         public bool AreAllFeaturesUnlock;
         public bool DisablePauseGameplay;

@@ -134,7 +134,7 @@ public sealed partial class DebugManager
     public void OnClickUnlockAllLevels()
     {
         PersistentDataManager.PlayerPlayRecordData.UnlockAllLevels();
-        Tutorial.TutorialManager.Instance?.TryBeginAnyMenuTutorial();
+        TutorialGuide.Instance?.TryBeginAnyMenuTutorial();
     }
 
     public void OnClickMetaLevelUpButton() => PersistentDataManager.PlayerPlayRecordData.AddPlayerMetaLevel();

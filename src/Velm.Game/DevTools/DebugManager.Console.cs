@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.BattleHero.Stats;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Persistence;
@@ -173,11 +172,24 @@ public sealed partial class DebugManager
         if (playeBackendIdInputField is not null) playeBackendIdInputField.Content = PersistentDataManager.PlayerPlayRecordData.GetPlayerBackendId() ?? "";
     }
 
-    /// <summary>The game's time scale follows the slider; the time manager hands it to the engine on its next frame.</summary>
+    /// <summary>The game's time scale follows the slider; the time manager takes it on its next frame.</summary>
     public void OnChangeTimeScaleSlider(float value)
     {
-        TimeManager.Instance?.DebugHardOverrideTimeScale(value);
-        if (timeScaleText is not null) timeScaleText.Content = string.Format(CultureInfo.InvariantCulture, "TimeScale:{0}", TimeManager.Instance?.CurrentTimeScale ?? value);
+        S.PendingTimeScale = value;
+        if (timeScaleText is not null) timeScaleText.Content = string.Format(CultureInfo.InvariantCulture, "TimeScale:{0}", value);
+    }
+
+    /// <summary>
+    /// The slider's time scale once, for the time manager, which tells its own <paramref name="current"/> scale at every
+    /// frame (the bug report writes it); false while the slider has not moved.
+    /// </summary>
+    public static bool TryTakeTimeScale(float current, out float timeScale)
+    {
+        S.GameTimeScale = current;
+        timeScale = S.PendingTimeScale ?? 1f;
+        if (S.PendingTimeScale is null) return false;
+        S.PendingTimeScale = null;
+        return true;
     }
 
     /// <summary>Every save is deleted and the typed login id saved as a developer's; the game then stays locked until it is started again.</summary>
@@ -217,7 +229,7 @@ public sealed partial class DebugManager
         Log.Message("AppVersion:" + AppVersion + "\nBundleNum:" + BundleNumber);
         Log.Message(InputManager.Instance?.GetUiLockCountChangedMethodLog() ?? "");
         Log.Message("* Timescale: " + EngineCore.Current.Time.TimeScale.ToString(CultureInfo.InvariantCulture) + " *");
-        Log.Message("* TimeManager.Instance.CurrentTimeScale: " + (TimeManager.Instance?.CurrentTimeScale ?? 1f).ToString(CultureInfo.InvariantCulture) + " *");
+        Log.Message("* TimeManager.Instance.CurrentTimeScale: " + S.GameTimeScale.ToString(CultureInfo.InvariantCulture) + " *");
         Log.Message("* UIlockCount: " + (InputManager.Instance?.UIlockCount ?? 0) + " *");
         Log.Message("* AnyPopupOpened: " + (PopupManager.Instance?.AnyPopupOpened ?? false) + " *");
         Log.Message("* PopupOpenedCount: " + (PopupManager.Instance?.PopupOpenedCount ?? 0) + " *");
@@ -282,11 +294,7 @@ public sealed partial class DebugManager
         text.Content = prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 
-    static string BaseStatsText() => string.Format(CultureInfo.InvariantCulture,
-        "BaseMaxHp: {0}\nBaseAttack: {1}\nBaseExtraATKSPD: {2}\nDamageReductionPercentage: {3}\nBaseCritChance: {4}\nBaseDodgeChance: {5}\nBaseCritDamage: {6}\nBaseHealWhenLvUp: {7}\nBaseExtraGoldGained%: {8}\nBaseExtraUltimatePt%: {9}\n",
-        (int)PlayerStatStaticData.MaxHp, (int)PlayerStatStaticData.AttackDamage, (float)PlayerStatStaticData.AttackSpeed, (float)PlayerStatStaticData.DamageReductionPercentage,
-        (float)PlayerStatStaticData.CritChance, (float)PlayerStatStaticData.DodgeChance, (float)PlayerStatStaticData.CritDamagePercentage, (int)PlayerStatStaticData.ExtraHealAmountWhenLevelUp,
-        (float)PlayerStatStaticData.ExtraGoldGainedPercentage, (float)PlayerStatStaticData.ExtraUltimatePointGainedPercentage);
+    static string BaseStatsText() => Battle.Managers.GameplayerManager.BaseStatsText();
 
     public void OnToggleInfUltEnergy(bool on)
     {

@@ -192,6 +192,8 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
         public bool DebugConsoleOn = true;
         public bool HasConsoleWindow;
         public string DataFolder = "";
+        public float? PendingTimeScale;
+        public float GameTimeScale = 1f;
         public bool AutoPlay;
         public bool AreAllFeaturesUnlock;
         public bool DisablePauseGameplay;

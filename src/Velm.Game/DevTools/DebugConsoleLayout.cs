@@ -199,7 +199,7 @@ public static class DebugConsoleLayout
         statsText.FontSize = 14f;
         statsText.RaycastTarget = false;
         c.characterDataText = statsText;
-        var auto = new DebugConsolePage(canvas, "AutoplayBackground", new Vector2(0f, 250f), new Vector2(600f, 90f));
+        var auto = new DebugConsolePage(canvas, "AutoplayBackground", new Vector2(0f, -300f), new Vector2(600f, 90f));
         c.autoplayBackground = auto.Root;
         auto.Root.GetComponent<Image>()!.RaycastTarget = false;
         var spawn = DebugConsolePage.Child(auto.Root.Transform, "AutoplaySpawnId", new Vector2(0f, 12f), new Vector2(580f, 50f)).AddComponent<Text>();

@@ -301,7 +301,11 @@ public sealed partial class DebugManager
         if (GameSceneManager.CurrentSceneId == SceneId.Gameplay) GameplayUI.Instance?.UltimateButton?.RefreshEnergy();
     }
 
-    public void OnToggleAutoplay(bool on) => autoplayBackground?.SetActive(on);
+    public void OnToggleAutoplay(bool on)
+    {
+        autoplayBackground?.SetActive(on);
+        if (on && GameSceneManager.CurrentSceneId == SceneId.Gameplay) RefreshSpawnIdWaveIndex();
+    }
 
     public void OnToggleCharData(bool on) => characterDataBG?.SetActive(on);
 

@@ -34,14 +34,10 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     public bool DebugConsoleOn => ConsoleActive;
 
     /// <summary>
-    /// Every feature's unlock rule also holds while this is on. Raised once (the console's button, or a test scene's
-    /// unlock-all) and never lowered while the console lives; only a debug build's console counts it.
+    /// Every feature's unlock rule also holds while this is on. The game only raises it (the console's button, or a
+    /// test scene's unlock-all) and never lowers it; tests set it either way. Only a debug build's console counts it.
     /// </summary>
-    public static bool AreAllFeaturesUnlock
-    {
-        get => ConsoleActive && S.AreAllFeaturesUnlock;
-        set { if (value) S.AreAllFeaturesUnlock = true; }
-    }
+    public static bool AreAllFeaturesUnlock { get => ConsoleActive && S.AreAllFeaturesUnlock; set => S.AreAllFeaturesUnlock = value; }
 
     /// <summary>Raises the unlock-all-features switch; it stays up.</summary>
     public static void UnlockAllFeatures() => S.AreAllFeaturesUnlock = true;

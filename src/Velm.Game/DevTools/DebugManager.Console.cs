@@ -66,12 +66,13 @@ public sealed partial class DebugManager
     {
         if (_initialised) return;
         _initialised = true;
-        EventManager.OnInitSceneHandler += OnEnterScene;
+        // Without the console nothing follows the scenes: its scene handler would do nothing.
         if (!ConsoleActive || !HasConsoleWindow)
         {
             DebugCanvas?.SetActive(false);
             return;
         }
+        EventManager.OnInitSceneHandler += OnEnterScene;
         DebugConsoleLayout.Build(this);
         characterDataBG?.SetActive(false);
         debugMenu?.SetActive(false);

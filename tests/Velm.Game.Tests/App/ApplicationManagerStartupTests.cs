@@ -10,7 +10,7 @@ public class ApplicationManagerStartupTests
 {
     static readonly string[] ManagerOrder =
     [
-        "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager", "Init DebugManager",
+        "Init PersistentDataManager", "Init TimeManager", "Init StaticDataManager", "Init TextMessageManager",
         "Init ObjectPoolManager", "Init SpriteAtlasManager", "Init AdsSDKManager", "Init IAPManager", "Init SalesManager", "Init AudioManager", "Init UIManager",
         "Init CameraManager", "Init InputManager", "Init VisualEffectManager", "Init PopupManager",
         "Init CommonPopupManager", "Init PopupMessageManager", "Init WeaponModelManager",

@@ -38,7 +38,7 @@ static class BenchmarkContent
     }
 
     /// <summary>The real game over <paramref name="content"/> from a fresh save, stepped until its first fight is fought.</summary>
-    public static EngineCore BootFirstFight(string content, bool lessons = false)
+    public static EngineCore BootFirstFight(string content, bool lessons = false, Action? beforeBoot = null)
     {
         var save = new InMemorySaveStore();
         // The fight of a player past the battle lessons, unless asked: a lesson stops the game until its input.
@@ -47,6 +47,7 @@ static class BenchmarkContent
         var core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = save, LoadTimestamp = static () => 0L });
         core.Resources.ContentRoot = content;
         StaticDatabaseAsset.Register(core.Resources);
+        beforeBoot?.Invoke();
         CoreScene.Load(core.Scenes);
         if (!StepUntil(core, () =>
             {

@@ -16,6 +16,7 @@ static unsafe class CoverageTexture
     // GL's constants (gl.h, glext.h).
     const int Texture2D = 0x0DE1;
     const int TextureSwizzleR = 0x8E42;
+    const int TextureBaseLevel = 0x813C;
     const int TextureSwizzleG = 0x8E43;
     const int TextureSwizzleB = 0x8E44;
     const int TextureSwizzleA = 0x8E45;
@@ -77,8 +78,16 @@ static unsafe class CoverageTexture
     public static Texture2D Load(Image atlas)
     {
         var texture = Raylib.LoadTextureFromImage(atlas);
-        if (texture.Id == 0 || atlas.Format != PixelFormat.UncompressedGrayscale || !Available) return texture;
+        if (texture.Id == 0 || !Available) return texture;
         BindTexture(Texture2D, texture.Id);
+        // The developer's texture step: the atlas samples from its half or quarter mipmap on, its coordinates unchanged.
+        var limit = Math.Min(Velm.Engine.EngineCore.CurrentOrNull?.Platform.TextureResolutionLimit ?? 0, Math.Max(0, atlas.Mipmaps - 1));
+        if (limit > 0) TexParameteri(Texture2D, TextureBaseLevel, limit);
+        if (atlas.Format != PixelFormat.UncompressedGrayscale)
+        {
+            BindTexture(Texture2D, 0);
+            return texture;
+        }
         TexParameteri(Texture2D, TextureSwizzleR, One);
         TexParameteri(Texture2D, TextureSwizzleG, One);
         TexParameteri(Texture2D, TextureSwizzleB, One);

@@ -132,6 +132,11 @@ static class DesktopHost
             if (options.FirstBattleLevelId is { } firstLevel) DebugManager.FirstBattleLevelId = firstLevel;
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
+            DebugManager.StartWithConsole(options.Developer);
+            DebugManager.DataFolder = options.DataDirectory;
+            var capture = new FrameCapture();
+            core.Platform.ScreenCapture = capture;
+            if (options.TestScenePath is { } testScene) TestSceneFile.Load(testScene);
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             core.Resources.Packs.DownloadBytesPerUpdate = options.DownloadPace;
@@ -263,6 +268,7 @@ static class DesktopHost
                 var last = options.Frames is { } limit && frames >= limit;
                 var presentStart = Stopwatch.GetTimestamp();
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
+                capture.Serve(TrySaveScreenshot);
                 // Ends in a poll of the window's events.
                 Raylib.EndDrawing();
                 input.Report(core.Input);
@@ -432,6 +438,22 @@ static class DesktopHost
         Raylib.UnloadImage(image);
         Console.WriteLine(saved ? $"Velm: screenshot {path} ({image.Width}x{image.Height})" : $"Velm: could not write the screenshot {path}");
         return saved;
+    }
+
+    // The game's end-of-frame captures (the console's bug report), served once the frame is drawn, before it is presented.
+    sealed class FrameCapture : IScreenCapture
+    {
+        readonly List<(string Path, Action<bool> Done)> _pending = new();
+
+        public void CaptureEndOfFrame(string path, Action<bool> done) => _pending.Add((path, done));
+
+        public void Serve(Func<string, bool> save)
+        {
+            if (_pending.Count == 0) return;
+            var served = _pending.ToArray();
+            _pending.Clear();
+            foreach (var (path, done) in served) done(save(path));
+        }
     }
 
     // The interface's colour and size tags mean nothing on a terminal.

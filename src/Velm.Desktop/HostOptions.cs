@@ -6,11 +6,12 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--showcase [PAGE]</c>,
-/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>, <c>--simulator</c>.
+/// <c>--uncapped</c>, <c>--stats FILE</c>, <c>--loadout IDS</c>, <c>--active-skill POWER_ID</c>, <c>--level LEVEL_ID</c>, <c>--hero CHARACTER_ID</c>, <c>--pets PET_ID,...</c>, <c>--still-crowd N</c>, <c>--backend URL</c>, <c>--call NAME[:ARG,...]</c>, <c>--lantern KIND</c>, <c>--download-pace BYTES</c>,
+/// <c>--developer</c>, <c>--test-scene FILE</c>, <c>--simulator</c>.
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--simulator]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--developer] [--test-scene FILE.json] [--simulator]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -74,6 +75,12 @@ sealed class HostOptions
     /// <summary>Open the balance simulator in place of the game (debug builds).</summary>
     public bool Simulator { get; private init; }
 
+    /// <summary>The developer console shows in the window (debug builds only).</summary>
+    public bool Developer { get; private init; }
+
+    /// <summary>The test-scene file <c>--test-scene</c> starts from (debug builds only), or null.</summary>
+    public string? TestScenePath { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -101,6 +108,8 @@ sealed class HostOptions
         string[] callArguments = [];
         long downloadPace = 0;
         LanternShopType? lantern = null;
+        var developer = false;
+        string? testScene = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -132,6 +141,11 @@ sealed class HostOptions
             if (arg == "--simulator")
             {
                 simulator = true;
+                continue;
+            }
+            if (arg == "--developer")
+            {
+                developer = true;
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -199,6 +213,9 @@ sealed class HostOptions
                 case "--pets":
                     pets = value;
                     break;
+                case "--test-scene":
+                    testScene = Path.GetFullPath(value);
+                    break;
                 case "--data-dir":
                     dataDir = Path.GetFullPath(value);
                     break;
@@ -225,7 +242,8 @@ sealed class HostOptions
             ShowcasePage = showcasePage, Uncapped = uncapped, StatsPath = stats, LoadoutEquipment = loadoutEquipment, LoadoutUpgrades = loadoutUpgrades,
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
-            DownloadPace = downloadPace, LanternShop = lantern, Simulator = simulator };
+            DownloadPace = downloadPace, LanternShop = lantern, Simulator = simulator,
+            Developer = developer, TestScenePath = testScene };
         return true;
     }
 

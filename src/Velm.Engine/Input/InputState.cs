@@ -58,11 +58,20 @@ public sealed class InputState
     /// <summary>Gestures (taps, holds, swipes) recognised from the pointer and the key map.</summary>
     public GestureDetector Gestures { get; } = new();
 
-    public bool GetKey(Key key) => _keys[(int)key];
+    /// <summary>
+    /// A text field has the keyboard: the game's key reads (and the key map's gestures) see no key until it gives it
+    /// back; the field itself reads through <see cref="GetTypingKeyDown"/>.
+    /// </summary>
+    public object? KeyboardOwner { get; set; }
 
-    public bool GetKeyDown(Key key) => _keysDown[(int)key];
+    public bool GetKey(Key key) => KeyboardOwner is null && _keys[(int)key];
 
-    public bool GetKeyUp(Key key) => _keysUp[(int)key];
+    public bool GetKeyDown(Key key) => KeyboardOwner is null && _keysDown[(int)key];
+
+    public bool GetKeyUp(Key key) => KeyboardOwner is null && _keysUp[(int)key];
+
+    /// <summary>The key went down this frame, whoever has the keyboard: for the field that has it.</summary>
+    public bool GetTypingKeyDown(Key key) => _keysDown[(int)key];
 
     /// <summary>The device's back action: Escape on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);

@@ -73,6 +73,13 @@ public sealed class PlatformServices
     public IClipboard Clipboard { get => _clipboard; set => _clipboard = value ?? throw new ArgumentNullException(nameof(value)); }
     IClipboard _clipboard = new LocalClipboard();
 
+    /// <summary>Captures the frame just drawn as a PNG file; the default, with no window, writes a blank picture (see <see cref="BlankScreenCapture"/>).</summary>
+    public IScreenCapture ScreenCapture { get => _screenCapture; set => _screenCapture = value ?? throw new ArgumentNullException(nameof(value)); }
+    IScreenCapture _screenCapture = new BlankScreenCapture();
+
+    /// <summary>How far textures uploaded from now on are reduced: 0 full resolution, 1 half, 2 quarter.</summary>
+    public int TextureResolutionLimit { get; set; }
+
     /// <summary>The game service's address when it is reached over HTTP; empty when it runs in this process.</summary>
     public string GameServiceAddress { get; set; } = "";
 

@@ -3,7 +3,7 @@ namespace Velm.Engine;
 /// <summary>
 /// A single-line text field. A press on it takes the keyboard; while it has it, the characters the window typed are
 /// added (up to <see cref="MaxLength"/>), backspace takes the last one off, and enter or a press elsewhere ends the
-/// edit, which <see cref="OnEndEdit"/> reports with the text. The placeholder shows while the text is empty.
+/// edit, which <see cref="OnEndEdit"/> reports with the text. While it has the keyboard the game's key reads see no key. The placeholder shows while the text is empty.
 /// </summary>
 public sealed class TextInput : Selectable
 {
@@ -48,6 +48,7 @@ public sealed class TextInput : Selectable
     {
         if (_focused) return;
         _focused = true;
+        EngineCore.Current.Input.KeyboardOwner = this;
         _restColor = NormalColor;
         NormalColor = FocusedColor;
     }
@@ -57,6 +58,8 @@ public sealed class TextInput : Selectable
     {
         if (!_focused) return;
         _focused = false;
+        var input = EngineCore.Current.Input;
+        if (ReferenceEquals(input.KeyboardOwner, this)) input.KeyboardOwner = null;
         NormalColor = _restColor;
         OnEndEdit.Invoke(_content);
     }
@@ -92,7 +95,7 @@ public sealed class TextInput : Selectable
             _content += c;
             changed = true;
         }
-        if (input.GetKeyDown(Key.Backspace) && _content.Length > 0)
+        if (input.GetTypingKeyDown(Key.Backspace) && _content.Length > 0)
         {
             _content = _content[..^1];
             changed = true;
@@ -102,7 +105,7 @@ public sealed class TextInput : Selectable
             Show();
             OnValueChanged.Invoke(_content);
         }
-        if (input.GetKeyDown(Key.Enter)) EndEdit();
+        if (input.GetTypingKeyDown(Key.Enter)) EndEdit();
     }
 
     protected override void OnDisable()

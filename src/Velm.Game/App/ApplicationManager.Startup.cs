@@ -209,6 +209,8 @@ public sealed partial class ApplicationManager
         yield return 0;
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
         yield return 0;
+        // The developer console starts only where the window was given one (the desktop's --developer).
+        if (DevTools.DebugManager.HasConsoleWindow) InitStep(nameof(DevTools.DebugManager), DevTools.DebugManager.Instance, static m => m.Init());
         InitStep(nameof(ObjectPoolManager), ObjectPoolManager.Instance, static m => m.Init());
         yield return 0;
         InitStep(nameof(SpriteAtlasManager), SpriteAtlasManager.Instance, static m =>
@@ -369,7 +371,7 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
-        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { } testScene)
+        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { SceneToBeTested: not SceneId.None } testScene)
         {
             _attemptedFirstLogin = true;
             sceneManager.LoadScene(testScene.SceneToBeTested, true);

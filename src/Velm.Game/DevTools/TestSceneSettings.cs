@@ -3,16 +3,64 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.DevTools;
 
 /// <summary>
-/// The settings of a developer test scene; present only when a debug build starts from a test scene
-/// with the settings enabled.
+/// The settings of a developer test scene; present only when a development build was started from a test scene
+/// (<see cref="ApplicationStartedFromTestGameplay"/>), so every reader treats its absence as a normal run.
 /// </summary>
 public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
 {
+    /// <summary>The application was started from a test scene (the desktop's test-scene file); false in a normal start.</summary>
+    public static bool ApplicationStartedFromTestGameplay
+    {
+        get => GameState.Of<StartFlag>().Raised;
+        set => GameState.Of<StartFlag>().Raised = value;
+    }
 
-    public static TestSceneSettings? Instance => ManagerRegistry.Get<TestSceneSettings>();
+    /// <summary>The test scene's settings; null unless a development build was started from a test scene.</summary>
+    public static TestSceneSettings? Instance =>
+        ApplicationStartedFromTestGameplay && EngineCore.Current.Platform.Build.IsDevelopmentBuild ? ManagerRegistry.Get<TestSceneSettings>() : null;
 
-    /// <summary>The scene the test runs: the menu or the battle; <see cref="SceneId.None"/> when no test runs.</summary>
-    public SceneId SceneToBeTested { get; set; }
+    /// <summary>What a test scene tests.</summary>
+    public enum TestSceneMode
+    {
+        None = 0,
+        MainMenu = 1,
+        Battle = 2,
+        ServerClientOperation = 3,
+    }
+
+    /// <summary>What this test scene tests; most overrides hold only in <see cref="TestSceneMode.Battle"/>.</summary>
+    public TestSceneMode Mode { get; set; }
+
+    /// <summary>The test is a battle test.</summary>
+    public bool BattleTest() => Mode == TestSceneMode.Battle;
+
+    /// <summary>The test drives service operations from the menu.</summary>
+    public bool ServerTest() => Mode == TestSceneMode.ServerClientOperation;
+
+    /// <summary>
+    /// The scene the test runs: the menu for a menu or service test, the battle for a battle test,
+    /// <see cref="SceneId.None"/> otherwise. Setting it picks the matching mode.
+    /// </summary>
+    public SceneId SceneToBeTested
+    {
+        get => Mode switch
+        {
+            TestSceneMode.MainMenu or TestSceneMode.ServerClientOperation => SceneId.Menu,
+            TestSceneMode.Battle => SceneId.Gameplay,
+            _ => SceneId.None,
+        };
+        set => Mode = value switch
+        {
+            SceneId.Gameplay => TestSceneMode.Battle,
+            SceneId.Menu => TestSceneMode.MainMenu,
+            _ => TestSceneMode.None,
+        };
+    }
+
+    sealed class StartFlag
+    {
+        public bool Raised;
+    }
 
     /// <summary>The switch that lets a battle test field every enemy from the start.</summary>
     public bool AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch { get; set; }
@@ -74,10 +122,10 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
     public enum TestGameplayTestMode
     {
         UseEnterGameplayData = 0,
-        UseSpawnId = 1,
-        PlayAllSpawnIdsInLevelId = 2,
-        UseLastGame = 3,
-        UseLevelId = 4,
+        UseLevelId = 1,
+        UseSpawnId = 2,
+        PlayAllSpawnIdsInLevelId = 3,
+        UseLastGame = 4,
         PlayAllNonNoneLevelsInLevelData = 5,
     }
 
@@ -92,7 +140,18 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
 
     public int CompleteWaveCount { get; set; }
 
-    public int RandomSeed { get; set; }
+    int _randomSeed;
+
+    /// <summary>The test battle's seed; a seed of 0 takes the system's millisecond tick count on first read and keeps it.</summary>
+    public int RandomSeed
+    {
+        get
+        {
+            if (_randomSeed == 0) _randomSeed = Environment.TickCount;
+            return _randomSeed;
+        }
+        set => _randomSeed = value;
+    }
 
     /// <summary>A prepared run, taken unchanged by <see cref="TestGameplayTestMode.UseEnterGameplayData"/>.</summary>
     public Battle.Waves.GameplaySpawnData? EnterGameplayData { get; set; }
@@ -100,14 +159,20 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
     /// <summary>The explicit spawn ids of <see cref="TestGameplayTestMode.UseSpawnId"/>.</summary>
     public List<string> SpawnIds { get; } = new();
 
-    public float OverrideStartingDifficulty { get; set; } = -1f;
+    /// <summary>The starting difficulty a battle test forces (0 or more); −1 for none, and outside a battle test.</summary>
+    public int OverrideStartingDifficulty { get => BattleTest() ? StartingDifficulty : -1; set => StartingDifficulty = value; }
 
-    public float OverrideEndingDifficulty { get; set; } = -1f;
+    /// <summary>The ending difficulty a battle test forces (0 or more); −1 for none, and outside a battle test.</summary>
+    public int OverrideEndingDifficulty { get => BattleTest() ? EndingDifficulty : -1; set => EndingDifficulty = value; }
+
+    int StartingDifficulty { get; set; } = -1;
+
+    int EndingDifficulty { get; set; } = -1;
 
     public List<SkillUpgradeId> PlayerDefaultPassiveSkillUpgradeIds { get; } = new();
 
     public SkillUpgradeId PlayerDefaultUltimateSkillUpgradeId { get; set; }
 
-    /// <summary>The level at <see cref="LevelIndex"/>; empty when the index is outside the list.</summary>
-    public string GetLevelIdByIndex() => LevelIndex >= 0 && LevelIndex < LevelIds.Count ? LevelIds[LevelIndex] : string.Empty;
+    /// <summary>The level id at <see cref="LevelIndex"/>, counted round the list; "None" for an empty list.</summary>
+    public string GetLevelIdByIndex() => LevelIds.Count == 0 ? "None" : LevelIds[(LevelIndex % LevelIds.Count + LevelIds.Count) % LevelIds.Count];
 }

@@ -315,6 +315,9 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     /// <summary>Sets the scene up, once the menu scene has credited the energy the time away earned.</summary>
     public void Init()
     {
+        // The developer's switches: a test scene's unlock-all, and the tutorials played again from the start.
+        if (EngineCore.Current.Platform.Build.IsDevelopmentBuild && DevTools.TestSceneSettings.Instance is { UnlockAllFeatures: true }) DevTools.DebugManager.UnlockAllFeatures();
+        if (DevTools.DebugManager.AllTutorialNotCompleted) PersistentDataManager.PlayerPlayRecordData.ClearTutorialCompleted();
         if (!menuSwiper.Alive()) MenuLayout.Build(this);
         if (_background.Image is null)
         {

@@ -44,6 +44,8 @@ public sealed class TimeManager : Behaviour, IRegisteredComponent
 
     protected override void Update()
     {
+        // The developer console's time-scale slider, taken on the frame after it moved.
+        if (DevTools.DebugManager.TryTakeTimeScale(_currentTimeScale, out var debugScale)) _currentTimeScale = debugScale;
         if (_inited && _timePauseCount < 1) Time.TimeScale = _currentTimeScale;
     }
 

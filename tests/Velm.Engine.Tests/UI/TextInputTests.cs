@@ -74,4 +74,27 @@ public class TextInputTests
         field.Content = "123456";
         Assert.Equal("1234", field.Content);
     }
+
+    [Fact]
+    public void While_a_field_has_the_keyboard_the_key_reads_and_key_gestures_see_no_key()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (field, _, _, _) = Field();
+        core.Step(1f / 60f);
+        Tap(core, OnField);
+
+        core.Input.ReportKey(Key.Space, true);
+        core.Step(1f / 60f);
+        Assert.False(core.Input.GetKeyDown(Key.Space));
+        Assert.False(core.Input.GetKey(Key.Space));
+        Assert.True(core.Input.GetTypingKeyDown(Key.Space));
+        Assert.Same(field, core.Input.KeyboardOwner);
+        core.Input.ReportKey(Key.Space, false);
+
+        Tap(core, OffField);
+        Assert.Null(core.Input.KeyboardOwner);
+        core.Input.ReportKey(Key.Space, true);
+        core.Step(1f / 60f);
+        Assert.True(core.Input.GetKeyDown(Key.Space));
+    }
 }

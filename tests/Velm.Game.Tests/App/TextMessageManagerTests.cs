@@ -148,6 +148,7 @@ public sealed class TextMessageRowTests
         using var world = TestWorld.Create().WithInputAndScenes().Build();
         var toasts = ToastFixture.Create(world);
         var settings = world.Add<TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.TurnOffTextMessage = turnOff;
         settings.AutoReportLogging = reportLogging;
 

@@ -184,6 +184,7 @@ public class ResultPopupRevealTests
         using var world = TestWorld.Create().DebugBuild().InBattle();
         var ui = GameplayUI.Instance!;
         var settings = new SceneObject("Test scene").AddComponent<TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.SceneToBeTested = SceneId.Gameplay;
         settings.LevelIds.AddRange([Level, "SandyArena_Chapter2"]);
         DebugManager.AutoPlay = true;

@@ -65,6 +65,7 @@ public class LevelCsvDataRowTests
     {
         using var world = TestWorld.Create().Build();
         var settings = new SceneObject("TestSceneSettings").AddComponent<TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.SceneToBeTested = testedScene;
         settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = switchOn;
         settings.AllNonNullEnemyIds.AddRange([EnemyId.Golem, EnemyId.Range]);

@@ -237,7 +237,7 @@ public sealed class WorldBossEnterLevelPopupTests
         Seed(Record(), left: TimeSpan.FromSeconds(3));
         var popup = Open(world);
         world.Step(2);
-        Assert.StartsWith("Ends in: 00:00:00:0", popup.timeLeftCountDownTimer!.timerText!.Content, StringComparison.Ordinal);
+        Assert.StartsWith("Time left: 00:00:00:0", popup.timeLeftCountDownTimer!.timerText!.Content, StringComparison.Ordinal);
 
         // A mark on the button's health bar that only a redraw of the home map rubs out.
         var bar = Menu.levelSelectPanel!.worldBossProgress!;

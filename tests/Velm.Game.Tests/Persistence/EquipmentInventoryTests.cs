@@ -335,6 +335,7 @@ public sealed class EquipmentInventoryTests
 
         using var relaunched = World(store);
         var settings = relaunched.Add<Velm.Game.DevTools.TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.OverrideEquipments = overridden;
         var testArmor = new Equipment { uniqueId = "test-armor", equipmentId = "ArmorTest", _itemTier = ItemTier.Epic, equipmentLevel = 3, isEquipped = true };
         settings.PlayerEquippedEquipments.Add(testArmor);

@@ -205,9 +205,12 @@ public sealed class HeroInventoryTests
         using var world = TestWorld.Create().WithTables(db =>
             db.PlayerCharacterDataCache[Knight] = new PlayerCharacterCsvData { CharacterId = Knight, StartingStars = 3, ActiveSkillId = "", TalentSkillId = "", PassiveSkillIds = "" })
             .With<SaveGameManager>().WithSave(new InMemorySaveStore()).With<Velm.Game.DevTools.TestSceneSettings>().Build();
+            Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn && !afterSync;
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         Owned.LoadCharacterDatas();
         world.Get<Velm.Game.DevTools.TestSceneSettings>().UnlockAllCharactersInInventory = switchOn;
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         if (afterSync) Owned.LoadCharacterDataFromServerInventoryData(Record(Inventory.PlacementType.Subtractive));
 
         Assert.Equal(switchOn ? 6 : -1, Owned.TryGetPlayerInventoryCharacterById(Knight, out var knight) ? knight!.Star : -1);

@@ -401,8 +401,8 @@ public sealed partial class GameplayManager
 
     static float DeveloperEndingDifficultyOverride => DevTools.DebugManager.OverrideEndingDifficulty;
 
-    // The developer console has no switch that turns special rooms off yet.
-    static bool DeveloperForcesNoSpecialRoom => false;
+    // A test scene that turns special rooms off.
+    static bool DeveloperForcesNoSpecialRoom => DevTools.DebugManager.ForceDisableSpecialRoom;
 
     // The battle hero's share when there is one; the hero in use's locked share otherwise.
     static float HeroExtraGoldPercentage => Managers.GameplayerManager.Instance?.PlayerRuntime is { } hero && hero.Alive()

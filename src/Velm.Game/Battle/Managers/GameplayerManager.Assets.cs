@@ -81,6 +81,13 @@ public sealed partial class GameplayerManager
         base.OnDestroy();
     }
 
+    /// <summary>The base stats of the hero in use, ten lines, for the developer console's overlay.</summary>
+    public static string BaseStatsText() => string.Format(CultureInfo.InvariantCulture,
+        "BaseMaxHp: {0}\nBaseAttack: {1}\nBaseExtraATKSPD: {2}\nDamageReductionPercentage: {3}\nBaseCritChance: {4}\nBaseDodgeChance: {5}\nBaseCritDamage: {6}\nBaseHealWhenLvUp: {7}\nBaseExtraGoldGained%: {8}\nBaseExtraUltimatePt%: {9}\n",
+        (int)PlayerStatStaticData.MaxHp, (int)PlayerStatStaticData.AttackDamage, (float)PlayerStatStaticData.AttackSpeed, (float)PlayerStatStaticData.DamageReductionPercentage,
+        (float)PlayerStatStaticData.CritChance, (float)PlayerStatStaticData.DodgeChance, (float)PlayerStatStaticData.CritDamagePercentage, (int)PlayerStatStaticData.ExtraHealAmountWhenLevelUp,
+        (float)PlayerStatStaticData.ExtraGoldGainedPercentage, (float)PlayerStatStaticData.ExtraUltimatePointGainedPercentage);
+
     /// <summary>The hero's stats, one "name value" line each, for the developer tools.</summary>
     public string GetPlayerStatsLog()
     {

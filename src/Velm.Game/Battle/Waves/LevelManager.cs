@@ -80,6 +80,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
         Log.Message("LoadLevelFromWaveData SpawnId:" + wave.SpawnId);
         if (s.CurrentLevelWaveData is not null) s.LastLevelWaveData = s.CurrentLevelWaveData;
         s.CurrentLevelWaveData = wave;
+        if (DevTools.DebugManager.AutoPlay) DevTools.DebugManager.Instance?.RefreshSpawnIdWaveIndex();
         s.LevelWaveRecordData = Waves.LevelWaveRecordData.CreateNewLevelWaveRecordDataOnWaveStart(wave.SpawnId);
         EnvironmentManager?.LoadFromData(wave.EnvironmentId);
         if (GameplayerManager?.PlayerRuntime is { } hero && hero.Alive()) hero.SetUpOnWaveIntro();

@@ -64,7 +64,7 @@ public static class LevelWaveIndexHandler
         var testSettings = TestSceneSettings.Instance;
         var debugBuild = EngineCore.Current.Platform.Build.IsDebug;
         if (wave.SpawnType == SpawnType.Starting && debugBuild && testSettings is { ForceSkipStartingRoom: true }) return true;
-        if (wave.SpawnType == SpawnType.Special && debugBuild && testSettings is { ForceDisableSpecialRoom: true }) return true;
+        if (wave.SpawnType == SpawnType.Special && DebugManager.ForceDisableSpecialRoom) return true;
         if (ApplicationManager.OfflineTestMode) return false;
         switch (wave.SpawnId)
         {

@@ -104,7 +104,9 @@ public class TerrainSettingTests
     public void The_test_scenes_setting_is_used_only_when_it_names_one_of_the_list(int overrideIndex, float progress, int expected)
     {
         using var world = TestWorld.Create().With<ObjectPoolManager>().With<EnvironmentManager>().With<TestSceneSettings>().Build();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         world.Get<TestSceneSettings>().TerrainSettingDataIndex = overrideIndex;
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         Sky();
         var tile = Tile<TerrainRuntime>(3);
 

@@ -90,6 +90,7 @@ public class WaveEndTests
         using var world = BattleWorld.InBattle(Tables);
         LoadWheel(world);
         world.Add<Velm.Game.DevTools.TestSceneSettings>().ForceSkipSpinWheel = true;
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         Pose(OtherLevel, [Wave(SpawnType.Easy), Wave(SpawnType.Boss), Wave(SpawnType.Boss)], 1);
 
         Change(GameplayState.AfterBattle);

@@ -95,6 +95,7 @@ public class LevelWaveIndexHandlerTests
     {
         using var world = TestWorld.Create().DebugBuild(debug).Build();
         var settings = world.Add<TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.ForceSkipStartingRoom = skipStarting;
         settings.ForceDisableSpecialRoom = disableSpecial;
 

@@ -93,6 +93,7 @@ public sealed class PlayerCharacterPowerQueryTests
         using var world = HeroRows.World();
         var hero = Hero(world, star: 1);
         new SceneObject("Test scene").AddComponent<TestSceneSettings>().UnlockAllCharacterPower = true;
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
 
         Assert.Equal(1f, hero.Float1SumUnlockedPower(Punch));
         Assert.Equal(5.45f, hero.Float1SumUnlockedPower(Atk), 5);

@@ -143,6 +143,7 @@ public class BakeRulesTests
         }).Build();
         // ...and a battle test scene that unlocks every enemy from the start.
         var settings = new SceneObject("test scene").AddComponent<Velm.Game.DevTools.TestSceneSettings>();
+        Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
         settings.SceneToBeTested = Velm.Game.Core.SceneId.Gameplay;
         settings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = true;
         settings.AllNonNullEnemyIds.AddRange([EnemyId.MeleeCone, EnemyId.Range, EnemyId.Golem, EnemyId.Dog]);

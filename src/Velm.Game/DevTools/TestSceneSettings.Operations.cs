@@ -1,0 +1,74 @@
+using System.Text;
+using System.Text.Json;
+using Velm.Game.Persistence;
+using Velm.Shared.Backend;
+
+namespace Velm.Game.DevTools;
+
+// What a developer starts by hand while a test scene runs (the console's second page offers them).
+public sealed partial class TestSceneSettings
+{
+    public const string LoginIdChangedMessage = "Login Id Changed, please restart the applicaiton.";
+
+    /// <summary>Every save is deleted and the scene's login id saved; the game must be started again.</summary>
+    public void ConfirmChangePlayerLoginId()
+    {
+        PersistentDataManager.DeleteAllDatas();
+        PersistentDataManager.PlayerPlayRecordData.SetPlayerLoginId(OverridePlayerLoginId);
+        Log.Message(LoginIdChangedMessage);
+    }
+
+    /// <summary>The scene's core pairs, with the achievement counts, applied as a service answer would be.</summary>
+    public void LoadFakeServerCoreData()
+    {
+        var map = Pairs(CoreDataKeys, CoreDataValues);
+        map["ACH"] = "{\"MetaLevel\":11,\"HeroLevelWave\":10,\"Talent\":1,\"EquipmentTier\":1}";
+        using var document = JsonDocument.Parse(Json(map));
+        PersistentDataManager.SyncPlayerCoreDataFromServer(new ServerSideData.CoreData(document.RootElement));
+    }
+
+    /// <summary>The scene's event pairs, with fixed challenge lists, applied as a service answer would be.</summary>
+    public void LoadFakeServerEventData()
+    {
+        var map = Pairs(EventDataKeys, EventDataValues);
+        map["CR"] = "[1,2]";
+        map["CP"] = "{\"Play2Normal\":5,\"Play1Hero\":10,\"UpPeak\":10,\"UpgradeEquip\":1,\"FuseEquip\":1,\"IdleReward\":1}";
+        map["CT"] = "[\"FreeExp\",\"Play1Hero\",\"UpPeak\",\"UpgradeEquip\",\"FuseEquip\"]";
+        using var document = JsonDocument.Parse(Json(map));
+        PersistentDataManager.SyncPlayerEventDataFromServer(new ServerSideData.EventData(document.RootElement));
+    }
+
+    // The file reader refuses lists of different lengths; a settings object made in code is read up to the shorter.
+    static Dictionary<string, string> Pairs(List<string> keys, List<string> values)
+    {
+        var map = new Dictionary<string, string>();
+        for (var i = 0; i < Math.Min(keys.Count, values.Count); i++) map[keys[i]] = Quoted(values[i]);
+        return map;
+    }
+
+    static string Json(Dictionary<string, string> map) => "{" + string.Join(",", map.Select(p => Quoted(p.Key) + ":" + p.Value)) + "}";
+
+    static string Quoted(string text) => "\"" + JsonEncodedText.Encode(text) + "\"";
+
+    /// <summary>The cost tables, one log message each.</summary>
+    public void LogCostTables()
+    {
+        Log.Message(Table("Scroll Lv 1 - 100: \n", 1, 100, l => Data.Equipment.EquipmentUpgradeCostScroll(EquipmentType.Weapon, l, ItemTier.Common)));
+        Log.Message(Table("Money Lv 1 - 100: \n", 1, 100, l => Data.Equipment.EquipmentUpgradeCostMoney(EquipmentType.Weapon, l, ItemTier.Common)));
+        Log.Message(Table("Meta level up exp needed Lv 1 - 100: \n", 1, 200, GameEquations.MetaExpNeedToLevelUp));
+        Log.Message(Table("LogPeakUnlockCost Lv 1 - 200: \n", 0, 200, GameEquations.CoinNeededPeakUpgrade));
+        Log.Message(Table("Hero Money Lv 1 - 100: \n", 1, 100, GameEquations.MoneyNeededPlayerCharacterLevelUpTo));
+        Log.Message(Table("Hero Scroll Lv 1 - 100: \n", 1, 100, l => GameEquations.ScrollNeededPlayerCharacterLevelUp(l, 1)));
+    }
+
+    static string Table(string header, int from, int to, Func<int, int> value)
+    {
+        var text = new StringBuilder(header);
+        for (var i = from; i <= to; i++)
+        {
+            text.Append(value(i).ToString(CultureInfo.InvariantCulture)).Append(", ");
+            if ((i - from + 1) % 10 == 0) text.Append('\n');
+        }
+        return text.ToString();
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using Velm.Game.App;
+using Velm.Game.Data;
+using Velm.Game.Battle.Driver;
+using Velm.Game.DevTools;
+using Velm.Game.Menu;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.DevTools;
+
+public class DebugConsoleTests
+{
+    [Fact]
+    public void Equal_messages_in_a_row_are_one_record_counted_and_one_between_keeps_them_apart()
+    {
+        var log = new ConsoleLog();
+        for (var i = 0; i < 3; i++) log.Add("low", "", LogLevel.Warning);
+        Assert.Equal(3, Assert.Single(log.Records).LogCount);
+        Assert.Equal("\nlow x3", log.PanelText);
+
+        var apart = new ConsoleLog();
+        apart.Add("low", "", LogLevel.Warning);
+        apart.Add("other", "", LogLevel.Warning);
+        apart.Add("low", "", LogLevel.Warning);
+        Assert.Equal(3, apart.Records.Count);
+        // The same text of another kind is another record.
+        apart.Add("low", "", LogLevel.Message);
+        Assert.Equal(4, apart.Records.Count);
+    }
+
+    [Fact]
+    public void Of_1001_messages_the_oldest_goes_the_panel_shows_the_200_oldest_kept_newest_first_and_the_report_all()
+    {
+        var log = new ConsoleLog();
+        for (var i = 0; i < 1001; i++) log.Add("m" + i, "", LogLevel.Message);
+
+        Assert.Equal(1000, log.Records.Count);
+        Assert.Equal("m1", log.Records[0].LogString);
+        var panel = log.PanelText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(200, panel.Length);
+        Assert.Equal(["m200 x1", "m199 x1"], panel[..2]);
+        Assert.Equal("m1 x1", panel[^1]);
+        var report = log.ReportText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1000, report.Length);
+        Assert.Equal("m1000 x1", report[0]);
+    }
+
+    [Fact]
+    public void After_an_error_every_record_shows_its_whole_stack_and_after_the_next_message_its_first_line()
+    {
+        var log = new ConsoleLog();
+        log.Add("boom", "\nat A\nat B", LogLevel.Error);
+        Assert.Equal("\nboom\nat A\nat B x1", log.PanelText);
+
+        log.Add("calm", "", LogLevel.Message);
+        Assert.Equal("\ncalm x1\nboom x1", log.PanelText);
+
+        log.Clear();
+        Assert.Equal("", log.PanelText);
+        Assert.Contains("calm", log.ReportText);
+    }
+
+    [Theory]
+    [InlineData(9.0, 50, 150, 150)]
+    [InlineData(31.0, 0, 0, 50)]
+    public void The_damage_readouts_sum_the_last_5_10_and_30_seconds(double now, long dp5, long dp10, long dp30)
+    {
+        var hits = new DamageReadouts();
+        hits.Add(0, 100);
+        hits.Add(8, 50);
+
+        Assert.Equal((dp5, dp10, dp30), hits.Read(now));
+    }
+
+    [Fact]
+    public void Typed_gold_over_gold_goldbag_and_rosegold_offers_the_two_others_and_a_limit_of_3_keeps_the_first_three()
+    {
+        Assert.Equal(["GoldBag", "RoseGold"], Autocomplete.Matches(["Gold", "GoldBag", "RoseGold"], "gold", 5));
+        Assert.Equal(["a1", "a2", "a3"], Autocomplete.Matches(Enumerable.Range(1, 10).Select(i => "a" + i), "a", 3));
+        Assert.Empty(Autocomplete.Matches(["Gold"], "", 5));
+    }
+
+    // The real game with the desktop's --developer start: the console gets its window and its switches their gate.
+    static TestWorld.Builder Developer() => TestWorld.Create().Then(_ => DebugManager.StartWithConsole(true));
+
+    static TestWorld DeveloperMenu()
+    {
+        var world = TestWorld.Create().DebugBuild(true).WithSave(BootedGame.AfterFirstBattle())
+            .WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 }).WithDatabase(RealContent.Database())
+            .Then(w =>
+            {
+                w.Core.Resources.ContentRoot = RepoContent.Folder;
+                w.Core.Platform.Network.IsReachable = false;
+                DebugManager.StartWithConsole(true);
+            }).Boot();
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => MenuManager.Instance?.MenuTopBar?.DiamondCountText is not null, 10));
+        return world;
+    }
+
+    static void Click(TestWorld world, Component control) => world.Click(TestWorld.CentreOf(control));
+
+    static void Type(TestWorld world, TextInput field, string text)
+    {
+        Click(world, field);
+        world.TypeText(text);
+    }
+
+    [Fact]
+    public void Without_the_developer_start_the_console_builds_nothing_and_every_switch_reads_false()
+    {
+        using var world = TestWorld.Create().Then(_ => DebugManager.StartWithConsole(false)).ForLaunch().Boot();
+        Assert.True(world.StepUntilSceneOpen());
+        DebugManager.PlayerInvincible = true;
+
+        Assert.False(DebugManager.Instance!.DebugConsoleOn);
+        Assert.Null(DebugManager.Instance.DebugCanvas);
+        Assert.False(DebugManager.PlayerInvincible);
+    }
+
+    [Fact]
+    public void In_the_battle_f1_and_a_click_make_the_hero_invincible_for_a_wave_and_f2_adds_typed_gems()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        Assert.NotNull(console.DebugCanvas);
+        Assert.False(console.IsPage1Open);
+
+        world.Press(DebugManager.Page1Key, 1);
+        Assert.True(console.IsPage1Open);
+        Click(world, console.invincibleToggle!);
+        Assert.True(DebugManager.PlayerInvincible);
+
+        var hero = world.Hero();
+        var hp = hero.CurrentHp;
+        var waves = GameplayManager.Instance!.CompleteWaveCountInCurrentSession;
+        world.FightUntil(() => GameplayManager.Instance!.CompleteWaveCountInCurrentSession > waves, 120, heroMustLive: true);
+        Assert.Equal(hp, hero.CurrentHp);
+
+        world.Press(DebugManager.Page1Key, 1);
+        world.Press(DebugManager.Page2Key, 1);
+        Assert.True(console.IsPage2Open);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        Type(world, console.ItemIdInputField!, "g");
+        var words = new List<ThisWord>();
+        console.debugMenu2!.GetComponentsInChildren(words);
+        var suggestions = words.Select(w => w.thisWord).ToList();
+        Assert.Contains("GM", suggestions);
+        world.TypeText("m");
+        Assert.True(console.IsTypingAnyInputField);
+        Type(world, console.ItemIdAmountInputField!, "100");
+        Click(world, console.addItemButton!);
+
+        Assert.Equal(gems + 100, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.Contains("AddItemCount GM 100", world.Lines(LogLevel.Message));
+        world.Press(DebugManager.LogPanelKey, 1);
+        Assert.True(console.IsLogPanelOpen);
+        Assert.Contains("AddItemCount GM 100 x1", console.logText!.Content);
+    }
+
+    [Fact]
+    public void Keys_typed_into_a_console_field_do_not_reach_the_battle()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page2Key, 1);
+        Click(world, console.ItemIdInputField!);
+        var consoleKeys = 0;
+        // The win key would end the battle; the field holds it, and the page keys too.
+        world.Press(DebugManager.WinGameKey, 1);
+        world.Press(DebugManager.Page2Key, 1);
+        if (console.IsPage2Open) consoleKeys++;
+
+        Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
+        Assert.Equal(1, consoleKeys);
+        Assert.True(console.IsTypingAnyInputField);
+    }
+
+    [Fact]
+    public void In_the_menu_typed_gems_rise_in_the_top_bar_and_minus_five_takes_five()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        world.Press(DebugManager.Page2Key, 1);
+        Type(world, console.ItemIdInputField!, "gm");
+        Type(world, console.ItemIdAmountInputField!, "100");
+        Click(world, console.addItemButton!);
+        world.Step(120);
+        Assert.Equal((gems + 100).ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
+
+        console.ItemIdAmountInputField!.Content = "-5";
+        console.OnClickAddItem();
+        Assert.Equal(gems + 95, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+    }
+
+    [Fact]
+    public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        var id = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.Keys.First();
+        var before = PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Select(e => e.uniqueId).ToHashSet();
+        console.EquipmentIdInputField!.Content = id;
+        console.EquipmentIdAmountInputField!.Content = "3";
+
+        console.OnClickAddEquipment();
+
+        var added = Assert.Single(PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments(), e => !before.Contains(e.uniqueId));
+        Assert.Equal((id, ItemTier.Rare, 1), (added.equipmentId, added.ItemTier, added.equipmentLevel));
+
+        DebugManager.TryInsertLevelWaveDatas(Velm.Game.Battle.Waves.LevelWaveData.ThreeChooseOneRewardRoom);
+        Assert.Null(GameplayManager.Instance);
+    }
+
+    [Fact]
+    public void A_bug_report_without_a_title_is_titled_with_the_device_tag_and_holds_the_log_and_a_picture()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velm-bug-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var world = DeveloperMenu();
+            DebugManager.DataFolder = folder;
+            var console = DebugManager.Instance!;
+            Log.Warning("something odd");
+
+            console.OnClickSendBugBoard();
+
+            var report = File.ReadAllText(console.LastBugReport!);
+            Assert.StartsWith("Bug Report: " + DebugManager.DeviceTag() + "\n", report, StringComparison.Ordinal);
+            Assert.Contains("something odd x1", report);
+            Assert.Contains("* UIlockCount: ", report);
+            var picture = Path.ChangeExtension(console.LastBugReport!, ".png");
+            Assert.Equal([0x89, 0x50, 0x4E, 0x47], File.ReadAllBytes(picture)[..4]);
+            Assert.StartsWith(Path.Combine(folder, DebugManager.BugReportFolderName), picture, StringComparison.Ordinal);
+
+            console.sendBugBoardTitle!.Content = "crash";
+            Assert.Equal("crash: " + DebugManager.DeviceTag(), console.BugReportTitle());
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void An_error_is_toasted_with_its_prefix_and_the_time_scale_slider_sets_the_game_time_scale()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+
+        Log.Error("broken thing");
+        Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message.Contains("ERROR MESSAGE: broken thing", StringComparison.Ordinal));
+
+        console.timeScaleSlider!.Value = 2f;
+        Assert.Equal("TimeScale:2", console.timeScaleText!.Content);
+        world.Step(2);
+        Assert.Equal(2f, world.Core.Time.TimeScale);
+    }
+}

@@ -1,0 +1,120 @@
+using Velm.Game.App;
+using Velm.Game.Battle.Driver;
+using Velm.Game.Data;
+using Velm.Game.DevTools;
+using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
+
+namespace Velm.Game.Tests.DevTools;
+
+public class TestSceneFileTests
+{
+    static string Example(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
+
+    static string Write(string json)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "velm-test-scene-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    // The real game over the authored tables, its test-scene file read as the desktop reads it before the first scene.
+    static TestWorld Launch(string path, bool debugBuild = true) =>
+        TestWorld.Create().DebugBuild(debugBuild).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
+            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
+            .Then(w =>
+            {
+                w.Core.Resources.ContentRoot = RepoContent.Folder;
+                w.Core.Platform.Network.IsReachable = false;
+                TestSceneFile.Load(path);
+            }).Boot();
+
+    [Theory]
+    [InlineData("menu.json", TestSceneSettings.TestSceneMode.MainMenu, SceneId.Menu)]
+    [InlineData("battle.json", TestSceneSettings.TestSceneMode.Battle, SceneId.Gameplay)]
+    [InlineData("server.json", TestSceneSettings.TestSceneMode.ServerClientOperation, SceneId.Menu)]
+    public void Each_example_file_reads_and_starts_the_scene_it_tests(string file, TestSceneSettings.TestSceneMode mode, SceneId scene)
+    {
+        using var world = Launch(Example(file));
+
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.Equal(mode, TestSceneSettings.Instance!.Mode);
+        Assert.Equal(scene, GameSceneManager.CurrentSceneId);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("Test scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_battle_example_plays_its_level_from_its_wave_with_its_peaks_and_the_hero_unhurt()
+    {
+        using var world = Launch(Example("battle.json"));
+        Assert.True(world.StepUntilSceneOpen());
+        Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 60 * 30));
+
+        Assert.Equal("SandyArena_Chapter2", PersistentDataManager.LastGameplaySession.CurrentLevelId);
+        Assert.True(PersistentDataManager.LastGameplaySession.CurrentWaveIndex >= 3);
+        Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp));
+        Assert.True(DebugManager.PlayerInvincible);
+    }
+
+    [Theory]
+    [InlineData("""{ "TestMode": "Battle", "OverridePeakUpgradeMode": "SetCustomPeakUpgradeLevel", "CustomPeakUpgradeLevelDatas": [ { "id": "AttackUp", "level": 1 }, { "id": "attackup", "level": 2 } ] }""",
+        "field \"CustomPeakUpgradeLevelDatas\" names the peak AttackUp more than once")]
+    [InlineData("""{ "TestMode": "ServerClientOperation", "CoreDataKeys": ["A", "B"], "CoreDataValues": ["1"] }""", "field \"CoreDataValues\" has 1 values for the 2 of \"CoreDataKeys\"")]
+    [InlineData("""{ "TestMode": "Battle", "EventDataKeys": ["A"] }""", "field \"EventDataValues\" has 0 values for the 1 of \"EventDataKeys\"")]
+    [InlineData("""{ "TestMode": "Battel" }""", "field \"TestMode\": wants a TestSceneMode name")]
+    [InlineData("""{ "PlayerInvincibel": true }""", "unknown field \"PlayerInvincibel\"")]
+    [InlineData("""[1, 2]""", "the file must hold one JSON object")]
+    public void A_file_that_cannot_hold_is_refused_with_one_line_and_the_game_starts_normally(string json, string why)
+    {
+        var path = Write(json);
+        try
+        {
+            using var world = Launch(path);
+            Assert.True(world.StepUntilSceneOpen());
+
+            Assert.Null(TestSceneSettings.Instance);
+            Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+            var line = Assert.Single(world.Lines(LogLevel.Error), l => l.StartsWith("Test scene", StringComparison.Ordinal));
+            Assert.Equal($"Test scene {path}: {why}; the game starts without it", line);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_release_build_says_so_once_and_ignores_the_file()
+    {
+        using var world = Launch(Example("battle.json"), debugBuild: false);
+        Assert.True(world.StepUntilSceneOpen());
+
+        Assert.Null(TestSceneSettings.Instance);
+        Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
+        Assert.Single(world.Lines(LogLevel.Warning), TestSceneFile.ReleaseBuildIgnored);
+    }
+
+    [Fact]
+    public void Thirty_one_ordinary_enemies_make_waves_of_15_15_and_1()
+    {
+        using var world = TestWorld.Create().WithTables(db =>
+        {
+            var ordinary = Enum.GetValues<EnemyId>().Where(id => id != EnemyId.Pinata && !id.ToString().StartsWith("WhackAMole", StringComparison.Ordinal)).Take(36).ToList();
+            foreach (var id in ordinary) db.EnemyUnitDataCache[id] = new EnemyUnitCsvData { EnemyId = id, AIType = AIType.Melee };
+            // Not ordinary: a boss, a trap and the pinata, whatever their count.
+            db.EnemyUnitDataCache[ordinary[0]].AIType = AIType.Boss;
+            db.EnemyUnitDataCache[ordinary[1]].AIType = AIType.Trap;
+            db.EnemyUnitDataCache[EnemyId.Pinata] = new EnemyUnitCsvData { EnemyId = EnemyId.Pinata, AIType = AIType.Melee };
+            foreach (var id in ordinary.Skip(2 + 31)) db.EnemyUnitDataCache.Remove(id);
+        }).Build();
+        TestSceneSettings.ApplicationStartedFromTestGameplay = true;
+        var settings = world.Add<TestSceneSettings>();
+
+        settings.AddAllMobEnemyToTestData();
+
+        var waves = settings.EnterGameplayData!.LevelWaveDatas;
+        Assert.Equal([15, 15, 1], waves.Select(w => w.SpawnEnemyCommands.Count));
+        Assert.All(waves, w => Assert.Equal((SpawnType.Easy, EnvironmentId.GreenPlain), (w.SpawnType, w.EnvironmentId)));
+        Assert.DoesNotContain(waves.SelectMany(w => w.SpawnEnemyCommands), c => c == nameof(EnemyId.Pinata));
+    }
+}

@@ -72,8 +72,12 @@ internal sealed class ExitApplication
 
         // The mode records are brought to the running season first, so that what this exit changes is kept.
         RefreshModeRecords(sync);
-        exit = exit.WithWavesAtMost(BattleContent.WavesToComplete(level), notes);
-        var waves = exit.Victory ? BattleContent.WavesToComplete(level) : exit.WaveReach;
+        // The maze's row lists no waves of its own: its floors run to the season's last wave.
+        var waveCap = level.LevelType == LevelType.MazeMode
+            ? (int)Math.Clamp(SyncSections.MazeMaxWave(sync), 1, int.MaxValue)
+            : BattleContent.WavesToComplete(level);
+        exit = exit.WithWavesAtMost(waveCap, notes);
+        var waves = exit.Victory ? waveCap : exit.WaveReach;
 
         var cost = new List<KeyValuePair<string, long>>();
         if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PlayRules.EnergyCost(level.LevelType));

@@ -1,10 +1,12 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
+using Velm.Game.BattleUi;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Velm.Game.Tests.Data.Bake;
+using Velm.SaveKill;
 
 namespace Velm.Game.Tests.Menu;
 
@@ -60,6 +62,25 @@ public sealed class RealContentMazeMutateEntryTests
     static bool InBattle(TestWorld world) => world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay
         && GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 60f, RealContent.BootFrame);
 
+    // The card's choose-hero button, the first hero the player owns, start: until the maze battle runs. The hero picked.
+    static HeroButton EnterMaze(TestWorld world, MazeModeUISection maze)
+    {
+        ScrollIntoView(world, maze.chooseHeroButton!);
+        world.Click(TestWorld.CentreOf(maze.chooseHeroButton));
+        var popup = MenuManager.Instance!.mazeModeChooseHeroPopup!;
+        Assert.True(world.StepUntilServed(() => popup is { IsOpened: true, IsTweening: false }, 10f), string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
+        world.Step(3);
+        Assert.Equal(13, popup.HeroButtons.Count);
+        var hero = popup.HeroButtons.First(b => b.IsUnlocked);
+        world.Click(TestWorld.CentreOf(hero));
+        world.Step(2);
+        Assert.Same(hero, popup.CurHeroButton);
+
+        world.Click(TestWorld.CentreOf(popup.startButton));
+        Assert.True(InBattle(world), "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).TakeLast(8)));
+        return hero;
+    }
+
     [Fact]
     public void The_maze_card_s_hero_choice_then_a_hero_then_start_enters_the_maze_with_that_hero()
     {
@@ -75,19 +96,7 @@ public sealed class RealContentMazeMutateEntryTests
         Assert.Equal("Wave 5", maze.rewardLeftLevelText!.Content);
         var energy = PersistentDataManager.CurrentEnergy;
 
-        ScrollIntoView(world, maze.chooseHeroButton!);
-        world.Click(TestWorld.CentreOf(maze.chooseHeroButton));
-        var popup = MenuManager.Instance!.mazeModeChooseHeroPopup!;
-        Assert.True(world.StepUntilServed(() => popup is { IsOpened: true, IsTweening: false }, 10f), string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
-        world.Step(3);
-        Assert.Equal(13, popup.HeroButtons.Count);
-        var hero = popup.HeroButtons.First(b => b.IsUnlocked);
-        world.Click(TestWorld.CentreOf(hero));
-        world.Step(2);
-        Assert.Same(hero, popup.CurHeroButton);
-
-        world.Click(TestWorld.CentreOf(popup.startButton));
-        Assert.True(InBattle(world), "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + string.Join(" | ", world.Lines(LogLevel.Error).Concat(world.Lines(LogLevel.Warning)).TakeLast(8)));
+        var hero = EnterMaze(world, maze);
         Assert.Equal("MazeMode", GameplayManager.LevelId);
         Assert.NotEqual("", PersistentDataManager.LastGameplaySession.EnterLevelTicket);
         Assert.True(world.Logs.AnyContaining("Run build: " + hero.CharacterId + " "));
@@ -162,5 +171,46 @@ public sealed class RealContentMazeMutateEntryTests
         Assert.True(world.StepUntilServed(() => refused, 10f));
         Assert.Equal(coins + 1000, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.MO));
         Assert.Equal([0], PersistentDataManager.EventRecordData.MazeModeRecordData!.ClaimedRewardIndices);
+    }
+
+    static string MazeOnTheService(GameServiceHost host)
+    {
+        using var store = host.Store.Begin();
+        return store.FindRecords(ServerSideManager.BackendId!).SingleOrDefault(r => r.Kind == "MAZE")?.Record ?? "no maze record";
+    }
+
+    // Played by input (the maze's choices between waves included) until `waves` waves are won and the next one is being
+    // fought; then the player stops: the hero falls, and the result's Continue leads to the menu.
+    static void FallAfter(TestWorld world, ScriptedPlay play, int waves)
+    {
+        RealContentHomeMapTests.PlayUntil(world, play, () => PersistentDataManager.LastGameplaySession.GetCompleteWaveCount >= waves
+            && GameplayManager.Instance is { CurrentGameplayState: GameplayState.InBattle });
+        // The maze offers no revive: the fall ends the run.
+        Assert.True(world.StepUntil(() => GameplayManager.Instance is { CurrentGameplayState: GameplayState.LoseGame }, 300f), "the idle hero never fell");
+        RealContentHomeMapTests.PlayUntil(world, play, () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+        RealContentHomeMapTests.SettledMenu(world);
+    }
+
+    [Fact]
+    public void A_maze_run_that_falls_after_three_waves_leaves_the_card_on_wave_three_and_its_hero_dead()
+    {
+        using var host = RealContentEventPanelTests.Host();
+        var save = BootedGame.AfterFirstBattle();
+        PastTheEighthLevel(host, Launched(host, save));
+
+        using var world = RealContentEventPanelTests.Launch(host, save);
+        var play = new ScriptedPlay();
+        var maze = (MazeModeUISection)OpenEvents(world).EventLevelUISections[LevelType.MazeMode];
+        var hero = EnterMaze(world, maze);
+        FallAfter(world, play, 3);
+
+        // Back in the menu the service has booked the three floors (a fall keeps them for the next run), the card says
+        // so, and the fallen hero waits for its revival.
+        maze = (MazeModeUISection)OpenEvents(world).EventLevelUISections[LevelType.MazeMode];
+        Assert.True(world.StepUntilServed(() => PersistentDataManager.EventRecordData.MazeModeRecordData is { CurrentWave: 3, HighestWave: 3 }, 20f),
+            "the service never booked the run: " + MazeOnTheService(host));
+        Assert.Equal("3", maze.currentLevelNumText!.Content);
+        Assert.False(maze.leftRewardClaimableGlowImage!.SceneObject.ActiveSelf);
+        Assert.Contains("\"" + hero.CharacterId + "\":", MazeOnTheService(host), StringComparison.Ordinal);
     }
 }

@@ -63,7 +63,7 @@ public sealed class ServiceOutageStartTests
 
     // The fight played to <paramref name="waves"/> waves won, then given up through the pause's home button and the
     // quit question; back on the home map.
-    static MenuManager GiveUp(TestWorld world, ScriptedPlay play, int waves = 1)
+    internal static MenuManager GiveUp(TestWorld world, ScriptedPlay play, int waves = 1)
     {
         RealContentHomeMapTests.PlayUntil(world, play, () => Run.GetCompleteWaveCount >= waves);
         var ui = GameplayUI.Instance!;

@@ -166,10 +166,16 @@ internal static class SyncSections
     {
         var season = c.Current(SeasonKind.Maze);
         w.WriteStartObject();
-        w.WriteNumber("MaxWave", season is not null && season.Meta.ValueKind == JsonValueKind.Object && season.Meta.TryGetProperty("MaxWave", out var max) && IsLong(max, out var wave) ? wave : 0);
+        w.WriteNumber("MaxWave", MazeMaxWave(season));
         MetaList(w, season, "Rewards");
         w.WriteEndObject();
     }
+
+    /// <summary>The running maze season's last wave, or 0 without a season or with a broken value.</summary>
+    public static long MazeMaxWave(SyncContext c) => MazeMaxWave(c.Current(SeasonKind.Maze));
+
+    static long MazeMaxWave(Season? season) =>
+        season is not null && season.Meta.ValueKind == JsonValueKind.Object && season.Meta.TryGetProperty("MaxWave", out var max) && IsLong(max, out var wave) ? wave : 0;
 
     /// <summary>The running event levels by event id, or none.</summary>
     public static void EventLevelsMeta(SyncContext c, Utf8JsonWriter w)

@@ -94,5 +94,6 @@ public class DarkRoomPinataPopup : RoomCountdownPopup
             .Join(text.DoFade(1f, duration));
     }
 
-    static string Seconds(float seconds) => MathF.Max(seconds, 0f).ToString("0.0", CultureInfo.InvariantCulture);
+    // The tenths' texts are made once, so the count shows its seconds each frame without a new text.
+    static string Seconds(float seconds) => TenthsText(seconds);
 }

@@ -16,12 +16,14 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
 {
     public const string NoCoinButtonError = "DarkRoomPinataRewardPopup should has a RewardButton with ItemId.MO";
     public const float RadiationTurnSeconds = 6f;
+    public const float BackgroundScrollSeconds = 5f;
 
     AdsSDKManager? _ads;
 
     AdsSDKManager? Ads => _ads.Alive() ? _ads : _ads = ManagerRegistry.Require<AdsSDKManager>();
 
     public DarkRoom_PinataQTERuntime? pinataQteRuntime;
+    public RectTransform? backgroundParent;
     public Image? radiationImage;
     public Transform? pinataParent;
     public Text? titleText;
@@ -68,6 +70,7 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
         popup.closeButton = cover.AddComponent<Button>();
         popup.closeButton.Transition = SelectableTransition.None;
         panel.SetParent(cover.Transform, false);
+        popup.backgroundParent = ScrollingBackground(panel, new Vector2(640f, 620f));
         popup.titleText = BattlePopupLayout.Label(panel, "Title", new Vector2(0f, 265f), new Vector2(600f, 56f), 40f);
         popup.radiationImage = RoomPopups.Rays(panel, "Radiation", new Vector2(0f, 150f), new Vector2(170f, 170f), 0.25f);
         var holder = BattlePopupLayout.Child(panel, "PinataParent", new Vector2(0f, 150f), new Vector2(110f, 110f));
@@ -86,6 +89,23 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
         popup.tapToCloseText = BattlePopupLayout.Label(bar.Transform, "TapToCloseText", Vector2.Zero, new Vector2(600f, 40f), 24f);
         popup.PopupPanel = panel;
         return popup;
+    }
+
+    // Two stacked copies of a banded strip under a clip the panel's size: scrolled down by one height, it loops unseen.
+    static RectTransform ScrollingBackground(Transform panel, Vector2 size)
+    {
+        var clip = BattlePopupLayout.Child(panel, "Background", Vector2.Zero, size);
+        clip.AddComponent<RectMask2D>();
+        var strip = BattlePopupLayout.Child(clip.Transform, "BackgroundParent", Vector2.Zero, size);
+        const int bands = 4;
+        var band = size.Y / bands;
+        for (var copy = 0; copy < 2; copy++)
+            for (var i = 0; i < bands; i += 2)
+            {
+                var y = copy * size.Y - size.Y * 0.5f + (i + 0.5f) * band;
+                BattleHudLayout.Image(strip.Transform, "Band", new Vector2(0f, y), new Vector2(size.X, band), new Color(1f, 1f, 1f, 0.05f)).RaycastTarget = false;
+            }
+        return strip.GetComponent<RectTransform>()!;
     }
 
     public override void InitPopup()
@@ -159,6 +179,13 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
         }
         radiationImage?.Transform.RotateForever(new Vector3(0f, 0f, 360f), RadiationTurnSeconds);
         pinataParent?.SqueezeForever(new Vector3(-0.1f, 0.1f, 0f), 1f);
+        if (backgroundParent is { } background)
+        {
+            Tweens.KillByTarget(background);
+            background.AnchoredPosition = Vector2.Zero;
+            background.DoAnchorPos(new Vector2(0f, -background.SizeDelta.Y), BackgroundScrollSeconds)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(background);
+        }
         if (adButton is not null)
         {
             var offered = _pinataRewardType == PinataRewardType.MoneyAd;
@@ -244,6 +271,7 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
         foreach (var piece in new Component?[] { radiationImage, tapToCloseText, newRecordText })
             if (piece is not null) Tweens.KillByTarget(piece.Transform);
         if (pinataParent is not null) Tweens.KillByTarget(pinataParent);
+        if (backgroundParent is not null) Tweens.KillByTarget(backgroundParent);
         RemoveAllRewardButton();
         base.ActionAfterClosePopup();
     }

@@ -36,11 +36,21 @@ public sealed class PinataRoomTests
         Assert.Equal(gems ? EnemyId.GemPinata : EnemyId.Pinata, pinata.EnemyId);
         var count = room.darkRoomPinataPopup!;
         Assert.Equal(Velm.Game.BattleUi.BattlePopupLayout.Localize("DarkRoomPinataPopup_Title"), count.titleText!.Content);
-        // Taps are locked through the 3-2-1.
+        // Taps are locked through the 3-2-1, a second a number; then the title and the number give way to the seconds.
+        var counted = new List<string>();
+        void Watch()
+        {
+            if (count.start321CounterText is { SceneObject.ActiveSelf: true } n && n.Content.Length > 0 && (counted.Count == 0 || counted[^1] != n.Content)) counted.Add(n.Content);
+        }
+        Watch();
         world.Press(Key.Space);
         world.StepSeconds(0.5f);
         Assert.Equal(0, pinata.GetHurtTotalDamage);
-        Assert.True(world.StepUntil(() => room.StartCounting, 4f));
+        var countIn = Time.ScaledTime;
+        Assert.True(world.StepUntil(() => { Watch(); return room.StartCounting; }, 4f));
+        Assert.InRange(Time.ScaledTime - countIn, 1.5f, 3f);
+        Assert.Equal(["3", "2", "1"], counted);
+        Assert.False(count.titleText!.SceneObject.ActiveSelf || count.start321CounterText!.SceneObject.ActiveSelf);
         Assert.Equal("10.0", count.countDownText!.Content);
 
         // Ten seconds of game time: the hero dashes in and swings at every tap.
@@ -77,11 +87,19 @@ public sealed class PinataRoomTests
         Assert.Equal(taps, result.IsHighScore);
         Assert.Equal(taps, result.newRecordText!.Transform.LocalScale.X > 0.5f);
         Assert.Equal(damage, PersistentDataManager.PlayerPlayRecordData.PinataHighestDamage);
+        // Behind it all the background scrolls down, one height in five seconds.
+        var background = result.backgroundParent!;
+        var from = background.AnchoredPosition.Y;
+        world.StepSeconds(0.5f);
+        Assert.InRange(from - background.AnchoredPosition.Y, 0.05f * background.SizeDelta.Y, 0.15f * background.SizeDelta.Y);
 
         // A tap closes it: the drops fly in, the wave ends with the room's locks given back, and the run goes on.
         world.Click(world.Core.Input.ScreenSize * 0.5f);
         Assert.True(world.StepUntil(() => QTEManager.Instance!.IsWaveEnd, 5f));
         Assert.False(result.IsOpened);
+        var stopped = background.AnchoredPosition;
+        world.Step(3);
+        Assert.Equal(stopped, background.AnchoredPosition);
         var held = InputManager.Instance!.DescribeHeldLocks();
         Assert.DoesNotContain(nameof(DarkRoom_PinataQTERuntime), held);
         Assert.DoesNotContain(nameof(PinataExplosionTimelineRuntime), held);

@@ -100,6 +100,46 @@ public sealed class PortalCutsceneTests
         Assert.Equal((0, 0), (Locks().Tap, Locks().Ui));
     }
 
+    [Fact]
+    public void Past_the_third_normal_level_a_run_meets_a_guide_trick_beside_an_exit_portal_and_it_leaves_as_the_hero_goes_in()
+    {
+        using var world = TestWorld.Create()
+            .Then(_ => PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests("IceLand_Chapter3"))
+            .InBattle();
+        world.HoldEnemyAttacks();
+        var driver = GameplayManager.Instance!;
+        // The run's preload chose the trick and the wave after which it may show.
+        var chosen = Assert.IsType<TimelineId>(driver.CachedVadarTimelineId);
+        Assert.InRange(driver.VadarSpawnWaveIndex, 0, GameplayManager.CoreLevelWaveDatas.Count - 2);
+        Assert.False(PersistentDataManager.LastGameplaySession.HasSpawnVadar);
+
+        VadarTimelineRuntime? trick = null;
+        // A room that asks for a choice on the way is answered as a player answers it.
+        Assert.True(PlayUntil(world, () =>
+            {
+                Velm.Game.Tests.Data.Bake.RealContent.AnswerChoiceRooms(world);
+                return (trick = TimelineManager.Instance!.currentTimelines.OfType<VadarTimelineRuntime>().FirstOrDefault()) is not null;
+            }, 600f),
+            "no guide trick by wave " + PersistentDataManager.LastGameplaySession.CurrWaveIndex + " (chosen " + driver.VadarSpawnWaveIndex + ") "
+            + driver.CurrentGameplayState + " " + LevelManager.CurrentLevelWaveData?.SpawnId + " " + QTEManager.Instance?.CurrentQTERuntime + " dead " + world.Hero().IsDead);
+
+        Assert.Equal(GameplayState.ExitPortalAppear, driver.CurrentGameplayState);
+        Assert.Equal(chosen, trick!.timelineId);
+        Assert.True(PersistentDataManager.LastGameplaySession.CurrWaveIndex > driver.VadarSpawnWaveIndex);
+        // Two units to the portal's right.
+        var portal = Velm.Game.Battle.Spawning.EnemyManager.Instance!.PortalEnemyRuntime!;
+        Assert.Equal(2f, Flat(portal.Transform.Position, trick.Transform.Position), 2);
+        Assert.True(PersistentDataManager.LastGameplaySession.HasSpawnVadar);
+
+        // The hero rolls into the portal: the trick stops and goes back to the pool, and the next fight brings none.
+        var firstWave = PersistentDataManager.LastGameplaySession.CurrWaveIndex;
+        Assert.True(PlayUntil(world, () => driver.CurrentGameplayState == GameplayState.InBattle
+            && PersistentDataManager.LastGameplaySession.CurrWaveIndex > firstWave, 60f));
+        Assert.False(trick.SceneObject.ActiveSelf);
+        Assert.Same(world.Get<ObjectPoolManager>().Transform, trick.Transform.Parent);
+        Assert.Empty(TimelineManager.Instance!.currentTimelines.OfType<VadarTimelineRuntime>());
+    }
+
     /// <summary>Fights the wave by taps, rolls at the exit portal when it stands, and steps the world until <paramref name="done"/>.</summary>
     static bool PlayUntil(TestWorld world, Func<bool> done, float seconds)
     {

@@ -62,6 +62,10 @@ public class RealContentFullRunTests
         public readonly List<string?> ArmorInFights = new();
         // The turning points' cutscenes seen on the way.
         public readonly HashSet<TimelineId> Cutscenes = new();
+        // The guide's victory popup: taps on the guide, the flights they started, and whether the win popup stood open first.
+        public int GuideTaps;
+        public int GuideFlights;
+        public bool WinPopupBeforeGuide;
     }
 
     [Fact]
@@ -229,6 +233,8 @@ public class RealContentFullRunTests
         // The win: the guide character, the win popup, the menu and the next level's greeting, each clicked away.
         Assert.True(world.StepUntil(() => SeeCutscenes(play) && Looked(shown, world) && AnswerPopups(world, play) && GameSceneManager.CurrentSceneId == SceneId.Menu
             && MenuManager.Instance?.newLevelUnlockPopup is { IsOpened: true, IsTweening: false }, 30f));
+        // The first win of the level met the guide before the win popup: one tap knocked it away and its popup closed.
+        Assert.Equal((1, 1, false), (play.GuideTaps, play.GuideFlights, play.WinPopupBeforeGuide));
         var unlock = MenuManager.Instance!.newLevelUnlockPopup!;
         Assert.Equal("SandyArena_Chapter2", unlock.LevelId);
         Assert.Equal("Sandy Arena", unlock.levelNameText!.Content);
@@ -333,6 +339,17 @@ public class RealContentFullRunTests
             if (Ready(popup) is { } open)
             {
                 if (open is WinPopup win) play.WinRibbonCaption = win.levelCaptionText?.Content;
+                if (open is VadarVictoryPopup guide)
+                {
+                    // A tap on the guide itself: it is the popup's only button.
+                    if (guide.VadarGetHit) return true;
+                    if (ui?.WinPopup is { IsOpened: true }) play.WinPopupBeforeGuide = true;
+                    var flights = guide.Flights;
+                    play.GuideTaps++;
+                    world.Click(TestWorld.CentreOf(guide.hitVadarButton));
+                    play.GuideFlights += guide.Flights - flights;
+                    return true;
+                }
                 world.Click(TestWorld.CentreOf(open.closeButton));
                 return true;
             }

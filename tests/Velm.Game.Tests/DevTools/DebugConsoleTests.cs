@@ -190,9 +190,15 @@ public class DebugConsoleTests
         world.Step(120);
         Assert.Equal((gems + 100).ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
 
-        console.ItemIdAmountInputField!.Content = "-5";
-        console.OnClickAddItem();
+        // The item field keeps "gm"; the amount's three figures are rubbed out before "-5" goes in.
+        Click(world, console.ItemIdAmountInputField!);
+        for (var i = 0; i < 3; i++) world.Press(Key.Backspace, 1);
+        world.TypeText("-5");
+        Assert.Equal("-5", console.ItemIdAmountInputField!.Content);
+        Click(world, console.addItemButton!);
+        world.Step(120);
         Assert.Equal(gems + 95, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.Equal((gems + 95).ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
     }
 
     [Fact]

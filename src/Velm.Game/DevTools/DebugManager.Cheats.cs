@@ -57,6 +57,7 @@ public sealed partial class DebugManager
     public void OnClickWinCurrentLevel()
     {
         if (!InBattle) return;
+        BookWavesAhead();
         OnClickLogSpawnId();
         OnClickLogSkillUpgradeId();
         OnClickLogPeakUpgradeId();
@@ -65,6 +66,21 @@ public sealed partial class DebugManager
         OnClickLogItemObtained();
         EnemyManager.Instance?.ClearEnemyRuntimeSpawnDatasInCurrentWave();
         WinGame();
+    }
+
+    // The waves not played yet pay as if they were: their planned drops, and a battle wave's coins.
+    static void BookWavesAhead()
+    {
+        var coins = GameplayManager.CoinGainedEachBattleWave;
+        foreach (var wave in GameplayManager.AllLevelWaveDatasAfterCurrentWave())
+        {
+            PersistentDataManager.LastGameplaySession.AddObtainedItems(wave.ItemsWillDrop);
+            if (!wave.SpawnType.IsBattleType() || coins <= 0) continue;
+            var bag = new PlayerRewardDataContainer();
+            bag.AddReward(new PlayerRewardDataContainer.PlayerRewardData(ItemId.MO, coins));
+            PersistentDataManager.LastGameplaySession.AddObtainedItems(bag);
+        }
+        PersistentDataManager.LastGameplaySession.SetCurrentWaveIndex(GameplayManager.CoreLevelWaveCount);
     }
 
     public void OnClickFillFullUltimate() => GameplayerManager.Instance?.GainPlayerUltimatePoint(int.MaxValue);

@@ -159,6 +159,37 @@ public class DebugConsoleTests
         Assert.Contains("AddItemCount GM 100 x1", console.logText!.Content);
     }
 
+    static Button ButtonNamed(SceneObject page, string name)
+    {
+        var buttons = new List<Button>();
+        page.GetComponentsInChildren(buttons);
+        return buttons.Single(b => b.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void Winning_the_running_level_from_page_1_books_the_coins_and_drops_of_the_waves_ahead()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        var ahead = GameplayManager.AllLevelWaveDatasAfterCurrentWave();
+        var battleWaves = ahead.Count(w => w.SpawnType.IsBattleType());
+        Assert.True(battleWaves > 1);
+        var drops = new PlayerRewardDataContainer();
+        foreach (var wave in ahead) drops.Combine(wave.ItemsWillDrop);
+        var coins = PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.MO) + drops.GetItemAmount(ItemId.MO)
+            + battleWaves * GameplayManager.CoinGainedEachBattleWave;
+        Assert.True(GameplayManager.CoinGainedEachBattleWave > 0);
+
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, ButtonNamed(console.debugMenu!, "WinCurrentLevelButton"));
+
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance!.CurrentGameplayState);
+        // The win closes the run at once; the obtained-items log written before it shows what was booked.
+        var obtained = Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("LogItemObtaineds: ", StringComparison.Ordinal));
+        var coinLines = obtained.Split('\n').Where(l => l.StartsWith("MO ", StringComparison.Ordinal));
+        Assert.Equal(coins, coinLines.Sum(l => int.Parse(l.Trim().Split(' ')[^1], CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
     public void Keys_typed_into_a_console_field_do_not_reach_the_battle()
     {

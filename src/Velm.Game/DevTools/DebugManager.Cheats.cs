@@ -170,9 +170,14 @@ public sealed partial class DebugManager
             Log.Message("Debug WinLevel reward = " + bag.ToLogString());
             bag.ClaimReward();
             UIManager.Instance?.RefreshTopBar(false);
+            if (S.ShowRewardPopup is { } show) show(bag);
+            else Log.Error("Debug WinLevel: no menu has offered its reward popup; the reward is not shown");
         }
         PersistentDataManager.ExitGameplayData.OnEndGameSaveGame(PersistentDataManager.GetCheatWinExitLevelData(row.LevelType, row.Order, bag));
     }
+
+    /// <summary>The menu's reward popup, which the menu hands in as it starts; the console itself knows no menu screens.</summary>
+    public static Action<PlayerRewardDataContainer>? ShowRewardPopup { get => S.ShowRewardPopup; set => S.ShowRewardPopup = value; }
 
     public void OnClickaddSpawnId() => TryInsertLevelWaveDatas(SpawnIdInputField?.Content ?? "");
 

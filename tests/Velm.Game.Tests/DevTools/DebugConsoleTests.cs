@@ -233,6 +233,34 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void A_level_won_by_its_id_in_the_menu_shows_its_reward_and_the_top_bar_after_it_closes()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        var levelId = GameConstants.Gameplay.DefaultLevelId;
+        var reward = PlayerRewardDataContainer.GetTotalLevelReward(levelId).GetItemAmount(ItemId.GM);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        world.Press(DebugManager.Page2Key, 1);
+        Type(world, console.winLevelInputField!, levelId);
+        Click(world, ButtonNamed(console.debugMenu2!, "WinLevelButton"));
+        world.Press(DebugManager.Page2Key, 1);
+
+        var popup = MenuManager.Instance!.rewardPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened, 5));
+        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("Debug WinLevel reward = ", StringComparison.Ordinal));
+        // The close button answers once the rewards have come in.
+        for (var i = 0; i < 20 && popup.IsOpened; i++)
+        {
+            world.Step(30);
+            if (popup is { IsOpened: true, IsTweening: false }) Click(world, popup.closeButton!);
+        }
+        Assert.True(world.StepUntil(() => !popup.IsOpened, 5));
+        var now = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        Assert.True(now >= gems + reward && now > gems);
+        Assert.Equal(now.ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
+    }
+
+    [Fact]
     public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
     {
         using var world = DeveloperMenu();

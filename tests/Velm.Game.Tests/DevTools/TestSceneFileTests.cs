@@ -19,7 +19,7 @@ public class TestSceneFileTests
     }
 
     // The real game over the authored tables, its test-scene file read as the desktop reads it before the first scene.
-    static TestWorld Launch(string path, bool debugBuild = true) =>
+    static TestWorld Launch(string path, bool debugBuild = true, bool console = false) =>
         TestWorld.Create().DebugBuild(debugBuild).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
             .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
             .Then(w =>
@@ -27,7 +27,24 @@ public class TestSceneFileTests
                 w.Core.Resources.ContentRoot = RepoContent.Folder;
                 w.Core.Platform.Network.IsReachable = false;
                 TestSceneFile.Load(path);
+                if (console) DebugManager.StartWithConsole(true);
             }).Boot();
+
+    [Fact]
+    public void In_a_service_test_page_2_fakes_a_peak_record_by_a_click()
+    {
+        using var world = Launch(Example("server.json"), console: true);
+        Assert.True(world.StepUntilSceneOpen());
+        world.Press(DebugManager.Page2Key, 1);
+        var buttons = new List<Button>();
+        DebugManager.Instance!.debugMenu2!.GetComponentsInChildren(buttons);
+
+        world.Click(TestWorld.CentreOf(buttons.Single(b => b.SceneObject.Name == "FakePeakData")));
+
+        Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.PoisonUp));
+        Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.DarkUp));
+        Assert.Equal(10, PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost());
+    }
 
     [Theory]
     [InlineData("menu.json", TestSceneSettings.TestSceneMode.MainMenu, SceneId.Menu)]

@@ -261,6 +261,28 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void A_page_with_more_rows_than_fit_scrolls_and_its_last_button_is_reached_by_a_drag()
+    {
+        using var world = DeveloperMenu();
+        var page = new DebugConsolePage(DebugManager.Instance!.DebugCanvas!.Transform, "TallPage", Vector2.Zero, new Vector2(1200f, 300f));
+        var clicks = 0;
+        Button? last = null;
+        for (var i = 0; i < 60; i++) last = page.Button("B" + i, "Button " + i, () => clicks++);
+        page.Finish();
+        var pageRect = page.Root.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.NotNull(page.Scroll);
+        Assert.False(pageRect.Contains(TestWorld.CentreOf(last!)));
+
+        for (var i = 0; i < 4 && !pageRect.Contains(TestWorld.CentreOf(last!)); i++)
+            world.Drag(pageRect.Center + new Vector2(0f, pageRect.Height * 0.3f), pageRect.Center - new Vector2(0f, pageRect.Height * 0.3f));
+        world.Step(30);
+
+        Assert.True(pageRect.Contains(TestWorld.CentreOf(last!)));
+        Click(world, last!);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
     {
         using var world = DeveloperMenu();

@@ -213,8 +213,13 @@ public sealed partial class DebugManager
             static () => TextMessageManager.Instance?.CreateTextMessage(TextLookup.Find("TextMessage_NetworkError") ?? "TextMessage_NetworkError", null, ToastSeconds));
 
     /// <summary>The rewarded-ad stand-in's state, as the mediation's debugger would show it.</summary>
-    public void OnClickAdSdkDebug() =>
-        Log.Message("Rewarded ad: " + (AdsSDKManager.Instance is { } ads ? (ads.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ? "ready" : "not ready") : "no ad manager"));
+    public void OnClickAdSdkDebug()
+    {
+        var state = "Rewarded ad: " + (AdsSDKManager.Instance is { } ads ? (ads.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ? "ready" : "not ready") : "no ad manager");
+        Log.Message(state);
+        // Shown on screen as well, where the tester pressed the button.
+        TextMessageManager.Instance?.CreateTextMessage(state, null, ToastSeconds);
+    }
 
     /// <summary>The auto-play overlay: the previous and current spawn ids and the wave index, at every wave load.</summary>
     public void RefreshSpawnIdWaveIndex()

@@ -283,6 +283,19 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void The_ad_button_shows_the_rewarded_ad_stand_ins_state()
+    {
+        using var world = DeveloperMenu();
+        world.Press(DebugManager.Page2Key, 1);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "AdSdkDebugButton"));
+
+        var line = Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("Rewarded ad: ", StringComparison.Ordinal));
+        Assert.NotEqual("Rewarded ad: no ad manager", line);
+        Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == line);
+    }
+
+    [Fact]
     public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
     {
         using var world = DeveloperMenu();

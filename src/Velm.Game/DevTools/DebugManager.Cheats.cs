@@ -208,9 +208,21 @@ public sealed partial class DebugManager
         PersistentDataManager.MenuLimitedTimeOfferData.ForceBeginMenuLimitedTimeOfferProduct(menuLimitedTimeOfferProductId?.Content ?? "");
 
     /// <summary>Every available asset pack is fetched; the progress goes to the log, a failure to a toast.</summary>
-    public void OnClickDownloadBundles() =>
-        StaticDataManager.DownloadAllAvailableBundle(static () => Log.Message("DownloadBundles done"),
+    public void OnClickDownloadBundles()
+    {
+        var download = StaticDataManager.DownloadAllAvailableBundle(static () => Log.Message("DownloadBundles done"), static () => { });
+        if (CommonPopupManager.Instance is not { } popups)
+        {
+            Log.Error("DownloadBundles: no popup manager; the progress is not shown");
+            return;
+        }
+        popups.OpenProgress(
+            () => download.TotalDownloadBytes <= 0 ? 0 : (int)(download.DownloadedBytes * 100 / download.TotalDownloadBytes),
+            () => download.IsDone && download.Status == AssetLoadStatus.Succeeded,
+            () => download.IsDone && download.Status != AssetLoadStatus.Succeeded,
+            () => download.DownloadedBytes / 1000 + "/" + download.TotalDownloadBytes / 1000 + " kb",
             static () => TextMessageManager.Instance?.CreateTextMessage(TextLookup.Find("TextMessage_NetworkError") ?? "TextMessage_NetworkError", null, ToastSeconds));
+    }
 
     /// <summary>The rewarded-ad stand-in's state, as the mediation's debugger would show it.</summary>
     public void OnClickAdSdkDebug()

@@ -296,6 +296,23 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void Downloading_every_pack_shows_the_loading_popup_until_the_download_ends()
+    {
+        using var world = DeveloperMenu();
+        world.Press(DebugManager.Page2Key, 1);
+        var popup = CommonPopupManager.Instance!.loadingProcessPopup!;
+        Assert.False(popup.IsRunningProcess);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "DownloadBundlesButton"));
+
+        Assert.True(popup.IsRunningProcess);
+        Assert.True(world.StepUntil(() => !popup.IsRunningProcess, 60));
+        // Offline, the packs not built in fail: the popup goes and the network toast says so.
+        Assert.True(world.Lines(LogLevel.Message).Contains("DownloadBundles done")
+            || TextMessageManager.Instance!.ShowingMessages.Any(m => m.Message.Contains("TextMessage_NetworkError", StringComparison.Ordinal) || m.Message == TextLookup.Find("TextMessage_NetworkError")));
+    }
+
+    [Fact]
     public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
     {
         using var world = DeveloperMenu();

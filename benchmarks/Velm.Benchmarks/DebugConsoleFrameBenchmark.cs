@@ -18,7 +18,14 @@ public class DebugConsoleFrameBenchmark
     public void Setup()
     {
         _content = BenchmarkContent.CopyWithBakedDatabase();
-        _core = BenchmarkContent.BootFirstFight(_content, beforeBoot: static () => DebugManager.StartWithConsole(true));
+        // The console lives only in a debug build; a benchmark runs a release one, so the platform says debug.
+        _core = BenchmarkContent.BootFirstFight(_content, beforeBoot: static () =>
+        {
+            var build = EngineCore.Current.Platform.Build;
+            build.IsDebug = true;
+            build.IsDevelopmentBuild = true;
+            DebugManager.StartWithConsole(true);
+        });
         var console = DebugManager.Instance ?? throw new InvalidOperationException("The fight has no console");
         console.OpenDebugMenu();
         console.OpenDebugMenu2();

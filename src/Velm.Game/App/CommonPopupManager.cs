@@ -9,6 +9,17 @@ public sealed class CommonPopupManager : Behaviour, IRegisteredComponent
 
     /// <summary>Set on the boot scene's template; built with the default look when the template leaves it unset.</summary>
     public LoadingProcessPopup? loadingProcessPopup;
+
+    /// <summary>The shared loading popup with a percentage and a text read-out, until <paramref name="succeeded"/> or <paramref name="failed"/> holds.</summary>
+    public void OpenProgress(Func<int> percentage, Func<bool> succeeded, Func<bool> failed, Func<string> text, Action? onFail)
+    {
+        if (!loadingProcessPopup.Alive())
+        {
+            Log.Error("CommonPopupManager: no loading popup is built; the progress is not shown");
+            return;
+        }
+        loadingProcessPopup!.TryOpenPopup(percentage, succeeded, failed, text, null, onFail);
+    }
     public ConnectionFailPopup? connectionFailPopup;
     public GeneralPopup? generalPopup;
     public BuyBattlePassPopup? buyBattlePassPopup;

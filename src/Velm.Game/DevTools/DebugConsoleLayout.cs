@@ -167,6 +167,9 @@ public static class DebugConsoleLayout
             page.Button("LogCostTables", "Cost tables to the log", settings.LogCostTables);
             page.Button("ConfirmChangePlayerLoginId", "Scene's login id", settings.ConfirmChangePlayerLoginId);
             page.Button("AddAllMobEnemyToTestData", "Every enemy, 15 a wave", settings.AddAllMobEnemyToTestData);
+            page.Button("FakePeakData", "Fake peak record", settings.LoadFakeServerPeakData);
+            page.Button("TryInitPlayer", "Register with the service", settings.TryInitPlayer);
+            page.Button("TrySynAllData", "Sync every record", settings.TrySynAllData);
         }
         page.Finish();
         page.Root.SetActive(false);

@@ -24,9 +24,14 @@ public sealed class DebugConsolePage
     {
         Root = Child(parent, name, position, size);
         Widget.AddImage(Root, PanelColor);
-        _panel = Root.Transform;
+        // The cells sit on a sheet of their own, so that a page with more rows than fit scrolls instead of spilling.
+        Root.AddComponent<RectMask2D>();
+        _panel = Child(Root.Transform, "Cells", Vector2.Zero, size).Transform;
         _size = size;
     }
+
+    /// <summary>The page's scroller, present once its rows outgrow it.</summary>
+    public ScrollRect? Scroll { get; private set; }
 
     /// <summary>Where the next cell goes, in the panel's coordinates.</summary>
     Vector2 NextCell()
@@ -118,6 +123,25 @@ public sealed class DebugConsolePage
     public void Finish()
     {
         foreach (var panel in _suggestionPanels) panel.Transform.SetAsLastSibling();
+        var rows = (_next + Columns - 1) / Columns;
+        var height = 16f + rows * (CellSize.Y + 4f);
+        if (height <= _size.Y) return;
+        // The sheet grows downward from the page's top: every cell keeps its place from the top edge.
+        var grow = height - _size.Y;
+        for (var i = 0; i < _panel.ChildCount; i++)
+        {
+            var cell = _panel.GetChild(i).SceneObject.GetComponent<RectTransform>()!;
+            cell.AnchoredPosition += new Vector2(0f, grow / 2f);
+        }
+        var sheet = _panel.SceneObject.GetComponent<RectTransform>()!;
+        sheet.AnchorMin = sheet.AnchorMax = new Vector2(0.5f, 1f);
+        sheet.Pivot = new Vector2(0.5f, 1f);
+        sheet.SizeDelta = new Vector2(_size.X, height);
+        sheet.AnchoredPosition = Vector2.Zero;
+        Scroll = Root.AddComponent<ScrollRect>();
+        Scroll.Content = sheet;
+        Scroll.Horizontal = false;
+        Scroll.MovementType = ScrollMovementType.Clamped;
     }
 
     void AddSuggestions(TextInput input, AutoCompleteType kind, Vector2 top, float width)

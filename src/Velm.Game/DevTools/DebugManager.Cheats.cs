@@ -57,6 +57,7 @@ public sealed partial class DebugManager
     public void OnClickWinCurrentLevel()
     {
         if (!InBattle) return;
+        BookWavesAhead();
         OnClickLogSpawnId();
         OnClickLogSkillUpgradeId();
         OnClickLogPeakUpgradeId();
@@ -65,6 +66,21 @@ public sealed partial class DebugManager
         OnClickLogItemObtained();
         EnemyManager.Instance?.ClearEnemyRuntimeSpawnDatasInCurrentWave();
         WinGame();
+    }
+
+    // The waves not played yet pay as if they were: their planned drops, and a battle wave's coins.
+    static void BookWavesAhead()
+    {
+        var coins = GameplayManager.CoinGainedEachBattleWave;
+        foreach (var wave in GameplayManager.AllLevelWaveDatasAfterCurrentWave())
+        {
+            PersistentDataManager.LastGameplaySession.AddObtainedItems(wave.ItemsWillDrop);
+            if (!wave.SpawnType.IsBattleType() || coins <= 0) continue;
+            var bag = new PlayerRewardDataContainer();
+            bag.AddReward(new PlayerRewardDataContainer.PlayerRewardData(ItemId.MO, coins));
+            PersistentDataManager.LastGameplaySession.AddObtainedItems(bag);
+        }
+        PersistentDataManager.LastGameplaySession.SetCurrentWaveIndex(GameplayManager.CoreLevelWaveCount);
     }
 
     public void OnClickFillFullUltimate() => GameplayerManager.Instance?.GainPlayerUltimatePoint(int.MaxValue);
@@ -154,9 +170,14 @@ public sealed partial class DebugManager
             Log.Message("Debug WinLevel reward = " + bag.ToLogString());
             bag.ClaimReward();
             UIManager.Instance?.RefreshTopBar(false);
+            if (S.ShowRewardPopup is { } show) show(bag);
+            else Log.Error("Debug WinLevel: no menu has offered its reward popup; the reward is not shown");
         }
         PersistentDataManager.ExitGameplayData.OnEndGameSaveGame(PersistentDataManager.GetCheatWinExitLevelData(row.LevelType, row.Order, bag));
     }
+
+    /// <summary>The menu's reward popup, which the menu hands in as it starts; the console itself knows no menu screens.</summary>
+    public static Action<PlayerRewardDataContainer>? ShowRewardPopup { get => S.ShowRewardPopup; set => S.ShowRewardPopup = value; }
 
     public void OnClickaddSpawnId() => TryInsertLevelWaveDatas(SpawnIdInputField?.Content ?? "");
 
@@ -187,13 +208,30 @@ public sealed partial class DebugManager
         PersistentDataManager.MenuLimitedTimeOfferData.ForceBeginMenuLimitedTimeOfferProduct(menuLimitedTimeOfferProductId?.Content ?? "");
 
     /// <summary>Every available asset pack is fetched; the progress goes to the log, a failure to a toast.</summary>
-    public void OnClickDownloadBundles() =>
-        StaticDataManager.DownloadAllAvailableBundle(static () => Log.Message("DownloadBundles done"),
+    public void OnClickDownloadBundles()
+    {
+        var download = StaticDataManager.DownloadAllAvailableBundle(static () => Log.Message("DownloadBundles done"), static () => { });
+        if (CommonPopupManager.Instance is not { } popups)
+        {
+            Log.Error("DownloadBundles: no popup manager; the progress is not shown");
+            return;
+        }
+        popups.OpenProgress(
+            () => download.TotalDownloadBytes <= 0 ? 0 : (int)(download.DownloadedBytes * 100 / download.TotalDownloadBytes),
+            () => download.IsDone && download.Status == AssetLoadStatus.Succeeded,
+            () => download.IsDone && download.Status != AssetLoadStatus.Succeeded,
+            () => download.DownloadedBytes / 1000 + "/" + download.TotalDownloadBytes / 1000 + " kb",
             static () => TextMessageManager.Instance?.CreateTextMessage(TextLookup.Find("TextMessage_NetworkError") ?? "TextMessage_NetworkError", null, ToastSeconds));
+    }
 
     /// <summary>The rewarded-ad stand-in's state, as the mediation's debugger would show it.</summary>
-    public void OnClickAdSdkDebug() =>
-        Log.Message("Rewarded ad: " + (AdsSDKManager.Instance is { } ads ? (ads.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ? "ready" : "not ready") : "no ad manager"));
+    public void OnClickAdSdkDebug()
+    {
+        var state = "Rewarded ad: " + (AdsSDKManager.Instance is { } ads ? (ads.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ? "ready" : "not ready") : "no ad manager");
+        Log.Message(state);
+        // Shown on screen as well, where the tester pressed the button.
+        TextMessageManager.Instance?.CreateTextMessage(state, null, ToastSeconds);
+    }
 
     /// <summary>The auto-play overlay: the previous and current spawn ids and the wave index, at every wave load.</summary>
     public void RefreshSpawnIdWaveIndex()

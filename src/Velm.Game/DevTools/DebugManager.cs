@@ -186,6 +186,7 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     sealed class DebugSwitchesState
     {
         public bool DebugConsoleOn = true;
+        public Action<PlayerRewardDataContainer>? ShowRewardPopup;
         public bool HasConsoleWindow;
         public string DataFolder = "";
         public float? PendingTimeScale;

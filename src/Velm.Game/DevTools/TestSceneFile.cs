@@ -149,6 +149,14 @@ public static class TestSceneFile
         ["OverrideSkinId"] = Enum<SkinId>((s, v) => s.OverrideSkinId = v),
         ["OverrideCharacterLevel"] = Whole((s, v) => s.OverrideCharacterLevel = v),
         ["OverrideCharacterStar"] = Whole((s, v) => s.OverrideCharacterStar = v),
+        ["OverrideCharacterActiveSkill"] = Flag((s, v) => s.OverrideCharacterActiveSkill = v),
+        ["OverrideCharacterActiveSkillId"] = Text((s, v) => s.OverrideCharacterActiveSkillId = v),
+        ["OverrideCharacterTalentSkill"] = Flag((s, v) => s.OverrideCharacterTalentSkill = v),
+        ["OverrideCharacterTalentSkillId"] = Text((s, v) => s.OverrideCharacterTalentSkillId = v),
+        ["OverrideCharacterPassiveSkills"] = Flag((s, v) => s.OverrideCharacterPassiveSkills = v),
+        ["OverrideCharacterPassiveSkillIds"] = Texts(s => s.OverrideCharacterPassiveSkillIds),
+        ["ShouldOverrideAscensionSkills"] = Flag((s, v) => s.ShouldOverrideAscensionSkills = v),
+        ["OverrideTestGameplayAscensionDatas"] = AscensionLevels,
         ["UnlockAllCharacterPower"] = Flag((s, v) => s.UnlockAllCharacterPower = v),
         ["UnlockAllCharactersInInventory"] = Flag((s, v) => s.UnlockAllCharactersInInventory = v),
         ["PlayerDefaultUltimateSkillUpgradeId"] = Enum<SkillUpgradeId>((s, v) => s.PlayerDefaultUltimateSkillUpgradeId = v),
@@ -252,6 +260,21 @@ public static class TestSceneFile
             levels.Add(new TestSceneSettings.TestGameplayPeakUpgradeLevelData(peak, number));
         }
         return s => s.CustomPeakUpgradeLevelDatas.AddRange(levels);
+    }
+
+    static Action<TestSceneSettings>? AscensionLevels(JsonElement value, out string why)
+    {
+        why = "wants a list of { \"AscensionId\": text, \"Level\": whole number }";
+        if (value.ValueKind != JsonValueKind.Array) return null;
+        var levels = new List<TestSceneSettings.TestGameplayAscensionData>();
+        foreach (var entry in value.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("AscensionId", out var id) || id.ValueKind != JsonValueKind.String
+                || !entry.TryGetProperty("Level", out var level) || level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out var number))
+                return null;
+            levels.Add(new TestSceneSettings.TestGameplayAscensionData { AscensionId = id.GetString()!, Level = number });
+        }
+        return s => s.OverrideTestGameplayAscensionDatas.AddRange(levels);
     }
 
     static bool TryName<T>(JsonElement value, out T parsed) where T : struct, System.Enum

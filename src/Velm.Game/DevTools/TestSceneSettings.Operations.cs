@@ -38,6 +38,26 @@ public sealed partial class TestSceneSettings
         PersistentDataManager.SyncPlayerEventDataFromServer(new ServerSideData.EventData(document.RootElement));
     }
 
+    static readonly string[] FakeRollPeaks = ["AttackUp", "MaxHpUp", "HealLevelUp", "ThunderUp", "IdleReward", "HealPotionUp", "CritChance", "FireUp", "FreeSkill"];
+
+    /// <summary>A peak record with a fixed next cost, nine peaks on the roll page and two raised peaks, applied as a service answer would be.</summary>
+    public void LoadFakeServerPeakData()
+    {
+        var rolls = "{" + string.Join(",", FakeRollPeaks.Select(id => Quoted(id) + ":false")) + "}";
+        using var document = JsonDocument.Parse("{\"NC\":\"10\",\"CPR\":" + rolls + ",\"PK\":{\"PoisonUp\":5,\"DarkUp\":5}}");
+        PersistentDataManager.SyncPlayerPeakDataFromServer(new ServerSideData.PeakData(document.RootElement));
+    }
+
+    /// <summary>The player is registered with the service, as before a first online action.</summary>
+    public void TryInitPlayer() => PersistentDataManager.TryInitPlayerInServerSide(null, null);
+
+    /// <summary>Every record is fetched from the service again.</summary>
+    public void TrySynAllData()
+    {
+        if (App.ApplicationManager.Instance is { } app) app.SyncAllData(static () => { }, static () => { });
+        else Log.Error("TrySynAllData: no application manager; nothing is synced");
+    }
+
     // The file reader refuses lists of different lengths; a settings object made in code is read up to the shorter.
     static Dictionary<string, string> Pairs(List<string> keys, List<string> values)
     {

@@ -96,7 +96,14 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
     public string OverrideCharacterTalentSkillId { get; set; } = "";
     public bool OverrideCharacterPassiveSkills { get; set; }
     public List<string> OverrideCharacterPassiveSkillIds { get; } = new();
-    public bool ShouldOverrideAscensionSkills { get; set; }
+    bool _shouldOverrideAscensionSkills;
+
+    /// <summary>A battle test's overridden hero learns <see cref="OverrideTestGameplayAscensionDatas"/> instead of the saved ascension powers (not with every power unlocked).</summary>
+    public bool ShouldOverrideAscensionSkills
+    {
+        get => BattleTest() && _shouldOverrideAscensionSkills && !UnlockAllCharacterPower && OverrideCharacter;
+        set => _shouldOverrideAscensionSkills = value;
+    }
     public List<TestGameplayAscensionData> OverrideTestGameplayAscensionDatas { get; } = new();
 
     /// <summary>Every active, talent and passive hero power counts as unlocked while this is on.</summary>

@@ -318,6 +318,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         // The developer's switches: a test scene's unlock-all, and the tutorials played again from the start.
         if (EngineCore.Current.Platform.Build.IsDevelopmentBuild && DevTools.TestSceneSettings.Instance is { UnlockAllFeatures: true }) DevTools.DebugManager.UnlockAllFeatures();
         if (DevTools.DebugManager.AllTutorialNotCompleted) PersistentDataManager.PlayerPlayRecordData.ClearTutorialCompleted();
+        DevTools.DebugManager.ShowRewardPopup = static bag => Instance?.ShowDeveloperReward(bag);
         if (!menuSwiper.Alive()) MenuLayout.Build(this);
         if (_background.Image is null)
         {
@@ -638,6 +639,22 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             return;
         }
         popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
+        popups.DequeuePopupAction();
+    }
+
+    // A level the console booked as won: its reward shown, and the top bar's counts drawn again once it closes.
+    void ShowDeveloperReward(PlayerRewardDataContainer rewards)
+    {
+        if (rewardPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager: the menu has no reward popup yet; the console's reward is not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () =>
+        {
+            popup.AfterClosePopupPopupRuntimeEventHandler.Add(static () => UIManager.Instance?.RefreshTopBar(false));
+            popup.TryOpenPopup(rewards);
+        });
         popups.DequeuePopupAction();
     }
 

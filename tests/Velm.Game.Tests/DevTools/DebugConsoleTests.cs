@@ -159,6 +159,37 @@ public class DebugConsoleTests
         Assert.Contains("AddItemCount GM 100 x1", console.logText!.Content);
     }
 
+    static Button ButtonNamed(SceneObject page, string name)
+    {
+        var buttons = new List<Button>();
+        page.GetComponentsInChildren(buttons);
+        return buttons.Single(b => b.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void Winning_the_running_level_from_page_1_books_the_coins_and_drops_of_the_waves_ahead()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        var ahead = GameplayManager.AllLevelWaveDatasAfterCurrentWave();
+        var battleWaves = ahead.Count(w => w.SpawnType.IsBattleType());
+        Assert.True(battleWaves > 1);
+        var drops = new PlayerRewardDataContainer();
+        foreach (var wave in ahead) drops.Combine(wave.ItemsWillDrop);
+        var coins = PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.MO) + drops.GetItemAmount(ItemId.MO)
+            + battleWaves * GameplayManager.CoinGainedEachBattleWave;
+        Assert.True(GameplayManager.CoinGainedEachBattleWave > 0);
+
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, ButtonNamed(console.debugMenu!, "WinCurrentLevelButton"));
+
+        Assert.Equal(GameplayState.WinGame, GameplayManager.Instance!.CurrentGameplayState);
+        // The win closes the run at once; the obtained-items log written before it shows what was booked.
+        var obtained = Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("LogItemObtaineds: ", StringComparison.Ordinal));
+        var coinLines = obtained.Split('\n').Where(l => l.StartsWith("MO ", StringComparison.Ordinal));
+        Assert.Equal(coins, coinLines.Sum(l => int.Parse(l.Trim().Split(' ')[^1], CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
     public void Keys_typed_into_a_console_field_do_not_reach_the_battle()
     {
@@ -190,9 +221,95 @@ public class DebugConsoleTests
         world.Step(120);
         Assert.Equal((gems + 100).ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
 
-        console.ItemIdAmountInputField!.Content = "-5";
-        console.OnClickAddItem();
+        // The item field keeps "gm"; the amount's three figures are rubbed out before "-5" goes in.
+        Click(world, console.ItemIdAmountInputField!);
+        for (var i = 0; i < 3; i++) world.Press(Key.Backspace, 1);
+        world.TypeText("-5");
+        Assert.Equal("-5", console.ItemIdAmountInputField!.Content);
+        Click(world, console.addItemButton!);
+        world.Step(120);
         Assert.Equal(gems + 95, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        Assert.Equal((gems + 95).ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
+    }
+
+    [Fact]
+    public void A_level_won_by_its_id_in_the_menu_shows_its_reward_and_the_top_bar_after_it_closes()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        var levelId = GameConstants.Gameplay.DefaultLevelId;
+        var reward = PlayerRewardDataContainer.GetTotalLevelReward(levelId).GetItemAmount(ItemId.GM);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        world.Press(DebugManager.Page2Key, 1);
+        Type(world, console.winLevelInputField!, levelId);
+        Click(world, ButtonNamed(console.debugMenu2!, "WinLevelButton"));
+        world.Press(DebugManager.Page2Key, 1);
+
+        var popup = MenuManager.Instance!.rewardPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened, 5));
+        Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith("Debug WinLevel reward = ", StringComparison.Ordinal));
+        // The close button answers once the rewards have come in.
+        for (var i = 0; i < 20 && popup.IsOpened; i++)
+        {
+            world.Step(30);
+            if (popup is { IsOpened: true, IsTweening: false }) Click(world, popup.closeButton!);
+        }
+        Assert.True(world.StepUntil(() => !popup.IsOpened, 5));
+        var now = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+        Assert.True(now >= gems + reward && now > gems);
+        Assert.Equal(now.ToString(CultureInfo.InvariantCulture), Text.ToPlainText(MenuManager.Instance!.MenuTopBar!.DiamondCountText!.Content));
+    }
+
+    [Fact]
+    public void A_page_with_more_rows_than_fit_scrolls_and_its_last_button_is_reached_by_a_drag()
+    {
+        using var world = DeveloperMenu();
+        var page = new DebugConsolePage(DebugManager.Instance!.DebugCanvas!.Transform, "TallPage", Vector2.Zero, new Vector2(1200f, 300f));
+        var clicks = 0;
+        Button? last = null;
+        for (var i = 0; i < 60; i++) last = page.Button("B" + i, "Button " + i, () => clicks++);
+        page.Finish();
+        var pageRect = page.Root.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.NotNull(page.Scroll);
+        Assert.False(pageRect.Contains(TestWorld.CentreOf(last!)));
+
+        for (var i = 0; i < 4 && !pageRect.Contains(TestWorld.CentreOf(last!)); i++)
+            world.Drag(pageRect.Center + new Vector2(0f, pageRect.Height * 0.3f), pageRect.Center - new Vector2(0f, pageRect.Height * 0.3f));
+        world.Step(30);
+
+        Assert.True(pageRect.Contains(TestWorld.CentreOf(last!)));
+        Click(world, last!);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_ad_button_shows_the_rewarded_ad_stand_ins_state()
+    {
+        using var world = DeveloperMenu();
+        world.Press(DebugManager.Page2Key, 1);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "AdSdkDebugButton"));
+
+        var line = Assert.Single(world.Lines(LogLevel.Message), l => l.StartsWith("Rewarded ad: ", StringComparison.Ordinal));
+        Assert.NotEqual("Rewarded ad: no ad manager", line);
+        Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == line);
+    }
+
+    [Fact]
+    public void Downloading_every_pack_shows_the_loading_popup_until_the_download_ends()
+    {
+        using var world = DeveloperMenu();
+        world.Press(DebugManager.Page2Key, 1);
+        var popup = CommonPopupManager.Instance!.loadingProcessPopup!;
+        Assert.False(popup.IsRunningProcess);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "DownloadBundlesButton"));
+
+        Assert.True(popup.IsRunningProcess);
+        Assert.True(world.StepUntil(() => !popup.IsRunningProcess, 60));
+        // Offline, the packs not built in fail: the popup goes and the network toast says so.
+        Assert.True(world.Lines(LogLevel.Message).Contains("DownloadBundles done")
+            || TextMessageManager.Instance!.ShowingMessages.Any(m => m.Message.Contains("TextMessage_NetworkError", StringComparison.Ordinal) || m.Message == TextLookup.Find("TextMessage_NetworkError")));
     }
 
     [Fact]

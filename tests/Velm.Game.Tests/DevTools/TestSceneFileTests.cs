@@ -19,7 +19,7 @@ public class TestSceneFileTests
     }
 
     // The real game over the authored tables, its test-scene file read as the desktop reads it before the first scene.
-    static TestWorld Launch(string path, bool debugBuild = true) =>
+    static TestWorld Launch(string path, bool debugBuild = true, bool console = false) =>
         TestWorld.Create().DebugBuild(debugBuild).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
             .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
             .Then(w =>
@@ -27,7 +27,24 @@ public class TestSceneFileTests
                 w.Core.Resources.ContentRoot = RepoContent.Folder;
                 w.Core.Platform.Network.IsReachable = false;
                 TestSceneFile.Load(path);
+                if (console) DebugManager.StartWithConsole(true);
             }).Boot();
+
+    [Fact]
+    public void In_a_service_test_page_2_fakes_a_peak_record_by_a_click()
+    {
+        using var world = Launch(Example("server.json"), console: true);
+        Assert.True(world.StepUntilSceneOpen());
+        world.Press(DebugManager.Page2Key, 1);
+        var buttons = new List<Button>();
+        DebugManager.Instance!.debugMenu2!.GetComponentsInChildren(buttons);
+
+        world.Click(TestWorld.CentreOf(buttons.Single(b => b.SceneObject.Name == "FakePeakData")));
+
+        Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.PoisonUp));
+        Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.DarkUp));
+        Assert.Equal(10, PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost());
+    }
 
     [Theory]
     [InlineData("menu.json", TestSceneSettings.TestSceneMode.MainMenu, SceneId.Menu)]
@@ -57,6 +74,25 @@ public class TestSceneFileTests
     }
 
     [Theory]
+    [InlineData("Battle", true, false, true)]
+    [InlineData("Battle", true, true, false)]
+    [InlineData("Battle", false, false, false)]
+    [InlineData("MainMenu", true, false, false)]
+    public void The_ascension_override_holds_for_an_overridden_hero_in_a_battle_test_without_every_power(string mode, bool overrideHero, bool allPowers, bool holds)
+    {
+        using var world = TestWorld.Create().Boot();
+        static string Flag(bool on) => on ? "true" : "false";
+        var json = "{ \"TestMode\": \"" + mode + "\", \"OverrideCharacter\": " + Flag(overrideHero) + ", \"UnlockAllCharacterPower\": " + Flag(allPowers)
+            + ", \"ShouldOverrideAscensionSkills\": true, \"OverrideTestGameplayAscensionDatas\": [ { \"AscensionId\": \"A1\", \"Level\": 3 } ] }";
+        Assert.True(TestSceneFile.TryRead(json, out var apply, out var error), error);
+        var settings = new SceneObject("settings").AddComponent<TestSceneSettings>();
+        apply(settings);
+
+        Assert.Equal(holds, settings.ShouldOverrideAscensionSkills);
+        Assert.Equal(("A1", 3), (settings.OverrideTestGameplayAscensionDatas[0].AscensionId, settings.OverrideTestGameplayAscensionDatas[0].Level));
+    }
+
+    [Theory]
     [InlineData("""{ "TestMode": "Battle", "OverridePeakUpgradeMode": "SetCustomPeakUpgradeLevel", "CustomPeakUpgradeLevelDatas": [ { "id": "AttackUp", "level": 1 }, { "id": "attackup", "level": 2 } ] }""",
         "field \"CustomPeakUpgradeLevelDatas\" names the peak AttackUp more than once")]
     [InlineData("""{ "TestMode": "ServerClientOperation", "CoreDataKeys": ["A", "B"], "CoreDataValues": ["1"] }""", "field \"CoreDataValues\" has 1 values for the 2 of \"CoreDataKeys\"")]
@@ -64,6 +100,8 @@ public class TestSceneFileTests
     [InlineData("""{ "TestMode": "Battel" }""", "field \"TestMode\": wants a TestSceneMode name")]
     [InlineData("""{ "PlayerInvincibel": true }""", "unknown field \"PlayerInvincibel\"")]
     [InlineData("""[1, 2]""", "the file must hold one JSON object")]
+    [InlineData("""{ "OverrideTestGameplayAscensionDatas": [ { "AscensionId": "A1", "Level": "high" } ] }""",
+        "field \"OverrideTestGameplayAscensionDatas\": wants a list of { \"AscensionId\": text, \"Level\": whole number }")]
     public void A_file_that_cannot_hold_is_refused_with_one_line_and_the_game_starts_normally(string json, string why)
     {
         var path = Write(json);

@@ -19,6 +19,7 @@ internal sealed record BattleExit
     public int TimeTaken { get; init; }
     public long DamageDealt { get; init; }
     public int HighestCombo { get; init; }
+    public int EnemiesDefeated { get; init; }
     public int GemRevives { get; init; }
     public int StoneRevives { get; init; }
     public int RerollCards { get; init; }
@@ -60,6 +61,7 @@ internal sealed record BattleExit
             TimeTaken = Math.Max(0, time),
             DamageDealt = Math.Max(0, read.Long("DD")),
             HighestCombo = Math.Max(0, read.Int("HCC")),
+            EnemiesDefeated = Math.Max(0, read.Int("ED")),
             GemRevives = Clamp(notes, "GRC", read.Int("GRC"), 0, rules.MaxRevivesPerExit),
             StoneRevives = Clamp(notes, "SRC", read.Int("SRC"), 0, rules.MaxRevivesPerExit),
             RerollCards = Clamp(notes, "SRCC", read.Int("SRCC"), 0, rules.MaxRerollsPerExit),

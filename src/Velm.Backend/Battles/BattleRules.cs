@@ -6,7 +6,7 @@ namespace Velm.Backend.Battles;
 /// <summary>
 /// The battle functions' own numbers, read from "battles.json" of the server content folder: how far loot may exceed
 /// what the game's reward formulas give, what an exit may claim per wave, how many revives and rerolls one exit may
-/// count, the batch's limit, and the ladder's board (rows shown above the player, ghost rows, score and coin rules).
+/// count, the batch's limit, and the ladder's board (rows shown above the player, ghost names, the coins a row is worth).
 /// </summary>
 public sealed class BattleRules
 {
@@ -25,15 +25,10 @@ public sealed class BattleRules
     /// <summary>How long a hero who fell in the maze or the mutation campaign stays away from it.</summary>
     public int HeroReviveSeconds { get; init; }
     public int BoardRowsAbove { get; init; }
-    public int GhostScoreStep { get; init; }
-    public int GhostScoreJitter { get; init; }
     public int NameAdjectives { get; init; } = 1;
     public int NameNouns { get; init; } = 1;
     public int NameIcons { get; init; } = 1;
     public int CoinWorthPerRow { get; init; }
-    public int LadderScorePerWave { get; init; }
-    public int LadderScorePerVictory { get; init; }
-    public int LadderCoinsPerWin { get; init; }
 
     /// <summary>What one exit may claim of <paramref name="itemId"/> per wave reached.</summary>
     public int ItemPerWave(string itemId) => ItemsPerWave.TryGetValue(itemId, out var cap) ? cap : ItemsPerWave.GetValueOrDefault(AnyItem);
@@ -72,15 +67,10 @@ public sealed class BattleRules
             MaxExitsPerBatch = NotNegative(root, "maxExitsPerBatch"),
             HeroReviveSeconds = NotNegative(root, "heroReviveSeconds"),
             BoardRowsAbove = NotNegative(board, "rowsAbove"),
-            GhostScoreStep = NotNegative(board, "ghostScoreStep"),
-            GhostScoreJitter = NotNegative(board, "ghostScoreJitter"),
             NameAdjectives = Math.Max(1, board.GetProperty("nameAdjectives").GetInt32()),
             NameNouns = Math.Max(1, board.GetProperty("nameNouns").GetInt32()),
             NameIcons = Math.Max(1, board.GetProperty("nameIcons").GetInt32()),
             CoinWorthPerRow = NotNegative(board, "coinWorthPerRow"),
-            LadderScorePerWave = NotNegative(board, "scorePerWave"),
-            LadderScorePerVictory = NotNegative(board, "scorePerVictory"),
-            LadderCoinsPerWin = NotNegative(board, "coinsPerWin"),
         };
     }
 

@@ -151,7 +151,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         // The record is brought to the running season first, as the ladder's sync does.
         Players.Syncs.SyncSections.Refresh(new Players.Syncs.SyncContext(state, content.LiveOps, log, call.FunctionName), Players.Syncs.SyncSections.Pvp);
         var pvp = state.Record(PlayerStateRecords.Pvp);
-        LadderBoard.FillWhenMissing(pvp, season.Id, state, content.Rules, store);
+        LadderBoard.FillWhenMissing(pvp, season, state, content.Rules, store);
         var record = (JsonObject)pvp["LevelRecord"]!;
         if (Int(record[Players.Syncs.SyncSections.LadderDayKey]) != state.Day) record["AttemptToday"] = 0;
         var attempts = Int(record["AttemptToday"]);

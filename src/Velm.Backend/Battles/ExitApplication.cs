@@ -77,7 +77,8 @@ internal sealed class ExitApplication
             ? (int)Math.Clamp(SyncSections.MazeMaxWave(sync), 1, int.MaxValue)
             : BattleContent.WavesToComplete(level);
         exit = exit.WithWavesAtMost(waveCap, notes);
-        var waves = exit.Victory ? waveCap : exit.WaveReach;
+        // A ladder run is won by its score or its clock, mid-wave: it earns the waves it reached.
+        var waves = exit.Victory && level.LevelType != LevelType.DailyPvp ? waveCap : exit.WaveReach;
 
         var cost = new List<KeyValuePair<string, long>>();
         if (!paidEntry) Take(state, call, cost, ItemId.EN.ToString(), PlayRules.EnergyCost(level.LevelType));
@@ -270,7 +271,7 @@ internal sealed class ExitApplication
             progress[BattleMission] = Int(progress[BattleMission]) + 1;
             state.Changed(PlayerStateRecords.Event);
         }
-        return ApplyMode(state, exit, level, waves, call, store, sync);
+        return ApplyMode(state, exit, level, waves, call, store, sync, notes);
     }
 
     /// <summary>
@@ -310,7 +311,7 @@ internal sealed class ExitApplication
     /// <summary>The day's mission a campaign battle counts toward.</summary>
     public const string BattleMission = "Play2Normal";
 
-    long ApplyMode(PlayerState state, BattleExit exit, LevelCsvData level, int waves, ServiceCall call, IServiceTransaction store, SyncContext sync)
+    long ApplyMode(PlayerState state, BattleExit exit, LevelCsvData level, int waves, ServiceCall call, IServiceTransaction store, SyncContext sync, List<string> notes)
     {
         var rules = _content.Rules;
         switch (exit.LevelType)
@@ -361,12 +362,23 @@ internal sealed class ExitApplication
                 if (sync.Current(LiveOps.SeasonKind.Pvp) is not { } season) return 0;
                 var pvp = state.Record(PlayerStateRecords.Pvp);
                 if (pvp["LevelRecord"] is not JsonObject record) pvp["LevelRecord"] = record = new JsonObject();
-                var score = Long(record["CurrentScore"]) + (long)rules.LadderScorePerWave * waves + (exit.Victory ? rules.LadderScorePerVictory : 0);
+                var oldScore = Math.Max(0, Long(record["CurrentScore"]));
+                var rank = Math.Max(0, Int(record["CurrentRank"]));
+                var (points, rankWon) = LadderScore.Of(exit, LadderScore.Rule(season), LadderScore.ToNextRank(season, rank), notes);
+                // The rows the run reached from above the old score pay what each is worth, and a rank won its reward;
+                // the new rank starts from a score of 0, as a better run raises the score within one.
+                long coins = rankWon ? Math.Max(0, Int(record["NextRankCoinReward"])) : 0;
+                if (record["RankInfos"] is JsonArray rows)
+                    foreach (var row in rows.OfType<JsonObject>())
+                        if (row["IsPlayerSelf"]?.GetValueKind() != JsonValueKind.True && Long(row["Score"]) > oldScore && Long(row["Score"]) <= points)
+                            coins += Math.Max(0, Int(row["PvpCoinWorth"]));
+                var score = rankWon ? 0 : Math.Max(oldScore, points);
+                if (rankWon) rank++;
                 var core = state.Record(PlayerStateRecords.Core);
                 store.SaveLadderScore(new LadderRow { SeasonId = season.Id, AccountId = state.AccountId, Score = score, Adjective = Int(core["HNA"]), Noun = Int(core["HNN"]), Icon = Int(core["HNI"]) });
-                LadderBoard.Fill(record, season.Id, state, score, rules, store);
+                LadderBoard.Fill(record, season, state, score, rank, rules, store);
                 state.Changed(PlayerStateRecords.Pvp);
-                return exit.Victory ? rules.LadderCoinsPerWin : 0;
+                return coins;
             }
             default:
                 return 0;

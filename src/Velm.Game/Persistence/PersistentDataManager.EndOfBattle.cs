@@ -38,6 +38,8 @@ public sealed partial class PersistentDataManager
             // The developer's win books what its popup shows: every wave reached.
             if (GameplayManager.Instance.WonByDeveloper) waveReach = Math.Max(waveReach, waveTotal);
             victory = waveTotal > 0 && waveReach >= waveTotal;
+            // The ladder is won by its own score or clock, mid-wave.
+            if (levelType == LevelType.DailyPvp && GameplayManager.Instance.CampaignRuntime is GameplayManager.DailyPvpCampaignRuntime ladder) victory = ladder.EndedWon;
         }
         var loot = run.playerInGameplayState.itemObtained;
         var ticket = run.gameplayStaticData.enterLevelTicket ?? "";

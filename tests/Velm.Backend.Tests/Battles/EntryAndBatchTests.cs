@@ -11,7 +11,7 @@ public sealed class EntryAndBatchTests : IDisposable
     // One event open on Thursdays (one free entry for 5 energy, one for 20 gems), one open on Sundays only, and the ladder.
     const string Seasons = """
         {"Kind":"EVENTLEVELS","Id":"EV1","Start":"2025-12-01T00:00:00Z","End":"2026-02-01T00:00:00Z","Meta":{"Pinata":{"Id":"Pinata","LevelId":"ChasePinata","IsActive":true,"AvailableDays":[4],"FreeEntryPerDay":1,"GemEntryPerDay":1,"GMCost":20,"ENCost":5},"Coins":{"Id":"Coins","LevelId":"ProtectCoin","IsActive":true,"AvailableDays":[0],"FreeEntryPerDay":1,"GemEntryPerDay":0,"GMCost":0,"ENCost":5}}}
-        {"Kind":"PVP","Id":"PV1","Start":"2025-12-29T00:00:00Z","End":"2026-01-05T00:00:00Z","Meta":{"LevelMetaData":{"LevelType":"SurviveTime","TimeLimit":90,"SpawnCommandWave":["Easy"],"CurrentLevelType":2,"AssetOrder":1,"MaxFreeAttempt":1,"MaxPaidAttempt":1,"MinDifficulty":1,"MaxDifficulty":2,"GemCost":20}}}
+        {"Kind":"PVP","Id":"PV1","Start":"2025-12-29T00:00:00Z","End":"2026-01-05T00:00:00Z","Meta":{"RankScoreFirst":200,"RankScoreStep":25,"LevelMetaData":{"LevelType":"DamageWithinTime","TimeLimit":90,"SpawnCommandWave":["Easy"],"CurrentLevelType":3,"AssetOrder":1,"MaxFreeAttempt":1,"MaxPaidAttempt":1,"MinDifficulty":1,"MaxDifficulty":2,"GemCost":20}}}
         """;
 
     readonly string _content = Path.Combine(Path.GetTempPath(), "velm-battles-" + Guid.NewGuid().ToString("N"));
@@ -131,21 +131,24 @@ public sealed class EntryAndBatchTests : IDisposable
         var leader = Player(fixture, "device-a", ("EN", 20));
         var player = Player(fixture, "device-b", ("EN", 20));
         ServiceFixture.Result(fixture.Service.Execute(leader.Token, CloudScriptFunctionName.ExitLevelOfflineSync,
-            Batch(Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1, victory: true))), null));
+            Batch(Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1, damage: 280))), null));
 
-        var answer = Exit(fixture, player.Token, Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1)));
+        var answer = Exit(fixture, player.Token, Json(Result(type: Velm.Shared.Data.LevelType.DailyPvp, waves: 1, damage: 100)));
 
         var pvp = ServerSideData.DailyPvpData.FromJson(answer.GetProperty("PVP"));
         var rows = pvp.LevelRecord!.RankInfos;
         Assert.Equal(BattleSeed.Rules.BoardRowsAbove + 1, rows.Count);
         Assert.Equal(rows.Select(r => r.Score).OrderDescending(), rows.Select(r => r.Score));
         Assert.True(rows[^1].IsPlayerSelf);
-        // Both start at the seeded 250; 10 a wave and 50 a win: the leader's 310 is the nearest row above the player's 260.
-        Assert.Equal((310, 260), (rows[^2].Score, rows[^1].Score));
+        // Both start at the seeded 250 of rank 4 (300 to the next): the leader's better run of 280 is the nearest row
+        // above the player, whose weaker run of 100 left its 250; the ghosts stand between the leader and 300.
+        Assert.Equal((280, 250), (rows[^2].Score, rows[^1].Score));
+        Assert.All(rows.SkipLast(2), row => Assert.InRange(row.Score, 281, 300));
+        Assert.Equal((4, 300u), (pvp.LevelRecord.CurrentRank, pvp.LevelRecord.ScoreToNextRank));
         Assert.DoesNotContain(leader.AccountId, answer.GetProperty("PVP").GetRawText());
     }
 
-    // A season's first ladder record used to carry a distance of 0 to the next rank until the first exit dealt the
+    // A season's first ladder record used to carry a score of 0 to the next rank until the first exit dealt the
     // board, so the first run was won at its first frame. Whichever call makes the record, it comes with its board.
     [Theory]
     [InlineData(false)]
@@ -170,9 +173,9 @@ public sealed class EntryAndBatchTests : IDisposable
         Assert.Equal(BattleSeed.Rules.BoardRowsAbove + 1, record.RankInfos.Count);
         Assert.True(record.RankInfos[^1].IsPlayerSelf);
         Assert.Equal(0u, record.CurrentScore);
-        // The distance is the lowest row above the player's 0.
-        Assert.Equal((uint)record.RankInfos[^2].Score, record.ScoreToNextRank);
-        Assert.True(record.ScoreToNextRank > 0);
+        // The first rank's score to reach, with the ghosts between the player's 0 and it.
+        Assert.Equal((0, 200u), (record.CurrentRank, record.ScoreToNextRank));
+        Assert.All(record.RankInfos.SkipLast(1), row => Assert.InRange(row.Score, 1, 200));
         Assert.Equal(enterFirst ? 1 : 0, record.AttemptToday);
     }
 

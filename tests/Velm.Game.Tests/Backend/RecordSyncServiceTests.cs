@@ -92,8 +92,9 @@ public sealed class RecordSyncServiceTests
         Assert.Equal((seasoned ? "Floor1" : "", 0, false), (m.Challenge!.CurrentChallengeId, m.Challenge.CurrentChallengeIndex, m.Challenge.ChallengePassed));
         Assert.Empty(m.FestivalRecord!.ClaimedRewards);
         Assert.Equal((RankId.D1, GameConstants.Gameplay.WorldBossRankExp(RankId.D1)), (m.BossRecord!.CurrentRank, m.BossRecord.NextRankXp));
-        // In a running ladder season the new player's first record comes with its board: a rank to reach.
-        Assert.Equal((seasoned, seasoned), (m.Pvp!.LevelRecord!.CurrentRank > 0, m.Pvp.LevelRecord.ScoreToNextRank > 0));
+        // In a running ladder season the new player's first record comes with its board: the first rank's badge (D1)
+        // and a score to reach.
+        Assert.Equal(((int)RankId.D1, seasoned, seasoned ? 9 : 0), (m.Pvp!.LevelRecord!.CurrentRank, m.Pvp.LevelRecord.ScoreToNextRank > 0, m.Pvp.LevelRecord.RankInfos.Count));
         Assert.Equal(0u, m.Pvp.LevelRecord.CurrentScore);
         Assert.Empty(m.Pvp.ShopRecord!.PurchaseRecord);
         if (!seasoned)

@@ -103,7 +103,7 @@ public sealed class RealContentLadderEntryTests
         world.Click(TestWorld.CentreOf(popup.StartLevelButton));
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 60f, RealContent.BootFrame));
         Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 30f));
-        // The run lasts its time limit: it is no win at the first frame.
+        // A survive run: it is no win at the first frame, but once it has lasted the next rank's seconds.
         world.StepSeconds(5f);
         Assert.Equal(GameplayState.InBattle, GameplayManager.Instance!.CurrentGameplayState);
 
@@ -117,6 +117,14 @@ public sealed class RealContentLadderEntryTests
         Assert.Equal((long)after.CurrentScore, data.NewScore);
         var coins = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin);
         Assert.Equal(coins - 70, data.PvpRankUpEarned);
+        // Surviving the next rank's seconds won the run: its score is those seconds, the service raised the rank by one,
+        // paid the rank's reward and every row the run passed, and the popup lists those rows above the player's own.
+        Assert.True(PersistentDataManager.ExitGameplayData.IsLastGameVictory);
+        Assert.Equal((long)before.ScoreToNextRank, data.GameplayScore);
+        Assert.Equal((before.CurrentRank + 1, true), (after.CurrentRank, data.RankUp));
+        Assert.Equal(before.NextRankCoinReward + before.RankInfos.Where(r => !r.IsPlayerSelf && r.Score <= data.GameplayScore).Sum(r => r.PvpCoinWorth), data.PvpRankUpEarned);
+        Assert.True(data.WonRankInfos.Count > 1);
+        Assert.True(data.WonRankInfos[^1].IsPlayerSelf);
 
         world.Click(TestWorld.CentreOf(result.TapToCloseButton));
         var menu = RealContentHomeMapTests.SettledMenu(world);

@@ -37,13 +37,15 @@ public class DailyPvpResultCounterTests
     }
 
     [Theory]
-    [InlineData(56.8f, 4, false)]
-    [InlineData(60.1f, 0, true)]
-    public void Survive_time_scores_the_whole_seconds_left(float spent, int score, bool ends)
+    [InlineData(56.8f, 1000u, 56, false)]
+    [InlineData(60.1f, 1000u, 60, true)]
+    [InlineData(44.5f, 45u, 44, false)]
+    [InlineData(45.2f, 45u, 45, true)]
+    public void Survive_time_scores_the_whole_seconds_survived_and_ends_at_the_next_rank_or_the_limit(float spent, uint threshold, int score, bool ends)
     {
         using var world = TestWorld.Create().Build();
-        var counter = Counter(PvpLevelType.SurviveTime, 60, 1000);
-        Assert.Equal(60, counter.Score);
+        var counter = Counter(PvpLevelType.SurviveTime, 60, threshold);
+        Assert.Equal(0, counter.Score);
         counter.OnExitInBattle(spent);
         counter.UpdateCounter();
         Assert.Equal(score, counter.Score);

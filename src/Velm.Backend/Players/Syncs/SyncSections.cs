@@ -230,7 +230,7 @@ internal static class SyncSections
     {
         var season = c.Current(SeasonKind.Pvp);
         var record = SeasonRecord(c, PlayerStateRecords.Pvp, SeasonKind.Pvp, SeasonIdKey, static (_, _) => { });
-        if (season is not null && c.Ladder is { } ladder && Battles.LadderBoard.FillWhenMissing(record, season.Id, c.State, ladder.Rules, ladder.Store))
+        if (season is not null && c.Ladder is { } ladder && Battles.LadderBoard.FillWhenMissing(record, season, c.State, ladder.Rules, ladder.Store))
             c.State.Changed(PlayerStateRecords.Pvp);
         // The attempts count the day they were made on: a new day's answer shows none made yet.
         if (record["LevelRecord"] is JsonObject counted && counted["AttemptToday"] is not null && Refusals.Int(counted[LadderDayKey]) != c.State.Day && Refusals.Int(counted["AttemptToday"]) != 0)

@@ -39,6 +39,12 @@ public partial class GameplayManager
 
         public DailyPvpResultCounter? DailyPvpResultCounter => _dailyPvpResultCounter;
 
+        /// <summary>
+        /// Whether the run ended won (its score reached the next rank or it lasted the time limit); its exit reports the
+        /// win so the service scores it, as the run ends mid-wave and never completes the level's waves.
+        /// </summary>
+        public bool EndedWon { get; private set; }
+
         /// <summary>What the last result popup was asked to show; null before the run's end.</summary>
         public (bool Online, PvpLevelRecord? OldRecord, int OldCoins, int Score)? LastResultShown { get; private set; }
 
@@ -75,6 +81,7 @@ public partial class GameplayManager
         void EndRun(bool won)
         {
             _lost = !won;
+            EndedWon = won;
             LevelManager.LevelWaveRecordData?.StopBattleTimeStopWatch();
             PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var oldRecord);
             var oldCoins = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin);

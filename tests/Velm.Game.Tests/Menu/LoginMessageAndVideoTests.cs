@@ -111,7 +111,7 @@ public sealed class LoginMessageAndVideoTests
         var warned = () => screen.World.Lines(LogLevel.Warning).Any(l => l.StartsWith(BaseSpecialLoginMessagePopupController.DownloadFailed, StringComparison.Ordinal));
         Assert.True(screen.World.StepUntil(() => image.Texture is not null || warned(), 600));
 
-        if (served) Assert.Equal((320, 160, Color.White), (image.Texture!.Width, image.Texture.Height, image.Color));
+        if (served) Assert.Equal((496, 128, Color.White), (image.Texture!.Width, image.Texture.Height, image.Color));
         else
         {
             Assert.Null(image.Texture);

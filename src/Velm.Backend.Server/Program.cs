@@ -20,6 +20,7 @@ var (service, store) = settings.Postgres is null
     : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply);
 var app = builder.Build();
 BackendServer.MapRoutes(app, service, settings.PoolSize);
+MessageImageRoute.Map(app, MessageImageRoute.FolderOf(contentRoot));
 // Each call in the service holds its thread to its end: the pool keeps threads for every call the routes let in and
 // for the web stack and the store client beside them, rather than growing by one every half second under a burst.
 ThreadPool.GetMinThreads(out var workers, out var completions);

@@ -143,6 +143,7 @@ static class DesktopHost
             // The desktop has no store to open: a link the game opens (the force-update button's) is printed for the player.
             core.Platform.UrlOpener = new LocalUrlOpener(static url => Console.WriteLine("Velm: open this link in a browser: " + url));
             core.Platform.Clipboard = new LocalClipboard(static text => Raylib.SetClipboardText(text));
+            core.Platform.Textures.Decoder = PictureTextures.Decode;
             // The first gamepad's motors stand in for a phone's vibrator.
             core.Platform.Haptics = new PatternHaptics(() => Raylib.IsGamepadAvailable(0),
                 (amplitude, seconds) => Raylib.SetGamepadVibration(0, amplitude, amplitude, seconds));
@@ -323,6 +324,7 @@ static class DesktopHost
         }
         if (options.StatsPath is { } statsPath && stats.TryWriteCsv(statsPath)) Console.WriteLine($"Velm: stats in {statsPath}");
         scene.Dispose();
+        PictureTextures.UnloadAll();
         fonts.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

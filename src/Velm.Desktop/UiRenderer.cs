@@ -30,6 +30,9 @@ sealed class UiRenderer
             if (clipped && !BeginClip(c.Clip!.Value)) continue;
             switch (c.Kind)
             {
+                case UiDrawKind.Rect when c.Texture is not null && PictureTextures.TextureOf(c.Texture) is { } picture:
+                    Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(c.X, c.Y, c.Width, c.Height), Vector2.Zero, 0f, color);
+                    break;
                 case UiDrawKind.Rect when c.SpriteAsset is not null:
                     DrawSprite(c, c.SpriteAsset);
                     break;

@@ -90,4 +90,9 @@ public sealed class PlatformServices
     /// <summary>The embedded online video player; the desktop has none that starts (see <see cref="LocalVideoPlayer"/>).</summary>
     public IVideoPlayer VideoPlayer { get => _videoPlayer; set => _videoPlayer = value ?? throw new ArgumentNullException(nameof(value)); }
     IVideoPlayer _videoPlayer = new LocalVideoPlayer();
+
+    TextureDownloader? _textures;
+
+    /// <summary>Pictures fetched by address, answered through <see cref="Completions"/>.</summary>
+    public TextureDownloader Textures => _textures ??= new TextureDownloader(Completions);
 }

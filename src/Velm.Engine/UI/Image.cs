@@ -27,6 +27,9 @@ public sealed class Image : Graphic
 
     Velm.Engine.Sprite? _spriteAsset;
 
+    /// <summary>A fetched picture drawn in the rectangle in place of the sprite; null draws the sprite or colour.</summary>
+    public DownloadedTexture? Texture { get; set; }
+
     Velm.Engine.Sprite? ResolvedSprite() =>
         Sprite is null ? null
         : _spriteAsset is not null && string.Equals(_spriteAsset.ToString(), Sprite, StringComparison.Ordinal) ? _spriteAsset
@@ -164,6 +167,6 @@ public sealed class Image : Graphic
             : null;
         commands.Add(new UiDrawCommand(UiDrawKind.Rect, r.X, r.Y, r.Width, r.Height, color, Sprite: Sprite, SpriteAsset: ResolvedSprite(),
             Rotation: MathF.Abs(turn) < 0.001f ? 0f : turn, Corners: corners, Dissolve: dissolve,
-            DissolveColor: dissolve > 0f ? DrawColor(effect!.DissolveColor, alpha) : default, Grayscale: effect?.Grayscale ?? 0f));
+            DissolveColor: dissolve > 0f ? DrawColor(effect!.DissolveColor, alpha) : default, Grayscale: effect?.Grayscale ?? 0f, Texture: Texture));
     }
 }

@@ -24,7 +24,8 @@ public enum UiDrawKind
 /// A command with <see cref="Clip"/> shows only inside that screen rectangle (a mask above it in the tree). A rectangle
 /// with <see cref="Dissolve"/> above 0 is that share eaten away, its edge burning in <see cref="DissolveColor"/>; a
 /// grey-scale image arrives with its colour already grey, and <see cref="Grayscale"/> says how far the host greys a
-/// sprite's own colours (see <see cref="ImageEffect"/>).
+/// sprite's own colours (see <see cref="ImageEffect"/>). A rectangle with <see cref="Texture"/> draws that picture,
+/// tinted by <see cref="Color"/>, in place of the sprite.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -46,4 +47,5 @@ public readonly record struct UiDrawCommand(
     Rect? Clip = null,
     float Dissolve = 0f,
     Color DissolveColor = default,
-    float Grayscale = 0f);
+    float Grayscale = 0f,
+    DownloadedTexture? Texture = null);

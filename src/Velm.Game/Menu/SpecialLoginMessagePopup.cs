@@ -135,7 +135,11 @@ public sealed class RewardSpecialLoginMessageTabUIView
 
     public void ResetUIView()
     {
-        if (MessageImage is not null) MessageImage.Sprite = null;
+        if (MessageImage is not null)
+        {
+            MessageImage.Sprite = null;
+            MessageImage.Texture = null;
+        }
         ItemButtonContent?.ClearAllButtons();
     }
 }
@@ -154,14 +158,18 @@ public sealed class SocialSpecialLoginMessageTabUIView
 
     public void ResetUIView()
     {
-        if (MessageImage is not null) MessageImage.Sprite = null;
+        if (MessageImage is not null)
+        {
+            MessageImage.Sprite = null;
+            MessageImage.Texture = null;
+        }
     }
 }
 
 /// <summary>What both kinds of message share: the popup, the message, and the picture's loading.</summary>
 public abstract class BaseSpecialLoginMessagePopupController(SpecialLoginMessagePopup popup, ServerSideData.SpecialLoginMessage message)
 {
-    public const string NoDownloadError = "SpecialLoginMessage: this build downloads no pictures; the message shows without one: ";
+    public const string DownloadFailed = "SpecialLoginMessage: the picture did not load; the message shows without one: ";
 
     public SpecialLoginMessagePopup Popup => popup;
 
@@ -172,17 +180,29 @@ public abstract class BaseSpecialLoginMessagePopupController(SpecialLoginMessage
     public virtual void OnDestroySelf() { }
 
     /// <summary>
-    /// The picture of the message: nothing without a name or without the endpoint's base (none configured). This build
-    /// has no texture download, so an address it would fetch is said once in an error line and the view stays blank.
+    /// The picture of the message into <paramref name="target"/>: nothing without a name or without the endpoint's base
+    /// (none configured). The download outlives the popup; its answer is shown only while this controller still shows
+    /// the message in a live view. A failure is said in one line and a toast; the view stays blank and usable.
     /// </summary>
-    protected void LoadTexture()
+    protected void LoadTexture(Image? target)
     {
         var address = SpecialLoginMessagePopup.ImageAddress(MessageImageBase.Address, message.ImageUrl);
-        if (address is null) return;
-        LoadTextureFromUrl(address, null);
+        if (address is null || target is null) return;
+        LoadTextureFromUrl(address, texture =>
+        {
+            if (target.IsDestroyed || target.SceneObject.IsDestroyed || !ReferenceEquals(popup.Controller, this)) return;
+            target.Color = Color.White;
+            target.Texture = texture;
+        });
     }
 
-    public static void LoadTextureFromUrl(string url, Action<object>? callback) => Log.Error(NoDownloadError + url);
+    /// <summary>Downloads the picture at <paramref name="url"/>; on success the callback has it, on failure a toast and no callback.</summary>
+    public static void LoadTextureFromUrl(string url, Action<DownloadedTexture> callback) =>
+        EngineCore.Current.Platform.Textures.Download(url, callback, failure =>
+        {
+            Log.Warning(DownloadFailed + url + " (" + failure + ")");
+            PassWidgets.Toast("TextMessage_Error_Unknown");
+        });
 
     protected static string Localize(string key) => Velm.Game.BattleUi.BattlePopupLayout.Localize(key);
 
@@ -216,7 +236,7 @@ public sealed class RewardSpecialLoginMessagePopupController(SpecialLoginMessage
             view.ClaimButton.OnClick.AddListener(_onClaim ??= ClickClaim);
         }
         view.ItemButtonContent?.LoadWithRewardData(new PlayerRewardDataContainer(CurrentMessage.Rewards), false);
-        LoadTexture();
+        LoadTexture(view.MessageImage);
     }
 
     public void RefreshText()
@@ -286,7 +306,7 @@ public sealed class SocialSpecialLoginMessagePopupController(SpecialLoginMessage
         if (view.OutlineImage is not null) view.OutlineImage.Color = Outline;
         RefreshText();
         RefreshButtons();
-        LoadTexture();
+        LoadTexture(view.MessageImage);
     }
 
     public void RefreshText()

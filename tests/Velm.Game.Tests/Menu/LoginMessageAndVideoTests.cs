@@ -21,12 +21,16 @@ public sealed class LoginMessageAndVideoTests
         return message;
     }
 
-    static IdleLoginScreen Showing(params ServerSideData.SpecialLoginMessage[] messages)
+    static IdleLoginScreen Showing(params ServerSideData.SpecialLoginMessage[] messages) => ShowingWith(null, messages);
+
+    // setUp runs on the menu before the messages open (a picture server to reach, say).
+    static IdleLoginScreen ShowingWith(Action<IdleLoginScreen>? setUp, params ServerSideData.SpecialLoginMessage[] messages)
     {
         var screen = new IdleLoginScreen(scripted: true);
         screen.Scripted!.Answers[Name.ClaimSpecialLoginMessage] = new GameServiceFunctionResult(Name.ClaimSpecialLoginMessage,
             "{\"STACKABLE\":[{\"ID\":\"GM\",\"C\":5}],\"GEAR\":[]}", 1100, null);
         screen.CloseGreetings();
+        setUp?.Invoke(screen);
         var popup = screen.Menu.specialLoginMessagePopup!;
         PopupManager.Instance!.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopupWithMessage([.. messages]));
         PopupManager.Instance.DequeuePopupAction();
@@ -79,7 +83,41 @@ public sealed class LoginMessageAndVideoTests
 
         Assert.Null(SpecialLoginMessagePopup.ImageAddress(imageBase, imageUrl));
         Assert.Null(Popup(screen)._rewardView.MessageImage!.Sprite);
-        Assert.DoesNotContain(screen.World.Lines(LogLevel.Error), l => l.StartsWith(BaseSpecialLoginMessagePopupController.NoDownloadError, StringComparison.Ordinal));
+        Assert.Null(Popup(screen)._rewardView.MessageImage!.Texture);
+        Assert.DoesNotContain(screen.World.Lines(LogLevel.Warning), l => l.StartsWith(BaseSpecialLoginMessagePopupController.DownloadFailed, StringComparison.Ordinal));
+    }
+
+    // Over HTTP the picture comes from the service's own address, served from the shipped pictures; a name it has
+    // none for fails in one line and a toast, and the message stays blank and claimable.
+    [Theory]
+    [InlineData(Type.Rewards, "WelcomeGift", true)]
+    [InlineData(Type.Social, "WelcomeGift", true)]
+    [InlineData(Type.Rewards, "NoSuchPicture", false)]
+    public async Task A_named_picture_downloads_from_the_service_into_the_view(Type type, string imageUrl, bool served)
+    {
+        var builder = Microsoft.AspNetCore.Builder.WebApplication.CreateSlimBuilder();
+        Microsoft.AspNetCore.TestHost.WebHostBuilderExtensions.UseTestServer(builder.WebHost);
+        await using var app = builder.Build();
+        Velm.Backend.Server.MessageImageRoute.Map(app, Velm.Backend.Server.MessageImageRoute.FolderOf(Velm.Game.Tests.Data.Bake.RepoContent.Folder));
+        await app.StartAsync();
+        using var screen = ShowingWith(s =>
+        {
+            s.World.Core.Platform.GameServiceAddress = "http://localhost/";
+            s.World.Core.Platform.Textures.Handler = Microsoft.AspNetCore.TestHost.HostBuilderTestServerExtensions.GetTestServer(app).CreateHandler();
+        }, Message("P", type, imageUrl));
+        var popup = Popup(screen);
+        var image = (type == Type.Rewards ? popup._rewardView.MessageImage : popup._socialView.MessageImage)!;
+
+        var warned = () => screen.World.Lines(LogLevel.Warning).Any(l => l.StartsWith(BaseSpecialLoginMessagePopupController.DownloadFailed, StringComparison.Ordinal));
+        Assert.True(screen.World.StepUntil(() => image.Texture is not null || warned(), 600));
+
+        if (served) Assert.Equal((496, 128, Color.White), (image.Texture!.Width, image.Texture.Height, image.Color));
+        else
+        {
+            Assert.Null(image.Texture);
+            Assert.Single(screen.World.Lines(LogLevel.Warning), l => l.StartsWith(BaseSpecialLoginMessagePopupController.DownloadFailed + "http://localhost/specialLoginMessageImages/NoSuchPicture.png", StringComparison.Ordinal));
+            Assert.Contains(screen.World.Lines(LogLevel.Message), l => l == "Toast TextMessage_Error_Unknown");
+        }
     }
 
     // The picture's name is one path segment of the address, whatever the message carries.

@@ -53,6 +53,7 @@ public sealed class DailyChallengeSpecialContentUI : Behaviour
         _refChallenge = challenge;
         var current = IsCurFloor;
         if (claimBtn is not null) claimBtn.Interactable = current && PersistentDataManager.DailyChallengeData.DailyChallengeRecord is { ChallengePassed: true };
+        DailyChallengeLayout.Plate(backgroundContent, SpriteAtlasManager.DailyChallengeSpecialSpriteName, DailyChallengeLayout.SpecialBack);
         maskBg?.SceneObject.SetActive(!current);
         bigLockImage?.SceneObject.SetActive(!current);
         if (descText is not null)
@@ -111,7 +112,7 @@ public sealed class DailyChallengeSpecialContentUI : Behaviour
 
     public void DestroySelf()
     {
-        if (backgroundContent is not null) backgroundContent.Sprite = null;
+        if (backgroundContent is not null) backgroundContent.SpriteAsset = null;
         ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
     }
 }

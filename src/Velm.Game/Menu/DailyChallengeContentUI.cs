@@ -141,6 +141,9 @@ public sealed class DailyChallengeContentUI : Behaviour
     // Floor numbers (kind 0) and win conditions with their parameter (kind 1).
     static readonly ComposedTexts<(int Kind, int Value, float Param)> Texts = new();
 
+    // The energy icon and the cost: the same on every redraw in every language.
+    string? _costText;
+
     static bool SameRewards(Dictionary<string, int>? shown, Dictionary<string, int>? next)
     {
         if (shown is null || next is null) return false;
@@ -181,7 +184,7 @@ public sealed class DailyChallengeContentUI : Behaviour
         BattlePopupLayout.SetText(startText, "DailyChallengePopup_Play");
         BattlePopupLayout.SetText(claimText, "DailyChallengePopup_Claim");
         BattlePopupLayout.SetText(comingSoonText, "DailyChallengePopup_ComingSoon");
-        if (enterLevelCostText is not null) enterLevelCostText.Content = TextIcon.EN.ToRichText() + CostEn.ToString(CultureInfo.InvariantCulture);
+        if (enterLevelCostText is not null) enterLevelCostText.Content = _costText ??= TextIcon.EN.ToRichText() + CostEn.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ClaimItemReward() => ClaimItemRewardFromServer(null, null);

@@ -69,6 +69,11 @@ public sealed class SpriteAtlasManager : Behaviour, IRegisteredComponent
     /// <summary>The lantern shop's banner in the <see cref="BundleSpriteAtlasId.LanternShop"/> atlas.</summary>
     public const string LanternShopBannerSpriteName = "Latin_Banner";
 
+    /// <summary>The daily challenge tower's plates in the <see cref="BundleSpriteAtlasId.DailyChallengePopup"/> atlas: the open floor, the others, a free-skill floor.</summary>
+    public const string DailyChallengePlayableSpriteName = "SpecialLevel-BoxBg-Playable";
+    public const string DailyChallengeClearSpriteName = "SpecialLevel-BoxBg-Clear";
+    public const string DailyChallengeSpecialSpriteName = "SpecialLevel-SpecialEventBg";
+
     /// <summary>The inline-icon sheet of rich text; callers replace its contents with the remote icon sheet.</summary>
     public SpriteSheet? RemoteIconSpriteAsset { get; set; }
 

@@ -25,6 +25,7 @@ public static class SpriteAtlasStandIns
             if (id == BundleSpriteAtlasId.RemoteSkillIcons) resources.Register("SpriteAtlas/" + name, () => WithUltimateIcons(Generating(name)));
             else if (id == BundleSpriteAtlasId.LanternShop) resources.Register("SpriteAtlas/" + name, () => WithLanternPortrait(Generating(name)));
             else if (id == BundleSpriteAtlasId.FestivalEventPopup) resources.Register("SpriteAtlas/" + name, () => WithFestivalLooks(Generating(name)));
+            else if (id == BundleSpriteAtlasId.DailyChallengePopup) resources.Register("SpriteAtlas/" + name, () => WithDailyChallengeLooks(Generating(name)));
             else resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
         resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
@@ -81,6 +82,16 @@ public static class SpriteAtlasStandIns
         sheet.Add("Winter_Banner", new Color(0.46f, 0.70f, 0.92f, 1f), "");
         sheet.Add("General_Active_ProductIcon", new Color(0.96f, 0.62f, 0.22f, 1f), "$", SpriteShape.Circle);
         sheet.Add("General_Active_AchievementIcon", new Color(0.44f, 0.82f, 0.50f, 1f), "*", SpriteShape.Circle);
+        return sheet;
+    }
+
+    // The tower's floor plates: the open floor a lit blue, the others a dim slate, a free-skill floor violet. No letter:
+    // the floor's own texts stand on them.
+    static SpriteSheet WithDailyChallengeLooks(SpriteSheet sheet)
+    {
+        sheet.Add(SpriteAtlasManager.DailyChallengePlayableSpriteName, new Color(0.22f, 0.34f, 0.52f, 0.97f), "");
+        sheet.Add(SpriteAtlasManager.DailyChallengeClearSpriteName, new Color(0.20f, 0.22f, 0.27f, 0.97f), "");
+        sheet.Add(SpriteAtlasManager.DailyChallengeSpecialSpriteName, new Color(0.40f, 0.26f, 0.50f, 0.97f), "");
         return sheet;
     }
 

@@ -51,6 +51,8 @@ public sealed class DailyChallengeContentUI : Behaviour
     bool _countdownRuns;
     Action? _onClaim, _onPlay;
     CountdownTimer.EventHandler? _onCountdownEnd;
+    Behaviour?[]? _hiddenWhenComingSoon, _content;
+    Dictionary<string, int>? _shownRewards;
 
     public static string LevelId => nameof(LevelType.DailyChallenge);
 
@@ -79,10 +81,12 @@ public sealed class DailyChallengeContentUI : Behaviour
         _refChallenge = challenge;
         var current = IsCurFloor;
         IsComingSoon = ShowsComingSoon(challenge);
+        if (!IsComingSoon && current) DailyChallengeLayout.Plate(activeBg, SpriteAtlasManager.DailyChallengePlayableSpriteName, DailyChallengeLayout.ActiveBack);
+        else DailyChallengeLayout.Plate(disActiveBg, SpriteAtlasManager.DailyChallengeClearSpriteName, DailyChallengeLayout.ClearBack);
         comingSoonText?.SceneObject.SetActive(IsComingSoon);
         if (IsComingSoon)
         {
-            foreach (var o in new Behaviour?[] { titleText, descText, rewardText, levelText, levelNumText, challengeIcon, activeBg, bigLockImage, countdownTimer, claimBtn, playBtn })
+            foreach (var o in _hiddenWhenComingSoon ??= [titleText, descText, rewardText, levelText, levelNumText, challengeIcon, activeBg, bigLockImage, countdownTimer, claimBtn, playBtn])
                 o?.SceneObject.SetActive(false);
             ClearRewardButton();
             disActiveBg?.SceneObject.SetActive(true);
@@ -91,7 +95,7 @@ public sealed class DailyChallengeContentUI : Behaviour
             RefreshLocalization();
             return;
         }
-        foreach (var o in new Behaviour?[] { titleText, descText, rewardText, levelText, levelNumText, challengeIcon })
+        foreach (var o in _content ??= [titleText, descText, rewardText, levelText, levelNumText, challengeIcon])
             o?.SceneObject.SetActive(true);
         activeBg?.SceneObject.SetActive(current);
         disActiveBg?.SceneObject.SetActive(!current);
@@ -114,11 +118,15 @@ public sealed class DailyChallengeContentUI : Behaviour
         }
         maskBg?.SceneObject.SetActive(!current || _countdownRuns);
         if (descText is not null) descText.Content = WinConditionText(challenge);
-        if (levelNumText is not null) levelNumText.Content = floor.ToString(CultureInfo.InvariantCulture);
-        ClearRewardButton();
+        if (levelNumText is not null) levelNumText.Content = Texts.Get((0, floor, 0f), floor, static f => f.ToString(CultureInfo.InvariantCulture));
         PassWidgets.Rebind(claimBtn, _onClaim ??= ClaimItemReward);
         PassWidgets.Rebind(playBtn, _onPlay ??= OnClickPlay);
-        CreateRewardButton();
+        // A redraw of the same rewards keeps their buttons: a sync changes the record far more often than a floor's rewards.
+        if (!SameRewards(_shownRewards, challenge.ItemRewards))
+        {
+            ClearRewardButton();
+            CreateRewardButton();
+        }
         RefreshLocalization();
     }
 
@@ -126,8 +134,25 @@ public sealed class DailyChallengeContentUI : Behaviour
 
     /// <summary>"WinCondition_" + the condition + "_Description", its parameter written in.</summary>
     public static string WinConditionText(Meta challenge) =>
-        BattlePopupLayout.Localize("WinCondition_" + challenge.WinCondition + "_Description")
-            .Replace("@param1", challenge.WinConditionFloatParam1.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Texts.Get((1, (int)challenge.WinCondition, challenge.WinConditionFloatParam1), challenge, static c =>
+            BattlePopupLayout.Localize("WinCondition_" + c.WinCondition + "_Description")
+                .Replace("@param1", c.WinConditionFloatParam1.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+
+    // Floor numbers (kind 0) and win conditions with their parameter (kind 1).
+    static readonly ComposedTexts<(int Kind, int Value, float Param)> Texts = new();
+
+    // The energy icon and the cost: the same on every redraw in every language.
+    string? _costText;
+
+    static bool SameRewards(Dictionary<string, int>? shown, Dictionary<string, int>? next)
+    {
+        if (shown is null || next is null) return false;
+        if (ReferenceEquals(shown, next)) return true;
+        if (shown.Count != next.Count) return false;
+        foreach (var (key, amount) in next)
+            if (!shown.TryGetValue(key, out var had) || had != amount) return false;
+        return true;
+    }
 
     /// <summary>Every frame while the tower is open: the countdown moves on while it shows.</summary>
     public void UpdateContent()
@@ -135,11 +160,16 @@ public sealed class DailyChallengeContentUI : Behaviour
         if (_countdownRuns && countdownTimer is { } timer && timer.SceneObject.ActiveSelf) timer.UpdateCountdown();
     }
 
-    public void ClearRewardButton() => rewardDisplayGrid?.ClearAllButtons();
+    public void ClearRewardButton()
+    {
+        rewardDisplayGrid?.ClearAllButtons();
+        _shownRewards = null;
+    }
 
     public void CreateRewardButton()
     {
         if (_refChallenge is null) return;
+        _shownRewards = _refChallenge.ItemRewards;
         _playerRewardDataContainer = PassRows.ByRewardType(new PlayerRewardDataContainer(_refChallenge.GetRewardData()));
         rewardDisplayGrid?.LoadWithRewardData(_playerRewardDataContainer, false);
     }
@@ -154,7 +184,7 @@ public sealed class DailyChallengeContentUI : Behaviour
         BattlePopupLayout.SetText(startText, "DailyChallengePopup_Play");
         BattlePopupLayout.SetText(claimText, "DailyChallengePopup_Claim");
         BattlePopupLayout.SetText(comingSoonText, "DailyChallengePopup_ComingSoon");
-        if (enterLevelCostText is not null) enterLevelCostText.Content = TextIcon.EN.ToRichText() + CostEn.ToString(CultureInfo.InvariantCulture);
+        if (enterLevelCostText is not null) enterLevelCostText.Content = _costText ??= TextIcon.EN.ToRichText() + CostEn.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ClaimItemReward() => ClaimItemRewardFromServer(null, null);
@@ -300,8 +330,9 @@ public sealed class DailyChallengeContentUI : Behaviour
 
     public void DestroySelf()
     {
-        if (activeBg is not null) activeBg.Sprite = null;
-        if (disActiveBg is not null) disActiveBg.Sprite = null;
+        ClearRewardButton();
+        if (activeBg is not null) activeBg.SpriteAsset = null;
+        if (disActiveBg is not null) disActiveBg.SpriteAsset = null;
         ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
     }
 }

@@ -5,13 +5,26 @@ namespace Velm.Game.Menu;
 /// <summary>The daily challenge tower, its two kinds of floor, the power popup and the learnt list, drawn from primitives.</summary>
 internal static class DailyChallengeLayout
 {
-    static readonly Color ActiveBack = new(0.22f, 0.34f, 0.52f, 0.97f);
-    static readonly Color ClearBack = new(0.20f, 0.22f, 0.27f, 0.97f);
-    static readonly Color SpecialBack = new(0.40f, 0.26f, 0.50f, 0.97f);
+    internal static readonly Color ActiveBack = new(0.22f, 0.34f, 0.52f, 0.97f);
+    internal static readonly Color ClearBack = new(0.20f, 0.22f, 0.27f, 0.97f);
+    internal static readonly Color SpecialBack = new(0.40f, 0.26f, 0.50f, 0.97f);
     static readonly Color Lock = new(0.85f, 0.70f, 0.30f);
     static readonly Color Mark = new(0.90f, 0.20f, 0.20f);
 
     public static readonly Vector2 FloorSize = new(820f, 130f);
+
+    /// <summary>
+    /// The tower atlas's plate on <paramref name="image"/> while the atlas is loaded (drawn as it is), else the plain
+    /// colour the layout gave it; a pooled row comes back either way.
+    /// </summary>
+    internal static void Plate(Image? image, string spriteName, Color plain)
+    {
+        if (image is null) return;
+        var sprite = SpriteAtlasManager.Instance is { } atlases && atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.DailyChallengePopup, out var atlas) && atlas is not null
+            ? atlas.GetSprite(spriteName) : null;
+        image.SpriteAsset = sprite;
+        image.Color = sprite is null ? plain : Color.White;
+    }
 
     public static DailyChallengePopup BuildPopup(SceneObject root)
     {
@@ -70,7 +83,7 @@ internal static class DailyChallengeLayout
         row.titleText.Bold = true;
         row.descText = Label(t, "DescText", new Vector2(-80f, 0f), new Vector2(300f, 40f), 18f, SoftInk, TextAnchor.MiddleLeft);
         row.rewardText = Label(t, "RewardText", new Vector2(-80f, -40f), new Vector2(300f, 28f), 18f, SoftInk, TextAnchor.MiddleLeft);
-        var gridObject = PopupWidgets.Child(t, "RewardDisplayGrid", new Vector2(160f, 0f), new Vector2(170f, 80f));
+        var gridObject = PopupWidgets.Child(t, "RewardDisplayGrid", new Vector2(136f, 0f), new Vector2(170f, 80f));
         var layout = gridObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(76f, 76f);
         layout.Spacing = new Vector2(6f, 6f);

@@ -30,6 +30,8 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
 
     readonly List<DailyChallengeContentUI> _dailyChallengeContentUis = new();
     readonly List<DailyChallengeSpecialContentUI> _dailyChallengeSpecialContentUis = new();
+    // Whether each row standing, bottom first, is a free-skill floor: a redraw of the same kinds reuses the rows.
+    readonly List<bool> _rowKinds = new();
     EventManager.EventHandler? _onSync;
     EventManager.SceneHandler? _onExitScene;
     Action? _onInfo, _onLearnt, _openInfo, _openLearnt;
@@ -57,6 +59,7 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
         metadata.AddUIId(UiComponentId.RandomEquipmentButton, 4);
         metadata.AddUIId(UiComponentId.RandomEquipmentScrollButton, 4);
         metadata.AddUIId(UiComponentId.RandomHeroShardButton, 4);
+        metadata.AddSpriteAtlas(BundleSpriteAtlasId.DailyChallengePopup);
         return metadata;
     }
 
@@ -66,6 +69,7 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
     {
         _dailyChallengeContentUis.Clear();
         _dailyChallengeSpecialContentUis.Clear();
+        _rowKinds.Clear();
         PassWidgets.Rebind(infoButton, _onInfo ??= OnClickInfoButton);
         PassWidgets.Rebind(specialRewardListButton, _onLearnt ??= OnClickSpecialRewardListButton);
         base.InitPopup();
@@ -113,17 +117,21 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
         foreach (var row in _dailyChallengeSpecialContentUis) if (row.Alive()) row.DestroySelf();
         _dailyChallengeContentUis.Clear();
         _dailyChallengeSpecialContentUis.Clear();
+        _rowKinds.Clear();
     }
 
     /// <summary>One row per floor; each new row goes first among its siblings, so the later floors stand higher.</summary>
     public void CreateDailyChallengeList()
     {
-        ClearDailyChallengeList();
         if (PersistentDataManager.DailyChallengeData.DailyChallengeMetaData is not { } meta)
         {
+            ClearDailyChallengeList();
             Log.Error(NoMetaError);
             return;
         }
+        if (TryRebindRows(meta.Challenges)) return;
+        ClearDailyChallengeList();
+        _rowKinds.Clear();
         foreach (var challenge in meta.Challenges)
         {
             Behaviour? row;
@@ -152,10 +160,32 @@ public sealed class DailyChallengePopup : CanvasGroupPopup
                 Log.Error("DailyChallengePopup: no pooled row for " + challenge.ChallengeId);
                 continue;
             }
+            _rowKinds.Add(challenge.ChallengeType == DailyChallengeType.FreeSkill);
             if (challengeContentTrans is not null) row.Transform.SetParent(challengeContentTrans.Transform, false);
             row.Transform.LocalScale = Vector3.One;
             row.Transform.SetAsFirstSibling();
         }
+    }
+
+    /// <summary>
+    /// The same kinds of floor in the same order as the rows standing: each row takes its floor again in place, so a
+    /// sync (each claim, each countdown's end) moves no row through the pool and makes none anew.
+    /// </summary>
+    bool TryRebindRows(List<Meta> challenges)
+    {
+        if (challenges.Count == 0 || challenges.Count != _rowKinds.Count
+            || _rowKinds.Count != _dailyChallengeContentUis.Count + _dailyChallengeSpecialContentUis.Count) return false;
+        for (var i = 0; i < challenges.Count; i++)
+            if ((challenges[i].ChallengeType == DailyChallengeType.FreeSkill) != _rowKinds[i]) return false;
+        foreach (var row in _dailyChallengeContentUis) if (!row.Alive()) return false;
+        foreach (var row in _dailyChallengeSpecialContentUis) if (!row.Alive()) return false;
+        int battle = 0, special = 0;
+        foreach (var challenge in challenges)
+        {
+            if (challenge.ChallengeType == DailyChallengeType.FreeSkill) _dailyChallengeSpecialContentUis[special++].Init(challenge, challenge.LevelNum);
+            else _dailyChallengeContentUis[battle++].Init(challenge, challenge.LevelNum);
+        }
+        return true;
     }
 
     public override void UpdatePopup()

@@ -14,11 +14,15 @@ public static class DailyChallengePowerTexts
     public const string DescPrefix = "DailyChallengePowerDesc_";
 
     public static string Description(ChallengeModePowerSkillId bonus, float param1, float param2) =>
-        BattlePopupLayout.Localize(DescPrefix + bonus)
-            .Replace("@paramNum1", param1.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("@paramNum2", param2.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("@param1", param1.FloatToPercentage(), StringComparison.Ordinal)
-            .Replace("@param2", param2.FloatToPercentage(), StringComparison.Ordinal);
+        Texts.Get((bonus, param1, param2), (bonus, param1, param2), static k =>
+            BattlePopupLayout.Localize(DescPrefix + k.bonus)
+                .Replace("@paramNum1", k.param1.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("@paramNum2", k.param2.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("@param1", k.param1.FloatToPercentage(), StringComparison.Ordinal)
+                .Replace("@param2", k.param2.FloatToPercentage(), StringComparison.Ordinal));
+
+    // A floor's description is written again on every redraw of the tower: the same bonus and parameters, the same text.
+    static readonly ComposedTexts<(ChallengeModePowerSkillId bonus, float param1, float param2)> Texts = new();
 
     /// <summary>A bonus as learnt so far: its description with the sums of every learnt power of it.</summary>
     public static string Learnt(ChallengeModePowerSkillId bonus) =>
@@ -53,6 +57,7 @@ public sealed class DailyChallengeSpecialContentUI : Behaviour
         _refChallenge = challenge;
         var current = IsCurFloor;
         if (claimBtn is not null) claimBtn.Interactable = current && PersistentDataManager.DailyChallengeData.DailyChallengeRecord is { ChallengePassed: true };
+        DailyChallengeLayout.Plate(backgroundContent, SpriteAtlasManager.DailyChallengeSpecialSpriteName, DailyChallengeLayout.SpecialBack);
         maskBg?.SceneObject.SetActive(!current);
         bigLockImage?.SceneObject.SetActive(!current);
         if (descText is not null)
@@ -111,7 +116,7 @@ public sealed class DailyChallengeSpecialContentUI : Behaviour
 
     public void DestroySelf()
     {
-        if (backgroundContent is not null) backgroundContent.Sprite = null;
+        if (backgroundContent is not null) backgroundContent.SpriteAsset = null;
         ObjectPoolManager.ReturnOrDestroy(ObjectPoolManager.Instance, SceneObject);
     }
 }

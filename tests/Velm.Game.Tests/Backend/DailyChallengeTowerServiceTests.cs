@@ -103,6 +103,14 @@ public sealed class DailyChallengeTowerServiceTests
         world.StepSeconds(0.5f);
         Assert.True(menu.rewardPopup!.IsOpened || menu.rewardPopup.IsOpening);
         Assert.True(PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM) > gems);
+        // Redrawn by the claim: the second floor is current and counts down to its opening.
+        Assert.True(tower.BattleRows.Single(r => r.IsCurFloor) is { Floor: 2, IsCountdownRunning: true });
+
+        // The reward popup closed, then the tower by its own close button.
+        Missions.CloseGreetings(world, menu, keep: tower);
+        Assert.False(menu.rewardPopup.IsOpened);
+        Home.Tap(world, tower.closeButton!);
+        Assert.True(world.StepUntil(() => !tower.IsOpened && !tower.IsTweening, 3f));
     }
 
     [Fact]

@@ -83,6 +83,36 @@ public sealed class DailyChallengeTowerTests
         Assert.Empty(tower.BattleRows);
     }
 
+    [Fact]
+    public void A_sync_redraws_the_same_rows_in_place_and_new_kinds_of_floor_get_new_rows()
+    {
+        var (world, _) = Menu();
+        using var _w = world;
+        var tower = Open(world, new() { CurrentChallengeId = "A" }, Battle("A", 1), Skill("S", "CoinGain_1"), Battle("B", 2));
+        var before = tower.RowsBottomUp.ToList();
+        var rewardButtons = tower.BattleRows[0].rewardDisplayGrid!.Transform.ChildCount;
+        // The claim moved the player on: same floors, the second now current and won.
+        Challenge.SetDailyChallengeRecordDataSuccess(new() { CurrentChallengeId = "B", CurrentChallengeIndex = 2, ChallengePassed = true });
+        EventManager.TriggerSyncSyncDailyChallengeMetaDataAndRecordSuccessHandler();
+        world.Step(2);
+        Assert.Equal(before, tower.RowsBottomUp.ToList());
+        var (a, b) = (tower.BattleRows[0], tower.BattleRows[1]);
+        Assert.True(a.maskBg!.SceneObject.ActiveSelf && a.bigLockImage!.SceneObject.ActiveSelf && !a.activeBg!.SceneObject.ActiveSelf);
+        Assert.True(b.claimBtn!.SceneObject.ActiveSelf && !b.playBtn!.SceneObject.ActiveSelf && b.activeBg!.SceneObject.ActiveSelf);
+        Assert.Equal(rewardButtons, a.rewardDisplayGrid!.Transform.ChildCount);
+        // The plates come from the tower's atlas, loaded with the popup: the open floor's own, the others' dim one.
+        Assert.Equal(SpriteAtlasManager.DailyChallengePlayableSpriteName, b.activeBg.SpriteAsset?.Name);
+        Assert.Equal(SpriteAtlasManager.DailyChallengeClearSpriteName, a.disActiveBg!.SpriteAsset?.Name);
+        Assert.Equal(SpriteAtlasManager.DailyChallengeSpecialSpriteName, tower.SpecialRows[0].backgroundContent!.SpriteAsset?.Name);
+
+        Challenge.SetDailyChallengeMetaData(new ServerSideData.DailyChallengeMetaData { Challenges = [Battle("A", 1), Battle("B", 2), Skill("S", "CoinGain_1"), Battle("C", 3)] });
+        EventManager.TriggerSyncSyncDailyChallengeMetaDataAndRecordSuccessHandler();
+        world.Step(2);
+        var ids = tower.RowsBottomUp.Select(r => r is DailyChallengeContentUI row ? row.Challenge!.ChallengeId : ((DailyChallengeSpecialContentUI)r).Challenge!.ChallengeId);
+        Assert.Equal(["A", "B", "S", "C"], ids);
+        Assert.Equal((3, 1), (tower.BattleRows.Count, tower.SpecialRows.Count));
+    }
+
     public enum Case { Countdown90, Passed, ComingSoon }
 
     [Theory]

@@ -133,6 +133,11 @@ static class DesktopHost
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
             DebugManager.StartWithConsole(options.Developer);
+            if (options.Developer)
+            {
+                Velm.Game.DevTools.TestTools.DeveloperTestTools.Install();
+                if (options.AutoClick is { } autoClick) Velm.Game.DevTools.TestTools.DeveloperTestTools.StartAutoClick(autoClick.Point, autoClick.Period);
+            }
             DebugManager.DataFolder = options.DataDirectory;
             var capture = new FrameCapture();
             core.Platform.ScreenCapture = capture;

@@ -17,6 +17,7 @@ public static class DeveloperTestTools
             clicker.StartClick();
         });
         ConsoleToolButtons.Add("AutoClickStopButton", "Auto-click stop", () => AutoClickScreen.Shared().StopClick());
+        ConsoleToolButtons.Add("FreeCameraButton", "Free camera (Alt+mouse)", FreeCamera.Toggle);
     }
 
     /// <summary>The desktop's <c>--auto-click X,Y,PERIOD</c>: the clicker starts at once over that point.</summary>

@@ -133,15 +133,15 @@ static class DesktopHost
             if (options.FirstBattleCharacterId is { } firstHero) DebugManager.FirstBattleCharacterId = firstHero;
             if (options.FirstBattlePetIds is { } firstPets) DebugManager.FirstBattlePetIds = firstPets;
             DebugManager.StartWithConsole(options.Developer);
+            DebugManager.DataFolder = options.DataDirectory;
+            var capture = new FrameCapture();
+            core.Platform.ScreenCapture = capture;
+            if (options.TestScenePath is { } testScene) TestSceneFile.Load(testScene);
             if (options.Developer)
             {
                 Velm.Game.DevTools.TestTools.DeveloperTestTools.Install();
                 if (options.AutoClick is { } autoClick) Velm.Game.DevTools.TestTools.DeveloperTestTools.StartAutoClick(autoClick.Point, autoClick.Period);
             }
-            DebugManager.DataFolder = options.DataDirectory;
-            var capture = new FrameCapture();
-            core.Platform.ScreenCapture = capture;
-            if (options.TestScenePath is { } testScene) TestSceneFile.Load(testScene);
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             core.Resources.Packs.DownloadBytesPerUpdate = options.DownloadPace;

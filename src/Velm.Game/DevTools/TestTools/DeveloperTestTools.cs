@@ -6,7 +6,10 @@ namespace Velm.Game.DevTools.TestTools;
 /// </summary>
 public static class DeveloperTestTools
 {
-    /// <summary>The console's auto-clicker presses here until <c>--auto-click</c> names a point: the screen's middle.</summary>
+    /// <summary>
+    /// The console's buttons of the tools, and the tools of the test scene read before (the server test's keyboard).
+    /// The console's auto-clicker presses at the screen's middle until <c>--auto-click</c> names a point.
+    /// </summary>
     public static void Install()
     {
         if (!EngineCore.Current.Platform.Build.IsDebug) return;
@@ -18,6 +21,7 @@ public static class DeveloperTestTools
         });
         ConsoleToolButtons.Add("AutoClickStopButton", "Auto-click stop", () => AutoClickScreen.Shared().StopClick());
         ConsoleToolButtons.Add("FreeCameraButton", "Free camera (Alt+mouse)", FreeCamera.Toggle);
+        TestServerSide.OpenIfServerTest();
     }
 
     /// <summary>The desktop's <c>--auto-click X,Y,PERIOD</c>: the clicker starts at once over that point.</summary>

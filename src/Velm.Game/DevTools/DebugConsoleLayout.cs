@@ -168,8 +168,9 @@ public static class DebugConsoleLayout
             page.Button("ConfirmChangePlayerLoginId", "Scene's login id", settings.ConfirmChangePlayerLoginId);
             page.Button("AddAllMobEnemyToTestData", "Every enemy, 15 a wave", settings.AddAllMobEnemyToTestData);
         }
-        // The test tools' buttons (the auto-clicker, the free camera...), added by the tools themselves.
-        if (ConsoleToolButtons.Entries.Count > 0) page.NewRow();
+        // The test tools' buttons (the auto-clicker, the free camera...), added by the tools themselves; they follow a
+        // test scene's row, whose last cells are free, so the page keeps to the screen.
+        if (ConsoleToolButtons.Entries.Count > 0 && TestSceneSettings.Instance is null) page.NewRow();
         foreach (var tool in ConsoleToolButtons.Entries) page.Button(tool.Name, tool.Label, tool.Clicked);
         page.Finish();
         page.Root.SetActive(false);

@@ -137,6 +137,11 @@ static class DesktopHost
             var capture = new FrameCapture();
             core.Platform.ScreenCapture = capture;
             if (options.TestScenePath is { } testScene) TestSceneFile.Load(testScene);
+            if (options.Developer)
+            {
+                Velm.Game.DevTools.TestTools.DeveloperTestTools.Install();
+                if (options.AutoClick is { } autoClick) Velm.Game.DevTools.TestTools.DeveloperTestTools.StartAutoClick(autoClick.Point, autoClick.Period);
+            }
             if (core.Platform.AnalyticsLog.UseDataFolder(options.DataDirectory)) Console.WriteLine($"Velm: analytics events in {core.Platform.AnalyticsLog.FilePath}");
             core.Resources.Packs.DownloadRecordPath = Path.Combine(options.DataDirectory, "downloaded-packs.txt");
             core.Resources.Packs.DownloadBytesPerUpdate = options.DownloadPace;

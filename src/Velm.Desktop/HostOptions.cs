@@ -11,7 +11,7 @@ namespace Velm.Desktop;
 /// </summary>
 sealed class HostOptions
 {
-    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--developer] [--test-scene FILE.json] [--simulator]";
+    public const string Usage = "usage: Velm.Desktop [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--showcase [entities]] [--uncapped] [--stats FILE.csv] [--loadout EQUIPMENT_OR_UPGRADE,...] [--active-skill POWER_ID] [--level LEVEL_ID] [--hero CHARACTER_ID] [--pets PET_ID,...] [--still-crowd N] [--backend URL] [--call NAME[:ARG,...]] [--lantern KIND] [--download-pace BYTES] [--developer] [--test-scene FILE.json] [--auto-click X,Y,PERIOD] [--simulator]";
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; private init; }
@@ -81,6 +81,12 @@ sealed class HostOptions
     /// <summary>The test-scene file <c>--test-scene</c> starts from (debug builds only), or null.</summary>
     public string? TestScenePath { get; private init; }
 
+    /// <summary>
+    /// <c>--auto-click X,Y,PERIOD</c> (with <c>--developer</c>): the auto-clicker presses the button under that screen
+    /// point, in pixels from the top-left corner, every PERIOD seconds of real time from the start; null without it.
+    /// </summary>
+    public (Vector2 Point, float Period)? AutoClick { get; private init; }
+
     /// <summary>Whether <c>--loadout</c> asked for anything.</summary>
     public bool HasLoadout => LoadoutEquipment.Count + LoadoutUpgrades.Count > 0;
 
@@ -110,6 +116,7 @@ sealed class HostOptions
         LanternShopType? lantern = null;
         var developer = false;
         string? testScene = null;
+        (Vector2, float)? autoClick = null;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -213,6 +220,17 @@ sealed class HostOptions
                 case "--pets":
                     pets = value;
                     break;
+                case "--auto-click":
+                    var parts = value.Split(',');
+                    if (parts.Length != 3 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var clickX)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var clickY)
+                        || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var period) || period <= 0f)
+                    {
+                        error = $"--auto-click wants X,Y,PERIOD (numbers, the period above 0), not '{value}'";
+                        return false;
+                    }
+                    autoClick = (new Vector2(clickX, clickY), period);
+                    break;
                 case "--test-scene":
                     testScene = Path.GetFullPath(value);
                     break;
@@ -243,7 +261,7 @@ sealed class HostOptions
             ActiveSkillPowerId = activeSkill, FirstBattleLevelId = level, FirstBattleCharacterId = hero, FirstBattlePetIds = pets,
             StillCrowd = stillCrowd, BackendUrl = backend, CallName = callName, CallArguments = callArguments,
             DownloadPace = downloadPace, LanternShop = lantern, Simulator = simulator,
-            Developer = developer, TestScenePath = testScene };
+            Developer = developer, TestScenePath = testScene, AutoClick = autoClick };
         return true;
     }
 

@@ -83,6 +83,7 @@ sealed class RaylibInput
             if (c <= char.MaxValue) input.ReportCharacter((char)c);
         foreach (var (key, raylib) in Map) input.ReportKey(key, Raylib.IsKeyDown(raylib));
         input.ReportPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.ReportMouseButtons(Raylib.IsMouseButtonDown(MouseButton.Middle), Raylib.IsMouseButtonDown(MouseButton.Right));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.ReportScroll(wheel);
     }

@@ -40,6 +40,22 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The mouse's middle button is held this frame (the desktop's; a finger has none).</summary>
+    public bool MiddleButtonHeld { get; private set; }
+
+    /// <summary>The mouse's right button is held this frame (the desktop's; a finger has none).</summary>
+    public bool RightButtonHeld { get; private set; }
+
+    bool _rawMiddle;
+    bool _rawRight;
+
+    /// <summary>The host saw the mouse's middle and right buttons so: the next frame sees them.</summary>
+    public void ReportMouseButtons(bool middle, bool right)
+    {
+        _rawMiddle = middle;
+        _rawRight = right;
+    }
+
     float _rawScroll;
 
     // Characters the keyboard typed between two frames, and those the current frame sees.
@@ -126,6 +142,8 @@ public sealed class InputState
         PointerPosition = _rawPointerPosition;
         ScrollDelta = _rawScroll;
         _rawScroll = 0f;
+        MiddleButtonHeld = _rawMiddle;
+        RightButtonHeld = _rawRight;
         _typed.Clear();
         _typed.AddRange(_rawTyped);
         _rawTyped.Clear();
@@ -138,5 +156,6 @@ public sealed class InputState
         for (var i = 0; i < KeyCount; i++)
             if (_rawKeys[i]) ReportKey((Key)i, false);
         if (_rawPointer) ReportPointer(_rawPointerPosition, false);
+        ReportMouseButtons(false, false);
     }
 }

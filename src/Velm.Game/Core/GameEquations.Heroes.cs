@@ -133,9 +133,10 @@ public static partial class GameEquations
     public static int MetaExpNeedToLevelUp(int currentLevel)
     {
         var n = currentLevel - 1;
-        // Levels below 1 never occur; they cost what level 1 costs.
-        if (n < 0) n = 0;
-        if (n < _firstMetaExpNeeds.Length) return _firstMetaExpNeeds[n];
+        // Level 0 is past the table's start and takes the curve's value (150); lower levels never occur and cost what
+        // level 0 costs, which keeps the curve's base above 0.
+        if (n < -1) n = -1;
+        if (n >= 0 && n < _firstMetaExpNeeds.Length) return _firstMetaExpNeeds[n];
         double need = Math.Pow(n % 10 + 2, MetaExpPowerFactor(n));
         need *= MetaExpMultiFactor(n);
         need += MetaExpAddFactor(n);

@@ -171,6 +171,10 @@ public static class DebugConsoleLayout
             page.Button("TryInitPlayer", "Register with the service", settings.TryInitPlayer);
             page.Button("TrySynAllData", "Sync every record", settings.TrySynAllData);
         }
+        // The test tools' buttons (the auto-clicker, the free camera...), added by the tools themselves; they follow a
+        // test scene's row, whose last cells are free, so the page keeps to the screen.
+        if (ConsoleToolButtons.Entries.Count > 0 && TestSceneSettings.Instance is null) page.NewRow();
+        foreach (var tool in ConsoleToolButtons.Entries) page.Button(tool.Name, tool.Label, tool.Clicked);
         page.Finish();
         page.Root.SetActive(false);
     }

@@ -112,6 +112,11 @@ public sealed class OverrideButton : Behaviour
     /// </summary>
     public void OnClick()
     {
+        if (_quiet)
+        {
+            InvokeListeners();
+            return;
+        }
         if (InputManager.IsUILock && !ForceUnlock) return;
         if (_animatorOn)
         {
@@ -121,6 +126,32 @@ public sealed class OverrideButton : Behaviour
             if (_press is { IsActive: true }) _press.Restart();
             else _press = PressTween(Transform);
         }
+        InvokeListeners();
+        if (ClickSound(buttonClickType) is { } sound) AudioManager?.PlayAudioId(sound, 1f, false);
+    }
+
+    bool _quiet;
+
+    /// <summary>
+    /// Runs every listener of the click (this button's and any others of its click event), without the press animation,
+    /// the sound or the lock test: a tool that presses for a finger has tested the lock itself.
+    /// </summary>
+    public void ClickQuietly()
+    {
+        if (Button is not { } b) return;
+        _quiet = true;
+        try
+        {
+            b.OnClick.Invoke();
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
+
+    void InvokeListeners()
+    {
         for (var i = 0; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];
@@ -131,7 +162,6 @@ public sealed class OverrideButton : Behaviour
             // else it would run again at once and rebind without end.
             if (_listeners.Count < count && i < _listeners.Count && !ReferenceEquals(_listeners[i], listener)) i--;
         }
-        if (ClickSound(buttonClickType) is { } sound) AudioManager?.PlayAudioId(sound, 1f, false);
     }
 
     static AudioId? ClickSound(ButtonClickType type) => type switch

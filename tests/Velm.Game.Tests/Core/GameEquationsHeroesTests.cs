@@ -59,6 +59,8 @@ public class GameEquationsHeroesTests
     }
 
     [Theory]
+    [InlineData(-3, 150)]
+    [InlineData(0, 150)]
     [InlineData(1, 100)]
     [InlineData(5, 350)]
     [InlineData(6, 500)]

@@ -70,4 +70,25 @@ public sealed class EventLessonTests
         Assert.True(step.pointer.SceneObject.ActiveSelf);
         Assert.Equal(1, InputManager.Instance.UIlockCount);
     }
+
+    // The panel puts playable cards first; a mole hunt out of attempts standing before a free coin guard is still the
+    // one pointed at, the earlier of the two on screen, while some card is playable.
+    [Fact]
+    public void Of_both_small_cards_the_earlier_is_pointed_at_even_when_it_cannot_be_played()
+    {
+        using var world = World();
+        OpenPanel(world, 3, 0);
+        var mole = Panel.EventLevelUISections[LevelType.WhackAMole];
+        var coin = Panel.EventLevelUISections[LevelType.ProtectCoin];
+        mole.Transform.SetSiblingIndex(coin.Transform.GetSiblingIndex());
+        Assert.True(mole.Transform.GetSiblingIndex() < coin.Transform.GetSiblingIndex());
+        Assert.False(mole.CurrentAvailableCondition.IsAvailable());
+
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EventLevelSelect, 0f));
+        world.Step(4);
+
+        var step = Tutorials.clickStartEventLevelTutorialPopup!;
+        Assert.Same(mole, step.Section);
+        Assert.Same(step.buttonParent, mole.EnterLevelButtonTransform!.Parent);
+    }
 }

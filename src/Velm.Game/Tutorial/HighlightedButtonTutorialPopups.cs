@@ -53,12 +53,8 @@ public sealed class ClickRaidChapterPopupTutorialPopup : HighlightTutorialPopup
     // Replaced: the button's own action is kept, its listeners emptied, the completion put first.
     protected override void Wire(Transform target)
     {
-        if (_button?.Button is not { } plain) return;
-        var own = _ownAction ??= _button.OnClick;
-        Highlight.Replace(plain, Complete, own);
+        if (_button?.Button is { } plain && _button is RaidChapterPopupButton raid) Highlight.Replace(plain, Complete, raid.OnClickAction);
     }
-
-    Action? _ownAction;
 }
 
 /// <summary>

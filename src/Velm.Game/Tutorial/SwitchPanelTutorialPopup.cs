@@ -48,8 +48,26 @@ public sealed class SwitchPanelTutorialPopup : HighlightTutorialPopup
 
     protected override OverrideButton? ForcedButton(Transform target) => _overrideButton;
 
+    public const string NotOpenedFormat = "SwitchPanelTutorialPopup: the {0} did not open, the lesson waits for its next turn";
+
+    Action? _afterSwitch;
+
     // The menu button's own action (the switch) is one of its listeners: the completion comes after it.
-    protected override void Wire(Transform target) => Highlight.Append(_overrideButton, Complete);
+    protected override void Wire(Transform target) => Highlight.Append(_overrideButton, _afterSwitch ??= AfterSwitch);
+
+    // A panel that refuses to open (locked, or the events panel offline) never continues the lesson: rather than
+    // leave it begun with nothing on screen, the step lets it go, to be offered again at its next trigger.
+    void AfterSwitch()
+    {
+        if (!IsShown) return;
+        if (OnPanel(_menuPanelIndex))
+        {
+            CompleteTutorial();
+            return;
+        }
+        Log.Error(string.Format(CultureInfo.InvariantCulture, NotOpenedFormat, _menuPanelIndex));
+        Manager?.CancelCurrTutorialSequence();
+    }
 
     protected override void Point(Transform target)
     {

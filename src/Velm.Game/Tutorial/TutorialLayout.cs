@@ -82,7 +82,8 @@ internal static class TutorialLayout
         manager.clickWishpoolTutorialPopup = MenuStep<ClickWishpoolTutorialPopup>(layer, TutorialComponentId.ClickWishPool);
         manager.clickRefreshTavernTutorialPopup = MenuStep<ClickRefreshTavernTutorialPopup>(layer, TutorialComponentId.ClickRefreshTavern);
         manager.clickRollTavernTutorialPopup = MenuStep<ClickRollTavernTutorialPopup>(layer, TutorialComponentId.ClickRollTavern);
-        BuildUnbuiltSteps(manager, layer);
+        manager.clickDailyPvpPopupTutorialPopup = MenuStep<ClickDailyPvpPopupTutorialPopup>(layer, TutorialComponentId.ClickDailyPvpPopup);
+        manager.clickStartDailyPvpTutorialPopup = MenuStep<ClickStartDailyPvpTutorialPopup>(layer, TutorialComponentId.ClickStartDailyPvp);
 
         manager.skillUpgradeTutorialPopup = FadingStep<SkillUpgradeTutorialPopup>(layer);
         manager.ultimateUpgradeTutorialPopup = FadingStep<UltimateUpgradeTutorialPopup>(layer);
@@ -122,18 +123,6 @@ internal static class TutorialLayout
         step.closeButton = close;
         step.closeText = label;
         return step;
-    }
-
-    static void BuildUnbuiltSteps(TutorialManager manager, Transform layer)
-    {
-        UnbuiltScreenTutorialPopup Unbuilt(TutorialComponentId id)
-        {
-            var step = Step<UnbuiltScreenTutorialPopup>(layer, id, blocks: true, out _);
-            step.screen = TutorialManager.UnbuiltStepScreens[id];
-            return step;
-        }
-        manager.clickDailyPvpPopupTutorialPopup = Unbuilt(TutorialComponentId.ClickDailyPvpPopup);
-        manager.clickStartDailyPvpTutorialPopup = Unbuilt(TutorialComponentId.ClickStartDailyPvp);
     }
 
     // The pause lessons let every pointer through to the battle field under them: the taught tap or swipe starts there.

@@ -106,8 +106,8 @@ public sealed partial class TutorialManager
     public ClickEditPlayerHeroNamePopupTutorialPopup? clickEditPlayerHeroNamePopupTutorialPopup;
     public EditPlayerHeroNameTutorialPopup? editPlayerHeroNameTutorialPopup;
     public ClickRaidChapterPopupTutorialPopup? clickRaidChapterPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickDailyPvpPopupTutorialPopup;
-    public UnbuiltScreenTutorialPopup? clickStartDailyPvpTutorialPopup;
+    public ClickDailyPvpPopupTutorialPopup? clickDailyPvpPopupTutorialPopup;
+    public ClickStartDailyPvpTutorialPopup? clickStartDailyPvpTutorialPopup;
     public DanceMachineTapTutorialPopup? danceMachineTapTutorialPopup;
 
     // Steps no sequence lists: a developer or a later screen begins them.
@@ -115,32 +115,20 @@ public sealed partial class TutorialManager
     public SkillUpgradeTutorialPopup? skillUpgradeTutorialPopup;
     public UltimateUpgradeTutorialPopup? ultimateUpgradeTutorialPopup;
 
-    /// <summary>The screens the menu does not have yet, by the step that lives on them.</summary>
-    public static IReadOnlyDictionary<TutorialComponentId, string> UnbuiltStepScreens { get; } = new Dictionary<TutorialComponentId, string>
-    {
-        [TutorialComponentId.ClickDailyPvpPopup] = "events panel's level cards",
-        [TutorialComponentId.ClickStartDailyPvp] = "daily ladder entry popup",
-    };
-
     /// <summary>
-    /// The screens the menu does not have yet that a menu sequence leads to, beyond its steps' own: the screen its
-    /// last press opens. The menu check offers none of these sequences, so no feature is announced for a lesson that
-    /// cannot run; each entry goes when its screen comes.
+    /// The screens the menu does not have yet that a menu sequence leads to. The menu check offers none of these
+    /// sequences, so no feature is announced for a lesson that cannot run; every lesson's screens are there now, and
+    /// a lesson added before its screen gets an entry until the screen comes.
     /// </summary>
     static readonly Dictionary<TutorialSequenceId, string> UnbuiltSequenceScreens = new()
     {
-        [TutorialSequenceId.LoginReward] = "welcome login popup",
-        [TutorialSequenceId.RaidChapter] = "raid chapter popup",
     };
 
     /// <summary>The first screen sequence <paramref name="sequence"/> needs that the menu does not have yet; none when it has them all.</summary>
     public static string? UnbuiltScreenOf(TutorialSequenceId sequence)
     {
-        if (UnbuiltSequenceScreens.TryGetValue(sequence, out var screen)) return screen;
-        if (!SequenceSteps.TryGetValue(sequence, out var steps)) return null;
-        foreach (var step in steps)
-            if (UnbuiltStepScreens.TryGetValue(step, out screen)) return screen;
-        return null;
+        UnbuiltSequenceScreens.TryGetValue(sequence, out var screen);
+        return screen;
     }
 
     /// <summary>The popup that serves step <paramref name="tutorialComponentId"/>. None and values outside the steps are a caller's fault.</summary>

@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Tests.Menu;
 using Velm.Game.Tutorial;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
@@ -69,5 +70,50 @@ public sealed class EventLessonTests
         Assert.Same(step.buttonParent, step._button!.Parent);
         Assert.True(step.pointer.SceneObject.ActiveSelf);
         Assert.Equal(1, InputManager.Instance.UIlockCount);
+    }
+
+    // The panel puts playable cards first; a mole hunt out of attempts standing before a free coin guard is still the
+    // one pointed at, the earlier of the two on screen, while some card is playable.
+    [Fact]
+    public void Of_both_small_cards_the_earlier_is_pointed_at_even_when_it_cannot_be_played()
+    {
+        using var world = World();
+        OpenPanel(world, 3, 0);
+        var mole = Panel.EventLevelUISections[LevelType.WhackAMole];
+        var coin = Panel.EventLevelUISections[LevelType.ProtectCoin];
+        mole.Transform.SetSiblingIndex(coin.Transform.GetSiblingIndex());
+        Assert.True(mole.Transform.GetSiblingIndex() < coin.Transform.GetSiblingIndex());
+        Assert.False(mole.CurrentAvailableCondition.IsAvailable());
+
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EventLevelSelect, 0f));
+        world.Step(4);
+
+        var step = Tutorials.clickStartEventLevelTutorialPopup!;
+        Assert.Same(mole, step.Section);
+        Assert.Same(step.buttonParent, mole.EnterLevelButtonTransform!.Parent);
+    }
+
+    // The events button pressed once the service cannot be reached: the panel stays shut, and the lesson is let go
+    // rather than left begun with nothing on screen; the menu's next check offers it again.
+    [Fact]
+    public void A_switch_whose_panel_does_not_open_lets_the_lesson_go()
+    {
+        using var world = World();
+        EventPanelTests.Send(EventPanelTests.Event("WhackAMole"), EventPanelTests.Event("ProtectCoin"));
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EventLevelSelect, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.SwitchPanel, 2f));
+        var button = TheMenu.menuButtons.Single(b => b.MenuPanelIndex == MenuPanelIndex.EventPanel);
+        world.StepSeconds(1.2f);
+
+        ServerSideManager.IsPlayerConnectionValid = false;
+        world.Click(TestWorld.CentreOf(button));
+        world.Step(2);
+
+        Assert.NotEqual((int)MenuPanelIndex.EventPanel, TheMenu.CurrPanelIndex);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, SwitchPanelTutorialPopup.NotOpenedFormat, MenuPanelIndex.EventPanel), world.Lines(LogLevel.Error));
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+        Assert.False(button.Button!.ForceUnlock);
+        Assert.False(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.EventLevelSelect));
     }
 }

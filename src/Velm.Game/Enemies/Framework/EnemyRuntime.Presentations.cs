@@ -210,12 +210,24 @@ public partial class EnemyRuntime
         }), holdsHitStop: false);
     }
 
-    // Hit-stop for 0.08 s of real time.
+    // Hit-stop for 0.08 s of real time, on the body's own kept call once its last blink has run out, so that a pooled
+    // body dying again and again makes no new call; a blink still pending keeps its own time and the new one gets a call
+    // of its own, as before.
     void BlinkHitStop()
     {
         RaiseHitStop();
-        Tweens.DelayedCall(0.08f, LowerHitStop, true).OnKill(LowerHitStop);
+        _lowerHitStop ??= LowerHitStop;
+        if (_blinkHitStop is { IsActive: true, IsComplete: true } kept) kept.Restart(BlinkHitStopSeconds);
+        else
+        {
+            var call = Tweens.DelayedCall(BlinkHitStopSeconds, _lowerHitStop, true).OnKill(_lowerHitStop);
+            if (_blinkHitStop is not { IsActive: true }) _blinkHitStop = call.SetAutoKill(false);
+        }
     }
+
+    const float BlinkHitStopSeconds = 0.08f;
+    Action? _lowerHitStop;
+    DelayedCallTween? _blinkHitStop;
 
     // The presentation's own sequence; one that holds the hit-stop lets go of it also when it is killed first.
     void Hold(Tween sequence, bool holdsHitStop = true)

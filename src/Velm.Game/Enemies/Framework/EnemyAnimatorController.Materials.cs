@@ -215,25 +215,59 @@ public partial class EnemyAnimatorController
         if (manager is not null && meshRenderers.Count > 0 && (dissolves is null || dissolves.Count < meshRenderers.Count))
             Log.Error(MissingMaterialsError + id + ": " + (dissolves?.Count ?? 0) + " dissolve materials for " + meshRenderers.Count + " renderers");
         var settings = manager?.m_DissolveSettings ?? EnemyManager.DissolveSettings.Default;
-        if (_dissolveTween is { IsActive: true } earlier) earlier.Kill();
-        var sequence = Tweens.Sequence();
+        // The body's own kept dissolve, laid out again for each death (an earlier one still running stops where it
+        // is), so that a pooled body dying again and again makes no new tweens.
+        var sequence = _keptDissolve is { IsActive: true } kept ? kept.Clear() : NewKeptDissolve();
+        var used = 0;
         for (var i = 0; i < meshRenderers.Count; i++)
         {
             if (meshRenderers[i] is not { } renderer || !renderer.Alive()) continue;
             if (dissolves is not null && i < dissolves.Count && dissolves[i] is { } material) renderer.Material = material;
-            var tween = Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, settings.Time)
-                .SetEase(settings.DissolveCurve);
-            sequence.Join(tween);
+            sequence.Join(KeptDissolveTween(used++, renderer).ChangeEndValue(1f, settings.Time).SetEase(settings.DissolveCurve));
         }
-        sequence.OnComplete(DestroySelf);
+        sequence.OnComplete(_destroySelfAfterDissolve ??= DestroySelf);
         _dissolveTween = sequence;
+    }
+
+    TweenSequence? _keptDissolve;
+    readonly List<(ShapeRenderer Renderer, Tweener<float> Tween)> _keptDissolveTweens = new();
+    Action? _destroySelfAfterDissolve;
+
+    // Made anew when something killed the kept one (and its tweens with it).
+    TweenSequence NewKeptDissolve()
+    {
+        _keptDissolveTweens.Clear();
+        return _keptDissolve = Tweens.Sequence().SetAutoKill(false);
+    }
+
+    // The renderer's own dissolve value tween, made once for each renderer in its place.
+    Tweener<float> KeptDissolveTween(int index, ShapeRenderer renderer)
+    {
+        if (index < _keptDissolveTweens.Count && ReferenceEquals(_keptDissolveTweens[index].Renderer, renderer)) return _keptDissolveTweens[index].Tween;
+        var tween = Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, 0f);
+        if (index < _keptDissolveTweens.Count) _keptDissolveTweens[index] = (renderer, tween);
+        else _keptDissolveTweens.Add((renderer, tween));
+        return tween;
     }
 
     /// <summary>A dissolve still running from an earlier life stops.</summary>
     protected void KillDissolve()
     {
-        if (_dissolveTween is { IsActive: true } running) running.Kill();
+        if (_dissolveTween is { IsActive: true } running)
+        {
+            // The kept one is emptied and held, with no callback, as a kill would have stopped it.
+            if (ReferenceEquals(running, _keptDissolve)) running.Clear().Pause();
+            else running.Kill();
+        }
         _dissolveTween = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        _keptDissolve?.Kill();
+        _keptDissolve = null;
+        _keptDissolveTweens.Clear();
+        base.OnDestroy();
     }
 
     // ---- hiding the model --------------------------------------------------------------------------------------------

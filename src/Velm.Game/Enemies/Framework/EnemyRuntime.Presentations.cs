@@ -66,7 +66,7 @@ public partial class EnemyRuntime
     {
         Announce(DeathPresentation.FlyAwayFromPlayer, 0.8f, 0.8f, 3f);
         RaiseHitStop();
-        var sequence = Tweens.Sequence().AppendInterval(0.08f).AppendCallback(LowerHitStop);
+        var sequence = Tweens.Sequence().AppendInterval(0.08f).AppendCallback(LowerHitStopCall);
         AppendFlyOffAndSpin(sequence);
         Hold(sequence.SetUpdate(true));
         FinishAfter(1f, onFinished);
@@ -126,7 +126,7 @@ public partial class EnemyRuntime
         AudioManager.Instance?.PlayAudioId(AudioId.EnemyVibrate, 1f);
         LastHitEffect(0.5f);
         RaiseHitStop();
-        Hold(Tweens.Sequence().AppendCallback(NarrowViewAndVibrate).Append(Shake(0.5f)).AppendCallback(LowerHitStop).SetUpdate(true));
+        Hold(Tweens.Sequence().AppendCallback(NarrowViewAndVibrate).Append(Shake(0.5f)).AppendCallback(LowerHitStopCall).SetUpdate(true));
         FinishAfter(2f, onFinished);
     }
 
@@ -204,24 +204,43 @@ public partial class EnemyRuntime
     void Hop(Vector3 to, float height)
     {
         var jump = Transform.DoJump(to, height, 1, 0.25f).SetEase(Ease.InSine);
-        Hold(Tweens.Sequence().AppendInterval(Time.DeltaTime).Append(jump).OnComplete(() =>
-        {
-            if (ShowsOptionalEffects) VisualEffectManager.Instance?.CreateEnemyFlyLandEffect(this, 1f);
-        }), holdsHitStop: false);
+        Hold(Tweens.Sequence().AppendInterval(Time.DeltaTime).Append(jump).OnComplete(_land ??= Land), holdsHitStop: false);
     }
 
-    // Hit-stop for 0.08 s of real time.
+    // The landing puff, one call kept with the body.
+    Action? _land;
+
+    void Land()
+    {
+        if (ShowsOptionalEffects) VisualEffectManager.Instance?.CreateEnemyFlyLandEffect(this, 1f);
+    }
+
+    // Hit-stop for 0.08 s of real time, on the body's own kept call once its last blink has run out, so that a pooled
+    // body dying again and again makes no new call; a blink still pending keeps its own time and the new one gets a call
+    // of its own, as before.
     void BlinkHitStop()
     {
         RaiseHitStop();
-        Tweens.DelayedCall(0.08f, LowerHitStop, true).OnKill(LowerHitStop);
+        if (_blinkHitStop is { IsActive: true, IsComplete: true } kept) kept.Restart(BlinkHitStopSeconds);
+        else
+        {
+            var call = Tweens.DelayedCall(BlinkHitStopSeconds, LowerHitStopCall, true).OnKill(LowerHitStopCall);
+            if (_blinkHitStop is not { IsActive: true }) _blinkHitStop = call.SetAutoKill(false);
+        }
     }
+
+    const float BlinkHitStopSeconds = 0.08f;
+    Action? _lowerHitStop;
+
+    // The hit-stop's release as one call made once for the body.
+    Action LowerHitStopCall => _lowerHitStop ??= LowerHitStop;
+    DelayedCallTween? _blinkHitStop;
 
     // The presentation's own sequence; one that holds the hit-stop lets go of it also when it is killed first.
     void Hold(Tween sequence, bool holdsHitStop = true)
     {
         if (_dieAnimationSequence is { IsActive: true } earlier) earlier.Kill();
-        _dieAnimationSequence = holdsHitStop ? sequence.OnKill(LowerHitStop) : sequence;
+        _dieAnimationSequence = holdsHitStop ? sequence.OnKill(LowerHitStopCall) : sequence;
     }
 
     static void FinishAfter(float seconds, Action? onFinished)

@@ -47,7 +47,7 @@ public partial class EnemyRuntime
         CurrentEnemyState.RemoveAllStatus();
         CurrentEnemyState.MaxHp = CurrentEnemyData.MaxHp;
         CurrentEnemyState.Init(CurrentEnemyState.MaxHp);
-        CurrentEnemyState.Statuses = new List<Status.Status>();
+        CurrentEnemyState.Statuses.Clear();
         CurrentEnemyState.RemoveAllTempImmuneStatus();
         CurrentEnemyState.ClearStatusPopupIgnoreList();
 
@@ -311,6 +311,13 @@ public partial class EnemyRuntime
     {
         _summonStand?.Kill();
         _summonStand = null;
+        // A blink still pending lowers the hit-stop at its time and then goes; one run out goes now.
+        if (_blinkHitStop is { } blink)
+        {
+            blink.SetAutoKill(true);
+            if (blink.IsComplete) blink.Kill();
+            _blinkHitStop = null;
+        }
         base.OnDestroy();
     }
 

@@ -207,4 +207,29 @@ public class EnemyAnimatorMaterialTests
         Assert.False(dog.SceneObject.ActiveSelf);
         Assert.DoesNotContain(dog, manager.Enemies);
     }
+
+    [Fact]
+    public void A_body_brought_back_mid_dissolve_stays_and_its_next_dissolve_runs_whole_from_the_start()
+    {
+        using var world = TestWorld.Create().InBattle();
+        var manager = world.EnemyManager();
+        var seconds = manager.m_DissolveSettings.Time;
+        var dog = world.SpawnEnemy("Dog[p[0;3]]");
+        dog.EnemyAnimatorController!.Dissolve();
+        world.StepSeconds(seconds / 2f);
+
+        // A new life: the old dissolve must neither remove the body nor go on eating it away.
+        dog.Init();
+        world.StepSeconds(seconds);
+        Assert.True(dog.SceneObject.ActiveSelf);
+        Assert.Null(dog.EnemyAnimatorController.DissolveTween);
+
+        dog.EnemyAnimatorController.Dissolve();
+        var renderers = Renderers(dog);
+        world.StepSeconds(seconds / 2f);
+        Assert.Equal(manager.m_DissolveSettings.DissolveCurve.Evaluate(0.5f), renderers[0].DrawnDissolve, 1);
+        Assert.True(dog.SceneObject.ActiveSelf);
+        world.StepSeconds(seconds / 2f + 0.05f);
+        Assert.False(dog.SceneObject.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Velm.Game.Battle.Managers;
 using Velm.Game.HeroRoster.HeroProfile;
 using PvpRankInfo = Velm.Shared.Backend.ServerSideData.DailyPvpData.PvpRankInfo;
 
@@ -80,6 +81,18 @@ public sealed class DailyPvpRankContentUI : Behaviour
     public void OnDestroySelf()
     {
         if (_rankIcon is not null) _rankIcon.SpriteAsset = null;
+    }
+
+    /// <summary>Every live row of <paramref name="rows"/> back to the pool, and the list emptied.</summary>
+    public static void ReturnAll(List<DailyPvpRankContentUI> rows, ObjectPoolManager? pool)
+    {
+        foreach (var row in rows)
+        {
+            if (!row.Alive()) continue;
+            row.OnDestroySelf();
+            pool?.DestroyObject(row.SceneObject);
+        }
+        rows.Clear();
     }
 
     /// <summary>The row's look: background, badge at the left, name and score, the reward at the right.</summary>

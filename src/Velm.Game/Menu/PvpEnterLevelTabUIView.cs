@@ -58,13 +58,7 @@ public sealed class PvpEnterLevelTabUIView
             DailyPvpRankContentUIs = [];
             return;
         }
-        foreach (var row in DailyPvpRankContentUIs)
-        {
-            if (!row.Alive()) continue;
-            row.OnDestroySelf();
-            ObjectPoolManager?.DestroyObject(row.SceneObject);
-        }
-        DailyPvpRankContentUIs.Clear();
+        DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs, ObjectPoolManager);
     }
 
     /// <summary>

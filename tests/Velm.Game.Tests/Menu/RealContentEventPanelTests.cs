@@ -31,6 +31,28 @@ public sealed class RealContentEventPanelTests
         return new GameServiceHost(Transport.InProcess, clock, tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
     }
 
+    /// <summary>
+    /// A first launch on <paramref name="save"/> that registers the player on the service, which then records the normal
+    /// campaign reached at <paramref name="latestLevel"/> (no wave of it yet); the player's account id.
+    /// </summary>
+    internal static string RegisteredAt(GameServiceHost host, InMemorySaveStore save, int latestLevel)
+    {
+        string account;
+        using (var first = Launch(host, save))
+        {
+            var registered = false;
+            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
+            RegistrationScenarioTests.Settle(first, () => registered);
+            account = ServerSideManager.BackendId!;
+        }
+        host.ChangeRecord(account, "CORE", r =>
+        {
+            r["NCL"] = latestLevel;
+            r["NCW"] = 0;
+        });
+        return account;
+    }
+
     internal static TestWorld Launch(GameServiceHost host, InMemorySaveStore save)
     {
         var world = RealContent.FirstLaunch(TestWorld.Create().WithSave(save).WithClock(SeasonDay.UtcDateTime).Then(w =>

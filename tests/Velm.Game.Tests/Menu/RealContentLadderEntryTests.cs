@@ -21,19 +21,7 @@ public sealed class RealContentLadderEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        string account;
-        using (var first = RealContentEventPanelTests.Launch(host, save))
-        {
-            var registered = false;
-            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
-            RegistrationScenarioTests.Settle(first, () => registered);
-            account = ServerSideManager.BackendId!;
-        }
-        host.ChangeRecord(account, "CORE", r =>
-        {
-            r["NCL"] = 8;
-            r["NCW"] = 0;
-        });
+        RealContentEventPanelTests.RegisteredAt(host, save, 8);
 
         using (var world = RealContentEventPanelTests.Launch(host, save))
         {
@@ -76,19 +64,7 @@ public sealed class RealContentLadderEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        string account;
-        using (var first = RealContentEventPanelTests.Launch(host, save))
-        {
-            var registered = false;
-            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
-            RegistrationScenarioTests.Settle(first, () => registered);
-            account = ServerSideManager.BackendId!;
-        }
-        host.ChangeRecord(account, "CORE", r =>
-        {
-            r["NCL"] = 8;
-            r["NCW"] = 0;
-        });
+        var account = RealContentEventPanelTests.RegisteredAt(host, save, 8);
         using (var store = host.Store.Begin())
         {
             Assert.True(store.TryChangeCount(account, nameof(ItemId.PvpCoin), 70, "seed-ladder-coins", 0));

@@ -19,20 +19,7 @@ namespace Velm.Game.Tests.Menu;
 /// </summary>
 public sealed class RealContentMazeMutateEntryTests
 {
-    static string Launched(GameServiceHost host, InMemorySaveStore save)
-    {
-        using var first = RealContentEventPanelTests.Launch(host, save);
-        var registered = false;
-        PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
-        RegistrationScenarioTests.Settle(first, () => registered);
-        return ServerSideManager.BackendId!;
-    }
-
-    static void PastTheEighthLevel(GameServiceHost host, string account) => host.ChangeRecord(account, "CORE", r =>
-    {
-        r["NCL"] = 9;
-        r["NCW"] = 0;
-    });
+    static string PastTheEighthLevel(GameServiceHost host, InMemorySaveStore save) => RealContentEventPanelTests.RegisteredAt(host, save, 9);
 
     static EventLevelSelectPanel OpenEvents(TestWorld world)
     {
@@ -86,7 +73,7 @@ public sealed class RealContentMazeMutateEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        PastTheEighthLevel(host, Launched(host, save));
+        PastTheEighthLevel(host, save);
 
         using var world = RealContentEventPanelTests.Launch(host, save);
         var panel = OpenEvents(world);
@@ -109,7 +96,7 @@ public sealed class RealContentMazeMutateEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        PastTheEighthLevel(host, Launched(host, save));
+        PastTheEighthLevel(host, save);
 
         using var world = RealContentEventPanelTests.Launch(host, save);
         Assert.True(PersistentDataManager.MutateModeData.ShouldShowMutateMode());
@@ -145,8 +132,7 @@ public sealed class RealContentMazeMutateEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        var account = Launched(host, save);
-        PastTheEighthLevel(host, account);
+        var account = PastTheEighthLevel(host, save);
         host.ChangeRecord(account, "MAZE", r =>
         {
             r["MCW"] = 5;
@@ -196,7 +182,7 @@ public sealed class RealContentMazeMutateEntryTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        PastTheEighthLevel(host, Launched(host, save));
+        PastTheEighthLevel(host, save);
 
         using var world = RealContentEventPanelTests.Launch(host, save);
         var play = new ScriptedPlay();

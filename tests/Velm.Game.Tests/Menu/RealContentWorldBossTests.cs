@@ -25,19 +25,7 @@ public sealed class RealContentWorldBossTests
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
-        string account;
-        using (var first = RealContentEventPanelTests.Launch(host, save))
-        {
-            var registered = false;
-            PersistentDataManager.TryInitPlayerInServerSide(() => registered = true, () => Assert.Fail("registration failed"));
-            RegistrationScenarioTests.Settle(first, () => registered);
-            account = ServerSideManager.BackendId!;
-        }
-        host.ChangeRecord(account, "CORE", r =>
-        {
-            r["NCL"] = 8;
-            r["NCW"] = 0;
-        });
+        RealContentEventPanelTests.RegisteredAt(host, save, 8);
 
         using var world = RealContentEventPanelTests.Launch(host, save);
         var popup = OpenByTap(world);

@@ -42,13 +42,7 @@ public sealed class DailyPvpResultPopupUIView
             DailyPvpRankContentUIs = [];
             return;
         }
-        foreach (var row in DailyPvpRankContentUIs)
-        {
-            if (!row.Alive()) continue;
-            row.OnDestroySelf();
-            ObjectPoolManager?.DestroyObject(row.SceneObject);
-        }
-        DailyPvpRankContentUIs.Clear();
+        DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs, ObjectPoolManager);
     }
 
     /// <summary>One row per entry in list order, every one under the same rank badge and none marked claimed.</summary>

@@ -94,4 +94,50 @@ public sealed class RealContentEventLessonTests
             "the entry stopped in " + GameSceneManager.CurrentSceneId + ": " + Failures(world));
         Assert.Equal("ProtectCoin", GameplayManager.LevelId);
     }
+
+    [Fact]
+    public void The_raids_are_announced_and_the_lesson_points_at_the_home_map_s_raid_button_whose_tap_opens_the_raids()
+    {
+        using var host = RealContentEventPanelTests.Host();
+        var save = BootedGame.AfterFirstBattle();
+        // Past the fifth level the raids stand on the home map.
+        RealContentEventPanelTests.RegisteredAt(host, save, 6);
+
+        using var world = Launch(host, save, menuLessons: true);
+        var tutorials = TutorialManager.Instance!;
+        var menu = RealContentHomeMapTests.SettledMenu(world);
+        var button = (RaidChapterPopupButton)menu.levelSelectPanel!.raidChapterPopupButton!;
+        Assert.True(world.StepUntilServed(() => PersistentDataManager.RaidChapterData.IsLoaded && button.SceneObject.ActiveInHierarchy, 10f), Failures(world));
+        var (home, index) = (button.Transform.Parent, button.Transform.GetSiblingIndex());
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.RaidChapter);
+        var panel = menu.levelSelectPanel;
+        RealContentHomeMapTests.Tap(world, panel.openLevelSelectButton!);
+        var levelSelect = menu.levelSelectPopup!;
+        Assert.True(world.StepUntil(() => levelSelect.IsOpened && !InputManager.IsUILock, 5f), Failures(world));
+        RealContentHomeMapTests.Tap(world, levelSelect.closeButton!);
+
+        var announcement = menu.featureUnlockPopup!;
+        Assert.True(world.StepUntil(() => announcement.IsOpened, 5f), Failures(world));
+        Assert.Equal(FeatureType.RaidChapter, announcement.FeatureType);
+        RealContentHomeMapTests.Tap(world, announcement.closeButton!);
+
+        // The raid button is lifted above the backdrop and pointed at; a tap within the step's first second does nothing.
+        var step = tutorials.clickRaidChapterPopupTutorialPopup!;
+        Assert.True(world.StepUntil(() => tutorials.currTutorialComponentId == TutorialComponentId.ClickRaidChapterPopup && step.pointer!.SceneObject.ActiveSelf, 3f), Failures(world));
+        Assert.Same(step.buttonParent, button.Transform.Parent);
+        Assert.Equal(LocalizationManager.Instance!.GetStringById(ClickRaidChapterPopupTutorialPopup.Key), step.tutorialText!.Content);
+        world.Click(TestWorld.CentreOf(button));
+        world.StepSeconds(0.1f);
+        Assert.Equal(TutorialComponentId.ClickRaidChapterPopup, tutorials.currTutorialComponentId);
+        world.StepSeconds(1f);
+        RealContentHomeMapTests.Tap(world, button);
+
+        // The lesson ends first, then the button's own action opens the raids; the button is back where it stood.
+        Assert.True(world.StepUntil(() => menu.raidChapterPopup!.IsOpened, 5f), Failures(world));
+        Assert.True(PersistentDataManager.IsTutorialCompleted(TutorialSequenceId.RaidChapter));
+        Assert.Equal(TutorialSequenceId.None, tutorials.CurrTutorialSequence);
+        Assert.Same(home, button.Transform.Parent);
+        Assert.Equal(index, button.Transform.GetSiblingIndex());
+        Assert.Equal(1, button.Button!.OnClick.ListenerCount);
+    }
 }

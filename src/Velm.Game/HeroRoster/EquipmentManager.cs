@@ -300,23 +300,33 @@ public sealed partial class EquipmentManager : Behaviour, IRegisteredComponent
     // ---- What the screens and the tutorial ask ------------------------------------------------------------------------
 
     /// <summary>Whether some worn piece is affordable to raise; its level cap is not looked at.</summary>
-    public static bool HasAnyUpgradableEquippedEquipment() => EquippedEquipment.Exists(Affordable);
+    public static bool HasAnyUpgradableEquippedEquipment() => Inventory.AnyEquipped(Affordable);
 
     /// <summary>Whether some unworn piece is affordable to raise, else whether some worn one is.</summary>
-    public static bool HasAnyUpgradableEquipment() => InventoryEquipments.Exists(Affordable) || HasAnyUpgradableEquippedEquipment();
+    public static bool HasAnyUpgradableEquipment() => Inventory.AnyOwned(AffordableSpare) || HasAnyUpgradableEquippedEquipment();
+
+    // The menu's lesson check asks on every closing popup: the counts are kept per thread and cleared, not made anew.
+    [ThreadStatic] static Dictionary<(string?, ItemTier), int>? _fuseCounts;
 
     /// <summary>Whether some owned id and tier has copies enough to fuse: the piece and its materials, counting that id only.</summary>
     public static bool HasAnyCanFuseEquipment()
     {
-        var counts = new Dictionary<(string?, ItemTier), int>();
-        foreach (var piece in Inventory.GetOwnedEquipments())
-        {
-            var key = (piece.equipmentId, piece.ItemTier);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-            if (counts[key] >= piece.FuseNeedMaterial + 1) return true;
-        }
-        return false;
+        (_fuseCounts ??= new Dictionary<(string?, ItemTier), int>()).Clear();
+        var found = Inventory.AnyOwned(ReachesFuse);
+        _fuseCounts.Clear();
+        return found;
     }
+
+    static bool ReachesFuse(Equipment piece)
+    {
+        var key = (piece.equipmentId, piece.ItemTier);
+        var counts = _fuseCounts!;
+        var count = counts.GetValueOrDefault(key) + 1;
+        counts[key] = count;
+        return count >= piece.FuseNeedMaterial + 1;
+    }
+
+    static bool AffordableSpare(Equipment piece) => !piece.isEquipped && Affordable(piece);
 
     static bool Affordable(Equipment piece) =>
         Items.GetItemCount(ItemId.MO) >= piece.UpgradeNeedMoney && Items.GetItemCount(piece.ScrollId) >= piece.UpgradeNeedScroll;

@@ -244,6 +244,23 @@ public sealed partial class PersistentDataManager
             return equipped;
         }
 
+        /// <summary>Whether some piece <see cref="GetEquippedEquipments"/> would list matches, with no list made.</summary>
+        public static bool AnyEquipped(Func<Equipment, bool> match)
+        {
+            if (OverriddenEquipments is { } overridden)
+            {
+                foreach (var piece in overridden)
+                    if (match(piece)) return true;
+                return false;
+            }
+            foreach (var id in S._equippedEquipmentUniqueIdList)
+                if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && match(piece)) return true;
+            foreach (var copy in S._beforeInitPlayerEquippedEquipmentList)
+                if (copy.uniqueId is { } id && !S._equippedEquipmentUniqueIdList.Contains(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && match(piece))
+                    return true;
+            return false;
+        }
+
         /// <summary>
         /// The first equipped piece whose table row is a weapon; without one, a fresh bare-handed piece that is
         /// not added to the inventory.

@@ -88,6 +88,23 @@ public sealed partial class PersistentDataManager
             return inventory;
         }
 
+        /// <summary>Whether some piece <see cref="GetInventoryEquipments"/> would list matches, with no list made.</summary>
+        public static bool AnyInInventory(Func<Equipment, bool> match)
+        {
+            foreach (var id in S._equipmentUniqueIdList)
+                if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && !piece.isEquipped && match(piece)) return true;
+            return false;
+        }
+
+        /// <summary>How many pieces <see cref="GetInventoryEquipments"/> would list.</summary>
+        public static int InventoryEquipmentCount()
+        {
+            var count = 0;
+            foreach (var id in S._equipmentUniqueIdList)
+                if (S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && !piece.isEquipped) count++;
+            return count;
+        }
+
         /// <summary>The owned piece of that unique id; null with a warning when there is none.</summary>
         public static Equipment? GetEquipment(string uniqueId)
         {

@@ -57,6 +57,15 @@ public sealed partial class PersistentDataManager
             return owned;
         }
 
+        /// <summary>Whether some piece <see cref="GetOwnedEquipments"/> would list matches, with no list made.</summary>
+        public static bool AnyOwned(Func<Equipment, bool> match)
+        {
+            if (AnyEquipped(match)) return true;
+            foreach (var id in S._equipmentUniqueIdList)
+                if (!IsWorn(id) && S._equipmentUniqueIdDict.TryGetValue(id, out var piece) && match(piece)) return true;
+            return false;
+        }
+
         /// <summary>
         /// Reads the saved pieces back, each brought up to date from its row. An id whose piece is missing or unreadable
         /// is skipped; a piece whose equipment id the table lacks is kept as stored (it logs once, and has no stats).

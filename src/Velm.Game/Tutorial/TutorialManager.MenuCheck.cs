@@ -52,8 +52,8 @@ public sealed partial class TutorialManager
         || (!Done(TutorialSequenceId.PeakUpgrade) && Offered(TutorialSequenceId.PeakUpgrade) && PersistentDataManager.PlayerPlayRecordData.TotalPeakUpgradeCount == 0
             && Coins >= PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost()
             && AnnounceAndBegin(TutorialSequenceId.PeakUpgrade, FeatureType.PeakUpgradePanel))
-        || (!Done(TutorialSequenceId.EquipEquipment) && Offered(TutorialSequenceId.EquipEquipment) && PersistentDataManager.PlayerEquipmentInventoryData.GetEquippedEquipments().Count == 0
-            && PersistentDataManager.PlayerEquipmentInventoryData.GetInventoryEquipments().Count > 0
+        || (!Done(TutorialSequenceId.EquipEquipment) && Offered(TutorialSequenceId.EquipEquipment) && !PersistentDataManager.PlayerEquipmentInventoryData.AnyEquipped(Any)
+            && PersistentDataManager.PlayerEquipmentInventoryData.AnyInInventory(Any)
             && AnnounceAndBegin(TutorialSequenceId.EquipEquipment, FeatureType.EquipmentPanel))
         || (TryUpgradeEquipment(cutOff))
         || (!Done(TutorialSequenceId.OpenLootBox) && Offered(TutorialSequenceId.OpenLootBox) && MenuUnlockRules.IsShopPanelUnlocked && !cutOff
@@ -92,6 +92,8 @@ public sealed partial class TutorialManager
             && AnnounceAndBegin(TutorialSequenceId.RaidChapter, FeatureType.RaidChapter))
         || (!Done(TutorialSequenceId.DailyPvp) && Offered(TutorialSequenceId.DailyPvp) && online && PersistentDataManager.DailyPvpData.ShouldShowTutorial()
             && AnnounceAndBegin(TutorialSequenceId.DailyPvp, FeatureType.DailyPvp));
+
+    static bool Any(Equipment _) => true;
 
     static bool Done(TutorialSequenceId sequence) => PersistentDataManager.PlayerPlayRecordData.IsTutorialCompleted(sequence);
 
@@ -186,8 +188,8 @@ public sealed partial class TutorialManager
     bool TryUpgradeEquipment(bool cutOff)
     {
         if (Done(TutorialSequenceId.UpgradeEquipment) || !Offered(TutorialSequenceId.UpgradeEquipment) || cutOff || !EquipmentManager.HasAnyUpgradableEquipment()
-            || PersistentDataManager.PlayerEquipmentInventoryData.GetOwnedEquipments().Exists(static piece => piece.equipmentLevel > 1)) return false;
-        if (PersistentDataManager.PlayerEquipmentInventoryData.GetInventoryEquipments().Count >= CrowdedInventoryCount
+            || PersistentDataManager.PlayerEquipmentInventoryData.AnyOwned(static piece => piece.equipmentLevel > 1)) return false;
+        if (PersistentDataManager.PlayerEquipmentInventoryData.InventoryEquipmentCount() >= CrowdedInventoryCount
             && !EquipmentManager.HasAnyUpgradableEquippedEquipment()) return true;
         return Begin(TutorialSequenceId.UpgradeEquipment);
     }

@@ -11,13 +11,17 @@ namespace Velm.Backend.Players;
 /// <summary>
 /// The peak panel on the service. "UnlockPeak_Entity" pays the price of the levels bought so far in money (2 when
 /// short), then buys one random unbought normal peak of the panel, or its special peak once every normal one is
-/// bought (6 when nothing is left), and answers ID, M, G, P, CORE and EVENT; the Diamonds peak also grants its gems.
+/// bought (6 when nothing is left), and answers ID, M, G, P, CORE and EVENT; the Diamonds peak also grants its gems,
+/// and the idle peak's first level starts the idle timer an hour back.
 /// "RefreshPeak_Entity" turns a fully bought panel into the next one (6 while a peak is unbought or the account's
 /// level does not let the page turn), rolled as the device's local roll does, and answers P.
 /// </summary>
 internal sealed class PeakFunction(bool refresh, PlayerStateContent content, ServiceLog log) : IServiceFunction
 {
     public const int PanelSize = 9;
+
+    /// <summary>How long the idle timer has run when the idle peak's first level is bought: an hour, one claim's wait.</summary>
+    public const int FirstIdleRewardSeconds = 3600;
 
     // Normal peaks the roll takes of each tier after the must-show ones; with the special peak they make a panel.
     static readonly (int Tier, int Expected)[] ExpectedPerTier = [(2, 2), (3, 3), (4, 3)];
@@ -54,6 +58,9 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
             state.TryChange(nameof(ItemId.GM), (long)diamonds.FloatParameter1, call.CallKey);
         panel[chosen] = true;
         levels[chosen] = Refusals.Int(levels[chosen]) + 1;
+        // The first idle level makes the first idle reward claimable at once, as the device shows it the moment it is
+        // bought: the idle timer, counting since registration until now, starts an hour back.
+        if (chosen == nameof(PeakUpgradeId.IdleReward) && Refusals.Int(levels[chosen]) == 1) state.StartTimerBack(nameof(ItemId.IT), FirstIdleRewardSeconds);
         peak["NC"] = GameEquations.CoinNeededPeakUpgrade(total + 1);
         state.Changed(PlayerStateRecords.Peak);
         state.Save();

@@ -176,6 +176,14 @@ public sealed class PlayerState
     /// <summary>Seconds since the timer started; 0 for a timer that never started or starts later.</summary>
     public long TimerSeconds(string timerId) => _timerStarts.TryGetValue(timerId, out var start) ? Math.Max(0, NowUtc - start) : 0;
 
+    /// <summary>Starts the timer <paramref name="seconds"/> before now, so that it counts from there.</summary>
+    public void StartTimerBack(string timerId, long seconds)
+    {
+        var start = NowUtc - seconds;
+        _store.SaveTimer(AccountId, timerId, start);
+        _timerStarts[timerId] = start;
+    }
+
     /// <summary>Starts the timer again now, so that it counts from 0.</summary>
     public void RestartTimer(string timerId)
     {

@@ -307,6 +307,29 @@ public sealed class HeroEquipmentFunctionTests
         Assert.DoesNotContain(panel.EnumerateObject(), p => p.Name == "FreeSkill");
     }
 
+    // The device shows the first idle reward claimable the moment the idle peak is bought; the service agrees, and a
+    // later level leaves the running timer alone.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_idle_peak_s_first_level_starts_the_idle_timer_an_hour_back(int owned, bool first)
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = Player(fixture, records => records["PEAK"] = $$$"""{"NC":100,"CPR":{"IdleReward":false},"PK":{"IdleReward":{{{owned}}}}}""", ("MO", 10_000_000));
+        fixture.Clock.Advance(TimeSpan.FromMinutes(10));
+        long IdleSeconds()
+        {
+            using var store = fixture.Store.Begin();
+            return store.Timers(player.AccountId).FirstOrDefault(t => t.TimerId == "IT") is { } idle ? fixture.Clock.GetUtcNow().ToUnixTimeSeconds() - idle.StartedUtc : 0;
+        }
+        var before = IdleSeconds();
+
+        Assert.Equal("IdleReward", ServiceFixture.Result(fixture.Service.Execute(player.Token, Name.UnlockPeak, "false", null)).GetProperty("ID").GetString());
+
+        Assert.Equal(first ? 3600 : before, IdleSeconds());
+        Assert.NotEqual(3600, before);
+    }
+
     [Theory]
     [InlineData(1, 300, 1)]
     [InlineData(10, 3000, 10)]

@@ -115,6 +115,11 @@ public sealed class RealContentRaidFestivalTests
         var menu = RealContentHomeMapTests.SettledMenu(world);
         var festival = menu.levelSelectPanel!.festivalEventButton!;
         Assert.True(world.StepUntilServed(() => festival.SceneObject.ActiveInHierarchy && PersistentDataManager.FestivalEventData.HasFestivalEventData, 10f), Failures(world));
+        // Shown once the festival's data came, the button takes its own place in the right column, clear of the others.
+        world.StepSeconds(0.5f);
+        var festivalRect = festival.RectTransform!.ScreenRect;
+        foreach (var other in menu.levelSelectPanel.rightMapButtons.Where(b => b.button!.SceneObject.ActiveInHierarchy))
+            Assert.False(festivalRect.Overlaps(other.button!.GetComponent<RectTransform>()!.ScreenRect), $"the festival button lies over {other.name}");
 
         RealContentHomeMapTests.Tap(world, festival.button!);
         var popup = menu.festivalEventPopup!;

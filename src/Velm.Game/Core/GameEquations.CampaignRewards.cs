@@ -49,7 +49,7 @@ public static partial class GameEquations
         _ => string.Empty,
     };
 
-    public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => Math.Max((int)(coinRewardLevel * 300f), 100);
+    public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => PlayFormulas.CampaignLevelMaxBattleCoinReward(coinRewardLevel);
 
     /// <summary>The account experience a level shows before it starts; the other modes answer through what they registered.</summary>
     public static int MetaExpRewardBeforeStart(string levelId, float metaExpRewardLevel) => levelId.ToType() switch
@@ -67,22 +67,9 @@ public static partial class GameEquations
         if (!ModeBaseMetaExpRewards.TryAdd(mode, reward)) throw new InvalidOperationException($"The meta exp reward of {mode} levels is registered twice");
     }
 
-    /// <summary>100 at level 1, then each whole level above it multiplies by 1.55 and rounds to tens.</summary>
-    public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel)
-    {
-        var reward = 100;
-        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
-            reward = ((int)(reward * 1.55f)).Round(10);
-        return reward;
-    }
+    public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel) => PlayFormulas.CampaignLevelBaseMetaExpReward(metaExpRewardLevel);
 
-    public static int CampaignLevelWaveMetaExpReward(float metaExpRewardLevel, float wavePercentage)
-    {
-        var reward = (int)(wavePercentage * 60f);
-        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
-            reward = ((int)(reward * 1.55f)).Round(10);
-        return reward;
-    }
+    public static int CampaignLevelWaveMetaExpReward(float metaExpRewardLevel, float wavePercentage) => PlayFormulas.CampaignLevelWaveMetaExpReward(metaExpRewardLevel, wavePercentage);
 
     /// <summary>One gear per whole level; the fraction is a chance of one more, and its draw is always made.</summary>
     public static int CampaignLevelGearDrop(float gearRewardLevel)

@@ -4,10 +4,6 @@ namespace Velm.Game.Core;
 
 public static partial class GameEquations
 {
-    // Past this many steps of 1.55 the result has long left int; the cap also ends the walk down for levels
-    // so large that subtracting 1 no longer changes the float.
-    const int MaxMetaExpRewardSteps = 64;
-
     // Reward levels in the tables stay far below this; the cap keeps a bad cell from looping for ages.
     const float MaxGearRewardLevel = 100000f;
 
@@ -106,23 +102,6 @@ public static partial class GameEquations
 
     public static int DailyMissionCoinMetaExpReward(float level, int highestCampaignCoinRewardLevel) =>
         (int)(CampaignLevelBaseMetaExpReward(highestCampaignCoinRewardLevel) * level);
-
-    /// <summary>How many times the level steps down by 1 before it is at most 1.</summary>
-    static int MetaExpRewardSteps(float level)
-    {
-        if (float.IsNaN(level))
-        {
-            Log.Warning("Meta exp reward level is not a number, using level 1");
-            return 0;
-        }
-        var steps = 0;
-        while (level > 1f && steps < MaxMetaExpRewardSteps)
-        {
-            level -= 1f;
-            steps++;
-        }
-        return steps;
-    }
 
     static float CheckedGearRewardLevel(float level, string formula)
     {

@@ -6,11 +6,8 @@ namespace Velm.Game.Core;
 // Every intermediate is stored in a float local so each step is rounded to 32 bits in the written order.
 public static partial class GameEquations
 {
-    const int MetaExpCap = 2_000_000_000;
     const int InvalidRequirement = 999999;
 
-    static readonly int[] _playerCharacterMaxLevelByStar = [0, 25, 50, 60, 70, 80, 100];
-    static readonly int[] _firstMetaExpNeeds = [100, 150, 200, 250, 350, 500];
     static readonly int[] _dragonSoulSlotTable = [1500, 2000, 2500, 3000, 4000, 5000];
 
     public static int PlayerCharacterAttack(float attackGrowMultiplier, int baseAttack, int level, int star) =>

@@ -41,7 +41,7 @@ public static class PlayConstants
 
         public static readonly IReadOnlyList<float> OffSalesForMerchantRoom_Scroll = ReadOnly(0.1f, 0.2f, 0.3f);
 
-        /// <summary>World-boss rank table, one entry per <see cref="Backend.RankId"/> from D1 to Ultra10.</summary>
+        /// <summary>World-boss rank table, one entry per <see cref="RankId"/> from D1 to Ultra10.</summary>
         public static readonly IReadOnlyList<long> RanksByDamageDealtPerMin = ReadOnly(
             10000L, 30000L, 60000L, 100000L, 150000L,
             200000L, 300000L, 500000L, 750000L, 1000000L,

@@ -9,7 +9,7 @@ namespace Velm.Shared.Core;
 /// reads them from here. Every intermediate is stored in a float local so each step is rounded to 32 bits in the
 /// written order.
 /// </summary>
-public static partial class PlayFormulas
+public static class PlayFormulas
 {
     const int MetaExpCap = 2_000_000_000;
 

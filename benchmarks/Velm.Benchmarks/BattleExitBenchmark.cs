@@ -41,7 +41,7 @@ public class BattleExitBenchmark
         _content = BenchmarkContent.CopyWithBakedDatabase();
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
         var log = new ServiceLog(static _ => { });
-        var database = ServiceSetup.LoadDatabase(_content);
+        var database = Velm.Game.Data.StaticDatabaseAsset.LoadForService(_content);
         var serverFolder = Path.Combine(_content, ServiceSetup.ServerContentFolder);
         var catalog = ServiceCatalog.Build(database, []);
         var liveOps = LiveOpsContent.Load(serverFolder, database, log);

@@ -49,7 +49,7 @@ public class ClientExitAnswerBenchmark
         _content = BenchmarkContent.CopyWithBakedDatabase();
         _core = new EngineCore(new EngineOptions { Seed = 1, SaveStore = new InMemorySaveStore() });
         _core.Log.MinimumLevel = LogLevel.Error;
-        new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(ServiceSetup.LoadDatabase(_content));
+        new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(Velm.Game.Data.StaticDatabaseAsset.LoadForService(_content));
         var boot = new SceneObject("Boot");
         boot.AddComponent<SaveGameManager>();
         boot.AddComponent<PersistentDataManager>();

@@ -43,7 +43,7 @@ public class ClientLevelExitBenchmark
         _service = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
         _save = new SqliteSaveStore(Path.Combine(_folder, "save"));
         var log = new ServiceLog(static _ => { });
-        var database = ServiceSetup.LoadDatabase(_content);
+        var database = Velm.Game.Data.StaticDatabaseAsset.LoadForService(_content);
         var serverFolder = Path.Combine(_content, ServiceSetup.ServerContentFolder);
         var catalog = ServiceCatalog.Build(database, []);
         var liveOps = LiveOpsContent.Load(serverFolder, database, log);
@@ -55,7 +55,7 @@ public class ClientLevelExitBenchmark
         _core.Log.MinimumLevel = LogLevel.Error;
         _client = new InProcessGameServiceClient(service, _core.Platform.Completions);
         _core.Platform.GameService = _client;
-        new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(ServiceSetup.LoadDatabase(_content));
+        new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>().UseDatabase(Velm.Game.Data.StaticDatabaseAsset.LoadForService(_content));
         var boot = new SceneObject("Boot");
         boot.AddComponent<SaveGameManager>();
         boot.AddComponent<PersistentDataManager>();

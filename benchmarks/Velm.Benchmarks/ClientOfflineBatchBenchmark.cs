@@ -49,7 +49,7 @@ public class ClientOfflineBatchBenchmark
         _content = BenchmarkContent.CopyWithBakedDatabase();
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
         var log = new ServiceLog(line => { lock (_serviceLog) _serviceLog.Add(line); });
-        var database = ServiceSetup.LoadDatabase(_content);
+        var database = Velm.Game.Data.StaticDatabaseAsset.LoadForService(_content);
         var serverFolder = Path.Combine(_content, ServiceSetup.ServerContentFolder);
         var catalog = ServiceCatalog.Build(database, []);
         var liveOps = LiveOpsContent.Load(serverFolder, database, log);

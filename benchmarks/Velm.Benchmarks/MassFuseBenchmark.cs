@@ -38,7 +38,7 @@ public class MassFuseBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "velm-bench-fuse-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteServiceStore(Path.Combine(_folder, SqliteServiceStore.DefaultFileName));
-        var database = ServiceSetup.LoadDatabase(BenchmarkContent.FindContent());
+        var database = Velm.Game.Data.StaticDatabaseAsset.LoadForService(BenchmarkContent.FindContent());
         var catalog = ServiceCatalog.Build(database, []);
         var log = new ServiceLog(static _ => { });
         _service = new GameService(_store, new ServiceConfig { CallsPerSecond = int.MaxValue }, catalog, GameServiceFunctions.Create(PlayerStateContent.From(database, catalog), log),

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velm.Game.Data;
 
 namespace Velm.Backend;
 
@@ -34,7 +33,7 @@ public sealed class ServiceCatalog
         w.WriteEndObject();
     }
 
-    public static ServiceCatalog Build(SerializedStaticGameDatabase database, IEnumerable<string> hiddenIds)
+    public static ServiceCatalog Build(IStaticTables database, IEnumerable<string> hiddenIds)
     {
         var hidden = new HashSet<string>(hiddenIds, StringComparer.Ordinal);
         var ids = database.ItemDataCache.Keys.Select(id => id.ToString()).Concat(database.PlayerEquipmentDataCache.Keys).Distinct(StringComparer.Ordinal);

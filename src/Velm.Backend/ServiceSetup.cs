@@ -5,7 +5,6 @@ using Velm.Backend.LootBoxes;
 using Velm.Backend.Players;
 using Velm.Backend.Progression;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 
 namespace Velm.Backend;
 
@@ -19,7 +18,7 @@ public static class ServiceSetup
     /// with the switches, tags and live-ops content of the content folder's "server" folder.
     /// </summary>
     /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
-    public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null) =>
+    public static (GameService Service, SqliteServiceStore Store) Create(string dataFolder, string contentRoot, IStaticTables database, ServiceLog log, TimeProvider? clock = null) =>
         Create(() => new SqliteServiceStore(Path.Combine(dataFolder, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, clock);
 
     /// <summary>
@@ -29,7 +28,7 @@ public static class ServiceSetup
     /// <paramref name="configure"/> sets the server's own settings on the content's switches.
     /// </summary>
     /// <exception cref="LiveOpsContentException">A line of the live-ops content is not served as written, or the battle rules are missing: the service does not start.</exception>
-    public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, SerializedStaticGameDatabase database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null,
+    public static (GameService Service, TStore Store) Create<TStore>(Func<TStore> openStore, string contentRoot, IStaticTables database, ServiceLog log, TimeProvider? clock = null, int? callsPerSecond = null,
         byte[]? storeReceiptKey = null, Func<ServiceConfig, ServiceConfig>? configure = null)
         where TStore : IServiceStore
     {
@@ -71,25 +70,5 @@ public static class ServiceSetup
         var players = PlayerStateContent.From(database, catalog, DownloadGift.Load(serverContent, log), RegistrationCeilings.Load(serverContent, database, log));
         return (new GameService(store, config, catalog, GameServiceFunctions.Create(players, log, liveOps,
             new BattleContent(database, battleRules, liveOps), messages, menuRules, claimables, claims, progression, heroRules, awakening, lootBoxes), clock ?? TimeProvider.System, log), store);
-    }
-
-    /// <summary>
-    /// The static tables of <paramref name="contentRoot"/>, read from its baked file or baked now. The tables' reader
-    /// works through an engine's resource system, so a short-lived headless engine lends it and is gone afterwards.
-    /// </summary>
-    public static SerializedStaticGameDatabase LoadDatabase(string contentRoot)
-    {
-        var previous = EngineCore.CurrentOrNull;
-        using var loader = new EngineCore(new EngineOptions { Seed = 0 });
-        try
-        {
-            loader.Resources.ContentRoot = contentRoot;
-            StaticDatabaseAsset.Register(loader.Resources);
-            return StaticDatabaseAsset.LoadOrBake(loader.Resources);
-        }
-        finally
-        {
-            previous?.MakeCurrent();
-        }
     }
 }

@@ -8,8 +8,8 @@ namespace Velm.Backend.Tests;
 /// <summary>
 /// The service stands apart from the game: what both read lives in Velm.Shared, which knows neither, and the service's
 /// assemblies are built on it. Read from the compiled assemblies, whose references are the ones a call made through
-/// them loads. What the service still reads of the game is a list that can only shrink; once it is empty the service's
-/// assemblies must not reference the game at all.
+/// them loads. The service references Velm.Shared and the engine only; its server host reads the game's baked tables
+/// alone, to hand them to the service.
 /// </summary>
 public sealed class ServiceArchitectureTests
 {
@@ -26,32 +26,8 @@ public sealed class ServiceArchitectureTests
         Assert.DoesNotContain(Velm(Shared), n => n != "Velm.Engine");
     }
 
-    // The game's types the service still names, moving to Velm.Shared: the reward container, the baked database and its
-    // reader, and the formulas of levels, heroes, equipment and modes (the wire records and the reward reader are
-    // shared already). An entry the service no longer names fails the test too.
-    static readonly string[] StillFromTheGame =
-    [
-        "Velm.Game.Core.GameConstants",
-        "Velm.Game.Core.GameConstants+Gameplay",
-        "Velm.Game.Core.GameEquations",
-        "Velm.Game.Core.GameEquations+ChasePinataGameEquation",
-        "Velm.Game.Core.GameEquations+EquipmentSoul",
-        "Velm.Game.Core.GameEquations+MazeModeGameEquation",
-        "Velm.Game.Core.GameEquations+MutateGameEquation",
-        "Velm.Game.Core.GameEquations+WhackAMoleGameEquation",
-        "Velm.Game.Data.EnemySpawnCsvData",
-        "Velm.Game.Data.Equipment",
-        "Velm.Game.Data.LevelCsvData",
-        "Velm.Game.Data.MetaLevelupRewardCsvData",
-        "Velm.Game.Data.PlayerRewardDataContainer",
-        "Velm.Game.Data.PlayerRewardDataContainer+PlayerRewardData",
-        "Velm.Game.Data.SerializedStaticGameDatabase",
-        "Velm.Game.Data.StaticDatabaseAsset",
-        "Velm.Game.Data.StaticDataManager",
-    ];
-
-    // The server names the baked database alone, to load it at start.
-    static readonly string[] ServerStillFromTheGame = ["Velm.Game.Data.SerializedStaticGameDatabase"];
+    // The server host bakes the static tables through the game and hands them to the service, which names none of it.
+    static readonly string[] ServerStillFromTheGame = ["Velm.Game.Data.SerializedStaticGameDatabase", "Velm.Game.Data.StaticDatabaseAsset"];
 
     /// <summary>The types of <paramref name="from"/> that <paramref name="assembly"/>'s metadata refers to, nested ones as Outer+Inner.</summary>
     static SortedSet<string> TypesNamedFrom(Assembly assembly, string from)
@@ -79,18 +55,33 @@ public sealed class ServiceArchitectureTests
         return new SortedSet<string>(metadata.TypeReferences.Where(h => Scope(h) == from).Select(Name), StringComparer.Ordinal);
     }
 
-    [Theory]
-    [InlineData("Velm.Backend")]
-    [InlineData("Velm.Backend.Server")]
-    public void The_service_names_no_game_type_beyond_the_shrinking_list_and_none_once_it_is_empty(string name)
+    [Fact]
+    public void The_service_references_no_game_assembly_and_names_no_game_type()
     {
-        var assembly = name == "Velm.Backend" ? typeof(GameService).Assembly : typeof(BackendServer).Assembly;
-        var listed = name == "Velm.Backend" ? StillFromTheGame : ServerStillFromTheGame;
-        var named = TypesNamedFrom(assembly, "Velm.Game");
-        var unlisted = named.Except(listed).ToList();
-        var stale = listed.Except(named).ToList();
-        Assert.True(unlisted.Count == 0 && stale.Count == 0,
-            $"{name} names game types it should read from Velm.Shared: {string.Join(", ", unlisted)}; listed but no longer named (take them off): {string.Join(", ", stale)}");
-        if (listed.Length == 0) Assert.DoesNotContain("Velm.Game", References(assembly));
+        var service = typeof(GameService).Assembly;
+        Assert.DoesNotContain(References(service), n => n.StartsWith("Velm.Game", StringComparison.Ordinal));
+        Assert.Equal(["Velm.Engine", "Velm.Shared"], Velm(service));
+        Assert.Empty(TypesNamedFrom(service, "Velm.Game"));
+    }
+
+    // An unused reference leaves no trace in the compiled assembly, so the projects are read as well.
+    [Theory]
+    [InlineData("src/Velm.Backend/Velm.Backend.csproj", "Velm.Shared")]
+    [InlineData("src/Velm.Shared/Velm.Shared.csproj", "Velm.Engine")]
+    public void The_project_references_only_what_it_stands_on(string project, string only)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Velm.slnx"))) root = root.Parent;
+        Assert.True(root is not null, $"No Velm.slnx above {AppContext.BaseDirectory}");
+        var references = System.Xml.Linq.XDocument.Load(Path.Combine(root.FullName, project)).Descendants("ProjectReference")
+            .Select(r => Path.GetFileNameWithoutExtension((string)r.Attribute("Include")!.Value.Replace('\\', '/'))).ToArray();
+        Assert.Equal([only], references);
+    }
+
+    [Fact]
+    public void The_server_host_names_of_the_game_only_the_baked_tables_it_hands_the_service()
+    {
+        var named = TypesNamedFrom(typeof(BackendServer).Assembly, "Velm.Game");
+        Assert.Equal(ServerStillFromTheGame, named);
     }
 }

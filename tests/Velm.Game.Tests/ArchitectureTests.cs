@@ -307,7 +307,7 @@ public sealed partial class ArchitectureTests
             "fusing counts the owned pieces, and a piece saves itself into the inventory",
         ["Velm.Game.Data.EquipmentPositionDataBase -> Velm.Game.Menu.CharacterModelManager"] =
             "the authoring step maps each hero's placements to its bare model by the model manager's rules",
-        ["Velm.Game.Data.LevelCsvData -> Velm.Game.DevTools.TestSceneSettings"] =
+        ["Velm.Game.Data.LevelCsvDataLookups -> Velm.Game.DevTools.TestSceneSettings"] =
             "the test scene's settings may replace a level's enemies",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.HeroRoster.EquipmentManager"] =
             "ClaimReward hands a piece of equipment to its owner",

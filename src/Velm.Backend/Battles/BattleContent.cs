@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Velm.Backend.LiveOps;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
 
@@ -17,7 +16,7 @@ public sealed class BattleContent
     readonly Dictionary<int, KeyValuePair<string, int>[]> _metaLevelRewards = new();
     readonly Dictionary<string, int[]> _countedWavePositions = new(StringComparer.Ordinal);
 
-    public BattleContent(SerializedStaticGameDatabase database, BattleRules rules, LiveOpsContent liveOps)
+    public BattleContent(IStaticTables database, BattleRules rules, LiveOpsContent liveOps)
     {
         Rules = rules;
         LiveOps = liveOps;
@@ -26,9 +25,9 @@ public sealed class BattleContent
         ItemIds = new HashSet<string>(database.ItemDataCache.Keys.Select(id => id.ToString()), StringComparer.Ordinal);
         EquipmentIds = new HashSet<string>(database.PlayerEquipmentDataCache.Keys, StringComparer.Ordinal);
         foreach (var (metaLevel, row) in database.MetaLevelupRewardDataCache)
-            _metaLevelRewards[metaLevel] = [.. row.PlayerRewardDataContainer().ItemsToDictionary().Where(e => e.Value > 0)];
-        foreach (var (levelId, waves) in database.LevelPassWaveRewardCache)
-            _passWaveRewards[levelId] = waves.ToDictionary(wave => wave.Key, wave => wave.Value.ItemsToDictionary());
+            _metaLevelRewards[metaLevel] = [.. database.ReadRewards(row.Rewards).ItemsToDictionary().Where(e => e.Value > 0)];
+        foreach (var (levelId, waves) in database.PassWaveRewardItems())
+            _passWaveRewards[levelId] = waves;
         foreach (var (levelId, level) in database.LevelDataCache)
             _countedWavePositions[levelId] = CountedWavePositions(level, database);
     }
@@ -58,7 +57,7 @@ public sealed class BattleContent
 
     // Where the level's list holds a fight or a heal room, the waves the exit counts; an entry of unknown kind counts
     // as a room, which only moves the next counted wave further.
-    static int[] CountedWavePositions(LevelCsvData level, SerializedStaticGameDatabase database)
+    static int[] CountedWavePositions(LevelCsvData level, IStaticTables database)
     {
         var entries = level.SpawnIdsArray();
         var positions = new List<int>(entries.Length);
@@ -67,7 +66,7 @@ public sealed class BattleContent
             var entry = entries[i];
             SpawnType kind;
             if (entry.Length > 0 && !char.IsAsciiDigit(entry[0]) && Enum.TryParse(entry, ignoreCase: false, out SpawnType named)) kind = named;
-            else if (database.EnemySpawnDataCache.TryGetValue(entry, out var spawn)) kind = spawn.SpawnType;
+            else if (database.TryGetSpawnType(entry, out var spawned)) kind = spawned;
             else continue;
             if (kind.IsBattleType() || kind == SpawnType.Heal) positions.Add(i);
         }

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
 

@@ -4,8 +4,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Battles;
 
@@ -153,7 +151,7 @@ internal sealed class ExitApplication
             if (allowance.TryGetValue(itemId, out var left)) return left;
             var formula = itemId switch
             {
-                nameof(ItemId.MO) => Math.Max(leastCoins, (long)(rules.LootMultiplier * GameEquations.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share)),
+                nameof(ItemId.MO) => Math.Max(leastCoins, (long)(rules.LootMultiplier * PlayFormulas.CampaignLevelMaxBattleCoinReward(level.CoinRewardLevel) * share)),
                 nameof(ItemId.XP) => (long)(rules.LootMultiplier * mostXp),
                 _ => (long)rules.ItemPerWave(itemId) * waves,
             };
@@ -214,19 +212,19 @@ internal sealed class ExitApplication
     long ExperienceCap(PlayerState state, LevelCsvData level, float progress)
     {
         if (level.LevelType is LevelType.CampaignNormal or LevelType.CampaignHard)
-            return GameEquations.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel) + GameEquations.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, progress);
+            return PlayFormulas.CampaignLevelBaseMetaExpReward(level.MetaExpRewardLevel) + PlayFormulas.CampaignLevelWaveMetaExpReward(level.MetaExpRewardLevel, progress);
         if (level.LevelType is not (LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.MazeMode or LevelType.MutateCampaign)
             || HighestCompletedNormalLevel(state) is not { } highest)
             return 0;
         var h = highest.MetaExpRewardLevel;
         return level.LevelType switch
         {
-            LevelType.ChasePinata => GameEquations.ChasePinataGameEquation.LooterModeMetaBaseExpReward(h) + GameEquations.ChasePinataGameEquation.LooterModeWaveMetaExpReward(h, progress),
+            LevelType.ChasePinata => PlayFormulas.ChasePinataGameEquation.LooterModeMetaBaseExpReward(h) + PlayFormulas.ChasePinataGameEquation.LooterModeWaveMetaExpReward(h, progress),
             // The device draws 2.6 to 3 times the next level's campaign rewards; the top of the draw.
-            LevelType.ProtectCoin => 3L * (GameEquations.CampaignLevelBaseMetaExpReward(h + 1f) + GameEquations.CampaignLevelWaveMetaExpReward(h + 1f, progress)),
-            LevelType.WhackAMole => GameEquations.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h) + GameEquations.WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h, progress),
-            LevelType.MazeMode => GameEquations.MazeModeGameEquation.MazeModeMetaBaseExpReward(h) + GameEquations.MazeModeGameEquation.MazeModeWaveMetaExpReward(h, progress),
-            _ => GameEquations.MutateGameEquation.MetaBaseExpReward(h) + GameEquations.MutateGameEquation.WaveMetaExpReward(h, progress),
+            LevelType.ProtectCoin => 3L * (PlayFormulas.CampaignLevelBaseMetaExpReward(h + 1f) + PlayFormulas.CampaignLevelWaveMetaExpReward(h + 1f, progress)),
+            LevelType.WhackAMole => PlayFormulas.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h) + PlayFormulas.WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h, progress),
+            LevelType.MazeMode => PlayFormulas.MazeModeGameEquation.MazeModeMetaBaseExpReward(h) + PlayFormulas.MazeModeGameEquation.MazeModeWaveMetaExpReward(h, progress),
+            _ => PlayFormulas.MutateGameEquation.MetaBaseExpReward(h) + PlayFormulas.MutateGameEquation.WaveMetaExpReward(h, progress),
         };
     }
 
@@ -280,8 +278,8 @@ internal sealed class ExitApplication
     /// </summary>
     internal long AddExperience(PlayerState state, JsonObject core, long xp, ServiceCall call, List<string> notes)
     {
-        var metaLevel = Math.Clamp(Int(core["LV"]), 1, GameConstants.Gameplay.MAX_PLAYER_META_LEVEL);
-        if (metaLevel >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)
+        var metaLevel = Math.Clamp(Int(core["LV"]), 1, PlayConstants.Gameplay.MAX_PLAYER_META_LEVEL);
+        if (metaLevel >= PlayConstants.Gameplay.MAX_PLAYER_META_LEVEL)
         {
             notes.Add($"XP {xp} not added: the account is at its highest level");
             return 0;
@@ -290,9 +288,9 @@ internal sealed class ExitApplication
         var exp = have + xp;
         var level = metaLevel;
         long need;
-        while (exp >= (need = GameEquations.MetaExpNeedToLevelUp(level)))
+        while (exp >= (need = PlayFormulas.MetaExpNeedToLevelUp(level)))
         {
-            if (level >= GameConstants.Gameplay.MAX_PLAYER_META_LEVEL)
+            if (level >= PlayConstants.Gameplay.MAX_PLAYER_META_LEVEL)
             {
                 exp = 0;
                 break;
@@ -304,7 +302,7 @@ internal sealed class ExitApplication
         }
         state.TryChange(nameof(ItemId.XP), exp - have, call.CallKey);
         core["LV"] = level;
-        core["NLXP"] = GameEquations.MetaExpNeedToLevelUp(level);
+        core["NLXP"] = PlayFormulas.MetaExpNeedToLevelUp(level);
         return xp;
     }
 
@@ -335,10 +333,10 @@ internal sealed class ExitApplication
                 // The rank is the best damage a minute, measured as the ranks' table is.
                 var perMinute = exit.DamageDealt * 60 / Math.Max(1, exit.TimeTaken);
                 var rankXp = Math.Max(Long(boss["WBCRXP"]), perMinute);
-                var rank = GameConstants.Gameplay.GetRankByXp(rankXp);
+                var rank = PlayConstants.Gameplay.GetRankByXp(rankXp);
                 boss["WBCRXP"] = rankXp;
                 boss["WBCR"] = rank.ToString();
-                boss["WBNRXP"] = GameConstants.Gameplay.WorldBossRankExp(rank);
+                boss["WBNRXP"] = PlayConstants.Gameplay.WorldBossRankExp(rank);
                 state.Changed(PlayerStateRecords.WorldBoss);
                 return 0;
             }

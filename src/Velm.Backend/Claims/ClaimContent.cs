@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velm.Backend.LiveOps;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Claims;
 
@@ -53,7 +52,7 @@ public sealed class ClaimContent
 
     /// <summary>The content of <paramref name="folder"/>; a missing file is logged and gives its defaults.</summary>
     /// <exception cref="LiveOpsContentException">A file is not served as written.</exception>
-    public static ClaimContent Load(string folder, SerializedStaticGameDatabase database, ServiceLog log)
+    public static ClaimContent Load(string folder, IStaticTables database, ServiceLog log)
     {
         using var check = new ServerRewardCheck(database);
         var ads = ReadAds(folder, check, log);

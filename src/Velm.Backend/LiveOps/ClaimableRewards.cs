@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velm.Game.Data;
 
 namespace Velm.Backend.LiveOps;
 
@@ -62,7 +61,7 @@ public sealed class ClaimableRewards
 
     /// <summary>The mail and codes of <paramref name="folder"/>; a missing file is logged and serves none.</summary>
     /// <exception cref="LiveOpsContentException">A line is not served as written.</exception>
-    public static ClaimableRewards Load(string folder, SerializedStaticGameDatabase database, ServiceLog log)
+    public static ClaimableRewards Load(string folder, IStaticTables database, ServiceLog log)
     {
         var itemIds = new HashSet<string>(database.ItemDataCache.Keys.Select(id => id.ToString()), StringComparer.Ordinal);
         var equipmentIds = new HashSet<string>(database.PlayerEquipmentDataCache.Keys, StringComparer.Ordinal);

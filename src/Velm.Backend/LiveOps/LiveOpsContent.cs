@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velm.Game.Data;
 
 namespace Velm.Backend.LiveOps;
 
@@ -53,7 +52,7 @@ public sealed class LiveOpsContent
 
     /// <summary>The content of <paramref name="folder"/>; a missing file is logged and serves nothing of its kind.</summary>
     /// <exception cref="LiveOpsContentException">A line is not served as written.</exception>
-    public static LiveOpsContent Load(string folder, SerializedStaticGameDatabase database, ServiceLog log)
+    public static LiveOpsContent Load(string folder, IStaticTables database, ServiceLog log)
     {
         using var check = new ServerRewardCheck(database);
         if (!check.CanCheck) log.Write("The static tables are empty: the reward strings of the server content are served unchecked");

@@ -1,12 +1,12 @@
-using Velm.Game.Core;
-using Velm.Game.Data;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Velm.Backend.LiveOps;
 
 /// <summary>
-/// Checks the reward strings of the server content with the game's own reader, so that the service never hands out
-/// a reward the client would refuse. The reader looks ids up through the static-data manager, so the check lends
-/// itself a headless engine holding only the tables, current on this thread while it lives.
+/// Checks the reward strings of the server content with the reward reader the game reads them with, so that the
+/// service never hands out a reward the client would refuse. The reader looks ids up through the running engine's
+/// record tables, so the check lends itself a headless engine whose record tables are these static tables, current
+/// on this thread while it lives.
 /// </summary>
 internal sealed class ServerRewardCheck : IDisposable
 {
@@ -14,14 +14,13 @@ internal sealed class ServerRewardCheck : IDisposable
     readonly EngineCore? _engine;
     readonly LogSink? _sink;
 
-    public ServerRewardCheck(SerializedStaticGameDatabase database)
+    public ServerRewardCheck(IStaticTables database)
     {
         // With no item table the reader has nothing to look ids up in: every string would read as bad.
         if (database.ItemDataCache.Count == 0) return;
         _previous = EngineCore.CurrentOrNull;
         _engine = new EngineCore(new EngineOptions { Seed = 0 });
-        _engine.Resources.Register(GameConstants.ResourcePath.SerializedStaticGameDatabase, database);
-        new SceneObject(nameof(StaticDataManager)).AddComponent<StaticDataManager>();
+        ServerRecordTables.Use(new TableRecords(database));
         _sink = LogSink.Attach(_engine.Log);
     }
 
@@ -53,5 +52,24 @@ internal sealed class ServerRewardCheck : IDisposable
         if (_engine is null) return;
         _engine.Dispose();
         _previous?.MakeCurrent();
+    }
+
+    // The ids the reader looks up, as the game's loaded tables answer them: an item the table lacks is an error line
+    // and an empty row, which the check reports.
+    sealed class TableRecords(IStaticTables tables) : IServerRecordTables
+    {
+        public bool IsEquipmentId(string equipmentId) => tables.PlayerEquipmentDataCache.ContainsKey(equipmentId);
+
+        public bool TryFirstItemRow(ItemId itemId, [MaybeNullWhen(false)] out ItemCsvData row) => tables.ItemDataCache.TryGetValue(itemId, out row);
+
+        public ItemCsvData ItemRow(ItemId itemId)
+        {
+            if (tables.ItemDataCache.TryGetValue(itemId, out var row)) return row;
+            Log.Error("Dictionary key " + itemId + " with type " + TypeNames.Of(typeof(ItemId)) + " does not exist. Returning an empty "
+                + TypeNames.Of(typeof(ItemCsvData)) + ". PLEASE FIX.");
+            return new ItemCsvData();
+        }
+
+        public DateTime GameClockNow => Clock.UtcNow;
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velm.Game.Data;
 
 namespace Velm.Backend.LiveOps;
 
@@ -49,7 +48,7 @@ public sealed class SpecialLoginMessages
 
     /// <summary>The messages of <paramref name="folder"/>; a missing file is logged and serves none.</summary>
     /// <exception cref="LiveOpsContentException">A line is not served as written.</exception>
-    public static SpecialLoginMessages Load(string folder, SerializedStaticGameDatabase database, ServiceLog log)
+    public static SpecialLoginMessages Load(string folder, IStaticTables database, ServiceLog log)
     {
         const string file = FileName;
         var itemIds = new HashSet<string>(database.ItemDataCache.Keys.Select(id => id.ToString()), StringComparer.Ordinal);

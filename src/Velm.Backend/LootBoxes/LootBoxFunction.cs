@@ -4,8 +4,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.LootBoxes;
@@ -19,7 +17,7 @@ namespace Velm.Backend.LootBoxes;
 /// with the pity kept in the shop record's "PLOCSLE", count "PLO" and answer the same keys with PL and SHOP.
 /// "Open10LootBoxPremium_Entity" pays the ten-box price for ten premium draws with at least one Epic and answers
 /// REWARDS, GM, CORE and EVENT. Prices come from the store table's row of the box's channel when it sells for gems,
-/// else from <see cref="GameConstants.MiscValue"/>. Every piece is new, at level 1, under an instance id of the device's form.
+/// else from <see cref="PlayConstants.MiscValue"/>. Every piece is new, at level 1, under an instance id of the device's form.
 /// </summary>
 internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules rules, PlayerStateContent content, ServiceLog log, Func<int, int>? random = null)
     : IServiceFunction
@@ -54,14 +52,14 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
         switch (kind)
         {
             case Kind.FreeNormal:
-                if (state.TimerSeconds(timer) < GameConstants.MiscValue.SecondsNeedToUnlockNormalLootBox)
-                    return Refusals.Refuse(log, call, NotYetFree, $"the free normal box opens {GameConstants.MiscValue.SecondsNeedToUnlockNormalLootBox - state.TimerSeconds(timer)} s later");
+                if (state.TimerSeconds(timer) < PlayConstants.MiscValue.SecondsNeedToUnlockNormalLootBox)
+                    return Refusals.Refuse(log, call, NotYetFree, $"the free normal box opens {PlayConstants.MiscValue.SecondsNeedToUnlockNormalLootBox - state.TimerSeconds(timer)} s later");
                 state.RestartTimer(timer);
                 paidWith = "free";
                 break;
             case Kind.FreePremium:
-                if (state.TimerSeconds(timer) < GameConstants.MiscValue.SecondsNeedToUnlockPremiumLootBox && Refusals.Long(core[counter]) > 0)
-                    return Refusals.Refuse(log, call, NotYetFree, $"the free premium box opens {GameConstants.MiscValue.SecondsNeedToUnlockPremiumLootBox - state.TimerSeconds(timer)} s later");
+                if (state.TimerSeconds(timer) < PlayConstants.MiscValue.SecondsNeedToUnlockPremiumLootBox && Refusals.Long(core[counter]) > 0)
+                    return Refusals.Refuse(log, call, NotYetFree, $"the free premium box opens {PlayConstants.MiscValue.SecondsNeedToUnlockPremiumLootBox - state.TimerSeconds(timer)} s later");
                 state.RestartTimer(timer);
                 paidWith = "free";
                 break;
@@ -94,16 +92,16 @@ internal sealed class LootBoxFunction(LootBoxFunction.Kind kind, LootBoxRules ru
     }
 
     /// <summary>The gem price of a box's channel: its store row's amount when the row sells for gems, else the built-in price.</summary>
-    public static int Price(SerializedStaticGameDatabase? tables, SalesChannelId channel)
+    public static int Price(IStaticTables? tables, SalesChannelId channel)
     {
         if (tables is not null && tables.IAPDataCache.TryGetValue(channel, out var row) && row.CurrencyType == CurrencyType.Diamond
             && int.TryParse(row.CurrencyAmount, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) && amount > 0)
             return amount;
         return channel switch
         {
-            SalesChannelId.shop_lootbox_classic => GameConstants.MiscValue.NormalLootBoxGemPrice,
-            SalesChannelId.shop_lootbox_premium => GameConstants.MiscValue.PremiumLootBoxGemPrice,
-            _ => GameConstants.MiscValue.TenPremiumLootBoxGemPrice,
+            SalesChannelId.shop_lootbox_classic => PlayConstants.MiscValue.NormalLootBoxGemPrice,
+            SalesChannelId.shop_lootbox_premium => PlayConstants.MiscValue.PremiumLootBoxGemPrice,
+            _ => PlayConstants.MiscValue.TenPremiumLootBoxGemPrice,
         };
     }
 

@@ -5,7 +5,6 @@ using Velm.Backend.LiveOps;
 using Velm.Backend.Players;
 using Velm.Backend.Players.Syncs;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.LootBoxes;
@@ -44,14 +43,14 @@ internal sealed class TavernFunction(bool refresh, PlayerStateContent content, L
         if (ended) return Refusals.Refuse(log, call, BadBoard, "the tavern board is past its end");
         if (open.Count == 0) return Refusals.Refuse(log, call, BadBoard, "every slot of the tavern board is claimed");
         string paidWith;
-        if (state.TimerSeconds(FreeRollTimer) >= GameConstants.Gameplay.TavernFreeRollInterval)
+        if (state.TimerSeconds(FreeRollTimer) >= PlayConstants.Gameplay.TavernFreeRollInterval)
         {
             state.RestartTimer(FreeRollTimer);
             paidWith = "the weekly free roll";
         }
         else if (state.TryChange(nameof(ItemId.TavernTicket), -1, call.CallKey)) paidWith = "a ticket";
-        else if (state.TryChange(nameof(ItemId.GM), -GameConstants.Gameplay.TavernRollGemRollCost, call.CallKey)) paidWith = GameConstants.Gameplay.TavernRollGemRollCost + " GM";
-        else return Refusals.Refuse(log, call, NotAffordable, $"no free roll, no ticket and fewer than {GameConstants.Gameplay.TavernRollGemRollCost} GM");
+        else if (state.TryChange(nameof(ItemId.GM), -PlayConstants.Gameplay.TavernRollGemRollCost, call.CallKey)) paidWith = PlayConstants.Gameplay.TavernRollGemRollCost + " GM";
+        else return Refusals.Refuse(log, call, NotAffordable, $"no free roll, no ticket and fewer than {PlayConstants.Gameplay.TavernRollGemRollCost} GM");
 
         var total = open.Sum(Weight);
         var roll = _random(total);
@@ -87,16 +86,16 @@ internal sealed class TavernFunction(bool refresh, PlayerStateContent content, L
     {
         var pool = liveOps.TavernPool;
         if (pool.Count < LiveOpsContent.TavernBoardSize) return Refusals.Refuse(log, call, BadBoard, "the service has no tavern pool to deal a board from");
-        if (!free && !state.TryChange(nameof(ItemId.GM), -GameConstants.Gameplay.TavernRollGemRefreshCost, call.CallKey))
-            return Refusals.Refuse(log, call, NotAffordable, $"the board runs with open slots and the refresh costs {GameConstants.Gameplay.TavernRollGemRefreshCost} GM");
+        if (!free && !state.TryChange(nameof(ItemId.GM), -PlayConstants.Gameplay.TavernRollGemRefreshCost, call.CallKey))
+            return Refusals.Refuse(log, call, NotAffordable, $"the board runs with open slots and the refresh costs {PlayConstants.Gameplay.TavernRollGemRefreshCost} GM");
 
         var rolls = new JsonArray();
         // The roll takes an int: a pool whose weights sum past it fails the call rather than wrap.
         SyncSections.DealTavernSlots(pool, rolls, total => _random(checked((int)total)));
-        var renewed = new JsonObject { ["TCR"] = rolls, ["TRC"] = Refusals.Int(board["TRC"]) + 1, ["TED"] = call.NowUtc + GameConstants.Gameplay.TavernForceRefreshInterval };
+        var renewed = new JsonObject { ["TCR"] = rolls, ["TRC"] = Refusals.Int(board["TRC"]) + 1, ["TED"] = call.NowUtc + PlayConstants.Gameplay.TavernForceRefreshInterval };
         state.Replace(PlayerStateRecords.Tavern, renewed);
         state.Save();
-        log.Write($"Account {call.AccountId}: refreshed the tavern board {(free ? "free" : "for " + GameConstants.Gameplay.TavernRollGemRefreshCost + " GM")}");
+        log.Write($"Account {call.AccountId}: refreshed the tavern board {(free ? "free" : "for " + PlayConstants.Gameplay.TavernRollGemRefreshCost + " GM")}");
         return ServiceJson.Write(w =>
         {
             w.WriteStartObject();

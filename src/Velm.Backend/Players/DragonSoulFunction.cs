@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using DragonSoulType = Velm.Shared.Backend.ServerSideData.DragonSoulsData.DragonSoulType;
 
@@ -38,7 +37,7 @@ internal sealed class DragonSoulFunction(DragonSoulFunction.Kind kind, HeroEquip
         {
             case Kind.LevelUp:
             {
-                if (level >= GameEquations.DragonSoulMaxLevel(type)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"the {typeName} soul is at its cap");
+                if (level >= PlayFormulas.DragonSoulMaxLevel(type)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"the {typeName} soul is at its cap");
                 var item = SoulItem(type);
                 var price = (long)rules.DragonSoulItemsPerLevel * (level + 1);
                 if (!state.TryChange(item, -price, call.CallKey)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {level + 1} costs {price} {item}");

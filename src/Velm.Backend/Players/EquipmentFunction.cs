@@ -1,9 +1,7 @@
 using System.Text.Json;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
-using Costs = Velm.Game.Data.Equipment;
+using Costs = Velm.Shared.Data.EquipmentFormulas;
 
 namespace Velm.Backend.Players;
 
@@ -69,7 +67,7 @@ internal sealed class EquipmentFunction(EquipmentFunction.Kind kind, PlayerState
     string Upgrade(ServiceCall call, PlayerState state, Piece piece)
     {
         var level = piece.Row.Level;
-        if (level >= GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is at the cap of {piece.Tier}");
+        if (level >= PlayRules.EquipmentMaxLevelCap(piece.Tier)) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{piece.Row.InstanceId} is at the cap of {piece.Tier}");
         var money = Costs.EquipmentUpgradeCostMoneyHelper(piece.Type, level, piece.Tier);
         var scrolls = Costs.EquipmentUpgradeCostScrollHelper(piece.Type, level, piece.Tier);
         // Both checked before either is taken: a refusal keeps what the call already changed.

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 
@@ -76,8 +75,8 @@ internal sealed class EquipmentSoulFunction(EquipmentSoulFunction.Kind kind, Pla
             && sent.TryGetInt32(out var number) ? number : 0;
         if (!IsCandidate(candidate, old, tier, slot))
             return Refuse(call, "InvalidArguments", ServiceRefusal.InvalidArguments, $"skill {candidate} is no reroll of skill {old} in {tier} on {slotName}");
-        var money = GameEquations.EquipmentSoul.RefreshSkillMoneyCost(tier);
-        var scrolls = GameEquations.EquipmentSoul.RefreshSkillScrollCost(tier);
+        var money = PlayFormulas.EquipmentSoul.RefreshSkillMoneyCost(tier);
+        var scrolls = PlayFormulas.EquipmentSoul.RefreshSkillScrollCost(tier);
         // Both checked before either is taken: the call's writes are not undone by a refusal.
         if (state.Count(nameof(Velm.Shared.Data.ItemId.MO)) < money || state.Count(nameof(Velm.Shared.Data.ItemId.EquipmentSoulScroll)) < scrolls)
             return Refuse(call, "NotEnoughItems", (int)ServerSideData.ResponseErrorCode.INVALID_INVENTORY, $"a reroll of {tier} costs {money} MO and {scrolls} soul scrolls");

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 
 namespace Velm.Backend.Players;
@@ -34,7 +33,7 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
         if (kind == Kind.Unlock)
         {
             if (hero is not null) return Refusals.Refuse(log, call, (int)Code.INVALID_CORE_DATA, $"{heroName} is owned already");
-            var price = GameEquations.PlayerCharacterShardNeededToUnlock(row.StartingStars);
+            var price = PlayFormulas.PlayerCharacterShardNeededToUnlock(row.StartingStars);
             if (!state.TryChange(shard, -price, call.CallKey)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"{heroName} costs {price} {shard}");
             hero = new HeroRow { HeroId = heroName!, Level = 1, Star = Math.Max(1, row.StartingStars) };
             state.SaveHero(hero);
@@ -59,10 +58,10 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
             }
             case Kind.Level:
             {
-                if (hero.Level >= GameEquations.PlayerCharacterMaxLevel(hero.Star))
+                if (hero.Level >= PlayFormulas.PlayerCharacterMaxLevel(hero.Star))
                     return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{heroName} is at the level cap of star {hero.Star}");
-                var money = GameEquations.MoneyNeededPlayerCharacterLevelUpTo(hero.Level + 1);
-                var scrolls = GameEquations.ScrollNeededPlayerCharacterLevelUp(hero.Level + 1, hero.Star);
+                var money = PlayFormulas.MoneyNeededPlayerCharacterLevelUpTo(hero.Level + 1);
+                var scrolls = PlayFormulas.ScrollNeededPlayerCharacterLevelUp(hero.Level + 1, hero.Star);
                 // Both checked before either is taken: a refusal keeps what the call already changed.
                 if (state.Count(nameof(ItemId.MO)) < money || state.Count(nameof(ItemId.HeroScroll)) < scrolls)
                     return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"level {hero.Level + 1} of {heroName} costs {money} MO and {scrolls} hero scrolls");
@@ -79,8 +78,8 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
             }
             case Kind.Star:
             {
-                if (hero.Star >= GameEquations.PlayerCharacterMaxStar) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{heroName} is at star {hero.Star}");
-                var price = GameEquations.PlayerCharacterShardNeededStarUp(hero.Star + 1);
+                if (hero.Star >= PlayFormulas.PlayerCharacterMaxStar) return Refusals.Refuse(log, call, ServiceRefusal.InvalidArguments, $"{heroName} is at star {hero.Star}");
+                var price = PlayFormulas.PlayerCharacterShardNeededStarUp(hero.Star + 1);
                 if (!state.TryChange(shard, -price, call.CallKey)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"star {hero.Star + 1} costs {price} {shard}");
                 hero.Star++;
                 state.SaveHero(hero);
@@ -88,8 +87,8 @@ internal sealed class HeroFunction(HeroFunction.Kind kind, PlayerStateContent co
             }
             default:
             {
-                if (hero.Star < GameEquations.PlayerCharacterMaxStar)
-                    return Refusals.Refuse(log, call, (int)Code.INVALID_CORE_DATA, $"{heroName} learns ascension skills from star {GameEquations.PlayerCharacterMaxStar}");
+                if (hero.Star < PlayFormulas.PlayerCharacterMaxStar)
+                    return Refusals.Refuse(log, call, (int)Code.INVALID_CORE_DATA, $"{heroName} learns ascension skills from star {PlayFormulas.PlayerCharacterMaxStar}");
                 var skillName = Refusals.Text(call, "Skill");
                 var number = skillName is null || Array.IndexOf(row.GetSplitAscensionSkillIds(), skillName) < 0 ? 0 : AscensionSkillIds.NumberOf(skillName);
                 if (number == 0 || !tables.PlayerCharacterPowerDataCache.TryGetValue(skillName!, out var power))

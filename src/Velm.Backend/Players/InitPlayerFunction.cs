@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velm.Backend.Store;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 
@@ -82,7 +81,7 @@ public sealed class InitPlayerFunction(PlayerStateContent content, ServiceLog lo
                     if (level > 0 && page.ContainsKey(id)) page[id] = true;
                 }
                 record["PK"] = levels;
-                record["NC"] = GameEquations.CoinNeededPeakUpgrade(total);
+                record["NC"] = PlayFormulas.CoinNeededPeakUpgrade(total);
             }
             store.SaveRecord(account, kind, record.ToJsonString());
         }

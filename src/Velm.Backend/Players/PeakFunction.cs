@@ -3,8 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Code = Velm.Shared.Backend.ServerSideData.ResponseErrorCode;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
 
@@ -39,7 +37,7 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
         return refresh ? Refresh(call, state, tables, peak, panel, levels, total) : Unlock(call, state, tables, peak, panel, levels, total);
     }
 
-    string Unlock(ServiceCall call, PlayerState state, SerializedStaticGameDatabase tables, JsonObject peak, JsonObject panel, JsonObject levels, int total)
+    string Unlock(ServiceCall call, PlayerState state, IStaticTables tables, JsonObject peak, JsonObject panel, JsonObject levels, int total)
     {
         var normals = new List<string>();
         var special = "";
@@ -52,7 +50,7 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
         }
         var chosen = normals.Count > 0 ? normals[RandomNumberGenerator.GetInt32(normals.Count)] : special;
         if (chosen.Length == 0) return Refusals.Refuse(log, call, (int)Code.INVALID_PEAK_DATA, "every peak of the panel is bought");
-        var price = GameEquations.CoinNeededPeakUpgrade(total);
+        var price = PlayFormulas.CoinNeededPeakUpgrade(total);
         if (!state.TryChange(nameof(ItemId.MO), -price, call.CallKey)) return Refusals.Refuse(log, call, (int)Code.INVALID_INVENTORY, $"the next peak costs {price} MO");
         if (chosen == nameof(PeakUpgradeId.Diamonds) && tables.PeakUpgradeDataCache.TryGetValue(PeakUpgradeId.Diamonds, out var diamonds) && diamonds.FloatParameter1 >= 1)
             state.TryChange(nameof(ItemId.GM), (long)diamonds.FloatParameter1, call.CallKey);
@@ -61,7 +59,7 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
         // The first idle level makes the first idle reward claimable at once, as the device shows it the moment it is
         // bought: the idle timer, counting since registration until now, starts an hour back.
         if (chosen == nameof(PeakUpgradeId.IdleReward) && Refusals.Int(levels[chosen]) == 1) state.StartTimerBack(nameof(ItemId.IT), FirstIdleRewardSeconds);
-        peak["NC"] = GameEquations.CoinNeededPeakUpgrade(total + 1);
+        peak["NC"] = PlayFormulas.CoinNeededPeakUpgrade(total + 1);
         state.Changed(PlayerStateRecords.Peak);
         state.Save();
         log.Write($"Account {call.AccountId}: bought the peak {chosen} for {price} MO");
@@ -78,13 +76,13 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
         });
     }
 
-    string Refresh(ServiceCall call, PlayerState state, SerializedStaticGameDatabase tables, JsonObject peak, JsonObject panel, JsonObject levels, int total)
+    string Refresh(ServiceCall call, PlayerState state, IStaticTables tables, JsonObject peak, JsonObject panel, JsonObject levels, int total)
     {
         foreach (var (id, bought) in panel)
             if (bought is not JsonValue v || v.GetValueKind() != JsonValueKind.True)
                 return Refusals.Refuse(log, call, (int)Code.INVALID_PEAK_DATA, $"the peak {id} of the panel is not bought yet");
         var metaLevel = Refusals.Int(state.Record(PlayerStateRecords.Core)["LV"]);
-        if (!GameEquations.CanUnlockNextPeakPage(total, metaLevel))
+        if (!PlayFormulas.CanUnlockNextPeakPage(total, metaLevel))
             return Refusals.Refuse(log, call, (int)Code.INVALID_PEAK_DATA, $"the page does not turn at {total} peak levels and account level {metaLevel}");
         var next = new JsonObject();
         foreach (var id in Roll(tables, levels, total, metaLevel)) next[id.ToString()] = false;
@@ -105,7 +103,7 @@ internal sealed class PeakFunction(bool refresh, PlayerStateContent content, Ser
     /// in a random order. A table too small for a full panel fills it with the other normal peaks, less-bought
     /// first, since the device shows its default panel in place of any other size.
     /// </summary>
-    public static List<PeakUpgradeId> Roll(SerializedStaticGameDatabase tables, JsonObject levels, int total, int metaLevel)
+    public static List<PeakUpgradeId> Roll(IStaticTables tables, JsonObject levels, int total, int metaLevel)
     {
         var round = total / PanelSize + 1;
         var rows = tables.PeakUpgradeDataCache;

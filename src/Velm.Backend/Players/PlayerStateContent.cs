@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
 
@@ -32,7 +31,7 @@ public sealed class PlayerStateContent
     public IReadOnlySet<string> PeakIds { get; }
 
     /// <summary>The static tables the hero, peak and equipment functions read rows of; none for a content of ids only.</summary>
-    public SerializedStaticGameDatabase? Tables { get; init; }
+    public IStaticTables? Tables { get; init; }
 
     /// <summary>The slot each equipment id is worn in.</summary>
     public IReadOnlyDictionary<string, EquipmentType> EquipmentSlots { get; }
@@ -47,7 +46,7 @@ public sealed class PlayerStateContent
     /// <summary>The soul skill table by its key, the number a soul's skill maps hold.</summary>
     public IReadOnlyDictionary<int, EquipmentSoulSkillCsvData> SoulSkills { get; }
 
-    public static PlayerStateContent From(SerializedStaticGameDatabase database, ServiceCatalog catalog, int downloadGiftMoney = 0, RegistrationCeilings? ceilings = null)
+    public static PlayerStateContent From(IStaticTables database, ServiceCatalog catalog, int downloadGiftMoney = 0, RegistrationCeilings? ceilings = null)
     {
         var gems = new Dictionary<(ItemTier, EquipmentType), string>();
         foreach (var row in database.ItemDataCache.Values)

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Velm.Game.Core;
 
 namespace Velm.Backend.Players;
 
@@ -67,7 +66,7 @@ public static class PlayerStateRecords
             ["SL"] = new JsonObject(),
         },
         // A new player's peak page: the starting panel of nine, none bought, at the first unlock's price.
-        Peak => new JsonObject { ["NC"] = GameEquations.CoinNeededPeakUpgrade(0), ["CPR"] = StartingPeakPanel(), ["PK"] = new JsonObject() },
+        Peak => new JsonObject { ["NC"] = PlayFormulas.CoinNeededPeakUpgrade(0), ["CPR"] = StartingPeakPanel(), ["PK"] = new JsonObject() },
         Social => new JsonObject { ["SR"] = false, ["PID"] = accountId, ["SGPIDS"] = new JsonArray(), ["SGCRIS"] = new JsonArray() },
         Shop => new JsonObject
         {
@@ -105,7 +104,7 @@ public static class PlayerStateRecords
         WorldBoss => new JsonObject
         {
             ["WBID"] = "", ["WBHC"] = 0, ["WBHD"] = 0, ["WBTD"] = 0, ["WBPC"] = 0, ["WBCR"] = nameof(RankId.D1), ["WBCRXP"] = 0,
-            ["WBNRXP"] = GameConstants.Gameplay.WorldBossRankExp(RankId.D1), ["WBCRI"] = new JsonObject(),
+            ["WBNRXP"] = PlayConstants.Gameplay.WorldBossRankExp(RankId.D1), ["WBCRI"] = new JsonObject(),
         },
         Festival => new JsonObject { ["FCR"] = new JsonObject() },
         Raids => new JsonObject { ["CharacterIdsRaidInProgress"] = new JsonArray(), ["Records"] = new JsonArray() },

@@ -1,5 +1,4 @@
 using Velm.Backend.LiveOps;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Players;
 
@@ -35,7 +34,7 @@ public sealed class RegistrationCeilings
 
     /// <summary>The ceilings of the folder's file; a missing file is logged and the built-in ceiling holds.</summary>
     /// <exception cref="LiveOpsContentException">A line names no item of the tables, repeats one, or has no whole ceiling of at least 0.</exception>
-    public static RegistrationCeilings Load(string folder, SerializedStaticGameDatabase database, ServiceLog log)
+    public static RegistrationCeilings Load(string folder, IStaticTables database, ServiceLog log)
     {
         if (!File.Exists(Path.Combine(folder, FileName)))
         {
@@ -46,7 +45,7 @@ public sealed class RegistrationCeilings
         var byItem = new Dictionary<string, long>(StringComparer.Ordinal);
         long? any = null;
         // No line holds a reward map: the check has nothing to read and needs no tables.
-        using var check = new ServerRewardCheck(new SerializedStaticGameDatabase());
+        using var check = new ServerRewardCheck(IStaticTables.Empty);
         foreach (var (line, value) in ContentLines.Read(folder, FileName, check, log))
         {
             var item = ContentLines.Text(FileName, line, value, "Item");

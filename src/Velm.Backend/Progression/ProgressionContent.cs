@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Velm.Backend.Battles;
 using Velm.Backend.LiveOps;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Progression;
 
@@ -23,12 +22,12 @@ public sealed class ProgressionContent
     readonly Dictionary<string, LoginCalendar> _calendars = new(StringComparer.Ordinal);
 
     /// <exception cref="LiveOpsContentException">An achievement step rewards anything but gems: the service does not start on it.</exception>
-    public ProgressionContent(SerializedStaticGameDatabase database, LiveOpsContent liveOps)
+    public ProgressionContent(IStaticTables database, LiveOpsContent liveOps)
     {
         LiveOps = liveOps;
         foreach (var row in database.AchievementRewardDataCache.Values)
         {
-            var rewards = new PlayerRewardDataContainer(row.Rewards, database).ItemsToDictionary();
+            var rewards = database.ReadRewards(row.Rewards).ItemsToDictionary();
             if (rewards.Count != 1 || !rewards.TryGetValue(AchievementRewardId, out var gems) || gems <= 0)
                 throw new LiveOpsContentException("AchievementRewardCsvData.csv", row.Order, $"achievement {row.Key} rewards '{row.Rewards}'; a step rewards gems (GM) only");
             var wave = row.AchievementType is AchievementType.NormalLevelWave or AchievementType.HeroLevelWave;
@@ -37,17 +36,18 @@ public sealed class ProgressionContent
         foreach (var (mission, row) in database.DailyMissionTaskDataCache)
             if (mission != MissionId.None) _missionPoints[mission.ToString()] = row.ActExp;
         foreach (var (order, row) in database.DailyMissionRewardDataCache)
-            _missionChests[order] = (row.ActExpRequired, [.. new PlayerRewardDataContainer(row.Rewards, database).ItemsToDictionary().Where(r => r.Value > 0)]);
+            _missionChests[order] = (row.ActExpRequired, [.. database.ReadRewards(row.Rewards).ItemsToDictionary().Where(r => r.Value > 0)]);
+        var passWaveRewards = database.PassWaveRewardItems();
         foreach (var level in database.LevelDataCache.Values)
         {
             if (level.LevelType is not (LevelType.CampaignNormal or LevelType.CampaignHard) || level.Order <= 0) continue;
-            var rewards = level.LevelId is { } id && database.LevelPassWaveRewardCache.TryGetValue(id, out var byWave) ? byWave : new();
+            var rewards = level.LevelId is { } id && passWaveRewards.TryGetValue(id, out var byWave) ? byWave : new();
             var waves = rewards.Keys.Order().ToArray();
             // The device reads the claimed rewards of a campaign as three a level: a fourth could never be claimed.
             if (waves.Length > CampaignProgress.RewardsPerLevel)
                 throw new LiveOpsContentException("LevelCsvData.csv", level.Order, $"level {level.LevelId} has {waves.Length} pass-wave rewards; a level holds at most {CampaignProgress.RewardsPerLevel}");
             var campaign = new CampaignLevel(level.LevelId ?? "", level.Order, BattleContent.WavesToComplete(level), waves,
-                waves.Select(w => (KeyValuePair<string, int>[])[.. rewards[w].ItemsToDictionary().Where(r => r.Value > 0)]).ToArray());
+                waves.Select(w => (KeyValuePair<string, int>[])[.. rewards[w].Where(r => r.Value > 0)]).ToArray());
             // The device finds a level by its type and order as the first row of the table holding both.
             _campaign.TryAdd((level.LevelType, level.Order), campaign);
         }
@@ -62,7 +62,7 @@ public sealed class ProgressionContent
     }
 
     /// <summary>No tables and nothing authored: every claim of these functions is refused.</summary>
-    public static ProgressionContent Empty { get; } = new(new SerializedStaticGameDatabase(), LiveOpsContent.Empty);
+    public static ProgressionContent Empty { get; } = new(IStaticTables.Empty, LiveOpsContent.Empty);
 
     /// <summary>The live-ops content: the battle pass's seasons.</summary>
     public LiveOpsContent LiveOps { get; }

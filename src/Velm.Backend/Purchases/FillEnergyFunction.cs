@@ -1,7 +1,6 @@
 using Velm.Backend.Claims;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Purchases;
 
@@ -23,7 +22,7 @@ internal sealed class FillEnergyFunction(bool withAd, PurchaseContent content, S
         if (state.RefuseUnreadable(call.FunctionName, [PlayerStateRecords.Event]) is { } unreadable) return unreadable;
         var channel = withAd ? SalesChannelId.sales_fill_energy_ad : SalesChannelId.sales_fill_energy_gem;
         var row = content.Channel(channel);
-        var energy = row is null ? 0 : new PlayerRewardDataContainer(row.ProductContent).ItemsToDictionary().GetValueOrDefault(PlayerState.EnergyId);
+        var energy = row is null ? 0 : content.Rewards(row.ProductContent).ItemsToDictionary().GetValueOrDefault(PlayerState.EnergyId);
         if (row is null || energy <= 0)
             return ProductPurchase.Refuse(log, call, What, "InvalidArguments", PurchaseContent.InvalidArguments, $"the store table has no energy row {channel}");
 

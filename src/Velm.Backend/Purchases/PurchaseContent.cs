@@ -4,8 +4,6 @@ using System.Text.Json.Nodes;
 using Velm.Backend.Claims;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Data;
-using static Velm.Game.Data.PlayerRewardDataContainer;
 
 namespace Velm.Backend.Purchases;
 
@@ -61,6 +59,9 @@ internal sealed class PurchaseContent
         return null;
     }
 
+    /// <summary>The entries of a product's content text; none without tables.</summary>
+    public IReadOnlyList<RewardEntry> Rewards(string? content) => _content.Tables?.ReadRewards(content) ?? [];
+
     /// <summary>The product row of a sales channel; none when the table lacks it.</summary>
     public IapCsvData? Channel(SalesChannelId channel) => _content.Tables?.IAPDataCache.GetValueOrDefault(channel);
 
@@ -99,7 +100,7 @@ internal sealed class PurchaseContent
     {
         var grants = new Grants();
         if (_content.Tables is not { } tables) return grants;
-        foreach (var entry in new PlayerRewardDataContainer(content, tables).list)
+        foreach (var entry in tables.ReadRewards(content))
         {
             var count = Math.Max(0, entry.count);
             switch (entry.rewardType)
@@ -149,7 +150,7 @@ internal sealed class PurchaseContent
         else log.Write($"Account {state.AccountId}: {itemId} x{count} could not be granted");
     }
 
-    void GiveDrawn(PlayerState state, Grants grants, SerializedStaticGameDatabase tables, ItemType type, ItemTier tier, int count, string callKey, ServiceLog log)
+    void GiveDrawn(PlayerState state, Grants grants, IStaticTables tables, ItemType type, ItemTier tier, int count, string callKey, ServiceLog log)
     {
         var candidates = tables.ItemDataCache.Values.Where(r => r.ItemType == type && (tier == ItemTier.None || r.ItemTier == tier) && !_hidden.Contains(r.ItemId.ToString()))
             .Select(r => r.ItemId.ToString()).ToList();

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Velm.Backend.Players;
 using Velm.Backend.Store;
-using Velm.Game.Core;
-using Velm.Game.Data;
 
 namespace Velm.Backend.Purchases;
 
@@ -41,8 +39,8 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
             if (content.Equipment(id) is not { } slot) return Invalid(call, $"{ServiceLog.Printable(id)} is no equipment the merchant sells");
             if (ServiceJson.StringProperty(call.Argument, "tier") is not { } tierName || !Enum.TryParse(tierName, ignoreCase: false, out tier) || tier.ToString() != tierName || Array.IndexOf(SoldTiers, tier) < 0)
                 return Invalid(call, "\"tier\" must be Uncommon, Rare or Epic");
-            fullPrice = GameEquations.GameplaySpecialRoomSecretShopGearPrice(tier, slot);
-            discounts = GameConstants.Gameplay.OffSalesForMerchantRoom_Equipment;
+            fullPrice = PlayFormulas.GameplaySpecialRoomSecretShopGearPrice(tier, slot);
+            discounts = PlayConstants.Gameplay.OffSalesForMerchantRoom_Equipment;
         }
         else
         {
@@ -51,11 +49,11 @@ internal sealed class SecretShopFunction(SecretShopFunction.Kind kind, PurchaseC
             if (Whole(call.Argument, "count") is not { } wanted || wanted is < 1 or > MaxCount) return Invalid(call, $"\"count\" must be a whole number of 1 to {MaxCount}");
             count = wanted;
             fullPrice = kind == Kind.Scroll
-                ? GameEquations.GameplaySpecialRoomSecretScrollPrice(count, row.ItemId)
-                : GameEquations.GameplaySpecialRoomSecretHeroShardPrice(count, row.ItemId);
-            discounts = GameConstants.Gameplay.OffSalesForMerchantRoom_Scroll;
+                ? PlayFormulas.GameplaySpecialRoomSecretScrollPrice(count, row.ItemId)
+                : PlayFormulas.GameplaySpecialRoomSecretHeroShardPrice(count, row.ItemId);
+            discounts = PlayConstants.Gameplay.OffSalesForMerchantRoom_Scroll;
         }
-        if (price != fullPrice && !discounts.Any(d => GameEquations.GameplaySpecialRoomSecretShopDiscountedPrice(fullPrice, d) == price))
+        if (price != fullPrice && !discounts.Any(d => PlayFormulas.GameplaySpecialRoomSecretShopDiscountedPrice(fullPrice, d) == price))
             return Invalid(call, $"{price} GM is not a price the merchant asks for {count} {id} (full price {fullPrice})");
         if (!state.TryChange(nameof(ItemId.GM), -price, call.CallKey))
             return ProductPurchase.Refuse(log, call, What, "NotEnoughItems", PurchaseContent.NotEnough, $"{count} {id} costs {price} GM");

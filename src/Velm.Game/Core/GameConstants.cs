@@ -17,7 +17,7 @@ public static partial class GameConstants
         // Time, meta level, waves and ultimate points.
         public const float GeneralTimeScaleFactor = 1.0f;
         public const float SwingAxeTimeScaleFactor = 1.0f;
-        public const int MAX_PLAYER_META_LEVEL = 200;
+        public const int MAX_PLAYER_META_LEVEL = PlayConstants.Gameplay.MAX_PLAYER_META_LEVEL;
         public const int MIN_PLAYER_META_LEVEL = 1;
         public const float TUTORIAL_INPUT_LOCK_TIME = 1.0f;
         public const int ELITE_ENEMY_COUNT_EASY_WAVE = 1;
@@ -118,14 +118,14 @@ public static partial class GameConstants
         public const float REVIVE_COUNTDOWN_TIME = 5.0f;
         public const float CURRENCY_COIN_PER_GEM = 1.0f;
         public const float COIN_INFLATION_FACTOR = 1.0f;
-        public const float EQUIPMENT_COMMON_DISMANTLE_BASE_SCROLL = 2.0f;
-        public const float EQUIPMENT_UNCOMMON_DISMANTLE_BASE_SCROLL = 6.0f;
-        public const float EQUIPMENT_RARE_DISMANTLE_BASE_SCROLL = 18.0f;
-        public const float EQUIPMENT_EPIC_DISMANTLE_BASE_SCROLL = 54.0f;
-        public const float EQUIPMENT_COMMON_DISMANTLE_BASE_MONEY = 600.0f;
-        public const float EQUIPMENT_UNCOMMON_DISMANTLE_BASE_MONEY = 1800.0f;
-        public const float EQUIPMENT_RARE_DISMANTLE_BASE_MONEY = 5400.0f;
-        public const float EQUIPMENT_EPIC_DISMANTLE_BASE_MONEY = 16200.0f;
+        public const float EQUIPMENT_COMMON_DISMANTLE_BASE_SCROLL = PlayConstants.Gameplay.EQUIPMENT_COMMON_DISMANTLE_BASE_SCROLL;
+        public const float EQUIPMENT_UNCOMMON_DISMANTLE_BASE_SCROLL = PlayConstants.Gameplay.EQUIPMENT_UNCOMMON_DISMANTLE_BASE_SCROLL;
+        public const float EQUIPMENT_RARE_DISMANTLE_BASE_SCROLL = PlayConstants.Gameplay.EQUIPMENT_RARE_DISMANTLE_BASE_SCROLL;
+        public const float EQUIPMENT_EPIC_DISMANTLE_BASE_SCROLL = PlayConstants.Gameplay.EQUIPMENT_EPIC_DISMANTLE_BASE_SCROLL;
+        public const float EQUIPMENT_COMMON_DISMANTLE_BASE_MONEY = PlayConstants.Gameplay.EQUIPMENT_COMMON_DISMANTLE_BASE_MONEY;
+        public const float EQUIPMENT_UNCOMMON_DISMANTLE_BASE_MONEY = PlayConstants.Gameplay.EQUIPMENT_UNCOMMON_DISMANTLE_BASE_MONEY;
+        public const float EQUIPMENT_RARE_DISMANTLE_BASE_MONEY = PlayConstants.Gameplay.EQUIPMENT_RARE_DISMANTLE_BASE_MONEY;
+        public const float EQUIPMENT_EPIC_DISMANTLE_BASE_MONEY = PlayConstants.Gameplay.EQUIPMENT_EPIC_DISMANTLE_BASE_MONEY;
         public const int EQUIPMENT_COMMON_MAX_LEVEL_CAP = PlayRules.EquipmentCommonMaxLevelCap;
         public const int EQUIPMENT_UNCOMMON_MAX_LEVEL_CAP = PlayRules.EquipmentUncommonMaxLevelCap;
         public const int EQUIPMENT_RARE_MAX_LEVEL_CAP = PlayRules.EquipmentRareMaxLevelCap;
@@ -216,10 +216,10 @@ public static partial class GameConstants
 
         // Tavern, prompts, offers and the gem pinata room; durations in seconds.
         public const int TavernRollRewardCount = 12;
-        public const int TavernRollGemRollCost = 500;
-        public const int TavernRollGemRefreshCost = 100;
-        public const int TavernFreeRollInterval = 604800;
-        public const int TavernForceRefreshInterval = 604800;
+        public const int TavernRollGemRollCost = PlayConstants.Gameplay.TavernRollGemRollCost;
+        public const int TavernRollGemRefreshCost = PlayConstants.Gameplay.TavernRollGemRefreshCost;
+        public const int TavernFreeRollInterval = PlayConstants.Gameplay.TavernFreeRollInterval;
+        public const int TavernForceRefreshInterval = PlayConstants.Gameplay.TavernForceRefreshInterval;
         public const int AutoPromptProductPromptDurationSeconds = 3600;
         public const int AutoPromptProductPromptDefaultSeconds = 900;
         public const int SecondsOnFocusAppToPromptNewAutoPromptProduct = 300;
@@ -263,19 +263,7 @@ public static partial class GameConstants
         public static readonly IReadOnlyList<EnemyTag> MUTATE_TARGET_ENEMYTAG = ReadOnly(
             EnemyTag.Tv, EnemyTag.Mv, EnemyTag.Ms, EnemyTag.Rv, EnemyTag.Rs);
 
-        /// <summary>World-boss rank table, one entry per <see cref="Backend.RankId"/> from D1 to Ultra10.</summary>
-        public static readonly IReadOnlyList<long> RanksByDamageDealtPerMin = ReadOnly(
-            10000L, 30000L, 60000L, 100000L, 150000L,
-            200000L, 300000L, 500000L, 750000L, 1000000L,
-            1250000L, 1500000L, 1750000L, 2000000L, 2500000L,
-            3000000L, 4000000L, 5000000L, 7500000L, 10000000L,
-            12500000L, 15000000L, 20000000L, 40000000L, 60000000L,
-            80000000L, 125000000L, 150000000L, 175000000L, 200000000L,
-            250000000L, 300000000L, 350000000L, 400000000L, 450000000L,
-            600000000L, 700000000L, 800000000L, 900000000L, 1000000000L,
-            2000000000L, 3000000000L, 4000000000L, 5000000000L, 7000000000L,
-            9000000000L, 12000000000L, 15000000000L, 18000000000L, 21000000000L,
-            24000000000L, 28000000000L, 32000000000L, 35000000000L, 40000000000L);
+        public static readonly IReadOnlyList<long> RanksByDamageDealtPerMin = PlayConstants.Gameplay.RanksByDamageDealtPerMin;
 
         /// <summary>The maze mode's ordinary battle wave type by wave index; later ordinary waves are Hard.</summary>
         public static readonly IReadOnlyList<SpawnType> MazeModeFirstSpawnType = ReadOnly(
@@ -296,8 +284,8 @@ public static partial class GameConstants
         public static readonly IReadOnlyList<string> DarkRoomMerchantSpawnId = ReadOnly(
             nameof(QTEId.DarkRoom_Merchant_Equipment), nameof(QTEId.DarkRoom_Merchant_Scroll), nameof(QTEId.DarkRoom_Merchant_HeroShard));
 
-        public static readonly IReadOnlyList<float> OffSalesForMerchantRoom_Equipment = ReadOnly(0.2f, 0.3f, 0.4f);
-        public static readonly IReadOnlyList<float> OffSalesForMerchantRoom_Scroll = ReadOnly(0.1f, 0.2f, 0.3f);
+        public static readonly IReadOnlyList<float> OffSalesForMerchantRoom_Equipment = PlayConstants.Gameplay.OffSalesForMerchantRoom_Equipment;
+        public static readonly IReadOnlyList<float> OffSalesForMerchantRoom_Scroll = PlayConstants.Gameplay.OffSalesForMerchantRoom_Scroll;
 
         /// <summary>The moment that stored counts of seconds are counted from.</summary>
         public static readonly DateTime DefaultBaseUTCSecDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -333,12 +321,11 @@ public static partial class GameConstants
         public const int DEFAULT_STARTING_ENERGY = 20;
         public const int MaxEnergyValue = 20;
         public const int EnergyGenerateDuration = 720;
-        public const int SecondsNeedToUnlockNormalLootBox = 86400;
-        public const int SecondsNeedToUnlockPremiumLootBox = 604800;
-        // Gem prices of the loot boxes where the store table has no row of their channel.
-        public const int NormalLootBoxGemPrice = 60;
-        public const int PremiumLootBoxGemPrice = 300;
-        public const int TenPremiumLootBoxGemPrice = 2700;
+        public const int SecondsNeedToUnlockNormalLootBox = PlayConstants.MiscValue.SecondsNeedToUnlockNormalLootBox;
+        public const int SecondsNeedToUnlockPremiumLootBox = PlayConstants.MiscValue.SecondsNeedToUnlockPremiumLootBox;
+        public const int NormalLootBoxGemPrice = PlayConstants.MiscValue.NormalLootBoxGemPrice;
+        public const int PremiumLootBoxGemPrice = PlayConstants.MiscValue.PremiumLootBoxGemPrice;
+        public const int TenPremiumLootBoxGemPrice = PlayConstants.MiscValue.TenPremiumLootBoxGemPrice;
         public const int OPEN_PREMIUM_LOOT_COUNT_TO_UNLOCK_WISH_POOL = 20;
         public const int GAMEPLAY_END_LEAST_MONEY_REWARD = 400;
         public const float BASE_META_LEVEL_UP_EXP = 100.0f;

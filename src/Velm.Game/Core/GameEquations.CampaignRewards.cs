@@ -4,10 +4,6 @@ namespace Velm.Game.Core;
 
 public static partial class GameEquations
 {
-    // Past this many steps of 1.55 the result has long left int; the cap also ends the walk down for levels
-    // so large that subtracting 1 no longer changes the float.
-    const int MaxMetaExpRewardSteps = 64;
-
     // Reward levels in the tables stay far below this; the cap keeps a bad cell from looping for ages.
     const float MaxGearRewardLevel = 100000f;
 
@@ -49,7 +45,7 @@ public static partial class GameEquations
         _ => string.Empty,
     };
 
-    public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => Math.Max((int)(coinRewardLevel * 300f), 100);
+    public static int CampaignLevelMaxBattleCoinReward(float coinRewardLevel) => PlayFormulas.CampaignLevelMaxBattleCoinReward(coinRewardLevel);
 
     /// <summary>The account experience a level shows before it starts; the other modes answer through what they registered.</summary>
     public static int MetaExpRewardBeforeStart(string levelId, float metaExpRewardLevel) => levelId.ToType() switch
@@ -67,22 +63,9 @@ public static partial class GameEquations
         if (!ModeBaseMetaExpRewards.TryAdd(mode, reward)) throw new InvalidOperationException($"The meta exp reward of {mode} levels is registered twice");
     }
 
-    /// <summary>100 at level 1, then each whole level above it multiplies by 1.55 and rounds to tens.</summary>
-    public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel)
-    {
-        var reward = 100;
-        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
-            reward = ((int)(reward * 1.55f)).Round(10);
-        return reward;
-    }
+    public static int CampaignLevelBaseMetaExpReward(float metaExpRewardLevel) => PlayFormulas.CampaignLevelBaseMetaExpReward(metaExpRewardLevel);
 
-    public static int CampaignLevelWaveMetaExpReward(float metaExpRewardLevel, float wavePercentage)
-    {
-        var reward = (int)(wavePercentage * 60f);
-        for (var steps = MetaExpRewardSteps(metaExpRewardLevel); steps > 0; steps--)
-            reward = ((int)(reward * 1.55f)).Round(10);
-        return reward;
-    }
+    public static int CampaignLevelWaveMetaExpReward(float metaExpRewardLevel, float wavePercentage) => PlayFormulas.CampaignLevelWaveMetaExpReward(metaExpRewardLevel, wavePercentage);
 
     /// <summary>One gear per whole level; the fraction is a chance of one more, and its draw is always made.</summary>
     public static int CampaignLevelGearDrop(float gearRewardLevel)
@@ -119,23 +102,6 @@ public static partial class GameEquations
 
     public static int DailyMissionCoinMetaExpReward(float level, int highestCampaignCoinRewardLevel) =>
         (int)(CampaignLevelBaseMetaExpReward(highestCampaignCoinRewardLevel) * level);
-
-    /// <summary>How many times the level steps down by 1 before it is at most 1.</summary>
-    static int MetaExpRewardSteps(float level)
-    {
-        if (float.IsNaN(level))
-        {
-            Log.Warning("Meta exp reward level is not a number, using level 1");
-            return 0;
-        }
-        var steps = 0;
-        while (level > 1f && steps < MaxMetaExpRewardSteps)
-        {
-            level -= 1f;
-            steps++;
-        }
-        return steps;
-    }
 
     static float CheckedGearRewardLevel(float level, string formula)
     {

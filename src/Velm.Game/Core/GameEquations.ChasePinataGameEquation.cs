@@ -15,9 +15,9 @@ public static partial class GameEquations
 
         public static int LooterModeMaxBattleCoinReward(float h) => (int)(Math.Max((int)(h * 300f), 100) * 0.5f);
 
-        public static int LooterModeMetaBaseExpReward(float h) => (int)(CampaignLevelBaseMetaExpReward(h) * 0.5f);
+        public static int LooterModeMetaBaseExpReward(float h) => PlayFormulas.ChasePinataGameEquation.LooterModeMetaBaseExpReward(h);
 
-        public static int LooterModeWaveMetaExpReward(float h, float w) => (int)(CampaignLevelWaveMetaExpReward(h, w) * 0.5f);
+        public static int LooterModeWaveMetaExpReward(float h, float w) => PlayFormulas.ChasePinataGameEquation.LooterModeWaveMetaExpReward(h, w);
 
         /// <summary>Draws: the factor, the campaign drop's own, the floor, then the cap.</summary>
         public static int LooterModeGearDropCount(float h)

@@ -5,15 +5,8 @@ public static partial class GameEquations
     /// <summary>The costs of refreshing a soul gem's skill.</summary>
     public static class EquipmentSoul
     {
-        static readonly int[] _refreshSkillMoneyCostByTier = [0, 0, 3000, 5000, 9000, 18000, 36000, 54000];
+        public static int RefreshSkillMoneyCost(ItemTier itemTier) => PlayFormulas.EquipmentSoul.RefreshSkillMoneyCost(itemTier);
 
-        public static int RefreshSkillMoneyCost(ItemTier itemTier)
-        {
-            var tier = (int)itemTier;
-            if (tier is < 1 or > 8) throw new ArgumentOutOfRangeException(nameof(itemTier), itemTier, null);
-            return _refreshSkillMoneyCostByTier[tier - 1];
-        }
-
-        public static int RefreshSkillScrollCost(ItemTier itemTier) => 5;
+        public static int RefreshSkillScrollCost(ItemTier itemTier) => PlayFormulas.EquipmentSoul.RefreshSkillScrollCost(itemTier);
     }
 }

@@ -15,9 +15,9 @@ public static partial class GameEquations
 
         public static int MazeModeMaxBattleCoinReward(float h) => Math.Max((int)(h * 300f), 100) / 2;
 
-        public static int MazeModeMetaBaseExpReward(float h) => CampaignLevelBaseMetaExpReward(h) / 2;
+        public static int MazeModeMetaBaseExpReward(float h) => PlayFormulas.MazeModeGameEquation.MazeModeMetaBaseExpReward(h);
 
-        public static int MazeModeWaveMetaExpReward(float h, float w) => CampaignLevelWaveMetaExpReward(h, w) / 2;
+        public static int MazeModeWaveMetaExpReward(float h, float w) => PlayFormulas.MazeModeGameEquation.MazeModeWaveMetaExpReward(h, w);
 
         public static int MazeModeGearDropCount(float h) => 0;
 

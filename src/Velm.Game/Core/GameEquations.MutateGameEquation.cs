@@ -11,9 +11,9 @@ public static partial class GameEquations
 
         public static int MaxBattleCoinReward(float h) => Math.Max((int)(h * 300f), 100);
 
-        public static int MetaBaseExpReward(float h) => CampaignLevelBaseMetaExpReward(h);
+        public static int MetaBaseExpReward(float h) => PlayFormulas.MutateGameEquation.MetaBaseExpReward(h);
 
-        public static int WaveMetaExpReward(float h, float w) => CampaignLevelWaveMetaExpReward(h, w);
+        public static int WaveMetaExpReward(float h, float w) => PlayFormulas.MutateGameEquation.WaveMetaExpReward(h, w);
 
         public static int GearDropCount(float h) => CampaignLevelGearDrop(h);
 

@@ -66,45 +66,13 @@ public static partial class GameEquations
 
     public static List<int> GameplaySpecialRoomSecretShopHeroShardAmount() => [1, 2, 4];
 
-    public static int GameplaySpecialRoomSecretScrollPrice(int scrollAmount, ItemId itemId)
-    {
-        var pricePerScroll = itemId switch
-        {
-            ItemId.WeaponScroll or ItemId.BeltScroll => 13f,
-            ItemId.PetScroll or ItemId.RingScroll => 8f,
-            _ => 10f,
-        };
-        return ((int)(pricePerScroll * scrollAmount)).Round(10);
-    }
+    public static int GameplaySpecialRoomSecretScrollPrice(int scrollAmount, ItemId itemId) => PlayFormulas.GameplaySpecialRoomSecretScrollPrice(scrollAmount, itemId);
 
-    public static int GameplaySpecialRoomSecretHeroShardPrice(int shardAmount, ItemId itemId) => 120 * shardAmount;
+    public static int GameplaySpecialRoomSecretHeroShardPrice(int shardAmount, ItemId itemId) => PlayFormulas.GameplaySpecialRoomSecretHeroShardPrice(shardAmount, itemId);
 
-    /// <summary>
-    /// The merchant's price after <paramref name="discount"/> (0 to 1): the product in single precision, halves to the
-    /// even price, so 0.7 of 310 is 217. The room shows it and the service checks it by this one formula.
-    /// </summary>
-    public static int GameplaySpecialRoomSecretShopDiscountedPrice(int price, float discount) =>
-        (int)Math.Round((double)((1f - discount) * price), MidpointRounding.ToEven);
+    public static int GameplaySpecialRoomSecretShopDiscountedPrice(int price, float discount) => PlayFormulas.GameplaySpecialRoomSecretShopDiscountedPrice(price, discount);
 
-    /// <summary>Tiers the shop never sells get a price no one pays.</summary>
-    public static int GameplaySpecialRoomSecretShopGearPrice(ItemTier tier, EquipmentType equipmentType)
-    {
-        var price = tier switch
-        {
-            ItemTier.Uncommon => 80,
-            ItemTier.Rare => 240,
-            ItemTier.Epic => 720,
-            _ => 9999999,
-        };
-        price = equipmentType switch
-        {
-            EquipmentType.Body or EquipmentType.Locket => (int)(price * 1f),
-            EquipmentType.Ring or EquipmentType.Pet => (int)(price * 0.8f),
-            EquipmentType.Weapon or EquipmentType.Belt => (int)(price * 1.3f),
-            _ => price,
-        };
-        return price.Round(10);
-    }
+    public static int GameplaySpecialRoomSecretShopGearPrice(ItemTier tier, EquipmentType equipmentType) => PlayFormulas.GameplaySpecialRoomSecretShopGearPrice(tier, equipmentType);
 
     public static bool ShouldInsertGemPinataQTE() => PersistentDataManager.PinataGemRewardProductData.AbleToShowGemPinataRoom;
 

@@ -13,9 +13,9 @@ public static partial class GameEquations
 
         public static int WhackAMoleMaxBattleCoinReward(float h) => Math.Max((int)(h * 300f), 100);
 
-        public static int WhackAMoleMetaBaseExpReward(float h) => CampaignLevelBaseMetaExpReward(h);
+        public static int WhackAMoleMetaBaseExpReward(float h) => PlayFormulas.WhackAMoleGameEquation.WhackAMoleMetaBaseExpReward(h);
 
-        public static int WhackAMoleWaveMetaExpReward(float h, float w) => CampaignLevelWaveMetaExpReward(h, w);
+        public static int WhackAMoleWaveMetaExpReward(float h, float w) => PlayFormulas.WhackAMoleGameEquation.WhackAMoleWaveMetaExpReward(h, w);
 
         /// <summary>Draws: the campaign drop's own, then the factor, then the floor.</summary>
         public static int WhackAMoleGearMaterialRewardLevel(float h)

@@ -9,7 +9,7 @@ namespace Velm.Game.Data;
 /// type, base stats and powers are read from the table row at every call, and its stats and costs computed by the
 /// formulas below; the other stored members are caches for readers of the saved record and are never trusted on load.
 /// </summary>
-public partial class Equipment
+public partial class Equipment : EquipmentFormulas
 {
     /// <summary>The prefix of the unique id of a piece made on the device (the service names its own pieces).</summary>
     public const string LocalUniqueIdPrefix = "SaveEquipment_";

@@ -119,6 +119,27 @@ public static class StaticDatabaseAsset
     }
 
     /// <summary>
+    /// The database of <paramref name="contentRoot"/> for a host without an engine of its own (the service's server, its
+    /// tools): read from its baked file or baked now. The reader works through an engine's resource system, so a
+    /// short-lived headless engine lends it and is gone afterwards.
+    /// </summary>
+    public static SerializedStaticGameDatabase LoadForService(string contentRoot)
+    {
+        var previous = EngineCore.CurrentOrNull;
+        using var loader = new EngineCore(new EngineOptions { Seed = 0 });
+        try
+        {
+            loader.Resources.ContentRoot = contentRoot;
+            Register(loader.Resources);
+            return LoadOrBake(loader.Resources);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>
     /// The database of the baked file of the content folder of <paramref name="resources"/> when it is sound and
     /// baked from the sources there now, else null: nothing is baked here, that (and saying why) is left to the
     /// asset's own load.

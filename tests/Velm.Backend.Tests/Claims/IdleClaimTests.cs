@@ -59,7 +59,7 @@ public sealed class IdleClaimTests
         var coins = 0L;
         for (var reached = 6; reached <= level; reached++)
             coins += LiveOpsTables.Database.MetaLevelupRewardDataCache.TryGetValue(reached, out var row)
-                ? row.PlayerRewardDataContainer().ItemsToDictionary().GetValueOrDefault("MO") : 0;
+                ? Velm.Game.Data.MetaLevelupRewardCsvDataLookups.PlayerRewardDataContainer(row).ItemsToDictionary().GetValueOrDefault("MO") : 0;
         return coins;
     }
 

@@ -260,7 +260,7 @@ public sealed class ProgressionClaimTests : IDisposable
     public void A_campaign_level_of_more_wave_rewards_than_the_device_counts_a_level_stops_the_start()
     {
         var tables = new Velm.Game.Data.SerializedStaticGameDatabase();
-        tables.LevelDataCache["Four"] = new Velm.Game.Data.LevelCsvData { LevelId = "Four", LevelType = Velm.Shared.Data.LevelType.CampaignNormal, Order = 1 };
+        tables.LevelDataCache["Four"] = new Velm.Shared.Data.LevelCsvData { LevelId = "Four", LevelType = Velm.Shared.Data.LevelType.CampaignNormal, Order = 1 };
         tables.LevelPassWaveRewardCache["Four"] = Enumerable.Range(1, 4).ToDictionary(wave => wave, _ => new Velm.Game.Data.PlayerRewardDataContainer(Velm.Shared.Data.ItemId.MO, 10));
         var refused = Assert.Throws<LiveOpsContentException>(() => new ProgressionContent(tables, LiveOpsContent.Empty));
         Assert.Contains("at most 3", refused.Message);

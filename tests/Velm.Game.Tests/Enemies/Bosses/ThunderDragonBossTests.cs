@@ -267,7 +267,7 @@ public class ThunderDragonBossTests(ITestOutputHelper output)
     public void The_hero_by_keys_alone_fights_the_thunder_dragon_in_the_storm_level()
     {
         using var world = BossRosterLevels.Start("BossRoster_Storms", "Storms_ThunderDragon");
-        Assert.Equal(EnvironmentId.CloudySky, Velm.Game.Data.LevelCsvData.GetLevelData("BossRoster_Storms").EnvironmentId);
+        Assert.Equal(EnvironmentId.CloudySky, Velm.Game.Data.LevelCsvDataLookups.GetLevelData("BossRoster_Storms").EnvironmentId);
         var twin = Assert.Single(EnemyManager.Instance!.Enemies, e => e.EnemyId == EnemyId.BossThunderDragonAirborne);
         Assert.False(twin.IsTargetable || twin.IsHurtable);
 

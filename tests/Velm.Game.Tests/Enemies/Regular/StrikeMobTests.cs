@@ -221,7 +221,7 @@ public class StrikeMobTests
     public void The_trial_level_fields_all_six_kinds_and_the_rescued_friend_in_its_waves_each_with_its_row()
     {
         using var world = TestWorld.Create().InBattle();
-        var level = Velm.Game.Data.LevelCsvData.GetLevelData("Trial_StrikeMobs");
+        var level = Velm.Game.Data.LevelCsvDataLookups.GetLevelData("Trial_StrikeMobs");
         var fielded = new HashSet<EnemyId>();
         foreach (var spawnId in level.SpawnIds!.Split(';'))
         {

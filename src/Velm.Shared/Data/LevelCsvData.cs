@@ -1,14 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
 using MemoryPack;
 using Velm.Shared.Core.CSV;
-using Velm.Game.DevTools;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>
 /// One row of the level table: one playable level of any mode, with its waves, spawn plan, difficulty
 /// ramp, reward levels, arena, enemy lists, drop types and pass-wave rewards. The property names are
-/// the table's header names.
+/// the table's header names. What the game looks up in its loaded tables is <c>LevelCsvDataLookups</c> on its side.
 /// </summary>
 [MemoryPackable]
 public partial class LevelCsvData
@@ -51,58 +49,13 @@ public partial class LevelCsvData
     /// <summary>";"-separated equipment type names of the gear and scrolls the level drops.</summary>
     public string? DropGearAndScrollType { get; set; }
 
-    /// <summary>The row of <paramref name="levelId"/>; an id the table does not hold logs and gives a new empty row.</summary>
-    public static LevelCsvData GetLevelData(string levelId) => StaticDataManager.LevelDataStatic.LevelDataCache[levelId];
-
-    /// <summary>Whether the table holds <paramref name="levelId"/>; nothing is logged when it does not.</summary>
-    public static bool ContainLevelId(string levelId, [MaybeNullWhen(false)] out LevelCsvData levelCsvData) =>
-        StaticDataManager.LevelDataStatic.TryGetLevelRow(levelId, out levelCsvData);
-
-    /// <summary>The first row, in table order, of that type and order.</summary>
-    public static bool AnyLevelWithLevelTypeAndOrder(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
-    {
-        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
-        {
-            if (row.LevelType != levelType || row.Order != order) continue;
-            levelCsvData = row;
-            return true;
-        }
-        levelCsvData = null;
-        return false;
-    }
-
-    /// <summary>The first row, in table order, of that type.</summary>
-    public static bool AnyLevelWithLevelType(LevelType levelType, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
-    {
-        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
-        {
-            if (row.LevelType != levelType) continue;
-            levelCsvData = row;
-            return true;
-        }
-        levelCsvData = null;
-        return false;
-    }
-
     /// <summary>The enemies the level unlocks beyond its default ones.</summary>
     public EnemyId[] GetLockedEnemyList() => (EnemyList ?? string.Empty).LoadAsEnumArray<EnemyId>(';');
-
-    /// <summary>The enemies available from the start; a battle test scene may ask for every enemy instead.</summary>
-    public EnemyId[] GetDefaultUnlockedEnemyList()
-    {
-        var testSettings = TestSceneSettings.Instance;
-        if (testSettings is not null && testSettings.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIds)
-            return testSettings.AllNonNullEnemyIds.ToArray();
-        return GetAuthoredDefaultUnlockedEnemyList();
-    }
 
     /// <summary>The enemies the row's cell makes available from the start, whatever scene is loaded; the bake reads this.</summary>
     public EnemyId[] GetAuthoredDefaultUnlockedEnemyList() => (DefaultUnlockedEnemyList ?? string.Empty).LoadAsEnumArray<EnemyId>(';');
 
-    /// <summary>Every enemy the level can field: the locked list's distinct ids in order, then the default ids not yet present.</summary>
-    public EnemyId[] GetEnemyListAndDefault() => GetEnemyListAndDefault(GetDefaultUnlockedEnemyList());
-
-    /// <summary>As <see cref="GetEnemyListAndDefault()"/>, with the default ids given.</summary>
+    /// <summary>Every enemy the level can field: the locked list's distinct ids in order, then those of <paramref name="defaultUnlockedEnemyList"/> not yet present.</summary>
     public EnemyId[] GetEnemyListAndDefault(EnemyId[] defaultUnlockedEnemyList)
     {
         var seen = new HashSet<EnemyId>();
@@ -136,32 +89,4 @@ public partial class LevelCsvData
     /// <summary>The drop types read as members of <typeparamref name="T"/>; other names are skipped silently.</summary>
     public T[] TryGetDropGearAndScrollTypeToEnum<T>() where T : struct, Enum =>
         (DropGearAndScrollType ?? string.Empty).TryLoadAsEnumArray<T>(';');
-
-    /// <summary>Maps each wave number of a pass-wave reward cell to its reward text, in the cell's order.</summary>
-    public static Dictionary<int, string> PassWaveRewardCommand(string? command) =>
-        string.IsNullOrEmpty(command) ? new Dictionary<int, string>() : WaveRewardCommand.Read(command);
-
-    public Dictionary<int, string> PassWaveRewardCommandDictionary() => PassWaveRewardCommand(PassWaveRewards);
-
-    /// <summary>The wave number of the <paramref name="rewardIndex"/>-th reward, waves taken in ascending order; 0 past the end.</summary>
-    public int WaveOrder(int rewardIndex)
-    {
-        var waves = PassWaveRewardCommandDictionary().Keys.ToList();
-        waves.Sort();
-        if (rewardIndex >= waves.Count || rewardIndex < 0)
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "rewardIndex {0} >= PassWaveRewards.Count {1}", rewardIndex, waves.Count));
-            return 0;
-        }
-        return waves[rewardIndex];
-    }
-
-    /// <summary>The baked reward bag paid for passing wave <paramref name="waveIndex"/> of this level, when there is one.</summary>
-    public bool AnyRewardInThisWave(int waveIndex, [MaybeNullWhen(false)] out PlayerRewardDataContainer playerRewardDataContainer)
-    {
-        var rewards = LevelId is null ? null : StaticDataManager.LevelDataStatic.LevelPassWaveRewardCache(LevelId);
-        if (rewards is not null && rewards.TryGetValue(waveIndex, out playerRewardDataContainer)) return true;
-        playerRewardDataContainer = null;
-        return false;
-    }
 }

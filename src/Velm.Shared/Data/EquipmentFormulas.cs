@@ -1,12 +1,17 @@
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>
 /// The balance rules of equipment, functions of their arguments alone: what a piece gives at a level and tier, what
 /// one level costs, what reaching a level cost in all and what dismantling returns. The equipment screens and the
 /// service both read them, so the price shown is the price charged. Single precision; conversions truncate toward zero.
+/// The game's <c>Equipment</c> (a piece) derives from it, so its readers find them on the piece's type as before.
 /// </summary>
-public partial class Equipment
+public abstract class EquipmentFormulas
 {
+    protected EquipmentFormulas()
+    {
+    }
+
     // ---- HP ----------------------------------------------------------------------------------------------------------
 
     /// <summary>HP of a piece: 0 without a base; otherwise the base, the tier's bonus and the per-level gain above level 1.</summary>
@@ -228,11 +233,11 @@ public partial class Equipment
 
     /// <summary>Money a dismantle returns: the tier's base and what the levels cost.</summary>
     public static long DismantleRefundMoney(int level, ItemTier itemTier, EquipmentType equipmentType) =>
-        GameEquations.DismantleBaseMoney(itemTier) + MoneySpentOnUpgrade(equipmentType, level, itemTier);
+        PlayFormulas.DismantleBaseMoney(itemTier) + MoneySpentOnUpgrade(equipmentType, level, itemTier);
 
     /// <summary>Scrolls of the piece's kind a dismantle returns: the tier's base and what the levels cost.</summary>
     public static long DismantleRefundScroll(int level, ItemTier itemTier, EquipmentType equipmentType) =>
-        GameEquations.DismantleBaseScroll(itemTier) + ScrollSpentOnUpgrade(equipmentType, level, itemTier);
+        PlayFormulas.DismantleBaseScroll(itemTier) + ScrollSpentOnUpgrade(equipmentType, level, itemTier);
 
     // ---- Fusing and dismantling rules by tier -----------------------------------------------------------------------
 

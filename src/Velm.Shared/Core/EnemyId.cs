@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Every kind of enemy; the names key the enemy table, wave commands and enemy templates. A name ending in "_Elite" is the elite variant.</summary>
 public enum EnemyId

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The arenas; the names are also the arena templates' names.</summary>
 public enum EnvironmentId

@@ -1,6 +1,6 @@
 using MemoryPack;
 
-namespace Velm.Game.Data;
+namespace Velm.Shared.Data;
 
 /// <summary>The reward for reaching one player level.</summary>
 [MemoryPackable]
@@ -11,7 +11,4 @@ public partial class MetaLevelupRewardCsvData
 
     /// <summary>The reward string.</summary>
     public string? Rewards { get; set; }
-
-    /// <summary>A new bag of the level's rewards, built on every call.</summary>
-    public PlayerRewardDataContainer PlayerRewardDataContainer() => new(Rewards ?? string.Empty);
 }

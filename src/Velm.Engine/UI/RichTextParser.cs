@@ -14,14 +14,15 @@ internal static class RichTextParser
     public const char SpriteChar = '\uFFFC';
 
     /// <summary>Fills <paramref name="chars"/>, the style index of each in <paramref name="charStyles"/>, and <paramref name="styles"/>.</summary>
-    public static void Parse(string text, bool rich, bool baseBold, List<char> chars, List<int> charStyles, List<TextStyle> styles)
+    public static void Parse(ReadOnlySpan<char> text, bool rich, bool baseBold, List<char> chars, List<int> charStyles, List<TextStyle> styles)
     {
         chars.Clear();
         charStyles.Clear();
         styles.Clear();
         var boldDepth = 0;
-        var colors = new List<Color>();
-        var sizes = new List<(float Absolute, float Factor)>();
+        // Made at the first colour or size tag: a text without them (a counter set every frame) parses with no garbage.
+        List<Color>? colors = null;
+        List<(float Absolute, float Factor)>? sizes = null;
         var dirty = true;
         for (var i = 0; i < text.Length; i++)
         {
@@ -36,14 +37,14 @@ internal static class RichTextParser
                     case Tag.BoldEnd: applied = boldDepth > 0; if (applied) boldDepth--; break;
                     case Tag.Color:
                         applied = TryParseColor(value, out var color);
-                        if (applied) colors.Add(color);
+                        if (applied) (colors ??= new List<Color>()).Add(color);
                         break;
-                    case Tag.ColorEnd: applied = colors.Count > 0; if (applied) colors.RemoveAt(colors.Count - 1); break;
+                    case Tag.ColorEnd: applied = colors is { Count: > 0 }; if (applied) colors!.RemoveAt(colors.Count - 1); break;
                     case Tag.Size:
                         applied = TryParseSize(value, out var size);
-                        if (applied) sizes.Add(size);
+                        if (applied) (sizes ??= new List<(float Absolute, float Factor)>()).Add(size);
                         break;
-                    case Tag.SizeEnd: applied = sizes.Count > 0; if (applied) sizes.RemoveAt(sizes.Count - 1); break;
+                    case Tag.SizeEnd: applied = sizes is { Count: > 0 }; if (applied) sizes!.RemoveAt(sizes.Count - 1); break;
                     case Tag.Sprite:
                         sprite = spriteKey;
                         break;
@@ -71,17 +72,17 @@ internal static class RichTextParser
         }
     }
 
-    static TextStyle Current(bool baseBold, int boldDepth, List<Color> colors, List<(float Absolute, float Factor)> sizes, string? sprite)
+    static TextStyle Current(bool baseBold, int boldDepth, List<Color>? colors, List<(float Absolute, float Factor)>? sizes, string? sprite)
     {
-        var (absolute, factor) = sizes.Count > 0 ? sizes[^1] : (0f, 1f);
-        return colors.Count > 0
+        var (absolute, factor) = sizes is { Count: > 0 } ? sizes[^1] : (0f, 1f);
+        return colors is { Count: > 0 }
             ? new TextStyle(baseBold || boldDepth > 0, true, colors[^1], absolute, factor, sprite)
             : new TextStyle(baseBold || boldDepth > 0, false, Color.White, absolute, factor, sprite);
     }
 
     enum Tag { None, Bold, BoldEnd, Color, ColorEnd, Size, SizeEnd, Sprite }
 
-    static bool TryTag(string text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value, out string? spriteKey)
+    static bool TryTag(ReadOnlySpan<char> text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value, out string? spriteKey)
     {
         tag = Tag.None;
         spriteKey = null;
@@ -95,7 +96,7 @@ internal static class RichTextParser
             break;
         }
         if (end < 0) return false;
-        var body = text.AsSpan(open + 1, end - open - 1);
+        var body = text.Slice(open + 1, end - open - 1);
         if (Is(body, "b")) tag = Tag.Bold;
         else if (Is(body, "/b")) tag = Tag.BoldEnd;
         else if (Is(body, "/color")) tag = Tag.ColorEnd;

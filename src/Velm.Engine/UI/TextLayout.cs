@@ -21,6 +21,7 @@ internal sealed class TextLayout
     readonly List<string> _previousRuns = new();
     // A text set from characters draws its runs from this copy of the parsed characters, with no string a run.
     char[] _runChars = [];
+    readonly List<string> _knownSprites = new();
     bool _runsFromChars;
 
     bool _parsed;
@@ -116,7 +117,10 @@ internal sealed class TextLayout
     void ParseIfChanged(Text text)
     {
         if (_parsed && _parsedVersion == text.ContentVersion && _parsedRich == text.RichText && _parsedBold == text.Bold) return;
-        RichTextParser.Parse(text.Characters, text.RichText, text.Bold, _chars, _charStyles, _styles);
+        _knownSprites.Clear();
+        foreach (var style in _styles)
+            if (style.Sprite is not null) _knownSprites.Add(style.Sprite);
+        RichTextParser.Parse(text.Characters, text.RichText, text.Bold, _chars, _charStyles, _styles, _knownSprites);
         _runsFromChars = text.IsSetFromCharacters;
         if (_runsFromChars)
         {

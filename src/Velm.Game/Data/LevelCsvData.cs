@@ -143,6 +143,23 @@ public partial class LevelCsvData
 
     public Dictionary<int, string> PassWaveRewardCommandDictionary() => PassWaveRewardCommand(PassWaveRewards);
 
+    // The rewarded waves read once from the cell they were read from (the home map asks on every redraw); one object,
+    // so that a reader on another thread sees the waves and their cell together.
+    sealed record PassWaves(string? Cell, int[] Sorted);
+
+    PassWaves? _passWaves;
+
+    /// <summary>The waves of the pass-wave rewards in ascending order, read again only when the cell changes.</summary>
+    public IReadOnlyList<int> SortedPassWaves()
+    {
+        var cell = PassWaveRewards;
+        if (_passWaves is { } kept && ReferenceEquals(kept.Cell, cell)) return kept.Sorted;
+        var waves = PassWaveRewardCommand(cell).Keys.ToArray();
+        Array.Sort(waves);
+        _passWaves = new PassWaves(cell, waves);
+        return waves;
+    }
+
     /// <summary>The wave number of the <paramref name="rewardIndex"/>-th reward, waves taken in ascending order; 0 past the end.</summary>
     public int WaveOrder(int rewardIndex)
     {

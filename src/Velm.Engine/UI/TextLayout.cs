@@ -116,7 +116,8 @@ internal sealed class TextLayout
     // a new parse makes the kept lines stale.
     void ParseIfChanged(Text text)
     {
-        if (_parsed && _parsedVersion == text.ContentVersion && _parsedRich == text.RichText && _parsedBold == text.Bold) return;
+        if (_parsed && _parsedVersion == text.ContentVersion && _runsFromChars == text.IsSetFromCharacters && _parsedRich == text.RichText
+            && _parsedBold == text.Bold) return;
         _knownSprites.Clear();
         foreach (var style in _styles)
             if (style.Sprite is not null) _knownSprites.Add(style.Sprite);

@@ -238,6 +238,11 @@ public class TextTests
         Assert.Equal("7", label.Content);
         Assert.Equal(11f, label.RenderedSize.X);
 
+        // The same characters as a string: drawn from the string from now on, still counted as no change.
+        label.Content = "7";
+        Assert.Equal("7", UiKit.Draw(core).Single().Text);
+        Assert.Equal(version + 2, label.ContentVersion);
+
         // Back to a string: the runs carry strings again.
         label.Content = "done";
         Assert.Equal("done", UiKit.Draw(core).Single().Text);

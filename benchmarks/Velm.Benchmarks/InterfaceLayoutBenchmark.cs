@@ -7,7 +7,9 @@ namespace Velm.Benchmarks;
 /// Laying out and collecting one frame of a busy interface, as the desktop host reads it every frame: 40 panels,
 /// each an image with a sprite, a fill bar, a button and a rich text with an inline icon. With
 /// <see cref="TextChanges"/> one label in eight gets new text every frame (counters, timers), so its layout is
-/// redone; the texts are made beforehand, so the figures are the interface's own.
+/// redone; the texts are made beforehand, so the figures are the interface's own. <see cref="FrameCountingFromCharacters"/>
+/// has the same eight labels count every frame as a game's counter does, each written from characters into its label's
+/// buffer (<see cref="Text.SetText(ReadOnlySpan{char})"/>), no string made by the caller or the layout.
 /// </summary>
 [MemoryDiagnoser]
 public class InterfaceLayoutBenchmark
@@ -65,6 +67,19 @@ public class InterfaceLayoutBenchmark
             var text = _counterTexts[_frame++ % _counterTexts.Length];
             for (var i = 0; i < _counters.Count; i++) _counters[i].Content = text;
         }
+        _commands.Clear();
+        _core.Ui.CollectDrawCommands(_commands);
+        return _commands.Count;
+    }
+
+    [Benchmark]
+    public int FrameCountingFromCharacters()
+    {
+        _core.MakeCurrent();
+        var second = _frame++ % 3600;
+        Span<char> chars = stackalloc char[64];
+        chars.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"<b>Time</b> <sprite name=Gem> {second / 60}:{second % 60:00}", out var written);
+        for (var i = 0; i < _counters.Count; i++) _counters[i].SetText(chars[..written]);
         _commands.Clear();
         _core.Ui.CollectDrawCommands(_commands);
         return _commands.Count;

@@ -46,7 +46,7 @@ public class MailboxAndTypingFrameBenchmark
         _field = menu.insertCodePopup.redeemInputField!;
         _field.Focus();
         for (var i = 0; i < 60; i++) Type();
-        if (_field.Content.Length == 0) throw new InvalidOperationException("The code field took no character");
+        if (_field.Length == 0) throw new InvalidOperationException("The code field took no character");
     }
 
     [GlobalCleanup]
@@ -66,7 +66,7 @@ public class MailboxAndTypingFrameBenchmark
     [Benchmark]
     public void Type()
     {
-        if (_field.Content.Length >= _field.MaxLength) _field.Content = "";
+        if (_field.Length >= _field.MaxLength) _field.Content = "";
         _core.MakeCurrent();
         _core.Input.ReportCharacter('A');
         _core.Step(1f / 60f);

@@ -44,11 +44,11 @@ sealed class UiRenderer
                 case UiDrawKind.Rect:
                     DrawRect(c, color);
                     break;
-                case UiDrawKind.Text when c.Corners is { } corners && !string.IsNullOrEmpty(c.Text):
+                case UiDrawKind.Text when c.Corners is { } corners && !c.RunChars.IsEmpty:
                     DrawGradientText(c, corners);
                     break;
                 case UiDrawKind.Text:
-                    if (!string.IsNullOrEmpty(c.Text)) _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, color);
+                    if (!c.RunChars.IsEmpty) _fonts.Draw(c.RunChars, new Vector2(c.X, c.Y), c.FontSize, c.Bold, color);
                     break;
                 case UiDrawKind.RadialFill:
                     DrawRadial(c, color);
@@ -130,12 +130,12 @@ sealed class UiRenderer
         }
         if (BeginClip(top))
         {
-            _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.TopLeft, corners.TopRight)));
+            _fonts.Draw(c.RunChars, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.TopLeft, corners.TopRight)));
             Raylib.EndScissorMode();
         }
         if (BeginClip(bottom))
         {
-            _fonts.Draw(c.Text, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.BottomLeft, corners.BottomRight)));
+            _fonts.Draw(c.RunChars, new Vector2(c.X, c.Y), c.FontSize, c.Bold, RaylibSpace.Color(Blend(corners.BottomLeft, corners.BottomRight)));
             Raylib.EndScissorMode();
         }
     }

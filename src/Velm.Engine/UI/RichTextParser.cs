@@ -13,20 +13,25 @@ internal static class RichTextParser
 {
     public const char SpriteChar = '\uFFFC';
 
-    /// <summary>Fills <paramref name="chars"/>, the style index of each in <paramref name="charStyles"/>, and <paramref name="styles"/>.</summary>
-    public static void Parse(string text, bool rich, bool baseBold, List<char> chars, List<int> charStyles, List<TextStyle> styles)
+    /// <summary>
+    /// Fills <paramref name="chars"/>, the style index of each in <paramref name="charStyles"/>, and <paramref name="styles"/>.
+    /// A sprite key equal to one of <paramref name="knownSprites"/> (the last parse's) is taken from there, not made again.
+    /// </summary>
+    public static void Parse(ReadOnlySpan<char> text, bool rich, bool baseBold, List<char> chars, List<int> charStyles, List<TextStyle> styles,
+        List<string>? knownSprites = null)
     {
         chars.Clear();
         charStyles.Clear();
         styles.Clear();
         var boldDepth = 0;
-        var colors = new List<Color>();
-        var sizes = new List<(float Absolute, float Factor)>();
+        // Made at the first colour or size tag: a text without them (a counter set every frame) parses with no garbage.
+        List<Color>? colors = null;
+        List<(float Absolute, float Factor)>? sizes = null;
         var dirty = true;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (rich && c == '<' && TryTag(text, i, out var end, out var tag, out var value, out var spriteKey))
+            if (rich && c == '<' && TryTag(text, i, knownSprites, out var end, out var tag, out var value, out var spriteKey))
             {
                 var applied = true;
                 string? sprite = null;
@@ -36,14 +41,14 @@ internal static class RichTextParser
                     case Tag.BoldEnd: applied = boldDepth > 0; if (applied) boldDepth--; break;
                     case Tag.Color:
                         applied = TryParseColor(value, out var color);
-                        if (applied) colors.Add(color);
+                        if (applied) (colors ??= new List<Color>()).Add(color);
                         break;
-                    case Tag.ColorEnd: applied = colors.Count > 0; if (applied) colors.RemoveAt(colors.Count - 1); break;
+                    case Tag.ColorEnd: applied = colors is { Count: > 0 }; if (applied) colors!.RemoveAt(colors.Count - 1); break;
                     case Tag.Size:
                         applied = TryParseSize(value, out var size);
-                        if (applied) sizes.Add(size);
+                        if (applied) (sizes ??= new List<(float Absolute, float Factor)>()).Add(size);
                         break;
-                    case Tag.SizeEnd: applied = sizes.Count > 0; if (applied) sizes.RemoveAt(sizes.Count - 1); break;
+                    case Tag.SizeEnd: applied = sizes is { Count: > 0 }; if (applied) sizes!.RemoveAt(sizes.Count - 1); break;
                     case Tag.Sprite:
                         sprite = spriteKey;
                         break;
@@ -71,17 +76,17 @@ internal static class RichTextParser
         }
     }
 
-    static TextStyle Current(bool baseBold, int boldDepth, List<Color> colors, List<(float Absolute, float Factor)> sizes, string? sprite)
+    static TextStyle Current(bool baseBold, int boldDepth, List<Color>? colors, List<(float Absolute, float Factor)>? sizes, string? sprite)
     {
-        var (absolute, factor) = sizes.Count > 0 ? sizes[^1] : (0f, 1f);
-        return colors.Count > 0
+        var (absolute, factor) = sizes is { Count: > 0 } ? sizes[^1] : (0f, 1f);
+        return colors is { Count: > 0 }
             ? new TextStyle(baseBold || boldDepth > 0, true, colors[^1], absolute, factor, sprite)
             : new TextStyle(baseBold || boldDepth > 0, false, Color.White, absolute, factor, sprite);
     }
 
     enum Tag { None, Bold, BoldEnd, Color, ColorEnd, Size, SizeEnd, Sprite }
 
-    static bool TryTag(string text, int open, out int end, out Tag tag, out ReadOnlySpan<char> value, out string? spriteKey)
+    static bool TryTag(ReadOnlySpan<char> text, int open, List<string>? knownSprites, out int end, out Tag tag, out ReadOnlySpan<char> value, out string? spriteKey)
     {
         tag = Tag.None;
         spriteKey = null;
@@ -95,19 +100,19 @@ internal static class RichTextParser
             break;
         }
         if (end < 0) return false;
-        var body = text.AsSpan(open + 1, end - open - 1);
+        var body = text.Slice(open + 1, end - open - 1);
         if (Is(body, "b")) tag = Tag.Bold;
         else if (Is(body, "/b")) tag = Tag.BoldEnd;
         else if (Is(body, "/color")) tag = Tag.ColorEnd;
         else if (Is(body, "/size")) tag = Tag.SizeEnd;
         else if (TryValue(body, "color=", out value)) tag = Tag.Color;
         else if (TryValue(body, "size=", out value)) tag = Tag.Size;
-        else if (TrySprite(body, out spriteKey)) tag = Tag.Sprite;
+        else if (TrySprite(body, knownSprites, out spriteKey)) tag = Tag.Sprite;
         return tag != Tag.None;
     }
 
     /// <summary>Reads a sprite tag into a <see cref="SpriteLibrary"/> key; unknown attributes are ignored.</summary>
-    static bool TrySprite(ReadOnlySpan<char> body, out string? key)
+    static bool TrySprite(ReadOnlySpan<char> body, List<string>? knownSprites, out string? key)
     {
         key = null;
         if (!body.StartsWith("sprite", StringComparison.OrdinalIgnoreCase)) return false;
@@ -133,14 +138,40 @@ internal static class RichTextParser
             else if (attribute.Equals("index", StringComparison.OrdinalIgnoreCase)) index = v;
         }
         var sheetText = hasSheet ? body[sheet] : default;
+        // The key is written here first: a text parsed again with the same sprite takes its key back.
+        Span<char> written = body.Length <= 254 ? stackalloc char[256] : new char[body.Length + 2];
+        int length;
         if (!index.Equals(default(Range)))
         {
             if (!IsIndex(body[index])) return false;
-            key = string.Concat(sheetText, "[", body[index], "]");
+            length = Join(written, sheetText, "[", body[index], "]");
         }
-        else if (!name.Equals(default(Range))) key = hasSheet ? string.Concat(sheetText, "/", body[name]) : body[name].ToString();
-        else if (hasSheet) key = IsIndex(sheetText) ? string.Concat("[", sheetText, "]") : sheetText.ToString();
-        return key is not null;
+        else if (!name.Equals(default(Range))) length = hasSheet ? Join(written, sheetText, "/", body[name], "") : Join(written, body[name], "", "", "");
+        else if (hasSheet) length = IsIndex(sheetText) ? Join(written, "[", sheetText, "]", "") : Join(written, sheetText, "", "", "");
+        else return false;
+        var keyChars = written[..length];
+        if (knownSprites is not null)
+            foreach (var known in knownSprites)
+                if (keyChars.SequenceEqual(known))
+                {
+                    key = known;
+                    return true;
+                }
+        key = keyChars.ToString();
+        return true;
+    }
+
+    static int Join(Span<char> into, ReadOnlySpan<char> a, ReadOnlySpan<char> b, ReadOnlySpan<char> c, ReadOnlySpan<char> d)
+    {
+        var at = 0;
+        a.CopyTo(into[at..]);
+        at += a.Length;
+        b.CopyTo(into[at..]);
+        at += b.Length;
+        c.CopyTo(into[at..]);
+        at += c.Length;
+        d.CopyTo(into[at..]);
+        return at + d.Length;
     }
 
     /// <summary>Reads "=value" or "=\"value\"" at <paramref name="pos"/> (which points at '=') and moves past it.</summary>

@@ -1,21 +1,75 @@
+using System.Globalization;
+
 namespace Velm.Engine;
 
 /// <summary>
 /// Text laid out in its rectangle: aligned by <see cref="Alignment"/>, wrapped at spaces, optionally
 /// auto-sized between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/>, and with rich-text tags
 /// (bold, colour, size, inline sprites; see <see cref="RichTextParser"/>). Sizes are in canvas units.
-/// The layout is kept until the text, a size setting or the rectangle changes.
+/// The layout is kept until the text, a size setting or the rectangle changes. A text that changes every frame (a
+/// counter, a typed field) is set from characters with <see cref="SetText(ReadOnlySpan{char})"/> or
+/// <see cref="SetNumber"/>: they are copied into a buffer the text keeps and drawn from it, with no string made.
 /// </summary>
 public sealed class Text : Graphic
 {
     readonly TextLayout _layout = new();
     string _content = "";
+    // The kept characters, when the text was last set from characters; their string is made only when read.
+    char[] _chars = [];
+    int _charCount;
+    bool _fromChars;
+    string? _charsString;
 
-    /// <summary>The text, with its rich-text tags.</summary>
+    /// <summary>
+    /// The text, with its rich-text tags. A text set from characters makes its string here, once per change: code that
+    /// runs every frame reads <see cref="Characters"/> instead.
+    /// </summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? "";
+        get => _fromChars ? _charsString ??= new string(_chars, 0, _charCount) : _content;
+        set
+        {
+            value ??= "";
+            if (!_fromChars && ReferenceEquals(value, _content)) return;
+            if (!Characters.SequenceEqual(value)) ContentVersion++;
+            _fromChars = false;
+            _charsString = null;
+            _content = value;
+        }
+    }
+
+    /// <summary>The text's characters as they stand, tags included, whichever way it was set.</summary>
+    public ReadOnlySpan<char> Characters => _fromChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+
+    /// <summary>Counts the changes of the characters: setting the text it already has leaves it as it is.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>True while the text is drawn from its kept characters rather than from a string.</summary>
+    public bool IsSetFromCharacters => _fromChars;
+
+    /// <summary>
+    /// Copies <paramref name="value"/> into the text's kept buffer (grown when too short, then reused) and draws it from
+    /// there; false when the text already had these characters, which changes nothing.
+    /// </summary>
+    public bool SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return false;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)value.Length))];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _fromChars = true;
+        _charsString = null;
+        _content = "";
+        ContentVersion++;
+        return true;
+    }
+
+    /// <summary>Writes <paramref name="value"/> in invariant digits, no grouping, through <see cref="SetText(ReadOnlySpan{char})"/>.</summary>
+    public bool SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+        return SetText(digits[..written]);
     }
 
     public float FontSize { get; set; } = 24f;
@@ -79,13 +133,13 @@ public sealed class Text : Graphic
     /// follows its text sizes itself from this.
     /// </summary>
     public Vector2 GetPreferredValues(float maxWidth, float maxHeight) =>
-        _content.Length == 0 ? Vector2.Zero : _layout.Preferred(this, maxWidth, maxHeight, MeasurerOf(SceneObject.Core.Ui));
+        Characters.Length == 0 ? Vector2.Zero : _layout.Preferred(this, maxWidth, maxHeight, MeasurerOf(SceneObject.Core.Ui));
 
     static ITextMeasurer MeasurerOf(UiSystem ui) => ui.TextMeasurer ?? FixedTextMeasurer.Instance;
 
     internal override void Emit(UiSystem ui, List<UiDrawCommand> commands, Rect screenRect, UiMap map, float alpha)
     {
-        if (_content.Length == 0) return;
+        if (Characters.Length == 0) return;
         _layout.Ensure(this, screenRect.Width, screenRect.Height, map.VerticalScale, MeasurerOf(ui));
         var baseColor = DrawColor(Color, alpha);
         var pieces = _layout.Pieces;
@@ -113,7 +167,8 @@ public sealed class Text : Graphic
                 corners = new UiCornerColors(DrawColor(c.TopLeft with { A = c.TopLeft.A * a }, alpha), DrawColor(c.TopRight with { A = c.TopRight.A * a }, alpha),
                     DrawColor(c.BottomLeft with { A = c.BottomLeft.A * a }, alpha), DrawColor(c.BottomRight with { A = c.BottomRight.A * a }, alpha));
             }
-            commands.Add(new UiDrawCommand(UiDrawKind.Text, x, y, p.Width, p.Height, color, p.Text, p.FontSize, style.Bold, Corners: corners));
+            commands.Add(new UiDrawCommand(UiDrawKind.Text, x, y, p.Width, p.Height, color, p.Text, p.FontSize, style.Bold, Corners: corners,
+                Chars: p.Text is null ? _layout.RunCharacters(p) : default));
         }
     }
 }

@@ -7,7 +7,11 @@ namespace Velm.Engine;
 /// </summary>
 public sealed class TextInput : Selectable
 {
-    string _content = "";
+    // The typed characters are kept in a buffer and shown from it: a character typed makes no string; the text's string
+    // is made when it is read (the end of the edit, a listener to the changes).
+    char[] _chars = new char[16];
+    int _length;
+    string? _content = "";
     bool _focused;
     Color _restColor = Color.White;
 
@@ -34,14 +38,24 @@ public sealed class TextInput : Selectable
     /// <summary>The text; set from code, it is cut to <see cref="MaxLength"/> and reported to no listener.</summary>
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            _content = MaxLength > 0 && value.Length > MaxLength ? value[..MaxLength] : value;
+            var kept = MaxLength > 0 && value.Length > MaxLength ? value.AsSpan(0, MaxLength) : value.AsSpan();
+            Ensure(kept.Length);
+            kept.CopyTo(_chars);
+            _length = kept.Length;
+            _content = kept.Length == value.Length ? value : null;
             Show();
         }
     }
+
+    /// <summary>The characters as they stand, read with no string made.</summary>
+    public ReadOnlySpan<char> Characters => _chars.AsSpan(0, _length);
+
+    /// <summary>How many characters the field holds.</summary>
+    public int Length => _length;
 
     /// <summary>Takes the keyboard, as a press on the field does.</summary>
     public void Focus()
@@ -61,7 +75,7 @@ public sealed class TextInput : Selectable
         var input = EngineCore.Current.Input;
         if (ReferenceEquals(input.KeyboardOwner, this)) input.KeyboardOwner = null;
         NormalColor = _restColor;
-        OnEndEdit.Invoke(_content);
+        OnEndEdit.Invoke(Content);
     }
 
     // The interface takes presses before the behaviours update: a press this frame that did not come here went elsewhere.
@@ -91,19 +105,21 @@ public sealed class TextInput : Selectable
         {
             var c = input.TypedCharacter(i);
             // Line breaks and other control characters have no place on one line.
-            if (char.IsControl(c) || (MaxLength > 0 && _content.Length >= MaxLength)) continue;
-            _content += c;
+            if (char.IsControl(c) || (MaxLength > 0 && _length >= MaxLength)) continue;
+            Ensure(_length + 1);
+            _chars[_length++] = c;
             changed = true;
         }
-        if (input.GetTypingKeyDown(Key.Backspace) && _content.Length > 0)
+        if (input.GetTypingKeyDown(Key.Backspace) && _length > 0)
         {
-            _content = _content[..^1];
+            _length--;
             changed = true;
         }
         if (changed)
         {
+            _content = null;
             Show();
-            OnValueChanged.Invoke(_content);
+            if (OnValueChanged.ListenerCount > 0) OnValueChanged.Invoke(Content);
         }
         if (input.GetTypingKeyDown(Key.Enter)) EndEdit();
     }
@@ -114,9 +130,14 @@ public sealed class TextInput : Selectable
         if (_focused) EndEdit();
     }
 
+    void Ensure(int length)
+    {
+        if (_chars.Length < length) Array.Resize(ref _chars, Math.Max(length, _chars.Length * 2));
+    }
+
     void Show()
     {
-        if (TextComponent is { } text && !ReferenceEquals(text.Content, _content)) text.Content = _content;
-        Placeholder?.SceneObject.SetActive(_content.Length == 0);
+        TextComponent?.SetText(Characters);
+        Placeholder?.SceneObject.SetActive(_length == 0);
     }
 }

@@ -19,8 +19,13 @@ internal sealed class TextLayout
     // The last layout's run texts: a text laid out again with the same characters (resized, realigned, pulsing in
     // size) takes its runs' strings back instead of making new ones every frame.
     readonly List<string> _previousRuns = new();
+    // A text set from characters draws its runs from this copy of the parsed characters, with no string a run.
+    char[] _runChars = [];
+    readonly List<string> _knownSprites = new();
+    bool _runsFromChars;
 
-    string? _parsedText;
+    bool _parsed;
+    int _parsedVersion;
     bool _parsedRich;
     bool _parsedBold;
     bool _layoutValid;
@@ -111,10 +116,21 @@ internal sealed class TextLayout
     // a new parse makes the kept lines stale.
     void ParseIfChanged(Text text)
     {
-        var content = text.Content;
-        if (string.Equals(_parsedText, content, StringComparison.Ordinal) && _parsedRich == text.RichText && _parsedBold == text.Bold) return;
-        RichTextParser.Parse(content, text.RichText, text.Bold, _chars, _charStyles, _styles);
-        _parsedText = content;
+        if (_parsed && _parsedVersion == text.ContentVersion && _runsFromChars == text.IsSetFromCharacters && _parsedRich == text.RichText
+            && _parsedBold == text.Bold) return;
+        _knownSprites.Clear();
+        foreach (var style in _styles)
+            if (style.Sprite is not null) _knownSprites.Add(style.Sprite);
+        RichTextParser.Parse(text.Characters, text.RichText, text.Bold, _chars, _charStyles, _styles, _knownSprites);
+        _runsFromChars = text.IsSetFromCharacters;
+        if (_runsFromChars)
+        {
+            // A fresh array when it grows: the commands of this frame may still read the old one.
+            if (_runChars.Length < _chars.Count) _runChars = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)_chars.Count))];
+            CollectionsMarshal.AsSpan(_chars).CopyTo(_runChars);
+        }
+        _parsed = true;
+        _parsedVersion = text.ContentVersion;
         _parsedRich = text.RichText;
         _parsedBold = text.Bold;
         _layoutValid = false;
@@ -230,11 +246,15 @@ internal sealed class TextLayout
                 }
                 var run = chars.Slice(item.Start, item.Length);
                 if (run.IsWhiteSpace()) continue;
-                _pieces.Add(new TextPiece(RunText(run), null, lineX + item.X, top, item.Width, lineHeight, item.FontSize, item.Style));
+                _pieces.Add(new TextPiece(_runsFromChars ? null : RunText(run), null, lineX + item.X, top, item.Width, lineHeight, item.FontSize,
+                    item.Style, item.Start, item.Length));
             }
             y += line.Height;
         }
     }
+
+    /// <summary>The characters of a run laid out from a text set from characters (its piece has no string).</summary>
+    public ReadOnlyMemory<char> RunCharacters(in TextPiece piece) => new(_runChars, piece.Start, piece.Length);
 
     // Looks first where the run stood in the last layout, which is where it nearly always still is.
     string RunText(ReadOnlySpan<char> run)

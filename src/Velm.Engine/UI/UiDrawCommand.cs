@@ -25,7 +25,8 @@ public enum UiDrawKind
 /// with <see cref="Dissolve"/> above 0 is that share eaten away, its edge burning in <see cref="DissolveColor"/>; a
 /// grey-scale image arrives with its colour already grey, and <see cref="Grayscale"/> says how far the host greys a
 /// sprite's own colours (see <see cref="ImageEffect"/>). A rectangle with <see cref="Texture"/> draws that picture,
-/// tinted by <see cref="Color"/>, in place of the sprite.
+/// tinted by <see cref="Color"/>, in place of the sprite. A run of a text set from characters carries them in
+/// <see cref="Chars"/> with no <see cref="Text"/>: the host draws <see cref="RunChars"/>, which is either.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -48,4 +49,9 @@ public readonly record struct UiDrawCommand(
     float Dissolve = 0f,
     Color DissolveColor = default,
     float Grayscale = 0f,
-    DownloadedTexture? Texture = null);
+    DownloadedTexture? Texture = null,
+    ReadOnlyMemory<char> Chars = default)
+{
+    /// <summary>A text run's characters: <see cref="Text"/>, or <see cref="Chars"/> when it has no string.</summary>
+    public ReadOnlySpan<char> RunChars => Text is not null ? Text.AsSpan() : Chars.Span;
+}

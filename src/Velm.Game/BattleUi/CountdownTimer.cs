@@ -78,8 +78,18 @@ public class CountdownTimer : Behaviour
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         var format = _format.Length > 0 ? _format : ExtensionMethod.TimeSpanDefaultFormat(left);
-        var time = left.ToString(format, CultureInfo.InvariantCulture);
         if (timerText is null) return;
+        // Composed into the label's own buffer: a countdown drawn afresh (each second, each redraw of its screen) makes
+        // no string. A coloured time keeps the string path.
+        Span<char> timeChars = stackalloc char[64];
+        Span<char> composed = stackalloc char[512];
+        if (_timeColor == default && left.TryFormat(timeChars, out var timeLength, format, CultureInfo.InvariantCulture)
+            && TryCompose(timeChars[..timeLength], composed, out var written))
+        {
+            timerText.SetText(composed[..written]);
+            return;
+        }
+        var time = left.ToString(format, CultureInfo.InvariantCulture);
         if (_displayText.Length == 0)
         {
             timerText.Content = _prefixText + time;
@@ -87,6 +97,29 @@ public class CountdownTimer : Behaviour
         }
         if (_timeColor != default) time = time.ToColorRichText(_timeColor);
         timerText.Content = _prefixText + _displayText.Replace(TimePlaceholder, time);
+    }
+
+    // The prefix, then the sentence with each "@param1" replaced by the time (the time alone without a sentence).
+    bool TryCompose(ReadOnlySpan<char> time, Span<char> into, out int written)
+    {
+        written = 0;
+        if (!Append(into, ref written, _prefixText)) return false;
+        if (_displayText.Length == 0) return Append(into, ref written, time);
+        var rest = _displayText.AsSpan();
+        while (true)
+        {
+            var at = rest.IndexOf(TimePlaceholder, StringComparison.Ordinal);
+            if (at < 0) return Append(into, ref written, rest);
+            if (!Append(into, ref written, rest[..at]) || !Append(into, ref written, time)) return false;
+            rest = rest[(at + TimePlaceholder.Length)..];
+        }
+    }
+
+    static bool Append(Span<char> into, ref int written, ReadOnlySpan<char> part)
+    {
+        if (!part.TryCopyTo(into[written..])) return false;
+        written += part.Length;
+        return true;
     }
 
     /// <summary>Starts again from now with the full duration; the colour and the handlers are cleared.</summary>

@@ -59,7 +59,7 @@ public sealed class DailyPvpResultCounterText : Behaviour
     void WriteScore(int score)
     {
         _scoreForShow = score;
-        if (scoreText is not null) scoreText.Content = string.Format(CultureInfo.InvariantCulture, "{0}", score);
+        scoreText?.SetNumber(score);
     }
 
     void WriteTime(float timeLeft)
@@ -67,6 +67,9 @@ public sealed class DailyPvpResultCounterText : Behaviour
         var tenths = (int)MathF.Round(timeLeft * 10f);
         if (tenths == _shownTenths || timeLimitText is null) return;
         _shownTenths = tenths;
-        timeLimitText.Content = (tenths / 10f).ToString("#0.0", CultureInfo.InvariantCulture);
+        // Written into the label's own buffer: the seconds change every tenth, for the whole run.
+        Span<char> chars = stackalloc char[24];
+        (tenths / 10f).TryFormat(chars, out var written, "#0.0", CultureInfo.InvariantCulture);
+        timeLimitText.SetText(chars[..written]);
     }
 }

@@ -10,6 +10,13 @@ namespace Velm.Game.Data;
 /// </summary>
 public static class LevelCsvDataLookups
 {
+    // The rewarded waves read once from the cell they were read from (the home map asks on every redraw), kept beside
+    // the row, which the service shares and so holds nothing of the game's; one object, so that a reader on another
+    // thread sees the waves and their cell together.
+    sealed record PassWaves(string? Cell, int[] Sorted);
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelCsvData, PassWaves> KeptPassWaves = new();
+
     extension(LevelCsvData)
     {
         /// <summary>The row of <paramref name="levelId"/>; an id the table does not hold logs and gives a new empty row.</summary>
@@ -65,6 +72,17 @@ public static class LevelCsvDataLookups
         public EnemyId[] GetEnemyListAndDefault() => level.GetEnemyListAndDefault(level.GetDefaultUnlockedEnemyList());
 
         public Dictionary<int, string> PassWaveRewardCommandDictionary() => LevelCsvData.PassWaveRewardCommand(level.PassWaveRewards);
+
+        /// <summary>The waves of the pass-wave rewards in ascending order, read again only when the cell changes.</summary>
+        public IReadOnlyList<int> SortedPassWaves()
+        {
+            var cell = level.PassWaveRewards;
+            if (KeptPassWaves.TryGetValue(level, out var kept) && ReferenceEquals(kept.Cell, cell)) return kept.Sorted;
+            var waves = LevelCsvData.PassWaveRewardCommand(cell).Keys.ToArray();
+            Array.Sort(waves);
+            KeptPassWaves.AddOrUpdate(level, new PassWaves(cell, waves));
+            return waves;
+        }
 
         /// <summary>The wave number of the <paramref name="rewardIndex"/>-th reward, waves taken in ascending order; 0 past the end.</summary>
         public int WaveOrder(int rewardIndex)

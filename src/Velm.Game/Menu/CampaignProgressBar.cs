@@ -27,6 +27,9 @@ public sealed class CampaignProgressBar : Behaviour
 
     string _levelId = "";
     Action? _onClick, _openPopup;
+    // The rewarded waves of the row last drawn: a redraw of the same level (every sync) reads them again from here.
+    LevelCsvData? _wavesOf;
+    readonly List<int> _waves = new();
 
     public string LevelId => _levelId;
 
@@ -46,9 +49,14 @@ public sealed class CampaignProgressBar : Behaviour
     {
         if (string.IsNullOrEmpty(levelId)) levelId = _levelId;
         if (!LevelCsvData.ContainLevelId(levelId, out var level) || level is null) return;
-        var waves = level.PassWaveRewardCommandDictionary();
-        if (waves.Count > chestButtons.Length)
-            Log.Error(string.Format(CultureInfo.InvariantCulture, TooManyRewardsError, levelId, waves.Count)
+        if (!ReferenceEquals(_wavesOf, level))
+        {
+            _wavesOf = level;
+            _waves.Clear();
+            _waves.AddRange(level.PassWaveRewardCommandDictionary().Keys);
+        }
+        if (_waves.Count > chestButtons.Length)
+            Log.Error(string.Format(CultureInfo.InvariantCulture, TooManyRewardsError, levelId, _waves.Count)
                 + string.Format(CultureInfo.InvariantCulture, TooFewButtonsError, chestButtons.Length));
         _levelId = levelId;
         var total = level.SpawnIdsCount();
@@ -61,7 +69,7 @@ public sealed class CampaignProgressBar : Behaviour
         }
         var claimed = PersistentDataManager.PassWaveRewardData.ClaimRewardCount(levelId);
         var i = 0;
-        foreach (var wave in waves.Keys)
+        foreach (var wave in _waves)
         {
             if (i >= chestButtons.Length) break;
             var chest = chestButtons[i];
@@ -104,9 +112,16 @@ public sealed class CampaignProgressBarChestButton : Behaviour
 
     public bool IsAnimating => _punch is not null;
 
+    bool _shown, _shownUnlock, _shownClaimed;
+    Action? _shownOnClick;
+
     public void Init(bool isUnlock, bool isClaimed, Action? onClick)
     {
         _rectTransform ??= GetComponent<RectTransform>();
+        // A redraw in the same state keeps the chest as it is, its wobble running on rather than made again.
+        if (_shown && _shownUnlock == isUnlock && _shownClaimed == isClaimed && ReferenceEquals(_shownOnClick, onClick)
+            && (!IsClaimable || _punch is { IsActive: true })) return;
+        (_shown, _shownUnlock, _shownClaimed, _shownOnClick) = (true, isUnlock, isClaimed, onClick);
         button?.OnClick.RemoveAllListeners();
         ResetUnclaimedChest();
         unclaimedChest?.SceneObject.SetActive(!isClaimed);

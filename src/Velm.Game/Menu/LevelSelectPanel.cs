@@ -367,6 +367,9 @@ public sealed partial class LevelSelectPanel : MenuPanel
         button.OnClick.AddListener(action);
     }
 
+    // The feature buttons as the layout set them, listed once: a redraw walks them with no enumerator made.
+    PopupButton[]? _featureButtons;
+
     IEnumerable<PopupButton> FeatureButtons()
     {
         if (giftShopButton is not null) yield return giftShopButton;
@@ -439,6 +442,31 @@ public sealed partial class LevelSelectPanel : MenuPanel
 
     public void RefreshOnSync() => RefreshLayout(_currentLevelId);
 
+    // What a redraw of the same level (every sync) reads again: the order's numeral, the name's key, the waves counted.
+    LevelCsvData? _textsOf;
+    string _textsLevelId = "", _romanOrder = "", _levelNameKey = "";
+    int _waveTotal;
+
+    /// <summary>The level's order, name and waves reached of its total.</summary>
+    void ShowLevelTexts(string levelId, LevelCsvData? row, int order)
+    {
+        if (!ReferenceEquals(_textsOf, row) || _textsLevelId != levelId)
+        {
+            _textsOf = row;
+            _textsLevelId = levelId;
+            _romanOrder = order > 0 ? order.ToRoman() : "";
+            _levelNameKey = "Level_Name_" + levelId;
+            _waveTotal = row is null ? 0 : WaveTotal(row);
+        }
+        if (levelIndex is not null) levelIndex.Content = _romanOrder;
+        if (levelNameText is not null) levelNameText.Content = Localize(_levelNameKey);
+        if (waveIndexText is null) return;
+        var reached = ReachedWaves(levelId, _waveTotal);
+        Span<char> chars = stackalloc char[24];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{reached}/{_waveTotal}", out var written);
+        waveIndexText.SetText(chars[..written]);
+    }
+
     /// <summary>
     /// The level's waves as the battle and its result count them: its fights and healing rooms, the other rooms left
     /// out, and of those the most completed (all of them once the level is won). The record holds the waves a battle
@@ -447,6 +475,16 @@ public sealed partial class LevelSelectPanel : MenuPanel
     public static (int Reached, int Total) WaveProgress(string levelId)
     {
         if (!LevelCsvData.ContainLevelId(levelId, out var row)) return (0, 0);
+        var total = WaveTotal(row);
+        return (ReachedWaves(levelId, total), total);
+    }
+
+    static int ReachedWaves(string levelId, int total) =>
+        PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) ? total
+            : Math.Min(PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), total);
+
+    static int WaveTotal(LevelCsvData row)
+    {
         var total = 0;
         foreach (var entry in row.SpawnIdsArray())
         {
@@ -454,8 +492,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
                 : EnemySpawnCsvData.AnyEnemySpawnCsvData(entry, out var spawn) && spawn is not null ? spawn.SpawnType : SpawnType.None;
             if (type.IsBattleType() || type == SpawnType.Heal) total++;
         }
-        return (PersistentDataManager.PlayerPlayRecordData.IsLevelCompleted(levelId) ? total
-            : Math.Min(PersistentDataManager.PlayerPlayRecordData.GetMaxCompleteWaveCount(levelId), total), total);
+        return total;
     }
 
     // The pictures past the first levels come with the remote level icons: asked for while they are not loaded (a
@@ -466,6 +503,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (levelImage is null || SpriteAtlasManager is not { } atlases) return;
         levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
         if (atlases.TryGetSpriteAtlases(BundleSpriteAtlasId.RemoteLevelIcons, out var loaded) && loaded is not null) return;
+        LoadLevelPictures(atlases, levelId);
+    }
+
+    // Apart, so that a redraw with the pictures loaded makes no callback.
+    void LoadLevelPictures(SpriteAtlasManager atlases, string levelId)
+    {
         void Again()
         {
             if (!IsDestroyed && SceneObject.ActiveSelf && levelImage is not null && levelId == _currentLevelId) levelImage.SpriteAsset = atlases.GetLevelImage(levelId);
@@ -481,13 +524,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         ShowLevelPicture(levelId);
         var hasRow = LevelCsvData.ContainLevelId(levelId, out var row);
         var order = hasRow ? row!.Order : 0;
-        if (levelIndex is not null) levelIndex.Content = order > 0 ? order.ToRoman() : "";
-        if (levelNameText is not null) levelNameText.Content = Localize("Level_Name_" + levelId);
-        if (waveIndexText is not null)
-        {
-            var (reached, total) = WaveProgress(levelId);
-            waveIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", reached, total);
-        }
+        ShowLevelTexts(levelId, hasRow ? row : null, order);
         if (battlePassTitleText is not null) battlePassTitleText.Content = Localize("BattlePassTrackPopup_Title");
         foreach (var b in leftMapButtons) b.Refresh(this);
         foreach (var b in rightMapButtons) b.Refresh(this);
@@ -497,7 +534,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
             mutate.SceneObject.SetActive(PersistentDataManager.MutateModeData.ShouldShowMutateMode());
             if (mutate.GetComponentInChildren<Text>() is { } caption) caption.Content = Localize("Event_Level_Name_MutateCampaign");
         }
-        foreach (var shell in FeatureButtons()) shell.RefreshButton();
+        foreach (var shell in _featureButtons ??= [.. FeatureButtons()]) shell.RefreshButton();
         if (metaLevelAchievementTimerButton is { } metaTimer && MapButtonNamed(MetaLevelAchievementButtonName) is { IsShown: true })
         {
             metaTimer.InitButton();
@@ -515,7 +552,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
     void RefreshBattlePass()
     {
         var record = PersistentDataManager.PlayerPlayRecordData.BattlePassRecord;
-        if (battlePassCurLvText is not null) battlePassCurLvText.Content = record.CurRank.ToString(CultureInfo.InvariantCulture);
+        battlePassCurLvText?.SetNumber(record.CurRank);
         if (battlePassCurLvSlider is not null)
         {
             battlePassCurLvSlider.MaxValue = ServerSideData.BattlePassRecordData.PointsPerRank;
@@ -652,7 +689,12 @@ public sealed partial class LevelSelectPanel : MenuPanel
             Log.Error(string.Format(CultureInfo.InvariantCulture, ClaimLevelPassWaveRewardPopup.NoLevelError, _levelType, order));
             return;
         }
-        if (waveRewardIndexText is not null) waveRewardIndexText.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", level.Order, wave);
+        if (waveRewardIndexText is not null)
+        {
+            Span<char> chars = stackalloc char[24];
+            chars.TryWrite(CultureInfo.InvariantCulture, $"{level.Order}-{wave}", out var written);
+            waveRewardIndexText.SetText(chars[..written]);
+        }
         waveRewardNotificationImage?.SceneObject.SetActive(PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignNormal)
             || PersistentDataManager.PassWaveRewardData.NotifyPlayerToClaimReward(LevelType.CampaignHard));
     }

@@ -287,6 +287,7 @@ public sealed class WorldBossEnterLevelPopup : CanvasGroupPopup
             "WorldBossTreeGuardian" or "WorldBoss_TreeGuardian" => (new Color(0.55859375f, 0.59375f, 0f), new Color(0.171875f, 0.26953125f, 0.0195312f)),
             "WorldBossMachine" or "WorldBoss_Machine" => (new Color(0.96862745f, 0.705882f, 0f), new Color(0.1960784f, 0.12549f, 0f)),
             "SnowMan" or "WorldBoss_Snowman" => (new Color(0.0117f, 0.8196f, 0.8901f), new Color(0.0117f, 0.1607f, 0.3137f)),
+            "WorldBossTitan" or "WorldBoss_Titan" => (new Color(0.4980392f, 0.4352941f, 0.3607843f), new Color(0.1490196f, 0.1176471f, 0.0862745f)),
             "WorldBoss" => (new Color(0.6078f, 0f, 0.6f), new Color(0.1921f, 0.0156f, 0.149f)),
             _ => (default, default),
         };

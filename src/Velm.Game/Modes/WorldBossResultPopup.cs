@@ -151,7 +151,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
                 rankBar.MaxValue = 1f;
                 rankBar.Value = record.NextRankXp == 0 ? 1f : (float)record.CurrentRankXp / record.NextRankXp;
             }
-            SetText(rankExpCountText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", record.CurrentRankXp, record.NextRankXp));
+            SetFraction(rankExpCountText, record.CurrentRankXp, record.NextRankXp);
             SetText(bossHealthRemainText, Localize(BossHealthRemainingKey));
             if (bossHpBar is not null)
             {
@@ -178,6 +178,28 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         if (text is not null) text.Content = content;
     }
 
+    // The counts change every frame of the opening: they are written into the labels' own buffers, with no string made.
+    static void SetFraction(Text? text, long value, long max)
+    {
+        if (text is null) return;
+        Span<char> chars = stackalloc char[48];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{value}/{max}", out var written);
+        text.SetText(chars[..written]);
+    }
+
+    static void SetHealth(Text? text, float percentage)
+    {
+        if (text is null) return;
+        Span<char> chars = stackalloc char[48];
+        text.SetText(chars[..WriteHealth(chars, percentage)]);
+    }
+
+    static int WriteHealth(Span<char> chars, float percentage)
+    {
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{percentage:0.##}%", out var written);
+        return written;
+    }
+
     Tween ScaleIn(Component piece) => piece.Transform.DoScale(1f, 0.5f).SetEase(Ease.OutBack, 5f).SetDelay(ScaleInDelay);
 
     protected override Tween? OpenAnimation()
@@ -194,7 +216,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         if (_worldBossModeRecordData is not null && _breakRecord) JoinScaleIn(newRecordText);
         JoinScaleIn(damageDealtText);
         var damage = _damageDealt;
-        Join(Tweens.To(static () => 0f, p => SetText(damageDealtCountText, ((long)Math.Round(p * damage)).ToString(CultureInfo.InvariantCulture)), 1f, 0.5f)
+        Join(Tweens.To(static () => 0f, p => damageDealtCountText?.SetNumber((long)Math.Round(p * damage)), 1f, 0.5f)
             .SetDelay(0.25f));
         if (_worldBossModeRecordData is not null)
         {
@@ -210,7 +232,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
             JoinScaleIn(bossHpBar);
             var health = _bossHpPercentage;
             if (bossHpBar is not null) Join(Tweens.To(() => bossHpBar.Value, v => bossHpBar.Value = v, health, 0.5f));
-            Join(Tweens.To(static () => 100f, v => SetText(bossHealthPercentageText, HealthText(v)), health, 0.5f).SetDelay(0.25f));
+            Join(Tweens.To(static () => 100f, v => SetHealth(bossHealthPercentageText, v), health, 0.5f).SetDelay(0.25f));
         }
         if (glowEffect is not null) Join(glowEffect.Transform.DoScale(1f, 0.25f).SetDelay(0.25f));
         OpeningSeconds = open.Duration;
@@ -218,7 +240,11 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
     }
 
     /// <summary>The health in percent with at most two decimals and no trailing zeros.</summary>
-    public static string HealthText(float percentage) => percentage.ToString("0.##", CultureInfo.InvariantCulture) + "%";
+    public static string HealthText(float percentage)
+    {
+        Span<char> chars = stackalloc char[48];
+        return new string(chars[..WriteHealth(chars, percentage)]);
+    }
 
     /// <summary>
     /// One step a rank gained, each climbing to that rank's threshold, then the last step to the XP total. The climb
@@ -243,8 +269,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         var max = GameConstants.Gameplay.WorldBossRankExp(currentRank);
         var step = Tweens.Sequence();
         if (rankBar is not null) step.Append(Tweens.To(() => rankBar.Value, v => rankBar.Value = v, max == 0 ? 1f : (float)resultXp / max, RankStepSeconds).SetEase(Ease.Linear));
-        step.Join(Tweens.To(static () => 0f, p => SetText(rankExpCountText,
-            ((long)Math.Round(startXp + (resultXp - startXp) * (double)p)).ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture)), 1f, RankStepSeconds)
+        step.Join(Tweens.To(static () => 0f, p => SetFraction(rankExpCountText, (long)Math.Round(startXp + (resultXp - startXp) * (double)p), max), 1f, RankStepSeconds)
             .SetEase(Ease.Linear));
         if (resultXp == max && currentRank < MaxRank)
             step.AppendCallback(() =>
@@ -254,7 +279,7 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
                 ShowRank(next);
                 var nextMax = GameConstants.Gameplay.WorldBossRankExp(next);
                 if (rankBar is not null) rankBar.Value = nextMax == 0 ? 1f : (float)resultXp / nextMax;
-                SetText(rankExpCountText, "0/" + nextMax.ToString(CultureInfo.InvariantCulture));
+                SetFraction(rankExpCountText, 0, nextMax);
             });
         else if (resultXp == max)
             step.AppendCallback(() => SetText(rankExpCountText, Localize(WorldBossEnterLevelPopup.ReachMaxRankKey)));

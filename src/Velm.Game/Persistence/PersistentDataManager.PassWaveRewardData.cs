@@ -134,12 +134,7 @@ public sealed partial class PersistentDataManager
             return null;
         }
 
-        static List<int> SortedWaves(LevelCsvData level)
-        {
-            var waves = level.PassWaveRewardCommandDictionary().Keys.ToList();
-            waves.Sort();
-            return waves;
-        }
+        static IReadOnlyList<int> SortedWaves(LevelCsvData level) => level.SortedPassWaves();
 
         static (int Order, int Count)? CursorOf(LevelType type) => type switch
         {
@@ -153,13 +148,13 @@ public sealed partial class PersistentDataManager
             if (!StaticDataManager.LevelDataStatic.LevelDataCache.TryGetValue(levelId, out var level)) return 0;
             if (CursorOf(level.LevelType) is not { } cursor) return 0;
             if (level.Order == cursor.Order) return cursor.Count;
-            return level.Order < cursor.Order ? level.PassWaveRewardCommandDictionary().Count : 0;
+            return level.Order < cursor.Order ? level.SortedPassWaves().Count : 0;
         }
 
         public static int CurrentTargetPassWaveRewardIndex(string levelId) => ClaimRewardCount(levelId);
 
         public static bool AnyUnclaimedReward(string levelId) =>
-            StaticDataManager.LevelDataStatic.LevelDataCache.TryGetValue(levelId, out var level) && ClaimRewardCount(levelId) < level.PassWaveRewardCommandDictionary().Count;
+            StaticDataManager.LevelDataStatic.LevelDataCache.TryGetValue(levelId, out var level) && ClaimRewardCount(levelId) < level.SortedPassWaves().Count;
 
         public static bool IsTimeToGainPassWaveReward(string levelId)
         {

@@ -97,4 +97,27 @@ public class TextInputTests
         core.Step(1f / 60f);
         Assert.True(core.Input.GetKeyDown(Key.Space));
     }
+
+    [Fact]
+    public void Typed_characters_grow_the_kept_buffer_show_from_it_and_reach_a_listener_of_the_changes()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var (field, shown, _, _) = Field();
+        var changes = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        Tap(core, OnField);
+
+        // Past the first buffer's 16 characters, one a frame as the window delivers them.
+        var typed = "PROMO-CODE-2027-WINTER";
+        foreach (var c in typed) Type(core, c.ToString());
+
+        Assert.Equal(typed, field.Characters.ToString());
+        Assert.Equal(typed.Length, field.Length);
+        Assert.True(shown.IsSetFromCharacters);
+        Assert.Equal(typed, shown.Content);
+        Assert.Equal(typed.Length, changes.Count);
+        Assert.Equal("PROMO", changes[4]);
+        field.Content = "";
+        Assert.Equal(("", 0, ""), (field.Content, field.Length, shown.Content));
+    }
 }

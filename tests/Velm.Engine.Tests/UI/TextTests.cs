@@ -176,4 +176,77 @@ public class TextTests
         // Measuring leaves the layout drawn in the label's own rectangle alone.
         Assert.Equal(drawn, UiKit.Draw(core).Select(r => (r.Text, r.X, r.Y)).ToArray());
     }
+
+    [Fact]
+    public void A_text_set_from_characters_draws_the_runs_its_string_would_without_a_string_a_run()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        const string content = "<b>Hit</b> for <color=red>12</color> <color=#00FF0080>ok</color>";
+        var byString = Label(core, content);
+        var fromString = UiKit.Draw(core);
+        byString.SceneObject.SetActive(false);
+        var byChars = Label(core, "");
+
+        Assert.True(byChars.SetText(content.AsSpan()));
+        var fromChars = UiKit.Draw(core);
+
+        Assert.All(fromChars, r => Assert.Null(r.Text));
+        Assert.Equal(fromString.Select(r => r.Text), fromChars.Select(r => r.RunChars.ToString()));
+        Assert.Equal(fromString.Select(r => (r.X, r.Y, r.Bold, r.Color)), fromChars.Select(r => (r.X, r.Y, r.Bold, r.Color)));
+        Assert.Equal(content, byChars.Content);
+        Assert.True(byChars.IsSetFromCharacters);
+    }
+
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(-42L, "-42")]
+    [InlineData(1234567L, "1234567")]
+    [InlineData(long.MinValue, "-9223372036854775808")]
+    public void A_number_is_written_in_plain_invariant_digits(long value, string shown)
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label(core, "");
+
+        label.SetNumber(value);
+
+        Assert.Equal(shown, label.Content);
+        Assert.Equal(shown, string.Concat(UiKit.Draw(core).Select(r => r.RunChars.ToString())));
+    }
+
+    [Fact]
+    public void Only_a_change_of_characters_counts_and_lays_the_text_out_again_whichever_way_it_is_set()
+    {
+        using var core = new EngineCore(new EngineOptions { Seed = 1 });
+        var label = Label(core, "12");
+        var version = label.ContentVersion;
+
+        // The characters it already has, from a buffer, a number or another string with them, change nothing.
+        Assert.False(label.SetText("12".AsSpan()));
+        Assert.False(label.SetNumber(12));
+        label.Content = new string(['1', '2']);
+        Assert.Equal(version, label.ContentVersion);
+        Assert.False(label.IsSetFromCharacters);
+
+        Assert.True(label.SetNumber(1250));
+        Assert.Equal(version + 1, label.ContentVersion);
+        Assert.Equal("1250", UiKit.Draw(core).Single().RunChars.ToString());
+        Assert.Equal(44f, label.RenderedSize.X);
+
+        // A shorter number reuses the kept buffer: nothing of the longer one shows.
+        Assert.True(label.SetNumber(7));
+        Assert.Equal("7", UiKit.Draw(core).Single().RunChars.ToString());
+        Assert.Equal("7", label.Content);
+        Assert.Equal(11f, label.RenderedSize.X);
+
+        // The same characters as a string: drawn from the string from now on, still counted as no change.
+        label.Content = "7";
+        Assert.Equal("7", UiKit.Draw(core).Single().Text);
+        Assert.Equal(version + 2, label.ContentVersion);
+
+        // Back to a string: the runs carry strings again.
+        label.Content = "done";
+        Assert.Equal("done", UiKit.Draw(core).Single().Text);
+        Assert.Equal(version + 3, label.ContentVersion);
+        Assert.False(label.SetText("done".AsSpan()));
+    }
 }

@@ -151,4 +151,19 @@ public class LevelCsvDataRowTests
         Assert.Equal(0, row.WaveOrder(rewardIndex));
         Assert.True(world.Logs.Contains(LogLevel.Error, $"rewardIndex {rewardIndex} >= PassWaveRewards.Count 3"));
     }
+
+    [Fact]
+    public void The_sorted_pass_waves_are_read_once_and_again_when_the_cell_changes()
+    {
+        var row = new LevelCsvData { PassWaveRewards = "w[6;i[GM[5]]];w[9;i[GM[1]]];w[3;i[MO[100]]]" };
+
+        var first = row.SortedPassWaves();
+        Assert.Equal([3, 6, 9], first);
+        Assert.Same(first, row.SortedPassWaves());
+
+        row.PassWaveRewards = "w[4;i[GM[5]]]";
+        Assert.Equal([4], row.SortedPassWaves());
+        row.PassWaveRewards = null;
+        Assert.Empty(row.SortedPassWaves());
+    }
 }

@@ -30,6 +30,9 @@ public sealed class RealContentWorldBossTests
         using var world = RealContentEventPanelTests.Launch(host, save);
         var popup = OpenByTap(world);
         Assert.Equal("WorldBoss_Titan", popup.LevelId);
+        // The season's boss has a tint of its own: the upper background wears it, not the colours left from before.
+        Assert.True(WorldBossEnterLevelPopup.TryBackgroundColours(popup.LevelId, out var tint, out _));
+        Assert.Equal(tint, popup.upperBgImage!.Color);
         Assert.Equal(EventLevelUISection.AvailableCondition.IsFree, popup.CurrentAvailableCondition);
         Assert.Equal(4, popup.RewardRows.Count);
         Assert.False(popup.RewardRows.Single(r => r.AchievementId == AchievementId.PlayedCount).IsClaimable);

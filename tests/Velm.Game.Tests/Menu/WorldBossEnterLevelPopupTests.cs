@@ -3,6 +3,7 @@ using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Tests.Data.Bake;
 using AchievementId = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData.WorldBossAchievementId;
 using BossMeta = Velm.Shared.Backend.ServerSideData.WorldBossModeMetaData;
 using BossRecord = Velm.Shared.Backend.ServerSideData.WorldBossModeRecordData;
@@ -60,6 +61,16 @@ public sealed class WorldBossEnterLevelPopupTests
     }
 
     static BossRecord Record(RankId rank = RankId.B1, long xp = 0, long next = 1000) => new() { CurrentRank = rank, CurrentRankXp = xp, NextRankXp = next };
+
+    // A boss without a row would open on the colours the last boss left behind.
+    [Fact]
+    public void Every_world_boss_level_of_the_shipped_table_has_a_background_tint()
+    {
+        var bosses = RealContent.Database().LevelDataCache.Values.Where(l => l.LevelType == LevelType.WorldBoss).Select(l => l.LevelId!).ToList();
+
+        Assert.Contains("WorldBoss_Titan", bosses);
+        Assert.All(bosses, id => Assert.True(WorldBossEnterLevelPopup.TryBackgroundColours(id, out _, out _), id + " has no tint"));
+    }
 
     // Four bosses on the 800-wide bar stand at the right ends of their quarters; one the level table lacks takes none.
     [Fact]

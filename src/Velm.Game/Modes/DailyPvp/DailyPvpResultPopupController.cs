@@ -166,14 +166,17 @@ public sealed class DailyPvpResultPopupController
         }
     }
 
+    // The counts change every frame of the animation: they are written into the labels' own buffers, no string a frame.
     Tween ScoreCount(long from, long to, long threshold)
     {
         var shown = (float)from;
-        var tail = "/" + Digits(threshold);
         return Tweens.To(() => shown, v =>
         {
             shown = v;
-            SetText(_uiView.ScoreText, Digits((long)v) + tail);
+            if (_uiView.ScoreText is not { } text) return;
+            Span<char> chars = stackalloc char[48];
+            chars.TryWrite(CultureInfo.InvariantCulture, $"{(long)v}/{threshold}", out var written);
+            text.SetText(chars[..written]);
         }, to, AnimationDuration);
     }
 
@@ -184,7 +187,10 @@ public sealed class DailyPvpResultPopupController
         return Tweens.To(() => shown, v =>
         {
             shown = v;
-            SetText(_uiView.EarnedCoinNumberText, icon + "+" + Digits((int)v));
+            if (_uiView.EarnedCoinNumberText is not { } text) return;
+            Span<char> chars = stackalloc char[128];
+            if (chars.TryWrite(CultureInfo.InvariantCulture, $"{icon}+{(int)v}", out var written)) text.SetText(chars[..written]);
+            else text.Content = icon + "+" + Digits((int)v);
         }, to, AnimationDuration);
     }
 

@@ -32,7 +32,7 @@ internal static class ServiceSql
         "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
 
     // A call's first reads by its token alone, for one batch on PostgreSQL: the account's lock, then (after it) the
-    // answer under the call's key and the account, which a call of the same player that held the lock has committed.
+    // call's row and the player's rows, which a call of the same player that held the lock has committed.
     const string TokenAccount = "(SELECT account_id FROM tokens WHERE token_hash = @hash)";
 
     public const string ClaimTokenAccount = "SELECT account_id FROM accounts WHERE account_id = " + TokenAccount + " FOR UPDATE";

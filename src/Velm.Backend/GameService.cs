@@ -158,7 +158,7 @@ public sealed class GameService : IGameServiceCalls
         var readOnly = !known || function.IsReadOnly || RefusedAtTheDoor(argument, now) is not null;
         using var store = readOnly ? _store.BeginRead() : begin();
         // The token, the answer under the key and the account come in one read where the store can.
-        var opened = IsTokenShaped(token) ? store.OpenCall(Hash(token!), callKey) : null;
+        var opened = IsTokenShaped(token) ? store.OpenCall(Hash(token!), callKey, readOnly ? null : function.ExitDigests(argument!.RootElement)) : null;
         if (!TryAdmit(store, token, opened?.Token, out var accountId, out var refusal, readOnly)) return refusal;
 
         var stored = opened!.Answer;

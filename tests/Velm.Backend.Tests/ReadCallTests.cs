@@ -325,6 +325,22 @@ public sealed class ReadCallTests
         Assert.Equal(writesFirst, seen.Records.Single(row => row.Kind == PlayerStateRecords.MailState).Record == mail);
     }
 
+    // The exit digests read with a call's first reads stand only until the call writes: one it adds is then found.
+    [Fact]
+    public void An_exit_digest_read_with_the_first_reads_is_found_once_the_call_has_added_it()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = PlayerSeed.Player(fixture);
+        using var store = fixture.Store.Begin();
+        Assert.NotNull(store.OpenCall(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(player.Token))), "exit-key", ["d1", "d2"]));
+        Assert.Null(store.FindExitDigest(player.AccountId, "d1"));
+
+        store.AddExitDigest(player.AccountId, "d1", """{"applied":1}""", 0);
+
+        Assert.Equal("""{"applied":1}""", store.FindExitDigest(player.AccountId, "d1"));
+        Assert.Null(store.FindExitDigest(player.AccountId, "d2"));
+    }
+
     [Fact]
     public void A_lapsed_token_is_refused_on_a_read_as_on_a_write()
     {

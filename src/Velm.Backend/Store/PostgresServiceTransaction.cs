@@ -101,6 +101,7 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
         Writes++;
         _read = null;
+        _digests = null;
         _pending.Add(Command(sql, parameters));
     }
 
@@ -109,6 +110,7 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
         var command = Command(sql, parameters);
         _read = null;
+        _digests = null;
         _pending.Add(command);
         Send(commit: false);
         var rows = command.RecordsAffected;
@@ -180,7 +182,7 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
     /// alone, before its transaction begins: its one read is one implicit transaction of the server's, and whatever
     /// the call reads after it is read in one snapshot of its own.
     /// </summary>
-    public override CallRows? OpenCall(string tokenHash, string callKey)
+    public override CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null)
     {
         var claim = _own is null && !readOnly;
         using var batch = readOnly && !_begun ? new NpgsqlBatch(connection) : Batch();
@@ -192,6 +194,9 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
             foreach (var sql in ServiceSql.TokenPlayerRows)
                 batch.BatchCommands.Add(new NpgsqlBatchCommand(sql) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         }
+        var digests = claim && exitDigests is { Count: > 0 } ? exitDigests.ToArray() : null;
+        if (digests is not null)
+            batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenExitDigests) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("digests", digests) } });
         using var reader = batch.ExecuteReader();
         // Past the writes' results (none of them reads rows) and the lock's to the call's row.
         while (reader.FieldCount != 10 && reader.NextResult())
@@ -204,9 +209,24 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
             if (!_held.Contains(rows.Token.AccountId)) _held.Add(rows.Token.AccountId);
             reader.NextResult();
             _read = (rows.Token.AccountId, ReadPlayerRows(reader));
+            if (digests is not null)
+            {
+                // Each asked digest: its answer when applied, none when not.
+                var applied = new Dictionary<string, string?>(StringComparer.Ordinal);
+                foreach (var digest in digests) applied[digest] = null;
+                reader.NextResult();
+                while (reader.Read()) applied[reader.GetString(0)] = reader.GetString(1);
+                _digests = (rows.Token.AccountId, applied);
+            }
         }
         return rows;
     }
+
+    // The exits' digests asked with the call's first reads, until a write may have added one.
+    (string AccountId, Dictionary<string, string?> Applied)? _digests;
+
+    public override string? FindExitDigest(string accountId, string digest) =>
+        _digests is { } read && read.AccountId == accountId && read.Applied.TryGetValue(digest, out var answer) ? answer : base.FindExitDigest(accountId, digest);
 
     // The player's rows read with the call's first reads, until a write may have changed them.
     (string AccountId, PlayerRows? Rows)? _read;
@@ -235,10 +255,17 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         return rows;
     }
 
-    /// <summary>The player's row, then (each its own result) its records, timers and counts; none without a player.</summary>
+    /// <summary>
+    /// The player's row, then (each its own result) its records, timers and counts; none without a player. The reader
+    /// is left on the last of the four results either way.
+    /// </summary>
     static PlayerRows? ReadPlayerRows(NpgsqlDataReader reader)
     {
-        if (!reader.Read()) return null;
+        if (!reader.Read())
+        {
+            for (var result = 0; result < 3; result++) reader.NextResult();
+            return null;
+        }
         var player = new PlayerRow
         {
             AccountId = reader.GetString(0), TimeZoneOffsetMinutes = reader.GetInt32(1), Language = reader.GetString(2), AppVersion = reader.GetInt32(3), LastDay = reader.GetInt64(4),

@@ -157,6 +157,9 @@ internal static class ServiceSql
 
     public const string FindExitDigest = "SELECT answer FROM exit_digests WHERE account_id = @accountId AND digest = @digest";
 
+    // PostgreSQL's form, by the call's token, in the batch of its first reads.
+    public const string FindTokenExitDigests = "SELECT digest, answer FROM exit_digests WHERE account_id = " + TokenAccount + " AND digest = ANY(@digests)";
+
     public const string AddExitDigest =
         "INSERT INTO exit_digests (account_id, digest, answer, at_utc) VALUES (@accountId, @digest, @answer, @now) ON CONFLICT (account_id, digest) DO NOTHING";
 

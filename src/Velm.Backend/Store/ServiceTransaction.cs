@@ -81,7 +81,7 @@ internal class ServiceTransaction : IServiceTransaction
         return row;
     }
 
-    public virtual CallRows? OpenCall(string tokenHash, string callKey)
+    public virtual CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null)
     {
         using var command = Db.CreateCommand();
         command.Transaction = _transaction;
@@ -280,7 +280,7 @@ internal class ServiceTransaction : IServiceTransaction
     public bool TryConsumeTicket(string accountId, string ticketId, string answer, long nowUtc) =>
         Execute(ServiceSql.ConsumeTicket, ("accountId", accountId), ("ticketId", ticketId), ("answer", answer), ("now", nowUtc)) == 1;
 
-    public string? FindExitDigest(string accountId, string digest) =>
+    public virtual string? FindExitDigest(string accountId, string digest) =>
         Db.QuerySingleOrDefault<string>(ServiceSql.FindExitDigest, new { accountId, digest }, _transaction);
 
     public void AddExitDigest(string accountId, string digest, string answer, long nowUtc) =>

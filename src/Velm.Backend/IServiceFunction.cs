@@ -18,6 +18,12 @@ public interface IServiceFunction
     bool IsReadOnly => false;
 
     /// <summary>
+    /// The digests of the exits <paramref name="argument"/> carries, which the store reads with the call's first reads
+    /// where it can (<see cref="IServiceTransaction.FindExitDigest"/> then needs no read of its own); none by default.
+    /// </summary>
+    IReadOnlyList<string> ExitDigests(System.Text.Json.JsonElement argument) => [];
+
+    /// <summary>
     /// Runs the call inside its transaction and gives the function result as JSON. A refusal is a result too
     /// (<see cref="ServiceRefusal"/>); an exception rolls the call back.
     /// </summary>

@@ -291,6 +291,56 @@ public sealed class ReadCallTests
         Assert.Equal(7, Core(fixture, player.AccountId, "LV"));
     }
 
+    // A writing call's player rows come with its first reads on PostgreSQL: they must be read after the account's
+    // lock (so they hold what the call that had it committed) and not be served once the call has written.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_writing_call_reads_its_player_after_the_call_before_it_commits_and_sees_its_own_writes(bool writesFirst)
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = PlayerSeed.Player(fixture);
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(player.Token)));
+        var first = fixture.Store.Begin();
+        Assert.NotNull(first.OpenCall(hash, "first"));
+        first.SaveRecord(player.AccountId, PlayerStateRecords.Core, """{"LV":7}""");
+
+        const string mail = """{"MESS":[]}""";
+        var second = Task.Run(() =>
+        {
+            using var store = fixture.Store.Begin();
+            Assert.NotNull(store.OpenCall(hash, "second"));
+            if (writesFirst) store.SaveRecord(player.AccountId, PlayerStateRecords.MailState, mail);
+            var rows = store.LoadPlayer(player.AccountId)!;
+            store.Commit();
+            return rows;
+        });
+        // The second call waits for the first's lock; were its rows read before it, they would be the old ones.
+        await Task.Delay(300);
+        first.Commit();
+        first.Dispose();
+        var seen = await second.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal("""{"LV":7}""", seen.Records.Single(row => row.Kind == PlayerStateRecords.Core).Record);
+        Assert.Equal(writesFirst, seen.Records.Single(row => row.Kind == PlayerStateRecords.MailState).Record == mail);
+    }
+
+    // The exit digests read with a call's first reads stand only until the call writes: one it adds is then found.
+    [Fact]
+    public void An_exit_digest_read_with_the_first_reads_is_found_once_the_call_has_added_it()
+    {
+        using var fixture = PlayerSeed.Service();
+        var player = PlayerSeed.Player(fixture);
+        using var store = fixture.Store.Begin();
+        Assert.NotNull(store.OpenCall(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(player.Token))), "exit-key", ["d1", "d2"]));
+        Assert.Null(store.FindExitDigest(player.AccountId, "d1"));
+
+        store.AddExitDigest(player.AccountId, "d1", """{"applied":1}""", 0);
+
+        Assert.Equal("""{"applied":1}""", store.FindExitDigest(player.AccountId, "d1"));
+        Assert.Null(store.FindExitDigest(player.AccountId, "d2"));
+    }
+
     [Fact]
     public void A_lapsed_token_is_refused_on_a_read_as_on_a_write()
     {

@@ -32,6 +32,9 @@ internal sealed record BattleExit
     /// <summary>The SHA-256 of the object's text as it travelled: a resend of one result has the same.</summary>
     public string Digest { get; init; } = "";
 
+    /// <summary>The digest an exit is known by once applied: of its text exactly as sent.</summary>
+    public static string DigestOf(JsonElement exit) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(exit.GetRawText())));
+
     /// <summary>
     /// Reads <paramref name="exit"/>; none, with <paramref name="problem"/> saying why, when "M" does not match or a key
     /// is missing or of another type. Counts are clamped here and each clamp is added to <paramref name="notes"/>.
@@ -78,7 +81,7 @@ internal sealed record BattleExit
             }) ?? [],
             Items = read.JsonText("IR", Counts) ?? [],
             Currencies = read.JsonText("CR", Counts) ?? [],
-            Digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(exit.GetRawText()))),
+            Digest = DigestOf(exit),
         };
         if (read.Problem is { } missing)
         {

@@ -11,6 +11,9 @@ namespace Velm.Backend.Battles;
 /// </summary>
 internal sealed class ExitLevelFunction(BattleContent content, ServiceLog log) : IServiceFunction
 {
+    public IReadOnlyList<string> ExitDigests(System.Text.Json.JsonElement argument) =>
+        argument.ValueKind == System.Text.Json.JsonValueKind.Object ? [BattleExit.DigestOf(argument)] : [];
+
     public string Run(ServiceCall call, IServiceTransaction store)
     {
         if (PlayerState.Load(call, store, log) is not { } state) return ServiceRefusal.Json("PlayerNotInit", ServiceRefusal.PlayerNotInit);

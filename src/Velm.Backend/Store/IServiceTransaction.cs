@@ -21,9 +21,10 @@ public interface IServiceTransaction : IDisposable
     /// <summary>
     /// The token of <paramref name="tokenHash"/> (its account's lock taken, as <see cref="FindToken"/>), the answer its
     /// account holds under <paramref name="callKey"/> and the account, read at once where the store can; none without
-    /// such a token, lapsed or not.
+    /// such a token, lapsed or not. Where the store can, the same read takes which of <paramref name="exitDigests"/>
+    /// the account has applied, for <see cref="FindExitDigest"/>.
     /// </summary>
-    CallRows? OpenCall(string tokenHash, string callKey);
+    CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null);
 
     void RenewToken(string tokenHash, string accountId, long expiresUtc);
 

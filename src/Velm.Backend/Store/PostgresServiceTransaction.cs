@@ -100,6 +100,8 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         // The server would refuse it at the batch; refused here, the fault names the call's own statement.
         if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
         Writes++;
+        _read = null;
+        _digests = null;
         _pending.Add(Command(sql, parameters));
     }
 
@@ -107,6 +109,8 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
     {
         if (readOnly) throw new InvalidOperationException("A read-only transaction refuses a write");
         var command = Command(sql, parameters);
+        _read = null;
+        _digests = null;
         _pending.Add(command);
         Send(commit: false);
         var rows = command.RecordsAffected;
@@ -173,40 +177,69 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
 
     /// <summary>
     /// The token, the account's lock (not on a read), the stored answer and the account in one round trip, with the
-    /// writes held back (the BEGIN) ahead of them. A read-only call's first batch runs alone, before its transaction
-    /// begins: its three reads are one statement batch, which the server runs as one implicit transaction, and
-    /// whatever the call reads after them is read in one snapshot of its own.
+    /// writes held back (the BEGIN) ahead of them; a writing call's batch also reads the player's rows after the lock,
+    /// which <see cref="LoadPlayer"/> then serves with no round trip of its own. A read-only call's first batch runs
+    /// alone, before its transaction begins: its one read is one implicit transaction of the server's, and whatever
+    /// the call reads after it is read in one snapshot of its own.
     /// </summary>
-    public override CallRows? OpenCall(string tokenHash, string callKey)
+    public override CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null)
     {
         var claim = _own is null && !readOnly;
         using var batch = readOnly && !_begun ? new NpgsqlBatch(connection) : Batch();
-        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindToken) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
+        // The lock first: every read after it sees what the player's call that held it before has committed.
         if (claim) batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.ClaimTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
-        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAnswer) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });
-        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenAccount) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
-        using var reader = batch.ExecuteReader();
-        while (reader.FieldCount == 0 && reader.NextResult())
-        {
-        }
-        if (!reader.Read()) return null;
-        var token = new TokenRow { AccountId = reader.GetString(0), ExpiresUtc = reader.GetInt64(1) };
+        batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.OpenCall) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("key", callKey) } });
         if (claim)
         {
-            reader.NextResult();
-            _own = token.AccountId;
-            if (!_held.Contains(token.AccountId)) _held.Add(token.AccountId);
+            foreach (var sql in ServiceSql.TokenPlayerRows)
+                batch.BatchCommands.Add(new NpgsqlBatchCommand(sql) { Parameters = { new NpgsqlParameter("hash", tokenHash) } });
         }
-        reader.NextResult();
-        var answer = reader.Read() ? new AnswerRow { FunctionName = reader.GetString(0), Digest = reader.GetString(1), Answer = reader.GetString(2), AtUtc = reader.GetInt64(3) } : null;
-        reader.NextResult();
-        var account = reader.Read() ? new AccountRow { AccountId = reader.GetString(0), DisplayName = reader.GetString(1), CreatedUtc = reader.GetInt64(2), HasState = reader.GetBoolean(3) } : null;
-        return new CallRows(token, answer, account);
+        var digests = claim && exitDigests is { Count: > 0 } ? exitDigests.ToArray() : null;
+        if (digests is not null)
+            batch.BatchCommands.Add(new NpgsqlBatchCommand(ServiceSql.FindTokenExitDigests) { Parameters = { new NpgsqlParameter("hash", tokenHash), new NpgsqlParameter("digests", digests) } });
+        using var reader = batch.ExecuteReader();
+        // Past the writes' results (none of them reads rows) and the lock's to the call's row.
+        while (reader.FieldCount != 10 && reader.NextResult())
+        {
+        }
+        if (ReadCallRow(reader) is not { } rows) return null;
+        if (claim)
+        {
+            _own = rows.Token.AccountId;
+            if (!_held.Contains(rows.Token.AccountId)) _held.Add(rows.Token.AccountId);
+            reader.NextResult();
+            _read = (rows.Token.AccountId, ReadPlayerRows(reader));
+            if (digests is not null)
+            {
+                // Each asked digest: its answer when applied, none when not.
+                var applied = new Dictionary<string, string?>(StringComparer.Ordinal);
+                foreach (var digest in digests) applied[digest] = null;
+                reader.NextResult();
+                while (reader.Read()) applied[reader.GetString(0)] = reader.GetString(1);
+                _digests = (rows.Token.AccountId, applied);
+            }
+        }
+        return rows;
     }
 
-    /// <summary>The player's row, records, timers and counts in one round trip: four reads in one batch.</summary>
+    // The exits' digests asked with the call's first reads, until a write may have added one.
+    (string AccountId, Dictionary<string, string?> Applied)? _digests;
+
+    public override string? FindExitDigest(string accountId, string digest) =>
+        _digests is { } read && read.AccountId == accountId && read.Applied.TryGetValue(digest, out var answer) ? answer : base.FindExitDigest(accountId, digest);
+
+    // The player's rows read with the call's first reads, until a write may have changed them.
+    (string AccountId, PlayerRows? Rows)? _read;
+
+    /// <summary>The player's row, records, timers and counts in one round trip: four reads in one batch, or none when read with the call's first reads.</summary>
     public override PlayerRows? LoadPlayer(string accountId)
     {
+        if (_read is { } read && read.AccountId == accountId)
+        {
+            _read = null;
+            if (read.Rows is { } kept) KeepCounts(accountId, (List<ItemCountRow>)kept.Items);
+            return read.Rows;
+        }
         Claim(accountId);
         // The writes held back go first, so that the reads see them.
         using var batch = Batch();
@@ -217,7 +250,22 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         while (reader.FieldCount == 0 && reader.NextResult())
         {
         }
-        if (!reader.Read()) return null;
+        var rows = ReadPlayerRows(reader);
+        if (rows is not null) KeepCounts(accountId, (List<ItemCountRow>)rows.Items);
+        return rows;
+    }
+
+    /// <summary>
+    /// The player's row, then (each its own result) its records, timers and counts; none without a player. The reader
+    /// is left on the last of the four results either way.
+    /// </summary>
+    static PlayerRows? ReadPlayerRows(NpgsqlDataReader reader)
+    {
+        if (!reader.Read())
+        {
+            for (var result = 0; result < 3; result++) reader.NextResult();
+            return null;
+        }
         var player = new PlayerRow
         {
             AccountId = reader.GetString(0), TimeZoneOffsetMinutes = reader.GetInt32(1), Language = reader.GetString(2), AppVersion = reader.GetInt32(3), LastDay = reader.GetInt64(4),
@@ -232,7 +280,6 @@ internal sealed class PostgresServiceTransaction : ServiceTransaction
         var items = new List<ItemCountRow>();
         reader.NextResult();
         while (reader.Read()) items.Add(new ItemCountRow { ItemId = reader.GetString(0), Count = reader.GetInt64(1) });
-        KeepCounts(accountId, items);
         return new PlayerRows(player, records, timers, items);
     }
 

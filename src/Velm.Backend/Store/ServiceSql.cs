@@ -32,15 +32,16 @@ internal static class ServiceSql
         "INSERT INTO answers (account_id, call_key, function_name, digest, answer, at_utc) VALUES (@accountId, @key, @function, @digest, @answer, @now) ON CONFLICT (account_id, call_key) DO NOTHING";
 
     // A call's first reads by its token alone, for one batch on PostgreSQL: the account's lock, then (after it) the
-    // answer under the call's key and the account, which a call of the same player that held the lock has committed.
+    // call's row and the player's rows, which a call of the same player that held the lock has committed.
     const string TokenAccount = "(SELECT account_id FROM tokens WHERE token_hash = @hash)";
 
     public const string ClaimTokenAccount = "SELECT account_id FROM accounts WHERE account_id = " + TokenAccount + " FOR UPDATE";
 
-    public const string FindTokenAnswer =
-        "SELECT function_name, digest, answer, at_utc FROM answers WHERE account_id = " + TokenAccount + " AND call_key = @key";
-
-    public const string FindTokenAccount = "SELECT account_id, display_name, created_utc, has_state FROM accounts WHERE account_id = " + TokenAccount;
+    // The token, its account and the answer under the call's key in one statement: the server parses, plans and runs
+    // one read, and the client reads one row, in place of three of each.
+    public const string OpenCall =
+        "SELECT t.account_id, t.expires_utc, a.account_id, a.display_name, a.created_utc, a.has_state, r.function_name, r.digest, r.answer, r.at_utc FROM tokens t "
+        + "LEFT JOIN accounts a ON a.account_id = t.account_id LEFT JOIN answers r ON r.account_id = t.account_id AND r.call_key = @key WHERE t.token_hash = @hash";
 
     // PostgreSQL's form inside a batch: a key answered first fails it, as a conflict.
     public const string InsertAnswer =
@@ -53,7 +54,9 @@ internal static class ServiceSql
     public const string PruneAnswers =
         "DELETE FROM answers WHERE (account_id, call_key) IN (SELECT account_id, call_key FROM answers WHERE at_utc < @before ORDER BY at_utc LIMIT @batch)";
 
-    public const string ItemCounts = "SELECT item_id AS ItemId, amount AS Count FROM items WHERE account_id = @accountId ORDER BY item_id";
+    const string CountsOf = "SELECT item_id AS ItemId, amount AS Count FROM items WHERE account_id = ";
+
+    public const string ItemCounts = CountsOf + "@accountId ORDER BY item_id";
 
     public const string ItemCount = "SELECT amount FROM items WHERE account_id = @accountId AND item_id = @itemId";
 
@@ -68,9 +71,20 @@ internal static class ServiceSql
 
     public const string LedgerRowCount = "SELECT COUNT(*) FROM ledger WHERE account_id = @accountId AND call_key = @key";
 
-    public const string FindPlayer =
+    const string PlayerOf =
         "SELECT account_id AS AccountId, tz_offset_minutes AS TimeZoneOffsetMinutes, language AS Language, app_version AS AppVersion, last_day AS LastDay, "
-        + "init_payload AS InitPayload, init_answer AS InitAnswer FROM players WHERE account_id = @AccountId";
+        + "init_payload AS InitPayload, init_answer AS InitAnswer FROM players WHERE account_id = ";
+
+    public const string FindPlayer = PlayerOf + "@AccountId";
+
+    // The player's rows by the call's token, read in the batch of its first reads, after the account's lock.
+    public static readonly string[] TokenPlayerRows =
+    [
+        PlayerOf + TokenAccount,
+        RecordsOf + TokenAccount,
+        TimersOf + TokenAccount + " ORDER BY timer_id",
+        CountsOf + TokenAccount + " ORDER BY item_id",
+    ];
 
     public const string CreatePlayer =
         "INSERT INTO players (account_id, tz_offset_minutes, language, app_version, last_day, init_payload, init_answer) "
@@ -81,12 +95,16 @@ internal static class ServiceSql
 
     public const string FindRecord = "SELECT record FROM player_records WHERE account_id = @accountId AND kind = @kind";
 
-    public const string FindRecords = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = @accountId";
+    const string RecordsOf = "SELECT kind AS Kind, record AS Record FROM player_records WHERE account_id = ";
+
+    public const string FindRecords = RecordsOf + "@accountId";
 
     public const string SaveRecord =
         "INSERT INTO player_records (account_id, kind, record) VALUES (@accountId, @kind, @record) ON CONFLICT (account_id, kind) DO UPDATE SET record = @record";
 
-    public const string Timers = "SELECT timer_id AS TimerId, started_utc AS StartedUtc FROM timers WHERE account_id = @accountId ORDER BY timer_id";
+    const string TimersOf = "SELECT timer_id AS TimerId, started_utc AS StartedUtc FROM timers WHERE account_id = ";
+
+    public const string Timers = TimersOf + "@accountId ORDER BY timer_id";
 
     public const string SaveTimer =
         "INSERT INTO timers (account_id, timer_id, started_utc) VALUES (@accountId, @timerId, @startedUtc) ON CONFLICT (account_id, timer_id) DO UPDATE SET started_utc = @startedUtc";
@@ -138,6 +156,9 @@ internal static class ServiceSql
         "UPDATE level_tickets SET consumed_utc = @now, answer = @answer WHERE ticket_id = @ticketId AND account_id = @accountId AND consumed_utc IS NULL";
 
     public const string FindExitDigest = "SELECT answer FROM exit_digests WHERE account_id = @accountId AND digest = @digest";
+
+    // PostgreSQL's form, by the call's token, in the batch of its first reads.
+    public const string FindTokenExitDigests = "SELECT digest, answer FROM exit_digests WHERE account_id = " + TokenAccount + " AND digest = ANY(@digests)";
 
     public const string AddExitDigest =
         "INSERT INTO exit_digests (account_id, digest, answer, at_utc) VALUES (@accountId, @digest, @answer, @now) ON CONFLICT (account_id, digest) DO NOTHING";

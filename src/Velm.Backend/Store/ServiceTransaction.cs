@@ -81,10 +81,35 @@ internal class ServiceTransaction : IServiceTransaction
         return row;
     }
 
-    public virtual CallRows? OpenCall(string tokenHash, string callKey)
+    public virtual CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null)
     {
-        if (FindToken(tokenHash) is not { } token) return null;
-        return new CallRows(token, FindAnswer(token.AccountId, callKey), FindAccount(token.AccountId));
+        using var command = Db.CreateCommand();
+        command.Transaction = _transaction;
+        command.CommandText = ServiceSql.OpenCall;
+        AddParameter(command, "hash", tokenHash);
+        AddParameter(command, "key", callKey);
+        CallRows? rows;
+        using (var reader = command.ExecuteReader()) rows = ReadCallRow(reader);
+        if (rows is not null) Claim(rows.Token.AccountId);
+        return rows;
+    }
+
+    static void AddParameter(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    /// <summary>The row of <see cref="ServiceSql.OpenCall"/>: none without the token; the answer and the account when found.</summary>
+    protected static CallRows? ReadCallRow(DbDataReader reader)
+    {
+        if (!reader.Read()) return null;
+        var token = new TokenRow { AccountId = reader.GetString(0), ExpiresUtc = reader.GetInt64(1) };
+        var account = reader.IsDBNull(2) ? null : new AccountRow { AccountId = reader.GetString(2), DisplayName = reader.GetString(3), CreatedUtc = reader.GetInt64(4), HasState = reader.GetBoolean(5) };
+        var answer = reader.IsDBNull(6) ? null : new AnswerRow { FunctionName = reader.GetString(6), Digest = reader.GetString(7), Answer = reader.GetString(8), AtUtc = reader.GetInt64(9) };
+        return new CallRows(token, answer, account);
     }
 
     public void RenewToken(string tokenHash, string accountId, long expiresUtc) =>
@@ -255,7 +280,7 @@ internal class ServiceTransaction : IServiceTransaction
     public bool TryConsumeTicket(string accountId, string ticketId, string answer, long nowUtc) =>
         Execute(ServiceSql.ConsumeTicket, ("accountId", accountId), ("ticketId", ticketId), ("answer", answer), ("now", nowUtc)) == 1;
 
-    public string? FindExitDigest(string accountId, string digest) =>
+    public virtual string? FindExitDigest(string accountId, string digest) =>
         Db.QuerySingleOrDefault<string>(ServiceSql.FindExitDigest, new { accountId, digest }, _transaction);
 
     public void AddExitDigest(string accountId, string digest, string answer, long nowUtc) =>

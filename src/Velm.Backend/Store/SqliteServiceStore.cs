@@ -47,19 +47,21 @@ public sealed class SqliteServiceStore : IServiceStore
 
     public IServiceTransaction Begin()
     {
-        if (!_writers.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The store's write lock was not free within 30 s");
-        var gate = new Gate(_writers);
-        SqliteConnection? connection = null;
+        // Opened and set before the writer's turn, which then holds only the transaction itself: opening takes no lock
+        // of the file's.
+        var connection = Open(WriteMode);
+        Gate? gate = null;
         try
         {
-            connection = Open(WriteMode);
+            if (!_writers.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The store's write lock was not free within 30 s");
+            gate = new Gate(_writers);
             // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
             return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false), gate) { Fault = FaultBeforeCommit };
         }
         catch
         {
-            connection?.Dispose();
-            gate.Dispose();
+            connection.Dispose();
+            gate?.Dispose();
             throw;
         }
     }

@@ -78,6 +78,22 @@ public sealed class ExitLevelTests
         Assert.Equal(Amount(first, "CIR", "MO"), fixture.Count(player.AccountId, "MO"));
     }
 
+    // Known by its digest: an offline exit sent again under a new key (a retry whose first answer never came) applies once.
+    [Fact]
+    public void An_offline_exit_under_a_new_key_answers_as_it_did_and_changes_the_player_once()
+    {
+        using var fixture = Service();
+        var player = Player(fixture, items: ("EN", 20));
+        var exit = Json(Result());
+
+        var first = Exit(fixture, player.Token, exit, "exit-1");
+        var newKey = Exit(fixture, player.Token, exit, "exit-2");
+
+        Assert.Equal(first.GetRawText(), newKey.GetRawText());
+        Assert.Equal(15, fixture.Count(player.AccountId, "EN"));
+        Assert.Equal(Amount(first, "CIR", "MO"), fixture.Count(player.AccountId, "MO"));
+    }
+
     // 80 gems a gem revive, one stone a stone revive, one card a reroll: each taken only down to 0, and "C" says what was taken.
     [Theory]
     [InlineData(2, 0, 0, 200, 5, 5, 160, 0, 0)]

@@ -259,6 +259,14 @@ static class DesktopHost
                 // Begun on a worker as the present begins, it runs beside the present's own work, which is the C
                 // library's and the driver's (the software renderer's finish of the frame) and goes on while managed
                 // code stands: the frame takes the longer of the two rather than both, one after the other.
+                // The warm-up's copy is all garbage once it ends, as large as the battle it built; left to the next
+                // collection, it would still be there while the real battle is built beside it, and the two together
+                // are the run's highest memory. Collected in the frame that first sees it end, while the first build
+                // still waits for it (so the frame holds little else), behind the loading screen. Once the build no
+                // longer waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after
+                // the entry.
+                if (due == DueCollection.None && warmUpEndCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true }
+                    && warmUpSchedule.RunsBeforeFirstScene && !Volatile.Read(ref firstBuildFree)) due = DueCollection.WarmUpEnd;
                 if (due != DueCollection.None) collecting = Task.Run(ReleaseMemory);
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
                 capture.Serve(TrySaveScreenshot);
@@ -303,21 +311,14 @@ static class DesktopHost
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
                 if (hostMark is not null) stats.AddMark(hostMark, start);
-                // The host's compacting collections, each asked for at a frame's end and run beside the next frame's
-                // present, one a frame. What the start-up's workers read only to compile its code, and the rest of the
+                // The host's other compacting collections, each asked for at a frame's end and run beside the next
+                // frame's present, one a frame. What the start-up's workers read only to compile its code, and the rest of the
                 // start's leftovers, are handed back once those workers are done, before the battle's build grows the
                 // heap on top of them: the run's highest memory is some 5 MiB lower. Once the managers have started,
                 // in a frame after theirs, while the battle's build waits for it. On the home map the collection after
                 // the warm-up takes it all.
                 if (due == DueCollection.None && startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
                     && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) due = DueCollection.StartUp;
-                // The warm-up's copy is all garbage once it ends, as large as the battle it built; left to the next
-                // collection, it would still be there while the real battle is built beside it, and the two together
-                // are the run's highest memory. Collected while the first build still waits for it, behind the loading
-                // screen. Once the build no longer waits (the hold ran out, or the warm-up ran for a Start), it is left
-                // to the collection after the entry.
-                else if (due == DueCollection.None && warmUpEndCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && warmUpSchedule.RunsBeforeFirstScene
-                    && !Volatile.Read(ref firstBuildFree)) due = DueCollection.WarmUpEnd;
                 // What the battle's build made for the while only (and the warm-up's copy, if the build ran beside it)
                 // lived long enough to reach the older generations, where the battle would grow on top of it; one full
                 // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its

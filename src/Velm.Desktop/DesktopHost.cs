@@ -319,11 +319,15 @@ static class DesktopHost
                 // the warm-up takes it all.
                 if (due == DueCollection.None && startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
                     && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) due = DueCollection.StartUp;
-                // What the battle's build made for the while only (and the warm-up's copy, if the build ran beside it)
-                // lived long enough to reach the older generations, where the battle would grow on top of it; one full
-                // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
-                // pause stays out of the frames that build the battle.
-                else if (due == DueCollection.None && warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) due = DueCollection.WarmUp;
+                // Where the warm-up's copy was not collected ahead of the build (the hold ran out, or the warm-up ran
+                // for a Start), the copy, and what the battle's build made for the while only, lived long enough to
+                // reach the older generations, where the battle would grow on top of it; one full collection lets it
+                // reuse that memory instead. Asked for once no scene is being entered, so that its pause stays out of
+                // the frames that build the battle. After a held build it is left out: it bought less than 1 MiB of the
+                // run's highest memory (223,872 against 223,232 KiB, three runs each) for a pause of 40 to 200 ms in
+                // the battle's first frames on a loaded machine.
+                else if (due == DueCollection.None && warmUpCollection == PendingCollection.Waiting && warmUpEndCollection == PendingCollection.Waiting
+                    && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) due = DueCollection.WarmUp;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
                 if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
                 if (frames == 1)

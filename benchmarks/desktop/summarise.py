@@ -89,12 +89,16 @@ def entry(folder, p=""):
 
 
 def crowd(folder, p=""):
-    # The game's frames from 17 to 20 s after its start are the second wave's fight with the whole crowd (the slot
-    # machine's wave is over and the loadout's enemies have come); the loop's last 600 are well past its start.
+    # The game's frames in the 3 s from half a second after the second wave's fight begins (its second "battle
+    # InBattle" mark, about 17 s after the start on a quiet machine, later on a loaded one) are the whole crowd's
+    # fight (the slot machine's wave is over and the loadout's enemies have come); without that mark, the frames
+    # from 17 to 20 s. The loop's last 600 are well past its start.
     def game_frame(path):
-        window = [float(r[3]) for r in rows(path, "frame") if 17000 <= float(r[2]) < 20000]
-        if len(window) < 60:
-            raise ValueError(f"{path}: only {len(window)} frames between 17 and 20 s")
+        fights = [float(m[2]) for m in rows(path, "mark") if m[1] == "battle InBattle"]
+        begin = fights[1] + 500 if len(fights) > 1 else 17000
+        window = [float(r[3]) for r in rows(path, "frame") if begin <= float(r[2]) < begin + 3000]
+        if len(window) < 30:
+            raise ValueError(f"{path}: only {len(window)} frames in the 3 s from {begin:.0f} ms")
         return statistics.median(window)
 
     def ref_frame(path):

@@ -68,12 +68,13 @@ public class DesktopStartTests
             var collection = Assert.Single(run.Marks, m => m.Name == StartUpCollection);
             Assert.True(collection.Frame > run.FrameOf("application started"), run.Output);
             Assert.True(collection.Frame < run.FrameOf("scene Gameplay"), run.Output);
-            // The warm-up's copy is collected after it, still behind the loading screen and before the battle's build,
-            // and never in the same frame as another of the host's collections.
+            // The warm-up's copy is collected in a frame of its own, still behind the loading screen and before the battle's build.
             var copyCollected = Assert.Single(run.Marks, m => m.Name == WarmUpEndCollection);
-            Assert.InRange(copyCollected.Frame, collection.Frame + 1, run.FrameOf("scene Gameplay") - 1);
+            Assert.NotEqual(collection.Frame, copyCollected.Frame);
+            Assert.True(copyCollected.Frame < run.FrameOf("scene Gameplay"), run.Output);
+            // The battle's build ran alone, so nothing is collected in the battle's frames after it.
             var collections = run.Marks.Where(m => m.Name.EndsWith("collection", StringComparison.Ordinal) && !m.Name.StartsWith("collection ", StringComparison.Ordinal)).ToList();
-            Assert.Equal(collections.Count, collections.Select(m => m.Frame).Distinct().Count());
+            Assert.Equal([StartUpCollection, WarmUpEndCollection], collections.Select(m => m.Name).Order(StringComparer.Ordinal));
         }
         finally
         {

@@ -46,6 +46,9 @@ def end_of_frame(frames, start):
     return next(s + ms for s, ms in frames if abs(s - start) < 1e-6)
 
 
+HOST_COLLECTIONS = ("start-up collection", "warm-up end collection", "warm-up collection")
+
+
 def entry(folder, p=""):
     """The frames from the second to the first wave's intro, and the shorter window from the last one starting before
     the loading screen hides."""
@@ -72,21 +75,30 @@ def entry(folder, p=""):
             at = whole.index(worst_whole) + 2
             over = sum(1 for ms in whole if ms > 33)
             built.append(end_of_frame(frames, marks["scene Gameplay"]))
+            # The host's own compacting collections, wherever they fell (the one after the entry comes past the wave's intro).
+            collections = [(r[1], next(ms for start, ms in frames if abs(start - float(r[2])) < 1e-6))
+                           for r in rows(path, "mark") if r[1] in HOST_COLLECTIONS]
+            collected = "; ".join(f"{name} {ms:.1f} ms" for name, ms in collections) or "no host collection"
             print(f"{path}: {len(window)} frames, worst {worst:.1f} ms, battle median {median:.1f} ms: {verdict} "
                   f"33 ms and twice the median; from the second frame: {len(whole)} frames, worst {worst_whole:.1f} ms "
-                  f"(frame {at}), {over} over 33 ms, worst logic {worst_logic:.1f} ms; battle built at {built[-1]:.0f} ms")
+                  f"(frame {at}), {over} over 33 ms, worst logic {worst_logic:.1f} ms; battle built at {built[-1]:.0f} ms; "
+                  f"{collected}")
         if built:
             print(f"{kind}: the first battle built (the end of the frame that holds it) at {statistics.median(built):.0f} ms, median "
                   f"of {len(built)} ({min(built):.0f} to {max(built):.0f})")
 
 
 def crowd(folder, p=""):
-    # The game's frames from 17 to 20 s after its start are the second wave's fight with the whole crowd (the slot
-    # machine's wave is over and the loadout's enemies have come); the loop's last 600 are well past its start.
+    # The game's frames in the 3 s from half a second after the second wave's fight begins (its second "battle
+    # InBattle" mark, about 17 s after the start on a quiet machine, later on a loaded one) are the whole crowd's
+    # fight (the slot machine's wave is over and the loadout's enemies have come); without that mark, the frames
+    # from 17 to 20 s. The loop's last 600 are well past its start.
     def game_frame(path):
-        window = [float(r[3]) for r in rows(path, "frame") if 17000 <= float(r[2]) < 20000]
-        if len(window) < 60:
-            raise ValueError(f"{path}: only {len(window)} frames between 17 and 20 s")
+        fights = [float(m[2]) for m in rows(path, "mark") if m[1] == "battle InBattle"]
+        begin = fights[1] + 500 if len(fights) > 1 else 17000
+        window = [float(r[3]) for r in rows(path, "frame") if begin <= float(r[2]) < begin + 3000]
+        if len(window) < 30:
+            raise ValueError(f"{path}: only {len(window)} frames in the 3 s from {begin:.0f} ms")
         return statistics.median(window)
 
     def ref_frame(path):

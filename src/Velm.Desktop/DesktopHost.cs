@@ -38,6 +38,7 @@ static class DesktopHost
     // The stats' marks of what the host does between the game's frames.
     public const string StartUpCollectionMark = "start-up collection";
     public const string WarmUpCollectionMark = "warm-up collection";
+    public const string WarmUpEndCollectionMark = "warm-up end collection";
     public const string BattleWarmUpBeginsMark = "battle warm-up begins";
 
     public static int Run(HostOptions options, HostStats stats)
@@ -72,17 +73,10 @@ static class DesktopHost
         // the real one comes. Its game sets the invariant culture for the process, so the player's is read first.
         // The home map opens no battle and does not wait for one: there it starts once the home map is shown, for the
         // battle its Start opens. A still crowd plays no battle.
-        WorkerPhase<bool> StartBattleWarmUp(string name, bool beforeFirstBuild) => new(name, () =>
+        WorkerPhase<bool> StartBattleWarmUp(string name) => new(name, () =>
         {
             languageCapture.Wait();
-            var reached = WarmUpFirstBattle();
-            // The copy is all garbage now, as large as the battle it built; left to the next collection, it would
-            // still be there while the real battle is built beside it, and the two together are the run's highest
-            // memory. Collected here, before the phase ends, while the first build still waits for it: the pause falls
-            // in a frame of the loading screen, and the build then starts that much later. Once the build no longer
-            // waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after the entry.
-            if (beforeFirstBuild && !Volatile.Read(ref firstBuildFree)) ReleaseMemory();
-            return reached;
+            return WarmUpFirstBattle();
         });
         // The balance simulator is a developer's tool: a release build says so and plays the game.
         var opensSimulator = options.Simulator && BuildFlags.FromEngineBuild().IsDebug;
@@ -90,7 +84,7 @@ static class DesktopHost
         var playsGame = options.StillCrowd is null && !opensSimulator;
         WorkerPhase<bool>? battleWarmUp = null;
         var warmUpSchedule = new BattleWarmUpSchedule(beforeFirstScene =>
-            battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName, beforeFirstScene));
+            battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName));
         if (playsGame && freshStart) warmUpSchedule.FreshStart();
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -179,19 +173,23 @@ static class DesktopHost
             else if (opensSimulator) Velm.Game.DevTools.Simulator.SimulatorScreen.Open(options.DataDirectory, Path.Combine(AppContext.BaseDirectory, "simulator", "Input.csv"));
             else CoreScene.Load(core.Scenes);
             var frames = 0;
-            // The start-up's collection (below) runs at the start of a frame of its own: the frame's count then.
+            // The host's compacting collections (below): which is due in the next frame, and the one running.
+            var due = DueCollection.None;
+            Task? collecting = null;
             var startUpCollection = PendingCollection.Waiting;
-            var startUpCollectionFrame = -1;
+            var warmUpEndCollection = PendingCollection.Waiting;
+            var warmUpCollection = PendingCollection.Waiting;
             // The first frame shows the loading screen alone; the first battle is built once the warm-up has compiled
             // that build's code, rather than beside it, where both would wait on the same compilations, and once the
-            // start-up's collection has had a frame before it. The home map waits for neither.
+            // start-up's leftovers and the warm-up's copy have been collected, in frames before it. The home map waits
+            // for none of them.
             if (battleWarmUp is not null)
             {
                 var firstWarmUp = battleWarmUp;
                 var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
                 GameSceneManager.IsSceneBuildHeld = () =>
                 {
-                    var collected = startUpCollection == PendingCollection.Done && frames > startUpCollectionFrame;
+                    var collected = startUpCollection == PendingCollection.Done && warmUpEndCollection == PendingCollection.Done;
                     if ((!firstWarmUp.IsDone || !collected) && Stopwatch.GetTimestamp() < holdEnd) return true;
                     Volatile.Write(ref firstBuildFree, true);
                     return false;
@@ -211,7 +209,6 @@ static class DesktopHost
             };
 
             var marks = new GameMarks();
-            var warmUpCollection = PendingCollection.Waiting;
             var focused = true;
             var showcaseOpen = false;
             var loadoutOpen = false;
@@ -221,21 +218,6 @@ static class DesktopHost
             while (!input.CloseRequested && !Raylib.WindowShouldClose())
             {
                 var start = Stopwatch.GetTimestamp();
-                // What the host itself did in this frame, marked with the game's marks once the frame is counted.
-                string? hostMark = null;
-                if (startUpCollection == PendingCollection.Due)
-                {
-                    ReleaseMemory();
-                    startUpCollection = PendingCollection.Done;
-                    startUpCollectionFrame = frames;
-                    hostMark = StartUpCollectionMark;
-                }
-                if (warmUpCollection == PendingCollection.Due)
-                {
-                    ReleaseMemory();
-                    warmUpCollection = PendingCollection.Done;
-                    hostMark = hostMark is null ? WarmUpCollectionMark : hostMark + " and " + WarmUpCollectionMark;
-                }
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var jitBefore = HostStats.JitNow();
                 var app = ApplicationManager.Instance;
@@ -273,6 +255,19 @@ static class DesktopHost
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 var presentStart = Stopwatch.GetTimestamp();
+                // A compacting collection stops the process's managed code for 10 to 45 ms (more on a loaded machine).
+                // Begun on a worker as the present begins, it runs beside the present's own work, which is the C
+                // library's and the driver's (the software renderer's finish of the frame) and goes on while managed
+                // code stands: the frame takes the longer of the two rather than both, one after the other.
+                // The warm-up's copy is all garbage once it ends, as large as the battle it built; left to the next
+                // collection, it would still be there while the real battle is built beside it, and the two together
+                // are the run's highest memory. Collected in the frame that first sees it end, while the first build
+                // still waits for it (so the frame holds little else), behind the loading screen. Once the build no
+                // longer waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after
+                // the entry.
+                if (due == DueCollection.None && warmUpEndCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true }
+                    && warmUpSchedule.RunsBeforeFirstScene && !Volatile.Read(ref firstBuildFree)) due = DueCollection.WarmUpEnd;
+                if (due != DueCollection.None) collecting = Task.Run(ReleaseMemory);
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
                 capture.Serve(TrySaveScreenshot);
                 // Ends in a poll of the window's events.
@@ -280,6 +275,23 @@ static class DesktopHost
                 input.Report(core.Input);
                 var presentEnd = Stopwatch.GetTimestamp();
                 (audio as RaylibAudioPlayer)?.Update();
+                // The due collection's pause ends before the frame's own work goes on.
+                string? hostMark = null;
+                if (collecting is not null)
+                {
+                    collecting.Wait();
+                    collecting = null;
+                    hostMark = due switch
+                    {
+                        DueCollection.StartUp => StartUpCollectionMark,
+                        DueCollection.WarmUpEnd => WarmUpEndCollectionMark,
+                        _ => WarmUpCollectionMark,
+                    };
+                    if (due == DueCollection.StartUp) startUpCollection = PendingCollection.Done;
+                    else if (due == DueCollection.WarmUpEnd) warmUpEndCollection = PendingCollection.Done;
+                    else warmUpCollection = PendingCollection.Done;
+                    due = DueCollection.None;
+                }
                 var frameRate = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
                 var logicEnd = Stopwatch.GetTimestamp();
                 if (!options.Uncapped) WaitForFrameEnd(start, frameRate, input, core.Input);
@@ -299,19 +311,23 @@ static class DesktopHost
                 // After the frame's own figures, so that a mark's text is not counted in them.
                 marks.Observe(stats, start);
                 if (hostMark is not null) stats.AddMark(hostMark, start);
-                // What the battle's build made for the while only (and the warm-up's copy, if the build ran beside it)
-                // lived long enough to reach the older generations, where the battle would grow on top of it; one full
-                // collection lets it reuse that memory instead. Asked for once no scene is being entered, so that its
-                // pause stays out of the frames that build the battle, and run at the next frame's start, so that the
-                // pause is counted in that frame.
-                if (warmUpCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) warmUpCollection = PendingCollection.Due;
-                // What the start-up's workers read only to compile its code, and the rest of the start's leftovers, are
-                // handed back once those workers are done, before the battle's build grows the heap on top of them: the
-                // run's highest memory is some 5 MiB lower. The heap is small then, and the pause (about 16 ms) runs in a
-                // loading-screen frame of its own: once the managers have started, which take the frames before, while
-                // the battle's build waits for it. On the home map the collection after the warm-up takes it all.
-                if (startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
-                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) startUpCollection = PendingCollection.Due;
+                // The host's other compacting collections, each asked for at a frame's end and run beside the next
+                // frame's present, one a frame. What the start-up's workers read only to compile its code, and the rest of the
+                // start's leftovers, are handed back once those workers are done, before the battle's build grows the
+                // heap on top of them: the run's highest memory is some 5 MiB lower. Once the managers have started,
+                // in a frame after theirs, while the battle's build waits for it. On the home map the collection after
+                // the warm-up takes it all.
+                if (due == DueCollection.None && startUpCollection == PendingCollection.Waiting && !warmsUpOnHomeMap && databaseReading.IsDone && recordsWarmUp.IsDone
+                    && app is { IsInit: true } && (!Volatile.Read(ref firstBuildFree) || BattleWarmUpSchedule.IsPastSceneEntry())) due = DueCollection.StartUp;
+                // Where the warm-up's copy was not collected ahead of the build (the hold ran out, or the warm-up ran
+                // for a Start), the copy, and what the battle's build made for the while only, lived long enough to
+                // reach the older generations, where the battle would grow on top of it; one full collection lets it
+                // reuse that memory instead. Asked for once no scene is being entered, so that its pause stays out of
+                // the frames that build the battle. After a held build it is left out: it bought less than 1 MiB of the
+                // run's highest memory (223,872 against 223,232 KiB, three runs each) for a pause of 40 to 200 ms in
+                // the battle's first frames on a loaded machine.
+                else if (due == DueCollection.None && warmUpCollection == PendingCollection.Waiting && warmUpEndCollection == PendingCollection.Waiting
+                    && battleWarmUp is { IsDone: true } && BattleWarmUpSchedule.IsPastSceneEntry()) due = DueCollection.WarmUp;
                 // The home map is shown: the blind copy steps into a battle now, for the one its Start opens.
                 if (warmUpSchedule.FrameEnded()) stats.AddMark(BattleWarmUpBeginsMark, start);
                 if (frames == 1)
@@ -336,7 +352,9 @@ static class DesktopHost
         return exitCode;
     }
 
-    enum PendingCollection { Waiting, Due, Done }
+    enum PendingCollection { Waiting, Done }
+
+    enum DueCollection { None, StartUp, WarmUpEnd, WarmUp }
 
     // Aggressive: the regions the garbage held are handed back to the system, not kept for a heap that a battle,
     // which allocates nothing a frame, will not grow into; then the C heap's free pages.

@@ -17,6 +17,7 @@ public class DesktopStartTests
     const string FirstTimeGameEndKey = "saveFirstTimeGameEndKey";
     const string FirstWarmUp = "worker: first battle warm-up";
     const string StartUpCollection = "start-up collection";
+    const string WarmUpEndCollection = "warm-up end collection";
     const string WarmUpBegins = "battle warm-up begins";
     static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
 
@@ -42,7 +43,7 @@ public class DesktopStartTests
             // The copy starts once the loading screen has gone, and no start-up collection runs: the one after the
             // copy takes what the start left.
             Assert.True(run.FrameOf(WarmUpBegins) >= run.FrameOf("loading screen hidden"), run.Output);
-            Assert.DoesNotContain(run.Marks, m => m.Name == StartUpCollection);
+            Assert.DoesNotContain(run.Marks, m => m.Name == StartUpCollection || m.Name == WarmUpEndCollection);
             Assert.All(run.Marks.Where(m => m.Name.Contains("warm-up collection", StringComparison.Ordinal)),
                 m => Assert.True(m.Frame > run.FrameOf(WarmUpBegins)));
         }
@@ -53,7 +54,7 @@ public class DesktopStartTests
     }
 
     [SkippableFact]
-    public void A_first_start_warms_its_battle_up_ahead_and_collects_in_a_frame_between_the_managers_and_the_build()
+    public void A_first_start_warms_its_battle_up_ahead_and_collects_in_frames_between_the_managers_and_the_build()
     {
         var work = Directory.CreateTempSubdirectory("velm-first-start-");
         try
@@ -64,9 +65,16 @@ public class DesktopStartTests
 
             Assert.Contains(FirstWarmUp, run.Phases);
             Assert.DoesNotContain(run.Marks, m => m.Name == WarmUpBegins);
-            var collection = Assert.Single(run.Marks, m => m.Name.StartsWith(StartUpCollection, StringComparison.Ordinal));
+            var collection = Assert.Single(run.Marks, m => m.Name == StartUpCollection);
             Assert.True(collection.Frame > run.FrameOf("application started"), run.Output);
             Assert.True(collection.Frame < run.FrameOf("scene Gameplay"), run.Output);
+            // The warm-up's copy is collected in a frame of its own, still behind the loading screen and before the battle's build.
+            var copyCollected = Assert.Single(run.Marks, m => m.Name == WarmUpEndCollection);
+            Assert.NotEqual(collection.Frame, copyCollected.Frame);
+            Assert.True(copyCollected.Frame < run.FrameOf("scene Gameplay"), run.Output);
+            // The battle's build ran alone, so nothing is collected in the battle's frames after it.
+            var collections = run.Marks.Where(m => m.Name.EndsWith("collection", StringComparison.Ordinal) && !m.Name.StartsWith("collection ", StringComparison.Ordinal)).ToList();
+            Assert.Equal([StartUpCollection, WarmUpEndCollection], collections.Select(m => m.Name).Order(StringComparer.Ordinal));
         }
         finally
         {

@@ -305,22 +305,26 @@ public sealed partial class EquipmentManager : Behaviour, IRegisteredComponent
     /// <summary>Whether some unworn piece is affordable to raise, else whether some worn one is.</summary>
     public static bool HasAnyUpgradableEquipment() => Inventory.AnyOwned(AffordableSpare) || HasAnyUpgradableEquippedEquipment();
 
-    // The menu's lesson check asks on every closing popup: the counts are kept per thread and cleared, not made anew.
-    [ThreadStatic] static Dictionary<(string?, ItemTier), int>? _fuseCounts;
+    // The menu's lesson check asks on every closing popup: the counts are kept on the engine and cleared, not made anew.
+    sealed class FuseCounts
+    {
+        public readonly Dictionary<(string?, ItemTier), int> Counts = new();
+    }
 
     /// <summary>Whether some owned id and tier has copies enough to fuse: the piece and its materials, counting that id only.</summary>
     public static bool HasAnyCanFuseEquipment()
     {
-        (_fuseCounts ??= new Dictionary<(string?, ItemTier), int>()).Clear();
+        var counts = GameState.Of<FuseCounts>().Counts;
+        counts.Clear();
         var found = Inventory.AnyOwned(ReachesFuse);
-        _fuseCounts.Clear();
+        counts.Clear();
         return found;
     }
 
     static bool ReachesFuse(Equipment piece)
     {
         var key = (piece.equipmentId, piece.ItemTier);
-        var counts = _fuseCounts!;
+        var counts = GameState.Of<FuseCounts>().Counts;
         var count = counts.GetValueOrDefault(key) + 1;
         counts[key] = count;
         return count >= piece.FuseNeedMaterial + 1;

@@ -237,8 +237,6 @@ public sealed partial class ArchitectureTests
     // a shared switch would name every feature, the features register with it instead (ContentKinds).
     static readonly Dictionary<string, string> AllowedSharedToFeature = new(StringComparer.Ordinal)
     {
-        ["Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData"] =
-            "the hub's lose-focus event carries the analytics record the design gives it",
         ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
             "the hub's hit event names the enemy hit",
         ["Velm.Game.Core.EventManager -> Velm.Game.BattleHero.Runtime.AttackData"] =
@@ -297,10 +295,6 @@ public sealed partial class ArchitectureTests
             "BoostedSkillUpgradeIds reads the hero's stats",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager"] =
             "the idle and progress rewards read the saved progress",
-        ["Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager"] =
-            "a value locked for the battle asks the scene manager whether a battle is running",
-        ["Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager"] =
-            "a value computed per battle frame asks the scene manager whether a battle is running",
         ["Velm.Game.Data.Equipment -> Velm.Game.HeroRoster.EquipmentManager"] =
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
@@ -443,13 +437,11 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",
         "App <-> BattleUi",
-        "App <-> Core",
         "App <-> Data",
         "App <-> DevTools",
         "App <-> Enemies/Framework",
         "App <-> BattleHero/Animation",
         "App <-> BattleHero/Runtime",
-        "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Shop",

@@ -42,6 +42,8 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
 
+    protected override void Awake() => OpenScene.AnsweredBy(static () => CurrentSceneId);
+
     /// <summary>
     /// While this answers true, a scene change that has shown its loading screen waits behind it, the old scene
     /// still standing, before it builds the new one. A host that compiles the build's code on a worker holds the

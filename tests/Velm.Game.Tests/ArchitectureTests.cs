@@ -49,6 +49,8 @@ public sealed partial class ArchitectureTests
             "how the equipment manager finds the running menu's equipment screens, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.TutorialGuide._registered"] =
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
+        ["Velm.Game.Data.LoadHost._registered"] =
+            "what the loads ask of the application (its host, critical operations, toasts), registered by the application's module initialiser as the assembly loads and never changed after; the answers read the current engine's registry, so every engine answers its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -311,14 +313,8 @@ public sealed partial class ArchitectureTests
             "GetTotalLevelReward adds what the slot machine room holds",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SpinWheelRewardPopup"] =
             "GetTotalLevelReward adds what the spin wheel room holds",
-        ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.ApplicationManager"] =
-            "the preload runs on the application's object and shows its critical-operation screen",
         ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ObjectPoolManager"] =
             "the preload's last step fills the battle's object pool",
-        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent"] =
-            "a failed download says so through the text messages",
-        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager"] =
-            "a failed download says so through the text messages",
         ["Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager"] =
             "the download steps read and keep the saved download progress",
     };
@@ -437,7 +433,6 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",
         "App <-> BattleUi",
-        "App <-> Data",
         "App <-> DevTools",
         "App <-> Enemies/Framework",
         "App <-> BattleHero/Animation",

@@ -51,6 +51,8 @@ public sealed partial class ArchitectureTests
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Data.LoadHost._registered"] =
             "what the loads ask of the application (its host, critical operations, toasts), registered by the application's module initialiser as the assembly loads and never changed after; the answers read the current engine's registry, so every engine answers its own",
+        ["Velm.Game.App.CameraManager._rig"] =
+            "who builds the boot scene's camera rig, registered by the camera moves' module initialiser as the assembly loads and never changed after; it builds on the manager it is given, so every engine builds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -428,7 +430,6 @@ public sealed partial class ArchitectureTests
     // from the feature as the preload's kinds do) rather than list it.
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
-        "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
         "App <-> Battle/Managers",
         "App <-> Battle/Waves",

@@ -6,6 +6,7 @@ using Velm.Game.Persistence;
 
 using Velm.Game.BattleHero.Animation;
 
+
 namespace Velm.Game.App;
 
 /// <summary>
@@ -54,7 +55,7 @@ public static class CoreScene
         Manager<Shop.SalesManager>();
         Manager<AudioManager>();
         Manager<UIManager>();
-        CameraRig.Build(Manager<CameraManager>());
+        Manager<CameraManager>().BuildRig();
         Manager<InputManager>();
         VisualEffectOverlays.Build(Manager<VisualEffectManager>());
         Manager<PopupManager>();

@@ -53,6 +53,8 @@ public sealed partial class ArchitectureTests
             "what the loads ask of the application (its host, critical operations, toasts), registered by the application's module initialiser as the assembly loads and never changed after; the answers read the current engine's registry, so every engine answers its own",
         ["Velm.Game.App.CameraManager._rig"] =
             "who builds the boot scene's camera rig, registered by the camera moves' module initialiser as the assembly loads and never changed after; it builds on the manager it is given, so every engine builds its own",
+        ["Velm.Game.Battle.Waves.LevelManager._waveLoadedObserver"] =
+            "who hears of each wave loaded (the analytics), registered by its module initialiser as the assembly loads and never changed after; it reads the current engine's records, so every engine tracks its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -432,7 +434,6 @@ public sealed partial class ArchitectureTests
     {
         "App <-> Battle/Driver",
         "App <-> Battle/Managers",
-        "App <-> Battle/Waves",
         "App <-> BattleUi",
         "App <-> DevTools",
         "App <-> Enemies/Framework",

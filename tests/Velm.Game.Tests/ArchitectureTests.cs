@@ -55,6 +55,8 @@ public sealed partial class ArchitectureTests
             "who builds the boot scene's camera rig, registered by the camera moves' module initialiser as the assembly loads and never changed after; it builds on the manager it is given, so every engine builds its own",
         ["Velm.Game.Battle.Waves.LevelManager._waveLoadedObserver"] =
             "who hears of each wave loaded (the analytics), registered by its module initialiser as the assembly loads and never changed after; it reads the current engine's records, so every engine tracks its own",
+        ["Velm.Game.Core.InputLocks._change"] =
+            "how input locks are taken and released, registered by the input manager's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine locks its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -433,7 +435,6 @@ public sealed partial class ArchitectureTests
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
         "App <-> Battle/Driver",
-        "App <-> Battle/Managers",
         "App <-> BattleUi",
         "App <-> DevTools",
         "App <-> Enemies/Framework",

@@ -211,6 +211,10 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     /// <summary>Takes (or releases) one hold of the tap lock for <paramref name="owner"/>.</summary>
     public void ChangeTapLock(bool @lock, string owner) => ChangeLocks(InputLock.Tap, @lock, owner);
 
+    // The battle's managers lock input through Core's InputLocks, naming no type of App.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void AnswerInputLocks() => InputLocks.AnsweredBy(static (locks, @lock, owner) => ManagerRegistry.Require<InputManager>()?.ChangeLocks(locks, @lock, owner));
+
     /// <summary>
     /// Takes or releases one hold of each lock in <paramref name="locks"/> for <paramref name="owner"/>. A count
     /// is the holds its owners keep; an owner releases only what it holds (or what a clear lifted from it), so no

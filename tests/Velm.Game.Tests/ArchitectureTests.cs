@@ -57,6 +57,8 @@ public sealed partial class ArchitectureTests
             "who hears of each wave loaded (the analytics), registered by its module initialiser as the assembly loads and never changed after; it reads the current engine's records, so every engine tracks its own",
         ["Velm.Game.Core.InputLocks._change"] =
             "how input locks are taken and released, registered by the input manager's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine locks its own",
+        ["Velm.Game.App.BootManagers._registered"] =
+            "the managers a feature adds to the boot scene (the weapon models), registered by the features' module initialisers as the assembly loads and never changed after; each reads the current engine's registry, so every engine makes and finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -438,7 +440,6 @@ public sealed partial class ArchitectureTests
         "App <-> BattleUi",
         "App <-> DevTools",
         "App <-> Enemies/Framework",
-        "App <-> BattleHero/Animation",
         "App <-> BattleHero/Runtime",
         "App <-> Menu",
         "App <-> Persistence",

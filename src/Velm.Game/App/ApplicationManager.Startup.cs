@@ -2,7 +2,6 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
 using Velm.Game.Persistence;
 
-using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 
@@ -204,7 +203,7 @@ public sealed partial class ApplicationManager
         Log.Message("Init " + nameof(StaticDataManager));
         yield return 0;
         // The weapon stand-ins are built from the equipment table, so they wait for the static data.
-        WeaponModelLooks.RegisterAll(EngineCore.Current.Resources);
+        BootManagers.RegisterLooks(EngineCore.Current.Resources);
         yield return 0;
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
         yield return 0;
@@ -239,8 +238,11 @@ public sealed partial class ApplicationManager
         // Messages cannot be shown before their queue exists, and nothing else would create it.
         InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
         yield return 0;
-        InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
-        yield return 0;
+        foreach (var manager in BootManagers.Registered)
+        {
+            InitStep(manager.Name, manager.Find(), manager.Init);
+            yield return 0;
+        }
         InitStep(nameof(Menu.CharacterModelManager), Menu.CharacterModelManager.Instance, static m => m.Init());
         yield return 0;
         InitStep("TutorialManager", TutorialGuide.Instance, static m => m.Init());

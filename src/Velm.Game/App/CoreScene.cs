@@ -4,8 +4,6 @@ using Velm.Game.Backend;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 
-using Velm.Game.BattleHero.Animation;
-
 
 namespace Velm.Game.App;
 
@@ -61,7 +59,7 @@ public static class CoreScene
         Manager<PopupManager>();
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();
-        Manager<WeaponModelManager>();
+        BootManagers.AddAll();
         Manager<Menu.CharacterModelManager>();
         TutorialGuide.CreateOn(new SceneObject("TutorialManager"));
         Manager<LocalizationManager>();

@@ -1,7 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 
-using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 
@@ -213,7 +212,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
         Battle.Managers.PetManager.Instance?.ClearCachedResources();
         VisualEffectManager.Instance?.ClearCachedResources();
         Menu.CharacterModelManager.Instance?.ClearCachedResources();
-        WeaponModelManager.Instance?.ClearCachedResources();
+        BootManagers.ClearCachedResources();
         VideoManager.Instance?.ClearCachedResources();
     }
 

@@ -8,7 +8,7 @@ public sealed partial class ApplicationManager
         static () => Instance is { IsActiveAndEnabled: true } application ? application : null,
         static showLoadingScreen => StartCriticalAsyncOperation(showLoadingScreen, AsyncOperationLoadingScreenPromptCooldown, ""),
         static () => FinishCriticalAsyncOperation(""),
-        static (text, seconds) => ManagerRegistry.Require<TextMessageManager>()?.CreateTextMessage(text, null, seconds)));
+        static (text, seconds) => TextMessageManager?.CreateTextMessage(text, null, seconds)));
 
     public const string CriticalAsyncOperationLockKeyPrefix = "StartCriticalAsyncOperation_";
 

@@ -15,13 +15,15 @@ public static class BootManagers
 
     public static IReadOnlyList<Entry> Registered => _registered;
 
-    public static void Register<T>(Action<T> init, Action<T> clearCachedResources, Action<ResourceSystem> registerLooks)
+    /// <param name="find">The running engine's manager (its <c>Instance</c>), or null.</param>
+    public static void Register<T>(Func<T?> find, Action<T> init, Action<T> clearCachedResources, Action<ResourceSystem> registerLooks)
         where T : Behaviour, IRegisteredComponent, new()
     {
+        ArgumentNullException.ThrowIfNull(find);
         ArgumentNullException.ThrowIfNull(init);
         ArgumentNullException.ThrowIfNull(clearCachedResources);
         ArgumentNullException.ThrowIfNull(registerLooks);
-        _registered.Add(new Entry(typeof(T).Name, static o => o.AddComponent<T>(), static () => ManagerRegistry.Get<T>(),
+        _registered.Add(new Entry(typeof(T).Name, static o => o.AddComponent<T>(), find,
             m => init((T)m), m => clearCachedResources((T)m), registerLooks));
     }
 

@@ -213,7 +213,10 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
 
     // The battle's managers lock input through Core's InputLocks, naming no type of App.
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void AnswerInputLocks() => InputLocks.AnsweredBy(static (locks, @lock, owner) => ManagerRegistry.Require<InputManager>()?.ChangeLocks(locks, @lock, owner));
+    internal static void AnswerInputLocks() => InputLocks.AnsweredBy(static (locks, @lock, owner) => Answering?.ChangeLocks(locks, @lock, owner));
+
+    // The running engine's input manager, for the locks asked through InputLocks; a missing one says so once.
+    static InputManager? Answering => ManagerRegistry.Require<InputManager>();
 
     /// <summary>
     /// Takes or releases one hold of each lock in <paramref name="locks"/> for <paramref name="owner"/>. A count

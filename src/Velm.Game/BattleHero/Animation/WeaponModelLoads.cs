@@ -12,7 +12,7 @@ static class WeaponModelLoads
     [ModuleInitializer]
     internal static void Register()
     {
-        BootManagers.Register<WeaponModelManager>(static m => m.Init(), static m => m.ClearCachedResources(), WeaponModelLooks.RegisterAll);
+        BootManagers.Register(static () => WeaponModelManager.Instance, static m => m.Init(), static m => m.ClearCachedResources(), WeaponModelLooks.RegisterAll);
         ContentKinds.RegisterWeaponModels(new ContentKinds.WeaponModels(WeaponModelManager.GetWeaponType, WeaponModelManager.WeaponModelKey,
             static key => WeaponModelManager.Instance is { } manager && manager.WeaponPrefabs.TryGetValue(key, out var template) ? template : null));
         ContentKinds.RegisterLoader(AssetKinds.WeaponModel, nameof(WeaponModelManager), static (piece, _) =>

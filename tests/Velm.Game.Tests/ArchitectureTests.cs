@@ -49,6 +49,16 @@ public sealed partial class ArchitectureTests
             "how the equipment manager finds the running menu's equipment screens, registered by the menu's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Core.TutorialGuide._registered"] =
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
+        ["Velm.Game.Data.LoadHost._registered"] =
+            "what the loads ask of the application (its host, critical operations, toasts), registered by the application's module initialiser as the assembly loads and never changed after; the answers read the current engine's registry, so every engine answers its own",
+        ["Velm.Game.App.CameraManager._rig"] =
+            "who builds the boot scene's camera rig, registered by the camera moves' module initialiser as the assembly loads and never changed after; it builds on the manager it is given, so every engine builds its own",
+        ["Velm.Game.Battle.Waves.LevelManager._waveLoadedObserver"] =
+            "who hears of each wave loaded (the analytics), registered by its module initialiser as the assembly loads and never changed after; it reads the current engine's records, so every engine tracks its own",
+        ["Velm.Game.Core.InputLocks._change"] =
+            "how input locks are taken and released, registered by the input manager's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine locks its own",
+        ["Velm.Game.App.BootManagers._registered"] =
+            "the managers a feature adds to the boot scene (the weapon models), registered by the features' module initialisers as the assembly loads and never changed after; each reads the current engine's registry, so every engine makes and finds its own",
         ["Velm.Game.Core.ExtensionMethod.SpawnPositionsLines"] =
             "the placement log's lines by their numbers, made on first use and bounded; a line reads the same in every engine",
         ["Velm.Shared.Backend.ServerRecordTables.Default"] =
@@ -237,8 +247,6 @@ public sealed partial class ArchitectureTests
     // a shared switch would name every feature, the features register with it instead (ContentKinds).
     static readonly Dictionary<string, string> AllowedSharedToFeature = new(StringComparer.Ordinal)
     {
-        ["Velm.Game.Core.EventManager -> Velm.Game.App.PlayerBehaviourAnalyticsData"] =
-            "the hub's lose-focus event carries the analytics record the design gives it",
         ["Velm.Game.Core.EventManager -> Velm.Game.Enemies.Framework.EnemyRuntime"] =
             "the hub's hit event names the enemy hit",
         ["Velm.Game.Core.EventManager -> Velm.Game.BattleHero.Runtime.AttackData"] =
@@ -297,10 +305,6 @@ public sealed partial class ArchitectureTests
             "BoostedSkillUpgradeIds reads the hero's stats",
         ["Velm.Game.Core.GameEquations -> Velm.Game.Persistence.PersistentDataManager"] =
             "the idle and progress rewards read the saved progress",
-        ["Velm.Game.Core.InBattleCalculationLockedValue -> Velm.Game.App.GameSceneManager"] =
-            "a value locked for the battle asks the scene manager whether a battle is running",
-        ["Velm.Game.Core.InBattlePerFrameCalculatedValue -> Velm.Game.App.GameSceneManager"] =
-            "a value computed per battle frame asks the scene manager whether a battle is running",
         ["Velm.Game.Data.Equipment -> Velm.Game.HeroRoster.EquipmentManager"] =
             "equipping reaches the player's slots, and a replaced piece leaves through the manager's unequip",
         ["Velm.Game.Data.Equipment -> Velm.Game.Persistence.PersistentDataManager"] =
@@ -317,14 +321,8 @@ public sealed partial class ArchitectureTests
             "GetTotalLevelReward adds what the slot machine room holds",
         ["Velm.Game.Data.PlayerRewardDataContainer -> Velm.Game.Rooms.SpinWheelRewardPopup"] =
             "GetTotalLevelReward adds what the spin wheel room holds",
-        ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.App.ApplicationManager"] =
-            "the preload runs on the application's object and shows its critical-operation screen",
         ["Velm.Game.Data.ResourcesAssetMetadata -> Velm.Game.Battle.Managers.ObjectPoolManager"] =
             "the preload's last step fills the battle's object pool",
-        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageContent"] =
-            "a failed download says so through the text messages",
-        ["Velm.Game.Data.StaticDataManager -> Velm.Game.App.TextMessageManager"] =
-            "a failed download says so through the text messages",
         ["Velm.Game.Data.StaticDataManager -> Velm.Game.Persistence.PersistentDataManager"] =
             "the download steps read and keep the saved download progress",
     };
@@ -438,18 +436,11 @@ public sealed partial class ArchitectureTests
     // from the feature as the preload's kinds do) rather than list it.
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
-        "App <-> Battle/CameraMoves",
         "App <-> Battle/Driver",
-        "App <-> Battle/Managers",
-        "App <-> Battle/Waves",
         "App <-> BattleUi",
-        "App <-> Core",
-        "App <-> Data",
         "App <-> DevTools",
         "App <-> Enemies/Framework",
-        "App <-> BattleHero/Animation",
         "App <-> BattleHero/Runtime",
-        "App <-> HeroRoster",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Shop",

@@ -9,6 +9,10 @@ public sealed partial class AnalyticsManager
     public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";
     public const string SecondTutorialSpawnId = "GreenPlain_SecondLevel";
 
+    // The waves tell the analytics of each wave loaded without naming it.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void ObserveWaveLoads() => LevelManager.ObserveWaveLoads(TrackEventOnLoadWave);
+
     /// <summary>A wave was loaded: the wave event, and the kill-by-kill tracking of the first two tutorial waves.</summary>
     public static void TrackEventOnLoadWave(LevelWaveData levelWaveData)
     {

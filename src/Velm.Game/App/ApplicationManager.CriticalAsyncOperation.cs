@@ -2,6 +2,14 @@ namespace Velm.Game.App;
 
 public sealed partial class ApplicationManager
 {
+    // The loads (Data) run their routines on the application and hold input through its critical operations.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterLoadHost() => LoadHost.Register(new LoadHost.Answers(
+        static () => Instance is { IsActiveAndEnabled: true } application ? application : null,
+        static showLoadingScreen => StartCriticalAsyncOperation(showLoadingScreen, AsyncOperationLoadingScreenPromptCooldown, ""),
+        static () => FinishCriticalAsyncOperation(""),
+        static (text, seconds) => TextMessageManager?.CreateTextMessage(text, null, seconds)));
+
     public const string CriticalAsyncOperationLockKeyPrefix = "StartCriticalAsyncOperation_";
 
     /// <summary>The delay before the loading popup that every caller passes.</summary>

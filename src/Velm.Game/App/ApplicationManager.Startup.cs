@@ -1,9 +1,7 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.Backend;
-using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
-using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 
@@ -205,7 +203,7 @@ public sealed partial class ApplicationManager
         Log.Message("Init " + nameof(StaticDataManager));
         yield return 0;
         // The weapon stand-ins are built from the equipment table, so they wait for the static data.
-        WeaponModelLooks.RegisterAll(EngineCore.Current.Resources);
+        BootManagers.RegisterLooks(EngineCore.Current.Resources);
         yield return 0;
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
         yield return 0;
@@ -240,8 +238,11 @@ public sealed partial class ApplicationManager
         // Messages cannot be shown before their queue exists, and nothing else would create it.
         InitStep(nameof(PopupMessageManager), PopupMessageManager.Instance, static m => m.Init());
         yield return 0;
-        InitStep(nameof(WeaponModelManager), WeaponModelManager.Instance, static m => m.Init());
-        yield return 0;
+        foreach (var manager in BootManagers.Registered)
+        {
+            InitStep(manager.Name, manager.Find(), manager.Init);
+            yield return 0;
+        }
         InitStep(nameof(Menu.CharacterModelManager), Menu.CharacterModelManager.Instance, static m => m.Init());
         yield return 0;
         InitStep("TutorialManager", TutorialGuide.Instance, static m => m.Init());
@@ -381,7 +382,7 @@ public sealed partial class ApplicationManager
         {
             PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
             PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
-            WearFirstBattlePets();
+            DevTools.DeveloperLoadout.WearFirstBattlePets();
             PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "", FirstBattleCharacterId());
             ServerSideManager.LoginToOldAccount(_ => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
             return;
@@ -429,37 +430,6 @@ public sealed partial class ApplicationManager
         return null;
     }
 
-    public const string UnknownFirstBattlePetError = "StartFirstGameScene: no pet {0}; the first battle goes without it";
-
-    public const string ExtraFirstBattlePetError = "StartFirstGameScene: pet {0} left off; a player wears two pets at most";
-
-    /// <summary>The most pets a player wears at once: the left and the right pet slot.</summary>
-    public const int WornPetSlots = 2;
-
-    // The developer's start pets, owned and worn as an equipped pet is, at the tier that unlocks all their powers; the
-    // battle's set-up then summons them as it summons any worn pet.
-    static void WearFirstBattlePets()
-    {
-        var worn = 0;
-        foreach (var id in DevTools.DebugManager.FirstBattlePetIds.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(id, out var row) || row.EquipmentType != EquipmentType.Pet)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattlePetError, id));
-                continue;
-            }
-            if (worn == WornPetSlots)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, ExtraFirstBattlePetError, id));
-                continue;
-            }
-            if (EquipmentManager.AddEquipment(id, DevTools.DeveloperLoadout.WornTier, 1, 0) is not { } pet) continue;
-            PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(pet);
-            worn++;
-        }
-        if (worn > 0) PersistentDataManager.PlayerEquipmentInventoryData.UpdateGameplayEquipmentData();
-    }
-
     void LoadFirstBattle(GameSceneManager sceneManager)
     {
         sceneManager.LoadScene(SceneId.Gameplay, false);
@@ -476,7 +446,6 @@ public sealed partial class ApplicationManager
         [
             ObjectPoolManager.GetApplicationCoreResourcesAssetMetadata(),
             SpriteAtlasManager.GetApplicationCoreResourcesAssetMetadata(),
-            EquipmentManager.GetApplicationCoreResourcesAssetMetadata(),
             PersistentDataManager.GetApplicationCoreResourcesAssetMetadata(),
             LocalizationManager.GetApplicationCoreResourcesAssetMetadata(),
             AudioManager.GetApplicationCoreResourcesAssetMetadata(),

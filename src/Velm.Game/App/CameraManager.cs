@@ -38,6 +38,24 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
 
     public static CameraManager? Instance => ManagerRegistry.Get<CameraManager>();
 
+    static Action<CameraManager>? _rig;
+
+    public const string NoRigError = "CameraManager: no camera rig registered itself; the camera has no movements";
+
+    /// <summary>Who builds the rig (its nodes and one movement per id); the movements register it from their module initialiser.</summary>
+    public static void RegisterRig(Action<CameraManager> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _rig = build;
+    }
+
+    /// <summary>Builds the boot scene's camera rig under this manager.</summary>
+    public void BuildRig()
+    {
+        if (_rig is { } build) build(this);
+        else Log.Error(NoRigError);
+    }
+
     /// <summary>Blends the main camera between the movements' virtual cameras; cutscene timelines bind to it.</summary>
     public CameraBrain? cameraBrain { get; set; }
 

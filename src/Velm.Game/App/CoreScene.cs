@@ -4,7 +4,6 @@ using Velm.Game.Backend;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 
-using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 
@@ -54,13 +53,13 @@ public static class CoreScene
         Manager<Shop.SalesManager>();
         Manager<AudioManager>();
         Manager<UIManager>();
-        CameraRig.Build(Manager<CameraManager>());
+        Manager<CameraManager>().BuildRig();
         Manager<InputManager>();
         VisualEffectOverlays.Build(Manager<VisualEffectManager>());
         Manager<PopupManager>();
         Manager<CommonPopupManager>();
         Manager<PopupMessageManager>();
-        Manager<WeaponModelManager>();
+        BootManagers.AddAll();
         Manager<Menu.CharacterModelManager>();
         TutorialGuide.CreateOn(new SceneObject("TutorialManager"));
         Manager<LocalizationManager>();

@@ -1,7 +1,6 @@
 using Velm.Game.Backend;
 using Velm.Game.BattleUi;
 
-using Velm.Game.BattleHero.Animation;
 
 namespace Velm.Game.App;
 
@@ -41,6 +40,8 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
     public static SceneId CurrentSceneId => Instance?.CurrentSceneRuntime?.SceneId ?? SceneId.None;
 
     public static ResourcesAssetMetadata GetApplicationCoreResourcesAssetMetadata() => new();
+
+    protected override void Awake() => OpenScene.AnsweredBy(static () => CurrentSceneId);
 
     /// <summary>
     /// While this answers true, a scene change that has shown its loading screen waits behind it, the old scene
@@ -211,7 +212,7 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
         Battle.Managers.PetManager.Instance?.ClearCachedResources();
         VisualEffectManager.Instance?.ClearCachedResources();
         Menu.CharacterModelManager.Instance?.ClearCachedResources();
-        WeaponModelManager.Instance?.ClearCachedResources();
+        BootManagers.ClearCachedResources();
         VideoManager.Instance?.ClearCachedResources();
     }
 

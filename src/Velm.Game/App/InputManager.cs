@@ -211,6 +211,13 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     /// <summary>Takes (or releases) one hold of the tap lock for <paramref name="owner"/>.</summary>
     public void ChangeTapLock(bool @lock, string owner) => ChangeLocks(InputLock.Tap, @lock, owner);
 
+    // The battle's managers lock input through Core's InputLocks, naming no type of App.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void AnswerInputLocks() => InputLocks.AnsweredBy(static (locks, @lock, owner) => Answering?.ChangeLocks(locks, @lock, owner));
+
+    // The running engine's input manager, for the locks asked through InputLocks; a missing one says so once.
+    static InputManager? Answering => ManagerRegistry.Require<InputManager>();
+
     /// <summary>
     /// Takes or releases one hold of each lock in <paramref name="locks"/> for <paramref name="owner"/>. A count
     /// is the holds its owners keep; an owner releases only what it holds (or what a clear lifted from it), so no

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 
 namespace Velm.Game.App;
@@ -132,6 +131,14 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         var component = obj.GetComponent<T>();
         if (component is null) Log.Error("UI piece " + id + " has no " + typeof(T).Name);
         return component;
+    }
+
+    /// <summary>A new piece's named component under <paramref name="parent"/> at full size, or null (logged) as <see cref="CreatePiece{T}"/>.</summary>
+    public T? CreatePlacedPiece<T>(UiComponentId id, Transform? parent) where T : Component
+    {
+        var piece = CreatePiece<T>(id);
+        if (piece is not null) Place(piece, parent, Vector3.One);
+        return piece;
     }
 
     static void Place(Component piece, Transform? parent, Vector3 localScale)
@@ -273,15 +280,6 @@ public sealed class UIManager : Behaviour, IRegisteredComponent
         return row;
     }
 
-    public HeroStar? CreateStarUI(Transform? parent, List<Transform>? addList = null, bool noneStar = false, bool locked = false, bool special = false)
-    {
-        var star = CreatePiece<HeroStar>(UiComponentId.HeroStarUI);
-        if (star is null) return null;
-        Place(star, parent, Vector3.One);
-        addList?.Add(star.Transform);
-        star.Init(noneStar, locked, special);
-        return star;
-    }
 
     public GeneralRewardImage? CreateGeneralRewardImage(PlayerRewardDataContainer.PlayerRewardData? playerRewardData, Transform? parent,
         List<GeneralRewardImage>? addToList = null, bool forceItemBtn = false, bool showShiny = false, bool hideItemBtnFrame = false,

@@ -1,5 +1,3 @@
-using Velm.Game.App;
-
 namespace Velm.Game.Core;
 
 /// <summary>
@@ -68,7 +66,7 @@ public abstract class InBattleCalculationLockedValue
         }
     }
 
-    static bool IsBattleRunning() => BattleRunState.InBattle && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+    static bool IsBattleRunning() => BattleRunState.InBattle && OpenScene.Id == SceneId.Gameplay;
 
 
     static LockedValuesState S => GameState.Of<LockedValuesState>();

@@ -1,5 +1,3 @@
-using Velm.Game.App;
-
 namespace Velm.Game.Core;
 
 /// <summary>
@@ -35,7 +33,7 @@ public abstract class InBattlePerFrameCalculatedValue
         }
     }
 
-    static bool IsBattleRunning() => BattleRunState.InBattle && GameSceneManager.CurrentSceneId == SceneId.Gameplay;
+    static bool IsBattleRunning() => BattleRunState.InBattle && OpenScene.Id == SceneId.Gameplay;
 
 
     static PerFrameState S => GameState.Of<PerFrameState>();

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Data;
@@ -33,7 +32,7 @@ public sealed partial class ResourcesAssetMetadata
         Host().StartRoutine(CacheAllHelper(isCoreResources, onOperationCompleted, isCriticalOperation, showLoadingScreen));
     }
 
-    static Behaviour Host() => ApplicationManager.Instance is { IsActiveAndEnabled: true } application ? application : PreloadHost.Get();
+    static Behaviour Host() => LoadHost.Host() ?? PreloadHost.Get();
 
     /// <summary>Real seconds without a new asset lacking a manifest before the count of a burst of preloads is written.</summary>
     public const float NoManifestReportQuietSeconds = 1f;
@@ -78,7 +77,7 @@ public sealed partial class ResourcesAssetMetadata
     IEnumerator CacheAllHelper(bool isCoreResources, Action? onOperationCompleted, bool isCriticalOperation, bool showLoadingScreen)
     {
         if (isCriticalOperation)
-            ApplicationManager.StartCriticalAsyncOperation(showLoadingScreen, ApplicationManager.AsyncOperationLoadingScreenPromptCooldown, "");
+            LoadHost.BeginCriticalOperation(showLoadingScreen);
         // A scene's start asks for many requests at once; where a frame's loads are capped, their expansions (which
         // load what they can at once) share that cap with the loads and the pooled copies, over the next frames.
         while (!EngineCore.Current.Resources.TryTakeFrameLoadStep()) yield return null;
@@ -119,7 +118,7 @@ public sealed partial class ResourcesAssetMetadata
             yield return null;
         }
 
-        if (isCriticalOperation) ApplicationManager.FinishCriticalAsyncOperation("");
+        if (isCriticalOperation) LoadHost.EndCriticalOperation();
         onOperationCompleted?.Invoke();
     }
 

@@ -170,7 +170,7 @@ public sealed partial class StaticDataManager
         void Fail(string prefix, string? error)
         {
             if (EngineCore.Current.Platform.Build.IsDebug && !GameConstants.BuildInfo.IsDemoBuild)
-                TextMessageManager?.CreateTextMessage(prefix + (error ?? " e is null"), null, DownloadFailedToastDuration);
+                LoadHost.Toast(prefix + (error ?? " e is null"), DownloadFailedToastDuration);
             IsDownloadingBundle = false;
             Resources.UnloadUnusedAssets();
             onFailed();

@@ -1,5 +1,3 @@
-using Velm.Game.App;
-
 namespace Velm.Game.Data;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Velm.Game.Data;
 /// </summary>
 public sealed partial class StaticDataManager : Behaviour, IRegisteredComponent
 {
-    static TextMessageManager? TextMessageManager => ManagerRegistry.Require<TextMessageManager>();
-
     SerializedStaticGameDatabase? _staticGameDatabase;
 
     /// <summary>The manager of the current engine; one read, which neither searches the scenes nor loads anything.</summary>

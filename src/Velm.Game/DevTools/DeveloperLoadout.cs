@@ -4,6 +4,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
+using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.DevTools;
@@ -31,6 +32,37 @@ public sealed class DeveloperLoadout : Behaviour
     public const string AppliedLog = "Loadout: worn and learnt";
 
     public const ItemTier WornTier = ItemTier.Epic;
+
+    public const string UnknownFirstBattlePetError = "StartFirstGameScene: no pet {0}; the first battle goes without it";
+
+    public const string ExtraFirstBattlePetError = "StartFirstGameScene: pet {0} left off; a player wears two pets at most";
+
+    /// <summary>The most pets a player wears at once: the left and the right pet slot.</summary>
+    public const int WornPetSlots = 2;
+
+    // The developer's start pets, owned and worn as an equipped pet is, at the tier that unlocks all their powers; the
+    // battle's set-up then summons them as it summons any worn pet.
+    public static void WearFirstBattlePets()
+    {
+        var worn = 0;
+        foreach (var id in DebugManager.FirstBattlePetIds.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache.TryGetValue(id, out var row) || row.EquipmentType != EquipmentType.Pet)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattlePetError, id));
+                continue;
+            }
+            if (worn == WornPetSlots)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, ExtraFirstBattlePetError, id));
+                continue;
+            }
+            if (EquipmentManager.AddEquipment(id, WornTier, 1, 0) is not { } pet) continue;
+            PersistentDataManager.PlayerEquipmentInventoryData.EquipEquipment(pet);
+            worn++;
+        }
+        if (worn > 0) PersistentDataManager.PlayerEquipmentInventoryData.UpdateGameplayEquipmentData();
+    }
 
     readonly List<string> _equipmentIds = new();
     readonly List<SkillUpgradeId> _upgradeIds = new();

@@ -1,4 +1,19 @@
+using Velm.Game.App;
+
 namespace Velm.Game.HeroRoster;
+
+/// <summary>Star rows are built from the interface's pieces; the screens ask the interface factory for one star at a time.</summary>
+public static class HeroStarPieces
+{
+    public static HeroStar? CreateStarUI(this UIManager ui, Transform? parent, List<Transform>? addList = null, bool noneStar = false, bool locked = false, bool special = false)
+    {
+        var star = ui.CreatePlacedPiece<HeroStar>(UiComponentId.HeroStarUI, parent);
+        if (star is null) return null;
+        addList?.Add(star.Transform);
+        star.Init(noneStar, locked, special);
+        return star;
+    }
+}
 
 /// <summary>
 /// One star of a hero's star row: filled, empty ("none"), locked or special (the sixth star, shown alone), and a

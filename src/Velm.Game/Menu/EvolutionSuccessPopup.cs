@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.HeroRoster;
 
 namespace Velm.Game.Menu;
 

@@ -13,6 +13,9 @@ public class DarkRoom_MasterQTERuntime : DarkRoomQTERuntime
     GameplayerManager? GameplayerManager => ManagerRegistry.Require(ref field);
     AdsSDKManager? AdsSDKManager => ManagerRegistry.Require(ref field);
 
+    /// <summary>The master's room asks for a rewarded ad: the wave list skips it while none is ready.</summary>
+    public static bool IsAdReady => AdsSDKManager.Instance?.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ?? false;
+
     public DarkRoomMasterPopup? masterPopup;
     public ParticleSystem? buff;
     public MasterTimelineRuntime? MasterTimelineRuntime;

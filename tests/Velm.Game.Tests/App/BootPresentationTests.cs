@@ -1,3 +1,4 @@
+using Velm.Game.Battle.CameraMoves;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;

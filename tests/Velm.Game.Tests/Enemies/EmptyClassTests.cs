@@ -10,7 +10,7 @@ namespace Velm.Game.Tests.Enemies;
 public class EmptyClassTests
 {
     // Empty classes of the game as the enemy kinds and arenas stand; lower it as classes gain a body or go.
-    const int MostEmptyClasses = 79;
+    const int MostEmptyClasses = 75;
 
     // The equipment grid's variants add and override nothing by intent: each screen holds its grid by its own type.
     static readonly HashSet<string> PlainVariants = new(StringComparer.Ordinal)

@@ -46,11 +46,11 @@ public static class EnvironmentLooks
 
     static readonly ArenaLook[] Arenas =
     [
-        new(EnvironmentId.GreenPlain, o => o.AddComponent<GreenPlainEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Sunny,
+        new(EnvironmentId.GreenPlain, o => o.AddComponent<CircleEnvironmentRuntime>(), 11f, TerrainId.GreenPlain, SkyboxId.Sunny,
             new Color(0.55f, 0.72f, 0.40f), new Color(0.70f, 0.82f, 0.90f)),
-        new(EnvironmentId.SandyArena, o => o.AddComponent<SandyArenaEnvironmentRuntime>(), 10f, TerrainId.SandyArena, SkyboxId.Sunny,
+        new(EnvironmentId.SandyArena, o => o.AddComponent<CircleEnvironmentRuntime>(), 10f, TerrainId.SandyArena, SkyboxId.Sunny,
             new Color(0.86f, 0.74f, 0.52f), new Color(0.90f, 0.84f, 0.72f)),
-        new(EnvironmentId.IceLand, o => o.AddComponent<IceLandEnvironmentRuntime>(), 12f, TerrainId.IceLand, SkyboxId.Blue,
+        new(EnvironmentId.IceLand, o => o.AddComponent<CircleEnvironmentRuntime>(), 12f, TerrainId.IceLand, SkyboxId.Blue,
             new Color(0.84f, 0.92f, 0.98f), new Color(0.80f, 0.88f, 0.96f)),
         new(EnvironmentId.WorldBossStage, o => o.AddComponent<WorldBossStageEnvironmentRuntime>(), 12f, TerrainId.WorldBossStage, SkyboxId.Evil,
             new Color(0.42f, 0.30f, 0.36f), new Color(0.30f, 0.16f, 0.22f)),

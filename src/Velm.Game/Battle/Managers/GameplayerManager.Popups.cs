@@ -32,7 +32,7 @@ public sealed partial class GameplayerManager
     {
         if (id is not (EquipmentPowerSkillId.OnLowHealthUpDodgeChance or EquipmentPowerSkillId.OnLowHealthDamageReduction or EquipmentPowerSkillId.OnReviveUpMaxHp
             or EquipmentPowerSkillId.OnReviveUpAttack or EquipmentPowerSkillId.LevelingUpIncreaseHp or EquipmentPowerSkillId.LevelingUpIncreaseAttack)) return;
-        if (PlayerRuntime.Alive()) VisualEffectManager?.CreateStatsPopup(id, PlayerRuntime, bonusValue);
+        if (PlayerRuntime.Alive()) PlayerRuntime.ShowStatsPopup(id, bonusValue);
     }
 
     /// <summary>A wave ended without damage taken: what the challenge upgrade now gives; the health one also heals while it grows.</summary>
@@ -61,6 +61,6 @@ public sealed partial class GameplayerManager
 
     void ShowStatsPopup(SkillUpgradeId id, int value)
     {
-        if (PlayerRuntime.Alive()) VisualEffectManager?.CreateStatsPopup(id, PlayerRuntime, value);
+        if (PlayerRuntime.Alive()) PlayerRuntime.ShowStatsPopup(id, value);
     }
 }

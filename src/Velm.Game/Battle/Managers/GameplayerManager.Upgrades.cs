@@ -36,8 +36,7 @@ public sealed partial class GameplayerManager
 
     static void LockInput(bool @lock)
     {
-        if (InputManager is not { } input) return;
-        input.ChangeLocks(InputLock.All, @lock, "learning upgrades");
+        InputLocks.Change(InputLock.All, @lock, "learning upgrades");
     }
 
     /// <summary>Applies a learnt upgrade: its one-off effects before, the learning, its effects after, its popup and status.</summary>
@@ -93,7 +92,7 @@ public sealed partial class GameplayerManager
                 hero.HealHealthPoint(hero.MaxHp - hero.CurrentHp, true, true);
                 GainPlayerActiveSkillCharge(hero.ActiveSkillChargeCap);
                 GainPlayerUltimatePoint(hero.CurrentUltimatePointNeeded);
-                VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, hero.Transform, hero.PlayerCenterPointOffset, hero.Transform.Forward);
+                hero.PlayUltimateChargeEffect(hero.Transform.Forward);
                 return 0;
             case SkillUpgradeId.MazeDownPetUpNormalAtk:
                 PetManager.Instance?.DestroyAllPets();

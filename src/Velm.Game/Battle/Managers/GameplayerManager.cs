@@ -15,9 +15,7 @@ namespace Velm.Game.Battle.Managers;
 /// </summary>
 public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 {
-    static InputManager? InputManager => ManagerRegistry.Require<InputManager>();
     ItemDropsManager? ItemDropsManager => ManagerRegistry.Require(ref field);
-    VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
     public const string InitSkillUpgradeIdLog = "init skillUpgradeId ";
     public const string FirstTutorialSpawnId = "GreenPlain_FirstTutorial";

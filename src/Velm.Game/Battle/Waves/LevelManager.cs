@@ -24,6 +24,15 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
 
     public static LevelManager? Instance => ManagerRegistry.Get<LevelManager>();
 
+    static Action<LevelWaveData>? _waveLoadedObserver;
+
+    /// <summary>Who hears of each wave loaded (the analytics), registered from its module initialiser.</summary>
+    public static void ObserveWaveLoads(Action<LevelWaveData> observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        _waveLoadedObserver = observer;
+    }
+
     /// <summary>The wave being played; null before the first wave is loaded.</summary>
     public static LevelWaveData? CurrentLevelWaveData { get => S.CurrentLevelWaveData; internal set => S.CurrentLevelWaveData = value; }
 
@@ -110,7 +119,7 @@ public sealed class LevelManager : Behaviour, IRegisteredComponent
             ItemDropsManager?.LoadFromWaveData(wave);
             QTEManager.Instance?.LoadFromData((IReadOnlyList<QTESpawnData>?)null);
         }
-        AnalyticsManager.TrackEventOnLoadWave(wave);
+        if (_waveLoadedObserver is { } observer) observer(wave);
 
         // A wave left without reaching AfterBattle (a quit, a loss) still holds its conditions: end them first.
         EndWinConditions();

@@ -3,6 +3,7 @@ using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
+using Velm.Game.Rooms;
 
 namespace Velm.Game.Battle.Waves;
 
@@ -65,11 +66,11 @@ public static class LevelWaveIndexHandler
         var debugBuild = EngineCore.Current.Platform.Build.IsDebug;
         if (wave.SpawnType == SpawnType.Starting && debugBuild && testSettings is { ForceSkipStartingRoom: true }) return true;
         if (wave.SpawnType == SpawnType.Special && DebugManager.ForceDisableSpecialRoom) return true;
-        if (ApplicationManager.OfflineTestMode) return false;
+        if (DebugManager.IsOfflineTestMode) return false;
         switch (wave.SpawnId)
         {
             case "DarkRoom_Master":
-                return !(AdsSDKManager.Instance?.IsVideoAdAvailable(VideoAdCategory.GuruRoom) ?? false);
+                return !DarkRoom_MasterQTERuntime.IsAdReady;
             case "DarkRoom_Merchant_Equipment":
             case "DarkRoom_Merchant_Scroll":
             case "DarkRoom_Merchant_HeroShard":

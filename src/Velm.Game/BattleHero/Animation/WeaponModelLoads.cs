@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Velm.Game.BattleHero.Animation;
+using Velm.Game.App;
 
 namespace Velm.Game.BattleHero.Animation;
 
@@ -12,6 +12,7 @@ static class WeaponModelLoads
     [ModuleInitializer]
     internal static void Register()
     {
+        BootManagers.Register(static () => WeaponModelManager.Instance, static m => m.Init(), static m => m.ClearCachedResources(), WeaponModelLooks.RegisterAll);
         ContentKinds.RegisterWeaponModels(new ContentKinds.WeaponModels(WeaponModelManager.GetWeaponType, WeaponModelManager.WeaponModelKey,
             static key => WeaponModelManager.Instance is { } manager && manager.WeaponPrefabs.TryGetValue(key, out var template) ? template : null));
         ContentKinds.RegisterLoader(AssetKinds.WeaponModel, nameof(WeaponModelManager), static (piece, _) =>

@@ -34,6 +34,16 @@ public partial class PlayerRuntime : Behaviour
     TimelineManager? TimelineManager => ManagerRegistry.Require(ref field);
     VisualEffectManager? VisualEffectManager => ManagerRegistry.Require(ref field);
 
+    /// <summary>What an upgrade gave, floating over the hero.</summary>
+    public void ShowStatsPopup(SkillUpgradeId id, int value) => VisualEffectManager?.CreateStatsPopup(id, this, value);
+
+    /// <summary>What an equipment power gave, floating over the hero.</summary>
+    public void ShowStatsPopup(EquipmentPowerSkillId id, int value) => VisualEffectManager?.CreateStatsPopup(id, this, value);
+
+    /// <summary>The ultimate's charge flash at the hero's centre, facing <paramref name="direction"/>.</summary>
+    public void PlayUltimateChargeEffect(Vector3 direction) =>
+        VisualEffectManager?.CreateEffectAndDestroy(VisualEffectId.PlayerUltimateCharge, Transform, PlayerCenterPointOffset, direction);
+
     /// <summary>Where the hero is put when it joins its manager, before a wave places it.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0f, -15f);
 

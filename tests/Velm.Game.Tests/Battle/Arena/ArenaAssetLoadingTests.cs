@@ -119,7 +119,7 @@ public class ArenaAssetLoadingTests
         // The new run's preload brings it back.
         ArenaPreload.Load(world, EnvironmentId.GreenPlain);
         manager.ChangeEnvironment(EnvironmentId.GreenPlain);
-        Assert.IsType<GreenPlainEnvironmentRuntime>(manager.CurrentEnvironment);
+        Assert.IsType<CircleEnvironmentRuntime>(manager.CurrentEnvironment);
         Assert.Single(manager.CurrentEnvironment!.CurrentTerrains);
     }
 

@@ -5,8 +5,8 @@ namespace Velm.Game.Tests.Battle.Arena;
 public class BattleArenaTests
 {
     [Theory]
-    [InlineData(EnvironmentId.SandyArena, 10f, typeof(SandyArenaEnvironmentRuntime))]
-    [InlineData(EnvironmentId.IceLand, 12f, typeof(IceLandEnvironmentRuntime))]
+    [InlineData(EnvironmentId.SandyArena, 10f, typeof(CircleEnvironmentRuntime))]
+    [InlineData(EnvironmentId.IceLand, 12f, typeof(CircleEnvironmentRuntime))]
     public void The_first_wave_is_fought_in_the_runs_arena_with_its_sky_and_fog(EnvironmentId id, float radius, Type arenaClass)
     {
         using var world = BattleWorld.InBattle(database =>

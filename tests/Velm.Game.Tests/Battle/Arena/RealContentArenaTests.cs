@@ -14,7 +14,7 @@ public class RealContentArenaTests
         world.StepSeconds(0.5f);
         var manager = EnvironmentManager.Instance!;
 
-        var arena = Assert.IsType<GreenPlainEnvironmentRuntime>(manager.CurrentEnvironment);
+        var arena = Assert.IsType<CircleEnvironmentRuntime>(manager.CurrentEnvironment);
         var tile = Assert.IsType<GreenPlainTerrainRuntime>(Assert.Single(arena.CurrentTerrains));
         Assert.True(GameplayManager.WavePercentageProgression <= 0.2f);
         Assert.Equal(0, tile.CurrentTerrainSettingDataIndex);

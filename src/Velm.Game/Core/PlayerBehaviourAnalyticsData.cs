@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Core;
 
 /// <summary>
 /// The analytics record of the current period in which the application has focus: seconds in the application and
@@ -34,7 +34,7 @@ public class PlayerBehaviourAnalyticsData
 
     /// <summary>Battle seconds of this period, with the running battle's while the battle scene is current.</summary>
     public int CurrentBattleDurationOnFocusApplication =>
-        GameSceneManager.CurrentSceneId == SceneId.Gameplay
+        OpenScene.Id == SceneId.Gameplay
             ? _durationOfBattle + NowSeconds() - _battleStartTimeOnFocusApplication
             : _durationOfBattle;
 
@@ -43,7 +43,7 @@ public class PlayerBehaviourAnalyticsData
     {
         var now = NowSeconds();
         _startTimeOnFocusApplication = now;
-        if (GameSceneManager.CurrentSceneId == SceneId.Gameplay) _battleStartTimeOnFocusApplication = now;
+        if (OpenScene.Id == SceneId.Gameplay) _battleStartTimeOnFocusApplication = now;
         Unsubscribe();
         EventManager.OnInitSceneHandler += OnEnterScene;
         EventManager.OnPlayerSpendItemHandler += OnPlayerSpendItem;
@@ -60,7 +60,7 @@ public class PlayerBehaviourAnalyticsData
     {
         Unsubscribe();
         _startTimeOnFocusApplication = NowSeconds();
-        if (GameSceneManager.CurrentSceneId == SceneId.Gameplay) _battleStartTimeOnFocusApplication = _startTimeOnFocusApplication;
+        if (OpenScene.Id == SceneId.Gameplay) _battleStartTimeOnFocusApplication = _startTimeOnFocusApplication;
         _eventSentCount = 0;
         _userPropertyUpdateCount = 0;
         _durationOfBattle = 0;

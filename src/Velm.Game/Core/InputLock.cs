@@ -1,4 +1,4 @@
-namespace Velm.Game.App;
+namespace Velm.Game.Core;
 
 /// <summary>The input locks an owner holds, as flags; the bit order is the order of the counts.</summary>
 [Flags]

@@ -1,7 +1,8 @@
-using Velm.Game.Battle.CameraMoves;
+using System.Runtime.CompilerServices;
+using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Battle.CameraMoves;
 
 /// <summary>
 /// The camera rig of the boot scene, handed to the camera manager: the position node the movements place, the pivot
@@ -18,6 +19,10 @@ public static class CameraRig
     public static readonly Vector3 RestLookAt = new(0f, 0f, 2f);
 
     public const float FieldOfView = 50f;
+
+    // The camera manager builds its rig through this registration, so the application names none of the moves.
+    [ModuleInitializer]
+    internal static void Register() => CameraManager.RegisterRig(Build);
 
     public static void Build(CameraManager manager)
     {

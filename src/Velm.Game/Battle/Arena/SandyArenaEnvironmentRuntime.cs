@@ -1,6 +1,0 @@
-namespace Velm.Game.Battle.Arena;
-
-/// <summary>A round arena with nothing of its own beyond its template values.</summary>
-public class SandyArenaEnvironmentRuntime : CircleEnvironmentRuntime
-{
-}

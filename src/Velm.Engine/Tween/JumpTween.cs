@@ -8,9 +8,9 @@ public sealed class JumpTween : Tween
 {
     readonly Func<Vector3> _getter;
     readonly Action<Vector3> _setter;
-    readonly Vector3 _endSetting;
     readonly Vector3 _up;
-    readonly float _power;
+    Vector3 _endSetting;
+    float _power;
     readonly int _count;
     Vector3 _start;
     Vector3 _end;
@@ -29,6 +29,33 @@ public sealed class JumpTween : Tween
     public Vector3 StartValue => _start;
 
     public Vector3 EndValue => _end;
+
+    /// <summary>How high each hop rises.</summary>
+    public float Power => _power;
+
+    /// <summary>
+    /// Hops to <paramref name="end"/>, <paramref name="power"/> high, from its next start on: a kept jump (auto-kill off,
+    /// or in a kept sequence) aimed again for another use instead of a new one being made. The start is still read from
+    /// the position at that start.
+    /// </summary>
+    public JumpTween ChangeEndValue(Vector3 end, float power)
+    {
+        _endSetting = end;
+        _power = power;
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="ChangeEndValue(Vector3, float)"/>, over <paramref name="duration"/> seconds a loop; a jump inside a
+    /// sequence keeps the sequence's layout, so its length is changed only out of one (a cleared sequence's tweens are).
+    /// </summary>
+    public JumpTween ChangeEndValue(Vector3 end, float power, float duration)
+    {
+        ChangeEndValue(end, power);
+        if (IsNested) System.Core.Log.Write(LogLevel.Warning, "Duration not changed: the tween is inside a sequence");
+        else Duration = duration > 0f ? duration : 0f;
+        return this;
+    }
 
     private protected override void ReadStart()
     {

@@ -166,6 +166,17 @@ public abstract class Tween
     }
 
     /// <summary>
+    /// Plays again as new: a kept tween (auto-kill off) given other values (an end, a length) plays them from the value
+    /// it finds when it next runs, after its delay, on the tween system's next pass. <see cref="Restart(bool)"/> instead
+    /// replays the values it already read. Nothing is put back on its start value; a killed tween stays killed.
+    /// </summary>
+    public void Replay()
+    {
+        if (!_active || RefuseNested(nameof(Replay))) return;
+        Rearm();
+    }
+
+    /// <summary>
     /// Back to as new, for a kept sequence (and the tweens taken out of it) to play again with other values: not
     /// started, so it reads its start value again when it next runs, and waiting for the tween system's next pass.
     /// Nothing is put back on its start value.

@@ -133,7 +133,8 @@ public sealed class BarGauge : Behaviour
 
     public void SetBarColor(Color color1, Color color2)
     {
-        fillColor = new HealthBar.Color2(color1, color2);
+        // A bar coloured again as it already is (every new life of a pooled body) keeps its record.
+        if (!fillColor.color1.Equals(color1) || !fillColor.color2.Equals(color2)) fillColor = new HealthBar.Color2(color1, color2);
         if (_fill is not null) _fill.Color = color1;
     }
 

@@ -29,6 +29,7 @@ public sealed class DanceMachineGameplayUI : Behaviour
     // flashes many times a second.
     TweenSequence? _showHitSeq;
     readonly Image?[] _flashed = new Image?[3];
+    readonly Color[] _flashColours = [Color.White, Color.White, Color.White];
     readonly Tweener<Vector3>?[] _flashGrows = new Tweener<Vector3>?[3];
     readonly Tweener<float>?[] _flashFades = new Tweener<float>?[3];
 
@@ -40,6 +41,9 @@ public sealed class DanceMachineGameplayUI : Behaviour
         ui.perfectImage = BattleHudLayout.Image(o.Transform, "PerfectImage", new Vector2(0f, -size.Y * 0.2f), new Vector2(220f, 70f), new Color(1f, 0.85f, 0.2f, 1f));
         ui.goodImage = BattleHudLayout.Image(o.Transform, "GoodImage", new Vector2(0f, -size.Y * 0.2f), new Vector2(200f, 64f), new Color(0.4f, 0.9f, 0.4f, 1f));
         ui.missImage = BattleHudLayout.Image(o.Transform, "MissImage", new Vector2(0f, -size.Y * 0.2f), new Vector2(180f, 60f), new Color(0.9f, 0.3f, 0.3f, 1f));
+        ui._flashColours[0] = ui.perfectImage.Color;
+        ui._flashColours[1] = ui.goodImage.Color;
+        ui._flashColours[2] = ui.missImage.Color;
         ui.Init(null);
         return ui;
     }
@@ -127,7 +131,9 @@ public sealed class DanceMachineGameplayUI : Behaviour
     {
         ResetHitText();
         if (image is null) return;
-        image.Color = Color.White;
+        // Each judgement flashes in its own colour, back at full strength after the last flash's fade: plain white
+        // left the three alike, a blank box.
+        image.Color = _flashColours[kind];
         TweenSequence sequence;
         if (_showHitSeq is { IsActive: true } kept) sequence = kept.Clear();
         else

@@ -12,7 +12,10 @@ public class EnemyFlyLandVisualEffect : VisualEffect
     ParticleSystem? _particles;
     FloatRange _templateStartSize;
     bool _captured;
-    Tween? _returnTween;
+
+    // The return to the pool, one call kept with the puff and started again for each landing, so that a pooled puff
+    // shown again and again makes no new tween.
+    KeptDelayedCall? _return;
 
     /// <summary>The puff's particle system: the one on its own object.</summary>
     public ParticleSystem? Particles => Capture();
@@ -24,9 +27,8 @@ public class EnemyFlyLandVisualEffect : VisualEffect
     public EnemyFlyLandVisualEffect InitEffect(EnemyRuntime? enemyRuntime)
     {
         var particles = Capture();
-        if (_returnTween is { IsActive: true }) _returnTween.Kill();
         var delay = particles is not null ? particles.Duration + particles.StartLifetime.Max : 0f;
-        _returnTween = Tweens.DelayedCall(delay, ReturnToPool).SetTarget(this);
+        (_return ??= new KeptDelayedCall(ReturnToPool, this)).Start(delay);
         if (!enemyRuntime.Alive()) return this;
         if (particles is not null) particles.StartSize = Scaled(_templateStartSize, enemyRuntime.Radius * SizePerRadius);
         Transform.Position = enemyRuntime.Transform.Position;
@@ -35,7 +37,6 @@ public class EnemyFlyLandVisualEffect : VisualEffect
 
     void ReturnToPool()
     {
-        _returnTween = null;
         if (!SceneObject.Alive()) return;
         var pool = ObjectPoolManager.Instance;
         if (pool is not null) pool.DestroyObject(SceneObject);

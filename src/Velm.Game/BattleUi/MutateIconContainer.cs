@@ -11,7 +11,8 @@ public sealed class MutateIconContainer : Behaviour
 
     public Transform? mutateIconParent;
 
-    List<MutationType> _mutationTypes = new();
+    // Filled in place for each bar shown, so that a pooled bar shown again and again makes no new list.
+    readonly List<MutationType> _mutationTypes = new();
     readonly List<Image> _mutateIcons = new();
 
     public IReadOnlyList<MutationType> MutationTypes => _mutationTypes;
@@ -24,7 +25,11 @@ public sealed class MutateIconContainer : Behaviour
     public void InitIcons(IReadOnlyList<MutationType>? mutationTypes)
     {
         ClearIcons();
-        _mutationTypes = mutationTypes is null ? new List<MutationType>() : new List<MutationType>(mutationTypes);
+        if (!ReferenceEquals(mutationTypes, _mutationTypes))
+        {
+            _mutationTypes.Clear();
+            if (mutationTypes is not null) _mutationTypes.AddRange(mutationTypes);
+        }
         foreach (var type in _mutationTypes) SpawnIcon(type);
     }
 

@@ -148,21 +148,21 @@ public sealed class DanceMachineQTERuntime : QTERuntime
         LeaveAtNextWaveIntro();
     }
 
-    // The count, the judgement flashes, the four lane buttons and the result, on the battle screen the first time.
+    // The count, the judgement flashes, the four lane buttons and the result, on the battle screen the first time. The
+    // lanes are part of the battle screen's own canvas, over its widgets and under the battle's popups: on a canvas of
+    // their own above those, they covered the pause popup's buttons and took their clicks.
     void LayScreen()
     {
         if (_screen.Alive()) return;
-        if (GameplayUI.Instance is not { } ui || !ui.Alive())
+        if (GameplayUI.Instance is not { MainCanvas: { } hud } ui || !ui.Alive())
         {
             Log.Error("DanceMachineQTERuntime: no battle screen to lay the lanes on");
             return;
         }
-        var screen = BattlePopupLayout.Child(ui.Transform, "DanceMachineScreen", Vector2.Zero, Vector2.Zero);
+        var screen = BattlePopupLayout.Child(hud.Transform, "DanceMachineScreen", Vector2.Zero, Vector2.Zero);
         screen.GetComponent<RectTransform>()!.StretchToParent();
-        var canvas = screen.AddComponent<Canvas>();
-        canvas.SortingOrder = GameConstants.CanvasOrder.GameplayQteCanvas;
         _screen = screen;
-        var size = canvas.ReferenceResolution;
+        var size = hud.ReferenceResolution;
         danceMachineGameplayUI = DanceMachineGameplayUI.Build(BattlePopupLayout.Child(screen.Transform, "DanceMachineGameplayUI", Vector2.Zero, size), size);
         hitButtons.Clear();
         for (var i = 0; i < LaneKeys.Length; i++)

@@ -96,7 +96,8 @@ public class PinataGemProductPopup : CanvasGroupPopup
         var price = ShopLayout.BuildPriceButton(t);
         price.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -205f);
         popup.priceButton = price;
-        var badge = PopupWidgets.Child(t, "BadgeIcon", new Vector2(size.X * 0.5f - 90f, 160f), new Vector2(130f, 48f));
+        // On the rewards' row, right of its short caption: higher up it covered the description's second line.
+        var badge = PopupWidgets.Child(t, "BadgeIcon", new Vector2(size.X * 0.5f - 90f, 72f), new Vector2(130f, 48f));
         popup.badgeIcon = PopupWidgets.AddImage(badge, new Color(0.92f, 0.24f, 0.2f, 1f));
         popup.badgeIcon.RaycastTarget = false;
         popup.badgeText = PopupWidgets.AddText(badge.Transform, "BadgeText", Vector2.Zero, new Vector2(130f, 48f), 22f);

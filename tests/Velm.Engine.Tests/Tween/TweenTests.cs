@@ -389,6 +389,67 @@ public class TweenTests
         Assert.Equal(950, core.Tweens.Count);
     }
 
+    [Fact]
+    public void A_kept_jump_aimed_again_in_its_kept_sequence_hops_to_the_new_end_at_the_new_height_making_nothing()
+    {
+        using var core = NewCore();
+        var t = new SceneObject("t").Transform;
+        var jump = t.DoJump(Vector3.Zero, 0f, 1, 1f).SetEase(Ease.Linear);
+        var landed = 0;
+        var sequence = Tweens.Sequence().SetAutoKill(false);
+        Action land = () => landed++;
+        void Hop(Vector3 to, float height) => sequence.Clear().AppendInterval(Frame).Append(jump.ChangeEndValue(to, height)).OnComplete(land);
+        var peaks = new List<float>();
+        float Peak(Vector3 to, float height)
+        {
+            var peak = 0f;
+            Hop(to, height);
+            for (var i = 0; i < 10; i++)
+            {
+                core.Step(Frame);
+                peak = MathF.Max(peak, t.Position.Y);
+            }
+            return peak;
+        }
+
+        Assert.Equal(2f, Peak(new Vector3(4f, 0f, 0f), 2f));
+        Assert.Equal(new Vector3(4f, 0f, 0f), t.Position);
+        peaks.Add(Peak(new Vector3(4f, 0f, 2f), 1f));
+        var allocated = Allocation.Of(() => peaks.Add(Peak(new Vector3(0f, 0f, 2f), 3f)));
+
+        Assert.Equal([1f, 3f], peaks);
+        Assert.Equal(new Vector3(0f, 0f, 2f), t.Position);
+        Assert.Equal(3f, jump.Power);
+        Assert.Equal(new Vector3(4f, 0f, 2f), jump.StartValue);
+        Assert.Equal(3, landed);
+        Assert.True(sequence.IsActive);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_kept_jump_on_its_own_replays_from_where_it_stands_with_a_new_length_and_a_nested_one_keeps_its_sequence_s_layout()
+    {
+        using var core = NewCore();
+        var sink = LogSink.Attach(core.Log);
+        var t = new SceneObject("t").Transform;
+        var jump = t.DoJump(Vector3.One, 1f, 1, 1f).SetAutoKill(false);
+        core.StepSeconds(1f, Frame);
+
+        t.Position = new Vector3(0f, 0f, 5f);
+        jump.ChangeEndValue(new Vector3(2f, 0f, 0f), 1f, 0.5f).Replay();
+        core.StepSeconds(0.25f, Frame);
+        Assert.Equal(new Vector3(0f, 0f, 5f), jump.StartValue);
+        core.StepSeconds(0.25f, Frame);
+        Assert.Equal(new Vector3(2f, 0f, 0f), t.Position);
+        Assert.True(jump.IsActive);
+
+        var nested = t.DoJump(Vector3.One, 1f, 1, 1f);
+        Tweens.Sequence().Append(nested);
+        nested.ChangeEndValue(Vector3.Zero, 2f, 0.25f);
+        Assert.Equal(1f, nested.Duration);
+        Assert.True(sink.Contains(LogLevel.Warning, "Duration not changed: the tween is inside a sequence"));
+    }
+
     [Theory]
     [MemberData(nameof(AllEases))]
     public void Every_ease_starts_at_zero_and_ends_exactly_at_one(Ease ease)

@@ -66,6 +66,27 @@ public class DanceMachineOverlayTests
     }
 
     [Fact]
+    public void Each_judgement_flashes_in_its_own_colour_again_after_its_last_flash_faded()
+    {
+        using var world = RealContent.FirstFight();
+        var ui = DanceMachineGameplayUI.Build(OnScreen("Dance", Vector2.Zero, new Vector2(600f, 400f)), new Vector2(600f, 400f));
+        var built = new[] { ui.perfectImage!.Color, ui.goodImage!.Color, ui.missImage!.Color };
+        Assert.Equal(3, built.Distinct().Count());
+
+        for (var round = 0; round < 2; round++)
+        {
+            ui.HitPerfect();
+            Assert.Equal(built[0], ui.perfectImage.Color);
+            ui.HitGood();
+            Assert.Equal(built[1], ui.goodImage.Color);
+            ui.HitMiss();
+            Assert.Equal(built[2], ui.missImage.Color);
+            world.StepSeconds(1f);
+            Assert.Equal(0f, ui.missImage.Color.A, 2);
+        }
+    }
+
+    [Fact]
     public void A_press_under_the_interface_lock_reaches_the_room_only_from_a_force_unlocked_lane()
     {
         using var world = RealContent.FirstFight();

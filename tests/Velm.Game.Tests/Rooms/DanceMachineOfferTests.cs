@@ -42,6 +42,28 @@ public sealed class DanceMachineOfferTests
         Assert.True(Audio(world).IsPaused(room.MusicVoice));
     }
 
+    [Fact]
+    public void The_lanes_stay_under_the_battle_pause_so_its_panel_takes_the_pointer_over_them()
+    {
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room);
+        var pause = Velm.Game.BattleUi.GameplayUI.Instance!.PausePopup!;
+        world.Press(Key.Escape);
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(pause), 3f), "the pause never opened");
+        var judged = room.PerfectCount + room.GoodCount + room.MissCount;
+        var hits = new List<Graphic>();
+
+        foreach (var lane in room.hitButtons)
+        {
+            var at = DarkRoomChapter.CentreOf(lane);
+            world.Core.Ui.RaycastAll(at, hits);
+            Assert.True(hits.Count > 0 && hits[0].Transform.IsChildOf(pause.Transform), lane.SceneObject.Name + " is over the pause: " + string.Join(",", hits.Select(h => h.SceneObject.Name)));
+            world.Click(at);
+        }
+
+        Assert.True(pause.IsOpened);
+        Assert.Equal(judged, room.PerfectCount + room.GoodCount + room.MissCount);
+    }
+
     [Theory]
     [InlineData("tutorial off")]
     [InlineData("no step")]

@@ -37,6 +37,18 @@ public sealed class PinataGemOfferTests
         return row!.PlayerRewardDataContainer().list[0].count;
     }
 
+    [Fact]
+    public void The_badge_covers_none_of_the_offer_s_lines()
+    {
+        using var shop = new ShopWorld();
+        var offer = Open(shop, 45_000);
+        var badge = offer.badgeIcon!.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.True(offer.badgeIcon.SceneObject.ActiveSelf);
+        foreach (var text in new[] { offer.titleText!, offer.descriptionText!, offer.totalDamageText!, offer.totalDamageAmountText!, offer.gemRewardAmountText! })
+            Assert.False(badge.Overlaps(text.GetComponent<RectTransform>()!.ScreenRect), "the badge covers " + text.SceneObject.Name);
+    }
+
     [Theory]
     [InlineData(9_999, SalesChannelId.qv_pinata_room_gem_pack_1)]
     [InlineData(10_000, SalesChannelId.qv_pinata_room_gem_pack_2)]

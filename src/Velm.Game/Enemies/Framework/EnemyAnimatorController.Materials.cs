@@ -244,11 +244,15 @@ public partial class EnemyAnimatorController
     Tweener<float> KeptDissolveTween(int index, ShapeRenderer renderer)
     {
         if (index < _keptDissolveTweens.Count && ReferenceEquals(_keptDissolveTweens[index].Renderer, renderer)) return _keptDissolveTweens[index].Tween;
-        var tween = Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, 0f);
+        var tween = NewDissolveTween(renderer);
         if (index < _keptDissolveTweens.Count) _keptDissolveTweens[index] = (renderer, tween);
         else _keptDissolveTweens.Add((renderer, tween));
         return tween;
     }
+
+    // Apart from the lookup above, so that the renderer's captured copy is made only with a new tween, not on every call.
+    static Tweener<float> NewDissolveTween(ShapeRenderer renderer) =>
+        Tweens.To(static () => 0f, v => renderer.SetFloat(ShapeRenderer.DissolveValueProperty, v, 0), 1f, 0f);
 
     /// <summary>A dissolve still running from an earlier life stops.</summary>
     protected void KillDissolve()
@@ -267,6 +271,8 @@ public partial class EnemyAnimatorController
         _keptDissolve?.Kill();
         _keptDissolve = null;
         _keptDissolveTweens.Clear();
+        _sinkToOrigin?.Kill();
+        _sinkToOrigin = null;
         base.OnDestroy();
     }
 

@@ -107,10 +107,24 @@ public partial class EnemyAnimatorController : Behaviour
     {
         SetTrigger(nameof(AnimatorTrigger.Die));
         Tweens.KillByTarget(Transform);
-        Transform.DoLocalMove(Vector3.Zero, 0.25f);
+        SinkToOrigin();
         if (EnemyRuntime is { } enemy)
             VisualEffectManager.Instance?.CreateEffectAndDestroy(VisualEffectId.EnemyDeadSpark, enemy.EnemyCenterPoint, Vector3.Zero, true, 1f);
     }
+
+    /// <summary>
+    /// The model sinks to the enemy's origin in 0.25 s: one kept move, aimed at the controller (so that a death's kill
+    /// of the model's tweens leaves it) and played again from where the model stands for each death, so that a pooled
+    /// body dying again and again makes no new tween.
+    /// </summary>
+    protected void SinkToOrigin()
+    {
+        if (_sinkToOrigin is { IsActive: true } kept) kept.Replay();
+        else _sinkToOrigin = Transform.DoLocalMove(Vector3.Zero, SinkSeconds).SetTarget(this).SetAutoKill(false);
+    }
+
+    const float SinkSeconds = 0.25f;
+    Tweener<Vector3>? _sinkToOrigin;
 
     /// <summary>Back on its feet: the flinch is played (there is no revive state) and the model rises to rest.</summary>
     public virtual void TriggerRevive()

@@ -39,7 +39,7 @@ public class EnemyNonSkinnedAnimatorController : EnemyAnimatorController
     {
     }
 
-    public override void TriggerDie() => Transform.DoLocalMove(Vector3.Zero, 0.25f);
+    public override void TriggerDie() => SinkToOrigin();
 
     public override void TriggerRevive() => Transform.DoLocalMove(InitPosOffset, 0.25f);
 

@@ -137,7 +137,10 @@ public partial class EnemyRuntime
     }
 
     /// <summary>The enemy kills itself: a self hit of its whole maximum, which only lands while the fight runs.</summary>
-    public void KillSelf() => GetHurt(new AttackData(EnemyId, this, KillSelfSkillName, CurrentEnemyData.MaxHp, DamageType.Self, true));
+    public void KillSelf() => GetHurt((_killSelf ??= new AttackData()).Refill(EnemyId, this, KillSelfSkillName, CurrentEnemyData.MaxHp, DamageType.Self, true));
+
+    // The self hit's record, filled anew for each life's end: a pooled body ending itself again and again makes none.
+    AttackData? _killSelf;
 
     // The record of the skills' hits, filled anew for each: a crowd that swings all the time makes none.
     AttackData? _skillHit;

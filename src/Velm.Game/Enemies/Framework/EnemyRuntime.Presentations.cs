@@ -200,11 +200,40 @@ public partial class EnemyRuntime
         sequence.Join(Transform.DoRotateAdd(spin, 3f).SetEase(Ease.Linear));
     }
 
-    // A hop on game time after one frame, with a landing puff.
+    // A hop on game time after one frame, with a landing puff: the body's own kept hop, aimed again for each death, so
+    // that a pooled body dying again and again makes no new tweens.
     void Hop(Vector3 to, float height)
     {
-        var jump = Transform.DoJump(to, height, 1, 0.25f).SetEase(Ease.InSine);
-        Hold(Tweens.Sequence().AppendInterval(Time.DeltaTime).Append(jump).OnComplete(_land ??= Land), holdsHitStop: false);
+        // The kept hop still running is laid out again below; any other presentation is stopped by the hold.
+        if (ReferenceEquals(_dieAnimationSequence, _keptHop)) _dieAnimationSequence = null;
+        var sequence = _keptHop is { IsActive: true } kept && _keptJump is { IsActive: true } ? kept.Clear() : NewKeptHop();
+        Hold(sequence.AppendInterval(Time.DeltaTime).Append(_keptJump!.ChangeEndValue(to, height)).OnComplete(_land ??= Land), holdsHitStop: false);
+    }
+
+    TweenSequence? _keptHop;
+    JumpTween? _keptJump;
+
+    // Made anew when something killed the kept one (a scene change's kill of every tween).
+    TweenSequence NewKeptHop()
+    {
+        _keptHop?.Kill();
+        _keptJump = Transform.DoJump(Transform.Position, 0f, 1, 0.25f).SetEase(Ease.InSine);
+        return _keptHop = Tweens.Sequence().SetAutoKill(false);
+    }
+
+    // The body goes for good: its kept hop with it.
+    void DropKeptHop()
+    {
+        _keptHop?.Kill();
+        _keptHop = null;
+        _keptJump = null;
+    }
+
+    // The presentation's sequence stops; the kept hop is emptied and held, as a kill would have stopped it.
+    static void StopPresentation(Tween sequence, TweenSequence? keptHop)
+    {
+        if (ReferenceEquals(sequence, keptHop)) keptHop!.Clear().Pause();
+        else sequence.Kill();
     }
 
     // The landing puff, one call kept with the body.
@@ -239,7 +268,7 @@ public partial class EnemyRuntime
     // The presentation's own sequence; one that holds the hit-stop lets go of it also when it is killed first.
     void Hold(Tween sequence, bool holdsHitStop = true)
     {
-        if (_dieAnimationSequence is { IsActive: true } earlier) earlier.Kill();
+        if (_dieAnimationSequence is { IsActive: true } earlier) StopPresentation(earlier, _keptHop);
         _dieAnimationSequence = holdsHitStop ? sequence.OnKill(LowerHitStopCall) : sequence;
     }
 
@@ -266,7 +295,7 @@ public partial class EnemyRuntime
     /// <summary>A presentation still running from an earlier life stops, and lets go of its hit-stop.</summary>
     void KillDeathPresentation()
     {
-        if (_dieAnimationSequence is { IsActive: true } running) running.Kill();
+        if (_dieAnimationSequence is { IsActive: true } running) StopPresentation(running, _keptHop);
         _dieAnimationSequence = null;
         LowerHitStop();
         LastDeathPresentation = DeathPresentation.None;

@@ -94,8 +94,9 @@ public partial class EnemyRuntime
             _registered = true;
         }
 
-        childEnemies = new List<EnemyRuntime>();
-        siblingEnemies = new List<EnemyRuntime>();
+        // Emptied in place: a pooled body's new life makes no new lists.
+        childEnemies.Clear();
+        siblingEnemies.Clear();
         parentEnemy = null;
 
         LockedTap = false;
@@ -311,6 +312,7 @@ public partial class EnemyRuntime
     {
         _summonStand?.Kill();
         _summonStand = null;
+        DropKeptHop();
         // A blink still pending lowers the hit-stop at its time and then goes; one run out goes now.
         if (_blinkHitStop is { } blink)
         {

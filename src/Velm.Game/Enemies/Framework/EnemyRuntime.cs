@@ -327,7 +327,7 @@ public partial class EnemyRuntime : Behaviour
     public void UpdateSiblingList()
     {
         if (parentEnemy is not { } parent) return;
-        siblingEnemies = new List<EnemyRuntime>(parent.childEnemies.Count);
+        siblingEnemies.Clear();
         foreach (var child in parent.childEnemies)
             if (!ReferenceEquals(child, this)) siblingEnemies.Add(child);
     }

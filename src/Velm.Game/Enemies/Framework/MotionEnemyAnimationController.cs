@@ -245,7 +245,7 @@ public partial class MotionEnemyAnimationController : EnemyAnimatorController
         _isRoaring = false;
         SetTrigger(nameof(AnimatorTrigger.Die));
         Tweens.KillByTarget(Transform);
-        Transform.DoLocalMove(Vector3.Zero, 0.25f);
+        SinkToOrigin();
     }
 
     public override void TriggerRevive() => Transform.DoLocalMove(InitPosOffset, 0.25f);

@@ -147,6 +147,19 @@ public class ToyBearTests(ITestOutputHelper output)
         Assert.Equal(BossToyBearTrainProjectileEffect.RunOutDistance * scaleX, ahead, 1);
         world.StepSeconds(1f);
         Assert.False(look.SceneObject.ActiveSelf, "the look never went back to its pool");
+
+        // The pooled look on a second train elsewhere runs on ahead of where that train ended, not of the first.
+        var second = LevelEntity.SpawnLevelEntity<BossToyBearTrainProjectile>(LevelEntityId.BossToyBearTrainProjectile, new Vector3(12f, 0f, -6f));
+        Assert.NotNull(second);
+        second.SetData(bear, 10, 100f, 15f, 0f, null, heroAt + new Vector3(20f, 0f, 30f), heroAt + new Vector3(20f, 0f, 40f), true);
+        Assert.Same(look, second.ProjectileEffect);
+        world.StepSeconds(4 * BossToyBearTrainProjectileEffect.CarSeconds + 0.1f);
+        from = look.Transform.Position;
+        (forward, scaleX) = (look.Transform.Forward, look.Transform.LocalScale.X);
+        second.DestroySelf();
+        look.INTERNALStopParticle(false);
+        world.StepSeconds(BossToyBearTrainProjectileEffect.CarSeconds + BossToyBearTrainProjectileEffect.RunOutSeconds + 0.05f);
+        Assert.Equal(BossToyBearTrainProjectileEffect.RunOutDistance * scaleX, Vector3.Dot(look.Transform.Position - from, forward), 1);
     }
 
     [Theory]

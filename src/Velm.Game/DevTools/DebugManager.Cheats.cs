@@ -328,11 +328,11 @@ public sealed partial class DebugManager
         Line("EnemyWontAttack", s.EnemyWontAttack);
         Line("AutoPlay", s.AutoPlay);
         Line("AddAllSkillUpgradeIds", s.PlayerDefaultPassiveSkillUpgradeIds.Count > 0);
-        Line("AddAllEquipmentSkillPowerIds", false);
+        Line("AddAllEquipmentSkillPowerIds", s.AddAllEquipmentSkillPowerIds);
         Line("AddAllEnemyToEnemyList", s.AddAllEnemyToEnemyList);
         Line("UseCustomPeakUpgrades", s.OverridePeakUpgrades);
         Line("UseCustomEquipment", s.OverrideEquipments);
-        Line("UseCustomEquipmentPower", false);
+        Line("UseCustomEquipmentPower", s.AddAdditionalEquipmentPower);
         Line("SceneId", s.SceneToBeTested);
         return text.ToString();
     }

@@ -170,6 +170,7 @@ public static class DebugConsoleLayout
             page.Button("FakePeakData", "Fake peak record", settings.LoadFakeServerPeakData);
             page.Button("TryInitPlayer", "Register with the service", settings.TryInitPlayer);
             page.Button("TrySynAllData", "Sync every record", settings.TrySynAllData);
+            page.Button("OpenNormalLootBox", "Open a classic box", settings.OpenNormalLootBox);
         }
         // The test tools' buttons (the auto-clicker, the free camera...), added by the tools themselves; they follow a
         // test scene's row, whose last cells are free, so the page keeps to the screen.

@@ -10,7 +10,7 @@ namespace Velm.Game.Tests.DevTools;
 
 public class TestSceneFileTests
 {
-    static string Example(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
+    internal static string Example(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
 
     static string Write(string json)
     {

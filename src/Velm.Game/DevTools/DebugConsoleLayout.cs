@@ -139,6 +139,7 @@ public static class DebugConsoleLayout
         page.Button("MetaLevelUpButton", "Account level up", c.OnClickMetaLevelUpButton);
         page.Button("DeleteAllDatasButton", "Delete every save", c.OnClickDeleteAllDatas);
         page.Button("DownloadBundlesButton", "Download every pack", c.OnClickDownloadBundles);
+        page.Button("LoadAllLevelResourcesButton", "Load the level's assets", c.OnClickLoadAllLevelResources);
         page.Button("AutoPromptProductButton", "Offer the next sale", c.OnClickAutoPromptSalesButton);
         page.Button("AutoPromptAdButton", "Offer an ad reward", c.OnClickAutoPromptAdButton);
         page.Button("AdSdkDebugButton", "Ad stand-in state", c.OnClickAdSdkDebug);

@@ -147,9 +147,12 @@ public class EquipmentSetData
     /// </summary>
     public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId)
     {
-        if (Lent() is { } lent) return lent.FindAll(p => p.EquipmentPowerSkillId == skillId);
+        if (Lent() is { } lent) return LentOf(lent, skillId);
         return _powersBySkillId.TryGetValue(skillId, out var cached) ? cached : CachePowersOf(skillId);
     }
+
+    // Apart, as the cache's filter is: a closure over the skill id would be made at every query otherwise.
+    static List<EquipmentPower> LentOf(List<EquipmentPower> lent, EquipmentPowerSkillId skillId) => lent.FindAll(p => p.EquipmentPowerSkillId == skillId);
 
     // Apart from the lookup, so that the filter's closure is made only when the cache misses: hits ask for their
     // powers every frame.

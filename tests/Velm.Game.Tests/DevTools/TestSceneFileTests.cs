@@ -72,6 +72,7 @@ public class TestSceneFileTests
         Assert.True(PersistentDataManager.LastGameplaySession.CurrentWaveIndex >= 3);
         Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp));
         Assert.True(DebugManager.PlayerInvincible);
+        Assert.Equal("BeltBear_2", Assert.Single(Velm.Game.BattleHero.Stats.PlayerStatStaticData.CurrentEquipmentSetData.GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId.IncreaseHpPercent)).EquipmentPowerId);
     }
 
     // The battle example's level from its file, with a line of equipment-power fields added.

@@ -40,9 +40,9 @@ public sealed class ConsoleLog
     /// <summary>Takes a message; true when it is an error or an exception.</summary>
     public bool Add(string text, string stackTrace, LogLevel level)
     {
-        var record = new LogData(text, stackTrace, level);
-        if (_records.Count > 0 && _records[^1].Equals(record)) _records[^1].AddLogCount();
-        else _records.Add(record);
+        // A repeat of the last record only counts: a flood of one line makes no new record.
+        if (_records.Count > 0 && _records[^1] is var last && last.LogString == text && last.LogType == level) last.AddLogCount();
+        else _records.Add(new LogData(text, stackTrace, level));
         if (_records.Count > LogMaxCount) _records.RemoveRange(0, _records.Count - LogMaxCount);
         _fullTraces = level is LogLevel.Error or LogLevel.Exception;
         _panelText = null;
@@ -96,15 +96,20 @@ public sealed class DamageReadouts
     /// <summary>Drops the hits older than 30 s, then sums those at most 5, 10 and 30 s old.</summary>
     public (long Dp5, long Dp10, long Dp30) Read(double now)
     {
-        _hits.RemoveAll(h => now - h.Time > 30);
+        // Read every frame: the old hits go by a compaction in place, without a filter's closure.
         long dp5 = 0, dp10 = 0, dp30 = 0;
-        foreach (var (time, damage) in _hits)
+        var kept = 0;
+        for (var i = 0; i < _hits.Count; i++)
         {
+            var (time, damage) = _hits[i];
             var age = now - time;
+            if (age > 30) continue;
+            _hits[kept++] = _hits[i];
             if (age <= 5) dp5 += damage;
             if (age <= 10) dp10 += damage;
             dp30 += damage;
         }
+        if (kept < _hits.Count) _hits.RemoveRange(kept, _hits.Count - kept);
         return (dp5, dp10, dp30);
     }
 }

@@ -139,6 +139,7 @@ public static class DebugConsoleLayout
         page.Button("MetaLevelUpButton", "Account level up", c.OnClickMetaLevelUpButton);
         page.Button("DeleteAllDatasButton", "Delete every save", c.OnClickDeleteAllDatas);
         page.Button("DownloadBundlesButton", "Download every pack", c.OnClickDownloadBundles);
+        page.Button("LoadAllLevelResourcesButton", "Load the level's assets", c.OnClickLoadAllLevelResources);
         page.Button("AutoPromptProductButton", "Offer the next sale", c.OnClickAutoPromptSalesButton);
         page.Button("AutoPromptAdButton", "Offer an ad reward", c.OnClickAutoPromptAdButton);
         page.Button("AdSdkDebugButton", "Ad stand-in state", c.OnClickAdSdkDebug);
@@ -170,6 +171,7 @@ public static class DebugConsoleLayout
             page.Button("FakePeakData", "Fake peak record", settings.LoadFakeServerPeakData);
             page.Button("TryInitPlayer", "Register with the service", settings.TryInitPlayer);
             page.Button("TrySynAllData", "Sync every record", settings.TrySynAllData);
+            page.Button("OpenNormalLootBox", "Open a classic box", settings.OpenNormalLootBox);
         }
         // The test tools' buttons (the auto-clicker, the free camera...), added by the tools themselves; they follow a
         // test scene's row, whose last cells are free, so the page keeps to the screen.

@@ -224,6 +224,28 @@ public sealed partial class DebugManager
             static () => TextMessageManager.Instance?.CreateTextMessage(TextLookup.Find("TextMessage_NetworkError") ?? "TextMessage_NetworkError", null, ToastSeconds));
     }
 
+    public const string LoadAllLevelResourcesLog = "LoadAllLevelResources: ";
+
+    /// <summary>
+    /// The load-all-assets test of one level: the saved run's level (the default one when it names none of the table)
+    /// starts anew in place of every open scene; its battle loads every asset of the level and then opens the boot
+    /// scene alone instead of fighting.
+    /// </summary>
+    public void OnClickLoadAllLevelResources()
+    {
+        if (GameSceneManager.Instance is not { } scenes)
+        {
+            Log.Error(LoadAllLevelResourcesLog + "no scene manager; nothing is loaded");
+            return;
+        }
+        var levelId = PersistentDataManager.LastGameplaySession.CurrentLevelId;
+        if (!LevelCsvData.ContainLevelId(levelId, out _)) levelId = GameConstants.Gameplay.DefaultLevelId;
+        Log.Message(LoadAllLevelResourcesLog + levelId);
+        LoadAllLevelAssets = true;
+        PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(levelId, 0, "");
+        scenes.LoadScene(SceneId.Gameplay, true);
+    }
+
     /// <summary>The rewarded-ad stand-in's state, as the mediation's debugger would show it.</summary>
     public void OnClickAdSdkDebug()
     {
@@ -328,11 +350,11 @@ public sealed partial class DebugManager
         Line("EnemyWontAttack", s.EnemyWontAttack);
         Line("AutoPlay", s.AutoPlay);
         Line("AddAllSkillUpgradeIds", s.PlayerDefaultPassiveSkillUpgradeIds.Count > 0);
-        Line("AddAllEquipmentSkillPowerIds", false);
+        Line("AddAllEquipmentSkillPowerIds", s.AddAllEquipmentSkillPowerIds);
         Line("AddAllEnemyToEnemyList", s.AddAllEnemyToEnemyList);
         Line("UseCustomPeakUpgrades", s.OverridePeakUpgrades);
         Line("UseCustomEquipment", s.OverrideEquipments);
-        Line("UseCustomEquipmentPower", false);
+        Line("UseCustomEquipmentPower", s.AddAdditionalEquipmentPower);
         Line("SceneId", s.SceneToBeTested);
         return text.ToString();
     }

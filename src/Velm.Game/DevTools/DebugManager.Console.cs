@@ -268,7 +268,10 @@ public sealed partial class DebugManager
         ShowLog();
     }
 
-    // The readouts change a few times a second at most; a text is made only when its figure changed.
+    // A text is made only when its figure changed. The frame rate wanders over a few figures from frame to frame, so
+    // each figure's text is kept once made: a warm window composes none.
+    const int KeptFpsTexts = 512;
+    readonly string?[] _fpsTexts = new string?[KeptFpsTexts];
     int _shownFps = -1;
     string _fpsText = "";
     long _shown5 = -1, _shown10 = -1, _shown30 = -1;
@@ -277,8 +280,11 @@ public sealed partial class DebugManager
     {
         if (fps == _shownFps) return _fpsText;
         _shownFps = fps;
-        return _fpsText = "FPS:" + fps.ToString(CultureInfo.InvariantCulture);
+        if (fps is < 0 or >= KeptFpsTexts) return _fpsText = Fps(fps);
+        return _fpsText = _fpsTexts[fps] ??= Fps(fps);
     }
+
+    static string Fps(int fps) => "FPS:" + fps.ToString(CultureInfo.InvariantCulture);
 
     void ShowDamage()
     {

@@ -163,6 +163,9 @@ public static class TestSceneFile
         ["PlayerDefaultPassiveSkillUpgradeIds"] = Enums<SkillUpgradeId>(s => s.PlayerDefaultPassiveSkillUpgradeIds),
         ["OverridePeakUpgradeMode"] = Enum<TestSceneSettings.OverridePeakUpgradeModeKind>((s, v) => s.OverridePeakUpgradeMode = v),
         ["CustomPeakUpgradeLevelDatas"] = PeakLevels,
+        ["AddAllEquipmentSkillPowerIds"] = Flag((s, v) => s.AddAllEquipmentSkillPowerIdsSwitch = v),
+        ["AddAdditionalEquipmentPower"] = Flag((s, v) => s.AddAdditionalEquipmentPowerSwitch = v),
+        ["EquipmentPowers"] = PowerList,
         ["AddAllEnemyToEnemyList"] = Flag((s, v) => s.AddAllEnemyToEnemyList = v),
         ["AddAllNonNullEnemyIdsToDefaultUnlockEnemyIds"] = Flag((s, v) => s.AddAllNonNullEnemyIdsToDefaultUnlockEnemyIdsSwitch = v),
         ["ForceSkipStartingRoom"] = Flag((s, v) => s.ForceSkipStartingRoom = v),
@@ -260,6 +263,25 @@ public static class TestSceneFile
             levels.Add(new TestSceneSettings.TestGameplayPeakUpgradeLevelData(peak, number));
         }
         return s => s.CustomPeakUpgradeLevelDatas.AddRange(levels);
+    }
+
+    static Action<TestSceneSettings>? PowerList(JsonElement value, out string why)
+    {
+        why = "wants a list of { \"equipmentPowerId\": text, \"awakenLevel\": whole number (may be left out) }";
+        if (value.ValueKind != JsonValueKind.Array) return null;
+        var powers = new List<(string Id, int Awaken)>();
+        foreach (var entry in value.EnumerateArray())
+        {
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("equipmentPowerId", out var id) || id.ValueKind != JsonValueKind.String
+                || id.GetString()!.Length == 0)
+                return null;
+            var awaken = 0;
+            if (entry.TryGetProperty("awakenLevel", out var level) && (level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out awaken) || awaken < 0))
+                return null;
+            powers.Add((id.GetString()!, awaken));
+        }
+        // Unlocked: a lent power acts as a worn one does.
+        return s => s.EquipmentPowers.AddRange(powers.Select(p => new EquipmentPower(p.Id, isLocked: false, p.Awaken)));
     }
 
     static Action<TestSceneSettings>? AscensionLevels(JsonElement value, out string why)

@@ -48,6 +48,27 @@ public sealed partial class TestSceneSettings
         PersistentDataManager.SyncPlayerPeakDataFromServer(new ServerSideData.PeakData(document.RootElement));
     }
 
+    /// <summary>
+    /// One classic box opened through the service under the interface lock, its records applied and its reward shown
+    /// in the menu's opening popup; a refused call goes to the standard error handler. No purchase is tracked.
+    /// </summary>
+    public void OpenNormalLootBox()
+    {
+        var operation = App.ApplicationManager.BeginCriticalOperation();
+        Backend.ServerSideManager.OpenClassicNormalLootBox((rewards, change, core, eventData) =>
+        {
+            operation.Dispose();
+            PersistentDataManager.SyncPlayerInventoryDataFromServer(change);
+            PersistentDataManager.SyncPlayerCoreDataFromServer(core);
+            PersistentDataManager.SyncPlayerEventDataFromServer(eventData);
+            Shop.LootBoxShop.QueueOpening(Shop.LootBoxType.Normal, new PlayerRewardDataContainer(rewards), SalesChannelId.shop_lootbox_classic, 1);
+        }, code =>
+        {
+            operation.Dispose();
+            Backend.ServerErrorHandler.GeneralErrorCodeHandler(code, null, null, true);
+        });
+    }
+
     /// <summary>The player is registered with the service, as before a first online action.</summary>
     public void TryInitPlayer() => PersistentDataManager.TryInitPlayerInServerSide(null, null);
 

@@ -83,13 +83,30 @@ public class EquipmentSetData
         UpdateData(Equipments);
     }
 
-    /// <summary>The distinct skill ids of the equipped powers, in order of first appearance.</summary>
+    /// <summary>
+    /// Powers a developer's battle test lends every set in place of its own (null: none), asked at each query. The
+    /// test tools register it, so the set needs no knowledge of them; without a test it answers null.
+    /// </summary>
+    public static Func<List<EquipmentPower>?>? LentPowers
+    {
+        get => GameState.Of<Lender>().Lend;
+        set => GameState.Of<Lender>().Lend = value;
+    }
+
+    sealed class Lender
+    {
+        public Func<List<EquipmentPower>?>? Lend;
+    }
+
+    static List<EquipmentPower>? Lent() => LentPowers?.Invoke();
+
+    /// <summary>The distinct skill ids of the equipped powers (or of the lent ones), in order of first appearance.</summary>
     public List<EquipmentPowerSkillId> EquippedEquipmentPowerSkillIdList
     {
         get
         {
             var ids = new List<EquipmentPowerSkillId>();
-            foreach (var power in _equippedPowers)
+            foreach (var power in Lent() ?? _equippedPowers)
                 if (!ids.Contains(power.EquipmentPowerSkillId)) ids.Add(power.EquipmentPowerSkillId);
             return ids;
         }
@@ -124,9 +141,18 @@ public class EquipmentSetData
         return (int)((1f + percent) * stat + fixedBonus);
     }
 
-    /// <summary>The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>.</summary>
-    public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId) =>
-        _powersBySkillId.TryGetValue(skillId, out var cached) ? cached : CachePowersOf(skillId);
+    /// <summary>
+    /// The equipped powers with the skill id; built once per id until the next <see cref="UpdateData"/>. Lent powers
+    /// answer instead, in a new list each time (a test's answer is never cached).
+    /// </summary>
+    public List<EquipmentPower> GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId skillId)
+    {
+        if (Lent() is { } lent) return LentOf(lent, skillId);
+        return _powersBySkillId.TryGetValue(skillId, out var cached) ? cached : CachePowersOf(skillId);
+    }
+
+    // Apart, as the cache's filter is: a closure over the skill id would be made at every query otherwise.
+    static List<EquipmentPower> LentOf(List<EquipmentPower> lent, EquipmentPowerSkillId skillId) => lent.FindAll(p => p.EquipmentPowerSkillId == skillId);
 
     // Apart from the lookup, so that the filter's closure is made only when the cache misses: hits ask for their
     // powers every frame.

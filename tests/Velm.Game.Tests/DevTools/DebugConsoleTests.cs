@@ -313,6 +313,40 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void Loading_the_levels_assets_loads_its_enemies_in_a_battle_that_never_fights_and_comes_back_by_the_boot_scene()
+    {
+        using var world = DeveloperMenu();
+        // No run is saved in the menu: the default level is the one loaded.
+        Assert.False(LevelCsvData.ContainLevelId(PersistentDataManager.LastGameplaySession.CurrentLevelId, out _));
+        var level = GameConstants.Gameplay.DefaultLevelId;
+        HashSet<EnemyId> LoadedEnemies() =>
+            Enum.GetValues<EnemyId>().Where(e => world.Core.Resources.GetReferenceCount(GameConstants.ResourcePath.EnemyPrefab + e) > 0).ToHashSet();
+        Assert.Empty(LoadedEnemies());
+        world.Press(DebugManager.Page2Key, 1);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "LoadAllLevelResourcesButton"));
+
+        var (battleOpened, fought, loaded) = (false, false, new HashSet<EnemyId>());
+        Assert.True(world.StepUntil(() =>
+        {
+            if (GameSceneManager.CurrentSceneId == SceneId.Gameplay)
+            {
+                battleOpened = true;
+                loaded.UnionWith(LoadedEnemies());
+            }
+            fought |= GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle;
+            return battleOpened && GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false };
+        }, 120));
+
+        // The level's enemies (its boss among them) were loaded for a battle that was never fought.
+        Assert.Contains(EnemyId.OrcMiniBoss, loaded);
+        Assert.True(loaded.Count >= 5, string.Join(",", loaded));
+        Assert.False(fought);
+        Assert.Contains(DebugManager.LoadAllLevelResourcesLog + level, world.Lines(LogLevel.Message));
+        Assert.Equal(level, PersistentDataManager.LastGameplaySession.CurrentLevelId);
+    }
+
+    [Fact]
     public void An_equipment_id_with_the_number_3_adds_one_rare_piece_at_level_1_and_a_three_choose_one_room_in_the_menu_does_nothing()
     {
         using var world = DeveloperMenu();

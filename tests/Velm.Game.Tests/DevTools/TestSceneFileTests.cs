@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Data;
 using Velm.Game.DevTools;
 using Velm.Game.Persistence;
@@ -9,7 +10,7 @@ namespace Velm.Game.Tests.DevTools;
 
 public class TestSceneFileTests
 {
-    static string Example(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
+    internal static string Example(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
 
     static string Write(string json)
     {
@@ -71,6 +72,65 @@ public class TestSceneFileTests
         Assert.True(PersistentDataManager.LastGameplaySession.CurrentWaveIndex >= 3);
         Assert.Equal(5, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp));
         Assert.True(DebugManager.PlayerInvincible);
+        Assert.Equal("BeltBear_2", Assert.Single(Velm.Game.BattleHero.Stats.PlayerStatStaticData.CurrentEquipmentSetData.GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId.IncreaseHpPercent)).EquipmentPowerId);
+    }
+
+    // The battle example's level from its file, with a line of equipment-power fields added.
+    static string BattleWith(string mode, string powerFields) =>
+        "{ \"TestMode\": \"" + mode + "\", \"TestGameplayTestMode\": \"UseLevelId\", \"LevelIds\": [\"GreenPlain_Chapter1\"], \"ForceSkipStartingRoom\": true, "
+        + "\"DisablePauseGameplay\": false" + powerFields + " }";
+
+    static int HeroMaxHpInBattle(string json)
+    {
+        var path = Write(json);
+        try
+        {
+            using var world = Launch(path);
+            Assert.True(world.StepUntilSceneOpen());
+            Assert.True(world.StepUntil(() => GameplayManager.Instance?.CurrentGameplayState == GameplayState.InBattle, 60 * 30));
+            return GameplayerManager.Instance!.PlayerRuntime!.MaxHp;
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Powers_a_battle_test_lends_raise_the_heros_health_in_the_battle_it_starts()
+    {
+        const string twoBelts = ", \"AddAdditionalEquipmentPower\": true, \"EquipmentPowers\": [ { \"equipmentPowerId\": \"BeltBear_2\" }, { \"equipmentPowerId\": \"BeltEagle_2\", \"awakenLevel\": 1 } ]";
+        var plain = HeroMaxHpInBattle(BattleWith("Battle", ""));
+        var lent = HeroMaxHpInBattle(BattleWith("Battle", twoBelts));
+        var switchedOff = HeroMaxHpInBattle(BattleWith("Battle", twoBelts.Replace("true", "false")));
+
+        // Each belt power adds 3 % health; the plain run wears the save's own pieces.
+        Assert.True(lent > plain, $"lent {lent}, plain {plain}");
+        Assert.Equal(plain, switchedOff);
+    }
+
+    [Theory]
+    [InlineData("Battle", true, false, 2)]
+    [InlineData("Battle", false, true, -1)]
+    [InlineData("MainMenu", true, true, 0)]
+    [InlineData("Battle", false, false, 0)]
+    public void A_battle_test_lends_its_powers_or_every_power_of_the_table_to_the_worn_set(string mode, bool additional, bool all, int healthPowers)
+    {
+        var json = BattleWith(mode, ", \"AddAdditionalEquipmentPower\": " + (additional ? "true" : "false") + ", \"AddAllEquipmentSkillPowerIds\": " + (all ? "true" : "false")
+            + ", \"EquipmentPowers\": [ { \"equipmentPowerId\": \"BeltBear_2\" }, { \"equipmentPowerId\": \"BeltLion_2\" } ]");
+        using var world = TestWorld.Create().DebugBuild(true).WithDatabase(RealContent.Database()).Build();
+        Assert.True(TestSceneFile.TryRead(json, out var apply, out var error), error);
+        TestSceneSettings.ApplicationStartedFromTestGameplay = true;
+        apply(world.Add<TestSceneSettings>());
+        var set = new Velm.Game.HeroRoster.EquipmentSetData();
+
+        var health = set.GetEquippedEquipmentPowersBySkillId(EquipmentPowerSkillId.IncreaseHpPercent);
+
+        // Every row of the table: as many as the table has of that skill, each at awaken level 999 and locked.
+        var tableRows = StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentPowerDataCache.Values.Count(r => r.EquipmentPowerSkillId == EquipmentPowerSkillId.IncreaseHpPercent);
+        Assert.Equal(healthPowers < 0 ? tableRows : healthPowers, health.Count);
+        Assert.Equal(health.Count > 0, set.EquippedEquipmentPowerSkillIdList.Contains(EquipmentPowerSkillId.IncreaseHpPercent));
+        if (all && !additional) Assert.All(health, p => Assert.Equal((true, TestSceneSettings.AllPowersAwakenLevel), (p.IsLocked, p._equipmentAwakenLevel)));
     }
 
     [Theory]
@@ -100,6 +160,8 @@ public class TestSceneFileTests
     [InlineData("""{ "TestMode": "Battel" }""", "field \"TestMode\": wants a TestSceneMode name")]
     [InlineData("""{ "PlayerInvincibel": true }""", "unknown field \"PlayerInvincibel\"")]
     [InlineData("""[1, 2]""", "the file must hold one JSON object")]
+    [InlineData("""{ "EquipmentPowers": [ { "equipmentPowerId": "BeltBear_2", "awakenLevel": -1 } ] }""",
+        "field \"EquipmentPowers\": wants a list of { \"equipmentPowerId\": text, \"awakenLevel\": whole number (may be left out) }")]
     [InlineData("""{ "OverrideTestGameplayAscensionDatas": [ { "AscensionId": "A1", "Level": "high" } ] }""",
         "field \"OverrideTestGameplayAscensionDatas\": wants a list of { \"AscensionId\": text, \"Level\": whole number }")]
     public void A_file_that_cannot_hold_is_refused_with_one_line_and_the_game_starts_normally(string json, string why)

@@ -371,6 +371,11 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
+        if (DevTools.TestTools.DeveloperScenes.TryStartFirstScene(sceneManager))
+        {
+            _attemptedFirstLogin = true;
+            return;
+        }
         if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { SceneToBeTested: not SceneId.None } testScene)
         {
             _attemptedFirstLogin = true;

@@ -21,6 +21,10 @@ public static class DeveloperTestTools
         });
         ConsoleToolButtons.Add("AutoClickStopButton", "Auto-click stop", () => AutoClickScreen.Shared().StopClick());
         ConsoleToolButtons.Add("FreeCameraButton", "Free camera (Alt+mouse)", FreeCamera.Toggle);
+        ConsoleToolButtons.Add("AssetTestButton", "Asset test", TestAddressable.Toggle);
+        ConsoleToolButtons.Add("LoadAllLevelsButton", "Load all levels", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(false));
+        ConsoleToolButtons.Add("LoadAllLevelsOfflineButton", "Load all levels offline", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(true));
+        ConsoleToolButtons.Add("LoadAllLevelsStopButton", "Load all levels stop", TestLoadAllLevelResourcesAssetMetadata.Stop);
         TestServerSide.OpenIfServerTest();
     }
 

@@ -96,18 +96,19 @@ public sealed class TestAddressable : Behaviour
         var panel = root.AddComponent<TestAddressable>();
         var sheet = PopupWidgets.Child(root.Transform, "Panel", new Vector2(0f, -40f), new Vector2(760f, 360f));
         PopupWidgets.AddImage(sheet, new Color(0.05f, 0.06f, 0.09f, 0.92f));
-        var operations = new (string Label, Action Clicked)[]
+        var operations = new (string Name, string Label, Action Clicked)[]
         {
-            ("Load built-in", panel.LoadBuiltIn), ("Load level 3", panel.LoadLevel3), ("Load level 4", panel.LoadLevel4),
-            ("Load level 5", panel.LoadLevel5), ("Download level 3", panel.DownloadLevel3), ("Download level 4", panel.DownloadLevel4),
-            ("Download level 5", panel.DownloadLevel5), ("Enemy manifest", panel.EnemyGetDependentResourcesAssetMetadata),
+            (nameof(LoadBuiltIn), "Load built-in", panel.LoadBuiltIn), (nameof(LoadLevel3), "Load level 3", panel.LoadLevel3),
+            (nameof(LoadLevel4), "Load level 4", panel.LoadLevel4), (nameof(LoadLevel5), "Load level 5", panel.LoadLevel5),
+            (nameof(DownloadLevel3), "Download level 3", panel.DownloadLevel3), (nameof(DownloadLevel4), "Download level 4", panel.DownloadLevel4),
+            (nameof(DownloadLevel5), "Download level 5", panel.DownloadLevel5),
+            (nameof(EnemyGetDependentResourcesAssetMetadata), "Enemy manifest", panel.EnemyGetDependentResourcesAssetMetadata),
         };
         for (var i = 0; i < operations.Length; i++)
         {
-            var (label, clicked) = operations[i];
+            var (name, label, clicked) = operations[i];
             var position = new Vector2(-270f + i % 4 * 180f, 120f - i / 4 * 60f);
-            var button = PopupWidgets.AddButton(sheet.Transform, label.Replace(" ", "", StringComparison.Ordinal) + "Button", position, new Vector2(170f, 48f),
-                new Color(0.22f, 0.26f, 0.34f));
+            var button = PopupWidgets.AddButton(sheet.Transform, name + "Button", position, new Vector2(170f, 48f), new Color(0.22f, 0.26f, 0.34f));
             PopupWidgets.AddText(button.Transform, "Label", Vector2.Zero, new Vector2(160f, 44f), 18f).Content = label;
             button.OnClick.AddListener(clicked);
         }

@@ -87,8 +87,8 @@ public sealed class TestLoadAllLevelResourcesAssetMetadata : Behaviour
         if (levels.Count == 0)
         {
             Log.Message(FinishedLog);
-            TextMessageManager.Instance?.CreateTextMessage(FinishedLog, null, FinishedToastSeconds);
             Stop();
+            new SceneObject(nameof(FinishToast)).AddComponent<FinishToast>();
             return false;
         }
         var levelId = levels[0];
@@ -102,6 +102,20 @@ public sealed class TestLoadAllLevelResourcesAssetMetadata : Behaviour
     /// <summary>Starts a run from the console: the component runs on its first frame, as when its scene starts.</summary>
     public static void StartFromConsole(bool offline) =>
         new SceneObject(nameof(TestLoadAllLevelResourcesAssetMetadata)).AddComponent<TestLoadAllLevelResourcesAssetMetadata>().OfflineTest = offline;
+
+    // The boot scene's first-scene start comes before the interface's toasts are ready: the toast waits for them.
+    sealed class FinishToast : Behaviour
+    {
+        protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+
+        protected override void Update()
+        {
+            if (UIManager.Instance is not { IsInit: true } ui || !ui.HasUiComponent(UiComponentId.TextMessageContent)) return;
+            if (GameSceneManager.Instance is { IsSceneLoadingInProgress: true }) return;
+            TextMessageManager.Instance?.CreateTextMessage(FinishedLog, null, FinishedToastSeconds);
+            SceneObject.Destroy(SceneObject);
+        }
+    }
 
     sealed class RunState
     {

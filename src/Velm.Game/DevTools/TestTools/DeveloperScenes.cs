@@ -23,6 +23,13 @@ public static class DeveloperScenes
         if (TestSceneSettings.Instance is { } settings)
         {
             if (SceneOf(settings.Mode) is not { } name) return false;
+            if (settings.Mode == TestSceneSettings.TestSceneMode.DeveloperComponents)
+            {
+                // Its wish-pool popup and event panel are the menu's: it opens over the menu once that stands.
+                sceneManager.LoadScene(SceneId.Menu, false);
+                new SceneObject("DeveloperSceneOpener").AddComponent<OpenOverMenu>().SceneName = name;
+                return true;
+            }
             Open(name, sceneManager);
             return true;
         }
@@ -44,7 +51,7 @@ public static class DeveloperScenes
         if (!scenes.HasScene(name)) scenes.RegisterScene(name, Builder(name));
         var scene = scenes.LoadScene(name, additive: true);
         Log.Message("Developer scene " + name + " opened");
-        if ((sceneManager ?? GameSceneManager.Instance)?.loadingScreen is { } loading) loading.TryFadeOutLoadingScreen(static () => { });
+        if ((sceneManager ?? GameSceneManager.Instance)?.loadingScreen is { IsShown: true } loading) loading.TryFadeOutLoadingScreen(static () => { });
         return scene;
     }
 
@@ -61,6 +68,21 @@ public static class DeveloperScenes
         var root = new SceneObject(name);
         root.AddComponent<DeveloperSceneRoot>();
         return root;
+    }
+}
+
+/// <summary>Opens a developer scene once the menu stands, then leaves; it outlives the boot scene's objects.</summary>
+public sealed class OpenOverMenu : Behaviour
+{
+    public string SceneName = "";
+
+    protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+
+    protected override void Update()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu || GameSceneManager.Instance is not { IsSceneLoadingInProgress: false }) return;
+        DeveloperScenes.Open(SceneName);
+        SceneObject.Destroy(SceneObject);
     }
 }
 

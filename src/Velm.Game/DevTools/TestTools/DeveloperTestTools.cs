@@ -25,6 +25,7 @@ public static class DeveloperTestTools
         ConsoleToolButtons.Add("LoadAllLevelsButton", "Load all levels", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(false));
         ConsoleToolButtons.Add("LoadAllLevelsOfflineButton", "Load all levels offline", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(true));
         ConsoleToolButtons.Add("LoadAllLevelsStopButton", "Load all levels stop", TestLoadAllLevelResourcesAssetMetadata.Stop);
+        ConsoleToolButtons.Add("ColourFilterButton", "Colour filter (R, G, B, off)", ShaderControl.Effect.Cycle);
         TestServerSide.OpenIfServerTest();
     }
 

@@ -371,7 +371,7 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
-        if (DevTools.TestTools.DeveloperScenes.TryStartFirstScene(sceneManager))
+        if (DevTools.DeveloperFirstScene.TryOpen(sceneManager))
         {
             _attemptedFirstLogin = true;
             return;

@@ -36,10 +36,8 @@ public static class SceneAidsScene
         var setter = hero.AddComponent<WeaponPositionSetterForEditor>();
         setter.TargetSkinId = CharacterModelId.CharacterModelHero;
         setter.TargetMotion = hero.GetComponent<ClipPlayer>();
-        setter.LeftWeapon = Shape(Child(root.Transform, "LeftWeapon", new Vector3(6f, 0.2f, 0f)), PrimitiveShape.Box, new Color(0.8f, 0.8f, 0.9f)).Transform;
-        setter.LeftWeapon.LocalScale = new Vector3(0.1f, 0.1f, 0.9f);
-        setter.RightWeapon = Shape(Child(root.Transform, "RightWeapon", new Vector3(7f, 0.2f, 0f)), PrimitiveShape.Box, new Color(0.9f, 0.8f, 0.5f)).Transform;
-        setter.RightWeapon.LocalScale = new Vector3(0.1f, 0.1f, 0.9f);
+        setter.LeftWeapon = Weapon(root.Transform, "LeftWeapon", new Vector3(6f, 0.2f, 0f), new Color(0.8f, 0.8f, 0.9f));
+        setter.RightWeapon = Weapon(root.Transform, "RightWeapon", new Vector3(7f, 0.2f, 0f), new Color(0.9f, 0.8f, 0.5f));
         setter.LoadPlacements(WeaponType.DualSword, static s => s.SetWeaponPos());
         var poser = hero.AddComponent<CharacterPosingTool>();
         poser.idleAnimation = new ClipTransition { Clip = CharacterPosingTool.StandInPose, FadeDuration = 0.2f };
@@ -91,6 +89,15 @@ public static class SceneAidsScene
         renderer.Shape = shape;
         renderer.ColorOverride = color;
         return o;
+    }
+
+    // The placement node of a weapon piece, with its blade along the node's forward axis.
+    static Transform Weapon(Transform parent, string name, Vector3 at, Color color)
+    {
+        var node = Child(parent, name, at);
+        var blade = Shape(Child(node.Transform, "Blade", new Vector3(0f, 0f, 0.45f)), PrimitiveShape.Box, color);
+        blade.Transform.LocalScale = new Vector3(0.08f, 0.08f, 0.9f);
+        return node.Transform;
     }
 
     // A centre and its decoration template: a post whose first child is the part the variation turns and grows.

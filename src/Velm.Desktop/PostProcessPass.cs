@@ -6,7 +6,7 @@ namespace Velm.Desktop;
 
 /// <summary>
 /// The screen-wide pass: while a treatment is active the scene is drawn into an off-screen texture, then copied to
-/// the screen through one small shader (a box blur, a bloom of the bright parts, the fog filter's colour, a vignette, the camera's grey pass). GLSL 330 with fixed loop
+/// the screen through one small shader (a box blur, a bloom of the bright parts, the fog filter's colour, a vignette, the camera's grey pass and channel filter). GLSL 330 with fixed loop
 /// bounds, so software GL runs it too. The fog filter is applied evenly: the scene's depth is not sampled.
 /// </summary>
 sealed class PostProcessPass : IDisposable
@@ -26,6 +26,7 @@ sealed class PostProcessPass : IDisposable
         uniform vec4 fog;
         uniform float vignette;
         uniform float grey;
+        uniform vec3 channels;
         out vec4 finalColor;
         void main()
         {
@@ -45,6 +46,7 @@ sealed class PostProcessPass : IDisposable
             color *= 1.0 - clamp(vignette, 0.0, 1.0) * smoothstep(0.25, 0.75, length(d) * 1.41421);
             float luma = dot(color, vec3(0.299, 0.587, 0.114));
             color = mix(color, vec3(luma), clamp(grey, 0.0, 1.0));
+            color *= channels;
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -56,6 +58,7 @@ sealed class PostProcessPass : IDisposable
     readonly int _fogLocation;
     readonly int _vignetteLocation;
     readonly int _greyLocation;
+    readonly int _channelsLocation;
     RenderTexture2D _target;
 
     public PostProcessPass()
@@ -70,6 +73,7 @@ sealed class PostProcessPass : IDisposable
         _fogLocation = Raylib.GetShaderLocation(_shader, "fog");
         _vignetteLocation = Raylib.GetShaderLocation(_shader, "vignette");
         _greyLocation = Raylib.GetShaderLocation(_shader, "grey");
+        _channelsLocation = Raylib.GetShaderLocation(_shader, "channels");
     }
 
     public bool IsValid { get; }
@@ -90,9 +94,10 @@ sealed class PostProcessPass : IDisposable
 
     /// <summary>
     /// Stops drawing off-screen and copies the picture to the screen through the shader, turned grey by
-    /// <paramref name="grey"/> (the camera's grey pass, <see cref="GreyscaleShader"/>).
+    /// <paramref name="grey"/> (the camera's grey pass, <see cref="GreyscaleShader"/>) and keeping the colour channels of
+    /// <paramref name="channels"/> (the camera's channel filter, <see cref="ChromaScreenShader"/>).
     /// </summary>
-    public void End(PostProcessing settings, float grey)
+    public void End(PostProcessing settings, float grey, System.Numerics.Vector3 channels)
     {
         Raylib.EndTextureMode();
         var texture = _target.Texture;
@@ -106,6 +111,7 @@ sealed class PostProcessPass : IDisposable
         Raylib.SetShaderValue(_shader, _fogLocation, new Vector4(filter.Color.R, filter.Color.G, filter.Color.B, fogAlpha), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _vignetteLocation, settings.VignetteIntensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _greyLocation, grey, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _channelsLocation, channels, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom-up: draw the source upside down.
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);

@@ -61,19 +61,20 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(white);
     }
 
-    /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments or the camera's grey pass is on.</summary>
+    /// <summary>Draws the scene, through the screen-wide pass only while one of its treatments or the camera's grey pass or channel filter is on.</summary>
     public void Draw(RenderWorld world)
     {
         var post = world.PostProcessing;
         var grey = GreyscaleShader.PowerOn(world.MainCamera);
-        if ((!post.IsActive && grey <= 0f) || !_postProcess.IsValid)
+        var channels = ChromaScreenShader.ChannelMask(world.MainCamera);
+        if ((!post.IsActive && grey <= 0f && channels == System.Numerics.Vector3.One) || !_postProcess.IsValid)
         {
             DrawScene(world);
             return;
         }
         _postProcess.Begin();
         DrawScene(world);
-        _postProcess.End(post, grey);
+        _postProcess.End(post, grey, channels);
     }
 
     void DrawScene(RenderWorld world)

@@ -50,3 +50,44 @@ public static class GreyscaleShader
         return Maths.Clamp01(material.GetFloat(PowerProperty));
     }
 }
+
+/// <summary>
+/// The colour-channel filter pass: a channel of the frame shows only while its keyword property is 1 on the material
+/// (all three by default, the frame untouched); the host multiplies the frame by <see cref="ChannelMask"/>.
+/// </summary>
+public static class ChromaScreenShader
+{
+    public const string RedKeyword = "ENABLE_RED_CHANNEL";
+    public const string GreenKeyword = "ENABLE_GREEN_CHANNEL";
+    public const string BlueKeyword = "ENABLE_BLUE_CHANNEL";
+
+    public static readonly Shader Shader = new("ChromaScreen");
+
+    /// <summary>A new material of this pass, every channel shown.</summary>
+    public static Material CreateMaterial()
+    {
+        var material = new Material { Name = "ChromaScreen", Shader = Shader };
+        SetKeywords(material, [RedKeyword, GreenKeyword, BlueKeyword]);
+        return material;
+    }
+
+    /// <summary>Turns on exactly the channels named in <paramref name="keywords"/>.</summary>
+    public static void SetKeywords(Material material, IReadOnlyCollection<string> keywords)
+    {
+        foreach (var keyword in new[] { RedKeyword, GreenKeyword, BlueKeyword }) material.SetFloat(keyword, keywords.Contains(keyword) ? 1f : 0f);
+    }
+
+    /// <summary>The channels an enabled filter pass on <paramref name="camera"/> lets through, as 0 or 1 each; all 1 without one.</summary>
+    public static Vector3 ChannelMask(Camera? camera)
+    {
+        if (camera is null || camera.IsDestroyed) return Vector3.One;
+        foreach (var component in camera.SceneObject.Components)
+        {
+            if (component is not CameraImageEffect { IsActiveAndEnabled: true, Material: { } material } || material.Shader != Shader) continue;
+            return new Vector3(Channel(material, RedKeyword), Channel(material, GreenKeyword), Channel(material, BlueKeyword));
+        }
+        return Vector3.One;
+    }
+
+    static float Channel(Material material, string keyword) => material.GetFloat(keyword) > 0.5f ? 1f : 0f;
+}

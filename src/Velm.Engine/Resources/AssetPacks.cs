@@ -109,6 +109,13 @@ public sealed class AssetPacks
         if (added) WriteRecord(downloaded);
     }
 
+    /// <summary>Forgets every downloaded pack (the record too), so that only built-in packs count as present.</summary>
+    public void ClearDownloaded()
+    {
+        Downloaded.Clear();
+        WriteRecord(Downloaded);
+    }
+
     HashSet<string> Downloaded => _downloaded ??= ReadRecord();
 
     HashSet<string> ReadRecord()

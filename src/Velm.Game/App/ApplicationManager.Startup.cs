@@ -372,6 +372,11 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
+        if (DevTools.DeveloperFirstScene.TryOpen(sceneManager))
+        {
+            _attemptedFirstLogin = true;
+            return;
+        }
         if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { SceneToBeTested: not SceneId.None } testScene)
         {
             _attemptedFirstLogin = true;

@@ -26,6 +26,11 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
         MainMenu = 1,
         Battle = 2,
         ServerClientOperation = 3,
+
+        // The developer scenes of the test tools: each opens a scene of its own in place of the game's first scene.
+        DemoMenu = 4,
+        DeveloperComponents = 5,
+        SceneBuildingAids = 6,
     }
 
     /// <summary>What this test scene tests; most overrides hold only in <see cref="TestSceneMode.Battle"/>.</summary>
@@ -33,6 +38,9 @@ public sealed partial class TestSceneSettings : Behaviour, IRegisteredComponent
 
     /// <summary>The test is a battle test.</summary>
     public bool BattleTest() => Mode == TestSceneMode.Battle;
+
+    /// <summary>The test opens one of the test tools' developer scenes.</summary>
+    public bool DeveloperSceneTest() => Mode is TestSceneMode.DemoMenu or TestSceneMode.DeveloperComponents or TestSceneMode.SceneBuildingAids;
 
     /// <summary>The test drives service operations from the menu.</summary>
     public bool ServerTest() => Mode == TestSceneMode.ServerClientOperation;

@@ -17,6 +17,8 @@ public class EmptyClassTests
     {
         "Velm.Game.Menu.EquipmentPanelScrollController", "Velm.Game.Menu.FuseTabScrollController",
         "Velm.Game.Menu.DismantleTabScrollController", "Velm.Game.Menu.FusePopupScrollController",
+        // The developer scenes' markers: components a scene holds only to be found, with no behaviour by intent.
+        "Velm.Game.DevTools.TestTools.TestCollision", "Velm.Game.DevTools.TestTools.TotalParticleChecker",
     };
 
     /// <summary>The game's hand-written classes that declare no member of their own beyond constructors.</summary>

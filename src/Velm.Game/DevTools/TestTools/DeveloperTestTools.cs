@@ -7,7 +7,8 @@ namespace Velm.Game.DevTools.TestTools;
 public static class DeveloperTestTools
 {
     /// <summary>
-    /// The console's buttons of the tools, and the tools of the test scene read before (the server test's keyboard).
+    /// The console's buttons of the tools, the tools of the test scene read before (the server test's keyboard), and the
+    /// opener of the tools' scenes at the first-scene start.
     /// The console's auto-clicker presses at the screen's middle until <c>--auto-click</c> names a point.
     /// </summary>
     public static void Install()
@@ -21,7 +22,13 @@ public static class DeveloperTestTools
         });
         ConsoleToolButtons.Add("AutoClickStopButton", "Auto-click stop", () => AutoClickScreen.Shared().StopClick());
         ConsoleToolButtons.Add("FreeCameraButton", "Free camera (Alt+mouse)", FreeCamera.Toggle);
+        ConsoleToolButtons.Add("AssetTestButton", "Asset test", TestAddressable.Toggle);
+        ConsoleToolButtons.Add("LoadAllLevelsButton", "Load all levels", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(false));
+        ConsoleToolButtons.Add("LoadAllLevelsOfflineButton", "Load all levels offline", () => TestLoadAllLevelResourcesAssetMetadata.StartFromConsole(true));
+        ConsoleToolButtons.Add("LoadAllLevelsStopButton", "Load all levels stop", TestLoadAllLevelResourcesAssetMetadata.Stop);
+        ConsoleToolButtons.Add("ColourFilterButton", "Colour filter (R, G, B, off)", ShaderControl.Effect.Cycle);
         TestServerSide.OpenIfServerTest();
+        DeveloperFirstScene.Opener = DeveloperScenes.TryStartFirstScene;
     }
 
     /// <summary>The desktop's <c>--auto-click X,Y,PERIOD</c>: the clicker starts at once over that point.</summary>

@@ -12,21 +12,10 @@ public sealed class DemoMenuTests
 {
     static TestWorld DemoScene()
     {
-        var world = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
-            .Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = false;
-                DebugManager.StartWithConsole(true);
-                Assert.True(TestSceneFile.Load(ExampleFile("demo-menu.json")));
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot("demo-menu.json");
         Assert.True(world.StepUntil(() => DemoMenuUi.Instance is not null && GameSceneManager.Instance?.loadingScreen is { IsShown: false }));
         return world;
     }
-
-    internal static string ExampleFile(string name) => Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", name);
 
     static void Tap(TestWorld world, Velm.Game.Menu.OverrideButton? button)
     {

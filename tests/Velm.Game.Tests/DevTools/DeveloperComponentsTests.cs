@@ -13,16 +13,7 @@ public sealed class DeveloperComponentsTests
 {
     static TestWorld ComponentsScene()
     {
-        var world = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
-            .Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = false;
-                DebugManager.StartWithConsole(true);
-                Assert.True(TestSceneFile.Load(DemoMenuTests.ExampleFile("components.json")));
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot("components.json");
         Assert.True(world.StepUntil(() => Scene.Find<TestTween>() is not null, 20f));
         world.Step(2);
         return world;

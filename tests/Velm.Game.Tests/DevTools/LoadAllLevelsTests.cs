@@ -14,16 +14,7 @@ public sealed class LoadAllLevelsTests
 {
     static TestWorld Game(bool connected = false, Action<SerializedStaticGameDatabase>? tables = null)
     {
-        var builder = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle());
-        if (tables is not null) builder.WithTables(tables);
-        var world = builder.Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = connected;
-                DebugManager.StartWithConsole(true);
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot(connected: connected, tables: tables);
         Assert.True(world.StepUntilSceneOpen(20f));
         return world;
     }

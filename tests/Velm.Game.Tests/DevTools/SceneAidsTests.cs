@@ -149,16 +149,7 @@ public sealed class SceneAidsTests
 
     static TestWorld AidsScene()
     {
-        var world = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
-            .Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = false;
-                DebugManager.StartWithConsole(true);
-                Assert.True(TestSceneFile.Load(DemoMenuTests.ExampleFile("scene-aids.json")));
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot("scene-aids.json");
         Assert.True(world.StepUntil(() => Scene.Find<WeaponPositionSetterForEditor>() is { RightWeapon.Parent.SceneObject.Name: nameof(HumanBodyBones.RightHand) }, 20f));
         return world;
     }

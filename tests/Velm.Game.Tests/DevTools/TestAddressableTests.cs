@@ -9,15 +9,7 @@ public sealed class TestAddressableTests
 {
     static TestWorld Panel(out TestAddressable panel)
     {
-        var world = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
-            .Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = false;
-                DebugManager.StartWithConsole(true);
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot();
         Assert.True(world.StepUntilSceneOpen(20f));
         ConsoleToolButtons.Entries.Single(e => e.Name == "AssetTestButton").Clicked();
         world.Step();

@@ -10,16 +10,7 @@ public sealed class TestServerSideTests
 {
     static TestWorld ServerTest()
     {
-        var world = TestWorld.Create().DebugBuild(true).WithDevice(new DeviceMetrics { SystemMemoryMb = 8000, ProcessorCount = 8 })
-            .WithDatabase(RealContent.Database()).WithSave(BootedGame.AfterFirstBattle())
-            .Then(w =>
-            {
-                w.Core.Resources.ContentRoot = RepoContent.Folder;
-                w.Core.Platform.Network.IsReachable = false;
-                DebugManager.StartWithConsole(true);
-                TestSceneFile.Load(Path.Combine(Path.GetDirectoryName(RepoContent.Folder)!, "tools", "test-scenes", "server.json"));
-                DeveloperTestTools.Install();
-            }).Boot();
+        var world = DeveloperStart.Boot("server.json");
         Assert.True(world.StepUntilSceneOpen());
         world.StepSeconds(1f);
         return world;

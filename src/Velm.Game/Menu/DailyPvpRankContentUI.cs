@@ -29,8 +29,12 @@ public sealed class DailyPvpRankContentUI : Behaviour
     public Transform? RewardAmountTextTransform;
     PvpRankInfo? _rankInfo;
     RankId _rankId;
-    HeroNameData? _heroNameData;
     bool _isClaimed;
+
+    // A row is bound again each time a list is shown: its name is composed once a language, its counts are written
+    // into the labels' own buffers.
+    static readonly ComposedTexts<(int Adjective, int Noun, int Icon)> Names = new();
+    static readonly string RewardCoinPrefix = TextIcon.PvpCoin.ToRichText().ToSizeRichText(0.8f) + "<size=100%>";
 
     public RectTransform? RectTransform => _rectTransform;
     public Text? HeroNameText => _heroNameText;
@@ -44,14 +48,13 @@ public sealed class DailyPvpRankContentUI : Behaviour
         _rankInfo = rankInfo;
         _rankId = rankId;
         _isClaimed = isClaimed;
-        _heroNameData = new HeroNameData(rankInfo.Adjective, rankInfo.Noun, rankInfo.Icon);
         RefreshLayout();
     }
 
     public void RefreshLayout()
     {
         if (_rankInfo is null) return;
-        if (_scoreText is not null) _scoreText.Content = _rankInfo.Score.ToString(CultureInfo.InvariantCulture);
+        _scoreText?.SetNumber(_rankInfo.Score);
         if (_rankIcon is not null) _rankIcon.SpriteAsset = SpriteAtlasManager.Instance?.GetDailyPvpRankIdImage(_rankId);
         if (_rankInfo.IsPlayerSelf) RefreshAsPlayerSelf();
         else RefreshAsOtherPlayer();
@@ -67,15 +70,25 @@ public sealed class DailyPvpRankContentUI : Behaviour
 
     public void RefreshAsOtherPlayer()
     {
-        if (_heroNameText is not null) _heroNameText.Content = _heroNameData?.ToLocalizedName() ?? "";
+        if (_heroNameText is not null)
+        {
+            var name = (_rankInfo!.Adjective, _rankInfo.Noun, _rankInfo.Icon);
+            _heroNameText.Content = Names.Get(name, name, static n => new HeroNameData(n.Adjective, n.Noun, n.Icon).ToLocalizedName());
+        }
         if (_rectTransform is not null) _rectTransform.SizeDelta = OtherSize;
         _rewardArea?.SetActive(true);
         if (_backgroundImage is not null) _backgroundImage.Color = OtherBackground;
         if (_rewardText is not null) _rewardText.Content = PopupTexts.Localize(RewardKey);
-        if (_rewardAmountText is not null)
-            _rewardAmountText.Content = _isClaimed
-                ? PopupTexts.Localize(ClaimedKey)
-                : TextIcon.PvpCoin.ToRichText().ToSizeRichText(0.8f) + _rankInfo!.PvpCoinWorth.ToString(CultureInfo.InvariantCulture).ToSizeRichText(1f);
+        if (_rewardAmountText is null) return;
+        if (_isClaimed)
+        {
+            _rewardAmountText.Content = PopupTexts.Localize(ClaimedKey);
+            return;
+        }
+        var worth = _rankInfo!.PvpCoinWorth;
+        Span<char> chars = stackalloc char[128];
+        if (chars.TryWrite(CultureInfo.InvariantCulture, $"{RewardCoinPrefix}{worth}", out var written)) _rewardAmountText.SetText(chars[..written]);
+        else _rewardAmountText.Content = RewardCoinPrefix + worth.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnDestroySelf()
@@ -83,16 +96,17 @@ public sealed class DailyPvpRankContentUI : Behaviour
         if (_rankIcon is not null) _rankIcon.SpriteAsset = null;
     }
 
-    /// <summary>Every live row of <paramref name="rows"/> back to the pool, and the list emptied.</summary>
-    public static void ReturnAll(List<DailyPvpRankContentUI> rows, ObjectPoolManager? pool)
+    /// <summary>Every live row of <paramref name="rows"/> from index <paramref name="from"/> on back to the pool, and those taken off the list.</summary>
+    public static void ReturnAll(List<DailyPvpRankContentUI> rows, ObjectPoolManager? pool, int from = 0)
     {
-        foreach (var row in rows)
+        for (var i = from; i < rows.Count; i++)
         {
+            var row = rows[i];
             if (!row.Alive()) continue;
             row.OnDestroySelf();
             pool?.DestroyObject(row.SceneObject);
         }
-        rows.Clear();
+        if (from < rows.Count) rows.RemoveRange(from, rows.Count - from);
     }
 
     /// <summary>The row's look: background, badge at the left, name and score, the reward at the right.</summary>

@@ -100,6 +100,49 @@ public sealed class DailyPvpResultPopupTests
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu, 30f));
     }
 
+    // Laid out again for another result (as an opening after the first does), the kept rows and counts show the new
+    // result alone: one row fewer, the new names and scores, the coins counted from 0 again to the new worth.
+    [Fact]
+    public void A_second_result_on_the_same_popup_shows_its_own_rows_and_counts_not_the_first_s()
+    {
+        using var world = Battle(out var popup);
+        var first = new PvpLevelRecord
+        {
+            CurrentScore = 300, ScoreToNextRank = 400, CurrentRank = 3, NextRankCoinReward = 50,
+            RankInfos = [Row(380, 20), Row(350, 10), Row(300, 0, self: true)],
+        };
+        PersistentDataManager.DailyPvpData.SetPvpLevelRecord(new PvpLevelRecord { CurrentScore = 400, ScoreToNextRank = 900, CurrentRank = 4 });
+        Assert.True(popup.TryOpenOnline(first, 0, 400));
+        var view = popup.View;
+        bool Done() => popup.Controller is { IsAnimating: false } && view.CloseText!.Transform.LocalScale.X >= 1f;
+        Assert.True(world.StepUntil(Done, 10f));
+        var controller = popup.Controller!;
+        var keptRows = view.DailyPvpRankContentUIs!.ToList();
+        Assert.Equal(3, keptRows.Count);
+
+        var second = new PvpLevelRecord
+        {
+            CurrentScore = 100, ScoreToNextRank = 500, CurrentRank = 2,
+            RankInfos = [Row(150, 7), new PvpRankInfo(4, 5, 6, 100, true, 0)],
+        };
+        controller.Bind(new DailyPvpResultPopupData(second, 0, new PvpLevelRecord { CurrentScore = 200, ScoreToNextRank = 500, CurrentRank = 2 }, 7, 200));
+        controller.ActionBeforeOpen();
+        Assert.Equal(("100/500", "0", 0f), (view.ScoreText!.Content, view.EarnedCoinNumberText!.Content, view.CloseText!.Transform.LocalScale.X));
+        controller.PlayAnimation();
+        Assert.True(world.StepUntil(Done, 10f));
+
+        var rows = view.DailyPvpRankContentUIs!;
+        Assert.Equal(keptRows.Take(2), rows);
+        Assert.Equal(["150", "200"], rows.Select(r => r.ScoreText!.Content));
+        Assert.EndsWith(">7", rows[0].RewardAmountText!.Content, StringComparison.Ordinal);
+        Assert.Equal((false, true), (rows[0].IsPlayerSelf, rows[1].IsPlayerSelf));
+        Assert.Equal(view.DailyPvpRankTargetPos!.AnchoredPosition, rows[1].RectTransform!.AnchoredPosition);
+        Assert.Equal(-(DailyPvpResultPopupUIView.RowSpacing + rows[1].RectTransform!.SizeDelta.Y), rows[0].RectTransform!.AnchoredPosition.Y, 2);
+        Assert.Equal(("200/500", Coins(7), 0.4f), (view.ScoreText.Content, view.EarnedCoinNumberText.Content, view.RankSlider!.Value));
+        Assert.Equal(3, controller.ParticlesSent);
+        Assert.False(InputManager.IsUILock);
+    }
+
     // Offline: the run's score alone, the bar at the old fraction (full on a threshold of 0), no coins, only the close text moving.
     [Theory]
     [InlineData(250u, 1000u, 0.25f)]

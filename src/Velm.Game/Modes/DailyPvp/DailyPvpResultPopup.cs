@@ -16,6 +16,7 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
 
     public readonly DailyPvpResultPopupUIView _uiView = new();
     DailyPvpResultPopupController? _controller;
+    DailyPvpResultPopupController? _keptController;
     DailyPvpResultPopupData? _data;
 
     /// <summary>The tap-anywhere control that closes the popup once its animation is over.</summary>
@@ -75,7 +76,10 @@ public sealed class DailyPvpResultPopup : CanvasGroupPopup
         base.ActionBeforeOpen();
         SpriteAtlasManager.Instance?.LoadDailyPvpRankIds();
         _data ??= new DailyPvpResultPopupData(null, 0, 0);
-        _controller = new DailyPvpResultPopupController(this, _uiView, _data);
+        // One controller for the popup's life: opened again, it binds the new result to the rows and tweens it keeps.
+        if (_keptController is null) _keptController = new DailyPvpResultPopupController(this, _uiView, _data);
+        else _keptController.Bind(_data);
+        _controller = _keptController;
         _controller.ActionBeforeOpen();
     }
 

@@ -45,17 +45,25 @@ public sealed class DailyPvpResultPopupUIView
         DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs, ObjectPoolManager);
     }
 
-    /// <summary>One row per entry in list order, every one under the same rank badge and none marked claimed.</summary>
+    /// <summary>
+    /// One row per entry in list order, every one under the same rank badge and none marked claimed. The rows shown
+    /// before are bound again in place; only the missing ones come from the pool and those left over go back to it.
+    /// </summary>
     public void LoadDailyPvpRankContentUI(List<PvpRankInfo> rankInfos, RankId rankId)
     {
-        DailyPvpRankContentUIs ??= [];
+        var rows = DailyPvpRankContentUIs ??= [];
+        var bound = 0;
         foreach (var info in rankInfos)
         {
-            if (UIManager?.CreateDailyPvpRankContentUI(DailyPvpRankContentUIParent?.Transform) is not { } row) continue;
+            var row = bound < rows.Count && rows[bound].Alive() ? rows[bound] : UIManager?.CreateDailyPvpRankContentUI(DailyPvpRankContentUIParent?.Transform);
+            if (row is null) continue;
+            if (bound < rows.Count) rows[bound] = row;
+            else rows.Add(row);
             row.InitContentUI(info, rankId, false);
             row.Transform.LocalScale = Vector3.One;
-            DailyPvpRankContentUIs.Add(row);
+            bound++;
         }
+        DailyPvpRankContentUI.ReturnAll(rows, ObjectPoolManager, bound);
         if (VerticalLayoutGroupEnabled) StackRows();
     }
 

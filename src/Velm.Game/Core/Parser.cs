@@ -15,7 +15,7 @@ public static class Parser
     public static readonly char[] CommandSplitter = CommandSyntax.CommandSplitter;
 
     public static readonly string ItemIdPattern = CommandSyntax.ItemIdPattern;
-    public static readonly string FloatPattern = @"(-?\d+\.?\d+|-?\d+)";
+    public static readonly string FloatPattern = CommandSyntax.FloatPattern;
     public static readonly string DigitPattern = "[0-9]";
     public static readonly string IntegerPattern = CommandSyntax.IntegerPattern;
     public static readonly string PositiveIntegerPattern = CommandSyntax.PositiveIntegerPattern;
@@ -56,7 +56,6 @@ public static class Parser
     static readonly string _enemyAttackCooldownMultiplierPattern = @"acm\[" + FloatPattern + "]";
     static readonly string _prioritizeFirstPattern = @"pf\[" + FloatPattern + @"\]";
     static readonly string _enemyWavePattern = @"w\[" + FloatPattern + @"\]";
-    static readonly string _waveRewardPattern = @"w\[" + FloatPattern + @"\;.*\]";
 
     public static string LoopPattern => @"Loop\[.*\]$";
     public static string EnemyTagPattern => _enemyTagPattern;
@@ -75,8 +74,8 @@ public static class Parser
     public static string EnemyMutationPattern => @"mu\[.*\]";
     public static string PrioritizeFirstPattern => _prioritizeFirstPattern;
     public static string EnemyWavePattern => _enemyWavePattern;
-    public static string WaveRewardPattern => _waveRewardPattern;
-    public static string ItemRewardContainer => @"i\[.*\]";
+    public static string WaveRewardPattern => CommandSyntax.WaveRewardPattern;
+    public static string ItemRewardContainer => CommandSyntax.ItemRewardContainer;
     public static string ItemIdRewardPattern => CommandSyntax.ItemIdRewardPattern;
 
     /// <summary>

@@ -14,6 +14,7 @@ public static class CommandSyntax
 
     public static readonly string IntegerPattern = @"(-?\d+)";
     public static readonly string PositiveIntegerPattern = @"(\d+)";
+    public static readonly string FloatPattern = @"(-?\d+\.?\d+|-?\d+)";
 
     public static readonly string ItemIdPattern = RegexEnumPattern<ItemId>();
     public static readonly string EquipmentTypePattern = RegexEnumPattern<EquipmentType>();
@@ -31,6 +32,12 @@ public static class CommandSyntax
     public static readonly string RandomProfileAdjective = @"RANDOMPROFILEADJECTIVE\[" + PositiveIntegerPattern + @"\]";
     public static readonly string RandomEquipmentSoulGemPattern =
         @"RANDOMSOULGEM\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
+
+    /// <summary>A wave's reward, w[wave;i[reward text]].</summary>
+    public static readonly string WaveRewardPattern = @"w\[" + FloatPattern + @"\;.*\]";
+
+    /// <summary>The reward text of a wave's reward, i[...].</summary>
+    public static readonly string ItemRewardContainer = @"i\[.*\]";
 
     // A pattern with no expression generated for it is made of data (the equipment table's keys), known only at run
     // time: it is interpreted, never compiled, and kept for the life of the process.

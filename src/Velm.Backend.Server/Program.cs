@@ -14,7 +14,8 @@ builder.Configuration.AddEnvironmentVariables("VELM_");
 if (builder.Configuration["urls"] is null) builder.WebHost.UseUrls(BackendServer.DefaultUrl);
 builder.Logging.ClearProviders();
 var settings = ServerSettings.From(builder.Configuration, log);
-var database = Velm.Game.Data.StaticDatabaseAsset.LoadForService(contentRoot);
+// The tables are read from the content folder's table files by the shared loader: the server loads nothing of the game.
+var database = ContentTables.Load(contentRoot);
 var (service, store) = settings.Postgres is null
     ? ServiceSetup.Create<IServiceStore>(() => new SqliteServiceStore(Path.Combine(dataDir, SqliteServiceStore.DefaultFileName)), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply)
     : ServiceSetup.Create<IServiceStore>(() => new PostgresServiceStore(settings.PostgresConnectionString()), contentRoot, database, log, callsPerSecond: settings.CallsPerSecond, storeReceiptKey: settings.StoreReceiptKey, configure: settings.Apply);

@@ -8,8 +8,8 @@ namespace Velm.Backend.Tests;
 /// <summary>
 /// The service stands apart from the game: what both read lives in Velm.Shared, which knows neither, and the service's
 /// assemblies are built on it. Read from the compiled assemblies, whose references are the ones a call made through
-/// them loads. The service references Velm.Shared and the engine only; its server host reads the game's baked tables
-/// alone, to hand them to the service.
+/// them loads. The service references Velm.Shared and the engine only, and so does its server host beside the service:
+/// it reads the tables it hands the service from the content folder without the game.
 /// </summary>
 public sealed class ServiceArchitectureTests
 {
@@ -25,9 +25,6 @@ public sealed class ServiceArchitectureTests
         Assert.Equal("Velm.Shared", Shared.GetName().Name);
         Assert.DoesNotContain(Velm(Shared), n => n != "Velm.Engine");
     }
-
-    // The server host bakes the static tables through the game and hands them to the service, which names none of it.
-    static readonly string[] ServerStillFromTheGame = ["Velm.Game.Data.SerializedStaticGameDatabase", "Velm.Game.Data.StaticDatabaseAsset"];
 
     /// <summary>The types of <paramref name="from"/> that <paramref name="assembly"/>'s metadata refers to, nested ones as Outer+Inner.</summary>
     static SortedSet<string> TypesNamedFrom(Assembly assembly, string from)
@@ -67,6 +64,7 @@ public sealed class ServiceArchitectureTests
     // An unused reference leaves no trace in the compiled assembly, so the projects are read as well.
     [Theory]
     [InlineData("src/Velm.Backend/Velm.Backend.csproj", "Velm.Shared")]
+    [InlineData("src/Velm.Backend.Server/Velm.Backend.Server.csproj", "Velm.Backend")]
     [InlineData("src/Velm.Shared/Velm.Shared.csproj", "Velm.Engine")]
     public void The_project_references_only_what_it_stands_on(string project, string only)
     {
@@ -78,10 +76,14 @@ public sealed class ServiceArchitectureTests
         Assert.Equal([only], references);
     }
 
+    // The server host reads the tables it hands the service from the content folder through the shared loader.
     [Fact]
-    public void The_server_host_names_of_the_game_only_the_baked_tables_it_hands_the_service()
+    public void The_server_host_references_no_game_assembly_and_names_no_game_type()
     {
-        var named = TypesNamedFrom(typeof(BackendServer).Assembly, "Velm.Game");
-        Assert.Equal(ServerStillFromTheGame, named);
+        var server = typeof(BackendServer).Assembly;
+        Assert.DoesNotContain(References(server), n => n.StartsWith("Velm.Game", StringComparison.Ordinal));
+        Assert.Contains("Velm.Backend", Velm(server));
+        Assert.DoesNotContain(Velm(server), n => n is not ("Velm.Backend" or "Velm.Engine" or "Velm.Shared"));
+        Assert.Empty(TypesNamedFrom(server, "Velm.Game"));
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class ArchitectureTests
     {
         ["Velm.Game.Localization.DeviceLanguage._captured"] =
             "the system's language, captured once before any engine exists (start-up then sets the invariant culture); the same for every engine",
-        ["Velm.Game.Core.Parser._interpreted"] =
+        ["Velm.Shared.Core.CommandSyntax._interpreted"] =
             "the expressions of patterns made of data (none is generated for them), by pattern, made on first use and never changed after; a pattern means the same in every engine",
         ["Velm.Shared.Core.CSV.ReadCSV.EnumNames._byType"] =
             "the table reader's enumeration name tables, by enumeration type, made on first use and never changed after",

@@ -51,7 +51,7 @@ static int Battles(string folder, int next)
 {
     var content = Path.Combine(AppContext.BaseDirectory, "content");
     var log = new ServiceLog(static _ => { });
-    var (service, store) = ServiceSetup.Create(folder, content, Velm.Game.Data.StaticDatabaseAsset.LoadForService(content), log);
+    var (service, store) = ServiceSetup.Create(folder, content, Velm.Shared.Data.ContentTables.Load(content), log);
     using (store)
     {
         var token = System.Text.Json.JsonDocument.Parse(service.Login("{\"customId\":\"kill-battles\",\"createAccount\":true}").Body).RootElement.GetProperty("token").GetString();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Velm.Game.HeroRoster;
 using Velm.Game.Persistence;
@@ -13,34 +12,30 @@ namespace Velm.Game.Core;
 /// </summary>
 public static class Parser
 {
-    public static readonly char[] CommandSplitter = [';'];
+    public static readonly char[] CommandSplitter = CommandSyntax.CommandSplitter;
 
-    public static readonly string ItemIdPattern = RegexEnumPattern<ItemId>();
-    public static readonly string FloatPattern = @"(-?\d+\.?\d+|-?\d+)";
+    public static readonly string ItemIdPattern = CommandSyntax.ItemIdPattern;
+    public static readonly string FloatPattern = CommandSyntax.FloatPattern;
     public static readonly string DigitPattern = "[0-9]";
-    public static readonly string IntegerPattern = @"(-?\d+)";
-    public static readonly string PositiveIntegerPattern = @"(\d+)";
+    public static readonly string IntegerPattern = CommandSyntax.IntegerPattern;
+    public static readonly string PositiveIntegerPattern = CommandSyntax.PositiveIntegerPattern;
     public const string ContinuousCharactersPattern = "[a-zA-Z]+";
-    public static readonly string EquipmentTypePattern = RegexEnumPattern<EquipmentType>();
+    public static readonly string EquipmentTypePattern = CommandSyntax.EquipmentTypePattern;
     public static readonly string ItemTierPattern = RegexEnumPattern<ItemTier>();
     public static readonly string CharacterIdPattern = RegexEnumPattern<CharacterId>();
-    public static readonly string RandomEquipmentPattern = @"RANDOMEQUIP\[.*\]";
+    public static readonly string RandomEquipmentPattern = CommandSyntax.RandomEquipmentPattern;
     public static readonly string OneEquipmentTypeRewardPattern =
         EquipmentTypePattern + @"\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
-    public static readonly string EquipmentTypeRewardsPattern =
-        EquipmentTypePattern + @"\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
+    public static readonly string EquipmentTypeRewardsPattern = CommandSyntax.EquipmentTypeRewardsPattern;
     public static readonly string OneRandomEquipmentTypeRewardPattern =
         @"Random\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomEquipmentTypeRewardsPattern =
-        @"Random\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomHeroShardPattern =
-        @"RANDOMHEROSHARD\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomEquipmentScrollPattern = @"RANDOMEQUIPMENTSCROLL\[" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomProfileEmoji = @"RANDOMPROFILEEMOJI\[" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomProfileNoun = @"RANDOMPROFILENOUN\[" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomProfileAdjective = @"RANDOMPROFILEADJECTIVE\[" + PositiveIntegerPattern + @"\]";
-    public static readonly string RandomEquipmentSoulGemPattern =
-        @"RANDOMSOULGEM\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
+    public static readonly string RandomEquipmentTypeRewardsPattern = CommandSyntax.RandomEquipmentTypeRewardsPattern;
+    public static readonly string RandomHeroShardPattern = CommandSyntax.RandomHeroShardPattern;
+    public static readonly string RandomEquipmentScrollPattern = CommandSyntax.RandomEquipmentScrollPattern;
+    public static readonly string RandomProfileEmoji = CommandSyntax.RandomProfileEmoji;
+    public static readonly string RandomProfileNoun = CommandSyntax.RandomProfileNoun;
+    public static readonly string RandomProfileAdjective = CommandSyntax.RandomProfileAdjective;
+    public static readonly string RandomEquipmentSoulGemPattern = CommandSyntax.RandomEquipmentSoulGemPattern;
     public static readonly string BadgePattern = RegexEnumPattern<Badge>();
     public static readonly string BadgeDataCommand = BadgePattern + @"\[" + IntegerPattern + @"\]|" + BadgePattern;
 
@@ -61,12 +56,6 @@ public static class Parser
     static readonly string _enemyAttackCooldownMultiplierPattern = @"acm\[" + FloatPattern + "]";
     static readonly string _prioritizeFirstPattern = @"pf\[" + FloatPattern + @"\]";
     static readonly string _enemyWavePattern = @"w\[" + FloatPattern + @"\]";
-    static readonly string _waveRewardPattern = @"w\[" + FloatPattern + @"\;.*\]";
-    static readonly string _itemIdRewardPattern = ItemIdPattern + @"\[" + IntegerPattern + @"\]";
-
-    // A pattern with no expression generated for it is made of data (the equipment table's keys), known only at run
-    // time: it is interpreted, never compiled, and kept for the life of the process.
-    static readonly ConcurrentDictionary<(string Pattern, bool EntireMatch), Regex> _interpreted = new();
 
     public static string LoopPattern => @"Loop\[.*\]$";
     public static string EnemyTagPattern => _enemyTagPattern;
@@ -85,9 +74,9 @@ public static class Parser
     public static string EnemyMutationPattern => @"mu\[.*\]";
     public static string PrioritizeFirstPattern => _prioritizeFirstPattern;
     public static string EnemyWavePattern => _enemyWavePattern;
-    public static string WaveRewardPattern => _waveRewardPattern;
-    public static string ItemRewardContainer => @"i\[.*\]";
-    public static string ItemIdRewardPattern => _itemIdRewardPattern;
+    public static string WaveRewardPattern => CommandSyntax.WaveRewardPattern;
+    public static string ItemRewardContainer => CommandSyntax.ItemRewardContainer;
+    public static string ItemIdRewardPattern => CommandSyntax.ItemIdRewardPattern;
 
     /// <summary>
     /// The keys of the equipment table, in table order: by default those of the loaded static database.
@@ -113,53 +102,21 @@ public static class Parser
         EquipmentIdPattern + @"\[" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\;" + PositiveIntegerPattern + @"\]";
 
     /// <summary>Splits at the command separator, at bracket depth 0 only.</summary>
-    public static List<string> ParseSplit(string plaintext) => ParseSplit(plaintext, CommandSplitter);
+    public static List<string> ParseSplit(string plaintext) => CommandSyntax.ParseSplit(plaintext);
 
-    /// <summary>
-    /// Splits <paramref name="plaintext"/> at any of <paramref name="spiltChars"/> standing at bracket
-    /// depth 0. A closing bracket counts before its depth is tested, so an outermost "]" is at depth 0.
-    /// Empty segments between separators are kept; a trailing separator adds none. A last segment that
-    /// ends inside unclosed brackets is lost, and after a stray "]" nothing more is split off; both are
-    /// reported, since they mean a broken table cell.
-    /// </summary>
-    public static List<string> ParseSplit(string plaintext, ReadOnlySpan<char> spiltChars)
-    {
-        var segments = new List<string>();
-        var depth = 0;
-        var start = 0;
-        var wentNegative = false;
-        for (var i = 0; i < plaintext.Length; i++)
-        {
-            var c = plaintext[i];
-            if (c == '[') depth++;
-            else if (c == ']') depth--;
-            if (depth < 0) wentNegative = true;
-            if (depth != 0) continue;
-            if (spiltChars.Contains(c))
-            {
-                segments.Add(plaintext[start..i]);
-                start = i + 1;
-            }
-            else if (i == plaintext.Length - 1)
-            {
-                segments.Add(plaintext[start..]);
-            }
-        }
-        if (wentNegative || depth != 0)
-            Log.Warning("Unbalanced brackets in command \"" + plaintext + "\": segments after the fault are dropped");
-        return segments;
-    }
+    /// <summary>Splits <paramref name="plaintext"/> at any of <paramref name="spiltChars"/> standing at bracket depth 0.</summary>
+    public static List<string> ParseSplit(string plaintext, ReadOnlySpan<char> spiltChars) => CommandSyntax.ParseSplit(plaintext, spiltChars);
 
     /// <summary>"(" + the patterns joined by "|" + ")".</summary>
     public static string JoinPattern(params IEnumerable<string> patterns) => "(" + string.Join("|", patterns) + ")";
 
     /// <summary>"(" + the items joined by "|" + ")".</summary>
-    public static string RegexListPattern(IEnumerable<string> list) => "(" + string.Join("|", list) + ")";
+    public static string RegexListPattern(IEnumerable<string> list) => CommandSyntax.RegexListPattern(list);
 
     public static string IgnoreCasePattern(string pattern) => "(?i)" + pattern;
 
     /// <summary>The member names of <typeparamref name="E"/> in value order, as one alternation.</summary>
-    public static string RegexEnumPattern<E>() where E : struct, Enum => RegexListPattern(Enum.GetNames<E>());
+    public static string RegexEnumPattern<E>() where E : struct, Enum => CommandSyntax.RegexEnumPattern<E>();
 
     public static string AddEnemyDelay(float delay) => string.Format(CultureInfo.InvariantCulture, "d[{0}]", delay);
 
@@ -180,28 +137,8 @@ public static class Parser
         return text.Append(']').ToString();
     }
 
-    /// <summary>
-    /// The expression of <paramref name="pattern"/>, anchored at both ends when <paramref name="entireMatch"/>: the one
-    /// generated at build time for each of the parser's patterns, else one interpreted from the text.
-    /// </summary>
-    internal static Regex GetRegex(string pattern, bool entireMatch = false) =>
-        (entireMatch ? Generated.Whole : Generated.Anywhere).TryGetValue(pattern, out var regex)
-            ? regex
-            : _interpreted.GetOrAdd((pattern, entireMatch), static key => Interpret(key.EntireMatch ? "^" + key.Pattern + "$" : key.Pattern));
-
-    /// <summary>The patterns that had no generated expression and were interpreted, for the test that the start path meets none.</summary>
-    internal static ICollection<(string Pattern, bool EntireMatch)> InterpretedPatterns => _interpreted.Keys;
-
-    // The one place an expression is made from a text at run time; the analyzer refuses it everywhere else.
-#pragma warning disable RS0030
-    static Regex Interpret(string pattern) => new(pattern, RegexOptions.CultureInvariant);
-#pragma warning restore RS0030
-
-    static class Generated
-    {
-        public static readonly Dictionary<string, Regex> Anywhere = CommandRegexes.All().ToDictionary(entry => entry.Pattern, entry => entry.Anywhere, StringComparer.Ordinal);
-        public static readonly Dictionary<string, Regex> Whole = CommandRegexes.All().ToDictionary(entry => entry.Pattern, entry => entry.Whole, StringComparer.Ordinal);
-    }
+    /// <summary>The expression of <paramref name="pattern"/>, anchored at both ends when <paramref name="entireMatch"/>.</summary>
+    internal static Regex GetRegex(string pattern, bool entireMatch = false) => CommandSyntax.GetRegex(pattern, entireMatch);
 
     sealed class ParserState
     {

@@ -53,8 +53,7 @@ public static class LevelCsvDataLookups
         }
 
         /// <summary>Maps each wave number of a pass-wave reward cell to its reward text, in the cell's order.</summary>
-        public static Dictionary<int, string> PassWaveRewardCommand(string? command) =>
-            string.IsNullOrEmpty(command) ? new Dictionary<int, string>() : WaveRewardCommand.Read(command);
+        public static Dictionary<int, string> PassWaveRewardCommand(string? command) => ContentTables.PassWaveRewardTexts(command);
     }
 
     extension(LevelCsvData level)

@@ -13,9 +13,6 @@ public partial class PlayerRewardDataContainer
     [MemoryPackable]
     public partial class PlayerRewardData
     {
-        static readonly string _tierLevelCountPattern =
-            @"\[" + Parser.PositiveIntegerPattern + @"\;" + Parser.PositiveIntegerPattern + @"\;" + Parser.PositiveIntegerPattern + @"\]";
-
         /// <summary>An entry of no kind.</summary>
         [MemoryPackConstructor]
         public PlayerRewardData()
@@ -38,6 +35,22 @@ public partial class PlayerRewardDataContainer
 
         /// <summary>An entry of that kind with every other field empty.</summary>
         public PlayerRewardData(RewardType reward) => rewardType = reward;
+
+        /// <summary>The entry a reward text reads as (<see cref="RewardText"/>).</summary>
+        public PlayerRewardData(RewardEntry entry)
+        {
+            rewardType = entry.rewardType;
+            itemId = entry.itemId;
+            equipmentId = entry.equipmentId;
+            equipmentType = entry.equipmentType;
+            equipmentLevel = entry.equipmentLevel;
+            itemTier = entry.itemTier;
+            count = entry.count;
+            skinId = entry.skinId;
+        }
+
+        /// <summary>This entry as the shared reward texts read it.</summary>
+        public RewardEntry ToEntry() => new(rewardType, itemId, equipmentId, itemTier, equipmentLevel, equipmentType, count, skinId);
 
         /// <summary>A stack of one item.</summary>
         public PlayerRewardData(ItemId id, int amount)
@@ -206,36 +219,12 @@ public partial class PlayerRewardDataContainer
         internal static bool TryParse(string command, IReadOnlyDictionary<string, PlayerEquipmentCsvData>? equipmentTable,
             [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
         {
-            playerRewardData = null;
-            if (SingleCommand.TryParse(command, Parser.ItemIdRewardPattern, out var itemCommand, entireMatch: true))
-            {
-                if (!Enum.TryParse<ItemId>(itemCommand.Title, out var item)) return CannotParse(command);
-                playerRewardData = new PlayerRewardData(item, itemCommand.IntParameter(0));
-                return true;
-            }
-
-            // The key is looked up in the table rather than matched against an alternation of every key.
-            var title = SingleCommand.GetTitle(command);
-            equipmentTable ??= EquipmentTable;
-            if (equipmentTable.ContainsKey(title) && SingleCommand.TryParse(command[title.Length..], _tierLevelCountPattern, out var idCommand, entireMatch: true))
-            {
-                var tier = TierParameter(idCommand, 0, command);
-                playerRewardData = new PlayerRewardData(title, tier, LevelParameter(idCommand, 1, tier, command), idCommand.IntParameter(2));
-                return true;
-            }
-
-            if (SingleCommand.TryParse(command, Parser.EquipmentTypeRewardsPattern, out var typeCommand, entireMatch: true))
-            {
-                if (!typeCommand.Title.TryParseMember<EquipmentType>(out var type)) return CannotParse(command);
-                if (!TryPickEquipmentIdOfType(equipmentTable, type, command, out var pickedId)) return false;
-                var tier = TierParameter(typeCommand, 0, command);
-                playerRewardData = new PlayerRewardData(pickedId, tier, LevelParameter(typeCommand, 1, tier, command), typeCommand.IntParameter(2));
-                return true;
-            }
-
-            TryParseRandomForms(command, withProfileParts: true, ref playerRewardData);
-            if (playerRewardData is not null) return true;
-            return CannotParse(command);
+            // The loaded table is read only for a command that is no item stack, when the reader asks for it.
+            var found = equipmentTable is null
+                ? RewardText.TryReadOne(command, static () => EquipmentTable, out var entry)
+                : RewardText.TryReadOne(command, equipmentTable, out entry);
+            playerRewardData = found ? new PlayerRewardData(entry) : null;
+            return found;
         }
 
         /// <summary>
@@ -259,15 +248,14 @@ public partial class PlayerRewardDataContainer
 
             if (SingleCommand.TryEnumMatchParse<EquipmentType>(key, out var type, entireMatch: true))
             {
-                if (!TryPickEquipmentIdOfType(EquipmentTable, type, key, out var pickedId)) return false;
+                if (!RewardText.TryPickEquipmentIdOfType(EquipmentTable, type, key, out var pickedId)) return false;
                 playerRewardData = new PlayerRewardData(pickedId, ItemTier.Common, 1, 1);
                 return true;
             }
 
-            TryParseRandomForms(key, withProfileParts: false, ref playerRewardData);
-            if (playerRewardData is not null)
+            if (RewardText.TryReadRandomForm(key, withProfileParts: false, out var form))
             {
-                playerRewardData.count = 1;
+                playerRewardData = new PlayerRewardData(form) { count = 1 };
                 return true;
             }
 
@@ -283,13 +271,6 @@ public partial class PlayerRewardDataContainer
             + string.Format(CultureInfo.InvariantCulture, "itemTier = {0}, ", itemTier)
             + string.Format(CultureInfo.InvariantCulture, "count = {0}, ", count)
             + string.Format(CultureInfo.InvariantCulture, "skinId = {0}, ", skinId);
-
-        /// <summary>
-        /// Offers a command to the random reward generators in their fixed order (random equipment, hero
-        /// shard, equipment scroll, soul gem, then profile parts when <paramref name="withProfileParts"/>);
-        /// the first that accepts it sets <paramref name="playerRewardData"/>. The generators implement it.
-        /// </summary>
-        static partial void TryParseRandomForms(string command, bool withProfileParts, ref PlayerRewardData? playerRewardData);
 
         // The server's record carries enumerations as numbers; one that names no member is logged and defaulted.
         static ItemTier ServerTier(ServerSideData.RewardData.Reward serverReward)
@@ -308,69 +289,16 @@ public partial class PlayerRewardDataContainer
             return EquipmentType.None;
         }
 
-        /// <summary>
-        /// Parameter <paramref name="index"/> of a reward form read as a tier, <see cref="ItemTier.Common"/> to
-        /// <see cref="ItemTier.Heroic"/>; any other number is logged, naming <paramref name="reward"/>, and read as Common.
-        /// </summary>
-        internal static ItemTier TierParameter(SingleCommand form, int index, string reward)
-        {
-            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
-            if (TableCells.TryReadIntCell(text, out var number) && IsRewardTier((ItemTier)number)) return (ItemTier)number;
-            Log.Error("Reward " + reward + " has tier " + text + ", which is no ItemTier from Common to Heroic; using Common");
-            return ItemTier.Common;
-        }
-
-        /// <summary>Whether <paramref name="tier"/> is one a reward can carry: a defined tier other than <see cref="ItemTier.None"/>.</summary>
         internal static bool IsRewardTier(ItemTier tier) => PlayRules.IsRewardTier(tier);
-
-        /// <summary>
-        /// Parameter <paramref name="index"/> of a reward form read as an equipment level, 1 to the level cap of
-        /// <paramref name="tier"/>; any other number is logged, naming <paramref name="reward"/>, and read as 1.
-        /// </summary>
-        internal static int LevelParameter(SingleCommand form, int index, ItemTier tier, string reward)
-        {
-            var text = index < form.Parameters.Count ? form.Parameters[index] : string.Empty;
-            if (TableCells.TryReadIntCell(text, out var level) && IsEquipmentLevel(level, tier)) return level;
-            Log.Error("Reward " + reward + " has level " + text + ", outside 1 to " + Text(GameConstants.Gameplay.EQUIPMENT_MAX_LEVEL_CAP(tier))
-                + " for tier " + tier + "; using 1");
-            return 1;
-        }
-
-        /// <summary>Whether <paramref name="level"/> is a level equipment of <paramref name="tier"/> can have.</summary>
-        internal static bool IsEquipmentLevel(int level, ItemTier tier) => PlayRules.IsEquipmentLevel(level, tier);
 
         static ReadOnlyDictionaryWithDefaultValue<string, PlayerEquipmentCsvData> EquipmentTable =>
             StaticDataManager.PlayerEquipmentDataStatic.PlayerEquipmentDataCache;
-
-        // A uniform draw among the table's pieces of that type, in table order. A type no piece has (None,
-        // or a table without it) has nothing to draw from: the reward is dropped with an error.
-        static bool TryPickEquipmentIdOfType(IReadOnlyDictionary<string, PlayerEquipmentCsvData> equipmentTable, EquipmentType type, string command,
-            [NotNullWhen(true)] out string? equipmentId)
-        {
-            var candidates = new List<string>();
-            foreach (var entry in equipmentTable)
-                if (entry.Value.EquipmentType == type) candidates.Add(entry.Key);
-            if (candidates.Count == 0)
-            {
-                Log.Error("Cannot Parse " + command + ": no equipment of type " + type + " to pick from");
-                equipmentId = null;
-                return false;
-            }
-            equipmentId = candidates[Velm.Engine.Random.Range(0, candidates.Count)];
-            return true;
-        }
 
         // Item names match exactly; a number is not a name.
         static bool TryParseItemIdName(string? name, out ItemId itemId)
         {
             itemId = ItemId.None;
             return name is not null && SingleCommand.TryEnumMatchParse(name, out itemId, entireMatch: true);
-        }
-
-        static bool CannotParse(string command)
-        {
-            Log.Error("Cannot Parse " + command + " to any rewardData");
-            return false;
         }
 
         static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);

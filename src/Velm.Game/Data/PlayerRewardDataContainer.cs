@@ -64,7 +64,7 @@ public partial class PlayerRewardDataContainer
     {
         list = new List<PlayerRewardData>();
         if (string.IsNullOrEmpty(command)) return;
-        foreach (var single in Parser.ParseSplit(command))
+        foreach (var single in CommandSyntax.ParseSplit(command))
             if (PlayerRewardData.TryParse(single, equipmentTable, out var entry)) list.Add(entry);
     }
 

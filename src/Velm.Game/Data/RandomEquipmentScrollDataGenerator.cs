@@ -7,13 +7,8 @@ namespace Velm.Game.Data;
 public static class RandomEquipmentScrollDataGenerator
 {
     /// <summary>Reads RANDOMEQUIPMENTSCROLL[count] anywhere in <paramref name="command"/>.</summary>
-    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
-    {
-        playerRewardData = null;
-        if (!SingleCommand.TryParse(command, Parser.RandomEquipmentScrollPattern, out var form)) return false;
-        playerRewardData = PlayerRewardData.RandomEquipmentScroll(form.IntParameter(0));
-        return true;
-    }
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData) =>
+        RandomEquipmentDataGenerator.Read(RewardText.TryReadRandomEquipmentScroll(command, out var entry), entry, out playerRewardData);
 
     /// <summary><paramref name="count"/> distinct equipment scrolls; more than the table holds is logged and capped.</summary>
     public static List<ItemId> GetRandomEquipmentScrollWithoutDuplicate(int count) =>

@@ -7,13 +7,8 @@ namespace Velm.Game.Data;
 public static class RandomEquipmentSoulGemDataGenerator
 {
     /// <summary>Reads RANDOMSOULGEM[tier;count] anywhere in <paramref name="command"/>.</summary>
-    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
-    {
-        playerRewardData = null;
-        if (!SingleCommand.TryParse(command, Parser.RandomEquipmentSoulGemPattern, out var form)) return false;
-        playerRewardData = PlayerRewardData.RandomEquipmentSoulGem(PlayerRewardData.TierParameter(form, 0, command), form.IntParameter(1));
-        return true;
-    }
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData) =>
+        RandomEquipmentDataGenerator.Read(RewardText.TryReadRandomSoulGem(command, out var entry), entry, out playerRewardData);
 
     /// <summary><paramref name="count"/> distinct soul gems; more than the table holds is logged and capped.</summary>
     public static List<ItemId> GetRandomEquipmentSoulGemWithoutDuplicate(int count) =>

@@ -7,28 +7,11 @@ namespace Velm.Game.Data;
 public static partial class RandomHeroShardDataGenerator
 {
     /// <summary>Reads RANDOMHEROSHARD[star;count] anywhere in <paramref name="command"/>.</summary>
-    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData)
-    {
-        playerRewardData = null;
-        if (!SingleCommand.TryParse(command, Parser.RandomHeroShardPattern, out var form)) return false;
-        playerRewardData = PlayerRewardData.RandomHeroShard(HeroStarToItemTier(form.IntParameter(0)), form.IntParameter(1));
-        return true;
-    }
+    public static bool TryParse(string command, [NotNullWhen(true)] out PlayerRewardData? playerRewardData) =>
+        RandomEquipmentDataGenerator.Read(RewardText.TryReadRandomHeroShard(command, out var entry), entry, out playerRewardData);
 
     /// <summary>The shard tier of a hero star 0 to 3; any other star logs and gives <see cref="ItemTier.Common"/>.</summary>
-    public static ItemTier HeroStarToItemTier(int heroStar)
-    {
-        switch (heroStar)
-        {
-            case 0: return ItemTier.Common;
-            case 1: return ItemTier.Rare;
-            case 2: return ItemTier.Epic;
-            case 3: return ItemTier.Legendary;
-            default:
-                Log.Error(StarError(heroStar));
-                return ItemTier.Common;
-        }
-    }
+    public static ItemTier HeroStarToItemTier(int heroStar) => RewardText.HeroStarToItemTier(heroStar);
 
     /// <summary>The hero star a shard tier stands for; tiers below <see cref="ItemTier.Epic"/> all count as one star.</summary>
     public static int ToHeroStar(ItemTier itemTier) => itemTier switch
@@ -62,5 +45,5 @@ public static partial class RandomHeroShardDataGenerator
     public static List<ItemId> GetRandomHeroShardWithoutDuplicate(int count) =>
         RandomRewardCandidates.WithoutDuplicate(ItemType.HeroShard, "allHeroShards", count);
 
-    static string StarError(int heroStar) => string.Format(CultureInfo.InvariantCulture, "heroStar = {0}, should be 0-3", heroStar);
+    static string StarError(int heroStar) => RewardText.StarError(heroStar);
 }

@@ -1,7 +1,7 @@
 namespace Velm.Game.Data;
 
-// The service reads the baked database through the shared view of its tables; the readings in the bracket language
-// are the game's own reader's.
+// The service reads the baked database through the shared view of its tables; reward texts are read by the shared
+// reader, as the game's bags read them.
 public partial class SerializedStaticGameDatabase : IStaticTables
 {
     bool IStaticTables.TryGetSpawnType(string spawnId, out SpawnType spawnType)
@@ -11,13 +11,9 @@ public partial class SerializedStaticGameDatabase : IStaticTables
         return found;
     }
 
-    IReadOnlyList<RewardEntry> IStaticTables.ReadRewards(string? rewards) =>
-        new PlayerRewardDataContainer(rewards, this).list.ConvertAll(Entry);
+    IReadOnlyList<RewardEntry> IStaticTables.ReadRewards(string? rewards) => RewardText.Read(rewards, PlayerEquipmentDataCache);
 
     Dictionary<string, Dictionary<int, Dictionary<string, int>>> IStaticTables.PassWaveRewardItems() =>
         LevelPassWaveRewardCache.ToDictionary(level => level.Key, level => level.Value.ToDictionary(wave => wave.Key, wave => wave.Value.ItemsToDictionary()),
             StringComparer.Ordinal);
-
-    static RewardEntry Entry(PlayerRewardDataContainer.PlayerRewardData entry) =>
-        new(entry.rewardType, entry.itemId, entry.equipmentId, entry.itemTier, entry.equipmentLevel, entry.equipmentType, entry.count, entry.skinId);
 }

@@ -119,8 +119,8 @@ public static class StaticDatabaseAsset
     }
 
     /// <summary>
-    /// The database of <paramref name="contentRoot"/> for a host without an engine of its own (the service's server, its
-    /// tools): read from its baked file or baked now. The reader works through an engine's resource system, so a
+    /// The database of <paramref name="contentRoot"/> for a host without an engine of its own (the service's tools and
+    /// benchmarks; the server reads its tables with <see cref="ContentTables"/>): read from its baked file or baked now. The reader works through an engine's resource system, so a
     /// short-lived headless engine lends it and is gone afterwards.
     /// </summary>
     public static SerializedStaticGameDatabase LoadForService(string contentRoot)

@@ -2,8 +2,9 @@ namespace Velm.Shared.Data;
 
 /// <summary>
 /// The static tables the service reads: the rows keyed as the bake keys them, and the readings of the rows that are
-/// written in the game's bracket language (reward texts, spawn plans), which only the game's reader understands. The
-/// game's baked database is one; the service holds nothing of the game beyond this.
+/// written in the bracket language (reward texts through <see cref="RewardText"/>, spawn plans). The game's baked
+/// database is one, and <see cref="ContentTables"/>, read from the table files, the server's; the service holds nothing
+/// of the game beyond this.
 /// </summary>
 public interface IStaticTables
 {

@@ -28,7 +28,9 @@ public class CommandRegexesTests
     public static TheoryData<string, string> CommandPatterns()
     {
         var data = new TheoryData<string, string>();
-        foreach (var member in typeof(Parser).GetMembers(BindingFlags.Public | BindingFlags.Static))
+        // The reward forms' patterns are the shared syntax's, which the service reads too.
+        foreach (var member in typeof(Parser).GetMembers(BindingFlags.Public | BindingFlags.Static)
+                     .Concat(typeof(CommandSyntax).GetMembers(BindingFlags.Public | BindingFlags.Static)))
         {
             if (NotMatchedAlone.Contains(member.Name)) continue;
             var value = member switch
@@ -37,10 +39,8 @@ public class CommandRegexesTests
                 PropertyInfo { PropertyType.Name: nameof(String) } property => (string?)property.GetValue(null),
                 _ => null,
             };
-            if (value is not null) data.Add(member.Name, value);
+            if (value is not null) data.Add(member.DeclaringType!.Name + "." + member.Name, value);
         }
-        var tierLevelCount = typeof(PlayerRewardDataContainer.PlayerRewardData).GetField("_tierLevelCountPattern", BindingFlags.NonPublic | BindingFlags.Static)!;
-        data.Add("PlayerRewardData._tierLevelCountPattern", (string)tierLevelCount.GetValue(null)!);
         return data;
     }
 

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// The rewards paid after given waves, written as items w[v;i[R]] (wave number v, reward text R), for
@@ -14,10 +14,10 @@ public static class WaveRewardCommand
     public static Dictionary<int, string> Read(string cell)
     {
         var rewards = new Dictionary<int, string>();
-        foreach (var item in Parser.ParseSplit(cell))
+        foreach (var item in CommandSyntax.ParseSplit(cell))
         {
-            if (!SingleCommand.TryParse(item, Parser.WaveRewardPattern, out var wave)) continue;
-            if (wave.Parameters.Count < 2 || !SingleCommand.TryParse(wave.Parameters[1], Parser.ItemRewardContainer, out var reward)) continue;
+            if (!SingleCommand.TryParse(item, CommandSyntax.WaveRewardPattern, out var wave)) continue;
+            if (wave.Parameters.Count < 2 || !SingleCommand.TryParse(wave.Parameters[1], CommandSyntax.ItemRewardContainer, out var reward)) continue;
             var waveNumber = wave.IntParameter(0);
             if (!rewards.TryAdd(waveNumber, reward.Content))
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "Wave {0} has a second reward in \"{1}\"; the first is kept", waveNumber, cell));

@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>The family of an enemy-spawn row; consecutive campaign waves are varied by it.</summary>
 public enum Group

@@ -1,13 +1,13 @@
 using System.Text.RegularExpressions;
 
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// Every pattern the game matches its command texts against, as an expression generated at build time: nothing is
-/// parsed or compiled on the start path. <see cref="Parser.GetRegex"/> finds them by their pattern text, which is the
+/// parsed or compiled on the start path. <see cref="CommandSyntax.GetRegex"/> finds them by their pattern text, which is the
 /// text the parser composes for them (a test holds the two together), anchored at both ends or not.
 /// </summary>
-internal static partial class CommandRegexes
+public static partial class CommandRegexes
 {
     // The parser's number patterns.
     const string F = @"(-?\d+\.?\d+|-?\d+)";
@@ -51,7 +51,7 @@ internal static partial class CommandRegexes
     const string Float = F;
 
     /// <summary>Each pattern with its expression that matches anywhere and the one that must match the whole text.</summary>
-    internal static IEnumerable<(string Pattern, Regex Anywhere, Regex Whole)> All() =>
+    public static IEnumerable<(string Pattern, Regex Anywhere, Regex Whole)> All() =>
     [
         (Loop, LoopAnywhere(), LoopWhole()),
         (TagEnemy, TagEnemyAnywhere(), TagEnemyWhole()),
@@ -86,7 +86,7 @@ internal static partial class CommandRegexes
 
     /// <summary>The whole-number pattern with ASCII digits only.</summary>
     [GeneratedRegex(P, RegexOptions.ECMAScript)]
-    internal static partial Regex AsciiPositiveInteger();
+    public static partial Regex AsciiPositiveInteger();
 
     [GeneratedRegex(Loop, RegexOptions.CultureInvariant)]
     private static partial Regex LoopAnywhere();

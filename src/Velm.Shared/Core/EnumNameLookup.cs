@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// Finds a member name of <typeparamref name="E"/> in a text as the alternation of every name, in value order, would:
@@ -6,7 +6,7 @@ namespace Velm.Game.Core;
 /// begins, the earliest name at that place winning. Built once per enumeration, from its names alone, so that no
 /// expression is built or compiled for it.
 /// </summary>
-internal static class EnumNameLookup<E> where E : struct, Enum
+public static class EnumNameLookup<E> where E : struct, Enum
 {
     static readonly string[] _names = Enum.GetNames<E>();
     static readonly HashSet<string> _exact = new(_names, StringComparer.Ordinal);

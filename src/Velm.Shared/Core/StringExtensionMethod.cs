@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>Whole numbers taken out of ids and names: "Wave12Boss" holds 12, "Skill_7" holds 7.</summary>
 public static class StringExtensionMethod

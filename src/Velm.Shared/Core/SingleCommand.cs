@@ -1,4 +1,4 @@
-namespace Velm.Game.Core;
+namespace Velm.Shared.Core;
 
 /// <summary>
 /// The parsed view of one command text: its title, bracket content and parameters when it is a single
@@ -16,7 +16,7 @@ public sealed class SingleCommand
     public SingleCommand(string command)
     {
         Command = command;
-        _multiCommands = Parser.ParseSplit(command);
+        _multiCommands = CommandSyntax.ParseSplit(command);
         _isSingle = _multiCommands.Count == 1;
         _hasParams = _isSingle && command.Contains('[');
     }
@@ -36,7 +36,7 @@ public sealed class SingleCommand
     public string Content => _content ??= _hasParams ? ContentOf(Command) : string.Empty;
 
     /// <summary>The content's items at depth 0; empty for a list.</summary>
-    public IReadOnlyList<string> Parameters => _isSingle ? (_parameters ??= Parser.ParseSplit(Content)) : [];
+    public IReadOnlyList<string> Parameters => _isSingle ? (_parameters ??= CommandSyntax.ParseSplit(Content)) : [];
 
     /// <summary>The command's items at depth 0.</summary>
     public IReadOnlyList<string> MultiCommands => _multiCommands;
@@ -53,7 +53,7 @@ public sealed class SingleCommand
     /// </summary>
     public static bool TryParse(string command, string pattern, out SingleCommand singleCommand, bool entireMatch = false)
     {
-        var match = Parser.GetRegex(pattern, entireMatch).Match(command);
+        var match = CommandSyntax.GetRegex(pattern, entireMatch).Match(command);
         singleCommand = new SingleCommand(match.Success ? match.Value : string.Empty);
         return match.Success;
     }

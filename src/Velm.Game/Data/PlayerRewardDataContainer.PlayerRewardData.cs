@@ -263,14 +263,7 @@ public partial class PlayerRewardDataContainer
             return false;
         }
 
-        public string ToLogString() =>
-            "\n" + string.Format(CultureInfo.InvariantCulture, "RewardType = {0}, ", rewardType)
-            + string.Format(CultureInfo.InvariantCulture, "ItemId = {0}, ", itemId)
-            + "equipmentId = " + equipmentId + ", "
-            + string.Format(CultureInfo.InvariantCulture, "equipmentType = {0}, ", equipmentType)
-            + string.Format(CultureInfo.InvariantCulture, "itemTier = {0}, ", itemTier)
-            + string.Format(CultureInfo.InvariantCulture, "count = {0}, ", count)
-            + string.Format(CultureInfo.InvariantCulture, "skinId = {0}, ", skinId);
+        public string ToLogString() => ToEntry().ToLogString();
 
         // The server's record carries enumerations as numbers; one that names no member is logged and defaulted.
         static ItemTier ServerTier(ServerSideData.RewardData.Reward serverReward)

@@ -51,15 +51,7 @@ public sealed class PvpEnterLevelTabUIView
     public void InitView() => DailyPvpRankContentUIs = [];
 
     /// <summary>The rows back to the pool and the list emptied.</summary>
-    public void ResetView()
-    {
-        if (DailyPvpRankContentUIs is null)
-        {
-            DailyPvpRankContentUIs = [];
-            return;
-        }
-        DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs, ObjectPoolManager);
-    }
+    public void ResetView() => DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs ??= [], ObjectPoolManager);
 
     /// <summary>
     /// The rank group by score, the player's own row first among equal scores; the rows listed after the player's are

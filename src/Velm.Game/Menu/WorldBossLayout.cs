@@ -154,18 +154,18 @@ internal static class WorldBossLayout
         return slider;
     }
 
-    static Image Picture(Transform t, string name, Vector2 at, Vector2 size, Color color)
+    // A picture and a label that take no taps; the world boss's result popup draws with them too.
+    internal static Image Picture(Transform t, string name, Vector2 at, Vector2 size, Color color)
     {
         var image = PopupWidgets.AddImage(PopupWidgets.Child(t, name, at, size), color);
         image.RaycastTarget = false;
         return image;
     }
 
-    static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
+    internal static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
     {
         var text = PopupWidgets.AddText(parent, name, at, size, fontSize);
         text.Color = color;
-        text.RaycastTarget = false;
         return text;
     }
 }

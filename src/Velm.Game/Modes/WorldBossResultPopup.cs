@@ -334,47 +334,33 @@ public sealed class WorldBossResultPopup : CanvasGroupPopup
         canvas.RectTransform.StretchToParent();
         var t = root.Transform;
         PopupWidgets.AddImage(PopupWidgets.FullScreen(t, "Dim"), new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = false;
-        popup.glowEffect = Picture(t, "GlowEffect", Vector2.Zero, new Vector2(760f, 760f), new Color(1f, 0.85f, 0.35f, 0.35f));
-        popup.popupBackground = Picture(t, "PopupBackground", Vector2.Zero, new Vector2(620f, 600f), new Color(0.14f, 0.12f, 0.22f, 0.97f));
+        popup.glowEffect = WorldBossLayout.Picture(t, "GlowEffect", Vector2.Zero, new Vector2(760f, 760f), new Color(1f, 0.85f, 0.35f, 0.35f));
+        popup.popupBackground = WorldBossLayout.Picture(t, "PopupBackground", Vector2.Zero, new Vector2(620f, 600f), new Color(0.14f, 0.12f, 0.22f, 0.97f));
         popup.PopupPanel = popup.popupBackground.Transform;
-        popup.titleText = Label(t, "Title", new Vector2(0f, 250f), new Vector2(560f, 56f), 42f, Ink);
+        popup.titleText = WorldBossLayout.Label(t, "Title", new Vector2(0f, 250f), new Vector2(560f, 56f), 42f, Ink);
         popup.titleText.Bold = true;
-        popup.damageDealtText = Label(t, "DamageDealtText", new Vector2(0f, 190f), new Vector2(560f, 36f), 24f, SoftInk);
-        popup.damageDealtCountText = Label(t, "DamageDealtCountText", new Vector2(0f, 140f), new Vector2(560f, 60f), 48f, new Color(1f, 0.85f, 0.35f));
+        popup.damageDealtText = WorldBossLayout.Label(t, "DamageDealtText", new Vector2(0f, 190f), new Vector2(560f, 36f), 24f, SoftInk);
+        popup.damageDealtCountText = WorldBossLayout.Label(t, "DamageDealtCountText", new Vector2(0f, 140f), new Vector2(560f, 60f), 48f, new Color(1f, 0.85f, 0.35f));
         popup.damageDealtCountText.Bold = true;
-        popup.newRecordText = Label(t, "NewRecordText", new Vector2(200f, 190f), new Vector2(200f, 36f), 24f, new Color(1f, 0.45f, 0.35f));
+        popup.newRecordText = WorldBossLayout.Label(t, "NewRecordText", new Vector2(200f, 190f), new Vector2(200f, 36f), 24f, new Color(1f, 0.45f, 0.35f));
         popup.newRecordText.Bold = true;
-        popup.bestDamageDealtText = Label(t, "BestDamageDealtText", new Vector2(-140f, 85f), new Vector2(260f, 30f), 20f, SoftInk);
-        popup.bestDamageDealtCountText = Label(t, "BestDamageDealtCountText", new Vector2(-140f, 55f), new Vector2(260f, 34f), 26f, Ink);
-        popup.totalDamageDealtText = Label(t, "TotalDamageDealtText", new Vector2(140f, 85f), new Vector2(260f, 30f), 20f, SoftInk);
-        popup.totalDamageDealtCountText = Label(t, "TotalDamageDealtCountText", new Vector2(140f, 55f), new Vector2(260f, 34f), 26f, Ink);
-        popup.rankIcon = Picture(t, "RankIcon", new Vector2(-210f, -30f), new Vector2(100f, 100f), Color.White);
-        popup.rankText = Label(t, "RankText", new Vector2(60f, -5f), new Vector2(400f, 36f), 26f, Ink);
+        popup.bestDamageDealtText = WorldBossLayout.Label(t, "BestDamageDealtText", new Vector2(-140f, 85f), new Vector2(260f, 30f), 20f, SoftInk);
+        popup.bestDamageDealtCountText = WorldBossLayout.Label(t, "BestDamageDealtCountText", new Vector2(-140f, 55f), new Vector2(260f, 34f), 26f, Ink);
+        popup.totalDamageDealtText = WorldBossLayout.Label(t, "TotalDamageDealtText", new Vector2(140f, 85f), new Vector2(260f, 30f), 20f, SoftInk);
+        popup.totalDamageDealtCountText = WorldBossLayout.Label(t, "TotalDamageDealtCountText", new Vector2(140f, 55f), new Vector2(260f, 34f), 26f, Ink);
+        popup.rankIcon = WorldBossLayout.Picture(t, "RankIcon", new Vector2(-210f, -30f), new Vector2(100f, 100f), Color.White);
+        popup.rankText = WorldBossLayout.Label(t, "RankText", new Vector2(60f, -5f), new Vector2(400f, 36f), 26f, Ink);
         popup.rankText.Bold = true;
         popup.rankBar = WorldBossLayout.Bar(t, "RankBar", new Vector2(60f, -50f), new Vector2(400f, 28f), new Color(0.95f, 0.74f, 0.22f));
-        popup.rankExpCountText = Label(popup.rankBar.Transform, "RankExpCountText", Vector2.Zero, new Vector2(400f, 28f), 20f, Ink);
-        popup.bossHealthRemainText = Label(t, "BossHealthRemainText", new Vector2(0f, -120f), new Vector2(560f, 30f), 22f, SoftInk);
+        popup.rankExpCountText = WorldBossLayout.Label(popup.rankBar.Transform, "RankExpCountText", Vector2.Zero, new Vector2(400f, 28f), 20f, Ink);
+        popup.bossHealthRemainText = WorldBossLayout.Label(t, "BossHealthRemainText", new Vector2(0f, -120f), new Vector2(560f, 30f), 22f, SoftInk);
         popup.bossHpBar = WorldBossLayout.Bar(t, "BossHpBar", new Vector2(0f, -160f), new Vector2(500f, 30f), new Color(0.86f, 0.22f, 0.22f));
-        popup.bossHealthPercentageText = Label(popup.bossHpBar.Transform, "BossHealthPercentageText", Vector2.Zero, new Vector2(500f, 30f), 22f, Ink);
-        popup.closeText = Label(t, "CloseText", new Vector2(0f, -250f), new Vector2(560f, 40f), 28f, Ink);
+        popup.bossHealthPercentageText = WorldBossLayout.Label(popup.bossHpBar.Transform, "BossHealthPercentageText", Vector2.Zero, new Vector2(500f, 30f), 22f, Ink);
+        popup.closeText = WorldBossLayout.Label(t, "CloseText", new Vector2(0f, -250f), new Vector2(560f, 40f), 28f, Ink);
         // The close covers the whole popup, drawn last so that any tap reaches it.
         var close = PopupWidgets.AddButton(t, "CloseButton", Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.01f));
         close.GetComponent<RectTransform>()!.StretchToParent();
         popup.closeButton = close;
         return popup;
-    }
-
-    static Image Picture(Transform t, string name, Vector2 at, Vector2 size, Color color)
-    {
-        var image = PopupWidgets.AddImage(PopupWidgets.Child(t, name, at, size), color);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    static Text Label(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var text = PopupWidgets.AddText(parent, name, at, size, fontSize);
-        text.Color = color;
-        return text;
     }
 }

@@ -35,15 +35,7 @@ public sealed class DailyPvpResultPopupUIView
     public void InitView() => DailyPvpRankContentUIs = [];
 
     /// <summary>The rows back to the pool and the list emptied.</summary>
-    public void ResetView()
-    {
-        if (DailyPvpRankContentUIs is null)
-        {
-            DailyPvpRankContentUIs = [];
-            return;
-        }
-        DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs, ObjectPoolManager);
-    }
+    public void ResetView() => DailyPvpRankContentUI.ReturnAll(DailyPvpRankContentUIs ??= [], ObjectPoolManager);
 
     /// <summary>
     /// One row per entry in list order, every one under the same rank badge and none marked claimed. The rows shown

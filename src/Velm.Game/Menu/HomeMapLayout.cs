@@ -89,14 +89,13 @@ internal static class HomeMapLayout
                 panel.worldBossProgress = MenuLayout.Bar(button.Transform, "WorldBossProgress", new Vector2(-MapButtonSize / 2f, -30f), new Vector2(MapButtonSize, 8f), new Color(0.85f, 0.22f, 0.22f));
         }
         // The festival's button stands last in the right column.
-        // Its icon (the festival's gift once known) is a picture of its own: the hop moves the icon, never the button,
-        // whose place the column gives.
+        // Its icon, the festival's gift (shown with the festival's data), is a picture of its own: the hop moves the
+        // icon, never the button, whose place the column gives.
         var festivalButton = TextButton(rightColumn.Transform, "FestivalEventButton", Vector2.Zero, new Vector2(MapButtonSize, MapButtonSize), ButtonColor, "");
         var festival = festivalButton.SceneObject.AddComponent<FestivalEventButton>();
         festival.button = festivalButton;
         var festivalIcon = PopupWidgets.AddImage(PopupWidgets.Child(festivalButton.Transform, "Icon", Vector2.Zero, new Vector2(54f, 54f)), new Color(0.86f, 0.32f, 0.36f));
         festivalIcon.RaycastTarget = false;
-        Label(festivalIcon.Transform, "Letter", Vector2.Zero, new Vector2(54f, 54f), 30f, DarkInk).Content = "F";
         festival.icon = festivalIcon;
         var festivalTimer = festivalButton.SceneObject.AddComponent<UTCCountdownTimer>();
         festivalTimer.timerText = Label(festivalButton.Transform, "TimerText", new Vector2(0f, -44f), new Vector2(MapButtonSize + 24f, 18f), 14f, DarkInk);

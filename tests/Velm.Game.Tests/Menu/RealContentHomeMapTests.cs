@@ -56,7 +56,9 @@ public sealed class RealContentHomeMapTests
         var end = world.Core.Time.UnscaledTimeAsDouble + seconds;
         while (!done())
         {
-            Assert.True(world.Core.Time.UnscaledTimeAsDouble < end, "the play stalled in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState);
+            if (world.Core.Time.UnscaledTimeAsDouble >= end)
+                Assert.Fail("the play stalled in " + GameSceneManager.CurrentSceneId + " " + GameplayManager.Instance?.CurrentGameplayState
+                + " after " + PersistentDataManager.LastGameplaySession.GetCompleteWaveCount + " waves: " + string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(6)));
             play.BeforeFrame(world.Core);
             world.Step();
             // Real time for the service while a call waits, so that game time does not race past the call's timeout

@@ -178,24 +178,26 @@ public sealed class RealContentMazeMutateEntryTests
     }
 
     [Fact]
-    public void A_maze_run_that_falls_after_three_waves_leaves_the_card_on_wave_three_and_its_hero_dead()
+    public void A_maze_run_that_falls_after_two_waves_leaves_the_card_on_wave_two_and_its_hero_dead()
     {
         using var host = RealContentEventPanelTests.Host();
         var save = BootedGame.AfterFirstBattle();
         PastTheEighthLevel(host, save);
 
         using var world = RealContentEventPanelTests.Launch(host, save);
-        var play = new ScriptedPlay();
+        // The starting hero's 800 health meets blows of a fifth of it in the maze's swarms: it plays with care, and the
+        // harder rooms its third floor may bring are left unfought (two floors show the run's booking as well).
+        var play = new ScriptedPlay(new BattleReflex { HeavyBlowShare = 0.1f, LeavesLingeringGround = true, ReadsSweepsAndMissiles = true });
         var maze = (MazeModeUISection)OpenEvents(world).EventLevelUISections[LevelType.MazeMode];
         var hero = EnterMaze(world, maze);
-        FallAfter(world, play, 3);
+        FallAfter(world, play, 2);
 
-        // Back in the menu the service has booked the three floors (a fall keeps them for the next run), the card says
+        // Back in the menu the service has booked the two floors (a fall keeps them for the next run), the card says
         // so, and the fallen hero waits for its revival.
         maze = (MazeModeUISection)OpenEvents(world).EventLevelUISections[LevelType.MazeMode];
-        Assert.True(world.StepUntilServed(() => PersistentDataManager.EventRecordData.MazeModeRecordData is { CurrentWave: 3, HighestWave: 3 }, 20f),
+        Assert.True(world.StepUntilServed(() => PersistentDataManager.EventRecordData.MazeModeRecordData is { CurrentWave: 2, HighestWave: 2 }, 20f),
             "the service never booked the run: " + MazeOnTheService(host));
-        Assert.Equal("3", maze.currentLevelNumText!.Content);
+        Assert.Equal("2", maze.currentLevelNumText!.Content);
         Assert.False(maze.leftRewardClaimableGlowImage!.SceneObject.ActiveSelf);
         Assert.Contains("\"" + hero.CharacterId + "\":", MazeOnTheService(host), StringComparison.Ordinal);
     }

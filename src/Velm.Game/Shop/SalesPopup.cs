@@ -67,6 +67,9 @@ public sealed class SalesPopup : CanvasGroupPopup
         return popup;
     }
 
+    /// <summary>The description's key is this followed by the reason the offer is shown ("SalesPopup_Description_OutOfEnergy").</summary>
+    public const string DescriptionKeyPrefix = "SalesPopup_Description_";
+
     public override void InitPopup()
     {
         base.InitPopup();
@@ -112,7 +115,7 @@ public sealed class SalesPopup : CanvasGroupPopup
         if (_salesChannelIds.Count == 0) return;
         base.ActionBeforeOpen();
         SetText(titleText, "SalesPopup_Title");
-        SetText(descriptionText, "SalesPopup_Description_" + PromptReason);
+        SetText(descriptionText, DescriptionKeyPrefix + PromptReason);
         SetText(closeText, "SalesPopup_Close");
         foreach (var section in ProductTypeSections)
         {

@@ -44,6 +44,7 @@ public class TranslationContentTests
             .Concat(["DarkRoomChooseArmorPopup_Title", "DarkRoomChooseArmorPopup_Description", "DarkRoomChooseArmorPopup_Dialogue",
                 "DarkRoomVadarChooseArmorPopup_Title", "DarkRoomVadarChooseArmorPopup_Description", "DarkRoomVadarChooseArmorPopup_Dialogue",
                 BattleResultPopup.LevelCaptionKey, Velm.Game.Menu.ItemInfoPopup.QuantityKey])
+            .Concat(Enum.GetValues<Velm.Shared.Core.PromptReason>().Select(reason => Velm.Game.Shop.SalesPopup.DescriptionKeyPrefix + reason))
             .ToList();
         Assert.Contains("Equipment_Name_" + DarkRoomChooseArmorPopup.ArmorIds[0], keys);
         var rows = Translations();

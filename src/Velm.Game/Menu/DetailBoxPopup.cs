@@ -67,24 +67,9 @@ public class DetailBoxPopup : PopupRuntime
         return popup;
     }
 
-    // The arrow is a stepped triangle of bars in the box's colour, on a clear holder that keeps the arrow's size; its
-    // widest bar touches the box and its narrowest is the tip at the point.
-    static Image Arrow(Transform parent, string name, float y, bool pointsUp)
-    {
-        var arrow = PopupWidgets.AddImage(PopupWidgets.Child(parent, name, new Vector2(0f, y), ArrowSize), new Color(0f, 0f, 0f, 0f));
-        arrow.RaycastTarget = false;
-        const int bars = 6;
-        var barHeight = ArrowSize.Y / bars;
-        for (var i = 0; i < bars; i++)
-        {
-            // Bar 0 is the tip.
-            var width = ArrowSize.X * (i + 1) / bars;
-            var offset = (pointsUp ? 1f : -1f) * (ArrowSize.Y * 0.5f - barHeight * (i + 0.5f));
-            var bar = PopupWidgets.AddImage(PopupWidgets.Child(arrow.Transform, "Bar" + i, new Vector2(0f, offset), new Vector2(width, barHeight + 0.5f)), BoxColor);
-            bar.RaycastTarget = false;
-        }
-        return arrow;
-    }
+    // The arrow's widest bar touches the box and its narrowest is the tip at the point.
+    static Image Arrow(Transform parent, string name, float y, bool pointsUp) =>
+        PopupWidgets.AddArrow(parent, name, new Vector2(0f, y), ArrowSize, BoxColor, pointsUp ? Direction.Up : Direction.Down);
 
     /// <summary>
     /// Shows <paramref name="message"/> at <paramref name="position"/> (screen pixels from the top-left corner), below

@@ -188,9 +188,9 @@ internal static class HomeMapLayout
         var group = button.SceneObject.AddComponent<CanvasGroup>();
         var text = button.SceneObject.GetComponentInChildren<Text>()!;
         text.FontSize = 36f;
-        // The tutorial's pointer at Start, hidden until the tutorial shows it.
-        var pointer = PopupWidgets.Child(button.Transform, "StartGameHintPointer", new Vector2(0f, 80f), new Vector2(40f, 40f));
-        PopupWidgets.AddImage(pointer, Ink).RaycastTarget = false;
+        // The tutorial's pointer at Start from its left, clear of the level's name above it; hidden until the tutorial
+        // shows it.
+        var pointer = PopupWidgets.AddArrow(button.Transform, "StartGameHintPointer", new Vector2(-190f, 0f), new Vector2(48f, 56f), Ink, Direction.Right).SceneObject;
         pointer.SetActive(false);
         return (button, group, text, pointer);
     }

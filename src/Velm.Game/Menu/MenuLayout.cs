@@ -257,8 +257,7 @@ internal static class MenuLayout
             if (index == MenuPanelIndex.LevelSelectPanel)
             {
                 // The tutorial's pointer back to the home panel, over its button, hidden until the tutorial shows it.
-                var pointer = PopupWidgets.Child(o.Transform, "ToMenuPanelHintPointer", new Vector2(0f, 70f), new Vector2(40f, 40f));
-                PopupWidgets.AddImage(pointer, Color.White).RaycastTarget = false;
+                var pointer = PopupWidgets.AddArrow(o.Transform, "ToMenuPanelHintPointer", new Vector2(0f, 76f), new Vector2(56f, 48f), Color.White, Direction.Down).SceneObject;
                 pointer.SetActive(false);
                 menu.toMenuPanelHintPointer = pointer;
             }

@@ -62,4 +62,31 @@ internal static class PopupWidgets
         button.TargetGraphic = image;
         return button;
     }
+
+    /// <summary>
+    /// An arrow pointing <paramref name="points"/>: a stepped triangle of bars in <paramref name="color"/> on a clear
+    /// holder of <paramref name="size"/> at <paramref name="position"/>, its widest bar at the back and its narrowest the
+    /// tip. Nothing of it takes the pointer.
+    /// </summary>
+    public static Image AddArrow(Transform parent, string name, Vector2 position, Vector2 size, Color color, Direction points)
+    {
+        var arrow = AddImage(Child(parent, name, position, size), new Color(0f, 0f, 0f, 0f));
+        arrow.RaycastTarget = false;
+        const int bars = 6;
+        var vertical = points is Direction.Up or Direction.Down;
+        var (across, along) = vertical ? (size.X, size.Y) : (size.Y, size.X);
+        var sign = points is Direction.Up or Direction.Right ? 1f : -1f;
+        var barLength = along / bars;
+        for (var i = 0; i < bars; i++)
+        {
+            // Bar 0 is the tip.
+            var width = across * (i + 1) / bars;
+            var offset = sign * (along * 0.5f - barLength * (i + 0.5f));
+            var (at, barSize) = vertical
+                ? (new Vector2(0f, offset), new Vector2(width, barLength + 0.5f))
+                : (new Vector2(offset, 0f), new Vector2(barLength + 0.5f, width));
+            AddImage(Child(arrow.Transform, "Bar" + i, at, barSize), color).RaycastTarget = false;
+        }
+        return arrow;
+    }
 }

@@ -100,12 +100,7 @@ public sealed class GameSettingPopup : CanvasGroupPopup
             if (t is not null) yield return t;
     }
 
-    static void Bind(Button? button, Action action)
-    {
-        if (button is null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
-    }
+    static void Bind(Button? button, Action action) => OverrideButton.SetOnlyListener(button, action);
 
     ServiceConfiguration Pages => _pages ??= ServiceConfiguration.Load();
 

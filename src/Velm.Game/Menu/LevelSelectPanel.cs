@@ -35,8 +35,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         internal void Bind(LevelSelectPanel panel)
         {
             if (button is null) return;
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(_onClick ??= name switch
+            OverrideButton.SetOnlyListener(button, _onClick ??= name switch
             {
                 GameSettingButtonName => panel.OnClickGameSetting,
                 WorldBossButtonName or DailyChallengeButtonName => () => panel.OnClickModeEntry(name),
@@ -360,12 +359,7 @@ public sealed partial class LevelSelectPanel : MenuPanel
         if (button.SceneObject.ActiveSelf) RefreshButtonColumns();
     }
 
-    static void Bind(Button? button, Action action)
-    {
-        if (button is null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
-    }
+    static void Bind(Button? button, Action action) => OverrideButton.SetOnlyListener(button, action);
 
     // The feature buttons as the layout set them, listed once: a redraw walks them with no enumerator made.
     PopupButton[]? _featureButtons;

@@ -54,11 +54,32 @@ public sealed class OverrideButton : Behaviour
         var wrapper = o.AddComponent<OverrideButton>();
         wrapper._button = button;
         wrapper.buttonClickType = clickType;
-        button.OnClick.AddListener(wrapper.OnClick);
+        button.OnClick.AddListener(wrapper._onClick ??= wrapper.OnClick);
         return wrapper;
     }
 
     public void AddListener(Action listener) => _listeners.Add(listener);
+
+    /// <summary>
+    /// Makes <paramref name="action"/> the one thing a click of <paramref name="button"/> does. A wrapped button keeps its
+    /// wrapper on the click, so the press, the lock test and the sound stay; its listeners give way to the action.
+    /// </summary>
+    public static void SetOnlyListener(Button? button, Action action)
+    {
+        if (button is null) return;
+        if (button.GetComponent<OverrideButton>() is not { } wrapper)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(action);
+            return;
+        }
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(wrapper._onClick ??= wrapper.OnClick);
+        wrapper.RemoveAllListeners();
+        wrapper.AddListener(action);
+    }
+
+    Action? _onClick;
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 

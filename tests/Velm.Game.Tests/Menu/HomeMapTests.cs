@@ -260,14 +260,16 @@ public sealed class HomeMapTests
         Assert.False(MenuManager.Instance!.achievementPopup!.IsOpened || MenuManager.Instance.dailyMissionPopup!.IsOpened);
     }
 
+    // The panel binds its buttons' actions without taking their press and click sound away.
     [Fact]
-    public void The_settings_button_opens_the_settings_over_the_home_map()
+    public void The_settings_button_sounds_its_click_and_opens_the_settings_over_the_home_map()
     {
         using var world = Menu();
         world.Click(TestWorld.CentreOf(Home.leftMapButtons.Single(b => b.name == LevelSelectPanel.GameSettingButtonName).button!));
 
         Assert.True(world.StepUntil(() => MenuManager.Instance!.gameSettingPopup is { IsOpened: true, IsTweening: false }, 5f));
         Assert.Empty(Toasts());
+        Assert.Contains(nameof(AudioId.PositiveStrongButtonClick), ((NullAudioPlayer)world.Core.Audio).Played.Select(p => p.Clip.Name));
     }
 
     // The back key is No: the run is given up, its result recorded, and the next return to the menu does not ask.

@@ -54,6 +54,23 @@ public sealed class OverrideButtonTests
         Assert.Equal(sound is null ? [] : new[] { sound }, Sounds(world));
     }
 
+    // A panel that binds its button again at each refresh leaves one action on it, and the button its press and sound.
+    [Fact]
+    public void A_wrapped_button_given_one_action_twice_runs_the_last_alone_and_still_sounds()
+    {
+        var (world, canvas) = Open();
+        using var _ = world;
+        var ran = new List<string>();
+        var button = AddButton(canvas, ButtonClickType.Negative, () => ran.Add("built"));
+        OverrideButton.SetOnlyListener(button.Button, () => ran.Add("first"));
+        OverrideButton.SetOnlyListener(button.Button, () => ran.Add("second"));
+
+        world.Click(TestWorld.CentreOf(button));
+
+        Assert.Equal(["second"], ran);
+        Assert.Equal([nameof(AudioId.NegativeButtonClick)], Sounds(world));
+    }
+
     [Theory]
     // A listener that takes itself off (as a lesson's completion does) leaves the ones after it to run.
     [InlineData("self", "a b c")]

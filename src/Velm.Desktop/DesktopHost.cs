@@ -58,21 +58,17 @@ static class DesktopHost
             DeviceLanguage.Capture();
             return true;
         });
-        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
         // A data folder without a save file is a first start, which opens the battle: known at once. Over a save, the
         // store's opening reads whether the first scene is a battle (the interrupted first one) or the home map.
         var freshStart = !File.Exists(Path.Combine(options.DataDirectory, SqliteSaveStore.DefaultFileName));
-        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
-        // The baked database, read on a worker while the window opens; the engine's load takes it (see below).
-        var databaseReading = new WorkerPhase<SerializedStaticGameDatabase?>("database read", ReadDatabaseAhead);
-        var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // Set once the first scene's build no longer waits for the warm-up.
         var firstBuildFree = false;
-        // The blind copy that steps into a battle: on a first start, started with the others, so that it runs ahead of
-        // the real start rather than beside its first frames and has stepped through the battle's build by the time
-        // the real one comes. Its game sets the invariant culture for the process, so the player's is read first.
-        // The home map opens no battle and does not wait for one: there it starts once the home map is shown, for the
-        // battle its Start opens. A still crowd plays no battle.
+        // The blind copy that steps into a battle: on a first start, started before the other workers, so that it runs
+        // ahead of the real start rather than beside its first frames and has stepped through the battle's build by
+        // the time the real one comes (the held build waits for it, so it is the start's longest chain). Its game sets
+        // the invariant culture for the process, so the player's is read first. The home map opens no battle and does
+        // not wait for one: there it starts once the home map is shown, for the battle its Start opens. A still crowd
+        // plays no battle.
         WorkerPhase<bool> StartBattleWarmUp(string name) => new(name, () =>
         {
             languageCapture.Wait();
@@ -86,6 +82,11 @@ static class DesktopHost
         var warmUpSchedule = new BattleWarmUpSchedule(beforeFirstScene =>
             battleWarmUp = StartBattleWarmUp(beforeFirstScene ? FirstBattleWarmUp : StartBattleWarmUpName));
         if (playsGame && freshStart) warmUpSchedule.FreshStart();
+        var fontLoading = FontSet.StartLoading(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
+        var saveStoreOpening = new WorkerPhase<ISaveStore>("save store", () => OpenSaveStore(options.DataDirectory));
+        // The baked database, read on a worker while the window opens; the engine's load takes it (see below).
+        var databaseReading = new WorkerPhase<SerializedStaticGameDatabase?>("database read", ReadDatabaseAhead);
+        var recordsWarmUp = new WorkerPhase<bool>("saved records warm-up", WarmUpSavedRecords);
         // No vertical-sync hint: the host paces its own frames, or none at all with --uncapped.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velm");
@@ -179,19 +180,28 @@ static class DesktopHost
             var startUpCollection = PendingCollection.Waiting;
             var warmUpEndCollection = PendingCollection.Waiting;
             var warmUpCollection = PendingCollection.Waiting;
+            // Set by a step in which the hold kept the scene build waiting, or let it go, for the host's code after it.
+            var heldInStep = false;
+            var releasedInStep = false;
             // The first frame shows the loading screen alone; the first battle is built once the warm-up has compiled
             // that build's code, rather than beside it, where both would wait on the same compilations, and once the
-            // start-up's leftovers and the warm-up's copy have been collected, in frames before it. The home map waits
-            // for none of them.
+            // start-up's leftovers have been collected, in a frame before it. The warm-up's copy is collected beside
+            // the present of the frame whose step lets the build go (see below), so the build begins in the frame that
+            // sees the warm-up end, not in one after a frame of its collection. The home map waits for none of them.
             if (battleWarmUp is not null)
             {
                 var firstWarmUp = battleWarmUp;
                 var holdEnd = Stopwatch.GetTimestamp() + (long)(MaxFirstBuildHoldSeconds * Stopwatch.Frequency);
                 GameSceneManager.IsSceneBuildHeld = () =>
                 {
-                    var collected = startUpCollection == PendingCollection.Done && warmUpEndCollection == PendingCollection.Done;
-                    if ((!firstWarmUp.IsDone || !collected) && Stopwatch.GetTimestamp() < holdEnd) return true;
+                    if (Volatile.Read(ref firstBuildFree)) return false;
+                    if ((!firstWarmUp.IsDone || startUpCollection != PendingCollection.Done) && Stopwatch.GetTimestamp() < holdEnd)
+                    {
+                        heldInStep = true;
+                        return true;
+                    }
                     Volatile.Write(ref firstBuildFree, true);
+                    releasedInStep = true;
                     return false;
                 };
             }
@@ -261,12 +271,16 @@ static class DesktopHost
                 // code stands: the frame takes the longer of the two rather than both, one after the other.
                 // The warm-up's copy is all garbage once it ends, as large as the battle it built; left to the next
                 // collection, it would still be there while the real battle is built beside it, and the two together
-                // are the run's highest memory. Collected in the frame that first sees it end, while the first build
-                // still waits for it (so the frame holds little else), behind the loading screen. Once the build no
-                // longer waits (the hold ran out, or the warm-up ran for a Start), it is left to the collection after
-                // the entry.
+                // are the run's highest memory. Collected in the frame that first sees it end, behind the loading
+                // screen: where that frame's step let the held build go, beside the build's first step, which has
+                // made only the scene's first objects (the rest of the battle comes in the frames after, within the
+                // load cap); where the build still waits (for the start-up collection), in a frame that holds little
+                // else. Once the build went without it (the hold ran out, or the warm-up ran for a Start), it is left
+                // to the collection after the entry.
+                var (buildHeld, buildReleased) = (heldInStep, releasedInStep);
+                (heldInStep, releasedInStep) = (false, false);
                 if (due == DueCollection.None && warmUpEndCollection == PendingCollection.Waiting && battleWarmUp is { IsDone: true }
-                    && warmUpSchedule.RunsBeforeFirstScene && !Volatile.Read(ref firstBuildFree)) due = DueCollection.WarmUpEnd;
+                    && warmUpSchedule.RunsBeforeFirstScene && (buildReleased || !Volatile.Read(ref firstBuildFree))) due = DueCollection.WarmUpEnd;
                 if (due != DueCollection.None) collecting = Task.Run(ReleaseMemory);
                 if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path)) exitCode = 4;
                 capture.Serve(TrySaveScreenshot);
@@ -294,7 +308,11 @@ static class DesktopHost
                 }
                 var frameRate = core.Time.TargetFrameRate > 0 ? core.Time.TargetFrameRate : DefaultFrameRate;
                 var logicEnd = Stopwatch.GetTimestamp();
-                if (!options.Uncapped) WaitForFrameEnd(start, frameRate, input, core.Input);
+                // Where the step held the build and only the warm-up keeps it waiting now, the frame's wait ends as the
+                // warm-up does (at once if it already has), so that the next frame's step lets the build go rather
+                // than up to a frame later.
+                var awaited = buildHeld && startUpCollection == PendingCollection.Done ? battleWarmUp : null;
+                if (!options.Uncapped) WaitForFrameEnd(start, frameRate, input, core.Input, awaited);
                 var end = options.Uncapped ? logicEnd : Stopwatch.GetTimestamp();
                 var jitAfter = HostStats.JitNow();
                 stats.AddFrame(new HostStats.Frame
@@ -366,13 +384,16 @@ static class DesktopHost
 
     // The rest of the frame's period in short sleeps that each end in a short spin, as Raylib's own cap does, and in a
     // poll of the window's events, so that a click made while the frame waits is seen when held a few milliseconds.
-    static void WaitForFrameEnd(long frameStart, int frameRate, RaylibInput input, InputState state)
+    // With a worker awaited, the sleeps are waits on it instead, and the frame's wait ends as soon as it is done.
+    static void WaitForFrameEnd(long frameStart, int frameRate, RaylibInput input, InputState state, WorkerPhase<bool>? awaited = null)
     {
         while (true)
         {
             var remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             if (remaining <= 0) return;
-            Raylib.WaitTime(Math.Min(remaining, WaitPollSeconds));
+            var slice = Math.Min(remaining, WaitPollSeconds);
+            if (awaited is null) Raylib.WaitTime(slice);
+            else if (awaited.Wait(TimeSpan.FromSeconds(slice))) return;
             input.PollEvents(state);
         }
     }

@@ -40,6 +40,9 @@ sealed class WorkerPhase<T>
 
     public bool IsDone => _task.IsCompleted;
 
+    /// <summary>Waits for the work at most <paramref name="timeout"/>; whether it is done. A failure is not thrown here.</summary>
+    public bool Wait(TimeSpan timeout) => ((IAsyncResult)_task).AsyncWaitHandle.WaitOne(timeout);
+
     /// <summary>The result once the work is done, for cleaning up when start-up stops early.</summary>
     public T Wait() => _task.GetAwaiter().GetResult();
 }

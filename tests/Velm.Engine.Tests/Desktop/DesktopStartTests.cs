@@ -6,7 +6,8 @@ namespace Velm.Engine.Tests.Desktop;
 /// <summary>
 /// The real desktop host's start, read from its stats: the blind battle warm-up runs ahead of a first scene that is a
 /// battle and holds that build, while a returning player's home map is built at once and the warm-up follows it; the
-/// start-up's collection has a frame of its own between the managers' start and the battle's build. Runs on a virtual
+/// start-up's collection has a frame of its own between the managers' start and the battle's build, which begins in the
+/// frame that sees the warm-up end. Runs on a virtual
 /// screen, skipped without one except on CI, like the other smoke tests.
 /// </summary>
 [Collection(DesktopSmokeTests.HostCollection)]
@@ -54,7 +55,7 @@ public class DesktopStartTests
     }
 
     [SkippableFact]
-    public void A_first_start_warms_its_battle_up_ahead_and_collects_in_frames_between_the_managers_and_the_build()
+    public void A_first_start_warms_its_battle_up_ahead_collects_between_the_managers_and_the_build_and_builds_as_the_warm_up_ends()
     {
         var work = Directory.CreateTempSubdirectory("velm-first-start-");
         try
@@ -68,10 +69,17 @@ public class DesktopStartTests
             var collection = Assert.Single(run.Marks, m => m.Name == StartUpCollection);
             Assert.True(collection.Frame > run.FrameOf("application started"), run.Output);
             Assert.True(collection.Frame < run.FrameOf("scene Gameplay"), run.Output);
-            // The warm-up's copy is collected in a frame of its own, still behind the loading screen and before the battle's build.
+            // The warm-up's copy is collected apart from the start's leftovers, behind the loading screen, at the latest
+            // beside the battle build's first step.
             var copyCollected = Assert.Single(run.Marks, m => m.Name == WarmUpEndCollection);
             Assert.NotEqual(collection.Frame, copyCollected.Frame);
-            Assert.True(copyCollected.Frame < run.FrameOf("scene Gameplay"), run.Output);
+            var built = run.FrameOf("scene Gameplay");
+            Assert.True(copyCollected.Frame <= built, run.Output);
+            // The build waits for nothing more: it begins in the frame whose step first sees the warm-up ended (the one
+            // it ended in, or the next) once the start-up collection is over, with no frame between.
+            var warmUpEnded = run.FrameAt(run.PhaseEnd(FirstWarmUp));
+            Assert.True(built > collection.Frame, run.Output);
+            Assert.True(built <= Math.Max(warmUpEnded, collection.Frame) + 1, $"built in frame {built}, the warm-up ended in frame {warmUpEnded}:\n{run.Output}");
             // The battle's build ran alone, so nothing is collected in the battle's frames after it.
             var collections = run.Marks.Where(m => m.Name.EndsWith("collection", StringComparison.Ordinal) && !m.Name.StartsWith("collection ", StringComparison.Ordinal)).ToList();
             Assert.Equal([StartUpCollection, WarmUpEndCollection], collections.Select(m => m.Name).Order(StringComparer.Ordinal));
@@ -86,6 +94,19 @@ public class DesktopStartTests
 
     sealed record StartRun(IReadOnlyList<string> Phases, IReadOnlyList<Mark> Marks, string Output)
     {
+        // Milliseconds from the process's start: each phase's start and end, each frame's start.
+        public IReadOnlyDictionary<string, (double Start, double End)> PhaseTimes { get; init; } = new Dictionary<string, (double, double)>();
+        public IReadOnlyList<double> FrameStarts { get; init; } = [];
+
+        public double PhaseEnd(string phase)
+        {
+            Assert.True(PhaseTimes.TryGetValue(phase, out var times), $"No phase \"{phase}\" in the run:\n{Output}");
+            return times.End;
+        }
+
+        // The number of the frame running at the time given (the last one begun by then).
+        public int FrameAt(double ms) => FrameStarts.Count(start => start <= ms);
+
         public int FrameOf(string mark)
         {
             var found = Marks.FirstOrDefault(m => m.Name == mark);
@@ -107,6 +128,9 @@ public class DesktopStartTests
         var frameByStart = rows.Where(r => r[0] == "frame").ToDictionary(r => r[2], r => int.Parse(r[1], CultureInfo.InvariantCulture));
         var marks = rows.Where(r => r[0] == "mark").Select(r => new Mark(r[1], frameByStart[r[2]])).ToList();
         var phases = rows.Where(r => r[0] == "phase").Select(r => r[1]).ToList();
-        return new StartRun(phases, marks, output);
+        static double Ms(string cell) => double.Parse(cell, CultureInfo.InvariantCulture);
+        var phaseTimes = rows.Where(r => r[0] == "phase").DistinctBy(r => r[1]).ToDictionary(r => r[1], r => (Ms(r[2]), Ms(r[2]) + Ms(r[3])));
+        var frameStarts = rows.Where(r => r[0] == "frame").Select(r => Ms(r[2])).ToList();
+        return new StartRun(phases, marks, output) { PhaseTimes = phaseTimes, FrameStarts = frameStarts };
     }
 }

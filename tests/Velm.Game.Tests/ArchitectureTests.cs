@@ -439,8 +439,6 @@ public sealed partial class ArchitectureTests
         "App <-> Battle/Driver",
         "App <-> BattleUi",
         "App <-> DevTools",
-        "App <-> Enemies/Framework",
-        "App <-> BattleHero/Runtime",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Shop",

@@ -1,6 +1,6 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
 
@@ -178,7 +178,7 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
             case ParameterId.network_type:
                 return Platform.Network.Reachability.ToString();
             case ParameterId.equipped_atk:
-                return Scene.Find<PlayerRuntime>() is { } hero ? Text(hero.AttackDamage) : null;
+                return GameplayerManager.SceneHeroAttackDamage is { } attack ? Text(attack) : null;
             default:
                 return null;
         }

@@ -230,16 +230,14 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     public void UpdateAimIcon()
     {
         if (!_showAimIcon) return;
-        var player = GameplayerManager.Instance?.PlayerRuntime;
-        var target = player.Alive() && player.HasAttackTarget ? player.CurrentAttackTarget : null;
-        if (!target.Alive() || target.IsDead || !target.IsTargetable)
+        if (GameplayerManager.Instance?.AimIconPosition is not { } aim)
         {
             HideAimIcon();
             return;
         }
         if (!aimIcon.Alive()) return;
         aimIcon.SetActive(true);
-        aimIcon.Transform.Position = target.AimIconPosition;
+        aimIcon.Transform.Position = aim;
         if (mainCamera.Alive()) aimIcon.Transform.LookAt(mainCamera.Transform);
     }
 
@@ -271,8 +269,8 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
                 _postProcessing.BloomEnabled = look.UseBloom;
                 _postProcessing.BloomColor = look.BloomColor;
             }
-            var player = GameplayerManager.Instance?.PlayerRuntime;
-            BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && player.Alive() && player.IsTimeToShowBloodSplatScreen);
+            var heroes = GameplayerManager.Instance;
+            BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && heroes is not null && heroes.IsTimeToShowBloodSplatScreen);
             var fog = RenderSettings.Fog;
             fog.Enabled = look.UseFog;
             fog.Color = look.FogColor;

@@ -353,7 +353,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         if (IsAutoAttackOn)
         {
             var gameplay = GameplayManager.Instance;
-            var energy = GameplayerManager.Instance?.PlayerRuntime?.CurrentEnergyPercentage ?? 0f;
+            var energy = GameplayerManager.Instance?.CurrentEnergyPercentage ?? 0f;
             if (gameplay?.CurrentGameplayState == GameplayState.InBattle && energy >= 1f)
                 GameplayUI.Instance?.UltimateButton?.OnClickUltimate();
             else if (IsTimeToSwipe)

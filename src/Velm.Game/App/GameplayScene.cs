@@ -18,7 +18,7 @@ public sealed class GameplayScene : SceneRuntime
         // The driver belongs to the scene's template; a template without one still gets a battle that can finish loading.
         var driver = SceneObject.GetComponentInChildren<GameplayManager>() ?? SceneObject.AddComponent<GameplayManager>();
         driver.Init();
-        if (!DevTools.DebugManager.LoadAllLevelAssets) CameraManager?.InitFromGameplayScene();
+        if (!DeveloperHooks.LoadAllLevelAssets) CameraManager?.InitFromGameplayScene();
         SceneObject.Transform.SetAsLastSibling();
     }
 

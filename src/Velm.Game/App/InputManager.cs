@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.DevTools;
 
 namespace Velm.Game.App;
 
@@ -100,7 +99,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     /// <summary>Keys of the keyed interface locks held now (debug builds only record them).</summary>
     public IReadOnlyList<string> UiLockKeys => uiLockKeys;
 
-    public bool IsAutoAttackOn => (AutoAttack && _isAutoAttacking) || DebugManager.AutoPlay;
+    public bool IsAutoAttackOn => (AutoAttack && _isAutoAttacking) || DeveloperHooks.AutoPlay;
 
     public bool IsTimeToHoldAttack => Time.ScaledTime - _lastSwipeTime > HoldAttackDelay;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Persistence;
@@ -170,7 +169,7 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
             {
                 if (!inBattle) return Text(0);
                 var count = 0;
-                var waves = GameplayManager.CoreLevelWaveDatas;
+                var waves = RunningBattle.CoreLevelWaveDatas;
                 for (var i = 0; i < waves.Count; i++)
                     if (waves[i].SpawnType.IsBattleType() || waves[i].SpawnType == SpawnType.Heal) count++;
                 return Text(count);

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
@@ -202,9 +201,9 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     /// <summary>The battle's per-frame camera step, called by the campaign runtime after the level and before input.</summary>
     public void UpdateCameraManager()
     {
-        var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        var followsBattle = RunningBattle.TakesCommands;
         var hasMovement = _currentCameraMovementId != CameraMovementId.None && _currentCameraMovementController.Alive();
-        if ((state == GameplayState.InBattle || state == GameplayState.ExitPortalAppear) && hasMovement)
+        if (followsBattle && hasMovement)
         {
             UpdateSpeedBlur();
             _currentCameraMovementController!.UpdateCamera();

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Velm.Engine;
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
+using Velm.Game.Enemies.Framework;
 
 namespace Velm.Benchmarks;
 

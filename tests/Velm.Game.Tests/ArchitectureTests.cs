@@ -51,6 +51,10 @@ public sealed partial class ArchitectureTests
             "how the game finds and makes the tutorial's manager, registered by the tutorial's module initialiser as the assembly loads and never changed after; it reads the current engine's registry, so every engine finds its own",
         ["Velm.Game.Data.LoadHost._registered"] =
             "what the loads ask of the application (its host, critical operations, toasts), registered by the application's module initialiser as the assembly loads and never changed after; the answers read the current engine's registry, so every engine answers its own",
+        ["Velm.Game.App.DeveloperHooks._registered"] =
+            "what the application asks of the developer tools (their manager, switches and first scene), registered by the tools' module initialiser as the assembly loads and never changed after; the answers read the current engine's state, so every engine answers its own",
+        ["Velm.Game.App.RunningBattle._registered"] =
+            "what the application asks of the battle's driver (its scene, its state), registered by the driver's module initialiser as the assembly loads and never changed after; the answers read the current engine's driver, so every engine answers its own",
         ["Velm.Game.App.CameraManager._rig"] =
             "who builds the boot scene's camera rig, registered by the camera moves' module initialiser as the assembly loads and never changed after; it builds on the manager it is given, so every engine builds its own",
         ["Velm.Game.Battle.Waves.LevelManager._waveLoadedObserver"] =
@@ -436,11 +440,7 @@ public sealed partial class ArchitectureTests
     // from the feature as the preload's kinds do) rather than list it.
     static readonly HashSet<string> AllowedFolderCycles = new(StringComparer.Ordinal)
     {
-        "App <-> Battle/Driver",
         "App <-> BattleUi",
-        "App <-> DevTools",
-        "App <-> Enemies/Framework",
-        "App <-> BattleHero/Runtime",
         "App <-> Menu",
         "App <-> Persistence",
         "App <-> Shop",

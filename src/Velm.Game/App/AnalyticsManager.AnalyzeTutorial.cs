@@ -1,6 +1,3 @@
-using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
-
 namespace Velm.Game.App;
 
 public sealed partial class AnalyticsManager
@@ -47,18 +44,20 @@ public sealed partial class AnalyticsManager
             if (withLastEnemy) EventManager.OnAnLastEnemyDieHandler += OnAnLastEnemyDie;
         }
 
-        static void OnPlayerGetHurt(AttackData attackData) => S._hurtCount++;
+        // The handlers take what they read of the event's hit and enemy (nothing, and the enemy's object), so the
+        // tracker needs no battle type.
+        static void OnPlayerGetHurt(object attackData) => S._hurtCount++;
 
-        static void OnAnEnemyDie(EnemyRuntime enemyRuntime)
+        static void OnAnEnemyDie(Behaviour enemyRuntime)
         {
             if (S._killCount >= S._killEvents.Length) return;
             Report(enemyRuntime, S._killEvents[S._killCount++]);
         }
 
-        static void OnAnLastEnemyDie(EnemyRuntime enemyRuntime) => Report(enemyRuntime, EventId.qv_tutorial_second_wave_kill_last_enemy);
+        static void OnAnLastEnemyDie(Behaviour enemyRuntime) => Report(enemyRuntime, EventId.qv_tutorial_second_wave_kill_last_enemy);
 
         // Enemies carry no id of their own yet; their object is named after the template they came from.
-        static void Report(EnemyRuntime enemyRuntime, EventId eventId)
+        static void Report(Behaviour enemyRuntime, EventId eventId)
         {
             SetParameterObject(ParameterId.enemyid, enemyRuntime.SceneObject.Name);
             SetParameterObject(ParameterId.hurt_count, S._hurtCount - S._reportedHurtCount);

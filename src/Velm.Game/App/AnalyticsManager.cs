@@ -1,6 +1,5 @@
-using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Persistence;
 using Velm.Game.Shop;
 
@@ -170,7 +169,7 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
             {
                 if (!inBattle) return Text(0);
                 var count = 0;
-                var waves = GameplayManager.CoreLevelWaveDatas;
+                var waves = RunningBattle.CoreLevelWaveDatas;
                 for (var i = 0; i < waves.Count; i++)
                     if (waves[i].SpawnType.IsBattleType() || waves[i].SpawnType == SpawnType.Heal) count++;
                 return Text(count);
@@ -178,7 +177,7 @@ public sealed partial class AnalyticsManager : Behaviour, IRegisteredComponent
             case ParameterId.network_type:
                 return Platform.Network.Reachability.ToString();
             case ParameterId.equipped_atk:
-                return Scene.Find<PlayerRuntime>() is { } hero ? Text(hero.AttackDamage) : null;
+                return GameplayerManager.SceneHeroAttackDamage is { } attack ? Text(attack) : null;
             default:
                 return null;
         }

@@ -45,7 +45,7 @@ public sealed partial class ApplicationManager
         PersistentDataManager.GameSettingData.HasSavedLanguageSetting ? PersistentDataManager.GameSettingData.Language : null,
         static chosen => PersistentDataManager.GameSettingData.Language = chosen);
 
-    public static bool OfflineTestMode => DevTools.DebugManager.IsOfflineTestMode;
+    public static bool OfflineTestMode => DeveloperHooks.OfflineTestMode;
 
     /// <summary>The back key asked the application to quit; the host closes the window when it sees it.</summary>
     public bool IsQuitRequested { get; private set; }
@@ -208,7 +208,7 @@ public sealed partial class ApplicationManager
         InitStep(nameof(TextMessageManager), TextMessageManager.Instance, static m => m.Init());
         yield return 0;
         // The developer console starts only where the window was given one (the desktop's --developer).
-        if (DevTools.DebugManager.HasConsoleWindow) InitStep(nameof(DevTools.DebugManager), DevTools.DebugManager.Instance, static m => m.Init());
+        if (DeveloperHooks.HasConsoleWindow) InitStep(DeveloperHooks.ManagerName, DeveloperHooks.Manager, DeveloperHooks.InitManager);
         InitStep(nameof(ObjectPoolManager), ObjectPoolManager.Instance, static m => m.Init());
         yield return 0;
         InitStep(nameof(SpriteAtlasManager), SpriteAtlasManager.Instance, static m =>
@@ -372,22 +372,22 @@ public sealed partial class ApplicationManager
             _attemptedFirstLogin = true;
             return;
         }
-        if (DevTools.DeveloperFirstScene.TryOpen(sceneManager))
+        if (DeveloperHooks.TryOpenFirstScene(sceneManager))
         {
             _attemptedFirstLogin = true;
             return;
         }
-        if (EngineCore.Current.Platform.Build.IsDebug && DevTools.TestSceneSettings.Instance is { SceneToBeTested: not SceneId.None } testScene)
+        if (EngineCore.Current.Platform.Build.IsDebug && DeveloperHooks.SceneToBeTested is not SceneId.None and var testScene)
         {
             _attemptedFirstLogin = true;
-            sceneManager.LoadScene(testScene.SceneToBeTested, true);
+            sceneManager.LoadScene(testScene, true);
             return;
         }
         if (PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame)
         {
             PersistentDataManager.PlayerPlayRecordData.FirstTimeEnterGame = false;
             PersistentDataManager.PlayerPlayRecordData.FirstTimeGameEnd = false;
-            DevTools.DeveloperLoadout.WearFirstBattlePets();
+            DeveloperHooks.WearFirstBattlePets();
             PersistentDataManager.LastGameplaySession.CreateNewGameplaySession(FirstBattleLevelId(), 0, "", FirstBattleCharacterId());
             ServerSideManager.LoginToOldAccount(_ => LoadFirstBattle(sceneManager), _ => LoadFirstBattle(sceneManager));
             return;
@@ -415,7 +415,7 @@ public sealed partial class ApplicationManager
     // The default level, or the developer's start level when the level table holds it.
     static string FirstBattleLevelId()
     {
-        var levelId = DevTools.DebugManager.FirstBattleLevelId;
+        var levelId = DeveloperHooks.FirstBattleLevelId;
         if (levelId.Length == 0) return GameConstants.Gameplay.DefaultLevelId;
         if (LevelCsvData.ContainLevelId(levelId, out _)) return levelId;
         Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownFirstBattleLevelError, levelId));
@@ -427,7 +427,7 @@ public sealed partial class ApplicationManager
     // The first hero, or the developer's start hero when the hero table holds it.
     static CharacterId? FirstBattleCharacterId()
     {
-        var name = DevTools.DebugManager.FirstBattleCharacterId;
+        var name = DeveloperHooks.FirstBattleCharacterId;
         if (name.Length == 0) return null;
         if (Enum.TryParse<CharacterId>(name, out var id) && !int.TryParse(name, out _)
             && StaticDataManager.PlayerCharacterDataStatic.PlayerCharacterDataCache.ContainsKey(id)) return id;

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Persistence;
 
 namespace Velm.Game.App;
@@ -61,5 +60,5 @@ public sealed class BattleWarmUpSchedule(Action<bool> begin)
     /// <summary>No loading screen is up and no battle is being built: the home map shows, or a battle's first wave has begun.</summary>
     public static bool IsPastSceneEntry() =>
         GameSceneManager.Instance?.loadingScreen is not { IsShown: true }
-        && GameplayManager.Instance?.CurrentGameplayState is null or not GameplayState.None;
+        && !RunningBattle.IsBuilding;
 }

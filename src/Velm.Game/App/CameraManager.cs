@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Waves;
@@ -202,9 +201,9 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     /// <summary>The battle's per-frame camera step, called by the campaign runtime after the level and before input.</summary>
     public void UpdateCameraManager()
     {
-        var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
+        var followsBattle = RunningBattle.TakesCommands;
         var hasMovement = _currentCameraMovementId != CameraMovementId.None && _currentCameraMovementController.Alive();
-        if ((state == GameplayState.InBattle || state == GameplayState.ExitPortalAppear) && hasMovement)
+        if (followsBattle && hasMovement)
         {
             UpdateSpeedBlur();
             _currentCameraMovementController!.UpdateCamera();
@@ -230,16 +229,14 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
     public void UpdateAimIcon()
     {
         if (!_showAimIcon) return;
-        var player = GameplayerManager.Instance?.PlayerRuntime;
-        var target = player.Alive() && player.HasAttackTarget ? player.CurrentAttackTarget : null;
-        if (!target.Alive() || target.IsDead || !target.IsTargetable)
+        if (GameplayerManager.Instance?.AimIconPosition is not { } aim)
         {
             HideAimIcon();
             return;
         }
         if (!aimIcon.Alive()) return;
         aimIcon.SetActive(true);
-        aimIcon.Transform.Position = target.AimIconPosition;
+        aimIcon.Transform.Position = aim;
         if (mainCamera.Alive()) aimIcon.Transform.LookAt(mainCamera.Transform);
     }
 
@@ -271,8 +268,8 @@ public sealed class CameraManager : Behaviour, IRegisteredComponent
                 _postProcessing.BloomEnabled = look.UseBloom;
                 _postProcessing.BloomColor = look.BloomColor;
             }
-            var player = GameplayerManager.Instance?.PlayerRuntime;
-            BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && player.Alive() && player.IsTimeToShowBloodSplatScreen);
+            var heroes = GameplayerManager.Instance;
+            BloodSplatScreen(CurrentWaveSpawnType().IsBattleType() && heroes is not null && heroes.IsTimeToShowBloodSplatScreen);
             var fog = RenderSettings.Fog;
             fog.Enabled = look.UseFog;
             fog.Color = look.FogColor;

@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Backend;
-using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 
 
@@ -45,7 +44,7 @@ public static class CoreScene
         Manager<StopWatchManager>();
         Manager<StaticDataManager>();
         Manager<TextMessageManager>();
-        Manager<DebugManager>();
+        DeveloperHooks.AddManager();
         Manager<ObjectPoolManager>();
         Manager<SpriteAtlasManager>();
         Manager<AdsSDKManager>();

@@ -19,6 +19,9 @@ public sealed class GameSceneManager : Behaviour, IRegisteredComponent
     /// <summary>The boot scene's loading screen.</summary>
     public LoadingScreen? loadingScreen;
 
+    /// <summary>The loading screen is up (shown or fading).</summary>
+    public bool IsLoadingScreenShown => loadingScreen is { IsShown: true };
+
     SceneRuntime? _currentSceneRuntime;
 
     public static GameSceneManager? Instance => ManagerRegistry.Get<GameSceneManager>();

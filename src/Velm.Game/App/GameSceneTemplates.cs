@@ -13,16 +13,18 @@ public static class GameSceneTemplates
 {
     public static void Register(SceneSystem scenes)
     {
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu), _ => BuildStage<MenuScene>(new Color(0.62f, 0.74f, 0.86f)));
-        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay), _ => BuildStage<GameplayScene>(new Color(0.40f, 0.34f, 0.46f)));
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Menu),
+            _ => BuildStage(nameof(MenuScene), static root => root.AddComponent<MenuScene>(), menu: true, new Color(0.62f, 0.74f, 0.86f)));
+        // The battle's scene is its driver's (RunningBattle answers it).
+        scenes.RegisterScene(GameSceneManager.SceneTemplatePath(SceneId.Gameplay),
+            _ => BuildStage(RunningBattle.SceneName, RunningBattle.AddScene, menu: false, new Color(0.40f, 0.34f, 0.46f)));
     }
 
-    static void BuildStage<T>(Color sky) where T : SceneRuntime, new()
+    static void BuildStage(string name, Func<SceneObject, SceneRuntime> addScene, bool menu, Color sky)
     {
-        var root = new SceneObject(typeof(T).Name);
-        root.AddComponent<T>().BuildManagers(root);
+        var root = new SceneObject(name);
+        addScene(root).BuildManagers(root);
 
-        var menu = typeof(T) == typeof(MenuScene);
         var camera = Child(root, "Main Camera");
         camera.Tag = Camera.MainCameraTag;
         // The battle looks down on its arena; the menu looks level at its 3D stage, a hero's height above the ground.

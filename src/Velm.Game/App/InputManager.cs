@@ -1,7 +1,5 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.DevTools;
 
 namespace Velm.Game.App;
 
@@ -100,7 +98,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     /// <summary>Keys of the keyed interface locks held now (debug builds only record them).</summary>
     public IReadOnlyList<string> UiLockKeys => uiLockKeys;
 
-    public bool IsAutoAttackOn => (AutoAttack && _isAutoAttacking) || DebugManager.AutoPlay;
+    public bool IsAutoAttackOn => (AutoAttack && _isAutoAttacking) || DeveloperHooks.AutoPlay;
 
     public bool IsTimeToHoldAttack => Time.ScaledTime - _lastSwipeTime > HoldAttackDelay;
 
@@ -352,9 +350,8 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     {
         if (IsAutoAttackOn)
         {
-            var gameplay = GameplayManager.Instance;
-            var energy = GameplayerManager.Instance?.PlayerRuntime?.CurrentEnergyPercentage ?? 0f;
-            if (gameplay?.CurrentGameplayState == GameplayState.InBattle && energy >= 1f)
+            var energy = GameplayerManager.Instance?.CurrentEnergyPercentage ?? 0f;
+            if (RunningBattle.IsInBattle && energy >= 1f)
                 GameplayUI.Instance?.UltimateButton?.OnClickUltimate();
             else if (IsTimeToSwipe)
                 OnSwipeCharacterControl((Direction)Velm.Engine.Random.Range((int)Direction.Up, (int)Direction.Right + 1));
@@ -429,7 +426,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
         _lastRegisteredFingerSwiped = false;
         if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
         _tapCountInGameplay++;
-        if (!IsCommandState(GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None) || _tapLockCount != 0) return;
+        if (!RunningBattle.TakesCommands || _tapLockCount != 0) return;
         EventManager.TriggerTapOrHoldCharacterControlEvent();
         EventManager.TriggerTapCharacterControlEvent();
     }
@@ -437,9 +434,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     public void OnSwipeCharacterControl(Direction direction)
     {
         if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
-        var state = GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None;
-        var inFight = GameplayManager.IsWaveFightOn(state);
-        if (state != GameplayState.ExitPortalAppear && !inFight) return;
+        if (!RunningBattle.TakesSwipes) return;
         if (IsSwipeLock(direction)) return;
         if (!IsAutoAttackOn && (Time.UnscaledTime - _lastSwipeUnscaledTime <= MinRealSecondsBetweenSwipes || _lastRegisteredFingerSwiped))
             return;
@@ -454,7 +449,7 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     {
         if (GameSceneManager.CurrentSceneId != SceneId.Gameplay) return;
         if (!IsAutoAttackOn && _lastRegisteredFingerSwiped) return;
-        if (!IsCommandState(GameplayManager.Instance?.CurrentGameplayState ?? GameplayState.None) || _tapLockCount != 0) return;
+        if (!RunningBattle.TakesCommands || _tapLockCount != 0) return;
         EventManager.TriggerTapOrHoldCharacterControlEvent();
     }
 
@@ -479,6 +474,4 @@ public sealed class InputManager : Behaviour, IRegisteredComponent
     public void VibrateStrong()
     {
     }
-
-    static bool IsCommandState(GameplayState state) => state is GameplayState.InBattle or GameplayState.ExitPortalAppear;
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Menu;
 
 namespace Velm.Game.App;
@@ -115,7 +114,7 @@ public sealed partial class PopupManager : Behaviour, IRegisteredComponent
         if (_openedPopupList.Count == 0) return false;
         var top = _openedPopupList[^1];
         if (!top.Alive() || !top.IsOpened || top.IsTweening || !top.CanCloseWithBackButton) return false;
-        if (GameplayManager.Instance is { } gameplay && gameplay.GamePaused) return false;
+        if (RunningBattle.IsPaused) return false;
         var overrideAction = top.OverrideBackButtonCloseAction;
         if (overrideAction is not null) overrideAction();
         else top.TryClosePopup();

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.DevTools;
 using Velm.Game.Menu;
 
 namespace Velm.Game.App;
@@ -119,7 +118,7 @@ public sealed class TextMessageContent : Behaviour
     // else the text is set on a cleared row in one colour.
     bool BeginInit(string message)
     {
-        if (TestSceneSettings.Instance is { HidesTextMessages: true } || DebugManager.DisableTextMessage)
+        if (DeveloperHooks.HoldsTextMessages)
         {
             Finish();
             return false;

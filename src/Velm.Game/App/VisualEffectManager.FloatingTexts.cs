@@ -1,6 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.App;
 
@@ -11,73 +9,6 @@ public sealed partial class VisualEffectManager
     {
         var popup = GetEffect<NumberPopup>(VisualEffectId.NumberPopup);
         popup?.InitEffect(type, amount, position, scale);
-        return popup;
-    }
-
-    public StatusPopup? CreateStatusPopup(StatusID type, EnemyRuntime enemyRuntime)
-    {
-        if (!enemyRuntime.Alive())
-        {
-            Log.Error("CreateStatusPopup: no enemy for " + type);
-            return null;
-        }
-        return CreateStatusPopup(type, enemyRuntime, enemyRuntime.EnemyCenterPoint);
-    }
-
-    /// <summary>Shows the status's text once per enemy state: a status already in its ignore list shows nothing.</summary>
-    public StatusPopup? CreateStatusPopup(StatusID type, EnemyRuntime enemyRuntime, Vector3 position)
-    {
-        if (!enemyRuntime.Alive())
-        {
-            Log.Error("CreateStatusPopup: no enemy for " + type);
-            return null;
-        }
-        var shown = enemyRuntime.CurrentEnemyState.StatusTextPopupIgnoreList;
-        if (shown.Contains(type)) return null;
-        shown.Add(type);
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitEffect(type, position);
-        return popup;
-    }
-
-    /// <summary>The hero gets the status's text every time.</summary>
-    public StatusPopup? CreateStatusPopup(StatusID type, PlayerRuntime playerRuntime)
-    {
-        if (!TryHeroCentre(playerRuntime, out var position)) return null;
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitEffect(type, position);
-        return popup;
-    }
-
-    public StatusPopup? CreateStatsPopup(SkillUpgradeId type, PlayerRuntime playerRuntime, int value)
-    {
-        if (!TryHeroCentre(playerRuntime, out var position)) return null;
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitEffect(type, position, value);
-        return popup;
-    }
-
-    public StatusPopup? CreateStatsPopup(EquipmentPowerSkillId type, PlayerRuntime playerRuntime, int value)
-    {
-        if (!TryHeroCentre(playerRuntime, out var position)) return null;
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitEffect(type, position, value);
-        return popup;
-    }
-
-    public StatusPopup? CreateTextPopupOnPlayer(string text, PlayerRuntime playerRuntime)
-    {
-        if (!TryHeroCentre(playerRuntime, out var position)) return null;
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitEffect(text, position);
-        return popup;
-    }
-
-    public StatusPopup? CreateLevelUpPopup(PlayerRuntime playerRuntime)
-    {
-        if (!TryHeroCentre(playerRuntime, out var position)) return null;
-        var popup = GetEffect<StatusPopup>(VisualEffectId.StatusPopup);
-        popup?.InitLevelUpEffect(position);
         return popup;
     }
 
@@ -126,17 +57,5 @@ public sealed partial class VisualEffectManager
         }
         particle.EnlargeAndFadeOut(parent, image, targetSize, duration, action);
         return particle;
-    }
-
-    static bool TryHeroCentre(PlayerRuntime? playerRuntime, out Vector3 position)
-    {
-        if (playerRuntime.Alive())
-        {
-            position = playerRuntime.PlayerCenterPoint;
-            return true;
-        }
-        Log.Error("VisualEffectManager: no hero to show a text on");
-        position = default;
-        return false;
     }
 }

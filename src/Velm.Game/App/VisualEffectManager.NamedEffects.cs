@@ -1,11 +1,11 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.App;
 
 // The named effects whose instances carry their own effect class: shields, the last-hit burst, the punch arms,
-// the ring of orbiting balls and the knocked-away enemy's trail and landing puff.
+// the ring of orbiting balls and a trail on a transform. The shadow punch and a knocked-away enemy's trail and
+// landing puff are asked for by the hero and the enemy (HeroVisualEffects, EnemyVisualEffects).
 public sealed partial class VisualEffectManager
 {
     public const float OrbitBallRotateSpeed = 5f;
@@ -26,22 +26,6 @@ public sealed partial class VisualEffectManager
         effect.InitEffectAndDestroy(position, forward, true, 1f);
         effect.SetStrength(Maths.Clamp01(strengthRatio));
         return effect;
-    }
-
-    /// <summary>The shadow fist rises 2.5 above the hero's centre, facing the hero's way, and punches <paramref name="attackTarget"/>.</summary>
-    public ShadowAttackDestroyParticle? CreateShadowPunchAttackEffect(Transform parent, EnemyRuntime? attackTarget)
-    {
-        var hero = GameplayerManager.Instance?.PlayerRuntime;
-        if (!hero.Alive())
-        {
-            Log.Error("CreateShadowPunchAttackEffect: no hero in battle");
-            return null;
-        }
-        var fist = GetEffect<ShadowAttackDestroyParticle>(VisualEffectId.ShadowAttackLeftArm);
-        if (fist is null) return null;
-        fist.InitEffectAndDestroy(hero.PlayerCenterPoint + ShadowPunchHeight, hero.Transform.Forward, true, 1f);
-        fist.InitPunch(parent is not null ? parent.Forward : hero.Transform.Forward, attackTarget);
-        return fist;
     }
 
     /// <summary>
@@ -89,13 +73,6 @@ public sealed partial class VisualEffectManager
         return arm;
     }
 
-    public EnemyFlyTrailVisualEffect? CreateEnemyFlyTrail(EnemyRuntime enemyRuntime, float duration, float smokeIntensity) =>
-        GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)?.InitEffect(enemyRuntime, duration, smokeIntensity);
-
     public EnemyFlyTrailVisualEffect? CreateEnemyFlyTrail(Transform parent, float radius, float duration, float smokeIntensity) =>
         GetEffect<EnemyFlyTrailVisualEffect>(VisualEffectId.EnemyFlyTrailEffect)?.InitEffect(parent, radius, duration, smokeIntensity);
-
-    /// <summary>The landing puff at the enemy; the landing takes no smoke intensity.</summary>
-    public EnemyFlyLandVisualEffect? CreateEnemyFlyLandEffect(EnemyRuntime enemyRuntime, float smokeIntensity) =>
-        GetEffect<EnemyFlyLandVisualEffect>(VisualEffectId.EnemyFlyLandEffect)?.InitEffect(enemyRuntime);
 }

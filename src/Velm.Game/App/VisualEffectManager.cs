@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.App;
 
@@ -233,46 +232,7 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         _ => null,
     };
 
-    // ---- attack telegraphs ------------------------------------------------------------------------------------
-
-    public CircleAttackIndicator? CreateCircleIndicator(Vector3 position, float radius, float duration, Transform? parent = null,
-        EnemyAnimatorController? enemyAnimatorController = null, float extraDuration = 0f,
-        AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true)
-    {
-        var indicator = GetEffect(VisualEffectId.CircleAttackIndicator)?.GetComponent<CircleAttackIndicator>();
-        if (indicator is null) return null;
-        indicator.Init(enemyAnimatorController, position, radius, duration, parent, extraDuration, colorType, growSize);
-        return Register(enemyAnimatorController, indicator);
-    }
-
-    public ConeAttackIndicator? CreateConeIndicator(Transform? parent, EnemyAnimatorController? enemyAnimatorController,
-        AttackIndicatorColorType colorType, bool growSize, Vector3 position, Vector3 enemyForward, float degree, float radius, float duration,
-        float extraDuration)
-    {
-        var indicator = GetEffect(VisualEffectId.ConeAttackIndicator)?.GetComponent<ConeAttackIndicator>();
-        if (indicator is null) return null;
-        indicator.Init(enemyAnimatorController, parent, colorType, growSize, position, enemyForward, degree, radius, duration, extraDuration);
-        return Register(enemyAnimatorController, indicator);
-    }
-
-    public GroundlineAttackIndicator? CreateGroundLineIndicator(Transform? parent, EnemyAnimatorController? enemyAnimatorController,
-        AttackIndicatorColorType colorType, bool growSize, Vector3 position, Vector3 enemyForward, Vector3 scale, float duration,
-        float extraDuration)
-    {
-        var indicator = GetEffect(VisualEffectId.GroundlineAttackIndicator)?.GetComponent<GroundlineAttackIndicator>();
-        if (indicator is null) return null;
-        indicator.Init(enemyAnimatorController, parent, colorType, growSize, position, enemyForward, scale, duration, extraDuration);
-        return Register(enemyAnimatorController, indicator);
-    }
-
-    public AirlineAttackIndicator? CreateAirLineIndicator(Transform? parent, EnemyAnimatorController? enemyAnimatorController, Vector3 position,
-        Vector3 direction, float distance, float duration, float width, float extraDuration)
-    {
-        var indicator = GetEffect(VisualEffectId.AirlineAttackIndicator)?.GetComponent<AirlineAttackIndicator>();
-        if (indicator is null) return null;
-        indicator.Init(enemyAnimatorController, parent, position, direction, distance, duration, width, extraDuration);
-        return Register(enemyAnimatorController, indicator);
-    }
+    // ---- attack telegraphs (an enemy's, held by its animator, are EnemyVisualEffects') -------------------------------
 
     public TrailAttackIndicator? CreateTrailIndicator(IReadOnlyList<Vector3> vertices, float duration, float extraDuration, float width)
     {
@@ -280,40 +240,6 @@ public sealed partial class VisualEffectManager : Behaviour, IRegisteredComponen
         indicator?.Init(vertices, duration, extraDuration, width);
         return indicator;
     }
-
-    static T Register<T>(EnemyAnimatorController? controller, T indicator) where T : AttackIndicator
-    {
-        if (controller.Alive()) controller.currAttackIndicator = indicator;
-        return indicator;
-    }
-
-    public CircleAttackIndicator? CreateCircleIndicator(CircleAttackRangeData circleAttackRangeData, float duration, Transform? parent,
-        float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateCircleIndicator(Vector3.Zero, circleAttackRangeData.radius, duration, parent, null, extraDuration, colorType, growSize);
-
-    public CircleAttackIndicator? CreateCircleIndicator(CircleAttackRangeData circleAttackRangeData, float duration, Vector3 position,
-        float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateCircleIndicator(position, circleAttackRangeData.radius, duration, null, null, extraDuration, colorType, growSize);
-
-    public ConeAttackIndicator? CreateConeIndicator(ConeAttackRangeData coneAttackRangeData, Vector3 enemyForward, float duration, Transform? parent,
-        float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateConeIndicator(parent, null, colorType, growSize, Vector3.Zero, coneAttackRangeData.Facing(enemyForward),
-            coneAttackRangeData.degree, coneAttackRangeData.radius, duration, extraDuration);
-
-    public ConeAttackIndicator? CreateConeIndicator(ConeAttackRangeData coneAttackRangeData, Vector3 position, Vector3 enemyForward, float duration,
-        float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateConeIndicator(null, null, colorType, growSize, position, coneAttackRangeData.Facing(enemyForward),
-            coneAttackRangeData.degree, coneAttackRangeData.radius, duration, extraDuration);
-
-    public GroundlineAttackIndicator? CreateGroundLineIndicator(LineAttackRangeData lineAttackRangeData, Vector3 enemyForward, float duration,
-        Transform? parent, float extraDuration, AttackIndicatorColorType colorType, bool growSize, Vector3 localPosition) =>
-        CreateGroundLineIndicator(parent, null, colorType, growSize, localPosition, lineAttackRangeData.Facing(enemyForward),
-            new Vector3(lineAttackRangeData.width, 1f, lineAttackRangeData.length), duration, extraDuration);
-
-    public GroundlineAttackIndicator? CreateGroundLineIndicator(LineAttackRangeData lineAttackRangeData, Vector3 enemyForward, float duration,
-        Vector3 position, float extraDuration = 0f, AttackIndicatorColorType colorType = AttackIndicatorColorType.Normal, bool growSize = true) =>
-        CreateGroundLineIndicator(null, null, colorType, growSize, position, lineAttackRangeData.Facing(enemyForward),
-            new Vector3(lineAttackRangeData.width, 1f, lineAttackRangeData.length), duration, extraDuration);
 
     // ---- named effects ----------------------------------------------------------------------------------------
 

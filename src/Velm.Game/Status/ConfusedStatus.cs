@@ -1,3 +1,5 @@
+using Velm.Game.BattleHero.Runtime;
+
 namespace Velm.Game.Status;
 
 /// <summary>Confusion swaps the hero's left and right swipes until the end time; an enemy shrugs it off at its first tick.</summary>

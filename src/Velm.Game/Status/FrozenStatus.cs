@@ -2,6 +2,7 @@ using Velm.Game.Battle.Driver;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Stats;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -1,3 +1,5 @@
+using Velm.Game.Enemies.Framework;
+
 namespace Velm.Game.Status;
 
 /// <summary>

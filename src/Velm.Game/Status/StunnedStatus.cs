@@ -1,4 +1,6 @@
 using Velm.Game.BattleHero.Stats;
+using Velm.Game.Enemies.Framework;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Status;
 

@@ -2,6 +2,7 @@ using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.BattleHero.Runtime;
+using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Tests.App;
 

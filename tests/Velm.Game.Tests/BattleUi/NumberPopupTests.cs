@@ -1,4 +1,5 @@
 using Velm.Game.BattleUi;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Tests.BattleUi;
 

@@ -1,4 +1,5 @@
 using Velm.Game.Battle.Driver;
+using Velm.Game.App;
 
 namespace Velm.Game.Battle.CameraMoves;
 

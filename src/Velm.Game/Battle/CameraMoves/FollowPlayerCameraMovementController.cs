@@ -1,5 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
+using Velm.Game.App;
 
 namespace Velm.Game.Battle.CameraMoves;
 

@@ -8,6 +8,7 @@ using Velm.Game.DevTools;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
+using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Battle.Driver;
 

@@ -47,6 +47,29 @@ public sealed partial class GameplayerManager : Behaviour, IRegisteredComponent
 
     public Vector3 CurrentPlayerForward => PlayerRuntime.Alive() ? PlayerRuntime.Transform.Forward : Vector3.UnitZ;
 
+    // What the application's services (the camera, the input, the analytics) read of the hero, without the hero's type.
+
+    /// <summary>Where the aim icon stands: over the hero's target while it lives and can be targeted; null without one.</summary>
+    public Vector3? AimIconPosition
+    {
+        get
+        {
+            var player = PlayerRuntime;
+            var target = player.Alive() && player.HasAttackTarget ? player.CurrentAttackTarget : null;
+            if (!target.Alive() || target.IsDead || !target.IsTargetable) return null;
+            return target.AimIconPosition;
+        }
+    }
+
+    /// <summary>Whether the hero is low enough on health for the screen's blood splat.</summary>
+    public bool IsTimeToShowBloodSplatScreen => PlayerRuntime.Alive() && PlayerRuntime.IsTimeToShowBloodSplatScreen;
+
+    /// <summary>The hero's ultimate charge, 0 to 1; 0 without a hero.</summary>
+    public float CurrentEnergyPercentage => PlayerRuntime?.CurrentEnergyPercentage ?? 0f;
+
+    /// <summary>The attack of the first hero in the loaded scenes (a battle's or a showcase's); null without one.</summary>
+    public static int? SceneHeroAttackDamage => Scene.Find<PlayerRuntime>() is { } hero ? hero.AttackDamage : null;
+
     public int MoneyGained => PersistentDataManager.LastGameplaySession.GetObtainedItemAmount(ItemId.MO);
 
     // What the run's progression changes, for whatever shows it: the battle interface subscribes; nothing here calls it.

@@ -2,6 +2,7 @@ using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Dragon;
+using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.ThunderDragon;
 

@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses.Titan;
 

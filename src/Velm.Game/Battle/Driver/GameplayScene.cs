@@ -1,7 +1,7 @@
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
+using Velm.Game.App;
 
-namespace Velm.Game.App;
+namespace Velm.Game.Battle.Driver;
 
 /// <summary>The battle scene: its driver builds the battle and fades the loading screen out once the battle's assets are preloaded.</summary>
 public sealed class GameplayScene : SceneRuntime
@@ -18,7 +18,7 @@ public sealed class GameplayScene : SceneRuntime
         // The driver belongs to the scene's template; a template without one still gets a battle that can finish loading.
         var driver = SceneObject.GetComponentInChildren<GameplayManager>() ?? SceneObject.AddComponent<GameplayManager>();
         driver.Init();
-        if (!DevTools.DebugManager.LoadAllLevelAssets) CameraManager?.InitFromGameplayScene();
+        if (!DeveloperHooks.LoadAllLevelAssets) CameraManager?.InitFromGameplayScene();
         SceneObject.Transform.SetAsLastSibling();
     }
 
@@ -35,7 +35,7 @@ public sealed class GameplayScene : SceneRuntime
     static IEnumerator StartFirstWaveAfterFade()
     {
         yield return new WaitUntil(static () =>
-            GameSceneManager.Instance is not { } scenes || (!scenes.IsSceneLoadingInProgress && scenes.loadingScreen is not { IsShown: true }));
+            GameSceneManager.Instance is not { } scenes || (!scenes.IsSceneLoadingInProgress && !scenes.IsLoadingScreenShown));
         var runtime = GameplayManager.Instance?.CampaignRuntime;
         if (runtime is null)
         {

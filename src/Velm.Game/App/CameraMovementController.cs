@@ -1,6 +1,4 @@
-using Velm.Game.App;
-
-namespace Velm.Game.Battle.Driver;
+namespace Velm.Game.App;
 
 /// <summary>
 /// One way of filming the battle. While it is the camera manager's current move its object is shown, so its virtual

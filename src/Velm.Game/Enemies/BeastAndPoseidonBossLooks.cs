@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.MythicalBeast;
 using Velm.Game.Enemies.Bosses.Poseidon;
 using Velm.Game.Enemies.Framework;

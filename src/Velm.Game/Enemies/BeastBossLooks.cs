@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;

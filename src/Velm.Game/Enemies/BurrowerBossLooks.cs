@@ -2,7 +2,6 @@ using Velm.Game.Enemies.Bosses.SandWorm;
 using Velm.Game.Enemies.Bosses.Serpent;
 using Velm.Game.Enemies.Bosses.ShadowWolf;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Bosses.Looks;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.SiegeMage;
 using Velm.Game.Enemies.Bosses.Zeus;

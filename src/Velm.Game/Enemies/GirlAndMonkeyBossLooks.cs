@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;

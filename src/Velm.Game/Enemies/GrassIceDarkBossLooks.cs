@@ -1,10 +1,8 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;
 using Velm.Game.Enemies.Bosses.IceMage;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Monk;
 using Velm.Game.Enemies.Bosses.Ninja;
 using Velm.Game.Enemies.Framework;

@@ -1,8 +1,6 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.SpiderQueen;
 using Velm.Game.Enemies.Bosses.SpiderWitch;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
 using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Robot;
 using Velm.Game.Enemies.Bosses.SiegeKing;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Raijin;
 using Velm.Game.Enemies.Bosses.Samurai;
 using Velm.Game.Enemies.Bosses.SharkMan;

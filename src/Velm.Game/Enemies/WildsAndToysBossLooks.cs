@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.Tiger;
 using Velm.Game.Enemies.Bosses.Tortoise;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
 using static Velm.Game.Enemies.Bosses.BossParts;

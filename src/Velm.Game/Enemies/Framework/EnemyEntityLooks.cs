@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Animation;
-using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -223,44 +221,32 @@ public static class EnemyEntityLooks
     // where it lands after a short charge.
     static void Projectile(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.Shows(VisualEffectId.RangeArrowEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.5f, 1.5f).Lobbed();
         p.shootEffectId = VisualEffectId.WaveProjectileShootEffect;
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.explodeChargeEffectId = VisualEffectId.SelfExplodeChargeEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.hitAudioId = AudioId.ArrowHit;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
         p.explodeChargeDuration = 0.5f;
-        p.createCircleAttackIndicatorAtDestination = true;
         p.createTrailAttackIndicator = true;
         p.createExplodeAttackIndicatorWhenCharge = true;
     }
 
     static void Homing(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.CaveSnakeHomingProjectileEffect;
-        p.explodeEffectId = VisualEffectId.CaveSnakeHomingProjectileExplodeEffect;
+        p.Shows(VisualEffectId.CaveSnakeHomingProjectileEffect, VisualEffectId.CaveSnakeHomingProjectileExplodeEffect, 0.5f, 1.2f);
         p.explodeSfxId = AudioId.MageLittleExplosion;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
     static void Orbital(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossFireSpiritOrbitalProjectileEffect, VisualEffectId.BossFireSpiritOrbitalProjectileExplodeEffect, 0.5f, 1f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.FireKnightHomingMissileShoot;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
     internal static void Shockwave(ScaleTransformShockwave wave)
@@ -392,15 +378,12 @@ public static class EnemyEntityLooks
 
     static void Arrow(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.Shows(VisualEffectId.RangeArrowEffect, VisualEffectId.StunBubbleProjectileMissEffect, 0.5f, 0.5f);
         p.createProjectileEffectAfterShoot = true;
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
-        p.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.hitAudioId = AudioId.ArrowHit;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
         p.DestroyOnceHit = true;
     }
 

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
@@ -74,13 +73,7 @@ public static class BombAndBurrowerEntityLooks
     static void DuckShot(CustomizableProjectile p)
     {
         p.levelEntityId = LevelEntityId.RubberDuckProjectile;
-        p.projectileEffectId = VisualEffectId.RubberDuckWaterProjectile;
-        p.explodeEffectId = VisualEffectId.WaterWormProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
+        p.Shows(VisualEffectId.RubberDuckWaterProjectile, VisualEffectId.WaterWormProjectileExplodeEffect, 0.6f, 1.2f).Lobbed();
         p.createTrailAttackIndicator = true;
     }
 

@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 
@@ -78,11 +77,8 @@ public static class ShooterEntityLooks
 
     static void Bubble(CustomizableProjectile bubble)
     {
-        bubble.projectileEffectId = VisualEffectId.CrabBubbleProjectile;
-        bubble.explodeEffectId = VisualEffectId.CrabBubbleProjectileExplode;
+        bubble.Shows(VisualEffectId.CrabBubbleProjectile, VisualEffectId.CrabBubbleProjectileExplode, 0.5f, 0.8f);
         bubble.hitAudioId = AudioId.Bubbles;
-        bubble.hitRangeData = new CircleAttackRangeData(0.5f);
-        bubble.explodeRangeData = new CircleAttackRangeData(0.8f);
         bubble.DestroyOnceHit = true;
         bubble.createCircleAttackIndicatorAtDestination = true;
     }
@@ -108,12 +104,8 @@ public static class ShooterEntityLooks
 
     static void Shard(CustomizableProjectile shard)
     {
-        shard.projectileEffectId = VisualEffectId.RangeNinjaShurikenShard;
+        shard.Shows(VisualEffectId.RangeNinjaShurikenShard, VisualEffectId.None, 0.4f, 0.4f).Straight(endsAtEdge: false);
         shard.hitAudioId = AudioId.ShurikenImpact;
-        shard.hitRangeData = new CircleAttackRangeData(0.4f);
-        shard.explodeRangeData = new CircleAttackRangeData(0.4f);
-        shard.DestroyOnceHit = true;
-        shard.createLineAttackIndicatorFromTransform = true;
     }
 
     // The splasher's crystal lands on the marked spot and bursts into five homing shards after a moment.

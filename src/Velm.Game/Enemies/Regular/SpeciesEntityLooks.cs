@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
@@ -79,9 +78,7 @@ public static class SpeciesEntityLooks
     static void Shark(CustomizableProjectile shark)
     {
         shark.levelEntityId = LevelEntityId.SeaLevelSharkProjectile;
-        shark.hitRangeData = new CircleAttackRangeData(SharkHitRadius);
-        shark.explodeRangeData = new CircleAttackRangeData(SharkHitRadius);
-        shark.projectileEffectId = VisualEffectId.SharkProjectile;
+        shark.Shows(VisualEffectId.SharkProjectile, VisualEffectId.None, SharkHitRadius, SharkHitRadius);
         shark.hitEffectId = VisualEffectId.SharkProjectileHit;
         shark.hitAudioId = AudioId.MeleeHit;
     }
@@ -117,9 +114,7 @@ public static class SpeciesEntityLooks
     static void Funnel(CustomizableProjectile p, LevelEntityId id, VisualEffectId swirl)
     {
         p.levelEntityId = id;
-        p.projectileEffectId = swirl;
-        p.hitRangeData = new CircleAttackRangeData(FunnelHitRadius);
-        p.explodeRangeData = new CircleAttackRangeData(FunnelHitRadius);
+        p.Shows(swirl, VisualEffectId.None, FunnelHitRadius, FunnelHitRadius);
         p.createTrailAttackIndicator = true;
     }
 

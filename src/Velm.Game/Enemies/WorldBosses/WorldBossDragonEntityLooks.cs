@@ -1,6 +1,5 @@
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Looks;
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
@@ -78,34 +77,20 @@ public static class WorldBossDragonEntityLooks
     // Its ultimate's rain arcs onto two rings about the hero, each shown where it lands.
     static void ThunderRain(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
+        p.Shows(VisualEffectId.BossThunderDragonUltimateProjectileEffect, VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect, ShotRadius, 1.5f).Lobbed();
         p.explodeChargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
     }
 
     // The orbital beams circle the dragon on their rings, then fly out.
     static void ThunderBeam(CustomizableOrbitalProjectile beam)
     {
-        beam.projectileEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
-        beam.explodeEffectId = VisualEffectId.WorldBossThunderDragonTrackingBeamExplode;
-        beam.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        beam.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        beam.Shows(VisualEffectId.BossThunderDragonTrackingBeamEffect, VisualEffectId.WorldBossThunderDragonTrackingBeamExplode, ShotRadius, ShotRadius);
     }
 
     // The pound's shots run out over the fan toward the mark.
     static void ThunderPound(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossThunderDragonBHProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonBHProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossThunderDragonBHProjectileEffect, VisualEffectId.BossThunderDragonBHProjectileExplodeEffect, ShotRadius, 1f).Straight();
     }
 
     // A smaller dark dragon (body, wings, tail, head) on a child the clone lifts and turns, with its clips in order.
@@ -143,10 +128,7 @@ public static class WorldBossDragonEntityLooks
     // A shot that falls from the cloud and curls in at the hero.
     static void FallingShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.Shows(VisualEffectId.WorldBossDarkDragonHomingProjectile, VisualEffectId.WorldBossDarkDragonHomingProjectileExplode, ShotRadius, 1.2f);
     }
 
     static void Boomerang(BoomerangProjectile boomerang)
@@ -161,11 +143,6 @@ public static class WorldBossDragonEntityLooks
     // The ultimate's shots close on the centre from the rim and burst there.
     static void UltimateShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonUltimateProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = false;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.WorldBossDarkDragonUltimateProjectile, VisualEffectId.WorldBossDarkDragonHomingProjectileExplode, ShotRadius, 1f).Straight(endsAtEdge: false);
     }
 }

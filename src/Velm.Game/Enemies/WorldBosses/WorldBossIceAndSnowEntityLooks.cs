@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.IceMagician;
 using Velm.Game.Enemies.WorldBosses.Snowman;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses;
@@ -36,10 +35,7 @@ public static class WorldBossKrakenAndMachineEntityLooks
 
     static void MachineShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossMachineHomingProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossMachineHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(MachineShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.WorldBossMachineHomingProjectile, VisualEffectId.WorldBossMachineHomingProjectileExplode, MachineShotRadius, 1f);
     }
 
     static void MachineLine(CustomDirectionLineDelayBomb bomb)

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.HeadlessKnight;
 using Velm.Game.Enemies.WorldBosses.TreeGuardian;
@@ -58,21 +57,12 @@ public static class WorldBossTreeAndKnightEntityLooks
     // Thrown high and landing on its circle: one at the hero, the rest about him.
     static void Fruit(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbTreeGuardianFruit;
-        p.explodeEffectId = VisualEffectId.WbTreeGuardianFruitExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
+        p.Shows(VisualEffectId.WbTreeGuardianFruit, VisualEffectId.WbTreeGuardianFruitExplode, ShotRadius, 1.5f).Lobbed();
     }
 
     static void EnergySphere(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbTreeGuardianHomingSphere;
-        p.explodeEffectId = VisualEffectId.WbTreeGuardianHomingSphereExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.WbTreeGuardianHomingSphere, VisualEffectId.WbTreeGuardianHomingSphereExplode, ShotRadius, 1f);
     }
 
     // The ultimate's leaves fly out all round, bending a little toward the hero.

@@ -1,9 +1,7 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 

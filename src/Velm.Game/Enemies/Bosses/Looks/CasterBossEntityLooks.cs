@@ -1,9 +1,7 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.Zeus;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -189,23 +187,14 @@ public static class CasterBossEntityLooks
     {
         p.levelEntityId = LevelEntityId.BossSiegeMageOrbitalOrb;
         p.createOnEnemyBodyCenter = false;
-        p.projectileEffectId = VisualEffectId.BossSiegeMageOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSiegeMageOrbitalExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossSiegeMageOrbitalProjectileEffect, VisualEffectId.BossSiegeMageOrbitalExplodeEffect, 0.6f, 1f);
     }
 
     static void Fireball(CustomizableProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossSiegeMageFireball;
-        p.projectileEffectId = VisualEffectId.BossSiegeMageFireballEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.BossSiegeMageFireballEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.7f, 2f).Lobbed();
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(2f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
         p.createTrailAttackIndicator = true;
     }
 }

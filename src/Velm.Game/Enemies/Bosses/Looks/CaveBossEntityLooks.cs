@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
@@ -65,9 +64,7 @@ public static class CrusherBossEntityLooks
     // Swung about the headsman at its hands' height, cutting through the hero rather than stopping on it.
     static void Axe(CustomizableOrbitalProjectile axe)
     {
-        axe.projectileEffectId = VisualEffectId.BossSiegeHeadsmanOrbitalProjectileEffect;
-        axe.hitRangeData = new CircleAttackRangeData(AxeRadius);
-        axe.explodeRangeData = new CircleAttackRangeData(AxeRadius);
+        axe.Shows(VisualEffectId.BossSiegeHeadsmanOrbitalProjectileEffect, VisualEffectId.None, AxeRadius, AxeRadius);
         axe.destroyOnceHit = false;
         axe.createOnEnemyBodyCenter = false;
         axe.createExplodeEffectWhenMiss = false;
@@ -76,19 +73,13 @@ public static class CrusherBossEntityLooks
     // A slash along the ground, warned by its line, that ends on the hero it cuts.
     static void Claw(CustomizableProjectile claw)
     {
-        claw.projectileEffectId = VisualEffectId.BossSkeletalHoundClawEffect;
-        claw.hitRangeData = new CircleAttackRangeData(ClawRadius);
-        claw.explodeRangeData = new CircleAttackRangeData(ClawRadius);
-        claw.DestroyOnceHit = true;
+        claw.Shows(VisualEffectId.BossSkeletalHoundClawEffect, VisualEffectId.None, ClawRadius, ClawRadius).Straight(endsAtEdge: false);
         claw.createExplodeEffectWhenMiss = false;
-        claw.createLineAttackIndicatorFromTransform = true;
     }
 
     static void FireRing(CustomizableOrbitalProjectile fire)
     {
-        fire.projectileEffectId = VisualEffectId.BossSkeletalHoundFakeOrbitEffect;
-        fire.hitRangeData = new CircleAttackRangeData(FireRingRadius);
-        fire.explodeRangeData = new CircleAttackRangeData(FireRingRadius);
+        fire.Shows(VisualEffectId.BossSkeletalHoundFakeOrbitEffect, VisualEffectId.None, FireRingRadius, FireRingRadius);
         fire.destroyOnceHit = true;
     }
 

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
@@ -6,7 +5,6 @@ using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -85,12 +83,7 @@ public static class DragonBossEntityLooks
 
     static void Bullet(CustomizableProjectile p, VisualEffectId effect, VisualEffectId explode)
     {
-        p.projectileEffectId = effect;
-        p.explodeEffectId = explode;
-        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = false;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(effect, explode, BulletRadius, 1f).Straight(endsAtEdge: false);
     }
 
     static void FireBullet(CustomizableProjectile p) => Bullet(p, VisualEffectId.BossFireDragonBHProjectileEffect, VisualEffectId.BossFireDragonBHProjectileExplodeEffect);
@@ -118,10 +111,7 @@ public static class DragonBossEntityLooks
 
     static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode)
     {
-        p.projectileEffectId = effect;
-        p.explodeEffectId = explode;
-        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(effect, explode, BulletRadius, 1f);
     }
 
     static void FireHoming(BaseBossDragonHomingProjectile p) => Homing(p, VisualEffectId.BossFireDragonBHSkyHomingEffect, VisualEffectId.BossFireDragonBHSkyHomingExplodeEffect);

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
@@ -80,8 +79,7 @@ public static class GirlAndMonkeyBossEntityLooks
 
     static void Bullet(CustomizableProjectile b)
     {
-        b.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        b.explodeRangeData = new CircleAttackRangeData(BulletRadius);
+        b.Shows(VisualEffectId.None, VisualEffectId.None, BulletRadius, BulletRadius);
         b.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         b.hitAudioId = AudioId.ArrowHit;
         b.createExplodeEffectWhenMiss = false;

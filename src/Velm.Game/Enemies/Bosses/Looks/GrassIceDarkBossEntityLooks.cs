@@ -1,7 +1,5 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;

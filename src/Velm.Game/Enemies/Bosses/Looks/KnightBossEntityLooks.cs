@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
@@ -53,18 +52,12 @@ public static class KnightBossEntityLooks
     static void WhiteKnightMissile(CustomizableHomingProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossWhiteKnightHomingMissile;
-        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(MissileRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossFireKnightOrbitalProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect, MissileRadius, 1f);
     }
 
     static void KnightOrbital(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(OrbitalRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossFireKnightOrbitalProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect, OrbitalRadius, 1f);
     }
 
     static void SpiritOrbital(BossFireSpiritOrbitalProjectile p) => p.radius = OrbitalRadius;

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Bosses.Mushroom;
 using static Velm.Game.App.LookParts;

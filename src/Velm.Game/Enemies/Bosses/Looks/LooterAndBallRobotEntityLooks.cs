@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.BallRobot;
 using Velm.Game.Enemies.Bosses.Looter;

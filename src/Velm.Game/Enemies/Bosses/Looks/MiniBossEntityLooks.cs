@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Bosses.FlyingMage;
 using Velm.Game.Enemies.Bosses.Orc;

@@ -1,8 +1,6 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Ninja;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -46,12 +44,9 @@ public static class MonkAndNinjaBossEntityLooks
     // A fist of light that curls in at the hero and bursts on it.
     static void Punch(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossMonkHomingPunch;
-        p.explodeEffectId = VisualEffectId.BossMonkHomingPunchExplode;
+        p.Shows(VisualEffectId.BossMonkHomingPunch, VisualEffectId.BossMonkHomingPunchExplode, PunchRadius, 1f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.explodeSfxId = AudioId.MageLittleExplosion;
-        p.hitRangeData = new CircleAttackRangeData(PunchRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
     // The kicked wave flies level at the hero's spot, warned along its path, and ends on the hero or the arena's edge.
@@ -65,11 +60,8 @@ public static class MonkAndNinjaBossEntityLooks
 
     static void WaveShot(CustomizableProjectile p, float radius)
     {
-        p.projectileEffectId = VisualEffectId.BossMonkWaveProjectile;
-        p.explodeEffectId = VisualEffectId.BossMonkWaveProjectileExplode;
+        p.Shows(VisualEffectId.BossMonkWaveProjectile, VisualEffectId.BossMonkWaveProjectileExplode, radius, radius);
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(radius);
-        p.explodeRangeData = new CircleAttackRangeData(radius);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;
@@ -86,25 +78,18 @@ public static class MonkAndNinjaBossEntityLooks
     // A shuriken thrown to one side that curves round on its way out.
     static void Shuriken(CustomizableOrbitalProjectile p)
     {
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.45f, 0.6f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(0.45f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void Fireball(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossNinjaFireball;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.BossNinjaFireball, VisualEffectId.FireballProjectileExplosionEffect, 0.6f, 1.2f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     // Circles the hero, crouches and lunges at where the hero stood, warned by a line to that spot.

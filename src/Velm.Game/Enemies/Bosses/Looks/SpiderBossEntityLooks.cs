@@ -1,9 +1,7 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SpiderQueen;
 using Velm.Game.Enemies.Bosses.SpiderWitch;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -68,8 +66,7 @@ public static class SpiderBossEntityLooks
     // Lobbed high onto the ring, its landing spot circled from the throw.
     static void Poison(CustomizableProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(PoisonRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.5f, PoisonRadius);
         p.createCircleAttackIndicatorAtDestination = true;
         p.createExplodeEffectWhenMiss = false;
         p.shootAudioId = AudioId.SpiderWebShoot;

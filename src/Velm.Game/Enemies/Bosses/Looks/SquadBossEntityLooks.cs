@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Robot;
 using Velm.Game.Enemies.Framework;
@@ -62,10 +61,7 @@ public static class SquadBossEntityLooks
 
     static void Lobbed(CustomizableProjectile p, float radius)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotFireProjectile;
-        p.explodeEffectId = VisualEffectId.BossRobotFireDelayBombExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(radius);
+        p.Shows(VisualEffectId.BossRobotFireProjectile, VisualEffectId.BossRobotFireDelayBombExplode, 0.5f, radius);
         p.createCircleAttackIndicatorAtDestination = true;
         p.explodeWhenMissed = true;
         p.DestroyOnceOutOfEnvironment = false;
@@ -74,21 +70,13 @@ public static class SquadBossEntityLooks
     // Scrap flying into the robot along the line that warns of it.
     static void Metal(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotMetalProjectile;
-        p.explodeEffectId = VisualEffectId.BossRobotMetalProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossRobotMetalProjectile, VisualEffectId.BossRobotMetalProjectileExplode, 0.6f, 0.6f).Straight(endsAtEdge: false);
         p.createExplodeEffectWhenMiss = false;
-        p.DestroyOnceHit = true;
     }
 
     static void Missile(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotHomingMissile;
-        p.explodeEffectId = VisualEffectId.BossRobotFireDelayBombExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.Shows(VisualEffectId.BossRobotHomingMissile, VisualEffectId.BossRobotFireDelayBombExplode, 0.5f, 1.2f);
     }
 
     static void Boomerang(BoomerangOrbitalProjectile p)
@@ -112,21 +100,13 @@ public static class SquadBossEntityLooks
 
     static void KingShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSiegeKingProjectileEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossSiegeKingProjectileEffect, VisualEffectId.None, 0.5f, 0.5f).Straight();
         p.createExplodeEffectWhenMiss = false;
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
     }
 
     static void KingHoming(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSiegeKingHomingProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSiegeKingHomingProjectileHitEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossSiegeKingHomingProjectileEffect, VisualEffectId.BossSiegeKingHomingProjectileHitEffect, 0.5f, 1f);
     }
 
     static void RingSettings(BossRobotShockwave ring)

@@ -1,7 +1,5 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -70,23 +68,15 @@ public static class SwordsmenBossEntityLooks
 
     static void HomingBolt(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.Shows(VisualEffectId.BossRaijinHomingProjectile, VisualEffectId.None, 0.5f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
     }
 
     // A flying shot of the ring: it lands past the hero's spot, warned where it lands.
     static void FlyShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinMultipleFlyProjectile;
-        p.explodeEffectId = VisualEffectId.BossRaijinMultipleFlyProjectileExplode;
+        p.Shows(VisualEffectId.BossRaijinMultipleFlyProjectile, VisualEffectId.BossRaijinMultipleFlyProjectileExplode, 0.5f, 1.2f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     // Rolls along the ground toward the hero and leaves a shock-wave bomb where it meets the hero.
@@ -129,14 +119,9 @@ public static class SwordsmenBossEntityLooks
 
     static void LineProjectile(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSharkManLineProjectile;
-        p.explodeEffectId = VisualEffectId.BossSharkManLineProjectileExplode;
+        p.Shows(VisualEffectId.BossSharkManLineProjectile, VisualEffectId.BossSharkManLineProjectileExplode, 0.6f, 1f).Straight(endsAtEdge: false);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
-        p.DestroyOnceHit = true;
         p.createExplodeEffectWhenMiss = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     static void Sharknado(CustomizableGroundTrackingEntity s)

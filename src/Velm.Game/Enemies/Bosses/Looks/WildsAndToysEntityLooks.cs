@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.ToyBear;
@@ -90,10 +89,8 @@ public static class WildsAndToysEntityLooks
     // A tornado the swipe throws that spirals out from the tiger and ends on the hero it catches.
     static void Tornado(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTigerTornado;
+        p.Shows(VisualEffectId.BossTigerTornado, VisualEffectId.None, 0.8f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
         p.createExplodeEffectWhenMiss = false;
         p.destroyOnceHit = true;
         p.createOnEnemyBodyCenter = false;
@@ -102,14 +99,9 @@ public static class WildsAndToysEntityLooks
     // A gust loosed at the hero's spot that flies on to the arena's edge, warned along its way.
     static void WindShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTigerWindProjectile;
+        p.Shows(VisualEffectId.BossTigerWindProjectile, VisualEffectId.None, 0.6f, 0.6f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     static void RockBomb(CustomizableSkyBomb bomb) =>
@@ -117,11 +109,8 @@ public static class WildsAndToysEntityLooks
 
     static void HomingShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTortoiseHomingProjectile;
-        p.explodeEffectId = VisualEffectId.BossTortoiseHomingProjectileExplode;
+        p.Shows(VisualEffectId.BossTortoiseHomingProjectile, VisualEffectId.BossTortoiseHomingProjectileExplode, 0.5f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
     }
 
     // The boss's bubbles end on the hero they catch, so that the mushroom hears of the catch.
@@ -210,10 +199,7 @@ public static class WildsAndToysEntityLooks
 
     static void Star(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BearStarProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BearStarProjectileBombEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.BearStarProjectileEffect, VisualEffectId.BearStarProjectileBombEffect, 0.5f, 0.5f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;

@@ -1,0 +1,57 @@
+namespace Velm.Game.Enemies.Framework;
+
+/// <summary>
+/// The settings the enemies' shots share, for their looks to write once: what a shot shows as it flies and as it
+/// bursts with the circles it hits and bursts within, and the two ways a shot is warned of and ends: flown straight
+/// along a line from where it leaves, or lobbed onto a spot marked by a circle.
+/// </summary>
+public static class ShotLooks
+{
+    /// <summary>
+    /// Shows <paramref name="flight"/> as it flies and <paramref name="burst"/> as it bursts (<see cref="VisualEffectId.None"/>
+    /// for nothing), hits a hero within <paramref name="hitRadius"/> and bursts within <paramref name="burstRadius"/>.
+    /// </summary>
+    public static T Shows<T>(this T p, VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius) where T : CustomizableProjectile
+    {
+        (p.projectileEffectId, p.explodeEffectId, p.hitRangeData, p.explodeRangeData) = Look(flight, burst, hitRadius, burstRadius);
+        return p;
+    }
+
+    /// <inheritdoc cref="Shows{T}(T, VisualEffectId, VisualEffectId, float, float)"/>
+    public static CustomizableHomingProjectile Shows(this CustomizableHomingProjectile p, VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius)
+    {
+        (p.projectileEffectId, p.explodeEffectId, p.hitRangeData, p.explodeRangeData) = Look(flight, burst, hitRadius, burstRadius);
+        return p;
+    }
+
+    /// <inheritdoc cref="Shows{T}(T, VisualEffectId, VisualEffectId, float, float)"/>
+    public static CustomizableOrbitalProjectile Shows(this CustomizableOrbitalProjectile p, VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius)
+    {
+        (p.projectileEffectId, p.explodeEffectId, p.hitRangeData, p.explodeRangeData) = Look(flight, burst, hitRadius, burstRadius);
+        return p;
+    }
+
+    static (VisualEffectId, VisualEffectId, CircleAttackRangeData, CircleAttackRangeData) Look(VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius) =>
+        (flight, burst, new CircleAttackRangeData(hitRadius), new CircleAttackRangeData(burstRadius));
+
+    /// <summary>
+    /// Flown straight and warned by a line from where it leaves: it ends on the hero it hits, and where the arena ends
+    /// unless <paramref name="endsAtEdge"/> is false.
+    /// </summary>
+    public static T Straight<T>(this T p, bool endsAtEdge = true) where T : CustomizableProjectile
+    {
+        p.DestroyOnceHit = true;
+        p.DestroyOnceOutOfEnvironment = endsAtEdge;
+        p.createLineAttackIndicatorFromTransform = true;
+        return p;
+    }
+
+    /// <summary>Lobbed onto a spot warned by a circle there: it ends on the hero it hits, and otherwise bursts where it lands.</summary>
+    public static T Lobbed<T>(this T p) where T : CustomizableProjectile
+    {
+        p.DestroyOnceHit = true;
+        p.explodeWhenMissed = true;
+        p.createCircleAttackIndicatorAtDestination = true;
+        return p;
+    }
+}

@@ -275,13 +275,10 @@ public static class EnemyEntityLooks
     // One of a ring that circles the hero, stops, and dashes at where the hero stood, warned by a line to that spot.
     static void OrbitalPlayer(CustomizableOrbitalPlayerProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSandMageSurroundProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSandMageSurroundProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossSandMageSurroundProjectileEffect, VisualEffectId.BossSandMageSurroundProjectileExplodeEffect, 0.5f, 1f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
         p.forwardRotateWithMovement = true;
         p.destroyOnceHit = true;
         p.createLineAttackIndicatorFromTransform = true;
@@ -290,15 +287,12 @@ public static class EnemyEntityLooks
     // A fireball rolling low along the ground that leaves burning circles behind it and bursts where it stops.
     static void FireTrail(FireTrailProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.FireDragonFireBallEffect;
+        p.Shows(VisualEffectId.FireDragonFireBallEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.6f, 1.2f);
         // The archer shoots it from its bow, a form that lays nothing before the shot: the ball shows once it flies.
         p.createProjectileEffectAfterShoot = true;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
         p.fireDuration = 5f;
         p.DestroyOnceHit = true;
         p.createTrailAttackIndicator = true;

@@ -31,6 +31,13 @@ public static class ShotLooks
         return p;
     }
 
+    /// <inheritdoc cref="Shows{T}(T, VisualEffectId, VisualEffectId, float, float)"/>
+    public static CustomizableOrbitalPlayerProjectile Shows(this CustomizableOrbitalPlayerProjectile p, VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius)
+    {
+        (p.projectileEffectId, p.explodeEffectId, p.hitRangeData, p.explodeRangeData) = Look(flight, burst, hitRadius, burstRadius);
+        return p;
+    }
+
     static (VisualEffectId, VisualEffectId, CircleAttackRangeData, CircleAttackRangeData) Look(VisualEffectId flight, VisualEffectId burst, float hitRadius, float burstRadius) =>
         (flight, burst, new CircleAttackRangeData(hitRadius), new CircleAttackRangeData(burstRadius));
 

@@ -81,9 +81,7 @@ public static class BombAndBurrowerEntityLooks
     static void ToxicLog(ToxicTrailTreeLogProjectile p)
     {
         p.levelEntityId = LevelEntityId.ToxicTrailTreeLogProjectile;
-        p.hitRangeData = new CircleAttackRangeData(LogRadius);
-        p.explodeRangeData = new CircleAttackRangeData(LogRadius);
-        p.explodeEffectId = VisualEffectId.ToxicTreeLogProjectileExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.ToxicTreeLogProjectileExplosionEffect, LogRadius, LogRadius);
         p.createLineAttackIndicatorFromTransform = true;
     }
 

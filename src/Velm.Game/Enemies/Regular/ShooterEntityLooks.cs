@@ -67,11 +67,9 @@ public static class ShooterEntityLooks
         ball.bounceGravity = 16f;
         ball.bounceDelay = 0.4f;
         ball.canHitPlayerDuringDelay = true;
-        ball.hitRangeData = new CircleAttackRangeData(BallRadius);
-        ball.explodeRangeData = new CircleAttackRangeData(BallRadius + 0.3f);
+        ball.Shows(VisualEffectId.None, VisualEffectId.StunBubbleProjectileMissEffect, BallRadius, BallRadius + 0.3f);
         ball.hitEffectId = VisualEffectId.WaterSlimeLandingEffect;
         ball.hitAudioId = AudioId.MushroomLand;
-        ball.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         ball.createCircleAttackIndicatorAtDestination = true;
     }
 
@@ -86,12 +84,10 @@ public static class ShooterEntityLooks
     // The ninja's shuriken lands by the hero, spins there for a second and bursts into six shards flying out level.
     static void Shuriken(ExplodeSplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeNinjaShuriken;
+        p.Shows(VisualEffectId.RangeNinjaShuriken, VisualEffectId.None, 0.6f, 1f);
         p.splitChargeEffectId = VisualEffectId.RangeNinjaShurikenSplitCharge;
         p.splitEffectId = VisualEffectId.RangeNinjaShurikenSplit;
         p.hitAudioId = AudioId.ShurikenImpact;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
         p.createCircleAttackIndicatorAtDestination = true;
         p.splitProjectileType = ProjectileType.StraightProjectile;
         p.splitProjectileId = LevelEntityId.RangeNinjaShardProjectile;
@@ -111,13 +107,10 @@ public static class ShooterEntityLooks
     // The splasher's crystal lands on the marked spot and bursts into five homing shards after a moment.
     static void CrystalSplash(ExplodeSplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.CrystalSplashProjectile;
-        p.explodeEffectId = VisualEffectId.CrystalSplashProjectileExplode;
+        p.Shows(VisualEffectId.CrystalSplashProjectile, VisualEffectId.CrystalSplashProjectileExplode, 0.7f, 1.2f);
         p.splitChargeEffectId = VisualEffectId.CrystalSplashProjectileSplitCharge;
         p.splitEffectId = VisualEffectId.CrystalSplashProjectileSplit;
         p.explodeAudioId = AudioId.CrystalSplash;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
         p.createCircleAttackIndicatorAtDestination = true;
         p.splitProjectileType = ProjectileType.HomingProjectile;
         p.splitProjectileId = LevelEntityId.EnemyHomingProjectile;

@@ -89,9 +89,7 @@ public static class SpeciesEntityLooks
         p.levelEntityId = id;
         p.rotateDegreeSpeed = 15f;
         p.arcDegree = 180f;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireballProjectileExplosionEffect, 0.5f, 1.5f);
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
         p.createTrailAttackIndicator = true;
     }

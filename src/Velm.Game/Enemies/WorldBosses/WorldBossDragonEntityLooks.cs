@@ -133,9 +133,7 @@ public static class WorldBossDragonEntityLooks
 
     static void Boomerang(BoomerangProjectile boomerang)
     {
-        boomerang.projectileEffectId = VisualEffectId.WorldBossDarkDragonBoomerangProjectile;
-        boomerang.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        boomerang.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        boomerang.Shows(VisualEffectId.WorldBossDarkDragonBoomerangProjectile, VisualEffectId.None, ShotRadius, ShotRadius);
         boomerang.relaunchChargeDuration = 0.3f;
         boomerang.createExplodeEffectWhenMiss = false;
     }

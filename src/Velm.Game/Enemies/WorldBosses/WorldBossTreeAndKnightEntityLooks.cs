@@ -124,19 +124,13 @@ public static class WorldBossTreeAndKnightEntityLooks
 
     static void BigFireball(HeadlessKnightBigHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeadlessKnightFireball;
-        p.explodeEffectId = VisualEffectId.HeadlessKnightFireballExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
+        p.Shows(VisualEffectId.HeadlessKnightFireball, VisualEffectId.HeadlessKnightFireballExplodeEffect, 0.8f, 1.5f);
         p.downVelocity = 0.35f;
     }
 
     static void SmallFireball(HeadlessKnightSmallHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeadlessKnightSkullProjectile;
-        p.explodeEffectId = VisualEffectId.HeadlessKnightProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.35f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+        p.Shows(VisualEffectId.HeadlessKnightSkullProjectile, VisualEffectId.HeadlessKnightProjectileExplodeEffect, 0.35f, 0.8f);
         p.maxOffset = new Vector3(3f, 0f, 0f);
         p.offsetRound = 1f;
     }

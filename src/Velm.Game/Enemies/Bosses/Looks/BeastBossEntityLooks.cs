@@ -40,8 +40,7 @@ public static class BeastBossEntityLooks
     // Its flight and bursts are the shard's own; the framework's homing draws the rest.
     static void Shard(BossIceCrystalGuardianHomingProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(ShardRadius);
-        p.explodeRangeData = new CircleAttackRangeData(ShardRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, ShardRadius, ShardRadius);
         p.createExplodeEffectWhenMiss = false;
     }
 

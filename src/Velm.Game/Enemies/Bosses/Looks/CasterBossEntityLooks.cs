@@ -81,10 +81,7 @@ public static class CasterBossEntityLooks
     static void ZeusOrbital(BossZeusOrbitalPlayerProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusOrbitalPlayerProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
-        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossZeusSphereProjectile, VisualEffectId.BossZeusSphereProjectileExplode, 0.5f, 1f);
         p.forwardRotateWithMovement = true;
         p.destroyOnceHit = true;
         p.createLineAttackIndicatorFromTransform = true;
@@ -95,10 +92,7 @@ public static class CasterBossEntityLooks
     static void Spear(BossZeusSpearProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusSpearProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSpearProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossZeusSpearDisappear;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+        p.Shows(VisualEffectId.BossZeusSpearProjectileEffect, VisualEffectId.BossZeusSpearDisappear, 0.8f, 0.8f);
         p.createExplodeEffectWhenMiss = true;
         p.createLineAttackIndicatorFromTransform = true;
         p.DestroyOnceHit = false;
@@ -123,10 +117,7 @@ public static class CasterBossEntityLooks
     static void Boomerang(BossZeusBoomerangProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusBoomerangProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
-        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.BossZeusSphereProjectile, VisualEffectId.BossZeusSphereProjectileExplode, 0.7f, 0.7f);
         p.DestroyOnceHit = false;
         p.relaunchAmount = 1;
         p.relaunchChargeDuration = 0.3f;

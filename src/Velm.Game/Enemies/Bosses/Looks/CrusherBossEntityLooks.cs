@@ -86,18 +86,13 @@ public static class CrusherBossEntityLooks
     // The ghost lunges along its warned line and ends on the hero it hits.
     static void Clone(BossSkeletalHoundDashProjectile clone)
     {
-        clone.hitRangeData = new CircleAttackRangeData(CloneRadius);
-        clone.explodeRangeData = new CircleAttackRangeData(CloneRadius);
-        clone.DestroyOnceHit = true;
+        clone.Shows(VisualEffectId.None, VisualEffectId.None, CloneRadius, CloneRadius).Straight(endsAtEdge: false);
         clone.createExplodeEffectWhenMiss = false;
-        clone.createLineAttackIndicatorFromTransform = true;
     }
 
     static void Boomerang(BoomerangProjectile boomerang)
     {
-        boomerang.projectileEffectId = VisualEffectId.BossSkeletalHoundBoomerangProjectileEffect;
-        boomerang.hitRangeData = new CircleAttackRangeData(BoomerangRadius);
-        boomerang.explodeRangeData = new CircleAttackRangeData(BoomerangRadius);
+        boomerang.Shows(VisualEffectId.BossSkeletalHoundBoomerangProjectileEffect, VisualEffectId.None, BoomerangRadius, BoomerangRadius);
         boomerang.relaunchChargeDuration = 0.3f;
         boomerang.createExplodeEffectWhenMiss = false;
     }

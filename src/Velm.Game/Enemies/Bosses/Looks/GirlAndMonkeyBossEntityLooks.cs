@@ -89,8 +89,7 @@ public static class GirlAndMonkeyBossEntityLooks
     // Where it will stick, a circle shows from the throw.
     static void Cymbal(CymbalProjectile c)
     {
-        c.hitRangeData = new CircleAttackRangeData(0.6f);
-        c.explodeRangeData = new CircleAttackRangeData(CymbalLandingRadius);
+        c.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, CymbalLandingRadius);
         c.createCircleAttackIndicatorAtDestination = true;
         c.createExplodeEffectWhenMiss = false;
         c.shootAudioId = AudioId.Whoosh;
@@ -98,8 +97,7 @@ public static class GirlAndMonkeyBossEntityLooks
 
     static void Banana(BananaProjectile b)
     {
-        b.hitRangeData = new CircleAttackRangeData(0.6f);
-        b.explodeRangeData = new CircleAttackRangeData(0.6f);
+        b.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, 0.6f);
         b.createExplodeEffectWhenMiss = false;
         b.angularSpeed = 180f;
     }

@@ -64,38 +64,26 @@ public static class LichBossEntityLooks
     static void Skull(BossLichSkullProjectile p)
     {
         p.readyToShootSecond = 1f;
-        p.hitRangeData = new CircleAttackRangeData(SkullRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.DestroyOnceHit = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.projectileEffectId = VisualEffectId.BossLichSkullProjectile;
-        p.explodeEffectId = VisualEffectId.BossLichProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossLichSkullProjectile, VisualEffectId.BossLichProjectileExplodeEffect, SkullRadius, 1.5f).Lobbed();
     }
 
     // It runs along its warned line and burns on through a hero it has touched.
     static void Fire(BossLichFireOnGround p)
     {
-        p.hitRangeData = new CircleAttackRangeData(FireRadius);
-        p.explodeRangeData = new CircleAttackRangeData(FireRadius);
+        p.Shows(VisualEffectId.BossLichFireOnGround, VisualEffectId.None, FireRadius, FireRadius);
         p.createLineAttackIndicatorFromTransform = true;
-        p.projectileEffectId = VisualEffectId.BossLichFireOnGround;
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void Bolt(BossLichHomingProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(0.4f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeEffectId = VisualEffectId.BossLichProjectileExplodeEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.BossLichProjectileExplodeEffect, 0.4f, 0.8f);
     }
 
     static void Chain(BossLichChainHomingProjectile p)
     {
         p.chargeEffectId = VisualEffectId.BossLichChainBomb;
-        p.hitRangeData = new CircleAttackRangeData(ChainRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.explodeEffectId = VisualEffectId.BossLichChainDelayBomb;
+        p.Shows(VisualEffectId.None, VisualEffectId.BossLichChainDelayBomb, ChainRadius, 1.2f);
     }
 
     static void Cage(BossLichChainCageEntity c)
@@ -108,8 +96,7 @@ public static class LichBossEntityLooks
     static void Runner(BossLichSkeletonHomingProjectile p)
     {
         p.spawnEffectId = VisualEffectId.BossLichPortal;
-        p.hitRangeData = new CircleAttackRangeData(SkeletonRadius);
-        p.explodeRangeData = new CircleAttackRangeData(SkeletonRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, SkeletonRadius, SkeletonRadius);
         p.createExplodeEffectWhenMiss = false;
         p.slowDuration = 2f;
         p.destroyDuration = 1f;

@@ -53,11 +53,8 @@ public static class LooterAndBallRobotEntityLooks
 
     static void Missile(BossBallRobotHomingMissile missile)
     {
-        missile.projectileEffectId = VisualEffectId.BossBallRobotHomingMissileTrail;
-        missile.explodeEffectId = VisualEffectId.BossBallRobotHomingMissileExplodeEffect;
+        missile.Shows(VisualEffectId.BossBallRobotHomingMissileTrail, VisualEffectId.BossBallRobotHomingMissileExplodeEffect, MissileRadius, 1.2f);
         missile.explodeSfxId = AudioId.BallRobotMissileExplodeEffect;
-        missile.hitRangeData = new CircleAttackRangeData(MissileRadius);
-        missile.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
     static void Round(SceneObject o, float radius, Color color, LevelEntityId id)

@@ -127,11 +127,7 @@ public static class MiniBossEntityLooks
     static void SmokeBomb(ExplodeDarkSmokeProjectile p)
     {
         p.levelEntityId = LevelEntityId.SmokeBombTrapProjectile;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(2.5f);
-        p.explodeWhenMissed = true;
-        p.DestroyOnceHit = true;
-        p.createCircleAttackIndicatorAtDestination = true;
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, 2.5f).Lobbed();
         p.smokeDuration = 4f;
     }
 }

@@ -95,12 +95,9 @@ public static class MonkAndNinjaBossEntityLooks
     // Circles the hero, crouches and lunges at where the hero stood, warned by a line to that spot.
     static void Clone(BossNinjaClone clone)
     {
-        clone.projectileEffectId = VisualEffectId.BossNinjaClone;
-        clone.explodeEffectId = VisualEffectId.None;
+        clone.Shows(VisualEffectId.BossNinjaClone, VisualEffectId.None, BattleUi.NamedEffectLooks.NinjaCloneRadius, BattleUi.NamedEffectLooks.NinjaCloneRadius);
         clone.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         clone.shootAudioId = AudioId.Whoosh;
-        clone.hitRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
-        clone.explodeRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
         clone.forwardRotateWithMovement = true;
         clone.destroyOnceHit = true;
         clone.createLineAttackIndicatorFromTransform = true;

@@ -42,9 +42,7 @@ public static class SkeletalDragonEntityLooks
 
     static void HomingBone(BossSkeletalDragonBoneHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSkeletalDragonBoneHomingProjectile;
-        p.hitRangeData = new CircleAttackRangeData(BoneRadius);
-        p.explodeRangeData = new CircleAttackRangeData(BoneRadius);
+        p.Shows(VisualEffectId.BossSkeletalDragonBoneHomingProjectile, VisualEffectId.None, BoneRadius, BoneRadius);
         p.createExplodeEffectWhenMiss = false;
     }
 

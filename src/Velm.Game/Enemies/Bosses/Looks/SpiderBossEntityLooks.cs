@@ -75,8 +75,7 @@ public static class SpiderBossEntityLooks
     // A straight net past the hero's roll, gone once it leaves the arena.
     static void Net(BossSpiderWitchFishingNet net)
     {
-        net.hitRangeData = new CircleAttackRangeData(0.7f);
-        net.explodeRangeData = new CircleAttackRangeData(0.7f);
+        net.Shows(VisualEffectId.None, VisualEffectId.None, 0.7f, 0.7f);
         net.createExplodeEffectWhenMiss = false;
         net.createLineAttackIndicatorFromTransform = true;
         net.DestroyOnceOutOfEnvironment = true;

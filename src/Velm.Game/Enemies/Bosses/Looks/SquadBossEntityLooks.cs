@@ -81,18 +81,13 @@ public static class SquadBossEntityLooks
 
     static void Boomerang(BoomerangOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotOrbitalProjectile;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.BossRobotOrbitalProjectile, VisualEffectId.None, 0.7f, 0.7f);
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void FlyPiece(MultipleFlyProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotEnergyBall;
-        p.explodeEffectId = VisualEffectId.BossRobotEnergyBallExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.BossRobotEnergyBall, VisualEffectId.BossRobotEnergyBallExplode, 0.5f, 0.5f);
         p.createLineAttackIndicatorFromTransform = true;
         p.createExplodeEffectWhenMiss = false;
         p.DestroyOnceOutOfEnvironment = true;

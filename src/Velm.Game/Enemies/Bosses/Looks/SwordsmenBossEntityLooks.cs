@@ -48,10 +48,8 @@ public static class SwordsmenBossEntityLooks
     // A slow orb straight ahead that lets go a pair of homing bolts every few units of its flight.
     static void FlySplit(FlySplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinFlySplitProjectile;
+        p.Shows(VisualEffectId.BossRaijinFlySplitProjectile, VisualEffectId.None, 0.6f, 0.6f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.createExplodeEffectWhenMiss = false;
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
@@ -82,10 +80,8 @@ public static class SwordsmenBossEntityLooks
     // Rolls along the ground toward the hero and leaves a shock-wave bomb where it meets the hero.
     static void ShockwaveShot(ExplodeDelayBombProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.Shows(VisualEffectId.BossRaijinHomingProjectile, VisualEffectId.None, 0.6f, 0.6f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.delayBombId = LevelEntityId.BossRaijinShockwaveDelayBomb;

@@ -123,25 +123,15 @@ public static class WildsAndToysEntityLooks
     // A shell lobbed onto the mark, warned where it lands, bursting in fire there.
     static void Missile(BossTankMissile p)
     {
-        p.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireBombExplosionEffect, 0.5f, 1.5f).Lobbed();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
     }
 
     static void Rocket(ToySoldierRocket bomb) => EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.None, VisualEffectId.FireBombExplosionEffect);
 
     static void Grenade(ToySoldierGrenade p)
     {
-        p.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.4f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireBombExplosionEffect, 0.4f, 1.5f).Lobbed();
     }
 
     static void Beam(ToySoldierBullet laser)
@@ -180,11 +170,9 @@ public static class WildsAndToysEntityLooks
     // A train runs to the far rim, through the hero as often as its interval allows.
     static void Train(BossToyBearTrainProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossToyBearTrainProjectileEffect;
+        p.Shows(VisualEffectId.BossToyBearTrainProjectileEffect, VisualEffectId.None, TrainRadius, TrainRadius);
         // The cars run on and shrink away after the train is gone.
         p.destroyProjectileEffectImmediatelyWhenDestroy = false;
-        p.hitRangeData = new CircleAttackRangeData(TrainRadius);
-        p.explodeRangeData = new CircleAttackRangeData(TrainRadius);
         p.hitRangeDataLengthRatio = 4f;
         p.createExplodeEffectWhenMiss = false;
         p.createLineAttackIndicatorFromTransform = true;
@@ -207,10 +195,7 @@ public static class WildsAndToysEntityLooks
 
     static void Heart(ConfuseProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeartBubbleProjectileBEffect;
-        p.explodeEffectId = VisualEffectId.HeartBubbleProjectileBHitEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.HeartBubbleProjectileBEffect, VisualEffectId.HeartBubbleProjectileBHitEffect, 0.5f, 0.5f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;

@@ -77,26 +77,21 @@ public static class DelayBombKindLooks
     // Its speed and when it stops come from the special's row.
     internal static void GreenBomb(TrackingDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombCharge;
-        bomb.explodeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombExplode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.EnemyGreenSpecialDelayBombCharge, VisualEffectId.EnemyGreenSpecialDelayBombExplode, growing: true);
     }
 
     internal static void WhiteLaser(TowardPlayerLineDelayBomb laser)
     {
         laser.length = LaserLength;
         laser.width = LaserWidth;
-        laser.chargeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserCharge;
-        laser.explodeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge;
+        laser.Charges(VisualEffectId.EnemyWhiteSpecialDelayLaserCharge, VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge);
         laser.chargeEffectScaleWithLineSize = true;
         laser.visualEffectOffset = new Vector3(0f, 1f, 0f);
     }
 
     static void FireBomb(FireOnGroundDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.SelfExplodeChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.SelfExplodeChargeEffect, VisualEffectId.FireBombExplosionEffect, growing: true);
         bomb.fireDuration = 5f;
     }
 

@@ -330,9 +330,7 @@ public static class EnemyEntityLooks
     /// <summary>A delay bomb whose warning circle grows until it goes off, showing <paramref name="charge"/> while it waits and <paramref name="explode"/> as it bursts.</summary>
     internal static void GrowingBomb(CustomizableDelayBomb bomb, VisualEffectId charge, VisualEffectId explode)
     {
-        bomb.chargeEffectId = charge;
-        bomb.explodeEffectId = explode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(charge, explode, growing: true);
     }
 
     // A ring of fire that draws the hero in for a second and a half, then holds it within six of its centre and burns

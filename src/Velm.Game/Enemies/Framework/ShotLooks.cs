@@ -1,9 +1,10 @@
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
-/// The settings the enemies' shots share, for their looks to write once: what a shot shows as it flies and as it
-/// bursts with the circles it hits and bursts within, and the two ways a shot is warned of and ends: flown straight
-/// along a line from where it leaves, or lobbed onto a spot marked by a circle.
+/// The settings the enemies' shots and bombs share, for their looks to write once: what a shot shows as it flies and
+/// as it bursts with the circles it hits and bursts within, the two ways a shot is warned of and ends (flown straight
+/// along a line from where it leaves, or lobbed onto a spot marked by a circle), and what a delay bomb and a ground
+/// tracker show as they charge, last and burst.
 /// </summary>
 public static class ShotLooks
 {
@@ -60,5 +61,26 @@ public static class ShotLooks
         p.explodeWhenMissed = true;
         p.createCircleAttackIndicatorAtDestination = true;
         return p;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="charge"/> while it waits and <paramref name="burst"/> as it goes off; its warning circle
+    /// grows until then if <paramref name="growing"/>.
+    /// </summary>
+    public static T Charges<T>(this T bomb, VisualEffectId charge, VisualEffectId burst, bool growing = false) where T : CustomizableDelayBomb
+    {
+        bomb.chargeEffectId = charge;
+        bomb.explodeEffectId = burst;
+        if (growing) bomb.growAttackIndicator = true;
+        return bomb;
+    }
+
+    /// <summary>Shows <paramref name="charge"/> as it rises, <paramref name="body"/> as it follows the hero and <paramref name="burst"/> as it ends.</summary>
+    public static T Tracks<T>(this T tracker, VisualEffectId charge, VisualEffectId body, VisualEffectId burst) where T : CustomizableGroundTrackingEntity
+    {
+        tracker.chargeEffectId = charge;
+        tracker.entityEffectId = body;
+        tracker.explodeEffectId = burst;
+        return tracker;
     }
 }

@@ -125,7 +125,6 @@ public static class ShooterEntityLooks
     static void Blizzard(IceTowerTrackingBlizzard blizzard)
     {
         blizzard.levelEntityId = LevelEntityId.IceTowerTrackingBlizzard;
-        blizzard.chargeEffectId = VisualEffectId.BossIceMageTrackingBlizzardChargeEffect;
-        blizzard.entityEffectId = VisualEffectId.BossIceMageTrackingBlizzardEffect;
+        blizzard.Tracks(VisualEffectId.BossIceMageTrackingBlizzardChargeEffect, VisualEffectId.BossIceMageTrackingBlizzardEffect, VisualEffectId.None);
     }
 }

@@ -69,9 +69,7 @@ public static class WorldBossDragonEntityLooks
     // The thunder dragon's bombs ring the arena's centre and burst in lightning.
     static void ThunderBomb(CustomizableDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonDelayBombChargeEffect, VisualEffectId.BossThunderDragonDelayBombExplodeEffect, growing: true);
     }
 
     // Its ultimate's rain arcs onto two rings about the hero, each shown where it lands.
@@ -117,12 +115,10 @@ public static class WorldBossDragonEntityLooks
     // The pull bomb laid on the dragon: it drags a hero near it in while it charges, then bursts.
     static void PullBomb(PullPlayerDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombCharge;
-        bomb.explodeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombDischarge;
+        bomb.Charges(VisualEffectId.WorldBossDarkDragonDelayBombCharge, VisualEffectId.WorldBossDarkDragonDelayBombDischarge, growing: true);
         bomb.pullEffectId = VisualEffectId.WorldBossDarkDragonDelayBombPull;
         bomb.pullRange = 9f;
         bomb.pullSpeed = 2.5f;
-        bomb.growAttackIndicator = true;
     }
 
     // A shot that falls from the cloud and curls in at the hero.

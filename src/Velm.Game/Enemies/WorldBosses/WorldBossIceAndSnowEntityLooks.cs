@@ -88,9 +88,7 @@ public static class WorldBossIceAndSnowEntityLooks
 
     static void IceClone(WBIceMagicianDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbIceMagicianCloneBombCharge;
-        bomb.explodeEffectId = VisualEffectId.WbIceMagicianCloneBombExplode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.WbIceMagicianCloneBombCharge, VisualEffectId.WbIceMagicianCloneBombExplode, growing: true);
     }
 
     // A still copy of her in ice: robe, hat and staff.

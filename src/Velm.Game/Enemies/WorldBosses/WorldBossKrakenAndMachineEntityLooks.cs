@@ -40,8 +40,7 @@ public static class WorldBossKrakenAndMachineEntityLooks
 
     static void MachineLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WorldBossMachineLineCharge;
-        bomb.explodeEffectId = VisualEffectId.WorldBossMachineLineLightning;
+        bomb.Charges(VisualEffectId.WorldBossMachineLineCharge, VisualEffectId.WorldBossMachineLineLightning);
         bomb.length = MachineLineLength;
         bomb.width = MachineLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;

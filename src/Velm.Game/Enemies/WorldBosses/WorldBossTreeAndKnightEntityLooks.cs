@@ -75,15 +75,12 @@ public static class WorldBossTreeAndKnightEntityLooks
 
     static void RootCircle(CustomizableDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbTreeGuardianRootCircleCharge;
-        bomb.explodeEffectId = VisualEffectId.WbTreeGuardianRootCircleDischarge;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.WbTreeGuardianRootCircleCharge, VisualEffectId.WbTreeGuardianRootCircleDischarge, growing: true);
     }
 
     static void RootLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbTreeGuardianRootLineCharge;
-        bomb.explodeEffectId = VisualEffectId.WbTreeGuardianRootLineDischarge;
+        bomb.Charges(VisualEffectId.WbTreeGuardianRootLineCharge, VisualEffectId.WbTreeGuardianRootLineDischarge);
         bomb.length = RootLineLength;
         bomb.width = RootLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;

@@ -122,16 +122,12 @@ public static class DragonBossEntityLooks
 
     static void FirePillar(BaseBossDragonRotatePillar p)
     {
-        p.chargeEffectId = VisualEffectId.BossFireDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossFireDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossFireDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossFireDragonBHPillarChargeEffect, VisualEffectId.BossFireDragonBHPillarEffect, VisualEffectId.BossFireDragonBHPillarExplodeEffect);
     }
 
     static void IcePillar(BaseBossDragonRotatePillar p)
     {
-        p.chargeEffectId = VisualEffectId.BossIceDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossIceDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossIceDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossIceDragonBHPillarChargeEffect, VisualEffectId.BossIceDragonBHPillarEffect, VisualEffectId.BossIceDragonBHPillarExplodeEffect);
     }
 
     static void LargeFireball(BossFireDragonLargeFireball b)
@@ -150,8 +146,7 @@ public static class DragonBossEntityLooks
 
     static void LineSpike(RandomDirectionLineDelayBomb b)
     {
-        b.chargeEffectId = VisualEffectId.BossCrystalDragonLineSpikeCharge;
-        b.explodeEffectId = VisualEffectId.BossCrystalDragonLineSpikeDischarge;
+        b.Charges(VisualEffectId.BossCrystalDragonLineSpikeCharge, VisualEffectId.BossCrystalDragonLineSpikeDischarge);
         b.length = 8f;
         b.width = 1.2f;
         b.towardsPlayerChance = 0.5f;
@@ -182,17 +177,14 @@ public static class DragonBossEntityLooks
     static void ThunderPillar(BaseBossDragonRotatePillar p)
     {
         p.levelEntityId = LevelEntityId.BossThunderDragonBHPillar;
-        p.chargeEffectId = VisualEffectId.BossThunderDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossThunderDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossThunderDragonBHPillarChargeEffect, VisualEffectId.BossThunderDragonBHPillarEffect, VisualEffectId.BossThunderDragonBHPillarExplodeEffect);
     }
 
     // A circle of lightning that rises on its ring about the hero and follows him over the ground.
     static void TracingLightning(CustomizableGroundTrackingEntity t)
     {
         t.levelEntityId = LevelEntityId.BossThunderDragonTracingLightning;
-        t.chargeEffectId = VisualEffectId.BossThunderDragonTrackingBeamChargeEffect;
-        t.entityEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
+        t.Tracks(VisualEffectId.BossThunderDragonTrackingBeamChargeEffect, VisualEffectId.BossThunderDragonTrackingBeamEffect, VisualEffectId.None);
     }
 
     // The airborne twin's line: it runs on to the arena's edge and ends there.
@@ -206,9 +198,7 @@ public static class DragonBossEntityLooks
     static void UltimateBoltBomb(CustomizableDelayBomb bomb)
     {
         bomb.levelEntityId = LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb;
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect, VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect, growing: true);
     }
 
     // The framework's shockwave bomb serves as it is: the thunder dragon's burst into a ring widening at 30 a second.
@@ -217,9 +207,7 @@ public static class DragonBossEntityLooks
         bomb.levelEntityId = LevelEntityId.BossThunderDragonShockwaveDelayBomb;
         bomb.shockwaveId = LevelEntityId.BossThunderDragonShockwave;
         bomb.shockwaveScaleSpeed = ThunderShockwaveSpeed;
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonDelayBombChargeEffect, VisualEffectId.BossThunderDragonDelayBombExplodeEffect, growing: true);
     }
 
     // Sharply slowed, so each bolt comes to rest on its own ring; the bomb it leaves there is its warning.

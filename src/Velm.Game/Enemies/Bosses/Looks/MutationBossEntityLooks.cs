@@ -45,8 +45,7 @@ public static class MutationBossEntityLooks
     static void StillBomb(StillCircleDelayBomb bomb, LevelEntityId id, VisualEffectId charge, VisualEffectId explode)
     {
         bomb.levelEntityId = id;
-        bomb.chargeEffectId = charge;
-        bomb.explodeEffectId = explode;
+        bomb.Charges(charge, explode);
     }
 
     // Slides after the hero while it charges, as the green mutation's does.

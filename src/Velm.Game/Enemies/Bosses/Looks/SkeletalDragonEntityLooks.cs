@@ -56,8 +56,7 @@ public static class SkeletalDragonEntityLooks
 
     static void Bomb(BossSkeletalDragonBoneDelayBomb b)
     {
-        b.chargeEffectId = VisualEffectId.BossSkeletalDragonChargeEffect;
-        b.explodeEffectId = VisualEffectId.BossSkeletalDragonSlamAttack;
+        b.Charges(VisualEffectId.BossSkeletalDragonChargeEffect, VisualEffectId.BossSkeletalDragonSlamAttack);
         b.projectileCount = BombSpikes;
         b.projectileId = LevelEntityId.BossSkeletalDragonBoneSpikeProjectile;
         b.projectileRangeData = new LineAttackRangeData(SpikeReach, 2f * BoneRadius, 0f);

@@ -96,8 +96,7 @@ public static class SpiderBossEntityLooks
 
     static void DelayBomb(BossSpiderWitchDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossSpiderWitchDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossSpiderWitchDelayBombDischargeEffect;
+        bomb.Charges(VisualEffectId.BossSpiderWitchDelayBombChargeEffect, VisualEffectId.BossSpiderWitchDelayBombDischargeEffect);
     }
 
     // Lies ten seconds; closes a second after the hero comes near.

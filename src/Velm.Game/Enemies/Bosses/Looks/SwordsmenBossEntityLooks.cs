@@ -98,8 +98,7 @@ public static class SwordsmenBossEntityLooks
     // The ultimate's thunder: a line from the Raijin, pointed as its volley says.
     static void ThunderLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossRaijinLineDelayThunderCharge;
-        bomb.explodeEffectId = VisualEffectId.BossRaijinLineDelayThunder;
+        bomb.Charges(VisualEffectId.BossRaijinLineDelayThunderCharge, VisualEffectId.BossRaijinLineDelayThunder);
         bomb.length = ThunderLineLength;
         bomb.width = ThunderLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;
@@ -122,7 +121,6 @@ public static class SwordsmenBossEntityLooks
 
     static void Sharknado(CustomizableGroundTrackingEntity s)
     {
-        s.chargeEffectId = VisualEffectId.BossSharkManSharknadoCharge;
-        s.entityEffectId = VisualEffectId.BossSharkManSharknado;
+        s.Tracks(VisualEffectId.BossSharkManSharknadoCharge, VisualEffectId.BossSharkManSharknado, VisualEffectId.None);
     }
 }

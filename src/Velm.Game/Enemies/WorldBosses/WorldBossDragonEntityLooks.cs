@@ -1,6 +1,5 @@
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Looks;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
 using Velm.Game.Enemies.WorldBosses.IceDragon;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;

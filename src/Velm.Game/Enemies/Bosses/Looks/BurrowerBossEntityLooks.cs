@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandWorm;
 using Velm.Game.Enemies.Bosses.Serpent;
 using Velm.Game.Enemies.Framework;

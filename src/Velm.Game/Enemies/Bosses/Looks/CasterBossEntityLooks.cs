@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.Zeus;
 using Velm.Game.Enemies.Framework;

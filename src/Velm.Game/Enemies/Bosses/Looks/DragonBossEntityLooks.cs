@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;

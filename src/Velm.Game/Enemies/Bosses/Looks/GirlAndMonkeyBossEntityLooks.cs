@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.BallRobot;
 using Velm.Game.Enemies.Bosses.Looter;
 using Velm.Game.Enemies.Framework;

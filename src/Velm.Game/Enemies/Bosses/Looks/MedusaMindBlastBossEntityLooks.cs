@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Medusa;
 using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;

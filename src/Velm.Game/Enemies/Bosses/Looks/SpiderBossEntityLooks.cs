@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SpiderQueen;
 using Velm.Game.Enemies.Bosses.SpiderWitch;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Bosses.WaterMushroom;

@@ -18,19 +18,19 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class DragonBossLooks
 {
-    public static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
+    static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
     public static readonly Color IceScaleColor = new(0.45f, 0.75f, 0.95f);
-    public static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
+    static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
     public static readonly Color ThunderScaleColor = new(0.95f, 0.8f, 0.2f);
 
     /// <summary>How high the airborne twins fly over the ground they stand on.</summary>
     public const float AirborneHeight = 7f;
 
     /// <summary>How wide the thunder dragon's ultimate crash hits about its mark.</summary>
-    public const float ThunderUltimateDiveRadius = 6f;
+    const float ThunderUltimateDiveRadius = 6f;
 
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
-    public const float LaserReach = 7f;
+    const float LaserReach = 7f;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

@@ -16,7 +16,7 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class GrassIceDarkBossLooks
 {
-    public static readonly Color GrassColor = new(0.3f, 0.6f, 0.2f);
+    static readonly Color GrassColor = new(0.3f, 0.6f, 0.2f);
     public static readonly Color IceColor = new(0.55f, 0.82f, 1f);
     public static readonly Color DarkColor = new(0.18f, 0.12f, 0.25f);
     public static readonly Color HologramColor = new(0.5f, 0.35f, 0.95f);

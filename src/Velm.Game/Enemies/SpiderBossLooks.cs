@@ -15,7 +15,7 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class SpiderBossLooks
 {
-    public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
+    static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>

@@ -14,44 +14,44 @@ namespace Velm.Game.Enemies.Framework;
 public static class EnemyEntityLooks
 {
     public static readonly Color ShotColor = new(1f, 0.62f, 0.2f);
-    public static readonly Color HomingColor = new(0.55f, 0.95f, 0.35f);
-    public static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
+    static readonly Color HomingColor = new(0.55f, 0.95f, 0.35f);
+    static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
     public static readonly Color RingColor = new(0.4f, 0.75f, 1f);
     public static readonly Color WallColor = new(0.5f, 0.52f, 0.6f);
-    public static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
-    public static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
-    public static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
+    static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
+    static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
+    static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
 
     public static readonly Color SkyBombColor = new(1f, 0.35f, 0.15f);
     public static readonly Color TrapColor = new(0.55f, 0.3f, 0.6f);
     public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
     public static readonly Color WebColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color MindBlastColor = new(0.45f, 0.3f, 1f);
-    public static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
-    public static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
-    public static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
+    static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
+    static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
+    static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
     public static readonly Color HookColor = new(0.55f, 0.55f, 0.6f);
 
     /// <summary>The pig's hook catches a hero this close to it.</summary>
-    public const float HookHitRadius = 0.7f;
+    const float HookHitRadius = 0.7f;
 
     /// <summary>The sword wave's hit radius: about as wide as the swing that sends it.</summary>
-    public const float SwordWaveRadius = 0.7f;
+    const float SwordWaveRadius = 0.7f;
 
     /// <summary>The orc's shock wave: as wide as the line that warns of it.</summary>
-    public const float ShockWaveRadius = 0.9f;
+    const float ShockWaveRadius = 0.9f;
 
     /// <summary>The sand spit's hit radius: a fist of sand.</summary>
-    public const float SandSpitRadius = 0.5f;
+    const float SandSpitRadius = 0.5f;
 
-    public const float WebTriggerRadius = 0.9f;
-    public const float WebHitRadius = 1.3f;
+    const float WebTriggerRadius = 0.9f;
+    const float WebHitRadius = 1.3f;
 
     public const float TrapTriggerRadius = 1f;
-    public const float TrapHitRadius = 1.6f;
+    const float TrapHitRadius = 1.6f;
 
-    public const float ShockwaveBandWidth = 0.8f;
-    public const int RingSegments = 32;
+    const float ShockwaveBandWidth = 0.8f;
+    const int RingSegments = 32;
 
     // The ring model is scaled with the radius, band and all; this thin at radius 1 it shows about the band's width
     // at the radii a wave is seen at.

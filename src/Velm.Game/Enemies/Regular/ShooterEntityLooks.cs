@@ -10,17 +10,17 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public static class ShooterEntityLooks
 {
-    public static readonly Color MedusaBoltColor = new(0.75f, 0.35f, 1f);
-    public static readonly Color SnakeSpitColor = new(0.45f, 0.95f, 0.35f);
-    public static readonly Color BallColor = new(1f, 0.4f, 0.65f);
-    public static readonly Color FireSpikeColor = new(1f, 0.4f, 0.1f);
-    public static readonly Color BlizzardColor = new(0.8f, 0.95f, 1f, 0.7f);
+    static readonly Color MedusaBoltColor = new(0.75f, 0.35f, 1f);
+    static readonly Color SnakeSpitColor = new(0.45f, 0.95f, 0.35f);
+    static readonly Color BallColor = new(1f, 0.4f, 0.65f);
+    static readonly Color FireSpikeColor = new(1f, 0.4f, 0.1f);
+    static readonly Color BlizzardColor = new(0.8f, 0.95f, 1f, 0.7f);
     public static readonly Color BubbleColor = new(0.55f, 0.85f, 1f, 0.8f);
     public static readonly Color ShurikenColor = new(0.75f, 0.78f, 0.85f);
     public static readonly Color CrystalColor = new(0.3f, 1f, 0.55f);
 
-    public const float BallRadius = 0.7f;
-    public const float FireSpikeRadius = 0.5f;
+    const float BallRadius = 0.7f;
+    const float FireSpikeRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -19,11 +19,11 @@ public static class WorldBossDragonEntityLooks
     public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float ShotRadius = 0.6f;
-    public const string CloneIdleClip = "DarkDragonClone_Idle";
-    public const string CloneDashClip = "DarkDragonClone_Dash";
-    public const string CloneJumpUpClip = "DarkDragonClone_JumpUp";
-    public const string CloneAirClip = "DarkDragonClone_Air";
-    public const string CloneDiveClip = "DarkDragonClone_Dive";
+    const string CloneIdleClip = "DarkDragonClone_Idle";
+    const string CloneDashClip = "DarkDragonClone_Dash";
+    const string CloneJumpUpClip = "DarkDragonClone_JumpUp";
+    const string CloneAirClip = "DarkDragonClone_Air";
+    const string CloneDiveClip = "DarkDragonClone_Dive";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -11,11 +11,11 @@ public static class WorldBossKrakenAndMachineEntityLooks
 {
     public static readonly Color InkColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color WaterColor = new(0.35f, 0.7f, 0.95f);
-    public static readonly Color MachineShotColor = new(1f, 0.55f, 0.15f);
+    static readonly Color MachineShotColor = new(1f, 0.55f, 0.15f);
 
-    public const float MachineShotRadius = 0.45f;
-    public const float MachineLineLength = 12f;
-    public const float MachineLineWidth = 1.6f;
+    const float MachineShotRadius = 0.45f;
+    const float MachineLineLength = 12f;
+    const float MachineLineWidth = 1.6f;
 
     static EntityTemplate[] Templates() =>
     [

@@ -13,7 +13,7 @@ namespace Velm.Game.Enemies.WorldBosses;
 /// </summary>
 public static class WorldBossTreeAndKnightEntityLooks
 {
-    public static readonly Color FruitColor = new(0.9f, 0.25f, 0.3f);
+    static readonly Color FruitColor = new(0.9f, 0.25f, 0.3f);
     public static readonly Color LeafColor = new(0.35f, 0.8f, 0.3f);
     public static readonly Color EnergyColor = new(0.6f, 1f, 0.5f);
     public static readonly Color RootColor = new(0.45f, 0.3f, 0.15f);
@@ -22,10 +22,10 @@ public static class WorldBossTreeAndKnightEntityLooks
     public static readonly Color HeadColor = new(1f, 0.5f, 0.08f);
 
     public const float ShotRadius = 0.5f;
-    public const float TreeHeight = 5f;
-    public const float TrunkWidth = 1.2f;
-    public const float RootLineLength = 10f;
-    public const float RootLineWidth = 1.4f;
+    const float TreeHeight = 5f;
+    const float TrunkWidth = 1.2f;
+    const float RootLineLength = 10f;
+    const float RootLineWidth = 1.4f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -12,7 +12,7 @@ public static class BeastAndPoseidonEntityLooks
 {
     public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
     public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
-    public static readonly Color SeaColor = new(0.2f, 0.55f, 0.95f);
+    static readonly Color SeaColor = new(0.2f, 0.55f, 0.95f);
 
     public const float ShotRadius = 0.45f;
     public const float WaveRadius = 1f;

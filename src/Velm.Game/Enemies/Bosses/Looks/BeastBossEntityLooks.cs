@@ -11,14 +11,14 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class BeastBossEntityLooks
 {
-    public static readonly Color ShardColor = new(0.7f, 0.9f, 1f);
+    static readonly Color ShardColor = new(0.7f, 0.9f, 1f);
     public static readonly Color WallColor = new(0.55f, 0.85f, 1f);
     public static readonly Color SnowColor = new(0.95f, 0.97f, 1f);
 
-    public const float ShardRadius = 0.4f;
+    const float ShardRadius = 0.4f;
 
     /// <summary>The length a wall's layers are drawn at before its wolf sizes it.</summary>
-    public const float WallDrawnLength = 7f;
+    const float WallDrawnLength = 7f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -21,10 +21,10 @@ public static class CasterBossEntityLooks
     public static readonly Color OrbColor = new(0.6f, 0.4f, 1f);
     public static readonly Color FireballColor = new(1f, 0.45f, 0.15f);
 
-    public const float CloudLifeSeconds = 20f;
+    const float CloudLifeSeconds = 20f;
     public const float SandShotRadius = 0.5f;
-    public const float DarkTrapTriggerRadius = 3f;
-    public const float DarkTrapSeconds = 8f;
+    const float DarkTrapTriggerRadius = 3f;
+    const float DarkTrapSeconds = 8f;
     public const float WallLength = 6f;
     public const float WallHeight = 2.5f;
     public const float WallThickness = 1f;

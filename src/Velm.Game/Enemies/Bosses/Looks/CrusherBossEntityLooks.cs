@@ -13,17 +13,17 @@ public static class CrusherBossEntityLooks
 {
     public static readonly Color AxeColor = new(0.7f, 0.72f, 0.78f);
     public static readonly Color ClawColor = new(0.3f, 0.95f, 1f);
-    public static readonly Color FireRingColor = new(0.35f, 0.9f, 1f);
+    static readonly Color FireRingColor = new(0.35f, 0.9f, 1f);
     public static readonly Color CloneColor = new(0.3f, 0.95f, 1f, 0.6f);
     public static readonly Color BoomerangColor = new(0.9f, 0.88f, 0.8f);
 
-    public const float AxeRadius = 0.8f;
-    public const float ClawRadius = 0.8f;
-    public const float FireRingRadius = 0.6f;
-    public const float CloneRadius = 1f;
+    const float AxeRadius = 0.8f;
+    const float ClawRadius = 0.8f;
+    const float FireRingRadius = 0.6f;
+    const float CloneRadius = 1f;
     public const float BoomerangRadius = 0.6f;
-    public const string CloneReadyClip = "HoundClone_ReadyAttack";
-    public const string CloneAttackClip = "HoundClone_Attack";
+    const string CloneReadyClip = "HoundClone_ReadyAttack";
+    const string CloneAttackClip = "HoundClone_Attack";
 
     // The shots fly low over the floor: their bodies ride this high above it.
     const float BodyHeight = 0.6f;

@@ -23,7 +23,7 @@ public static class DragonBossEntityLooks
     public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float BulletRadius = 0.5f;
-    public const float PillarRadius = 0.8f;
+    const float PillarRadius = 0.8f;
     public const float WallParticleLength = 9f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
@@ -219,8 +219,8 @@ public static class DragonBossEntityLooks
         p.DestroyOnceHit = true;
     }
 
-    public const float UltimateBoltDeceleration = -20f;
-    public const float ThunderShockwaveSpeed = 30f;
+    const float UltimateBoltDeceleration = -20f;
+    const float ThunderShockwaveSpeed = 30f;
 
     static void ThunderShockwave(ScaleTransformShockwave wave)
     {

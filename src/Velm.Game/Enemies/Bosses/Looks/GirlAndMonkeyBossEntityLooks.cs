@@ -14,12 +14,12 @@ public static class GirlAndMonkeyBossEntityLooks
 {
     public static readonly Color BulletColor = new(0.3f, 0.95f, 1f);
     public static readonly Color CymbalColor = new(0.95f, 0.8f, 0.25f);
-    public static readonly Color BananaColor = new(1f, 0.9f, 0.2f);
+    static readonly Color BananaColor = new(1f, 0.9f, 0.2f);
     public static readonly Color RingColor = new(1f, 0.85f, 0.4f);
 
     public const float BulletRadius = 0.4f;
-    public const float CymbalLandingRadius = 1.2f;
-    public const string CymbalModelName = "CymbalModel";
+    const float CymbalLandingRadius = 1.2f;
+    const string CymbalModelName = "CymbalModel";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

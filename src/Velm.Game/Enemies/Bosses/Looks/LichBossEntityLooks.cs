@@ -14,20 +14,20 @@ public static class LichBossEntityLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
     public static readonly Color FireColor = new(0.35f, 1f, 0.5f);
-    public static readonly Color ChainColor = new(0.55f, 0.55f, 0.62f);
+    static readonly Color ChainColor = new(0.55f, 0.55f, 0.62f);
 
-    public const float SkullRadius = 0.5f;
-    public const float ChainRadius = 0.6f;
-    public const float SkeletonRadius = 0.7f;
-    public const float FireRadius = 0.9f;
+    const float SkullRadius = 0.5f;
+    const float ChainRadius = 0.6f;
+    const float SkeletonRadius = 0.7f;
+    const float FireRadius = 0.9f;
 
     // The giant skeleton's clips, and the events at their moments of impact.
-    public const string SlamImpactEvent = "SlamImpact";
-    public const string SwingImpactEvent = "SwingImpact";
-    public const string FallImpactEvent = "FallImpact";
-    public const string LockRotationEvent = "LockRotation";
-    public const string UnlockRotationEvent = "UnlockRotation";
-    public const string DieEvent = "Die";
+    const string SlamImpactEvent = "SlamImpact";
+    const string SwingImpactEvent = "SwingImpact";
+    const string FallImpactEvent = "FallImpact";
+    const string LockRotationEvent = "LockRotation";
+    const string UnlockRotationEvent = "UnlockRotation";
+    const string DieEvent = "Die";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

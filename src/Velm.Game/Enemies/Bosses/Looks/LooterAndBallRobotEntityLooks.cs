@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class LooterAndBallRobotEntityLooks
 {
-    public static readonly Color FireworkColor = new(1f, 0.85f, 0.3f);
+    static readonly Color FireworkColor = new(1f, 0.85f, 0.3f);
     public static readonly Color BulletColor = new(1f, 0.6f, 0.2f);
     public static readonly Color MissileColor = new(0.85f, 0.85f, 0.9f);
 

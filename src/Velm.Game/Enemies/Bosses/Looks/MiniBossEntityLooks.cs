@@ -12,23 +12,23 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class MiniBossEntityLooks
 {
-    public static readonly Color PresentColor = new(0.95f, 0.3f, 0.45f);
+    static readonly Color PresentColor = new(0.95f, 0.3f, 0.45f);
     public static readonly Color RibbonColor = new(1f, 0.85f, 0.25f);
     public static readonly Color HeartColor = new(1f, 0.45f, 0.7f);
-    public static readonly Color IceShotColor = new(0.6f, 0.9f, 1f);
-    public static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
+    static readonly Color IceShotColor = new(0.6f, 0.9f, 1f);
+    static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
 
     public static readonly Color FireballColor = new(1f, 0.4f, 0.1f);
-    public static readonly Color HandColor = new(0.6f, 0.85f, 1f);
+    static readonly Color HandColor = new(0.6f, 0.85f, 1f);
     public static readonly Color AxeColor = new(0.75f, 0.75f, 0.8f);
 
     /// <summary>An axe's head, in the hand and in flight.</summary>
     public static readonly Vector3 AxeSize = new(0.25f, 1.1f, 0.7f);
 
-    public const float PresentSize = 1f;
-    public const float FireballRadius = 0.6f;
-    public const float AxeHitRadius = 0.9f;
-    public const float HeartRadius = 0.5f;
+    const float PresentSize = 1f;
+    const float FireballRadius = 0.6f;
+    const float AxeHitRadius = 0.9f;
+    const float HeartRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

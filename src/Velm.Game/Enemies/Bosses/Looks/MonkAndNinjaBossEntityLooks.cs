@@ -12,13 +12,13 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class MonkAndNinjaBossEntityLooks
 {
     public static readonly Color PunchColor = new(1f, 0.8f, 0.35f);
-    public static readonly Color WaveColor = new(0.6f, 0.9f, 1f);
+    static readonly Color WaveColor = new(0.6f, 0.9f, 1f);
     public static readonly Color ShurikenColor = new(0.75f, 0.78f, 0.85f);
     public static readonly Color FireballColor = new(1f, 0.45f, 0.1f);
 
-    public const float PunchRadius = 0.45f;
+    const float PunchRadius = 0.45f;
     public const float WaveRadius = 0.8f;
-    public const float SmallWaveRadius = 0.5f;
+    const float SmallWaveRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

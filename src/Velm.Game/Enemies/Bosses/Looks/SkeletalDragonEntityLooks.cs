@@ -12,8 +12,8 @@ public static class SkeletalDragonEntityLooks
 {
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
 
-    public const float BoneRadius = 0.45f;
-    public const int BombSpikes = 5;
+    const float BoneRadius = 0.45f;
+    const int BombSpikes = 5;
     public const float SpikeReach = 8f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.

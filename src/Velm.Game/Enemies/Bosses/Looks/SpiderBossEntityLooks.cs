@@ -16,9 +16,9 @@ public static class SpiderBossEntityLooks
     public static readonly Color RockColor = new(0.55f, 0.45f, 0.4f);
     public static readonly Color BombColor = new(0.7f, 0.3f, 0.85f);
 
-    public const float QueenWebTriggerRadius = 1.6f;
-    public const float QueenWebHitRadius = 2f;
-    public const float PoisonRadius = 1.5f;
+    const float QueenWebTriggerRadius = 1.6f;
+    const float QueenWebHitRadius = 2f;
+    const float PoisonRadius = 1.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -16,15 +16,15 @@ public static class SquadBossEntityLooks
     public static readonly Color MetalColor = new(0.6f, 0.62f, 0.68f);
     public static readonly Color MissileColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color EnergyColor = new(0.4f, 0.85f, 1f);
-    public static readonly Color InwardColor = new(0.3f, 0.55f, 1f);
-    public static readonly Color OutwardColor = new(1f, 0.3f, 0.25f);
-    public static readonly Color KingShotColor = new(0.95f, 0.8f, 0.35f);
+    static readonly Color InwardColor = new(0.3f, 0.55f, 1f);
+    static readonly Color OutwardColor = new(1f, 0.3f, 0.25f);
+    static readonly Color KingShotColor = new(0.95f, 0.8f, 0.35f);
 
-    public const float SmallFireRadius = 1.5f;
-    public const float LargeFireRadius = 2.5f;
-    public const float RingBandWidth = 0.8f;
-    public const string InwardRingName = "BlueWave";
-    public const string OutwardRingName = "RedWave";
+    const float SmallFireRadius = 1.5f;
+    const float LargeFireRadius = 2.5f;
+    const float RingBandWidth = 0.8f;
+    const string InwardRingName = "BlueWave";
+    const string OutwardRingName = "RedWave";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -11,17 +11,17 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class SwordsmenBossEntityLooks
 {
     public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
-    public static readonly Color SlashColor = new(0.95f, 0.95f, 1f);
+    static readonly Color SlashColor = new(0.95f, 0.95f, 1f);
     public static readonly Color WaterColor = new(0.3f, 0.6f, 0.95f);
 
-    public const float ThunderLineLength = 14f;
-    public const float ThunderLineWidth = 2f;
+    const float ThunderLineLength = 14f;
+    const float ThunderLineWidth = 2f;
 
     /// <summary>A line slash falls fifteen from the hero and runs through the hero's spot and as far again.</summary>
     public const float SlashLineLength = 30f;
     public const float SlashLineWidth = 1.6f;
 
-    public const int HomingBoltsPerSplit = 2;
+    const int HomingBoltsPerSplit = 2;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -15,21 +15,21 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class WildsAndToysEntityLooks
 {
-    public static readonly Color WindColor = new(0.85f, 0.95f, 1f);
+    static readonly Color WindColor = new(0.85f, 0.95f, 1f);
     public static readonly Color RockColor = new(0.5f, 0.42f, 0.35f);
-    public static readonly Color ShellShotColor = new(0.45f, 0.85f, 0.3f);
+    static readonly Color ShellShotColor = new(0.45f, 0.85f, 0.3f);
     public static readonly Color BubbleColor = new(0.45f, 0.75f, 1f);
-    public static readonly Color ToyGreen = new(0.3f, 0.55f, 0.25f);
-    public static readonly Color ToyDark = new(0.15f, 0.2f, 0.15f);
+    static readonly Color ToyGreen = new(0.3f, 0.55f, 0.25f);
+    static readonly Color ToyDark = new(0.15f, 0.2f, 0.15f);
     public static readonly Color MetalColor = new(0.4f, 0.4f, 0.45f);
 
     public static readonly Color StarColor = new(1f, 0.9f, 0.3f);
     public static readonly Color HeartColor = new(1f, 0.45f, 0.65f);
-    public static readonly Color TrainColor = new(0.85f, 0.2f, 0.2f);
+    static readonly Color TrainColor = new(0.85f, 0.2f, 0.2f);
 
-    public const float BubbleRadius = 0.6f;
-    public const float TrainRadius = 0.8f;
-    public const float SoldierHeight = 1.2f;
+    const float BubbleRadius = 0.6f;
+    const float TrainRadius = 0.8f;
+    const float SoldierHeight = 1.2f;
 
     static EntityTemplate[] Templates() =>
     [

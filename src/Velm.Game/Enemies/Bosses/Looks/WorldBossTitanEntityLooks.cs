@@ -14,8 +14,8 @@ public static class WorldBossTitanEntityLooks
     public static readonly Color UltimateColor = new(1f, 0.85f, 0.35f);
 
     public const float MissileRadius = 0.45f;
-    public const float UltimateHitRadius = 1.5f;
-    public const float UltimateExplodeRadius = 6f;
+    const float UltimateHitRadius = 1.5f;
+    const float UltimateExplodeRadius = 6f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -17,7 +17,6 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class KnightBossLooks
 {
-    static readonly Color FireKnightColor = new(0.75f, 0.2f, 0.08f);
     public static readonly Color FireMageColor = new(0.85f, 0.35f, 0.1f);
     static readonly Color FireSpiritColor = new(1f, 0.55f, 0.1f);
     public static readonly Color SteelColor = new(0.7f, 0.7f, 0.75f);
@@ -103,7 +102,6 @@ public static class KnightBossLooks
         }
     }
 
-    static readonly Color WhiteArmourColor = new(0.92f, 0.92f, 0.96f);
     static readonly Color IceBladeColor = new(0.55f, 0.85f, 1f);
     static readonly Color GrassBladeColor = new(0.35f, 0.8f, 0.3f);
 

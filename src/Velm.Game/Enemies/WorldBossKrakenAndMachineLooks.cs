@@ -28,9 +28,6 @@ public static class WorldBossKrakenAndMachineLooks
 
     const int TentacleRings = 5;
 
-    /// <summary>Where the body sits: at the arena's back, so that its sweep, centred on −z, crosses the arena.</summary>
-    const float KrakenBackDistance = 14f;
-
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<WorldBossKrakenEnemyRuntime, WorldBossKrakenEnemyVFXController>(EnemyId.WorldBossKraken)
         .Add<WorldBossKrakenTentacleEnemyRuntime, WorldBossKrakenTentacleEnemyVFXController>(EnemyId.WorldBossKrakenTentacle)

@@ -9,7 +9,6 @@ namespace Velm.Game.Enemies.Framework;
 public static class DelayBombKindLooks
 {
     static readonly Color GreenBombColor = new(0.35f, 0.95f, 0.4f);
-    static readonly Color WhiteLaserColor = new(0.95f, 0.95f, 1f);
     static readonly Color FireBombColor = new(1f, 0.4f, 0.1f);
     static readonly Color RetriggerableTrapColor = new(0.75f, 0.3f, 0.35f);
 

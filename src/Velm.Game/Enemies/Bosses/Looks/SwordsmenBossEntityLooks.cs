@@ -11,7 +11,6 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class SwordsmenBossEntityLooks
 {
     public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
-    static readonly Color SlashColor = new(0.95f, 0.95f, 1f);
     public static readonly Color WaterColor = new(0.3f, 0.6f, 0.95f);
 
     const float ThunderLineLength = 14f;

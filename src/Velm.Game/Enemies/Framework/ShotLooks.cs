@@ -83,4 +83,13 @@ public static class ShotLooks
         tracker.explodeEffectId = burst;
         return tracker;
     }
+
+    /// <summary>Lets go shots of <paramref name="id"/>, flown as <paramref name="kind"/> at <paramref name="speed"/> along the ground.</summary>
+    public static T SplitsInto<T>(this T p, ProjectileType kind, LevelEntityId id, float speed) where T : SplitProjectile
+    {
+        p.splitProjectileType = kind;
+        p.splitProjectileId = id;
+        p.splitHorizontalSpeed = speed;
+        return p;
+    }
 }

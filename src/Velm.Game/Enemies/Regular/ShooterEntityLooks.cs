@@ -89,12 +89,10 @@ public static class ShooterEntityLooks
         p.splitEffectId = VisualEffectId.RangeNinjaShurikenSplit;
         p.hitAudioId = AudioId.ShurikenImpact;
         p.createCircleAttackIndicatorAtDestination = true;
-        p.splitProjectileType = ProjectileType.StraightProjectile;
-        p.splitProjectileId = LevelEntityId.RangeNinjaShardProjectile;
+        p.SplitsInto(ProjectileType.StraightProjectile, LevelEntityId.RangeNinjaShardProjectile, 8f);
         p.splitAmount = 6;
         p.canHitPlayerDuringDelay = true;
         p.splitDelay = 1f;
-        p.splitHorizontalSpeed = 8f;
         p.splitDistance = 6;
     }
 
@@ -112,11 +110,9 @@ public static class ShooterEntityLooks
         p.splitEffectId = VisualEffectId.CrystalSplashProjectileSplit;
         p.explodeAudioId = AudioId.CrystalSplash;
         p.createCircleAttackIndicatorAtDestination = true;
-        p.splitProjectileType = ProjectileType.HomingProjectile;
-        p.splitProjectileId = LevelEntityId.EnemyHomingProjectile;
+        p.SplitsInto(ProjectileType.HomingProjectile, LevelEntityId.EnemyHomingProjectile, 5f);
         p.splitAmount = 5;
         p.splitDelay = 1.2f;
-        p.splitHorizontalSpeed = 5f;
         p.lifeTime = 3f;
         p.homingDuration = 1f;
         p.maxRotationDegree = 90f;

@@ -55,11 +55,9 @@ public static class BeastAndPoseidonEntityLooks
     static void SplitFireball(FlySplitProjectile p)
     {
         Fireball(p, 1.5f);
-        p.splitProjectileType = ProjectileType.StraightProjectile;
-        p.splitProjectileId = LevelEntityId.EnemyProjectile;
+        p.SplitsInto(ProjectileType.StraightProjectile, LevelEntityId.EnemyProjectile, 8f);
         p.projectileAmountPerSplit = 4;
         p.splitDirectionRange = new ConeAttackRangeData(360f, 6f, 0f);
-        p.splitHorizontalSpeed = 8f;
     }
 
     static void FireSkyBomb(CustomizableSkyBomb bomb) =>

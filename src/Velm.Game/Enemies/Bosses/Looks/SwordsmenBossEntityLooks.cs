@@ -51,12 +51,10 @@ public static class SwordsmenBossEntityLooks
         p.createExplodeEffectWhenMiss = false;
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
-        p.splitProjectileType = ProjectileType.HomingProjectile;
-        p.splitProjectileId = LevelEntityId.BossRaijinHomingProjectile;
+        p.SplitsInto(ProjectileType.HomingProjectile, LevelEntityId.BossRaijinHomingProjectile, 6f);
         p.splitDistanceInterval = 4f;
         p.projectileAmountPerSplit = HomingBoltsPerSplit;
         p.splitDirectionRange = new ConeAttackRangeData(0f, 180f, 0f);
-        p.splitHorizontalSpeed = 6f;
         p.lifeTime = 4f;
         p.homingDuration = 2f;
         p.maxRotationDegree = 120f;

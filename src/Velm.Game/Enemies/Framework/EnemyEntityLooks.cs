@@ -313,9 +313,7 @@ public static class EnemyEntityLooks
     // charge, and goes off by itself before its time runs out.
     internal static void Trap(CustomizableTrap trap)
     {
-        trap.triggerRadius = TrapTriggerRadius;
-        trap.hitRadius = TrapHitRadius;
-        trap.existDuration = 8f;
+        trap.Arms(TrapTriggerRadius, TrapHitRadius, 8f);
         trap.spawnDuration = 1f;
         trap.chargeDuration = 0.8f;
         trap.explodeWhenTimeExpired = true;
@@ -383,9 +381,7 @@ public static class EnemyEntityLooks
     // it tightens, and it snaps by itself before it wears away.
     static void WebTrap(CustomizableTrap trap)
     {
-        trap.triggerRadius = WebTriggerRadius;
-        trap.hitRadius = WebHitRadius;
-        trap.existDuration = 6f;
+        trap.Arms(WebTriggerRadius, WebHitRadius, 6f);
         trap.spawnDuration = 1f;
         trap.chargeDuration = 0.6f;
         trap.explodeWhenTimeExpired = true;

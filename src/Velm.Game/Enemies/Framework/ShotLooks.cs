@@ -4,7 +4,7 @@ namespace Velm.Game.Enemies.Framework;
 /// The settings the enemies' shots and bombs share, for their looks to write once: what a shot shows as it flies and
 /// as it bursts with the circles it hits and bursts within, the two ways a shot is warned of and ends (flown straight
 /// along a line from where it leaves, or lobbed onto a spot marked by a circle), and what a delay bomb and a ground
-/// tracker show as they charge, last and burst.
+/// tracker show as they charge, last and burst, and how near a trap is set off and hurts and how long it lies.
 /// </summary>
 public static class ShotLooks
 {
@@ -91,5 +91,14 @@ public static class ShotLooks
         p.splitProjectileId = id;
         p.splitHorizontalSpeed = speed;
         return p;
+    }
+
+    /// <summary>Set off by a hero within <paramref name="triggerRadius"/>, hurting within <paramref name="hitRadius"/>, lying for <paramref name="seconds"/> at the most.</summary>
+    public static T Arms<T>(this T trap, float triggerRadius, float hitRadius, float seconds) where T : TrapLevelEntity
+    {
+        trap.triggerRadius = triggerRadius;
+        trap.hitRadius = hitRadius;
+        trap.existDuration = seconds;
+        return trap;
     }
 }

@@ -95,11 +95,9 @@ public static class WorldBossTreeAndKnightEntityLooks
     // Stands for a while; a hero within 4 sets it off, and it falls along a trunk as long as it is tall.
     static void Tree(WBTreeGuardianTreeTrap tree)
     {
-        tree.triggerRadius = 4f;
-        tree.hitRadius = TrunkWidth;
+        tree.Arms(4f, TrunkWidth, 10f);
         tree.spawnDuration = 0.3f;
         tree.chargeDuration = 1.5f;
-        tree.existDuration = 10f;
         tree.explodeWhenTimeExpired = true;
         tree.trapEffectId = VisualEffectId.WbTreeGuardianTreeTrunk;
         tree.explodeEffectId = VisualEffectId.WbTreeGuardianTreeFallen;
@@ -134,14 +132,12 @@ public static class WorldBossTreeAndKnightEntityLooks
 
     static void ChasingTrap(HeadlessKnightChasingTrap trap)
     {
-        trap.triggerRadius = 2f;
-        trap.hitRadius = 1.5f;
+        trap.Arms(2f, 1.5f, 8f);
         trap.triggerChaseRadius = 9f;
         trap.acceleration = 5f;
         trap.maxVelocity = 3.5f;
         trap.spawnDuration = 0.6f;
         trap.chargeDuration = 1.2f;
-        trap.existDuration = 8f;
         trap.explodeWhenTimeExpired = true;
         trap.trapEffectId = VisualEffectId.HeadlessKnightChasingTrap;
         trap.chaseEffectId = VisualEffectId.HeadlessKnightFireballChaseEffect;

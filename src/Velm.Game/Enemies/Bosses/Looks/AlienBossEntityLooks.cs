@@ -53,10 +53,8 @@ public static class AlienBossEntityLooks
     // Goes off as the hero comes near, warns while it charges, and arms again a moment after each blast.
     static void TrapBomb(BossAlienTrapBomb t)
     {
-        t.existDuration = BossAlienEnemyRuntime.TrapModeSeconds;
+        t.Arms(1.2f, 1.6f, BossAlienEnemyRuntime.TrapModeSeconds);
         t.spawnDuration = 0.5f;
-        t.triggerRadius = 1.2f;
-        t.hitRadius = 1.6f;
         t.chargeDuration = 0.6f;
         t.RetriggerCooldown = 1.5f;
         t.trapEffectId = VisualEffectId.BossAlienTrapEffect;

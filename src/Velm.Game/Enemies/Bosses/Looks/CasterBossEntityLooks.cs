@@ -65,11 +65,9 @@ public static class CasterBossEntityLooks
     static void Cloud(BossZeusCloud cloud)
     {
         cloud.levelEntityId = LevelEntityId.BossZeusCloud;
-        cloud.existDuration = CloudLifeSeconds;
+        cloud.Arms(5f, 5f, CloudLifeSeconds);
         cloud.spawnDuration = 0.5f;
         cloud.chargeDuration = 1f;
-        cloud.hitRadius = 5f;
-        cloud.triggerRadius = 5f;
         cloud.explodeWhenTimeExpired = false;
         cloud.trapEffectId = VisualEffectId.BossZeusCloudEffect;
         cloud.trapEffectHeightOffset = 3f;
@@ -151,9 +149,7 @@ public static class CasterBossEntityLooks
     static void DarkTrap(BossSandMageDarkTrap trap)
     {
         trap.levelEntityId = LevelEntityId.BossSandMageDarkTrap;
-        trap.existDuration = DarkTrapSeconds;
-        trap.triggerRadius = DarkTrapTriggerRadius;
-        trap.hitRadius = DarkTrapTriggerRadius;
+        trap.Arms(DarkTrapTriggerRadius, DarkTrapTriggerRadius, DarkTrapSeconds);
         trap.heightOffset = new Vector3(0f, 1f, 0f);
         trap.shootDelay = 0.6f;
         trap.projectileSpeed = 9f;

@@ -105,27 +105,21 @@ public static class GrassIceDarkBossEntityLooks
     // The hero sets a plant off by stepping within its reach; it roots for two seconds.
     static void RootTrap(BossGrassKnightRootTrap t)
     {
-        t.existDuration = 9f;
-        t.hitRadius = 1.6f;
-        t.triggerRadius = 1.6f;
+        t.Arms(1.6f, 1.6f, 9f);
         t.chargeDuration = 0.8f;
         t.trapDuration = 2f;
     }
 
     static void IceTrap(BossIceKnightTrap t)
     {
-        t.existDuration = 8f;
-        t.hitRadius = 1.8f;
-        t.triggerRadius = 1.8f;
+        t.Arms(1.8f, 1.8f, 8f);
         t.chargeDuration = 1f;
     }
 
     // Slower than a walking hero: the bolt is outrun by walking away from it.
     static void EnergyBolt(BossDarkKnightEnergyBoltTrap t)
     {
-        t.existDuration = 10f;
-        t.hitRadius = 1.5f;
-        t.triggerRadius = 1.5f;
+        t.Arms(1.5f, 1.5f, 10f);
         t.trackingRadius = 9f;
         t.movementSpeed = 2.5f;
         t.chargeDuration = 1f;

@@ -94,11 +94,9 @@ public static class MiniBossEntityLooks
     internal static void Present(ToyPresentTrapBomb trap)
     {
         trap.levelEntityId = LevelEntityId.ToyPresentTrapBomb;
-        trap.triggerRadius = 2f;
-        trap.hitRadius = 2.5f;
+        trap.Arms(2f, 2.5f, 8f);
         trap.spawnDuration = 0.5f;
         trap.chargeDuration = 1f;
-        trap.existDuration = 8f;
         trap.explodeWhenTimeExpired = true;
         trap.explodeEffectId = VisualEffectId.SmokeExplosion;
         trap.projectileCount = 8;

@@ -55,9 +55,7 @@ public static class SpiderBossEntityLooks
     // Lies ten seconds; closes a second after the hero comes near and holds it two seconds.
     internal static void QueenWeb(BossSpiderQueenWebTrap web)
     {
-        web.existDuration = 10f;
-        web.triggerRadius = QueenWebTriggerRadius;
-        web.hitRadius = QueenWebHitRadius;
+        web.Arms(QueenWebTriggerRadius, QueenWebHitRadius, 10f);
         web.chargeDuration = 1f;
         web.trapDuration = 2f;
     }
@@ -101,9 +99,7 @@ public static class SpiderBossEntityLooks
     // Lies ten seconds; closes a second after the hero comes near.
     static void WitchWeb(BossSpiderWitchWebTrap web)
     {
-        web.existDuration = 10f;
-        web.triggerRadius = QueenWebTriggerRadius;
-        web.hitRadius = QueenWebHitRadius;
+        web.Arms(QueenWebTriggerRadius, QueenWebHitRadius, 10f);
         web.chargeDuration = 1f;
     }
 

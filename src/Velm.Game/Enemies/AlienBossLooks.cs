@@ -10,9 +10,9 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class AlienBossLooks
 {
-    public static readonly Color DomeColor = new(0.45f, 0.95f, 0.75f);
+    static readonly Color DomeColor = new(0.45f, 0.95f, 0.75f);
     public static readonly Color EyeColor = new(0.1f, 0.05f, 0.15f);
-    public static readonly Color ArmColor = new(0.3f, 0.7f, 0.6f);
+    static readonly Color ArmColor = new(0.3f, 0.7f, 0.6f);
 
     public static EnemyRuntime? AddRuntime(SceneObject o, EnemyId kind) => kind == EnemyId.BossAlien ? o.AddComponent<BossAlienEnemyRuntime>() : null;
 

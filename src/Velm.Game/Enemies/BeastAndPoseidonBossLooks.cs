@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.MythicalBeast;
 using Velm.Game.Enemies.Bosses.Poseidon;
 using Velm.Game.Enemies.Framework;
@@ -22,12 +21,12 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class BeastAndPoseidonBossLooks
 {
-    public static readonly Color HornColor = new(0.9f, 0.85f, 0.7f);
-    public static readonly Color FireAuraColor = new(1f, 0.45f, 0.1f);
-    public static readonly Color ThunderAuraColor = new(0.5f, 0.7f, 1f);
+    static readonly Color HornColor = new(0.9f, 0.85f, 0.7f);
+    static readonly Color FireAuraColor = new(1f, 0.45f, 0.1f);
+    static readonly Color ThunderAuraColor = new(0.5f, 0.7f, 1f);
     public static readonly Color WingColor = new(0.5f, 0.2f, 0.15f);
     public static readonly Color CrownColor = new(1f, 0.85f, 0.3f);
-    public static readonly Color TridentColor = new(0.85f, 0.9f, 1f);
+    static readonly Color TridentColor = new(0.85f, 0.9f, 1f);
 
     /// <summary>How high the airborne beast flies over the ground it stands on.</summary>
     public const float AirborneHeight = 6f;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireSpikyDog;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
@@ -18,9 +17,9 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class BeastBossLooks
 {
-    public static readonly Color EmberColor = new(0.95f, 0.35f, 0.1f);
+    static readonly Color EmberColor = new(0.95f, 0.35f, 0.1f);
     public static readonly Color FrostColor = new(0.6f, 0.85f, 1f);
-    public static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
+    static readonly Color DarkFrostColor = new(0.3f, 0.5f, 0.75f);
     public static readonly Color BoneColor = new(0.85f, 0.82f, 0.7f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.Crab;
 using Velm.Game.Enemies.Bosses.CrystalElemental;
@@ -16,9 +15,9 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class BrawlerBossLooks
 {
-    public static readonly Color CrabShellColor = new(0.9f, 0.35f, 0.25f);
+    static readonly Color CrabShellColor = new(0.9f, 0.35f, 0.25f);
     public static readonly Color CrystalColor = new(0.55f, 0.85f, 0.95f);
-    public static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
+    static readonly Color GorillaFurColor = new(0.35f, 0.3f, 0.4f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>

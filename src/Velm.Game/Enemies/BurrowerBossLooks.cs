@@ -2,7 +2,6 @@ using Velm.Game.Enemies.Bosses.SandWorm;
 using Velm.Game.Enemies.Bosses.Serpent;
 using Velm.Game.Enemies.Bosses.ShadowWolf;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Bosses.Looks;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;
@@ -20,11 +19,11 @@ namespace Velm.Game.Enemies;
 public static class BurrowerBossLooks
 {
     public static readonly Color SandColor = new(0.85f, 0.7f, 0.4f);
-    public static readonly Color FangColor = new(0.95f, 0.92f, 0.85f);
-    public static readonly Color ScaleColor = new(0.3f, 0.55f, 0.25f);
+    static readonly Color FangColor = new(0.95f, 0.92f, 0.85f);
+    static readonly Color ScaleColor = new(0.3f, 0.55f, 0.25f);
     public static readonly Color ClawColor = new(0.2f, 0.3f, 0.15f);
     public static readonly Color ShadowColor = new(0.25f, 0.15f, 0.4f);
-    public static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
+    static readonly Color ShadowEyeColor = new(0.8f, 0.3f, 1f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.SiegeMage;
 using Velm.Game.Enemies.Bosses.Zeus;
@@ -18,16 +17,16 @@ namespace Velm.Game.Enemies;
 public static class CasterBossLooks
 {
     public static readonly Color SpearColor = new(1f, 0.92f, 0.45f);
-    public static readonly Color StaffColor = new(0.55f, 0.4f, 0.2f);
-    public static readonly Color SandGemColor = new(1f, 0.85f, 0.3f);
+    static readonly Color StaffColor = new(0.55f, 0.4f, 0.2f);
+    static readonly Color SandGemColor = new(1f, 0.85f, 0.3f);
     public static readonly Color RedColor = new(1f, 0.25f, 0.2f);
     public static readonly Color BlueColor = new(0.25f, 0.5f, 1f);
 
     /// <summary>How many clouds on the arena make the trap throw.</summary>
-    public const int ZeusTrapCloudThreshold = 2;
+    const int ZeusTrapCloudThreshold = 2;
 
     /// <summary>How many clouds on the arena make Zeus call them all down.</summary>
-    public const int ZeusCloudThreshold = 4;
+    const int ZeusCloudThreshold = 4;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

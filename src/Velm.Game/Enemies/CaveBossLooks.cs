@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
@@ -14,10 +13,10 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class CaveBossLooks
 {
-    public static readonly Color MonsterHideColor = new(0.42f, 0.34f, 0.3f);
-    public static readonly Color MonsterHornColor = new(0.85f, 0.8f, 0.65f);
+    static readonly Color MonsterHideColor = new(0.42f, 0.34f, 0.3f);
+    static readonly Color MonsterHornColor = new(0.85f, 0.8f, 0.65f);
     public static readonly Color MushroomCapColor = new(0.6f, 0.28f, 0.7f);
-    public static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
+    static readonly Color MushroomSpotColor = new(0.92f, 0.88f, 0.75f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

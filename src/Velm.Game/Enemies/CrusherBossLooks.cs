@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.RuinTitan;
 using Velm.Game.Enemies.Bosses.SiegeHeadsman;
@@ -18,7 +17,7 @@ public static class CrusherBossLooks
 {
     public static readonly Color StoneColor = new(0.55f, 0.5f, 0.42f);
     public static readonly Color MossColor = new(0.35f, 0.55f, 0.3f);
-    public static readonly Color IronColor = new(0.35f, 0.35f, 0.4f);
+    static readonly Color IronColor = new(0.35f, 0.35f, 0.4f);
     public static readonly Color HoodColor = new(0.25f, 0.08f, 0.08f);
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.8f);
     public static readonly Color SoulColor = new(0.3f, 0.95f, 1f);

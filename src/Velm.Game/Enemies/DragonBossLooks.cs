@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
@@ -19,19 +18,19 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class DragonBossLooks
 {
-    public static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
+    static readonly Color FireScaleColor = new(0.85f, 0.25f, 0.1f);
     public static readonly Color IceScaleColor = new(0.45f, 0.75f, 0.95f);
-    public static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
+    static readonly Color CrystalScaleColor = new(0.7f, 0.45f, 0.95f);
     public static readonly Color ThunderScaleColor = new(0.95f, 0.8f, 0.2f);
 
     /// <summary>How high the airborne twins fly over the ground they stand on.</summary>
     public const float AirborneHeight = 7f;
 
     /// <summary>How wide the thunder dragon's ultimate crash hits about its mark.</summary>
-    public const float ThunderUltimateDiveRadius = 6f;
+    const float ThunderUltimateDiveRadius = 6f;
 
     /// <summary>How far ahead of the fire dragon its laser's point burns the ground.</summary>
-    public const float LaserReach = 7f;
+    const float LaserReach = 7f;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
@@ -45,17 +44,17 @@ public static class DragonBossLooks
 
     public static EnemyVFXController? AddVfxController(SceneObject model, EnemyId kind) => Kinds.AddVfxController(model, kind) ?? kind switch
     {
-        EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>()),
-        EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>()),
-        EnemyId.BossThunderDragon => Configure(model.AddComponent<BossThunderDragonEnemyVFXController>()),
+        EnemyId.BossFireDragon => Configure(model.AddComponent<BossFireDragonEnemyVFXController>(), FireEffects),
+        EnemyId.BossIceDragon => Configure(model.AddComponent<BossIceDragonEnemyVFXController>(), IceEffects),
+        EnemyId.BossThunderDragon => Configure(model.AddComponent<BossThunderDragonEnemyVFXController>(), ThunderEffects),
         _ => null,
     };
 
     public static Data.ResourcesAssetMetadata? VfxManifest(EnemyId kind) => Kinds.VfxManifest(kind) ?? kind switch
     {
-        EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
-        EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
-        EnemyId.BossThunderDragon => Configure(new BossThunderDragonEnemyVFXController()).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossFireDragon => Configure(new BossFireDragonEnemyVFXController(), FireEffects).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossIceDragon => Configure(new BossIceDragonEnemyVFXController(), IceEffects).GetDependentResourcesAssetMetadata(),
+        EnemyId.BossThunderDragon => Configure(new BossThunderDragonEnemyVFXController(), ThunderEffects).GetDependentResourcesAssetMetadata(),
         _ => null,
     };
 
@@ -73,46 +72,31 @@ public static class DragonBossLooks
         return metadata;
     }
 
-    // The shared dragon effects each species shows in its own element.
-    static BossFireDragonEnemyVFXController Configure(BossFireDragonEnemyVFXController v)
-    {
-        v.wingGlowEffectId = VisualEffectId.BossFireDragonWingGlowEffect;
-        v.dashChargeEffectId = VisualEffectId.BossFireDragonDashChargeEffect;
-        v.dashEffectId = VisualEffectId.BossFireDragonDashEffect;
-        v.flyUpEffectId = VisualEffectId.BossFireDragonFlyUpEffect;
-        v.diveChargeEffectId = VisualEffectId.BossFireDragonDiveChargeEffect;
-        v.diveEffectId = VisualEffectId.BossFireDragonDashEffect;
-        v.diveLandingEffectId = VisualEffectId.BossFireDragonLandingEffect;
-        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossFireDragonBHProjectileSummonEffect;
-        v.bulletHellSummonHomingEffectId = VisualEffectId.BossFireDragonBHSkyHomingSummonEffect;
-        return v;
-    }
+    // The shared dragon effects each species shows in its own element: its wings' glow, its dash's charge and dash, its
+    // flight up, its dive's charge, dive and landing, and the summons of its bullet hell's shots and homing shots.
+    readonly record struct DragonEffects(VisualEffectId WingGlow, VisualEffectId DashCharge, VisualEffectId Dash, VisualEffectId FlyUp,
+        VisualEffectId DiveCharge, VisualEffectId Dive, VisualEffectId DiveLanding, VisualEffectId SummonShot, VisualEffectId SummonHoming);
 
-    static BossIceDragonEnemyVFXController Configure(BossIceDragonEnemyVFXController v)
-    {
-        v.wingGlowEffectId = VisualEffectId.BossIceDragonWingGlowEffect;
-        v.dashChargeEffectId = VisualEffectId.BossIceDragonDashChargeEffect;
-        v.dashEffectId = VisualEffectId.BossIceDragonDashEffect;
-        v.flyUpEffectId = VisualEffectId.BossIceDragonFlyUpEffect;
-        v.diveChargeEffectId = VisualEffectId.BossIceDragonDiveChargeEffect;
-        v.diveEffectId = VisualEffectId.BossIceDragonDashEffect;
-        v.diveLandingEffectId = VisualEffectId.BossIceDragonLandingEffect;
-        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossIceDragonBHProjectileSummonEffect;
-        v.bulletHellSummonHomingEffectId = VisualEffectId.BossIceDragonBHProjectileSummonEffect;
-        return v;
-    }
+    static readonly DragonEffects FireEffects = new(VisualEffectId.BossFireDragonWingGlowEffect, VisualEffectId.BossFireDragonDashChargeEffect, VisualEffectId.BossFireDragonDashEffect, VisualEffectId.BossFireDragonFlyUpEffect,
+        VisualEffectId.BossFireDragonDiveChargeEffect, VisualEffectId.BossFireDragonDashEffect, VisualEffectId.BossFireDragonLandingEffect, VisualEffectId.BossFireDragonBHProjectileSummonEffect, VisualEffectId.BossFireDragonBHSkyHomingSummonEffect);
 
-    static BossThunderDragonEnemyVFXController Configure(BossThunderDragonEnemyVFXController v)
+    static readonly DragonEffects IceEffects = new(VisualEffectId.BossIceDragonWingGlowEffect, VisualEffectId.BossIceDragonDashChargeEffect, VisualEffectId.BossIceDragonDashEffect, VisualEffectId.BossIceDragonFlyUpEffect,
+        VisualEffectId.BossIceDragonDiveChargeEffect, VisualEffectId.BossIceDragonDashEffect, VisualEffectId.BossIceDragonLandingEffect, VisualEffectId.BossIceDragonBHProjectileSummonEffect, VisualEffectId.BossIceDragonBHProjectileSummonEffect);
+
+    static readonly DragonEffects ThunderEffects = new(VisualEffectId.BossThunderDragonWingGlowEffect, VisualEffectId.BossThunderDragonDashChargeEffect, VisualEffectId.BossThunderDragonDashEffect, VisualEffectId.BossThunderDragonFlyUpEffect,
+        VisualEffectId.BossThunderDragonDiveChargeEffect, VisualEffectId.BossThunderDragonDashEffect, VisualEffectId.BossThunderDragonLandingEffect, VisualEffectId.BossThunderDragonBHProjectileSummonEffect, VisualEffectId.BossThunderDragonBHSkyHomingSummonEffect);
+
+    static T Configure<T>(T v, DragonEffects e) where T : BaseBossDragonEnemyVFXController
     {
-        v.wingGlowEffectId = VisualEffectId.BossThunderDragonWingGlowEffect;
-        v.dashChargeEffectId = VisualEffectId.BossThunderDragonDashChargeEffect;
-        v.dashEffectId = VisualEffectId.BossThunderDragonDashEffect;
-        v.flyUpEffectId = VisualEffectId.BossThunderDragonFlyUpEffect;
-        v.diveChargeEffectId = VisualEffectId.BossThunderDragonDiveChargeEffect;
-        v.diveEffectId = VisualEffectId.BossThunderDragonDashEffect;
-        v.diveLandingEffectId = VisualEffectId.BossThunderDragonLandingEffect;
-        v.bulletHellSummonProjectileEffectId = VisualEffectId.BossThunderDragonBHProjectileSummonEffect;
-        v.bulletHellSummonHomingEffectId = VisualEffectId.BossThunderDragonBHSkyHomingSummonEffect;
+        v.wingGlowEffectId = e.WingGlow;
+        v.dashChargeEffectId = e.DashCharge;
+        v.dashEffectId = e.Dash;
+        v.flyUpEffectId = e.FlyUp;
+        v.diveChargeEffectId = e.DiveCharge;
+        v.diveEffectId = e.Dive;
+        v.diveLandingEffectId = e.DiveLanding;
+        v.bulletHellSummonProjectileEffectId = e.SummonShot;
+        v.bulletHellSummonHomingEffectId = e.SummonHoming;
         return v;
     }
 

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.BattleHero.Animation;
@@ -81,17 +80,17 @@ public static class EnemyLooks
     public sealed record EnemyLook(EnemyId Id, EnemyTag Tag, Body Body, float Radius, float Height, Way Way, float StopDistance = 0.5f,
         float MoveSpeed = 2f, float RotationSpeed = 180f, int BarLayers = 0);
 
-    public static readonly Color MeleeVanguardColor = new(0.82f, 0.26f, 0.22f);
-    public static readonly Color RangeVanguardColor = new(0.95f, 0.68f, 0.18f);
-    public static readonly Color SwarmColor = new(0.90f, 0.46f, 0.58f);
-    public static readonly Color TankVanguardColor = new(0.25f, 0.65f, 0.62f);
-    public static readonly Color MeleeStrongColor = new(0.55f, 0.10f, 0.10f);
-    public static readonly Color RangeStrongColor = new(0.58f, 0.30f, 0.80f);
-    public static readonly Color TankStrongColor = new(0.12f, 0.40f, 0.42f);
-    public static readonly Color BossColor = new(0.30f, 0.08f, 0.36f);
+    static readonly Color MeleeVanguardColor = new(0.82f, 0.26f, 0.22f);
+    static readonly Color RangeVanguardColor = new(0.95f, 0.68f, 0.18f);
+    static readonly Color SwarmColor = new(0.90f, 0.46f, 0.58f);
+    static readonly Color TankVanguardColor = new(0.25f, 0.65f, 0.62f);
+    static readonly Color MeleeStrongColor = new(0.55f, 0.10f, 0.10f);
+    static readonly Color RangeStrongColor = new(0.58f, 0.30f, 0.80f);
+    static readonly Color TankStrongColor = new(0.12f, 0.40f, 0.42f);
+    static readonly Color BossColor = new(0.30f, 0.08f, 0.36f);
     public static readonly Color TrapColor = new(0.58f, 0.58f, 0.62f);
     public static readonly Color PortalColor = new(0.45f, 0.75f, 1f);
-    public static readonly Color UntaggedColor = new(0.5f, 0.5f, 0.5f);
+    static readonly Color UntaggedColor = new(0.5f, 0.5f, 0.5f);
 
     // The tags an enemy's colour is picked by, strongest first: a boss that is also melee looks like a boss.
     static readonly (EnemyTag Tag, Color Color)[] TagColors =

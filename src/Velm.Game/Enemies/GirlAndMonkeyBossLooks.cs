@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;
@@ -16,10 +15,10 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class GirlAndMonkeyBossLooks
 {
-    public static readonly Color VisorColor = new(0.2f, 0.95f, 1f);
-    public static readonly Color GunColor = new(0.25f, 0.25f, 0.3f);
+    static readonly Color VisorColor = new(0.2f, 0.95f, 1f);
+    static readonly Color GunColor = new(0.25f, 0.25f, 0.3f);
     public static readonly Color CymbalColor = new(0.95f, 0.8f, 0.25f);
-    public static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
+    static readonly Color FurColor = new(0.55f, 0.35f, 0.2f);
     public static readonly Color EyeColor = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>

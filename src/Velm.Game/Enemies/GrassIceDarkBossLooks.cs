@@ -1,10 +1,8 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;
 using Velm.Game.Enemies.Bosses.IceMage;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 
@@ -18,7 +16,7 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class GrassIceDarkBossLooks
 {
-    public static readonly Color GrassColor = new(0.3f, 0.6f, 0.2f);
+    static readonly Color GrassColor = new(0.3f, 0.6f, 0.2f);
     public static readonly Color IceColor = new(0.55f, 0.82f, 1f);
     public static readonly Color DarkColor = new(0.18f, 0.12f, 0.25f);
     public static readonly Color HologramColor = new(0.5f, 0.35f, 0.95f);

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
@@ -18,11 +17,10 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class KnightBossLooks
 {
-    public static readonly Color FireKnightColor = new(0.75f, 0.2f, 0.08f);
     public static readonly Color FireMageColor = new(0.85f, 0.35f, 0.1f);
-    public static readonly Color FireSpiritColor = new(1f, 0.55f, 0.1f);
+    static readonly Color FireSpiritColor = new(1f, 0.55f, 0.1f);
     public static readonly Color SteelColor = new(0.7f, 0.7f, 0.75f);
-    public static readonly Color FlameColor = new(1f, 0.5f, 0.05f);
+    static readonly Color FlameColor = new(1f, 0.5f, 0.05f);
 
     /// <summary>The fire knight's combo bounds, which also bound its recharge's draw (3 or 4 skills charged).</summary>
     public const int FireKnightMinCombo = 2;
@@ -32,9 +30,9 @@ public static class KnightBossLooks
     /// The close strikes reach a little past where the skills start them (1.5 from the hero's edge), so a hero who
     /// stays put is struck and one who steps off in the wind-up is not; the spirit's blast reaches farther.
     /// </summary>
-    public const float MageCircleRadius = 3.5f;
-    public const float SpiritCircleRadius = 3.5f;
-    public const float SpiritExplodeRadius = 4.5f;
+    const float MageCircleRadius = 3.5f;
+    const float SpiritCircleRadius = 3.5f;
+    const float SpiritExplodeRadius = 4.5f;
 
     /// <summary>Where the fire mage moves its ring: along the corridor's middle and to either side of it.</summary>
     public static readonly Vector3[] FireMageCagePositions = [new(0f, 0f, 0f), new(0f, 0f, 5f), new(-2.5f, 0f, 2.5f), new(2.5f, 0f, 2.5f)];
@@ -104,9 +102,8 @@ public static class KnightBossLooks
         }
     }
 
-    public static readonly Color WhiteArmourColor = new(0.92f, 0.92f, 0.96f);
-    public static readonly Color IceBladeColor = new(0.55f, 0.85f, 1f);
-    public static readonly Color GrassBladeColor = new(0.35f, 0.8f, 0.3f);
+    static readonly Color IceBladeColor = new(0.55f, 0.85f, 1f);
+    static readonly Color GrassBladeColor = new(0.35f, 0.8f, 0.3f);
 
     // The three weapons in the right hand (sword of fire, spear of ice, axe of grass), each shrunk away until taken up;
     // the beams' pivot at its chest; the missiles' anchor over its shoulders; and a set of states for each weapon.
@@ -130,7 +127,7 @@ public static class KnightBossLooks
     }
 
     /// <summary>How far the White Knight's slam reaches about it.</summary>
-    public const float WhiteKnightCircleRadius = 4f;
+    const float WhiteKnightCircleRadius = 4f;
 
     static Transform Weapon(EnemyRuntime runtime, Transform hand, string name, Vector3 size, Color color)
     {

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Bosses.Scorpion;
@@ -18,11 +17,11 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class LastMiniBossLooks
 {
-    public static readonly Color AxeHaftColor = new(0.4f, 0.26f, 0.14f);
-    public static readonly Color AxeBladeColor = new(0.7f, 0.72f, 0.75f);
-    public static readonly Color ScorpionShellColor = new(0.55f, 0.25f, 0.12f);
+    static readonly Color AxeHaftColor = new(0.4f, 0.26f, 0.14f);
+    static readonly Color AxeBladeColor = new(0.7f, 0.72f, 0.75f);
+    static readonly Color ScorpionShellColor = new(0.55f, 0.25f, 0.12f);
     public static readonly Color OrbColor = new(0.45f, 0.85f, 1f);
-    public static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
+    static readonly Color SealStoneColor = new(0.62f, 0.6f, 0.55f);
     public static readonly Color FaceColor = new(0.15f, 0.12f, 0.1f);
     public static readonly Color MushroomCapColor = new(0.8f, 0.2f, 0.25f);
     public static readonly Color SporeColor = new(0.95f, 0.92f, 0.8f);
@@ -30,7 +29,7 @@ public static class LastMiniBossLooks
     public static readonly Color LightningColor = new(0.9f, 0.95f, 0.4f);
 
     /// <summary>How high over the scorpion boss's ground its tail lifts the spikes' start.</summary>
-    public const float TailHeightShare = 0.9f;
+    const float TailHeightShare = 0.9f;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
@@ -156,10 +155,10 @@ public static class LastMiniBossLooks
         return tip;
     }
 
-    public static readonly Color LampPostColor = new(0.2f, 0.22f, 0.25f);
-    public static readonly Color GreenLampColor = new(0.2f, 0.95f, 0.35f);
-    public static readonly Color RedLampColor = new(1f, 0.15f, 0.12f);
-    public static readonly Color DollEyeColor = new(1f, 0.3f, 0.25f);
+    static readonly Color LampPostColor = new(0.2f, 0.22f, 0.25f);
+    static readonly Color GreenLampColor = new(0.2f, 0.95f, 0.35f);
+    static readonly Color RedLampColor = new(1f, 0.15f, 0.12f);
+    static readonly Color DollEyeColor = new(1f, 0.3f, 0.25f);
 
     // The doll on its post: a green lamp over a red one on the post's front, its eye before its head, and its count
     // above it as a digit of seven bars.

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.BallRobot;
 using Velm.Game.Enemies.Bosses.Looter;
@@ -15,10 +14,10 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class LooterAndBallRobotLooks
 {
-    public static readonly Color LooterHullColor = new(0.75f, 0.55f, 0.2f);
+    static readonly Color LooterHullColor = new(0.75f, 0.55f, 0.2f);
     public static readonly Color CannonColor = new(0.25f, 0.25f, 0.3f);
-    public static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
-    public static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
+    static readonly Color RobotShellColor = new(0.55f, 0.6f, 0.7f);
+    static readonly Color RobotEyeColor = new(1f, 0.2f, 0.15f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Medusa;
 using Velm.Game.Enemies.Bosses.MindBlast;
@@ -15,14 +14,14 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class MedusaMindBlastBossLooks
 {
-    public static readonly Color SnakeHairColor = new(0.35f, 0.7f, 0.3f);
+    static readonly Color SnakeHairColor = new(0.35f, 0.7f, 0.3f);
     public static readonly Color EyeColor = new(1f, 0.85f, 0.2f);
-    public static readonly Color WandColor = new(0.55f, 0.3f, 0.75f);
-    public static readonly Color SwordColor = new(0.8f, 0.82f, 0.88f);
-    public static readonly Color BrainColor = new(0.95f, 0.55f, 0.75f);
+    static readonly Color WandColor = new(0.55f, 0.3f, 0.75f);
+    static readonly Color SwordColor = new(0.8f, 0.82f, 0.88f);
+    static readonly Color BrainColor = new(0.95f, 0.55f, 0.75f);
     public static readonly Color HoodColor = new(0.25f, 0.15f, 0.4f);
 
-    public const int SnakeLocks = 6;
+    const int SnakeLocks = 6;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

@@ -151,7 +151,7 @@ public static class MiniBossLooks
     static readonly Color MysticHandColor = new(0.6f, 0.85f, 1f);
 
     /// <summary>How high the mage's hands fly before they fall as sky bombs.</summary>
-    public const float HandFlyHeight = 6f;
+    const float HandFlyHeight = 6f;
 
     // The beams turn on a pivot at the chest; the legs float on their own layer; each pair of arms plays its own clips
     // on a clip player of its own.

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Monk;
 using Velm.Game.Enemies.Bosses.Ninja;
 using Velm.Game.Enemies.Framework;
@@ -15,8 +14,8 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class MonkAndNinjaBossLooks
 {
-    public static readonly Color FistColor = new(0.95f, 0.75f, 0.45f);
-    public static readonly Color SashColor = new(0.95f, 0.55f, 0.1f);
+    static readonly Color FistColor = new(0.95f, 0.75f, 0.45f);
+    static readonly Color SashColor = new(0.95f, 0.55f, 0.1f);
     public static readonly Color MaskColor = new(0.12f, 0.12f, 0.16f);
     public static readonly Color BladeColor = new(0.8f, 0.85f, 0.9f);
 

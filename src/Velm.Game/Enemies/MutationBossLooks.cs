@@ -21,7 +21,7 @@ public static class MutationBossLooks
     public static readonly Color RedColor = new(1f, 0.3f, 0.25f);
 
     /// <summary>How many enemies one giver mutates at most.</summary>
-    public const int GiverMutatedEnemies = 3;
+    const int GiverMutatedEnemies = 3;
 
     /// <summary>The mutation each giver hands out; null for any other kind.</summary>
     public static MutationType? GiverMutationOf(EnemyId kind) => kind switch

@@ -6,10 +6,10 @@ namespace Velm.Game.Enemies;
 /// <summary>The exit portal's ground arrow: a see-through glowing strip its runtime stretches from the hero to the door.</summary>
 public static class PortalLooks
 {
-    public static readonly Color ArrowColor = new(0.55f, 0.85f, 1f);
+    static readonly Color ArrowColor = new(0.55f, 0.85f, 1f);
 
     /// <summary>How far above its holder the strip lies.</summary>
-    public const float ArrowLift = 0.06f;
+    const float ArrowLift = 0.06f;
 
     /// <summary>The arrow's holder on <paramref name="o"/>, hidden until the portal opens, and its strip a unit long along the holder's forward.</summary>
     public static void AddEnterArrow(SceneObject o, PortalEnemyRuntime portal)

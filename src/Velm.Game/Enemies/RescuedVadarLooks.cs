@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
 using static Velm.Game.App.LookParts;

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.SkeletalDragon;
 using Velm.Game.Enemies.Framework;

@@ -1,8 +1,6 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.SpiderQueen;
 using Velm.Game.Enemies.Bosses.SpiderWitch;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 using static Velm.Game.Enemies.Bosses.BossParts;
 using QueenFx = Velm.Game.Enemies.Bosses.SpiderQueen.BossSpiderQueenVFXController;
 using WitchFx = Velm.Game.Enemies.Bosses.SpiderWitch.BossSpiderWitchVFXController;
@@ -17,7 +15,7 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class SpiderBossLooks
 {
-    public static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
+    static readonly Color LegColor = new(0.2f, 0.12f, 0.25f);
     public static readonly Color EyeColor = new(0.95f, 0.2f, 0.2f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>

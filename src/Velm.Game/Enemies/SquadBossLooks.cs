@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Robot;
 using Velm.Game.Enemies.Bosses.SiegeKing;
 using Velm.Game.Enemies.Framework;
@@ -18,14 +17,14 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class SquadBossLooks
 {
-    public static readonly Color MagnetColor = new(0.85f, 0.2f, 0.2f);
+    static readonly Color MagnetColor = new(0.85f, 0.2f, 0.2f);
     public static readonly Color MetalColor = new(0.4f, 0.42f, 0.48f);
-    public static readonly Color LensColor = new(1f, 0.25f, 0.2f);
+    static readonly Color LensColor = new(1f, 0.25f, 0.2f);
     public static readonly Color CrownColor = new(1f, 0.85f, 0.3f);
     public static readonly Color AxeColor = new(0.7f, 0.72f, 0.78f);
 
     /// <summary>How far the laser ring's slots stand from the third robot, at the slots' own distance of 0.6.</summary>
-    public const float LaserRingScale = 6f;
+    const float LaserRingScale = 6f;
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

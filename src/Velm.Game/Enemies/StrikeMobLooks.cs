@@ -1,6 +1,5 @@
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Regular;
-using static Velm.Game.App.LookParts;
 using static Velm.Game.Enemies.Bosses.BossParts;
 
 namespace Velm.Game.Enemies;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Raijin;
 using Velm.Game.Enemies.Bosses.Samurai;
 using Velm.Game.Enemies.Bosses.SharkMan;
@@ -19,9 +18,9 @@ namespace Velm.Game.Enemies;
 public static class SwordsmenBossLooks
 {
     public static readonly Color BladeColor = new(0.85f, 0.88f, 0.95f);
-    public static readonly Color DrumColor = new(0.7f, 0.2f, 0.15f);
-    public static readonly Color ScabbardColor = new(0.2f, 0.12f, 0.1f);
-    public static readonly Color FinColor = new(0.3f, 0.45f, 0.6f);
+    static readonly Color DrumColor = new(0.7f, 0.2f, 0.15f);
+    static readonly Color ScabbardColor = new(0.2f, 0.12f, 0.1f);
+    static readonly Color FinColor = new(0.3f, 0.45f, 0.6f);
 
     /// <summary>The family's kinds, each with what of its own its template carries: its runtime, effects controller and animator, or the shared ones.</summary>
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()

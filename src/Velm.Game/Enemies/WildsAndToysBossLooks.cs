@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.Tiger;
 using Velm.Game.Enemies.Bosses.Tortoise;
@@ -18,11 +17,11 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class WildsAndToysBossLooks
 {
-    public static readonly Color StripeColor = new(0.12f, 0.1f, 0.08f);
-    public static readonly Color ShellColor = new(0.3f, 0.42f, 0.2f);
-    public static readonly Color WeakSpotColor = new(1f, 0.85f, 0.3f);
+    static readonly Color StripeColor = new(0.12f, 0.1f, 0.08f);
+    static readonly Color ShellColor = new(0.3f, 0.42f, 0.2f);
+    static readonly Color WeakSpotColor = new(1f, 0.85f, 0.3f);
     public static readonly Color CapColor = new(0.25f, 0.55f, 0.95f);
-    public static readonly Color TrackColor = new(0.2f, 0.2f, 0.22f);
+    static readonly Color TrackColor = new(0.2f, 0.2f, 0.22f);
     public static readonly Color TurretColor = new(0.35f, 0.5f, 0.3f);
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
@@ -139,8 +138,8 @@ public static class WildsAndToysBossLooks
         }
     }
 
-    public static readonly Color BearFurColor = new(0.72f, 0.5f, 0.3f);
-    public static readonly Color BearMuzzleColor = new(0.95f, 0.85f, 0.7f);
+    static readonly Color BearFurColor = new(0.72f, 0.5f, 0.3f);
+    static readonly Color BearMuzzleColor = new(0.95f, 0.85f, 0.7f);
 
     // A round head with two ears and a light muzzle on the body, and a belly patch; the hands clap where the trains are called.
     static void ToyBear(EnemyRuntime runtime, BossToyBearVFXController v, SceneObject model, float radius, float height)

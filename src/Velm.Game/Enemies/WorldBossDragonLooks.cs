@@ -13,15 +13,15 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class WorldBossDragonLooks
 {
-    public static readonly Color DarkScaleColor = new(0.28f, 0.12f, 0.42f);
+    static readonly Color DarkScaleColor = new(0.28f, 0.12f, 0.42f);
     public static readonly Color IceScaleColor = new(0.55f, 0.82f, 0.98f);
     public static readonly Color ThunderScaleColor = new(0.95f, 0.8f, 0.25f);
 
     /// <summary>The Ice Dragon's ultimate: five cones evenly about it, each this wide and this long.</summary>
-    public const int IceUltimateCones = 5;
-    public const float IceUltimateConeDegrees = 36f;
-    public const float IceUltimateConeRadius = 12f;
-    public const float IceWallLength = 8f;
+    const int IceUltimateCones = 5;
+    const float IceUltimateConeDegrees = 36f;
+    const float IceUltimateConeRadius = 12f;
+    const float IceWallLength = 8f;
 
     /// <summary>The camera sits back from the dragons on their wide fields, so that the hero sees their clones, rings and walls about them.</summary>
     public const float CameraOffsetScale = 1.5f;

@@ -17,12 +17,12 @@ public static class WorldBossIceAndSnowLooks
     public static readonly Color RobeColor = new(0.35f, 0.55f, 0.9f);
     public static readonly Color FrostColor = new(0.85f, 0.95f, 1f);
     public static readonly Color SnowColor = new(0.96f, 0.97f, 1f);
-    public static readonly Color CoalColor = new(0.12f, 0.12f, 0.14f);
-    public static readonly Color CarrotColor = new(1f, 0.5f, 0.12f);
+    static readonly Color CoalColor = new(0.12f, 0.12f, 0.14f);
+    static readonly Color CarrotColor = new(1f, 0.5f, 0.12f);
     public static readonly Color StickColor = new(0.42f, 0.28f, 0.16f);
 
     /// <summary>The Snowman's body at stage 1 is this much larger than its reference size.</summary>
-    public const float SnowmanStage1Ratio = 1.25f;
+    const float SnowmanStage1Ratio = 1.25f;
 
     /// <summary>The camera sits back on the snow stage, so that the hero sees her spheres, bombs and wall about him.</summary>
     public const float CameraOffsetScale = 1.5f;

@@ -17,19 +17,16 @@ namespace Velm.Game.Enemies;
 /// </summary>
 public static class WorldBossKrakenAndMachineLooks
 {
-    public static readonly Color KrakenSkinColor = new(0.55f, 0.2f, 0.35f);
-    public static readonly Color KrakenBellyColor = new(0.85f, 0.55f, 0.6f);
-    public static readonly Color KrakenEyeColor = new(1f, 0.85f, 0.2f);
+    static readonly Color KrakenSkinColor = new(0.55f, 0.2f, 0.35f);
+    static readonly Color KrakenBellyColor = new(0.85f, 0.55f, 0.6f);
+    static readonly Color KrakenEyeColor = new(1f, 0.85f, 0.2f);
     public static readonly Color WaterColor = new(0.2f, 0.5f, 0.75f);
-    public static readonly Color MachineSteelColor = new(0.55f, 0.58f, 0.62f);
-    public static readonly Color MachineArmourColor = new(0.75f, 0.45f, 0.15f);
-    public static readonly Color MachineGlowColor = new(1f, 0.3f, 0.1f);
-    public const int MachineFingers = 4;
+    static readonly Color MachineSteelColor = new(0.55f, 0.58f, 0.62f);
+    static readonly Color MachineArmourColor = new(0.75f, 0.45f, 0.15f);
+    static readonly Color MachineGlowColor = new(1f, 0.3f, 0.1f);
+    const int MachineFingers = 4;
 
-    public const int TentacleRings = 5;
-
-    /// <summary>Where the body sits: at the arena's back, so that its sweep, centred on −z, crosses the arena.</summary>
-    public const float KrakenBackDistance = 14f;
+    const int TentacleRings = 5;
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Add<WorldBossKrakenEnemyRuntime, WorldBossKrakenEnemyVFXController>(EnemyId.WorldBossKraken)

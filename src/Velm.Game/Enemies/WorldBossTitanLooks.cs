@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.Titan;
 using static Velm.Game.Enemies.Bosses.BossParts;
@@ -19,7 +18,7 @@ public static class WorldBossTitanLooks
     public static readonly Color EyeColor = new(1f, 0.6f, 0.2f);
 
     /// <summary>How far a hand's dash carries it: across the world-boss stage, which is narrower than the default's reach.</summary>
-    public const float HandDashDistance = 18f;
+    const float HandDashDistance = 18f;
 
     public static readonly EnemyKindTable Kinds = new EnemyKindTable()
         .Runtime<WorldBossTitanEnemyRuntime>(EnemyId.WorldBossTitan)

@@ -15,7 +15,7 @@ public static class WorldBossTreeAndKnightLooks
 {
     public static readonly Color BarkColor = new(0.42f, 0.28f, 0.16f);
     public static readonly Color LeafColor = new(0.28f, 0.62f, 0.22f);
-    public static readonly Color ArmourColor = new(0.22f, 0.22f, 0.26f);
+    static readonly Color ArmourColor = new(0.22f, 0.22f, 0.26f);
     public static readonly Color BladeColor = new(0.85f, 0.35f, 0.12f);
     public static readonly Color HeadColor = new(1f, 0.5f, 0.08f);
 

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>
@@ -10,18 +8,17 @@ namespace Velm.Game.Enemies.Framework;
 /// </summary>
 public static class DelayBombKindLooks
 {
-    public static readonly Color GreenBombColor = new(0.35f, 0.95f, 0.4f);
-    public static readonly Color WhiteLaserColor = new(0.95f, 0.95f, 1f);
-    public static readonly Color FireBombColor = new(1f, 0.4f, 0.1f);
-    public static readonly Color RetriggerableTrapColor = new(0.75f, 0.3f, 0.35f);
+    static readonly Color GreenBombColor = new(0.35f, 0.95f, 0.4f);
+    static readonly Color FireBombColor = new(1f, 0.4f, 0.1f);
+    static readonly Color RetriggerableTrapColor = new(0.75f, 0.3f, 0.35f);
 
     /// <summary>The white special's laser: a beam this long and wide from the enemy toward the hero.</summary>
-    public const float LaserLength = 10f;
-    public const float LaserWidth = 1.2f;
+    const float LaserLength = 10f;
+    const float LaserWidth = 1.2f;
 
     /// <summary>The split sky bomb's shots: this many, the first this far round from the bomb's forward.</summary>
     public const int SplitAmount = 4;
-    public const float SplitFirstAngle = 45f;
+    const float SplitFirstAngle = 45f;
     public const float SplitDelay = 0.3f;
     public const float SplitDistance = 6f;
 
@@ -79,26 +76,21 @@ public static class DelayBombKindLooks
     // Its speed and when it stops come from the special's row.
     internal static void GreenBomb(TrackingDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombCharge;
-        bomb.explodeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombExplode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.EnemyGreenSpecialDelayBombCharge, VisualEffectId.EnemyGreenSpecialDelayBombExplode, growing: true);
     }
 
     internal static void WhiteLaser(TowardPlayerLineDelayBomb laser)
     {
         laser.length = LaserLength;
         laser.width = LaserWidth;
-        laser.chargeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserCharge;
-        laser.explodeEffectId = VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge;
+        laser.Charges(VisualEffectId.EnemyWhiteSpecialDelayLaserCharge, VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge);
         laser.chargeEffectScaleWithLineSize = true;
         laser.visualEffectOffset = new Vector3(0f, 1f, 0f);
     }
 
     static void FireBomb(FireOnGroundDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.SelfExplodeChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.SelfExplodeChargeEffect, VisualEffectId.FireBombExplosionEffect, growing: true);
         bomb.fireDuration = 5f;
     }
 

@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Animation;
-using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;
 
@@ -16,44 +14,44 @@ namespace Velm.Game.Enemies.Framework;
 public static class EnemyEntityLooks
 {
     public static readonly Color ShotColor = new(1f, 0.62f, 0.2f);
-    public static readonly Color HomingColor = new(0.55f, 0.95f, 0.35f);
-    public static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
+    static readonly Color HomingColor = new(0.55f, 0.95f, 0.35f);
+    static readonly Color OrbitalColor = new(1f, 0.4f, 0.25f);
     public static readonly Color RingColor = new(0.4f, 0.75f, 1f);
     public static readonly Color WallColor = new(0.5f, 0.52f, 0.6f);
-    public static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
-    public static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
-    public static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
+    static readonly Color RectangleColor = new(0.95f, 0.9f, 0.45f);
+    static readonly Color OrbitalPlayerColor = new(0.75f, 0.45f, 1f);
+    static readonly Color FireTrailColor = new(1f, 0.35f, 0.1f);
 
     public static readonly Color SkyBombColor = new(1f, 0.35f, 0.15f);
     public static readonly Color TrapColor = new(0.55f, 0.3f, 0.6f);
     public static readonly Color DelayBombColor = new(0.8f, 0.25f, 0.9f);
     public static readonly Color WebColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color MindBlastColor = new(0.45f, 0.3f, 1f);
-    public static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
-    public static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
-    public static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
+    static readonly Color SwordWaveColor = new(0.55f, 1f, 0.75f);
+    static readonly Color ShockWaveColor = new(0.95f, 0.75f, 0.4f);
+    static readonly Color SandSpitColor = new(0.85f, 0.7f, 0.4f);
     public static readonly Color HookColor = new(0.55f, 0.55f, 0.6f);
 
     /// <summary>The pig's hook catches a hero this close to it.</summary>
-    public const float HookHitRadius = 0.7f;
+    const float HookHitRadius = 0.7f;
 
     /// <summary>The sword wave's hit radius: about as wide as the swing that sends it.</summary>
-    public const float SwordWaveRadius = 0.7f;
+    const float SwordWaveRadius = 0.7f;
 
     /// <summary>The orc's shock wave: as wide as the line that warns of it.</summary>
-    public const float ShockWaveRadius = 0.9f;
+    const float ShockWaveRadius = 0.9f;
 
     /// <summary>The sand spit's hit radius: a fist of sand.</summary>
-    public const float SandSpitRadius = 0.5f;
+    const float SandSpitRadius = 0.5f;
 
-    public const float WebTriggerRadius = 0.9f;
-    public const float WebHitRadius = 1.3f;
+    const float WebTriggerRadius = 0.9f;
+    const float WebHitRadius = 1.3f;
 
     public const float TrapTriggerRadius = 1f;
-    public const float TrapHitRadius = 1.6f;
+    const float TrapHitRadius = 1.6f;
 
-    public const float ShockwaveBandWidth = 0.8f;
-    public const int RingSegments = 32;
+    const float ShockwaveBandWidth = 0.8f;
+    const int RingSegments = 32;
 
     // The ring model is scaled with the radius, band and all; this thin at radius 1 it shows about the band's width
     // at the radii a wave is seen at.
@@ -223,44 +221,32 @@ public static class EnemyEntityLooks
     // where it lands after a short charge.
     static void Projectile(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.Shows(VisualEffectId.RangeArrowEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.5f, 1.5f).Lobbed();
         p.shootEffectId = VisualEffectId.WaveProjectileShootEffect;
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.explodeChargeEffectId = VisualEffectId.SelfExplodeChargeEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.hitAudioId = AudioId.ArrowHit;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
         p.explodeChargeDuration = 0.5f;
-        p.createCircleAttackIndicatorAtDestination = true;
         p.createTrailAttackIndicator = true;
         p.createExplodeAttackIndicatorWhenCharge = true;
     }
 
     static void Homing(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.CaveSnakeHomingProjectileEffect;
-        p.explodeEffectId = VisualEffectId.CaveSnakeHomingProjectileExplodeEffect;
+        p.Shows(VisualEffectId.CaveSnakeHomingProjectileEffect, VisualEffectId.CaveSnakeHomingProjectileExplodeEffect, 0.5f, 1.2f);
         p.explodeSfxId = AudioId.MageLittleExplosion;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
     static void Orbital(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossFireSpiritOrbitalProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossFireSpiritOrbitalProjectileEffect, VisualEffectId.BossFireSpiritOrbitalProjectileExplodeEffect, 0.5f, 1f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.FireKnightHomingMissileShoot;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
     internal static void Shockwave(ScaleTransformShockwave wave)
@@ -289,13 +275,10 @@ public static class EnemyEntityLooks
     // One of a ring that circles the hero, stops, and dashes at where the hero stood, warned by a line to that spot.
     static void OrbitalPlayer(CustomizableOrbitalPlayerProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSandMageSurroundProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSandMageSurroundProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossSandMageSurroundProjectileEffect, VisualEffectId.BossSandMageSurroundProjectileExplodeEffect, 0.5f, 1f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
         p.forwardRotateWithMovement = true;
         p.destroyOnceHit = true;
         p.createLineAttackIndicatorFromTransform = true;
@@ -304,15 +287,12 @@ public static class EnemyEntityLooks
     // A fireball rolling low along the ground that leaves burning circles behind it and bursts where it stops.
     static void FireTrail(FireTrailProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.FireDragonFireBallEffect;
+        p.Shows(VisualEffectId.FireDragonFireBallEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.6f, 1.2f);
         // The archer shoots it from its bow, a form that lays nothing before the shot: the ball shows once it flies.
         p.createProjectileEffectAfterShoot = true;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
         p.fireDuration = 5f;
         p.DestroyOnceHit = true;
         p.createTrailAttackIndicator = true;
@@ -333,9 +313,7 @@ public static class EnemyEntityLooks
     // charge, and goes off by itself before its time runs out.
     internal static void Trap(CustomizableTrap trap)
     {
-        trap.triggerRadius = TrapTriggerRadius;
-        trap.hitRadius = TrapHitRadius;
-        trap.existDuration = 8f;
+        trap.Arms(TrapTriggerRadius, TrapHitRadius, 8f);
         trap.spawnDuration = 1f;
         trap.chargeDuration = 0.8f;
         trap.explodeWhenTimeExpired = true;
@@ -350,9 +328,7 @@ public static class EnemyEntityLooks
     /// <summary>A delay bomb whose warning circle grows until it goes off, showing <paramref name="charge"/> while it waits and <paramref name="explode"/> as it bursts.</summary>
     internal static void GrowingBomb(CustomizableDelayBomb bomb, VisualEffectId charge, VisualEffectId explode)
     {
-        bomb.chargeEffectId = charge;
-        bomb.explodeEffectId = explode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(charge, explode, growing: true);
     }
 
     // A ring of fire that draws the hero in for a second and a half, then holds it within six of its centre and burns
@@ -392,15 +368,12 @@ public static class EnemyEntityLooks
 
     static void Arrow(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeArrowEffect;
+        p.Shows(VisualEffectId.RangeArrowEffect, VisualEffectId.StunBubbleProjectileMissEffect, 0.5f, 0.5f);
         p.createProjectileEffectAfterShoot = true;
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
-        p.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.ArcherShoot;
         p.hitAudioId = AudioId.ArrowHit;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
         p.DestroyOnceHit = true;
     }
 
@@ -408,9 +381,7 @@ public static class EnemyEntityLooks
     // it tightens, and it snaps by itself before it wears away.
     static void WebTrap(CustomizableTrap trap)
     {
-        trap.triggerRadius = WebTriggerRadius;
-        trap.hitRadius = WebHitRadius;
-        trap.existDuration = 6f;
+        trap.Arms(WebTriggerRadius, WebHitRadius, 6f);
         trap.spawnDuration = 1f;
         trap.chargeDuration = 0.6f;
         trap.explodeWhenTimeExpired = true;

@@ -19,9 +19,9 @@ public static class LevelEntityLooks
 
     public static readonly Color ShotColor = new(1f, 0.85f, 0.35f);
     public static readonly Color BombColor = new(0.75f, 0.15f, 0.1f);
-    public static readonly Color GroundWaveColor = new(0.35f, 0.7f, 1f);
+    static readonly Color GroundWaveColor = new(0.35f, 0.7f, 1f);
     public static readonly Color WallColor = new(0.55f, 0.6f, 0.7f);
-    public static readonly Color FigureColor = new(0.4f, 0.85f, 0.55f);
+    static readonly Color FigureColor = new(0.4f, 0.85f, 0.55f);
     public static readonly Color CloudColor = new(0.45f, 0.75f, 0.3f);
 
     // Checked in order, the first match wins: "...SkyBomb" is a bomb before "Sky" means anything, and a summon's

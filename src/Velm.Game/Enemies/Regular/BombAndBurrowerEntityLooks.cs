@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
@@ -11,19 +10,19 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public static class BombAndBurrowerEntityLooks
 {
-    public static readonly Color DuckBombColor = new(1f, 0.85f, 0.2f);
+    static readonly Color DuckBombColor = new(1f, 0.85f, 0.2f);
     public static readonly Color WaterColor = new(0.3f, 0.6f, 1f);
-    public static readonly Color LogColor = new(0.45f, 0.3f, 0.15f);
-    public static readonly Color ToxicLogColor = new(0.35f, 0.55f, 0.15f);
-    public static readonly Color TrackingBombColor = new(0.75f, 0.3f, 1f);
-    public static readonly Color DeathBombColor = new(0.25f, 0.2f, 0.3f);
+    static readonly Color LogColor = new(0.45f, 0.3f, 0.15f);
+    static readonly Color ToxicLogColor = new(0.35f, 0.55f, 0.15f);
+    static readonly Color TrackingBombColor = new(0.75f, 0.3f, 1f);
+    static readonly Color DeathBombColor = new(0.25f, 0.2f, 0.3f);
     public static readonly Color FireballColor = new(1f, 0.45f, 0.1f);
 
     /// <summary>Where a bomb's charge plays and its body sits, above the ground point it bursts on.</summary>
-    public static readonly Vector3 BombCentre = new(0f, 0.4f, 0f);
+    static readonly Vector3 BombCentre = new(0f, 0.4f, 0f);
 
-    public const float LogRadius = 0.8f;
-    public const float WaterShotRadius = 0.5f;
+    const float LogRadius = 0.8f;
+    const float WaterShotRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -74,13 +73,7 @@ public static class BombAndBurrowerEntityLooks
     static void DuckShot(CustomizableProjectile p)
     {
         p.levelEntityId = LevelEntityId.RubberDuckProjectile;
-        p.projectileEffectId = VisualEffectId.RubberDuckWaterProjectile;
-        p.explodeEffectId = VisualEffectId.WaterWormProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
+        p.Shows(VisualEffectId.RubberDuckWaterProjectile, VisualEffectId.WaterWormProjectileExplodeEffect, 0.6f, 1.2f).Lobbed();
         p.createTrailAttackIndicator = true;
     }
 
@@ -88,9 +81,7 @@ public static class BombAndBurrowerEntityLooks
     static void ToxicLog(ToxicTrailTreeLogProjectile p)
     {
         p.levelEntityId = LevelEntityId.ToxicTrailTreeLogProjectile;
-        p.hitRangeData = new CircleAttackRangeData(LogRadius);
-        p.explodeRangeData = new CircleAttackRangeData(LogRadius);
-        p.explodeEffectId = VisualEffectId.ToxicTreeLogProjectileExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.ToxicTreeLogProjectileExplosionEffect, LogRadius, LogRadius);
         p.createLineAttackIndicatorFromTransform = true;
     }
 

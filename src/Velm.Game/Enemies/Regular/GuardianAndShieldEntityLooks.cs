@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Regular;
 
@@ -13,7 +11,7 @@ public static class GuardianAndShieldEntityLooks
 {
     public static readonly Color BoomerangColor = new(0.85f, 0.65f, 0.3f);
     public static readonly Color LightningColor = new(0.55f, 0.75f, 1f, 0.7f);
-    public static readonly Color GhostLightColor = new(0.85f, 0.95f, 1f, 0.6f);
+    static readonly Color GhostLightColor = new(0.85f, 0.95f, 1f, 0.6f);
 
     /// <summary>The boomerang's hit radius, and half its warning's width.</summary>
     public const float BoomerangRadius = 0.6f;

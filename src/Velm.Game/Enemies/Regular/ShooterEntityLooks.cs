@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
 
@@ -11,17 +10,17 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public static class ShooterEntityLooks
 {
-    public static readonly Color MedusaBoltColor = new(0.75f, 0.35f, 1f);
-    public static readonly Color SnakeSpitColor = new(0.45f, 0.95f, 0.35f);
-    public static readonly Color BallColor = new(1f, 0.4f, 0.65f);
-    public static readonly Color FireSpikeColor = new(1f, 0.4f, 0.1f);
-    public static readonly Color BlizzardColor = new(0.8f, 0.95f, 1f, 0.7f);
+    static readonly Color MedusaBoltColor = new(0.75f, 0.35f, 1f);
+    static readonly Color SnakeSpitColor = new(0.45f, 0.95f, 0.35f);
+    static readonly Color BallColor = new(1f, 0.4f, 0.65f);
+    static readonly Color FireSpikeColor = new(1f, 0.4f, 0.1f);
+    static readonly Color BlizzardColor = new(0.8f, 0.95f, 1f, 0.7f);
     public static readonly Color BubbleColor = new(0.55f, 0.85f, 1f, 0.8f);
     public static readonly Color ShurikenColor = new(0.75f, 0.78f, 0.85f);
     public static readonly Color CrystalColor = new(0.3f, 1f, 0.55f);
 
-    public const float BallRadius = 0.7f;
-    public const float FireSpikeRadius = 0.5f;
+    const float BallRadius = 0.7f;
+    const float FireSpikeRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -68,21 +67,16 @@ public static class ShooterEntityLooks
         ball.bounceGravity = 16f;
         ball.bounceDelay = 0.4f;
         ball.canHitPlayerDuringDelay = true;
-        ball.hitRangeData = new CircleAttackRangeData(BallRadius);
-        ball.explodeRangeData = new CircleAttackRangeData(BallRadius + 0.3f);
+        ball.Shows(VisualEffectId.None, VisualEffectId.StunBubbleProjectileMissEffect, BallRadius, BallRadius + 0.3f);
         ball.hitEffectId = VisualEffectId.WaterSlimeLandingEffect;
         ball.hitAudioId = AudioId.MushroomLand;
-        ball.explodeEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         ball.createCircleAttackIndicatorAtDestination = true;
     }
 
     static void Bubble(CustomizableProjectile bubble)
     {
-        bubble.projectileEffectId = VisualEffectId.CrabBubbleProjectile;
-        bubble.explodeEffectId = VisualEffectId.CrabBubbleProjectileExplode;
+        bubble.Shows(VisualEffectId.CrabBubbleProjectile, VisualEffectId.CrabBubbleProjectileExplode, 0.5f, 0.8f);
         bubble.hitAudioId = AudioId.Bubbles;
-        bubble.hitRangeData = new CircleAttackRangeData(0.5f);
-        bubble.explodeRangeData = new CircleAttackRangeData(0.8f);
         bubble.DestroyOnceHit = true;
         bubble.createCircleAttackIndicatorAtDestination = true;
     }
@@ -90,48 +84,35 @@ public static class ShooterEntityLooks
     // The ninja's shuriken lands by the hero, spins there for a second and bursts into six shards flying out level.
     static void Shuriken(ExplodeSplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.RangeNinjaShuriken;
+        p.Shows(VisualEffectId.RangeNinjaShuriken, VisualEffectId.None, 0.6f, 1f);
         p.splitChargeEffectId = VisualEffectId.RangeNinjaShurikenSplitCharge;
         p.splitEffectId = VisualEffectId.RangeNinjaShurikenSplit;
         p.hitAudioId = AudioId.ShurikenImpact;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
         p.createCircleAttackIndicatorAtDestination = true;
-        p.splitProjectileType = ProjectileType.StraightProjectile;
-        p.splitProjectileId = LevelEntityId.RangeNinjaShardProjectile;
+        p.SplitsInto(ProjectileType.StraightProjectile, LevelEntityId.RangeNinjaShardProjectile, 8f);
         p.splitAmount = 6;
         p.canHitPlayerDuringDelay = true;
         p.splitDelay = 1f;
-        p.splitHorizontalSpeed = 8f;
         p.splitDistance = 6;
     }
 
     static void Shard(CustomizableProjectile shard)
     {
-        shard.projectileEffectId = VisualEffectId.RangeNinjaShurikenShard;
+        shard.Shows(VisualEffectId.RangeNinjaShurikenShard, VisualEffectId.None, 0.4f, 0.4f).Straight(endsAtEdge: false);
         shard.hitAudioId = AudioId.ShurikenImpact;
-        shard.hitRangeData = new CircleAttackRangeData(0.4f);
-        shard.explodeRangeData = new CircleAttackRangeData(0.4f);
-        shard.DestroyOnceHit = true;
-        shard.createLineAttackIndicatorFromTransform = true;
     }
 
     // The splasher's crystal lands on the marked spot and bursts into five homing shards after a moment.
     static void CrystalSplash(ExplodeSplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.CrystalSplashProjectile;
-        p.explodeEffectId = VisualEffectId.CrystalSplashProjectileExplode;
+        p.Shows(VisualEffectId.CrystalSplashProjectile, VisualEffectId.CrystalSplashProjectileExplode, 0.7f, 1.2f);
         p.splitChargeEffectId = VisualEffectId.CrystalSplashProjectileSplitCharge;
         p.splitEffectId = VisualEffectId.CrystalSplashProjectileSplit;
         p.explodeAudioId = AudioId.CrystalSplash;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
         p.createCircleAttackIndicatorAtDestination = true;
-        p.splitProjectileType = ProjectileType.HomingProjectile;
-        p.splitProjectileId = LevelEntityId.EnemyHomingProjectile;
+        p.SplitsInto(ProjectileType.HomingProjectile, LevelEntityId.EnemyHomingProjectile, 5f);
         p.splitAmount = 5;
         p.splitDelay = 1.2f;
-        p.splitHorizontalSpeed = 5f;
         p.lifeTime = 3f;
         p.homingDuration = 1f;
         p.maxRotationDegree = 90f;
@@ -140,7 +121,6 @@ public static class ShooterEntityLooks
     static void Blizzard(IceTowerTrackingBlizzard blizzard)
     {
         blizzard.levelEntityId = LevelEntityId.IceTowerTrackingBlizzard;
-        blizzard.chargeEffectId = VisualEffectId.BossIceMageTrackingBlizzardChargeEffect;
-        blizzard.entityEffectId = VisualEffectId.BossIceMageTrackingBlizzardEffect;
+        blizzard.Tracks(VisualEffectId.BossIceMageTrackingBlizzardChargeEffect, VisualEffectId.BossIceMageTrackingBlizzardEffect, VisualEffectId.None);
     }
 }

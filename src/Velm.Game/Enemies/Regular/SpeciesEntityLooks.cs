@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
@@ -13,18 +12,18 @@ public static class SpeciesEntityLooks
 {
     public static readonly Color StormColor = new(0.75f, 0.92f, 1f, 0.85f);
     public static readonly Color TornadoColor = new(0.7f, 0.72f, 0.78f, 0.85f);
-    public static readonly Color SharkColor = new(0.35f, 0.45f, 0.6f);
-    public static readonly Color LavaColor = new(1f, 0.35f, 0.05f);
-    public static readonly Color LightningFieldColor = new(1f, 0.95f, 0.4f);
+    static readonly Color SharkColor = new(0.35f, 0.45f, 0.6f);
+    static readonly Color LavaColor = new(1f, 0.35f, 0.05f);
+    static readonly Color LightningFieldColor = new(1f, 0.95f, 0.4f);
 
     /// <summary>How close a storm or tornado must come to touch the hero.</summary>
-    public const float FunnelHitRadius = 1.6f;
+    const float FunnelHitRadius = 1.6f;
 
-    public const float SharkHitRadius = 1f;
+    const float SharkHitRadius = 1f;
 
     public static readonly Color BulletColor = new(1f, 0.55f, 0.25f);
-    public static readonly Color SkullColor = new(0.9f, 0.88f, 0.8f);
-    public static readonly Color WheelFireColor = new(1f, 0.45f, 0.1f);
+    static readonly Color SkullColor = new(0.9f, 0.88f, 0.8f);
+    static readonly Color WheelFireColor = new(1f, 0.45f, 0.1f);
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -79,9 +78,7 @@ public static class SpeciesEntityLooks
     static void Shark(CustomizableProjectile shark)
     {
         shark.levelEntityId = LevelEntityId.SeaLevelSharkProjectile;
-        shark.hitRangeData = new CircleAttackRangeData(SharkHitRadius);
-        shark.explodeRangeData = new CircleAttackRangeData(SharkHitRadius);
-        shark.projectileEffectId = VisualEffectId.SharkProjectile;
+        shark.Shows(VisualEffectId.SharkProjectile, VisualEffectId.None, SharkHitRadius, SharkHitRadius);
         shark.hitEffectId = VisualEffectId.SharkProjectileHit;
         shark.hitAudioId = AudioId.MeleeHit;
     }
@@ -92,9 +89,7 @@ public static class SpeciesEntityLooks
         p.levelEntityId = id;
         p.rotateDegreeSpeed = 15f;
         p.arcDegree = 180f;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireballProjectileExplosionEffect, 0.5f, 1.5f);
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
         p.createTrailAttackIndicator = true;
     }
@@ -117,9 +112,7 @@ public static class SpeciesEntityLooks
     static void Funnel(CustomizableProjectile p, LevelEntityId id, VisualEffectId swirl)
     {
         p.levelEntityId = id;
-        p.projectileEffectId = swirl;
-        p.hitRangeData = new CircleAttackRangeData(FunnelHitRadius);
-        p.explodeRangeData = new CircleAttackRangeData(FunnelHitRadius);
+        p.Shows(swirl, VisualEffectId.None, FunnelHitRadius, FunnelHitRadius);
         p.createTrailAttackIndicator = true;
     }
 

@@ -1,7 +1,5 @@
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Looks;
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.DarkDragon;
 using Velm.Game.Enemies.WorldBosses.IceDragon;
@@ -21,11 +19,11 @@ public static class WorldBossDragonEntityLooks
     public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float ShotRadius = 0.6f;
-    public const string CloneIdleClip = "DarkDragonClone_Idle";
-    public const string CloneDashClip = "DarkDragonClone_Dash";
-    public const string CloneJumpUpClip = "DarkDragonClone_JumpUp";
-    public const string CloneAirClip = "DarkDragonClone_Air";
-    public const string CloneDiveClip = "DarkDragonClone_Dive";
+    const string CloneIdleClip = "DarkDragonClone_Idle";
+    const string CloneDashClip = "DarkDragonClone_Dash";
+    const string CloneJumpUpClip = "DarkDragonClone_JumpUp";
+    const string CloneAirClip = "DarkDragonClone_Air";
+    const string CloneDiveClip = "DarkDragonClone_Dive";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -70,42 +68,26 @@ public static class WorldBossDragonEntityLooks
     // The thunder dragon's bombs ring the arena's centre and burst in lightning.
     static void ThunderBomb(CustomizableDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonDelayBombChargeEffect, VisualEffectId.BossThunderDragonDelayBombExplodeEffect, growing: true);
     }
 
     // Its ultimate's rain arcs onto two rings about the hero, each shown where it lands.
     static void ThunderRain(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossThunderDragonUltimateProjectileEffect;
+        p.Shows(VisualEffectId.BossThunderDragonUltimateProjectileEffect, VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect, ShotRadius, 1.5f).Lobbed();
         p.explodeChargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
     }
 
     // The orbital beams circle the dragon on their rings, then fly out.
     static void ThunderBeam(CustomizableOrbitalProjectile beam)
     {
-        beam.projectileEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
-        beam.explodeEffectId = VisualEffectId.WorldBossThunderDragonTrackingBeamExplode;
-        beam.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        beam.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        beam.Shows(VisualEffectId.BossThunderDragonTrackingBeamEffect, VisualEffectId.WorldBossThunderDragonTrackingBeamExplode, ShotRadius, ShotRadius);
     }
 
     // The pound's shots run out over the fan toward the mark.
     static void ThunderPound(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossThunderDragonBHProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonBHProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossThunderDragonBHProjectileEffect, VisualEffectId.BossThunderDragonBHProjectileExplodeEffect, ShotRadius, 1f).Straight();
     }
 
     // A smaller dark dragon (body, wings, tail, head) on a child the clone lifts and turns, with its clips in order.
@@ -132,28 +114,21 @@ public static class WorldBossDragonEntityLooks
     // The pull bomb laid on the dragon: it drags a hero near it in while it charges, then bursts.
     static void PullBomb(PullPlayerDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombCharge;
-        bomb.explodeEffectId = VisualEffectId.WorldBossDarkDragonDelayBombDischarge;
+        bomb.Charges(VisualEffectId.WorldBossDarkDragonDelayBombCharge, VisualEffectId.WorldBossDarkDragonDelayBombDischarge, growing: true);
         bomb.pullEffectId = VisualEffectId.WorldBossDarkDragonDelayBombPull;
         bomb.pullRange = 9f;
         bomb.pullSpeed = 2.5f;
-        bomb.growAttackIndicator = true;
     }
 
     // A shot that falls from the cloud and curls in at the hero.
     static void FallingShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.Shows(VisualEffectId.WorldBossDarkDragonHomingProjectile, VisualEffectId.WorldBossDarkDragonHomingProjectileExplode, ShotRadius, 1.2f);
     }
 
     static void Boomerang(BoomerangProjectile boomerang)
     {
-        boomerang.projectileEffectId = VisualEffectId.WorldBossDarkDragonBoomerangProjectile;
-        boomerang.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        boomerang.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        boomerang.Shows(VisualEffectId.WorldBossDarkDragonBoomerangProjectile, VisualEffectId.None, ShotRadius, ShotRadius);
         boomerang.relaunchChargeDuration = 0.3f;
         boomerang.createExplodeEffectWhenMiss = false;
     }
@@ -161,11 +136,6 @@ public static class WorldBossDragonEntityLooks
     // The ultimate's shots close on the centre from the rim and burst there.
     static void UltimateShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossDarkDragonUltimateProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossDarkDragonHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = false;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.WorldBossDarkDragonUltimateProjectile, VisualEffectId.WorldBossDarkDragonHomingProjectileExplode, ShotRadius, 1f).Straight(endsAtEdge: false);
     }
 }

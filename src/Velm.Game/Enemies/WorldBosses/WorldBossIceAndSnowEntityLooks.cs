@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.IceMagician;
 using Velm.Game.Enemies.WorldBosses.Snowman;
@@ -61,10 +60,7 @@ public static class WorldBossIceAndSnowEntityLooks
     // Each shot comes down past the hero, charges there and relaunches at him twice.
     static void Volley(WBIceMagicianMultipleFlyProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbIceMagicianSphereEffect;
-        p.explodeEffectId = VisualEffectId.WbIceMagicianProjectileDischarge;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.WbIceMagicianSphereEffect, VisualEffectId.WbIceMagicianProjectileDischarge, ShotRadius, 1f);
         p.relaunchAmount = 2;
         p.relaunchChargeDuration = 0.8f;
         p.createLineAttackIndicatorFromTransform = true;
@@ -74,9 +70,7 @@ public static class WorldBossIceAndSnowEntityLooks
 
     static void Orbital(WBIceMagicianOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbIceMagicianSphereEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.WbIceMagicianSphereEffect, VisualEffectId.None, 0.7f, 0.7f);
         p.createExplodeEffectWhenMiss = false;
         p.stayLifetimeRatio = 0.2f;
         p.shootOutLifetimeRatio = 0.4f;
@@ -94,9 +88,7 @@ public static class WorldBossIceAndSnowEntityLooks
 
     static void IceClone(WBIceMagicianDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbIceMagicianCloneBombCharge;
-        bomb.explodeEffectId = VisualEffectId.WbIceMagicianCloneBombExplode;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.WbIceMagicianCloneBombCharge, VisualEffectId.WbIceMagicianCloneBombExplode, growing: true);
     }
 
     // A still copy of her in ice: robe, hat and staff.
@@ -113,10 +105,7 @@ public static class WorldBossIceAndSnowEntityLooks
     // Flung out from the spin; it freezes whom it touches and bursts where it lands.
     static void SpinSnowball(WorldBossSnowmanSpinProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossSnowmanSpinProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossSnowmanSpinProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(ShotRadius);
+        p.Shows(VisualEffectId.WorldBossSnowmanSpinProjectile, VisualEffectId.WorldBossSnowmanSpinProjectileExplode, ShotRadius, ShotRadius);
         p.DestroyOnceHit = true;
         p.createExplodeEffectWhenMiss = true;
     }
@@ -129,10 +118,7 @@ public static class WorldBossIceAndSnowEntityLooks
 
     static void OrbitalSnowball(BoomerangOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossSnowmanSnowball;
-        p.explodeEffectId = VisualEffectId.WorldBossSnowmanSnowballExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.WorldBossSnowmanSnowball, VisualEffectId.WorldBossSnowmanSnowballExplode, 0.7f, 0.7f);
         p.createExplodeEffectWhenMiss = false;
     }
 }

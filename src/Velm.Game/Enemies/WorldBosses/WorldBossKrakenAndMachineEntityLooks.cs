@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses;
@@ -12,11 +11,11 @@ public static class WorldBossKrakenAndMachineEntityLooks
 {
     public static readonly Color InkColor = new(0.25f, 0.15f, 0.4f);
     public static readonly Color WaterColor = new(0.35f, 0.7f, 0.95f);
-    public static readonly Color MachineShotColor = new(1f, 0.55f, 0.15f);
+    static readonly Color MachineShotColor = new(1f, 0.55f, 0.15f);
 
-    public const float MachineShotRadius = 0.45f;
-    public const float MachineLineLength = 12f;
-    public const float MachineLineWidth = 1.6f;
+    const float MachineShotRadius = 0.45f;
+    const float MachineLineLength = 12f;
+    const float MachineLineWidth = 1.6f;
 
     static EntityTemplate[] Templates() =>
     [
@@ -36,16 +35,12 @@ public static class WorldBossKrakenAndMachineEntityLooks
 
     static void MachineShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossMachineHomingProjectile;
-        p.explodeEffectId = VisualEffectId.WorldBossMachineHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(MachineShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.WorldBossMachineHomingProjectile, VisualEffectId.WorldBossMachineHomingProjectileExplode, MachineShotRadius, 1f);
     }
 
     static void MachineLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WorldBossMachineLineCharge;
-        bomb.explodeEffectId = VisualEffectId.WorldBossMachineLineLightning;
+        bomb.Charges(VisualEffectId.WorldBossMachineLineCharge, VisualEffectId.WorldBossMachineLineLightning);
         bomb.length = MachineLineLength;
         bomb.width = MachineLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;

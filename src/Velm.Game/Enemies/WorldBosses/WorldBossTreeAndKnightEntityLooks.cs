@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.WorldBosses.HeadlessKnight;
 using Velm.Game.Enemies.WorldBosses.TreeGuardian;
@@ -14,7 +13,7 @@ namespace Velm.Game.Enemies.WorldBosses;
 /// </summary>
 public static class WorldBossTreeAndKnightEntityLooks
 {
-    public static readonly Color FruitColor = new(0.9f, 0.25f, 0.3f);
+    static readonly Color FruitColor = new(0.9f, 0.25f, 0.3f);
     public static readonly Color LeafColor = new(0.35f, 0.8f, 0.3f);
     public static readonly Color EnergyColor = new(0.6f, 1f, 0.5f);
     public static readonly Color RootColor = new(0.45f, 0.3f, 0.15f);
@@ -23,10 +22,10 @@ public static class WorldBossTreeAndKnightEntityLooks
     public static readonly Color HeadColor = new(1f, 0.5f, 0.08f);
 
     public const float ShotRadius = 0.5f;
-    public const float TreeHeight = 5f;
-    public const float TrunkWidth = 1.2f;
-    public const float RootLineLength = 10f;
-    public const float RootLineWidth = 1.4f;
+    const float TreeHeight = 5f;
+    const float TrunkWidth = 1.2f;
+    const float RootLineLength = 10f;
+    const float RootLineWidth = 1.4f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -58,21 +57,12 @@ public static class WorldBossTreeAndKnightEntityLooks
     // Thrown high and landing on its circle: one at the hero, the rest about him.
     static void Fruit(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbTreeGuardianFruit;
-        p.explodeEffectId = VisualEffectId.WbTreeGuardianFruitExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
+        p.Shows(VisualEffectId.WbTreeGuardianFruit, VisualEffectId.WbTreeGuardianFruitExplode, ShotRadius, 1.5f).Lobbed();
     }
 
     static void EnergySphere(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WbTreeGuardianHomingSphere;
-        p.explodeEffectId = VisualEffectId.WbTreeGuardianHomingSphereExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.WbTreeGuardianHomingSphere, VisualEffectId.WbTreeGuardianHomingSphereExplode, ShotRadius, 1f);
     }
 
     // The ultimate's leaves fly out all round, bending a little toward the hero.
@@ -85,15 +75,12 @@ public static class WorldBossTreeAndKnightEntityLooks
 
     static void RootCircle(CustomizableDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbTreeGuardianRootCircleCharge;
-        bomb.explodeEffectId = VisualEffectId.WbTreeGuardianRootCircleDischarge;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.WbTreeGuardianRootCircleCharge, VisualEffectId.WbTreeGuardianRootCircleDischarge, growing: true);
     }
 
     static void RootLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.WbTreeGuardianRootLineCharge;
-        bomb.explodeEffectId = VisualEffectId.WbTreeGuardianRootLineDischarge;
+        bomb.Charges(VisualEffectId.WbTreeGuardianRootLineCharge, VisualEffectId.WbTreeGuardianRootLineDischarge);
         bomb.length = RootLineLength;
         bomb.width = RootLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;
@@ -108,11 +95,9 @@ public static class WorldBossTreeAndKnightEntityLooks
     // Stands for a while; a hero within 4 sets it off, and it falls along a trunk as long as it is tall.
     static void Tree(WBTreeGuardianTreeTrap tree)
     {
-        tree.triggerRadius = 4f;
-        tree.hitRadius = TrunkWidth;
+        tree.Arms(4f, TrunkWidth, 10f);
         tree.spawnDuration = 0.3f;
         tree.chargeDuration = 1.5f;
-        tree.existDuration = 10f;
         tree.explodeWhenTimeExpired = true;
         tree.trapEffectId = VisualEffectId.WbTreeGuardianTreeTrunk;
         tree.explodeEffectId = VisualEffectId.WbTreeGuardianTreeFallen;
@@ -134,33 +119,25 @@ public static class WorldBossTreeAndKnightEntityLooks
 
     static void BigFireball(HeadlessKnightBigHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeadlessKnightFireball;
-        p.explodeEffectId = VisualEffectId.HeadlessKnightFireballExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
+        p.Shows(VisualEffectId.HeadlessKnightFireball, VisualEffectId.HeadlessKnightFireballExplodeEffect, 0.8f, 1.5f);
         p.downVelocity = 0.35f;
     }
 
     static void SmallFireball(HeadlessKnightSmallHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeadlessKnightSkullProjectile;
-        p.explodeEffectId = VisualEffectId.HeadlessKnightProjectileExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.35f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+        p.Shows(VisualEffectId.HeadlessKnightSkullProjectile, VisualEffectId.HeadlessKnightProjectileExplodeEffect, 0.35f, 0.8f);
         p.maxOffset = new Vector3(3f, 0f, 0f);
         p.offsetRound = 1f;
     }
 
     static void ChasingTrap(HeadlessKnightChasingTrap trap)
     {
-        trap.triggerRadius = 2f;
-        trap.hitRadius = 1.5f;
+        trap.Arms(2f, 1.5f, 8f);
         trap.triggerChaseRadius = 9f;
         trap.acceleration = 5f;
         trap.maxVelocity = 3.5f;
         trap.spawnDuration = 0.6f;
         trap.chargeDuration = 1.2f;
-        trap.existDuration = 8f;
         trap.explodeWhenTimeExpired = true;
         trap.trapEffectId = VisualEffectId.HeadlessKnightChasingTrap;
         trap.chaseEffectId = VisualEffectId.HeadlessKnightFireballChaseEffect;

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Alien;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
@@ -14,21 +12,21 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class AlienBossEntityLooks
 {
     public static readonly Color TrapColor = new(0.5f, 1f, 0.6f);
-    public static readonly Color FireWallColor = new(1f, 0.45f, 0.2f);
-    public static readonly Color CenterWallColor = new(0.5f, 0.9f, 0.8f);
+    static readonly Color FireWallColor = new(1f, 0.45f, 0.2f);
+    static readonly Color CenterWallColor = new(0.5f, 0.9f, 0.8f);
     public static readonly Color LightColor = new(0.95f, 1f, 0.7f);
     public static readonly Color OrbColor = new(0.6f, 1f, 0.8f);
 
     public const float WallHeight = 3f;
     public const float WallThickness = 1f;
-    public const float FireWallLength = 24f;
-    public const float CenterWallLength = 12f;
+    const float FireWallLength = 24f;
+    const float CenterWallLength = 12f;
 
     /// <summary>Real seconds either wall stands by itself when the alien does not let it go first.</summary>
-    public const float WallStandSeconds = 10f;
+    const float WallStandSeconds = 10f;
 
     /// <summary>Where the orb charges above the alien's feet.</summary>
-    public const float OrbHeight = 4.5f;
+    const float OrbHeight = 4.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -55,10 +53,8 @@ public static class AlienBossEntityLooks
     // Goes off as the hero comes near, warns while it charges, and arms again a moment after each blast.
     static void TrapBomb(BossAlienTrapBomb t)
     {
-        t.existDuration = BossAlienEnemyRuntime.TrapModeSeconds;
+        t.Arms(1.2f, 1.6f, BossAlienEnemyRuntime.TrapModeSeconds);
         t.spawnDuration = 0.5f;
-        t.triggerRadius = 1.2f;
-        t.hitRadius = 1.6f;
         t.chargeDuration = 0.6f;
         t.RetriggerCooldown = 1.5f;
         t.trapEffectId = VisualEffectId.BossAlienTrapEffect;

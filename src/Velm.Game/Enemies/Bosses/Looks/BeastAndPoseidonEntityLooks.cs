@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -14,7 +12,7 @@ public static class BeastAndPoseidonEntityLooks
 {
     public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
     public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
-    public static readonly Color SeaColor = new(0.2f, 0.55f, 0.95f);
+    static readonly Color SeaColor = new(0.2f, 0.55f, 0.95f);
 
     public const float ShotRadius = 0.45f;
     public const float WaveRadius = 1f;
@@ -45,13 +43,7 @@ public static class BeastAndPoseidonEntityLooks
     // A fireball lobbed at its mark, warned where it lands, bursting there whether it hit or not.
     static void Fireball(CustomizableProjectile p, float burst)
     {
-        p.projectileEffectId = VisualEffectId.BossFireDragonGroundFireballEffect;
-        p.explodeEffectId = VisualEffectId.BossFireDragonGroundFireballExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(burst);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
+        p.Shows(VisualEffectId.BossFireDragonGroundFireballEffect, VisualEffectId.BossFireDragonGroundFireballExplodeEffect, 0.6f, burst).Lobbed();
         p.createExplodeEffectWhenMiss = true;
     }
 
@@ -63,11 +55,9 @@ public static class BeastAndPoseidonEntityLooks
     static void SplitFireball(FlySplitProjectile p)
     {
         Fireball(p, 1.5f);
-        p.splitProjectileType = ProjectileType.StraightProjectile;
-        p.splitProjectileId = LevelEntityId.EnemyProjectile;
+        p.SplitsInto(ProjectileType.StraightProjectile, LevelEntityId.EnemyProjectile, 8f);
         p.projectileAmountPerSplit = 4;
         p.splitDirectionRange = new ConeAttackRangeData(360f, 6f, 0f);
-        p.splitHorizontalSpeed = 8f;
     }
 
     static void FireSkyBomb(CustomizableSkyBomb bomb) =>
@@ -76,13 +66,7 @@ public static class BeastAndPoseidonEntityLooks
     static void ThunderDelayBomb(CustomizableDelayBomb bomb) =>
         EnemyEntityLooks.GrowingBomb(bomb, VisualEffectId.BossThunderDragonLightningChargeEffect, VisualEffectId.BossMythicalBeastLineLightning);
 
-    static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode, float hit)
-    {
-        p.projectileEffectId = effect;
-        p.explodeEffectId = explode;
-        p.hitRangeData = new CircleAttackRangeData(hit);
-        p.explodeRangeData = new CircleAttackRangeData(hit + 0.5f);
-    }
+    static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode, float hit) => p.Shows(effect, explode, hit, hit + 0.5f);
 
     static void ThunderHoming(CustomizableHomingProjectile p) =>
         Homing(p, VisualEffectId.BossMythicalBeastHomingProjectile, VisualEffectId.BossMythicalBeastHomingProjectileExplode, ShotRadius);
@@ -93,20 +77,13 @@ public static class BeastAndPoseidonEntityLooks
 
     static void LightningShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossMythicalBeastLightningProjectile;
-        p.explodeEffectId = VisualEffectId.BossMythicalBeastHomingProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(ShotRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossMythicalBeastLightningProjectile, VisualEffectId.BossMythicalBeastHomingProjectileExplode, ShotRadius, 1f).Straight();
     }
 
     // A wave rolling in from the edge toward the whirlpool: it washes over the hero and goes on.
     static void UltimateWave(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossPoseidonPushWaveEffect;
-        p.hitRangeData = new CircleAttackRangeData(WaveRadius);
-        p.explodeRangeData = new CircleAttackRangeData(WaveRadius);
+        p.Shows(VisualEffectId.BossPoseidonPushWaveEffect, VisualEffectId.None, WaveRadius, WaveRadius);
         p.DestroyOnceHit = false;
         p.createExplodeEffectWhenMiss = false;
         p.createLineAttackIndicatorFromTransform = true;

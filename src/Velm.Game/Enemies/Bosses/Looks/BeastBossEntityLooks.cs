@@ -1,9 +1,6 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 using Velm.Game.Enemies.Bosses.IceWolf;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -14,14 +11,14 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class BeastBossEntityLooks
 {
-    public static readonly Color ShardColor = new(0.7f, 0.9f, 1f);
+    static readonly Color ShardColor = new(0.7f, 0.9f, 1f);
     public static readonly Color WallColor = new(0.55f, 0.85f, 1f);
     public static readonly Color SnowColor = new(0.95f, 0.97f, 1f);
 
-    public const float ShardRadius = 0.4f;
+    const float ShardRadius = 0.4f;
 
     /// <summary>The length a wall's layers are drawn at before its wolf sizes it.</summary>
-    public const float WallDrawnLength = 7f;
+    const float WallDrawnLength = 7f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -42,8 +39,7 @@ public static class BeastBossEntityLooks
     // Its flight and bursts are the shard's own; the framework's homing draws the rest.
     static void Shard(BossIceCrystalGuardianHomingProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(ShardRadius);
-        p.explodeRangeData = new CircleAttackRangeData(ShardRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, ShardRadius, ShardRadius);
         p.createExplodeEffectWhenMiss = false;
     }
 

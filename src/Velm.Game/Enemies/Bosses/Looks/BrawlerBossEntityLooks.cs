@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalElemental;
 using Velm.Game.Enemies.Framework;
 
@@ -28,9 +26,7 @@ public static class BrawlerBossEntityLooks
     // Drifts a little slower than the hero walks, and goes off by itself rather than vanish.
     static void Trap(BossCrystalElementalTrap t)
     {
-        t.existDuration = 8f;
-        t.triggerRadius = 2f;
-        t.hitRadius = 2.5f;
+        t.Arms(2f, 2.5f, 8f);
         t.chargeDuration = 1.5f;
         t.spawnDuration = 0.5f;
         t.movementSpeed = 2f;

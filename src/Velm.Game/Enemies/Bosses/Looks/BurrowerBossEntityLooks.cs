@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandWorm;
 using Velm.Game.Enemies.Bosses.Serpent;
 using Velm.Game.Enemies.Framework;
@@ -13,11 +11,11 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class BurrowerBossEntityLooks
 {
-    public static readonly Color SandShotColor = new(0.9f, 0.75f, 0.4f);
+    static readonly Color SandShotColor = new(0.9f, 0.75f, 0.4f);
     public static readonly Color PoisonColor = new(0.45f, 0.9f, 0.2f);
 
     public const float SandShotRadius = 0.6f;
-    public const float PoisonBlobRadius = 0.6f;
+    const float PoisonBlobRadius = 0.6f;
     public const float PoisonPoolRadius = 2f;
 
     /// <summary>Seconds the shadow cage draws the hero in before it closes; the wolf's pull lasts as long.</summary>

@@ -1,9 +1,6 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SandMage;
 using Velm.Game.Enemies.Bosses.Zeus;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -24,10 +21,10 @@ public static class CasterBossEntityLooks
     public static readonly Color OrbColor = new(0.6f, 0.4f, 1f);
     public static readonly Color FireballColor = new(1f, 0.45f, 0.15f);
 
-    public const float CloudLifeSeconds = 20f;
+    const float CloudLifeSeconds = 20f;
     public const float SandShotRadius = 0.5f;
-    public const float DarkTrapTriggerRadius = 3f;
-    public const float DarkTrapSeconds = 8f;
+    const float DarkTrapTriggerRadius = 3f;
+    const float DarkTrapSeconds = 8f;
     public const float WallLength = 6f;
     public const float WallHeight = 2.5f;
     public const float WallThickness = 1f;
@@ -68,11 +65,9 @@ public static class CasterBossEntityLooks
     static void Cloud(BossZeusCloud cloud)
     {
         cloud.levelEntityId = LevelEntityId.BossZeusCloud;
-        cloud.existDuration = CloudLifeSeconds;
+        cloud.Arms(5f, 5f, CloudLifeSeconds);
         cloud.spawnDuration = 0.5f;
         cloud.chargeDuration = 1f;
-        cloud.hitRadius = 5f;
-        cloud.triggerRadius = 5f;
         cloud.explodeWhenTimeExpired = false;
         cloud.trapEffectId = VisualEffectId.BossZeusCloudEffect;
         cloud.trapEffectHeightOffset = 3f;
@@ -83,10 +78,7 @@ public static class CasterBossEntityLooks
     static void ZeusOrbital(BossZeusOrbitalPlayerProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusOrbitalPlayerProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
-        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossZeusSphereProjectile, VisualEffectId.BossZeusSphereProjectileExplode, 0.5f, 1f);
         p.forwardRotateWithMovement = true;
         p.destroyOnceHit = true;
         p.createLineAttackIndicatorFromTransform = true;
@@ -97,10 +89,7 @@ public static class CasterBossEntityLooks
     static void Spear(BossZeusSpearProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusSpearProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSpearProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossZeusSpearDisappear;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
+        p.Shows(VisualEffectId.BossZeusSpearProjectileEffect, VisualEffectId.BossZeusSpearDisappear, 0.8f, 0.8f);
         p.createExplodeEffectWhenMiss = true;
         p.createLineAttackIndicatorFromTransform = true;
         p.DestroyOnceHit = false;
@@ -125,10 +114,7 @@ public static class CasterBossEntityLooks
     static void Boomerang(BossZeusBoomerangProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossZeusBoomerangProjectile;
-        p.projectileEffectId = VisualEffectId.BossZeusSphereProjectile;
-        p.explodeEffectId = VisualEffectId.BossZeusSphereProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.BossZeusSphereProjectile, VisualEffectId.BossZeusSphereProjectileExplode, 0.7f, 0.7f);
         p.DestroyOnceHit = false;
         p.relaunchAmount = 1;
         p.relaunchChargeDuration = 0.3f;
@@ -163,9 +149,7 @@ public static class CasterBossEntityLooks
     static void DarkTrap(BossSandMageDarkTrap trap)
     {
         trap.levelEntityId = LevelEntityId.BossSandMageDarkTrap;
-        trap.existDuration = DarkTrapSeconds;
-        trap.triggerRadius = DarkTrapTriggerRadius;
-        trap.hitRadius = DarkTrapTriggerRadius;
+        trap.Arms(DarkTrapTriggerRadius, DarkTrapTriggerRadius, DarkTrapSeconds);
         trap.heightOffset = new Vector3(0f, 1f, 0f);
         trap.shootDelay = 0.6f;
         trap.projectileSpeed = 9f;
@@ -189,23 +173,14 @@ public static class CasterBossEntityLooks
     {
         p.levelEntityId = LevelEntityId.BossSiegeMageOrbitalOrb;
         p.createOnEnemyBodyCenter = false;
-        p.projectileEffectId = VisualEffectId.BossSiegeMageOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSiegeMageOrbitalExplodeEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossSiegeMageOrbitalProjectileEffect, VisualEffectId.BossSiegeMageOrbitalExplodeEffect, 0.6f, 1f);
     }
 
     static void Fireball(CustomizableProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossSiegeMageFireball;
-        p.projectileEffectId = VisualEffectId.BossSiegeMageFireballEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.BossSiegeMageFireballEffect, VisualEffectId.FireballProjectileExplosionEffect, 0.7f, 2f).Lobbed();
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(2f);
-        p.DestroyOnceHit = true;
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
         p.createTrailAttackIndicator = true;
     }
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Bosses.CaveMonster;
 using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
@@ -14,7 +13,7 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class CaveBossEntityLooks
 {
     public static readonly Color RockColor = new(0.45f, 0.36f, 0.28f);
-    public static readonly Color DustColor = new(0.7f, 0.62f, 0.5f);
+    static readonly Color DustColor = new(0.7f, 0.62f, 0.5f);
     public static readonly Color SporeColor = new(0.62f, 0.45f, 0.78f);
     public static readonly Color CapColor = new(0.55f, 0.3f, 0.65f);
 

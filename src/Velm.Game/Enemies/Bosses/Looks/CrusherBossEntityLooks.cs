@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
@@ -15,17 +13,17 @@ public static class CrusherBossEntityLooks
 {
     public static readonly Color AxeColor = new(0.7f, 0.72f, 0.78f);
     public static readonly Color ClawColor = new(0.3f, 0.95f, 1f);
-    public static readonly Color FireRingColor = new(0.35f, 0.9f, 1f);
+    static readonly Color FireRingColor = new(0.35f, 0.9f, 1f);
     public static readonly Color CloneColor = new(0.3f, 0.95f, 1f, 0.6f);
     public static readonly Color BoomerangColor = new(0.9f, 0.88f, 0.8f);
 
-    public const float AxeRadius = 0.8f;
-    public const float ClawRadius = 0.8f;
-    public const float FireRingRadius = 0.6f;
-    public const float CloneRadius = 1f;
+    const float AxeRadius = 0.8f;
+    const float ClawRadius = 0.8f;
+    const float FireRingRadius = 0.6f;
+    const float CloneRadius = 1f;
     public const float BoomerangRadius = 0.6f;
-    public const string CloneReadyClip = "HoundClone_ReadyAttack";
-    public const string CloneAttackClip = "HoundClone_Attack";
+    const string CloneReadyClip = "HoundClone_ReadyAttack";
+    const string CloneAttackClip = "HoundClone_Attack";
 
     // The shots fly low over the floor: their bodies ride this high above it.
     const float BodyHeight = 0.6f;
@@ -65,9 +63,7 @@ public static class CrusherBossEntityLooks
     // Swung about the headsman at its hands' height, cutting through the hero rather than stopping on it.
     static void Axe(CustomizableOrbitalProjectile axe)
     {
-        axe.projectileEffectId = VisualEffectId.BossSiegeHeadsmanOrbitalProjectileEffect;
-        axe.hitRangeData = new CircleAttackRangeData(AxeRadius);
-        axe.explodeRangeData = new CircleAttackRangeData(AxeRadius);
+        axe.Shows(VisualEffectId.BossSiegeHeadsmanOrbitalProjectileEffect, VisualEffectId.None, AxeRadius, AxeRadius);
         axe.destroyOnceHit = false;
         axe.createOnEnemyBodyCenter = false;
         axe.createExplodeEffectWhenMiss = false;
@@ -76,37 +72,26 @@ public static class CrusherBossEntityLooks
     // A slash along the ground, warned by its line, that ends on the hero it cuts.
     static void Claw(CustomizableProjectile claw)
     {
-        claw.projectileEffectId = VisualEffectId.BossSkeletalHoundClawEffect;
-        claw.hitRangeData = new CircleAttackRangeData(ClawRadius);
-        claw.explodeRangeData = new CircleAttackRangeData(ClawRadius);
-        claw.DestroyOnceHit = true;
+        claw.Shows(VisualEffectId.BossSkeletalHoundClawEffect, VisualEffectId.None, ClawRadius, ClawRadius).Straight(endsAtEdge: false);
         claw.createExplodeEffectWhenMiss = false;
-        claw.createLineAttackIndicatorFromTransform = true;
     }
 
     static void FireRing(CustomizableOrbitalProjectile fire)
     {
-        fire.projectileEffectId = VisualEffectId.BossSkeletalHoundFakeOrbitEffect;
-        fire.hitRangeData = new CircleAttackRangeData(FireRingRadius);
-        fire.explodeRangeData = new CircleAttackRangeData(FireRingRadius);
+        fire.Shows(VisualEffectId.BossSkeletalHoundFakeOrbitEffect, VisualEffectId.None, FireRingRadius, FireRingRadius);
         fire.destroyOnceHit = true;
     }
 
     // The ghost lunges along its warned line and ends on the hero it hits.
     static void Clone(BossSkeletalHoundDashProjectile clone)
     {
-        clone.hitRangeData = new CircleAttackRangeData(CloneRadius);
-        clone.explodeRangeData = new CircleAttackRangeData(CloneRadius);
-        clone.DestroyOnceHit = true;
+        clone.Shows(VisualEffectId.None, VisualEffectId.None, CloneRadius, CloneRadius).Straight(endsAtEdge: false);
         clone.createExplodeEffectWhenMiss = false;
-        clone.createLineAttackIndicatorFromTransform = true;
     }
 
     static void Boomerang(BoomerangProjectile boomerang)
     {
-        boomerang.projectileEffectId = VisualEffectId.BossSkeletalHoundBoomerangProjectileEffect;
-        boomerang.hitRangeData = new CircleAttackRangeData(BoomerangRadius);
-        boomerang.explodeRangeData = new CircleAttackRangeData(BoomerangRadius);
+        boomerang.Shows(VisualEffectId.BossSkeletalHoundBoomerangProjectileEffect, VisualEffectId.None, BoomerangRadius, BoomerangRadius);
         boomerang.relaunchChargeDuration = 0.3f;
         boomerang.createExplodeEffectWhenMiss = false;
     }

@@ -1,12 +1,9 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CrystalDragon;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.FireDragon;
 using Velm.Game.Enemies.Bosses.IceDragon;
 using Velm.Game.Enemies.Bosses.ThunderDragon;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -26,7 +23,7 @@ public static class DragonBossEntityLooks
     public static readonly Color ThunderColor = new(1f, 0.92f, 0.35f);
 
     public const float BulletRadius = 0.5f;
-    public const float PillarRadius = 0.8f;
+    const float PillarRadius = 0.8f;
     public const float WallParticleLength = 9f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
@@ -85,12 +82,7 @@ public static class DragonBossEntityLooks
 
     static void Bullet(CustomizableProjectile p, VisualEffectId effect, VisualEffectId explode)
     {
-        p.projectileEffectId = effect;
-        p.explodeEffectId = explode;
-        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = false;
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(effect, explode, BulletRadius, 1f).Straight(endsAtEdge: false);
     }
 
     static void FireBullet(CustomizableProjectile p) => Bullet(p, VisualEffectId.BossFireDragonBHProjectileEffect, VisualEffectId.BossFireDragonBHProjectileExplodeEffect);
@@ -118,10 +110,7 @@ public static class DragonBossEntityLooks
 
     static void Homing(CustomizableHomingProjectile p, VisualEffectId effect, VisualEffectId explode)
     {
-        p.projectileEffectId = effect;
-        p.explodeEffectId = explode;
-        p.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(effect, explode, BulletRadius, 1f);
     }
 
     static void FireHoming(BaseBossDragonHomingProjectile p) => Homing(p, VisualEffectId.BossFireDragonBHSkyHomingEffect, VisualEffectId.BossFireDragonBHSkyHomingExplodeEffect);
@@ -132,16 +121,12 @@ public static class DragonBossEntityLooks
 
     static void FirePillar(BaseBossDragonRotatePillar p)
     {
-        p.chargeEffectId = VisualEffectId.BossFireDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossFireDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossFireDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossFireDragonBHPillarChargeEffect, VisualEffectId.BossFireDragonBHPillarEffect, VisualEffectId.BossFireDragonBHPillarExplodeEffect);
     }
 
     static void IcePillar(BaseBossDragonRotatePillar p)
     {
-        p.chargeEffectId = VisualEffectId.BossIceDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossIceDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossIceDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossIceDragonBHPillarChargeEffect, VisualEffectId.BossIceDragonBHPillarEffect, VisualEffectId.BossIceDragonBHPillarExplodeEffect);
     }
 
     static void LargeFireball(BossFireDragonLargeFireball b)
@@ -160,8 +145,7 @@ public static class DragonBossEntityLooks
 
     static void LineSpike(RandomDirectionLineDelayBomb b)
     {
-        b.chargeEffectId = VisualEffectId.BossCrystalDragonLineSpikeCharge;
-        b.explodeEffectId = VisualEffectId.BossCrystalDragonLineSpikeDischarge;
+        b.Charges(VisualEffectId.BossCrystalDragonLineSpikeCharge, VisualEffectId.BossCrystalDragonLineSpikeDischarge);
         b.length = 8f;
         b.width = 1.2f;
         b.towardsPlayerChance = 0.5f;
@@ -192,17 +176,14 @@ public static class DragonBossEntityLooks
     static void ThunderPillar(BaseBossDragonRotatePillar p)
     {
         p.levelEntityId = LevelEntityId.BossThunderDragonBHPillar;
-        p.chargeEffectId = VisualEffectId.BossThunderDragonBHPillarChargeEffect;
-        p.entityEffectId = VisualEffectId.BossThunderDragonBHPillarEffect;
-        p.explodeEffectId = VisualEffectId.BossThunderDragonBHPillarExplodeEffect;
+        p.Tracks(VisualEffectId.BossThunderDragonBHPillarChargeEffect, VisualEffectId.BossThunderDragonBHPillarEffect, VisualEffectId.BossThunderDragonBHPillarExplodeEffect);
     }
 
     // A circle of lightning that rises on its ring about the hero and follows him over the ground.
     static void TracingLightning(CustomizableGroundTrackingEntity t)
     {
         t.levelEntityId = LevelEntityId.BossThunderDragonTracingLightning;
-        t.chargeEffectId = VisualEffectId.BossThunderDragonTrackingBeamChargeEffect;
-        t.entityEffectId = VisualEffectId.BossThunderDragonTrackingBeamEffect;
+        t.Tracks(VisualEffectId.BossThunderDragonTrackingBeamChargeEffect, VisualEffectId.BossThunderDragonTrackingBeamEffect, VisualEffectId.None);
     }
 
     // The airborne twin's line: it runs on to the arena's edge and ends there.
@@ -216,9 +197,7 @@ public static class DragonBossEntityLooks
     static void UltimateBoltBomb(CustomizableDelayBomb bomb)
     {
         bomb.levelEntityId = LevelEntityId.BossThunderDragonUltimateProjectileDelayBomb;
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonUltimateProjectileChargeEffect, VisualEffectId.BossThunderDragonUltimateProjectileExplodeEffect, growing: true);
     }
 
     // The framework's shockwave bomb serves as it is: the thunder dragon's burst into a ring widening at 30 a second.
@@ -227,9 +206,7 @@ public static class DragonBossEntityLooks
         bomb.levelEntityId = LevelEntityId.BossThunderDragonShockwaveDelayBomb;
         bomb.shockwaveId = LevelEntityId.BossThunderDragonShockwave;
         bomb.shockwaveScaleSpeed = ThunderShockwaveSpeed;
-        bomb.chargeEffectId = VisualEffectId.BossThunderDragonDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossThunderDragonDelayBombExplodeEffect;
-        bomb.growAttackIndicator = true;
+        bomb.Charges(VisualEffectId.BossThunderDragonDelayBombChargeEffect, VisualEffectId.BossThunderDragonDelayBombExplodeEffect, growing: true);
     }
 
     // Sharply slowed, so each bolt comes to rest on its own ring; the bomb it leaves there is its warning.
@@ -242,8 +219,8 @@ public static class DragonBossEntityLooks
         p.DestroyOnceHit = true;
     }
 
-    public const float UltimateBoltDeceleration = -20f;
-    public const float ThunderShockwaveSpeed = 30f;
+    const float UltimateBoltDeceleration = -20f;
+    const float ThunderShockwaveSpeed = 30f;
 
     static void ThunderShockwave(ScaleTransformShockwave wave)
     {

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.CyberGirl;
 using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;
@@ -16,12 +14,12 @@ public static class GirlAndMonkeyBossEntityLooks
 {
     public static readonly Color BulletColor = new(0.3f, 0.95f, 1f);
     public static readonly Color CymbalColor = new(0.95f, 0.8f, 0.25f);
-    public static readonly Color BananaColor = new(1f, 0.9f, 0.2f);
+    static readonly Color BananaColor = new(1f, 0.9f, 0.2f);
     public static readonly Color RingColor = new(1f, 0.85f, 0.4f);
 
     public const float BulletRadius = 0.4f;
-    public const float CymbalLandingRadius = 1.2f;
-    public const string CymbalModelName = "CymbalModel";
+    const float CymbalLandingRadius = 1.2f;
+    const string CymbalModelName = "CymbalModel";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -80,8 +78,7 @@ public static class GirlAndMonkeyBossEntityLooks
 
     static void Bullet(CustomizableProjectile b)
     {
-        b.hitRangeData = new CircleAttackRangeData(BulletRadius);
-        b.explodeRangeData = new CircleAttackRangeData(BulletRadius);
+        b.Shows(VisualEffectId.None, VisualEffectId.None, BulletRadius, BulletRadius);
         b.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         b.hitAudioId = AudioId.ArrowHit;
         b.createExplodeEffectWhenMiss = false;
@@ -91,8 +88,7 @@ public static class GirlAndMonkeyBossEntityLooks
     // Where it will stick, a circle shows from the throw.
     static void Cymbal(CymbalProjectile c)
     {
-        c.hitRangeData = new CircleAttackRangeData(0.6f);
-        c.explodeRangeData = new CircleAttackRangeData(CymbalLandingRadius);
+        c.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, CymbalLandingRadius);
         c.createCircleAttackIndicatorAtDestination = true;
         c.createExplodeEffectWhenMiss = false;
         c.shootAudioId = AudioId.Whoosh;
@@ -100,8 +96,7 @@ public static class GirlAndMonkeyBossEntityLooks
 
     static void Banana(BananaProjectile b)
     {
-        b.hitRangeData = new CircleAttackRangeData(0.6f);
-        b.explodeRangeData = new CircleAttackRangeData(0.6f);
+        b.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, 0.6f);
         b.createExplodeEffectWhenMiss = false;
         b.angularSpeed = 180f;
     }

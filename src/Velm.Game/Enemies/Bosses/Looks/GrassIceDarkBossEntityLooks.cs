@@ -1,7 +1,5 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.DarkKnight;
 using Velm.Game.Enemies.Bosses.GrassKnight;
 using Velm.Game.Enemies.Bosses.IceKnight;
@@ -24,23 +22,23 @@ public static class GrassIceDarkBossEntityLooks
     public static readonly Color DarkColor = new(0.45f, 0.2f, 0.7f);
 
     // Deep enough to stand out against the snow and the pale sky of the arenas they fight in.
-    public static readonly Color IceFlashColor = new(0.35f, 0.8f, 1f);
-    public static readonly Color HologramFlashColor = new(0.65f, 0.3f, 1f);
+    static readonly Color IceFlashColor = new(0.35f, 0.8f, 1f);
+    static readonly Color HologramFlashColor = new(0.65f, 0.3f, 1f);
 
     public const float MissileRadius = 0.5f;
-    public const float BlizzardRadius = 2f;
+    const float BlizzardRadius = 2f;
 
     /// <summary>The flash's glow: about a knight's body across, at its chest, fading over half a second.</summary>
-    public const float FlashSize = 3f;
-    public const float FlashHeight = 1.2f;
+    const float FlashSize = 3f;
+    const float FlashHeight = 1.2f;
     public const float FlashSeconds = 0.5f;
-    public const float ChargeGlowSize = 1.5f;
-    public const float ChargeGlowSeconds = 1f;
+    const float ChargeGlowSize = 1.5f;
+    const float ChargeGlowSeconds = 1f;
 
     /// <summary>The drag's gust: as wide as a hero's way across the centre, knee high, reaching 12 past where it rises.</summary>
-    public const float GustWidth = 6f;
-    public const float GustHeight = 0.6f;
-    public const float GustReach = 12f;
+    const float GustWidth = 6f;
+    const float GustHeight = 0.6f;
+    const float GustReach = 12f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -107,27 +105,21 @@ public static class GrassIceDarkBossEntityLooks
     // The hero sets a plant off by stepping within its reach; it roots for two seconds.
     static void RootTrap(BossGrassKnightRootTrap t)
     {
-        t.existDuration = 9f;
-        t.hitRadius = 1.6f;
-        t.triggerRadius = 1.6f;
+        t.Arms(1.6f, 1.6f, 9f);
         t.chargeDuration = 0.8f;
         t.trapDuration = 2f;
     }
 
     static void IceTrap(BossIceKnightTrap t)
     {
-        t.existDuration = 8f;
-        t.hitRadius = 1.8f;
-        t.triggerRadius = 1.8f;
+        t.Arms(1.8f, 1.8f, 8f);
         t.chargeDuration = 1f;
     }
 
     // Slower than a walking hero: the bolt is outrun by walking away from it.
     static void EnergyBolt(BossDarkKnightEnergyBoltTrap t)
     {
-        t.existDuration = 10f;
-        t.hitRadius = 1.5f;
-        t.triggerRadius = 1.5f;
+        t.Arms(1.5f, 1.5f, 10f);
         t.trackingRadius = 9f;
         t.movementSpeed = 2.5f;
         t.chargeDuration = 1f;

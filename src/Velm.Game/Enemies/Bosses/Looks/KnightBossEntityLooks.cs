@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;
@@ -17,12 +15,12 @@ public static class KnightBossEntityLooks
     public static readonly Color FireColor = new(1f, 0.45f, 0.1f);
 
     public const float MissileRadius = 0.45f;
-    public const float OrbitalRadius = 0.5f;
+    const float OrbitalRadius = 0.5f;
     public const float SkyBombRadius = 0.6f;
 
     /// <summary>The fire ring's closed radius and the band inside its edge that burns.</summary>
     public const float FireCageRadius = 4.5f;
-    public const float FireCageBurnWidth = 0.6f;
+    const float FireCageBurnWidth = 0.6f;
 
     /// <summary>How long the fire ring draws the hero to the centre before it closes; the mage's summon waits that and a breath more.</summary>
     public const float FireCagePullSeconds = 1.2f;
@@ -53,18 +51,12 @@ public static class KnightBossEntityLooks
     static void WhiteKnightMissile(CustomizableHomingProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossWhiteKnightHomingMissile;
-        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(MissileRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossFireKnightOrbitalProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect, MissileRadius, 1f);
     }
 
     static void KnightOrbital(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossFireKnightOrbitalProjectileEffect;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(OrbitalRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossFireKnightOrbitalProjectileEffect, VisualEffectId.FireballProjectileExplosionEffect, OrbitalRadius, 1f);
     }
 
     static void SpiritOrbital(BossFireSpiritOrbitalProjectile p) => p.radius = OrbitalRadius;

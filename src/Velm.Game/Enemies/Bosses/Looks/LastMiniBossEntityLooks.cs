@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Bosses.Mushroom;
 using static Velm.Game.App.LookParts;
@@ -12,11 +11,11 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class LastMiniBossEntityLooks
 {
-    public static readonly Color SpikeColor = new(0.85f, 0.75f, 0.45f);
+    static readonly Color SpikeColor = new(0.85f, 0.75f, 0.45f);
 
     public static readonly Color MissileColor = new(0.6f, 0.9f, 0.3f);
 
-    public const float SpikeRadius = 0.5f;
+    const float SpikeRadius = 0.5f;
     public const float MissileRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using static Velm.Game.App.LookParts;
@@ -16,20 +14,20 @@ public static class LichBossEntityLooks
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
     public static readonly Color SoulColor = new(0.45f, 1f, 0.75f);
     public static readonly Color FireColor = new(0.35f, 1f, 0.5f);
-    public static readonly Color ChainColor = new(0.55f, 0.55f, 0.62f);
+    static readonly Color ChainColor = new(0.55f, 0.55f, 0.62f);
 
-    public const float SkullRadius = 0.5f;
-    public const float ChainRadius = 0.6f;
-    public const float SkeletonRadius = 0.7f;
-    public const float FireRadius = 0.9f;
+    const float SkullRadius = 0.5f;
+    const float ChainRadius = 0.6f;
+    const float SkeletonRadius = 0.7f;
+    const float FireRadius = 0.9f;
 
     // The giant skeleton's clips, and the events at their moments of impact.
-    public const string SlamImpactEvent = "SlamImpact";
-    public const string SwingImpactEvent = "SwingImpact";
-    public const string FallImpactEvent = "FallImpact";
-    public const string LockRotationEvent = "LockRotation";
-    public const string UnlockRotationEvent = "UnlockRotation";
-    public const string DieEvent = "Die";
+    const string SlamImpactEvent = "SlamImpact";
+    const string SwingImpactEvent = "SwingImpact";
+    const string FallImpactEvent = "FallImpact";
+    const string LockRotationEvent = "LockRotation";
+    const string UnlockRotationEvent = "UnlockRotation";
+    const string DieEvent = "Die";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -65,38 +63,26 @@ public static class LichBossEntityLooks
     static void Skull(BossLichSkullProjectile p)
     {
         p.readyToShootSecond = 1f;
-        p.hitRangeData = new CircleAttackRangeData(SkullRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.DestroyOnceHit = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.projectileEffectId = VisualEffectId.BossLichSkullProjectile;
-        p.explodeEffectId = VisualEffectId.BossLichProjectileExplodeEffect;
+        p.Shows(VisualEffectId.BossLichSkullProjectile, VisualEffectId.BossLichProjectileExplodeEffect, SkullRadius, 1.5f).Lobbed();
     }
 
     // It runs along its warned line and burns on through a hero it has touched.
     static void Fire(BossLichFireOnGround p)
     {
-        p.hitRangeData = new CircleAttackRangeData(FireRadius);
-        p.explodeRangeData = new CircleAttackRangeData(FireRadius);
+        p.Shows(VisualEffectId.BossLichFireOnGround, VisualEffectId.None, FireRadius, FireRadius);
         p.createLineAttackIndicatorFromTransform = true;
-        p.projectileEffectId = VisualEffectId.BossLichFireOnGround;
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void Bolt(BossLichHomingProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(0.4f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeEffectId = VisualEffectId.BossLichProjectileExplodeEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.BossLichProjectileExplodeEffect, 0.4f, 0.8f);
     }
 
     static void Chain(BossLichChainHomingProjectile p)
     {
         p.chargeEffectId = VisualEffectId.BossLichChainBomb;
-        p.hitRangeData = new CircleAttackRangeData(ChainRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.explodeEffectId = VisualEffectId.BossLichChainDelayBomb;
+        p.Shows(VisualEffectId.None, VisualEffectId.BossLichChainDelayBomb, ChainRadius, 1.2f);
     }
 
     static void Cage(BossLichChainCageEntity c)
@@ -109,8 +95,7 @@ public static class LichBossEntityLooks
     static void Runner(BossLichSkeletonHomingProjectile p)
     {
         p.spawnEffectId = VisualEffectId.BossLichPortal;
-        p.hitRangeData = new CircleAttackRangeData(SkeletonRadius);
-        p.explodeRangeData = new CircleAttackRangeData(SkeletonRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, SkeletonRadius, SkeletonRadius);
         p.createExplodeEffectWhenMiss = false;
         p.slowDuration = 2f;
         p.destroyDuration = 1f;

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.BallRobot;
 using Velm.Game.Enemies.Bosses.Looter;
 using Velm.Game.Enemies.Framework;
@@ -12,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class LooterAndBallRobotEntityLooks
 {
-    public static readonly Color FireworkColor = new(1f, 0.85f, 0.3f);
+    static readonly Color FireworkColor = new(1f, 0.85f, 0.3f);
     public static readonly Color BulletColor = new(1f, 0.6f, 0.2f);
     public static readonly Color MissileColor = new(0.85f, 0.85f, 0.9f);
 
@@ -54,11 +52,8 @@ public static class LooterAndBallRobotEntityLooks
 
     static void Missile(BossBallRobotHomingMissile missile)
     {
-        missile.projectileEffectId = VisualEffectId.BossBallRobotHomingMissileTrail;
-        missile.explodeEffectId = VisualEffectId.BossBallRobotHomingMissileExplodeEffect;
+        missile.Shows(VisualEffectId.BossBallRobotHomingMissileTrail, VisualEffectId.BossBallRobotHomingMissileExplodeEffect, MissileRadius, 1.2f);
         missile.explodeSfxId = AudioId.BallRobotMissileExplodeEffect;
-        missile.hitRangeData = new CircleAttackRangeData(MissileRadius);
-        missile.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
     static void Round(SceneObject o, float radius, Color color, LevelEntityId id)

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Medusa;
 using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
@@ -14,14 +12,14 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class MedusaMindBlastBossEntityLooks
 {
-    public static readonly Color StraightShotColor = new(0.8f, 0.4f, 1f);
-    public static readonly Color SnakeColor = new(0.35f, 0.8f, 0.3f);
-    public static readonly Color StoneDustColor = new(0.7f, 0.7f, 0.65f);
+    static readonly Color StraightShotColor = new(0.8f, 0.4f, 1f);
+    static readonly Color SnakeColor = new(0.35f, 0.8f, 0.3f);
+    static readonly Color StoneDustColor = new(0.7f, 0.7f, 0.65f);
     public static readonly Color LightColor = new(1f, 0.95f, 0.6f, 0.7f);
     public static readonly Color BombColor = new(0.85f, 0.45f, 0.9f);
 
-    public const float StraightShotRadius = 0.5f;
-    public const float SnakeRadius = 0.45f;
+    const float StraightShotRadius = 0.5f;
+    const float SnakeRadius = 0.45f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.Enemies.Bosses.FlyingMage;
 using Velm.Game.Enemies.Bosses.Orc;
@@ -13,23 +12,23 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class MiniBossEntityLooks
 {
-    public static readonly Color PresentColor = new(0.95f, 0.3f, 0.45f);
+    static readonly Color PresentColor = new(0.95f, 0.3f, 0.45f);
     public static readonly Color RibbonColor = new(1f, 0.85f, 0.25f);
     public static readonly Color HeartColor = new(1f, 0.45f, 0.7f);
-    public static readonly Color IceShotColor = new(0.6f, 0.9f, 1f);
-    public static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
+    static readonly Color IceShotColor = new(0.6f, 0.9f, 1f);
+    static readonly Color SmokeBombColor = new(0.25f, 0.25f, 0.3f);
 
     public static readonly Color FireballColor = new(1f, 0.4f, 0.1f);
-    public static readonly Color HandColor = new(0.6f, 0.85f, 1f);
+    static readonly Color HandColor = new(0.6f, 0.85f, 1f);
     public static readonly Color AxeColor = new(0.75f, 0.75f, 0.8f);
 
     /// <summary>An axe's head, in the hand and in flight.</summary>
     public static readonly Vector3 AxeSize = new(0.25f, 1.1f, 0.7f);
 
-    public const float PresentSize = 1f;
-    public const float FireballRadius = 0.6f;
-    public const float AxeHitRadius = 0.9f;
-    public const float HeartRadius = 0.5f;
+    const float PresentSize = 1f;
+    const float FireballRadius = 0.6f;
+    const float AxeHitRadius = 0.9f;
+    const float HeartRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -95,11 +94,9 @@ public static class MiniBossEntityLooks
     internal static void Present(ToyPresentTrapBomb trap)
     {
         trap.levelEntityId = LevelEntityId.ToyPresentTrapBomb;
-        trap.triggerRadius = 2f;
-        trap.hitRadius = 2.5f;
+        trap.Arms(2f, 2.5f, 8f);
         trap.spawnDuration = 0.5f;
         trap.chargeDuration = 1f;
-        trap.existDuration = 8f;
         trap.explodeWhenTimeExpired = true;
         trap.explodeEffectId = VisualEffectId.SmokeExplosion;
         trap.projectileCount = 8;
@@ -128,11 +125,7 @@ public static class MiniBossEntityLooks
     static void SmokeBomb(ExplodeDarkSmokeProjectile p)
     {
         p.levelEntityId = LevelEntityId.SmokeBombTrapProjectile;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(2.5f);
-        p.explodeWhenMissed = true;
-        p.DestroyOnceHit = true;
-        p.createCircleAttackIndicatorAtDestination = true;
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.6f, 2.5f).Lobbed();
         p.smokeDuration = 4f;
     }
 }

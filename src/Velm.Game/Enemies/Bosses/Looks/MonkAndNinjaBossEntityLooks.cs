@@ -1,8 +1,5 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Ninja;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -15,13 +12,13 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class MonkAndNinjaBossEntityLooks
 {
     public static readonly Color PunchColor = new(1f, 0.8f, 0.35f);
-    public static readonly Color WaveColor = new(0.6f, 0.9f, 1f);
+    static readonly Color WaveColor = new(0.6f, 0.9f, 1f);
     public static readonly Color ShurikenColor = new(0.75f, 0.78f, 0.85f);
     public static readonly Color FireballColor = new(1f, 0.45f, 0.1f);
 
-    public const float PunchRadius = 0.45f;
+    const float PunchRadius = 0.45f;
     public const float WaveRadius = 0.8f;
-    public const float SmallWaveRadius = 0.5f;
+    const float SmallWaveRadius = 0.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -46,12 +43,9 @@ public static class MonkAndNinjaBossEntityLooks
     // A fist of light that curls in at the hero and bursts on it.
     static void Punch(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossMonkHomingPunch;
-        p.explodeEffectId = VisualEffectId.BossMonkHomingPunchExplode;
+        p.Shows(VisualEffectId.BossMonkHomingPunch, VisualEffectId.BossMonkHomingPunchExplode, PunchRadius, 1f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.explodeSfxId = AudioId.MageLittleExplosion;
-        p.hitRangeData = new CircleAttackRangeData(PunchRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
     // The kicked wave flies level at the hero's spot, warned along its path, and ends on the hero or the arena's edge.
@@ -65,11 +59,8 @@ public static class MonkAndNinjaBossEntityLooks
 
     static void WaveShot(CustomizableProjectile p, float radius)
     {
-        p.projectileEffectId = VisualEffectId.BossMonkWaveProjectile;
-        p.explodeEffectId = VisualEffectId.BossMonkWaveProjectileExplode;
+        p.Shows(VisualEffectId.BossMonkWaveProjectile, VisualEffectId.BossMonkWaveProjectileExplode, radius, radius);
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(radius);
-        p.explodeRangeData = new CircleAttackRangeData(radius);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;
@@ -86,36 +77,26 @@ public static class MonkAndNinjaBossEntityLooks
     // A shuriken thrown to one side that curves round on its way out.
     static void Shuriken(CustomizableOrbitalProjectile p)
     {
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.45f, 0.6f);
         p.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.shootAudioId = AudioId.Whoosh;
-        p.hitRangeData = new CircleAttackRangeData(0.45f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void Fireball(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossNinjaFireball;
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.BossNinjaFireball, VisualEffectId.FireballProjectileExplosionEffect, 0.6f, 1.2f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
         p.explodeAudioId = AudioId.FireballProjectileExplosion;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     // Circles the hero, crouches and lunges at where the hero stood, warned by a line to that spot.
     static void Clone(BossNinjaClone clone)
     {
-        clone.projectileEffectId = VisualEffectId.BossNinjaClone;
-        clone.explodeEffectId = VisualEffectId.None;
+        clone.Shows(VisualEffectId.BossNinjaClone, VisualEffectId.None, BattleUi.NamedEffectLooks.NinjaCloneRadius, BattleUi.NamedEffectLooks.NinjaCloneRadius);
         clone.hitEffectId = VisualEffectId.BallRobotBulletHitEffect;
         clone.shootAudioId = AudioId.Whoosh;
-        clone.hitRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
-        clone.explodeRangeData = new CircleAttackRangeData(BattleUi.NamedEffectLooks.NinjaCloneRadius);
         clone.forwardRotateWithMovement = true;
         clone.destroyOnceHit = true;
         clone.createLineAttackIndicatorFromTransform = true;

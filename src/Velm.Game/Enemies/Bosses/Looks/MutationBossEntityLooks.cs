@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -46,8 +45,7 @@ public static class MutationBossEntityLooks
     static void StillBomb(StillCircleDelayBomb bomb, LevelEntityId id, VisualEffectId charge, VisualEffectId explode)
     {
         bomb.levelEntityId = id;
-        bomb.chargeEffectId = charge;
-        bomb.explodeEffectId = explode;
+        bomb.Charges(charge, explode);
     }
 
     // Slides after the hero while it charges, as the green mutation's does.
@@ -60,11 +58,8 @@ public static class MutationBossEntityLooks
     static void HomingShot(CustomizableHomingProjectile p)
     {
         p.levelEntityId = LevelEntityId.BossMutationGreenHomingProjectile;
-        p.projectileEffectId = VisualEffectId.BossMutationGreenHomingProjectile;
-        p.explodeEffectId = VisualEffectId.EnemyGreenSpecialDelayBombExplode;
+        p.Shows(VisualEffectId.BossMutationGreenHomingProjectile, VisualEffectId.EnemyGreenSpecialDelayBombExplode, 0.5f, 1.2f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
     }
 
     // The white mutation's laser toward the hero.

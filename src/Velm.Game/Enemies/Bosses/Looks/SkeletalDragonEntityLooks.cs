@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SkeletalDragon;
 using Velm.Game.Enemies.Framework;
 
@@ -14,8 +12,8 @@ public static class SkeletalDragonEntityLooks
 {
     public static readonly Color BoneColor = new(0.9f, 0.88f, 0.78f);
 
-    public const float BoneRadius = 0.45f;
-    public const int BombSpikes = 5;
+    const float BoneRadius = 0.45f;
+    const int BombSpikes = 5;
     public const float SpikeReach = 8f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
@@ -43,9 +41,7 @@ public static class SkeletalDragonEntityLooks
 
     static void HomingBone(BossSkeletalDragonBoneHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSkeletalDragonBoneHomingProjectile;
-        p.hitRangeData = new CircleAttackRangeData(BoneRadius);
-        p.explodeRangeData = new CircleAttackRangeData(BoneRadius);
+        p.Shows(VisualEffectId.BossSkeletalDragonBoneHomingProjectile, VisualEffectId.None, BoneRadius, BoneRadius);
         p.createExplodeEffectWhenMiss = false;
     }
 
@@ -59,8 +55,7 @@ public static class SkeletalDragonEntityLooks
 
     static void Bomb(BossSkeletalDragonBoneDelayBomb b)
     {
-        b.chargeEffectId = VisualEffectId.BossSkeletalDragonChargeEffect;
-        b.explodeEffectId = VisualEffectId.BossSkeletalDragonSlamAttack;
+        b.Charges(VisualEffectId.BossSkeletalDragonChargeEffect, VisualEffectId.BossSkeletalDragonSlamAttack);
         b.projectileCount = BombSpikes;
         b.projectileId = LevelEntityId.BossSkeletalDragonBoneSpikeProjectile;
         b.projectileRangeData = new LineAttackRangeData(SpikeReach, 2f * BoneRadius, 0f);

@@ -1,9 +1,6 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SpiderQueen;
 using Velm.Game.Enemies.Bosses.SpiderWitch;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -19,9 +16,9 @@ public static class SpiderBossEntityLooks
     public static readonly Color RockColor = new(0.55f, 0.45f, 0.4f);
     public static readonly Color BombColor = new(0.7f, 0.3f, 0.85f);
 
-    public const float QueenWebTriggerRadius = 1.6f;
-    public const float QueenWebHitRadius = 2f;
-    public const float PoisonRadius = 1.5f;
+    const float QueenWebTriggerRadius = 1.6f;
+    const float QueenWebHitRadius = 2f;
+    const float PoisonRadius = 1.5f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -58,9 +55,7 @@ public static class SpiderBossEntityLooks
     // Lies ten seconds; closes a second after the hero comes near and holds it two seconds.
     internal static void QueenWeb(BossSpiderQueenWebTrap web)
     {
-        web.existDuration = 10f;
-        web.triggerRadius = QueenWebTriggerRadius;
-        web.hitRadius = QueenWebHitRadius;
+        web.Arms(QueenWebTriggerRadius, QueenWebHitRadius, 10f);
         web.chargeDuration = 1f;
         web.trapDuration = 2f;
     }
@@ -68,8 +63,7 @@ public static class SpiderBossEntityLooks
     // Lobbed high onto the ring, its landing spot circled from the throw.
     static void Poison(CustomizableProjectile p)
     {
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(PoisonRadius);
+        p.Shows(VisualEffectId.None, VisualEffectId.None, 0.5f, PoisonRadius);
         p.createCircleAttackIndicatorAtDestination = true;
         p.createExplodeEffectWhenMiss = false;
         p.shootAudioId = AudioId.SpiderWebShoot;
@@ -78,8 +72,7 @@ public static class SpiderBossEntityLooks
     // A straight net past the hero's roll, gone once it leaves the arena.
     static void Net(BossSpiderWitchFishingNet net)
     {
-        net.hitRangeData = new CircleAttackRangeData(0.7f);
-        net.explodeRangeData = new CircleAttackRangeData(0.7f);
+        net.Shows(VisualEffectId.None, VisualEffectId.None, 0.7f, 0.7f);
         net.createExplodeEffectWhenMiss = false;
         net.createLineAttackIndicatorFromTransform = true;
         net.DestroyOnceOutOfEnvironment = true;
@@ -100,16 +93,13 @@ public static class SpiderBossEntityLooks
 
     static void DelayBomb(BossSpiderWitchDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossSpiderWitchDelayBombChargeEffect;
-        bomb.explodeEffectId = VisualEffectId.BossSpiderWitchDelayBombDischargeEffect;
+        bomb.Charges(VisualEffectId.BossSpiderWitchDelayBombChargeEffect, VisualEffectId.BossSpiderWitchDelayBombDischargeEffect);
     }
 
     // Lies ten seconds; closes a second after the hero comes near.
     static void WitchWeb(BossSpiderWitchWebTrap web)
     {
-        web.existDuration = 10f;
-        web.triggerRadius = QueenWebTriggerRadius;
-        web.hitRadius = QueenWebHitRadius;
+        web.Arms(QueenWebTriggerRadius, QueenWebHitRadius, 10f);
         web.chargeDuration = 1f;
     }
 

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Robot;
 using Velm.Game.Enemies.Framework;
 
@@ -18,15 +16,15 @@ public static class SquadBossEntityLooks
     public static readonly Color MetalColor = new(0.6f, 0.62f, 0.68f);
     public static readonly Color MissileColor = new(0.85f, 0.85f, 0.9f);
     public static readonly Color EnergyColor = new(0.4f, 0.85f, 1f);
-    public static readonly Color InwardColor = new(0.3f, 0.55f, 1f);
-    public static readonly Color OutwardColor = new(1f, 0.3f, 0.25f);
-    public static readonly Color KingShotColor = new(0.95f, 0.8f, 0.35f);
+    static readonly Color InwardColor = new(0.3f, 0.55f, 1f);
+    static readonly Color OutwardColor = new(1f, 0.3f, 0.25f);
+    static readonly Color KingShotColor = new(0.95f, 0.8f, 0.35f);
 
-    public const float SmallFireRadius = 1.5f;
-    public const float LargeFireRadius = 2.5f;
-    public const float RingBandWidth = 0.8f;
-    public const string InwardRingName = "BlueWave";
-    public const string OutwardRingName = "RedWave";
+    const float SmallFireRadius = 1.5f;
+    const float LargeFireRadius = 2.5f;
+    const float RingBandWidth = 0.8f;
+    const string InwardRingName = "BlueWave";
+    const string OutwardRingName = "RedWave";
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -62,10 +60,7 @@ public static class SquadBossEntityLooks
 
     static void Lobbed(CustomizableProjectile p, float radius)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotFireProjectile;
-        p.explodeEffectId = VisualEffectId.BossRobotFireDelayBombExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(radius);
+        p.Shows(VisualEffectId.BossRobotFireProjectile, VisualEffectId.BossRobotFireDelayBombExplode, 0.5f, radius);
         p.createCircleAttackIndicatorAtDestination = true;
         p.explodeWhenMissed = true;
         p.DestroyOnceOutOfEnvironment = false;
@@ -74,37 +69,24 @@ public static class SquadBossEntityLooks
     // Scrap flying into the robot along the line that warns of it.
     static void Metal(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotMetalProjectile;
-        p.explodeEffectId = VisualEffectId.BossRobotMetalProjectileExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossRobotMetalProjectile, VisualEffectId.BossRobotMetalProjectileExplode, 0.6f, 0.6f).Straight(endsAtEdge: false);
         p.createExplodeEffectWhenMiss = false;
-        p.DestroyOnceHit = true;
     }
 
     static void Missile(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotHomingMissile;
-        p.explodeEffectId = VisualEffectId.BossRobotFireDelayBombExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
+        p.Shows(VisualEffectId.BossRobotHomingMissile, VisualEffectId.BossRobotFireDelayBombExplode, 0.5f, 1.2f);
     }
 
     static void Boomerang(BoomerangOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotOrbitalProjectile;
-        p.hitRangeData = new CircleAttackRangeData(0.7f);
-        p.explodeRangeData = new CircleAttackRangeData(0.7f);
+        p.Shows(VisualEffectId.BossRobotOrbitalProjectile, VisualEffectId.None, 0.7f, 0.7f);
         p.createExplodeEffectWhenMiss = false;
     }
 
     static void FlyPiece(MultipleFlyProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRobotEnergyBall;
-        p.explodeEffectId = VisualEffectId.BossRobotEnergyBallExplode;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.BossRobotEnergyBall, VisualEffectId.BossRobotEnergyBallExplode, 0.5f, 0.5f);
         p.createLineAttackIndicatorFromTransform = true;
         p.createExplodeEffectWhenMiss = false;
         p.DestroyOnceOutOfEnvironment = true;
@@ -112,21 +94,13 @@ public static class SquadBossEntityLooks
 
     static void KingShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSiegeKingProjectileEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
-        p.createLineAttackIndicatorFromTransform = true;
+        p.Shows(VisualEffectId.BossSiegeKingProjectileEffect, VisualEffectId.None, 0.5f, 0.5f).Straight();
         p.createExplodeEffectWhenMiss = false;
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
     }
 
     static void KingHoming(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSiegeKingHomingProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BossSiegeKingHomingProjectileHitEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
+        p.Shows(VisualEffectId.BossSiegeKingHomingProjectileEffect, VisualEffectId.BossSiegeKingHomingProjectileHitEffect, 0.5f, 1f);
     }
 
     static void RingSettings(BossRobotShockwave ring)

@@ -1,7 +1,4 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using static Velm.Game.App.LookParts;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
 
@@ -14,17 +11,16 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 public static class SwordsmenBossEntityLooks
 {
     public static readonly Color ThunderColor = new(0.55f, 0.75f, 1f);
-    public static readonly Color SlashColor = new(0.95f, 0.95f, 1f);
     public static readonly Color WaterColor = new(0.3f, 0.6f, 0.95f);
 
-    public const float ThunderLineLength = 14f;
-    public const float ThunderLineWidth = 2f;
+    const float ThunderLineLength = 14f;
+    const float ThunderLineWidth = 2f;
 
     /// <summary>A line slash falls fifteen from the hero and runs through the hero's spot and as far again.</summary>
     public const float SlashLineLength = 30f;
     public const float SlashLineWidth = 1.6f;
 
-    public const int HomingBoltsPerSplit = 2;
+    const int HomingBoltsPerSplit = 2;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -50,19 +46,15 @@ public static class SwordsmenBossEntityLooks
     // A slow orb straight ahead that lets go a pair of homing bolts every few units of its flight.
     static void FlySplit(FlySplitProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinFlySplitProjectile;
+        p.Shows(VisualEffectId.BossRaijinFlySplitProjectile, VisualEffectId.None, 0.6f, 0.6f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.createExplodeEffectWhenMiss = false;
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
-        p.splitProjectileType = ProjectileType.HomingProjectile;
-        p.splitProjectileId = LevelEntityId.BossRaijinHomingProjectile;
+        p.SplitsInto(ProjectileType.HomingProjectile, LevelEntityId.BossRaijinHomingProjectile, 6f);
         p.splitDistanceInterval = 4f;
         p.projectileAmountPerSplit = HomingBoltsPerSplit;
         p.splitDirectionRange = new ConeAttackRangeData(0f, 180f, 0f);
-        p.splitHorizontalSpeed = 6f;
         p.lifeTime = 4f;
         p.homingDuration = 2f;
         p.maxRotationDegree = 120f;
@@ -70,32 +62,22 @@ public static class SwordsmenBossEntityLooks
 
     static void HomingBolt(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.Shows(VisualEffectId.BossRaijinHomingProjectile, VisualEffectId.None, 0.5f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
     }
 
     // A flying shot of the ring: it lands past the hero's spot, warned where it lands.
     static void FlyShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinMultipleFlyProjectile;
-        p.explodeEffectId = VisualEffectId.BossRaijinMultipleFlyProjectileExplode;
+        p.Shows(VisualEffectId.BossRaijinMultipleFlyProjectile, VisualEffectId.BossRaijinMultipleFlyProjectileExplode, 0.5f, 1.2f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.2f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     // Rolls along the ground toward the hero and leaves a shock-wave bomb where it meets the hero.
     static void ShockwaveShot(ExplodeDelayBombProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossRaijinHomingProjectile;
+        p.Shows(VisualEffectId.BossRaijinHomingProjectile, VisualEffectId.None, 0.6f, 0.6f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.delayBombId = LevelEntityId.BossRaijinShockwaveDelayBomb;
@@ -112,8 +94,7 @@ public static class SwordsmenBossEntityLooks
     // The ultimate's thunder: a line from the Raijin, pointed as its volley says.
     static void ThunderLine(CustomDirectionLineDelayBomb bomb)
     {
-        bomb.chargeEffectId = VisualEffectId.BossRaijinLineDelayThunderCharge;
-        bomb.explodeEffectId = VisualEffectId.BossRaijinLineDelayThunder;
+        bomb.Charges(VisualEffectId.BossRaijinLineDelayThunderCharge, VisualEffectId.BossRaijinLineDelayThunder);
         bomb.length = ThunderLineLength;
         bomb.width = ThunderLineWidth;
         bomb.chargeEffectScaleWithLineSize = true;
@@ -129,19 +110,13 @@ public static class SwordsmenBossEntityLooks
 
     static void LineProjectile(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossSharkManLineProjectile;
-        p.explodeEffectId = VisualEffectId.BossSharkManLineProjectileExplode;
+        p.Shows(VisualEffectId.BossSharkManLineProjectile, VisualEffectId.BossSharkManLineProjectileExplode, 0.6f, 1f).Straight(endsAtEdge: false);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
-        p.DestroyOnceHit = true;
         p.createExplodeEffectWhenMiss = true;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     static void Sharknado(CustomizableGroundTrackingEntity s)
     {
-        s.chargeEffectId = VisualEffectId.BossSharkManSharknadoCharge;
-        s.entityEffectId = VisualEffectId.BossSharkManSharknado;
+        s.Tracks(VisualEffectId.BossSharkManSharknadoCharge, VisualEffectId.BossSharkManSharknado, VisualEffectId.None);
     }
 }

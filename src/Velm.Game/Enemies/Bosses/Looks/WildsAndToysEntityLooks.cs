@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Tank;
 using Velm.Game.Enemies.Bosses.ToyBear;
 using Velm.Game.Enemies.Bosses.WaterMushroom;
@@ -17,21 +15,21 @@ namespace Velm.Game.Enemies.Bosses.Looks;
 /// </summary>
 public static class WildsAndToysEntityLooks
 {
-    public static readonly Color WindColor = new(0.85f, 0.95f, 1f);
+    static readonly Color WindColor = new(0.85f, 0.95f, 1f);
     public static readonly Color RockColor = new(0.5f, 0.42f, 0.35f);
-    public static readonly Color ShellShotColor = new(0.45f, 0.85f, 0.3f);
+    static readonly Color ShellShotColor = new(0.45f, 0.85f, 0.3f);
     public static readonly Color BubbleColor = new(0.45f, 0.75f, 1f);
-    public static readonly Color ToyGreen = new(0.3f, 0.55f, 0.25f);
-    public static readonly Color ToyDark = new(0.15f, 0.2f, 0.15f);
+    static readonly Color ToyGreen = new(0.3f, 0.55f, 0.25f);
+    static readonly Color ToyDark = new(0.15f, 0.2f, 0.15f);
     public static readonly Color MetalColor = new(0.4f, 0.4f, 0.45f);
 
     public static readonly Color StarColor = new(1f, 0.9f, 0.3f);
     public static readonly Color HeartColor = new(1f, 0.45f, 0.65f);
-    public static readonly Color TrainColor = new(0.85f, 0.2f, 0.2f);
+    static readonly Color TrainColor = new(0.85f, 0.2f, 0.2f);
 
-    public const float BubbleRadius = 0.6f;
-    public const float TrainRadius = 0.8f;
-    public const float SoldierHeight = 1.2f;
+    const float BubbleRadius = 0.6f;
+    const float TrainRadius = 0.8f;
+    const float SoldierHeight = 1.2f;
 
     static EntityTemplate[] Templates() =>
     [
@@ -90,10 +88,8 @@ public static class WildsAndToysEntityLooks
     // A tornado the swipe throws that spirals out from the tiger and ends on the hero it catches.
     static void Tornado(CustomizableOrbitalProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTigerTornado;
+        p.Shows(VisualEffectId.BossTigerTornado, VisualEffectId.None, 0.8f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.8f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
         p.createExplodeEffectWhenMiss = false;
         p.destroyOnceHit = true;
         p.createOnEnemyBodyCenter = false;
@@ -102,14 +98,9 @@ public static class WildsAndToysEntityLooks
     // A gust loosed at the hero's spot that flies on to the arena's edge, warned along its way.
     static void WindShot(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTigerWindProjectile;
+        p.Shows(VisualEffectId.BossTigerWindProjectile, VisualEffectId.None, 0.6f, 0.6f).Straight();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.6f);
-        p.explodeRangeData = new CircleAttackRangeData(0.6f);
-        p.DestroyOnceHit = true;
-        p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;
-        p.createLineAttackIndicatorFromTransform = true;
     }
 
     static void RockBomb(CustomizableSkyBomb bomb) =>
@@ -117,11 +108,8 @@ public static class WildsAndToysEntityLooks
 
     static void HomingShot(CustomizableHomingProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossTortoiseHomingProjectile;
-        p.explodeEffectId = VisualEffectId.BossTortoiseHomingProjectileExplode;
+        p.Shows(VisualEffectId.BossTortoiseHomingProjectile, VisualEffectId.BossTortoiseHomingProjectileExplode, 0.5f, 0.8f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.8f);
     }
 
     // The boss's bubbles end on the hero they catch, so that the mushroom hears of the catch.
@@ -134,25 +122,15 @@ public static class WildsAndToysEntityLooks
     // A shell lobbed onto the mark, warned where it lands, bursting in fire there.
     static void Missile(BossTankMissile p)
     {
-        p.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireBombExplosionEffect, 0.5f, 1.5f).Lobbed();
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
     }
 
     static void Rocket(ToySoldierRocket bomb) => EnemyEntityLooks.FallingBomb(bomb, VisualEffectId.None, VisualEffectId.FireBombExplosionEffect);
 
     static void Grenade(ToySoldierGrenade p)
     {
-        p.explodeEffectId = VisualEffectId.FireBombExplosionEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.4f);
-        p.explodeRangeData = new CircleAttackRangeData(1.5f);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireBombExplosionEffect, 0.4f, 1.5f).Lobbed();
     }
 
     static void Beam(ToySoldierBullet laser)
@@ -191,11 +169,9 @@ public static class WildsAndToysEntityLooks
     // A train runs to the far rim, through the hero as often as its interval allows.
     static void Train(BossToyBearTrainProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BossToyBearTrainProjectileEffect;
+        p.Shows(VisualEffectId.BossToyBearTrainProjectileEffect, VisualEffectId.None, TrainRadius, TrainRadius);
         // The cars run on and shrink away after the train is gone.
         p.destroyProjectileEffectImmediatelyWhenDestroy = false;
-        p.hitRangeData = new CircleAttackRangeData(TrainRadius);
-        p.explodeRangeData = new CircleAttackRangeData(TrainRadius);
         p.hitRangeDataLengthRatio = 4f;
         p.createExplodeEffectWhenMiss = false;
         p.createLineAttackIndicatorFromTransform = true;
@@ -210,10 +186,7 @@ public static class WildsAndToysEntityLooks
 
     static void Star(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.BearStarProjectileEffect;
-        p.explodeEffectId = VisualEffectId.BearStarProjectileBombEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.BearStarProjectileEffect, VisualEffectId.BearStarProjectileBombEffect, 0.5f, 0.5f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;
@@ -221,10 +194,7 @@ public static class WildsAndToysEntityLooks
 
     static void Heart(ConfuseProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.HeartBubbleProjectileBEffect;
-        p.explodeEffectId = VisualEffectId.HeartBubbleProjectileBHitEffect;
-        p.hitRangeData = new CircleAttackRangeData(0.5f);
-        p.explodeRangeData = new CircleAttackRangeData(0.5f);
+        p.Shows(VisualEffectId.HeartBubbleProjectileBEffect, VisualEffectId.HeartBubbleProjectileBHitEffect, 0.5f, 0.5f);
         p.DestroyOnceHit = true;
         p.DestroyOnceOutOfEnvironment = true;
         p.createExplodeEffectWhenMiss = false;

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Looks;
@@ -16,8 +14,8 @@ public static class WorldBossTitanEntityLooks
     public static readonly Color UltimateColor = new(1f, 0.85f, 0.35f);
 
     public const float MissileRadius = 0.45f;
-    public const float UltimateHitRadius = 1.5f;
-    public const float UltimateExplodeRadius = 6f;
+    const float UltimateHitRadius = 1.5f;
+    const float UltimateExplodeRadius = 6f;
 
     // Each entity once, with its kind, settings and body: its template and its manifest both come from here.
     static EntityTemplate[] Templates() =>
@@ -40,22 +38,14 @@ public static class WorldBossTitanEntityLooks
     // A missile that curls in at the hero and bursts on it.
     static void Missile(CustomizableHomingProjectile p)
     {
-        p.explodeEffectId = VisualEffectId.FireballProjectileExplosionEffect;
+        p.Shows(VisualEffectId.None, VisualEffectId.FireballProjectileExplosionEffect, MissileRadius, 1f);
         p.cancelEffectId = VisualEffectId.StunBubbleProjectileMissEffect;
-        p.hitRangeData = new CircleAttackRangeData(MissileRadius);
-        p.explodeRangeData = new CircleAttackRangeData(1f);
     }
 
     // The great shot arcs onto the arena's centre, its circle shown where it lands, and bursts there.
     static void Ultimate(CustomizableProjectile p)
     {
-        p.projectileEffectId = VisualEffectId.WorldBossTitanUltimateProjectile;
+        p.Shows(VisualEffectId.WorldBossTitanUltimateProjectile, VisualEffectId.WorldBossTitanUltimateExplosion, UltimateHitRadius, UltimateExplodeRadius).Lobbed();
         p.explodeChargeEffectId = VisualEffectId.WorldBossTitanUltimateExplosionCharge;
-        p.explodeEffectId = VisualEffectId.WorldBossTitanUltimateExplosion;
-        p.hitRangeData = new CircleAttackRangeData(UltimateHitRadius);
-        p.explodeRangeData = new CircleAttackRangeData(UltimateExplodeRadius);
-        p.explodeWhenMissed = true;
-        p.createCircleAttackIndicatorAtDestination = true;
-        p.DestroyOnceHit = true;
     }
 }

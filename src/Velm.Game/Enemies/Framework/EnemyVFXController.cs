@@ -49,6 +49,11 @@ public class EnemyVFXController : Behaviour
 
     static VisualEffectManager? Effects => VisualEffectManager.Instance;
 
+    // Declared once for every species: a missing manager's line still names the species' own controller.
+    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field, GetType().Name, nameof(AudioManager));
+
+    protected CameraManager? CameraManager => ManagerRegistry.Require(ref field, GetType().Name, nameof(CameraManager));
+
     /// <summary>The skill effects a pooled enemy makes room for with the copy.</summary>
     public const int PreparedSkillEffects = 8;
 

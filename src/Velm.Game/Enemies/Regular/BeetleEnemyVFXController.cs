@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The beetle's dash warning and roar, the smoke it runs in, and the hit it shows on a hero it really strikes.</summary>
 public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 1.5f;
 
     DestroyParticle? _dashEffect;

@@ -13,8 +13,6 @@ public abstract class BurrowingEnemyVFXController : EnemyVFXController
 {
     public const float DigOutChargeSeconds = 1.5f;
 
-    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public BurrowingEnemyRuntime? Worm => _enemyRuntime as BurrowingEnemyRuntime;
 
     public void CreateDigOutChargeEffect()

@@ -11,8 +11,6 @@ public sealed class DogEnemyVFXController : EnemyVFXController<DogEnemyRuntime>
 {
     public const float BiteChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? jaw;
 
     public void CreateReadyAttackEffect()

@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The flying eye's ground line and gathering glow, and the laser it holds along its facing.</summary>
 public sealed class FlyingEyeEnemyVFXController : EnemyVFXController<FlyingEyeEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float LaserChargeSeconds = 2f;
 
     public Transform? laserCenterPoint;

@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ice dog's dash warning and frost, and the frost trail it runs in.</summary>
 public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 2f;
 
     DestroyParticle? _dashEffect;

@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ice stoneman's ring warning and frost, and its breeze with the ring it fills; every breeze is a new one.</summary>
 public sealed class IceStonemanEnemyVFXController : EnemyVFXController<IceStonemanEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float BreezeChargeSeconds = 1.5f;
 
     DestroyParticle? _breezeEffect;

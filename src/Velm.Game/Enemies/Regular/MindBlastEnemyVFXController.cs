@@ -10,8 +10,6 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public class MindBlastEnemyVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public void CreateSmallDelayBombChargeEffect()
     {
     }

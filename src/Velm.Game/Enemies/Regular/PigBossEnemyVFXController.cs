@@ -16,9 +16,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
 
     static readonly Vector3 HitWallOffset = new(0f, 2.5f, 1.5f);
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? headBone;
 
     DestroyParticle? _dashEffect;

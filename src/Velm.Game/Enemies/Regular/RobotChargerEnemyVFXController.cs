@@ -12,8 +12,6 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotChargerEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ChargeSeconds = 1.5f;
     public const float CircleHoldSeconds = 10f;
 

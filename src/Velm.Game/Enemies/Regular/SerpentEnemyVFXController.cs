@@ -8,8 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The serpent's claw and spit warnings, its claw sweep, spit and roar sounds, and its death cry.</summary>
 public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ClawChargeSeconds = 1.2f;
     public const float SpitChargeSeconds = 2f;
 

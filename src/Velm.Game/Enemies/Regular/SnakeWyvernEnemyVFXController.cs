@@ -8,8 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The snake wyvern's dash warning and charge, the dash it runs in and the fire gathering in its mouth.</summary>
 public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyvernEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 1.25f;
 
     public Transform? mouth;

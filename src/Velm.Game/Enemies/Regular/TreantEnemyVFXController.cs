@@ -7,8 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The treant's sounds: the log's roll and its death. Its logs show their own telegraph.</summary>
 public class TreantEnemyVFXController : EnemyVFXController<TreantEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public void CreateRollLogChargeEffect()
     {
     }

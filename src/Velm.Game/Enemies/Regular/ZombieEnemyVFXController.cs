@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The zombie's dash warning for the data's time and the dust it runs in, sized to it; a groan at its death.</summary>
 public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     /// <summary>How long the zombie's own skill data warns before its dash.</summary>
     public const float DataChargeSeconds = 1.5f;
 

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.BallRobot;
 
 /// <summary>The ball robot's effects: the dust of its roll, the smoke of its missile launch, the charge of its rapid fire, its leap.</summary>
-public sealed class BossBallRobotVFXController : EnemyVFXController<BossBallRobotEnemyRuntime>
+public sealed class BossBallRobotVFXController : BossVFXController<BossBallRobotEnemyRuntime>
 {
     public const float ChargeSeconds = 1f;
     public const float RollingDustRadius = 1.5f;
@@ -15,10 +15,6 @@ public sealed class BossBallRobotVFXController : EnemyVFXController<BossBallRobo
     public const float RapidFireChargeRadius = 0.7f;
 
     public DestroyParticle? _rollingDust;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The listed dust is stopped by the skill's clean-up; here it is only forgotten.</summary>
     public override void CleanUpVFXReference()

@@ -9,20 +9,16 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// The cave mushroom's effects: the circles where its jumps land (the wall jump's in the colour that no roll escapes),
 /// its take-offs and landings, the charge and spread of its poison (kept once until let go), and the gust it blows.
 /// </summary>
-public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController<BossCaveMushroomEnemyRuntime>
+public sealed class BossCaveMushroomEnemyVFXController : BossVFXController<BossCaveMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
     public const float WallJumpChargeSeconds = 2.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _poisonCloudEffect;
 
     /// <summary>The spreading poison while it runs.</summary>
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateJumpAttackChargeEffect()
     {

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.CrystalDragon;
 /// rise, the wave projectile's charge, the dash, the breath laser, the weak point on its marked side with the marker
 /// over it, and the crystal's charge, break and discharge.
 /// </summary>
-public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<BossCrystalDragonEnemyRuntime>
+public sealed class BossCrystalDragonEnemyVFXController : BossVFXController<BossCrystalDragonEnemyRuntime>
 {
     public const float ShockwaveChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -19,8 +19,6 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<Bos
     public const float LaserChargeRadius = 1.25f;
     // The beam leaves the mouth this far ahead of the dragon's origin.
     public const float LaserStart = 5f;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? mouth;
     public Transform? chest;
@@ -35,8 +33,6 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<Bos
     public DestroyParticle? crystalChargeEffect;
 
     Direction _weakSide;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateShockwaveCircleAttackChargeEffect()
     {

@@ -6,15 +6,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalElemental;
 
 /// <summary>The crystal elemental's effects: its paired cones' charges, warnings and discharges, and the flash of its hands as it scatters traps.</summary>
-public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController<BossCrystalElementalEnemyRuntime>
+public sealed class BossCrystalElementalEnemyVFXController : BossVFXController<BossCrystalElementalEnemyRuntime>
 {
     public const float ConeChargeSeconds = 0.75f;
 
     public Transform? handsCenter;
     public Transform? leftHand;
     public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateFrontAndBackConeAttackChargeEffect()
     {

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalGorilla;
 
 /// <summary>The crystal gorilla's effects: its fists' charges and punches, the leap's warning and landing, the crystals' charge and the flash.</summary>
-public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<BossCrystalGorillaEnemyRuntime>
+public sealed class BossCrystalGorillaEnemyVFXController : BossVFXController<BossCrystalGorillaEnemyRuntime>
 {
     public const float PunchChargeSeconds = 1f;
     public const float JumpChargeSeconds = 1.25f;
@@ -15,8 +15,6 @@ public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<Bo
 
     public Transform? leftHand;
     public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateLeftPunchAttackChargeEffect() => PunchCharge(leftHand);
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.CymbalMonkey;
 /// with the eight lines its bananas will fly), the mystical glow and red eyes, the fall, the swirl, the cymbals' glow
 /// and the tweens that shrink and regrow the cymbals it throws.
 /// </summary>
-public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymbalMonkeyEnemyRuntime>
+public sealed class BossCymbalMonkeyVFXController : BossVFXController<BossCymbalMonkeyEnemyRuntime>
 {
     public const int BananaLines = 8;
     public const float CymbalScaleSeconds = 1f;
@@ -27,10 +27,6 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymba
 
     // The dash's warning is a line from the monkey to its mark, sized anew for each dash.
     readonly LineAttackRangeData _dashLine = new();
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     public Transform? LeftCymbal => leftCymbal;
 

@@ -17,8 +17,6 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public const float DashChargeSeconds = 2f;
     public const float DiveChargeSeconds = 2f;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftWingCenter;
     public Transform? rightWingCenter;
     public VisualEffectId wingGlowEffectId = VisualEffectId.None;

@@ -14,8 +14,6 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public const float FireBreatheChargeSeconds = 1f;
     public const float CircleChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _fireballChargeEffect;
     DestroyParticle? _fireBreatheChargeEffect;
     DestroyParticle? _fireBreatheEffect;

@@ -14,8 +14,6 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 {
     public const float LaserGlowSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftHand;
     public Transform? rightHand;
     public Transform? tail;

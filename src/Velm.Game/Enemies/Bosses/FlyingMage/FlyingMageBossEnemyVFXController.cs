@@ -25,8 +25,6 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     public const string BottomHandClip = "MysticArms_Bottom";
     public const string TopHandClip = "MysticArms_Top";
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? laserCenterPoint;
     Vector3 _laserOffset = new(0f, 0f, 0.5f);
     DestroyParticle? _laser1;

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.GrassKnight;
 /// The grass knight's effects: the undodgeable telegraphs of its slam and strike, which stand until the strike clears
 /// them, the spin with its warning and its lasting whirl, and the burst that lays its traps.
 /// </summary>
-public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossGrassKnightEnemyRuntime>
+public sealed class BossGrassKnightEnemyVFXController : BossVFXController<BossGrassKnightEnemyRuntime>
 {
     public const float BlueChargeSeconds = 2f;
     // The telegraph stays up while the skill waits for the hero to leave the range.
@@ -18,8 +18,6 @@ public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossG
 
     public Transform? axeTip;
     public DestroyParticle? _spinEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateCircleAttackChargingEffect()
     {

@@ -13,8 +13,6 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 {
     public const float ShieldRadius = 2.625f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? mouthTransform;
     public Transform? tailTransform;
     public Transform? laserShooterTransform;

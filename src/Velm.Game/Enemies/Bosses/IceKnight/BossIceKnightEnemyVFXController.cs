@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.IceKnight;
 /// The ice knight's effects: the charge at its spear tip, the summon, the flash it fades in and out with, the dash
 /// with its warning line, the line and circle strikes with their telegraphs, and the burst that lays its traps.
 /// </summary>
-public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIceKnightEnemyRuntime>
+public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceKnightEnemyRuntime>
 {
     public const float DashChargeSeconds = 2f;
     public const float StrikeChargeSeconds = 1.5f;
@@ -19,8 +19,6 @@ public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIce
     public Transform? spearTip;
     KeptDelayedCall? _visibleTween;
     bool _pendingVisible;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>A show or hide is on its way.</summary>
     public bool IsVisibilityPending => _visibleTween is { IsPending: true };

@@ -7,10 +7,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Lich;
 
 /// <summary>The lich's effects: its portal, the electric cone's warning and discharge; the hands its moving fire runs from.</summary>
-public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntime>
+public class BossLichEnemyVFXController : BossVFXController<BossLichEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ElectricChargeSeconds = 1f;
 
     public Transform? leftHand;
@@ -19,8 +17,6 @@ public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntim
     public Transform? LeftHand => leftHand;
 
     public Transform? RightHand => rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreatePortalEffect()
     {

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Looter;
 
 /// <summary>The looter's effects: its cannons' charges and discharges, the telegraphs of its cones and lines, its end.</summary>
-public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooterEnemyRuntime>
+public sealed class BossLooterEnemyVFXController : BossVFXController<BossLooterEnemyRuntime>
 {
     public const float ChargeSeconds = 1f;
 
@@ -17,8 +17,6 @@ public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooter
     public Transform? topCannon3;
     public Transform? frontCannon;
     public Transform? backCannon;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The flash of top cannon 1 for index 0, 2 for index 1, 3 for any other.</summary>
     public void CreateTopCannonDischargeEffect(int index)

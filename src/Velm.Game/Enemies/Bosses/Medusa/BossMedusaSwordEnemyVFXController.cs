@@ -6,15 +6,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Medusa;
 
 /// <summary>The sword medusa's effects: the slash's cone and the shots' line with the sword's charge, the slash, and the circle strike's warning, charge and blow.</summary>
-public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController<BossMedusaSwordEnemyRuntime>
+public sealed class BossMedusaSwordEnemyVFXController : BossVFXController<BossMedusaSwordEnemyRuntime>
 {
     public const float ConeChargeSeconds = 2f;
     public const float CircleChargeSeconds = 1.5f;
     public const float CircleChargeExtraSeconds = 5f;
 
     public Transform? sword;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateConeAttackChargeEffect()
     {

@@ -7,16 +7,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.MindBlast;
 
 /// <summary>The mind blast's effects: the teleport strike's circle, charge and blast, the flash of each teleport, the light in its hand, and its death cry.</summary>
-public sealed class BossMindBlastEnemyVFXController : EnemyVFXController<BossMindBlastEnemyRuntime>
+public sealed class BossMindBlastEnemyVFXController : BossVFXController<BossMindBlastEnemyRuntime>
 {
     public const float TeleportAttackChargeSeconds = 2f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? rightHand;
     public DestroyParticle? _lightEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateTeleportAttackChargeEffect()
     {

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Monk;
 /// blast. The left foot holds one glow at a time: the dive's charge or the spin's, whichever came last, and
 /// stopping either stops the one it holds.
 /// </summary>
-public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnemyRuntime>
+public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemyRuntime>
 {
     public const float HandGlowRadius = 0.35f;
     public const float FootGlowRadius = 0.5f;
@@ -28,8 +28,6 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
     public Transform? rightHand;
     public Transform? leftFoot;
     public Transform? rightFoot;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Monk => _enemyRuntime is { } r ? r.Transform : Transform;
 

@@ -13,8 +13,6 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController<Mush
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _poisonCloudEffect;
 
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;

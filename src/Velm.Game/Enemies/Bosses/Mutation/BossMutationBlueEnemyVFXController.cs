@@ -5,7 +5,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The blue boss's effects: the pull's whirl, the spin's warning and whirl, and the shield's charge, glow and break.</summary>
-public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController<BossMutationBlueEnemyRuntime>
+public sealed class BossMutationBlueEnemyVFXController : BossVFXController<BossMutationBlueEnemyRuntime>
 {
     public const float SpinChargeSeconds = 1f;
     public const float PullEffectRadius = 25f;
@@ -13,8 +13,6 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController<Boss
     public DestroyParticle? _spinEffect;
     public DestroyParticle? _pullEffect;
     public DestroyParticle? _shieldEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform? Boss => _enemyRuntime?.Transform;
 

@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The green boss's effects: the lasers' charges and lines and their discharge, the homing shots' charge in its hand, and the bombs' glow over its head.</summary>
-public sealed class BossMutationGreenEnemyVFXController : EnemyVFXController<BossMutationGreenEnemyRuntime>
+public sealed class BossMutationGreenEnemyVFXController : BossVFXController<BossMutationGreenEnemyRuntime>
 {
     public const float CloseLaserChargeSeconds = 1.25f;
 
     public DestroyParticle? _delayBombEffect;
     public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Per laser: a charge before the boss along it and an undodgeable line on the ground, both 1.25 s.</summary>
     public void CreateCloseLaserChargeEffect()

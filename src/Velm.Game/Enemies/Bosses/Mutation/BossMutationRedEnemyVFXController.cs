@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The red boss's effects: the dash's line, charge and trail, the cones' warnings and blasts from its hands, the teleports' flashes and the power-up's glow.</summary>
-public sealed class BossMutationRedEnemyVFXController : EnemyVFXController<BossMutationRedEnemyRuntime>
+public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMutationRedEnemyRuntime>
 {
     public DestroyParticle? _dashEffect;
     public DestroyParticle? _powerUpEffect;
     public Transform? leftHand;
     public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateDashAttackChargeEffect(float chargeDuration)
     {

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.MythicalBeast;
 /// switch to fire; the lines, discharge and lasers of the switch to thunder; the homing dome's glow; the breath with
 /// its growing fire circle; the dash with the spread's circle at its mark.
 /// </summary>
-public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<BossMythicalBeastEnemyRuntime>
+public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<BossMythicalBeastEnemyRuntime>
 {
     public const float SwitchFireChargeSeconds = 1.5f;
     public const float SwitchThunderChargeSeconds = 1.5f;
@@ -26,8 +26,6 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<Bos
     public DestroyParticle? _fireBreatheEffect;
     public DestroyParticle? _fireBreatheCircleEffect;
     public List<DestroyParticle> _switchThunderModeLineEffects = [];
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
     {

@@ -16,8 +16,6 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     public const float AxeRegrowDelay = 0.6f;
     public const float AxeRegrowSeconds = 0.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftAxeTip;
     public Transform? rightAxeTip;
     public Transform? headBone;

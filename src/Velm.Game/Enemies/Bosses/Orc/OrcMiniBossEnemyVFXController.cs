@@ -22,9 +22,6 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public const float StompShakeSeconds = 0.5f;
     public const int StompShakeVibrato = 10;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     /// <summary>The same point the wave leaves from, for its telegraph.</summary>
     public Transform? shooterTransform;
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Poseidon;
 /// burst, the thrust's line and wave, the whirlpool's blue circle and tornado, the drag's swirl and the final blast's
 /// blue circle and burst.
 /// </summary>
-public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPoseidonEnemyRuntime>
+public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPoseidonEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float LaserChargeSeconds = 0.75f;
@@ -26,8 +26,6 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPose
     public DestroyParticle? _laserEffect;
     public DestroyParticle? _ultimateCircleEffect;
     public DestroyParticle? _dragPlayerEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void CleanUpVFXReference()
     {

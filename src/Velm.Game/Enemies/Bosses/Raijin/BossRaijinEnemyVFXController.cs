@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Raijin;
 /// both dashes with their lines and landing circles, the cone and circle blasts with their unavoidable warnings, the
 /// drum charge, the teleport and the ring's flash.
 /// </summary>
-public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijinEnemyRuntime>
+public sealed class BossRaijinEnemyVFXController : BossVFXController<BossRaijinEnemyRuntime>
 {
     public const float CounterWaitRadius = 7f;
     public const float JumpRadius = 0.6f;
@@ -26,8 +26,6 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijin
     public DestroyParticle? _counterWaitEffect;
     public DestroyParticle? _circleAttackIndicator;
     public DestroyParticle? _ultimateChargeEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

@@ -22,8 +22,6 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     public const float ExplodeShakeSeconds = 0.5f;
     public const int ExplodeShakeVibrato = 10;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     public Transform? magnetPos;
     public Transform? magnet;
     public Transform? rightHand;

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Samurai;
 /// in the ordinary one) with the glow on the sword, the strokes' slashes rolled as the blade swings, the counter's
 /// sword charge, aura and discharge, the line slashes' charge and the scabbard moved between hand and wrist.
 /// </summary>
-public sealed class BossSamuraiEnemyVFXController : EnemyVFXController<BossSamuraiEnemyRuntime>
+public sealed class BossSamuraiEnemyVFXController : BossVFXController<BossSamuraiEnemyRuntime>
 {
     public const float StrokeHeight = 1.5f;
     public const float ScabbardMoveSeconds = 0.3f;
@@ -28,8 +28,6 @@ public sealed class BossSamuraiEnemyVFXController : EnemyVFXController<BossSamur
     public Transform? scabbardWristParent;
     public DestroyParticle? _counterWaitEffect;
     public DestroyParticle? _counterSwordEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

@@ -14,8 +14,6 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController<Scorpion
     public const float LineExtraSeconds = 1f / 3f;
     public const float JumpChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? tailTransform;
 
     DestroyParticle? _movingUndergroundEffect;

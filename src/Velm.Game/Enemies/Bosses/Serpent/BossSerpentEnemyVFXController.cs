@@ -11,21 +11,17 @@ namespace Velm.Game.Enemies.Bosses.Serpent;
 /// each claw and the sweep of it, the spit's glow and sound, the drilling and the furrow it leaves under the ground,
 /// the circle where it will burst up, and its death cry.
 /// </summary>
-public sealed class BossSerpentEnemyVFXController : EnemyVFXController<BossSerpentEnemyRuntime>
+public sealed class BossSerpentEnemyVFXController : BossVFXController<BossSerpentEnemyRuntime>
 {
     public const float DashChargeSeconds = 1.5f;
     public const float ClawChargeSeconds = 1.2f;
     public const float DigUpChargeSeconds = 1.5f;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? mouthTransform;
     public Transform? leftClawTransform;
     public Transform? rightClawTransform;
     DestroyParticle? _dashEffect;
     DestroyParticle? _movingUndergroundEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? DashEffect => _dashEffect;
 

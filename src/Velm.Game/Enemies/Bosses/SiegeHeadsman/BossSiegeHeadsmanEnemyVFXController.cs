@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
 /// dash, with the dust it raises running; the cone's charge at its foot and its swing; the circle's charge in both
 /// hands and its blow; and the wide circle about it with its burst. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<BossSiegeHeadsmanEnemyRuntime>
+public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<BossSiegeHeadsmanEnemyRuntime>
 {
     public const float JumpChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -19,15 +19,11 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<Bos
     public const float ProjectileCircleChargeSeconds = 1.5f;
     public const float RoarRadius = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftHand;
     public Transform? rightHand;
     public Transform? leftFeet;
     public Transform? head;
     DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The dust of the dash while it runs.</summary>
     public DestroyParticle? DashEffect => _dashEffect;

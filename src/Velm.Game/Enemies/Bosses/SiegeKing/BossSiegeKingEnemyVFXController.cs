@@ -10,20 +10,16 @@ namespace Velm.Game.Enemies.Bosses.SiegeKing;
 /// and the dust it raises running; the shock wave's circle and burst; the leap's circle on the mark, its jump and
 /// landing; the cone's charge at the axe's tip, its warning and its swing. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSiegeKingEnemyRuntime>
+public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSiegeKingEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float ShockwaveChargeSeconds = 0.8f;
     public const float JumpChargeSeconds = 2f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? head;
     public Transform? axeTip;
     public DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? DashEffect => _dashEffect;
 

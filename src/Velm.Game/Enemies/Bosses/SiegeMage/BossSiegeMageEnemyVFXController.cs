@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SiegeMage;
 
 /// <summary>The siege mage's effects: its blink, the two beams' charges, warnings and held beams, the orbs' charge and the drag.</summary>
-public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSiegeMageEnemyRuntime>
+public sealed class BossSiegeMageEnemyVFXController : BossVFXController<BossSiegeMageEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
@@ -16,8 +16,6 @@ public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSie
     public DestroyParticle? _clockwiseLaser;
     public DestroyParticle? _antiClockwiseLaser;
     public DestroyParticle? _dragPlayerEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 

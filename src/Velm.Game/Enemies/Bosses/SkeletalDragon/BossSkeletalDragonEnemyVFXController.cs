@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
 /// inhales through (turned to the hero, with its roar of wind) and the push-off when it stops, and the slam's circle
 /// with the six lines its spikes fly along.
 /// </summary>
-public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<BossSkeletalDragonEnemyRuntime>
+public sealed class BossSkeletalDragonEnemyVFXController : BossVFXController<BossSkeletalDragonEnemyRuntime>
 {
     public const float ClawChargeSeconds = 1f;
     public const float SlamCircleSeconds = 1.5f;
@@ -21,15 +21,11 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<Bo
     public const float SoundWaveRadius = 3f;
     public const int SlamLines = 6;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? mouth;
     public Transform? leftClaw;
     public Transform? rightClaw;
     DestroyParticle? slamAttackEffect;
     DestroyParticle? suckingEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public Transform? Mouth => mouth;
 

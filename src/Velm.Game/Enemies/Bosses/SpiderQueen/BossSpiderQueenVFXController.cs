@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 
 /// <summary>The spider queen's effects: the leap's warning and landing, the spin's warning and whirl, the web's spit.</summary>
-public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpiderQueenEnemyRuntime>
+public sealed class BossSpiderQueenVFXController : BossVFXController<BossSpiderQueenEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1f;
     public const float CircleChargeExtraSeconds = 5f;
@@ -14,8 +14,6 @@ public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpider
     public static readonly Vector3 SpinEffectOffset = new(0f, 0.4f, 0f);
 
     DestroyParticle? _spinEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The held whirl, while it turns.</summary>
     public DestroyParticle? SpinEffect => IsActive(_spinEffect) ? _spinEffect : null;

@@ -11,20 +11,16 @@ namespace Velm.Game.Enemies.Bosses.SpikyDog;
 /// the circle on the mark before its leap with the landing's dust, the cone of its bite, and the sounds of its
 /// fireballs. Everything belongs to the running skill.
 /// </summary>
-public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEnemyRuntime>
+public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnemyRuntime>
 {
     public const float DashChargeSeconds = 2.6f;
     public const float DashCircleChargeSeconds = 1.5f;
     public const float JumpChargeSeconds = 1.2f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _dashEffect;
     public Transform? handBone;
     public Transform? headBone;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The dash's smoke while it runs.</summary>
     public DestroyParticle? DashEffect => _dashEffect;

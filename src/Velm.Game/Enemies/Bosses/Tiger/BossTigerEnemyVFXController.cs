@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Tiger;
 /// the charge at its head, the slam's growing unavoidable circle, the dash's line and its running trail (one at a
 /// time), and each strike's discharge.
 /// </summary>
-public sealed class BossTigerEnemyVFXController : EnemyVFXController<BossTigerEnemyRuntime>
+public sealed class BossTigerEnemyVFXController : BossVFXController<BossTigerEnemyRuntime>
 {
     public const float LineChargeRadius = 2f;
     public const float LineDischargeHeight = 1.5f;
@@ -17,8 +17,6 @@ public sealed class BossTigerEnemyVFXController : EnemyVFXController<BossTigerEn
     public Transform? head;
     public Transform? rightFoot;
     public DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

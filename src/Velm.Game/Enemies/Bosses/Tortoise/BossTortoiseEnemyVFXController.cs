@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Tortoise;
 /// its homing shots, the slam's charge and growing unavoidable circle (one of each per charge), the weak spot turned to
 /// its side of the shell, and the pull that draws the hero in.
 /// </summary>
-public sealed class BossTortoiseEnemyVFXController : EnemyVFXController<BossTortoiseEnemyRuntime>
+public sealed class BossTortoiseEnemyVFXController : BossVFXController<BossTortoiseEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.25f;
     public const float FootChargeRadius = 0.75f;
@@ -23,8 +23,6 @@ public sealed class BossTortoiseEnemyVFXController : EnemyVFXController<BossTort
     public DestroyParticle? _fullAreaChargeEffect;
     public DestroyParticle? _fullAreaIndicatorEffect;
     public DestroyParticle? _pullEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 

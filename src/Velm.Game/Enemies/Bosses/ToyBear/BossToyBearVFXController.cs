@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.ToyBear;
 /// The toy bear's effects (its charges listed with the skill, so that a cancel stops them): the landing's circle and burst, the dash's line, charge and smoke (one at a time), the
 /// charges before a bomb rain, a train run, the hearts and the ultimate, the sit-down circle and the heart's flash.
 /// </summary>
-public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEnemyRuntime>
+public sealed class BossToyBearVFXController : BossVFXController<BossToyBearEnemyRuntime>
 {
     public const float LandingIndicatorSeconds = 0.8f;
     public const float SitDownIndicatorSeconds = 1.3f;
@@ -19,8 +19,6 @@ public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEne
     public DestroyParticle? _dashEffect;
 
     public DestroyParticle? DashEffect => _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void CleanUpVFXReference()
     {

@@ -8,14 +8,12 @@ namespace Velm.Game.Enemies.Bosses.WaterMushroom;
 /// The water mushroom's effects: the landing's circle at the mark, the splash of its jump and of its landing, the
 /// sleep hanging from its cap (one at a time) with the puff it falls asleep with, and the burst it wakes with.
 /// </summary>
-public sealed class BossWaterMushroomEnemyVFXController : EnemyVFXController<BossWaterMushroomEnemyRuntime>
+public sealed class BossWaterMushroomEnemyVFXController : BossVFXController<BossWaterMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
 
     public DestroyParticle? _sleepEffect;
     public Transform? topLeftBone;
-
-    protected override bool SaysWrongRuntime => true;
 
     Vector3 BossPosition => _enemyRuntime is { } enemy ? enemy.Transform.Position : Transform.Position;
 

@@ -13,14 +13,12 @@ namespace Velm.Game.Enemies.Bosses.Zeus;
 /// ultimate's thunder, lightning and circle. What belongs to the running skill is listed with it, so that its end or a
 /// cancel stops it; the dash and the held spear are also held, and let go in the clean-up.
 /// </summary>
-public sealed class BossZeusEnemyVFXController : EnemyVFXController<BossZeusEnemyRuntime>
+public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemyRuntime>
 {
     public const float HandChargeRadius = 0.4f;
     public const float PushOffRadius = 5f;
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? _dashEffect;
     public DestroyParticle? _spearEffect;

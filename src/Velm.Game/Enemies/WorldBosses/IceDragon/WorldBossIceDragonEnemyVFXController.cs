@@ -22,8 +22,6 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
     public const float UltimateChargeSeconds = 2.25f;
     public static readonly Vector3 DashChargeOffset = new(0f, 1.22f, 0.42f);
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
     public Transform? leftWingCenter;

@@ -130,12 +130,21 @@ public class EnemyVFXController : Behaviour
         DestroyEnemyInvincibleEffect();
     }
 
+    /// <summary>The sparks of the death, then its sound when the species has one.</summary>
     public virtual void CreateDeathEffect()
     {
-        if (Effects?.GetEffect<EnemyDeadSparkDestroyParticle>(VisualEffectId.EnemyDeadSpark) is not { } spark) return;
-        spark.SetSpawnCount(1f);
-        spark.InitEffectAndDestroy(currBodyCenterPos, Vector3.Zero, true, 1f);
+        if (Effects?.GetEffect<EnemyDeadSparkDestroyParticle>(VisualEffectId.EnemyDeadSpark) is { } spark)
+        {
+            spark.SetSpawnCount(1f);
+            spark.InitEffectAndDestroy(currBodyCenterPos, Vector3.Zero, true, 1f);
+        }
+        if (DeathSound != AudioId.None) AudioManager?.PlayAudioId(DeathSound, DeathSoundVolume);
     }
+
+    /// <summary>The species' death cry; none by default.</summary>
+    protected virtual AudioId DeathSound => AudioId.None;
+
+    protected virtual float DeathSoundVolume => 1f;
 
     /// <summary>The hurt particle at the body centre; on a low-end device only on the hero's own target.</summary>
     public virtual void CreateGetHurtParticle()

@@ -18,11 +18,7 @@ public class MindBlastEnemyVFXController : EnemyVFXController
     {
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.MindBlastDeath;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.MindBlastDeath);

@@ -12,11 +12,7 @@ public sealed class SandPigmanEnemyVFXController : EnemyVFXController<SandPigman
 
     public void CreateThrowBoomerangEffect() => AudioManager?.PlayAudioId(AudioId.OrcBossAttackLine, 1f);
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.OrcBossDie;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.MeleeReadyAttack, AudioId.OrcBossAttackLine, AudioId.OrcBossDie);

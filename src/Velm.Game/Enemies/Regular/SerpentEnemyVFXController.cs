@@ -44,11 +44,7 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyR
         AttachEffect(VisualEffectId.SoundWave, mouthTransform, Vector3.Zero, Vector3.Zero);
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BeetleDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.BeetleDie;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

@@ -13,11 +13,7 @@ public class TreantEnemyVFXController : EnemyVFXController<TreantEnemyRuntime>
 
     public void CreateRollLogEffect() => AudioManager?.PlayAudioId(AudioId.TreantShootTreeLog, 1f);
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.TreantDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.TreantDeath;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TreantShootTreeLog, AudioId.TreantDeath);

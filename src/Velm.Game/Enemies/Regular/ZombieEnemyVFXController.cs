@@ -35,11 +35,9 @@ public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRun
         _dashEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.ZombieDeath, 0.7f);
-    }
+    protected override AudioId DeathSound => AudioId.ZombieDeath;
+
+    protected override float DeathSoundVolume => 0.7f;
 
     public override void CleanUpVFXReference()
     {

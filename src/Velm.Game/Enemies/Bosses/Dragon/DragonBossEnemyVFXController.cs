@@ -109,11 +109,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
         _fireballChargeEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.DragonDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.DragonDeath;
 
     public override void CleanUpVFXReference()
     {

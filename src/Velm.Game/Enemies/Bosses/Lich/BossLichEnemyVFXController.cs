@@ -49,11 +49,7 @@ public class BossLichEnemyVFXController : BossVFXController<BossLichEnemyRuntime
         DestroyEnemyInvincibleEffect();
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BossLichDead);
-    }
+    protected override AudioId DeathSound => AudioId.BossLichDead;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata()

@@ -52,11 +52,7 @@ public sealed class BossMindBlastEnemyVFXController : BossVFXController<BossMind
 
     public void CreateLargeDelayBombDischargeEffect() { }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.MindBlastDeath;
 
     public override void CleanUpVFXReference()
     {

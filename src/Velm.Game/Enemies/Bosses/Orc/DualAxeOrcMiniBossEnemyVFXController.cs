@@ -95,11 +95,7 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
         AudioManager?.PlayAudioId(AudioId.OrcRoar, 1f);
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.OrcBossDie;
 
     public override void CleanUpVFXReference()
     {

@@ -97,11 +97,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
 
     public void DestroyComboGlowEffect() => StopHeld(ref _axeGlowEffect);
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.OrcBossDie;
 
     public override void CleanUpVFXReference()
     {

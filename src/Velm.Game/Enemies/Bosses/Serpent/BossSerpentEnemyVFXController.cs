@@ -34,11 +34,7 @@ public sealed class BossSerpentEnemyVFXController : BossVFXController<BossSerpen
         _movingUndergroundEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BeetleDie);
-    }
+    protected override AudioId DeathSound => AudioId.BeetleDie;
 
     public override void CreateRoarEffect() => Roar(false);
 

@@ -31,11 +31,7 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
         _dashEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.DragonDeath);
-    }
+    protected override AudioId DeathSound => AudioId.DragonDeath;
 
     public void CreateDashAttackChargingEffect()
     {

@@ -36,6 +36,11 @@ public class EnemyVFXController : Behaviour
     public DestroyParticle? _invincibleEffect;
     public DestroyParticle? _selfBurnEffect;
 
+    /// <summary>The dash's lasting look (its dust, trail or glow) while it plays: a species makes it, the skill's end lets go of it.</summary>
+    public DestroyParticle? _dashEffect;
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
     /// <summary>Where status effects hang their visuals; a template setting (the controller's own object without one).</summary>
     public Transform? statusVFXContainer;
 
@@ -121,6 +126,7 @@ public class EnemyVFXController : Behaviour
         if (IsActive(_weakSpotIndicator)) _weakSpotIndicator!.Hide();
         if (IsActive(_waitCounterAttackEffect)) _waitCounterAttackEffect!.INTERNALStopParticle(false);
         _waitCounterAttackEffect = null;
+        _dashEffect = null;
     }
 
     /// <summary>The die state's clean-up of the lasting effects.</summary>

@@ -11,10 +11,6 @@ public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRun
 {
     public const float DashChargeSeconds = 1.5f;
 
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
@@ -40,12 +36,6 @@ public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRun
         if (EnemyRuntime is not { CurrentAttackTarget: { } hero }) return;
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.HitWhite1, hero.PlayerCenterPoint, Vector3.Zero);
         AudioManager?.PlayAudioId(AudioId.BeetleHit, 1f);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

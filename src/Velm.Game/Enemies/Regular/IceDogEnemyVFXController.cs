@@ -11,10 +11,6 @@ public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRun
 {
     public const float DashChargeSeconds = 2f;
 
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
@@ -31,12 +27,6 @@ public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRun
     public void DestroyDashAttackEffect()
     {
         if (Live(_dashEffect)) _dashEffect.StopAndDestoryParticle(false);
-        _dashEffect = null;
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
         _dashEffect = null;
     }
 

@@ -18,10 +18,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
 
     public Transform? headBone;
 
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } pig) return;
@@ -71,12 +67,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
         CameraManager?.ShakeCamera(GolemEnemyVFXController.ShakeStrength, GolemEnemyVFXController.ShakeSeconds, GolemEnemyVFXController.ShakeVibrato);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.GroundCrack, pig.Transform.Position with { Y = 0f }, pig.Transform.Forward)
             ?.SetRadius(pig.circleAttackRangeData));
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -15,7 +15,6 @@ public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotCha
     public const float ChargeSeconds = 1.5f;
     public const float CircleHoldSeconds = 10f;
 
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _chargeEffect;
     public DestroyParticle? _circleAttackIndicator;
 
@@ -58,7 +57,6 @@ public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotCha
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _chargeEffect = null;
         _circleAttackIndicator = null;
     }

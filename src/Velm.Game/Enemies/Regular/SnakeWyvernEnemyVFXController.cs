@@ -11,9 +11,6 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyve
     public const float DashChargeSeconds = 1.25f;
 
     public Transform? mouth;
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect()
     {
@@ -35,12 +32,6 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyve
     public void CreateGroundFireballMouthEffect()
     {
         if (mouth is not null) EffectManager?.CreateEffectAndDestroy(VisualEffectId.SnakeWyvernFireInMouthEffect, mouth, Vector3.Zero, mouth.Forward);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

@@ -12,10 +12,6 @@ public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRun
     /// <summary>How long the zombie's own skill data warns before its dash.</summary>
     public const float DataChargeSeconds = 1.5f;
 
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargingEffect(float duration)
     {
         if (EnemyRuntime is not { } enemy) return;
@@ -38,12 +34,6 @@ public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRun
     protected override AudioId DeathSound => AudioId.ZombieDeath;
 
     protected override float DeathSoundVolume => 0.7f;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata()

@@ -23,18 +23,14 @@ public sealed class BossIceCrystalGuardianVFXController : BossVFXController<Boss
     public const float ComboCircleExtraSeconds = 0.5f;
 
     DestroyParticle? _spinEffect;
-    DestroyParticle? _dashEffect;
     public Transform? rightArm;
 
     public DestroyParticle? SpinEffect => _spinEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
         _spinEffect = null;
-        _dashEffect = null;
     }
 
     public void CreateInvisibleBeginEffect()

@@ -15,7 +15,6 @@ public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceK
     public const float StrikeChargeSeconds = 1.5f;
     public const float VisibilityDelay = 0.5f;
 
-    public DestroyParticle? _dashEffect;
     public Transform? spearTip;
     KeptDelayedCall? _visibleTween;
     bool _pendingVisible;
@@ -107,12 +106,6 @@ public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceK
 
     public void CreateSpawnTrapEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceKnightSpawnTrapEffect, currBodyCenterPos, Vector3.Zero));
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceKnightEnergyChargeEffect, VisualEffectId.BossIceKnightSummonMobEffect,

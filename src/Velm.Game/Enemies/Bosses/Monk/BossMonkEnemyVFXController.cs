@@ -17,7 +17,6 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public const float SpinChargeSeconds = 1f;
     public const float JumpRadius = 0.6f;
 
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _ultimateDashEffect;
     public DestroyParticle? _spinEffect;
     public DestroyParticle? _leftHandGlowEffect;
@@ -179,7 +178,6 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _ultimateDashEffect = null;
         _spinEffect = null;
         _leftHandGlowEffect = null;

@@ -7,7 +7,6 @@ namespace Velm.Game.Enemies.Bosses.Mutation;
 /// <summary>The red boss's effects: the dash's line, charge and trail, the cones' warnings and blasts from its hands, the teleports' flashes and the power-up's glow.</summary>
 public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMutationRedEnemyRuntime>
 {
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _powerUpEffect;
     public Transform? leftHand;
     public Transform? rightHand;
@@ -65,11 +64,6 @@ public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMu
     public void DestroyPowerUpEffect() => StopHeld(ref _powerUpEffect);
 
     /// <summary>The glow is not let go here: only its own destroy clears it.</summary>
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

@@ -22,7 +22,6 @@ public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<Boss
     public List<ParticleSystem> fireModeEffectList = [];
     public List<ParticleSystem> thunderModeEffectList = [];
     public Transform? mouth;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _fireBreatheEffect;
     public DestroyParticle? _fireBreatheCircleEffect;
     public List<DestroyParticle> _switchThunderModeLineEffects = [];
@@ -38,7 +37,6 @@ public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<Boss
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _fireBreatheEffect = null;
         _fireBreatheCircleEffect = null;
         _switchThunderModeLineEffects = [];

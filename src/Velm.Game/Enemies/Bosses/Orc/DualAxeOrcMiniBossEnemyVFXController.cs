@@ -19,7 +19,6 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     public Transform? leftAxeTip;
     public Transform? rightAxeTip;
     public Transform? headBone;
-    DestroyParticle? _dashEffect;
 
     /// <summary>The glow on an axe back in its hand, which grows back into the hand.</summary>
     public void CreateAxeReturnEffect(Transform axe)
@@ -96,12 +95,6 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     }
 
     protected override AudioId DeathSound => AudioId.OrcBossDie;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

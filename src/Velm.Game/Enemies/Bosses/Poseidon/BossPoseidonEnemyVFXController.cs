@@ -22,7 +22,6 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public Transform? tridentTip;
     public Transform? tridentCenter;
     public Transform? laserCenterPoint;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _laserEffect;
     public DestroyParticle? _ultimateCircleEffect;
     public DestroyParticle? _dragPlayerEffect;
@@ -30,7 +29,6 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _laserEffect = null;
         _ultimateCircleEffect = null;
         _dragPlayerEffect = null;

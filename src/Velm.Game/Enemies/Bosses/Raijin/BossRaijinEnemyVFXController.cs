@@ -22,7 +22,6 @@ public sealed class BossRaijinEnemyVFXController : BossVFXController<BossRaijinE
     public Transform? drumCenter;
     public DestroyParticle? _counterLeftHandleEffect;
     public DestroyParticle? _counterRightHandleEffect;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _counterWaitEffect;
     public DestroyParticle? _circleAttackIndicator;
     public DestroyParticle? _ultimateChargeEffect;
@@ -41,7 +40,6 @@ public sealed class BossRaijinEnemyVFXController : BossVFXController<BossRaijinE
         base.CleanUpVFXReference();
         _counterLeftHandleEffect = null;
         _counterRightHandleEffect = null;
-        _dashEffect = null;
         _counterWaitEffect = null;
         _circleAttackIndicator = null;
         _ultimateChargeEffect = null;

@@ -20,17 +20,13 @@ public sealed class BossSerpentEnemyVFXController : BossVFXController<BossSerpen
     public Transform? mouthTransform;
     public Transform? leftClawTransform;
     public Transform? rightClawTransform;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _movingUndergroundEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public DestroyParticle? MovingUndergroundEffect => _movingUndergroundEffect;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _movingUndergroundEffect = null;
     }
 

@@ -23,17 +23,8 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
     public Transform? rightHand;
     public Transform? leftFeet;
     public Transform? head;
-    DestroyParticle? _dashEffect;
-
-    /// <summary>The dust of the dash while it runs.</summary>
-    public DestroyParticle? DashEffect => _dashEffect;
 
     // Forgotten only: the skill's clean-up stops it.
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateJumpAttackChargeEffect()
     {

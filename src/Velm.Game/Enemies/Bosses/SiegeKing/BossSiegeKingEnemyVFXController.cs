@@ -19,9 +19,6 @@ public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSieg
 
     public Transform? head;
     public Transform? axeTip;
-    public DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateSummonMobEffect()
     {
@@ -84,11 +81,6 @@ public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSieg
     }
 
     // Forgotten only: the skill's clean-up stops it.
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

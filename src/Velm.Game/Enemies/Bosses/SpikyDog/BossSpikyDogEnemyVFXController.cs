@@ -18,18 +18,8 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
     public const float JumpChargeSeconds = 1.2f;
     public const float ConeChargeSeconds = 1.5f;
 
-    DestroyParticle? _dashEffect;
     public Transform? handBone;
     public Transform? headBone;
-
-    /// <summary>The dash's smoke while it runs.</summary>
-    public DestroyParticle? DashEffect => _dashEffect;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     protected override AudioId DeathSound => AudioId.DragonDeath;
 

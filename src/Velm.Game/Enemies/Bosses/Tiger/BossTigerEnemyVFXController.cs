@@ -16,15 +16,8 @@ public sealed class BossTigerEnemyVFXController : BossVFXController<BossTigerEne
 
     public Transform? head;
     public Transform? rightFoot;
-    public DestroyParticle? _dashEffect;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateConeAttackChargeEffect(float duration)
     {

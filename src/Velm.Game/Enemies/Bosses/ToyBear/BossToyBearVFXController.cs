@@ -16,15 +16,6 @@ public sealed class BossToyBearVFXController : BossVFXController<BossToyBearEnem
     public const float DashIndicatorExtraLength = 17f;
 
     public Vector3 handClapOffset = new(0f, 1.5f, 1f);
-    public DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateLandingIndicator()
     {

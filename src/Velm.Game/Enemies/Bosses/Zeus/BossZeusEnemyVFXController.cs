@@ -20,7 +20,6 @@ public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemy
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _spearEffect;
     public float _spearRadius;
     public Transform? leftHand;
@@ -31,7 +30,6 @@ public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemy
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         DestroySpear();
         _spearEffect = null;
     }

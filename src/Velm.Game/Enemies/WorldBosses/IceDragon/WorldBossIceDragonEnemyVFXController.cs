@@ -29,7 +29,6 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
     public Transform? mouthTransform;
     public Transform? tailTransform;
     public Transform? bodyTransform;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _leftWingGlowEffect;
     DestroyParticle? _rightWingGlowEffect;
     DestroyParticle? _dragPlayerEffect;
@@ -44,7 +43,6 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _leftWingGlowEffect = null;
         _rightWingGlowEffect = null;
     }

@@ -26,7 +26,6 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
     public Transform? leftHand;
     public Transform? rightHand;
     DestroyParticle? _spinEffect;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _dashLeftLaserEffect;
     DestroyParticle? _dashRightLaserEffect;
     DestroyParticle? _dragPlayerEffect;
@@ -39,7 +38,6 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
     {
         base.CleanUpVFXReference();
         _spinEffect = null;
-        _dashEffect = null;
         _dashLeftLaserEffect = null;
         _dashRightLaserEffect = null;
         _dragPlayerEffect = null;

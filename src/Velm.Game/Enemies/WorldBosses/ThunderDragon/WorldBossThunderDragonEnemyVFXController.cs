@@ -26,7 +26,6 @@ public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
     public Transform? leftHand;
     public Transform? rightHand;
     public Transform? tail;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _leftWingGlowEffect;
     DestroyParticle? _rightWingGlowEffect;
 
@@ -35,7 +34,6 @@ public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _leftWingGlowEffect = null;
         _rightWingGlowEffect = null;
     }

@@ -41,6 +41,11 @@ public class EnemyVFXController : Behaviour
 
     public DestroyParticle? DashEffect => _dashEffect;
 
+    /// <summary>A spin's lasting whirl while it plays; held and let go as the dash's is.</summary>
+    public DestroyParticle? _spinEffect;
+
+    public virtual DestroyParticle? SpinEffect => _spinEffect;
+
     /// <summary>Where status effects hang their visuals; a template setting (the controller's own object without one).</summary>
     public Transform? statusVFXContainer;
 
@@ -127,6 +132,7 @@ public class EnemyVFXController : Behaviour
         if (IsActive(_waitCounterAttackEffect)) _waitCounterAttackEffect!.INTERNALStopParticle(false);
         _waitCounterAttackEffect = null;
         _dashEffect = null;
+        _spinEffect = null;
     }
 
     /// <summary>The die state's clean-up of the lasting effects.</summary>
@@ -337,14 +343,30 @@ public class EnemyVFXController : Behaviour
     /// </summary>
     protected void ChargeCone(ConeAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
     {
-        ListSkillEffect(EffectManager?.CreateConeIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(range, seconds, owner);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
     }
+
+    /// <summary>The usual warning of a cone ahead of the model, on <paramref name="owner"/>: it fills over <paramref name="seconds"/> and ends with the skill.</summary>
+    protected ConeAttackIndicator? WarnCone(ConeAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateConeIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>The usual warning of a circle on <paramref name="owner"/>, of its full size from the start; it ends with the skill.</summary>
+    protected CircleAttackIndicator? WarnCircle(CircleAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateCircleIndicator(range, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>As <see cref="WarnCircle(CircleAttackRangeData, float, Transform?)"/>, on a point of the ground.</summary>
+    protected CircleAttackIndicator? WarnCircle(CircleAttackRangeData range, float seconds, Vector3 at) =>
+        ListSkillEffect(Effects?.CreateCircleIndicator(range, seconds, at, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>The usual warning of a line ahead of the model, on <paramref name="owner"/>; it ends with the skill.</summary>
+    protected GroundlineAttackIndicator? WarnLine(LineAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateGroundLineIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
 
     /// <summary>The warning of a thrust: as <see cref="ChargeCone"/>, with the line of <paramref name="range"/> on the ground ahead.</summary>
     protected void ChargeLine(LineAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
     {
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(range, seconds, owner);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
     }
 

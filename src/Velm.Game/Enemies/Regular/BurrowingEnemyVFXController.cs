@@ -18,7 +18,7 @@ public abstract class BurrowingEnemyVFXController : EnemyVFXController
     public void CreateDigOutChargeEffect()
     {
         if (Worm is not { } worm) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(worm.circleAttackRangeData, DigOutChargeSeconds, worm.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(worm.circleAttackRangeData, DigOutChargeSeconds, worm.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, Transform.Position, Transform.Forward));
     }
 

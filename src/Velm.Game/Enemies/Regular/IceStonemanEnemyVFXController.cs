@@ -19,7 +19,7 @@ public sealed class IceStonemanEnemyVFXController : EnemyVFXController<IceStonem
     public void CreateBreezeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.breezeAttackRangeData, BreezeChargeSeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.breezeAttackRangeData, BreezeChargeSeconds, enemy.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceDogDashChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 

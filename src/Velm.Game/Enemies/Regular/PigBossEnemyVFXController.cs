@@ -57,7 +57,7 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } pig) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(pig.circleAttackRangeData, CircleChargeSeconds, pig.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(pig.circleAttackRangeData, CircleChargeSeconds, pig.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

@@ -32,8 +32,7 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyR
     {
         if (EnemyRuntime is not { } serpent) return;
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, mouthTransform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(serpent.projectileAttackRangeData, Transform.Forward, SpitChargeSeconds, serpent.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(serpent.projectileAttackRangeData, SpitChargeSeconds, serpent.Transform);
     }
 
     public void CreateSpitAttackEffect() => AudioManager?.PlayAudioId(AudioId.Poison, 1f);

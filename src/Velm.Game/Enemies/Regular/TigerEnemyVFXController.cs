@@ -26,7 +26,7 @@ public sealed class TigerEnemyVFXController : EnemyVFXController<TigerEnemyRunti
     public void CreateCircleAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, duration, enemy.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.circleAttackRangeData, duration, enemy.MarkedPosition);
     }
 
     public void CreateJumpEffect()

@@ -31,8 +31,7 @@ public sealed class TrapAntlionEnemyVFXController : EnemyVFXController<TrapAntli
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } antlion) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(antlion.circleAttackRangeData, CircleChargeSeconds, antlion.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(antlion.circleAttackRangeData, CircleChargeSeconds, antlion.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, antlion.Transform.Position, antlion.Transform.Forward)
             ?.SetRadius(antlion.circleAttackRangeData));
     }

@@ -77,7 +77,7 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public void CreateMeleeLaserIndicator()
     {
         if (_alienEnemyRuntime is not { } alien) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(alien.MeleeLaserRangeData, MeleeLaserWarningSeconds, alien.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(alien.MeleeLaserRangeData, MeleeLaserWarningSeconds, alien.Transform);
         var hand = rightHand ?? Transform;
         ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossAlienMeleeLaserCharge, hand, Vector3.Zero, hand.Forward));
     }

@@ -46,15 +46,14 @@ public sealed class BossBallRobotVFXController : BossVFXController<BossBallRobot
     {
         if (EnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.DragonBiteChargeEffect, robot.gunPoint ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(RapidFireChargeRadius));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(robot.rapidFireIndicator, Transform.Forward, ChargeSeconds, robot.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(robot.rapidFireIndicator, ChargeSeconds, robot.Transform);
         AudioManager?.PlayAudioId(AudioId.BallRobotShootChargeEffect, 1f);
     }
 
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } robot) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.jumpAttackRangeData, ChargeSeconds, robot.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.jumpAttackRangeData, ChargeSeconds, robot.MarkedPosition);
         AudioManager?.PlayAudioId(AudioId.SpiderWitchJump, 1f);
     }
 

@@ -23,8 +23,7 @@ public sealed class BossCaveMushroomEnemyVFXController : BossVFXController<BossC
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } mushroom) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition);
     }
 
     public void CreateJumpEffect()
@@ -41,8 +40,7 @@ public sealed class BossCaveMushroomEnemyVFXController : BossVFXController<BossC
         if (EnemyRuntime is not { } mushroom) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MeleeChargeEnergy, mushroom.Transform, bodyCenterOffset, Transform.Forward, false));
         AudioManager?.PlayAudioId(AudioId.MushroomSuck, 1f);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.explodeAttackRangeData, ExplodeChargeSeconds, mushroom.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mushroom.explodeAttackRangeData, ExplodeChargeSeconds, mushroom.Transform);
     }
 
     public void CreateExplodeAttackEffect()

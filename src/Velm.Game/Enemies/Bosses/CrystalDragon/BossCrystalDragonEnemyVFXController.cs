@@ -37,8 +37,7 @@ public sealed class BossCrystalDragonEnemyVFXController : BossVFXController<Boss
     public void CreateShockwaveCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.shockwaveCircleAttackRangeData, ShockwaveChargeSeconds, dragon.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.shockwaveCircleAttackRangeData, ShockwaveChargeSeconds, dragon.Transform.Position);
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalDragonShockwaveCharge, chest ?? Transform, Vector3.Zero, Transform.Forward));
     }
 

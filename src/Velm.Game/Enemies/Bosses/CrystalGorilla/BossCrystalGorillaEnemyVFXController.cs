@@ -45,7 +45,7 @@ public sealed class BossCrystalGorillaEnemyVFXController : BossVFXController<Bos
         if (EnemyRuntime is not { } g) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalGorillaJumpCharge, rightHand ?? Transform, Vector3.Zero, Transform.Forward));
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalGorillaJumpCharge, leftHand ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(g.jumpAttackRangeData, JumpChargeSeconds, g.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(g.jumpAttackRangeData, JumpChargeSeconds, g.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Transform.Forward));

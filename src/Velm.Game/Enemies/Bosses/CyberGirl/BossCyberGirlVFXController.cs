@@ -31,8 +31,7 @@ public sealed class BossCyberGirlVFXController : BossVFXController<BossCyberGirl
     {
         AudioManager?.PlayAudioId(AudioId.Whoosh, 1f);
         if (EnemyRuntime is { } girl)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(girl.shootAroundUltimateRangeData, ShootAroundChargeSeconds, girl.MarkedPosition, 0f,
-                AttackIndicatorColorType.Normal, false));
+            WarnCircle(girl.shootAroundUltimateRangeData, ShootAroundChargeSeconds, girl.MarkedPosition);
     }
 
     public void CreateShootAroundEffect()

@@ -78,7 +78,7 @@ public sealed class BossCymbalMonkeyVFXController : BossVFXController<BossCymbal
     public void CreateDashSlamCymbalChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monkey)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(monkey.dashSlamCymbalAttackRangeData, duration, monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(monkey.dashSlamCymbalAttackRangeData, duration, monkey.MarkedPosition);
     }
 
     public void PlayMysticalRiseEffect() => AudioManager?.PlayAudioId(AudioId.BossCymbalMonkeyRise, 1f);
@@ -91,7 +91,7 @@ public sealed class BossCymbalMonkeyVFXController : BossVFXController<BossCymbal
     public void CreateSlamGroundChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } monkey) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(monkey.jumpAttackRangeData, duration, monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(monkey.jumpAttackRangeData, duration, monkey.MarkedPosition);
         for (var k = 0; k < BananaLines; k++)
             ListSkillEffect(EffectManager?.CreateGroundLineIndicator(monkey.bananaProjectileAttackData, Transform.Forward.RotateAlongYAxis(k * 45f), duration + 1f,
                 monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));

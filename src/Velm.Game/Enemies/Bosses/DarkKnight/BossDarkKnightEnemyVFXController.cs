@@ -84,7 +84,7 @@ public class BossDarkKnightEnemyVFXController : BossVFXController<BossDarkKnight
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.jumpAttackRangeData, JumpChargeSeconds, knight.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.jumpAttackRangeData, JumpChargeSeconds, knight.MarkedPosition);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossDarkKnightJumpChargeEffect, knight.Transform.Position, Vector3.Zero));
         ListSkillEffect(AttachEffect(VisualEffectId.BossDarkKnightSwordIceChargeEffect, swordBody ?? Transform, Vector3.Zero, Vector3.Zero));
     }

@@ -51,8 +51,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public virtual void CreateClawAttackChargeEffect()
     {
         if (BaseEnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dragon.clawAttackRangeData, Transform.Forward, SwipeChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(dragon.clawAttackRangeData, SwipeChargeSeconds, dragon.Transform);
     }
 
     public abstract void CreateClawAttackEffect();
@@ -60,8 +59,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public virtual void CreateTailAttackChargeEffect()
     {
         if (BaseEnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dragon.tailAttackRangeData, Transform.Forward, SwipeChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(dragon.tailAttackRangeData, SwipeChargeSeconds, dragon.Transform);
     }
 
     public abstract void CreateTailAttackEffect();
@@ -110,8 +108,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
         if (BaseEnemyRuntime is not { } dragon) return;
         CreateWingGlowEffect();
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(diveChargeEffectId, Transform, diveChargeEffectOffset, TowardMark(dragon)));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.diveAttackRangeData, DiveChargeSeconds, dragon.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.diveAttackRangeData, DiveChargeSeconds, dragon.MarkedPosition);
     }
 
     public virtual void CreateDiveAttackEffect()

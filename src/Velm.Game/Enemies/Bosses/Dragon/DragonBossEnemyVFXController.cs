@@ -32,8 +32,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public void CreateLandingChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.landingAttackRangeData, LandingChargeSeconds, dragon.MarkedPosition.RemoveY(), 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.landingAttackRangeData, LandingChargeSeconds, dragon.MarkedPosition.RemoveY());
         AudioManager?.PlayAudioId(AudioId.DragonDiveCharge, 1f);
     }
 
@@ -80,8 +79,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.circleAttackRangeData, CircleChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.circleAttackRangeData, CircleChargeSeconds, dragon.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.DragonFirePillarChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

@@ -118,8 +118,7 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     {
         if (EnemyRuntime is not { } mage) return;
         ListSkillEffect(AttachEffect(VisualEffectId.FlyingMageBossShockWaveCharge, Transform, bodyCenterOffset, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.shockWaveCircleAttackRangeData, ShockWaveChargeSeconds, mage.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mage.shockWaveCircleAttackRangeData, ShockWaveChargeSeconds, mage.Transform);
     }
 
     public void CreateShockWaveCircleAttackEffect()
@@ -131,8 +130,7 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     public void CreateTeleportAttackChargeEffect()
     {
         if (EnemyRuntime is not { } mage) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.teleportAttackRangeData, TeleportAttackChargeSeconds, mage.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mage.teleportAttackRangeData, TeleportAttackChargeSeconds, mage.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossMindBlastTeleportAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

@@ -17,7 +17,6 @@ public sealed class BossGrassKnightEnemyVFXController : BossVFXController<BossGr
     public const float SpinChargeSeconds = 1.5f;
 
     public Transform? axeTip;
-    public DestroyParticle? _spinEffect;
 
     public void CreateCircleAttackChargingEffect()
     {
@@ -52,7 +51,7 @@ public sealed class BossGrassKnightEnemyVFXController : BossVFXController<BossGr
     public void CreateSpinAttackChargingEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.spinAttackRangeData, SpinChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.spinAttackRangeData, SpinChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossGrassKnightSpinChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -70,12 +69,6 @@ public sealed class BossGrassKnightEnemyVFXController : BossVFXController<BossGr
 
     public void CreateSpawnTrapEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossGrassKnightSpawnTrapEffect, Transform, Vector3.Zero, Vector3.Zero));
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _spinEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossGrassKnightCircleChargeEffect, VisualEffectId.BossGrassKnightCircleAttackEffect,

@@ -22,16 +22,7 @@ public sealed class BossIceCrystalGuardianVFXController : BossVFXController<Boss
     public const float ComboCircleChargeSeconds = 1.5f;
     public const float ComboCircleExtraSeconds = 0.5f;
 
-    DestroyParticle? _spinEffect;
     public Transform? rightArm;
-
-    public DestroyParticle? SpinEffect => _spinEffect;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _spinEffect = null;
-    }
 
     public void CreateInvisibleBeginEffect()
     {
@@ -66,8 +57,7 @@ public sealed class BossIceCrystalGuardianVFXController : BossVFXController<Boss
     public void CreateSpinAttackChargingEffect()
     {
         if (EnemyRuntime is not { } guardian) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(guardian.spinAttackRangeData, SpinChargeSeconds, guardian.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(guardian.spinAttackRangeData, SpinChargeSeconds, guardian.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceCrystalGuardianSpinChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -78,8 +78,7 @@ public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceK
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(knight.lineAttackRangeData, Transform.Forward, StrikeChargeSeconds, knight.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(knight.lineAttackRangeData, StrikeChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceKnightLineChargeEffect, spearTip ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -93,7 +92,7 @@ public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceK
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.circleAttackRangeData, StrikeChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.circleAttackRangeData, StrikeChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceGolemCircleAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

@@ -32,8 +32,7 @@ public class BossLichEnemyVFXController : BossVFXController<BossLichEnemyRuntime
     public void CreateElectricConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } lich) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(lich.electricAttackRangeData, Transform.Forward, ElectricChargeSeconds, lich.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(lich.electricAttackRangeData, ElectricChargeSeconds, lich.Transform);
     }
 
     public void CreateElectricConeAttackDischargeEffect()

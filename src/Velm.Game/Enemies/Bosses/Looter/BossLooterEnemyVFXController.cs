@@ -28,8 +28,8 @@ public sealed class BossLooterEnemyVFXController : BossVFXController<BossLooterE
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } looter) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(looter.leftConeAttackRangeData, Transform.Forward, ChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(looter.rightConeAttackRangeData, Transform.Forward, ChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(looter.leftConeAttackRangeData, ChargeSeconds, Transform);
+        WarnCone(looter.rightConeAttackRangeData, ChargeSeconds, Transform);
         ListSkillEffect(OnCannon(VisualEffectId.BossLooterConeAttackChargeEffect, leftCannon));
         ListSkillEffect(OnCannon(VisualEffectId.BossLooterConeAttackChargeEffect, rightCannon));
     }

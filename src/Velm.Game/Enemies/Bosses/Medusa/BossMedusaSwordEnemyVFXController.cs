@@ -17,10 +17,8 @@ public sealed class BossMedusaSwordEnemyVFXController : BossVFXController<BossMe
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } medusa) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(medusa.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(medusa.projectileAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnCone(medusa.coneAttackRangeData, ConeChargeSeconds, medusa.Transform);
+        WarnLine(medusa.projectileAttackRangeData, ConeChargeSeconds, medusa.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -17,8 +17,7 @@ public sealed class BossMindBlastEnemyVFXController : BossVFXController<BossMind
     public void CreateTeleportAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.teleportAttackRangeData, TeleportAttackChargeSeconds, boss.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.teleportAttackRangeData, TeleportAttackChargeSeconds, boss.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMindBlastTeleportAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

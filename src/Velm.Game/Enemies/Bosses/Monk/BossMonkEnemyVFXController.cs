@@ -18,7 +18,6 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public const float JumpRadius = 0.6f;
 
     public DestroyParticle? _ultimateDashEffect;
-    public DestroyParticle? _spinEffect;
     public DestroyParticle? _leftHandGlowEffect;
     public DestroyParticle? _rightHandGlowEffect;
     public DestroyParticle? _leftFootGlowEffect;
@@ -50,7 +49,7 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public void CreateDiveAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } monk) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(monk.diveAttackRangeData, duration, monk.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(monk.diveAttackRangeData, duration, monk.MarkedPosition);
         if (IsActive(_leftFootGlowEffect)) return;
         _leftFootGlowEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossMonkDiveCharge, Transform, monk.MarkedPosition - Transform.Position, Monk.Forward)
             ?.SetRadius(MonkRadius));
@@ -87,7 +86,7 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public void CreateCircleAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monk)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(monk.comboCircleAttackRangeData, duration, Monk, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(monk.comboCircleAttackRangeData, duration, Monk);
     }
 
     public void CreateCircleAttackEffect()
@@ -99,7 +98,7 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monk)
-            ListSkillEffect(EffectManager?.CreateConeIndicator(monk.comboConeAttackRangeData, Transform.Forward, duration, Monk, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCone(monk.comboConeAttackRangeData, duration, Monk);
     }
 
     public void CreateConeAttackEffect()
@@ -179,7 +178,6 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     {
         base.CleanUpVFXReference();
         _ultimateDashEffect = null;
-        _spinEffect = null;
         _leftHandGlowEffect = null;
         _rightHandGlowEffect = null;
         _leftFootGlowEffect = null;

@@ -10,7 +10,6 @@ public sealed class BossMutationBlueEnemyVFXController : BossVFXController<BossM
     public const float SpinChargeSeconds = 1f;
     public const float PullEffectRadius = 25f;
 
-    public DestroyParticle? _spinEffect;
     public DestroyParticle? _pullEffect;
     public DestroyParticle? _shieldEffect;
 
@@ -30,7 +29,7 @@ public sealed class BossMutationBlueEnemyVFXController : BossVFXController<BossM
     {
         if (EnemyRuntime is not { } blue) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossMutationBlueSpinCharge, Boss, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(blue.spinAttackRangeData, SpinChargeSeconds, Boss, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(blue.spinAttackRangeData, SpinChargeSeconds, Boss);
     }
 
     public void CreateSpinAttackEffect()
@@ -62,7 +61,6 @@ public sealed class BossMutationBlueEnemyVFXController : BossVFXController<BossM
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
         _pullEffect = null;
         _shieldEffect = null;
     }

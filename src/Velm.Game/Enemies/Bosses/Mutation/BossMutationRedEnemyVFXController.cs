@@ -37,7 +37,7 @@ public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMu
     void ConeCharge(ConeAttackRangeData? cone, Transform? hand, float chargeDuration)
     {
         if (cone is null || _enemyRuntime is not { } red) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, chargeDuration, red.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(cone, chargeDuration, red.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossMutationRedConeCharge, hand ?? Transform, Vector3.Zero, Vector3.Zero)?.SetDuration(chargeDuration));
     }
 

@@ -68,7 +68,7 @@ public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<Boss
     {
         if (EnemyRuntime is not { } beast) return;
         foreach (var line in beast.switchThunderModeLaserAttackRangeDataList)
-            ListSkillEffect(EffectManager?.CreateGroundLineIndicator(line, Transform.Forward, SwitchThunderChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+            WarnLine(line, SwitchThunderChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMythicalBeastThunderModeCharge, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(beast.Radius));
     }
 
@@ -147,7 +147,7 @@ public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<Boss
     {
         if (EnemyRuntime is not { } beast) return;
         CreateDashAttackLineIndicator(beast.dashAttackRangeData, DashChargeSeconds, false, true);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(beast.thunderSpreadAttackRangeData, ThunderSpreadChargeSeconds, beast.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(beast.thunderSpreadAttackRangeData, ThunderSpreadChargeSeconds, beast.MarkedPosition);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMythicalBeastDashCharge, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(beast.Radius));
     }
 

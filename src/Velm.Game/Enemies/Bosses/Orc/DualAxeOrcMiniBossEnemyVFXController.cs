@@ -53,7 +53,7 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, rightAxeTip ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -34,7 +34,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform);
         AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
     }
 
@@ -73,8 +73,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(orc.comboAttackRangeData, Transform.Forward, ConeChargeSeconds, orc.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(orc.comboAttackRangeData, ConeChargeSeconds, orc.Transform);
         AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
     }
 

@@ -54,7 +54,7 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public void CreateLaserAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(boss.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(boss.laserAttackRangeData, LaserChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonLaserCharge, tridentCenter ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -70,7 +70,7 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.shockwaveCircleAttackRangeData, CircleChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.shockwaveCircleAttackRangeData, CircleChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonShockwaveCharge, Transform, new Vector3(0f, 1.5f, 0f), Vector3.Zero));
     }
 
@@ -83,7 +83,7 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(boss.lineAttackRangeData, Transform.Forward, LineChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(boss.lineAttackRangeData, LineChargeSeconds, Transform);
         var tip = tridentTip ?? Transform;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonLineCharge, tip, Vector3.Zero, tip.Forward));
     }

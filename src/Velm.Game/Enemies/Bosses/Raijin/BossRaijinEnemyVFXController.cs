@@ -91,7 +91,7 @@ public sealed class BossRaijinEnemyVFXController : BossVFXController<BossRaijinE
     {
         if (EnemyRuntime is not { } r) return;
         CreateDashAttackLineIndicator(r.dashAttackRangeData, duration, true, true);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(r.ultimateCircleAttackRangeData, duration, BossPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(r.ultimateCircleAttackRangeData, duration, BossPosition);
         KeepGripCharges(VisualEffectId.BossRaijinDashWeaponCharge);
     }
 

@@ -35,7 +35,7 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     {
         if (BaseEnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossRobotOrbitalCharge, rightHand ?? Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(OrbitalChargeRadius));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.orbitalChargeRangeData, OrbitalChargeSeconds, robot.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.orbitalChargeRangeData, OrbitalChargeSeconds, robot.Transform);
     }
 
     public void CreateOrbitalShootEffect() => EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossRobotOrbitalDischarge, Transform.Position, Vector3.Zero);
@@ -44,8 +44,7 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     {
         if (BaseEnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossRobotGroundBurstCharge, rightHand ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.groundBurstCircleAttackRangeData, GroundBurstChargeSeconds, robot.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.groundBurstCircleAttackRangeData, GroundBurstChargeSeconds, robot.Transform);
     }
 
     public void CreateGroundBurstDischargeEffect()

@@ -28,9 +28,8 @@ public sealed class BossSandMageEnemyVFXController : BossVFXController<BossSandM
     {
         if (EnemyRuntime is not { } mage) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossWhiteKnightYellowLaserChargeEffect, LaserPoint, LaserOffset(mage.laserAttackRangeData.rotation), Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.circleAttackRangeData, LaserChargeSeconds, Boss, 0f, AttackIndicatorColorType.Normal, false));
+        WarnLine(mage.laserAttackRangeData, LaserChargeSeconds, Boss);
+        WarnCircle(mage.circleAttackRangeData, LaserChargeSeconds, Boss);
     }
 
     public void CreateLaserShootEffect()

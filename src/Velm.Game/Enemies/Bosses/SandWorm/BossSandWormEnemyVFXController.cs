@@ -18,11 +18,8 @@ public sealed class BossSandWormEnemyVFXController : BossVFXController<BossSandW
 
     public Transform? headBone;
     public Transform? vfxShooterTransform;
-    DestroyParticle? _spinEffect;
     DestroyParticle? _spinAttackIndicatorEffect;
     DestroyParticle? _pullEffect;
-
-    public DestroyParticle? SpinEffect => _spinEffect;
 
     public DestroyParticle? SpinAttackIndicatorEffect => _spinAttackIndicatorEffect;
 
@@ -31,7 +28,6 @@ public sealed class BossSandWormEnemyVFXController : BossVFXController<BossSandW
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
         _spinAttackIndicatorEffect = null;
         _pullEffect = null;
     }
@@ -78,7 +74,7 @@ public sealed class BossSandWormEnemyVFXController : BossVFXController<BossSandW
     {
         if (EnemyRuntime is not { } worm) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, Transform.Position, Vector3.Zero, true, 3f));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(worm.digUpAttackRangeData, DigUpChargeSeconds, worm.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(worm.digUpAttackRangeData, DigUpChargeSeconds, worm.Transform);
     }
 
     public void CreateDigOutEffect() => Drill();

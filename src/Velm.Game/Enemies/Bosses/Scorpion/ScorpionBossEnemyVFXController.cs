@@ -50,7 +50,7 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController<Scorpion
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.circleAttackRangeData, JumpChargeSeconds, boss.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.circleAttackRangeData, JumpChargeSeconds, boss.MarkedPosition);
     }
 
     /// <summary>

@@ -102,8 +102,7 @@ public sealed class BossSerpentEnemyVFXController : BossVFXController<BossSerpen
     public void CreateDigUpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } serpent) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(serpent.digUpAttackRangeData, DigUpChargeSeconds, serpent.MarkedPosition.RemoveY(), 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(serpent.digUpAttackRangeData, DigUpChargeSeconds, serpent.MarkedPosition.RemoveY());
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -29,7 +29,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } h) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.jumpAttackRangeData, JumpChargeSeconds, h.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.jumpAttackRangeData, JumpChargeSeconds, h.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Vector3.Zero));
@@ -60,7 +60,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
     {
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, leftFeet ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(h.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, h.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(h.coneAttackRangeData, ConeChargeSeconds, h.Transform);
     }
 
     public void CreateConeAttackEffect()
@@ -75,7 +75,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, leftHand ?? Transform, Vector3.Zero, Transform.Forward));
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, rightHand ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.circleAttackRangeData, CircleChargeSeconds, h.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.circleAttackRangeData, CircleChargeSeconds, h.Transform);
     }
 
     public void CreateCircleAttackEffect()
@@ -89,8 +89,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
     {
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanPCircleChargeEffect, h.Transform, Vector3.Zero, Transform.Forward)?.SetRadius(h.projectileCircleAttackRangeData));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.projectileCircleAttackRangeData, ProjectileCircleChargeSeconds, h.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.projectileCircleAttackRangeData, ProjectileCircleChargeSeconds, h.Transform);
     }
 
     public void CreateProjectileCircleAttackEffect()

@@ -46,7 +46,7 @@ public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSieg
     public void CreateShockwaveChargeEffect()
     {
         if (EnemyRuntime is { } king)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.shockwaveChargeRangeData, ShockwaveChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(king.shockwaveChargeRangeData, ShockwaveChargeSeconds, king.Transform);
     }
 
     public void CreateShockwaveDischargeEffect() =>
@@ -55,7 +55,7 @@ public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSieg
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is { } king)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.jumpAttackRangeData, JumpChargeSeconds, king.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(king.jumpAttackRangeData, JumpChargeSeconds, king.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Vector3.Zero));
@@ -70,7 +70,7 @@ public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSieg
     {
         if (EnemyRuntime is not { } king) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeKingConeChargeEffect, axeTip ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(king.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(king.coneAttackRangeData, ConeChargeSeconds, king.Transform);
     }
 
     public void CreateConeAttackEffect()

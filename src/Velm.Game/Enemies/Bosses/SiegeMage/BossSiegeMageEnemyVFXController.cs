@@ -32,10 +32,8 @@ public sealed class BossSiegeMageEnemyVFXController : BossVFXController<BossSieg
             _laserOffset.RotateAlongYAxis(mage.clockwiseLaserAttackRangeData.rotation), Vector3.Zero));
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeMageBlueLaserChargeEffect, antiClockwiseLaserCenterPoint,
             _laserOffset.RotateAlongYAxis(mage.antiClockwiseLaserAttackRangeData.rotation), Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.clockwiseLaserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.antiClockwiseLaserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(mage.clockwiseLaserAttackRangeData, LaserChargeSeconds, Boss);
+        WarnLine(mage.antiClockwiseLaserAttackRangeData, LaserChargeSeconds, Boss);
     }
 
     public void CreateLaserEffect()

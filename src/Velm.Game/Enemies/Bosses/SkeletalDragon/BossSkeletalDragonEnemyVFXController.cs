@@ -87,7 +87,7 @@ public sealed class BossSkeletalDragonEnemyVFXController : BossVFXController<Bos
     public void CreateSlamAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.slamAttackRangeData, SlamCircleSeconds, dragon.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.slamAttackRangeData, SlamCircleSeconds, dragon.Transform);
         for (var i = 0; i < SlamLines; i++)
             ListSkillEffect(EffectManager?.CreateGroundLineIndicator(dragon.projectileRangeData, Transform.Forward.RotateAlongYAxis(i * 360f / SlamLines), SlamLinesSeconds,
                 dragon.Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
@@ -125,7 +125,7 @@ public sealed class BossSkeletalDragonEnemyVFXController : BossVFXController<Bos
     void ClawCharge(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone, Transform? claw)
     {
         ListSkillEffect(AttachEffect(VisualEffectId.BossSkeletalDragonChargeEffect, claw ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(1f));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, ClawChargeSeconds, dragon.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(cone, ClawChargeSeconds, dragon.Transform);
     }
 
     void ClawSwipe(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone) =>

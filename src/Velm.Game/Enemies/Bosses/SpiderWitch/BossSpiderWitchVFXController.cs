@@ -106,8 +106,7 @@ public sealed class BossSpiderWitchVFXController : BossVFXController<BossSpiderW
     public void CreateForwardCircleChargeEffect()
     {
         if (EnemyRuntime is not { } witch) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(witch.forwardCircleAttackData, ForwardCircleChargeSeconds, witch.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(witch.forwardCircleAttackData, ForwardCircleChargeSeconds, witch.MarkedPosition);
     }
 
     public void CreateForwardCircleAttackEffect()

@@ -34,8 +34,7 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
     public void CreateDashCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.dashCircleAttackRangeData, DashCircleChargeSeconds, dog.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dog.dashCircleAttackRangeData, DashCircleChargeSeconds, dog.Transform);
     }
 
     public void CreateDashCircleAttackEffect() =>
@@ -57,8 +56,7 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.jumpAttackRangeData, JumpChargeSeconds, dog.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dog.jumpAttackRangeData, JumpChargeSeconds, dog.MarkedPosition);
         AudioManager?.PlayAudioId(AudioId.DragonDiveCharge);
     }
 
@@ -71,8 +69,7 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dog.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, dog.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(dog.coneAttackRangeData, ConeChargeSeconds, dog.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, handBone ?? Transform, Vector3.Zero, Transform.Forward));
     }
 

@@ -72,8 +72,7 @@ public sealed class BossThunderDragonEnemyVFXController : BaseBossDragonEnemyVFX
     public void CreateUltimateDiveChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.ultimateDiveAttackRangeData, UltimateDiveChargeSeconds, dragon.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.ultimateDiveAttackRangeData, UltimateDiveChargeSeconds, dragon.MarkedPosition);
         CreateUltimateFlyUpEffect();
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossThunderDragonUltimateDiveChargeEffect, Transform, diveChargeEffectOffset, Transform.Forward));
     }

@@ -22,7 +22,7 @@ public sealed class BossTigerEnemyVFXController : BossVFXController<BossTigerEne
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } tiger) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(tiger.coneAttackRangeData, Transform.Forward, duration, tiger.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(tiger.coneAttackRangeData, duration, tiger.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossTigerConeCharge, rightFoot, Vector3.Zero, Transform.Forward)?.SetRadius(BossRadius));
     }
 

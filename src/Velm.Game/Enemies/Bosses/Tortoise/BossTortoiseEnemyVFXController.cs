@@ -38,8 +38,7 @@ public sealed class BossTortoiseEnemyVFXController : BossVFXController<BossTorto
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } tortoise) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(tortoise.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, tortoise.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(tortoise.coneAttackRangeData, ConeChargeSeconds, tortoise.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossTortoiseConeCharge, leftFoot, Vector3.Zero, Transform.Forward)?.SetRadius(FootChargeRadius));
         ListSkillEffect(AttachEffect(VisualEffectId.BossTortoiseConeCharge, rightFoot, Vector3.Zero, Transform.Forward)?.SetRadius(FootChargeRadius));
     }

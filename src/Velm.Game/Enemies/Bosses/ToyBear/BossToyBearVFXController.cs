@@ -20,8 +20,7 @@ public sealed class BossToyBearVFXController : BossVFXController<BossToyBearEnem
     public void CreateLandingIndicator()
     {
         if (EnemyRuntime is not { } bear) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(bear.LandingAttackRangeData, LandingIndicatorSeconds, bear.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(bear.LandingAttackRangeData, LandingIndicatorSeconds, bear.Transform.Position);
     }
 
     public void CreateLandingEffect()
@@ -68,8 +67,7 @@ public sealed class BossToyBearVFXController : BossVFXController<BossToyBearEnem
     {
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackChargeEffect, StatusVFXContainer, Vector3.Zero, Transform.Forward));
         if (EnemyRuntime is not { } bear) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(bear.LandingAttackRangeData, SitDownIndicatorSeconds, bear.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(bear.LandingAttackRangeData, SitDownIndicatorSeconds, bear.Transform.Position);
     }
 
     public void CreateHeartFlash() =>

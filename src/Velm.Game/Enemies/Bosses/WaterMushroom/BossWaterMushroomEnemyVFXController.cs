@@ -26,8 +26,7 @@ public sealed class BossWaterMushroomEnemyVFXController : BossVFXController<Boss
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is { } mushroom)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition, 0f,
-                AttackIndicatorColorType.Normal, false));
+            WarnCircle(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterSlimeJumpEffect, BossPosition, Vector3.Zero));

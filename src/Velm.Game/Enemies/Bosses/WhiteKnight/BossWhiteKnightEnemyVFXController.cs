@@ -130,7 +130,7 @@ public sealed class BossWhiteKnightEnemyVFXController : BossVFXController<BossWh
     {
         if (EnemyRuntime is not { } knight) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossFireKnightChargeProjectileEffect, Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.fireCircleAttackRangeData, MissileChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.fireCircleAttackRangeData, MissileChargeSeconds, knight.Transform);
     }
 
     public void CreateHomingMissileCircleAttackEffect() =>

@@ -131,8 +131,8 @@ public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemy
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (Zeus is not { } zeus) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(zeus.frontConeAttackRangeData, Transform.Forward, duration, zeus.Transform, 0f, AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(zeus.backConeAttackRangeData, Transform.Forward, duration, zeus.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(zeus.frontConeAttackRangeData, duration, zeus.Transform);
+        WarnCone(zeus.backConeAttackRangeData, duration, zeus.Transform);
         OnHand(VisualEffectId.BossZeusHandCharge, leftHand)?.SetRadius(HandChargeRadius);
         OnHand(VisualEffectId.BossZeusHandCharge, rightHand)?.SetRadius(HandChargeRadius);
     }

@@ -39,7 +39,7 @@ public class WorldBossKrakenTentacleEnemyVFXController : EnemyVFXController
     public void CreatePopupChargeEffect(float duration)
     {
         if (Tentacle is not { } tentacle) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(tentacle.popupAttackRangeData, duration, tentacle.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(tentacle.popupAttackRangeData, duration, tentacle.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WorldBossKrakenPopupCharge, tentacle.Transform, Vector3.Zero, tentacle.Transform.Forward)
             ?.SetRadius(tentacle.Radius));
     }

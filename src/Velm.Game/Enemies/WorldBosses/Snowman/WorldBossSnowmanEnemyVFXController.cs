@@ -25,19 +25,15 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
 
     public Transform? leftHand;
     public Transform? rightHand;
-    DestroyParticle? _spinEffect;
     DestroyParticle? _dashLeftLaserEffect;
     DestroyParticle? _dashRightLaserEffect;
     DestroyParticle? _dragPlayerEffect;
 
     public WorldBossSnowmanEnemyRuntime? EnemyRuntime => BossParts.Typed<WorldBossSnowmanEnemyRuntime>(_enemyRuntime, this);
 
-    public DestroyParticle? SpinEffect => _spinEffect;
-
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
         _dashLeftLaserEffect = null;
         _dashRightLaserEffect = null;
         _dragPlayerEffect = null;

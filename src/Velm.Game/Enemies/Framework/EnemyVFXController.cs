@@ -59,10 +59,11 @@ public class EnemyVFXController : Behaviour
 
     static VisualEffectManager? Effects => VisualEffectManager.Instance;
 
-    // Declared once for every species: a missing manager's line still names the species' own controller.
-    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field, GetType().Name, nameof(AudioManager));
+    // Declared once for every species: a missing manager's line still names the species' own controller. The name is
+    // read only when the registry is, since a type's name may be made again after a collection, on the frame thread.
+    protected AudioManager? AudioManager => field.Alive() ? field : field = ManagerRegistry.Require<AudioManager>(GetType().Name, nameof(AudioManager));
 
-    protected CameraManager? CameraManager => ManagerRegistry.Require(ref field, GetType().Name, nameof(CameraManager));
+    protected CameraManager? CameraManager => field.Alive() ? field : field = ManagerRegistry.Require<CameraManager>(GetType().Name, nameof(CameraManager));
 
     /// <summary>The skill effects a pooled enemy makes room for with the copy.</summary>
     public const int PreparedSkillEffects = 8;
@@ -264,6 +265,13 @@ public class EnemyVFXController : Behaviour
     /// <summary>What every enemy's effects controller may show, whatever its species: listed with every enemy.</summary>
     public static ResourcesAssetMetadata BaseResources() =>
         new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyInvincibleEffect, VisualEffectId.EnemySelfBurnEffect, VisualEffectId.StunnedCirclingStars);
+
+    /// <summary>Makes room in <paramref name="metadata"/> for each effect as many times as it may show at once, in the order given.</summary>
+    protected static void AddCounts(ResourcesAssetMetadata metadata, params ReadOnlySpan<(VisualEffectId Id, int Count)> effects)
+    {
+        ArgumentNullException.ThrowIfNull(metadata);
+        foreach (var (id, count) in effects) metadata.AddVisualEffect(id, count);
+    }
 
     // ---- the single effects --------------------------------------------------------------------------------------
 

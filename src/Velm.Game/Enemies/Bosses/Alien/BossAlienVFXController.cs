@@ -107,9 +107,7 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossAlienLaserCharge, 14);
-        metadata.AddVisualEffect(VisualEffectId.BossAlienLaser, 14);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 7);
+        AddCounts(metadata, (VisualEffectId.BossAlienLaserCharge, 14), (VisualEffectId.BossAlienLaser, 14), (VisualEffectId.GroundlineAttackIndicator, 7));
         metadata.WithVisualEffects(VisualEffectId.AlienJellyFishTeleportEffect, VisualEffectId.AlienJellyFishTeleportEffectEnd,
             VisualEffectId.BossAlienWallCharge, VisualEffectId.BossAlienTeleportChargeEffect, VisualEffectId.BossAlienMeleeLaserEffect,
             VisualEffectId.BossAlienMeleeLaserCharge, VisualEffectId.DraggingEffect, VisualEffectId.BossAlienPushOffEffect, VisualEffectId.CircleAttackIndicator);

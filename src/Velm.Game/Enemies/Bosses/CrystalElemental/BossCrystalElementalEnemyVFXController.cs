@@ -56,10 +56,8 @@ public sealed class BossCrystalElementalEnemyVFXController : BossVFXController<B
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalConeCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalConeDischarge, 4);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalTrapDischarge, 1);
+        AddCounts(metadata, (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossCrystalElementalConeCharge, 2),
+            (VisualEffectId.BossCrystalElementalConeDischarge, 4), (VisualEffectId.BossCrystalElementalTrapDischarge, 1));
         return metadata;
     }
 }

@@ -79,10 +79,8 @@ public sealed class BossCrystalGorillaEnemyVFXController : BossVFXController<Bos
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.BossCrystalGorillaLanding,
             VisualEffectId.BossCrystalGorillaProjectileCharge, VisualEffectId.BossCrystalGorillaFlash, VisualEffectId.BossSpiderQueenJumpEffect);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunchCharge, 3);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunch, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaJumpCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaFlashCharge, 2);
+        AddCounts(metadata, (VisualEffectId.BossCrystalGorillaPunchCharge, 3), (VisualEffectId.BossCrystalGorillaPunch, 2),
+            (VisualEffectId.BossCrystalGorillaJumpCharge, 2), (VisualEffectId.BossCrystalGorillaFlashCharge, 2));
         return metadata;
     }
 }

@@ -185,9 +185,7 @@ public sealed class BossCymbalMonkeyVFXController : BossVFXController<BossCymbal
             VisualEffectId.BossCymbalDashDust, VisualEffectId.SoundWave, VisualEffectId.BossCymbalMysticalGlow, VisualEffectId.BossCymbablMonkeySoundWave,
             VisualEffectId.BossCymbalMonkeySwirl, VisualEffectId.FallingEffect);
         // The clap's flash too: an effect that is not prepared is made in the middle of the fight.
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossCymbalMonkeyRedEye, 2);
-        metadata.AddVisualEffect(VisualEffectId.CymbalProjectileChargeGlow, 2);
+        AddCounts(metadata, (VisualEffectId.HitWhite1, 1), (VisualEffectId.BossCymbalMonkeyRedEye, 2), (VisualEffectId.CymbalProjectileChargeGlow, 2));
         return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.ShortCymbal, AudioId.Whoosh,
             AudioId.BossCymbalMonkeyRise, AudioId.CymbalChargeEffect, AudioId.BananaSlip);
     }

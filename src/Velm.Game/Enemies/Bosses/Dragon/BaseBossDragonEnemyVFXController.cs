@@ -151,9 +151,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        AddCounts(metadata, (VisualEffectId.ConeAttackIndicator, 1), (VisualEffectId.CircleAttackIndicator, 1), (VisualEffectId.GroundlineAttackIndicator, 1));
         if (wingGlowEffectId != VisualEffectId.None) metadata.AddVisualEffect(wingGlowEffectId, 2);
         foreach (var id in (ReadOnlySpan<VisualEffectId>)[diveChargeEffectId, diveEffectId, diveLandingEffectId, dashChargeEffectId, dashEffectId,
                      flyUpEffectId, bulletHellSummonProjectileEffectId, bulletHellSummonHomingEffectId])

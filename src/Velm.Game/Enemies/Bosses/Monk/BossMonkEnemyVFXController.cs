@@ -193,9 +193,7 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
             VisualEffectId.WorldBossSnowmanJump, VisualEffectId.BossMonkUltimateSkyBombCharge, VisualEffectId.BossMonkUltimateDash,
             VisualEffectId.BossMonkUltimateCircleCharge, VisualEffectId.WorldBossMachineCircleDischarge);
         // Both hands and both feet glow at once.
-        metadata.AddVisualEffect(VisualEffectId.BossMonkHandGlow, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMonkFootGlow, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMonkSpinFootGlow, 2);
+        AddCounts(metadata, (VisualEffectId.BossMonkHandGlow, 2), (VisualEffectId.BossMonkFootGlow, 2), (VisualEffectId.BossMonkSpinFootGlow, 2));
         return metadata;
     }
 }

@@ -58,13 +58,9 @@ public sealed class BossMutationGreenEnemyVFXController : BossVFXController<Boss
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 5);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenQuickLaserCharge, 5);
-        metadata.AddVisualEffect(VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge, 5);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenHomingProjectileCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenDelayBombDischarge, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedTeleport, 2);
+        AddCounts(metadata, (VisualEffectId.GroundlineAttackIndicator, 5), (VisualEffectId.BossMutationGreenQuickLaserCharge, 5),
+            (VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge, 5), (VisualEffectId.BossMutationGreenHomingProjectileCharge, 1),
+            (VisualEffectId.BossMutationGreenDelayBombDischarge, 1), (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossMutationRedTeleport, 2));
         return metadata;
     }
 }

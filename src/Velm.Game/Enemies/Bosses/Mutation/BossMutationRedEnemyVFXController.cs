@@ -68,14 +68,9 @@ public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMu
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDashCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeDischarge, 2);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedTeleport, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedPowerUp, 1);
+        AddCounts(metadata, (VisualEffectId.GroundlineAttackIndicator, 1), (VisualEffectId.BossMutationRedDashCharge, 1),
+            (VisualEffectId.BossMutationRedDash, 1), (VisualEffectId.BossMutationRedConeCharge, 2), (VisualEffectId.BossMutationRedConeDischarge, 2),
+            (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossMutationRedTeleport, 2), (VisualEffectId.BossMutationRedPowerUp, 1));
         return metadata;
     }
 }

@@ -161,9 +161,8 @@ public sealed class BossSamuraiEnemyVFXController : BossVFXController<BossSamura
         metadata.WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.EnemyWaitCounterAttackChargeEffect,
             VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.BossSamuraiCircleDischarge, VisualEffectId.BossSamuraiCounterAttackCharge,
             VisualEffectId.BossSamuraiCounterAttackWait, VisualEffectId.BossSamuraiCounterAttackDischarge, VisualEffectId.BossSamuraiSlashCharge);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiComboCharge, 3);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiWideConeDischarge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiConeDischarge, 2);
+        AddCounts(metadata, (VisualEffectId.BossSamuraiComboCharge, 3), (VisualEffectId.BossSamuraiWideConeDischarge, 2),
+            (VisualEffectId.BossSamuraiConeDischarge, 2));
         return metadata;
     }
 }

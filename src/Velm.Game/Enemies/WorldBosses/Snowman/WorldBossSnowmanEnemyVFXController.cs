@@ -164,9 +164,8 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 3);
         metadata = metadata.WithVisualEffects(VisualEffectId.WorldBossSnowmanSpinCharge, VisualEffectId.WorldBossSnowmanSpin, VisualEffectId.WorldBossSnowmanDive,
             VisualEffectId.WorldBossSnowmanPopupCharge, VisualEffectId.WorldBossSnowmanPopup, VisualEffectId.WorldBossSnowmanJump, VisualEffectId.WorldBossSnowmanJumpAttack);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanLaserCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanLaser, 2);
+        AddCounts(metadata, (VisualEffectId.WorldBossSnowmanLaserCharge, 2), (VisualEffectId.WorldBossSnowmanDash, 1),
+            (VisualEffectId.WorldBossSnowmanLaser, 2));
         return metadata.WithVisualEffects(VisualEffectId.WorldBossSnowmanDragPlayer, VisualEffectId.WorldBossSnowmanScaleUpCharge, VisualEffectId.WorldBossSnowmanScaleUpExplode);
     }
 }

@@ -46,6 +46,15 @@ public class EnemyVFXController : Behaviour
 
     public virtual DestroyParticle? SpinEffect => _spinEffect;
 
+    /// <summary>The model's hands, mouth and head, where a species hangs its charges and glows; template settings, none where the model has none.</summary>
+    public Transform? leftHand;
+
+    public Transform? rightHand;
+
+    public Transform? mouth;
+
+    public Transform? headBone;
+
     /// <summary>Where status effects hang their visuals; a template setting (the controller's own object without one).</summary>
     public Transform? statusVFXContainer;
 

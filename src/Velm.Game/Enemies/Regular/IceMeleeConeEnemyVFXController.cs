@@ -11,7 +11,6 @@ public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController<IceMelee
     public const float SwingChargeSeconds = 1f;
 
     public Transform? sword;
-    public Transform? headBone;
 
     public void CreateReadySwingAttackEffect()
     {

@@ -16,8 +16,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
 
     static readonly Vector3 HitWallOffset = new(0f, 2.5f, 1.5f);
 
-    public Transform? headBone;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } pig) return;

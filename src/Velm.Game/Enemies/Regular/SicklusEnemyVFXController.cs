@@ -10,7 +10,6 @@ public sealed class SicklusEnemyVFXController : EnemyVFXController<SicklusEnemyR
 {
     public const float LineChargeSeconds = 1f;
 
-    public Transform? headBone;
     public Transform? tailBone;
 
     public void CreateReadyLineAttackEffect()

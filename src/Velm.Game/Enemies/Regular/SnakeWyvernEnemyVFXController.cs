@@ -10,8 +10,6 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyve
 {
     public const float DashChargeSeconds = 1.25f;
 
-    public Transform? mouth;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } enemy) return;

@@ -10,8 +10,6 @@ public sealed class SquidEnemyVFXController : EnemyVFXController<SquidEnemyRunti
 {
     public const float CircleChargeSeconds = 1.25f;
 
-    public Transform? mouth;
-
     public void CreateCircleChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;

@@ -17,9 +17,6 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public const float LaserWarningSeconds = 2f;
     public const float MeleeLaserWarningSeconds = 4f;
 
-    /// <summary>The hand the melee laser gathers in; the body without one.</summary>
-    public Transform? rightHand;
-
     public DestroyParticle? _dragPlayerEffect;
 
     // The wall's warning line: one unit deep and as wide as the arena.

@@ -14,7 +14,6 @@ public sealed class BossCrabEnemyVFXController : BossVFXController<BossCrabEnemy
     public const float JumpChargeExtraSeconds = 0.5f;
     public const float BubbleChargeRadius = 0.875f;
 
-    public Transform? mouth;
     public Transform? laserCenterPoint;
     public Transform? leftClaw;
     public Transform? rightClaw;

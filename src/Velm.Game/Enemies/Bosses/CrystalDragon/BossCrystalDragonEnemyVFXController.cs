@@ -20,10 +20,7 @@ public sealed class BossCrystalDragonEnemyVFXController : BossVFXController<Boss
     // The beam leaves the mouth this far ahead of the dragon's origin.
     public const float LaserStart = 5f;
 
-    public Transform? mouth;
     public Transform? chest;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? rightArm;
 
     public DestroyParticle? groundGlowEffect;

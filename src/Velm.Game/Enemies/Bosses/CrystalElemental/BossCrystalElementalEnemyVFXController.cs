@@ -11,8 +11,6 @@ public sealed class BossCrystalElementalEnemyVFXController : BossVFXController<B
     public const float ConeChargeSeconds = 0.75f;
 
     public Transform? handsCenter;
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     public void CreateFrontAndBackConeAttackChargeEffect()
     {

@@ -13,9 +13,6 @@ public sealed class BossCrystalGorillaEnemyVFXController : BossVFXController<Bos
     public const float FlashChargeSeconds = 1.5f;
     public const float FlashChargeExtraSeconds = 0.75f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
-
     public void CreateLeftPunchAttackChargeEffect() => PunchCharge(leftHand);
 
     public void CreateRightPunchAttackChargeEffect() => PunchCharge(rightHand);

@@ -21,7 +21,6 @@ public class BossDarkKnightEnemyVFXController : BossVFXController<BossDarkKnight
 
     public Transform? swordHandle;
     public Transform? swordBody;
-    public Transform? leftHand;
     public DestroyParticle? _swordChargeEffect;
     public bool _swordReversed;
     Tween? _swordRotateTween;

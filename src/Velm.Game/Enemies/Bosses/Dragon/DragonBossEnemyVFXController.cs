@@ -17,7 +17,6 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     DestroyParticle? _fireballChargeEffect;
     DestroyParticle? _fireBreatheChargeEffect;
     DestroyParticle? _fireBreatheEffect;
-    public Transform? mouth;
     public Transform? fireBreatheSource;
 
     public DestroyParticle? FireBreatheEffect => _fireBreatheEffect;

@@ -14,10 +14,7 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 {
     public const float LaserGlowSeconds = 1.5f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
-    public Transform? mouth;
 
     /// <summary>The fire in the mouth while the ground fan flies; it is no part of the skill's list.</summary>
     public DestroyParticle? fireInMouthEffect;

@@ -16,8 +16,6 @@ public sealed class BossIceMageEnemyVFXController : BossVFXController<BossIceMag
     public const float BlueExtraSeconds = 5f;
 
     public Transform? handsCenterTransform;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFoot;
     public Transform? rightFoot;
     public DestroyParticle? _dragPlayerEffect;

@@ -11,9 +11,6 @@ public class BossLichEnemyVFXController : BossVFXController<BossLichEnemyRuntime
 {
     public const float ElectricChargeSeconds = 1f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
-
     public Transform? LeftHand => leftHand;
 
     public Transform? RightHand => rightHand;

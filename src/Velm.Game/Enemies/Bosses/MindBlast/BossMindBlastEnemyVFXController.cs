@@ -11,7 +11,6 @@ public sealed class BossMindBlastEnemyVFXController : BossVFXController<BossMind
 {
     public const float TeleportAttackChargeSeconds = 2f;
 
-    public Transform? rightHand;
     public DestroyParticle? _lightEffect;
 
     public void CreateTeleportAttackChargeEffect()

@@ -22,8 +22,6 @@ public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemy
     public DestroyParticle? _rightHandGlowEffect;
     public DestroyParticle? _leftFootGlowEffect;
     public DestroyParticle? _rightFootGlowEffect;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFoot;
     public Transform? rightFoot;
 

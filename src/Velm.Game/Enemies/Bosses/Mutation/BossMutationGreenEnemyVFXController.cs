@@ -10,7 +10,6 @@ public sealed class BossMutationGreenEnemyVFXController : BossVFXController<Boss
     public const float CloseLaserChargeSeconds = 1.25f;
 
     public DestroyParticle? _delayBombEffect;
-    public Transform? rightHand;
 
     /// <summary>Per laser: a charge before the boss along it and an undodgeable line on the ground, both 1.25 s.</summary>
     public void CreateCloseLaserChargeEffect()

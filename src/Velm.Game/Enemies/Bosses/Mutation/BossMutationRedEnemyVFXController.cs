@@ -8,8 +8,6 @@ namespace Velm.Game.Enemies.Bosses.Mutation;
 public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMutationRedEnemyRuntime>
 {
     public DestroyParticle? _powerUpEffect;
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     public void CreateDashAttackChargeEffect(float chargeDuration)
     {

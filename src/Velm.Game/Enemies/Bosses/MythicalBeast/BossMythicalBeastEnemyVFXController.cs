@@ -21,7 +21,6 @@ public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<Boss
 
     public List<ParticleSystem> fireModeEffectList = [];
     public List<ParticleSystem> thunderModeEffectList = [];
-    public Transform? mouth;
     public DestroyParticle? _fireBreatheEffect;
     public DestroyParticle? _fireBreatheCircleEffect;
     public List<DestroyParticle> _switchThunderModeLineEffects = [];

@@ -14,7 +14,6 @@ public sealed class BossNinjaEnemyVFXController : BossVFXController<BossNinjaEne
     public static readonly Vector3 ConeDischargeOffset = new(0f, 0.5f, 0f);
     public static readonly Vector3 LineDischargeOffset = new(0f, 1.5f, 0f);
 
-    public Transform? mouth;
     public Transform? sword;
     public Transform? rightFoot;
 

@@ -18,7 +18,6 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
 
     public Transform? leftAxeTip;
     public Transform? rightAxeTip;
-    public Transform? headBone;
 
     /// <summary>The glow on an axe back in its hand, which grows back into the hand.</summary>
     public void CreateAxeReturnEffect(Transform axe)

@@ -24,7 +24,6 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
 
     public Transform? magnetPos;
     public Transform? magnet;
-    public Transform? rightHand;
     public Transform? fireProjectileShooterTip;
     public DestroyParticle? _magnetEffect;
     public DestroyParticle? _weakDragPlayerEffect;

@@ -16,7 +16,6 @@ public sealed class BossSandWormEnemyVFXController : BossVFXController<BossSandW
     public const float SpinIndicatorExtraSeconds = 30f;
     public const float DigUpChargeSeconds = 1.5f;
 
-    public Transform? headBone;
     public Transform? vfxShooterTransform;
     DestroyParticle? _spinAttackIndicatorEffect;
     DestroyParticle? _pullEffect;

@@ -17,7 +17,6 @@ public abstract class BossWolfEnemyVFXController<TWolf>(VisualEffectId phasingEf
     where TWolf : EnemyRuntime
 {
     protected DestroyParticle? _phaseEffect;
-    public Transform? headBone;
     public Transform? leftFrontFootBone;
     public Transform? leftBackFootBone;
     public Transform? rightFrontFootBone;

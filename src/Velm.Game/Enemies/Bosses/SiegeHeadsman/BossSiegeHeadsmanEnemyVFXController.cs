@@ -19,8 +19,6 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<Boss
     public const float ProjectileCircleChargeSeconds = 1.5f;
     public const float RoarRadius = 1.5f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFeet;
     public Transform? head;
 

@@ -21,7 +21,6 @@ public sealed class BossSkeletalDragonEnemyVFXController : BossVFXController<Bos
     public const float SoundWaveRadius = 3f;
     public const int SlamLines = 6;
 
-    public Transform? mouth;
     public Transform? leftClaw;
     public Transform? rightClaw;
     DestroyParticle? slamAttackEffect;

@@ -21,8 +21,6 @@ public sealed class BossSpiderWitchVFXController : BossVFXController<BossSpiderW
     static readonly Vector3 ConeEffectOffset = new(0f, 1f, 0f);
 
     public Transform? tailEnd;
-    public Transform? rightHand;
-    public Transform? leftHand;
 
     List<VisualLineEffect> _spiderLineEffects = new();
 

@@ -19,7 +19,6 @@ public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnem
     public const float ConeChargeSeconds = 1.5f;
 
     public Transform? handBone;
-    public Transform? headBone;
 
     protected override AudioId DeathSound => AudioId.DragonDeath;
 

@@ -15,8 +15,6 @@ public sealed class BossThunderDragonEnemyVFXController : BaseBossDragonEnemyVFX
     public const float UltimateChargeRadius = 3.5f;
     public const float UltimateDiveChargeSeconds = 2f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
 
     public BossThunderDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossThunderDragonEnemyRuntime>(_enemyRuntime, this);

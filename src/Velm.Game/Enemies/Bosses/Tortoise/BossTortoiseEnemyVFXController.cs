@@ -16,7 +16,6 @@ public sealed class BossTortoiseEnemyVFXController : BossVFXController<BossTorto
     public const float FullAreaChargeSeconds = 1.5f;
     public const float FullAreaChargeExtraSeconds = 0.75f;
 
-    public Transform? mouth;
     public Transform? leftFoot;
     public Transform? rightFoot;
     public DestroyParticle? _weakPointEffect;

@@ -22,8 +22,6 @@ public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemy
 
     public DestroyParticle? _spearEffect;
     public float _spearRadius;
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     BossZeusEnemyRuntime? Zeus => EnemyRuntime;
 

@@ -20,7 +20,6 @@ public class WorldBossDarkDragonEnemyVFXController : EnemyVFXController
     public const float UltimateEffectSize = 1.5f;
     public const float PullEffectSize = 15f;
 
-    public Transform? mouth;
     DestroyParticle? _ultimateChargeEffect;
     DestroyParticle? _ultimateDragEffect;
 

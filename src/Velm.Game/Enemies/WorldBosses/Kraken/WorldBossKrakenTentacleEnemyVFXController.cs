@@ -16,7 +16,6 @@ public class WorldBossKrakenTentacleEnemyVFXController : EnemyVFXController
     /// <summary>The load list counts this many charge points along an arm.</summary>
     public const int MaxLineChargePoints = 5;
 
-    public Transform? mouth;
     public Transform? skyBombPoint;
     public Transform? laserPoint;
     public List<Transform> lineAttackChargePoints = [];

@@ -23,8 +23,6 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
     public const float HandChargeRadius = 0.75f;
     public const float DragEffectRadius = 15f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     DestroyParticle? _dashLeftLaserEffect;
     DestroyParticle? _dashRightLaserEffect;
     DestroyParticle? _dragPlayerEffect;

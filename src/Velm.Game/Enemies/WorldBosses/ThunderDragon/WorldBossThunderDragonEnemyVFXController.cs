@@ -21,8 +21,6 @@ public class WorldBossThunderDragonEnemyVFXController : WorldBossDragonVFXContro
     public const float UltimateEffectSize = 4.5f;
     public static readonly Vector3 DashChargeOffset = new(0f, 1.2f, 0.4f);
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
 
     public WorldBossThunderDragonEnemyRuntime? Dragon => BossParts.Typed<WorldBossThunderDragonEnemyRuntime>(_enemyRuntime, this);

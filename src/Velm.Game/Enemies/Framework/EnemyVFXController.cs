@@ -46,6 +46,11 @@ public class EnemyVFXController : Behaviour
 
     public virtual DestroyParticle? SpinEffect => _spinEffect;
 
+    /// <summary>The pull's lasting look while a species drags the hero; each species says when it lets go of it.</summary>
+    public DestroyParticle? _dragPlayerEffect;
+
+    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
+
     /// <summary>The model's hands, mouth and head, where a species hangs its charges and glows; template settings, none where the model has none.</summary>
     public Transform? leftHand;
 

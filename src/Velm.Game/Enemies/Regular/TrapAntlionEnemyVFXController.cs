@@ -10,10 +10,6 @@ public sealed class TrapAntlionEnemyVFXController : EnemyVFXController<TrapAntli
 {
     public const float CircleChargeSeconds = 1.5f;
 
-    DestroyParticle? _dragPlayerEffect;
-
-    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
-
     public override void CreateDragPlayerEffect(int directionIndex, float speed)
     {
         if (EnemyRuntime is not { } antlion || (_dragPlayerEffect.Alive() && _dragPlayerEffect!.SceneObject.ActiveInHierarchy)) return;

@@ -17,8 +17,6 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public const float LaserWarningSeconds = 2f;
     public const float MeleeLaserWarningSeconds = 4f;
 
-    public DestroyParticle? _dragPlayerEffect;
-
     // The wall's warning line: one unit deep and as wide as the arena.
     readonly LineAttackRangeData _wallLine = new(1f, WallWarningWidth, 0f);
 

@@ -18,7 +18,6 @@ public sealed class BossIceMageEnemyVFXController : BossVFXController<BossIceMag
     public Transform? handsCenterTransform;
     public Transform? leftFoot;
     public Transform? rightFoot;
-    public DestroyParticle? _dragPlayerEffect;
 
     /// <summary>Between the hands, where the missiles and the teleport's charge gather.</summary>
     public void UpdateHandsCenterPosition()

@@ -24,7 +24,6 @@ public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPosei
     public Transform? laserCenterPoint;
     public DestroyParticle? _laserEffect;
     public DestroyParticle? _ultimateCircleEffect;
-    public DestroyParticle? _dragPlayerEffect;
 
     public override void CleanUpVFXReference()
     {

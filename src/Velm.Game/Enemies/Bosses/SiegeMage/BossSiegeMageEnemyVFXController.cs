@@ -15,7 +15,6 @@ public sealed class BossSiegeMageEnemyVFXController : BossVFXController<BossSieg
     public Vector3 _laserOffset = new(0f, 0f, 0.5f);
     public DestroyParticle? _clockwiseLaser;
     public DestroyParticle? _antiClockwiseLaser;
-    public DestroyParticle? _dragPlayerEffect;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 

@@ -27,11 +27,8 @@ public class WorldBossIceDragonEnemyVFXController : WorldBossDragonVFXController
     public Transform? mouthTransform;
     public Transform? tailTransform;
     public Transform? bodyTransform;
-    DestroyParticle? _dragPlayerEffect;
 
     public WorldBossIceDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<WorldBossIceDragonEnemyRuntime>(_enemyRuntime, this);
-
-    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
 
     // The arena's smallest half extent, which the arena-wide summons and the drag's swirl cover.
     float ArenaRadius => EnvironmentManager?.CurrentEnvironment?.GetMinRadius() ?? 10f;

@@ -25,7 +25,6 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
 
     DestroyParticle? _dashLeftLaserEffect;
     DestroyParticle? _dashRightLaserEffect;
-    DestroyParticle? _dragPlayerEffect;
 
     public WorldBossSnowmanEnemyRuntime? EnemyRuntime => BossParts.Typed<WorldBossSnowmanEnemyRuntime>(_enemyRuntime, this);
 

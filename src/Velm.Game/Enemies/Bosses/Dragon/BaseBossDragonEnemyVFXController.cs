@@ -48,21 +48,47 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
         rightWingGlowEffect = null;
     }
 
+    /// <summary>A species' own looks of its swipes: the charge gathered at the claws (or the mouth) and at the tail, and each swipe.</summary>
+    public sealed record SwipeLooks(VisualEffectId ClawCharge, VisualEffectId Claw, VisualEffectId TailCharge, VisualEffectId Tail);
+
+    /// <summary>The species' swipe looks; none, and the swipes show only their warnings.</summary>
+    protected virtual SwipeLooks? Swipes => null;
+
+    /// <summary>Where the claw swipe's charge gathers, on one or two anchors; an absent one shows none.</summary>
+    protected virtual (Transform? First, Transform? Second) ClawChargeAt => default;
+
+    protected virtual Transform? TailChargeAt => null;
+
+    /// <summary>The dragon as its species' runtime, which its swipes read; none, said in one error line, when paired with another.</summary>
+    protected virtual BaseBossDragonEnemyRuntime? Species => BaseEnemyRuntime;
+
     public virtual void CreateClawAttackChargeEffect()
     {
-        if (BaseEnemyRuntime is not { } dragon) return;
-        WarnCone(dragon.clawAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (BaseEnemyRuntime is { } dragon) WarnCone(dragon.clawAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (Swipes is not { } looks) return;
+        var (first, second) = ClawChargeAt;
+        ChargeAt(looks.ClawCharge, first);
+        ChargeAt(looks.ClawCharge, second);
     }
 
-    public abstract void CreateClawAttackEffect();
+    public virtual void CreateClawAttackEffect()
+    {
+        if (Swipes is { } looks && Species is { } dragon) Swipe(looks.Claw, dragon, dragon.clawAttackRangeData);
+    }
 
     public virtual void CreateTailAttackChargeEffect()
     {
-        if (BaseEnemyRuntime is not { } dragon) return;
-        WarnCone(dragon.tailAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (BaseEnemyRuntime is { } dragon) WarnCone(dragon.tailAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (Swipes is { } looks) ChargeAt(looks.TailCharge, TailChargeAt);
     }
 
-    public abstract void CreateTailAttackEffect();
+    public virtual void CreateTailAttackEffect()
+    {
+        if (Swipes is { } looks && Species is { } dragon) Swipe(looks.Tail, dragon, dragon.tailAttackRangeData);
+    }
+
+    // A swipe's charge on an anchor, facing the dragon's way; none without the anchor.
+    void ChargeAt(VisualEffectId id, Transform? at) => ListSkillEffect(AttachEffect(id, at, Vector3.Zero, Transform.Forward));
 
     /// <summary>A species' swipe <paramref name="id"/> at the dragon's feet, turned to <paramref name="range"/>'s facing and as wide as it reaches.</summary>
     protected void Swipe(VisualEffectId id, BaseBossDragonEnemyRuntime dragon, ConeAttackRangeData range) =>

@@ -36,6 +36,30 @@ public class EnemyVFXController : Behaviour
     public DestroyParticle? _invincibleEffect;
     public DestroyParticle? _selfBurnEffect;
 
+    /// <summary>The dash's lasting look (its dust, trail or glow) while it plays: a species makes it, the skill's end lets go of it.</summary>
+    public DestroyParticle? _dashEffect;
+
+    public DestroyParticle? DashEffect => _dashEffect;
+
+    /// <summary>A spin's lasting whirl while it plays; held and let go as the dash's is.</summary>
+    public DestroyParticle? _spinEffect;
+
+    public virtual DestroyParticle? SpinEffect => _spinEffect;
+
+    /// <summary>The pull's lasting look while a species drags the hero; each species says when it lets go of it.</summary>
+    public DestroyParticle? _dragPlayerEffect;
+
+    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
+
+    /// <summary>The model's hands, mouth and head, where a species hangs its charges and glows; template settings, none where the model has none.</summary>
+    public Transform? leftHand;
+
+    public Transform? rightHand;
+
+    public Transform? mouth;
+
+    public Transform? headBone;
+
     /// <summary>Where status effects hang their visuals; a template setting (the controller's own object without one).</summary>
     public Transform? statusVFXContainer;
 
@@ -48,6 +72,12 @@ public class EnemyVFXController : Behaviour
     public Transform StatusVFXContainer => statusVFXContainer ?? Transform;
 
     static VisualEffectManager? Effects => VisualEffectManager.Instance;
+
+    // Declared once for every species: a missing manager's line still names the species' own controller. The name is
+    // read only when the registry is, since a type's name may be made again after a collection, on the frame thread.
+    protected AudioManager? AudioManager => field.Alive() ? field : field = ManagerRegistry.Require<AudioManager>(GetType().Name, nameof(AudioManager));
+
+    protected CameraManager? CameraManager => field.Alive() ? field : field = ManagerRegistry.Require<CameraManager>(GetType().Name, nameof(CameraManager));
 
     /// <summary>The skill effects a pooled enemy makes room for with the copy.</summary>
     public const int PreparedSkillEffects = 8;
@@ -116,6 +146,8 @@ public class EnemyVFXController : Behaviour
         if (IsActive(_weakSpotIndicator)) _weakSpotIndicator!.Hide();
         if (IsActive(_waitCounterAttackEffect)) _waitCounterAttackEffect!.INTERNALStopParticle(false);
         _waitCounterAttackEffect = null;
+        _dashEffect = null;
+        _spinEffect = null;
     }
 
     /// <summary>The die state's clean-up of the lasting effects.</summary>
@@ -125,12 +157,21 @@ public class EnemyVFXController : Behaviour
         DestroyEnemyInvincibleEffect();
     }
 
+    /// <summary>The sparks of the death, then its sound when the species has one.</summary>
     public virtual void CreateDeathEffect()
     {
-        if (Effects?.GetEffect<EnemyDeadSparkDestroyParticle>(VisualEffectId.EnemyDeadSpark) is not { } spark) return;
-        spark.SetSpawnCount(1f);
-        spark.InitEffectAndDestroy(currBodyCenterPos, Vector3.Zero, true, 1f);
+        if (Effects?.GetEffect<EnemyDeadSparkDestroyParticle>(VisualEffectId.EnemyDeadSpark) is { } spark)
+        {
+            spark.SetSpawnCount(1f);
+            spark.InitEffectAndDestroy(currBodyCenterPos, Vector3.Zero, true, 1f);
+        }
+        if (DeathSound != AudioId.None) AudioManager?.PlayAudioId(DeathSound, DeathSoundVolume);
     }
+
+    /// <summary>The species' death cry; none by default.</summary>
+    protected virtual AudioId DeathSound => AudioId.None;
+
+    protected virtual float DeathSoundVolume => 1f;
 
     /// <summary>The hurt particle at the body centre; on a low-end device only on the hero's own target.</summary>
     public virtual void CreateGetHurtParticle()
@@ -239,6 +280,13 @@ public class EnemyVFXController : Behaviour
     public static ResourcesAssetMetadata BaseResources() =>
         new ResourcesAssetMetadata().WithVisualEffects(VisualEffectId.EnemyInvincibleEffect, VisualEffectId.EnemySelfBurnEffect, VisualEffectId.StunnedCirclingStars);
 
+    /// <summary>Makes room in <paramref name="metadata"/> for each effect as many times as it may show at once, in the order given.</summary>
+    protected static void AddCounts(ResourcesAssetMetadata metadata, params ReadOnlySpan<(VisualEffectId Id, int Count)> effects)
+    {
+        ArgumentNullException.ThrowIfNull(metadata);
+        foreach (var (id, count) in effects) metadata.AddVisualEffect(id, count);
+    }
+
     // ---- the single effects --------------------------------------------------------------------------------------
 
     public void CreateBodySlamEffect()
@@ -317,14 +365,30 @@ public class EnemyVFXController : Behaviour
     /// </summary>
     protected void ChargeCone(ConeAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
     {
-        ListSkillEffect(EffectManager?.CreateConeIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(range, seconds, owner);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
     }
+
+    /// <summary>The usual warning of a cone ahead of the model, on <paramref name="owner"/>: it fills over <paramref name="seconds"/> and ends with the skill.</summary>
+    protected ConeAttackIndicator? WarnCone(ConeAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateConeIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>The usual warning of a circle on <paramref name="owner"/>, of its full size from the start; it ends with the skill.</summary>
+    protected CircleAttackIndicator? WarnCircle(CircleAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateCircleIndicator(range, seconds, owner, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>As <see cref="WarnCircle(CircleAttackRangeData, float, Transform?)"/>, on a point of the ground.</summary>
+    protected CircleAttackIndicator? WarnCircle(CircleAttackRangeData range, float seconds, Vector3 at) =>
+        ListSkillEffect(Effects?.CreateCircleIndicator(range, seconds, at, 0f, AttackIndicatorColorType.Normal, false));
+
+    /// <summary>The usual warning of a line ahead of the model, on <paramref name="owner"/>; it ends with the skill.</summary>
+    protected GroundlineAttackIndicator? WarnLine(LineAttackRangeData range, float seconds, Transform? owner) =>
+        ListSkillEffect(Effects?.CreateGroundLineIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
 
     /// <summary>The warning of a thrust: as <see cref="ChargeCone"/>, with the line of <paramref name="range"/> on the ground ahead.</summary>
     protected void ChargeLine(LineAttackRangeData range, float seconds, Transform owner, Transform? glowAt)
     {
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(range, Transform.Forward, seconds, owner, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(range, seconds, owner);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, glowAt, Vector3.Zero, Vector3.Zero));
     }
 

@@ -8,8 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The advance archer's cone warning with the bow's glow and the arrow's charge, its volley, and the sound of arrows that land.</summary>
 public sealed class AdvanceRangeEnemyVFXController : EnemyVFXController<AdvanceRangeEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ConeChargeSeconds = 2f;
 
     public Transform? bow;

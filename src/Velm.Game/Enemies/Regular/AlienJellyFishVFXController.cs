@@ -15,7 +15,7 @@ public sealed class AlienJellyFishVFXController : EnemyVFXController<AlienJellyF
     public void CreateReadyGroundIndicator()
     {
         if (EnemyRuntime is not { } jelly) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(jelly.GroundAttackRangeData, ReadyGroundSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(jelly.GroundAttackRangeData, ReadyGroundSeconds, Transform);
     }
 
     public void CreateCircleAttackChargeEffect()

@@ -9,13 +9,7 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The beetle's dash warning and roar, the smoke it runs in, and the hit it shows on a hero it really strikes.</summary>
 public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 1.5f;
-
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect()
     {
@@ -42,12 +36,6 @@ public sealed class BeetleEnemyVFXController : EnemyVFXController<BeetleEnemyRun
         if (EnemyRuntime is not { CurrentAttackTarget: { } hero }) return;
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.HitWhite1, hero.PlayerCenterPoint, Vector3.Zero);
         AudioManager?.PlayAudioId(AudioId.BeetleHit, 1f);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

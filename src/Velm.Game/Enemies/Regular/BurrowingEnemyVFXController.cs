@@ -13,14 +13,12 @@ public abstract class BurrowingEnemyVFXController : EnemyVFXController
 {
     public const float DigOutChargeSeconds = 1.5f;
 
-    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public BurrowingEnemyRuntime? Worm => _enemyRuntime as BurrowingEnemyRuntime;
 
     public void CreateDigOutChargeEffect()
     {
         if (Worm is not { } worm) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(worm.circleAttackRangeData, DigOutChargeSeconds, worm.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(worm.circleAttackRangeData, DigOutChargeSeconds, worm.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, Transform.Position, Transform.Forward));
     }
 

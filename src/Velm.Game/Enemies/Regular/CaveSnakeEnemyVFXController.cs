@@ -3,8 +3,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The cave snake's glow in its mouth before it spits.</summary>
 public sealed class CaveSnakeEnemyVFXController : ChargedShooterVFXController
 {
-    public Transform? mouth;
-
     public CaveSnakeEnemyRuntime? EnemyRuntime => _enemyRuntime as CaveSnakeEnemyRuntime;
 
     protected override VisualEffectId ChargeEffectId => VisualEffectId.CaveSnakeHomingProjectileChargeEffect;

@@ -12,8 +12,6 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public abstract class CounterShieldEnemyVFXController : EnemyVFXController
 {
-    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     protected DestroyParticle? _shieldEffect;
 
     /// <summary>The effect the shield is drawn with.</summary>

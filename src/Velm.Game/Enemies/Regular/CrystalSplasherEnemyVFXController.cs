@@ -6,9 +6,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The crystal splasher's hands glow while it stomps for its splash.</summary>
 public sealed class CrystalSplasherEnemyVFXController : EnemyVFXController<CrystalSplasherEnemyRuntime>
 {
-    public Transform? leftHand;
-    public Transform? rightHand;
-
     public void CreateStompAttackChargeEffect()
     {
         ListSkillEffect(AttachEffect(VisualEffectId.CrystalSplashProjectileCharge, leftHand, Vector3.Zero, Vector3.Zero));

@@ -11,15 +11,12 @@ public sealed class DogEnemyVFXController : EnemyVFXController<DogEnemyRuntime>
 {
     public const float BiteChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? jaw;
 
     public void CreateReadyAttackEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dog.biteAttackRangeData, Transform.Forward, BiteChargeSeconds, dog.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(dog.biteAttackRangeData, BiteChargeSeconds, dog.Transform);
         // The teeth snap a unit ahead of the dog's body.
         var forward = dog.Transform.Forward;
         if (ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.Dog_ReadyBiteEffect, currBodyCenterPos + forward, forward)) is BiteEffect teeth)

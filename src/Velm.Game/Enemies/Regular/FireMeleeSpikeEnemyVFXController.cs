@@ -12,8 +12,6 @@ public sealed class FireMeleeSpikeEnemyVFXController : EnemyVFXController<FireMe
     public const float LineChargeSeconds = 1.5f;
     public const float LineExtraSeconds = 1f / 3f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? tailTransform;
 
     public void CreateLineAttackChargeEffect()

@@ -14,7 +14,7 @@ public sealed class FireSpiritEnemyVFXController : EnemyVFXController<FireSpirit
     public void CreateChargingEffect()
     {
         if (EnemyRuntime is not { } spirit) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(spirit.selfExplodeRangeData, ChargeSeconds, spirit.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(spirit.selfExplodeRangeData, ChargeSeconds, spirit.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.FireSpiritSelfExplodeChargeEffect, bodyBone ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -9,9 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The fire stoneman's cone warning and mouth glow, and its flame; every flame is a new one.</summary>
 public sealed class FireStonemanEnemyVFXController : EnemyVFXController<FireStonemanEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? mouth;
     public Transform? flameSource;
 
     public const float FlameChargeSeconds = 1.5f;

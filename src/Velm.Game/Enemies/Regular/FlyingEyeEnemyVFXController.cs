@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The flying eye's ground line and gathering glow, and the laser it holds along its facing.</summary>
 public sealed class FlyingEyeEnemyVFXController : EnemyVFXController<FlyingEyeEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float LaserChargeSeconds = 2f;
 
     public Transform? laserCenterPoint;
@@ -22,8 +20,7 @@ public sealed class FlyingEyeEnemyVFXController : EnemyVFXController<FlyingEyeEn
     public void CreateLaserChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(enemy.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(enemy.laserAttackRangeData, LaserChargeSeconds, enemy.Transform);
         if (laserCenterPoint is not null)
             ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossWhiteKnightPinkLaserChargeEffect, laserCenterPoint, Vector3.Zero, Vector3.Zero));
     }

@@ -16,8 +16,6 @@ public class GolemEnemyVFXController : EnemyVFXController<GolemEnemyRuntime>
     public const float ShakeSeconds = 0.5f;
     public const int ShakeVibrato = 10;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     /// <summary>How long the ring fills, how long it stays after, and whether it grows from nothing.</summary>
     public virtual (float Fill, float Extra, bool Grow) RingTiming => (1f, 0f, false);
 

@@ -9,13 +9,7 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ice dog's dash warning and frost, and the frost trail it runs in.</summary>
 public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 2f;
-
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect()
     {
@@ -33,12 +27,6 @@ public sealed class IceDogEnemyVFXController : EnemyVFXController<IceDogEnemyRun
     public void DestroyDashAttackEffect()
     {
         if (Live(_dashEffect)) _dashEffect.StopAndDestoryParticle(false);
-        _dashEffect = null;
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
         _dashEffect = null;
     }
 

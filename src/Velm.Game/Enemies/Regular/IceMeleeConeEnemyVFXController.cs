@@ -10,10 +10,7 @@ public sealed class IceMeleeConeEnemyVFXController : EnemyVFXController<IceMelee
 {
     public const float SwingChargeSeconds = 1f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? sword;
-    public Transform? headBone;
 
     public void CreateReadySwingAttackEffect()
     {

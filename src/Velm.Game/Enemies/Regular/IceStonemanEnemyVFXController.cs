@@ -9,8 +9,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ice stoneman's ring warning and frost, and its breeze with the ring it fills; every breeze is a new one.</summary>
 public sealed class IceStonemanEnemyVFXController : EnemyVFXController<IceStonemanEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float BreezeChargeSeconds = 1.5f;
 
     DestroyParticle? _breezeEffect;
@@ -21,7 +19,7 @@ public sealed class IceStonemanEnemyVFXController : EnemyVFXController<IceStonem
     public void CreateBreezeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.breezeAttackRangeData, BreezeChargeSeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.breezeAttackRangeData, BreezeChargeSeconds, enemy.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceDogDashChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -12,8 +12,6 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class IceTowerEnemyVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? shootPos;
     DestroyParticle? _snowEffect;
 

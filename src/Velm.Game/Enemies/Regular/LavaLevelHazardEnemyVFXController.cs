@@ -7,9 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The volcano's eruption: the ground shakes and rumbles before the lava falls.</summary>
 public sealed class LavaLevelHazardEnemyVFXController : EnemyVFXController
 {
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float EruptShakeStrength = 1f;
     public const float EruptShakeSeconds = 1.6f;
     public const int EruptShakeVibrato = 10;

@@ -8,12 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The looter's poof as it comes and goes, its push and its taunt.</summary>
 public sealed class LooterTrapEnemyVFXController : EnemyVFXController<LooterTrapEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    DestroyParticle? _dragPlayerEffect;
-
-    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
-
     public void CreatePoofEffect()
     {
         if (EnemyRuntime is not { } looter) return;

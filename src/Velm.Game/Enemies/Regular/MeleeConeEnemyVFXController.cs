@@ -11,7 +11,6 @@ public sealed class MeleeConeEnemyVFXController : EnemyVFXController<MeleeConeEn
     public const float SwingChargeSeconds = 1.5f;
 
     public Transform? sword;
-    public Transform? headBone;
 
     public void CreateReadySwingAttackEffect()
     {

@@ -8,7 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The ninja's dash line and sword glow, its dash trail, its cone warning and its slash.</summary>
 public sealed class MeleeNinjaEnemyVFXController : EnemyVFXController<MeleeNinjaEnemyRuntime>
 {
-    public DestroyParticle? _dashEffect;
     public Transform? sword;
 
     public void CreateDashAttackChargeEffect(float duration)
@@ -47,12 +46,6 @@ public sealed class MeleeNinjaEnemyVFXController : EnemyVFXController<MeleeNinja
         if (EnemyRuntime is not { } ninja) return;
         EffectManager?.CreateEffectAndDestroy(VisualEffectId.MeleeNinjaConeDischarge, ninja.Transform.Position + Vector3.UnitY, ninja.Transform.Forward)
             ?.SetRadius(ninja.coneAttackRangeData);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata().WithVisualEffects(

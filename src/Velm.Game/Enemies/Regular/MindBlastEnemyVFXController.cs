@@ -10,8 +10,6 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public class MindBlastEnemyVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public void CreateSmallDelayBombChargeEffect()
     {
     }
@@ -20,11 +18,7 @@ public class MindBlastEnemyVFXController : EnemyVFXController
     {
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.MindBlastDeath;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.MindBlastDeath);

@@ -14,8 +14,7 @@ public sealed class MiniSpiderVFXController : EnemyVFXController<MiniSpiderEnemy
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform);
     }
 
     public void CreateCircleAttackEffect()

@@ -16,15 +16,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
 
     static readonly Vector3 HitWallOffset = new(0f, 2.5f, 1.5f);
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? headBone;
-
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargingEffect()
     {
         if (EnemyRuntime is not { } pig) return;
@@ -64,7 +55,7 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } pig) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(pig.circleAttackRangeData, CircleChargeSeconds, pig.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(pig.circleAttackRangeData, CircleChargeSeconds, pig.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, Transform, bodyCenterOffset, Vector3.Zero));
     }
 
@@ -74,12 +65,6 @@ public sealed class PigBossEnemyVFXController : EnemyVFXController<PigBossEnemyR
         CameraManager?.ShakeCamera(GolemEnemyVFXController.ShakeStrength, GolemEnemyVFXController.ShakeSeconds, GolemEnemyVFXController.ShakeVibrato);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.GroundCrack, pig.Transform.Position with { Y = 0f }, pig.Transform.Forward)
             ?.SetRadius(pig.circleAttackRangeData));
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -7,8 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The street light's two lamps, the count over its head, and the laser its eye charges and fires.</summary>
 public sealed class RedGreenLightVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float CountDownSeconds = 1f;
     public const float LaserChargeScale = 4f;
     public const float LaserHitScale = 2f;

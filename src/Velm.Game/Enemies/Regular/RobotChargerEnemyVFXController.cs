@@ -12,12 +12,9 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotChargerEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ChargeSeconds = 1.5f;
     public const float CircleHoldSeconds = 10f;
 
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _chargeEffect;
     public DestroyParticle? _circleAttackIndicator;
 
@@ -60,7 +57,6 @@ public sealed class RobotChargerEnemyVFXController : EnemyVFXController<RobotCha
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _chargeEffect = null;
         _circleAttackIndicator = null;
     }

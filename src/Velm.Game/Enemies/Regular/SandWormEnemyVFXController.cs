@@ -11,8 +11,6 @@ public sealed class SandWormEnemyVFXController : EnemyVFXController<SandWormEnem
     public const float ConeChargeSeconds = 1.25f;
     public const float SpitChargeSeconds = 0.8f;
 
-    public Transform? headBone;
-
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;

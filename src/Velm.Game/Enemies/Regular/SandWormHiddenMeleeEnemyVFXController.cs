@@ -9,8 +9,6 @@ public sealed class SandWormHiddenMeleeEnemyVFXController : BurrowingEnemyVFXCon
 {
     public const float ConeChargeSeconds = 1.25f;
 
-    public Transform? headBone;
-
     public SandWormHiddenMeleeEnemyRuntime? EnemyRuntime => _enemyRuntime as SandWormHiddenMeleeEnemyRuntime;
 
     public void CreateConeAttackChargeEffect()

@@ -12,8 +12,6 @@ public sealed class ScorpionEnemyVFXController : EnemyVFXController<ScorpionEnem
     public const float LineChargeSeconds = 0.9f;
     public const float LineExtraSeconds = 1f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? tailTransform;
 
     public void CreateLineAttackChargeEffect()

@@ -7,8 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The second seal's face, its call for help and the burst it breaks in.</summary>
 public sealed class SealOfKnightsEnemyV2VFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public FaceController? faceController;
 
     public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)

@@ -7,8 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The seal's orb, lit with a sound on every entry and burst with the seal.</summary>
 public sealed class SealOfKnightsEnemyVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public ParticleSystem? orbPS;
 
     public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)

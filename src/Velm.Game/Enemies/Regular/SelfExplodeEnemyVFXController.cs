@@ -15,8 +15,7 @@ public sealed class SelfExplodeEnemyVFXController : EnemyVFXController<SelfExplo
     public void CreateChargingEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.selfExplodeRangeData, ChargeSeconds, enemy.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.selfExplodeRangeData, ChargeSeconds, enemy.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.SelfExplodeChargeEffect, bodyBone, Vector3.Zero, Vector3.Zero));
         ListSkillEffect(AttachEffect(VisualEffectId.SelfExplodeChargeFuseEffect, fuseBone, Vector3.Zero, Vector3.Zero));
     }

@@ -8,8 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The serpent's claw and spit warnings, its claw sweep, spit and roar sounds, and its death cry.</summary>
 public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ClawChargeSeconds = 1.2f;
     public const float SpitChargeSeconds = 2f;
 
@@ -34,8 +32,7 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyR
     {
         if (EnemyRuntime is not { } serpent) return;
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, mouthTransform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(serpent.projectileAttackRangeData, Transform.Forward, SpitChargeSeconds, serpent.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(serpent.projectileAttackRangeData, SpitChargeSeconds, serpent.Transform);
     }
 
     public void CreateSpitAttackEffect() => AudioManager?.PlayAudioId(AudioId.Poison, 1f);
@@ -46,11 +43,7 @@ public sealed class SerpentEnemyVFXController : EnemyVFXController<SerpentEnemyR
         AttachEffect(VisualEffectId.SoundWave, mouthTransform, Vector3.Zero, Vector3.Zero);
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BeetleDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.BeetleDie;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

@@ -8,9 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 public sealed class SicklusDashEnemyVFXController : EnemyVFXController<SicklusDashEnemyRuntime>
 {
     public Transform? tailBone;
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect() => ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, tailBone, Vector3.Zero, Vector3.Zero));
 
@@ -21,12 +18,6 @@ public sealed class SicklusDashEnemyVFXController : EnemyVFXController<SicklusDa
     }
 
     public void DestroyDashAttackEffect() => StopHeld(ref _dashEffect);
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.MeleeChargeEnergy, VisualEffectId.SicklusDashEffect).WithAudio(AudioId.MeleeHit);

@@ -8,11 +8,8 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The sicklus' tail warning, the ring and flash of a tail blow that lands, and its roar.</summary>
 public sealed class SicklusEnemyVFXController : EnemyVFXController<SicklusEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float LineChargeSeconds = 1f;
 
-    public Transform? headBone;
     public Transform? tailBone;
 
     public void CreateReadyLineAttackEffect()

@@ -29,8 +29,7 @@ public sealed class SiegeSoldierEnemyVFXController : EnemyVFXController<SiegeSol
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } soldier) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(soldier.jumpAttackRangeData, JumpChargeSeconds, soldier.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(soldier.jumpAttackRangeData, JumpChargeSeconds, soldier.MarkedPosition);
     }
 
     public void CreateJumpEffect()

@@ -7,8 +7,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The skull wheel's fire in its three states (idle, ready, attack), all out at death, and its dash warning.</summary>
 public sealed class SkullWheelVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public SkullWheelEnemyRuntime? _skullWheelEnemyRuntime => _enemyRuntime as SkullWheelEnemyRuntime;
 
     public const float DashChargeSeconds = 1f;

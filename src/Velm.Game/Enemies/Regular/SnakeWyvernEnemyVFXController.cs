@@ -8,14 +8,7 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The snake wyvern's dash warning and charge, the dash it runs in and the fire gathering in its mouth.</summary>
 public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyvernEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float DashChargeSeconds = 1.25f;
-
-    public Transform? mouth;
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect()
     {
@@ -37,12 +30,6 @@ public sealed class SnakeWyvernEnemyVFXController : EnemyVFXController<SnakeWyve
     public void CreateGroundFireballMouthEffect()
     {
         if (mouth is not null) EffectManager?.CreateEffectAndDestroy(VisualEffectId.SnakeWyvernFireInMouthEffect, mouth, Vector3.Zero, mouth.Forward);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

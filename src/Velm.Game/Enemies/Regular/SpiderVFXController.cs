@@ -17,7 +17,7 @@ public sealed class SpiderVFXController : EnemyVFXController<SpiderEnemyRuntime>
     public void CreateReadyAttackEffect()
     {
         if (EnemyRuntime is { } enemy)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, ReadySeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(enemy.circleAttackRangeData, ReadySeconds, enemy.Transform);
     }
 
     public void CreateAttackParticleEffect()

@@ -10,12 +10,10 @@ public sealed class SquidEnemyVFXController : EnemyVFXController<SquidEnemyRunti
 {
     public const float CircleChargeSeconds = 1.25f;
 
-    public Transform? mouth;
-
     public void CreateCircleChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.circleAttackRangeData, CircleChargeSeconds, enemy.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.SquidInkCharge, mouth, Vector3.Zero, Vector3.Zero));
     }
 

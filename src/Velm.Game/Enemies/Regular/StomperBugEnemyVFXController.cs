@@ -10,8 +10,6 @@ public sealed class StomperBugEnemyVFXController : EnemyVFXController<StomperBug
 {
     public const float StompChargeSeconds = 1.1f;
 
-    public Transform? rightHand;
-
     public void CreateStompAttackChargeEffect()
     {
         if (EnemyRuntime is not { } enemy) return;

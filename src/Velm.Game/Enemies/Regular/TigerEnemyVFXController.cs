@@ -8,10 +8,6 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The tiger's dash warning and run, and the circle, leap and landing of its pounce on the marked point.</summary>
 public sealed class TigerEnemyVFXController : EnemyVFXController<TigerEnemyRuntime>
 {
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
     public void CreateDashAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } enemy) return;
@@ -30,7 +26,7 @@ public sealed class TigerEnemyVFXController : EnemyVFXController<TigerEnemyRunti
     public void CreateCircleAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } enemy) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(enemy.circleAttackRangeData, duration, enemy.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(enemy.circleAttackRangeData, duration, enemy.MarkedPosition);
     }
 
     public void CreateJumpEffect()
@@ -42,12 +38,6 @@ public sealed class TigerEnemyVFXController : EnemyVFXController<TigerEnemyRunti
     {
         if (EnemyRuntime is { } enemy)
             EffectManager?.CreateEffectAndDestroy(VisualEffectId.TigerLanding, enemy.MarkedPosition, Vector3.Zero)?.SetRadius(enemy.circleAttackRangeData);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -11,8 +11,6 @@ public sealed class ToyBlockVFXController : EnemyVFXController<ToyBlockEnemyRunt
 {
     public const float SlamDustRadius = 3f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     /// <summary>The first planned cell's warning fills over this long; each later one <see cref="rotateIntervalSecond"/> longer.</summary>
     public float rotateDelaySecond = 1f;
     public float rotateIntervalSecond = 0.5f;

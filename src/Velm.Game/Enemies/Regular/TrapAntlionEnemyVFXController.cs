@@ -10,10 +10,6 @@ public sealed class TrapAntlionEnemyVFXController : EnemyVFXController<TrapAntli
 {
     public const float CircleChargeSeconds = 1.5f;
 
-    DestroyParticle? _dragPlayerEffect;
-
-    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
-
     public override void CreateDragPlayerEffect(int directionIndex, float speed)
     {
         if (EnemyRuntime is not { } antlion || (_dragPlayerEffect.Alive() && _dragPlayerEffect!.SceneObject.ActiveInHierarchy)) return;
@@ -31,8 +27,7 @@ public sealed class TrapAntlionEnemyVFXController : EnemyVFXController<TrapAntli
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } antlion) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(antlion.circleAttackRangeData, CircleChargeSeconds, antlion.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(antlion.circleAttackRangeData, CircleChargeSeconds, antlion.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, antlion.Transform.Position, antlion.Transform.Forward)
             ?.SetRadius(antlion.circleAttackRangeData));
     }

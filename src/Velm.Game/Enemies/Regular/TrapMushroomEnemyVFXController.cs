@@ -40,7 +40,7 @@ public sealed class TrapMushroomEnemyVFXController : EnemyVFXController<TrapMush
     {
         Log.Message(ChargeLog);
         if (EnemyRuntime is not { } trap) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(trap.selfExplodeAttackRangeData, ChargeSeconds, trap.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(trap.selfExplodeAttackRangeData, ChargeSeconds, trap.Transform);
         RangeIndicatorFadeOut();
         ListSkillEffect(AttachEffect(VisualEffectId.TrapMushroomChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }

@@ -22,8 +22,7 @@ public sealed class TrapSpiderWitchVFXController : EnemyVFXController<TrapSpider
     public void CreateReadyGroundIndicator()
     {
         if (EnemyRuntime is not { } witch) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(witch.GroundAttackRangeData, GroundChargeSeconds, witch.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(witch.GroundAttackRangeData, GroundChargeSeconds, witch.MarkedPosition);
     }
 
     public void CreateGroundHitEffect()

@@ -12,7 +12,7 @@ public sealed class TrapSpikesEnemyVFXController : EnemyVFXController<TrapSpikes
     public void CreateSpikeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } trap) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(trap.spikeAttackRangeData, SpikeChargeSeconds, trap.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(trap.spikeAttackRangeData, SpikeChargeSeconds, trap.Transform);
     }
 
     public void CreateSpikeAttackEffect()

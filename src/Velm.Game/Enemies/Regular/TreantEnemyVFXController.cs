@@ -7,19 +7,13 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The treant's sounds: the log's roll and its death. Its logs show their own telegraph.</summary>
 public class TreantEnemyVFXController : EnemyVFXController<TreantEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public void CreateRollLogChargeEffect()
     {
     }
 
     public void CreateRollLogEffect() => AudioManager?.PlayAudioId(AudioId.TreantShootTreeLog, 1f);
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.TreantDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.TreantDeath;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithAudio(AudioId.TreantShootTreeLog, AudioId.TreantDeath);

@@ -9,14 +9,8 @@ namespace Velm.Game.Enemies.Regular;
 /// <summary>The zombie's dash warning for the data's time and the dust it runs in, sized to it; a groan at its death.</summary>
 public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     /// <summary>How long the zombie's own skill data warns before its dash.</summary>
     public const float DataChargeSeconds = 1.5f;
-
-    DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateDashAttackChargingEffect(float duration)
     {
@@ -37,17 +31,9 @@ public sealed class ZombieEnemyVFXController : EnemyVFXController<ZombieEnemyRun
         _dashEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.ZombieDeath, 0.7f);
-    }
+    protected override AudioId DeathSound => AudioId.ZombieDeath;
 
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
+    protected override float DeathSoundVolume => 0.7f;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata()

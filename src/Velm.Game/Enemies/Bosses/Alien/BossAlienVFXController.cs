@@ -17,11 +17,6 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public const float LaserWarningSeconds = 2f;
     public const float MeleeLaserWarningSeconds = 4f;
 
-    /// <summary>The hand the melee laser gathers in; the body without one.</summary>
-    public Transform? rightHand;
-
-    public DestroyParticle? _dragPlayerEffect;
-
     // The wall's warning line: one unit deep and as wide as the arena.
     readonly LineAttackRangeData _wallLine = new(1f, WallWarningWidth, 0f);
 
@@ -77,7 +72,7 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public void CreateMeleeLaserIndicator()
     {
         if (_alienEnemyRuntime is not { } alien) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(alien.MeleeLaserRangeData, MeleeLaserWarningSeconds, alien.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(alien.MeleeLaserRangeData, MeleeLaserWarningSeconds, alien.Transform);
         var hand = rightHand ?? Transform;
         ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossAlienMeleeLaserCharge, hand, Vector3.Zero, hand.Forward));
     }
@@ -107,9 +102,7 @@ public sealed class BossAlienVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.BossAlienLaserCharge, 14);
-        metadata.AddVisualEffect(VisualEffectId.BossAlienLaser, 14);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 7);
+        AddCounts(metadata, (VisualEffectId.BossAlienLaserCharge, 14), (VisualEffectId.BossAlienLaser, 14), (VisualEffectId.GroundlineAttackIndicator, 7));
         metadata.WithVisualEffects(VisualEffectId.AlienJellyFishTeleportEffect, VisualEffectId.AlienJellyFishTeleportEffectEnd,
             VisualEffectId.BossAlienWallCharge, VisualEffectId.BossAlienTeleportChargeEffect, VisualEffectId.BossAlienMeleeLaserEffect,
             VisualEffectId.BossAlienMeleeLaserCharge, VisualEffectId.DraggingEffect, VisualEffectId.BossAlienPushOffEffect, VisualEffectId.CircleAttackIndicator);

@@ -7,7 +7,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.BallRobot;
 
 /// <summary>The ball robot's effects: the dust of its roll, the smoke of its missile launch, the charge of its rapid fire, its leap.</summary>
-public sealed class BossBallRobotVFXController : EnemyVFXController<BossBallRobotEnemyRuntime>
+public sealed class BossBallRobotVFXController : BossVFXController<BossBallRobotEnemyRuntime>
 {
     public const float ChargeSeconds = 1f;
     public const float RollingDustRadius = 1.5f;
@@ -15,10 +15,6 @@ public sealed class BossBallRobotVFXController : EnemyVFXController<BossBallRobo
     public const float RapidFireChargeRadius = 0.7f;
 
     public DestroyParticle? _rollingDust;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The listed dust is stopped by the skill's clean-up; here it is only forgotten.</summary>
     public override void CleanUpVFXReference()
@@ -50,15 +46,14 @@ public sealed class BossBallRobotVFXController : EnemyVFXController<BossBallRobo
     {
         if (EnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.DragonBiteChargeEffect, robot.gunPoint ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(RapidFireChargeRadius));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(robot.rapidFireIndicator, Transform.Forward, ChargeSeconds, robot.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(robot.rapidFireIndicator, ChargeSeconds, robot.Transform);
         AudioManager?.PlayAudioId(AudioId.BallRobotShootChargeEffect, 1f);
     }
 
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } robot) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.jumpAttackRangeData, ChargeSeconds, robot.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.jumpAttackRangeData, ChargeSeconds, robot.MarkedPosition);
         AudioManager?.PlayAudioId(AudioId.SpiderWitchJump, 1f);
     }
 

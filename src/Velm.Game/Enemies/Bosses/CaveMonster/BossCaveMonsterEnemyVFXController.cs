@@ -9,15 +9,13 @@ namespace Velm.Game.Enemies.Bosses.CaveMonster;
 /// The cave monster's effects: the dust of its digging, the glow in its mouth and the cone before its bite, and the
 /// circle on the mark before it bursts up there. Every warning grows over its charge.
 /// </summary>
-public sealed class BossCaveMonsterEnemyVFXController : EnemyVFXController<BossCaveMonsterEnemyRuntime>
+public sealed class BossCaveMonsterEnemyVFXController : BossVFXController<BossCaveMonsterEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1f;
     public const float ConeExtraSeconds = 0.5f;
     public const float CircleChargeSeconds = 2f;
 
     public Transform? mouthTransform;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateDrillingEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossCaveMonsterDigEffect, Transform.Position, Transform.Forward));

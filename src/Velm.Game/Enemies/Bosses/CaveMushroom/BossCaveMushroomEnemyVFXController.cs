@@ -9,26 +9,21 @@ namespace Velm.Game.Enemies.Bosses.CaveMushroom;
 /// The cave mushroom's effects: the circles where its jumps land (the wall jump's in the colour that no roll escapes),
 /// its take-offs and landings, the charge and spread of its poison (kept once until let go), and the gust it blows.
 /// </summary>
-public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController<BossCaveMushroomEnemyRuntime>
+public sealed class BossCaveMushroomEnemyVFXController : BossVFXController<BossCaveMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
     public const float WallJumpChargeSeconds = 2.5f;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     DestroyParticle? _poisonCloudEffect;
 
     /// <summary>The spreading poison while it runs.</summary>
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;
 
-    protected override bool SaysWrongRuntime => true;
-
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } mushroom) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition);
     }
 
     public void CreateJumpEffect()
@@ -45,8 +40,7 @@ public sealed class BossCaveMushroomEnemyVFXController : EnemyVFXController<Boss
         if (EnemyRuntime is not { } mushroom) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MeleeChargeEnergy, mushroom.Transform, bodyCenterOffset, Transform.Forward, false));
         AudioManager?.PlayAudioId(AudioId.MushroomSuck, 1f);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.explodeAttackRangeData, ExplodeChargeSeconds, mushroom.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mushroom.explodeAttackRangeData, ExplodeChargeSeconds, mushroom.Transform);
     }
 
     public void CreateExplodeAttackEffect()

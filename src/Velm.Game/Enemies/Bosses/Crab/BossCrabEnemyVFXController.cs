@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Crab;
 
 /// <summary>The crab's effects: the laser's charge and beam, the claws' charges and swipes, the leap and landing, the bubbles' charge.</summary>
-public sealed class BossCrabEnemyVFXController : EnemyVFXController<BossCrabEnemyRuntime>
+public sealed class BossCrabEnemyVFXController : BossVFXController<BossCrabEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1f;
     public const float ClawChargeSeconds = 0.75f;
@@ -14,14 +14,11 @@ public sealed class BossCrabEnemyVFXController : EnemyVFXController<BossCrabEnem
     public const float JumpChargeExtraSeconds = 0.5f;
     public const float BubbleChargeRadius = 0.875f;
 
-    public Transform? mouth;
     public Transform? laserCenterPoint;
     public Transform? leftClaw;
     public Transform? rightClaw;
 
     public DestroyParticle? _laser;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateLaserChargeEffect()
     {

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.CrystalDragon;
 /// rise, the wave projectile's charge, the dash, the breath laser, the weak point on its marked side with the marker
 /// over it, and the crystal's charge, break and discharge.
 /// </summary>
-public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<BossCrystalDragonEnemyRuntime>
+public sealed class BossCrystalDragonEnemyVFXController : BossVFXController<BossCrystalDragonEnemyRuntime>
 {
     public const float ShockwaveChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -20,12 +20,7 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<Bos
     // The beam leaves the mouth this far ahead of the dragon's origin.
     public const float LaserStart = 5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? mouth;
     public Transform? chest;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? rightArm;
 
     public DestroyParticle? groundGlowEffect;
@@ -36,13 +31,10 @@ public sealed class BossCrystalDragonEnemyVFXController : EnemyVFXController<Bos
 
     Direction _weakSide;
 
-    protected override bool SaysWrongRuntime => true;
-
     public void CreateShockwaveCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.shockwaveCircleAttackRangeData, ShockwaveChargeSeconds, dragon.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.shockwaveCircleAttackRangeData, ShockwaveChargeSeconds, dragon.Transform.Position);
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalDragonShockwaveCharge, chest ?? Transform, Vector3.Zero, Transform.Forward));
     }
 

@@ -6,15 +6,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalElemental;
 
 /// <summary>The crystal elemental's effects: its paired cones' charges, warnings and discharges, and the flash of its hands as it scatters traps.</summary>
-public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController<BossCrystalElementalEnemyRuntime>
+public sealed class BossCrystalElementalEnemyVFXController : BossVFXController<BossCrystalElementalEnemyRuntime>
 {
     public const float ConeChargeSeconds = 0.75f;
 
     public Transform? handsCenter;
-    public Transform? leftHand;
-    public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateFrontAndBackConeAttackChargeEffect()
     {
@@ -58,10 +54,8 @@ public sealed class BossCrystalElementalEnemyVFXController : EnemyVFXController<
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalConeCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalConeDischarge, 4);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalElementalTrapDischarge, 1);
+        AddCounts(metadata, (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossCrystalElementalConeCharge, 2),
+            (VisualEffectId.BossCrystalElementalConeDischarge, 4), (VisualEffectId.BossCrystalElementalTrapDischarge, 1));
         return metadata;
     }
 }

@@ -6,17 +6,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.CrystalGorilla;
 
 /// <summary>The crystal gorilla's effects: its fists' charges and punches, the leap's warning and landing, the crystals' charge and the flash.</summary>
-public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<BossCrystalGorillaEnemyRuntime>
+public sealed class BossCrystalGorillaEnemyVFXController : BossVFXController<BossCrystalGorillaEnemyRuntime>
 {
     public const float PunchChargeSeconds = 1f;
     public const float JumpChargeSeconds = 1.25f;
     public const float FlashChargeSeconds = 1.5f;
     public const float FlashChargeExtraSeconds = 0.75f;
-
-    public Transform? leftHand;
-    public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateLeftPunchAttackChargeEffect() => PunchCharge(leftHand);
 
@@ -47,7 +42,7 @@ public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<Bo
         if (EnemyRuntime is not { } g) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalGorillaJumpCharge, rightHand ?? Transform, Vector3.Zero, Transform.Forward));
         ListSkillEffect(AttachEffect(VisualEffectId.BossCrystalGorillaJumpCharge, leftHand ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(g.jumpAttackRangeData, JumpChargeSeconds, g.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(g.jumpAttackRangeData, JumpChargeSeconds, g.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Transform.Forward));
@@ -81,10 +76,8 @@ public sealed class BossCrystalGorillaEnemyVFXController : EnemyVFXController<Bo
         var metadata = base.GetDependentResourcesAssetMetadata();
         metadata.WithVisualEffects(VisualEffectId.CircleAttackIndicator, VisualEffectId.ConeAttackIndicator, VisualEffectId.BossCrystalGorillaLanding,
             VisualEffectId.BossCrystalGorillaProjectileCharge, VisualEffectId.BossCrystalGorillaFlash, VisualEffectId.BossSpiderQueenJumpEffect);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunchCharge, 3);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaPunch, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaJumpCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossCrystalGorillaFlashCharge, 2);
+        AddCounts(metadata, (VisualEffectId.BossCrystalGorillaPunchCharge, 3), (VisualEffectId.BossCrystalGorillaPunch, 2),
+            (VisualEffectId.BossCrystalGorillaJumpCharge, 2), (VisualEffectId.BossCrystalGorillaFlashCharge, 2));
         return metadata;
     }
 }

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.CyberGirl;
 /// The cyber girl's effects: the dash's warning line and burst, the punish line, her jumps' bursts, the muzzle flash,
 /// the spin's whirl, and the aura's warning circle, dance and bullet ring with its looping sound.
 /// </summary>
-public sealed class BossCyberGirlVFXController : EnemyVFXController<BossCyberGirlEnemyRuntime>
+public sealed class BossCyberGirlVFXController : BossVFXController<BossCyberGirlEnemyRuntime>
 {
     public const float ShootAroundChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 1.25f;
@@ -18,10 +18,6 @@ public sealed class BossCyberGirlVFXController : EnemyVFXController<BossCyberGir
     public DestroyParticle? _shootAroundEffect;
     public DestroyParticle? _shootDanceEffect;
     public DestroyParticle? _spinAroundEffect;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 
@@ -35,8 +31,7 @@ public sealed class BossCyberGirlVFXController : EnemyVFXController<BossCyberGir
     {
         AudioManager?.PlayAudioId(AudioId.Whoosh, 1f);
         if (EnemyRuntime is { } girl)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(girl.shootAroundUltimateRangeData, ShootAroundChargeSeconds, girl.MarkedPosition, 0f,
-                AttackIndicatorColorType.Normal, false));
+            WarnCircle(girl.shootAroundUltimateRangeData, ShootAroundChargeSeconds, girl.MarkedPosition);
     }
 
     public void CreateShootAroundEffect()

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.CymbalMonkey;
 /// with the eight lines its bananas will fly), the mystical glow and red eyes, the fall, the swirl, the cymbals' glow
 /// and the tweens that shrink and regrow the cymbals it throws.
 /// </summary>
-public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymbalMonkeyEnemyRuntime>
+public sealed class BossCymbalMonkeyVFXController : BossVFXController<BossCymbalMonkeyEnemyRuntime>
 {
     public const int BananaLines = 8;
     public const float CymbalScaleSeconds = 1f;
@@ -27,10 +27,6 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymba
 
     // The dash's warning is a line from the monkey to its mark, sized anew for each dash.
     readonly LineAttackRangeData _dashLine = new();
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     public Transform? LeftCymbal => leftCymbal;
 
@@ -82,7 +78,7 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymba
     public void CreateDashSlamCymbalChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monkey)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(monkey.dashSlamCymbalAttackRangeData, duration, monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(monkey.dashSlamCymbalAttackRangeData, duration, monkey.MarkedPosition);
     }
 
     public void PlayMysticalRiseEffect() => AudioManager?.PlayAudioId(AudioId.BossCymbalMonkeyRise, 1f);
@@ -95,7 +91,7 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymba
     public void CreateSlamGroundChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } monkey) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(monkey.jumpAttackRangeData, duration, monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(monkey.jumpAttackRangeData, duration, monkey.MarkedPosition);
         for (var k = 0; k < BananaLines; k++)
             ListSkillEffect(EffectManager?.CreateGroundLineIndicator(monkey.bananaProjectileAttackData, Transform.Forward.RotateAlongYAxis(k * 45f), duration + 1f,
                 monkey.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
@@ -189,9 +185,7 @@ public sealed class BossCymbalMonkeyVFXController : EnemyVFXController<BossCymba
             VisualEffectId.BossCymbalDashDust, VisualEffectId.SoundWave, VisualEffectId.BossCymbalMysticalGlow, VisualEffectId.BossCymbablMonkeySoundWave,
             VisualEffectId.BossCymbalMonkeySwirl, VisualEffectId.FallingEffect);
         // The clap's flash too: an effect that is not prepared is made in the middle of the fight.
-        metadata.AddVisualEffect(VisualEffectId.HitWhite1, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossCymbalMonkeyRedEye, 2);
-        metadata.AddVisualEffect(VisualEffectId.CymbalProjectileChargeGlow, 2);
+        AddCounts(metadata, (VisualEffectId.HitWhite1, 1), (VisualEffectId.BossCymbalMonkeyRedEye, 2), (VisualEffectId.CymbalProjectileChargeGlow, 2));
         return metadata.WithAudio(AudioId.BossDarkKnightJump, AudioId.SpiderWitchJump, AudioId.ShortCymbal, AudioId.Whoosh,
             AudioId.BossCymbalMonkeyRise, AudioId.CymbalChargeEffect, AudioId.BananaSlip);
     }

@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.DarkKnight;
 /// jump's warning at its mark and its landing, the bolt's charge in its hand, the fire along its sword while its
 /// missiles fall, the summon, and the sword's turn over.
 /// </summary>
-public class BossDarkKnightEnemyVFXController : EnemyVFXController<BossDarkKnightEnemyRuntime>
+public class BossDarkKnightEnemyVFXController : BossVFXController<BossDarkKnightEnemyRuntime>
 {
     public const float SlashChargeSeconds = 1.5f;
     public const float SlashExtraSeconds = 5f;
@@ -19,16 +19,11 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController<BossDarkKnigh
     public const float SwordTurnSeconds = 0.4f;
     public static readonly Vector3 ReversedSword = new(180f, 0f, 0f);
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? swordHandle;
     public Transform? swordBody;
-    public Transform? leftHand;
     public DestroyParticle? _swordChargeEffect;
     public bool _swordReversed;
     Tween? _swordRotateTween;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Setting a new value turns the sword over or back; setting the same does nothing.</summary>
     public bool SwordReversed
@@ -88,7 +83,7 @@ public class BossDarkKnightEnemyVFXController : EnemyVFXController<BossDarkKnigh
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.jumpAttackRangeData, JumpChargeSeconds, knight.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.jumpAttackRangeData, JumpChargeSeconds, knight.MarkedPosition);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossDarkKnightJumpChargeEffect, knight.Transform.Position, Vector3.Zero));
         ListSkillEffect(AttachEffect(VisualEffectId.BossDarkKnightSwordIceChargeEffect, swordBody ?? Transform, Vector3.Zero, Vector3.Zero));
     }

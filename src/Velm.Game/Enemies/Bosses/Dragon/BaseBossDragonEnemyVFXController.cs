@@ -17,8 +17,6 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public const float DashChargeSeconds = 2f;
     public const float DiveChargeSeconds = 2f;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftWingCenter;
     public Transform? rightWingCenter;
     public VisualEffectId wingGlowEffectId = VisualEffectId.None;
@@ -50,23 +48,47 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
         rightWingGlowEffect = null;
     }
 
+    /// <summary>A species' own looks of its swipes: the charge gathered at the claws (or the mouth) and at the tail, and each swipe.</summary>
+    public sealed record SwipeLooks(VisualEffectId ClawCharge, VisualEffectId Claw, VisualEffectId TailCharge, VisualEffectId Tail);
+
+    /// <summary>The species' swipe looks; none, and the swipes show only their warnings.</summary>
+    protected virtual SwipeLooks? Swipes => null;
+
+    /// <summary>Where the claw swipe's charge gathers, on one or two anchors; an absent one shows none.</summary>
+    protected virtual (Transform? First, Transform? Second) ClawChargeAt => default;
+
+    protected virtual Transform? TailChargeAt => null;
+
+    /// <summary>The dragon as its species' runtime, which its swipes read; none, said in one error line, when paired with another.</summary>
+    protected virtual BaseBossDragonEnemyRuntime? Species => BaseEnemyRuntime;
+
     public virtual void CreateClawAttackChargeEffect()
     {
-        if (BaseEnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dragon.clawAttackRangeData, Transform.Forward, SwipeChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        if (BaseEnemyRuntime is { } dragon) WarnCone(dragon.clawAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (Swipes is not { } looks) return;
+        var (first, second) = ClawChargeAt;
+        ChargeAt(looks.ClawCharge, first);
+        ChargeAt(looks.ClawCharge, second);
     }
 
-    public abstract void CreateClawAttackEffect();
+    public virtual void CreateClawAttackEffect()
+    {
+        if (Swipes is { } looks && Species is { } dragon) Swipe(looks.Claw, dragon, dragon.clawAttackRangeData);
+    }
 
     public virtual void CreateTailAttackChargeEffect()
     {
-        if (BaseEnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dragon.tailAttackRangeData, Transform.Forward, SwipeChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        if (BaseEnemyRuntime is { } dragon) WarnCone(dragon.tailAttackRangeData, SwipeChargeSeconds, dragon.Transform);
+        if (Swipes is { } looks) ChargeAt(looks.TailCharge, TailChargeAt);
     }
 
-    public abstract void CreateTailAttackEffect();
+    public virtual void CreateTailAttackEffect()
+    {
+        if (Swipes is { } looks && Species is { } dragon) Swipe(looks.Tail, dragon, dragon.tailAttackRangeData);
+    }
+
+    // A swipe's charge on an anchor, facing the dragon's way; none without the anchor.
+    void ChargeAt(VisualEffectId id, Transform? at) => ListSkillEffect(AttachEffect(id, at, Vector3.Zero, Transform.Forward));
 
     /// <summary>A species' swipe <paramref name="id"/> at the dragon's feet, turned to <paramref name="range"/>'s facing and as wide as it reaches.</summary>
     protected void Swipe(VisualEffectId id, BaseBossDragonEnemyRuntime dragon, ConeAttackRangeData range) =>
@@ -112,8 +134,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
         if (BaseEnemyRuntime is not { } dragon) return;
         CreateWingGlowEffect();
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(diveChargeEffectId, Transform, diveChargeEffectOffset, TowardMark(dragon)));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.diveAttackRangeData, DiveChargeSeconds, dragon.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.diveAttackRangeData, DiveChargeSeconds, dragon.MarkedPosition);
     }
 
     public virtual void CreateDiveAttackEffect()
@@ -156,9 +177,7 @@ public abstract class BaseBossDragonEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
+        AddCounts(metadata, (VisualEffectId.ConeAttackIndicator, 1), (VisualEffectId.CircleAttackIndicator, 1), (VisualEffectId.GroundlineAttackIndicator, 1));
         if (wingGlowEffectId != VisualEffectId.None) metadata.AddVisualEffect(wingGlowEffectId, 2);
         foreach (var id in (ReadOnlySpan<VisualEffectId>)[diveChargeEffectId, diveEffectId, diveLandingEffectId, dashChargeEffectId, dashEffectId,
                      flyUpEffectId, bulletHellSummonProjectileEffectId, bulletHellSummonHomingEffectId])

@@ -14,12 +14,9 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public const float FireBreatheChargeSeconds = 1f;
     public const float CircleChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _fireballChargeEffect;
     DestroyParticle? _fireBreatheChargeEffect;
     DestroyParticle? _fireBreatheEffect;
-    public Transform? mouth;
     public Transform? fireBreatheSource;
 
     public DestroyParticle? FireBreatheEffect => _fireBreatheEffect;
@@ -34,8 +31,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public void CreateLandingChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.landingAttackRangeData, LandingChargeSeconds, dragon.MarkedPosition.RemoveY(), 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.landingAttackRangeData, LandingChargeSeconds, dragon.MarkedPosition.RemoveY());
         AudioManager?.PlayAudioId(AudioId.DragonDiveCharge, 1f);
     }
 
@@ -82,8 +78,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.circleAttackRangeData, CircleChargeSeconds, dragon.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.circleAttackRangeData, CircleChargeSeconds, dragon.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.DragonFirePillarChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 
@@ -111,11 +106,7 @@ public sealed class DragonBossEnemyVFXController : EnemyVFXController<DragonBoss
         _fireballChargeEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.DragonDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.DragonDeath;
 
     public override void CleanUpVFXReference()
     {

@@ -30,8 +30,6 @@ public class BossFireDragonAirborneEnemyRuntime : BossEnemyRuntime
 /// <summary>The airborne fire dragon's one effect: the sound of a fireball gathering.</summary>
 public sealed class BossFireDragonAirborneEnemyVFXController : EnemyVFXController<BossFireDragonAirborneEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     protected override bool SaysWrongRuntime => true;
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);

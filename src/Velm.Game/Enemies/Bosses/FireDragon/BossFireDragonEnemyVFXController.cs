@@ -14,40 +14,21 @@ public sealed class BossFireDragonEnemyVFXController : BaseBossDragonEnemyVFXCon
 {
     public const float LaserGlowSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
-    public Transform? mouth;
 
     /// <summary>The fire in the mouth while the ground fan flies; it is no part of the skill's list.</summary>
     public DestroyParticle? fireInMouthEffect;
 
     public BossFireDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossFireDragonEnemyRuntime>(_enemyRuntime, this);
 
-    public override void CreateClawAttackChargeEffect()
-    {
-        base.CreateClawAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonClawChargeEffect, leftHand, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonClawChargeEffect, rightHand, Vector3.Zero, Transform.Forward));
-    }
+    protected override SwipeLooks Swipes { get; } = new(VisualEffectId.BossFireDragonClawChargeEffect, VisualEffectId.BossFireDragonClawAttackEffect,
+        VisualEffectId.BossFireDragonTailChargeEffect, VisualEffectId.BossFireDragonTailAttackEffect);
 
-    public override void CreateClawAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonClawAttackEffect, dragon, dragon.clawAttackRangeData);
-    }
+    protected override (Transform? First, Transform? Second) ClawChargeAt => (leftHand, rightHand);
 
-    public override void CreateTailAttackChargeEffect()
-    {
-        base.CreateTailAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossFireDragonTailChargeEffect, tail, Vector3.Zero, Transform.Forward));
-    }
+    protected override Transform? TailChargeAt => tail;
 
-    public override void CreateTailAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossFireDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
-    }
+    protected override BaseBossDragonEnemyRuntime? Species => EnemyRuntime;
 
     public void CreateLargeFireballChargeEffect() => AudioManager?.PlayAudioId(AudioId.BossFireDragonFireballCharge, 1f);
 

@@ -11,8 +11,6 @@ namespace Velm.Game.Enemies.Bosses.FireKnight;
 /// </summary>
 public sealed class BossFireKnightEnemyVFXController : EnemyVFXController
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? swordTip;
     public Transform? sword;
 

@@ -17,8 +17,6 @@ public sealed class BossFireMageEnemyVFXController : EnemyVFXController
     public const float CircleAttackChargeSeconds = 1.5f;
 
     public Transform? shooterTransform;
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     DestroyParticle? _shrinkFireCageEffect;
     DestroyParticle? _moveFireCageEffect;

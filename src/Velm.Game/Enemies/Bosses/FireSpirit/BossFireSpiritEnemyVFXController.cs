@@ -31,7 +31,7 @@ public sealed class BossFireSpiritEnemyVFXController : EnemyVFXController
     public void CreateCircleAttackChargeEffect()
     {
         if (Spirit is not { } spirit) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(spirit.orbitalCircleAttackRangeData, CircleAttackChargeSeconds, spirit.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(spirit.orbitalCircleAttackRangeData, CircleAttackChargeSeconds, spirit.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossFireSpiritCircleAttackChargeEffect, bodyBone ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -25,8 +25,6 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     public const string BottomHandClip = "MysticArms_Bottom";
     public const string TopHandClip = "MysticArms_Top";
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? laserCenterPoint;
     Vector3 _laserOffset = new(0f, 0f, 0.5f);
     DestroyParticle? _laser1;
@@ -120,8 +118,7 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     {
         if (EnemyRuntime is not { } mage) return;
         ListSkillEffect(AttachEffect(VisualEffectId.FlyingMageBossShockWaveCharge, Transform, bodyCenterOffset, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.shockWaveCircleAttackRangeData, ShockWaveChargeSeconds, mage.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mage.shockWaveCircleAttackRangeData, ShockWaveChargeSeconds, mage.Transform);
     }
 
     public void CreateShockWaveCircleAttackEffect()
@@ -133,8 +130,7 @@ public sealed class FlyingMageBossEnemyVFXController : EnemyVFXController<Flying
     public void CreateTeleportAttackChargeEffect()
     {
         if (EnemyRuntime is not { } mage) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.teleportAttackRangeData, TeleportAttackChargeSeconds, mage.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(mage.teleportAttackRangeData, TeleportAttackChargeSeconds, mage.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossMindBlastTeleportAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

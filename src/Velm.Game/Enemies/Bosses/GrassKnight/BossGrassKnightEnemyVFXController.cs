@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.GrassKnight;
 /// The grass knight's effects: the undodgeable telegraphs of its slam and strike, which stand until the strike clears
 /// them, the spin with its warning and its lasting whirl, and the burst that lays its traps.
 /// </summary>
-public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossGrassKnightEnemyRuntime>
+public sealed class BossGrassKnightEnemyVFXController : BossVFXController<BossGrassKnightEnemyRuntime>
 {
     public const float BlueChargeSeconds = 2f;
     // The telegraph stays up while the skill waits for the hero to leave the range.
@@ -17,9 +17,6 @@ public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossG
     public const float SpinChargeSeconds = 1.5f;
 
     public Transform? axeTip;
-    public DestroyParticle? _spinEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateCircleAttackChargingEffect()
     {
@@ -54,7 +51,7 @@ public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossG
     public void CreateSpinAttackChargingEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.spinAttackRangeData, SpinChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.spinAttackRangeData, SpinChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossGrassKnightSpinChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -72,12 +69,6 @@ public sealed class BossGrassKnightEnemyVFXController : EnemyVFXController<BossG
 
     public void CreateSpawnTrapEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossGrassKnightSpawnTrapEffect, Transform, Vector3.Zero, Vector3.Zero));
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _spinEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossGrassKnightCircleChargeEffect, VisualEffectId.BossGrassKnightCircleAttackEffect,

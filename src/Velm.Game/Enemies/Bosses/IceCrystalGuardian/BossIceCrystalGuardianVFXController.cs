@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.IceCrystalGuardian;
 /// with the ground crack and sword wave, the ring and kept whirl of its spin, the line and kept trail of its combo
 /// dash, and the growing ring and burst of its combo circle.
 /// </summary>
-public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController<BossIceCrystalGuardianEnemyRuntime>
+public sealed class BossIceCrystalGuardianVFXController : BossVFXController<BossIceCrystalGuardianEnemyRuntime>
 {
     public const string InvisibleBeginLog = "Invisible begin";
     public const string InvisibleEndLog = "Invisible end";
@@ -22,24 +22,7 @@ public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController<Bos
     public const float ComboCircleChargeSeconds = 1.5f;
     public const float ComboCircleExtraSeconds = 0.5f;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
-    DestroyParticle? _spinEffect;
-    DestroyParticle? _dashEffect;
     public Transform? rightArm;
-
-    protected override bool SaysWrongRuntime => true;
-
-    public DestroyParticle? SpinEffect => _spinEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _spinEffect = null;
-        _dashEffect = null;
-    }
 
     public void CreateInvisibleBeginEffect()
     {
@@ -74,8 +57,7 @@ public sealed class BossIceCrystalGuardianVFXController : EnemyVFXController<Bos
     public void CreateSpinAttackChargingEffect()
     {
         if (EnemyRuntime is not { } guardian) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(guardian.spinAttackRangeData, SpinChargeSeconds, guardian.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(guardian.spinAttackRangeData, SpinChargeSeconds, guardian.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceCrystalGuardianSpinChargeEffect, Transform, Vector3.Zero, Vector3.Zero));
     }
 

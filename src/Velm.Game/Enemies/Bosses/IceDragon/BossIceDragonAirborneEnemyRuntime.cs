@@ -51,8 +51,6 @@ public class BossIceDragonAirborneEnemyRuntime : BossEnemyRuntime
 /// <summary>The airborne ice dragon's effects: the summoned wind's sound and the push that blows over the arena while the hero is dragged.</summary>
 public sealed class BossIceDragonAirborneEnemyVFXController : EnemyVFXController<BossIceDragonAirborneEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public DestroyParticle? dragPlayerEffect;
 
     protected override bool SaysWrongRuntime => true;

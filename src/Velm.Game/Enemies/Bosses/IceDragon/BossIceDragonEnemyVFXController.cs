@@ -13,8 +13,6 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 {
     public const float ShieldRadius = 2.625f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? mouthTransform;
     public Transform? tailTransform;
     public Transform? laserShooterTransform;
@@ -27,27 +25,15 @@ public sealed class BossIceDragonEnemyVFXController : BaseBossDragonEnemyVFXCont
 
     public BossIceDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossIceDragonEnemyRuntime>(_enemyRuntime, this);
 
-    public override void CreateClawAttackChargeEffect()
-    {
-        base.CreateClawAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossIceDragonBiteChargeEffect, mouthTransform ?? Transform, Vector3.Zero, Transform.Forward));
-    }
+    // The ice dragon bites: its claw swipe's charge gathers in the mouth.
+    protected override SwipeLooks Swipes { get; } = new(VisualEffectId.BossIceDragonBiteChargeEffect, VisualEffectId.BossIceDragonBiteEffect,
+        VisualEffectId.BossIceDragonTailChargeEffect, VisualEffectId.BossIceDragonTailAttackEffect);
 
-    public override void CreateClawAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonBiteEffect, dragon, dragon.clawAttackRangeData);
-    }
+    protected override (Transform? First, Transform? Second) ClawChargeAt => (mouthTransform ?? Transform, null);
 
-    public override void CreateTailAttackChargeEffect()
-    {
-        base.CreateTailAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossIceDragonTailChargeEffect, tailTransform ?? Transform, Vector3.Zero, Transform.Forward));
-    }
+    protected override Transform? TailChargeAt => tailTransform ?? Transform;
 
-    public override void CreateTailAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossIceDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
-    }
+    protected override BaseBossDragonEnemyRuntime? Species => EnemyRuntime;
 
     public void CreateCircleAttackChargeEffect()
     {

@@ -9,18 +9,15 @@ namespace Velm.Game.Enemies.Bosses.IceKnight;
 /// The ice knight's effects: the charge at its spear tip, the summon, the flash it fades in and out with, the dash
 /// with its warning line, the line and circle strikes with their telegraphs, and the burst that lays its traps.
 /// </summary>
-public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIceKnightEnemyRuntime>
+public sealed class BossIceKnightEnemyVFXController : BossVFXController<BossIceKnightEnemyRuntime>
 {
     public const float DashChargeSeconds = 2f;
     public const float StrikeChargeSeconds = 1.5f;
     public const float VisibilityDelay = 0.5f;
 
-    public DestroyParticle? _dashEffect;
     public Transform? spearTip;
     KeptDelayedCall? _visibleTween;
     bool _pendingVisible;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>A show or hide is on its way.</summary>
     public bool IsVisibilityPending => _visibleTween is { IsPending: true };
@@ -81,8 +78,7 @@ public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIce
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(knight.lineAttackRangeData, Transform.Forward, StrikeChargeSeconds, knight.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(knight.lineAttackRangeData, StrikeChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceKnightLineChargeEffect, spearTip ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -96,7 +92,7 @@ public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIce
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } knight) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.circleAttackRangeData, StrikeChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.circleAttackRangeData, StrikeChargeSeconds, knight.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.IceGolemCircleAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 
@@ -109,12 +105,6 @@ public sealed class BossIceKnightEnemyVFXController : EnemyVFXController<BossIce
 
     public void CreateSpawnTrapEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceKnightSpawnTrapEffect, currBodyCenterPos, Vector3.Zero));
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata().WithVisualEffects(VisualEffectId.BossIceKnightEnergyChargeEffect, VisualEffectId.BossIceKnightSummonMobEffect,

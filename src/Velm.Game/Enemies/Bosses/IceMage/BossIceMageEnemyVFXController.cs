@@ -10,19 +10,14 @@ namespace Velm.Game.Enemies.Bosses.IceMage;
 /// and the flash on the hero, the glow of its feet and hands, and the undodgeable telegraphs of its cone and circle,
 /// which stand until the strike clears them.
 /// </summary>
-public sealed class BossIceMageEnemyVFXController : EnemyVFXController<BossIceMageEnemyRuntime>
+public sealed class BossIceMageEnemyVFXController : BossVFXController<BossIceMageEnemyRuntime>
 {
     public const float BlueChargeSeconds = 1f;
     public const float BlueExtraSeconds = 5f;
 
     public Transform? handsCenterTransform;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFoot;
     public Transform? rightFoot;
-    public DestroyParticle? _dragPlayerEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Between the hands, where the missiles and the teleport's charge gather.</summary>
     public void UpdateHandsCenterPosition()

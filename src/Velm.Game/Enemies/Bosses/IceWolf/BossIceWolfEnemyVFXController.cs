@@ -33,8 +33,7 @@ public sealed class BossIceWolfEnemyVFXController()
     {
         if (EnemyRuntime is not { } wolf) return;
         ChargePaws(VisualEffectId.BossIceWolfComboCircleAttackChargeEffect);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(wolf.comboCircleAttackRangeData, ComboChargeSeconds, wolf.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(wolf.comboCircleAttackRangeData, ComboChargeSeconds, wolf.Transform);
     }
 
     public void CreateComboCircleAttackEffect() =>

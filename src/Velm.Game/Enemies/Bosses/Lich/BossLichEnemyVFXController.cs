@@ -7,20 +7,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Lich;
 
 /// <summary>The lich's effects: its portal, the electric cone's warning and discharge; the hands its moving fire runs from.</summary>
-public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntime>
+public class BossLichEnemyVFXController : BossVFXController<BossLichEnemyRuntime>
 {
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public const float ElectricChargeSeconds = 1f;
-
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     public Transform? LeftHand => leftHand;
 
     public Transform? RightHand => rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreatePortalEffect()
     {
@@ -36,8 +29,7 @@ public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntim
     public void CreateElectricConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } lich) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(lich.electricAttackRangeData, Transform.Forward, ElectricChargeSeconds, lich.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(lich.electricAttackRangeData, ElectricChargeSeconds, lich.Transform);
     }
 
     public void CreateElectricConeAttackDischargeEffect()
@@ -53,11 +45,7 @@ public class BossLichEnemyVFXController : EnemyVFXController<BossLichEnemyRuntim
         DestroyEnemyInvincibleEffect();
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BossLichDead);
-    }
+    protected override AudioId DeathSound => AudioId.BossLichDead;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>
         base.GetDependentResourcesAssetMetadata()

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Looter;
 
 /// <summary>The looter's effects: its cannons' charges and discharges, the telegraphs of its cones and lines, its end.</summary>
-public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooterEnemyRuntime>
+public sealed class BossLooterEnemyVFXController : BossVFXController<BossLooterEnemyRuntime>
 {
     public const float ChargeSeconds = 1f;
 
@@ -18,8 +18,6 @@ public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooter
     public Transform? frontCannon;
     public Transform? backCannon;
 
-    protected override bool SaysWrongRuntime => true;
-
     /// <summary>The flash of top cannon 1 for index 0, 2 for index 1, 3 for any other.</summary>
     public void CreateTopCannonDischargeEffect(int index)
     {
@@ -30,8 +28,8 @@ public sealed class BossLooterEnemyVFXController : EnemyVFXController<BossLooter
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } looter) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(looter.leftConeAttackRangeData, Transform.Forward, ChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(looter.rightConeAttackRangeData, Transform.Forward, ChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(looter.leftConeAttackRangeData, ChargeSeconds, Transform);
+        WarnCone(looter.rightConeAttackRangeData, ChargeSeconds, Transform);
         ListSkillEffect(OnCannon(VisualEffectId.BossLooterConeAttackChargeEffect, leftCannon));
         ListSkillEffect(OnCannon(VisualEffectId.BossLooterConeAttackChargeEffect, rightCannon));
     }

@@ -10,11 +10,9 @@ namespace Velm.Game.Enemies.Bosses.Medusa;
 /// The magic medusa's effects: the wand's charges, the scream of its change of phase and the aura it wears in its
 /// second phase, the eyes' charge and flash with the flash's cone, and the snakes it spreads.
 /// </summary>
-public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController<BossMedusaMagicEnemyRuntime>
+public sealed class BossMedusaMagicEnemyVFXController : BossVFXController<BossMedusaMagicEnemyRuntime>
 {
     public const float FlashChargeSeconds = 2f;
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
 
     public Transform? wandTip;
     public Transform? leftEye;
@@ -24,8 +22,6 @@ public sealed class BossMedusaMagicEnemyVFXController : EnemyVFXController<BossM
     public DestroyParticle? _phase2Effect;
 
     Transform Body => _enemyRuntime?.Transform ?? Transform;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>The second phase's aura, made once while it lasts; it belongs to the phase, not to a skill.</summary>
     public void CreatePhase2Effect()

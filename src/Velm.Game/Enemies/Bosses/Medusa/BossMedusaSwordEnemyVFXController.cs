@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Medusa;
 
 /// <summary>The sword medusa's effects: the slash's cone and the shots' line with the sword's charge, the slash, and the circle strike's warning, charge and blow.</summary>
-public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController<BossMedusaSwordEnemyRuntime>
+public sealed class BossMedusaSwordEnemyVFXController : BossVFXController<BossMedusaSwordEnemyRuntime>
 {
     public const float ConeChargeSeconds = 2f;
     public const float CircleChargeSeconds = 1.5f;
@@ -14,15 +14,11 @@ public sealed class BossMedusaSwordEnemyVFXController : EnemyVFXController<BossM
 
     public Transform? sword;
 
-    protected override bool SaysWrongRuntime => true;
-
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } medusa) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(medusa.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(medusa.projectileAttackRangeData, Transform.Forward, ConeChargeSeconds, medusa.Transform, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnCone(medusa.coneAttackRangeData, ConeChargeSeconds, medusa.Transform);
+        WarnLine(medusa.projectileAttackRangeData, ConeChargeSeconds, medusa.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, sword ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 

@@ -7,22 +7,16 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.MindBlast;
 
 /// <summary>The mind blast's effects: the teleport strike's circle, charge and blast, the flash of each teleport, the light in its hand, and its death cry.</summary>
-public sealed class BossMindBlastEnemyVFXController : EnemyVFXController<BossMindBlastEnemyRuntime>
+public sealed class BossMindBlastEnemyVFXController : BossVFXController<BossMindBlastEnemyRuntime>
 {
     public const float TeleportAttackChargeSeconds = 2f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? rightHand;
     public DestroyParticle? _lightEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateTeleportAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.teleportAttackRangeData, TeleportAttackChargeSeconds, boss.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.teleportAttackRangeData, TeleportAttackChargeSeconds, boss.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMindBlastTeleportAttackChargeEffect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 
@@ -56,11 +50,7 @@ public sealed class BossMindBlastEnemyVFXController : EnemyVFXController<BossMin
 
     public void CreateLargeDelayBombDischargeEffect() { }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.MindBlastDeath, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.MindBlastDeath;
 
     public override void CleanUpVFXReference()
     {

@@ -10,26 +10,20 @@ namespace Velm.Game.Enemies.Bosses.Monk;
 /// blast. The left foot holds one glow at a time: the dive's charge or the spin's, whichever came last, and
 /// stopping either stops the one it holds.
 /// </summary>
-public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnemyRuntime>
+public sealed class BossMonkEnemyVFXController : BossVFXController<BossMonkEnemyRuntime>
 {
     public const float HandGlowRadius = 0.35f;
     public const float FootGlowRadius = 0.5f;
     public const float SpinChargeSeconds = 1f;
     public const float JumpRadius = 0.6f;
 
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _ultimateDashEffect;
-    public DestroyParticle? _spinEffect;
     public DestroyParticle? _leftHandGlowEffect;
     public DestroyParticle? _rightHandGlowEffect;
     public DestroyParticle? _leftFootGlowEffect;
     public DestroyParticle? _rightFootGlowEffect;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFoot;
     public Transform? rightFoot;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Monk => _enemyRuntime is { } r ? r.Transform : Transform;
 
@@ -53,7 +47,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
     public void CreateDiveAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } monk) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(monk.diveAttackRangeData, duration, monk.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(monk.diveAttackRangeData, duration, monk.MarkedPosition);
         if (IsActive(_leftFootGlowEffect)) return;
         _leftFootGlowEffect = ListSkillEffect(EffectManager?.CreateEffect(VisualEffectId.BossMonkDiveCharge, Transform, monk.MarkedPosition - Transform.Position, Monk.Forward)
             ?.SetRadius(MonkRadius));
@@ -90,7 +84,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
     public void CreateCircleAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monk)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(monk.comboCircleAttackRangeData, duration, Monk, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(monk.comboCircleAttackRangeData, duration, Monk);
     }
 
     public void CreateCircleAttackEffect()
@@ -102,7 +96,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is { } monk)
-            ListSkillEffect(EffectManager?.CreateConeIndicator(monk.comboConeAttackRangeData, Transform.Forward, duration, Monk, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCone(monk.comboConeAttackRangeData, duration, Monk);
     }
 
     public void CreateConeAttackEffect()
@@ -181,9 +175,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _ultimateDashEffect = null;
-        _spinEffect = null;
         _leftHandGlowEffect = null;
         _rightHandGlowEffect = null;
         _leftFootGlowEffect = null;
@@ -199,9 +191,7 @@ public sealed class BossMonkEnemyVFXController : EnemyVFXController<BossMonkEnem
             VisualEffectId.WorldBossSnowmanJump, VisualEffectId.BossMonkUltimateSkyBombCharge, VisualEffectId.BossMonkUltimateDash,
             VisualEffectId.BossMonkUltimateCircleCharge, VisualEffectId.WorldBossMachineCircleDischarge);
         // Both hands and both feet glow at once.
-        metadata.AddVisualEffect(VisualEffectId.BossMonkHandGlow, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMonkFootGlow, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMonkSpinFootGlow, 2);
+        AddCounts(metadata, (VisualEffectId.BossMonkHandGlow, 2), (VisualEffectId.BossMonkFootGlow, 2), (VisualEffectId.BossMonkSpinFootGlow, 2));
         return metadata;
     }
 }

@@ -13,8 +13,6 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController<Mush
     public const float JumpChargeSeconds = 2f;
     public const float ExplodeChargeSeconds = 2f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     DestroyParticle? _poisonCloudEffect;
 
     public DestroyParticle? PoisonCloudEffect => _poisonCloudEffect;
@@ -22,7 +20,7 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController<Mush
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.jumpAttackRangeData, JumpChargeSeconds, boss.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.jumpAttackRangeData, JumpChargeSeconds, boss.MarkedPosition);
     }
 
     public void CreateJumpEffect()
@@ -41,7 +39,7 @@ public sealed class MushroomMiniBossEnemyVFXController : EnemyVFXController<Mush
     public void CreateExplodeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.explodeAttackRangeData, ExplodeChargeSeconds, boss.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.explodeAttackRangeData, ExplodeChargeSeconds, boss.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.MeleeChargeEnergy, boss.Transform, bodyCenterOffset, Vector3.Zero, false));
         AudioManager?.PlayAudioId(AudioId.MushroomSuck, 1f);
     }

@@ -24,7 +24,7 @@ public sealed class MushroomOnCloudMiniBossVFXController : EnemyVFXController<Mu
     void Charge(CircleAttackRangeData? range, float seconds, VisualEffectId effect)
     {
         if (EnemyRuntime is not { } boss || range is null) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(range, seconds, boss.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(range, seconds, boss.Transform);
         ListSkillEffect(AttachEffect(effect, Transform, bodyCenterOffset, Vector3.Zero));
     }
 

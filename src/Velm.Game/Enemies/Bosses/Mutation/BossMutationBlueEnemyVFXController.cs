@@ -5,16 +5,13 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The blue boss's effects: the pull's whirl, the spin's warning and whirl, and the shield's charge, glow and break.</summary>
-public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController<BossMutationBlueEnemyRuntime>
+public sealed class BossMutationBlueEnemyVFXController : BossVFXController<BossMutationBlueEnemyRuntime>
 {
     public const float SpinChargeSeconds = 1f;
     public const float PullEffectRadius = 25f;
 
-    public DestroyParticle? _spinEffect;
     public DestroyParticle? _pullEffect;
     public DestroyParticle? _shieldEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform? Boss => _enemyRuntime?.Transform;
 
@@ -32,7 +29,7 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController<Boss
     {
         if (EnemyRuntime is not { } blue) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossMutationBlueSpinCharge, Boss, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(blue.spinAttackRangeData, SpinChargeSeconds, Boss, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(blue.spinAttackRangeData, SpinChargeSeconds, Boss);
     }
 
     public void CreateSpinAttackEffect()
@@ -64,7 +61,6 @@ public sealed class BossMutationBlueEnemyVFXController : EnemyVFXController<Boss
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
         _pullEffect = null;
         _shieldEffect = null;
     }

@@ -4,10 +4,8 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The giver's effects: its discharge in the colour it gives, each mutated enemy's transform, and its disappearance.</summary>
-public sealed class BossMutationGiverEnemyVFXController : EnemyVFXController<BossMutationGiverEnemyRuntime>
+public sealed class BossMutationGiverEnemyVFXController : BossVFXController<BossMutationGiverEnemyRuntime>
 {
-    protected override bool SaysWrongRuntime => true;
-
     public void CreateGiveMutationEffect()
     {
         if (EnemyRuntime is not { } giver) return;

@@ -5,14 +5,11 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The green boss's effects: the lasers' charges and lines and their discharge, the homing shots' charge in its hand, and the bombs' glow over its head.</summary>
-public sealed class BossMutationGreenEnemyVFXController : EnemyVFXController<BossMutationGreenEnemyRuntime>
+public sealed class BossMutationGreenEnemyVFXController : BossVFXController<BossMutationGreenEnemyRuntime>
 {
     public const float CloseLaserChargeSeconds = 1.25f;
 
     public DestroyParticle? _delayBombEffect;
-    public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Per laser: a charge before the boss along it and an undodgeable line on the ground, both 1.25 s.</summary>
     public void CreateCloseLaserChargeEffect()
@@ -60,13 +57,9 @@ public sealed class BossMutationGreenEnemyVFXController : EnemyVFXController<Bos
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 5);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenQuickLaserCharge, 5);
-        metadata.AddVisualEffect(VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge, 5);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenHomingProjectileCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationGreenDelayBombDischarge, 1);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedTeleport, 2);
+        AddCounts(metadata, (VisualEffectId.GroundlineAttackIndicator, 5), (VisualEffectId.BossMutationGreenQuickLaserCharge, 5),
+            (VisualEffectId.EnemyWhiteSpecialDelayLaserDischarge, 5), (VisualEffectId.BossMutationGreenHomingProjectileCharge, 1),
+            (VisualEffectId.BossMutationGreenDelayBombDischarge, 1), (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossMutationRedTeleport, 2));
         return metadata;
     }
 }

@@ -5,14 +5,9 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Mutation;
 
 /// <summary>The red boss's effects: the dash's line, charge and trail, the cones' warnings and blasts from its hands, the teleports' flashes and the power-up's glow.</summary>
-public sealed class BossMutationRedEnemyVFXController : EnemyVFXController<BossMutationRedEnemyRuntime>
+public sealed class BossMutationRedEnemyVFXController : BossVFXController<BossMutationRedEnemyRuntime>
 {
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _powerUpEffect;
-    public Transform? leftHand;
-    public Transform? rightHand;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateDashAttackChargeEffect(float chargeDuration)
     {
@@ -40,7 +35,7 @@ public sealed class BossMutationRedEnemyVFXController : EnemyVFXController<BossM
     void ConeCharge(ConeAttackRangeData? cone, Transform? hand, float chargeDuration)
     {
         if (cone is null || _enemyRuntime is not { } red) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, chargeDuration, red.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(cone, chargeDuration, red.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossMutationRedConeCharge, hand ?? Transform, Vector3.Zero, Vector3.Zero)?.SetDuration(chargeDuration));
     }
 
@@ -67,23 +62,13 @@ public sealed class BossMutationRedEnemyVFXController : EnemyVFXController<BossM
     public void DestroyPowerUpEffect() => StopHeld(ref _powerUpEffect);
 
     /// <summary>The glow is not let go here: only its own destroy clears it.</summary>
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDashCharge, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedConeDischarge, 2);
-        metadata.AddVisualEffect(VisualEffectId.ConeAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedTeleport, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossMutationRedPowerUp, 1);
+        AddCounts(metadata, (VisualEffectId.GroundlineAttackIndicator, 1), (VisualEffectId.BossMutationRedDashCharge, 1),
+            (VisualEffectId.BossMutationRedDash, 1), (VisualEffectId.BossMutationRedConeCharge, 2), (VisualEffectId.BossMutationRedConeDischarge, 2),
+            (VisualEffectId.ConeAttackIndicator, 2), (VisualEffectId.BossMutationRedTeleport, 2), (VisualEffectId.BossMutationRedPowerUp, 1));
         return metadata;
     }
 }

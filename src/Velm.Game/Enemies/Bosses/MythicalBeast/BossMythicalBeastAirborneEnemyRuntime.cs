@@ -81,8 +81,6 @@ public class BossMythicalBeastAirborneEnemyRuntime : BossEnemyRuntime
 /// <summary>The airborne beast's wind over the arena while it drags the hero, kept apart from its skills' effects.</summary>
 public sealed class BossMythicalBeastAirborneEnemyVFXController : EnemyVFXController<BossMythicalBeastAirborneEnemyRuntime>
 {
-    public DestroyParticle? _dragPlayerEffect;
-
     protected override bool SaysWrongRuntime => true;
 
     public override void CreateDragPlayerEffect(int directionIndex, float speed)

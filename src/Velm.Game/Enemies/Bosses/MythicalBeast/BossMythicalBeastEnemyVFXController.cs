@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.MythicalBeast;
 /// switch to fire; the lines, discharge and lasers of the switch to thunder; the homing dome's glow; the breath with
 /// its growing fire circle; the dash with the spread's circle at its mark.
 /// </summary>
-public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<BossMythicalBeastEnemyRuntime>
+public sealed class BossMythicalBeastEnemyVFXController : BossVFXController<BossMythicalBeastEnemyRuntime>
 {
     public const float SwitchFireChargeSeconds = 1.5f;
     public const float SwitchThunderChargeSeconds = 1.5f;
@@ -21,13 +21,9 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<Bos
 
     public List<ParticleSystem> fireModeEffectList = [];
     public List<ParticleSystem> thunderModeEffectList = [];
-    public Transform? mouth;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _fireBreatheEffect;
     public DestroyParticle? _fireBreatheCircleEffect;
     public List<DestroyParticle> _switchThunderModeLineEffects = [];
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void Init(EnemyRuntime enemyRuntime, EnemyAnimatorController? enemyAnimationController)
     {
@@ -40,7 +36,6 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<Bos
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _fireBreatheEffect = null;
         _fireBreatheCircleEffect = null;
         _switchThunderModeLineEffects = [];
@@ -72,7 +67,7 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<Bos
     {
         if (EnemyRuntime is not { } beast) return;
         foreach (var line in beast.switchThunderModeLaserAttackRangeDataList)
-            ListSkillEffect(EffectManager?.CreateGroundLineIndicator(line, Transform.Forward, SwitchThunderChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+            WarnLine(line, SwitchThunderChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMythicalBeastThunderModeCharge, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(beast.Radius));
     }
 
@@ -151,7 +146,7 @@ public sealed class BossMythicalBeastEnemyVFXController : EnemyVFXController<Bos
     {
         if (EnemyRuntime is not { } beast) return;
         CreateDashAttackLineIndicator(beast.dashAttackRangeData, DashChargeSeconds, false, true);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(beast.thunderSpreadAttackRangeData, ThunderSpreadChargeSeconds, beast.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(beast.thunderSpreadAttackRangeData, ThunderSpreadChargeSeconds, beast.MarkedPosition);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossMythicalBeastDashCharge, Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(beast.Radius));
     }
 

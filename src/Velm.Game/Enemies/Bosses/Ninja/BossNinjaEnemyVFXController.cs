@@ -8,17 +8,14 @@ namespace Velm.Game.Enemies.Bosses.Ninja;
 /// The ninja's effects: the puff of its teleports, the fireball's glow in its mouth, and the kick's, slash's and
 /// sweep's charges and discharges, each charge with a warning that grows for two thirds of it and then holds.
 /// </summary>
-public sealed class BossNinjaEnemyVFXController : EnemyVFXController<BossNinjaEnemyRuntime>
+public sealed class BossNinjaEnemyVFXController : BossVFXController<BossNinjaEnemyRuntime>
 {
     public const float SwordGlowRadius = 1.2f;
     public static readonly Vector3 ConeDischargeOffset = new(0f, 0.5f, 0f);
     public static readonly Vector3 LineDischargeOffset = new(0f, 1.5f, 0f);
 
-    public Transform? mouth;
     public Transform? sword;
     public Transform? rightFoot;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Ninja => _enemyRuntime is { } r ? r.Transform : Transform;
 

@@ -16,12 +16,8 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     public const float AxeRegrowDelay = 0.6f;
     public const float AxeRegrowSeconds = 0.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? leftAxeTip;
     public Transform? rightAxeTip;
-    public Transform? headBone;
-    DestroyParticle? _dashEffect;
 
     /// <summary>The glow on an axe back in its hand, which grows back into the hand.</summary>
     public void CreateAxeReturnEffect(Transform axe)
@@ -56,7 +52,7 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, rightAxeTip ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -97,17 +93,7 @@ public sealed class DualAxeOrcMiniBossEnemyVFXController : EnemyVFXController<Du
         AudioManager?.PlayAudioId(AudioId.OrcRoar, 1f);
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
-    }
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
+    protected override AudioId DeathSound => AudioId.OrcBossDie;
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

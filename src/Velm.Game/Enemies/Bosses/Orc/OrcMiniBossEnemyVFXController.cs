@@ -22,9 +22,6 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public const float StompShakeSeconds = 0.5f;
     public const int StompShakeVibrato = 10;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     /// <summary>The same point the wave leaves from, for its telegraph.</summary>
     public Transform? shooterTransform;
 
@@ -37,7 +34,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(orc.circleAttackRangeData, CircleChargeSeconds, orc.Transform);
         AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
     }
 
@@ -76,8 +73,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } orc) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(orc.comboAttackRangeData, Transform.Forward, ConeChargeSeconds, orc.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(orc.comboAttackRangeData, ConeChargeSeconds, orc.Transform);
         AudioManager?.PlayAudioId(AudioId.MeleeReadyAttack, 1f);
     }
 
@@ -100,11 +96,7 @@ public sealed class OrcMiniBossEnemyVFXController : EnemyVFXController<OrcMiniBo
 
     public void DestroyComboGlowEffect() => StopHeld(ref _axeGlowEffect);
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.OrcBossDie, 1f);
-    }
+    protected override AudioId DeathSound => AudioId.OrcBossDie;
 
     public override void CleanUpVFXReference()
     {

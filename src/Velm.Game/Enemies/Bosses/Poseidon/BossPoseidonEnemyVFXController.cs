@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Poseidon;
 /// burst, the thrust's line and wave, the whirlpool's blue circle and tornado, the drag's swirl and the final blast's
 /// blue circle and burst.
 /// </summary>
-public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPoseidonEnemyRuntime>
+public sealed class BossPoseidonEnemyVFXController : BossVFXController<BossPoseidonEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float LaserChargeSeconds = 0.75f;
@@ -22,17 +22,12 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPose
     public Transform? tridentTip;
     public Transform? tridentCenter;
     public Transform? laserCenterPoint;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _laserEffect;
     public DestroyParticle? _ultimateCircleEffect;
-    public DestroyParticle? _dragPlayerEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _laserEffect = null;
         _ultimateCircleEffect = null;
         _dragPlayerEffect = null;
@@ -58,7 +53,7 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPose
     public void CreateLaserAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(boss.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(boss.laserAttackRangeData, LaserChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonLaserCharge, tridentCenter ?? Transform, Vector3.Zero, Vector3.Zero));
     }
 
@@ -74,7 +69,7 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPose
     public void CreateCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.shockwaveCircleAttackRangeData, CircleChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.shockwaveCircleAttackRangeData, CircleChargeSeconds, Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonShockwaveCharge, Transform, new Vector3(0f, 1.5f, 0f), Vector3.Zero));
     }
 
@@ -87,7 +82,7 @@ public sealed class BossPoseidonEnemyVFXController : EnemyVFXController<BossPose
     public void CreateLineAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(boss.lineAttackRangeData, Transform.Forward, LineChargeSeconds, Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(boss.lineAttackRangeData, LineChargeSeconds, Transform);
         var tip = tridentTip ?? Transform;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossPoseidonLineCharge, tip, Vector3.Zero, tip.Forward));
     }

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.Raijin;
 /// both dashes with their lines and landing circles, the cone and circle blasts with their unavoidable warnings, the
 /// drum charge, the teleport and the ring's flash.
 /// </summary>
-public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijinEnemyRuntime>
+public sealed class BossRaijinEnemyVFXController : BossVFXController<BossRaijinEnemyRuntime>
 {
     public const float CounterWaitRadius = 7f;
     public const float JumpRadius = 0.6f;
@@ -22,12 +22,9 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijin
     public Transform? drumCenter;
     public DestroyParticle? _counterLeftHandleEffect;
     public DestroyParticle? _counterRightHandleEffect;
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _counterWaitEffect;
     public DestroyParticle? _circleAttackIndicator;
     public DestroyParticle? _ultimateChargeEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 
@@ -43,7 +40,6 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijin
         base.CleanUpVFXReference();
         _counterLeftHandleEffect = null;
         _counterRightHandleEffect = null;
-        _dashEffect = null;
         _counterWaitEffect = null;
         _circleAttackIndicator = null;
         _ultimateChargeEffect = null;
@@ -95,7 +91,7 @@ public sealed class BossRaijinEnemyVFXController : EnemyVFXController<BossRaijin
     {
         if (EnemyRuntime is not { } r) return;
         CreateDashAttackLineIndicator(r.dashAttackRangeData, duration, true, true);
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(r.ultimateCircleAttackRangeData, duration, BossPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(r.ultimateCircleAttackRangeData, duration, BossPosition);
         KeepGripCharges(VisualEffectId.BossRaijinDashWeaponCharge);
     }
 

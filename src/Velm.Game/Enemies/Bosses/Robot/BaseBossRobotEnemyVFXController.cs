@@ -22,11 +22,8 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     public const float ExplodeShakeSeconds = 0.5f;
     public const int ExplodeShakeVibrato = 10;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     public Transform? magnetPos;
     public Transform? magnet;
-    public Transform? rightHand;
     public Transform? fireProjectileShooterTip;
     public DestroyParticle? _magnetEffect;
     public DestroyParticle? _weakDragPlayerEffect;
@@ -37,7 +34,7 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     {
         if (BaseEnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossRobotOrbitalCharge, rightHand ?? Transform, Vector3.Zero, Vector3.Zero)?.SetRadius(OrbitalChargeRadius));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.orbitalChargeRangeData, OrbitalChargeSeconds, robot.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.orbitalChargeRangeData, OrbitalChargeSeconds, robot.Transform);
     }
 
     public void CreateOrbitalShootEffect() => EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossRobotOrbitalDischarge, Transform.Position, Vector3.Zero);
@@ -46,8 +43,7 @@ public class BaseBossRobotEnemyVFXController : EnemyVFXController
     {
         if (BaseEnemyRuntime is not { } robot) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossRobotGroundBurstCharge, rightHand ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(robot.groundBurstCircleAttackRangeData, GroundBurstChargeSeconds, robot.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(robot.groundBurstCircleAttackRangeData, GroundBurstChargeSeconds, robot.Transform);
     }
 
     public void CreateGroundBurstDischargeEffect()

@@ -5,14 +5,12 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.Robot;
 
 /// <summary>The drone's effects: the laser's warning line, charge and aim, and the beam itself while it fires.</summary>
-public sealed class BossRobotDroneEnemyVFXController : EnemyVFXController<BossRobotDroneEnemyRuntime>
+public sealed class BossRobotDroneEnemyVFXController : BossVFXController<BossRobotDroneEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
     public Transform? laserCenterPoint;
     public DestroyParticle? _laser;
-
-    protected override bool SaysWrongRuntime => true;
 
     public DestroyParticle? Laser => _laser;
 

@@ -10,19 +10,15 @@ namespace Velm.Game.Enemies.Bosses.RuinTitan;
 /// the stomp's cone where it was aimed with the glow at the stomping foot, and the stomp's crack; slam and stomp shake
 /// the camera. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossRuinTitanEnemyVFXController : EnemyVFXController<BossRuinTitanEnemyRuntime>
+public sealed class BossRuinTitanEnemyVFXController : BossVFXController<BossRuinTitanEnemyRuntime>
 {
     public const float CircleChargeSeconds = 2f;
     public const float CircleChargeExtraSeconds = 1f;
     public const float StompChargeSeconds = 2f;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
     public Transform? handBone;
     public Transform? leftFootBone;
     public Transform? rightFootBone;
-
-    protected override bool SaysWrongRuntime => true;
 
     public void CreateCircleAttackChargeEffect()
     {

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Samurai;
 /// in the ordinary one) with the glow on the sword, the strokes' slashes rolled as the blade swings, the counter's
 /// sword charge, aura and discharge, the line slashes' charge and the scabbard moved between hand and wrist.
 /// </summary>
-public sealed class BossSamuraiEnemyVFXController : EnemyVFXController<BossSamuraiEnemyRuntime>
+public sealed class BossSamuraiEnemyVFXController : BossVFXController<BossSamuraiEnemyRuntime>
 {
     public const float StrokeHeight = 1.5f;
     public const float ScabbardMoveSeconds = 0.3f;
@@ -28,8 +28,6 @@ public sealed class BossSamuraiEnemyVFXController : EnemyVFXController<BossSamur
     public Transform? scabbardWristParent;
     public DestroyParticle? _counterWaitEffect;
     public DestroyParticle? _counterSwordEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 
@@ -163,9 +161,8 @@ public sealed class BossSamuraiEnemyVFXController : EnemyVFXController<BossSamur
         metadata.WithVisualEffects(VisualEffectId.ConeAttackIndicator, VisualEffectId.CircleAttackIndicator, VisualEffectId.EnemyWaitCounterAttackChargeEffect,
             VisualEffectId.EnemyWaitCounterAttackEffect, VisualEffectId.BossSamuraiCircleDischarge, VisualEffectId.BossSamuraiCounterAttackCharge,
             VisualEffectId.BossSamuraiCounterAttackWait, VisualEffectId.BossSamuraiCounterAttackDischarge, VisualEffectId.BossSamuraiSlashCharge);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiComboCharge, 3);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiWideConeDischarge, 2);
-        metadata.AddVisualEffect(VisualEffectId.BossSamuraiConeDischarge, 2);
+        AddCounts(metadata, (VisualEffectId.BossSamuraiComboCharge, 3), (VisualEffectId.BossSamuraiWideConeDischarge, 2),
+            (VisualEffectId.BossSamuraiConeDischarge, 2));
         return metadata;
     }
 }

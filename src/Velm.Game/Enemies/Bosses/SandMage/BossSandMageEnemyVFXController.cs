@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.SandMage;
 /// The sand mage's effects: the beam's charge with its line and circle warnings, the held beam and sand storm, the
 /// push-off, the trap summons and the blink.
 /// </summary>
-public sealed class BossSandMageEnemyVFXController : EnemyVFXController<BossSandMageEnemyRuntime>
+public sealed class BossSandMageEnemyVFXController : BossVFXController<BossSandMageEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
@@ -17,8 +17,6 @@ public sealed class BossSandMageEnemyVFXController : EnemyVFXController<BossSand
     public Vector3 _laserOffset = new(0f, 0f, 0.5f);
     public DestroyParticle? _laser;
     public DestroyParticle? _sandStorm;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 
@@ -30,9 +28,8 @@ public sealed class BossSandMageEnemyVFXController : EnemyVFXController<BossSand
     {
         if (EnemyRuntime is not { } mage) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossWhiteKnightYellowLaserChargeEffect, LaserPoint, LaserOffset(mage.laserAttackRangeData.rotation), Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.laserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(mage.circleAttackRangeData, LaserChargeSeconds, Boss, 0f, AttackIndicatorColorType.Normal, false));
+        WarnLine(mage.laserAttackRangeData, LaserChargeSeconds, Boss);
+        WarnCircle(mage.circleAttackRangeData, LaserChargeSeconds, Boss);
     }
 
     public void CreateLaserShootEffect()

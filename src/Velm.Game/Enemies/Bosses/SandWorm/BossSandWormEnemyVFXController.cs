@@ -10,23 +10,15 @@ namespace Velm.Game.Enemies.Bosses.SandWorm;
 /// The sand worm's effects: the spin's warning circle and whirl, the pull's swirl, the spit's charge and sound, the
 /// dig-up's warning and the drilling as it goes down and comes up, and its roar.
 /// </summary>
-public sealed class BossSandWormEnemyVFXController : EnemyVFXController<BossSandWormEnemyRuntime>
+public sealed class BossSandWormEnemyVFXController : BossVFXController<BossSandWormEnemyRuntime>
 {
     public const float SpinChargeSeconds = 1.5f;
     public const float SpinIndicatorExtraSeconds = 30f;
     public const float DigUpChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? headBone;
     public Transform? vfxShooterTransform;
-    DestroyParticle? _spinEffect;
     DestroyParticle? _spinAttackIndicatorEffect;
     DestroyParticle? _pullEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
-    public DestroyParticle? SpinEffect => _spinEffect;
 
     public DestroyParticle? SpinAttackIndicatorEffect => _spinAttackIndicatorEffect;
 
@@ -35,7 +27,6 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController<BossSand
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
         _spinAttackIndicatorEffect = null;
         _pullEffect = null;
     }
@@ -82,7 +73,7 @@ public sealed class BossSandWormEnemyVFXController : EnemyVFXController<BossSand
     {
         if (EnemyRuntime is not { } worm) return;
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterWormDigUpChargeEffect, Transform.Position, Vector3.Zero, true, 3f));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(worm.digUpAttackRangeData, DigUpChargeSeconds, worm.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(worm.digUpAttackRangeData, DigUpChargeSeconds, worm.Transform);
     }
 
     public void CreateDigOutEffect() => Drill();

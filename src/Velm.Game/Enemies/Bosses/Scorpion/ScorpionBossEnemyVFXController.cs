@@ -14,8 +14,6 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController<Scorpion
     public const float LineExtraSeconds = 1f / 3f;
     public const float JumpChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? tailTransform;
 
     DestroyParticle? _movingUndergroundEffect;
@@ -52,7 +50,7 @@ public sealed class ScorpionBossEnemyVFXController : EnemyVFXController<Scorpion
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } boss) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(boss.circleAttackRangeData, JumpChargeSeconds, boss.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(boss.circleAttackRangeData, JumpChargeSeconds, boss.MarkedPosition);
     }
 
     /// <summary>

@@ -11,38 +11,26 @@ namespace Velm.Game.Enemies.Bosses.Serpent;
 /// each claw and the sweep of it, the spit's glow and sound, the drilling and the furrow it leaves under the ground,
 /// the circle where it will burst up, and its death cry.
 /// </summary>
-public sealed class BossSerpentEnemyVFXController : EnemyVFXController<BossSerpentEnemyRuntime>
+public sealed class BossSerpentEnemyVFXController : BossVFXController<BossSerpentEnemyRuntime>
 {
     public const float DashChargeSeconds = 1.5f;
     public const float ClawChargeSeconds = 1.2f;
     public const float DigUpChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? mouthTransform;
     public Transform? leftClawTransform;
     public Transform? rightClawTransform;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _movingUndergroundEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public DestroyParticle? MovingUndergroundEffect => _movingUndergroundEffect;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _movingUndergroundEffect = null;
     }
 
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.BeetleDie);
-    }
+    protected override AudioId DeathSound => AudioId.BeetleDie;
 
     public override void CreateRoarEffect() => Roar(false);
 
@@ -114,8 +102,7 @@ public sealed class BossSerpentEnemyVFXController : EnemyVFXController<BossSerpe
     public void CreateDigUpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } serpent) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(serpent.digUpAttackRangeData, DigUpChargeSeconds, serpent.MarkedPosition.RemoveY(), 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(serpent.digUpAttackRangeData, DigUpChargeSeconds, serpent.MarkedPosition.RemoveY());
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -16,10 +16,7 @@ namespace Velm.Game.Enemies.Bosses.Shared;
 public abstract class BossWolfEnemyVFXController<TWolf>(VisualEffectId phasingEffectId, VisualEffectId phasingBeginEffectId) : EnemyVFXController
     where TWolf : EnemyRuntime
 {
-    protected AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     protected DestroyParticle? _phaseEffect;
-    public Transform? headBone;
     public Transform? leftFrontFootBone;
     public Transform? leftBackFootBone;
     public Transform? rightFrontFootBone;

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.SharkMan;
 /// slashes that run right to left (mirrored) or left to right, the slam's growing unavoidable circle with its charge
 /// and burst, and the sword's charge before the line projectiles.
 /// </summary>
-public sealed class BossSharkManEnemyVFXController : EnemyVFXController<BossSharkManEnemyRuntime>
+public sealed class BossSharkManEnemyVFXController : BossVFXController<BossSharkManEnemyRuntime>
 {
     public const float ConeChargeSeconds = 0.5f;
     public const float CircleChargeSeconds = 1.25f;
@@ -17,8 +17,6 @@ public sealed class BossSharkManEnemyVFXController : EnemyVFXController<BossShar
 
     public Transform? swordBody;
     public DestroyParticle? _swordGlowEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } enemy ? enemy.Transform : Transform;
 

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SiegeHeadsman;
 /// dash, with the dust it raises running; the cone's charge at its foot and its swing; the circle's charge in both
 /// hands and its blow; and the wide circle about it with its burst. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<BossSiegeHeadsmanEnemyRuntime>
+public sealed class BossSiegeHeadsmanEnemyVFXController : BossVFXController<BossSiegeHeadsmanEnemyRuntime>
 {
     public const float JumpChargeSeconds = 1.5f;
     public const float DashChargeSeconds = 0.75f;
@@ -19,30 +19,15 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<Bos
     public const float ProjectileCircleChargeSeconds = 1.5f;
     public const float RoarRadius = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? leftFeet;
     public Transform? head;
-    DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
-    /// <summary>The dust of the dash while it runs.</summary>
-    public DestroyParticle? DashEffect => _dashEffect;
 
     // Forgotten only: the skill's clean-up stops it.
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } h) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.jumpAttackRangeData, JumpChargeSeconds, h.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.jumpAttackRangeData, JumpChargeSeconds, h.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Vector3.Zero));
@@ -73,7 +58,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<Bos
     {
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, leftFeet ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(h.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, h.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(h.coneAttackRangeData, ConeChargeSeconds, h.Transform);
     }
 
     public void CreateConeAttackEffect()
@@ -88,7 +73,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<Bos
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, leftHand ?? Transform, Vector3.Zero, Transform.Forward));
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanConeChargeEffect, rightHand ?? Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.circleAttackRangeData, CircleChargeSeconds, h.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.circleAttackRangeData, CircleChargeSeconds, h.Transform);
     }
 
     public void CreateCircleAttackEffect()
@@ -102,8 +87,7 @@ public sealed class BossSiegeHeadsmanEnemyVFXController : EnemyVFXController<Bos
     {
         if (EnemyRuntime is not { } h) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeHeadsmanPCircleChargeEffect, h.Transform, Vector3.Zero, Transform.Forward)?.SetRadius(h.projectileCircleAttackRangeData));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(h.projectileCircleAttackRangeData, ProjectileCircleChargeSeconds, h.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(h.projectileCircleAttackRangeData, ProjectileCircleChargeSeconds, h.Transform);
     }
 
     public void CreateProjectileCircleAttackEffect()

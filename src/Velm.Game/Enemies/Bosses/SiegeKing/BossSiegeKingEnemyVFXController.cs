@@ -10,22 +10,15 @@ namespace Velm.Game.Enemies.Bosses.SiegeKing;
 /// and the dust it raises running; the shock wave's circle and burst; the leap's circle on the mark, its jump and
 /// landing; the cone's charge at the axe's tip, its warning and its swing. Everything belongs to the running skill.
 /// </summary>
-public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSiegeKingEnemyRuntime>
+public sealed class BossSiegeKingEnemyVFXController : BossVFXController<BossSiegeKingEnemyRuntime>
 {
     public const float DashChargeSeconds = 0.75f;
     public const float ShockwaveChargeSeconds = 0.8f;
     public const float JumpChargeSeconds = 2f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? head;
     public Transform? axeTip;
-    public DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public void CreateSummonMobEffect()
     {
@@ -53,7 +46,7 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSie
     public void CreateShockwaveChargeEffect()
     {
         if (EnemyRuntime is { } king)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.shockwaveChargeRangeData, ShockwaveChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(king.shockwaveChargeRangeData, ShockwaveChargeSeconds, king.Transform);
     }
 
     public void CreateShockwaveDischargeEffect() =>
@@ -62,7 +55,7 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSie
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is { } king)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(king.jumpAttackRangeData, JumpChargeSeconds, king.MarkedPosition, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(king.jumpAttackRangeData, JumpChargeSeconds, king.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossSpiderQueenJumpEffect, Transform.Position, Vector3.Zero));
@@ -77,7 +70,7 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSie
     {
         if (EnemyRuntime is not { } king) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeKingConeChargeEffect, axeTip ?? Transform, Vector3.Zero, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(king.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, king.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(king.coneAttackRangeData, ConeChargeSeconds, king.Transform);
     }
 
     public void CreateConeAttackEffect()
@@ -88,11 +81,6 @@ public sealed class BossSiegeKingEnemyVFXController : EnemyVFXController<BossSie
     }
 
     // Forgotten only: the skill's clean-up stops it.
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public override Data.ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {

@@ -6,7 +6,7 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SiegeMage;
 
 /// <summary>The siege mage's effects: its blink, the two beams' charges, warnings and held beams, the orbs' charge and the drag.</summary>
-public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSiegeMageEnemyRuntime>
+public sealed class BossSiegeMageEnemyVFXController : BossVFXController<BossSiegeMageEnemyRuntime>
 {
     public const float LaserChargeSeconds = 1.5f;
 
@@ -15,9 +15,6 @@ public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSie
     public Vector3 _laserOffset = new(0f, 0f, 0.5f);
     public DestroyParticle? _clockwiseLaser;
     public DestroyParticle? _antiClockwiseLaser;
-    public DestroyParticle? _dragPlayerEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     Transform Boss => _enemyRuntime is { } r ? r.Transform : Transform;
 
@@ -34,10 +31,8 @@ public sealed class BossSiegeMageEnemyVFXController : EnemyVFXController<BossSie
             _laserOffset.RotateAlongYAxis(mage.clockwiseLaserAttackRangeData.rotation), Vector3.Zero));
         ListSkillEffect(AttachEffect(VisualEffectId.BossSiegeMageBlueLaserChargeEffect, antiClockwiseLaserCenterPoint,
             _laserOffset.RotateAlongYAxis(mage.antiClockwiseLaserAttackRangeData.rotation), Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.clockwiseLaserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
-        ListSkillEffect(EffectManager?.CreateGroundLineIndicator(mage.antiClockwiseLaserAttackRangeData, Transform.Forward, LaserChargeSeconds, Boss, 0f,
-            AttackIndicatorColorType.Normal, false, Vector3.Zero));
+        WarnLine(mage.clockwiseLaserAttackRangeData, LaserChargeSeconds, Boss);
+        WarnLine(mage.antiClockwiseLaserAttackRangeData, LaserChargeSeconds, Boss);
     }
 
     public void CreateLaserEffect()

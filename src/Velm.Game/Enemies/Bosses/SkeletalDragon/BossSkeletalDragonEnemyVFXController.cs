@@ -11,7 +11,7 @@ namespace Velm.Game.Enemies.Bosses.SkeletalDragon;
 /// inhales through (turned to the hero, with its roar of wind) and the push-off when it stops, and the slam's circle
 /// with the six lines its spikes fly along.
 /// </summary>
-public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<BossSkeletalDragonEnemyRuntime>
+public sealed class BossSkeletalDragonEnemyVFXController : BossVFXController<BossSkeletalDragonEnemyRuntime>
 {
     public const float ClawChargeSeconds = 1f;
     public const float SlamCircleSeconds = 1.5f;
@@ -21,15 +21,10 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<Bo
     public const float SoundWaveRadius = 3f;
     public const int SlamLines = 6;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    public Transform? mouth;
     public Transform? leftClaw;
     public Transform? rightClaw;
     DestroyParticle? slamAttackEffect;
     DestroyParticle? suckingEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     public Transform? Mouth => mouth;
 
@@ -91,7 +86,7 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<Bo
     public void CreateSlamAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.slamAttackRangeData, SlamCircleSeconds, dragon.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.slamAttackRangeData, SlamCircleSeconds, dragon.Transform);
         for (var i = 0; i < SlamLines; i++)
             ListSkillEffect(EffectManager?.CreateGroundLineIndicator(dragon.projectileRangeData, Transform.Forward.RotateAlongYAxis(i * 360f / SlamLines), SlamLinesSeconds,
                 dragon.Transform, 0f, AttackIndicatorColorType.Normal, false, Vector3.Zero));
@@ -129,7 +124,7 @@ public sealed class BossSkeletalDragonEnemyVFXController : EnemyVFXController<Bo
     void ClawCharge(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone, Transform? claw)
     {
         ListSkillEffect(AttachEffect(VisualEffectId.BossSkeletalDragonChargeEffect, claw ?? Transform, Vector3.Zero, Transform.Forward)?.SetRadius(1f));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(cone, Transform.Forward, ClawChargeSeconds, dragon.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(cone, ClawChargeSeconds, dragon.Transform);
     }
 
     void ClawSwipe(BossSkeletalDragonEnemyRuntime dragon, ConeAttackRangeData cone) =>

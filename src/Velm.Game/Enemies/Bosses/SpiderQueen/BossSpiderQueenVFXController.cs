@@ -6,19 +6,15 @@ using Velm.Game.Enemies.Framework;
 namespace Velm.Game.Enemies.Bosses.SpiderQueen;
 
 /// <summary>The spider queen's effects: the leap's warning and landing, the spin's warning and whirl, the web's spit.</summary>
-public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpiderQueenEnemyRuntime>
+public sealed class BossSpiderQueenVFXController : BossVFXController<BossSpiderQueenEnemyRuntime>
 {
     public const float CircleChargeSeconds = 1f;
     public const float CircleChargeExtraSeconds = 5f;
     public const float SpinChargeSeconds = 1.5f;
     public static readonly Vector3 SpinEffectOffset = new(0f, 0.4f, 0f);
 
-    DestroyParticle? _spinEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
     /// <summary>The held whirl, while it turns.</summary>
-    public DestroyParticle? SpinEffect => IsActive(_spinEffect) ? _spinEffect : null;
+    public override DestroyParticle? SpinEffect => IsActive(_spinEffect) ? _spinEffect : null;
 
     // The landing cannot be rolled through: its circle warns in the undodgeable colour and stays until she lands.
     public void CreateCircleAttackChargeEffect()
@@ -41,7 +37,7 @@ public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpider
     public void CreateSpinAttackChargeEffect()
     {
         if (EnemyRuntime is { } q)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(q.spinAttackRangeData, SpinChargeSeconds, q.Transform, 0f, AttackIndicatorColorType.Normal, false));
+            WarnCircle(q.spinAttackRangeData, SpinChargeSeconds, q.Transform);
     }
 
     public void CreateSpinAttackEffect()
@@ -61,11 +57,6 @@ public sealed class BossSpiderQueenVFXController : EnemyVFXController<BossSpider
     }
 
     // The whirl is forgotten, not stopped: the clean-up that calls this has stopped it with the skill's other effects.
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _spinEffect = null;
-    }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() => base.GetDependentResourcesAssetMetadata()
         .WithVisualEffects(VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.BossSpiderQueenLandingEffect, VisualEffectId.BossSpiderQueenSpinAttackEffect,

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.SpiderWitch;
 /// The spider witch's effects: the warnings and blows of her steps, forward strike and leap at her mark, and her silk
 /// lines from her tail to the mark or the hero and from her hands up to the ceiling, which follow her every frame.
 /// </summary>
-public sealed class BossSpiderWitchVFXController : EnemyVFXController<BossSpiderWitchEnemyRuntime>
+public sealed class BossSpiderWitchVFXController : BossVFXController<BossSpiderWitchEnemyRuntime>
 {
     public const float StepChargeSeconds = 1f;
     public const float JumpChargeSeconds = 2f;
@@ -21,14 +21,8 @@ public sealed class BossSpiderWitchVFXController : EnemyVFXController<BossSpider
     static readonly Vector3 ConeEffectOffset = new(0f, 1f, 0f);
 
     public Transform? tailEnd;
-    public Transform? rightHand;
-    public Transform? leftHand;
 
     List<VisualLineEffect> _spiderLineEffects = new();
-
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    protected override bool SaysWrongRuntime => true;
 
     /// <summary>Her silk lines now drawn, oldest first.</summary>
     public IReadOnlyList<VisualLineEffect> SpiderLines => _spiderLineEffects;
@@ -110,8 +104,7 @@ public sealed class BossSpiderWitchVFXController : EnemyVFXController<BossSpider
     public void CreateForwardCircleChargeEffect()
     {
         if (EnemyRuntime is not { } witch) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(witch.forwardCircleAttackData, ForwardCircleChargeSeconds, witch.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(witch.forwardCircleAttackData, ForwardCircleChargeSeconds, witch.MarkedPosition);
     }
 
     public void CreateForwardCircleAttackEffect()

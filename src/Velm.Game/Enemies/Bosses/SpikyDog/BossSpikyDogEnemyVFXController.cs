@@ -11,35 +11,16 @@ namespace Velm.Game.Enemies.Bosses.SpikyDog;
 /// the circle on the mark before its leap with the landing's dust, the cone of its bite, and the sounds of its
 /// fireballs. Everything belongs to the running skill.
 /// </summary>
-public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEnemyRuntime>
+public class BossSpikyDogEnemyVFXController : BossVFXController<BossSpikyDogEnemyRuntime>
 {
     public const float DashChargeSeconds = 2.6f;
     public const float DashCircleChargeSeconds = 1.5f;
     public const float JumpChargeSeconds = 1.2f;
     public const float ConeChargeSeconds = 1.5f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
-    DestroyParticle? _dashEffect;
     public Transform? handBone;
-    public Transform? headBone;
 
-    protected override bool SaysWrongRuntime => true;
-
-    /// <summary>The dash's smoke while it runs.</summary>
-    public DestroyParticle? DashEffect => _dashEffect;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
-
-    public override void CreateDeathEffect()
-    {
-        base.CreateDeathEffect();
-        AudioManager?.PlayAudioId(AudioId.DragonDeath);
-    }
+    protected override AudioId DeathSound => AudioId.DragonDeath;
 
     public void CreateDashAttackChargingEffect()
     {
@@ -52,8 +33,7 @@ public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEne
     public void CreateDashCircleAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.dashCircleAttackRangeData, DashCircleChargeSeconds, dog.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dog.dashCircleAttackRangeData, DashCircleChargeSeconds, dog.Transform);
     }
 
     public void CreateDashCircleAttackEffect() =>
@@ -75,8 +55,7 @@ public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEne
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dog.jumpAttackRangeData, JumpChargeSeconds, dog.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dog.jumpAttackRangeData, JumpChargeSeconds, dog.MarkedPosition);
         AudioManager?.PlayAudioId(AudioId.DragonDiveCharge);
     }
 
@@ -89,8 +68,7 @@ public class BossSpikyDogEnemyVFXController : EnemyVFXController<BossSpikyDogEne
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } dog) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(dog.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, dog.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(dog.coneAttackRangeData, ConeChargeSeconds, dog.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.MeleeChargeEnergy, handBone ?? Transform, Vector3.Zero, Transform.Forward));
     }
 

@@ -9,7 +9,7 @@ namespace Velm.Game.Enemies.Bosses.Tank;
 /// The tank's effects: the dash's line to the mark, the turret's whine before a shell, the flame's warning along the
 /// turret and the flame itself at the muzzle (one at a time, gone with the ultimate).
 /// </summary>
-public sealed class BossTankVFXController : EnemyVFXController<BossTankEnemyRuntime>
+public sealed class BossTankVFXController : BossVFXController<BossTankEnemyRuntime>
 {
     public const float DashChargeSeconds = 2.5f;
     public const float FlameChargeSeconds = 1f;
@@ -18,8 +18,6 @@ public sealed class BossTankVFXController : EnemyVFXController<BossTankEnemyRunt
     public DestroyParticle? _flame;
 
     public Transform? FirePoint => firePoint;
-
-    protected override bool SaysWrongRuntime => true;
 
     public override void CleanUpVFXReference()
     {

@@ -16,34 +16,18 @@ public sealed class BossThunderDragonEnemyVFXController : BaseBossDragonEnemyVFX
     public const float UltimateChargeRadius = 3.5f;
     public const float UltimateDiveChargeSeconds = 2f;
 
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
 
     public BossThunderDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<BossThunderDragonEnemyRuntime>(_enemyRuntime, this);
 
-    public override void CreateClawAttackChargeEffect()
-    {
-        base.CreateClawAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossThunderDragonClawChargeEffect, leftHand, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(AttachEffect(VisualEffectId.BossThunderDragonClawChargeEffect, rightHand, Vector3.Zero, Transform.Forward));
-    }
+    protected override SwipeLooks Swipes { get; } = new(VisualEffectId.BossThunderDragonClawChargeEffect, VisualEffectId.BossThunderDragonClawAttackEffect,
+        VisualEffectId.BossThunderDragonTailChargeEffect, VisualEffectId.BossThunderDragonTailAttackEffect);
 
-    public override void CreateClawAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossThunderDragonClawAttackEffect, dragon, dragon.clawAttackRangeData);
-    }
+    protected override (Transform? First, Transform? Second) ClawChargeAt => (leftHand, rightHand);
 
-    public override void CreateTailAttackChargeEffect()
-    {
-        base.CreateTailAttackChargeEffect();
-        ListSkillEffect(AttachEffect(VisualEffectId.BossThunderDragonTailChargeEffect, tail, Vector3.Zero, Transform.Forward));
-    }
+    protected override Transform? TailChargeAt => tail;
 
-    public override void CreateTailAttackEffect()
-    {
-        if (EnemyRuntime is { } dragon) Swipe(VisualEffectId.BossThunderDragonTailAttackEffect, dragon, dragon.tailAttackRangeData);
-    }
+    protected override BaseBossDragonEnemyRuntime? Species => EnemyRuntime;
 
     public void CreateDelayBombSummonChargeEffect() =>
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossThunderDragonDelayBombSummonChargeEffect, currBodyCenterPos, Transform.Forward));
@@ -73,8 +57,7 @@ public sealed class BossThunderDragonEnemyVFXController : BaseBossDragonEnemyVFX
     public void CreateUltimateDiveChargeEffect()
     {
         if (EnemyRuntime is not { } dragon) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(dragon.ultimateDiveAttackRangeData, UltimateDiveChargeSeconds, dragon.MarkedPosition, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(dragon.ultimateDiveAttackRangeData, UltimateDiveChargeSeconds, dragon.MarkedPosition);
         CreateUltimateFlyUpEffect();
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossThunderDragonUltimateDiveChargeEffect, Transform, diveChargeEffectOffset, Transform.Forward));
     }

@@ -9,29 +9,20 @@ namespace Velm.Game.Enemies.Bosses.Tiger;
 /// the charge at its head, the slam's growing unavoidable circle, the dash's line and its running trail (one at a
 /// time), and each strike's discharge.
 /// </summary>
-public sealed class BossTigerEnemyVFXController : EnemyVFXController<BossTigerEnemyRuntime>
+public sealed class BossTigerEnemyVFXController : BossVFXController<BossTigerEnemyRuntime>
 {
     public const float LineChargeRadius = 2f;
     public const float LineDischargeHeight = 1.5f;
 
     public Transform? head;
     public Transform? rightFoot;
-    public DestroyParticle? _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (EnemyRuntime is not { } tiger) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(tiger.coneAttackRangeData, Transform.Forward, duration, tiger.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(tiger.coneAttackRangeData, duration, tiger.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossTigerConeCharge, rightFoot, Vector3.Zero, Transform.Forward)?.SetRadius(BossRadius));
     }
 

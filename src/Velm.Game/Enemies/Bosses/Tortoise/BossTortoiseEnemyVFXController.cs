@@ -9,22 +9,19 @@ namespace Velm.Game.Enemies.Bosses.Tortoise;
 /// its homing shots, the slam's charge and growing unavoidable circle (one of each per charge), the weak spot turned to
 /// its side of the shell, and the pull that draws the hero in.
 /// </summary>
-public sealed class BossTortoiseEnemyVFXController : EnemyVFXController<BossTortoiseEnemyRuntime>
+public sealed class BossTortoiseEnemyVFXController : BossVFXController<BossTortoiseEnemyRuntime>
 {
     public const float ConeChargeSeconds = 1.25f;
     public const float FootChargeRadius = 0.75f;
     public const float FullAreaChargeSeconds = 1.5f;
     public const float FullAreaChargeExtraSeconds = 0.75f;
 
-    public Transform? mouth;
     public Transform? leftFoot;
     public Transform? rightFoot;
     public DestroyParticle? _weakPointEffect;
     public DestroyParticle? _fullAreaChargeEffect;
     public DestroyParticle? _fullAreaIndicatorEffect;
     public DestroyParticle? _pullEffect;
-
-    protected override bool SaysWrongRuntime => true;
 
     float BossRadius => _enemyRuntime?.Radius ?? 1f;
 
@@ -40,8 +37,7 @@ public sealed class BossTortoiseEnemyVFXController : EnemyVFXController<BossTort
     public void CreateConeAttackChargeEffect()
     {
         if (EnemyRuntime is not { } tortoise) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(tortoise.coneAttackRangeData, Transform.Forward, ConeChargeSeconds, tortoise.Transform, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCone(tortoise.coneAttackRangeData, ConeChargeSeconds, tortoise.Transform);
         ListSkillEffect(AttachEffect(VisualEffectId.BossTortoiseConeCharge, leftFoot, Vector3.Zero, Transform.Forward)?.SetRadius(FootChargeRadius));
         ListSkillEffect(AttachEffect(VisualEffectId.BossTortoiseConeCharge, rightFoot, Vector3.Zero, Transform.Forward)?.SetRadius(FootChargeRadius));
     }

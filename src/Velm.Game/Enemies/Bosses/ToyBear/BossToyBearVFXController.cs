@@ -8,7 +8,7 @@ namespace Velm.Game.Enemies.Bosses.ToyBear;
 /// The toy bear's effects (its charges listed with the skill, so that a cancel stops them): the landing's circle and burst, the dash's line, charge and smoke (one at a time), the
 /// charges before a bomb rain, a train run, the hearts and the ultimate, the sit-down circle and the heart's flash.
 /// </summary>
-public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEnemyRuntime>
+public sealed class BossToyBearVFXController : BossVFXController<BossToyBearEnemyRuntime>
 {
     public const float LandingIndicatorSeconds = 0.8f;
     public const float SitDownIndicatorSeconds = 1.3f;
@@ -16,23 +16,11 @@ public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEne
     public const float DashIndicatorExtraLength = 17f;
 
     public Vector3 handClapOffset = new(0f, 1.5f, 1f);
-    public DestroyParticle? _dashEffect;
-
-    public DestroyParticle? DashEffect => _dashEffect;
-
-    protected override bool SaysWrongRuntime => true;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-    }
 
     public void CreateLandingIndicator()
     {
         if (EnemyRuntime is not { } bear) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(bear.LandingAttackRangeData, LandingIndicatorSeconds, bear.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(bear.LandingAttackRangeData, LandingIndicatorSeconds, bear.Transform.Position);
     }
 
     public void CreateLandingEffect()
@@ -79,8 +67,7 @@ public sealed class BossToyBearVFXController : EnemyVFXController<BossToyBearEne
     {
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.HeartAttackChargeEffect, StatusVFXContainer, Vector3.Zero, Transform.Forward));
         if (EnemyRuntime is not { } bear) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(bear.LandingAttackRangeData, SitDownIndicatorSeconds, bear.Transform.Position, 0f,
-            AttackIndicatorColorType.Normal, false));
+        WarnCircle(bear.LandingAttackRangeData, SitDownIndicatorSeconds, bear.Transform.Position);
     }
 
     public void CreateHeartFlash() =>

@@ -8,14 +8,12 @@ namespace Velm.Game.Enemies.Bosses.WaterMushroom;
 /// The water mushroom's effects: the landing's circle at the mark, the splash of its jump and of its landing, the
 /// sleep hanging from its cap (one at a time) with the puff it falls asleep with, and the burst it wakes with.
 /// </summary>
-public sealed class BossWaterMushroomEnemyVFXController : EnemyVFXController<BossWaterMushroomEnemyRuntime>
+public sealed class BossWaterMushroomEnemyVFXController : BossVFXController<BossWaterMushroomEnemyRuntime>
 {
     public const float JumpChargeSeconds = 2f;
 
     public DestroyParticle? _sleepEffect;
     public Transform? topLeftBone;
-
-    protected override bool SaysWrongRuntime => true;
 
     Vector3 BossPosition => _enemyRuntime is { } enemy ? enemy.Transform.Position : Transform.Position;
 
@@ -28,8 +26,7 @@ public sealed class BossWaterMushroomEnemyVFXController : EnemyVFXController<Bos
     public void CreateJumpAttackChargeEffect()
     {
         if (EnemyRuntime is { } mushroom)
-            ListSkillEffect(EffectManager?.CreateCircleIndicator(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition, 0f,
-                AttackIndicatorColorType.Normal, false));
+            WarnCircle(mushroom.jumpAttackRangeData, JumpChargeSeconds, mushroom.MarkedPosition);
     }
 
     public void CreateJumpEffect() => ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WaterSlimeJumpEffect, BossPosition, Vector3.Zero));

@@ -10,7 +10,7 @@ namespace Velm.Game.Enemies.Bosses.WhiteKnight;
 /// the warnings no roll escapes of its circle and line, the trap's summons, the missiles' charge and fire circle, and
 /// the six beams with their warnings, which hang from the turning pivot and so sweep with it.
 /// </summary>
-public sealed class BossWhiteKnightEnemyVFXController : EnemyVFXController<BossWhiteKnightEnemyRuntime>
+public sealed class BossWhiteKnightEnemyVFXController : BossVFXController<BossWhiteKnightEnemyRuntime>
 {
     public enum WeaponType
     {
@@ -24,8 +24,6 @@ public sealed class BossWhiteKnightEnemyVFXController : EnemyVFXController<BossW
     public const float ChargeHoldSeconds = 5f;
     public const float MissileChargeSeconds = 1.7f;
     public const float WeaponTweenSeconds = 1f;
-
-    protected override bool SaysWrongRuntime => true;
 
     public Transform? axeTip;
     public Transform? laserCenterPoint;
@@ -132,7 +130,7 @@ public sealed class BossWhiteKnightEnemyVFXController : EnemyVFXController<BossW
     {
         if (EnemyRuntime is not { } knight) return;
         ListSkillEffect(AttachEffect(VisualEffectId.BossFireKnightChargeProjectileEffect, Transform, Vector3.Zero, Transform.Forward));
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(knight.fireCircleAttackRangeData, MissileChargeSeconds, knight.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(knight.fireCircleAttackRangeData, MissileChargeSeconds, knight.Transform);
     }
 
     public void CreateHomingMissileCircleAttackEffect() =>

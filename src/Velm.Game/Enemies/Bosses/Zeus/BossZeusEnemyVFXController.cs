@@ -13,27 +13,21 @@ namespace Velm.Game.Enemies.Bosses.Zeus;
 /// ultimate's thunder, lightning and circle. What belongs to the running skill is listed with it, so that its end or a
 /// cancel stops it; the dash and the held spear are also held, and let go in the clean-up.
 /// </summary>
-public sealed class BossZeusEnemyVFXController : EnemyVFXController<BossZeusEnemyRuntime>
+public sealed class BossZeusEnemyVFXController : BossVFXController<BossZeusEnemyRuntime>
 {
     public const float HandChargeRadius = 0.4f;
     public const float PushOffRadius = 5f;
 
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    protected override bool SaysWrongRuntime => true;
-
-    public DestroyParticle? _dashEffect;
     public DestroyParticle? _spearEffect;
     public float _spearRadius;
-    public Transform? leftHand;
-    public Transform? rightHand;
 
     BossZeusEnemyRuntime? Zeus => EnemyRuntime;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         DestroySpear();
         _spearEffect = null;
     }
@@ -135,8 +129,8 @@ public sealed class BossZeusEnemyVFXController : EnemyVFXController<BossZeusEnem
     public void CreateConeAttackChargeEffect(float duration)
     {
         if (Zeus is not { } zeus) return;
-        ListSkillEffect(EffectManager?.CreateConeIndicator(zeus.frontConeAttackRangeData, Transform.Forward, duration, zeus.Transform, 0f, AttackIndicatorColorType.Normal, false));
-        ListSkillEffect(EffectManager?.CreateConeIndicator(zeus.backConeAttackRangeData, Transform.Forward, duration, zeus.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCone(zeus.frontConeAttackRangeData, duration, zeus.Transform);
+        WarnCone(zeus.backConeAttackRangeData, duration, zeus.Transform);
         OnHand(VisualEffectId.BossZeusHandCharge, leftHand)?.SetRadius(HandChargeRadius);
         OnHand(VisualEffectId.BossZeusHandCharge, rightHand)?.SetRadius(HandChargeRadius);
     }

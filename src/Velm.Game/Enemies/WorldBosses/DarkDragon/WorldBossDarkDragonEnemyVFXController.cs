@@ -20,16 +20,12 @@ public class WorldBossDarkDragonEnemyVFXController : EnemyVFXController
     public const float UltimateEffectSize = 1.5f;
     public const float PullEffectSize = 15f;
 
-    public Transform? mouth;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _ultimateChargeEffect;
     DestroyParticle? _ultimateDragEffect;
 
     public WorldBossDarkDragonEnemyRuntime? Dragon => BossParts.Typed<WorldBossDarkDragonEnemyRuntime>(_enemyRuntime, this);
 
-    /// <summary>The held dash, ultimate-charge and pull effects; none when not showing.</summary>
-    public DestroyParticle? DashEffect => _dashEffect;
-
+    /// <summary>The held ultimate-charge and pull effects; none when not showing.</summary>
     public DestroyParticle? UltimateChargeEffect => _ultimateChargeEffect;
 
     public DestroyParticle? UltimateDragEffect => _ultimateDragEffect;
@@ -43,7 +39,6 @@ public class WorldBossDarkDragonEnemyVFXController : EnemyVFXController
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _ultimateChargeEffect = null;
         _ultimateDragEffect = null;
     }

@@ -21,8 +21,6 @@ public class WorldBossHeadlessKnightVFXController : EnemyVFXController
     public const float ChargeSeconds = 1f;
     public const float JumpChargeSeconds = 0.8f;
 
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
-
     public Transform? bladePoint;
     public Transform? leftHandHeadBase;
     public Transform? topHeadBase;

@@ -14,7 +14,7 @@ namespace Velm.Game.Enemies.WorldBosses.IceDragon;
 /// escapes), its dive and its landing wave. Everything joins the running skill's list, so that its end fades it and a
 /// cancel removes it at once.
 /// </summary>
-public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
+public class WorldBossIceDragonEnemyVFXController : WorldBossDragonVFXController
 {
     public const float ClawChargeSeconds = 1.25f;
     public const float TailChargeSeconds = 1.5f;
@@ -22,36 +22,16 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
     public const float UltimateChargeSeconds = 2.25f;
     public static readonly Vector3 DashChargeOffset = new(0f, 1.22f, 0.42f);
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-    AudioManager? AudioManager => ManagerRegistry.Require(ref field);
     EnvironmentManager? EnvironmentManager => ManagerRegistry.Require(ref field);
 
-    public Transform? leftWingCenter;
-    public Transform? rightWingCenter;
     public Transform? mouthTransform;
     public Transform? tailTransform;
     public Transform? bodyTransform;
-    DestroyParticle? _dashEffect;
-    DestroyParticle? _leftWingGlowEffect;
-    DestroyParticle? _rightWingGlowEffect;
-    DestroyParticle? _dragPlayerEffect;
 
     public WorldBossIceDragonEnemyRuntime? EnemyRuntime => BossParts.Typed<WorldBossIceDragonEnemyRuntime>(_enemyRuntime, this);
 
-    public DestroyParticle? DragPlayerEffect => _dragPlayerEffect;
-
     // The arena's smallest half extent, which the arena-wide summons and the drag's swirl cover.
     float ArenaRadius => EnvironmentManager?.CurrentEnvironment?.GetMinRadius() ?? 10f;
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-        _leftWingGlowEffect = null;
-        _rightWingGlowEffect = null;
-    }
-
-    DestroyParticle? Listed(DestroyParticle? effect) => ListSkillEffect(effect);
 
     void ChargeCone(ConeAttackRangeData range, float seconds, Transform? glowAt, VisualEffectId glow, WorldBossIceDragonEnemyRuntime dragon)
     {
@@ -91,11 +71,7 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
         Listed(EffectManager?.CreateEffectAndDestroy(VisualEffectId.BossIceDragonDashChargeEffect, dragon.Transform, DashChargeOffset, dragon.Transform.Forward));
     }
 
-    public void CreateWingGlowEffect()
-    {
-        _leftWingGlowEffect = Listed(EffectManager?.CreateEffect(VisualEffectId.BossIceDragonWingGlowEffect, leftWingCenter ?? Transform, Vector3.Zero, Transform.Forward));
-        _rightWingGlowEffect = Listed(EffectManager?.CreateEffect(VisualEffectId.BossIceDragonWingGlowEffect, rightWingCenter ?? Transform, Vector3.Zero, Transform.Forward));
-    }
+    public void CreateWingGlowEffect() => Glow(VisualEffectId.BossIceDragonWingGlowEffect);
 
     public void CreateDashAttackEffect()
     {
@@ -107,12 +83,6 @@ public class WorldBossIceDragonEnemyVFXController : EnemyVFXController
     {
         BossParts.StopDetached(ref _dashEffect);
         DestroyWingGlowEffect();
-    }
-
-    public void DestroyWingGlowEffect()
-    {
-        StopHeld(ref _leftWingGlowEffect);
-        StopHeld(ref _rightWingGlowEffect);
     }
 
     public virtual void CreateFlyUpEffect()

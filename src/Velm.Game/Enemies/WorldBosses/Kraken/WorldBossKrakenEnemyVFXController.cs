@@ -14,7 +14,6 @@ public class WorldBossKrakenEnemyVFXController : EnemyVFXController
 {
     public const float SwitchPhaseChargeRadius = 5f;
 
-    public Transform? mouth;
     public Transform? laserPoint;
     DestroyParticle? _laser;
 

@@ -16,7 +16,6 @@ public class WorldBossKrakenTentacleEnemyVFXController : EnemyVFXController
     /// <summary>The load list counts this many charge points along an arm.</summary>
     public const int MaxLineChargePoints = 5;
 
-    public Transform? mouth;
     public Transform? skyBombPoint;
     public Transform? laserPoint;
     public List<Transform> lineAttackChargePoints = [];
@@ -39,7 +38,7 @@ public class WorldBossKrakenTentacleEnemyVFXController : EnemyVFXController
     public void CreatePopupChargeEffect(float duration)
     {
         if (Tentacle is not { } tentacle) return;
-        ListSkillEffect(EffectManager?.CreateCircleIndicator(tentacle.popupAttackRangeData, duration, tentacle.Transform, 0f, AttackIndicatorColorType.Normal, false));
+        WarnCircle(tentacle.popupAttackRangeData, duration, tentacle.Transform);
         ListSkillEffect(EffectManager?.CreateEffectAndDestroy(VisualEffectId.WorldBossKrakenPopupCharge, tentacle.Transform, Vector3.Zero, tentacle.Transform.Forward)
             ?.SetRadius(tentacle.Radius));
     }

@@ -31,7 +31,6 @@ public class WorldBossMachineEnemyVFXController : EnemyVFXController
     public Vector3 stage1BodyOffset = new(0f, 2f, 0f);
     public Vector3 stage2HeadOffset = new(0f, 5.5f, 0f);
     public Vector3 stage2BodyOffset = new(0f, 2.75f, 0f);
-    DestroyParticle? _dashEffect;
     DestroyParticle? _switchFormChargeEffect;
     public Transform? form1LeftHand;
     public Transform? form1RightHand;
@@ -43,8 +42,6 @@ public class WorldBossMachineEnemyVFXController : EnemyVFXController
     public Transform? form2Body;
 
     public WorldBossMachineEnemyRuntime? Machine => BossParts.Typed<WorldBossMachineEnemyRuntime>(_enemyRuntime, this);
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public DestroyParticle? SwitchFormChargeEffect => _switchFormChargeEffect;
 
@@ -60,7 +57,6 @@ public class WorldBossMachineEnemyVFXController : EnemyVFXController
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _switchFormChargeEffect = null;
     }
 

@@ -23,25 +23,14 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
     public const float HandChargeRadius = 0.75f;
     public const float DragEffectRadius = 15f;
 
-    CameraManager? CameraManager => ManagerRegistry.Require(ref field);
-
-    public Transform? leftHand;
-    public Transform? rightHand;
-    DestroyParticle? _spinEffect;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _dashLeftLaserEffect;
     DestroyParticle? _dashRightLaserEffect;
-    DestroyParticle? _dragPlayerEffect;
 
     public WorldBossSnowmanEnemyRuntime? EnemyRuntime => BossParts.Typed<WorldBossSnowmanEnemyRuntime>(_enemyRuntime, this);
-
-    public DestroyParticle? SpinEffect => _spinEffect;
 
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _spinEffect = null;
-        _dashEffect = null;
         _dashLeftLaserEffect = null;
         _dashRightLaserEffect = null;
         _dragPlayerEffect = null;
@@ -172,9 +161,8 @@ public class WorldBossSnowmanEnemyVFXController : EnemyVFXController
         metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 3);
         metadata = metadata.WithVisualEffects(VisualEffectId.WorldBossSnowmanSpinCharge, VisualEffectId.WorldBossSnowmanSpin, VisualEffectId.WorldBossSnowmanDive,
             VisualEffectId.WorldBossSnowmanPopupCharge, VisualEffectId.WorldBossSnowmanPopup, VisualEffectId.WorldBossSnowmanJump, VisualEffectId.WorldBossSnowmanJumpAttack);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanLaserCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanDash, 1);
-        metadata.AddVisualEffect(VisualEffectId.WorldBossSnowmanLaser, 2);
+        AddCounts(metadata, (VisualEffectId.WorldBossSnowmanLaserCharge, 2), (VisualEffectId.WorldBossSnowmanDash, 1),
+            (VisualEffectId.WorldBossSnowmanLaser, 2));
         return metadata.WithVisualEffects(VisualEffectId.WorldBossSnowmanDragPlayer, VisualEffectId.WorldBossSnowmanScaleUpCharge, VisualEffectId.WorldBossSnowmanScaleUpExplode);
     }
 }

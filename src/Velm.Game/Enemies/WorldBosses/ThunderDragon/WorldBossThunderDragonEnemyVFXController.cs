@@ -12,7 +12,7 @@ namespace Velm.Game.Enemies.WorldBosses.ThunderDragon;
 /// charge, flight, wing glow, dive circle (which no roll escapes), dive and landing. Everything joins the running
 /// skill's list, so that its end fades it and a cancel removes it at once.
 /// </summary>
-public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
+public class WorldBossThunderDragonEnemyVFXController : WorldBossDragonVFXController
 {
     public const float DashChargeSeconds = 1.25f;
     public const float PoundChargeSeconds = 1.25f;
@@ -21,26 +21,9 @@ public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
     public const float UltimateEffectSize = 4.5f;
     public static readonly Vector3 DashChargeOffset = new(0f, 1.2f, 0.4f);
 
-    public Transform? leftWingCenter;
-    public Transform? rightWingCenter;
-    public Transform? leftHand;
-    public Transform? rightHand;
     public Transform? tail;
-    DestroyParticle? _dashEffect;
-    DestroyParticle? _leftWingGlowEffect;
-    DestroyParticle? _rightWingGlowEffect;
 
     public WorldBossThunderDragonEnemyRuntime? Dragon => BossParts.Typed<WorldBossThunderDragonEnemyRuntime>(_enemyRuntime, this);
-
-    public override void CleanUpVFXReference()
-    {
-        base.CleanUpVFXReference();
-        _dashEffect = null;
-        _leftWingGlowEffect = null;
-        _rightWingGlowEffect = null;
-    }
-
-    DestroyParticle? Listed(DestroyParticle? effect) => ListSkillEffect(effect);
 
     DestroyParticle? At(VisualEffectId id, Transform? parent, Vector3 offset) =>
         Listed(EffectManager?.CreateEffectAndDestroy(id, parent ?? Transform, offset, Transform.Forward));
@@ -55,12 +38,6 @@ public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
 
     public void CreateWingGlowEffect() => Glow(VisualEffectId.BossThunderDragonWingGlowEffect);
 
-    void Glow(VisualEffectId id)
-    {
-        _leftWingGlowEffect = Listed(EffectManager?.CreateEffect(id, leftWingCenter ?? Transform, Vector3.Zero, Transform.Forward));
-        _rightWingGlowEffect = Listed(EffectManager?.CreateEffect(id, rightWingCenter ?? Transform, Vector3.Zero, Transform.Forward));
-    }
-
     public void CreateDashAttackEffect()
     {
         if (Dragon is { } dragon) _dashEffect = Listed(EffectManager?.CreateEffect(VisualEffectId.BossThunderDragonDashEffect, dragon.Transform, Vector3.Zero, dragon.Transform.Forward));
@@ -70,12 +47,6 @@ public class WorldBossThunderDragonEnemyVFXController : EnemyVFXController
     {
         StopHeld(ref _dashEffect);
         DestroyWingGlowEffect();
-    }
-
-    public void DestroyWingGlowEffect()
-    {
-        StopHeld(ref _leftWingGlowEffect);
-        StopHeld(ref _rightWingGlowEffect);
     }
 
     public void CreatePoundAttackChargeEffect()

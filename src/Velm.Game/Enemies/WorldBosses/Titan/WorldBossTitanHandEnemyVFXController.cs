@@ -31,7 +31,6 @@ public class WorldBossTitanHandEnemyVFXController : EnemyVFXController
     public VisualEffectId laserChargeEffectId = VisualEffectId.WorldBossTitanFireLaserCharge;
     public VisualEffectId laserEffectId = VisualEffectId.WorldBossTitanFireLaser;
     public VisualEffectId homingChargeEffectId = VisualEffectId.WorldBossTitanFireHomingCharge;
-    DestroyParticle? _dashEffect;
     DestroyParticle? _dashIndicatorEffect;
     DestroyParticle? _laserEffect;
 
@@ -40,8 +39,6 @@ public class WorldBossTitanHandEnemyVFXController : EnemyVFXController
     readonly LineAttackRangeData _laserLine = new();
 
     public WorldBossTitanHandEnemyRuntime? Hand => BossParts.Typed<WorldBossTitanHandEnemyRuntime>(_enemyRuntime, this);
-
-    public DestroyParticle? DashEffect => _dashEffect;
 
     public DestroyParticle? LaserEffect => _laserEffect;
 
@@ -128,7 +125,6 @@ public class WorldBossTitanHandEnemyVFXController : EnemyVFXController
     public override void CleanUpVFXReference()
     {
         base.CleanUpVFXReference();
-        _dashEffect = null;
         _dashIndicatorEffect = null;
         _laserEffect = null;
     }

@@ -144,11 +144,8 @@ public class WorldBossTreeGuardianEnemyVFXController : EnemyVFXController
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()
     {
         var metadata = base.GetDependentResourcesAssetMetadata();
-        metadata.AddVisualEffect(VisualEffectId.CircleAttackIndicator, 1);
-        metadata.AddVisualEffect(VisualEffectId.GroundlineAttackIndicator, 2);
-        metadata.AddVisualEffect(VisualEffectId.WbTreeGuardianJumpCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.WbTreeGuardianLaserCharge, 2);
-        metadata.AddVisualEffect(VisualEffectId.WbTreeGuardianLaser, 2);
+        AddCounts(metadata, (VisualEffectId.CircleAttackIndicator, 1), (VisualEffectId.GroundlineAttackIndicator, 2),
+            (VisualEffectId.WbTreeGuardianJumpCharge, 2), (VisualEffectId.WbTreeGuardianLaserCharge, 2), (VisualEffectId.WbTreeGuardianLaser, 2));
         return metadata.WithVisualEffects(VisualEffectId.WbTreeGuardianFruitCharge, VisualEffectId.WbTreeGuardianPollenCharge, VisualEffectId.WbTreeGuardianPollenDischarge,
             VisualEffectId.WbTreeGuardianTrapCharge, VisualEffectId.BossSpiderQueenJumpEffect, VisualEffectId.WbTreeGuardianLanding, VisualEffectId.WbTreeGuardianCircleCharge,
             VisualEffectId.WbTreeGuardianCircleDischarge);

@@ -68,22 +68,50 @@ public partial class EnemyRuntime
 
         var attack = hero?.AttackDamage ?? 0;
         var animated = attackData.Damage >= 0.5f * attack || basic;
-        var damage = self || hero is null
-            ? attackData.Damage
-            : hero.PlayerDamageToEnemy(CurrentEnemyData.AIType, CurrentEnemyState, attackData, DamageReductionMult, DamageReductionFlat);
-        if (CurrentEnemyData.CannotBeKilledByPlayer && !self) damage = Math.Min(damage, CurrentEnemyState.CurrentHp - 1);
+        var damage = DamageOfHit(attackData, hero, self);
         if (damage <= 0 || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
 
         OnGetHurtHandler?.Invoke(animated, attackData);
-        DeduceHp(damage);
-        LevelManager.LevelWaveRecordData?.AddDamageDealt(damage);
-        Core.EventManager.TriggerOnAnEnemyTakeDamage(damage);
+        TakeHitDamage(damage);
         if (!self)
         {
             ShowDamageNumber(attackData.DamageType, damage, attack);
             TryExecute();
         }
-        // The AIType of the kind, as its row gave it at the spawn.
+        ReactToHit(attackData, animated, damage);
+        OnHealthChangedHandler?.Invoke(LossHealthPercentage >= 0.1f);
+        if (!IsDead) return;
+        KillingAttackData = attackData;
+        OnDead();
+    }
+
+    /// <summary>
+    /// The hit's damage on this enemy: a self hit's or one with no hero as given, else the hero's formula against this
+    /// kind; capped one short of the hit points left on a body the hero may not kill.
+    /// </summary>
+    protected int DamageOfHit(AttackData attackData, PlayerRuntime? hero, bool self)
+    {
+        var damage = self || hero is null
+            ? attackData.Damage
+            : hero.PlayerDamageToEnemy(CurrentEnemyData.AIType, CurrentEnemyState, attackData, DamageReductionMult, DamageReductionFlat);
+        if (CurrentEnemyData.CannotBeKilledByPlayer && !self) damage = Math.Min(damage, CurrentEnemyState.CurrentHp - 1);
+        return damage;
+    }
+
+    /// <summary>The landed hit's damage off the hit points, into the run's total and to the listeners of enemy damage.</summary>
+    protected void TakeHitDamage(int damage)
+    {
+        DeduceHp(damage);
+        LevelManager.LevelWaveRecordData?.AddDamageDealt(damage);
+        Core.EventManager.TriggerOnAnEnemyTakeDamage(damage);
+    }
+
+    /// <summary>
+    /// The landed hit's hurt reaction (with the AIType of the kind, as its row gave it at the spawn), its statuses, and
+    /// its share of the loss, a boss dropping ultimate points for every fifth lost.
+    /// </summary>
+    protected void ReactToHit(AttackData attackData, bool animated, int damage)
+    {
         EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
         var statuses = attackData.AdditionalStatuses;
         for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
@@ -94,10 +122,6 @@ public partial class EnemyRuntime
             ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
             LossHealthPercentage -= 0.2f;
         }
-        OnHealthChangedHandler?.Invoke(LossHealthPercentage >= 0.1f);
-        if (!IsDead) return;
-        KillingAttackData = attackData;
-        OnDead();
     }
 
     // Bigger hits float higher and larger: c = damage ÷ the hero's attack ÷ 3, clamped, on an out-sine curve.

@@ -229,26 +229,12 @@ public class WorldBossKrakenEnemyRuntime : WorldBossEnemyRuntime
         var attack = hero?.AttackDamage ?? 0;
         var self = attackData.DamageType == DamageType.Self;
         var animated = attackData.Damage >= 0.5f * attack || attackData.DamageType is DamageType.Basic or DamageType.BasicCrit;
-        var damage = self || hero is null
-            ? attackData.Damage
-            : hero.PlayerDamageToEnemy(CurrentEnemyData.AIType, CurrentEnemyState, attackData, DamageReductionMult, DamageReductionFlat);
-        if (CurrentEnemyData.CannotBeKilledByPlayer && !self) damage = Math.Min(damage, CurrentEnemyState.CurrentHp - 1);
+        var damage = DamageOfHit(attackData, hero, self);
         if (damage <= 0 || GameplayManager.Instance?.CurrentGameplayState != GameplayState.InBattle) return;
 
         OnGetHurtHandler?.Invoke(animated, attackData);
-        DeduceHp(damage);
-        LevelManager.LevelWaveRecordData?.AddDamageDealt(damage);
-        Core.EventManager.TriggerOnAnEnemyTakeDamage(damage);
-        EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
-        var statuses = attackData.AdditionalStatuses;
-        for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
-
-        LossHealthPercentage += damage / (float)Math.Max(CurrentEnemyData.MaxHp, 1);
-        if (CurrentEnemyData.AIType == AIType.Boss && LossHealthPercentage >= 0.2f)
-        {
-            ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
-            LossHealthPercentage -= 0.2f;
-        }
+        TakeHitDamage(damage);
+        ReactToHit(attackData, animated, damage);
     }
 
     // ---- the body's own attacks, called by its skills' event steps ------------------------------------------------------

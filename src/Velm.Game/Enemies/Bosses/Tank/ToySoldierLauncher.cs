@@ -10,43 +10,33 @@ namespace Velm.Game.Enemies.Bosses.Tank;
 /// A toy rocket launcher the tank calls up: it appears with a shout, fires after its delay (a trail of fire rising
 /// from its gun) and leaves after its time. It deals no damage itself: the rockets fall through the tank's skill.
 /// </summary>
-public sealed class ToySoldierLauncher : LevelEntity
+public sealed class ToySoldierLauncher() : ToySoldierEntity(4f, EffectRadius)
 {
     public const float EffectRadius = 0.25f;
 
-    public ClipPlayer? clipPlayer;
-    public AnimationClip? shootClip;
-    public VisualEffectId spawnEffect = VisualEffectId.ToySoldierSpawnEffect;
-    public VisualEffectId disappearEffect = VisualEffectId.ToySoldierSpawnEffect;
-    public Transform? gunPoint;
-    public float existDuration = 4f;
     public float upVelocity = 8f;
     public float _shootDelay;
     public DestroyParticle? _fireTrail;
     public bool _hasShot;
 
-    // Its set-up's owner, damage, flight and place in the row: kept as given, read by nothing.
-    public EnemyRuntime? _enemyRuntime;
-    public int _damage;
+    // Its set-up's flight: kept as given, read by nothing (as are the owner, damage and place in the row).
     public float _horizontalSpeed;
     public float _gravity;
-    public int _index;
 
     KeptDelayedCall? _delayShootTween;
-    KeptDelayedCall? _destroyTween;
 
     public bool HasShot => _hasShot;
 
     public DestroyParticle? FireTrail => _fireTrail;
 
     /// <summary>Whether its shot or its leaving is still to come.</summary>
-    public bool HasPendingCalls => _delayShootTween is { IsPending: true } || _destroyTween is { IsPending: true };
+    public bool HasPendingCalls => _delayShootTween is { IsPending: true } || IsLeavingPending;
 
     protected override void Awake()
     {
         base.Awake();
         (_delayShootTween ??= new KeptDelayedCall(Shoot, this)).Prepare();
-        (_destroyTween ??= new KeptDelayedCall(DestroySelf, this)).Prepare();
+        DestroyTween.Prepare();
     }
 
     public override void Init()
@@ -64,13 +54,13 @@ public sealed class ToySoldierLauncher : LevelEntity
         _index = index;
         _horizontalSpeed = horizontalSpeed;
         _gravity = gravity;
-        Effects?.CreateEffectAndDestroy(spawnEffect, Transform.Position, Transform.Forward)?.SetRadius(EffectRadius);
+        Puff(spawnEffect);
         AudioManager.Instance?.PlayAudioId(AudioId.RadioFireInTheHole, 0.5f);
         _delayShootTween?.Stop();
-        _destroyTween?.Stop();
-        if (clipPlayer is not null && shootClip is not null) clipPlayer.Play(shootClip);
+        DestroyTween.Stop();
+        PlayShootClip();
         (_delayShootTween ??= new KeptDelayedCall(Shoot, this)).Start(_shootDelay);
-        (_destroyTween ??= new KeptDelayedCall(DestroySelf, this)).Start(existDuration);
+        DestroyTween.Start(existDuration);
     }
 
     public void Shoot()
@@ -87,15 +77,11 @@ public sealed class ToySoldierLauncher : LevelEntity
         if (_hasShot && _fireTrail.Alive()) _fireTrail!.Transform.Position += Vectors.Up * (upVelocity * Time.DeltaTime);
     }
 
-    public override void DestroySelf()
+    protected override void LetGo()
     {
-        if (IsDestroyedThisUse) return;
-        base.DestroySelf();
         _delayShootTween?.Stop();
-        _destroyTween?.Stop();
         _fireTrail.StopAndDestoryParticleInstant();
         _fireTrail = null;
-        Effects?.CreateEffectAndDestroy(disappearEffect, Transform.Position, Transform.Forward)?.SetRadius(EffectRadius);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata() =>

@@ -10,37 +10,26 @@ namespace Velm.Game.Enemies.Bosses.Tank;
 /// A toy rifleman the tank calls up: it appears with a radio call, and its beam charges from its gun and then burns
 /// the hero standing in its line, the rifleman turning to follow the hero, until it leaves after its time.
 /// </summary>
-public sealed class ToySoldierRifle : LevelEntity
+public sealed class ToySoldierRifle() : ToySoldierEntity(5f, EffectRadius)
 {
     public const float EffectRadius = 0.5f;
 
-    public ClipPlayer? clipPlayer;
-    public AnimationClip? shootClip;
-    public VisualEffectId spawnEffect = VisualEffectId.ToySoldierSpawnEffect;
-    public VisualEffectId disappearEffect = VisualEffectId.ToySoldierSpawnEffect;
-    public Transform? gunPoint;
-    public float existDuration = 5f;
     public float angularVelocity = 45f;
     public CustomizableLaser? _laser;
-    public EnemyRuntime? _enemyRuntime;
-    public int _damage;
     public LineAttackRangeData _lineAttackRangeData = new();
 
     // Template values with no part in the fight.
     public float maxAngle = 60f;
     public Vector3 _originalDirection;
-    public int _index;
-
-    KeptDelayedCall? _destroyTween;
 
     public CustomizableLaser? Laser => _laser;
 
-    public bool HasPendingCalls => _destroyTween is { IsPending: true };
+    public bool HasPendingCalls => IsLeavingPending;
 
     protected override void Awake()
     {
         base.Awake();
-        (_destroyTween ??= new KeptDelayedCall(DestroySelf, this)).Prepare();
+        DestroyTween.Prepare();
     }
 
     public override void Init()
@@ -56,9 +45,9 @@ public sealed class ToySoldierRifle : LevelEntity
         _enemyRuntime = owner;
         _damage = damage;
         _lineAttackRangeData = range;
-        if (clipPlayer is not null && shootClip is not null) clipPlayer.Play(shootClip);
+        PlayShootClip();
         AudioManager.Instance?.PlayAudioId(AudioId.RadioFire, 0.5f);
-        Effects?.CreateEffectAndDestroy(spawnEffect, Transform.Position, Transform.Forward)?.SetRadius(EffectRadius);
+        Puff(spawnEffect);
         var gun = gunPoint ?? Transform;
         if (SpawnLevelEntity<CustomizableLaser>(LevelEntityId.ToySoldierBullet, gun.Position) is { } laser)
         {
@@ -69,8 +58,8 @@ public sealed class ToySoldierRifle : LevelEntity
             laser.BeginCharge();
             _laser = laser;
         }
-        _destroyTween?.Stop();
-        (_destroyTween ??= new KeptDelayedCall(DestroySelf, this)).Start(existDuration);
+        DestroyTween.Stop();
+        DestroyTween.Start(existDuration);
     }
 
     public override void UpdateEntity()
@@ -83,14 +72,10 @@ public sealed class ToySoldierRifle : LevelEntity
         if (turned.LengthSquared() > 1e-10f) Transform.Forward = turned;
     }
 
-    public override void DestroySelf()
+    protected override void LetGo()
     {
-        if (IsDestroyedThisUse) return;
-        base.DestroySelf();
         if (_laser is { } laser && laser.Alive() && laser.IsListed) laser.DestroySelf();
         _laser = null;
-        _destroyTween?.Stop();
-        Effects?.CreateEffectAndDestroy(disappearEffect, Transform.Position, Transform.Forward)?.SetRadius(EffectRadius);
     }
 
     public override ResourcesAssetMetadata GetDependentResourcesAssetMetadata()

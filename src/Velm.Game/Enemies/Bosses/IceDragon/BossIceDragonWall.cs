@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
@@ -9,13 +8,8 @@ namespace Velm.Game.Enemies.Bosses.IceDragon;
 /// length. The exit wall goes when the dragon opens the exit, the others when it lets the solid walls go, and all of
 /// them once the dragon is gone.
 /// </summary>
-public class BossIceDragonWall : BossBlockWall
+public class BossIceDragonWall : IceBlockWall
 {
-    public ParticleSystem? snowPS;
-    public ParticleSystem? startSnowPS;
-    public ParticleSystem? flaresPS;
-    public ParticleSystem? groundSnowPS;
-    public ParticleSystem? iceExplosionPS;
     public BoxCollider? boxCollider;
     public float length;
     public int index;
@@ -46,11 +40,5 @@ public class BossIceDragonWall : BossBlockWall
         set { }
     }
 
-    protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossIceWolfWallExplosionEffect;
-
-    public override void HideWall()
-    {
-        ClearMain();
-        Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(length, 1f);
-    }
+    protected override float BurstLength => length;
 }

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
@@ -8,13 +7,8 @@ namespace Velm.Game.Enemies.Bosses.IceWolf;
 /// One of the ice wolf's walls: as long as the wolf says for its place, its snow and ice layers sized to that
 /// length. It goes when the wolf lets its walls go, and once the wolf is gone.
 /// </summary>
-public class BossIceWolfWall : BossBlockWall
+public class BossIceWolfWall : IceBlockWall
 {
-    public ParticleSystem? snowPS;
-    public ParticleSystem? startSnowPS;
-    public ParticleSystem? flaresPS;
-    public ParticleSystem? groundSnowPS;
-    public ParticleSystem? iceExplosionPS;
     float _length;
 
     BossIceWolfEnemyRuntime? _wolf;
@@ -40,11 +34,5 @@ public class BossIceWolfWall : BossBlockWall
         IceWallLayers.Size(mainPS, snowPS, startSnowPS, flaresPS, groundSnowPS, iceExplosionPS, _length);
     }
 
-    protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossIceWolfWallExplosionEffect;
-
-    public override void HideWall()
-    {
-        ClearMain();
-        Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(_length, 1f);
-    }
+    protected override float BurstLength => _length;
 }

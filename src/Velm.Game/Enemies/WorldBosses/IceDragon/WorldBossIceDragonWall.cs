@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
@@ -10,13 +9,8 @@ namespace Velm.Game.Enemies.WorldBosses.IceDragon;
 /// (length, 2, 1) and its six snow and ice layers sized to that length. It stands until the dragon lets its walls go or
 /// is gone, and bursts as it goes.
 /// </summary>
-public class WorldBossIceDragonWall : BossBlockWall
+public class WorldBossIceDragonWall : IceBlockWall
 {
-    public ParticleSystem? snowPS;
-    public ParticleSystem? startSnowPS;
-    public ParticleSystem? flaresPS;
-    public ParticleSystem? groundSnowPS;
-    public ParticleSystem? iceExplosionPS;
     public BoxCollider? boxCollider;
     float _length;
     int _index;
@@ -56,12 +50,11 @@ public class WorldBossIceDragonWall : BossBlockWall
         set { }
     }
 
-    protected override VisualEffectId ExplosionEffectId => VisualEffectId.BossIceWolfWallExplosionEffect;
+    protected override float BurstLength => _length;
 
     public override void HideWall()
     {
         ClearMain();
-        if (_unplaced) return;
-        Effects?.CreateEffectAndDestroy(VisualEffectId.BossIceWolfWallExplosionEffect, Transform.Position, Transform.Forward)?.SetScale(_length, 1f);
+        if (!_unplaced) Burst();
     }
 }

@@ -46,15 +46,6 @@ public abstract class WorldBossLimbEnemyRuntime : BossEnemyRuntime
         OnGetHurtHandler?.Invoke(animated, attackData);
         HandHitToBody(attackData);
         if (!self || ShowsNumberOfSelfHits) ShowDamageNumber(attackData.DamageType, damage, attack);
-        EnemyAnimatorController?.OnGetHurt(attackData, animated, CurrentEnemyData.AIType);
-        var statuses = attackData.AdditionalStatuses;
-        for (var i = 0; i < statuses.Count; i++) AddStatus(statuses[i], false);
-
-        LossHealthPercentage += damage / (float)Math.Max(CurrentEnemyData.MaxHp, 1);
-        if (CurrentEnemyData.AIType == AIType.Boss && LossHealthPercentage >= 0.2f)
-        {
-            ItemDropsManager.Instance?.DropUltimatePoint(BossUltimatePointsPerFifth, Transform.Position);
-            LossHealthPercentage -= 0.2f;
-        }
+        ReactToHit(attackData, animated, damage);
     }
 }

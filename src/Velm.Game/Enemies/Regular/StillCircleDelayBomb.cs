@@ -9,6 +9,18 @@ namespace Velm.Game.Enemies.Regular;
 /// </summary>
 public class StillCircleDelayBomb : CustomizableDelayBomb
 {
+    public StillCircleDelayBomb()
+    {
+    }
+
+    /// <summary>A kind of its own: its entity id and its charge and burst looks.</summary>
+    protected StillCircleDelayBomb(LevelEntityId id, VisualEffectId charge, VisualEffectId explode)
+    {
+        levelEntityId = id;
+        chargeEffectId = charge;
+        explodeEffectId = explode;
+    }
+
     public override void CreateChargeEffect()
     {
         Effects?.CreateCircleIndicator(_attackRangeData, delay, Transform.Position.RemoveY(), 0f,

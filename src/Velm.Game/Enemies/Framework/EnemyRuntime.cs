@@ -360,6 +360,24 @@ public partial class EnemyRuntime : Behaviour
 
     public void ResetCameraOffset() => CameraOffsetScale = _initCameraOffsetScale;
 
+    /// <summary>
+    /// Aloft the bars hide and the camera pulls back to <paramref name="airborneScale"/>; on the ground the bars show
+    /// again and the camera takes <paramref name="groundScale"/>, or the framing it had at its spawn without one.
+    /// </summary>
+    protected void FrameGrounded(bool grounded, float airborneScale, float? groundScale = null)
+    {
+        if (grounded)
+        {
+            CancelForceHideInfoBars();
+            CameraOffsetScale = groundScale ?? _initCameraOffsetScale;
+        }
+        else
+        {
+            ForceHideInfoBars();
+            CameraOffsetScale = airborneScale;
+        }
+    }
+
     public void DebugStringIfEnemyId(EnemyId enemyId, string debugContent)
     {
         if (enemyId == EnemyId) Log.Message(EnemyId + " " + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(SceneObject) + " --- " + debugContent);

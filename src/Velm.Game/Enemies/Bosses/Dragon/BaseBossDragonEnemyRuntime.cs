@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
@@ -52,16 +51,7 @@ public class BaseBossDragonEnemyRuntime : BossEnemyRuntime
         set
         {
             onGround = value;
-            if (value)
-            {
-                CancelForceHideInfoBars();
-                CameraOffsetScale = 1f;
-            }
-            else
-            {
-                ForceHideInfoBars();
-                CameraOffsetScale = AirborneCameraOffsetScale;
-            }
+            FrameGrounded(value, AirborneCameraOffsetScale, 1f);
         }
     }
 

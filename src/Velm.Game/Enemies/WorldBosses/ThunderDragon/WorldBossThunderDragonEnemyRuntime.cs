@@ -44,16 +44,7 @@ public class WorldBossThunderDragonEnemyRuntime : WorldBossEnemyRuntime
         set
         {
             _onGround = value;
-            if (value)
-            {
-                CancelForceHideInfoBars();
-                ResetCameraOffset();
-            }
-            else
-            {
-                ForceHideInfoBars();
-                CameraOffsetScale = AirborneCameraOffsetScale;
-            }
+            FrameGrounded(value, AirborneCameraOffsetScale);
         }
     }
 

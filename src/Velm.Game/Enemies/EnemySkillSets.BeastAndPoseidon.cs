@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Bosses.MythicalBeast;
-using Velm.Game.Enemies.Bosses.Poseidon;
 using Velm.Game.Enemies.Framework;
 using Beast = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyRuntime;
 using BeastFx = Velm.Game.Enemies.Bosses.MythicalBeast.BossMythicalBeastEnemyVFXController;

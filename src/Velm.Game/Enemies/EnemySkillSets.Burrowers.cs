@@ -1,6 +1,3 @@
-using Velm.Game.Enemies.Bosses.SandWorm;
-using Velm.Game.Enemies.Bosses.Serpent;
-using Velm.Game.Enemies.Bosses.ShadowWolf;
 using Velm.Game.Enemies.Framework;
 using Worm = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyRuntime;
 using WormFx = Velm.Game.Enemies.Bosses.SandWorm.BossSandWormEnemyVFXController;

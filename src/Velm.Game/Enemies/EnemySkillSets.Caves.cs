@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Bosses.CaveMonster;
-using Velm.Game.Enemies.Bosses.CaveMushroom;
 using Velm.Game.Enemies.Framework;
 using Monster = Velm.Game.Enemies.Bosses.CaveMonster.BossCaveMonsterEnemyRuntime;
 using MonsterFx = Velm.Game.Enemies.Bosses.CaveMonster.BossCaveMonsterEnemyVFXController;

@@ -1,6 +1,5 @@
 using Velm.Game.Enemies.Bosses.RuinTitan;
 using Velm.Game.Enemies.Bosses.SiegeHeadsman;
-using Velm.Game.Enemies.Bosses.SkeletalHound;
 using Velm.Game.Enemies.Framework;
 using Headsman = Velm.Game.Enemies.Bosses.SiegeHeadsman.BossSiegeHeadsmanEnemyVFXController;
 using Hound = Velm.Game.Enemies.Bosses.SkeletalHound.BossSkeletalHoundEnemyRuntime;

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Bosses.CyberGirl;
-using Velm.Game.Enemies.Bosses.CymbalMonkey;
 using Velm.Game.Enemies.Framework;
 using GirlFx = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlVFXController;
 using Girl = Velm.Game.Enemies.Bosses.CyberGirl.BossCyberGirlEnemyRuntime;

@@ -1,7 +1,6 @@
 using Velm.Game.Enemies.Bosses.FireKnight;
 using Velm.Game.Enemies.Bosses.FireMage;
 using Velm.Game.Enemies.Bosses.FireSpirit;
-using Velm.Game.Enemies.Bosses.WhiteKnight;
 using Velm.Game.Enemies.Framework;
 using Knight = Velm.Game.Enemies.Bosses.FireKnight.BossFireKnightEnemyVFXController;
 using Mage = Velm.Game.Enemies.Bosses.FireMage.BossFireMageEnemyVFXController;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses.Lich;
 using Velm.Game.Enemies.Framework;
 using LichFx = Velm.Game.Enemies.Bosses.Lich.BossLichEnemyVFXController;
 using Lich = Velm.Game.Enemies.Bosses.Lich.BossLichEnemyRuntime;

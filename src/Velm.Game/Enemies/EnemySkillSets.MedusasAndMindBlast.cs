@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Bosses.Medusa;
-using Velm.Game.Enemies.Bosses.MindBlast;
 using Velm.Game.Enemies.Framework;
 using Magic = Velm.Game.Enemies.Bosses.Medusa.BossMedusaMagicEnemyRuntime;
 using MagicFx = Velm.Game.Enemies.Bosses.Medusa.BossMedusaMagicEnemyVFXController;

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses.SkeletalDragon;
 using Velm.Game.Enemies.Framework;
 using Bones = Velm.Game.Enemies.Bosses.SkeletalDragon.BossSkeletalDragonEnemyRuntime;
 using BonesFx = Velm.Game.Enemies.Bosses.SkeletalDragon.BossSkeletalDragonEnemyVFXController;

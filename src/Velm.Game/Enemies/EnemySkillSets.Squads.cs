@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Bosses.Robot;
-using Velm.Game.Enemies.Bosses.SiegeKing;
 using Velm.Game.Enemies.Framework;
 using Drone = Velm.Game.Enemies.Bosses.Robot.BossRobotDroneEnemyRuntime;
 using DroneFx = Velm.Game.Enemies.Bosses.Robot.BossRobotDroneEnemyVFXController;

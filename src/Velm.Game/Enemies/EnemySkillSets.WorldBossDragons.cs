@@ -1,7 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.WorldBosses.DarkDragon;
-using Velm.Game.Enemies.WorldBosses.IceDragon;
-using Velm.Game.Enemies.WorldBosses.ThunderDragon;
 using Ice = Velm.Game.Enemies.WorldBosses.IceDragon.WorldBossIceDragonEnemyRuntime;
 using Thunder = Velm.Game.Enemies.WorldBosses.ThunderDragon.WorldBossThunderDragonEnemyRuntime;
 using ThunderFx = Velm.Game.Enemies.WorldBosses.ThunderDragon.WorldBossThunderDragonEnemyVFXController;

@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Bosses;
 

@@ -1,5 +1,4 @@
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;

@@ -1,10 +1,8 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.BattleHero.Stats;
-using Velm.Game.Skills;
 
 namespace Velm.Game.Enemies.Framework;
 

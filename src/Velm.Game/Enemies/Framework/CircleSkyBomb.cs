@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Core;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>

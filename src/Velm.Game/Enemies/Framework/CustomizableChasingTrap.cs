@@ -1,7 +1,4 @@
-using System.Collections;
 using Velm.Game.BattleUi;
-using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Framework;

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>An enemy's animation state, played by its <see cref="MotionEnemyAnimationController"/> through the model's clip player.</summary>

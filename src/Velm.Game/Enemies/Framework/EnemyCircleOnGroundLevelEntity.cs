@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;

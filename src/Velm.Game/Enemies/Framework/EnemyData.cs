@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Driver;
-using Velm.Game.Status;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 

@@ -1,9 +1,6 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
-using Velm.Game.Skills;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Framework;

@@ -1,5 +1,3 @@
-using Velm.Game.Status;
-
 namespace Velm.Game.Enemies.Framework;
 
 // Jumps lift the model under the enemy, not the enemy itself: in the air the enemy cannot be frozen, hit or targeted.

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 // What an enemy needs loaded before it fights: what its skills spawn, its effects and bar, and what every enemy shows.

@@ -1,5 +1,3 @@
-using System.Collections;
-using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
 using Random = Velm.Engine.Random;
 

@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Spawning;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 

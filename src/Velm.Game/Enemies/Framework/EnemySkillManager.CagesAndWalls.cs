@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-
 namespace Velm.Game.Enemies.Framework;
 
 // The steps that raise a cage or a wall at once, without a routine.

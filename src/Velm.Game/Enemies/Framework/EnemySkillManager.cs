@@ -1,7 +1,6 @@
 using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Core;
 using Velm.Game.Enemies.Regular;
 using Velm.Game.Status;
 

@@ -1,9 +1,7 @@
-using System.Collections;
 using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Framework;

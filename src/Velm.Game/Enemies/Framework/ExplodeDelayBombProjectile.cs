@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>A configurable ballistic shot that leaves a delay bomb on the ground where it ends or where a destroying hit ends it.</summary>

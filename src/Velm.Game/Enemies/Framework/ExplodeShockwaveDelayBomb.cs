@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>A round delay bomb whose blast sends out a widening shockwave from where it stood.</summary>

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>A round delay bomb that leaves a burning circle of its radius where it blows, whether or not the blast found the hero.</summary>

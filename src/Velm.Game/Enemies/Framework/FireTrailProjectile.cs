@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>A configurable ballistic shot that lays burning circles of its hit radius along its path, the first where it is shot.</summary>

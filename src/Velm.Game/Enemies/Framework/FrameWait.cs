@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;

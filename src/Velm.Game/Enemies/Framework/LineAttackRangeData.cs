@@ -1,4 +1,3 @@
-using Velm.Game.Core;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Framework;

@@ -2,8 +2,6 @@ using Velm.Game.App;
 using Velm.Game.BattleUi;
 using Velm.Game.Battle.Spawning;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
-using Velm.Game.Enemies;
 using Velm.Game.BattleHero.Animation;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;

@@ -1,6 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
-using Velm.Game.Enemies;
 using Velm.Game.Status;
 
 namespace Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleHero.Runtime;

@@ -1,5 +1,3 @@
-using Velm.Game.BattleHero.Runtime;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>

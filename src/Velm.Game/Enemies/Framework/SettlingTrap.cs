@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Framework;
 

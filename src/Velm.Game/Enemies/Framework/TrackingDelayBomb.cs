@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Managers;
 
 namespace Velm.Game.Enemies.Framework;
 

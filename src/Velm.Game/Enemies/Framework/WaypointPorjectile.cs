@@ -1,6 +1,3 @@
-using System.Collections;
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Framework;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 

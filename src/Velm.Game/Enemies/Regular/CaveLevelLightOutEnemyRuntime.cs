@@ -1,5 +1,4 @@
 using Velm.Game.App;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Stats;
 
 namespace Velm.Game.Enemies.Regular;

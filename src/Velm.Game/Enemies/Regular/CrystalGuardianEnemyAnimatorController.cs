@@ -1,8 +1,4 @@
-using Velm.Game.BattleUi;
 using Velm.Game.App;
-using System.Collections;
-using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Framework;
-
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>

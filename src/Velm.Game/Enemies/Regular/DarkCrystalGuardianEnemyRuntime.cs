@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Enemies.Framework;
-using Velm.Game.Status;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Regular;

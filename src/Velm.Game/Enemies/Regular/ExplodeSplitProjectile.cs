@@ -1,7 +1,4 @@
-using System.Collections;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Bosses.Orc;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Regular;

@@ -1,5 +1,3 @@
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The ice land's hazard: storms born ahead of the hero sweep through its spot, pulling it in and freezing it on contact.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;

@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 

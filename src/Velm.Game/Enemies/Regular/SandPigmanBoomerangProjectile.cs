@@ -1,8 +1,5 @@
 using Velm.Game.BattleHero.Runtime;
-using System.Collections;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Bosses.Orc;
 
 namespace Velm.Game.Enemies.Regular;
 

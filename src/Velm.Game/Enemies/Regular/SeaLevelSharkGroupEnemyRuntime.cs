@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Arena;
-using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;
 

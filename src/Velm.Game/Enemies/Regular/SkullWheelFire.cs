@@ -1,5 +1,3 @@
-using Velm.Game.App;
-
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>The skull wheel's fire in its three states, as the wheel and the burning wheel it throws both show it.</summary>

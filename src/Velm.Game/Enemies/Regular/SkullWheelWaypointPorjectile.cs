@@ -1,6 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Data;
-
 namespace Velm.Game.Enemies.Regular;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Regular;

@@ -1,5 +1,3 @@
-using System.Collections;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Regular;

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;

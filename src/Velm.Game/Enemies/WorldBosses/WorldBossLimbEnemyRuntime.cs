@@ -1,8 +1,5 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Managers;
 using Velm.Game.DevTools;
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Tutorial;

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Bosses.CaveMonster;
 

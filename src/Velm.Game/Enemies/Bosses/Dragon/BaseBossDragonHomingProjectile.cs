@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Dragon;

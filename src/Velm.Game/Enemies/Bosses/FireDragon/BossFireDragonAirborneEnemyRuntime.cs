@@ -1,5 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.FireDragon;

@@ -1,4 +1,3 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;

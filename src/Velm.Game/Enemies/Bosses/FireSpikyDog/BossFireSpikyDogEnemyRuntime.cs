@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.SpikyDog;
 using Velm.Game.Enemies.Framework;
 

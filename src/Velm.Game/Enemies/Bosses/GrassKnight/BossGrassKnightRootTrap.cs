@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.App;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;

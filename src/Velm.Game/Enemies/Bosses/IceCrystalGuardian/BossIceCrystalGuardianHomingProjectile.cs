@@ -1,6 +1,3 @@
-using System.Collections;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.IceCrystalGuardian;

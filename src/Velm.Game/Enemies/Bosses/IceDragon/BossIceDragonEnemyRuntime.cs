@@ -1,5 +1,3 @@
-using Velm.Game.App;
-using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;

@@ -1,4 +1,3 @@
-using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Bosses.Shared;
 

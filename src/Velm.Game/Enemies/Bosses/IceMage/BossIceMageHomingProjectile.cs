@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Dragon;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;

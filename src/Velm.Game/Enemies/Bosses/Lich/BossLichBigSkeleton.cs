@@ -1,7 +1,5 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Lich;

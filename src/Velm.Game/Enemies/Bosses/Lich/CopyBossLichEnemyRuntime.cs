@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.BattleHero.Runtime;
 
 namespace Velm.Game.Enemies.Bosses.Lich;

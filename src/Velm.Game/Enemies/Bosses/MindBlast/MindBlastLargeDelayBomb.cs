@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.MindBlast;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Random = Velm.Engine.Random;
 using Velm.Game.Enemies.Framework;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
 

@@ -1,6 +1,5 @@
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Battle.Spawning;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 

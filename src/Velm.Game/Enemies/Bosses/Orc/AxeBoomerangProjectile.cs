@@ -1,8 +1,4 @@
-using Velm.Game.Enemies.Regular;
-using System.Collections;
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 

@@ -1,5 +1,3 @@
-using Velm.Game.Enemies.Regular;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Orc;

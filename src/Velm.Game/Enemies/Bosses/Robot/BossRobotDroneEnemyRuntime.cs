@@ -1,7 +1,5 @@
-using System.Collections;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Enemies.Framework;
-using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Bosses.Robot;
 

@@ -1,5 +1,4 @@
 using Velm.Game.Battle.Spawning;
-using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.Bosses.Robot;

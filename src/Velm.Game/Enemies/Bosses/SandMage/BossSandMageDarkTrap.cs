@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Arena;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 

@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Regular;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.Scorpion;

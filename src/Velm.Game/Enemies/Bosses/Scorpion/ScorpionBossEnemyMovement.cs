@@ -1,5 +1,4 @@
 using Velm.Game.Enemies.Framework;
-using Velm.Game.Enemies.Regular;
 
 namespace Velm.Game.Enemies.Bosses.Scorpion;
 

@@ -1,6 +1,5 @@
 using Velm.Game.App;
 using Velm.Game.BattleUi;
-using Velm.Game.Data;
 
 namespace Velm.Game.Enemies.Bosses.Shared;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using Velm.Game.App;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.Bosses.SkeletalDragon;

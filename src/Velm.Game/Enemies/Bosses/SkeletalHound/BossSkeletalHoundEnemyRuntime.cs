@@ -1,6 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Random = Velm.Engine.Random;

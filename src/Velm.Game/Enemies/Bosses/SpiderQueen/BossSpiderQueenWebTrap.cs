@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Shared;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;

@@ -1,4 +1,3 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;

@@ -1,6 +1,4 @@
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses.Shared;
-using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Status;
 

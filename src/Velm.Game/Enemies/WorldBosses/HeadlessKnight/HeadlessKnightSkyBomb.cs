@@ -1,6 +1,4 @@
 using Velm.Game.Battle.Managers;
-using Velm.Game.BattleUi;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses.HeadlessKnight;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;

@@ -1,6 +1,5 @@
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleHero.Runtime;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;

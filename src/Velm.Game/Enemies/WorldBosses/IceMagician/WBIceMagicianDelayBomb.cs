@@ -1,4 +1,3 @@
-using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 
 namespace Velm.Game.Enemies.WorldBosses.IceMagician;

@@ -1,7 +1,5 @@
-using Velm.Game.App;
 using Velm.Game.BattleHero.Runtime;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 

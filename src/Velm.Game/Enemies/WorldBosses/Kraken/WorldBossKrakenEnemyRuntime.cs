@@ -1,10 +1,6 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
 using Velm.Game.Battle.Driver;
-using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Spawning;
-using Velm.Game.Battle.Waves;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Velm.Game.BattleHero.Runtime;

@@ -1,5 +1,3 @@
-using Velm.Game.Battle.Managers;
-using Velm.Game.Data;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;

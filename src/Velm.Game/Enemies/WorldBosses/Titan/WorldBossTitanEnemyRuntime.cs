@@ -1,7 +1,4 @@
-using Velm.Game.App;
 using Velm.Game.Battle.Spawning;
-using Velm.Game.Data;
-using Velm.Game.Enemies.Framework;
 using Random = Velm.Engine.Random;
 
 namespace Velm.Game.Enemies.WorldBosses.Titan;

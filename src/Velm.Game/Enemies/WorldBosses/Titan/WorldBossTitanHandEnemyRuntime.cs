@@ -1,7 +1,4 @@
-using System.Collections;
-using Velm.Game.App;
 using Velm.Game.Battle.Arena;
-using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.Enemies.Bosses;
 using Velm.Game.Enemies.Framework;

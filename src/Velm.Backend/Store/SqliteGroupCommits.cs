@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Velm.Backend.Store;
 
@@ -19,6 +20,12 @@ internal sealed class GroupCommits(SqliteConnection connection, SemaphoreSlim tu
 
     // Writers waiting for their turn: the one ending its turn commits when none is.
     int _queued;
+
+    /// <summary>Writers waiting for their turn now.</summary>
+    public int Queued => Volatile.Read(ref _queued);
+
+    /// <summary>The file's commits so far, each carrying one group.</summary>
+    public int Commits { get; private set; }
     volatile Group? _open;
 
     sealed class Group(SqliteTransaction transaction)
@@ -42,6 +49,13 @@ internal sealed class GroupCommits(SqliteConnection connection, SemaphoreSlim tu
         Group? group = null;
         try
         {
+            // A group whose transaction the file ended (a failed writer's rollback, an I/O error) is taken by no one
+            // else: a savepoint outside a transaction would begin one of its own and commit with its release.
+            if (_open is { } ended && (ended.Failure is not null || raw.sqlite3_get_autocommit(connection.Handle) != 0))
+            {
+                ended.Failure ??= new InvalidOperationException("The store's transaction ended under its writers");
+                CommitGroup();
+            }
             // Not deferred: BEGIN IMMEDIATE takes the file's write lock now, not at the first write.
             group = _open ??= new Group(connection.BeginTransaction(deferred: false));
             group.Members++;
@@ -88,7 +102,11 @@ internal sealed class GroupCommits(SqliteConnection connection, SemaphoreSlim tu
         _open = null;
         try
         {
-            if (group.Failure is null) group.Transaction.Commit();
+            if (group.Failure is null)
+            {
+                group.Transaction.Commit();
+                Commits++;
+            }
         }
         catch (Exception e)
         {

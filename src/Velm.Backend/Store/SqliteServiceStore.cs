@@ -48,6 +48,11 @@ public sealed class SqliteServiceStore : IServiceStore
     /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
     internal string? FaultBeforeCommit { get; set; }
 
+    /// <summary>Writers waiting for their turn now, and the file's commits so far: for a test that lines writers up.</summary>
+    internal int QueuedWriters => _commits.Queued;
+
+    internal int FileCommits => _commits.Commits;
+
     public IServiceTransaction Begin() => _commits.Begin(FaultBeforeCommit);
 
     public IServiceTransaction BeginRead()

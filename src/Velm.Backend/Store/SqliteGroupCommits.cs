@@ -131,12 +131,32 @@ internal sealed class GroupCommits(SqliteConnection connection, SemaphoreSlim tu
     {
         // No writer holds a turn once the service is stopped: a group left open was committed by its last writer.
         _open?.Transaction.Dispose();
+        foreach (var command in _kept.Values) command.Dispose();
         connection.Dispose();
+    }
+
+    // The writers' statements, each prepared once on the one writing connection and used in turn only: SQLite
+    // otherwise parses and plans every statement of every call anew, inside the writer's turn.
+    readonly Dictionary<string, SqliteCommand> _kept = new(StringComparer.Ordinal);
+
+    SqliteCommand Kept(string sql)
+    {
+        if (!_kept.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            _kept[sql] = command;
+        }
+        return command;
     }
 
     sealed class Writer(GroupCommits commits, Group group) : ServiceTransaction(commits.Connection, group.Transaction)
     {
         bool _inTurn = true;
+
+        protected override System.Data.Common.DbCommand Command(string sql) => commits.Kept(sql);
+
+        protected override void Done(System.Data.Common.DbCommand command) => command.Parameters.Clear();
 
         public override void Commit()
         {

@@ -4,7 +4,9 @@ using Velm.Backend.Store;
 
 // The game service over HTTP: `dotnet run --project src/Velm.Backend.Server [-- --data-dir DIR] [--urls URL] [--settings FILE]`.
 // The store is SQLite in the data folder unless the settings name a PostgreSQL server (see ServerSettings).
-var log = new ServiceLog();
+// Lines go out on a thread of their own: a call does not wait for the reader of the server's output.
+using var logWriter = QueuedLogWriter.ToStandardError();
+var log = new ServiceLog(logWriter.Write);
 var dataDir = Argument(args, "--data-dir") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Velm", "server");
 var contentRoot = Argument(args, "--content") ?? Path.Combine(AppContext.BaseDirectory, "content");
 

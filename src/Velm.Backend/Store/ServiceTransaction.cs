@@ -83,13 +83,21 @@ internal class ServiceTransaction : IServiceTransaction
 
     public virtual CallRows? OpenCall(string tokenHash, string callKey, IReadOnlyList<string>? exitDigests = null)
     {
-        using var command = Db.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = ServiceSql.OpenCall;
-        AddParameter(command, "hash", tokenHash);
-        AddParameter(command, "key", callKey);
+        Flush();
+        var command = Command(ServiceSql.OpenCall);
         CallRows? rows;
-        using (var reader = command.ExecuteReader()) rows = ReadCallRow(reader);
+        try
+        {
+            command.Transaction = _transaction;
+            AddParameter(command, "hash", tokenHash);
+            AddParameter(command, "key", callKey);
+            using var reader = command.ExecuteReader();
+            rows = ReadCallRow(reader);
+        }
+        finally
+        {
+            Done(command);
+        }
         if (rows is not null) Claim(rows.Token.AccountId);
         return rows;
     }
@@ -351,14 +359,31 @@ internal class ServiceTransaction : IServiceTransaction
     protected virtual int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         Flush();
-        using var command = _connection.CreateCommand();
-        command.Transaction = _transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.Add(Parameter(command, name, value));
-        var rows = command.ExecuteNonQuery();
-        if (rows > 0) Writes++;
-        return rows;
+        var command = Command(sql);
+        try
+        {
+            command.Transaction = _transaction;
+            foreach (var (name, value) in parameters) command.Parameters.Add(Parameter(command, name, value));
+            var rows = command.ExecuteNonQuery();
+            if (rows > 0) Writes++;
+            return rows;
+        }
+        finally
+        {
+            Done(command);
+        }
     }
+
+    /// <summary>A command of <paramref name="sql"/> on the transaction's connection, with no parameters: a new one, or one the store keeps prepared.</summary>
+    protected virtual DbCommand Command(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>Ends the use of a command from <see cref="Command"/>.</summary>
+    protected virtual void Done(DbCommand command) => command.Dispose();
 
     protected static DbParameter Parameter(DbCommand command, string name, object? value)
     {

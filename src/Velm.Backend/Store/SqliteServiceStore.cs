@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -5,9 +6,9 @@ namespace Velm.Backend.Store;
 
 /// <summary>
 /// The service's store in one SQLite file: write-ahead log, full sync on commit, the schema brought to the newest
-/// version when opened. Each transaction takes its own pooled connection and begins IMMEDIATE, so that writers queue
-/// on the file's lock rather than failing halfway; a read transaction begins deferred on a connection that refuses
-/// writes, and reads its snapshot of the log beside the writer.
+/// version when opened. Writers take turns on one connection and share their commits (<see cref="GroupCommits"/>), so
+/// that they queue in this process rather than on the file's lock; a read transaction begins deferred on a kept
+/// connection that refuses writes, and reads its snapshot of the log beside the writer.
 /// </summary>
 public sealed class SqliteServiceStore : IServiceStore
 {
@@ -33,61 +34,73 @@ public sealed class SqliteServiceStore : IServiceStore
         // Held open for the store's life, so that the pool and the log file stay while no call runs.
         _keeper = Open(WriteMode);
         Migrate(_keeper);
+        _commits = new GroupCommits(Open(WriteMode), _writers);
     }
+
+    readonly GroupCommits _commits;
 
     public int SchemaVersion => VersionOf(_keeper);
 
-    // This process's writers queue here, in turn, for the file's write lock. Without it each would ask the file in a
-    // loop of sleeps (SQLite's busy wait), and under many players the lock went to whichever woke first: writers queued
-    // for hundreds of milliseconds while the file stood idle between them.
+    // This process's writers take turns here for the one writing connection. Without it each would ask the file for
+    // its lock in a loop of sleeps (SQLite's busy wait), and under many players the lock went to whichever woke first.
     readonly SemaphoreSlim _writers = new(1, 1);
 
     /// <summary>A statement every writing transaction runs last, before its commit: a test's injected fault only.</summary>
     internal string? FaultBeforeCommit { get; set; }
 
-    public IServiceTransaction Begin()
-    {
-        // Opened and set before the writer's turn, which then holds only the transaction itself: opening takes no lock
-        // of the file's.
-        var connection = Open(WriteMode);
-        Gate? gate = null;
-        try
-        {
-            if (!_writers.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The store's write lock was not free within 30 s");
-            gate = new Gate(_writers);
-            // Not deferred: BEGIN IMMEDIATE takes the write lock now, not at the first write.
-            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: false), gate) { Fault = FaultBeforeCommit };
-        }
-        catch
-        {
-            connection.Dispose();
-            gate?.Dispose();
-            throw;
-        }
-    }
+    /// <summary>Writers waiting for their turn now, and the file's commits so far: for a test that lines writers up.</summary>
+    internal int QueuedWriters => _commits.Queued;
 
-    sealed class Gate(SemaphoreSlim writers) : IDisposable
-    {
-        int _released;
+    internal int FileCommits => _commits.Commits;
 
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref _released, 1) == 0) writers.Release();
-        }
-    }
+    public IServiceTransaction Begin() => _commits.Begin(FaultBeforeCommit);
 
     public IServiceTransaction BeginRead()
     {
-        var connection = Open(ReadMode);
+        var connection = _readers.TryTake(out var kept) ? kept : Open(ReadMode);
         try
         {
             // Deferred, and never upgraded: the connection refuses writes, so the file's write lock is never asked for.
-            return new ServiceTransaction(connection, connection.BeginTransaction(deferred: true));
+            // Its snapshot is taken at its first read, after every commit already answered.
+            return new ReadTransaction(this, connection, connection.BeginTransaction(deferred: true));
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    // Read connections kept open and set, one a call at a time: taking one costs no open and no settings.
+    readonly ConcurrentBag<SqliteConnection> _readers = new();
+    const int KeptReaders = 64;
+
+    void GiveBack(SqliteConnection connection)
+    {
+        if (_readers.Count < KeptReaders) _readers.Add(connection);
+        else connection.Dispose();
+    }
+
+    sealed class ReadTransaction(SqliteServiceStore store, SqliteConnection connection, SqliteTransaction transaction) : ServiceTransaction(connection, transaction)
+    {
+        bool _done;
+
+        public override void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            var reader = (SqliteConnection)Connection;
+            try
+            {
+                Transaction!.Dispose();
+            }
+            catch
+            {
+                // A connection whose transaction would not end is not lent again.
+                reader.Dispose();
+                throw;
+            }
+            store.GiveBack(reader);
         }
     }
 
@@ -96,6 +109,8 @@ public sealed class SqliteServiceStore : IServiceStore
 
     public void Dispose()
     {
+        _commits.Dispose();
+        while (_readers.TryTake(out var reader)) reader.Dispose();
         _keeper.Dispose();
         _writers.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));

@@ -27,30 +27,12 @@ public static class LevelCsvDataLookups
             StaticDataManager.LevelDataStatic.TryGetLevelRow(levelId, out levelCsvData);
 
         /// <summary>The first row, in table order, of that type and order.</summary>
-        public static bool AnyLevelWithLevelTypeAndOrder(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
-        {
-            foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
-            {
-                if (row.LevelType != levelType || row.Order != order) continue;
-                levelCsvData = row;
-                return true;
-            }
-            levelCsvData = null;
-            return false;
-        }
+        public static bool AnyLevelWithLevelTypeAndOrder(LevelType levelType, int order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData) =>
+            FirstLevelRow(levelType, order, out levelCsvData);
 
         /// <summary>The first row, in table order, of that type.</summary>
-        public static bool AnyLevelWithLevelType(LevelType levelType, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
-        {
-            foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
-            {
-                if (row.LevelType != levelType) continue;
-                levelCsvData = row;
-                return true;
-            }
-            levelCsvData = null;
-            return false;
-        }
+        public static bool AnyLevelWithLevelType(LevelType levelType, [MaybeNullWhen(false)] out LevelCsvData levelCsvData) =>
+            FirstLevelRow(levelType, null, out levelCsvData);
 
         /// <summary>Maps each wave number of a pass-wave reward cell to its reward text, in the cell's order.</summary>
         public static Dictionary<int, string> PassWaveRewardCommand(string? command) => ContentTables.PassWaveRewardTexts(command);
@@ -104,6 +86,19 @@ public static class LevelCsvDataLookups
             playerRewardDataContainer = null;
             return false;
         }
+    }
+
+    // The first row, in table order, of the type, and of the order where one is given.
+    static bool FirstLevelRow(LevelType levelType, int? order, [MaybeNullWhen(false)] out LevelCsvData levelCsvData)
+    {
+        foreach (var row in StaticDataManager.LevelDataStatic.LevelRows)
+        {
+            if (row.LevelType != levelType || order is { } wanted && row.Order != wanted) continue;
+            levelCsvData = row;
+            return true;
+        }
+        levelCsvData = null;
+        return false;
     }
 }
 

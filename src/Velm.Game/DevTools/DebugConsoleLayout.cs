@@ -143,6 +143,7 @@ public static class DebugConsoleLayout
         page.Button("AutoPromptProductButton", "Offer the next sale", c.OnClickAutoPromptSalesButton);
         page.Button("AutoPromptAdButton", "Offer an ad reward", c.OnClickAutoPromptAdButton);
         page.Button("AdSdkDebugButton", "Ad stand-in state", c.OnClickAdSdkDebug);
+        page.Button("ReferralPopupButton", "Open the invitation", c.OnClickOpenReferralPopup);
         c.menuLimitedTimeOfferProductId = page.Field("MenuLimitedTimeOfferProductId", "Offer id");
         page.Button("MenuLimitedTimeOfferButton", "Begin the offer", c.OnClickMenuLimitedTimeOfferButton);
         page.Button("ChangeResDebugButton", "Texture resolution step", c.OnClickChangeRes);

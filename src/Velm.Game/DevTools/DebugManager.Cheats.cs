@@ -179,6 +179,16 @@ public sealed partial class DebugManager
     /// <summary>The menu's reward popup, which the menu hands in as it starts; the console itself knows no menu screens.</summary>
     public static Action<PlayerRewardDataContainer>? ShowRewardPopup { get => S.ShowRewardPopup; set => S.ShowRewardPopup = value; }
 
+    /// <summary>The menu's invitation popup, which the menu hands in as it starts: no home button shows it.</summary>
+    public static Action? OpenReferralPopup { get => S.OpenReferralPopup; set => S.OpenReferralPopup = value; }
+
+    public void OnClickOpenReferralPopup()
+    {
+        if (GameSceneManager.CurrentSceneId != SceneId.Menu) Log.Warning("Debug OpenReferralPopup: the invitation opens over the menu only");
+        else if (S.OpenReferralPopup is { } open) open();
+        else Log.Error("Debug OpenReferralPopup: no menu has offered its invitation popup; it is not shown");
+    }
+
     public void OnClickaddSpawnId() => TryInsertLevelWaveDatas(SpawnIdInputField?.Content ?? "");
 
     public void OnClickEnterSpecialRoom(string spawnId) => TryInsertLevelWaveDatas(spawnId);

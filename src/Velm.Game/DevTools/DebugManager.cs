@@ -187,6 +187,7 @@ public sealed partial class DebugManager : Behaviour, IRegisteredComponent
     {
         public bool DebugConsoleOn = true;
         public Action<PlayerRewardDataContainer>? ShowRewardPopup;
+        public Action? OpenReferralPopup;
         public bool HasConsoleWindow;
         public string DataFolder = "";
         public float? PendingTimeScale;

@@ -319,6 +319,7 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
         if (EngineCore.Current.Platform.Build.IsDevelopmentBuild && DevTools.TestSceneSettings.Instance is { UnlockAllFeatures: true }) DevTools.DebugManager.UnlockAllFeatures();
         if (DevTools.DebugManager.AllTutorialNotCompleted) PersistentDataManager.PlayerPlayRecordData.ClearTutorialCompleted();
         DevTools.DebugManager.ShowRewardPopup = static bag => Instance?.ShowDeveloperReward(bag);
+        DevTools.DebugManager.OpenReferralPopup = static () => Instance?.ShowReferral();
         if (!menuSwiper.Alive()) MenuLayout.Build(this);
         if (_background.Image is null)
         {
@@ -655,6 +656,18 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
             popup.AfterClosePopupPopupRuntimeEventHandler.Add(static () => UIManager.Instance?.RefreshTopBar(false));
             popup.TryOpenPopup(rewards);
         });
+        popups.DequeuePopupAction();
+    }
+
+    /// <summary>The invitation, through the popup queue: the home map keeps its button hidden, so the console opens it.</summary>
+    public void ShowReferral()
+    {
+        if (referralPopup is not { } popup || PopupManager is not { } popups)
+        {
+            Log.Error("MenuManager.ShowReferral: the menu has no invitation popup; it is not shown");
+            return;
+        }
+        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
         popups.DequeuePopupAction();
     }
 

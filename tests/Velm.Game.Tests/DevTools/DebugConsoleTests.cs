@@ -295,6 +295,23 @@ public class DebugConsoleTests
         Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == line);
     }
 
+    // The home map keeps the invitation's button hidden: the console's button is the window's way to it.
+    [Fact]
+    public void The_invitation_button_opens_the_referral_popup_over_the_menu_and_its_close_button_closes_it()
+    {
+        using var world = DeveloperMenu();
+        world.Press(DebugManager.Page2Key, 1);
+
+        Click(world, ButtonNamed(DebugManager.Instance!.debugMenu2!, "ReferralPopupButton"));
+        world.Press(DebugManager.Page2Key, 1);
+
+        var popup = MenuManager.Instance!.referralPopup!;
+        Assert.True(world.StepUntil(() => popup.IsOpened && !InputManager.IsUILock && !ApplicationManager.IsRunningCriticalAsyncOperation, 5));
+        Assert.Equal("Invite friends", popup.titleText!.Content);
+        Click(world, popup.closeButton!);
+        Assert.True(world.StepUntil(() => popup.CanOpen, 5));
+    }
+
     [Fact]
     public void Downloading_every_pack_shows_the_loading_popup_until_the_download_ends()
     {

@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Velm.Game.App;
 using Velm.Game.Menu;
+using Velm.Game.Persistence;
 using Velm.Game.Tests.Backend;
 using Name = Velm.Shared.Backend.CloudScriptFunctionName;
 
@@ -49,5 +51,42 @@ public sealed class ReferralPopupTests
         Assert.Contains("Toast TextMessage_CopiedClipboard", screen.World.Lines(LogLevel.Message));
         screen.Tap(popup.facebookButton!);
         Assert.Equal(("https://velm.example/store", "Play Velm with me!"), ((LocalShareSheet)screen.World.Core.Platform.ShareSheet).Shared.Single());
+    }
+
+    static ReferralPopup Open(IdleLoginScreen screen)
+    {
+        screen.CloseGreetings();
+        var popup = screen.Menu.referralPopup!;
+        PopupManager.Instance!.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
+        PopupManager.Instance.DequeuePopupAction();
+        Assert.True(screen.World.StepUntilServed(() => popup.IsOpened && !ApplicationManager.IsRunningCriticalAsyncOperation && !InputManager.IsUILock, 5f));
+        return popup;
+    }
+
+    static int Count(ItemId item) => PersistentDataManager.PlayerItemInventoryData.GetItemCount(item);
+
+    static ReferralRewardUI Row(ReferralPopup popup, int friends) => popup.Rows.Single(r => r.inviteFrdCount == friends);
+
+    // Three friends on the service's record: the tiers of 1 and 3 are claimable; 3 is claimed by its row's button.
+    [Fact]
+    public void A_reached_tier_claimed_from_its_row_is_granted_by_the_service_with_its_friend_count_as_index_and_reward_index()
+    {
+        using var screen = new IdleLoginScreen(records: (host, id) => host.ChangeRecord(id, "SOCIAL", s => s["SGPIDS"] = new JsonArray("f1", "f2", "f3")));
+        var popup = Open(screen);
+        Assert.Equal("3/10", popup.progressText!.Content);
+        Assert.Equal([1, 3], popup.Rows.Where(r => IdleLoginScreen.Shown(r.claimButton)).Select(r => r.inviteFrdCount));
+        var (gems, money) = (Count(ItemId.GM), Count(ItemId.MO));
+
+        screen.Tap(Row(popup, 3).claimButton!);
+
+        Assert.True(screen.World.StepUntilServed(() => screen.Menu.rewardPopup!.IsOpened, 5f));
+        Assert.Equal((gems + 100, money + 5000), (Count(ItemId.GM), Count(ItemId.MO)));
+        var sent = screen.World.Core.Platform.AnalyticsLog.RecentLines.Single(l => l.Contains(" analytics event " + EventId.qv_referral_claim_reward, StringComparison.Ordinal));
+        Assert.Contains(" reward_index=3", sent, StringComparison.Ordinal);
+        // The social answer redrew the open popup: 3 is claimed, 1 still waits.
+        Assert.True(IdleLoginScreen.Shown(Row(popup, 3).checkImage));
+        Assert.False(IdleLoginScreen.Shown(Row(popup, 3).claimButton));
+        Assert.True(IdleLoginScreen.Shown(Row(popup, 1).claimButton));
+        Assert.Equal((true, false), (PersistentDataManager.PlayerPlayRecordData.IsReferralClaimed(3), PersistentDataManager.PlayerPlayRecordData.IsReferralClaimed(1)));
     }
 }

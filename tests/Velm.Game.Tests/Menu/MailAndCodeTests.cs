@@ -92,19 +92,21 @@ public sealed class MailAndCodeTests
         Assert.True(popup.IsOpened);
     }
 
-    public enum Answer { Unknown, Used, Other }
+    public enum Answer { Unknown, Used, Other, Social }
 
-    // 99 and 1 have their own words; any other refusal goes to the general handler (7: the code's window is over).
+    // 99 and 1 have their own words; any other refusal goes to the general handler (7: the code's window is over; 5:
+    // the social record refused).
     [Theory]
     [InlineData("NOSUCHCODE", Answer.Unknown, "Toast TextMessage_InvalidCode")]
     [InlineData("VELMSTART", Answer.Used, "Toast TextMessage_AlreadyClaimed")]
     [InlineData("VELMSTART", Answer.Other, "Server Error EXPIRED_DATE")]
+    [InlineData("VELMSTART", Answer.Social, "Server Error INVALID_SOCIAL_DATA")]
     public void A_refused_code_shows_its_answer_and_empties_the_field(string code, Answer answer, string line)
     {
         using var screen = new IdleLoginScreen(claimables: true, scripted: true);
         if (answer != Answer.Unknown)
             screen.Scripted!.Answers[Name.ClaimPromoCodeReward] = new GameServiceFunctionResult(Name.ClaimPromoCodeReward,
-                Velm.Backend.ServiceRefusal.Json("Refused", answer == Answer.Used ? 1 : 7), 1100, null);
+                Velm.Backend.ServiceRefusal.Json("Refused", answer switch { Answer.Used => 1, Answer.Social => 5, _ => 7 }), 1100, null);
         OpenCodeEntry(screen);
         var gems = Gems;
 

@@ -82,6 +82,37 @@ public sealed class SpecialLoginMessageScenarioTests
         Assert.Equal(gemsBefore + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
     }
 
+    // A fresh data folder: the first battle, played by input, registers the player on its result; the next launch's menu
+    // fades in with the welcome message, claimed and its rewards closed by taps.
+    [Fact]
+    public void On_a_fresh_data_folder_the_welcome_message_follows_the_first_battle_and_is_claimed_by_taps()
+    {
+        using var host = Host();
+        var save = new InMemorySaveStore();
+        using (var first = Velm.Game.Tests.Menu.RealContentHomeMapTests.Launch(save, host))
+        {
+            Velm.Game.Tests.Menu.RealContentHomeMapTests.PlayUntil(first, new Velm.SaveKill.ScriptedPlay(), () => GameSceneManager.CurrentSceneId == SceneId.Menu);
+            Velm.Game.Tests.Menu.RealContentHomeMapTests.SettledMenu(first);
+            Assert.True(first.StepUntilServed(PersistentDataManager.PlayerPlayRecordData.HasInitPlayer, 10f), "the first battle's result did not register the player");
+        }
+
+        using var second = Velm.Game.Tests.Menu.RealContentHomeMapTests.Launch(save, host);
+        RegistrationScenarioTests.Settle(second, () => Popup.IsOpened && !InputManager.IsUILock);
+        Assert.True(Velm.Game.Menu.MenuManager.Instance!.FadeOutStarted);
+        Assert.Equal("WelcomeGift", Popup.Current?.MessageId);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+
+        second.Click(TestWorld.CentreOf(Popup.claimButton));
+        var rewards = Velm.Game.Menu.MenuManager.Instance.rewardPopup!;
+        RegistrationScenarioTests.Settle(second, () => rewards.IsOpened);
+        Assert.True(second.StepUntil(() => !InputManager.IsUILock));
+        second.Click(TestWorld.CentreOf(rewards.closeButton));
+        RegistrationScenarioTests.Settle(second, () => !Popup.IsOpened && !Popup.IsClosing);
+
+        Assert.Equal(gems + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        lock (host.ServiceLog) Assert.Single(host.ServiceLog, l => l.EndsWith("claimed special login message WelcomeGift", StringComparison.Ordinal));
+    }
+
     // A French player reads the welcome message in French, its rewards as their buttons.
     [Fact]
     public void The_welcome_message_shows_in_the_player_s_language_with_its_reward_buttons()

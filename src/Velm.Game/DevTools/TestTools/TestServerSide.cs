@@ -11,14 +11,27 @@ namespace Velm.Game.DevTools.TestTools;
 public sealed class TestServerSide : Behaviour
 {
     public const string ObjectName = "TestServerSide";
+    public const string RefreshInventoryButtonName = "ServerRefreshInventoryButton";
+    public const string ClaimIdleRewardButtonName = "ServerClaimIdleRewardButton";
 
-    /// <summary>Made by the developer start when its test scene is the server test; kept across scenes.</summary>
+    // Counters a scene may hang here for the tester to watch; this component never writes them.
+    public Text? EnergyCount;
+    public Text? EnergyCap;
+    public Text? MoneyCount;
+    public Text? GemCount;
+
+    /// <summary>
+    /// Made by the developer start when its test scene is the server test; kept across scenes. The two operations
+    /// without a key are buttons of the console's second page.
+    /// </summary>
     public static void OpenIfServerTest()
     {
         if (TestSceneSettings.Instance is not { } settings || !settings.ServerTest()) return;
         var o = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(o);
-        o.AddComponent<TestServerSide>();
+        var tester = o.AddComponent<TestServerSide>();
+        ConsoleToolButtons.Add(RefreshInventoryButtonName, "Server: refresh inventory", tester.RefreshWholeInventory);
+        ConsoleToolButtons.Add(ClaimIdleRewardButtonName, "Server: claim idle reward", tester.ClaimIdleReward);
     }
 
     protected override void Update()

@@ -161,4 +161,33 @@ public sealed class TestServerSideTests
         AwaitLine(world, from, l => l == "[MetaLevel, 1]");
         Assert.Contains("[Talent, 2]", world.Lines(LogLevel.Message)[from..]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_async_checks_log_done_and_answer_1_and_2_once_the_image_loads_and_fail_without_it(bool imageThere)
+    {
+        using var world = TestWorld.Create().Build();
+        if (imageThere) world.Core.Resources.Register(TestServerSide.TestImageKey, new SpriteSheet("Test").Add(TestServerSide.TestImageKey, Color.White));
+        var tester = world.Add<TestServerSide>();
+
+        var one = tester.TestAsync();
+        var two = TestServerSide.TestAsyncStatic();
+        Assert.False(one.IsCompleted || two.IsCompleted);
+        world.Step(3);
+
+        var lines = world.Lines(LogLevel.Message);
+        if (imageThere)
+        {
+            Assert.True(one.IsCompletedSuccessfully && two.IsCompletedSuccessfully);
+            Assert.Equal((1, 2), (await one, await two));
+            Assert.Equal(["Done1", "Done2"], lines.Where(l => l.StartsWith("Done", StringComparison.Ordinal)));
+        }
+        else
+        {
+            Assert.True(one.IsFaulted && two.IsFaulted);
+            Assert.Contains(TestServerSide.TestImageKey, one.Exception!.InnerException!.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain(lines, l => l.StartsWith("Done", StringComparison.Ordinal));
+        }
+    }
 }

@@ -59,6 +59,33 @@ public sealed class TestServerSide : Behaviour
 
     public void ClaimIdleReward() => ServerSideManager.ClaimIdleReward((_, inventory, _, _, _) => inventory.DebugLog(), null);
 
+    /// <summary>The image key the asynchronous-load checks load.</summary>
+    public const string TestImageKey = "mytexture";
+
+    /// <summary>An asynchronous-load check: loads the test image, then logs "Done1"; a failed load fails the task.</summary>
+    public async Task<int> TestAsync()
+    {
+        await LoadTestImage();
+        Log.Message("Done1");
+        return 1;
+    }
+
+    /// <summary>The same check without an instance, logging "Done2".</summary>
+    public static async Task<int> TestAsyncStatic()
+    {
+        await LoadTestImage();
+        Log.Message("Done2");
+        return 2;
+    }
+
+    static Task LoadTestImage()
+    {
+        var done = new TaskCompletionSource();
+        EngineCore.Current.Resources.LoadAsync<Sprite>(TestImageKey, _ => done.TrySetResult(),
+            error => done.TrySetException(new InvalidOperationException("TestServerSide: " + TestImageKey + " did not load: " + error)));
+        return done.Task;
+    }
+
     /// <summary>The six cost tables, one line each, in this order.</summary>
     public static void LogCostTables()
     {

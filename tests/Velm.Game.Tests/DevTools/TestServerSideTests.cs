@@ -152,6 +152,8 @@ public sealed class TestServerSideTests
     {
         using var host = RealContentEventPanelTests.Host(Transport.Http);
         using var world = OnService(host, account => host.ChangeRecord(account, "CORE", r => r["ACH"] = new System.Text.Json.Nodes.JsonObject { ["Talent"] = 2, ["MetaLevel"] = 1 }));
+        // The event sync fails whichever way it goes: the client holds it back while the core sync is in flight, and
+        // the service answers it with an internal error should it be sent.
         host.OutagePath = CloudScriptFunctionName.SyncEventData;
         host.Outage = Outage.InternalError;
 

@@ -5,6 +5,8 @@ using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.App;
 using Velm.Game.Tests.Data.Bake;
+using Velm.Game.Tests.Menu;
+using Velm.Game.Tutorial;
 
 namespace Velm.Game.Tests.DevTools;
 
@@ -131,6 +133,39 @@ public sealed class AutoClickScreenTests
         var opened = world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 5f);
         Assert.True(opened, string.Join("\n", world.Lines(LogLevel.Message).TakeLast(30)));
         Assert.Contains(world.Lines(LogLevel.Message), l => l.StartsWith(AutoClickScreen.ClickLog, StringComparison.Ordinal));
+    }
+
+    // The real menu's peak lesson: its switch-panel step locks the interface and lets only the peak panel's button
+    // through, a second after it shows. One clicker over that button, one over the shop's beside it.
+    [Fact]
+    public void While_a_lesson_step_locks_the_menu_it_presses_only_the_steps_button_and_only_after_its_release()
+    {
+        using var world = RealContent.Launch(PeakScreen.Save(100_000), menuLessons: true);
+        var menu = MenuManager.Instance!;
+        Assert.True(world.StepUntil(() => menu.FadeOutStarted, 10f));
+        world.StepSeconds(1f);
+        world.Click(TestWorld.CentreOf(menu.featureUnlockPopup!.closeButton!));
+        Assert.True(world.StepUntil(() => TutorialManager.Instance!.currTutorialComponentId == TutorialComponentId.SwitchPanel, 3f));
+        var peakButton = menu.menuButtons[(int)MenuPanelIndex.PeakUpgradePanel];
+        var shopButton = menu.menuButtons[(int)MenuPanelIndex.ShopPanel];
+        var onStep = Clicker(peakButton, 0.2f);
+        var beside = new SceneObject("SecondClicker").AddComponent<AutoClickScreen>();
+        beside.ClickPoint = TestWorld.CentreOf(shopButton);
+        beside.ClickFrequency = 0.2f;
+        beside.StartClick();
+        var from = world.Lines(LogLevel.Message).Length;
+
+        world.StepSeconds(0.5f);
+        Assert.Equal((int)MenuPanelIndex.LevelSelectPanel, menu.CurrPanelIndex);
+        Assert.Contains(AutoClickScreen.LockedLog, world.Lines(LogLevel.Message)[from..]);
+        Assert.DoesNotContain(world.Lines(LogLevel.Message)[from..], l => l.StartsWith(AutoClickScreen.ClickLog, StringComparison.Ordinal));
+
+        Assert.True(world.StepUntil(() => menu.CurrPanelIndex != (int)MenuPanelIndex.LevelSelectPanel, 2f));
+        onStep.StopClick();
+        beside.StopClick();
+        Assert.Equal((int)MenuPanelIndex.PeakUpgradePanel, menu.CurrPanelIndex);
+        Assert.Equal([AutoClickScreen.ClickLog + peakButton.SceneObject.Name],
+            world.Lines(LogLevel.Message)[from..].Where(l => l.StartsWith(AutoClickScreen.ClickLog, StringComparison.Ordinal)));
     }
 
     static Transform? FindDeep(Transform t, string name)

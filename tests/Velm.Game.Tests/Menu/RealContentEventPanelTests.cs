@@ -20,15 +20,15 @@ namespace Velm.Game.Tests.Menu;
 public sealed class RealContentEventPanelTests
 {
     static readonly string ServerContent = Path.Combine(RepoContent.Folder, ServiceSetup.ServerContentFolder);
-    static readonly DateTimeOffset SeasonDay = new(2026, 12, 15, 12, 0, 0, TimeSpan.Zero);
+    internal static readonly DateTimeOffset SeasonDay = new(2026, 12, 15, 12, 0, 0, TimeSpan.Zero);
 
-    internal static GameServiceHost Host()
+    internal static GameServiceHost Host(Transport transport = Transport.InProcess)
     {
         var clock = new PlayerServiceFixture.ServiceClock();
         clock.Advance(SeasonDay - clock.GetUtcNow());
         var tables = RealContent.Database();
         var liveOps = LiveOpsContent.Load(ServerContent, tables, new ServiceLog(_ => { }));
-        return new GameServiceHost(Transport.InProcess, clock, tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
+        return new GameServiceHost(transport, clock, tables, battles: new BattleContent(tables, BattleRules.Load(ServerContent), liveOps), liveOps: liveOps);
     }
 
     /// <summary>

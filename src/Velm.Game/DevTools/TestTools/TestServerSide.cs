@@ -11,14 +11,27 @@ namespace Velm.Game.DevTools.TestTools;
 public sealed class TestServerSide : Behaviour
 {
     public const string ObjectName = "TestServerSide";
+    public const string RefreshInventoryButtonName = "ServerRefreshInventoryButton";
+    public const string ClaimIdleRewardButtonName = "ServerClaimIdleRewardButton";
 
-    /// <summary>Made by the developer start when its test scene is the server test; kept across scenes.</summary>
+    // Counters a scene may hang here for the tester to watch; this component never writes them.
+    public Text? EnergyCount;
+    public Text? EnergyCap;
+    public Text? MoneyCount;
+    public Text? GemCount;
+
+    /// <summary>
+    /// Made by the developer start when its test scene is the server test; kept across scenes. The two operations
+    /// without a key are buttons of the console's second page.
+    /// </summary>
     public static void OpenIfServerTest()
     {
         if (TestSceneSettings.Instance is not { } settings || !settings.ServerTest()) return;
         var o = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(o);
-        o.AddComponent<TestServerSide>();
+        var tester = o.AddComponent<TestServerSide>();
+        ConsoleToolButtons.Add(RefreshInventoryButtonName, "Server: refresh inventory", tester.RefreshWholeInventory);
+        ConsoleToolButtons.Add(ClaimIdleRewardButtonName, "Server: claim idle reward", tester.ClaimIdleReward);
     }
 
     protected override void Update()
@@ -45,6 +58,33 @@ public sealed class TestServerSide : Behaviour
     public void RefreshWholeInventory() => ServerSideManager.SyncInventory(inventory => inventory.DebugLog(), static _ => { });
 
     public void ClaimIdleReward() => ServerSideManager.ClaimIdleReward((_, inventory, _, _, _) => inventory.DebugLog(), null);
+
+    /// <summary>The image key the asynchronous-load checks load.</summary>
+    public const string TestImageKey = "mytexture";
+
+    /// <summary>An asynchronous-load check: loads the test image, then logs "Done1"; a failed load fails the task.</summary>
+    public async Task<int> TestAsync()
+    {
+        await LoadTestImage();
+        Log.Message("Done1");
+        return 1;
+    }
+
+    /// <summary>The same check without an instance, logging "Done2".</summary>
+    public static async Task<int> TestAsyncStatic()
+    {
+        await LoadTestImage();
+        Log.Message("Done2");
+        return 2;
+    }
+
+    static Task LoadTestImage()
+    {
+        var done = new TaskCompletionSource();
+        EngineCore.Current.Resources.LoadAsync<Sprite>(TestImageKey, _ => done.TrySetResult(),
+            error => done.TrySetException(new InvalidOperationException("TestServerSide: " + TestImageKey + " did not load: " + error)));
+        return done.Task;
+    }
 
     /// <summary>The six cost tables, one line each, in this order.</summary>
     public static void LogCostTables()

@@ -201,7 +201,9 @@ public static class DebugConsoleLayout
     {
         var fps = new DebugConsolePage(canvas, "FPS", new Vector2(-560f, 290f), new Vector2(DebugConsolePage.CellSize.X * 0.5f, DebugConsolePage.CellSize.Y + 8f));
         c.FPSText = fps.Readout("FPSText", "FPS:");
-        c.FPSText.SceneObject.Parent().SetActive(false);
+        // The frame goes with the readout: hidden, it would cover the corner of the game's own bar.
+        c.FpsFrame = fps.Root;
+        fps.Root.SetActive(false);
         var stats = new DebugConsolePage(canvas, "CharacterDataBG", new Vector2(480f, -100f), new Vector2(300f, 260f));
         c.characterDataBG = stats.Root;
         var statsText = DebugConsolePage.Child(stats.Root.Transform, "CharacterDataText", Vector2.Zero, new Vector2(280f, 240f)).AddComponent<Text>();
@@ -220,8 +222,6 @@ public static class DebugConsoleLayout
         wave.RaycastTarget = false;
         c.autoplayWaveIndex = wave;
     }
-
-    static SceneObject Parent(this SceneObject o) => o.Transform.Parent!.SceneObject;
 
     static void BattleOnly(this DebugManager c, Transform control) => c.BattleOnly(control.SceneObject.GetComponent<RectTransform>()!);
 }

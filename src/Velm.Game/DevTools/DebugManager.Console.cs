@@ -36,6 +36,8 @@ public sealed partial class DebugManager
     public Text? FPSText, DP5SecondsText, DP10SecondsText, DP30SecondsText, BuildVersionText, BuildInfoText, timeScaleText;
     public Text? characterDataText, autoplaySpawnId, autoplayWaveIndex;
     public SceneObject? characterDataBG, autoplayBackground;
+    /// <summary>The FPS readout's frame, shown with the readout and hidden with it.</summary>
+    public SceneObject? FpsFrame;
     public Toggle? fpsToggle, charDataToggle, autoPlayToggle, invincibleToggle;
     public Slider? timeScaleSlider;
     public TextInput? sendBugBoardTitle, playerLoginIdInputField, playeBackendIdInputField;
@@ -316,5 +318,5 @@ public sealed partial class DebugManager
 
     public void OnToggleCharData(bool on) => characterDataBG?.SetActive(on);
 
-    public void OnFPSToggle(bool on) => FPSText?.SceneObject.SetActive(on);
+    public void OnFPSToggle(bool on) => (FpsFrame ?? FPSText?.SceneObject)?.SetActive(on);
 }

@@ -159,6 +159,37 @@ public class DebugConsoleTests
         Assert.Contains("AddItemCount GM 100 x1", console.logText!.Content);
     }
 
+    [Theory]
+    [InlineData("FpsToggle", @"^FPS:\d+$")]
+    [InlineData("CharDataToggle", @"^BaseMaxHp: \d+")]
+    [InlineData("AutoPlayToggle", @"current spawnId = \w+")]
+    public void Each_overlay_toggle_of_page_1_shows_its_readout_only_while_ticked(string toggleName, string shown)
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        var (frame, text) = toggleName switch
+        {
+            "FpsToggle" => (console.FpsFrame!, console.FPSText!),
+            "CharDataToggle" => (console.characterDataBG!, console.characterDataText!),
+            _ => (console.autoplayBackground!, console.autoplaySpawnId!),
+        };
+        Assert.False(frame.ActiveInHierarchy);
+
+        world.Press(DebugManager.Page1Key, 1);
+        var toggles = new List<Toggle>();
+        console.debugMenu!.GetComponentsInChildren(toggles);
+        var toggle = toggles.Single(t => t.SceneObject.Name == toggleName);
+        Click(world, toggle);
+        world.Step(10);
+
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(text.SceneObject.ActiveInHierarchy);
+        Assert.Matches(shown, text.Content);
+
+        Click(world, toggle);
+        Assert.False(frame.ActiveInHierarchy);
+    }
+
     static Button ButtonNamed(SceneObject page, string name)
     {
         var buttons = new List<Button>();

@@ -21,10 +21,11 @@ public static class DebugConsoleLayout
         var canvas = root.Transform;
         console.debugButton = Corner(canvas, "DebugButton", "Debug 1 (F1)", new Vector2(-560f, 330f), console.OpenDebugMenu);
         console.debugButton2 = Corner(canvas, "DebugButton2", "Debug 2 (F2)", new Vector2(560f, 330f), console.OpenDebugMenu2);
+        // The overlays go first, so that an open page or the log panel lies over them and takes the clicks.
+        BuildOverlays(console, canvas);
         BuildPage1(console, canvas);
         BuildPage2(console, canvas);
         BuildLogPanel(console, canvas);
-        BuildOverlays(console, canvas);
         Corner(canvas, "LogButton", "Log (F3)", new Vector2(-420f, 330f), console.OnClickLogText);
     }
 
@@ -206,6 +207,7 @@ public static class DebugConsoleLayout
         fps.Root.SetActive(false);
         var stats = new DebugConsolePage(canvas, "CharacterDataBG", new Vector2(480f, -100f), new Vector2(300f, 260f));
         c.characterDataBG = stats.Root;
+        stats.Root.GetComponent<Image>()!.RaycastTarget = false;
         var statsText = DebugConsolePage.Child(stats.Root.Transform, "CharacterDataText", Vector2.Zero, new Vector2(280f, 240f)).AddComponent<Text>();
         statsText.FontSize = 14f;
         statsText.RaycastTarget = false;

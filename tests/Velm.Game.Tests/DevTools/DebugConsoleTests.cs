@@ -190,6 +190,23 @@ public class DebugConsoleTests
         Assert.False(frame.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Page_2_lies_over_the_base_stats_overlay_and_its_buttons_there_take_the_click()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, console.charDataToggle!);
+        world.Press(DebugManager.Page1Key, 1);
+        world.Press(DebugManager.Page2Key, 1);
+        var step = ButtonNamed(console.debugMenu2!, "ChangeResDebugButton");
+        Assert.True(console.characterDataBG!.GetComponent<RectTransform>()!.ScreenRect.Contains(TestWorld.CentreOf(step)));
+
+        Click(world, step);
+
+        Assert.Equal(1, world.Core.Platform.TextureResolutionLimit);
+    }
+
     static Button ButtonNamed(SceneObject page, string name)
     {
         var buttons = new List<Button>();
@@ -311,6 +328,40 @@ public class DebugConsoleTests
         Assert.True(pageRect.Contains(TestWorld.CentreOf(last!)));
         Click(world, last!);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Page_2s_account_row_shows_the_versions_copies_the_backend_id_steps_the_textures_and_saves_a_debug_login_id()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page2Key, 1);
+        var page = console.debugMenu2!;
+
+        Assert.Matches(@"^AppVersion:\S+$", console.BuildVersionText!.Content);
+        Assert.Matches(@"^BundleNum:\S+$", console.BuildInfoText!.Content);
+        Assert.Equal(PersistentDataManager.PlayerPlayRecordData.GetPlayerBackendId() ?? "", console.playeBackendIdInputField!.Content);
+        Assert.Equal(PersistentDataManager.PlayerPlayRecordData.GetPlayerLoginId(), console.playerLoginIdInputField!.Content);
+        // This save never met the service; the id a registration would have stored is what the button copies.
+        PersistentDataManager.PlayerPlayRecordData.SetPlayerBackendId("backend-42");
+        Click(world, ButtonNamed(page, "CopyBackendIdButton"));
+        Assert.Equal("backend-42", Assert.IsType<LocalClipboard>(world.Core.Platform.Clipboard).Text);
+
+        var steps = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            Click(world, ButtonNamed(page, "ChangeResDebugButton"));
+            steps.Add(world.Core.Platform.TextureResolutionLimit);
+        }
+        Assert.Equal([1, 2, 0], steps);
+
+        Click(world, console.playerLoginIdInputField);
+        for (var i = console.playerLoginIdInputField.Content.Length; i > 0; i--) world.Press(Key.Backspace, 1);
+        world.TypeText("tester");
+        Click(world, ButtonNamed(page, "ChangePlayerLoginIdButton"));
+
+        Assert.Equal("DEBUG_tester", PersistentDataManager.PlayerPlayRecordData.GetPlayerLoginId());
+        Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == DebugManager.LoginIdChangedMessage);
     }
 
     [Fact]

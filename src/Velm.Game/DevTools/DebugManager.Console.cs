@@ -102,6 +102,9 @@ public sealed partial class DebugManager
         if (!ConsoleActive || DebugCanvas is null) return;
         if (scene is not (SceneId.Gameplay or SceneId.Menu)) return;
         foreach (var control in _battleOnly) control.SetActive(scene == SceneId.Gameplay);
+        // The battle's overlays go with its toggles: the menu has no hero to show and no toggle to hide them by.
+        if (scene == SceneId.Menu) autoplayBackground?.SetActive(false);
+        characterDataBG?.SetActive(scene == SceneId.Gameplay && charDataToggle is { IsOn: true });
     }
 
     /// <summary>Battle-only controls show in the battle and hide in the menu.</summary>

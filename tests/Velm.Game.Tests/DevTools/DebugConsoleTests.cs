@@ -191,6 +191,26 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void The_battles_overlays_leave_with_it_for_the_menu()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, console.charDataToggle!);
+        Click(world, console.autoPlayToggle!);
+        world.Press(DebugManager.Page1Key, 1);
+        Assert.True(console.characterDataBG!.ActiveInHierarchy);
+        Assert.True(console.autoplayBackground!.ActiveInHierarchy);
+
+        // Auto-play leaves the result popups by itself.
+        world.Press(DebugManager.WinGameKey, 1);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && !GameSceneManager.Instance!.IsSceneLoadingInProgress, 40f));
+
+        Assert.False(console.characterDataBG.ActiveInHierarchy);
+        Assert.False(console.autoplayBackground.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Page_2_lies_over_the_base_stats_overlay_and_its_buttons_there_take_the_click()
     {
         using var world = Developer().InBattle();

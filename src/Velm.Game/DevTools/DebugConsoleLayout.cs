@@ -120,6 +120,7 @@ public static class DebugConsoleLayout
         c.SkillUpgradeIdAmountInputField = page.Field("SkillUpgradeIdAmountInputField", "Count");
         c.BattleOnly(page.Button("AddSkillButton", "Learn skill", c.OnClickAddSkill));
         c.BattleOnly(skill.Transform.Parent!);
+        c.BattleOnly(c.SkillUpgradeIdAmountInputField.Transform.Parent!);
         page.NewRow();
         c.PeakIdInputField = page.Field("PeakIdInputField", "Peak id", AutoCompleteType.PeakUpgradeId);
         c.PeakIdAmountInputField = page.Field("PeakIdAmountInputField", "Levels");

@@ -141,6 +141,8 @@ public class DebugConsoleTests
         world.Press(DebugManager.Page1Key, 1);
         world.Press(DebugManager.Page2Key, 1);
         Assert.True(console.IsPage2Open);
+        // The wave's hits were counted while page 1 was open; page 2 sums them.
+        Assert.Matches(@"^DP30S: [1-9]\d*$", console.DP30SecondsText!.Content);
         var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
         Type(world, console.ItemIdInputField!, "g");
         var words = new List<ThisWord>();

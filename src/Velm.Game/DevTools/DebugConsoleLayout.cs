@@ -11,6 +11,8 @@ public static class DebugConsoleLayout
 {
     static readonly Vector2 PageSize = new(1200f, 580f);
     static readonly Vector2 PagePosition = new(0f, -50f);
+    // The corner buttons sit just under the game's top bars, whose figures (the gems, the hero's health) stay in view.
+    const float CornerY = 270f;
 
     public static void Build(DebugManager console)
     {
@@ -19,13 +21,14 @@ public static class DebugConsoleLayout
         root.AddFullScreenCanvas(GameConstants.CanvasOrder.DebugCanvasOrder);
         console.DebugCanvas = root;
         var canvas = root.Transform;
-        console.debugButton = Corner(canvas, "DebugButton", "Debug 1 (F1)", new Vector2(-560f, 330f), console.OpenDebugMenu);
-        console.debugButton2 = Corner(canvas, "DebugButton2", "Debug 2 (F2)", new Vector2(560f, 330f), console.OpenDebugMenu2);
+        console.debugButton = Corner(canvas, "DebugButton", "Debug 1 (F1)", new Vector2(-560f, CornerY), console.OpenDebugMenu);
+        console.debugButton2 = Corner(canvas, "DebugButton2", "Debug 2 (F2)", new Vector2(560f, CornerY), console.OpenDebugMenu2);
+        // The overlays go first, so that an open page or the log panel lies over them and takes the clicks.
+        BuildOverlays(console, canvas);
         BuildPage1(console, canvas);
         BuildPage2(console, canvas);
         BuildLogPanel(console, canvas);
-        BuildOverlays(console, canvas);
-        Corner(canvas, "LogButton", "Log (F3)", new Vector2(-420f, 330f), console.OnClickLogText);
+        Corner(canvas, "LogButton", "Log (F3)", new Vector2(-420f, CornerY), console.OnClickLogText);
     }
 
     static Button Corner(Transform canvas, string name, string label, Vector2 position, Action clicked)
@@ -117,6 +120,7 @@ public static class DebugConsoleLayout
         c.SkillUpgradeIdAmountInputField = page.Field("SkillUpgradeIdAmountInputField", "Count");
         c.BattleOnly(page.Button("AddSkillButton", "Learn skill", c.OnClickAddSkill));
         c.BattleOnly(skill.Transform.Parent!);
+        c.BattleOnly(c.SkillUpgradeIdAmountInputField.Transform.Parent!);
         page.NewRow();
         c.PeakIdInputField = page.Field("PeakIdInputField", "Peak id", AutoCompleteType.PeakUpgradeId);
         c.PeakIdAmountInputField = page.Field("PeakIdAmountInputField", "Levels");
@@ -200,11 +204,14 @@ public static class DebugConsoleLayout
 
     static void BuildOverlays(DebugManager c, Transform canvas)
     {
-        var fps = new DebugConsolePage(canvas, "FPS", new Vector2(-560f, 290f), new Vector2(DebugConsolePage.CellSize.X * 0.5f, DebugConsolePage.CellSize.Y + 8f));
+        var fps = new DebugConsolePage(canvas, "FPS", new Vector2(-280f, CornerY), new Vector2(DebugConsolePage.CellSize.X * 0.5f, DebugConsolePage.CellSize.Y + 8f));
         c.FPSText = fps.Readout("FPSText", "FPS:");
-        c.FPSText.SceneObject.Parent().SetActive(false);
+        // The frame shows and hides with the readout.
+        c.FpsFrame = fps.Root;
+        fps.Root.SetActive(false);
         var stats = new DebugConsolePage(canvas, "CharacterDataBG", new Vector2(480f, -100f), new Vector2(300f, 260f));
         c.characterDataBG = stats.Root;
+        stats.Root.GetComponent<Image>()!.RaycastTarget = false;
         var statsText = DebugConsolePage.Child(stats.Root.Transform, "CharacterDataText", Vector2.Zero, new Vector2(280f, 240f)).AddComponent<Text>();
         statsText.FontSize = 14f;
         statsText.RaycastTarget = false;
@@ -221,8 +228,6 @@ public static class DebugConsoleLayout
         wave.RaycastTarget = false;
         c.autoplayWaveIndex = wave;
     }
-
-    static SceneObject Parent(this SceneObject o) => o.Transform.Parent!.SceneObject;
 
     static void BattleOnly(this DebugManager c, Transform control) => c.BattleOnly(control.SceneObject.GetComponent<RectTransform>()!);
 }

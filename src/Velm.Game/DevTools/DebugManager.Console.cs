@@ -36,6 +36,8 @@ public sealed partial class DebugManager
     public Text? FPSText, DP5SecondsText, DP10SecondsText, DP30SecondsText, BuildVersionText, BuildInfoText, timeScaleText;
     public Text? characterDataText, autoplaySpawnId, autoplayWaveIndex;
     public SceneObject? characterDataBG, autoplayBackground;
+    /// <summary>The FPS readout's frame, shown with the readout and hidden with it.</summary>
+    public SceneObject? FpsFrame;
     public Toggle? fpsToggle, charDataToggle, autoPlayToggle, invincibleToggle;
     public Slider? timeScaleSlider;
     public TextInput? sendBugBoardTitle, playerLoginIdInputField, playeBackendIdInputField;
@@ -100,6 +102,9 @@ public sealed partial class DebugManager
         if (!ConsoleActive || DebugCanvas is null) return;
         if (scene is not (SceneId.Gameplay or SceneId.Menu)) return;
         foreach (var control in _battleOnly) control.SetActive(scene == SceneId.Gameplay);
+        // The battle's overlays go with its toggles: the menu has no hero to show and no toggle to hide them by.
+        if (scene == SceneId.Menu) autoplayBackground?.SetActive(false);
+        characterDataBG?.SetActive(scene == SceneId.Gameplay && charDataToggle is { IsOn: true });
     }
 
     /// <summary>Battle-only controls show in the battle and hide in the menu.</summary>
@@ -316,5 +321,5 @@ public sealed partial class DebugManager
 
     public void OnToggleCharData(bool on) => characterDataBG?.SetActive(on);
 
-    public void OnFPSToggle(bool on) => FPSText?.SceneObject.SetActive(on);
+    public void OnFPSToggle(bool on) => (FpsFrame ?? FPSText?.SceneObject)?.SetActive(on);
 }

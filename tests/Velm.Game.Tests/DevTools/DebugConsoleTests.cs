@@ -141,6 +141,8 @@ public class DebugConsoleTests
         world.Press(DebugManager.Page1Key, 1);
         world.Press(DebugManager.Page2Key, 1);
         Assert.True(console.IsPage2Open);
+        // The wave's hits were counted while page 1 was open; page 2 sums them.
+        Assert.Matches(@"^DP30S: [1-9]\d*$", console.DP30SecondsText!.Content);
         var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
         Type(world, console.ItemIdInputField!, "g");
         var words = new List<ThisWord>();
@@ -157,6 +159,74 @@ public class DebugConsoleTests
         world.Press(DebugManager.LogPanelKey, 1);
         Assert.True(console.IsLogPanelOpen);
         Assert.Contains("AddItemCount GM 100 x1", console.logText!.Content);
+    }
+
+    [Theory]
+    [InlineData("FpsToggle", @"^FPS:\d+$")]
+    [InlineData("CharDataToggle", @"^BaseMaxHp: \d+")]
+    [InlineData("AutoPlayToggle", @"current spawnId = \w+")]
+    public void Each_overlay_toggle_of_page_1_shows_its_readout_only_while_ticked(string toggleName, string shown)
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        var (frame, text) = toggleName switch
+        {
+            "FpsToggle" => (console.FpsFrame!, console.FPSText!),
+            "CharDataToggle" => (console.characterDataBG!, console.characterDataText!),
+            _ => (console.autoplayBackground!, console.autoplaySpawnId!),
+        };
+        Assert.False(frame.ActiveInHierarchy);
+
+        world.Press(DebugManager.Page1Key, 1);
+        var toggles = new List<Toggle>();
+        console.debugMenu!.GetComponentsInChildren(toggles);
+        var toggle = toggles.Single(t => t.SceneObject.Name == toggleName);
+        Click(world, toggle);
+        world.Step(10);
+
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(text.SceneObject.ActiveInHierarchy);
+        Assert.Matches(shown, text.Content);
+
+        Click(world, toggle);
+        Assert.False(frame.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_battles_overlays_leave_with_it_for_the_menu()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, console.charDataToggle!);
+        Click(world, console.autoPlayToggle!);
+        world.Press(DebugManager.Page1Key, 1);
+        Assert.True(console.characterDataBG!.ActiveInHierarchy);
+        Assert.True(console.autoplayBackground!.ActiveInHierarchy);
+
+        // Auto-play leaves the result popups by itself.
+        world.Press(DebugManager.WinGameKey, 1);
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && !GameSceneManager.Instance!.IsSceneLoadingInProgress, 40f));
+
+        Assert.False(console.characterDataBG.ActiveInHierarchy);
+        Assert.False(console.autoplayBackground.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Page_2_lies_over_the_base_stats_overlay_and_its_buttons_there_take_the_click()
+    {
+        using var world = Developer().InBattle();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page1Key, 1);
+        Click(world, console.charDataToggle!);
+        world.Press(DebugManager.Page1Key, 1);
+        world.Press(DebugManager.Page2Key, 1);
+        var step = ButtonNamed(console.debugMenu2!, "ChangeResDebugButton");
+        Assert.True(console.characterDataBG!.GetComponent<RectTransform>()!.ScreenRect.Contains(TestWorld.CentreOf(step)));
+
+        Click(world, step);
+
+        Assert.Equal(1, world.Core.Platform.TextureResolutionLimit);
     }
 
     static Button ButtonNamed(SceneObject page, string name)
@@ -280,6 +350,40 @@ public class DebugConsoleTests
         Assert.True(pageRect.Contains(TestWorld.CentreOf(last!)));
         Click(world, last!);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Page_2s_account_row_shows_the_versions_copies_the_backend_id_steps_the_textures_and_saves_a_debug_login_id()
+    {
+        using var world = DeveloperMenu();
+        var console = DebugManager.Instance!;
+        world.Press(DebugManager.Page2Key, 1);
+        var page = console.debugMenu2!;
+
+        Assert.Matches(@"^AppVersion:\S+$", console.BuildVersionText!.Content);
+        Assert.Matches(@"^BundleNum:\S+$", console.BuildInfoText!.Content);
+        Assert.Equal(PersistentDataManager.PlayerPlayRecordData.GetPlayerBackendId() ?? "", console.playeBackendIdInputField!.Content);
+        Assert.Equal(PersistentDataManager.PlayerPlayRecordData.GetPlayerLoginId(), console.playerLoginIdInputField!.Content);
+        // This save never met the service; the id a registration would have stored is what the button copies.
+        PersistentDataManager.PlayerPlayRecordData.SetPlayerBackendId("backend-42");
+        Click(world, ButtonNamed(page, "CopyBackendIdButton"));
+        Assert.Equal("backend-42", Assert.IsType<LocalClipboard>(world.Core.Platform.Clipboard).Text);
+
+        var steps = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            Click(world, ButtonNamed(page, "ChangeResDebugButton"));
+            steps.Add(world.Core.Platform.TextureResolutionLimit);
+        }
+        Assert.Equal([1, 2, 0], steps);
+
+        Click(world, console.playerLoginIdInputField);
+        for (var i = console.playerLoginIdInputField.Content.Length; i > 0; i--) world.Press(Key.Backspace, 1);
+        world.TypeText("tester");
+        Click(world, ButtonNamed(page, "ChangePlayerLoginIdButton"));
+
+        Assert.Equal("DEBUG_tester", PersistentDataManager.PlayerPlayRecordData.GetPlayerLoginId());
+        Assert.Contains(TextMessageManager.Instance!.ShowingMessages, m => m.Message == DebugManager.LoginIdChangedMessage);
     }
 
     [Fact]

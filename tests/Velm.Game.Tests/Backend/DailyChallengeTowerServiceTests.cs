@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -150,11 +151,14 @@ public sealed class DailyChallengeTowerServiceTests
         var skill = tower.SpecialRows.Single(r => r.IsCurFloor);
         Assert.True(skill.claimBtn!.Interactable);
         Assert.Equal(0f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower());
+        Assert.Equal(0f, (float)PlayerStatStaticData.ExtraUltimateDamagePercentage);
         world.Click(TestWorld.CentreOf(skill.claimBtn));
         Assert.True(world.StepUntilServed(() => Challenge.DailyChallengeRecord?.CurrentChallengeId == "Floor4", 10f));
         world.StepSeconds(0.5f);
         Assert.Equal(1, Challenge.LearntDailyChallengePowerIds["UltimateDamage_1"]);
         Assert.Equal(0.2f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower(), 4);
+        // The hero's ultimate damage, as a battle reads it, takes the learnt power.
+        Assert.Equal(0.2f, (float)PlayerStatStaticData.ExtraUltimateDamagePercentage, 4);
         var power = menu.dailyChallengePowerRewardPopup!;
         Assert.True(power.IsOpened || power.IsOpening);
         Assert.Equal("Ultimate damage +20%", power.description!.Content);

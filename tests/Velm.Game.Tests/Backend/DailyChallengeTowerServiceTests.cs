@@ -41,13 +41,12 @@ public sealed class DailyChallengeTowerServiceTests
     {
         using var host = Scenario.Host();
         var save = BootedGame.AfterFirstBattle();
-        Register(host, save);
+        var account = Register(host, save);
+        // The third normal level won on the service (its latest wave past the level's last): the tower opens at login.
+        host.ChangeRecord(account, "CORE", r => (r["NCL"], r["NCW"]) = (3, 999));
         var (world, menu) = Menu(host, save);
         using var _w = world;
-        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
         var panel = menu.levelSelectPanel!;
-        panel.RefreshLayout("");
-        world.Step(2);
         var button = panel.rightMapButtons.Single(b => b.name == LevelSelectPanel.DailyChallengeButtonName);
         Assert.True(button.IsShown);
         var energy = PersistentDataManager.CurrentEnergy;
@@ -89,8 +88,6 @@ public sealed class DailyChallengeTowerServiceTests
 
         // The tower again: the first floor passed, Claim in place of Play.
         panel = menu.levelSelectPanel!;
-        panel.RefreshLayout("");
-        world.Step(2);
         Home.Tap(world, panel.rightMapButtons.Single(b => b.name == LevelSelectPanel.DailyChallengeButtonName).button!);
         tower = menu.dailyChallengePopup!;
         Assert.True(world.StepUntilServed(() => tower is { IsOpened: true, IsTweening: false } && tower.BattleRows.Count > 0, 10f));

@@ -189,6 +189,7 @@ public sealed class DailyChallengeTowerTests
         var tower = Open(world, new() { CurrentChallengeId = "F1" }, Battle("F1", 1));
         var row = tower.BattleRows.Single();
         var sent = service.Sent.Count;
+        var bar = MenuManager.Instance!.MenuTopBar!;
 
         world.Click(TestWorld.CentreOf(row.playBtn!));
         world.StepSeconds(1f);
@@ -201,6 +202,9 @@ public sealed class DailyChallengeTowerTests
                 Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
                 break;
             case Start.OfflineRoom:
+                // The top bar shows the energy spent as the battle loads.
+                Assert.Equal("-1", bar.spendEnergyAmountText!.Content);
+                Assert.StartsWith((energy - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", bar.energyBar!.remainEnergyText!.Content, StringComparison.Ordinal);
                 Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 10f));
                 Assert.Equal((nameof(LevelType.DailyChallenge), ""), (PersistentDataManager.LastGameplaySession.CurrentLevelId, PersistentDataManager.LastGameplaySession.EnterLevelTicket));
                 break;

@@ -98,9 +98,10 @@ internal static class DailyChallengeLayout
         (row.claimBtn, row.claimText) = TextButton(t, "ClaimBtn", BarFill);
         row.maskBg = Fill(t, "MaskBg", Dark);
         row.bigLockImage = BigLock(t);
-        var timer = PopupWidgets.Child(t, "CountdownTimer", new Vector2(0f, -42f), new Vector2(500f, 34f));
+        // In the gap between the floor's texts and its rewards, where the lock stands on the other floors.
+        var timer = PopupWidgets.Child(t, "CountdownTimer", new Vector2(-40f, -42f), new Vector2(220f, 34f));
         row.countdownTimer = timer.AddComponent<UTCCountdownTimer>();
-        row.countdownTimer.timerText = Label(timer.Transform, "TimerText", Vector2.Zero, new Vector2(500f, 34f), 22f, Ink);
+        row.countdownTimer.timerText = Label(timer.Transform, "TimerText", Vector2.Zero, new Vector2(220f, 34f), 20f, Ink);
         row.comingSoonText = Label(t, "ComingSoonText", Vector2.Zero, new Vector2(600f, 50f), 26f, SoftInk);
     }
 

@@ -1,6 +1,7 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Battle.Driver;
+using Velm.Game.BattleHero.Stats;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
 using Velm.Game.Tests.Data.Bake;
@@ -40,13 +41,12 @@ public sealed class DailyChallengeTowerServiceTests
     {
         using var host = Scenario.Host();
         var save = BootedGame.AfterFirstBattle();
-        Register(host, save);
+        var account = Register(host, save);
+        // The third normal level won on the service (its latest wave past the level's last): the tower opens at login.
+        host.ChangeRecord(account, "CORE", r => (r["NCL"], r["NCW"]) = (3, 999));
         var (world, menu) = Menu(host, save);
         using var _w = world;
-        Velm.Game.DevTools.DebugManager.AreAllFeaturesUnlock = true;
         var panel = menu.levelSelectPanel!;
-        panel.RefreshLayout("");
-        world.Step(2);
         var button = panel.rightMapButtons.Single(b => b.name == LevelSelectPanel.DailyChallengeButtonName);
         Assert.True(button.IsShown);
         var energy = PersistentDataManager.CurrentEnergy;
@@ -88,8 +88,6 @@ public sealed class DailyChallengeTowerServiceTests
 
         // The tower again: the first floor passed, Claim in place of Play.
         panel = menu.levelSelectPanel!;
-        panel.RefreshLayout("");
-        world.Step(2);
         Home.Tap(world, panel.rightMapButtons.Single(b => b.name == LevelSelectPanel.DailyChallengeButtonName).button!);
         tower = menu.dailyChallengePopup!;
         Assert.True(world.StepUntilServed(() => tower is { IsOpened: true, IsTweening: false } && tower.BattleRows.Count > 0, 10f));
@@ -150,11 +148,14 @@ public sealed class DailyChallengeTowerServiceTests
         var skill = tower.SpecialRows.Single(r => r.IsCurFloor);
         Assert.True(skill.claimBtn!.Interactable);
         Assert.Equal(0f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower());
+        Assert.Equal(0f, (float)PlayerStatStaticData.ExtraUltimateDamagePercentage);
         world.Click(TestWorld.CentreOf(skill.claimBtn));
         Assert.True(world.StepUntilServed(() => Challenge.DailyChallengeRecord?.CurrentChallengeId == "Floor4", 10f));
         world.StepSeconds(0.5f);
         Assert.Equal(1, Challenge.LearntDailyChallengePowerIds["UltimateDamage_1"]);
         Assert.Equal(0.2f, ChallengeModePowerSkillId.UltimateDamagePercentage.SumFloat1AllDailyChallengePower(), 4);
+        // The hero's ultimate damage, as a battle reads it, takes the learnt power.
+        Assert.Equal(0.2f, (float)PlayerStatStaticData.ExtraUltimateDamagePercentage, 4);
         var power = menu.dailyChallengePowerRewardPopup!;
         Assert.True(power.IsOpened || power.IsOpening);
         Assert.Equal("Ultimate damage +20%", power.description!.Content);

@@ -161,12 +161,13 @@ public sealed class DailyChallengeTowerTests
         }
     }
 
-    public enum Start { NoEnergy, OfflineRoom, OfflineFull }
+    public enum Start { NoEnergy, OfflineRoom, OfflineFull, TestScenePeaks }
 
     [Theory]
     [InlineData(Start.NoEnergy)]
     [InlineData(Start.OfflineRoom)]
     [InlineData(Start.OfflineFull)]
+    [InlineData(Start.TestScenePeaks)]
     public void Play_is_refused_without_energy_or_room_and_starts_offline_without_a_ticket(Start c)
     {
         var (world, service) = Menu(reachable: c == Start.NoEnergy);
@@ -174,10 +175,21 @@ public sealed class DailyChallengeTowerTests
         if (c == Start.NoEnergy) PersistentDataManager.CurrentEnergy = 0;
         if (c == Start.OfflineFull)
             for (var i = 0; i < Queue.OfflineExitLevelDataCountLimit; i++) Queue.AddOfflineExitLevelPersistentData(new ServerSideData.ExitLevelData { LevelOrder = 1 });
+        if (c == Start.TestScenePeaks)
+        {
+            // A battle test scene forcing one peak's level: the start writes it before the run is made.
+            Velm.Game.DevTools.TestSceneSettings.ApplicationStartedFromTestGameplay = true;
+            var settings = world.Add<Velm.Game.DevTools.TestSceneSettings>();
+            settings.Mode = Velm.Game.DevTools.TestSceneSettings.TestSceneMode.Battle;
+            settings.OverridePeakUpgradeMode = Velm.Game.DevTools.TestSceneSettings.OverridePeakUpgradeModeKind.SetCustomPeakUpgradeLevel;
+            settings.CustomPeakUpgradeLevelDatas.Add(new(PeakUpgradeId.AttackUp, 3));
+            Assert.NotEqual(3, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp));
+        }
         var energy = PersistentDataManager.CurrentEnergy;
         var tower = Open(world, new() { CurrentChallengeId = "F1" }, Battle("F1", 1));
         var row = tower.BattleRows.Single();
         var sent = service.Sent.Count;
+        var bar = MenuManager.Instance!.MenuTopBar!;
 
         world.Click(TestWorld.CentreOf(row.playBtn!));
         world.StepSeconds(1f);
@@ -190,6 +202,9 @@ public sealed class DailyChallengeTowerTests
                 Assert.Equal(SceneId.Menu, GameSceneManager.CurrentSceneId);
                 break;
             case Start.OfflineRoom:
+                // The top bar shows the energy spent as the battle loads.
+                Assert.Equal("-1", bar.spendEnergyAmountText!.Content);
+                Assert.StartsWith((energy - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", bar.energyBar!.remainEnergyText!.Content, StringComparison.Ordinal);
                 Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 10f));
                 Assert.Equal((nameof(LevelType.DailyChallenge), ""), (PersistentDataManager.LastGameplaySession.CurrentLevelId, PersistentDataManager.LastGameplaySession.EnterLevelTicket));
                 break;
@@ -197,6 +212,10 @@ public sealed class DailyChallengeTowerTests
                 Assert.Single(world.Lines(LogLevel.Warning), DailyChallengeContentUI.FullQueueWarning);
                 Assert.Contains(TextMessageManager.Instance!.ShowingMessages, t => t.Message == LocalizationManager.Instance!.GetStringById("TextMessage_NetworkError"));
                 Assert.Equal((SceneId.Menu, energy, 2), (GameSceneManager.CurrentSceneId, PersistentDataManager.CurrentEnergy, Queue.OfflineExitLevelDataCount));
+                break;
+            case Start.TestScenePeaks:
+                Assert.Equal(3, PersistentDataManager.PlayerPlayRecordData.GetCurrentPeakUpgradeIdLevel(PeakUpgradeId.AttackUp));
+                Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 10f));
                 break;
         }
     }

@@ -1,10 +1,14 @@
 using Velm.Game.App;
 using Velm.Game.Backend;
 using Velm.Game.Data;
+using Velm.Game.HeroRoster;
 using Velm.Game.Menu;
 using Velm.Game.Persistence;
+using Velm.Game.Shop;
 using Velm.Game.Tests.Menu;
 using Velm.Game.Tutorial;
+using Inventory = Velm.Game.Persistence.PersistentDataManager.PlayerEquipmentInventoryData;
+using Items = Velm.Game.Persistence.PersistentDataManager.PlayerItemInventoryData;
 using Record = Velm.Game.Persistence.PersistentDataManager.PlayerPlayRecordData;
 
 namespace Velm.Game.Tests.Tutorial;
@@ -16,9 +20,9 @@ public class MenuCheckTests
 
     static MenuManager TheMenu => MenuManager.Instance!;
 
-    static TestWorld Menu(TutorialSequenceId due, bool registered, bool connected)
+    static TestWorld Menu(TutorialSequenceId due, bool registered, bool connected, int order = 3)
     {
-        var world = PassWaveRewardTests.Menu(3, 99);
+        var world = PassWaveRewardTests.Menu(order, 99);
         Record.RemoveTutorialCompleted(due);
         Record.SetHasInitPlayer(registered);
         ServerSideManager.IsPlayerConnectionValid = connected;
@@ -26,6 +30,121 @@ public class MenuCheckTests
     }
 
     public enum Player { Online, CutOff, NeverRegistered }
+
+    static TestWorld Menu(TutorialSequenceId due, Player player, int order = 3) =>
+        Menu(due, registered: player != Player.NeverRegistered, connected: player == Player.Online, order);
+
+    // What each row needs beside its lesson left to do, made true on the real menu.
+    static void MakeDue(TutorialSequenceId due)
+    {
+        switch (due)
+        {
+            case TutorialSequenceId.PeakUpgrade:
+                Assert.Equal(0, Record.TotalPeakUpgradeCount);
+                Items.ChangeItemAmountInInventory(ItemId.MO, PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost());
+                break;
+            case TutorialSequenceId.EquipEquipment:
+                foreach (var piece in Inventory.GetOwnedEquipments()) EquipmentManager.DeleteEquipment(piece);
+                EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0);
+                break;
+            case TutorialSequenceId.UpgradeEquipment:
+                foreach (var piece in Inventory.GetOwnedEquipments()) EquipmentManager.DeleteEquipment(piece);
+                var ring = EquipmentManager.AddEquipment("RingAim", ItemTier.Common, 1, 0)!;
+                EquipmentManager.Equip(ring);
+                Items.ChangeItemAmountInInventory(ItemId.MO, ring.UpgradeNeedMoney);
+                Items.ChangeItemAmountInInventory(ring.ScrollId, ring.UpgradeNeedScroll);
+                break;
+            case TutorialSequenceId.FuseEquipment:
+                for (var i = 0; i < 3; i++) EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0);
+                break;
+        }
+    }
+
+    // Rows 1 to 3 and 7 do not ask for the service; rows 4 to 6 refuse only a player registered but cut off; from row 8
+    // on every row needs the player online (daily missions above, the announcing rows below).
+    [Theory]
+    [InlineData(TutorialSequenceId.PeakUpgrade, Player.Online, true)]
+    [InlineData(TutorialSequenceId.PeakUpgrade, Player.CutOff, true)]
+    [InlineData(TutorialSequenceId.PeakUpgrade, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.EquipEquipment, Player.CutOff, true)]
+    [InlineData(TutorialSequenceId.EquipEquipment, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.UpgradeEquipment, Player.Online, true)]
+    [InlineData(TutorialSequenceId.UpgradeEquipment, Player.CutOff, false)]
+    [InlineData(TutorialSequenceId.UpgradeEquipment, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.OpenLootBox, Player.Online, true)]
+    [InlineData(TutorialSequenceId.OpenLootBox, Player.CutOff, false)]
+    [InlineData(TutorialSequenceId.OpenLootBox, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.FuseEquipment, Player.Online, true)]
+    [InlineData(TutorialSequenceId.FuseEquipment, Player.CutOff, false)]
+    [InlineData(TutorialSequenceId.FuseEquipment, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.HeroMode, Player.CutOff, true)]
+    [InlineData(TutorialSequenceId.HeroMode, Player.NeverRegistered, true)]
+    public void A_row_acts_for_a_player_as_the_connection_allows(TutorialSequenceId due, Player player, bool acts)
+    {
+        // Hero mode opens with four normal levels won.
+        using var world = Menu(due, player, order: due == TutorialSequenceId.HeroMode ? 5 : 3);
+        MakeDue(due);
+
+        Tutorials.TryBeginAnyMenuTutorial();
+
+        Assert.Equal(acts ? due : TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        world.StepSeconds(1f);
+        Assert.Equal(acts && due is not (TutorialSequenceId.UpgradeEquipment or TutorialSequenceId.FuseEquipment), TheMenu.featureUnlockPopup!.IsOpened);
+    }
+
+    [Fact]
+    public void Without_the_shop_s_free_box_the_loot_box_row_announces_nothing_and_the_check_goes_on()
+    {
+        using var world = Menu(TutorialSequenceId.OpenLootBox, Player.Online);
+        var shop = (ShopPanel)TheMenu.shopPanel!;
+        shop.ProductTypeSections.RemoveAll(static section => section is LootBoxSmallSection);
+        Record.RemoveTutorialCompleted(TutorialSequenceId.DailyMission);
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        world.StepSeconds(1f);
+
+        Assert.Contains("Cannot GetPremiumLootBoxFreeButton", world.Lines(LogLevel.Error));
+        Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.OpenLootBox));
+        // The next row due acts instead.
+        Assert.Equal(FeatureType.DailyMission, TheMenu.featureUnlockPopup!.FeatureType);
+        Assert.True(TheMenu.featureUnlockPopup.IsOpened);
+    }
+
+    // The world boss, the daily challenge and the mutated campaign are only announced: marked once, no lesson follows.
+    [Theory]
+    [InlineData(TutorialSequenceId.WorldBoss, FeatureType.WorldBoss)]
+    [InlineData(TutorialSequenceId.DailyChallenge, FeatureType.DailyChallenge)]
+    [InlineData(TutorialSequenceId.MutateCampaign, FeatureType.MutateCampaign)]
+    public void An_announcing_row_marks_its_lesson_and_announces_it_once_beginning_nothing(TutorialSequenceId due, FeatureType feature)
+    {
+        // Five normal levels won open all three; the login's sync marks them done from that progress, taken off here.
+        using var screen = new IdleLoginScreen(menuLessons: true, records: static (host, account) => host.ChangeRecord(account, "CORE", core => core["NCL"] = 6));
+        var world = screen.World;
+        screen.CloseGreetings();
+        Record.RemoveTutorialCompleted(due);
+        var announcement = TheMenu.featureUnlockPopup!;
+
+        // Cut off, nothing; online, the announcement.
+        ServerSideManager.IsPlayerConnectionValid = false;
+        Tutorials.TryBeginAnyMenuTutorial();
+        world.StepSeconds(1f);
+        Assert.False(announcement.IsOpened);
+        Assert.False(Record.IsTutorialCompleted(due));
+        ServerSideManager.IsPlayerConnectionValid = true;
+        Tutorials.TryBeginAnyMenuTutorial();
+        Assert.True(Record.IsTutorialCompleted(due));
+        Assert.True(world.StepUntil(() => announcement.IsOpened, 2f), string.Join(" | ", world.Lines(LogLevel.Warning).TakeLast(6)));
+        Assert.Equal(feature, announcement.FeatureType);
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+
+        screen.Tap(announcement.closeButton!);
+        Assert.False(announcement.IsOpened);
+        Tutorials.TryBeginAnyMenuTutorial();
+        world.StepSeconds(1f);
+        Assert.False(announcement.IsOpened);
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.Equal(TutorialComponentId.None, Tutorials.currTutorialComponentId);
+    }
 
     // Daily missions are a row that needs the service: a player cut off or never registered does not get them.
     [Theory]

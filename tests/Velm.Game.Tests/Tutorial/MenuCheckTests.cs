@@ -93,6 +93,35 @@ public class MenuCheckTests
     }
 
     [Fact]
+    public void The_hero_mode_lesson_lifts_the_normal_mode_button_and_its_press_brings_the_next_due_lesson_at_once()
+    {
+        using var world = Menu(TutorialSequenceId.HeroMode, Player.Online, order: 5);
+        Record.RemoveTutorialCompleted(TutorialSequenceId.DailyMission);
+        var announcement = TheMenu.featureUnlockPopup!;
+        var mode = TheMenu.levelSelectPanel!.normalModeButton!;
+        var (home, index) = (mode.Transform.Parent, mode.Transform.GetSiblingIndex());
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        Assert.True(world.StepUntil(() => announcement.IsOpened, 2f));
+        Assert.Equal(FeatureType.HeroMode, announcement.FeatureType);
+        world.Click(TestWorld.CentreOf(announcement.closeButton!));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.IntroduceHeroMode, 2f));
+        var step = Tutorials.introduceHeroModeTutorialPopup!;
+        Assert.Same(step.buttonParent, mode.Transform.Parent);
+        Assert.Equal("Hero mode is open: tap to face harder battles!", step.tutorialText!.Content);
+        world.StepSeconds(1.1f);
+        world.Click(TestWorld.CentreOf(mode));
+        world.Step(2);
+
+        Assert.True(Record.IsTutorialCompleted(TutorialSequenceId.HeroMode));
+        Assert.Same(home, mode.Transform.Parent);
+        Assert.Equal(index, mode.Transform.GetSiblingIndex());
+        // The step's closing asked again: the daily missions follow without another trigger.
+        Assert.True(world.StepUntil(() => announcement.IsOpened, 2f));
+        Assert.Equal(FeatureType.DailyMission, announcement.FeatureType);
+    }
+
+    [Fact]
     public void Without_the_shop_s_free_box_the_loot_box_row_announces_nothing_and_the_check_goes_on()
     {
         using var world = Menu(TutorialSequenceId.OpenLootBox, Player.Online);

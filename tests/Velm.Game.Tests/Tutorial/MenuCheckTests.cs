@@ -121,6 +121,80 @@ public class MenuCheckTests
         Assert.Equal(FeatureType.DailyMission, announcement.FeatureType);
     }
 
+    // Forty spare pieces and no worn one to level: the levelling row ends the check, and the rows after it wait.
+    [Theory]
+    [InlineData(39, false, true)]
+    [InlineData(40, false, false)]
+    [InlineData(40, true, true)]
+    public void A_crowded_inventory_without_a_worn_piece_to_level_ends_the_check_at_the_levelling_row(int spares, bool wornAffordable, bool begins)
+    {
+        using var world = Menu(TutorialSequenceId.UpgradeEquipment, Player.Online);
+        Record.RemoveTutorialCompleted(TutorialSequenceId.DailyMission);
+        foreach (var piece in Inventory.GetOwnedEquipments()) EquipmentManager.DeleteEquipment(piece);
+        var spare = EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0)!;
+        for (var i = 1; i < spares; i++) EquipmentManager.AddEquipment("BeltBear", ItemTier.Common, 1, 0);
+        Items.ChangeItemAmountInInventory(ItemId.MO, spare.UpgradeNeedMoney);
+        Items.ChangeItemAmountInInventory(spare.ScrollId, spare.UpgradeNeedScroll);
+        if (wornAffordable)
+        {
+            var ring = EquipmentManager.AddEquipment("RingAim", ItemTier.Common, 1, 0)!;
+            EquipmentManager.Equip(ring);
+            Items.ChangeItemAmountInInventory(ItemId.MO, ring.UpgradeNeedMoney);
+            Items.ChangeItemAmountInInventory(ring.ScrollId, ring.UpgradeNeedScroll);
+        }
+
+        Tutorials.TryBeginAnyMenuTutorial();
+        world.StepSeconds(1f);
+
+        Assert.Equal(begins ? TutorialSequenceId.UpgradeEquipment : TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.DailyMission));
+        Assert.False(TheMenu.featureUnlockPopup!.IsOpened);
+    }
+
+    static readonly string[] IdleReasons =
+    [
+        TutorialManager.IdleDoneWarning, TutorialManager.IdleLockedWarning, TutorialManager.IdleNotClaimableWarning,
+        TutorialManager.IdleNotRegisteredWarning, TutorialManager.IdleNoConnectionWarning,
+    ];
+
+    // Each time the check reaches the idle row it says, in this order, every reason the row does not hold.
+    [Theory]
+    [InlineData(true, Player.NeverRegistered, new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(false, Player.CutOff, new[] { 1, 2, 4 })]
+    [InlineData(false, Player.Online, new[] { 1, 2 })]
+    public void The_idle_row_warns_of_each_reason_it_does_not_hold_in_order(bool done, Player player, int[] reasons)
+    {
+        using var world = Menu(done ? TutorialSequenceId.None : TutorialSequenceId.IdleReward, player);
+        var before = world.Lines(LogLevel.Warning).Count();
+
+        Tutorials.TryBeginAnyMenuTutorial();
+
+        var said = world.Lines(LogLevel.Warning).Skip(before)
+            .Select(line => Array.FindIndex(IdleReasons, reason => reason == TutorialManager.IdleNotClaimableWarning ? line.StartsWith(reason, StringComparison.Ordinal) : line == reason))
+            .Where(reason => reason >= 0);
+        Assert.Equal(reasons, said);
+        Assert.Contains(TutorialManager.IdleNotClaimableWarning + PersistentDataManager.IdleRewardData.AfkTimerCurrentMinute, world.Lines(LogLevel.Warning));
+        Assert.Equal(TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+    }
+
+    [Fact]
+    public void The_idle_button_step_without_its_button_says_why_in_four_lines_takes_no_lock_and_lets_the_lesson_go()
+    {
+        using var world = Menu(TutorialSequenceId.IdleReward, Player.Online);
+        Assert.False(TheMenu.levelSelectPanel!.GetMapButton(LevelSelectPanel.IdleRewardButtonName)!.SceneObject.ActiveSelf);
+
+        Tutorials.TryBeginTutorial(TutorialSequenceId.IdleReward, 0f);
+        world.Step(3);
+
+        var errors = world.Lines(LogLevel.Error).ToList();
+        Assert.Contains("levelSelectPanel.idleRewardButton.gameObject.activeSelf False", errors);
+        Assert.Contains(" PersistentDataManager.IdleRewardData.IsIdleRewardUnlocked() False", errors);
+        Assert.Contains(" PersistentDataManager.PlayerPlayRecordData.HasInitPlayer() True", errors);
+        Assert.Contains(" ServerSideManager.Instance.IsPlayerConnectionValid True", errors);
+        Assert.Equal((TutorialSequenceId.None, 0), (Tutorials.CurrTutorialSequence, InputManager.Instance!.UIlockCount));
+        Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.IdleReward));
+    }
+
     [Fact]
     public void Without_the_shop_s_free_box_the_loot_box_row_announces_nothing_and_the_check_goes_on()
     {

@@ -195,6 +195,30 @@ public class MenuCheckTests
         Assert.False(Record.IsTutorialCompleted(TutorialSequenceId.IdleReward));
     }
 
+    // The tavern lesson begins from the check with its line, unless the peak panel already shows the tavern.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_tavern_row_begins_its_lesson_with_its_line_unless_the_tavern_page_is_shown(bool onTavernPage, bool begins)
+    {
+        using var world = Menu(TutorialSequenceId.RollTavern, Player.Online);
+        Assert.True(Record.IsTavernRollPopupUnlocked());
+        if (onTavernPage)
+        {
+            world.Click(TestWorld.CentreOf(TheMenu.menuButtons[(int)MenuPanelIndex.PeakUpgradePanel]));
+            world.StepSeconds(1f);
+            // The tab asks the service before it opens; the page is put up as the tab's answer would.
+            TheMenu.peakUpgradePanel!.SwitchTo(true);
+            world.StepSeconds(0.5f);
+            Assert.True(TheMenu.peakUpgradePanel.IsTavernRollPanel);
+        }
+
+        Tutorials.TryBeginAnyMenuTutorial();
+
+        Assert.Equal(begins ? TutorialSequenceId.RollTavern : TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        Assert.Equal(begins, world.Lines(LogLevel.Message).Contains(TutorialManager.RollTavernLog));
+    }
+
     [Fact]
     public void Without_the_shop_s_free_box_the_loot_box_row_announces_nothing_and_the_check_goes_on()
     {

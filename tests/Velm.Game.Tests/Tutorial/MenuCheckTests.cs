@@ -39,6 +39,9 @@ public class MenuCheckTests
     {
         switch (due)
         {
+            case TutorialSequenceId.LevelSelect:
+                GameSceneManager.Instance!.prevSceneId = SceneId.Gameplay;
+                break;
             case TutorialSequenceId.PeakUpgrade:
                 Assert.Equal(0, Record.TotalPeakUpgradeCount);
                 Items.ChangeItemAmountInInventory(ItemId.MO, PersistentDataManager.PeakUpgradePanelData.GetNextUnlockCost());
@@ -61,8 +64,9 @@ public class MenuCheckTests
     }
 
     // Rows 1 to 3 and 7 do not ask for the service; rows 4 to 6 refuse only a player registered but cut off; from row 8
-    // on every row needs the player online (daily missions above, the announcing rows below).
+    // on every row needs the player online (the tavern here, daily missions above, the announcing rows below).
     [Theory]
+    [InlineData(TutorialSequenceId.LevelSelect, Player.CutOff, true)]
     [InlineData(TutorialSequenceId.PeakUpgrade, Player.Online, true)]
     [InlineData(TutorialSequenceId.PeakUpgrade, Player.CutOff, true)]
     [InlineData(TutorialSequenceId.PeakUpgrade, Player.NeverRegistered, true)]
@@ -79,6 +83,9 @@ public class MenuCheckTests
     [InlineData(TutorialSequenceId.FuseEquipment, Player.NeverRegistered, true)]
     [InlineData(TutorialSequenceId.HeroMode, Player.CutOff, true)]
     [InlineData(TutorialSequenceId.HeroMode, Player.NeverRegistered, true)]
+    [InlineData(TutorialSequenceId.RollTavern, Player.Online, true)]
+    [InlineData(TutorialSequenceId.RollTavern, Player.CutOff, false)]
+    [InlineData(TutorialSequenceId.RollTavern, Player.NeverRegistered, false)]
     public void A_row_acts_for_a_player_as_the_connection_allows(TutorialSequenceId due, Player player, bool acts)
     {
         // Hero mode opens with four normal levels won.
@@ -87,9 +94,12 @@ public class MenuCheckTests
 
         Tutorials.TryBeginAnyMenuTutorial();
 
-        Assert.Equal(acts ? due : TutorialSequenceId.None, Tutorials.CurrTutorialSequence);
+        // A row acts by beginning its lesson, or, for the level select, by marking it and showing the popup.
+        Assert.Equal(acts, Tutorials.CurrTutorialSequence == due || Record.IsTutorialCompleted(due));
         world.StepSeconds(1f);
-        Assert.Equal(acts && due is not (TutorialSequenceId.UpgradeEquipment or TutorialSequenceId.FuseEquipment), TheMenu.featureUnlockPopup!.IsOpened);
+        Assert.Equal(acts && due is TutorialSequenceId.LevelSelect, TheMenu.levelSelectPopup!.IsOpened);
+        Assert.Equal(acts && due is not (TutorialSequenceId.LevelSelect or TutorialSequenceId.UpgradeEquipment or TutorialSequenceId.FuseEquipment or TutorialSequenceId.RollTavern),
+            TheMenu.featureUnlockPopup!.IsOpened);
     }
 
     [Fact]

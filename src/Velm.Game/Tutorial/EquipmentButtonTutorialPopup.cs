@@ -32,6 +32,7 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
     public EquipmentButton? _button;
 
     SceneObject? _equipmentButtonDummy;
+    FuseTabController? _scrollingTab;
 
     UIManager? UIManager => ManagerRegistry.Get(ref field);
     ObjectPoolManager? ObjectPoolManager => ManagerRegistry.Get(ref field);
@@ -166,6 +167,7 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
             // it scrolls back to the top when the step closes.
             if (view.equipmentScrollRect is { } scroll) scroll.Enabled = true;
             tab.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
+            _scrollingTab = tab;
             tab.ScrollToPiece(at, () =>
             {
                 // Cancelled while the grid scrolled: nothing is lifted into a step that is gone.
@@ -188,6 +190,7 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
 
     void LiftAndScrollBack(FuseTabController tab)
     {
+        _scrollingTab = null;
         LiftChosen();
         if (IsShown) OnClosedHandler.Add(() =>
         {
@@ -212,6 +215,13 @@ public sealed class EquipmentButtonTutorialPopup : HighlightTutorialPopup
 
     protected override void CleanUp()
     {
+        // Let go before the grid reached the piece: the grid gets its top and its elastic ends back all the same.
+        if (_scrollingTab is { } tab)
+        {
+            _scrollingTab = null;
+            tab.ScrollToTop();
+            tab.SetScrollRectMovementType(ScrollMovementType.Elastic);
+        }
         var lifted = Highlight.Lifted;
         int? cell = null;
         if (_equipmentButtonDummy is { } dummy)

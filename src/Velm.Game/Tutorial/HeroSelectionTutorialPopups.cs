@@ -58,6 +58,7 @@ public sealed class ClickSelectHeroTutorialPopup : HighlightTutorialPopup
     public Transform? _button;
 
     HeroButton? _heroButtonDummy;
+    bool _scrolling;
     Action? _onSnapped;
     Action? _scrollBack;
 
@@ -139,12 +140,14 @@ public sealed class ClickSelectHeroTutorialPopup : HighlightTutorialPopup
         // Deep in the list: scrolled to first; the lift waits a frame for the list's layout.
         if (popup.heroScrollRect is { } list) list.Enabled = true;
         popup.SetScrollRectMovementType(ScrollMovementType.Unrestricted);
+        _scrolling = true;
         popup.SnapTo(rect, _onSnapped ??= OnSnapped);
     }
 
     void OnSnapped()
     {
         // A step let go while the list scrolled lifts nothing afterwards.
+        _scrolling = false;
         if (!IsShown) return;
         Lift();
         if (IsShown) OnClosedHandler.Add(_scrollBack ??= ScrollBack);
@@ -189,6 +192,12 @@ public sealed class ClickSelectHeroTutorialPopup : HighlightTutorialPopup
 
     protected override void CleanUp()
     {
+        // Let go before the scroll ended: the list gets its top and its elastic ends back all the same.
+        if (_scrolling)
+        {
+            _scrolling = false;
+            ScrollBack();
+        }
         if (_button is null)
         {
             Log.Error(CleanUpNoHeroError);

@@ -57,7 +57,7 @@ public sealed partial class TutorialManager
             && AnnounceAndBegin(TutorialSequenceId.EquipEquipment, FeatureType.EquipmentPanel))
         || (TryUpgradeEquipment(cutOff))
         || (!Done(TutorialSequenceId.OpenLootBox) && Offered(TutorialSequenceId.OpenLootBox) && MenuUnlockRules.IsShopPanelUnlocked && !cutOff
-            && TryOpenLootBox())
+            && IsActive(Shop?.GetPremiumLootBoxFreeButton()) && TryOpenLootBox())
         || (!Done(TutorialSequenceId.FuseEquipment) && Offered(TutorialSequenceId.FuseEquipment) && EquipmentManager.HasAnyCanFuseEquipment() && !cutOff
             && Begin(TutorialSequenceId.FuseEquipment))
         || (TryHeroMode())
@@ -75,7 +75,7 @@ public sealed partial class TutorialManager
         || (TryIdleReward(online))
         || (TryDailyMission(online))
         || (!Done(TutorialSequenceId.EquipmentWishPool) && Offered(TutorialSequenceId.EquipmentWishPool) && online && PersistentDataManager.WishPoolData.ShouldPlayTutorial && MenuUnlockRules.IsShopPanelUnlocked
-            && TryWishPool())
+            && IsActive(Shop?.GetWishPoolButton()) && TryWishPool())
         || (!Done(TutorialSequenceId.WorldBoss) && Offered(TutorialSequenceId.WorldBoss) && online && PersistentDataManager.EventLevelData.ShouldShowWorldBoss()
             && IsActive(HomeMapButton(LevelSelectPanel.WorldBossButtonName))
             && MarkAndAnnounce(TutorialSequenceId.WorldBoss, FeatureType.WorldBoss))
@@ -102,6 +102,8 @@ public sealed partial class TutorialManager
     static bool IsActive(Component? control) => control is not null && control.SceneObject.ActiveSelf;
 
     static Button? HomeMapButton(string name) => MenuManager.Instance?.levelSelectPanel?.GetMapButton(name);
+
+    static Velm.Game.Shop.ShopPanel? Shop => MenuManager.Instance?.shopPanel as Velm.Game.Shop.ShopPanel;
 
     readonly HashSet<TutorialSequenceId> _saidUnbuilt = new();
 

@@ -93,6 +93,28 @@ public sealed class EventLessonTests
         Assert.Same(step.buttonParent, mole.EnterLevelButtonTransform!.Parent);
     }
 
+    // Let go in its first frame (a scene change, say), the step lifts nothing a frame later and holds no lock.
+    [Fact]
+    public void A_card_step_let_go_in_its_first_frame_lifts_nothing_afterwards()
+    {
+        using var world = World();
+        OpenPanel(world, 0, 0);
+        var enter = Panel.EventLevelUISections[LevelType.ProtectCoin].EnterLevelButtonTransform!;
+        var (home, index) = (enter.Parent, enter.GetSiblingIndex());
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.EventLevelSelect, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickStartEventLevel, 2f));
+        var step = Tutorials.clickStartEventLevelTutorialPopup!;
+        Assert.False(step.pointer!.SceneObject.ActiveSelf);
+
+        Tutorials.CancelCurrTutorialSequence();
+        world.StepSeconds(1.5f);
+
+        Assert.Same(home, enter.Parent);
+        Assert.Equal(index, enter.GetSiblingIndex());
+        Assert.False(step.pointer.SceneObject.ActiveSelf);
+        Assert.Equal((TutorialComponentId.None, 0), (Tutorials.currTutorialComponentId, InputManager.Instance!.UIlockCount));
+    }
+
     // The events button pressed once the service cannot be reached: the panel stays shut, and the lesson is let go
     // rather than left begun with nothing on screen; the menu's next check offers it again.
     [Fact]

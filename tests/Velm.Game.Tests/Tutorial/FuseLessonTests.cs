@@ -120,6 +120,26 @@ public sealed class FuseLessonTests
 
     const int ScrollFrom = EquipmentButtonTutorialPopup.ScrollToFuseCandidateFrom;
 
+    // Let go while the grid scrolls to the candidate, the step lifts nothing and the grid gets its top and elastic ends back.
+    [Fact]
+    public void A_piece_step_let_go_while_the_grid_scrolls_lifts_nothing_and_gives_the_grid_back()
+    {
+        using var world = FuseScreen.Launch([.. Copies(ScrollFrom, "RingAim", ItemTier.GoldEpic), .. Copies(3, "RingEcho", ItemTier.Common)]);
+        BeginOnPanel(world);
+        AwaitStep(world, TutorialComponentId.ClickEquipmentButtonForPopup);
+        Assert.Null(PieceStep.Placeholder);
+
+        Tutorials.CancelCurrTutorialSequence();
+        world.StepSeconds(1.5f);
+
+        Assert.Null(PieceStep.Placeholder);
+        Assert.Null(PieceStep.buttonParent!.GetComponentInChildren<EquipmentButton>());
+        var scroll = View.equipmentScrollRect!;
+        Assert.Equal(ScrollMovementType.Elastic, scroll.MovementType);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+        Assert.Equal((TutorialComponentId.None, 0), (Tutorials.currTutorialComponentId, InputManager.Instance!.UIlockCount));
+    }
+
     [Fact]
     public void With_nothing_below_gold_epic_to_fuse_the_piece_step_says_so_takes_no_lock_and_lets_the_lesson_go()
     {

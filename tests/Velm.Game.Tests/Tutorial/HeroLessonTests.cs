@@ -237,6 +237,33 @@ public class HeroLessonTests
         for (var i = 0; i < list.ChildCount; i++) yield return list.GetChild(i).SceneObject.Name;
     }
 
+    // Let go while the list scrolls to the tenth hero, the step lifts nothing when the scroll ends, leaves no copy in the
+    // list and gives the list back its elastic ends.
+    [Fact]
+    public void A_hero_step_let_go_while_the_list_scrolls_lifts_nothing_and_gives_the_list_back()
+    {
+        using var world = RealContent.Launch(Save());
+        var menu = Settle(world);
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.UnlockHero);
+        var hero = Listed()[9];
+        Items.ChangeItemAmountInInventory(hero.ToShard(), 1000);
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.UnlockHero, 0f));
+        var popup = ToHeroSelection(world, menu);
+        var button = ButtonOf(popup, hero);
+        var list = popup.heroButtonsTran!.Transform;
+        Assert.Same(list, button.Transform.Parent);
+        var count = list.ChildCount;
+
+        Tutorials.CancelCurrTutorialSequence();
+        world.StepSeconds(1.5f);
+
+        Assert.Same(list, button.Transform.Parent);
+        Assert.Equal(9, button.Transform.GetSiblingIndex());
+        Assert.Equal(count, list.ChildCount);
+        Assert.Equal(ScrollMovementType.Elastic, popup.heroScrollRect!.MovementType);
+        Assert.Equal((TutorialComponentId.None, 0), (Tutorials.currTutorialComponentId, InputManager.Instance!.UIlockCount));
+    }
+
     // The ninth button is lifted where it stands; the tenth is scrolled to first, and the list is back at its top after.
     [Theory]
     [InlineData(8, false)]

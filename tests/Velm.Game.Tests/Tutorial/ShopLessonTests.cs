@@ -71,6 +71,32 @@ public sealed class ShopLessonTests
         world.AwaitAnswers(() => opened.IsOpened);
     }
 
+    // Let go while the shop scrolls to its button, the step lifts nothing when the scroll ends and holds no lock.
+    [Fact]
+    public void A_shop_step_let_go_while_the_shop_scrolls_lifts_nothing_afterwards()
+    {
+        using var shop = new ShopWorld();
+        var world = shop.World;
+        ShopPanelTests.OpenShop(shop);
+        var button = Panel.GetPremiumLootBoxFreeButton()!;
+        var (home, index) = (button.Transform.Parent, button.Transform.GetSiblingIndex());
+        PersistentDataManager.PlayerPlayRecordData.RemoveTutorialCompleted(TutorialSequenceId.OpenLootBox);
+        Assert.True(Tutorials.TryBeginTutorial(TutorialSequenceId.OpenLootBox, 0f));
+        Assert.True(world.StepUntil(() => Tutorials.currTutorialComponentId == TutorialComponentId.ClickLootBox, 2f), Recent(world));
+        var step = Tutorials.clickLootBoxTutorialPopup!;
+        Assert.NotSame(step.buttonParent, button.Transform.Parent);
+
+        Tutorials.CancelCurrTutorialSequence();
+        world.StepSeconds(1.5f);
+
+        Assert.Same(home, button.Transform.Parent);
+        Assert.Equal(index, button.Transform.GetSiblingIndex());
+        Assert.False(button.ForceUnlock);
+        Assert.False(step.SceneObject.ActiveSelf);
+        Assert.Equal(ScrollMovementType.Elastic, Panel.scrollRect!.MovementType);
+        Assert.Equal((TutorialComponentId.None, 0), (Tutorials.currTutorialComponentId, InputManager.Instance!.UIlockCount));
+    }
+
     [Fact]
     public void Without_the_small_loot_box_section_the_shop_step_cannot_begin_says_why_takes_no_lock_and_lets_the_lesson_go()
     {

@@ -137,6 +137,8 @@ public sealed class DanceMachineOfferTests
             var items = new List<MonthlyVIPSubscriptionProductItem>();
             sales.SceneObject.GetComponentsInChildren(items);
             var price = Assert.Single(items).priceButton!.button!;
+            // The pass's own line promises what the result pays.
+            Assert.Equal("Triple dance machine rewards", items[0]._danceMachineDescriptionText!.Content);
             var top = world.Core.Ui.RaycastTop(TestWorld.CentreOf(price));
             Assert.True(top is not null && top.Transform.IsChildOf(sales.Transform), "under the pointer: " + top?.SceneObject.Name);
             EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1));

@@ -26,6 +26,7 @@ public class DanceMachineRewardPopup : RewardPopup
     public SceneObject? vipButtonParent;
     int _vipRewardMultiplier = 3;
     bool _listening;
+    bool _paidAsVip;
     Action? _tryPurchaseVip;
     EventManager.PurchaseAttemptEvent? _onPurchaseSuccess;
     int _perfectCount;
@@ -108,7 +109,9 @@ public class DanceMachineRewardPopup : RewardPopup
         _missCount = miss;
         _highestCombo = highestCombo;
         var vip = HasPurchasedVIP();
-        vipButtonParent?.SetActive(!vip);
+        _paidAsVip = vip;
+        // Offered only where the VIP can be bought: before it unlocks, its price could only fail.
+        vipButtonParent?.SetActive(!vip && SalesManager.IsProductAvailable(VipChannel));
         _actualPlayerRewardDataContainer = Times(bag, vip ? _vipRewardMultiplier : 1);
         return TryOpenPopup(bag);
     }
@@ -130,6 +133,7 @@ public class DanceMachineRewardPopup : RewardPopup
         if (attempt.SalesChannelId != VipChannel || !IsOpened || IsClosing) return;
         RemoveAllButtons();
         vipButtonParent?.SetActive(false);
+        _paidAsVip = true;
         _actualPlayerRewardDataContainer = Times(RewardBag, _vipRewardMultiplier);
         RefreshItemButtonContent();
         SetVIPLabel(true);
@@ -154,7 +158,7 @@ public class DanceMachineRewardPopup : RewardPopup
         SetNumber(missCountText, _missCount);
         SetNumber(highestComboCountText, _highestCombo);
         Listen(true);
-        SetVIPLabel(!VipOfferShown && vipButtonParent is not null);
+        SetVIPLabel(_paidAsVip && vipButtonParent is not null);
     }
 
     /// <summary>The earned bag is paid to the wave as the popup closes.</summary>

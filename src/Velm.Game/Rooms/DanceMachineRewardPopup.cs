@@ -111,9 +111,16 @@ public class DanceMachineRewardPopup : RewardPopup
         var vip = HasPurchasedVIP();
         _paidAsVip = vip;
         // Offered only where the VIP can be bought: before it unlocks, its price could only fail.
-        vipButtonParent?.SetActive(!vip && SalesManager.IsProductAvailable(VipChannel));
+        ShowVipOffer(!vip && SalesManager.IsProductAvailable(VipChannel));
         _actualPlayerRewardDataContainer = Times(bag, vip ? _vipRewardMultiplier : 1);
         return TryOpenPopup(bag);
+    }
+
+    // Continue stands on the left beside the offer, in the middle alone.
+    void ShowVipOffer(bool on)
+    {
+        vipButtonParent?.SetActive(on);
+        if (closeButton?.GetComponent<RectTransform>() is { } close) close.AnchoredPosition = new Vector2(on ? -135f : 0f, close.AnchoredPosition.Y);
     }
 
     static PlayerRewardDataContainer Times(PlayerRewardDataContainer bag, int times)
@@ -132,7 +139,7 @@ public class DanceMachineRewardPopup : RewardPopup
         ArgumentNullException.ThrowIfNull(attempt);
         if (attempt.SalesChannelId != VipChannel || !IsOpened || IsClosing) return;
         RemoveAllButtons();
-        vipButtonParent?.SetActive(false);
+        ShowVipOffer(false);
         _paidAsVip = true;
         _actualPlayerRewardDataContainer = Times(RewardBag, _vipRewardMultiplier);
         RefreshItemButtonContent();

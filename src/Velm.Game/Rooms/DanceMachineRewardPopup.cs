@@ -26,6 +26,7 @@ public class DanceMachineRewardPopup : RewardPopup
     public SceneObject? vipButtonParent;
     int _vipRewardMultiplier = 3;
     bool _listening;
+    bool _paidAsVip;
     Action? _tryPurchaseVip;
     EventManager.PurchaseAttemptEvent? _onPurchaseSuccess;
     int _perfectCount;
@@ -108,9 +109,18 @@ public class DanceMachineRewardPopup : RewardPopup
         _missCount = miss;
         _highestCombo = highestCombo;
         var vip = HasPurchasedVIP();
-        vipButtonParent?.SetActive(!vip);
+        _paidAsVip = vip;
+        // Offered only where the VIP can be bought: before it unlocks, its price could only fail.
+        ShowVipOffer(!vip && SalesManager.IsProductAvailable(VipChannel));
         _actualPlayerRewardDataContainer = Times(bag, vip ? _vipRewardMultiplier : 1);
         return TryOpenPopup(bag);
+    }
+
+    // Continue stands on the left beside the offer, in the middle alone.
+    void ShowVipOffer(bool on)
+    {
+        vipButtonParent?.SetActive(on);
+        if (closeButton?.GetComponent<RectTransform>() is { } close) close.AnchoredPosition = new Vector2(on ? -135f : 0f, close.AnchoredPosition.Y);
     }
 
     static PlayerRewardDataContainer Times(PlayerRewardDataContainer bag, int times)
@@ -129,7 +139,8 @@ public class DanceMachineRewardPopup : RewardPopup
         ArgumentNullException.ThrowIfNull(attempt);
         if (attempt.SalesChannelId != VipChannel || !IsOpened || IsClosing) return;
         RemoveAllButtons();
-        vipButtonParent?.SetActive(false);
+        ShowVipOffer(false);
+        _paidAsVip = true;
         _actualPlayerRewardDataContainer = Times(RewardBag, _vipRewardMultiplier);
         RefreshItemButtonContent();
         SetVIPLabel(true);
@@ -154,7 +165,7 @@ public class DanceMachineRewardPopup : RewardPopup
         SetNumber(missCountText, _missCount);
         SetNumber(highestComboCountText, _highestCombo);
         Listen(true);
-        SetVIPLabel(!VipOfferShown && vipButtonParent is not null);
+        SetVIPLabel(_paidAsVip && vipButtonParent is not null);
     }
 
     /// <summary>The earned bag is paid to the wave as the popup closes.</summary>

@@ -5,6 +5,7 @@ using Velm.Game.DevTools;
 using Velm.Game.Persistence;
 using Velm.Game.Rooms;
 using Velm.Game.Shop;
+using Velm.Game.Tests.Backend;
 using Velm.Game.Tests.Shop;
 using Velm.Game.Tutorial;
 
@@ -137,6 +138,8 @@ public sealed class DanceMachineOfferTests
             var items = new List<MonthlyVIPSubscriptionProductItem>();
             sales.SceneObject.GetComponentsInChildren(items);
             var price = Assert.Single(items).priceButton!.button!;
+            // The pass's own line promises what the result pays.
+            Assert.Equal("Triple dance machine rewards", items[0]._danceMachineDescriptionText!.Content);
             var top = world.Core.Ui.RaycastTop(TestWorld.CentreOf(price));
             Assert.True(top is not null && top.Transform.IsChildOf(sales.Transform), "under the pointer: " + top?.SceneObject.Name);
             EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.shop_diamond_tier1));
@@ -155,5 +158,62 @@ public sealed class DanceMachineOfferTests
         EventManager.TriggerPurchaseAttemptSuccess(PurchaseAttemptData.GetShopData(SalesChannelId.qv_sub_monthly_vip1));
         Assert.Equal(amount * times, popup.ActualReward.GetItemAmount(ItemId.MO));
         Assert.Equal(before + amount * times, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
+    }
+    [Fact]
+    public void Before_the_VIP_unlocks_the_result_offers_nothing_it_cannot_sell_and_pays_the_bag_once()
+    {
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room, w => w.Core.Platform.InAppStore = new ScriptedInAppStore());
+
+        var (before, shown, popup) = Result(world, room);
+
+        Assert.False(SalesManager.IsProductAvailable(DanceMachineRewardPopup.VipChannel));
+        Assert.False(popup.VipOfferShown);
+        var amount = shown.GetItemAmount(ItemId.MO);
+        Assert.Equal(amount, popup.ActualReward.GetItemAmount(ItemId.MO));
+        Close(world, popup);
+        Assert.Equal(before + amount, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
+    }
+
+    [Fact]
+    public void The_VIP_bought_from_the_result_by_clicks_goes_through_the_store_and_the_service_and_pays_three_times_the_bag()
+    {
+        using var host = Velm.Game.Tests.Menu.RealContentHomeMapTests.Host();
+        var store = new ScriptedInAppStore();
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room, w =>
+        {
+            w.Core.Platform.InAppStore = store;
+            w.Core.Platform.GameService = host.ClientFor(w);
+        });
+        // A player registered on the service, as one is once connected (a first tap unregistered only registers).
+        Velm.Game.Backend.ServerSideManager.CheckPlayerConnection(true);
+        Assert.True(world.StepUntilServed(() => Velm.Game.Backend.ServerSideManager.PlayerAlreadyFirstTimeSyncAll, 10f), "never registered");
+        for (var order = 1; order <= 5; order++)
+            PersistentDataManager.PlayerPlayRecordData.CompleteLevelForTests(StaticDataManager.LevelDataStatic.GetLevelIdByLevelTypeAndOrder(LevelType.CampaignNormal, order)!);
+        var (before, shown, popup) = Result(world, room);
+        var amount = shown.GetItemAmount(ItemId.MO);
+        var gems = PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM);
+
+        world.Click(DarkRoomChapter.CentreOf(popup.vipButton!));
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(SalesManager.SalesPopup), 3f), "the sales popup never opened");
+        var items = new List<MonthlyVIPSubscriptionProductItem>();
+        SalesManager.SalesPopup!.SceneObject.GetComponentsInChildren(items);
+        world.Click(TestWorld.CentreOf(Assert.Single(items).priceButton!.button!));
+        if (!world.StepUntilServed(() => !popup.VipOfferShown, 10f))
+            Assert.Fail("the purchase never reached the result: asked " + string.Join(",", store.Asked)
+                + " / " + string.Join(" / ", world.Lines(LogLevel.Message).Where(l => l.StartsWith("CheckPlayerConnection", StringComparison.Ordinal) || l.Contains("uy", StringComparison.Ordinal)).TakeLast(6)));
+
+        Assert.Equal(["qv_sub_monthly_vip1"], store.Asked);
+        Assert.True(world.StepUntil(() => SalesManager.SalesPopup is not { IsOpened: true }, 3f), "the sales popup never closed");
+        Assert.Equal(amount * 3, popup.ActualReward.GetItemAmount(ItemId.MO));
+        // The service granted the pass's own gems.
+        Assert.Equal(gems + 50, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.GM));
+        // The pass's own grant shows in the battle's reward popup over the result; a tap puts it away.
+        var grant = Velm.Game.BattleUi.GameplayUI.Instance!.RewardPopup!;
+        Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(grant), 3f), "the grant never showed");
+        Assert.Equal(50, grant.RewardBag.GetItemAmount(ItemId.GM));
+        world.Click(DarkRoomChapter.CentreOf(grant.closeButton!));
+        Assert.True(world.StepUntil(() => !grant.IsOpened, 3f), "the grant never closed");
+        Close(world, popup);
+        Assert.Equal(before + amount * 3, LevelManager.LevelWaveRecordData!.ItemObtained.GetItemAmount(ItemId.MO));
     }
 }

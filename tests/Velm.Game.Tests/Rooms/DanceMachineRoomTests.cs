@@ -1,5 +1,6 @@
 using Velm.Game.App;
 using Velm.Game.Battle.Driver;
+using Velm.Game.Battle.Managers;
 using Velm.Game.Battle.Waves;
 using Velm.Game.Data;
 using Velm.Game.Rooms;
@@ -87,5 +88,35 @@ public sealed class DanceMachineRoomTests
             && LevelManager.CurrentLevelWaveData?.SpawnId != nameof(QTEId.DanceMachine), 30f));
         Assert.False(room.SceneObject.ActiveSelf);
         Assert.Empty(world.Lines(LogLevel.Error));
+    }
+    [Fact]
+    public void A_press_on_an_empty_lane_steps_the_hero_onto_it_and_with_two_notes_in_reach_judges_only_the_older()
+    {
+        using var world = DarkRoomChapter.At<DanceMachineQTERuntime>(r => r.GameStarted, out var room);
+        var hero = GameplayerManager.Instance!.PlayerRuntime!;
+        int Judged() => room.PerfectCount + room.GoodCount + room.MissCount;
+
+        var empty = -1;
+        Assert.True(world.StepUntil(() => (empty = room.hitButtons.FindIndex(b => b.NotesInLine.Count == 0)) >= 0, 5f), "no lane was ever empty");
+        var judged = Judged();
+        Assert.NotEqual(room.hitButtons[empty].Lane!.vadarHitPosition!.Position.X, hero.Transform.Position.X, 3);
+        world.Press(DanceMachineQTERuntime.LaneKeys[empty]);
+        Assert.Equal(room.hitButtons[empty].Lane!.vadarHitPosition!.Position.X, hero.Transform.Position.X, 3);
+        Assert.Equal(judged, Judged());
+
+        // Two notes sent down one lane in the same frame: both come into reach together.
+        var lane = room.hitButtons[(empty + 1) % room.hitButtons.Count];
+        var entities = ManagerRegistry.Require<LevelEntityManager>()!;
+        var older = (DanceMachineVadar)entities.CreateLevelEntity(LevelEntityId.DanceMachineVadar, Vector3.Zero)!;
+        var younger = (DanceMachineVadar)entities.CreateLevelEntity(LevelEntityId.DanceMachineVadar, Vector3.Zero)!;
+        lane.AddNewVadar(older);
+        lane.AddNewVadar(younger);
+        Assert.True(world.StepUntil(() => Time.ScaledTime >= older.expectedHitTime - TestWorld.Frame, 2f));
+        var perfect = room.PerfectCount;
+        world.Press(DanceMachineQTERuntime.LaneKeys[room.hitButtons.IndexOf(lane)]);
+
+        Assert.Equal(perfect + 1, room.PerfectCount);
+        Assert.DoesNotContain(older, lane.NotesInLine);
+        Assert.Contains(younger, lane.NotesInLine);
     }
 }

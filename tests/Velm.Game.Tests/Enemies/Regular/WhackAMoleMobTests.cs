@@ -75,6 +75,11 @@ public class WhackAMoleMobTests
         var mole = Mob(room, EnemyId.WhackAMoleMole, 2);
         var guarded = Mob(room, EnemyId.WhackAMoleAggressive, 5);
         guarded.ReadyToGetHit = false;
+        // A swing at an empty hole does nothing.
+        Assert.Null(room.MobAt(0));
+        room.TryAttackMobAtIndex(0);
+        Assert.Equal(5, room.SharesLeft);
+        Assert.Empty(room.ObtainedReward.list);
 
         room.TryAttackMobAtIndex(2);
         var paid = room.ObtainedReward.GetItemAmount(ItemId.HeroScroll);

@@ -18,8 +18,8 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
     public const string GetHitAnimation = "Vadar_GetHit";
 
     /// <summary>How far before the camera the guide stands (nearer than the hero in the victory pose's shot), and how far under its line of sight.</summary>
-    public const float ViewDistance = 2.6f;
-    public const float ViewDrop = 0.35f;
+    public const float ViewDistance = 3.4f;
+    public const float ViewDrop = 0.2f;
 
     public const float RiseSeconds = 0.3f;
     public const float FlySeconds = 0.75f;

@@ -8,7 +8,8 @@ namespace Velm.Game.BattleUi;
 /// <summary>
 /// After a won run the guide character pops up with a thumbs-up; one tap knocks it flying, spinning, with its hurt
 /// face, and the popup closes so the win goes on. The guide stands in the world in front of the battle camera while
-/// the popup is open, its screen part being the title and one clear button over the whole screen.
+/// the popup is open, held there each frame as the camera moves (the victory pose swings it round the hero) and
+/// nearer than the hero stands, its screen part being the title and one clear button over the whole screen.
 /// </summary>
 public sealed class VadarVictoryPopup : CanvasGroupPopup
 {
@@ -16,9 +17,9 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
     public const string ThumbUpAnimation = "Vadar_ThumbUp";
     public const string GetHitAnimation = "Vadar_GetHit";
 
-    /// <summary>How far before the camera the guide stands, and how far under its line of sight.</summary>
-    public const float ViewDistance = 4.5f;
-    public const float ViewDrop = 0.9f;
+    /// <summary>How far before the camera the guide stands (nearer than the hero in the victory pose's shot), and how far under its line of sight.</summary>
+    public const float ViewDistance = 3.4f;
+    public const float ViewDrop = 0.2f;
 
     public const float RiseSeconds = 0.3f;
     public const float FlySeconds = 0.75f;
@@ -144,6 +145,12 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
         vadar3DView?.SetActive(true);
     }
 
+    // The camera keeps moving while the popup is open, so the guide goes with it.
+    protected override void LateUpdate()
+    {
+        if (vadar3DView is { ActiveSelf: true }) PlaceBeforeCamera();
+    }
+
     // The view stands in the world before the battle camera, facing it.
     void PlaceBeforeCamera()
     {
@@ -157,6 +164,8 @@ public sealed class VadarVictoryPopup : CanvasGroupPopup
     {
         vadarAnimator?.Play(initAnimation);
         CanvasGroup.Alpha = 1f;
+        // The title's panel shows at once with the rest; the guide's rise is the opening.
+        if (PopupPanel is { } panel) panel.LocalScale = Vector3.One;
         var sequence = Tweens.Sequence().SetTarget(SceneObject);
         if (vadarCenterParent is { } centre)
         {

@@ -145,9 +145,14 @@ public class DarkRoomPinataRewardPopup : CanvasGroupPopup
             if (reward.rewardType != RewardType.Item) continue;
             ui.CreateItemButton(reward.itemId, reward.count, rewardParent, _rewardButton, disableButton: true);
         }
-        // Side by side under the reward line.
+        // Side by side under the reward line, about its middle: a button back from the pool keeps the anchors of
+        // the list it stood in last.
         for (var i = 0; i < _rewardButton.Count; i++)
-            if (_rewardButton[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2((i - (_rewardButton.Count - 1) * 0.5f) * 130f, 0f);
+            if (_rewardButton[i].GetComponent<RectTransform>() is { } rt)
+            {
+                rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+                rt.AnchoredPosition = new Vector2((i - (_rewardButton.Count - 1) * 0.5f) * 130f, 0f);
+            }
     }
 
     public void RemoveAllRewardButton()

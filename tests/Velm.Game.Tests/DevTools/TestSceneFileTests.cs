@@ -51,6 +51,7 @@ public class TestSceneFileTests
     [InlineData("menu.json", TestSceneSettings.TestSceneMode.MainMenu, SceneId.Menu)]
     [InlineData("battle.json", TestSceneSettings.TestSceneMode.Battle, SceneId.Gameplay)]
     [InlineData("server.json", TestSceneSettings.TestSceneMode.ServerClientOperation, SceneId.Menu)]
+    [InlineData("gem-pinata.json", TestSceneSettings.TestSceneMode.Battle, SceneId.Gameplay)]
     public void Each_example_file_reads_and_starts_the_scene_it_tests(string file, TestSceneSettings.TestSceneMode mode, SceneId scene)
     {
         using var world = Launch(Example(file));

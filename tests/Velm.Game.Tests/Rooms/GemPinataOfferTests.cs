@@ -28,6 +28,9 @@ public sealed class GemPinataOfferTests
         Assert.True(damage > 0);
         var result = room.darkRoomPinataRewardPopup!;
         Assert.True(world.StepUntil(() => DarkRoomChapter.Ready(result), 10f));
+        // The gems' button, taken back from the pool after the rooms before, stands under the reward line's middle.
+        var gems = Assert.Single(result.RewardButtons);
+        Assert.Equal(DarkRoomChapter.CentreOf(result.rewardParent!).X, DarkRoomChapter.CentreOf(gems).X, 1f);
         world.Click(world.Core.Input.ScreenSize * 0.5f);
 
         var offer = Assert.IsType<PinataGemProductPopup>(CommonPopupManager.Instance!.pinataGemProductPopup);

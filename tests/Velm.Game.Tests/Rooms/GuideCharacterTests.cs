@@ -1,4 +1,5 @@
 using Velm.Game.App;
+using Velm.Game.Battle.Driver;
 using Velm.Game.Battle.Managers;
 using Velm.Game.BattleUi;
 using Velm.Game.DevTools;
@@ -207,6 +208,30 @@ public sealed class GuideCharacterTests
         Assert.True(popup.vadarCenterParent.LocalPosition.Y > 5f, "the guide flies up and away");
         Assert.True(world.StepUntil(() => !popup.IsOpened && !popup.IsClosing, 2f));
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Through_the_victory_pose_the_title_shows_and_the_guide_stays_before_the_swinging_camera_nearer_than_the_hero()
+    {
+        using var world = BattlePopupWorld.Create(out var ui);
+        // As a won run opens it: the pose swings the camera round the hero while the popup is open.
+        GameplayManager.Instance!.CampaignRuntime!.PlayVictoryPose(null);
+        var popup = OpenVictory(world, ui);
+        var title = popup.titleText!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(title.Width > 0f && title.Height > 0f, "the title's panel is shown");
+        var hero = world.Hero().Transform.Position;
+        var eyes = new List<Vector3>();
+        for (var i = 0; i < 4; i++)
+        {
+            world.StepSeconds(0.4f);
+            var eye = Camera.Main!.Transform;
+            eyes.Add(eye.Position);
+            var view = popup.vadar3DView!.Transform.Position;
+            var ahead = eye.Position + eye.Forward * VadarVictoryPopup.ViewDistance - eye.Up * VadarVictoryPopup.ViewDrop;
+            Assert.True(Vector3.Distance(ahead, view) < 0.25f, "the guide is held before the camera at " + eye.Position);
+            Assert.True(Vector3.Distance(eye.Position, view) < Vector3.Distance(eye.Position, hero) - 0.5f, "the guide stands nearer than the hero");
+        }
+        Assert.True(Vector3.Distance(eyes[0], eyes[^1]) > 1f, "the camera swung");
     }
 
     [Fact]

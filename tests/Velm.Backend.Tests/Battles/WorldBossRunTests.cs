@@ -18,6 +18,36 @@ public sealed class WorldBossRunTests : IDisposable
         if (Directory.Exists(_content)) Directory.Delete(_content, recursive: true);
     }
 
+    const string BossSeason = """{"Kind":"WORLDBOSS","Id":"WB1","Start":"2025-12-20T00:00:00Z","End":"2026-01-20T00:00:00Z","Meta":{"LevelIds":["GreenPlain_Chapter1"],"BossId":"OrcMiniBoss","Achievements":[]}}""";
+
+    // The event levels' row of the world boss: one free entry for 5 energy and one for 20 gems a day.
+    const string BossEntries = """{"Kind":"EVENTLEVELS","Id":"EV1","Start":"2025-12-01T00:00:00Z","End":"2026-02-01T00:00:00Z","Meta":{"WorldBoss":{"Id":"WorldBoss","LevelId":"WorldBoss","IsActive":true,"AvailableDays":[0,1,2,3,4,5,6],"FreeEntryPerDay":1,"GemEntryPerDay":1,"GMCost":20,"ENCost":5}}}""";
+
+    // The day's entries are counted on the event record as the entry popup reads them, charged free, then in gems,
+    // then refused; the next day starts again. Without the event levels' row an entry costs its energy alone, uncounted.
+    [Theory]
+    [InlineData(true, new[] { 5, 0, -1, 5 }, new[] { 0, 20, 0, 0 }, new[] { 1, 2, 2, 1 })]
+    [InlineData(false, new[] { 5, 5, 5, 5 }, new[] { 0, 0, 0, 0 }, new[] { -1, -1, -1, -1 })]
+    public void The_boss_s_entries_of_the_day_are_counted_and_charged_by_its_event_row(bool counted, int[] energy, int[] gems, int[] today)
+    {
+        using var fixture = Service(PlayerSeed.Content(_content, (Velm.Backend.LiveOps.LiveOpsContent.SeasonsFile, counted ? [BossSeason, BossEntries] : [BossSeason])));
+        var player = Player(fixture, items: [("EN", 100), ("GM", 100)]);
+        var bossLevel = LiveOpsTables.Database.LevelDataCache.Values.First(l => l.LevelType == Velm.Shared.Data.LevelType.WorldBoss && l.LevelId != "WorldBoss").LevelId!;
+
+        for (var i = 0; i < energy.Length; i++)
+        {
+            if (i == 3) fixture.Clock.Advance(TimeSpan.FromDays(1));
+            var (en, gm) = (fixture.Count(player.AccountId, "EN"), fixture.Count(player.AccountId, "GM"));
+            var (ticket, code) = Enter(fixture, player.Token, bossLevel, "WorldBoss", "WorldBoss");
+            Assert.Equal(energy[i] >= 0, ticket is not null);
+            if (energy[i] < 0) Assert.Equal(4, code);
+            Assert.Equal((en - Math.Max(0, energy[i]), gm - gems[i]), (fixture.Count(player.AccountId, "EN"), fixture.Count(player.AccountId, "GM")));
+            var events = ServiceFixture.Result(fixture.Service.Execute(player.Token, CloudScriptFunctionName.SyncEventData, """{"APPV":120}""", null));
+            var entry = events.TryGetProperty("SL", out var sl) && sl.TryGetProperty("WorldBoss", out var e) ? e.GetProperty("DEC").GetInt32() : -1;
+            Assert.Equal(today[i], entry);
+        }
+    }
+
     // The thresholds: D1 15000, D2 45000, D3 90000, D4 150000; the last rank's at the top of the table.
     [Theory]
     [InlineData(0L, 1000L, RankId.D1, 1000L)]

@@ -128,16 +128,14 @@ public static class SpriteAtlasStandIns
         return sheet;
     }
 
-    // The world bosses' pictures by level id, in the lighter of their background's two colours, lettered with the
-    // initials of the boss's name (the Titan "T", the dark dragon "DD").
+    // The world bosses' pictures by level id, a pale plate of the name's own colour lettered with the initials of the
+    // boss's name (the Titan "T", the dark dragon "DD").
     static SpriteSheet WithBossPictures(SpriteSheet sheet, string prefix, SpriteShape shape)
     {
         foreach (var levelId in BossLevelIds)
         {
-            Menu.WorldBossEnterLevelPopup.TryBackgroundColours(levelId, out var first, out var second);
-            var colour = first.R + first.G + first.B >= second.R + second.G + second.B ? first : second;
-            sheet.Add(prefix + levelId, new Color(MathF.Min(1f, colour.R * 1.6f + 0.15f), MathF.Min(1f, colour.G * 1.6f + 0.15f), MathF.Min(1f, colour.B * 1.6f + 0.15f), 1f),
-                BossInitials(levelId), shape);
+            var colour = SpriteSheet.ColorOf(levelId);
+            sheet.Add(prefix + levelId, new Color(0.45f + colour.R * 0.55f, 0.45f + colour.G * 0.55f, 0.45f + colour.B * 0.55f, 1f), BossInitials(levelId), shape);
         }
         return sheet;
     }

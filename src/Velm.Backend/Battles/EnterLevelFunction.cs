@@ -23,10 +23,10 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
 
     const int MaxIdLength = 64;
 
-    // Levels every mode season of the service runs; the event levels and the ladder count their own entries.
+    // Levels every mode season of the service runs; the event levels, the world boss and the ladder count their own entries.
     static readonly Dictionary<LevelType, string> SeasonOfMode = new()
     {
-        [LevelType.MazeMode] = SeasonKind.Maze, [LevelType.WorldBoss] = SeasonKind.WorldBoss, [LevelType.MutateCampaign] = SeasonKind.Mutate,
+        [LevelType.MazeMode] = SeasonKind.Maze, [LevelType.MutateCampaign] = SeasonKind.Mutate,
         [LevelType.DailyChallenge] = SeasonKind.DailyChallenge,
     };
 
@@ -50,6 +50,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
                 : Refuse(call, "LevelLocked", LevelClosed, $"level {levelId} is not open yet"),
             LevelType.DailyPvp => EnterLadder(state, call, store, cost),
             LevelType.ChasePinata or LevelType.ProtectCoin or LevelType.WhackAMole or LevelType.DragonHunt => EnterEvent(state, call, level, eventId, cost),
+            LevelType.WorldBoss => EnterWorldBoss(state, call, level, cost),
             _ when SeasonOfMode.TryGetValue(level.LevelType, out var kind) => content.LiveOps.Seasons.Current(kind, call.NowUtc) is null
                 ? Refuse(call, "NotRunning", NotRunning, $"no {kind} season runs")
                 : Pay(state, call, cost, nameof(ItemId.EN), PlayRules.EnergyCost(level.LevelType)),
@@ -120,7 +121,7 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         var season = content.LiveOps.Seasons.Current(SeasonKind.EventLevels, call.NowUtc);
         if (season is not { Meta.ValueKind: JsonValueKind.Object } || !season.Meta.TryGetProperty(eventId, out var meta) || meta.ValueKind != JsonValueKind.Object)
             return Refuse(call, "NotRunning", NotRunning, $"no event '{ServiceLog.Printable(eventId)}' runs");
-        if (Text(meta, "LevelId") != level.LevelId) return Refuse(call, "LevelNotFound", LevelClosed, $"event {eventId} is not of level {level.LevelId}");
+        if (!IsEventsLevel(Text(meta, "LevelId"), level)) return Refuse(call, "LevelNotFound", LevelClosed, $"event {eventId} is not of level {level.LevelId}");
         var weekday = (int)DateTimeOffset.FromUnixTimeSeconds(state.Day * 86400).DayOfWeek;
         if (!Flag(meta, "IsActive") || !Days(meta).Contains(weekday)) return Refuse(call, "NotRunning", NotRunning, $"event {eventId} is closed today");
 
@@ -141,6 +142,25 @@ internal sealed class EnterLevelFunction(BattleContent content, ServiceLog log) 
         entry[DayKey] = state.Day;
         state.Changed(PlayerStateRecords.Event);
         return null;
+    }
+
+    // An event names its level; the world boss's entry names the mode's own row, whatever boss level its season fights.
+    bool IsEventsLevel(string? named, LevelCsvData level) =>
+        named == level.LevelId
+        || level.LevelType == LevelType.WorldBoss && named is not null && content.TryGetLevel(named, out var row) && row.LevelType == LevelType.WorldBoss;
+
+    /// <summary>
+    /// The world boss's entry: its season must run; the day's entries are counted and charged by its row in the event
+    /// levels' season (free for energy, then for gems, then refused), or, when that season lists none, for energy alone.
+    /// </summary>
+    string? EnterWorldBoss(PlayerState state, ServiceCall call, LevelCsvData level, List<(string, long)> cost)
+    {
+        if (content.LiveOps.Seasons.Current(SeasonKind.WorldBoss, call.NowUtc) is null) return Refuse(call, "NotRunning", NotRunning, $"no {SeasonKind.WorldBoss} season runs");
+        const string entryId = nameof(LevelType.WorldBoss);
+        var events = content.LiveOps.Seasons.Current(SeasonKind.EventLevels, call.NowUtc);
+        if (events is { Meta.ValueKind: JsonValueKind.Object } && events.Meta.TryGetProperty(entryId, out var meta) && meta.ValueKind == JsonValueKind.Object)
+            return EnterEvent(state, call, level, entryId, cost);
+        return Pay(state, call, cost, nameof(ItemId.EN), PlayRules.EnergyCost(level.LevelType));
     }
 
     string? EnterLadder(PlayerState state, ServiceCall call, IServiceTransaction store, List<(string, long)> cost)

@@ -330,9 +330,9 @@ internal sealed class ExitApplication
                 boss["WBTD"] = Long(boss["WBTD"]) + exit.DamageDealt;
                 boss["WBHD"] = Math.Max(Long(boss["WBHD"]), exit.DamageDealt);
                 boss["WBHC"] = Math.Max(Int(boss["WBHC"]), exit.HighestCombo);
-                // The rank is the best damage a minute, measured as the ranks' table is.
-                var perMinute = exit.DamageDealt * 60 / Math.Max(1, exit.TimeTaken);
-                var rankXp = Math.Max(Long(boss["WBCRXP"]), perMinute);
+                // The rank's experience is the damage dealt, added fight after fight, as the result screen climbs it.
+                var heldXp = Math.Max(0L, Long(boss["WBCRXP"]));
+                var rankXp = exit.DamageDealt > long.MaxValue - heldXp ? long.MaxValue : heldXp + exit.DamageDealt;
                 var rank = PlayConstants.Gameplay.GetRankByXp(rankXp);
                 boss["WBCRXP"] = rankXp;
                 boss["WBCR"] = rank.ToString();

@@ -26,6 +26,10 @@ public static class SpriteAtlasStandIns
             else if (id == BundleSpriteAtlasId.LanternShop) resources.Register("SpriteAtlas/" + name, () => WithLanternPortrait(Generating(name)));
             else if (id == BundleSpriteAtlasId.FestivalEventPopup) resources.Register("SpriteAtlas/" + name, () => WithFestivalLooks(Generating(name)));
             else if (id == BundleSpriteAtlasId.DailyChallengePopup) resources.Register("SpriteAtlas/" + name, () => WithDailyChallengeLooks(Generating(name)));
+            else if (id == BundleSpriteAtlasId.DailyPvPPopup) resources.Register("SpriteAtlas/" + name, () => WithRankBadges(Generating(name), SpriteAtlasManager.GetDailyPvpRankIconId));
+            else if (id == BundleSpriteAtlasId.WorldBossPopup)
+                resources.Register("SpriteAtlas/" + name, () => WithBossPictures(WithRankBadges(Generating(name), SpriteAtlasManager.GetWorldBossRankIconId), "", SpriteShape.RoundedRect));
+            else if (id == BundleSpriteAtlasId.WorldBossIcons) resources.Register("SpriteAtlas/" + name, () => WithBossPictures(Generating(name), "Icon_", SpriteShape.Circle));
             else resources.Register("SpriteAtlas/" + name, () => Generating(name));
         }
         resources.Register("SpriteSheet/" + BattleUi.GameplayUI.RichTextIconSheetName, () => Generating(BattleUi.GameplayUI.RichTextIconSheetName));
@@ -93,6 +97,62 @@ public static class SpriteAtlasStandIns
         sheet.Add(SpriteAtlasManager.DailyChallengeClearSpriteName, new Color(0.20f, 0.22f, 0.27f, 0.97f), "");
         sheet.Add(SpriteAtlasManager.DailyChallengeSpecialSpriteName, new Color(0.40f, 0.26f, 0.50f, 0.97f), "");
         return sheet;
+    }
+
+    // A rank group's colour, lowest group first: D, C, B, A, AA, AAA, S, SSS, OMG, then the ten Ultra ranks.
+    static readonly Color[] RankGroupColours =
+    [
+        new(0.55f, 0.58f, 0.62f, 1f), new(0.45f, 0.72f, 0.40f, 1f), new(0.30f, 0.62f, 0.85f, 1f), new(0.55f, 0.40f, 0.85f, 1f),
+        new(0.85f, 0.40f, 0.70f, 1f), new(0.90f, 0.30f, 0.30f, 1f), new(0.95f, 0.60f, 0.20f, 1f), new(0.95f, 0.82f, 0.25f, 1f),
+        new(0.25f, 0.85f, 0.80f, 1f), new(1f, 0.95f, 0.75f, 1f),
+    ];
+
+    /// <summary>
+    /// The rank's badge words: its group's letters and its step ("D1", "AAA3", "OMG5"), the Ultra ranks shortened to
+    /// "U" and their step ("U10").
+    /// </summary>
+    public static string RankBadgeLetter(RankId rank)
+    {
+        var name = rank.ToString();
+        return name.StartsWith("Ultra", StringComparison.Ordinal) ? "U" + name["Ultra".Length..] : name;
+    }
+
+    /// <summary>The badge's colour: one a group of five ranks, the ten Ultra ranks sharing the last.</summary>
+    public static Color RankBadgeColour(RankId rank) => RankGroupColours[Math.Clamp((int)rank / 5, 0, RankGroupColours.Length - 1)];
+
+    // Every rank's badge under the name the screen looks it up by: a round plate of its group's colour with its words.
+    static SpriteSheet WithRankBadges(SpriteSheet sheet, Func<RankId, string> name)
+    {
+        foreach (var rank in GameConstants.ValueArray.EnumArray<RankId>())
+            sheet.Add(name(rank), RankBadgeColour(rank), RankBadgeLetter(rank), SpriteShape.Circle);
+        return sheet;
+    }
+
+    // The world bosses' pictures by level id, a pale plate of the name's own colour lettered with the initials of the
+    // boss's name (the Titan "T", the dark dragon "DD").
+    static SpriteSheet WithBossPictures(SpriteSheet sheet, string prefix, SpriteShape shape)
+    {
+        foreach (var levelId in BossLevelIds)
+        {
+            var colour = SpriteSheet.ColorOf(levelId);
+            sheet.Add(prefix + levelId, new Color(0.45f + colour.R * 0.55f, 0.45f + colour.G * 0.55f, 0.45f + colour.B * 0.55f, 1f), BossInitials(levelId), shape);
+        }
+        return sheet;
+    }
+
+    static readonly string[] BossLevelIds =
+    [
+        "WorldBoss_DarkDragon", "WorldBoss_IceMagician", "WorldBoss_IceDragon", "WorldBoss_HeadlessKnight", "WorldBoss_Kraken",
+        "WorldBoss_ThunderDragon", "WorldBoss_TreeGuardian", "WorldBoss_Machine", "WorldBoss_Snowman", "WorldBoss_Titan",
+    ];
+
+    /// <summary>The capitals of a boss level's name after its "WorldBoss_" prefix: "WorldBoss_HeadlessKnight" gives "HK".</summary>
+    public static string BossInitials(string levelId)
+    {
+        var name = levelId.StartsWith("WorldBoss_", StringComparison.Ordinal) ? levelId["WorldBoss_".Length..] : levelId;
+        var initials = new System.Text.StringBuilder(2);
+        foreach (var c in name) if (char.IsUpper(c)) initials.Append(c);
+        return initials.Length > 0 ? initials.ToString() : name[..Math.Min(1, name.Length)];
     }
 
     static SpriteSheet WithUltimateIcons(SpriteSheet sheet)

@@ -172,11 +172,14 @@ public sealed class DailyPvpUISection : EventLevelUISection
         ShopNotificationIcon?.SceneObject.SetActive(!_isLocked && PersistentDataManager.DailyPvpData.ShouldShowShopNotification());
     }
 
-    /// <summary>The ladder popup's level tab, while the ladder's level and record are held.</summary>
+    /// <summary>
+    /// The ladder popup's level tab, while the ladder's level and record are held; queued as the menu's popups are, so
+    /// that what it opens in turn (a purchase's reward) stands above it.
+    /// </summary>
     public void OnClickDailyPvpPopup()
     {
         if (!PersistentDataManager.DailyPvpData.TryGetPvpLevelMetaData(out var metaData) || !PersistentDataManager.DailyPvpData.TryGetPvpLevelRecord(out var record)) return;
-        if (Menu?.dailyPvpEnterPopup is { } popup) popup.TryOpenEnterLevelTab(metaData, record);
+        if (Menu?.dailyPvpEnterPopup is { } popup) DailyChallengePopup.Queue(popup, () => popup.TryOpenEnterLevelTab(metaData, record));
         else Log.Error(NoPopupError);
     }
 
@@ -184,7 +187,7 @@ public sealed class DailyPvpUISection : EventLevelUISection
     public void OnClickPvpShop()
     {
         if (!PersistentDataManager.DailyPvpData.TryGetPvpShopMetaData(out var metaData) || !PersistentDataManager.DailyPvpData.TryGetPvpShopRecord(out var record)) return;
-        if (Menu?.dailyPvpEnterPopup is { } popup) popup.TryOpenShopTab(metaData, record);
+        if (Menu?.dailyPvpEnterPopup is { } popup) DailyChallengePopup.Queue(popup, () => popup.TryOpenShopTab(metaData, record));
         else Log.Error(NoPopupError);
     }
 

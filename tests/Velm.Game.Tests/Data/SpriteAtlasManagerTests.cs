@@ -212,4 +212,38 @@ public class SpriteAtlasManagerTests
 
         Assert.Equal(icon.ToString(), Assert.Single(commands, c => c.SpriteAsset is not null).SpriteAsset!.Name);
     }
+    // Each rank's badge reads its group's letters and step, in one colour a group; the world boss's pictures carry
+    // the boss's initials, its icon the same in a round plate.
+    [Theory]
+    [InlineData(RankId.D1, "D1", RankId.D5, RankId.C1)]
+    [InlineData(RankId.AAA3, "AAA3", RankId.AAA1, RankId.S1)]
+    [InlineData(RankId.OMG5, "OMG5", RankId.OMG1, RankId.Ultra1)]
+    [InlineData(RankId.Ultra10, "U10", RankId.Ultra1, RankId.OMG5)]
+    public void Rank_badges_show_the_rank_s_letters_and_step_in_its_group_s_colour(RankId rank, string letter, RankId sameGroup, RankId otherGroup)
+    {
+        using var world = TestWorld.Create().WithDatabase(StaticDatabaseFixture.WithLevels()).Build();
+        SpriteAtlasStandIns.Register(world.Core.Resources);
+        var manager = world.Add<SpriteAtlasManager>();
+        SpriteAtlasStandIns.FillSlots(manager);
+        manager.Init();
+        foreach (var id in new[] { BundleSpriteAtlasId.DailyPvPPopup, BundleSpriteAtlasId.WorldBossPopup, BundleSpriteAtlasId.WorldBossIcons })
+        {
+            var task = manager.TryLoadBundleSpriteAtlas(id);
+            world.Step();
+            Assert.True(task.IsCompleted);
+        }
+        manager.LoadDailyPvpRankIds();
+        manager.LoadWorldBossRankIds();
+
+        foreach (var badge in new Func<RankId, Sprite?>[] { manager.GetDailyPvpRankIdImage, manager.GetWorldBossRankIdImage })
+        {
+            var sprite = badge(rank)!;
+            Assert.Equal((letter, SpriteShape.Circle), (sprite.Letter, sprite.Shape));
+            Assert.Equal(sprite.Color, badge(sameGroup)!.Color);
+            Assert.NotEqual(sprite.Color, badge(otherGroup)!.Color);
+        }
+        Assert.Equal("T", manager.GetWorldBossImage("WorldBoss_Titan")!.Letter);
+        Assert.Equal(("HK", SpriteShape.Circle), (manager.GetWorldBossIconImage("WorldBoss_HeadlessKnight")!.Letter, manager.GetWorldBossIconImage("WorldBoss_HeadlessKnight")!.Shape));
+        Assert.Empty(world.Lines(LogLevel.Error));
+    }
 }

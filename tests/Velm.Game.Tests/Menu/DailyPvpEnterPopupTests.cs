@@ -39,12 +39,12 @@ public sealed class DailyPvpEnterPopupTests
     }
 
     // The day's attempts as the service counts them, on the ladder record; the event record's count agrees.
-    internal static void Seed(int free, int paid, int entries, DateTime end, LevelRecord? record = null)
+    internal static void Seed(int free, int paid, int entries, DateTime end, LevelRecord? record = null, PvpLevelType type = PvpLevelType.SurviveTime)
     {
         var held = record ?? new LevelRecord { CurrentRank = 3, CurrentScore = 250, ScoreToNextRank = 1000, NextRankCoinReward = 40 };
         held.AttemptToday = entries;
         PersistentDataManager.DailyPvpData.SetPvpData(
-            new LevelMeta { LevelType = PvpLevelType.SurviveTime, MaxFreeAttempt = free, MaxPaidAttempt = paid, GemCost = 20, AssetOrder = 1, ExpireDateUtcSec = Seconds(end) },
+            new LevelMeta { LevelType = type, MaxFreeAttempt = free, MaxPaidAttempt = paid, GemCost = 20, AssetOrder = 1, ExpireDateUtcSec = Seconds(end) },
             held);
         PersistentDataManager.EventRecordData.SetSpecialEventLevelRecord(LevelType.DailyPvp, new Record { CurrentDayEnteredCount = entries, TotalEnteredCount = entries });
         PersistentDataManager.EventLevelData.SyncEventLevelsMetaDataSuccess(new Dictionary<string, Meta>
@@ -193,5 +193,23 @@ public sealed class DailyPvpEnterPopupTests
 
         Assert.Contains(EventLevelUISection.StartLog + "DailyPvp", world.Lines(LogLevel.Message));
         Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 10f));
+    }
+
+    // A ladder level whose kind has no scoring rule: the battle scene logs it, drops the run and opens the menu again.
+    [Fact]
+    public void Enter_on_a_level_of_no_rule_is_refused_by_the_battle_and_back_in_the_menu()
+    {
+        using var world = World();
+        DebugManager.IsOfflineTestMode = true;
+        Seed(1, 2, 0, Now.AddDays(2), type: PvpLevelType.None);
+        var popup = OpenByTap(world);
+
+        world.Click(TestWorld.CentreOf(popup.StartLevelButton));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Gameplay, 10f));
+        Assert.True(world.StepUntil(() => GameSceneManager.CurrentSceneId == SceneId.Menu && GameSceneManager.Instance is { IsSceneLoadingInProgress: false }, 20f),
+            "the run was not refused: " + string.Join(" | ", world.Lines(LogLevel.Error).TakeLast(4)));
+
+        Assert.Contains(world.Lines(LogLevel.Error), l => l.Contains(Velm.Game.Battle.Driver.GameplayManager.InvalidPvpRunError, StringComparison.Ordinal));
+        Assert.False(PersistentDataManager.LastGameplaySession.ExistSavedGameData());
     }
 }

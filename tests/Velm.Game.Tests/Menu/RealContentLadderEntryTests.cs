@@ -120,6 +120,12 @@ public sealed class RealContentLadderEntryTests
         Assert.Equal(coins - 60, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.PvpCoin));
         Assert.Equal(1, PersistentDataManager.PlayerItemInventoryData.GetItemCount(ItemId.HeroNameAdjective_Famous));
         Assert.Equal(("Sold out", false), (offer.PurchaseButtonText!.Content, offer.PurchaseButton.interactable));
+        // The bought name shows in the reward popup over the ladder's, which a tap on its close puts away.
+        var reward = menu.rewardPopup!;
+        Assert.True(world.StepUntil(() => reward is { IsOpened: true, IsTweening: false } && reward.closeButton!.SceneObject.ActiveInHierarchy && !InputManager.IsUILock, 10f));
+        world.Click(TestWorld.CentreOf(reward.closeButton!));
+        Assert.True(world.StepUntil(() => !reward.IsOpened, 5f), "the reward popup stood behind the ladder's and took no tap");
+        Assert.True(shop.IsOpened);
 
         // A stale view asking again: the service refuses, nothing changes.
         var refused = false;

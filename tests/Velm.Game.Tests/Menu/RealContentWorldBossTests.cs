@@ -62,6 +62,8 @@ public sealed class RealContentWorldBossTests
         Assert.Equal(climbed, PersistentDataManager.EventRecordData.WorldBossModeRecordData!.CurrentRank);
 
         popup = OpenByTap(world);
+        // The season's one free entry a day is spent: the service counted it, and the popup offers none.
+        Assert.Equal(EventLevelUISection.AvailableCondition.NoAttemptLeft, popup.CurrentAvailableCondition);
         var row = popup.RewardRows[0];
         Assert.Equal(AchievementId.PlayedCount, row.AchievementId);
         Assert.True(row.IsClaimable);

@@ -11,7 +11,8 @@ public static class DebugConsoleLayout
 {
     static readonly Vector2 PageSize = new(1200f, 580f);
     static readonly Vector2 PagePosition = new(0f, -50f);
-    // The corner buttons sit just under the game's top bars, whose figures (the gems, the hero's health) stay in view.
+    // The corner buttons sit just under the game's top bars, whose figures (the gems, the hero's health) stay in view,
+    // all three on the left, clear of the top right where the popups keep their close buttons.
     const float CornerY = 270f;
 
     public static void Build(DebugManager console)
@@ -22,7 +23,7 @@ public static class DebugConsoleLayout
         console.DebugCanvas = root;
         var canvas = root.Transform;
         console.debugButton = Corner(canvas, "DebugButton", "Debug 1 (F1)", new Vector2(-560f, CornerY), console.OpenDebugMenu);
-        console.debugButton2 = Corner(canvas, "DebugButton2", "Debug 2 (F2)", new Vector2(560f, CornerY), console.OpenDebugMenu2);
+        console.debugButton2 = Corner(canvas, "DebugButton2", "Debug 2 (F2)", new Vector2(-280f, CornerY), console.OpenDebugMenu2);
         // The overlays go first, so that an open page or the log panel lies over them and takes the clicks.
         BuildOverlays(console, canvas);
         BuildPage1(console, canvas);
@@ -114,6 +115,8 @@ public static class DebugConsoleLayout
         c.ItemIdInputField = page.Field("ItemIdInputField", "Item id", AutoCompleteType.ItemId);
         c.ItemIdAmountInputField = page.Field("ItemIdAmountInputField", "Amount");
         c.addItemButton = page.Button("AddItemButton", "Add item", c.OnClickAddItem);
+        // In the first row's free cell, so that the rows below keep their places.
+        page.Button("ReferralPopupButton", "Open the invitation", c.OnClickOpenReferralPopup);
         page.NewRow();
         var skill = page.Field("SkillUpgradeIdInputField", "Skill id", AutoCompleteType.SkillUpgradeId);
         c.SkillUpgradeIdInputField = skill;
@@ -147,7 +150,6 @@ public static class DebugConsoleLayout
         page.Button("AutoPromptProductButton", "Offer the next sale", c.OnClickAutoPromptSalesButton);
         page.Button("AutoPromptAdButton", "Offer an ad reward", c.OnClickAutoPromptAdButton);
         page.Button("AdSdkDebugButton", "Ad stand-in state", c.OnClickAdSdkDebug);
-        page.Button("ReferralPopupButton", "Open the invitation", c.OnClickOpenReferralPopup);
         c.menuLimitedTimeOfferProductId = page.Field("MenuLimitedTimeOfferProductId", "Offer id");
         page.Button("MenuLimitedTimeOfferButton", "Begin the offer", c.OnClickMenuLimitedTimeOfferButton);
         page.Button("ChangeResDebugButton", "Texture resolution step", c.OnClickChangeRes);
@@ -204,7 +206,7 @@ public static class DebugConsoleLayout
 
     static void BuildOverlays(DebugManager c, Transform canvas)
     {
-        var fps = new DebugConsolePage(canvas, "FPS", new Vector2(-280f, CornerY), new Vector2(DebugConsolePage.CellSize.X * 0.5f, DebugConsolePage.CellSize.Y + 8f));
+        var fps = new DebugConsolePage(canvas, "FPS", new Vector2(-130f, CornerY), new Vector2(DebugConsolePage.CellSize.X * 0.5f, DebugConsolePage.CellSize.Y + 8f));
         c.FPSText = fps.Readout("FPSText", "FPS:");
         // The frame shows and hides with the readout.
         c.FpsFrame = fps.Root;

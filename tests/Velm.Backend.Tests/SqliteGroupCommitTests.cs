@@ -41,10 +41,13 @@ public sealed class SqliteGroupCommitTests
         var ending = Task.Run(() => fixture.Service.Execute(second.Token, TestFunctions.Grant, "false", "second"));
         await QueuedWriters(store, 1);
         store.FaultBeforeCommit = null;
-        var after = Task.Run(() => fixture.Service.Execute(third.Token, TestFunctions.Grant, """{"N":2}""", "third"));
-        await QueuedWriters(store, 2);
 
+        // The turn is not handed out in order: the third writer comes once the failing one has the turn, so that it
+        // either finds the file's transaction ended under the group or comes after that group failed; both fail the
+        // first two and begin the third anew.
         fixture.Held.Set();
+        await QueuedWriters(store, 0);
+        var after = Task.Run(() => fixture.Service.Execute(third.Token, TestFunctions.Grant, """{"N":2}""", "third"));
         var answers = await Task.WhenAll(holding, ending, after).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Contains($"\"code\":{ServiceRefusal.Unknown}", answers[0].Body);
@@ -82,9 +85,9 @@ public sealed class SqliteGroupCommitTests
 
     static async Task QueuedWriters(SqliteServiceStore store, int count)
     {
-        for (var waited = 0; store.QueuedWriters < count; waited += 5)
+        for (var waited = 0; store.QueuedWriters != count; waited += 5)
         {
-            Assert.True(waited < 10_000, $"{count} writers did not queue within 10 s");
+            Assert.True(waited < 10_000, $"the queued writers did not come to {count} within 10 s");
             await Task.Delay(5);
         }
     }

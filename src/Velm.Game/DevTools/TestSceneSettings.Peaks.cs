@@ -25,6 +25,13 @@ public sealed partial class TestSceneSettings
     /// <summary>A battle test forces the peak levels.</summary>
     public bool OverridePeakUpgrades => BattleTest() && OverridePeakUpgradeMode != OverridePeakUpgradeModeKind.None;
 
+    /// <summary>Writes the forced peak levels into the play record, where a battle test forces them; else nothing.</summary>
+    public void WriteForcedPeaks()
+    {
+        if (!OverridePeakUpgrades) return;
+        foreach (var (peak, level) in Peaks) Persistence.PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeIdLevel(peak, level);
+    }
+
     /// <summary>The forced peak levels by the mode, whatever the test mode (readers ask <see cref="OverridePeakUpgrades"/> first).</summary>
     public Dictionary<PeakUpgradeId, int> Peaks
     {

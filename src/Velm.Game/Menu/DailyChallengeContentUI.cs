@@ -320,8 +320,7 @@ public sealed class DailyChallengeContentUI : Behaviour
     public void StartGame(string levelId, string enterLevelTicket)
     {
         // A battle test scene that forces the peak levels has them written before the run takes the hero's stats.
-        if (DevTools.TestSceneSettings.Instance is { OverridePeakUpgrades: true } settings)
-            foreach (var (peak, level) in settings.Peaks) PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeIdLevel(peak, level);
+        DevTools.TestSceneSettings.Instance?.WriteForcedPeaks();
         CreateNewGameplaySession(levelId, 0, enterLevelTicket);
         AnalyticsManager.SetParameterObject(ParameterId.challenge_id, _refChallenge?.ChallengeId ?? "");
         AnalyticsManager.TrackEvent(EventId.qv_start_daily_challenge);

@@ -632,54 +632,33 @@ public sealed class MenuManager : Behaviour, IRegisteredComponent
     public void DisableSwitchPanel() { }
 
     /// <summary>Queues the menu's reward popup with <paramref name="rewards"/> and opens it when the queue is idle.</summary>
-    public void ShowRewardPopup(PlayerRewardDataContainer rewards)
-    {
-        if (rewardPopup is not { } popup || PopupManager is not { } popups)
-        {
-            Log.Error("MenuManager.ShowRewardPopup: the menu has no reward popup yet; the rewards are not shown");
-            return;
-        }
-        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(rewards));
-        popups.DequeuePopupAction();
-    }
+    public void ShowRewardPopup(PlayerRewardDataContainer rewards) =>
+        Queue(rewardPopup, popup => popup.TryOpenPopup(rewards), "MenuManager.ShowRewardPopup: the menu has no reward popup yet; the rewards are not shown");
 
     // A level the console booked as won: its reward shown, and the top bar's counts drawn again once it closes.
-    void ShowDeveloperReward(PlayerRewardDataContainer rewards)
+    void ShowDeveloperReward(PlayerRewardDataContainer rewards) => Queue(rewardPopup, popup =>
     {
-        if (rewardPopup is not { } popup || PopupManager is not { } popups)
-        {
-            Log.Error("MenuManager: the menu has no reward popup yet; the console's reward is not shown");
-            return;
-        }
-        popups.QueueOpenPopupRuntime(popup, () =>
-        {
-            popup.AfterClosePopupPopupRuntimeEventHandler.Add(static () => UIManager.Instance?.RefreshTopBar(false));
-            popup.TryOpenPopup(rewards);
-        });
-        popups.DequeuePopupAction();
-    }
+        popup.AfterClosePopupPopupRuntimeEventHandler.Add(static () => UIManager.Instance?.RefreshTopBar(false));
+        popup.TryOpenPopup(rewards);
+    }, "MenuManager: the menu has no reward popup yet; the console's reward is not shown");
 
     /// <summary>The invitation, through the popup queue: the home map keeps its button hidden, so the console opens it.</summary>
-    public void ShowReferral()
-    {
-        if (referralPopup is not { } popup || PopupManager is not { } popups)
-        {
-            Log.Error("MenuManager.ShowReferral: the menu has no invitation popup; it is not shown");
-            return;
-        }
-        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup());
-        popups.DequeuePopupAction();
-    }
+    public void ShowReferral() =>
+        Queue(referralPopup, static popup => popup.TryOpenPopup(), "MenuManager.ShowReferral: the menu has no invitation popup; it is not shown");
 
     /// <summary>The preview video at <paramref name="videoUrl"/>, through the popup queue.</summary>
-    public void ShowVideo(string videoUrl)
+    public void ShowVideo(string videoUrl) =>
+        Queue(videoPopup, popup => popup.TryOpenPopup(videoUrl), "MenuManager.ShowVideo: the menu has no video popup; " + videoUrl + " is not shown");
+
+    // Opens the menu's popup through the popup queue as soon as the queue is idle, or says it is missing.
+    void Queue<T>(T? popup, Action<T> open, string missing) where T : PopupRuntime
     {
-        if (videoPopup is not { } popup || PopupManager is not { } popups)
+        if (popup is null || PopupManager is not { } popups)
         {
-            Log.Error("MenuManager.ShowVideo: the menu has no video popup; " + videoUrl + " is not shown");
+            Log.Error(missing);
             return;
         }
-        popups.QueueOpenPopupRuntime(popup, () => popup.TryOpenPopup(videoUrl));
+        popups.QueueOpenPopupRuntime(popup, () => open(popup));
         popups.DequeuePopupAction();
     }
 

@@ -95,8 +95,7 @@ public sealed partial class GameplayManager
     {
         var levelId = settings.GetLevelIdByIndex();
         if (!LevelCsvData.ContainLevelId(levelId, out _)) levelId = GameConstants.Gameplay.DefaultLevelId;
-        if (settings.OverridePeakUpgrades)
-            foreach (var (peak, level) in settings.Peaks) PersistentDataManager.PlayerPlayRecordData.SetPeakUpgradeIdLevel(peak, level);
+        settings.WriteForcedPeaks();
         switch (settings.TestMode)
         {
             case TestMode.UseLastGame:

@@ -82,11 +82,14 @@ public static class CommitProbe
         command.ExecuteNonQuery();
     }
 
-    static async Task<LoopFigures> Loop(int workers, TimeSpan warmUp, TimeSpan window, Action commit)
+    // A commit that throws (the store out of connections, say) is counted under its cause and the writer goes on, so
+    // that the table still ends, and ends its servers, rather than the process dying in a writer's thread.
+    internal static async Task<LoopFigures> Loop(int workers, TimeSpan warmUp, TimeSpan window, Action commit)
     {
         var clock = Stopwatch.StartNew();
         var to = warmUp + window;
         var lists = new List<double>[workers];
+        var outcomes = new SortedDictionary<string, long>(StringComparer.Ordinal);
         var threads = Enumerable.Range(0, workers).Select(i =>
         {
             lists[i] = new List<double>();
@@ -95,7 +98,18 @@ public static class CommitProbe
                 while (clock.Elapsed < to)
                 {
                     var started = clock.Elapsed;
-                    commit();
+                    try
+                    {
+                        commit();
+                    }
+                    catch (Exception e)
+                    {
+                        var cause = e is System.Data.Common.DbException { SqlState: { } state } ? "refused " + state : e.GetType().Name;
+                        if (started >= warmUp && clock.Elapsed <= to)
+                            lock (outcomes) outcomes[cause] = outcomes.GetValueOrDefault(cause) + 1;
+                        Thread.Sleep(1);
+                        continue;
+                    }
                     var ended = clock.Elapsed;
                     if (started >= warmUp && ended <= to) lists[i].Add((ended - started).TotalMilliseconds);
                 }
@@ -106,6 +120,7 @@ public static class CommitProbe
         await Task.Run(() => threads.ForEach(t => t.Join()));
         var latencies = lists.SelectMany(l => l).ToArray();
         Array.Sort(latencies);
-        return new LoopFigures(LoopCall.Commit, workers, latencies.Length, window, latencies, new SortedDictionary<string, long>(StringComparer.Ordinal) { ["ok"] = latencies.Length });
+        outcomes["ok"] = latencies.Length;
+        return new LoopFigures(LoopCall.Commit, workers, latencies.Length, window, latencies, outcomes);
     }
 }

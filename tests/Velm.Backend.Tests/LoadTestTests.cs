@@ -24,6 +24,29 @@ public sealed class LoadTestTests(ITestOutputHelper output)
         return result;
     }
 
+    sealed class OutOfConnectionSlots() : System.Data.Common.DbException("remaining connection slots are reserved")
+    {
+        public override string SqlState => "53300";
+    }
+
+    // Every other commit refused as PostgreSQL refuses a connection past its limit: the probe goes on and counts them,
+    // where the first refusal used to end the process in a writer's thread and leave the table's servers running.
+    [Fact]
+    public async Task A_commit_probe_counts_the_store_s_refusals_and_ends_its_window()
+    {
+        var commits = 0;
+        var figures = await CommitProbe.Loop(4, TimeSpan.Zero, TimeSpan.FromMilliseconds(300), () =>
+        {
+            if (Interlocked.Increment(ref commits) % 2 == 0) throw new OutOfConnectionSlots();
+            Thread.Sleep(1);
+        });
+
+        Assert.True(figures.Answers > 0);
+        Assert.Equal(figures.Answers, figures.Outcomes["ok"]);
+        Assert.True(figures.Outcomes["refused 53300"] > 0, figures.Summary());
+        Assert.Equal(figures.Answers, figures.SortedMs.Length);
+    }
+
     // It calls this machine only, by a literal loopback address; a name is not looked up.
     [Theory]
     [InlineData("http://127.0.0.1:5080/", true)]
